@@ -1,0 +1,30 @@
+namespace Veltaro.Platform;
+
+/// <summary>Moves every playing source along at the end of each frame.</summary>
+public sealed class AudioSystem : IFrameSystem
+{
+    private readonly List<AudioSource> playing = new();
+
+    public void Update(FrameClock clock)
+    {
+    }
+
+    public void EndFrame(FrameClock clock)
+    {
+        for (int i = playing.Count - 1; i >= 0; i--)
+        {
+            if (!playing[i].Advance(clock.UnscaledDeltaTime))
+            {
+                playing.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void Track(AudioSource source)
+    {
+        if (!playing.Contains(source))
+        {
+            playing.Add(source);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Veltaro.Platform;
+
+/// <summary>Render quality the game switches with its detail setting.</summary>
+public sealed class QualitySettings
+{
+    public bool ShadowsOn { get; set; } = true;
+
+    /// <summary>0 full-resolution textures, 1 half.</summary>
+    public int TextureLimit { get; set; }
+}

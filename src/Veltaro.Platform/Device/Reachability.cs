@@ -1,0 +1,8 @@
+namespace Veltaro.Platform;
+
+public enum Reachability
+{
+    NotReachable,
+    ViaCarrierData,
+    ViaLocalArea,
+}

@@ -1,0 +1,64 @@
+namespace Veltaro.Platform;
+
+/// <summary>
+/// The engine log: levelled, tagged, safe from any thread. It keeps the most recent entries for tests and
+/// raises <see cref="Written"/> for the host; keys and payloads never belong here.
+/// </summary>
+public sealed class Log
+{
+    private const int KeptEntries = 2000;
+
+    private readonly Queue<LogEntry> recent = new();
+    private readonly object gate = new();
+    private int exceptionCount;
+
+    /// <summary>Raised on the writing thread after the entry is kept.</summary>
+    public event Action<LogEntry>? Written;
+
+    /// <summary>How many callback exceptions were logged since the engine started.</summary>
+    public int ExceptionCount => Volatile.Read(ref exceptionCount);
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (gate)
+            {
+                return recent.ToArray();
+            }
+        }
+    }
+
+    public void Info(string tag, string message) => Write(new LogEntry(LogLevel.Info, tag, message));
+
+    public void Warning(string tag, string message) => Write(new LogEntry(LogLevel.Warning, tag, message));
+
+    public void Error(string tag, string message) => Write(new LogEntry(LogLevel.Error, tag, message));
+
+    public void Exception(string tag, Exception exception)
+    {
+        Interlocked.Increment(ref exceptionCount);
+        Write(new LogEntry(LogLevel.Error, tag, exception.Message, exception));
+    }
+
+    public bool Contains(LogLevel level, string fragment)
+    {
+        lock (gate)
+        {
+            return recent.Any(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
+        }
+    }
+
+    private void Write(LogEntry entry)
+    {
+        lock (gate)
+        {
+            if (recent.Count == KeptEntries)
+            {
+                recent.Dequeue();
+            }
+            recent.Enqueue(entry);
+        }
+        Written?.Invoke(entry);
+    }
+}

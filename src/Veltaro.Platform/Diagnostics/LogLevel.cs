@@ -1,0 +1,8 @@
+namespace Veltaro.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,196 @@
+namespace Veltaro.Platform;
+
+/// <summary>
+/// The headless engine: one scene, its clocks and services, and the frame loop. The host drives it one frame
+/// per call; nothing runs between calls.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>Physics steps may fall short of the fixed step by this share of it (float frame sums).</summary>
+    private const double StepSlack = 1e-3;
+
+    private readonly List<IPhysicsWorld> physicsWorlds = new();
+    private readonly List<IFrameSystem> frameSystems = new();
+    private readonly Func<int> generatorSeeds;
+    private double physicsAccumulator;
+
+    public Engine(EngineSettings? settings = null)
+    {
+        settings ??= new EngineSettings();
+        Time = new FrameClock();
+        Clock = new UtcClock(settings.UtcStart);
+        Random = new SharedRandom(settings.Seed);
+        Preferences = settings.Preferences ?? new MemoryPreferences();
+        Files = new DataFolder(settings.DataFolder ?? Path.Combine(Path.GetTempPath(), "veltaro-" + Guid.NewGuid().ToString("N")));
+        generatorSeeds = settings.GeneratorSeeds ?? (() => (int)Clock.UtcNow.Ticks);
+        Scene = new Scene(this);
+        Routines = new RoutineScheduler(this);
+        AddFrameSystem(Tweens);
+        AddFrameSystem(Audio);
+    }
+
+    /// <summary>The engine whose scene was loaded last; for the few package statics that need the running app.</summary>
+    public static Engine? Current { get; private set; }
+
+    public Scene Scene { get; }
+
+    public FrameClock Time { get; }
+
+    public UtcClock Clock { get; }
+
+    public SharedRandom Random { get; }
+
+    public IPreferences Preferences { get; }
+
+    public DataFolder Files { get; }
+
+    public Log Log { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public DeviceInfo Device { get; } = new();
+
+    public Resources Resources { get; } = new();
+
+    public Localization Localization { get; } = new();
+
+    public TweenSystem Tweens { get; } = new();
+
+    public AudioSystem Audio { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Unscaled seconds one frame advances when the host gives no delta.</summary>
+    public float FrameDelta { get; set; } = 1f / 60f;
+
+    public bool IsSceneLoaded { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Raised once the engine has quit (after every quit callback).</summary>
+    public event Action? Quitted;
+
+    /// <summary>A generator of the game's own, seeded from the clock (or the test's seed source).</summary>
+    public Random CreateGenerator() => new(generatorSeeds());
+
+    public void AddPhysicsWorld(IPhysicsWorld world) => physicsWorlds.Add(world);
+
+    public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
+
+    /// <summary>Builds the scene, then gives every active component its scene-load and enable steps in order.</summary>
+    public void LoadScene(Action<Scene> build)
+    {
+        Current = this;
+        Scene.Build(() => build(Scene));
+        IsSceneLoaded = true;
+    }
+
+    public void RunFrame() => RunFrame(FrameDelta);
+
+    /// <summary>
+    /// One frame: input and button presses; physics steps from the scaled-time accumulator, each followed by the
+    /// physics worlds (contacts, triggers); first-frame steps; frame steps; frame systems; routines; after-frame
+    /// steps; end-of-frame routines; then the frame systems' end of frame.
+    /// </summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        Time.BeginFrame(unscaledDelta);
+        if (Clock.FollowWall is null)
+        {
+            Clock.AdvanceSeconds(unscaledDelta);
+        }
+        Input.BeginFrame(Log);
+        Scene.RunStarts();
+        RunPhysicsSteps();
+        Scene.RunStarts();
+        Scene.Run(Scene.Step.Frame);
+        foreach (IFrameSystem system in frameSystems)
+        {
+            system.Update(Time);
+        }
+        Routines.RunPass(endOfFrame: false);
+        Scene.Run(Scene.Step.AfterFrame);
+        Routines.RunPass(endOfFrame: true);
+        foreach (IFrameSystem system in frameSystems)
+        {
+            system.EndFrame(Time);
+        }
+        Input.EndFrame();
+        Scene.Compact();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void RunSeconds(double seconds)
+    {
+        double end = Time.UnscaledTime + seconds - Wait.Slack;
+        while (Time.UnscaledTime < end)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; throws, naming <paramref name="why"/>, after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string why)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            RunFrame();
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"Still waiting after {maxFrames} frames for: {why}");
+        }
+    }
+
+    /// <summary>The app goes to the background (true) or comes back (false).</summary>
+    public void Pause(bool paused) => Scene.Broadcast(Scene.Step.AppPause, paused);
+
+    public void Focus(bool focused) => Scene.Broadcast(Scene.Step.AppFocus, focused);
+
+    /// <summary>The app quits: every active component gets its quit step, once.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+        IsQuitting = true;
+        Scene.Broadcast(Scene.Step.AppQuit);
+        Quitted?.Invoke();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        physicsAccumulator += Time.PhysicsBudget;
+        while (physicsAccumulator >= Time.FixedDeltaTime * (1 - StepSlack))
+        {
+            float step = Time.FixedDeltaTime;
+            physicsAccumulator -= step;
+            Time.EnterPhysicsStep();
+            try
+            {
+                Scene.Run(Scene.Step.PhysicsStep);
+                foreach (IPhysicsWorld world in physicsWorlds)
+                {
+                    world.Step(step);
+                }
+            }
+            finally
+            {
+                Time.LeavePhysicsStep();
+            }
+        }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Veltaro.Platform;
+
+/// <summary>
+/// Localised terms per language code, the current language, and the named parameters of a term
+/// ("{[VALUE]}" in a translation stands for the parameter VALUE).
+/// </summary>
+public sealed class Localization
+{
+    private readonly List<Language> languages = new();
+    private readonly Dictionary<(string Code, string Term), string> translations = new();
+
+    public IReadOnlyList<Language> Languages => languages;
+
+    public string CurrentLanguageCode { get; set; } = "en";
+
+    /// <summary>Raised when a screen asks every localised text to apply the current language again.</summary>
+    public event Action? Reapplied;
+
+    public void AddLanguage(Language language) => languages.Add(language);
+
+    public void AddTranslation(string code, string term, string text) => translations[(code, term)] = text;
+
+    /// <summary>The enabled language with this code, or, failing that, one whose code without region matches.</summary>
+    public Language? FindLanguage(string code)
+    {
+        Language? exact = languages.FirstOrDefault(l => l.Enabled && string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase));
+        if (exact is not null)
+        {
+            return exact;
+        }
+        string stem = code.Split('-')[0];
+        return languages.FirstOrDefault(l => l.Enabled && string.Equals(l.Code.Split('-')[0], stem, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>The term in the current language; the term itself when it has no translation.</summary>
+    public string Translate(string term) =>
+        translations.TryGetValue((CurrentLanguageCode, term), out string? text) ? text : term;
+
+    public string Translate(string term, IReadOnlyDictionary<string, string> parameters)
+    {
+        string text = Translate(term);
+        foreach ((string name, string value) in parameters)
+        {
+            text = text.Replace("{[" + name + "]}", value, StringComparison.Ordinal);
+        }
+        return text;
+    }
+
+    public void ReapplyAll() => Reapplied?.Invoke();
+}

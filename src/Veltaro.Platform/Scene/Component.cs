@@ -1,0 +1,92 @@
+using System.Collections;
+
+namespace Veltaro.Platform;
+
+/// <summary>
+/// Base of everything that lives on a scene object. The engine calls the On... steps in scene order
+/// (component creation order); a step that throws is logged and the others still run.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public Engine Engine => GameObject.Scene.Engine;
+
+    public FrameClock Time => Engine.Time;
+
+    public Log Log => Engine.Log;
+
+    /// <summary>A disabled component gets no per-frame steps; its routines go on.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+            enabled = value;
+            if (!IsDestroyed)
+            {
+                GameObject.Scene.EnabledChanged(this);
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is { ActiveInHierarchy: true } && HasLoaded;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool HasLoaded { get; set; }
+
+    internal bool HasStarted { get; set; }
+
+    internal bool EnabledDelivered { get; set; }
+
+    internal int SceneIndex { get; set; }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Starts a routine owned by this component; its first step runs before this call returns.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Engine.Routines.StopOwnedBy(this);
+
+    /// <summary>Once, when the scene loads, or when the object first becomes active after that.</summary>
+    protected internal virtual void OnSceneLoad() { }
+
+    /// <summary>Each time the component becomes active and enabled.</summary>
+    protected internal virtual void OnEnabled() { }
+
+    /// <summary>Once, before the component's first frame step.</summary>
+    protected internal virtual void OnFirstFrame() { }
+
+    /// <summary>Every frame, after the physics steps and before the routines.</summary>
+    protected internal virtual void OnFrame() { }
+
+    /// <summary>Every physics step, before the trigger callbacks of that step.</summary>
+    protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>Every frame, after the routines.</summary>
+    protected internal virtual void OnAfterFrame() { }
+
+    protected internal virtual void OnDisabled() { }
+
+    protected internal virtual void OnDestroyed() { }
+
+    protected internal virtual void OnAppPause(bool paused) { }
+
+    protected internal virtual void OnAppFocus(bool focused) { }
+
+    protected internal virtual void OnAppQuit() { }
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+}

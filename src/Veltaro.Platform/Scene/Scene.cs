@@ -1,0 +1,285 @@
+namespace Veltaro.Platform;
+
+/// <summary>
+/// The one scene: every object and component, and the order in which they get their callbacks
+/// (component creation order, which the scene definition controls).
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<GameObject> objects = new();
+    private int loadingDepth;
+    private bool needsCompaction;
+
+    internal Scene(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+
+    /// <summary>Objects in creation order, destroyed ones excluded.</summary>
+    public IEnumerable<GameObject> Objects => objects.Where(o => !o.IsDestroyed);
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var created = new GameObject(this, name);
+        objects.Add(created);
+        if (parent is not null)
+        {
+            created.Transform.SetParent(parent, keepWorld: false);
+        }
+        return created;
+    }
+
+    /// <summary>The first object with this name, active or not.</summary>
+    public GameObject? Find(string name) => objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name);
+
+    /// <summary>Live components of type T, in scene order, on active and inactive objects.</summary>
+    public IEnumerable<T> FindAll<T>() where T : class =>
+        components.Where(c => !c.IsDestroyed).OfType<T>();
+
+    /// <summary>Destroys the object and everything below it at once.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        foreach (Transform child in target.Transform.Children.ToArray())
+        {
+            Destroy(child.GameObject);
+        }
+        foreach (Component component in target.Components.ToArray())
+        {
+            DestroyComponent(component);
+        }
+        target.Transform.DetachForDestroy();
+        target.MarkDestroyed();
+    }
+
+    public void Destroy(Component target)
+    {
+        if (!target.IsDestroyed)
+        {
+            DestroyComponent(target);
+            target.GameObject.RemoveComponent(target);
+        }
+    }
+
+    /// <summary>Builds objects whose components get their scene-load steps only once the whole build is done.</summary>
+    public void Build(Action build)
+    {
+        loadingDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            loadingDepth--;
+            if (loadingDepth == 0)
+            {
+                LoadPending();
+            }
+        }
+    }
+
+    private void LoadPending()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component component = components[i];
+            if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+            {
+                Load(component);
+            }
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        component.SceneIndex = components.Count;
+        components.Add(component);
+        if (loadingDepth == 0 && component.GameObject.ActiveInHierarchy)
+        {
+            Load(component);
+        }
+    }
+
+    internal void ActiveChanged(Component component, bool nowActive)
+    {
+        if (component.IsDestroyed || (loadingDepth > 0 && !component.HasLoaded))
+        {
+            return;
+        }
+        if (nowActive)
+        {
+            Load(component);
+        }
+        else
+        {
+            Disable(component);
+            Engine.Routines.StopOwnedBy(component);
+        }
+    }
+
+    internal void EnabledChanged(Component component)
+    {
+        if (!component.HasLoaded || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (component.Enabled)
+        {
+            Enable(component);
+        }
+        else
+        {
+            Disable(component);
+        }
+    }
+
+    internal void RunStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            Component component = pendingStarts[i];
+            if (!component.HasStarted && component.IsActiveAndEnabled)
+            {
+                component.HasStarted = true;
+                Invoke(component, Step.FirstFrame);
+            }
+        }
+        pendingStarts.RemoveAll(c => c.HasStarted || c.IsDestroyed);
+    }
+
+    internal void Run(Step step)
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component component = components[i];
+            if (component.HasStarted && component.IsActiveAndEnabled)
+            {
+                Invoke(component, step);
+            }
+        }
+    }
+
+    internal void Broadcast(Step step, bool flag = false)
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component component = components[i];
+            if (component.IsActiveAndEnabled)
+            {
+                Invoke(component, step, flag);
+            }
+        }
+    }
+
+    /// <summary>Drops destroyed components from the callback list, once per frame.</summary>
+    internal void Compact()
+    {
+        if (!needsCompaction)
+        {
+            return;
+        }
+        needsCompaction = false;
+        components.RemoveAll(c => c.IsDestroyed);
+        objects.RemoveAll(o => o.IsDestroyed);
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].SceneIndex = i;
+        }
+    }
+
+    private void Load(Component component)
+    {
+        if (!component.HasLoaded)
+        {
+            component.HasLoaded = true;
+            Invoke(component, Step.SceneLoad);
+        }
+        if (component.Enabled && component.GameObject.ActiveInHierarchy && !component.IsDestroyed)
+        {
+            Enable(component);
+        }
+    }
+
+    private void Enable(Component component)
+    {
+        if (component.EnabledDelivered)
+        {
+            return;
+        }
+        component.EnabledDelivered = true;
+        if (!component.HasStarted)
+        {
+            pendingStarts.Add(component);
+        }
+        Invoke(component, Step.Enabled);
+    }
+
+    private void Disable(Component component)
+    {
+        if (!component.EnabledDelivered)
+        {
+            return;
+        }
+        component.EnabledDelivered = false;
+        Invoke(component, Step.Disabled);
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        Disable(component);
+        Engine.Routines.StopOwnedBy(component);
+        component.IsDestroyed = true;
+        needsCompaction = true;
+        if (component.HasLoaded)
+        {
+            Invoke(component, Step.Destroyed);
+        }
+    }
+
+    private void Invoke(Component component, Step step, bool flag = false)
+    {
+        try
+        {
+            switch (step)
+            {
+                case Step.SceneLoad: component.OnSceneLoad(); break;
+                case Step.Enabled: component.OnEnabled(); break;
+                case Step.FirstFrame: component.OnFirstFrame(); break;
+                case Step.Frame: component.OnFrame(); break;
+                case Step.PhysicsStep: component.OnPhysicsStep(); break;
+                case Step.AfterFrame: component.OnAfterFrame(); break;
+                case Step.Disabled: component.OnDisabled(); break;
+                case Step.Destroyed: component.OnDestroyed(); break;
+                case Step.AppPause: component.OnAppPause(flag); break;
+                case Step.AppFocus: component.OnAppFocus(flag); break;
+                case Step.AppQuit: component.OnAppQuit(); break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Engine.Log.Exception(component.GetType().Name, exception);
+        }
+    }
+
+    internal enum Step
+    {
+        SceneLoad,
+        Enabled,
+        FirstFrame,
+        Frame,
+        PhysicsStep,
+        AfterFrame,
+        Disabled,
+        Destroyed,
+        AppPause,
+        AppFocus,
+        AppQuit,
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text;
+
+namespace Veltaro.Platform;
+
+/// <summary>The app's persistent data folder. Writes replace a file whole, through a temporary file and a rename.</summary>
+public sealed class DataFolder
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    public DataFolder(string path) => Path = path;
+
+    public string Path { get; }
+
+    /// <summary>The full path of a file in the folder; names with folder parts are refused.</summary>
+    public string PathOf(string fileName)
+    {
+        if (fileName.Length == 0 || fileName != System.IO.Path.GetFileName(fileName) || fileName is "." or "..")
+        {
+            throw new ArgumentException("Not a plain file name.", nameof(fileName));
+        }
+        return System.IO.Path.Combine(Path, fileName);
+    }
+
+    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    public string ReadAllText(string fileName) => File.ReadAllText(PathOf(fileName), Utf8NoBom);
+
+    /// <summary>Writes UTF-8 without BOM; a crash mid-write leaves the previous file as it was.</summary>
+    public void WriteAllText(string fileName, string contents)
+    {
+        Directory.CreateDirectory(Path);
+        string target = PathOf(fileName);
+        string temporary = target + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            byte[] bytes = Utf8NoBom.GetBytes(contents);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, target, overwrite: true);
+    }
+
+    public void Delete(string fileName)
+    {
+        string target = PathOf(fileName);
+        if (File.Exists(target))
+        {
+            File.Delete(target);
+        }
+    }
+}
