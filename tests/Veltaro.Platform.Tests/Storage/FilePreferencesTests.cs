@@ -1,0 +1,263 @@
+using System.Text;
+
+namespace Veltaro.Platform.Tests.Storage;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private const string Declaration = "<?xml version='1.0' encoding='utf-8' standalone='yes' ?>\n";
+
+    private readonly TempFolder folder = new();
+    private readonly string path;
+
+    public FilePreferencesTests() => path = folder.File("prefs.xml");
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(0x7FC00000u)] // quiet NaN
+    [InlineData(0xFFC00000u)] // negative quiet NaN, the runtime's float.NaN
+    [InlineData(0x7FC00001u)] // NaN with a payload
+    [InlineData(0x7F800001u)] // signalling NaN
+    [InlineData(0xFFFFFFFFu)] // NaN, every bit set
+    [InlineData(0x80000000u)] // -0
+    [InlineData(0x00000000u)] // +0
+    [InlineData(0x00000001u)] // smallest subnormal
+    [InlineData(0x807FFFFFu)] // largest negative subnormal
+    [InlineData(0x00800000u)] // smallest normal
+    [InlineData(0x7F7FFFFFu)] // max
+    [InlineData(0xFF7FFFFFu)] // -max
+    [InlineData(0x7F800000u)] // +infinity
+    [InlineData(0xFF800000u)] // -infinity
+    [InlineData(0x3DCCCCCDu)] // 0.1f
+    [InlineData(0x3F9E0419u)] // 1.2345f
+    public void FloatsSurviveCommitBitForBit(uint bits)
+    {
+        var store = new FilePreferences(path);
+        store.SetFloat("f", BitConverter.UInt32BitsToSingle(bits));
+        store.Commit();
+
+        var reloaded = new FilePreferences(path).GetFloat("f", 42f);
+
+        Assert.Equal(bits.ToString("X8"), BitConverter.SingleToUInt32Bits(reloaded).ToString("X8"));
+    }
+
+    public static TheoryData<string, string> Texts => new()
+    {
+        { "empty", "" },
+        { "spaces only", "   " },
+        { "XML specials", "<a href=\"x\">&amp; 'y' ]]> </a>" },
+        { "line ends", "a\r\nb\rc\n\td\n" },
+        { "non-ASCII", "ñandú, Größe, 日本語, Ωμέγα" },
+        { "surrogate pair", "ride 😀 on" },
+        { "NUL and controls", "a\0b\u0001\u001F\u007F" },
+        { "lone high surrogate", "x\uD800y" },
+        { "lone low surrogate at end", "x\uDC00" },
+        { "reversed pair", "\uDE00\uD83D" },
+        { "non-characters", "\uFFFE\uFFFF" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts), DisableDiscoveryEnumeration = true)]
+    public void TextsSurviveCommit(string why, string text)
+    {
+        var store = new FilePreferences(path);
+        store.SetString("t", text);
+        store.SetString("u", "next");
+        store.Commit();
+
+        var reloaded = new FilePreferences(path);
+
+        var back = reloaded.GetString("t", "default");
+        Assert.True(text == back, $"{why}: {Units(text)} came back as {Units(back)}");
+        Assert.Equal("next", reloaded.GetString("u"));
+    }
+
+    [Fact]
+    public void FileHasTheSharedPreferencesFormWithoutBom()
+    {
+        var store = new FilePreferences(path);
+        store.SetString("name", "a<b & é");
+        store.SetFloat("speed", 1.5f);
+        store.SetInt("level", -3);
+        store.Commit();
+
+        var bytes = File.ReadAllBytes(path);
+
+        Assert.Equal((byte)'<', bytes[0]);
+        Assert.Equal(
+            Declaration +
+            "<map>\n" +
+            "    <int name=\"level\" value=\"-3\" />\n" +
+            "    <string name=\"name\">a&lt;b &amp; é</string>\n" +
+            "    <float name=\"speed\" value=\"1.5\" />\n" +
+            "</map>\n",
+            Encoding.UTF8.GetString(bytes));
+    }
+
+    [Fact]
+    public void ReadsAFileInTheFormAndroidWrites()
+    {
+        File.WriteAllText(path,
+            Declaration +
+            "<map>\n" +
+            "    <float name=\"tiny\" value=\"1.4E-45\" />\n" +
+            "    <float name=\"negativeZero\" value=\"-0.0\" />\n" +
+            "    <float name=\"gameSpeed\" value=\"1.0\" />\n" +
+            "    <int name=\"coinsCount\" value=\"-2147483648\" />\n" +
+            "    <string name=\"userCountry\">&quot;ES&quot; &amp; ñ</string>\n" +
+            "    <string name=\"empty\"></string>\n" +
+            "    <string name=\"selfClosed\" />\n" +
+            "</map>\n");
+
+        var store = new FilePreferences(path);
+
+        Assert.Equal(1u, BitConverter.SingleToUInt32Bits(store.GetFloat("tiny")));
+        Assert.Equal(0x80000000u, BitConverter.SingleToUInt32Bits(store.GetFloat("negativeZero", 1f)));
+        Assert.Equal(1f, store.GetFloat("gameSpeed"));
+        Assert.Equal(int.MinValue, store.GetInt("coinsCount"));
+        Assert.Equal("\"ES\" & ñ", store.GetString("userCountry"));
+        Assert.Equal("", store.GetString("empty", "default"));
+        Assert.Equal("", store.GetString("selfClosed", "default"));
+        Assert.True(File.Exists(path));
+    }
+
+    [Fact]
+    public void UncommittedValuesAreNotOnDisk()
+    {
+        var store = new FilePreferences(path);
+        store.SetInt("a", 1);
+
+        Assert.False(File.Exists(path));
+        Assert.False(new FilePreferences(path).HasKey("a"));
+
+        store.Commit();
+        store.SetInt("a", 2);
+        store.SetString("b", "later");
+        store.DeleteAll();
+
+        var reloaded = new FilePreferences(path);
+        Assert.Equal(1, reloaded.GetInt("a"));
+        Assert.False(reloaded.HasKey("b"));
+    }
+
+    [Fact]
+    public void DeleteAllThenCommitEmptiesTheFile()
+    {
+        var store = new FilePreferences(path);
+        store.SetInt("a", 1);
+        store.SetFloat("b", 2f);
+        store.SetString("c", "3");
+        store.Commit();
+
+        store.DeleteAll();
+        store.Commit();
+
+        Assert.Equal(Declaration + "<map />\n", File.ReadAllText(path));
+        var reloaded = new FilePreferences(path);
+        Assert.False(reloaded.HasKey("a") || reloaded.HasKey("b") || reloaded.HasKey("c"));
+    }
+
+    [Fact]
+    public void FailureBetweenWriteAndRenameLeavesThePreviousStore()
+    {
+        var first = new FilePreferences(path);
+        first.SetInt("coinsCount", 100);
+        first.SetString("userId", "before");
+        first.Commit();
+
+        var failing = new RenameFailingPreferences(path);
+        failing.SetInt("coinsCount", 250);
+        failing.DeleteKey("userId");
+
+        Assert.Throws<IOException>(failing.Commit);
+        Assert.True(File.Exists(path + ".tmp"));
+        var reloaded = new FilePreferences(path);
+        Assert.Equal(100, reloaded.GetInt("coinsCount"));
+        Assert.Equal("before", reloaded.GetString("userId"));
+
+        failing.Commit();
+        Assert.Equal(250, new FilePreferences(path).GetInt("coinsCount"));
+    }
+
+    [Fact]
+    public void CommitReplacesALeftoverTemporaryFile()
+    {
+        File.WriteAllText(path + ".tmp", "<map><int name=\"stale\" value=\"1\" /></map");
+        var store = new FilePreferences(path);
+        store.SetInt("fresh", 2);
+
+        store.Commit();
+
+        var reloaded = new FilePreferences(path);
+        Assert.Equal(2, reloaded.GetInt("fresh"));
+        Assert.False(reloaded.HasKey("stale"));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    public static TheoryData<string, byte[]> CorruptFiles => new()
+    {
+        { "empty file", [] },
+        { "binary", [0x00, 0xFF, 0xFE, 0x13, 0x80] },
+        { "not XML", Utf8("coinsCount=100") },
+        { "cut short", Utf8(Declaration + "<map>\n    <int name=\"a\" value=\"1\" />\n    <str") },
+        { "other root", Utf8("<set><int name=\"a\" value=\"1\" /></set>") },
+        { "int not a number", Utf8("<map><int name=\"a\" value=\"lots\" /></map>") },
+        { "int out of range", Utf8("<map><int name=\"a\" value=\"2147483648\" /></map>") },
+        { "float not a number", Utf8("<map><float name=\"a\" value=\"1,5\" /></map>") },
+        { "float bits not hex", Utf8("<map><float name=\"a\" value=\"NaN\" bits=\"nope\" /></map>") },
+        { "text units cut", Utf8("<map><string name=\"a\" utf16=\"004\" /></map>") },
+        { "entry without name", Utf8("<map><int value=\"1\" /></map>") },
+        { "entry without value", Utf8("<map><int name=\"a\" /></map>") },
+        { "unknown entry type", Utf8("<map><boolean name=\"a\" value=\"true\" /></map>") },
+        { "DTD", Utf8("<!DOCTYPE map [<!ENTITY x \"1\">]><map><int name=\"a\" value=\"&x;\" /></map>") },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void CorruptFileIsSetAsideAndTheStoreStartsEmpty(string why, byte[] content)
+    {
+        File.WriteAllBytes(path, content);
+
+        var store = new FilePreferences(path);
+
+        Assert.False(store.HasKey("a"), why);
+        Assert.False(File.Exists(path), why);
+        Assert.Equal(content, File.ReadAllBytes(path + ".corrupt-1"));
+
+        store.SetInt("a", 7);
+        store.Commit();
+        Assert.Equal(7, new FilePreferences(path).GetInt("a"));
+    }
+
+    [Fact]
+    public void EachCorruptFileIsKeptUnderItsOwnName()
+    {
+        File.WriteAllText(path, "first");
+        _ = new FilePreferences(path);
+        File.WriteAllText(path, "second");
+        _ = new FilePreferences(path);
+
+        Assert.Equal("first", File.ReadAllText(path + ".corrupt-1"));
+        Assert.Equal("second", File.ReadAllText(path + ".corrupt-2"));
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static string Units(string text) => string.Join(" ", text.Select(unit => ((int)unit).ToString("X4")));
+
+    /// <summary>Fails its first rename, as a crash after the temporary file is written would.</summary>
+    private sealed class RenameFailingPreferences(string path) : FilePreferences(path)
+    {
+        private bool failed;
+
+        protected override void ReplaceFile(string temporaryPath, string targetPath)
+        {
+            if (!failed)
+            {
+                failed = true;
+                throw new IOException("Simulated failure before the rename.");
+            }
+            base.ReplaceFile(temporaryPath, targetPath);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+namespace Veltaro.Platform.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public static TheoryData<string> Stores => new() { "memory", "file" };
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void MissingKeyReadsTheDefault(string kind)
+    {
+        var store = Open(kind);
+
+        Assert.False(store.HasKey("k"));
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal(-1, store.GetInt("k", -1));
+        Assert.Equal(0f, store.GetFloat("k"));
+        Assert.Equal("", store.GetString("k"));
+        Assert.Equal("--", store.GetString("k", "--"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void TypesAreKeptApart(string kind)
+    {
+        var store = Open(kind);
+
+        store.SetInt("k", 1);
+        Assert.Equal(1, store.GetInt("k", 9));
+        Assert.Equal(7f, store.GetFloat("k", 7f));
+        Assert.Equal("d", store.GetString("k", "d"));
+
+        store.SetFloat("k", 2.5f);
+        Assert.Equal(9, store.GetInt("k", 9));
+        Assert.Equal(2.5f, store.GetFloat("k", 7f));
+
+        store.SetString("k", "1");
+        Assert.Equal(9, store.GetInt("k", 9));
+        Assert.Equal(7f, store.GetFloat("k", 7f));
+        Assert.Equal("1", store.GetString("k", "d"));
+        Assert.True(store.HasKey("k"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void DeleteKeyAndDeleteAllRemoveEntries(string kind)
+    {
+        var store = Open(kind);
+        store.SetInt("a", 1);
+        store.SetFloat("b", 2f);
+        store.SetString("c", "3");
+
+        store.DeleteKey("a");
+        store.DeleteKey("never set");
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(5, store.GetInt("a", 5));
+        Assert.True(store.HasKey("b"));
+
+        store.DeleteAll();
+
+        Assert.False(store.HasKey("b"));
+        Assert.False(store.HasKey("c"));
+    }
+
+    [Fact]
+    public void KeysAreOrdinal()
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("Key", 1);
+
+        Assert.False(store.HasKey("key"));
+        Assert.False(store.HasKey("KEY"));
+    }
+
+    private IPreferences Open(string kind) =>
+        kind == "memory" ? new MemoryPreferences() : new FilePreferences(folder.File("prefs.xml"));
+}
