@@ -1,0 +1,140 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Platform.Tests.Scene;
+
+public sealed class LifecycleTests
+{
+    private readonly Engine engine = new();
+    private readonly List<string> calls = new();
+
+    private Recorder Add(GameObject owner, string tag)
+    {
+        Recorder recorder = owner.AddComponent<Recorder>();
+        recorder.Calls = calls;
+        recorder.Tag = tag;
+        return recorder;
+    }
+
+    [Fact]
+    public void Callbacks_follow_scene_order_and_a_disable_enable_between_frames()
+    {
+        GameObject? b = null;
+        engine.Time.FixedDeltaTime = 1f / 60f;
+        engine.LoadScene(scene =>
+        {
+            Add(scene.CreateObject("A"), "a");
+            b = scene.CreateObject("B");
+            Add(b, "b");
+        });
+        Assert.Equal(new[] { "a.load", "a.enabled", "b.load", "b.enabled" }, calls);
+
+        calls.Clear();
+        engine.RunFrame();
+        Assert.Equal(
+            new[] { "a.first", "b.first", "a.physics", "b.physics", "a.frame", "b.frame", "a.after", "b.after" },
+            calls);
+
+        calls.Clear();
+        b!.SetActive(false);
+        b.SetActive(true);
+        engine.RunFrame();
+        Assert.Equal(
+            new[] { "b.disabled", "b.enabled", "a.physics", "b.physics", "a.frame", "b.frame", "a.after", "b.after" },
+            calls);
+    }
+
+    [Fact]
+    public void A_component_added_to_an_inactive_object_starts_only_once_the_object_is_active()
+    {
+        GameObject? holder = null;
+        engine.LoadScene(scene =>
+        {
+            holder = scene.CreateObject("Holder");
+            holder.SetActive(false);
+        });
+        Add(holder!, "late");
+        engine.RunFrames(2);
+        Assert.Empty(calls);
+
+        holder!.SetActive(true);
+        Assert.Equal(new[] { "late.load", "late.enabled" }, calls);
+        engine.RunFrame();
+        engine.RunFrame();
+        Assert.Single(calls, c => c == "late.first");
+        Assert.Equal(2, calls.Count(c => c == "late.frame"));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_its_children_and_a_disabled_component_gets_no_frames()
+    {
+        GameObject? parent = null;
+        Recorder? child = null;
+        engine.LoadScene(scene =>
+        {
+            parent = scene.CreateObject("Parent");
+            child = Add(scene.CreateObject("Child", parent.Transform), "child");
+        });
+        engine.RunFrame();
+        calls.Clear();
+
+        parent!.SetActive(false);
+        Assert.False(child!.GameObject.ActiveInHierarchy);
+        Assert.True(child.GameObject.ActiveSelf);
+        engine.RunFrame();
+        Assert.Equal(new[] { "child.disabled" }, calls);
+
+        parent.SetActive(true);
+        child.Enabled = false;
+        engine.RunFrame();
+        Assert.Equal(new[] { "child.disabled", "child.enabled", "child.disabled" }, calls);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_the_others_still_run()
+    {
+        engine.LoadScene(scene =>
+        {
+            scene.CreateObject("Bad").AddComponent<Throwing>();
+            Add(scene.CreateObject("Good"), "good");
+        });
+        engine.RunFrame();
+        Assert.Contains("good.frame", calls);
+        Assert.Equal(1, engine.Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void Destroy_disables_and_destroys_the_whole_subtree_at_once()
+    {
+        GameObject? root = null;
+        engine.LoadScene(scene =>
+        {
+            root = scene.CreateObject("Root");
+            Add(root, "root");
+            Add(scene.CreateObject("Leaf", root.Transform), "leaf");
+        });
+        calls.Clear();
+        engine.Scene.Destroy(root!);
+        Assert.Equal(new[] { "leaf.disabled", "leaf.destroyed", "root.disabled", "root.destroyed" }, calls);
+        Assert.True(root!.IsDestroyed);
+        Assert.Null(engine.Scene.Find("Leaf"));
+        engine.RunFrame();
+        Assert.Equal(4, calls.Count);
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_active_components_and_quit_runs_once()
+    {
+        engine.LoadScene(scene => Add(scene.CreateObject("A"), "a"));
+        calls.Clear();
+        engine.Pause(true);
+        engine.Pause(false);
+        engine.Quit();
+        engine.Quit();
+        Assert.Equal(new[] { "a.pause:True", "a.pause:False", "a.quit" }, calls);
+    }
+
+    private sealed class Throwing : Component
+    {
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+}
