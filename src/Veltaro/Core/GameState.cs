@@ -21,4 +21,18 @@ public sealed partial class GameState : Component
 
     /// <summary>Seconds of performance boost left.</summary>
     public float performanceBoostTimer;
+
+    protected override void OnSceneLoad()
+    {
+        instance = this;
+        Log.Info(nameof(GameState), "Scene loaded");
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }
