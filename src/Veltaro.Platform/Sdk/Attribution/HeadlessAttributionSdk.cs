@@ -1,0 +1,63 @@
+namespace Veltaro.Platform.Sdk;
+
+/// <summary>
+/// The attribution SDK of the headless build: records its calls, keeps the started configuration, and lets tests
+/// and the host raise its callbacks (on the calling thread, which is the main thread). Its own log lines go to
+/// the configuration's log sink and, unless suppressed, to the engine log; they never carry a token.
+/// </summary>
+public sealed class HeadlessAttributionSdk(Log log) : IAttributionSdk
+{
+    private const string Tag = "AttributionSdk";
+
+    private readonly List<SdkCall> calls = new();
+
+    public IReadOnlyList<SdkCall> Calls => calls;
+
+    /// <summary>The configuration of the first start; null before it.</summary>
+    public AttributionConfig? Config { get; private set; }
+
+    public void Start(AttributionConfig config)
+    {
+        calls.Add(new SdkCall(nameof(Start), config));
+        if (Config is not null)
+        {
+            Write("Already started; the second start is ignored");
+            return;
+        }
+        Config = config;
+        Write(config.Environment == AttributionEnvironment.Sandbox ? "Started in the sandbox environment" : "Started in the production environment");
+    }
+
+    public void TrackEvent(string eventToken)
+    {
+        calls.Add(new SdkCall(nameof(TrackEvent), eventToken));
+        if (Config is null)
+        {
+            Write("Event dropped: the SDK is not started");
+            return;
+        }
+        Write(Config.EventBufferingEnabled ? "Event buffered" : "Event sent");
+    }
+
+    public void RaiseAttributionChanged(AttributionRecord attribution) => Config?.AttributionChangedDelegate?.Invoke(attribution);
+
+    public void RaiseEventSuccess(AttributionEventResponse response) => Config?.EventSuccessDelegate?.Invoke(response);
+
+    public void RaiseEventFailure(AttributionEventResponse response) => Config?.EventFailureDelegate?.Invoke(response);
+
+    public void RaiseSessionSuccess(AttributionSessionResponse response) => Config?.SessionSuccessDelegate?.Invoke(response);
+
+    public void RaiseSessionFailure(AttributionSessionResponse response) => Config?.SessionFailureDelegate?.Invoke(response);
+
+    public void RaiseDeferredDeeplink(string? deeplink) => Config?.DeferredDeeplinkDelegate?.Invoke(deeplink);
+
+    private void Write(string message)
+    {
+        AttributionConfig? config = Config;
+        config?.LogDelegate?.Invoke(message);
+        if (config is null || config.LogLevel <= AttributionLogLevel.Info)
+        {
+            log.Info(Tag, message);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
+
+namespace Veltaro.Platform.Tests.Sdk;
+
+public sealed class HeadlessAttributionSdkTests
+{
+    private const string Token = "abc123def456";
+
+    private readonly Engine engine = new();
+    private readonly HeadlessAttributionSdk sdk;
+    private readonly List<string> sink = new();
+
+    public HeadlessAttributionSdkTests() => sdk = engine.AttachAttributionSdk(new HeadlessAttributionSdk(engine.Log));
+
+    [Theory]
+    [InlineData(AttributionLogLevel.Suppress, false)]
+    [InlineData(AttributionLogLevel.Info, true)]
+    public void Own_lines_reach_the_sink_always_and_the_engine_log_unless_suppressed(AttributionLogLevel level, bool inEngineLog)
+    {
+        sdk.Start(new AttributionConfig(Token, AttributionEnvironment.Sandbox) { LogLevel = level, LogDelegate = sink.Add });
+        sdk.TrackEvent("ev1234");
+
+        Assert.Equal(["Started in the sandbox environment", "Event sent"], sink);
+        Assert.Equal(inEngineLog, engine.Log.Entries.Any(e => e.Tag == "AttributionSdk"));
+        Assert.DoesNotContain(engine.Log.Entries.Select(e => e.Message).Concat(sink), m => m.Contains(Token) || m.Contains("ev1234"));
+    }
+
+    [Fact]
+    public void Callbacks_are_raised_only_through_the_started_configuration_and_a_second_start_is_ignored()
+    {
+        var seen = new List<object?>();
+        var first = new AttributionConfig(Token, AttributionEnvironment.Production)
+        {
+            LogDelegate = sink.Add,
+            SessionFailureDelegate = seen.Add,
+            DeferredDeeplinkDelegate = seen.Add,
+        };
+        sdk.RaiseDeferredDeeplink("app://early");
+        sdk.Start(first);
+        sdk.Start(new AttributionConfig("other", AttributionEnvironment.Sandbox) { DeferredDeeplinkDelegate = _ => seen.Add("second") });
+        var failure = new AttributionSessionResponse("offline", true);
+        sdk.RaiseSessionFailure(failure);
+        sdk.RaiseDeferredDeeplink(null);
+
+        Assert.Same(first, sdk.Config);
+        Assert.Equal([failure, null], seen);
+        Assert.Equal(2, sdk.Calls.Count(c => c.Operation == nameof(IAttributionSdk.Start)));
+        Assert.Contains("Already started; the second start is ignored", sink);
+    }
+}
