@@ -22,6 +22,7 @@ public sealed class Engine
         Random = new SharedRandom(settings.Seed);
         Preferences = settings.Preferences ?? new MemoryPreferences();
         Files = new DataFolder(settings.DataFolder ?? Path.Combine(Path.GetTempPath(), "veltaro-" + Guid.NewGuid().ToString("N")));
+        Web = settings.Web ?? new OfflineWebClient();
         generatorSeeds = settings.GeneratorSeeds ?? (() => (int)Clock.UtcNow.Ticks);
         Scene = new Scene(this);
         Routines = new RoutineScheduler(this);
@@ -43,6 +44,9 @@ public sealed class Engine
     public IPreferences Preferences { get; }
 
     public DataFolder Files { get; }
+
+    /// <summary>The web interface; offline unless the host or a test gives another.</summary>
+    public IWebClient Web { get; }
 
     public Log Log { get; } = new();
 

@@ -13,6 +13,9 @@ public sealed class EngineSettings
     /// <summary>The app's data folder; a fresh temporary folder when none is given.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The web interface; offline when none is given.</summary>
+    public IWebClient? Web { get; init; }
+
     /// <summary>Seed source for generators the game makes of its own (clock-seeded unless a test fixes it).</summary>
     public Func<int>? GeneratorSeeds { get; init; }
 }

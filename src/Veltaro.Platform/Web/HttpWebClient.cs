@@ -1,0 +1,45 @@
+using System.Text;
+
+namespace Veltaro.Platform;
+
+/// <summary>The web interface over one <see cref="HttpClient"/> for the app's life.</summary>
+public sealed class HttpWebClient : IWebClient, IDisposable
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly HttpClient client;
+
+    public HttpWebClient(HttpMessageHandler? handler = null) =>
+        client = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true)
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
+
+    /// <summary>Time-out of a request that gives none.</summary>
+    public TimeSpan DefaultTimeout { get; init; } = TimeSpan.FromSeconds(100);
+
+    public async Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation = default)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timeout.CancelAfter(request.Timeout ?? DefaultTimeout);
+        using var message = new HttpRequestMessage(request.Method, request.Url);
+        foreach ((string name, string value) in request.Headers)
+        {
+            message.Headers.TryAddWithoutValidation(name, value);
+        }
+        if (request.Body is not null)
+        {
+            var content = new ByteArrayContent(Utf8NoBom.GetBytes(request.Body));
+            if (request.ContentType is not null)
+            {
+                content.Headers.TryAddWithoutValidation("Content-Type", request.ContentType);
+            }
+            message.Content = content;
+        }
+        using HttpResponseMessage reply = await client.SendAsync(message, timeout.Token).ConfigureAwait(false);
+        byte[] body = await reply.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+        return new WebResponse((int)reply.StatusCode, Utf8NoBom.GetString(body));
+    }
+
+    public void Dispose() => client.Dispose();
+}

@@ -1,0 +1,13 @@
+namespace Veltaro.Platform;
+
+/// <summary>One HTTP request: headers go out in the order given; the body is sent as UTF-8.</summary>
+public sealed record WebRequest(
+    HttpMethod Method,
+    string Url,
+    IReadOnlyList<KeyValuePair<string, string>> Headers,
+    string? Body = null,
+    string? ContentType = null,
+    TimeSpan? Timeout = null)
+{
+    public static WebRequest Get(string url, TimeSpan timeout) => new(HttpMethod.Get, url, [], Timeout: timeout);
+}
