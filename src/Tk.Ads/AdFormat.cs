@@ -1,0 +1,7 @@
+namespace Tk.Ads;
+
+public enum AdFormat
+{
+    Interstitials = 0,
+    RewardedVideos = 1,
+}

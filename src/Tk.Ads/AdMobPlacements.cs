@@ -1,0 +1,6 @@
+namespace Tk.Ads;
+
+internal static class AdMobPlacements
+{
+    public const string MediatorName = "AdMob";
+}

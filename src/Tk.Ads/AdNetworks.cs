@@ -1,0 +1,44 @@
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Tk.Ads;
+
+/// <summary>
+/// The ad SDKs and the UTC clock the ads layer runs on. The layer keeps its state in statics; installing the SDKs
+/// starts a fresh run of it, so every static of the package returns to its start value here.
+/// </summary>
+public static class AdNetworks
+{
+    private static IMediationSdk? mediation;
+    private static IMobileAdsSdk? mobileAds;
+    private static UtcClock? clock;
+
+    /// <summary>
+    /// Binds the layer to the engine's ad SDKs and UTC clock; call once per engine, when its scene loads and
+    /// before the game uses the layer.
+    /// </summary>
+    public static void Install(Engine engine)
+    {
+        IronSourceInterstitialsPlacement.Reset();
+        IronSourceRewardedVideosPlacement.Reset();
+        IronSourceWrapper.Reset();
+        AdMobWrapper.Reset();
+        AdmobMoPubAdapter.Reset();
+        Configurator.Reset();
+        Interstitials.Reset();
+        RewardedVideos.Reset();
+        EventReport.Reset();
+        mediation = engine.MediationSdk();
+        mobileAds = engine.MobileAdsSdk();
+        clock = engine.Clock;
+    }
+
+    internal static IMediationSdk Mediation => mediation ?? throw NotInstalled();
+
+    internal static IMobileAdsSdk MobileAds => mobileAds ?? throw NotInstalled();
+
+    internal static UtcClock Clock => clock ?? throw NotInstalled();
+
+    private static InvalidOperationException NotInstalled() =>
+        new("The ads layer has no SDKs: call AdNetworks.Install with the engine at start-up.");
+}

@@ -1,0 +1,29 @@
+namespace Veltaro.Platform.Sdk.Ads;
+
+/// <summary>What tests and the host script: fill, delays, show outcome, reward and the serving adapter.</summary>
+public sealed partial class HeadlessMobileAdsSdk
+{
+    /// <summary>Whether a load ends in loaded (true) or in a load failure.</summary>
+    public bool Fill { get; set; } = true;
+
+    public AdDelay LoadDelay { get; set; } = AdDelay.NextFrame;
+
+    public AdDelay OpenDelay { get; set; } = AdDelay.NextFrame;
+
+    public AdDelay CloseDelay { get; set; } = AdDelay.NextFrame;
+
+    /// <summary>How the next shows go; a show with nothing loaded fails whatever this says.</summary>
+    public AdShowOutcome ShowOutcome { get; set; } = AdShowOutcome.Shown;
+
+    public RewardTiming RewardTiming { get; set; } = RewardTiming.BeforeClose;
+
+    public string RewardType { get; set; } = "coins";
+
+    public double RewardAmount { get; set; } = 1;
+
+    /// <summary>The adapter class that the response info of every ad names.</summary>
+    public string? MediationAdapterClassName { get; set; } = "AdMobAdapter";
+
+    /// <summary>Events queued and not yet raised.</summary>
+    public int PendingEvents => Events.Count;
+}

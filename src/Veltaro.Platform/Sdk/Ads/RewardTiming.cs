@@ -1,0 +1,9 @@
+namespace Veltaro.Platform.Sdk.Ads;
+
+/// <summary>When a scripted SDK grants the reward of a rewarded video that was shown.</summary>
+public enum RewardTiming
+{
+    BeforeClose,
+    AfterClose,
+    Never,
+}

@@ -1,0 +1,7 @@
+namespace Veltaro.Platform.Sdk.Ads;
+
+public enum VungleConsentStatus
+{
+    Accepted,
+    Denied,
+}
