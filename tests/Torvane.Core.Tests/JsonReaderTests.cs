@@ -1,0 +1,230 @@
+namespace Torvane.Core.Tests;
+
+public class JsonReaderTests
+{
+    // The reader's nesting limit: far beyond any real document, far below a stack overflow.
+    private const int MaxDepth = 1000;
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(" \t\r\n\u00a0\u2003")]
+    [InlineData("null")]
+    [InlineData("True")]
+    [InlineData("nul")]
+    [InlineData("NaN")]
+    [InlineData("}")]
+    [InlineData(":")]
+    [InlineData(",")]
+    public void Text_WithoutAValue_ReadsAsNull(string? text)
+    {
+        Assert.Null(Json.Deserialize(text));
+    }
+
+    public static TheoryData<string, object> NumberCases => new()
+    {
+        { "42", 42 },
+        { "-0", 0 },
+        { "007", 7 },
+        { "-2147483648", int.MinValue },
+        { "2147483647", int.MaxValue },
+        { "2147483648", 2147483648L },
+        { "-2147483649", -2147483649L },
+        { "9223372036854775807", long.MaxValue },
+        { "-9223372036854775808", long.MinValue },
+        { "9223372036854775808", 9.2233720368547758E+18 },
+        { "-99999999999999999999", -1e20 },
+        { "1.0", 1.0 },
+        { "-0.5", -0.5 },
+        { "1e3", 1000.0 },
+        { "2.5E-3", 0.0025 },
+        { "-1E+2", -100.0 },
+        { "1.2.3", 0.0 },
+        { "-", 0.0 },
+        { "12abc", 0.0 },
+        { "1e", 0.0 },
+        { "-Infinity", 0.0 },
+        { "1,5", 1 },
+        { "3]", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumberCases))]
+    public void Number_ReadsAsTheNarrowestKind(string text, object expected)
+    {
+        var value = Json.Deserialize(text);
+
+        Assert.IsType(expected.GetType(), value);
+        Assert.Equal(expected, value);
+    }
+
+    [Fact]
+    public void Numbers_IgnoreTheCurrentCulture()
+    {
+        using (new JsonCommaDecimalCulture())
+        {
+            Assert.Equal(new List<object?> { -1.5, 2e-7, -3 }, Json.Deserialize("[-1.5, 2e-7, -3]"));
+        }
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData(" \n true ", true)]
+    public void Literal_ReadsAsBool(string text, bool expected)
+    {
+        Assert.Equal(expected, Json.Deserialize(text));
+    }
+
+    [Theory]
+    [InlineData("\"plain\"", "plain")]
+    [InlineData("\"\"", "")]
+    [InlineData("\"\\u00e9\\u00C9\"", "éÉ")]
+    [InlineData("\"a\\qb\"", "ab")]
+    [InlineData("\"\\\"\\\\\\/\"", "\"\\/")]
+    [InlineData("\"\\b\\f\\n\\r\\t\"", "\b\f\n\r\t")]
+    [InlineData("\"raw \u0001 tab\t\"", "raw \u0001 tab\t")]
+    [InlineData("\"unterminated", "unterminated")]
+    [InlineData("\"ends in \\", "ends in ")]
+    [InlineData("\"esc\\n then unterminated", "esc\n then unterminated")]
+    public void String_ReadsEscapesAndEndsAtTheText(string text, string expected)
+    {
+        Assert.Equal(expected, Json.Deserialize(text));
+    }
+
+    [Fact]
+    public void String_SurrogateEscapes_GiveTheirCodeUnitsEvenAlone()
+    {
+        var read = Json.Deserialize("\"\\ud83d\\ude00 \\ud800\\uDFFF\"");
+
+        Assert.Equal("\U0001F600 " + (char)0xD800 + (char)0xDFFF, read);
+    }
+
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("[1,,2,]")]
+    [InlineData("[1 2]")]
+    [InlineData("[,,1\n,\t2,,]")]
+    public void Array_ToleratesMissingAndRepeatedCommas(string text)
+    {
+        Assert.Equal(new List<object?> { 1, 2 }, Json.Deserialize(text));
+    }
+
+    [Theory]
+    [InlineData("{\"a\":1,\"b\":[true]}")]
+    [InlineData("{\"a\":1 \"b\":[true]}")]
+    [InlineData("{,\"a\" : 1,,\"b\":[true],}")]
+    public void Object_ToleratesMissingAndRepeatedCommas(string text)
+    {
+        var members = Assert.IsType<Dictionary<string, object?>>(Json.Deserialize(text));
+
+        Assert.Equal(["a", "b"], members.Keys);
+        Assert.Equal(1, members["a"]);
+        Assert.Equal(new List<object?> { true }, members["b"]);
+    }
+
+    [Fact]
+    public void Object_RepeatedName_KeepsTheLastValueAtTheFirstPosition()
+    {
+        var members = Assert.IsType<Dictionary<string, object?>>(Json.Deserialize("{\"a\":1,\"b\":2,\"a\":3}"));
+
+        Assert.Equal(["a", "b"], members.Keys);
+        Assert.Equal(3, members["a"]);
+    }
+
+    [Fact]
+    public void Object_MembersEnumerateInReadOrder()
+    {
+        var names = Enumerable.Range(0, 50).Select(i => $"k{(i * 37) % 50}").ToList();
+        var text = "{" + string.Join(",", names.Select(n => $"\"{n}\":0")) + "}";
+
+        var members = Assert.IsType<Dictionary<string, object?>>(Json.Deserialize(text));
+
+        Assert.Equal(names, members.Keys);
+    }
+
+    public static TheoryData<string, object?> LenientCases => new()
+    {
+        { "[1, foo]", null },
+        { "{foo}", null },
+        { "{\"a\" 1}", null },
+        { "{\"a\"", null },
+        { "{]", null },
+        { "{true", null },
+        { "{true:1}", null },
+        { "{]\"a\":1}", Map(("a", 1)) },
+        { "[{\"a\":1} {\"b\":2}]", new List<object?> { Map(("a", 1)), Map(("b", 2)) } },
+        { "{\"a\": foo, \"b\": 2}", Map(("a", null), ("b", 2)) },
+        { "{\"a\": nope}", Map(("a", null)) },
+        { "[[1, foo], 2]", new List<object?> { null } },
+        { "[}]", new List<object?> { null } },
+        { "1 2", 1 },
+        { "{} x", Map() },
+        { "[]]", new List<object?>() },
+        { "\"a\"b", "a" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LenientCases))]
+    public void MalformedText_ReadsLeniently(string text, object? expected)
+    {
+        Assert.Equal(expected, Json.Deserialize(text));
+    }
+
+    [Theory]
+    [InlineData("[")]
+    [InlineData("[1,")]
+    [InlineData("[1, [2")]
+    [InlineData("{")]
+    [InlineData("{\"a\":1,")]
+    [InlineData("{\"a\":")]
+    [InlineData("{\"a\":  ")]
+    [InlineData("[\"\\u12")]
+    [InlineData("\"\\u12")]
+    [InlineData("\"\\u12zz\"")]
+    [InlineData("\"\\u-123\"")]
+    [InlineData("\"\\u 123\"")]
+    [InlineData("[1:2]")]
+    [InlineData("[:]")]
+    public void TruncatedOrStallingText_FailsToParse(string text)
+    {
+        Assert.Throws<FormatException>(() => Json.Deserialize(text));
+    }
+
+    [Fact]
+    public void Nesting_UpToTheLimit_Reads()
+    {
+        var depth = MaxDepth;
+        var text = new string('[', depth) + new string(']', depth);
+
+        var value = Json.Deserialize(text);
+
+        for (var level = 1; level < depth; level++)
+        {
+            value = Assert.Single(Assert.IsType<List<object?>>(value));
+        }
+        Assert.Empty(Assert.IsType<List<object?>>(value));
+    }
+
+    [Theory]
+    [InlineData("[", MaxDepth + 1)]
+    [InlineData("{\"a\":", MaxDepth + 1)]
+    [InlineData("[{\"\":", 200_000)]
+    public void Nesting_BeyondTheLimit_FailsToParse(string opening, int depth)
+    {
+        var text = string.Concat(Enumerable.Repeat(opening, depth));
+
+        var failure = Assert.Throws<FormatException>(() => Json.Deserialize(text));
+        Assert.Contains("nest", failure.Message);
+    }
+
+    [Fact]
+    public void HugeNumber_ReadsAsADouble()
+    {
+        Assert.Equal(double.PositiveInfinity, Json.Deserialize(new string('9', 100_000)));
+        Assert.Equal(1.0, Json.Deserialize("1." + new string('0', 100_000)));
+    }
+
+    private static Dictionary<string, object?> Map(params (string Name, object? Value)[] members) =>
+        members.ToDictionary(m => m.Name, m => m.Value);
+}
