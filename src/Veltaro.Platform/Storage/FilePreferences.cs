@@ -23,6 +23,7 @@ public class FilePreferences : PreferenceStore
     public override void Commit()
     {
         var temporaryPath = path + ".tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using (var stream = File.Create(temporaryPath))
         using (var writer = new StreamWriter(stream, Utf8NoBom))
         {

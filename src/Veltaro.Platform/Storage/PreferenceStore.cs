@@ -15,6 +15,9 @@ public abstract class PreferenceStore : IPreferences
     /// <summary>The entries as they stand, committed or not.</summary>
     protected IReadOnlyDictionary<string, object> Entries => entries;
 
+    /// <summary>Every key held, committed or not.</summary>
+    public IEnumerable<string> Keys => entries.Keys;
+
     public int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) => Read(key, defaultValue);

@@ -36,9 +36,29 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             }
             message.Content = content;
         }
-        using HttpResponseMessage reply = await client.SendAsync(message, timeout.Token).ConfigureAwait(false);
-        byte[] body = await reply.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+        using HttpResponseMessage reply = await client
+            .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token)
+            .ConfigureAwait(false);
+        byte[] body = await ReadBody(reply.Content, request.MaxResponseBytes, timeout.Token).ConfigureAwait(false);
         return new WebResponse((int)reply.StatusCode, Utf8NoBom.GetString(body));
+    }
+
+    /// <summary>Reads the whole body; a body over the limit fails the request instead of filling memory.</summary>
+    private static async Task<byte[]> ReadBody(HttpContent content, int? limit, CancellationToken cancellation)
+    {
+        await using Stream stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        byte[] chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (limit is not null && buffer.Length > limit)
+            {
+                throw new HttpRequestException($"The reply is larger than {limit} bytes.");
+            }
+        }
+        return buffer.ToArray();
     }
 
     public void Dispose() => client.Dispose();

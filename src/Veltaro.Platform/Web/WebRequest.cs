@@ -7,7 +7,9 @@ public sealed record WebRequest(
     IReadOnlyList<KeyValuePair<string, string>> Headers,
     string? Body = null,
     string? ContentType = null,
-    TimeSpan? Timeout = null)
+    TimeSpan? Timeout = null,
+    int? MaxResponseBytes = null)
 {
-    public static WebRequest Get(string url, TimeSpan timeout) => new(HttpMethod.Get, url, [], Timeout: timeout);
+    public static WebRequest Get(string url, TimeSpan timeout, int? maxResponseBytes = null) =>
+        new(HttpMethod.Get, url, [], Timeout: timeout, MaxResponseBytes: maxResponseBytes);
 }
