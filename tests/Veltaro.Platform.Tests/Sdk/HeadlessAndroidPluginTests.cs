@@ -10,7 +10,7 @@ public sealed class HeadlessAndroidPluginTests
 
     public HeadlessAndroidPluginTests()
     {
-        plugin = engine.AttachAndroidPlugin(new HeadlessAndroidPlugin());
+        plugin = engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(engine.Log));
         engine.LoadScene(_ => { });
     }
 
@@ -31,6 +31,20 @@ public sealed class HeadlessAndroidPluginTests
         engine.RunFrame();
         Assert.Equal(["silent:False", "interactive:True"], seen);
         Assert.Equal(0, plugin.PendingResults);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_results_after_it_still_arrive()
+    {
+        bool later = false;
+        plugin.MakeGamesServicesAvailable(_ => throw new InvalidOperationException("handler failed"));
+        plugin.MakeGamesServicesAvailable(_ => later = true);
+
+        engine.RunFrame();
+
+        Assert.True(later);
+        Assert.Equal(1, engine.Log.ExceptionCount);
+        Assert.True(engine.Log.Contains(LogLevel.Error, "handler failed"));
     }
 
     [Fact]
@@ -117,7 +131,7 @@ public sealed class HeadlessAndroidPluginTests
     public void An_engine_has_one_plugin_the_attached_one_or_a_default_made_once()
     {
         Assert.Same(plugin, engine.AndroidPlugin());
-        Assert.Throws<InvalidOperationException>(() => engine.AttachAndroidPlugin(new HeadlessAndroidPlugin()));
+        Assert.Throws<InvalidOperationException>(() => engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(engine.Log)));
 
         var other = new Engine();
         IAndroidPlugin made = other.AndroidPlugin();

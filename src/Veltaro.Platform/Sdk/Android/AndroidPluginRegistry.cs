@@ -3,7 +3,7 @@ namespace Veltaro.Platform.Sdk;
 /// <summary>The Android plugin of an engine: the attached one, or a default headless one on first use.</summary>
 public static class AndroidPluginRegistry
 {
-    private static readonly EngineSlot<IAndroidPlugin> Slot = new(_ => new HeadlessAndroidPlugin());
+    private static readonly EngineSlot<IAndroidPlugin> Slot = new(engine => new HeadlessAndroidPlugin(engine.Log));
 
     public static IAndroidPlugin AndroidPlugin(this Engine engine) => Slot.Get(engine);
 

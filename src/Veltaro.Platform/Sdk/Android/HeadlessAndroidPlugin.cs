@@ -3,10 +3,13 @@ namespace Veltaro.Platform.Sdk;
 /// <summary>
 /// The Android plugin of the headless build. Tests and the host script what the device answers and read back
 /// every call in order. Results of callback operations are queued and raised on the frame after the call, from
-/// the engine's frame systems (main thread); a result raised by a result waits for the next frame.
+/// the engine's frame systems (main thread); a result raised by a result waits for the next frame. A handler
+/// that throws is logged, and the other results still arrive.
 /// </summary>
-public sealed class HeadlessAndroidPlugin : IAndroidPlugin, IFrameSystem
+public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSystem
 {
+    private const string LogTag = "AndroidPlugin";
+
     /// <summary>Error code of a silent sign-in that needs the player's interaction.</summary>
     public const int SignInRequiredCode = 4;
 
@@ -158,7 +161,15 @@ public sealed class HeadlessAndroidPlugin : IAndroidPlugin, IFrameSystem
     {
         for (int count = results.Count; count > 0; count--)
         {
-            results.Dequeue()();
+            Action result = results.Dequeue();
+            try
+            {
+                result();
+            }
+            catch (Exception exception)
+            {
+                log.Exception(LogTag, exception);
+            }
         }
     }
 
