@@ -68,7 +68,7 @@ public sealed partial class HeadlessMobileAdsSdk : IMobileAdsSdk
     public void FyberSetGDPRConsent(bool consent) => Calls.Record("Fyber.SetGDPRConsent", consent);
 
     public void AudienceNetworkSetDataProcessingOptions(IReadOnlyList<string> options) =>
-        Calls.Record("AdSettings.SetDataProcessingOptions", options.ToArray());
+        Calls.Record("AdSettings.SetDataProcessingOptions", (object)options.ToArray());
 
     public void AudienceNetworkSetDataProcessingOptions(IReadOnlyList<string> options, int country, int state) =>
         Calls.Record("AdSettings.SetDataProcessingOptions", options.ToArray(), country, state);

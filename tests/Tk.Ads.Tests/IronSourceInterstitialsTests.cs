@@ -1,0 +1,187 @@
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Tk.Ads.Tests;
+
+[Collection(AdsStatics.Name)]
+public sealed class IronSourceInterstitialsTests : IDisposable
+{
+    private readonly AdsScene scene = new();
+    private readonly Placement placement;
+
+    public IronSourceInterstitialsTests()
+    {
+        Configurator.SetupIronSource("app-key", new NoDataProtection(), null, null);
+        placement = Interstitials.CreateIronSourcePlacement("DefaultInterstitial");
+        scene.TakeCalls();
+        scene.Listener.Calls.Clear();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void LoadShowAndCloseEachComeInALaterFrame()
+    {
+        Assert.True(placement.Preload());
+        Assert.Equal((PlacementState.Loading, 0), (placement.State, scene.Listener.Calls.Count));
+        scene.Engine.RunFrame();
+        Assert.Equal(PlacementState.Ready, placement.State);
+
+        Assert.True(placement.Show());
+        Assert.Equal(PlacementState.RequestingShow, placement.State);
+        scene.Engine.RunFrame();
+        Assert.Equal(PlacementState.Showing, placement.State);
+        scene.Engine.RunFrame();
+
+        Assert.Equal(
+            ["interstitial.loaded(UNKNOWN, true) Ready", "interstitial.shown(UNKNOWN, true) Showing", "interstitial.dismissed(UNKNOWN) None"],
+            scene.Listener.Calls);
+        Assert.Equal(["IronSource.LoadInterstitial()", "IronSource.ShowInterstitial(DefaultInterstitial)"], scene.TakeCalls());
+    }
+
+    [Fact]
+    public void AFailedLoadReportsFailureAndTheNextLoadWorks()
+    {
+        scene.Mediation.InterstitialFill = false;
+        placement.Preload();
+        scene.RunUntilIdle();
+        Assert.Equal(["interstitial.loaded(UNKNOWN, false) None"], scene.Listener.Take());
+
+        scene.Mediation.InterstitialFill = true;
+        placement.Preload();
+        scene.RunUntilIdle();
+        Assert.Equal(PlacementState.Ready, placement.State);
+    }
+
+    [Fact]
+    public void AFailedShowFreesTheShowingSlotForTheNextShow()
+    {
+        placement.Preload();
+        scene.RunUntilIdle();
+        scene.Mediation.ShowOutcome = AdShowOutcome.Fails;
+        placement.Show();
+        scene.RunUntilIdle();
+        Assert.Equal("interstitial.shown(UNKNOWN, false) None", scene.Listener.Take().Last());
+
+        scene.Mediation.ShowOutcome = AdShowOutcome.Shown;
+        placement.Preload();
+        scene.RunUntilIdle();
+        Assert.True(placement.Show());
+        scene.Engine.RunFrame();
+        Assert.Equal(PlacementState.Showing, placement.State);
+    }
+
+    [Fact]
+    public void EventsThatMatchNoSlotAreIgnored()
+    {
+        placement.Preload();
+        scene.RunUntilIdle();
+        scene.Listener.Calls.Clear();
+
+        scene.Mediation.QueueInterstitialAdClosed();
+        scene.Mediation.QueueInterstitialAdClicked();
+        scene.Mediation.QueueInterstitialAdReady();
+        scene.Engine.RunFrame();
+
+        Assert.Equal(PlacementState.Ready, placement.State);
+        Assert.Empty(scene.Listener.Calls);
+    }
+
+    [Fact]
+    public void AClickWhileShowingIsReported()
+    {
+        scene.Mediation.CloseDelay = AdDelay.Frames(3);
+        placement.Preload();
+        scene.RunUntilIdle();
+        placement.Show();
+        scene.Engine.RunFrame();
+
+        scene.Mediation.QueueInterstitialAdClicked();
+        scene.Engine.RunFrame();
+
+        Assert.Contains("interstitial.clicked(UNKNOWN) Showing", scene.Listener.Calls);
+    }
+
+    [Fact]
+    public void TheShowingSlotIsFreedOnlyAfterTheDismissHandlerHasRun()
+    {
+        placement.Dispose();
+        Placement first = Interstitials.CreateIronSourcePlacement("First");
+        Placement second = Interstitials.CreateIronSourcePlacement("Second");
+        first.Preload();
+        scene.RunUntilIdle();
+        first.Show();
+        second.Preload();
+        scene.Mediation.CloseDelay = AdDelay.Frames(3);
+        scene.Engine.RunFrames(2);
+        Assert.Equal((PlacementState.Showing, PlacementState.Ready), (first.State, second.State));
+        bool? shownFromHandler = null;
+        scene.Listener.OnDismissed = p => shownFromHandler ??= second.Show();
+
+        scene.RunUntilIdle();
+
+        Assert.Equal(false, shownFromHandler);
+        Assert.Equal(PlacementState.Ready, second.State);
+        Assert.True(second.Show());
+        Assert.Equal(PlacementState.RequestingShow, second.State);
+    }
+
+    [Fact]
+    public void APreloadFromTheDismissHandlerLoadsAgain()
+    {
+        placement.Preload();
+        scene.RunUntilIdle();
+        placement.Show();
+        var answers = new List<bool>();
+        scene.Listener.OnDismissed = p =>
+        {
+            answers.Add(p.Show());
+            answers.Add(p.Preload());
+        };
+
+        scene.RunUntilIdle();
+
+        Assert.Equal([false, true], answers);
+        Assert.Equal(PlacementState.Ready, placement.State);
+        Assert.True(placement.Show());
+    }
+
+    [Fact]
+    public void AShowAsyncWhosePredicateTurnsFalseBeforeTheLoadShowsNothing()
+    {
+        bool wanted = true;
+        placement.ShowAsync(() => wanted);
+
+        wanted = false;
+        scene.RunUntilIdle();
+
+        Assert.Equal(PlacementState.Ready, placement.State);
+        Assert.DoesNotContain(scene.TakeCalls(), c => c.StartsWith("IronSource.ShowInterstitial", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AShowAsyncWhosePredicateHoldsShowsAtTheLoad()
+    {
+        placement.ShowAsync(() => true);
+        scene.Engine.RunFrame();
+
+        Assert.Equal(PlacementState.RequestingShow, placement.State);
+        Assert.Equal(["IronSource.LoadInterstitial()", "IronSource.ShowInterstitial(DefaultInterstitial)"], scene.TakeCalls());
+    }
+
+    [Fact]
+    public void ACloseBeforeTheOpenReportsAFailedShowAndTheLateOpenIsIgnored()
+    {
+        placement.Preload();
+        scene.RunUntilIdle();
+        scene.Listener.Calls.Clear();
+        scene.Mediation.ShowOutcome = AdShowOutcome.ClosedBeforeOpened;
+
+        placement.Show();
+        scene.RunUntilIdle();
+
+        Assert.Equal(["interstitial.shown(UNKNOWN, false) RequestingShow"], scene.Listener.Calls);
+        Assert.Equal(PlacementState.RequestingShow, placement.State);
+        Assert.True(placement.Preload());
+        Assert.Equal(PlacementState.Loading, placement.State);
+    }
+}
