@@ -1,0 +1,111 @@
+using Veltaro.Core;
+
+namespace Veltaro.Tests.Core;
+
+/// <summary>Lookups by key and id, counts and labels.</summary>
+public sealed class DataLookupTests
+{
+    private readonly Data data = new DataFixture().Catalogue;
+
+    [Theory]
+    [InlineData("rider_mark", "Mark")]
+    [InlineData("rider_ace", "Ace")]
+    [InlineData("Rider_Mark", null)]
+    [InlineData("rider_mark ", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void RiderByKeyMatchesExactly(string? key, string? name) => Assert.Equal(name, data.GetCharacter(key)?.name);
+
+    [Fact]
+    public void EveryKindIsFoundByItsOwnKeyOnly()
+    {
+        Assert.Equal("California Sun", data.GetBoard("bike_california_sun")?.name);
+        Assert.Equal("360", data.GetTrick("trick_360")?.trickName);
+        Assert.Equal("Lake Baikal", data.GetLocation("location_lake_baikal")?.name);
+        Assert.Null(data.GetBoard("rider_mark"));
+        Assert.Null(data.GetTrick("TRICK_360"));
+        Assert.Null(data.GetLocation("location_miami_"));
+    }
+
+    [Fact]
+    public void IdsAreNotPositions()
+    {
+        Assert.Same(data.characters[7], data.GetCharacter(1));
+        Assert.Equal("Ace", data.GetCharacter(1)?.name);
+        Assert.Same(data.boards[15], data.GetBoard(12));
+        Assert.Equal("California Sun", data.GetBoard(12)?.name);
+        Assert.Same(data.locations[4], data.GetLocation(1));
+        Assert.Equal("Lake Baikal", data.GetLocation(1)?.name);
+        Assert.Same(data.tricks[7], data.GetTrick(7));
+    }
+
+    [Fact]
+    public void UnknownIdsFindNothing()
+    {
+        Assert.Null(data.GetCharacter(8));
+        Assert.Null(data.GetBoard(17));
+        Assert.Null(data.GetTrick(-1));
+        Assert.Null(data.GetLocation(10));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(7, 7)]
+    [InlineData(8, 0)]
+    [InlineData(-1, 0)]
+    public void AnimLayerIsTheRiderIdUpToSeven(int id, int layer) => Assert.Equal(layer, Data.GetCharacterAnimLayer(id));
+
+    [Fact]
+    public void CountsWalkTheWholeLists()
+    {
+        Assert.Equal((7, 16, 7, 9), (data.GetLockedCharacterCount(), data.GetLockedBoardCount(), data.GetLockedTrickCount(), data.GetLockedLocationCount()));
+        Assert.Equal([7, 4, 3, 3], Enum.GetValues<Data.Board.Type>().Select(data.GetBoardTypeCount));
+        Assert.Equal([6, 4, 3, 3], Enum.GetValues<Data.Board.Type>().Select(data.GetLockedBoardCount));
+
+        data.GetTrick(1)!.unlocked = true;
+        data.GetTrick(2)!.unlocked = true;
+        data.GetTrick(2)!.activated = true;
+        data.GetBoard(15)!.unlocked = true;
+
+        Assert.Equal(3, data.GetUnlockedTrickCount());
+        Assert.Equal(2, data.GetActiveTrickCount());
+        Assert.Equal(5, data.GetLockedTrickCount());
+        Assert.Equal(2, data.GetLockedBoardCount(Data.Board.Type.Legend));
+        Assert.Equal(3, data.GetBoardTypeCount(Data.Board.Type.Legend));
+    }
+
+    [Theory]
+    [InlineData(Data.Board.Spin.VeryLow, "Very Low")]
+    [InlineData(Data.Board.Spin.Low, "Low")]
+    [InlineData(Data.Board.Spin.Normal, "Normal")]
+    [InlineData(Data.Board.Spin.High, "High")]
+    [InlineData(Data.Board.Spin.VeryHigh, "Very High")]
+    public void SpinLabels(Data.Board.Spin spin, string label)
+    {
+        Data.Board bike = data.boards[0];
+        bike.spin = spin;
+        Assert.Equal(label, bike.GetSpinString());
+    }
+
+    [Theory]
+    [InlineData(0, "Easy", "Common")]
+    [InlineData(1, "Medium", "Special")]
+    [InlineData(2, "Hard", "")]
+    [InlineData(3, "", "")]
+    [InlineData(-1, "", "")]
+    public void TrickLabels(int value, string difficulty, string type)
+    {
+        Data.Trick trick = data.tricks[0];
+        (trick.difficulty, trick.type) = (value, value);
+        Assert.Equal(difficulty, trick.GetDifficultyString());
+        Assert.Equal(type, trick.GetTypeString());
+    }
+
+    [Fact]
+    public void OnlyRedBaronShowsNoExclusiveLocation()
+    {
+        Assert.Null(data.GetBoard("bike_red_baron")!.GetLocationBoostString());
+        Assert.All(data.boards.Skip(1), b => Assert.Equal("Miami", b.GetLocationBoostString()));
+    }
+}
