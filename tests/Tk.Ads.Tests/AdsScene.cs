@@ -44,5 +44,5 @@ public sealed class AdsScene : IDisposable
     public void RunUntilIdle() =>
         Engine.RunUntil(() => Mediation.PendingEvents == 0 && MobileAds.PendingEvents == 0, 100, "the ad SDKs to go idle");
 
-    public void Dispose() => Assert.Equal(0, Engine.Log.ExceptionCount);
+    public void Dispose() => Assert.True(Engine.Log.ExceptionCount == 0, string.Join("\n", Engine.Log.Entries.Select(e => e.Exception?.ToString())));
 }

@@ -14,9 +14,17 @@ public sealed record AdSdkCall(string Name, IReadOnlyList<object?> Arguments)
         null => "null",
         bool flag => flag ? "true" : "false",
         string text => text,
-        IDictionary map => "{" + string.Join(", ", map.Cast<DictionaryEntry>().Select(e => Format(e.Key) + "=" + Format(e.Value))) + "}",
+        IDictionary map => "{" + string.Join(", ", Entries(map)) + "}",
         IEnumerable items => "[" + string.Join(", ", items.Cast<object?>().Select(Format)) + "]",
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
+
+    private static IEnumerable<string> Entries(IDictionary map)
+    {
+        foreach (DictionaryEntry entry in map)
+        {
+            yield return Format(entry.Key) + "=" + Format(entry.Value);
+        }
+    }
 }
