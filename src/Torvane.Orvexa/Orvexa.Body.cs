@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text;
+using Torvane.Core;
+
+namespace Torvane;
+
+public sealed partial class Orvexa
+{
+    private const long TicksPerWireUnit = 10000;
+
+    /// <summary>
+    /// The request body, without white space: the package's global parameters led by "timestamp", then one array
+    /// per event type in package order, each event led by "timestamp" and "event_age". Times are milliseconds
+    /// since 0001-01-01 UTC (ticks / 10000). The package must be sorted by type.
+    /// </summary>
+    internal static string BuildBody(IReadOnlyList<Event> package, long nowTicks)
+    {
+        if (package.Count == 0)
+        {
+            return "{}";
+        }
+        var text = new StringBuilder(EstimateJSONSize(package));
+        text.Append("{\"global_parameters\":{\"timestamp\":").Append(CultureInfo.InvariantCulture, $"{nowTicks / TicksPerWireUnit}");
+        string global = package[0].globalParametersJson;
+        AppendMembers(text, global, global.IndexOf('{'));
+        text.Append(",\"events\":{");
+        for (int i = 0; i < package.Count; i++)
+        {
+            Event item = package[i];
+            bool opensType = i == 0 || item.type != package[i - 1].type;
+            if (opensType)
+            {
+                if (i > 0)
+                {
+                    text.Append("],");
+                }
+                text.Append(Json.Serialize(item.type)).Append(":[");
+            }
+            else
+            {
+                text.Append(',');
+            }
+            text.Append("{\"timestamp\":").Append(CultureInfo.InvariantCulture, $"{item.timeCreated / TicksPerWireUnit}")
+                .Append(",\"event_age\":").Append(CultureInfo.InvariantCulture, $"{(nowTicks - item.timeCreated) / TicksPerWireUnit}");
+            AppendMembers(text, item.json, item.brace);
+        }
+        return text.Append("]}}").ToString();
+    }
+
+    /// <summary>Only the initial capacity of the body's buffer.</summary>
+    internal static int EstimateJSONSize(IReadOnlyList<Event> package)
+    {
+        int size = package[0].globalParametersJson.Length + 128;
+        for (int i = 0; i < package.Count; i++)
+        {
+            size += 128 + package[i].json.Length;
+            if (i == 0 || package[i].type != package[i - 1].type)
+            {
+                size += 128;
+            }
+        }
+        return size;
+    }
+
+    /// <summary>
+    /// Continues an object already opened in <paramref name="text"/> with the members of the object text that
+    /// opens at <paramref name="brace"/>, copied unchanged with its closing brace; an empty object only closes it.
+    /// </summary>
+    private static void AppendMembers(StringBuilder text, string json, int brace)
+    {
+        int next = brace + 1;
+        while (next < json.Length && char.IsWhiteSpace(json[next]))
+        {
+            next++;
+        }
+        if (brace < 0 || next >= json.Length || json[next] == '}')
+        {
+            text.Append('}');
+            return;
+        }
+        text.Append(',').Append(json, brace + 1, json.Length - brace - 1);
+    }
+}

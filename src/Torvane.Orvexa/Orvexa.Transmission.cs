@@ -1,0 +1,156 @@
+using System.Security.Cryptography;
+using System.Text;
+using Torvane.Core;
+using Veltaro.Platform;
+
+namespace Torvane;
+
+public sealed partial class Orvexa
+{
+    private const string TextPlainUtf8 = "text/plain; charset=utf-8";
+
+    /// <summary>
+    /// Signs and posts one package, then hands the reply to the main thread. A package that does not reach the
+    /// server, or that the server could not take for now (5xx, 429), goes back to the front of the queue; no
+    /// failure leaves this method.
+    /// </summary>
+    private async Task Transmit(List<Event> package, TransmitResponseCallback? callback)
+    {
+        Interlocked.Increment(ref transmissionsInFlight);
+        try
+        {
+            if (package.Count == 0)
+            {
+                return;
+            }
+            List<Event> sorted = package.OrderBy(e => e.type, StringComparer.Ordinal).ToList();
+            string body = BuildBody(sorted, engine.Clock.UtcNow.Ticks);
+            string apiKey = GetPackageAPIKey(sorted);
+            string checksum = Checksum(body, GetPackageHMACKey(sorted));
+            string userId = GetPackageUserId(sorted);
+            var request = new PostRequestData(
+                GetURI(apiKey),
+                [new("Accept", "application/json"), new("apikey", apiKey), new("checksum", checksum)],
+                body);
+            WebResponse reply;
+            try
+            {
+                reply = await SendEventPackage(request).ConfigureAwait(false);
+            }
+            catch (Exception exception)
+            {
+                logger.Warning($"A package of {sorted.Count} events was not sent ({exception.GetType().Name}); it is queued again.");
+                Requeue(sorted, callback);
+                return;
+            }
+            if (IsRetryable(reply.StatusCode))
+            {
+                logger.Warning($"The service answered {reply.StatusCode} to a package of {sorted.Count} events; it is queued again.");
+                Requeue(sorted, callback);
+                return;
+            }
+            if (reply.StatusCode is >= 400 and < 500)
+            {
+                logger.Warning($"The service refused a package of {sorted.Count} events with {reply.StatusCode}; it is dropped.");
+            }
+            HandleReply(sorted, userId, reply.Body, callback);
+        }
+        catch (Exception exception)
+        {
+            logger.Error($"Sending a package failed: {exception.GetType().Name}.");
+        }
+        finally
+        {
+            Interlocked.Decrement(ref transmissionsInFlight);
+        }
+    }
+
+    /// <summary>Server errors and rate limits pass; sending the same package later can succeed.</summary>
+    private static bool IsRetryable(int statusCode) => statusCode >= 500 || statusCode == 429;
+
+    private Task<WebResponse> SendEventPackage(PostRequestData request) =>
+        httpClient.SendAsync(new WebRequest(HttpMethod.Post, request.URL, request.Headers, request.Body, TextPlainUtf8, settings.RequestTimeout));
+
+    private void Requeue(List<Event> sorted, TransmitResponseCallback? callback)
+    {
+        callback?.Invoke(new TransmitResponse(TransmitResponseError.FailedToTransmit, null));
+        lock (events)
+        {
+            events.InsertRange(0, sorted);
+        }
+    }
+
+    /// <summary>Any reply that is not requeued counts as delivered; its outcome reaches the main thread.</summary>
+    private void HandleReply(List<Event> sorted, string userId, string replyText, TransmitResponseCallback? callback)
+    {
+        var types = new HashSet<string>(sorted.Select(e => e.type), StringComparer.Ordinal);
+        ServerResponse? response = ProcessServerResponse(replyText, userId, types);
+        var outcome = new TransmitResponse(
+            response is null ? TransmitResponseError.FailedToParseResponseFromServer : TransmitResponseError.None,
+            response);
+        MainThreadDispatcher.Invoke(
+            () =>
+            {
+                callback?.Invoke(outcome);
+                EventDispatcher.GlobalInstance.Publish(ServerResponse.EventDispatcherEventName, [response]);
+            },
+            runImmediately: true);
+    }
+
+    /// <summary>The reply as a response when it is a JSON object; its "content" objects become server contents.</summary>
+    private ServerResponse? ProcessServerResponse(string replyText, string userId, HashSet<string> types)
+    {
+        object? parsed;
+        try
+        {
+            parsed = Json.Deserialize(replyText);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+        if (parsed is not Dictionary<string, object?> reply)
+        {
+            return null;
+        }
+        var contents = new List<ServerContent>();
+        if (reply.TryGetValue("content", out object? listed) && listed is List<object?> items)
+        {
+            foreach (object? item in items)
+            {
+                if (item is Dictionary<string, object?> map && ServerContentFactory.FromDictionary(map) is { } content)
+                {
+                    contents.Add(content);
+                }
+            }
+        }
+        return new ServerResponse(userId, contents, types);
+    }
+
+    private string GetPackageAPIKey(List<Event> package) =>
+        string.IsNullOrEmpty(package[0].apiKey) ? environmentProperties?.ApiKey ?? "" : package[0].apiKey;
+
+    private string GetPackageHMACKey(List<Event> package) =>
+        string.IsNullOrEmpty(package[0].hmacKey) ? environmentProperties?.HmacKey ?? "" : package[0].hmacKey;
+
+    private string GetPackageUserId(List<Event> package)
+    {
+        try
+        {
+            if (Json.Deserialize(package[0].globalParametersJson) is Dictionary<string, object?> global
+                && global.TryGetValue("user_id", out object? id)
+                && id is string { Length: > 0 } userId)
+            {
+                return userId;
+            }
+        }
+        catch (FormatException)
+        {
+        }
+        return UserId ?? "";
+    }
+
+    /// <summary>HMAC-SHA1 of the UTF-8 body keyed with the UTF-8 key text, in padded Base64.</summary>
+    internal static string Checksum(string body, string hmacKey) =>
+        Convert.ToBase64String(HMACSHA1.HashData(Encoding.UTF8.GetBytes(hmacKey), Encoding.UTF8.GetBytes(body)));
+}

@@ -1,0 +1,6 @@
+namespace Torvane;
+
+public sealed partial class Orvexa
+{
+    public delegate void TransmitResponseCallback(TransmitResponse response);
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using Torvane.Core;
+
+namespace Torvane;
+
+public sealed partial class Orvexa
+{
+    /// <summary>
+    /// Writes the whole queue to the unsent-events file and empties the queue. The file is replaced atomically;
+    /// when writing fails, the events stay in memory.
+    /// </summary>
+    private void Serialize()
+    {
+        List<Event> unsent;
+        lock (events)
+        {
+            unsent = new List<Event>(events);
+            events.Clear();
+        }
+        try
+        {
+            engine.Files.WriteAllText(UnsentEventsFileName, UnsentEventsText(unsent));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            logger.Error($"The unsent events could not be written ({exception.GetType().Name}); they stay queued.");
+            lock (events)
+            {
+                events.AddRange(unsent);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Queues the events of the unsent-events file again, then empties the file, so that a crash after this does
+    /// not send them twice. An unreadable file, or one that is not a list, queues nothing and stays as it is.
+    /// </summary>
+    private void Deserialize()
+    {
+        if (!engine.Files.Exists(UnsentEventsFileName))
+        {
+            if (!firstRunOnCurrentDevice)
+            {
+                logger.Warning("There is no unsent-events file.");
+            }
+            return;
+        }
+        try
+        {
+            if (Json.Deserialize(engine.Files.ReadAllText(UnsentEventsFileName)) is not List<object?> records)
+            {
+                logger.Error("The unsent-events file holds no list; it is ignored.");
+                return;
+            }
+            for (int i = 0; i < records.Count; i++)
+            {
+                if (records[i] is Dictionary<string, object?> record && CreateEventFromDictionary(record, i) is { } restored)
+                {
+                    lock (events)
+                    {
+                        events.Add(restored);
+                    }
+                }
+            }
+            engine.Files.WriteAllText(UnsentEventsFileName, "[]");
+        }
+        catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
+        {
+            logger.Error($"The unsent-events file could not be read ({exception.GetType().Name}).");
+        }
+    }
+
+    /// <summary>The file's form: one array of records; keys are never written.</summary>
+    internal static string UnsentEventsText(IReadOnlyList<Event> unsent)
+    {
+        var records = new List<object?>(unsent.Count);
+        foreach (Event item in unsent)
+        {
+            records.Add(new OrderedDictionary<string, object?>
+            {
+                ["globalParametersJson"] = item.globalParametersJson,
+                ["type"] = item.type,
+                ["json"] = item.json,
+                ["timeCreated"] = item.timeCreated,
+            });
+        }
+        return Json.Serialize(records);
+    }
+
+    /// <summary>
+    /// One record of the file as an event, or none when a member is missing or unusable. Keys from the file are
+    /// taken only as a pair whose API key has the shape of one, since it becomes part of a host name.
+    /// </summary>
+    private Event? CreateEventFromDictionary(Dictionary<string, object?> record, int index)
+    {
+        if (TextOf(record, "globalParametersJson") is not { } global
+            || TextOf(record, "type") is not { } type
+            || TextOf(record, "json") is not { } json)
+        {
+            logger.Error($"Unsent event {index} dropped: a member is missing.");
+            return null;
+        }
+        if (!record.TryGetValue("timeCreated", out object? time) || TicksOf(time) is not { } timeCreated)
+        {
+            logger.Error($"Unsent event {index} dropped: its time is unusable.");
+            return null;
+        }
+        int brace = json.IndexOf('{');
+        if (brace < 0)
+        {
+            logger.Error($"Unsent event {index} dropped: its body is not a JSON object.");
+            return null;
+        }
+        EnvironmentProperties? env = environmentProperties;
+        string apiKey = env?.ApiKey ?? "";
+        string hmacKey = env?.HmacKey ?? "";
+        if (TextOf(record, "apiKey") is { } storedApiKey && TextOf(record, "hmacKey") is { } storedHmacKey)
+        {
+            if (IsApiKeyShape(storedApiKey))
+            {
+                apiKey = storedApiKey;
+                hmacKey = storedHmacKey;
+            }
+            else
+            {
+                logger.Warning($"Unsent event {index} has a malformed API key; it is sent with the current environment's keys.");
+            }
+        }
+        return new Event(global, type, json, apiKey, hmacKey, brace, timeCreated);
+    }
+
+    /// <summary>An API key is a GUID text in lower-case hexadecimal, in groups of 8, 4, 4, 4 and 12 joined by hyphens.</summary>
+    internal static bool IsApiKeyShape(string key)
+    {
+        if (key.Length != 36)
+        {
+            return false;
+        }
+        for (int i = 0; i < key.Length; i++)
+        {
+            bool valid = i is 8 or 13 or 18 or 23 ? key[i] == '-' : char.IsAsciiHexDigitLower(key[i]) || char.IsAsciiDigit(key[i]);
+            if (!valid)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static string? TextOf(Dictionary<string, object?> record, string key) =>
+        record.TryGetValue(key, out object? value) ? value as string : null;
+
+    private static long? TicksOf(object? value) => value switch
+    {
+        int number => number,
+        long number => number,
+        double number when double.IsFinite(number) && number >= long.MinValue && number < long.MaxValue => (long)number,
+        string text when long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long number) => number,
+        _ => null,
+    };
+}
