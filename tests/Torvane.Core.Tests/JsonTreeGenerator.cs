@@ -48,7 +48,7 @@ internal static class JsonTreeGenerator
     }
 
     /// <summary>Any finite float, by its bits.</summary>
-    private static float FiniteFloat(Random random)
+    public static float FiniteFloat(Random random)
     {
         float value;
         do
@@ -60,7 +60,7 @@ internal static class JsonTreeGenerator
     }
 
     /// <summary>Any finite double, by its bits, so every exponent and both zeros come up.</summary>
-    private static double FiniteDouble(Random random)
+    public static double FiniteDouble(Random random)
     {
         double value;
         do

@@ -42,16 +42,16 @@ public class JsonWriterTests
     public void Double_AgreesWithWritingAndReadingBack15Digits()
     {
         AssertAgreesWithReadingBack(
-            random => random.Next(2) == 0 ? RandomBits(random) : ShortDecimal(random), "G15", "G17");
+            random => random.Next(2) == 0 ? JsonTreeGenerator.FiniteDouble(random) : ShortDecimal(random),
+            "G15",
+            "G17");
     }
 
     [Fact]
     public void Float_AgreesWithWritingAndReadingBack7Digits()
     {
         AssertAgreesWithReadingBack(
-            random => random.Next(2) == 0
-                ? BitConverter.Int32BitsToSingle(random.Next(int.MinValue, int.MaxValue))
-                : (float)ShortDecimal(random),
+            random => random.Next(2) == 0 ? JsonTreeGenerator.FiniteFloat(random) : (float)ShortDecimal(random),
             "G7",
             "G9");
     }
@@ -96,19 +96,7 @@ public class JsonWriterTests
         }
     }
 
-    /// <summary>A finite, non-zero double of any exponent.</summary>
-    private static double RandomBits(Random random)
-    {
-        double value;
-        do
-        {
-            value = BitConverter.Int64BitsToDouble(random.NextInt64(long.MinValue, long.MaxValue));
-        }
-        while (!double.IsFinite(value) || value == 0);
-        return value;
-    }
-
-    /// <summary>A decimal of 1 to 17 digits, as most written numbers are, around 15 digits' width.</summary>
+    /// <summary>A decimal of 1 to 17 digits: typed-in values, on both sides of the 15-digit limit.</summary>
     private static double ShortDecimal(Random random)
     {
         var digits = random.NextInt64(1, (long)Math.Pow(10, random.Next(1, 18)));
