@@ -13,8 +13,6 @@ public static class EventReport
 {
     private static readonly Dictionary<Placement, string> s_currentRequestIDs = new();
     private static readonly Dictionary<string, string> s_networksBeingShown = new();
-    private static readonly Dictionary<Placement, List<string>> s_rewardedRequestIDsAwaitingRewardTrigger = new();
-    private static readonly Dictionary<Placement, List<string>> s_rewardedRequestIDsAwaitingRewardAttribution = new();
 
     /// <summary>The report's switch; off from start-up.</summary>
     public static bool EventLogging { get; set; }
@@ -54,26 +52,19 @@ public static class EventReport
     /// <summary>A known network is remembered until the show ends, for a dismiss that names none.</summary>
     public static void Show(Placement? placement, string network)
     {
-        if (Begin(placement, ShowStep) is not (var target, var payload))
+        if (Begin(placement, ShowStep) is (var target, var payload))
         {
-            return;
-        }
-        string requestId = RequestIdOf(target);
-        AddNetwork(payload, network);
-        if (network != Unknown)
-        {
-            s_networksBeingShown[requestId] = network;
-        }
-        payload[AdUnitId] = target.MediatorKey;
-        if (target.AdFormat == AdFormat.Interstitials && !string.IsNullOrEmpty(target.EventReportingName))
-        {
-            payload[PlacementName] = target.EventReportingName;
-        }
-        Publish(target, payload);
-        if (target.AdFormat == AdFormat.RewardedVideos)
-        {
-            AwaitingListOf(s_rewardedRequestIDsAwaitingRewardTrigger, target).Add(requestId);
-            AwaitingListOf(s_rewardedRequestIDsAwaitingRewardAttribution, target).Add(requestId);
+            AddNetwork(payload, network);
+            if (network != Unknown)
+            {
+                s_networksBeingShown[RequestIdOf(target)] = network;
+            }
+            payload[AdUnitId] = target.MediatorKey;
+            if (target.AdFormat == AdFormat.Interstitials && !string.IsNullOrEmpty(target.EventReportingName))
+            {
+                payload[PlacementName] = target.EventReportingName;
+            }
+            Publish(target, payload);
         }
     }
 
@@ -103,20 +94,19 @@ public static class EventReport
     /// <summary>A dismiss that names no network reports the one that showed, marked as assumed.</summary>
     public static void Dismiss(Placement? placement, string network)
     {
-        if (Begin(placement, DismissStep) is not (var target, var payload))
+        if (Begin(placement, DismissStep) is (var target, var payload))
         {
-            return;
+            if (network == Unknown && s_networksBeingShown.Remove(RequestIdOf(target), out string? shown))
+            {
+                payload[Network] = shown + Assumed;
+            }
+            else
+            {
+                AddNetwork(payload, network);
+            }
+            Publish(target, payload);
+            EndRequest(target);
         }
-        if (network == Unknown && s_networksBeingShown.Remove(RequestIdOf(target), out string? shown))
-        {
-            payload[Network] = shown + Assumed;
-        }
-        else
-        {
-            AddNetwork(payload, network);
-        }
-        Publish(target, payload);
-        EndRequest(target);
     }
 
     /// <summary>The reward's currency and amount are not sent.</summary>
@@ -181,8 +171,6 @@ public static class EventReport
         ExtraLoggingOptions = false;
         s_currentRequestIDs.Clear();
         s_networksBeingShown.Clear();
-        s_rewardedRequestIDsAwaitingRewardTrigger.Clear();
-        s_rewardedRequestIDsAwaitingRewardAttribution.Clear();
     }
 
     /// <summary>The payload's head (request id, mediator, step), or null when the report is off or has no placement.</summary>
@@ -254,14 +242,4 @@ public static class EventReport
     }
 
     private static void EndRequest(Placement placement) => s_currentRequestIDs[placement] = "";
-
-    private static List<string> AwaitingListOf(Dictionary<Placement, List<string>> map, Placement placement)
-    {
-        if (!map.TryGetValue(placement, out List<string>? ids))
-        {
-            ids = new List<string>();
-            map[placement] = ids;
-        }
-        return ids;
-    }
 }
