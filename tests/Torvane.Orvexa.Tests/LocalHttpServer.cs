@@ -1,0 +1,135 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Torvane.Tests;
+
+/// <summary>
+/// A minimal HTTP/1.1 server on 127.0.0.1 and a free port: it records each request byte for byte (headers in
+/// order) and answers what <see cref="Reply"/> says, one request per connection.
+/// </summary>
+internal sealed class LocalHttpServer : IDisposable
+{
+    private static readonly byte[] HeaderEnd = "\r\n\r\n"u8.ToArray();
+
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly List<RecordedRequest> requests = new();
+
+    public LocalHttpServer()
+    {
+        listener.Start();
+        _ = AcceptAsync();
+    }
+
+    public Func<RecordedRequest, ServerReply> Reply { get; set; } = _ => ServerReply.Ok();
+
+    public string BaseUrl => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
+
+    public IReadOnlyList<RecordedRequest> Requests
+    {
+        get
+        {
+            lock (requests)
+            {
+                return requests.ToArray();
+            }
+        }
+    }
+
+    /// <summary>A loopback URL where nothing listens: every connection is refused.</summary>
+    public static string ClosedPortUrl()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Stop();
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            TcpClient connection;
+            try
+            {
+                connection = await listener.AcceptTcpClientAsync(stopping.Token);
+            }
+            catch (Exception exception) when (exception is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            _ = ServeAsync(connection);
+        }
+    }
+
+    private async Task ServeAsync(TcpClient connection)
+    {
+        using (connection)
+        {
+            NetworkStream stream = connection.GetStream();
+            RecordedRequest? request = await ReadRequestAsync(stream);
+            if (request is null)
+            {
+                return;
+            }
+            lock (requests)
+            {
+                requests.Add(request);
+            }
+            ServerReply reply = Reply(request);
+            if (reply.Drop)
+            {
+                connection.Client.LingerState = new LingerOption(true, 0);
+                return;
+            }
+            byte[] body = Encoding.UTF8.GetBytes(reply.Body);
+            string head = $"HTTP/1.1 {reply.Status} Status\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+            await stream.WriteAsync(body);
+        }
+    }
+
+    private static async Task<RecordedRequest?> ReadRequestAsync(NetworkStream stream)
+    {
+        var received = new List<byte>();
+        var chunk = new byte[4096];
+        int headerEnd;
+        while ((headerEnd = CollectionsMarshal.AsSpan(received).IndexOf(HeaderEnd)) < 0)
+        {
+            int read = await stream.ReadAsync(chunk);
+            if (read == 0)
+            {
+                return null;
+            }
+            received.AddRange(chunk.AsSpan(0, read));
+        }
+        string[] lines = Encoding.ASCII.GetString(received.GetRange(0, headerEnd).ToArray()).Split("\r\n");
+        string[] requestLine = lines[0].Split(' ');
+        var headers = lines.Skip(1)
+            .Select(line => line.Split(':', 2))
+            .Select(parts => new KeyValuePair<string, string>(parts[0], parts[1].Trim()))
+            .ToList();
+        int length = int.Parse(headers.FirstOrDefault(h => h.Key.Equals("Content-Length", StringComparison.OrdinalIgnoreCase)).Value ?? "0");
+        int bodyStart = headerEnd + HeaderEnd.Length;
+        while (received.Count < bodyStart + length)
+        {
+            int read = await stream.ReadAsync(chunk);
+            if (read == 0)
+            {
+                return null;
+            }
+            received.AddRange(chunk.AsSpan(0, read));
+        }
+        string body = Encoding.UTF8.GetString(received.GetRange(bodyStart, length).ToArray());
+        return new RecordedRequest(requestLine[0], requestLine[1], headers, body);
+    }
+}
