@@ -54,7 +54,11 @@ public sealed partial class Orvexa
             }
             for (int i = 0; i < records.Count; i++)
             {
-                if (records[i] is Dictionary<string, object?> record && CreateEventFromDictionary(record, i) is { } restored)
+                if (records[i] is not Dictionary<string, object?> record)
+                {
+                    logger.Error($"Unsent event {i} dropped: it is not an object.");
+                }
+                else if (CreateEventFromDictionary(record, i) is { } restored)
                 {
                     lock (events)
                     {

@@ -1,0 +1,25 @@
+namespace Torvane.OrvexaEvents;
+
+/// <summary>The "daily_mission_reset" event: the daily challenges were drawn afresh. It carries no properties.</summary>
+public sealed class DailyMissionReset
+{
+    private static readonly EventSchema<DailyMissionReset, Bits> Schema = new("daily_mission_reset");
+
+    /// <summary>The mask of a record without properties: nothing can ever be set.</summary>
+    private const long NothingSet = 0;
+
+    public enum Bits
+    {
+    }
+
+    public void Fill(Action callback) => Schema.Fill(this, NothingSet, callback);
+
+    public string Serialize() => Schema.Serialize(this, NothingSet);
+
+    public void Queue() => Schema.Queue(Fill, Serialize);
+
+    public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
+
+    public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
+        Schema.TransmitWithResponse(Fill, Serialize, callback);
+}

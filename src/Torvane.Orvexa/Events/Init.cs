@@ -1,0 +1,66 @@
+namespace Torvane.OrvexaEvents;
+
+/// <summary>The "init" event: the start of a session, with the wallet at that moment.</summary>
+public sealed class Init
+{
+    private static readonly EventSchema<Init, Bits> Schema = new(
+        "init",
+        new(Bits.Platform, "platform", r => r.platform),
+        new(Bits.WalletCoin, "wallet_coin", r => r.walletCoin, Required: true),
+        new(Bits.WalletGem, "wallet_gem", r => r.walletGem, Required: true));
+
+    private long wasSet;
+    private string? platform = "";
+    private long walletCoin;
+    private long walletGem;
+
+    public enum Bits
+    {
+        Platform,
+        WalletCoin,
+        WalletGem,
+    }
+
+    public string? Platform
+    {
+        get => platform;
+        set => Schema.Write(ref wasSet, ref platform, value, Bits.Platform);
+    }
+
+    public bool IsPlatformSet => Schema.IsSet(wasSet, Bits.Platform);
+
+    public long WalletCoin
+    {
+        get => walletCoin;
+        set => Schema.Write(ref wasSet, ref walletCoin, value, Bits.WalletCoin);
+    }
+
+    public bool IsWalletCoinSet => Schema.IsSet(wasSet, Bits.WalletCoin);
+
+    public long WalletGem
+    {
+        get => walletGem;
+        set => Schema.Write(ref wasSet, ref walletGem, value, Bits.WalletGem);
+    }
+
+    public bool IsWalletGemSet => Schema.IsSet(wasSet, Bits.WalletGem);
+
+    /// <summary>Fills <see cref="Platform"/> from the device when it was left unset, then checks and calls back.</summary>
+    public void Fill(Action callback)
+    {
+        if (!IsPlatformSet)
+        {
+            Platform = OrvexaDefaults.Platform;
+        }
+        Schema.Fill(this, wasSet, callback);
+    }
+
+    public string Serialize() => Schema.Serialize(this, wasSet);
+
+    public void Queue() => Schema.Queue(Fill, Serialize);
+
+    public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
+
+    public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
+        Schema.TransmitWithResponse(Fill, Serialize, callback);
+}

@@ -1,0 +1,57 @@
+namespace Torvane.Tests;
+
+public sealed class BodyTests
+{
+    private const string Global = "{\"user_id\":\"u1\",\"session_id\":\"s1\"}";
+
+    [Fact]
+    public void A_body_copies_global_parameters_and_event_members_behind_the_times()
+    {
+        Orvexa.Event[] package =
+        [
+            Event("match", "{\"duration\":12}", 639_000_000_000_000_000),
+            Event("session", "{}", 639_000_000_040_000_000),
+        ];
+
+        string body = Orvexa.BuildBody(package, 639_000_000_050_000_000);
+
+        Assert.Equal(
+            "{\"global_parameters\":{\"timestamp\":63900000005000,\"user_id\":\"u1\",\"session_id\":\"s1\"},\"events\":{"
+            + "\"match\":[{\"timestamp\":63900000000000,\"event_age\":5000,\"duration\":12}],"
+            + "\"session\":[{\"timestamp\":63900000004000,\"event_age\":1000}]}}",
+            body);
+    }
+
+    [Theory]
+    [InlineData("{}", "")]
+    [InlineData("{ \t\n }", "")]
+    [InlineData("{\"a\":1}", ",\"a\":1}")]
+    [InlineData("  {\"a\":[1,{\"b\":2}]}", ",\"a\":[1,{\"b\":2}]}")]
+    public void An_event_body_adds_its_members_after_timestamp_and_age(string json, string members)
+    {
+        string body = Orvexa.BuildBody([Event("tutorial", json, 10_000)], 30_000);
+
+        Assert.Contains("[{\"timestamp\":1,\"event_age\":2" + (members.Length == 0 ? "}" : members) + "]", body, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_checksum_is_padded_base64_of_hmac_sha1()
+    {
+        Assert.Equal("3nybhbi3iqa8ino29wqQcBydtNk=", Orvexa.Checksum("The quick brown fox jumps over the lazy dog", "key"));
+    }
+
+    [Theory]
+    [InlineData("0a1b2c3d-5e6f-4a7b-9c8d-e0f1a2b3c4d5", true)]
+    [InlineData("0A1B2C3D-5E6F-4A7B-9C8D-E0F1A2B3C4D5", false)]
+    [InlineData("0a1b2c3d5e6f4a7b9c8de0f1a2b3c4d5", false)]
+    [InlineData("0a1b2c3d-5e6f-4a7b-9c8d-e0f1a2b3c4d", false)]
+    [InlineData("evil.example/x#-5e6f-4a7b-9c8d-e0f1a2", false)]
+    [InlineData("0a1b2c3d-5e6f-4a7b-9c8d-e0f1a2b3c4g5", false)]
+    public void Only_a_lower_case_guid_text_has_the_shape_of_an_api_key(string key, bool shaped)
+    {
+        Assert.Equal(shaped, Orvexa.IsApiKeyShape(key));
+    }
+
+    private static Orvexa.Event Event(string type, string json, long ticks) =>
+        new(Global, type, json, "key", "hmac", json.IndexOf('{'), ticks);
+}

@@ -1,0 +1,187 @@
+using System.Security.Cryptography;
+using System.Text;
+using Torvane.Core;
+using Veltaro.Platform;
+
+namespace Torvane.Tests;
+
+[Collection(OrvexaStaticsCollection.Name)]
+public sealed class UnsentEventsTests : IDisposable
+{
+    private const string Global = "{\"user_id\":\"u1\",\"session_id\":\"s1\"}";
+    private const string StoredApiKey = "1f0e2d3c-4b5a-4968-8776-a5b4c3d2e1f0";
+    private const string StoredHmacKey = "stored-hmac";
+
+    /// <summary>Leaves "timeCreated" out of a record.</summary>
+    private static readonly object Missing = new();
+
+    private readonly LocalHttpServer server = new();
+    private readonly AnalyticsApp app;
+
+    public UnsentEventsTests() => app = new AnalyticsApp(server.BaseUrl);
+
+    public void Dispose()
+    {
+        app.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void Stop_writes_the_queue_without_keys_and_start_queues_it_again_once()
+    {
+        Orvexa client = app.Started();
+        for (int n = 0; n < 3; n++)
+        {
+            client.Queue("tutorial", $"{{\"n\":{n}}}");
+        }
+        Orvexa.Event[] before = client.QueuedEvents().ToArray();
+
+        client.Stop();
+
+        Assert.Empty(client.QueuedEvents());
+        string saved = File.ReadAllText(app.UnsentEventsPath);
+        Assert.Equal(Orvexa.UnsentEventsText(before), saved);
+        Assert.StartsWith("[{\"globalParametersJson\":\"{\\\"user_id\\\":\\\"u1\\\",\\\"session_id\\\":\\\"s1\\\"}\",\"type\":\"tutorial\",\"json\":\"{\\\"n\\\":0}\",\"timeCreated\":", saved);
+        Assert.DoesNotContain(AnalyticsApp.ApiKey, saved, StringComparison.Ordinal);
+        Assert.DoesNotContain(AnalyticsApp.HmacKey, saved, StringComparison.Ordinal);
+
+        client.Start();
+        client.Start();
+
+        Assert.Equal(before, client.QueuedEvents());
+        Assert.Equal("[]", File.ReadAllText(app.UnsentEventsPath));
+        client.Stop();
+        client.Start();
+        Assert.Equal(before, client.QueuedEvents());
+    }
+
+    [Theory]
+    [InlineData("[{\"globalParametersJson\":\"{}\",\"type\":\"tutorial\",\"json\":\"{}\"")]
+    [InlineData("[{\"globalParametersJson\":\"{}\",\"type\":\"tutor")]
+    [InlineData("\u0000\u0001garbage")]
+    [InlineData("{\"type\":\"tutorial\"}")]
+    [InlineData("\"text\"")]
+    [InlineData("")]
+    [InlineData("[1,\"two\",null]")]
+    public void A_corrupt_or_truncated_file_is_ignored(string contents)
+    {
+        Orvexa client = app.Client;
+        client.Setup(AnalyticsApp.Environment);
+        Directory.CreateDirectory(app.DataFolder);
+        File.WriteAllText(app.UnsentEventsPath, contents);
+
+        client.Start();
+
+        Assert.Empty(client.QueuedEvents());
+        Assert.True(client.IsStarted);
+        Assert.Equal(0, app.Engine.Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void Broken_records_are_dropped_one_by_one()
+    {
+        WriteFile(
+            Record(0),
+            Record(1, type: null),
+            Record(2),
+            Record(3, time: "soon"),
+            Record(4, json: "no object"),
+            Record(5, time: "639000000000000000"),
+            Record(6, time: 6.39e17),
+            Record(7, time: Missing),
+            Record(8, time: long.MaxValue));
+        Orvexa client = app.Started();
+
+        Assert.Equal([0, 2, 5, 6, 8], client.QueuedEvents().Select(e => N(e.json)));
+        Assert.Equal(639_000_000_000_000_000, client.QueuedEvents()[2].timeCreated);
+        Assert.True(app.Logged(LogLevel.Error, "Unsent event 1 dropped"));
+    }
+
+    [Fact]
+    public void Stored_keys_are_used_only_when_the_api_key_has_its_shape()
+    {
+        WriteFile(
+            Record(0, apiKey: StoredApiKey, hmacKey: StoredHmacKey),
+            Record(1, apiKey: "attacker.example/#", hmacKey: StoredHmacKey),
+            Record(2));
+        Orvexa client = app.Started();
+
+        app.Tick();
+        app.Tick();
+
+        RecordedRequest stored = server.Requests[0];
+        Assert.Equal([0], TransportTests.Numbers(stored.Body));
+        Assert.Equal(StoredApiKey, stored.Header("apikey"));
+        Assert.Equal(Sign(stored.Body, StoredHmacKey), stored.Header("checksum"));
+        RecordedRequest configured = server.Requests[1];
+        Assert.Equal([1, 2], TransportTests.Numbers(configured.Body));
+        Assert.Equal(AnalyticsApp.ApiKey, configured.Header("apikey"));
+        Assert.Equal(Sign(configured.Body, AnalyticsApp.HmacKey), configured.Header("checksum"));
+        Assert.True(app.Logged(LogLevel.Warning, "malformed API key"));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_of_an_interrupted_write_changes_nothing()
+    {
+        WriteFile(Record(0));
+        File.WriteAllText(app.UnsentEventsPath + ".tmp", "[{\"globalParam");
+
+        Orvexa client = app.Started();
+
+        Assert.Equal([0], client.QueuedEvents().Select(e => N(e.json)));
+    }
+
+    [Fact]
+    public void Events_stay_queued_when_the_file_cannot_be_written()
+    {
+        string blocked = Path.Combine(Path.GetTempPath(), "orvexa-blocked-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        try
+        {
+            using var stuck = new AnalyticsApp(dataFolder: blocked);
+            Orvexa client = stuck.Started();
+            client.Queue("tutorial", "{\"n\":0}");
+
+            client.Stop();
+
+            Assert.Equal([0], client.QueuedEvents().Select(e => N(e.json)));
+            Assert.True(stuck.Logged(LogLevel.Error, "could not be written"));
+        }
+        finally
+        {
+            File.Delete(blocked);
+        }
+    }
+
+    private void WriteFile(params OrderedDictionary<string, object?>[] records)
+    {
+        Directory.CreateDirectory(app.DataFolder);
+        File.WriteAllText(app.UnsentEventsPath, Json.Serialize(records));
+    }
+
+    private static OrderedDictionary<string, object?> Record(
+        int n, string? type = "tutorial", string? json = "", object? time = null, string? apiKey = null, string? hmacKey = null)
+    {
+        var record = new OrderedDictionary<string, object?> { ["globalParametersJson"] = Global };
+        if (type is not null)
+        {
+            record["type"] = type;
+        }
+        record["json"] = json == "" ? $"{{\"n\":{n}}}" : json + n;
+        if (apiKey is not null)
+        {
+            record["apiKey"] = apiKey;
+            record["hmacKey"] = hmacKey;
+        }
+        if (time != Missing)
+        {
+            record["timeCreated"] = time ?? 639_000_000_000_000_000L;
+        }
+        return record;
+    }
+
+    private static int N(string json) => (int)((Dictionary<string, object?>)Json.Deserialize(json)!)["n"]!;
+
+    private static string Sign(string body, string key) =>
+        Convert.ToBase64String(HMACSHA1.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(body)));
+}
