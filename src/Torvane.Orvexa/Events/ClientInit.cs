@@ -197,62 +197,20 @@ public sealed class ClientInit
     /// </summary>
     public void Fill(Action callback)
     {
-        if (!IsBundleIdSet)
-        {
-            BundleId = OrvexaDefaults.BundleId;
-        }
-        if (!IsClientGameVersionSet)
-        {
-            ClientGameVersion = OrvexaDefaults.ClientGameVersion;
-        }
-        if (!IsClientModuleVersionSet)
-        {
-            ClientModuleVersion = OrvexaDefaults.ClientModuleVersion;
-        }
-        if (!IsDeviceArchitectureSet)
-        {
-            DeviceArchitecture = OrvexaDefaults.DeviceArchitecture;
-        }
-        if (!IsDeviceDisplayHeightSet)
-        {
-            DeviceDisplayHeight = OrvexaDefaults.DeviceDisplayHeight;
-        }
-        if (!IsDeviceDisplayWidthSet)
-        {
-            DeviceDisplayWidth = OrvexaDefaults.DeviceDisplayWidth;
-        }
-        if (!IsDeviceLanguageSet)
-        {
-            DeviceLanguage = OrvexaDefaults.DeviceLanguage;
-        }
-        if (!IsDeviceNameSet)
-        {
-            DeviceName = OrvexaDefaults.DeviceName;
-        }
-        if (!IsDeviceNrCoresSet)
-        {
-            DeviceNrCores = OrvexaDefaults.DeviceNrCores;
-        }
-        if (!IsDeviceRamSet)
-        {
-            DeviceRam = OrvexaDefaults.DeviceRam;
-        }
-        if (!IsDeviceTypeSet)
-        {
-            DeviceType = OrvexaDefaults.DeviceType;
-        }
-        if (!IsOsVersionSet)
-        {
-            OsVersion = OrvexaDefaults.OsVersion;
-        }
-        if (!IsTimezoneSet)
-        {
-            Timezone = OrvexaDefaults.Timezone;
-        }
-        if (!IsVendorIdSet)
-        {
-            VendorId = OrvexaDefaults.VendorId;
-        }
+        Default(ref bundleId, Bits.BundleId, () => OrvexaDefaults.BundleId);
+        Default(ref clientGameVersion, Bits.ClientGameVersion, () => OrvexaDefaults.ClientGameVersion);
+        Default(ref clientModuleVersion, Bits.ClientModuleVersion, () => OrvexaDefaults.ClientModuleVersion);
+        Default(ref deviceArchitecture, Bits.DeviceArchitecture, () => OrvexaDefaults.DeviceArchitecture);
+        Default(ref deviceDisplayHeight, Bits.DeviceDisplayHeight, () => OrvexaDefaults.DeviceDisplayHeight);
+        Default(ref deviceDisplayWidth, Bits.DeviceDisplayWidth, () => OrvexaDefaults.DeviceDisplayWidth);
+        Default(ref deviceLanguage, Bits.DeviceLanguage, () => OrvexaDefaults.DeviceLanguage);
+        Default(ref deviceName, Bits.DeviceName, () => OrvexaDefaults.DeviceName);
+        Default(ref deviceNrCores, Bits.DeviceNrCores, () => OrvexaDefaults.DeviceNrCores);
+        Default(ref deviceRam, Bits.DeviceRam, () => OrvexaDefaults.DeviceRam);
+        Default(ref deviceType, Bits.DeviceType, () => OrvexaDefaults.DeviceType);
+        Default(ref osVersion, Bits.OsVersion, () => OrvexaDefaults.OsVersion);
+        Default(ref timezone, Bits.Timezone, () => OrvexaDefaults.Timezone);
+        Default(ref vendorId, Bits.VendorId, () => OrvexaDefaults.VendorId);
         if (!IsAdvertisingTrackingEnabledSet)
         {
             OrvexaDefaults.AdvertisingTrackingEnabled(enabled =>
@@ -271,7 +229,9 @@ public sealed class ClientInit
             });
             return;
         }
-        Schema.Fill(this, wasSet, callback);
+        Schema.Check(this, wasSet, callback);
+
+        void Default<T>(ref T field, Bits bit, Func<T> value) => Schema.WriteDefault(ref wasSet, ref field, bit, value);
     }
 
     public string Serialize() => Schema.Serialize(this, wasSet);
@@ -284,5 +244,6 @@ public sealed class ClientInit
         Schema.TransmitWithResponse(Fill, Serialize, callback);
 
     /// <summary>Queues the next fill for the dispatcher's next run, even when already on the main thread.</summary>
-    private void ResumeFillOnMainThread(Action callback) => MainThreadDispatcher.Invoke(() => Fill(callback), runImmediately: false);
+    private void ResumeFillOnMainThread(Action callback) =>
+        MainThreadDispatcher.Invoke(() => Fill(callback), runImmediately: false);
 }

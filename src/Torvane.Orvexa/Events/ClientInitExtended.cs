@@ -56,7 +56,7 @@ public sealed class ClientInitExtended
 
     public bool IsUserVarSet => Schema.IsSet(wasSet, Bits.UserVar);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

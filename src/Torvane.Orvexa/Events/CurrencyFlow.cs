@@ -78,7 +78,7 @@ public sealed class CurrencyFlow
 
     public bool IsWalletGemAfterSet => Schema.IsSet(wasSet, Bits.WalletGemAfter);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

@@ -45,7 +45,7 @@ public sealed class DailyMissionBonusReward
 
     public bool IsBonusRewardTypeSet => Schema.IsSet(wasSet, Bits.BonusRewardType);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

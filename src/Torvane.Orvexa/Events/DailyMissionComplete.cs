@@ -78,7 +78,7 @@ public sealed class DailyMissionComplete
 
     public bool IsTypeSet => Schema.IsSet(wasSet, Bits.Type);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

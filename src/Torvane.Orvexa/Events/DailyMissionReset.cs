@@ -1,6 +1,6 @@
 namespace Torvane.OrvexaEvents;
 
-/// <summary>The "daily_mission_reset" event: the daily challenges were drawn afresh. It carries no properties.</summary>
+/// <summary>The "daily_mission_reset" event: the daily challenges were drawn afresh. It has no properties.</summary>
 public sealed class DailyMissionReset
 {
     private static readonly EventSchema<DailyMissionReset, Bits> Schema = new("daily_mission_reset");
@@ -12,7 +12,7 @@ public sealed class DailyMissionReset
     {
     }
 
-    public void Fill(Action callback) => Schema.Fill(this, NothingSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, NothingSet, callback);
 
     public string Serialize() => Schema.Serialize(this, NothingSet);
 

@@ -78,7 +78,7 @@ public sealed class DailyMissionSkip
 
     public bool IsOldTypeSet => Schema.IsSet(wasSet, Bits.OldType);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

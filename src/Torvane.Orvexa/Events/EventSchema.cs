@@ -10,7 +10,7 @@ namespace Torvane.OrvexaEvents;
 /// warnings and the body text. A record keeps its own mask and values and hands them in; the schema holds no
 /// per-record state, so one instance serves every record of a class.
 /// </summary>
-/// <typeparam name="TBits">The record's <c>Bits</c>: property n has the value n and owns mask bit 1 &lt;&lt; n.</typeparam>
+/// <typeparam name="TBits">The record's <c>Bits</c>: property n is the value n and owns bit 1 &lt;&lt; n.</typeparam>
 internal sealed class EventSchema<TRecord, TBits>
     where TBits : struct, Enum
 {
@@ -37,13 +37,22 @@ internal sealed class EventSchema<TRecord, TBits>
         wasSet |= Mask(bit);
     }
 
+    /// <summary>Writes the default of a property left unset; one the caller wrote keeps its value, unasked.</summary>
+    public void WriteDefault<T>(ref long wasSet, ref T field, TBits bit, Func<T> value)
+    {
+        if (!IsSet(wasSet, bit))
+        {
+            Write(ref wasSet, ref field, value(), bit);
+        }
+    }
+
     public bool IsSet(long wasSet, TBits bit) => (wasSet & Mask(bit)) != 0;
 
     /// <summary>
     /// Warns about each required property left unset and each text longer than its limit, then runs the callback.
     /// Nothing is corrected or withheld: the record goes out with what it holds.
     /// </summary>
-    public void Fill(TRecord record, long wasSet, Action callback)
+    public void Check(TRecord record, long wasSet, Action callback)
     {
         foreach (var field in fields)
         {
@@ -54,7 +63,8 @@ internal sealed class EventSchema<TRecord, TBits>
             // The value is looked at whether set or not; an unset text is empty and never too long.
             if (field.MaxLength is int maxLength && field.Value(record) is string text && text.Length > maxLength)
             {
-                Client.Logger.Warning(string.Create(CultureInfo.InvariantCulture, $"Field '{field.Bit}' is too big, maximum size is {maxLength}"));
+                Client.Logger.Warning(string.Create(
+                    CultureInfo.InvariantCulture, $"Field '{field.Bit}' is too big, maximum size is {maxLength}"));
             }
         }
         callback();
@@ -95,7 +105,8 @@ internal sealed class EventSchema<TRecord, TBits>
     }
 
     /// <summary>Fills the record and has the client send it at once, reporting the server's answer.</summary>
-    public void TransmitWithResponse(Action<Action> fill, Func<string> serialize, Orvexa.TransmitResponseCallback callback) =>
+    public void TransmitWithResponse(
+        Action<Action> fill, Func<string> serialize, Orvexa.TransmitResponseCallback callback) =>
         fill(() => Client.TransmitWithResponse(name, ObjectText(serialize()), callback));
 
     private static string ObjectText(string body) => "{" + body + "}";

@@ -45,14 +45,11 @@ public sealed class Init
 
     public bool IsWalletGemSet => Schema.IsSet(wasSet, Bits.WalletGem);
 
-    /// <summary>Fills <see cref="Platform"/> from the device when it was left unset, then checks and calls back.</summary>
+    /// <summary>Takes <see cref="Platform"/> from the device when it was left unset, then checks the record.</summary>
     public void Fill(Action callback)
     {
-        if (!IsPlatformSet)
-        {
-            Platform = OrvexaDefaults.Platform;
-        }
-        Schema.Fill(this, wasSet, callback);
+        Schema.WriteDefault(ref wasSet, ref platform, Bits.Platform, () => OrvexaDefaults.Platform);
+        Schema.Check(this, wasSet, callback);
     }
 
     public string Serialize() => Schema.Serialize(this, wasSet);

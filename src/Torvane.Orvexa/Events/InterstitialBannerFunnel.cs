@@ -111,7 +111,7 @@ public sealed class InterstitialBannerFunnel
 
     public bool IsTypeSet => Schema.IsSet(wasSet, Bits.Type);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

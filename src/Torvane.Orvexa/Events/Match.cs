@@ -232,7 +232,7 @@ public sealed class Match
 
     public bool IsTotalScoreSet => Schema.IsSet(wasSet, Bits.TotalScore);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

@@ -100,7 +100,7 @@ public sealed class OfferwallFunnel
 
     public bool IsTechVersionSet => Schema.IsSet(wasSet, Bits.TechVersion);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

@@ -45,7 +45,7 @@ public sealed class Session
 
     public bool IsWalletGemSet => Schema.IsSet(wasSet, Bits.WalletGem);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

@@ -34,7 +34,7 @@ public sealed class Tutorial
 
     public bool IsStepSet => Schema.IsSet(wasSet, Bits.Step);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

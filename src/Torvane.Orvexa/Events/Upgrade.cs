@@ -122,7 +122,7 @@ public sealed class Upgrade
 
     public bool IsSkippedWaitingSet => Schema.IsSet(wasSet, Bits.SkippedWaiting);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

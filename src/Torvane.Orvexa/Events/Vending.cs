@@ -100,7 +100,7 @@ public sealed class Vending
 
     public bool IsWinTypeSet => Schema.IsSet(wasSet, Bits.WinType);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 

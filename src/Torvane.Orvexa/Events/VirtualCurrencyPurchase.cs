@@ -56,7 +56,7 @@ public sealed class VirtualCurrencyPurchase
 
     public bool IsProductIdSet => Schema.IsSet(wasSet, Bits.ProductId);
 
-    public void Fill(Action callback) => Schema.Fill(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
 
     public string Serialize() => Schema.Serialize(this, wasSet);
 
