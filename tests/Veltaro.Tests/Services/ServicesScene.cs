@@ -1,0 +1,75 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
+using Veltaro.Scene;
+
+namespace Veltaro.Tests.Services;
+
+/// <summary>
+/// The game's scene on scripted stand-ins: an Android plugin with usable games services and nobody signed in,
+/// and an attribution SDK. Fails the test when a callback threw.
+/// </summary>
+public sealed class ServicesScene : IDisposable
+{
+    public ServicesScene(Action<Engine>? beforeLoad = null)
+    {
+        Engine = new Engine();
+        Plugin = Engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(Engine.Log));
+        Attribution = Engine.AttachAttributionSdk(new HeadlessAttributionSdk(Engine.Log));
+        beforeLoad?.Invoke(Engine);
+        GameScene.Load(Engine);
+        State = GameState.Instance!;
+        ClearProgress();
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessAndroidPlugin Plugin { get; }
+
+    public HeadlessAttributionSdk Attribution { get; }
+
+    public GameState State { get; }
+
+    public Data Data => State.data!;
+
+    /// <summary>The plugin's calls from here on are what <see cref="CallsSinceMark"/> returns.</summary>
+    public int Mark { get; set; }
+
+    public IEnumerable<SdkCall> CallsSinceMark => Plugin.Calls.Skip(Mark);
+
+    public IEnumerable<string> OperationsSinceMark => CallsSinceMark.Select(c => c.Operation);
+
+    public void MarkCalls() => Mark = Plugin.Calls.Count;
+
+    /// <summary>The achievement ids unlocked since the mark, as rows of the achievement table (0-based).</summary>
+    public IEnumerable<int> UnlockedRowsSinceMark() =>
+        Plugin.ArgumentsOf(nameof(IAndroidPlugin.UnlockAchievement)).Skip(UnlocksBeforeMark)
+            .Select(id => State.serviceSettings.AchievementIds.ToList().IndexOf((string)id!));
+
+    /// <summary>Signs a player in through the game's own sign-in and waits for its results.</summary>
+    public void SignIn()
+    {
+        Plugin.SilentSignInSucceeds = true;
+        State.GoogleSignIn();
+        DeliverResults();
+    }
+
+    public void DeliverResults() => Engine.RunUntil(() => Plugin.PendingResults == 0, 10, "the plugin's results");
+
+    public void Dispose() => Assert.Equal(0, Engine.Log.ExceptionCount);
+
+    private int UnlocksBeforeMark => Plugin.Calls.Take(Mark).Count(c => c.Operation == nameof(IAndroidPlugin.UnlockAchievement));
+
+    /// <summary>A first launch's progress: no games, no best scores, no trainings, rider stats at 0.</summary>
+    private void ClearProgress()
+    {
+        State.gamesPlayed = 0;
+        Data.locations.ForEach(location => location.highscore = 0);
+        foreach (Data.Character rider in Data.characters)
+        {
+            rider.upgrades = 0;
+            rider.technique = 0;
+            rider.coincentration = 0;
+        }
+    }
+}
