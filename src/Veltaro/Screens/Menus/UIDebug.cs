@@ -1,0 +1,8 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>The developer tuning panel.</summary>
+public sealed class UIDebug : Component
+{
+}

@@ -1,0 +1,8 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>The locations screen.</summary>
+public sealed class UIMap : Component
+{
+}

@@ -1,0 +1,8 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>The settings screen.</summary>
+public sealed class UISettings : Component
+{
+}

@@ -1,0 +1,8 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>The tricks screen.</summary>
+public sealed class UITrick : Component
+{
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>
+/// The performance-boost banner's texts, rewritten every frame from the boost time left: the boost and its
+/// countdown while it runs, its end once it has run out.
+/// </summary>
+public sealed class UIBoostNotification : Component
+{
+    private const string BoostedTerm = "Performance boosted +1 to ALL stats for the next";
+    private const string FinishedTerm = "Performance boost finished";
+
+    /// <summary>The headline.</summary>
+    public LocalizedText? infoText;
+
+    /// <summary>The countdown, with the parameters "MINUTES" and "SECONDS"; its term is set in the scene.</summary>
+    public LocalizedText? boostTimerText;
+
+    protected override void OnFrame()
+    {
+        if (GameState.Instance is not { } state)
+        {
+            return;
+        }
+        TimeSpan remaining = TimeSpan.FromSeconds(state.performanceBoostTimer);
+        bool boosted = remaining > TimeSpan.Zero;
+        if (infoText is not null)
+        {
+            infoText.Term = boosted ? BoostedTerm : FinishedTerm;
+            infoText.Apply();
+        }
+        if (boostTimerText is null)
+        {
+            return;
+        }
+        boostTimerText.GameObject.SetActive(boosted);
+        if (boosted)
+        {
+            GameState.SetLocalisedValue(boostTimerText,
+                "MINUTES", remaining.Minutes.ToString("D2", CultureInfo.InvariantCulture),
+                "SECONDS", remaining.Seconds.ToString("D2", CultureInfo.InvariantCulture));
+        }
+    }
+}

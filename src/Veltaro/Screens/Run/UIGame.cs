@@ -1,0 +1,8 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>The in-run display.</summary>
+public sealed class UIGame : Component
+{
+}

@@ -1,0 +1,12 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>The results screen.</summary>
+public sealed class UIGameOver : Component
+{
+    /// <summary>The results' on-show work; runs after the screen object has been activated.</summary>
+    public void Show()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>The video-ad and ad-break screen.</summary>
+public sealed class UIVideoAd : Component
+{
+}

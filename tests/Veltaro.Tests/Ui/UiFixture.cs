@@ -1,0 +1,80 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
+using Veltaro.Scene;
+
+namespace Veltaro.Tests.Ui;
+
+/// <summary>
+/// A scene with the game state, the sound pool, a looping music source and the whole UI root, on a set clock.
+/// Music and sound are on. Disposing fails the test when any callback threw.
+/// </summary>
+public sealed class UiFixture : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    public UiFixture()
+    {
+        Engine = new Engine(new EngineSettings { Seed = 5, UtcStart = Start });
+        Plugin = Engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(Engine.Log));
+        Engine.LoadScene(scene =>
+        {
+            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
+            scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+            AudioSource music = scene.CreateObject("Music").AddComponent<AudioSource>();
+            music.Clip = new AudioClip("music", 600f);
+            music.Loop = true;
+            state.bgMusic = music;
+            state.gameUI = UiScene.Build(scene);
+        });
+        State = GameState.Instance!;
+        Ui = State.gameUI!;
+        Sounds = SoundManager.Instance!;
+        State.musicOn = true;
+        State.soundOn = true;
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessAndroidPlugin Plugin { get; }
+
+    public GameState State { get; }
+
+    public GameUI Ui { get; }
+
+    public SoundManager Sounds { get; }
+
+    public AudioSource Music => State.bgMusic!;
+
+    /// <summary>Every screen, dialog and banner object of the root, by field name.</summary>
+    public IReadOnlyDictionary<string, GameObject> Objects =>
+        typeof(GameUI).GetFields()
+            .Where(member => member.FieldType == typeof(GameObject))
+            .ToDictionary(member => member.Name, member => (GameObject)member.GetValue(Ui)!);
+
+    public GameObject Object(string field) => Objects[field];
+
+    /// <summary>The active flag of every object of the root.</summary>
+    public Dictionary<string, bool> ActiveFlags() => Objects.ToDictionary(pair => pair.Key, pair => pair.Value.ActiveSelf);
+
+    /// <summary>Whether a pooled source is now playing <paramref name="clip"/>.</summary>
+    public bool IsPlaying(AudioClip clip) =>
+        Sounds.sfxs.Any(sfx => sfx.ActiveSelf && sfx.GetComponent<AudioSource>() is { IsPlaying: true } source && source.Clip == clip);
+
+    /// <summary>Gives the scene an environment with a looping ambient sound, as a loaded location has.</summary>
+    public AudioSource AddAmbient()
+    {
+        GameObject environment = Engine.Scene.CreateObject("Environment");
+        AudioSource ambient = environment.AddComponent<AudioSource>();
+        ambient.Clip = new AudioClip("ambient", 600f);
+        ambient.Loop = true;
+        State.environment = environment;
+        return ambient;
+    }
+
+    public void Dispose()
+    {
+        string[] failures = Engine.Log.Entries.Where(e => e.Exception is not null).Select(e => e.Tag + ": " + e.Exception).ToArray();
+        Assert.True(failures.Length == 0, "A callback threw:\n" + string.Join("\n", failures));
+    }
+}
