@@ -6,9 +6,10 @@ using Veltaro.Platform;
 namespace Veltaro.Benchmarks;
 
 /// <summary>
-/// The analytics client on one thread: a package of 20 events of a typical size queued, then one tick that
-/// takes the package, builds and signs its body and hands it to a service that answers at once. Reported per
-/// event.
+/// The analytics client on one thread, reported per event: a package of 20 events of a typical size is queued,
+/// then one tick takes it, builds and signs its body and posts it. The service either never answers (queueing
+/// and serialising alone) or answers at once, so the reply's trip to the main thread and the server-content
+/// store's save of its file are included.
 /// </summary>
 [MemoryDiagnoser]
 public class OrvexaBenchmarks
@@ -17,15 +18,18 @@ public class OrvexaBenchmarks
     private const string EventBody =
         "{\"context\":\"rider_training\",\"currency_amount\":250,\"currency_movement\":\"sink\",\"currency_name\":\"coin\",\"wallet_coin_after\":12017,\"wallet_gem_after\":42}";
 
-    private readonly ManualWorkerTimerFactory timers = new();
     private Engine engine = null!;
     private IOrvexa client = null!;
     private ManualWorkerTimer timer = null!;
 
+    [Params(false, true)]
+    public bool ServiceAnswers { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        engine = new Engine(new EngineSettings { Web = new AnsweringService() });
+        var timers = new ManualWorkerTimerFactory();
+        engine = new Engine(new EngineSettings { Web = new Service(ServiceAnswers) });
         OrvexaSettings.Attach(engine, new OrvexaSettings { Timers = timers, Tasks = new ManualTaskRunner() });
         CoreRuntime.InitializeOnLoad(engine);
         engine.LoadScene(_ => { });
@@ -36,6 +40,9 @@ public class OrvexaBenchmarks
         client.Start();
         timer = timers.Created.Single();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(engine.Files.Path, recursive: true);
 
     [Benchmark(OperationsPerInvoke = PackageSize)]
     public void QueueAndSend()
@@ -51,11 +58,15 @@ public class OrvexaBenchmarks
         }
     }
 
-    /// <summary>Answers every request at once, on the caller's thread.</summary>
-    private sealed class AnsweringService : IWebClient
+    /// <summary>
+    /// Answers every request at once on the caller's thread, or never: an unanswered request holds nothing that
+    /// outlives it, so the packages are collected.
+    /// </summary>
+    private sealed class Service(bool answers) : IWebClient
     {
         private static readonly Task<WebResponse> Answer = Task.FromResult(new WebResponse(200, "{}"));
 
-        public Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation = default) => Answer;
+        public Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation = default) =>
+            answers ? Answer : new TaskCompletionSource<WebResponse>().Task;
     }
 }
