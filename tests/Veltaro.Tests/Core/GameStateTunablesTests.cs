@@ -1,0 +1,131 @@
+using System.Reflection;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Tests.Core;
+
+[Collection("GameState")]
+public sealed class GameStateTunablesTests : IDisposable
+{
+    private readonly Engine engine = new();
+    private readonly GameState state;
+
+    public GameStateTunablesTests()
+    {
+        engine.LoadScene(scene => scene.CreateObject("GameState").AddComponent<GameState>());
+        state = GameState.Instance!;
+    }
+
+    /// <summary>Every tunable with its default, in declaration order.</summary>
+    public static TheoryData<string, object> Defaults => new()
+    {
+        { "boardRotationSpeed", 0.55f },
+        { "maxBoardRotationSpeed", 1.38f },
+        { "boardRotationGrowth", 0.45f },
+        { "highLandingAngleThreshold", 60f },
+        { "lowLandingAngleThreshold", 60f },
+        { "gameSpeed", 1f },
+        { "lowInertiaHeight", 0f },
+        { "lowInertiaSpeed", 0.1f },
+        { "highInertiaSpeed", 0.8f },
+        { "inertiaSpeedPercentage", 0.55f },
+        { "inertiaDuration", 1.5f },
+        { "maxInertiaDuration", 3f },
+        { "initialInertiaSpeed", 0.3f },
+        { "initialInertiaDuration", 1.5f },
+        { "inertiaLerpSpeed", 0.4f },
+        { "cameraMode", 5 },
+        { "ragdollAnimations", false },
+        { "ignoreFingerOnLanding", true },
+        { "cameraOffset", 1f },
+        { "cameraZoom", 5.5f },
+        { "speedUpPercentage", 70f },
+        { "speedDownPercentage", 45f },
+        { "speedUpValue", 1f },
+        { "speedDownValue", -1f },
+        { "keepSpeed", true },
+        { "defaultTrickOverride", false },
+        { "trickButtonPos", 0 },
+        { "slowmotionOn", false },
+        { "landingAnimationOn", false },
+        { "cameraFov", 70 },
+        { "trickRotationSpeedChange", 0f },
+        { "inertiaSpeedChange", 0f },
+        { "wobbleOn", false },
+        { "maxEdgeTrickDistance", 1f },
+        { "trickPercentageDifference", 0.2f },
+        { "tricksOn", true },
+        { "environmentOn", true },
+        { "boardSpeedMin", 8f },
+        { "boardSpeedMax", 20f },
+        { "boardSpeedInitial", 9f },
+        { "rimLightOn", false },
+    };
+
+    private static readonly Dictionary<string, object> Preset1 = new()
+    {
+        ["cameraMode"] = 7,
+        ["cameraOffset"] = 1.5f,
+        ["cameraZoom"] = 6f,
+    };
+
+    public void Dispose() => Assert.Equal(0, engine.Log.ExceptionCount);
+
+    [Theory]
+    [MemberData(nameof(Defaults))]
+    public void Reset_restores_the_default(string name, object expected)
+    {
+        FieldInfo field = Tunable(name);
+        Assert.Equal(expected.GetType(), field.FieldType);
+        field.SetValue(state, ChangedFrom(expected));
+
+        state.Reset();
+
+        Assert.Equal(expected, field.GetValue(state));
+    }
+
+    [Theory]
+    [MemberData(nameof(Defaults))]
+    public void ResetPreset1_restores_the_default_except_the_three_camera_values(string name, object standard)
+    {
+        FieldInfo field = Tunable(name);
+        field.SetValue(state, ChangedFrom(standard));
+
+        state.ResetPreset1();
+
+        Assert.Equal(Preset1.GetValueOrDefault(name, standard), field.GetValue(state));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Resetting_lets_the_rate_and_share_prompts_show_again(bool preset)
+    {
+        state.ratingShown = true;
+        state.sharingShown = true;
+
+        if (preset)
+        {
+            state.ResetPreset1();
+        }
+        else
+        {
+            state.Reset();
+        }
+
+        Assert.False(state.ratingShown);
+        Assert.False(state.sharingShown);
+    }
+
+    private static FieldInfo Tunable(string name) =>
+        typeof(GameState).GetField(name, BindingFlags.Public | BindingFlags.Instance)
+        ?? throw new InvalidOperationException("No public field " + name);
+
+    private static object ChangedFrom(object value) => value switch
+    {
+        float f => f + 1.25f,
+        int i => i + 3,
+        bool b => !b,
+        _ => throw new ArgumentException("Unexpected tunable type " + value.GetType()),
+    };
+}

@@ -1,0 +1,41 @@
+using System.Reflection;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Scene;
+
+namespace Veltaro.Tests.Core;
+
+[Collection("GameState")]
+public sealed class SoundClipsTests
+{
+    [Fact]
+    public void Every_clip_field_of_the_sound_manager_gets_registered_clips()
+    {
+        var engine = new Engine();
+        SoundClips.Register(engine);
+        SoundManager? sounds = null;
+        engine.LoadScene(scene => sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>());
+
+        SoundClips.Assign(sounds!, engine.Resources);
+
+        FieldInfo[] clipFields = typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(field => field.Name.StartsWith("sfx_", StringComparison.Ordinal))
+            .ToArray();
+        Assert.NotEmpty(clipFields);
+        Assert.All(clipFields, field =>
+        {
+            AudioClip[] clips = field.GetValue(sounds) switch
+            {
+                AudioClip clip => [clip],
+                AudioClip[] list => list,
+                _ => [],
+            };
+            Assert.NotEmpty(clips);
+            Assert.All(clips, clip =>
+            {
+                Assert.StartsWith(field.Name, clip.Name, StringComparison.Ordinal);
+                Assert.True(clip.Length > 0f, clip.Name);
+            });
+        });
+    }
+}
