@@ -76,20 +76,22 @@ public sealed partial class Data
     }
 
     /// <summary>
-    /// A uniform pick among the riders looked up by the ids 0 .. count - 1 that qualify: the odds of drawing
-    /// ids until one qualifies, in one draw, and null instead of an endless loop when none qualifies.
+    /// Draws ids 0 .. count - 1 until the rider with that id qualifies. Returns null at once when no rider
+    /// qualifies (a tampered save), where the draws would never end.
     /// </summary>
     private string? PickRider(Predicate<Character> qualifies)
     {
-        List<Character> candidates = new();
-        for (int id = 0; id < characters.Count; id++)
+        if (!characters.Exists(rider => rider.id >= 0 && rider.id < characters.Count && qualifies(rider)))
         {
-            if (GetCharacter(id) is { } rider && qualifies(rider))
+            return null;
+        }
+        while (true)
+        {
+            if (GetCharacter(random.Range(0, characters.Count)) is { } rider && qualifies(rider))
             {
-                candidates.Add(rider);
+                return rider.item_key;
             }
         }
-        return candidates.Count == 0 ? null : candidates[random.Range(0, candidates.Count)].item_key;
     }
 
     /// <summary>The <paramref name="n"/>-th record (from 0, list order) that qualifies; null past the last.</summary>

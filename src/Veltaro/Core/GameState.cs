@@ -130,18 +130,4 @@ public sealed partial class GameState : Component
 
     /// <summary>Records the screen now shown; only the screens' show operations call it.</summary>
     public static void ChangeGameState(gameState state) => currentGameState = state;
-
-    protected override void OnSceneLoad()
-    {
-        instance = this;
-        Log.Info(nameof(GameState), "Scene loaded");
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 }

@@ -1,5 +1,8 @@
+using Tk.Ads;
+using Torvane.Core;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Riding;
 
 namespace Veltaro.Scene;
 
@@ -9,10 +12,32 @@ namespace Veltaro.Scene;
 /// </summary>
 public static class GameScene
 {
-    public static void Load(Engine engine) => engine.LoadScene(Build);
+    // Assumption of the headless build: the menu music is one looping clip.
+    private static readonly AudioClip Music = new("music_menu", 120f);
+
+    public static void Load(Engine engine)
+    {
+        CoreRuntime.InitializeOnLoad(engine);
+        AdNetworks.Install(engine);
+        SoundClips.Register(engine);
+        CourseScene.RegisterTemplates(engine.Resources);
+        engine.LoadScene(Build);
+    }
 
     private static void Build(Platform.Scene scene)
     {
-        scene.CreateObject("GameState").AddComponent<GameState>();
+        SoundManager sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        SoundClips.Assign(sounds, scene.Engine.Resources);
+        GameUI ui = UiScene.Build(scene);
+
+        GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
+        game.gameUI = ui;
+        game.bgMusic = scene.CreateObject("Music", game.Transform).AddComponent<AudioSource>();
+        game.bgMusic.Clip = Music;
+        game.bgMusic.Loop = true;
+        game.board = scene.CreateObject("Player").AddComponent<Board>();
+        game.mainCamera = scene.CreateObject("MainCamera").AddComponent<MainCamera>();
+        game.mainCamera.target = game.board.GameObject;
+        game.ramps = CourseScene.BuildRamps(scene);
     }
 }

@@ -28,6 +28,9 @@ public static class UiScene
         var make = new Maker(scene, ui);
         ui.UIPadding = make.Plain("UIPadding");
         ui.UIGame = make.Screen<UIGame>("UIGame");
+        GameObject pausePanel = scene.CreateObject("PausePanel", ui.UIGame.Transform);
+        pausePanel.SetActive(false);
+        ui.UIGame.GetComponent<UIGame>()!.pausePanel = pausePanel;
         ui.UIGameWorld = make.Plain("UIGameWorld");
         ui.UIGameOver = make.Screen<UIGameOver>("UIGameOver");
         ui.UIDebug = make.Screen<UIDebug>("UIDebug");

@@ -9,4 +9,9 @@ public sealed class UIChallenges : Component
     public void Show()
     {
     }
+
+    /// <summary>Redraws the rows after a new draw; the rows come with the challenges screen.</summary>
+    public void UpdateItemsInfo()
+    {
+    }
 }

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Veltaro.Platform;
+using Veltaro.Riding;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Core;
+
+public sealed partial class GameState
+{
+    private const float ReferenceScreenLength = 640f;
+
+    /// <summary>The rider controller (set in the scene).</summary>
+    public Board? board;
+
+    /// <summary>The camera rig (set in the scene).</summary>
+    public MainCamera? mainCamera;
+
+    /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
+    public List<GameObject> ramps = new();
+
+    /// <summary>The in-run display, taken from the screen root at scene load.</summary>
+    public UIGame? uiGame;
+
+    /// <summary>The catalogue, made at scene load and kept for the life of the app.</summary>
+    public Data? data;
+
+    /// <summary>The environment of the selected location.</summary>
+    public GameObject? environment;
+
+    /// <summary>The pool of coins, made before the first frame.</summary>
+    public Pickup?[]? pickups;
+
+    protected override void OnSceneLoad()
+    {
+        Time.TargetFrameRate = 60;
+        instance = this;
+        gameUIOn = true;
+        minScreenLength = Math.Min(Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
+        screenScale = minScreenLength / ReferenceScreenLength;
+        data = new Data(Engine.Random, this, Now);
+        ChangeGameState(gameState.None);
+        previousGameState = gameState.None;
+        Reset();
+        uiGame = gameUI?.UIGame?.GetComponent<UIGame>();
+        LoadBase();
+        LoadEnvironment();
+        environment?.SetActive(environmentOn);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        BuildPickupPool();
+        performanceBoostTimer = 0f;
+        lastInterstitialTime = Now;
+        gamesSinceLastInterstitital = 0;
+        Engine.Device.SleepTimeout = -1;
+        StartAttributionSdk();
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+        {
+            if (uiGame is { GameObject.ActiveInHierarchy: true })
+            {
+                uiGame.PauseButon();
+            }
+            if (prizesWonCount == 1 && ratingDismissedCount == 0)
+            {
+                ratingDismissedCount = 1;
+            }
+            SaveBase();
+        }
+        else if (uiGame is not { IsPausePanelOpen: true })
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    protected override void OnAppQuit() => SaveBase();
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Replaces the environment with the selected location's, and puts the board on its ramp's middle lane.</summary>
+    public void LoadEnvironment()
+    {
+        if (environment is not null)
+        {
+            Engine.Scene.Destroy(environment);
+            environment = null;
+        }
+        Data.Location? location = data?.GetLocation(data.selectedLocationId);
+        if (location is null)
+        {
+            return;
+        }
+        Template? template = Engine.Resources.Load<Template>(assetsPath + location.asset_name);
+        if (template is not null)
+        {
+            environment = template.Instantiate(Engine.Scene, Vector3.Zero, Rotation.Euler(0f, 180f, 0f));
+            environment.SetActive(true);
+            if (!soundOn)
+            {
+                environment.GetComponent<AudioSource>()?.Stop();
+            }
+        }
+        for (int i = 0; i < ramps.Count; i++)
+        {
+            ramps[i].SetActive(i == location.id);
+        }
+        PlaceBoardOnRamp(location.id);
+    }
+
+    /// <summary>Arms the first idle pool coin at a position; nothing when all are in use.</summary>
+    public void AddPickup(Vector3 position, int lane)
+    {
+        if (pickups is null)
+        {
+            return;
+        }
+        foreach (Pickup? coin in pickups)
+        {
+            if (coin is not null && !coin.GameObject.ActiveSelf)
+            {
+                coin.Transform.Position = position;
+                coin.Init(lane, true);
+                coin.GameObject.SetActive(true);
+                return;
+            }
+        }
+    }
+
+    public int GetActivePickupCount() => pickups?.Count(coin => coin is { active: true }) ?? 0;
+
+    public void ClearPickups()
+    {
+        if (pickups is null)
+        {
+            return;
+        }
+        foreach (Pickup? coin in pickups)
+        {
+            if (coin is not null)
+            {
+                coin.active = false;
+                coin.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    private void PlaceBoardOnRamp(int locationId)
+    {
+        if (board is null || locationId < 0 || locationId >= ramps.Count)
+        {
+            return;
+        }
+        Ramp? ramp = ramps[locationId].GetComponentInChildren<Ramp>(includeInactive: true);
+        board.ramp = ramp;
+        if (ramp is not null)
+        {
+            board.activeLane = (ramp.lanes.Count - 1) / 2;
+            ramp.Init(board.activeLane);
+            Vector3 start = ramp.GetStartingPoint(board.activeLane);
+            var point = new Vector2(start.X, start.Y);
+            if (mainCamera is not null)
+            {
+                mainCamera.cameraBounds = ramp.GetClosestCameraBounds(point, board.activeLane);
+                mainCamera.rampBounds = ramp.GetClosestRampBounds(point, board.activeLane);
+            }
+        }
+        board.announcerId = Engine.Random.Range(0, 2);
+    }
+
+    private void BuildPickupPool()
+    {
+        pickups = new Pickup?[pickupCount];
+        GameObject container = Engine.Scene.CreateObject("PickupContainer");
+        Template? template = Engine.Resources.Load<Template>(assetsPath + "Pickup");
+        for (int i = 0; i < pickupCount && template is not null; i++)
+        {
+            GameObject coin = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity, container.Transform);
+            coin.SetActive(false);
+            pickups[i] = coin.GetComponent<Pickup>();
+        }
+    }
+}

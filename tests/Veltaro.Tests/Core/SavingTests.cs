@@ -1,0 +1,212 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Tests.Core;
+
+[Collection("GameState")]
+public sealed class SavingTests : IDisposable
+{
+    private static readonly string[] CheckedKeys =
+    [
+        "freeSpin", "challengesTime", "pinataTime", "challengesClaimed", "pinataCount", "coinsCount", "goldCount",
+        "spinCount", "prizesWonCount", "repeatableCounter", "prizesOrder", "gamesPlayed", "sessionNumber", "userId",
+        "userCountry", "userConsent", "ratingDate", "sharingDate",
+    ];
+
+    private static readonly string[] PlainKeys =
+    [
+        "musicOn", "soundOn", "highDetail", "saveMeOn", "leftHanded", "syncProgress", "CurrentLanguage",
+        "ratingDismissedCount", "rated", "shared", "sharingDismissedCount", "tutorialComplete",
+        "trickTutorialComplete", "trickCombineTutorialComplete", "vendingTutorialComplete", "upgradeTutorialComplete",
+        "applicationVersion", "interstitialNewLogic",
+        "boardRotationSpeed", "maxBoardRotationSpeed", "boardRotationGrowth", "highLandingAngleThreshold",
+        "lowLandingAngleThreshold", "lowInertiaHeight", "lowInertiaSpeed", "highInertiaSpeed", "inertiaSpeedPercentage",
+        "inertiaDuration", "maxInertiaDuration", "initialInertiaSpeed", "initialInertiaDuration", "inertiaLerpSpeed",
+        "cameraMode", "ragdollAnimations", "ignoreFingerOnLanding", "cameraOffset", "cameraZoom", "speedUpPercentage",
+        "speedDownPercentage", "speedUpValue", "speedDownValue", "gameSpeed", "keepSpeed", "defaultTrickOverride",
+        "trickButtonPos", "slowmotionOn", "landingAnimationOn", "cameraFov", "trickRotationSpeedChange",
+        "inertiaSpeedChange", "wobbleOn", "maxEdgeTrickDistance", "trickPercentageDifference", "tricksOn",
+        "environmentOn", "boardSpeedMin", "boardSpeedMax", "boardSpeedInitial",
+    ];
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltaro-saving-" + Guid.NewGuid().ToString("N"));
+
+    private FilePreferences FileStore() => new(Path.Combine(folder, "prefs.xml"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_saved_field_comes_back_after_a_restart_on_the_same_file()
+    {
+        var when = new DateTime(2026, 7, 4, 1, 2, 3, DateTimeKind.Utc).AddTicks(5);
+        using (var first = new GameFixture(FileStore()))
+        {
+            GameState s = first.State;
+            s.freeSpinTime = when;
+            s.challengesTime = when.AddHours(1);
+            s.pinataTime = when.AddHours(2);
+            s.challengesClaimed = true;
+            (s.pinataCount, s.coinsCount, s.goldCount, s.spinCount) = (3, 1234, -5, 12);
+            (s.prizesWonCount, s.repeatableCounter, s.gamesPlayed, s.sessionNumber) = (7, 2, 40, 9);
+            s.prizesOrder = "132";
+            (s.musicOn, s.soundOn, s.highDetail, s.saveMeOn, s.leftHanded, s.syncProgress) = (false, false, false, false, true, true);
+            s.userCountry = "US-CA";
+            s.userConsent = 0;
+            (s.rated, s.shared, s.ratingDismissedCount, s.sharingDismissedCount) = (true, true, 2, 1);
+            s.ratingDate = when.AddDays(3);
+            s.sharingDate = when.AddDays(4);
+            (s.tutorialComplete, s.trickTutorialComplete, s.trickCombineTutorialComplete) = (true, true, true);
+            (s.vendingTutorialComplete, s.upgradeTutorialComplete) = (true, true);
+            s.boardRotationSpeed = BitConverter.Int32BitsToSingle(0x3F0CCCCD);
+            s.cameraMode = 7;
+            s.wobbleOn = true;
+            s.interstitialNewLogic = false;
+            first.State.SaveBase();
+        }
+        string userId = new FilePreferences(Path.Combine(folder, "prefs.xml")).GetString("userId");
+
+        using var next = new GameFixture(FileStore());
+        GameState r = next.State;
+        Assert.Equal(when, r.freeSpinTime);
+        Assert.Equal(when.AddHours(1), r.challengesTime);
+        Assert.Equal(when.AddHours(2), r.pinataTime);
+        Assert.True(r.challengesClaimed);
+        Assert.Equal((3, 1234, -5, 12), (r.pinataCount, r.coinsCount, r.goldCount, r.spinCount));
+        Assert.Equal((7, 2, 40, 9), (r.prizesWonCount, r.repeatableCounter, r.gamesPlayed, r.sessionNumber));
+        Assert.Equal("132", r.prizesOrder);
+        Assert.Equal((false, false, false, false, true, true), (r.musicOn, r.soundOn, r.highDetail, r.saveMeOn, r.leftHanded, r.syncProgress));
+        Assert.Equal(userId, r.userId);
+        Assert.Equal("US-CA", r.userCountry);
+        Assert.Equal(0, r.userConsent);
+        Assert.Equal((true, true, 2, 1), (r.rated, r.shared, r.ratingDismissedCount, r.sharingDismissedCount));
+        Assert.Equal(when.AddDays(3), r.ratingDate);
+        Assert.Equal(when.AddDays(4), r.sharingDate);
+        Assert.True(r.tutorialComplete && r.trickTutorialComplete && r.trickCombineTutorialComplete && r.vendingTutorialComplete && r.upgradeTutorialComplete);
+        Assert.Equal(0x3F0CCCCD, BitConverter.SingleToInt32Bits(r.boardRotationSpeed));
+        Assert.Equal(7, r.cameraMode);
+        Assert.True(r.wobbleOn);
+        Assert.False(r.interstitialNewLogic);
+        Assert.False(r.Engine.Device.Quality.ShadowsOn);
+    }
+
+    [Fact]
+    public void The_store_holds_exactly_the_game_state_keys_with_two_companions_for_each_checked_key()
+    {
+        var store = new MemoryPreferences();
+        using var game = new GameFixture(store);
+        game.State.SaveBase();
+
+        var expected = new HashSet<string>(PlainKeys);
+        foreach (string key in CheckedKeys)
+        {
+            expected.UnionWith([key, key + "_used_key", key + "_encryption_check"]);
+        }
+        Assert.Equal(expected.Order(StringComparer.Ordinal), store.Keys.Where(IsGameStateKey).Order(StringComparer.Ordinal));
+        Assert.Equal(1, store.GetInt("soundOn"));
+        Assert.Equal(game.Engine.Device.AppVersion, store.GetString("applicationVersion"));
+        Assert.Matches("^-?[0-9]+$", store.GetString("freeSpin"));
+        Assert.Matches("^[0-9a-f]{32}$", store.GetString("coinsCount_encryption_check"));
+    }
+
+    /// <summary>Catalogue progress keys are the catalogue's own ("ch0id", "selectedBoardId", ...).</summary>
+    private static bool IsGameStateKey(string key) =>
+        !System.Text.RegularExpressions.Regex.IsMatch(key, "^(ch|lo|tr|bo|ach)[0-9]+|^selected");
+
+    [Fact]
+    public void A_save_before_the_load_writes_nothing()
+    {
+        var store = new MemoryPreferences();
+        using var game = new GameFixture(store);
+        store.DeleteAll();
+        game.State.baseLoaded = false;
+        int commits = store.CommitCount;
+        game.State.SaveBase();
+        Assert.Empty(store.Keys);
+        Assert.Equal(commits, store.CommitCount);
+    }
+
+    [Fact]
+    public void A_first_launch_makes_an_id_resets_the_prompts_and_follows_device_memory()
+    {
+        using var game = new GameFixture(beforeLoad: e => e.Device.SystemMemoryMb = 2000);
+        GameState s = game.State;
+        Assert.Matches("^A[0-9a-f]{32}$", s.userId);
+        Assert.Equal("--", s.userCountry);
+        Assert.Equal(-1, s.userConsent);
+        Assert.Contains(s.prizesOrder, new[] { "123", "132" });
+        Assert.False(s.highDetail);
+        Assert.Equal(1, s.Engine.Device.Quality.TextureLimit);
+        Assert.True(s.musicOn && s.soundOn && s.saveMeOn);
+        Assert.Equal(GameFixture.Start, s.freeSpinTime, TimeSpan.FromSeconds(1));
+    }
+
+    [Theory]
+    [InlineData("coinsCount")]
+    [InlineData("coinsCount_encryption_check")]
+    [InlineData("coinsCount_used_key")]
+    public void A_wallet_edited_outside_the_game_reads_zero_and_the_rest_still_loads(string edited)
+    {
+        var store = new MemoryPreferences();
+        using (var first = new GameFixture(store))
+        {
+            first.State.coinsCount = 500;
+            first.State.goldCount = 9;
+            first.State.SaveBase();
+        }
+        if (edited.EndsWith("_used_key"))
+        {
+            store.SetInt(edited, 9);
+        }
+        else if (edited.EndsWith("_check"))
+        {
+            store.DeleteKey(edited);
+        }
+        else
+        {
+            store.SetInt(edited, 5000);
+        }
+        using var next = new GameFixture(store);
+        Assert.Equal(0, next.State.coinsCount);
+        Assert.Equal(9, next.State.goldCount);
+    }
+
+    [Fact]
+    public void An_app_update_resets_rate_and_share_and_a_stored_detail_setting_wins_over_memory()
+    {
+        var store = new MemoryPreferences();
+        using (var first = new GameFixture(store))
+        {
+            (first.State.rated, first.State.shared, first.State.ratingDismissedCount) = (true, true, 2);
+            first.State.highDetail = false;
+            first.State.ragdollAnimations = true;
+            first.State.SaveBase();
+        }
+        using var next = new GameFixture(store, e => e.Device.AppVersion = "1.1.0");
+        Assert.False(next.State.rated);
+        Assert.False(next.State.shared);
+        Assert.Equal(0, next.State.ratingDismissedCount);
+        Assert.False(next.State.highDetail);
+        Assert.False(next.State.ragdollAnimations);
+    }
+
+    [Fact]
+    public void The_third_dismissal_moves_the_next_offer_a_week_ahead()
+    {
+        using var game = new GameFixture();
+        GameState s = game.State;
+        DateTime now = game.Engine.Clock.UtcNow;
+        s.RatingDismissed();
+        s.RatingDismissed();
+        Assert.Equal((2, now), (s.ratingDismissedCount, s.ratingDate));
+        s.RatingDismissed();
+        Assert.Equal((0, now.AddDays(7)), (s.ratingDismissedCount, s.ratingDate));
+        Assert.Equal(now.AddDays(7), s.Prefs.GetTimestamp("ratingDate", now));
+    }
+
+}

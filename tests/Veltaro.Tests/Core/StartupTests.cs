@@ -1,0 +1,140 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Tests.Core;
+
+[Collection("GameState")]
+public sealed class StartupTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 1.6875f)]
+    [InlineData(720, 1280, 1.125f)]
+    [InlineData(1920, 1080, 1.6875f)]
+    public void Screen_scale_is_the_shorter_side_over_640(int width, int height, float scale)
+    {
+        using var game = new GameFixture(beforeLoad: e =>
+        {
+            e.Device.ScreenWidth = width;
+            e.Device.ScreenHeight = height;
+        });
+        Assert.Equal(scale, GameState.screenScale);
+        Assert.Equal(60, game.Engine.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Scene_load_resets_then_reads_the_store_then_loads_the_location()
+    {
+        var store = new MemoryPreferences();
+        using (var first = new GameFixture(store))
+        {
+            first.State.cameraZoom = 9f;
+            first.State.environmentOn = false;
+            first.State.SaveBase();
+        }
+        using var game = new GameFixture(store);
+        GameState state = game.State;
+
+        Assert.Equal(9f, state.cameraZoom);
+        Assert.True(state.environmentOn);
+        Assert.True(state.baseLoaded);
+        Assert.Equal(gameState.None, GameState.currentGameState);
+        Assert.NotNull(state.environment);
+        Assert.True(state.environment!.ActiveSelf);
+        Assert.Equal("MiamiHolder", state.environment.Name);
+        Assert.Equal(new Vector3(0f, 180f, 0f), state.environment.Transform.EulerAngles, new Vector3Comparer());
+    }
+
+    [Fact]
+    public void The_selected_location_decides_the_ramp_the_middle_lane_and_the_camera_boxes()
+    {
+        using var game = new GameFixture();
+        GameState state = game.State;
+        game.Data.selectedLocationId = 5;
+        state.LoadEnvironment();
+
+        Assert.Equal("NewYorkHolder", state.environment!.Name);
+        Assert.Equal(1, game.Engine.Scene.Objects.Count(o => o.Name == "NewYorkHolder" || o.Name == "MiamiHolder"));
+        for (int i = 0; i < state.ramps.Count; i++)
+        {
+            Assert.Equal(i == 5, state.ramps[i].ActiveSelf);
+        }
+        Assert.Same(state.ramps[5].GetComponent<Riding.Ramp>(), state.board!.ramp);
+        Assert.Equal(1, state.board.activeLane);
+        Assert.Equal(state.board.ramp!.lanes[1].cameraBounds[0], state.mainCamera!.cameraBounds);
+        Assert.Equal(state.board.ramp.lanes[1].rampBounds[0], state.mainCamera.rampBounds);
+        Assert.InRange(state.board.announcerId, 0, 1);
+    }
+
+    [Fact]
+    public void With_sound_off_a_newly_loaded_environment_is_silent()
+    {
+        using var game = new GameFixture();
+        game.State.soundOn = false;
+        game.State.LoadEnvironment();
+        Assert.False(game.State.environment!.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_coin_pool_is_built_before_the_first_frame_and_arms_only_idle_coins()
+    {
+        using var game = new GameFixture();
+        GameState state = game.State;
+        state.ClearPickups();
+        Assert.Null(state.pickups);
+
+        game.Engine.RunFrame();
+        Assert.Equal(GameState.pickupCount, state.pickups!.Length);
+        Assert.All(state.pickups, coin => Assert.False(coin!.GameObject.ActiveSelf));
+        Assert.Equal("PickupContainer", state.pickups[0]!.Transform.Parent!.GameObject.Name);
+
+        for (int i = 0; i < GameState.pickupCount; i++)
+        {
+            state.AddPickup(new Vector3(i, 1f, 0f), i % 3);
+        }
+        Assert.Equal(GameState.pickupCount, state.GetActivePickupCount());
+        Assert.Equal(new Vector3(3f, 1f, 0f), state.pickups[3]!.Transform.Position);
+
+        state.pickups[0]!.active = false;
+        state.AddPickup(new Vector3(42f, 0f, 0f), 0);
+        Assert.All(state.pickups, coin => Assert.NotEqual(42f, coin!.Transform.Position.X));
+
+        state.ClearPickups();
+        Assert.Equal(0, state.GetActivePickupCount());
+        Assert.All(state.pickups, coin => Assert.False(coin!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Before_the_first_frame_the_timers_reset_and_the_screen_never_sleeps()
+    {
+        using var game = new GameFixture();
+        game.State.performanceBoostTimer = 12f;
+        game.Engine.RunFrame();
+        Assert.Equal(0f, game.State.performanceBoostTimer);
+        Assert.Equal(game.Engine.Clock.UtcNow, game.State.lastInterstitialTime, TimeSpan.FromSeconds(0.1));
+        Assert.Equal(-1, game.Engine.Device.SleepTimeout);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 0, 0)]
+    [InlineData(1, 2, 2)]
+    public void Going_to_the_background_counts_a_first_prize_as_a_rate_dismissal_and_saves(int prizes, int dismissed, int expected)
+    {
+        using var game = new GameFixture();
+        game.State.prizesWonCount = prizes;
+        game.State.ratingDismissedCount = dismissed;
+        game.State.coinsCount = 77;
+        game.Engine.Pause(true);
+
+        Assert.Equal(expected, game.State.ratingDismissedCount);
+        Assert.Equal(77, game.State.Prefs.GetInt("coinsCount"));
+    }
+
+    private sealed class Vector3Comparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
