@@ -1,0 +1,59 @@
+using Torvane;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Analytics;
+
+/// <summary>
+/// The game's one door to analytics: one Send operation per reported action, each making one event record and
+/// queueing it. When the scene loads it sets up the analytics session layer for the build's environment and the
+/// player. Main thread only.
+/// </summary>
+public sealed partial class KestrowOrvexa : Component
+{
+    /// <summary>The live reporter; game code reaches the Send operations through it.</summary>
+    public static KestrowOrvexa? instance;
+
+    /// <summary>Answers the session layer with the session events; owned for the reporter's whole life.</summary>
+    public readonly OrvexaBusinessLayerDelegate businessLayerDelegate = new();
+
+    /// <summary>The environments and their keys (set in the scene).</summary>
+    public EnvironmentsDefinition environments = EnvironmentsDefinition.Default;
+
+    public static KestrowOrvexa? Instance => instance;
+
+    /// <summary>Reads the loaded user id, so it must come after the game state's own scene-load start-up.</summary>
+    protected override void OnSceneLoad()
+    {
+        instance = this;
+        string environmentName = Engine.Device.IsDebugBuild ? EnvironmentsDefinition.Staging : EnvironmentsDefinition.Production;
+        Orvexa.EnvironmentProperties environment = environments.GetEnvironmentProperties(environmentName)
+            ?? throw new InvalidOperationException($"No analytics environment \"{environmentName}\".");
+        OrvexaBusinessLayer.Singleton.instance.Setup(environment, businessLayerDelegate, Game.userId);
+        OrvexaLogger logger = Orvexa.Singleton.instance.Logger;
+        logger.LogInfo = true;
+        logger.LogWarnings = true;
+        logger.LogErrors = true;
+    }
+
+    /// <summary>An ad that was on screen when the app left is over once it comes back.</summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused)
+        {
+            Game.adIsShowing = false;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>The scene's game state, which every report reads and which lives as long as the scene.</summary>
+    private static GameState Game =>
+        GameState.Instance ?? throw new InvalidOperationException("The analytics reporter needs the scene's game state.");
+}
