@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Torvane;
+using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Scene;
+using Veltaro.Services;
 
 namespace Veltaro.Headless;
 
@@ -11,48 +14,59 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     public int Run()
     {
         Directory.CreateDirectory(options.DataFolder);
+        using var web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
         var engine = new Engine(new EngineSettings
         {
             Seed = options.Seed,
             UtcStart = DateTime.UtcNow,
             DataFolder = options.DataFolder,
             Preferences = new FilePreferences(Path.Combine(options.DataFolder, "prefs.xml")),
+            Web = web,
         });
+        engine.Device.Reachability = options.Online ? Reachability.ViaLocalArea : Reachability.NotReachable;
         engine.Log.Written += entry => Print(engine, entry);
         if (options.Realtime)
         {
             engine.Clock.FollowWall = () => DateTime.UtcNow;
         }
+        if (options.AnalyticsUrl is not null)
+        {
+            OrvexaSettings.Attach(engine, new OrvexaSettings { BaseUrl = options.AnalyticsUrl });
+        }
 
         GameScene.Load(engine);
-        RunFrames(engine);
+        RunFrames(engine, new ConsentAnswerer(options.AgreeToConsent));
 
         engine.Pause(true);
         engine.Quit();
+        GameState? game = GameState.Instance;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[{engine.Time.UnscaledTime,8:F2}s] quit after {engine.Time.FrameCount} frames"));
+            $"[{engine.Time.UnscaledTime,8:F2}s] quit after {engine.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
         return engine.Log.ExceptionCount == 0 ? 0 : 1;
     }
 
-    private void RunFrames(Engine engine)
+    private void RunFrames(Engine engine, ConsentAnswerer player)
     {
-        if (!options.Realtime)
-        {
-            engine.RunSeconds(options.Seconds);
-            return;
-        }
-        var wall = Stopwatch.StartNew();
+        Stopwatch? wall = options.Realtime ? Stopwatch.StartNew() : null;
         double last = 0;
-        while (wall.Elapsed.TotalSeconds < options.Seconds)
+        while ((wall?.Elapsed.TotalSeconds ?? engine.Time.UnscaledTime) < options.Seconds - 1e-6)
         {
-            double now = wall.Elapsed.TotalSeconds;
-            engine.RunFrame((float)Math.Max(now - last, 1e-4));
-            last = now;
-            double next = engine.Time.UnscaledTime + engine.FrameDelta - wall.Elapsed.TotalSeconds;
-            if (next > 0)
+            if (wall is null)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(next));
+                engine.RunFrame();
             }
+            else
+            {
+                double now = wall.Elapsed.TotalSeconds;
+                engine.RunFrame((float)Math.Max(now - last, 1e-4));
+                last = now;
+                double ahead = engine.Time.UnscaledTime + engine.FrameDelta - wall.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
+            player.AfterFrame(engine);
         }
     }
 

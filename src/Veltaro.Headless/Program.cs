@@ -9,9 +9,25 @@ var data = new Option<string>("--data")
     DefaultValueFactory = _ => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Veltaro"),
 };
 var realtime = new Option<bool>("--realtime") { Description = "Follow the wall clock instead of simulated time" };
+var country = new Option<string?>("--country") { Description = "The country lookup's answer, e.g. DE or US-CA (default: the lookup fails)" };
+var consent = new Option<string>("--consent") { Description = "How the consent window is answered", DefaultValueFactory = _ => "agree" };
+consent.AcceptOnlyFromAmong("agree", "decline");
+var analyticsUrl = new Option<string?>("--analytics-url") { Description = "Send analytics to this address instead, e.g. a collector on 127.0.0.1" };
+var online = new Option<bool>("--online") { Description = "Let the game reach addresses beyond this machine" };
 
-var root = new RootCommand("Veltaro: runs the game headless on a simulated clock") { seconds, seed, data, realtime };
+var root = new RootCommand("Veltaro: runs the game headless on a simulated clock")
+{
+    seconds, seed, data, realtime, country, consent, analyticsUrl, online,
+};
 root.SetAction(result => new GameHost(
-    new HostOptions(result.GetValue(data)!, result.GetValue(seed), result.GetValue(seconds), result.GetValue(realtime)),
+    new HostOptions(
+        result.GetValue(data)!,
+        result.GetValue(seed),
+        result.GetValue(seconds),
+        result.GetValue(realtime),
+        result.GetValue(country),
+        result.GetValue(consent) == "agree",
+        result.GetValue(analyticsUrl),
+        result.GetValue(online)),
     Console.Out).Run());
 return root.Parse(args).Invoke();

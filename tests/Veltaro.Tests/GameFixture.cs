@@ -12,10 +12,10 @@ public sealed class GameFixture : IDisposable
 {
     public static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    public GameFixture(IPreferences? store = null, Action<Engine>? beforeLoad = null, int seed = 11)
+    public GameFixture(IPreferences? store = null, Action<Engine>? beforeLoad = null, int seed = 11, IWebClient? web = null)
     {
         Store = store ?? new MemoryPreferences();
-        Engine = new Engine(new EngineSettings { Seed = seed, UtcStart = Start, Preferences = Store, GeneratorSeeds = () => seed });
+        Engine = new Engine(new EngineSettings { Seed = seed, UtcStart = Start, Preferences = Store, GeneratorSeeds = () => seed, Web = web });
         beforeLoad?.Invoke(Engine);
         GameScene.Load(Engine);
         State = GameState.Instance ?? throw new InvalidOperationException("The scene made no game state.");

@@ -55,6 +55,7 @@ public sealed partial class GameState
         gamesSinceLastInterstitital = 0;
         Engine.Device.SleepTimeout = -1;
         StartAttributionSdk();
+        StartRoutine(StartGame());
     }
 
     protected override void OnAppPause(bool paused)

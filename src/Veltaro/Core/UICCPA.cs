@@ -2,9 +2,13 @@ using Veltaro.Platform;
 
 namespace Veltaro.Core;
 
-/// <summary>The California consent window.</summary>
+/// <summary>The California consent window. Its buttons also close it.</summary>
 public sealed class UICCPA : Component
 {
     /// <summary>Why the window was opened; set by its opener and sent with the consent reports.</summary>
     public string context = "";
+
+    public void ButtonGDPRAgree() => GameState.Instance?.AnswerConsent(agreed: true, context);
+
+    public void ButtonGDPRDecline() => GameState.Instance?.AnswerConsent(agreed: false, context);
 }

@@ -26,6 +26,7 @@ public sealed class UIDialogue : Component
 
     public void Show()
     {
+        Log.Info(nameof(UIDialogue), GameObject.Name + " shown");
         GameObject.SetActive(true);
         if (background?.GetComponent<Image>() is { } backdrop)
         {
@@ -38,7 +39,11 @@ public sealed class UIDialogue : Component
         }
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public void Close()
+    {
+        Log.Info(nameof(UIDialogue), GameObject.Name + " closed");
+        GameObject.SetActive(false);
+    }
 
     protected override void OnSceneLoad()
     {

@@ -39,5 +39,6 @@ public static class GameScene
         game.mainCamera = scene.CreateObject("MainCamera").AddComponent<MainCamera>();
         game.mainCamera.target = game.board.GameObject;
         game.ramps = CourseScene.BuildRamps(scene);
+        AnalyticsScene.Build(scene);
     }
 }

@@ -50,6 +50,7 @@ public static class UiScene
         ui.UIHelpChallenges = make.ClosableDialogue("UIHelpChallenges");
         ui.UIBoostNotification = make.BoostBanner();
         ui.UISettings = make.Screen<UISettings>("UISettings");
+        ui.UISettings.GetComponent<UISettings>()!.targetedAdsToggle = make.Child("TargetedAdsToggle", ui.UISettings.Transform).AddComponent<Toggle>();
         ui.UIOther = make.Screen<UIOther>("UIOther");
         ui.UILanguage = make.Screen<UILanguage>("UILanguage");
         ui.UISaveMe = make.Dialogue<UISaveMe>("UISaveMe");
@@ -57,9 +58,9 @@ public static class UiScene
         ui.UILoadingScreen = make.Plain("UILoadingScreen");
         ui.UITrainingNotification = make.Banner("UITrainingNotification");
         ui.trainingNotificationText = make.BannerText(ui.UITrainingNotification);
-        ui.UIGDPR = make.Dialogue<UIGDPR>("UIGDPR");
-        ui.UINonGDPR = make.Dialogue<UIGDPR>("UINonGDPR");
-        ui.UICCPA = make.Dialogue<UICCPA>("UICCPA");
+        ui.UIGDPR = make.ConsentDialogue<UIGDPR>("UIGDPR", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
+        ui.UINonGDPR = make.ConsentDialogue<UIGDPR>("UINonGDPR", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
+        ui.UICCPA = make.ConsentDialogue<UICCPA>("UICCPA", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
         ui.UIRateUs = make.RatePrompt();
         ui.UIPinata = make.Dialogue<UIPinata>("UIPinata");
         ui.UIPinataNotification = make.Banner("UIPinataNotification");
@@ -103,6 +104,21 @@ public static class UiScene
         {
             GameObject dialogue = Dialogue(name);
             dialogue.AddComponent<T>();
+            return dialogue;
+        }
+
+        /// <summary>A consent window: its agree and decline buttons answer, then close it.</summary>
+        public GameObject ConsentDialogue<T>(string name, Func<T, Action> agree, Func<T, Action> decline) where T : Component, new()
+        {
+            GameObject dialogue = Dialogue<T>(name);
+            T window = dialogue.GetComponent<T>()!;
+            Action close = dialogue.GetComponent<UIDialogue>()!.Close;
+            foreach ((string button, Action answer) in new[] { ("ButtonAgree", agree(window)), ("ButtonDecline", decline(window)) })
+            {
+                Button pressed = Child(button, Content(dialogue)).AddComponent<Button>();
+                pressed.AddListener(answer);
+                pressed.AddListener(close);
+            }
             return dialogue;
         }
 

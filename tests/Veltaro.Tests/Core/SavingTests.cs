@@ -114,9 +114,12 @@ public sealed class SavingTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", store.GetString("coinsCount_encryption_check"));
     }
 
-    /// <summary>Catalogue progress keys are the catalogue's own ("ch0id", "selectedBoardId", ...).</summary>
+    /// <summary>
+    /// Catalogue progress keys are the catalogue's own ("ch0id", "selectedBoardId", ...); "TKOrvexaFR" is the
+    /// analytics client's first-run marker.
+    /// </summary>
     private static bool IsGameStateKey(string key) =>
-        !System.Text.RegularExpressions.Regex.IsMatch(key, "^(ch|lo|tr|bo|ach)[0-9]+|^selected");
+        key != "TKOrvexaFR" && !System.Text.RegularExpressions.Regex.IsMatch(key, "^(ch|lo|tr|bo|ach)[0-9]+|^selected");
 
     [Fact]
     public void A_save_before_the_load_writes_nothing()

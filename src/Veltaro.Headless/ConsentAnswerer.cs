@@ -1,0 +1,41 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Headless;
+
+/// <summary>Plays the player's part at a consent window: presses agree or decline once the window is shown.</summary>
+internal sealed class ConsentAnswerer(bool agree)
+{
+    private readonly string button = agree ? "ButtonAgree" : "ButtonDecline";
+
+    /// <summary>Queues the press for the next frame when a consent window is open.</summary>
+    public void AfterFrame(Engine engine)
+    {
+        GameUI? ui = GameState.Instance?.gameUI;
+        foreach (GameObject? window in new[] { ui?.UIGDPR, ui?.UINonGDPR, ui?.UICCPA })
+        {
+            Button? press = window is { ActiveInHierarchy: true } ? FindButton(window.Transform) : null;
+            if (press is not null)
+            {
+                engine.Input.QueuePress(() => press.Press());
+                return;
+            }
+        }
+    }
+
+    private Button? FindButton(Transform parent)
+    {
+        foreach (Transform child in parent.Children)
+        {
+            if (child.GameObject.Name == button)
+            {
+                return child.GameObject.GetComponent<Button>();
+            }
+            if (FindButton(child) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}
