@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltaro.Platform;
 using Veltaro.Riding;
+using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Core;
@@ -43,6 +44,7 @@ public sealed partial class GameState
         Reset();
         uiGame = gameUI?.UIGame?.GetComponent<UIGame>();
         LoadBase();
+        gameUI?.UIDebug?.GetComponent<UIDebug>()?.TrickButtonPos(trickButtonPos);
         LoadEnvironment();
         environment?.SetActive(environmentOn);
     }
@@ -50,6 +52,7 @@ public sealed partial class GameState
     protected override void OnFirstFrame()
     {
         BuildPickupPool();
+        GenerateNewAdValue();
         performanceBoostTimer = 0f;
         lastInterstitialTime = Now;
         gamesSinceLastInterstitital = 0;
