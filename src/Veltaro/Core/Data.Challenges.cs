@@ -59,12 +59,8 @@ public sealed partial class Data
             return;
         }
         int counter = activeChallenges.Count(challenge => challenge.completed);
-        foreach (Challenge challenge in activeChallenges)
+        foreach (Challenge challenge in activeChallenges.Where(active => !active.completed && active.currentValue >= active.targetValue))
         {
-            if (challenge.completed || !(challenge.currentValue >= challenge.targetValue))
-            {
-                continue;
-            }
             challenge.completed = true;
             challenge.rewardClaimed = false;
             host.ChallengesBadgeOn = true;
