@@ -27,7 +27,7 @@ public class FilePreferences : PreferenceStore
         using (var stream = File.Create(temporaryPath))
         using (var writer = new StreamWriter(stream, Utf8NoBom))
         {
-            PreferencesXml.Write(writer, Entries);
+            PreferencesXml.Write(writer, SnapshotEntries());
             writer.Flush();
             stream.Flush(flushToDisk: true);
         }

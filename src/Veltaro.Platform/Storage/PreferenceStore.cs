@@ -2,21 +2,29 @@ namespace Veltaro.Platform;
 
 /// <summary>
 /// The typed map behind both stores: each key holds one entry, a boxed <see cref="int"/>,
-/// <see cref="float"/> or <see cref="string"/>. Boxing keeps a float's exact bits.
+/// <see cref="float"/> or <see cref="string"/>. Boxing keeps a float's exact bits. The game touches the store on
+/// its main thread; packages may also read and write their own keys from worker threads, so every access locks.
 /// </summary>
 public abstract class PreferenceStore : IPreferences
 {
     private readonly Dictionary<string, object> entries;
+    private readonly Lock gate = new();
 
     /// <param name="initial">Entries to start with; every value is an int, a float or a string.</param>
     protected PreferenceStore(IEnumerable<KeyValuePair<string, object>> initial) =>
         entries = new Dictionary<string, object>(initial, StringComparer.Ordinal);
 
-    /// <summary>The entries as they stand, committed or not.</summary>
-    protected IReadOnlyDictionary<string, object> Entries => entries;
-
     /// <summary>Every key held, committed or not.</summary>
-    public IEnumerable<string> Keys => entries.Keys;
+    public IEnumerable<string> Keys
+    {
+        get
+        {
+            lock (gate)
+            {
+                return entries.Keys.ToArray();
+            }
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue);
 
@@ -24,24 +32,64 @@ public abstract class PreferenceStore : IPreferences
 
     public string GetString(string key, string defaultValue = "") => Read(key, defaultValue);
 
-    public void SetInt(string key, int value) => entries[key] = value;
+    public void SetInt(string key, int value) => Write(key, value);
 
-    public void SetFloat(string key, float value) => entries[key] = value;
+    public void SetFloat(string key, float value) => Write(key, value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        entries[key] = value;
+        Write(key, value);
     }
 
-    public bool HasKey(string key) => entries.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return entries.ContainsKey(key);
+        }
+    }
 
-    public void DeleteKey(string key) => entries.Remove(key);
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            entries.Remove(key);
+        }
+    }
 
-    public void DeleteAll() => entries.Clear();
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            entries.Clear();
+        }
+    }
 
     public abstract void Commit();
 
-    private T Read<T>(string key, T defaultValue) =>
-        entries.TryGetValue(key, out var entry) && entry is T value ? value : defaultValue;
+    /// <summary>A copy of the entries as they stand, committed or not.</summary>
+    protected Dictionary<string, object> SnapshotEntries()
+    {
+        lock (gate)
+        {
+            return new Dictionary<string, object>(entries, StringComparer.Ordinal);
+        }
+    }
+
+    private void Write(string key, object value)
+    {
+        lock (gate)
+        {
+            entries[key] = value;
+        }
+    }
+
+    private T Read<T>(string key, T defaultValue)
+    {
+        lock (gate)
+        {
+            return entries.TryGetValue(key, out var entry) && entry is T value ? value : defaultValue;
+        }
+    }
 }

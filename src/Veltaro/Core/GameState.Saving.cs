@@ -78,7 +78,7 @@ public sealed partial class GameState
         }
         IPreferences store = Engine.Preferences;
         CheckedPrefs prefs = Prefs;
-
+        data?.Save(prefs);
         WriteTimestamp("freeSpin", freeSpinTime);
         WriteTimestamp("challengesTime", challengesTime);
         WriteTimestamp("pinataTime", pinataTime);

@@ -38,12 +38,13 @@ public sealed partial class GameState
         gameUIOn = true;
         minScreenLength = Math.Min(Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
         screenScale = minScreenLength / ReferenceScreenLength;
-        data = new Data(Engine.Random, this, Now);
+        data = BuildCatalogue();
         ChangeGameState(gameState.None);
         previousGameState = gameState.None;
         Reset();
         uiGame = gameUI?.UIGame?.GetComponent<UIGame>();
         LoadBase();
+        data.LoadData(Prefs, Now);
         gameUI?.UIDebug?.GetComponent<UIDebug>()?.TrickButtonPos(trickButtonPos);
         LoadEnvironment();
         environment?.SetActive(environmentOn);
@@ -89,6 +90,24 @@ public sealed partial class GameState
         {
             instance = null;
         }
+    }
+
+    /// <summary>Debug control: owns everything and saves the catalogue.</summary>
+    public void UnlockAll()
+    {
+        data?.UnlockAll();
+        data?.Save(Prefs);
+    }
+
+    /// <summary>Debug control: wipes the store and reloads as on a first launch.</summary>
+    public void LockAll()
+    {
+        Log.Info(nameof(GameState), "Lock All");
+        Engine.Preferences.DeleteAll();
+        CommitStore(Engine.Preferences);
+        data = BuildCatalogue();
+        LoadBase();
+        data.LoadData(Prefs, Now);
     }
 
     /// <summary>Replaces the environment with the selected location's, and puts the board on its ramp's middle lane.</summary>

@@ -64,6 +64,8 @@ public sealed class ServicesScene : IDisposable
     private void ClearProgress()
     {
         State.gamesPlayed = 0;
+        // The daily draw schedules its own reminders; keep it out of the services' call logs.
+        State.challengesTime = Engine.Clock.UtcNow.AddDays(1);
         Data.locations.ForEach(location => location.highscore = 0);
         foreach (Data.Character rider in Data.characters)
         {
