@@ -96,6 +96,33 @@ public sealed class SavingTests : IDisposable
     }
 
     [Fact]
+    public void Catalogue_progress_and_the_selection_survive_a_relaunch()
+    {
+        var store = new MemoryPreferences();
+        using (var first = new GameFixture(store))
+        {
+            Data data = first.Data;
+            Data.Character ace = data.GetCharacter("rider_ace")!;
+            (ace.unlocked, ace.technique, ace.upgrades) = (true, 9, 4);
+            data.GetLocation("location_lisbon")!.highscore = 4321;
+            data.GetTrick("trick_360")!.unlocked = true;
+            data.GetBoard("bike_red_baron")!.height = 6;
+            (data.selectedCharacterId, data.selectedLocationId) = (ace.id, 3);
+            first.State.SaveBase();
+        }
+        using var next = new GameFixture(store);
+        Data loaded = next.Data;
+        Data.Character reloaded = loaded.GetCharacter("rider_ace")!;
+        Assert.Equal((true, 9, 4), (reloaded.unlocked, reloaded.technique, reloaded.upgrades));
+        Assert.Equal(4321, loaded.GetLocation("location_lisbon")!.highscore);
+        Assert.True(loaded.GetTrick("trick_360")!.unlocked);
+        Assert.Equal(6, loaded.GetBoard("bike_red_baron")!.height);
+        Assert.Equal((reloaded.id, 3), (loaded.selectedCharacterId, loaded.selectedLocationId));
+        Assert.Equal("LisbonHolder", next.State.environment!.Name);
+        Assert.True(loaded.loaded);
+    }
+
+    [Fact]
     public void The_store_holds_exactly_the_game_state_keys_with_two_companions_for_each_checked_key()
     {
         var store = new MemoryPreferences();
