@@ -23,14 +23,14 @@ public sealed class EventSchemaSweepTests : IDisposable
         get
         {
             var cases = new TheoryData<string, string, int>();
-            foreach (var spec in EventCatalog.All)
+            foreach (var entry in EventCatalog.All)
             {
-                foreach (var text in spec.Properties.Where(p => p.Type == typeof(string)))
+                foreach (var text in entry.Properties.Where(p => p.Type == typeof(string)))
                 {
                     int[] lengths = text.MaxLength is int max ? [max, max + 1] : [4096];
                     foreach (var length in lengths)
                     {
-                        cases.Add(spec.Name, text.Name, length);
+                        cases.Add(entry.Name, text.Name, length);
                     }
                 }
             }
@@ -44,34 +44,34 @@ public sealed class EventSchemaSweepTests : IDisposable
     [MemberData(nameof(EventNames))]
     public void Bits_number_the_properties_from_zero_in_key_order_and_the_properties_have_their_types(string eventName)
     {
-        var spec = EventCatalog.Named(eventName);
-        var bits = spec.RecordType.GetNestedType("Bits")!;
+        var entry = EventCatalog.Named(eventName);
+        var bits = entry.RecordType.GetNestedType("Bits")!;
 
         Assert.Equal(typeof(int), Enum.GetUnderlyingType(bits));
-        Assert.Equal(spec.Properties.Select(p => p.Name), Enum.GetNames(bits));
-        Assert.Equal(Enumerable.Range(0, spec.Properties.Count), Enum.GetValues(bits).Cast<object>().Select(Convert.ToInt32));
+        Assert.Equal(entry.Properties.Select(p => p.Name), Enum.GetNames(bits));
+        Assert.Equal(Enumerable.Range(0, entry.Properties.Count), Enum.GetValues(bits).Cast<object>().Select(Convert.ToInt32));
         Assert.Equal(
-            spec.Properties.Select(p => (p.Name, p.Type)),
-            spec.Properties.Select(p => (p.Name, spec.RecordType.GetProperty(p.Name)!.PropertyType)));
+            entry.Properties.Select(p => (p.Name, p.Type)),
+            entry.Properties.Select(p => (p.Name, entry.RecordType.GetProperty(p.Name)!.PropertyType)));
         Assert.Equal(
-            spec.Properties.SelectMany(p => new[] { p.Name, $"Is{p.Name}Set" }).Order(),
-            spec.RecordType.GetProperties().Select(p => p.Name).Order());
+            entry.Properties.SelectMany(p => new[] { p.Name, $"Is{p.Name}Set" }).Order(),
+            entry.RecordType.GetProperties().Select(p => p.Name).Order());
     }
 
     [Theory]
     [MemberData(nameof(EventsWithProperties))]
     public void Each_write_sets_its_own_bit_and_leaves_every_other_bit_alone(string eventName)
     {
-        var spec = EventCatalog.Named(eventName);
-        var probe = new RecordProbe(spec.RecordType) { WasSet = HighWord };
+        var entry = EventCatalog.Named(eventName);
+        var probe = new RecordProbe(entry.RecordType) { WasSet = HighWord };
 
-        for (int n = 0; n < spec.Properties.Count; n++)
+        for (int n = 0; n < entry.Properties.Count; n++)
         {
-            var property = spec.Properties[n];
+            var property = entry.Properties[n];
             probe.Write(property.Name, SampleOf(property.Type));
 
             Assert.Equal(HighWord | ((1L << (n + 1)) - 1), probe.WasSet);
-            Assert.Equal(spec.Properties.Select((_, m) => m <= n), spec.Properties.Select(p => probe.IsSet(p.Name)));
+            Assert.Equal(entry.Properties.Select((_, m) => m <= n), entry.Properties.Select(p => probe.IsSet(p.Name)));
         }
     }
 
@@ -79,13 +79,13 @@ public sealed class EventSchemaSweepTests : IDisposable
     [MemberData(nameof(EventNames))]
     public void A_record_left_empty_warns_for_each_required_property_in_key_order_and_is_still_queued(string eventName)
     {
-        var spec = EventCatalog.Named(eventName);
+        var entry = EventCatalog.Named(eventName);
 
-        new RecordProbe(spec.RecordType).Queue();
+        new RecordProbe(entry.RecordType).Queue();
         scene.RunUntilQueued();
 
         Assert.Equal(
-            spec.Properties.Where(p => p.Required).Select(p => $"Field '{p.Name}' is required but wasn't set"),
+            entry.Properties.Where(p => p.Required).Select(p => $"Field '{p.Name}' is required but wasn't set"),
             scene.Client.Warnings);
         Assert.Equal(eventName, Assert.Single(scene.Client.Queued).Type);
     }
@@ -94,10 +94,10 @@ public sealed class EventSchemaSweepTests : IDisposable
     [MemberData(nameof(TextLengths))]
     public void A_text_warns_only_past_its_limit_and_is_sent_whole(string eventName, string property, int length)
     {
-        var spec = EventCatalog.Named(eventName);
-        int? maxLength = spec.Properties.Single(p => p.Name == property).MaxLength;
+        var entry = EventCatalog.Named(eventName);
+        int? maxLength = entry.Properties.Single(p => p.Name == property).MaxLength;
         var text = new string('x', length);
-        var probe = new RecordProbe(spec.RecordType);
+        var probe = new RecordProbe(entry.RecordType);
 
         probe.Write(property, text);
         probe.Queue();
