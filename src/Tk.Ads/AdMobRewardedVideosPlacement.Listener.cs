@@ -5,23 +5,19 @@ namespace Tk.Ads;
 public sealed partial class AdMobRewardedVideosPlacement
 {
     /// <summary>Hears the events of its owner's current ad object, on the thread that raises them.</summary>
-    private sealed class AdMobRewardedVideosListener
+    private sealed class AdMobRewardedVideosListener : AdObjectListener<AdMobRewardedVideosPlacement, IRewardedAd>
     {
-        private readonly AdMobRewardedVideosPlacement ownerPlacement;
-        private IRewardedAd? attached;
-
-        public AdMobRewardedVideosListener(AdMobRewardedVideosPlacement ownerPlacement) => this.ownerPlacement = ownerPlacement;
-
-        private bool Registered => attached is not null;
-
-        /// <summary>Attaches to the owner's current ad object; nothing when already attached.</summary>
-        public void RegisterHandlers()
+        public AdMobRewardedVideosListener(AdMobRewardedVideosPlacement ownerPlacement)
+            : base(ownerPlacement)
         {
-            if (Registered || ownerPlacement.rewardedVideoAd is not { } ad)
-            {
-                return;
-            }
-            attached = ad;
+        }
+
+        protected override IRewardedAd? CurrentAd => Owner.rewardedVideoAd;
+
+        protected override string NetworkName => AdMobNetworkName.Of(CurrentAd?.GetResponseInfo());
+
+        protected override void Attach(IRewardedAd ad)
+        {
             ad.OnAdLoaded += OnAdLoaded;
             ad.OnAdFailedToLoad += OnAdFailedToLoad;
             ad.OnAdOpening += OnAdOpening;
@@ -30,55 +26,21 @@ public sealed partial class AdMobRewardedVideosPlacement
             ad.OnAdClosed += OnAdClosed;
         }
 
-        /// <summary>Detaches from the object it was attached to; nothing when not attached.</summary>
-        public void DeregisterHandlers()
+        protected override void Detach(IRewardedAd ad)
         {
-            if (attached is not { } ad)
-            {
-                return;
-            }
             ad.OnAdLoaded -= OnAdLoaded;
             ad.OnAdFailedToLoad -= OnAdFailedToLoad;
             ad.OnAdOpening -= OnAdOpening;
             ad.OnAdFailedToShow -= OnAdFailedToShow;
             ad.OnUserEarnedReward -= OnUserEarnedReward;
             ad.OnAdClosed -= OnAdClosed;
-            attached = null;
-        }
-
-        private bool IsCurrent(object? sender) => sender is not null && ReferenceEquals(sender, ownerPlacement.rewardedVideoAd);
-
-        private string NetworkName => AdMobNetworkName.Of(ownerPlacement.rewardedVideoAd?.GetResponseInfo());
-
-        private void OnAdLoaded(object? sender, EventArgs e)
-        {
-            if (IsCurrent(sender))
-            {
-                ownerPlacement.OnPlacementLoaded(NetworkName, true, "");
-            }
-        }
-
-        private void OnAdFailedToLoad(object? sender, string error)
-        {
-            if (IsCurrent(sender))
-            {
-                ownerPlacement.OnPlacementLoaded(NetworkName, false, "");
-            }
-        }
-
-        private void OnAdOpening(object? sender, EventArgs e)
-        {
-            if (IsCurrent(sender))
-            {
-                ownerPlacement.OnPlacementShown(NetworkName, true, "");
-            }
         }
 
         private void OnAdFailedToShow(object? sender, string error)
         {
             if (IsCurrent(sender))
             {
-                ownerPlacement.OnPlacementShown(NetworkName, false, "");
+                Owner.OnPlacementShown(NetworkName, false, "");
             }
         }
 
@@ -87,15 +49,7 @@ public sealed partial class AdMobRewardedVideosPlacement
         {
             if (IsCurrent(sender))
             {
-                ownerPlacement.OnPlacementRewarded(NetworkName, reward.Type, (int)reward.Amount);
-            }
-        }
-
-        private void OnAdClosed(object? sender, EventArgs e)
-        {
-            if (IsCurrent(sender))
-            {
-                ownerPlacement.OnPlacementDismissed(NetworkName);
+                Owner.OnPlacementRewarded(NetworkName, reward.Type, (int)reward.Amount);
             }
         }
     }

@@ -9,32 +9,15 @@ public sealed partial class IronSourceInterstitialsPlacement
     /// showing slot is cleared only after the listener has heard of a close or a show failure. The SDK's
     /// show-succeeded event is not heard: the open reports the show.
     /// </summary>
-    private sealed class IronSourceInterstitialsListener
+    private sealed class IronSourceInterstitialsListener : IronSourcePlacementListener<IronSourceInterstitialsPlacement>
     {
-        private static readonly List<IronSourceInterstitialsListener> Registered = new();
-
-        private readonly IronSourceInterstitialsPlacement owner;
-        private bool registered;
-
-        public IronSourceInterstitialsListener(IronSourceInterstitialsPlacement owner) => this.owner = owner;
-
-        public static void DeregisterAll()
+        public IronSourceInterstitialsListener(IronSourceInterstitialsPlacement owner)
+            : base(owner)
         {
-            foreach (IronSourceInterstitialsListener listener in Registered.ToArray())
-            {
-                listener.DeregisterCallbacks();
-            }
         }
 
-        public void RegisterCallbacks()
+        protected override void Subscribe(IMediationSdk sdk)
         {
-            if (registered)
-            {
-                return;
-            }
-            registered = true;
-            Registered.Add(this);
-            IMediationSdk sdk = AdNetworks.Mediation;
             sdk.OnInterstitialAdReadyEvent += OnAdReady;
             sdk.OnInterstitialAdLoadFailedEvent += OnAdLoadFailed;
             sdk.OnInterstitialAdClosedEvent += OnAdClosed;
@@ -43,15 +26,8 @@ public sealed partial class IronSourceInterstitialsPlacement
             sdk.OnInterstitialAdOpenedEvent += OnAdOpened;
         }
 
-        public void DeregisterCallbacks()
+        protected override void Unsubscribe(IMediationSdk sdk)
         {
-            if (!registered)
-            {
-                return;
-            }
-            registered = false;
-            Registered.Remove(this);
-            IMediationSdk sdk = AdNetworks.Mediation;
             sdk.OnInterstitialAdReadyEvent -= OnAdReady;
             sdk.OnInterstitialAdLoadFailedEvent -= OnAdLoadFailed;
             sdk.OnInterstitialAdClosedEvent -= OnAdClosed;
@@ -62,58 +38,58 @@ public sealed partial class IronSourceInterstitialsPlacement
 
         private void OnAdReady()
         {
-            if (ironSourceInterstitialsLoadingPlacement != owner)
+            if (ironSourceInterstitialsLoadingPlacement != Owner)
             {
                 return;
             }
-            ironSourceInterstitialLoadedPlacement = owner;
+            ironSourceInterstitialLoadedPlacement = Owner;
             ironSourceInterstitialsLoadingPlacement = null;
-            owner.OnPlacementLoaded(EventReportConstants.Unknown, true, "");
+            Owner.OnPlacementLoaded(EventReportConstants.Unknown, true, "");
         }
 
         private void OnAdLoadFailed(MediationError error)
         {
-            if (ironSourceInterstitialsLoadingPlacement != owner)
+            if (ironSourceInterstitialsLoadingPlacement != Owner)
             {
                 return;
             }
             ironSourceInterstitialsLoadingPlacement = null;
-            owner.OnPlacementLoaded(EventReportConstants.Unknown, false, error.ToString());
+            Owner.OnPlacementLoaded(EventReportConstants.Unknown, false, error.ToString());
         }
 
         private void OnAdOpened()
         {
-            if (ironSourceInterstitialShowingPlacement == owner)
+            if (ironSourceInterstitialShowingPlacement == Owner)
             {
-                owner.OnPlacementShown(EventReportConstants.Unknown, true, "");
+                Owner.OnPlacementShown(EventReportConstants.Unknown, true, "");
             }
         }
 
         private void OnAdShowFailed(MediationError error)
         {
-            if (ironSourceInterstitialShowingPlacement != owner)
+            if (ironSourceInterstitialShowingPlacement != Owner)
             {
                 return;
             }
-            owner.OnPlacementShown(EventReportConstants.Unknown, false, error.ToString());
+            Owner.OnPlacementShown(EventReportConstants.Unknown, false, error.ToString());
             ironSourceInterstitialShowingPlacement = null;
         }
 
         private void OnAdClicked()
         {
-            if (ironSourceInterstitialShowingPlacement == owner)
+            if (ironSourceInterstitialShowingPlacement == Owner)
             {
-                owner.OnPlacementClicked(EventReportConstants.Unknown);
+                Owner.OnPlacementClicked(EventReportConstants.Unknown);
             }
         }
 
         private void OnAdClosed()
         {
-            if (ironSourceInterstitialShowingPlacement != owner)
+            if (ironSourceInterstitialShowingPlacement != Owner)
             {
                 return;
             }
-            owner.OnPlacementDismissed(EventReportConstants.Unknown);
+            Owner.OnPlacementDismissed(EventReportConstants.Unknown);
             ironSourceInterstitialShowingPlacement = null;
         }
     }

@@ -8,32 +8,15 @@ public sealed partial class IronSourceRewardedVideosPlacement
     /// Hears the SDK's rewarded events for its owner and matches them against the format's slots; slots move
     /// before the listener hears of the change. The SDK's started and ended events are not heard.
     /// </summary>
-    private sealed class IronSourceRewardedVideosListener
+    private sealed class IronSourceRewardedVideosListener : IronSourcePlacementListener<IronSourceRewardedVideosPlacement>
     {
-        private static readonly List<IronSourceRewardedVideosListener> Registered = new();
-
-        private readonly IronSourceRewardedVideosPlacement owner;
-        private bool registered;
-
-        public IronSourceRewardedVideosListener(IronSourceRewardedVideosPlacement owner) => this.owner = owner;
-
-        public static void DeregisterAll()
+        public IronSourceRewardedVideosListener(IronSourceRewardedVideosPlacement owner)
+            : base(owner)
         {
-            foreach (IronSourceRewardedVideosListener listener in Registered.ToArray())
-            {
-                listener.DeregisterCallbacks();
-            }
         }
 
-        public void RegisterCallbacks()
+        protected override void Subscribe(IMediationSdk sdk)
         {
-            if (registered)
-            {
-                return;
-            }
-            registered = true;
-            Registered.Add(this);
-            IMediationSdk sdk = AdNetworks.Mediation;
             sdk.OnRewardedVideoAdOpenedEvent += OnAdOpened;
             sdk.OnRewardedVideoAdClickedEvent += OnAdClicked;
             sdk.OnRewardedVideoAdClosedEvent += OnAdClosed;
@@ -42,15 +25,8 @@ public sealed partial class IronSourceRewardedVideosPlacement
             sdk.OnRewardedVideoAdShowFailedEvent += OnAdShowFailed;
         }
 
-        public void DeregisterCallbacks()
+        protected override void Unsubscribe(IMediationSdk sdk)
         {
-            if (!registered)
-            {
-                return;
-            }
-            registered = false;
-            Registered.Remove(this);
-            IMediationSdk sdk = AdNetworks.Mediation;
             sdk.OnRewardedVideoAdOpenedEvent -= OnAdOpened;
             sdk.OnRewardedVideoAdClickedEvent -= OnAdClicked;
             sdk.OnRewardedVideoAdClosedEvent -= OnAdClosed;
@@ -70,9 +46,9 @@ public sealed partial class IronSourceRewardedVideosPlacement
 
         private void OnAdOpened()
         {
-            if (ironSourceRVShowingPlacement == owner)
+            if (ironSourceRVShowingPlacement == Owner)
             {
-                owner.OnPlacementShown(EventReportConstants.Unknown, true, "");
+                Owner.OnPlacementShown(EventReportConstants.Unknown, true, "");
             }
         }
 
@@ -85,7 +61,7 @@ public sealed partial class IronSourceRewardedVideosPlacement
 
         private void OnAdClosed()
         {
-            if (ironSourceRVShowingPlacement != owner)
+            if (ironSourceRVShowingPlacement != Owner)
             {
                 return;
             }
@@ -99,26 +75,26 @@ public sealed partial class IronSourceRewardedVideosPlacement
         {
             if (ironSourceRVShowingPlacement is not null)
             {
-                if (ironSourceRVShowingPlacement == owner)
+                if (ironSourceRVShowingPlacement == Owner)
                 {
-                    owner.OnPlacementRewarded(EventReportConstants.Unknown, info.RewardName, info.RewardAmount);
+                    Owner.OnPlacementRewarded(EventReportConstants.Unknown, info.RewardName, info.RewardAmount);
                 }
                 return;
             }
-            if (ironSourceRVLastShowedPlacement == owner)
+            if (ironSourceRVLastShowedPlacement == Owner)
             {
-                owner.OnPlacementRewarded(EventReportConstants.Unknown, info.RewardName, info.RewardAmount);
+                Owner.OnPlacementRewarded(EventReportConstants.Unknown, info.RewardName, info.RewardAmount);
                 ironSourceRVLastShowedPlacement = null;
             }
         }
 
         private void OnAdShowFailed(MediationError error)
         {
-            if (ironSourceRVShowingPlacement != owner)
+            if (ironSourceRVShowingPlacement != Owner)
             {
                 return;
             }
-            owner.OnPlacementShown(EventReportConstants.Unknown, false, error.ToString());
+            Owner.OnPlacementShown(EventReportConstants.Unknown, false, error.ToString());
             ironSourceRVShowingPlacement = null;
         }
     }

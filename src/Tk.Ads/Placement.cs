@@ -6,7 +6,7 @@ namespace Tk.Ads;
 /// and show requests and the sources of events. The state is always set before a listener hears of the change,
 /// so a listener that calls back into the placement sees the new state. Refusals come back as false results.
 /// </summary>
-public abstract class Placement : IDisposable
+public abstract partial class Placement : IDisposable
 {
     private const string IronSourceRewardedMediator = "ironSource";
     private const string DismissWhileRequestingShow = "Received Dismiss event while placement is Requesting Show";
