@@ -18,6 +18,13 @@ public static class UiScene
     // The boost banner's countdown term, our own assumption: with no translation it reads "MM:SS".
     private const string BoostTimerTerm = "{[MINUTES]}:{[SECONDS]}";
 
+    // Assumptions of the headless build for the menu screens: the coins-video label's term (untranslated it
+    // reads the number alone), the machine's ambient loop clip, the tuning panel's selection colour, and the
+    // deck's tab sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
+    private const string VendingAdValueTerm = "{[VALUE]}";
+    private static readonly AudioClip VendingLoop = new("sfx_vendingMachine_loop", 4f);
+    private static readonly Color DebugSelectedColor = new(1f, 0.8f, 0f);
+
     /// <summary>
     /// Creates the root and its objects in the order the root hides them at scene load, which is also their
     /// callback order; the root's component comes first, so it hides them before any of them has loaded.
@@ -26,6 +33,7 @@ public static class UiScene
     {
         GameUI ui = scene.CreateObject("GameUI").AddComponent<GameUI>();
         var make = new Maker(scene, ui);
+        Maker.RegisterItemViews(scene.Engine.Resources);
         ui.UIPadding = make.Plain("UIPadding");
         ui.UIGame = make.Screen<UIGame>("UIGame");
         GameObject pausePanel = scene.CreateObject("PausePanel", ui.UIGame.Transform);
@@ -33,14 +41,14 @@ public static class UiScene
         ui.UIGame.GetComponent<UIGame>()!.pausePanel = pausePanel;
         ui.UIGameWorld = make.Plain("UIGameWorld");
         ui.UIGameOver = make.Screen<UIGameOver>("UIGameOver");
-        ui.UIDebug = make.Screen<UIDebug>("UIDebug");
+        ui.UIDebug = make.DebugPanel();
         ui.UIMainMenu = make.Screen<UIMainMenu>("UIMainMenu");
         ui.UICurrency = make.Currency();
-        ui.UICharacter = make.Screen<UICharacter>("UICharacter");
+        ui.UICharacter = make.Riders();
         ui.UITrick = make.Screen<UITrick>("UITrick");
-        ui.UIBoard = make.Screen<UIBoard>("UIBoard");
+        ui.UIBoard = make.Bikes();
         ui.UIMap = make.Screen<UIMap>("UIMap");
-        ui.UIVending = make.Screen<UIVending>("UIVending");
+        ui.UIVending = make.Vending();
         ui.UINotEnoughCoins = make.ClosableDialogue("UINotEnoughCoins");
         ui.notEnoughCoinsAdValueText = make.Child("AdValueText", Maker.Content(ui.UINotEnoughCoins)).AddComponent<Text>();
         ui.UINotEnoughGems = make.ClosableDialogue("UINotEnoughGems");
@@ -51,7 +59,7 @@ public static class UiScene
         ui.UIBoostNotification = make.BoostBanner();
         ui.UISettings = make.Screen<UISettings>("UISettings");
         ui.UISettings.GetComponent<UISettings>()!.targetedAdsToggle = make.Child("TargetedAdsToggle", ui.UISettings.Transform).AddComponent<Toggle>();
-        ui.UIOther = make.Screen<UIOther>("UIOther");
+        ui.UIOther = make.Other();
         ui.UILanguage = make.Screen<UILanguage>("UILanguage");
         ui.UISaveMe = make.Dialogue<UISaveMe>("UISaveMe");
         ui.UIDeck = make.Deck();
@@ -88,9 +96,12 @@ public static class UiScene
         }
 
         /// <summary>A dialog: a dimming backdrop and the content that eases in.</summary>
-        public GameObject Dialogue(string name)
+        public GameObject Dialogue(string name) => Dialogue(name, ui.Transform);
+
+        /// <summary>A dialog under a screen of its own.</summary>
+        public GameObject Dialogue(string name, Transform parent)
         {
-            GameObject dialogue = Plain(name);
+            GameObject dialogue = Child(name, parent);
             GameObject backdrop = Child("Background", dialogue.Transform);
             backdrop.AddComponent<Image>().Color = BackdropColor;
             UIDialogue modal = dialogue.AddComponent<UIDialogue>();
@@ -152,12 +163,192 @@ public static class UiScene
             return bar;
         }
 
+        /// <summary>The deck and its five tabs, each a button with its image and an icon.</summary>
         public GameObject Deck()
         {
             GameObject deck = Screen<UIDeck>("UIDeck");
-            deck.GetComponent<UIDeck>()!.deck = deck.AddComponent<UiRect>();
+            UIDeck tabs = deck.GetComponent<UIDeck>()!;
+            tabs.deck = deck.AddComponent<UiRect>();
+            (tabs.buttonHome, tabs.imageHomeSprites, tabs.imageHome) = Tab(deck, "Home");
+            (tabs.buttonMap, tabs.imageMapSprites, tabs.imageMap) = Tab(deck, "Map");
+            (tabs.buttonCharacters, tabs.imageCharactersSprites, tabs.imageCharacters) = Tab(deck, "Characters");
+            (tabs.buttonBoards, tabs.imageBoardsSprites, tabs.imageBoards) = Tab(deck, "Boards");
+            (tabs.buttonTricks, tabs.imageTrickSprites, tabs.imageTricks) = Tab(deck, "Tricks");
             return deck;
         }
+
+        private (Button, string[], Image) Tab(GameObject deck, string name)
+        {
+            GameObject tab = Child("Button" + name, deck.Transform);
+            string sprite = "deck_" + name.ToLowerInvariant();
+            string[] sprites = [sprite + "_normal", sprite + "_selected"];
+            tab.AddComponent<Image>().Sprite = sprites[0];
+            Image icon = Child("Image" + name, tab.Transform).AddComponent<Image>();
+            return (tab.AddComponent<Button>(), sprites, icon);
+        }
+
+        /// <summary>The item views of the riders and bikes carousels: an icon, two marks and two badges.</summary>
+        public static void RegisterItemViews(Resources resources)
+        {
+            foreach (string name in new[] { "CharacterButton", "BoardButton" })
+            {
+                resources.Register(GameState.assetsPath + name, new Template(name, view =>
+                {
+                    ShopButton item = view.AddComponent<ShopButton>();
+                    item.itemImage = ChildImage(view, "ItemImage");
+                    item.checkEnabledImage = ChildImage(view, "CheckEnabledImage");
+                    item.checkDisabledImage = ChildImage(view, "CheckDisabledImage");
+                    item.upgradeImage = ChildImage(view, "UpgradeImage");
+                    item.rareImage = ChildImage(view, "RareImage");
+                }));
+            }
+        }
+
+        public GameObject Riders()
+        {
+            GameObject screen = Screen<UICharacter>("UICharacter");
+            UICharacter riders = screen.GetComponent<UICharacter>()!;
+            Carousel(riders);
+            SkillWidgets technique = Skill(screen, "Technique");
+            riders.techniqueTrainFill = technique.Fill;
+            riders.techniqueUpgradeSlot = technique.Marker;
+            riders.techniqueCostText = technique.CostText;
+            riders.techniqueTrainingText = technique.CountdownText;
+            riders.techniqueGemCostText = technique.GemCostText;
+            riders.buttonStartTechnique = technique.Start;
+            riders.buttonStartTechniqueFree = technique.StartFree;
+            riders.buttonFinishTechniqueAd = technique.FinishAd;
+            riders.buttonFinishTechniqueGems = technique.FinishGems;
+            SkillWidgets coincentration = Skill(screen, "Coincentration");
+            riders.coincentrationTrainFill = coincentration.Fill;
+            riders.coincentrationUpgradeSlot = coincentration.Marker;
+            riders.coincentrationCostText = coincentration.CostText;
+            riders.coincentrationTrainingText = coincentration.CountdownText;
+            riders.coincentrationGemCostText = coincentration.GemCostText;
+            riders.buttonStartCoincentration = coincentration.Start;
+            riders.buttonStartCoincentrationFree = coincentration.StartFree;
+            riders.buttonFinishCoincentrationAd = coincentration.FinishAd;
+            riders.buttonFinishCoincentrationGems = coincentration.FinishGems;
+            return screen;
+        }
+
+        public GameObject Bikes()
+        {
+            GameObject screen = Screen<UIBoard>("UIBoard");
+            UIBoard bikes = screen.GetComponent<UIBoard>()!;
+            Carousel(bikes);
+            SkillWidgets height = Skill(screen, "Height");
+            bikes.heightUpgradeFill = height.Fill;
+            bikes.heightUpgradeSlot = height.Marker;
+            bikes.heightCostText = height.CostText;
+            bikes.heightTrainingText = height.CountdownText;
+            bikes.heightGemCostText = height.GemCostText;
+            bikes.buttonStartHeight = height.Start;
+            bikes.buttonStartHeightFree = height.StartFree;
+            bikes.buttonFinishHeightAd = height.FinishAd;
+            bikes.buttonFinishHeightGems = height.FinishGems;
+            SkillWidgets acceleration = Skill(screen, "Acceleration");
+            bikes.accelerationUpgradeFill = acceleration.Fill;
+            bikes.accelerationUpgradeSlot = acceleration.Marker;
+            bikes.accelerationCostText = acceleration.CostText;
+            bikes.accelerationTrainingText = acceleration.CountdownText;
+            bikes.accelerationGemCostText = acceleration.GemCostText;
+            bikes.buttonStartAcceleration = acceleration.Start;
+            bikes.buttonStartAccelerationFree = acceleration.StartFree;
+            bikes.buttonFinishAccelerationAd = acceleration.FinishAd;
+            bikes.buttonFinishAccelerationGems = acceleration.FinishGems;
+            return screen;
+        }
+
+        /// <summary>The strip of item views, the centred record's name and the unlocked count.</summary>
+        private void Carousel(ItemCarouselScreen screen)
+        {
+            Transform parent = screen.Transform;
+            screen.itemsSlotsHolder = Child("ItemsSlotsHolder", parent).Transform;
+            screen.itemNameText = Child("ItemNameText", parent).AddComponent<Text>();
+            screen.countText = Child("CountText", parent).AddComponent<Text>();
+        }
+
+        /// <summary>
+        /// One skill of the info panel: its bar and level marker, its start buttons (the paid one with the cost),
+        /// the countdown, and its finish-early buttons (the gems one with the price).
+        /// </summary>
+        private SkillWidgets Skill(GameObject screen, string skill)
+        {
+            Transform parent = screen.Transform;
+            Image fill = Child(skill + "Fill", parent).AddComponent<Image>();
+            GameObject marker = Child(skill + "UpgradeSlot", parent);
+            marker.AddComponent<UiRect>();
+            GameObject start = Child("ButtonStart" + skill, parent);
+            GameObject finishGems = Child("ButtonFinish" + skill + "Gems", parent);
+            return new SkillWidgets(
+                fill,
+                marker.AddComponent<Image>(),
+                Child(skill + "CostText", start.Transform).AddComponent<Text>(),
+                LocalisedText(skill + "TrainingText", parent),
+                Child(skill + "GemCostText", finishGems.Transform).AddComponent<Text>(),
+                start,
+                Child("ButtonStart" + skill + "Free", parent),
+                Child("ButtonFinish" + skill + "Ad", parent),
+                finishGems);
+        }
+
+        /// <summary>The prize machine: its two dialogs closed, its buttons, texts and ambient loop.</summary>
+        public GameObject Vending()
+        {
+            GameObject screen = Screen<UIVending>("UIVending");
+            UIVending machine = screen.GetComponent<UIVending>()!;
+            Transform parent = screen.Transform;
+            machine.UISpinWithCash = Dialogue("UISpinWithCash", parent);
+            machine.UISpinWithCash.SetActive(false);
+            machine.UIPrize = Dialogue("UIPrize", parent);
+            machine.UIPrize.SetActive(false);
+            machine.buttonSpin = Child("ButtonSpin", parent);
+            machine.spinPriceText = Child("SpinPriceText", machine.buttonSpin.Transform).AddComponent<Text>();
+            machine.buttonFreeSpin = Child("ButtonFreeSpin", parent);
+            machine.freeSpinInfoText = LocalisedText("FreeSpinInfoText", parent);
+            machine.spinningText = Child("SpinningText", parent);
+            machine.buttonBack = Child("ButtonBack", parent);
+            machine.buttonAd = Child("ButtonAd", parent);
+            machine.adValueText = LocalisedText("AdValueText", machine.buttonAd.Transform);
+            machine.adValueText.Term = VendingAdValueTerm;
+            machine.vendingSfxLoop = Child("VendingSfxLoop", parent).AddComponent<AudioSource>();
+            machine.vendingSfxLoop.Clip = VendingLoop;
+            machine.vendingSfxLoop.Loop = true;
+            return screen;
+        }
+
+        /// <summary>The "other" page with its main and team pages.</summary>
+        public GameObject Other()
+        {
+            GameObject screen = Screen<UIOther>("UIOther");
+            UIOther pages = screen.GetComponent<UIOther>()!;
+            pages.UIMain = Child("UIMain", screen.Transform);
+            pages.UITeam = Child("UITeam", screen.Transform);
+            return screen;
+        }
+
+        /// <summary>The tuning panel: the trick-strip selector row (right, left, bottom) and the close button.</summary>
+        public GameObject DebugPanel()
+        {
+            GameObject screen = Screen<UIDebug>("UIDebug");
+            UIDebug panel = screen.GetComponent<UIDebug>()!;
+            panel.selectedColor = DebugSelectedColor;
+            string[] selectors = ["TrickButtonsRight", "TrickButtonsLeft", "TrickButtonsBottom"];
+            panel.trickButtonPos = Array.ConvertAll(selectors, name => Child(name, screen.Transform).AddComponent<Image>());
+            Child("ButtonClose", screen.Transform).AddComponent<Button>().AddListener(panel.Close);
+            return screen;
+        }
+
+        private LocalizedText LocalisedText(string name, Transform parent)
+        {
+            GameObject text = Child(name, parent);
+            text.AddComponent<Text>();
+            return text.AddComponent<LocalizedText>();
+        }
+
+        private static Image ChildImage(GameObject parent, string name) =>
+            parent.Scene.CreateObject(name, parent.Transform).AddComponent<Image>();
 
         /// <summary>A banner whose panel rests above the top edge.</summary>
         public GameObject Banner(string name)

@@ -1,12 +1,126 @@
+using System.Globalization;
+using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
 
-/// <summary>The prize machine screen.</summary>
+/// <summary>The prize machine screen: its spin price, the coins-video value and the free daily prize's line.</summary>
 public sealed class UIVending : Component
 {
-    /// <summary>The machine's on-show work; runs after the screen object has been activated.</summary>
+    private const string NextFreeSpinTerm = "Next free daily prize in 22h 12m 34s";
+    private const string ClaimFreeSpinTerm = "Claim your free daily prize";
+
+    /// <summary>The gem-spin offer dialog.</summary>
+    public GameObject? UISpinWithCash;
+
+    /// <summary>The prize dialog.</summary>
+    public GameObject? UIPrize;
+
+    /// <summary>The paid-spin button.</summary>
+    public GameObject? buttonSpin;
+
+    /// <summary>The free-spin button.</summary>
+    public GameObject? buttonFreeSpin;
+
+    /// <summary>The free-spin line under the buttons.</summary>
+    public LocalizedText? freeSpinInfoText;
+
+    /// <summary>Shown while the reel turns.</summary>
+    public GameObject? spinningText;
+
+    /// <summary>The coin price of the paid spin.</summary>
+    public Text? spinPriceText;
+
+    /// <summary>The coins of the coins-video button, the parameter "VALUE".</summary>
+    public LocalizedText? adValueText;
+
+    /// <summary>The screen the on-screen back button returns to.</summary>
+    public gameState previousGameState;
+
+    /// <summary>The on-screen back button.</summary>
+    public GameObject? buttonBack;
+
+    /// <summary>The coins-video button.</summary>
+    public GameObject? buttonAd;
+
+    /// <summary>A spin is under way; the free-spin line is left alone meanwhile.</summary>
+    public bool spinning;
+
+    /// <summary>The machine's ambient loop.</summary>
+    public AudioSource? vendingSfxLoop;
+
+    /// <summary>
+    /// Runs after the screen object has been activated: remembers where back leads (not to the machine itself),
+    /// redraws, silences the ambient loop and plays the machine's fall.
+    /// </summary>
     public void Show()
     {
+        if (GameState.previousGameState != gameState.Vending)
+        {
+            previousGameState = GameState.previousGameState;
+        }
+        Refresh();
+        vendingSfxLoop?.Stop();
+        SoundManager? sounds = SoundManager.Instance;
+        sounds?.PlayClipAtPoint(sounds.sfx_vendingMachine_fall, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
+    }
+
+    /// <summary>Closes both dialogs, shows the back and coins-video buttons, and writes the price, the video's coins and the free-spin line.</summary>
+    public void Refresh()
+    {
+        UISpinWithCash?.SetActive(false);
+        UIPrize?.SetActive(false);
+        buttonBack?.SetActive(true);
+        buttonAd?.SetActive(true);
+        if (GameState.Instance is { } state)
+        {
+            if (spinPriceText is not null)
+            {
+                spinPriceText.Content = state.GetSpinCost().ToString(CultureInfo.InvariantCulture);
+            }
+            if (adValueText is not null)
+            {
+                GameState.SetLocalisedValue(adValueText, "VALUE", state.currentAdValue.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+        UpdateFreeSpinTimer();
+    }
+
+    /// <summary>
+    /// The countdown to the next free daily prize with the paid spin, or, once it is due, the free spin alone.
+    /// The hours shown are the hours part of the time left, without whole days.
+    /// </summary>
+    public void UpdateFreeSpinTimer()
+    {
+        if (spinning || GameState.Instance is not { } state)
+        {
+            return;
+        }
+        TimeSpan remaining = state.freeSpinTime - Engine.Clock.UtcNow;
+        spinningText?.SetActive(false);
+        if (freeSpinInfoText?.GetComponent<Text>() is { } line)
+        {
+            line.Enabled = true;
+        }
+        bool waiting = remaining > TimeSpan.Zero;
+        buttonSpin?.SetActive(waiting);
+        buttonFreeSpin?.SetActive(!waiting);
+        if (freeSpinInfoText is null)
+        {
+            return;
+        }
+        if (waiting)
+        {
+            freeSpinInfoText.Term = NextFreeSpinTerm;
+            GameState.SetLocalisedValue(freeSpinInfoText,
+                "HOURS", remaining.Hours.ToString(CultureInfo.InvariantCulture),
+                "MINUTES", remaining.Minutes.ToString("D2", CultureInfo.InvariantCulture),
+                "SECONDS", remaining.Seconds.ToString("D2", CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            freeSpinInfoText.Term = ClaimFreeSpinTerm;
+            freeSpinInfoText.Apply();
+        }
     }
 }

@@ -1,0 +1,28 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>
+/// One item view of a carousel: the key of the record it shows and its marks and badges. The screens create the
+/// item views from their templates and fill them.
+/// </summary>
+public sealed class ShopButton : Component
+{
+    /// <summary>The record shown, by its <c>item_key</c>.</summary>
+    public string item_key = "";
+
+    /// <summary>The item's icon.</summary>
+    public Image? itemImage;
+
+    /// <summary>Mark of the selected item.</summary>
+    public Image? checkEnabledImage;
+
+    /// <summary>Mark of an unlocked item that is not selected.</summary>
+    public Image? checkDisabledImage;
+
+    /// <summary>Badge: a free training or upgrade is available.</summary>
+    public Image? upgradeImage;
+
+    /// <summary>Rarity badge of a locked item.</summary>
+    public Image? rareImage;
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>
+/// The info panel that the riders and bikes screens share: the centred record's name, its two skill bars, and
+/// either the offered starts (idle) or the running training's countdown and finish-early button.
+/// </summary>
+internal static class UpgradePanel
+{
+    /// <summary>Highest level from which a training is offered; level 10 is complete.</summary>
+    private const int MaxTrainableLevel = 9;
+
+    /// <summary>Levels of a full bar.</summary>
+    private const float FullBarLevels = 10f;
+
+    /// <summary>Anchored x of the level marker per level, in design units.</summary>
+    private const float MarkerStep = 43f;
+
+    /// <summary>Highest finish-early price that a rewarded video pays; above it the price is in gems.</summary>
+    private const int MaxVideoSkipCost = 2;
+
+    /// <summary>Finish-early price by the trained skill's level; 0 means it cannot be finished early.</summary>
+    private static readonly int[] SkipCosts = [0, 1, 1, 3, 4, 4, 5, 5, 6, 6];
+
+    /// <summary>The finish-early price from <paramref name="level"/> (0 to 9; held at the ends outside).</summary>
+    public static int GetSkipCost(int level) => SkipCosts[Math.Clamp(level, 0, SkipCosts.Length - 1)];
+
+    /// <param name="coinCost">Coins for the training from a level.</param>
+    public static void Draw(Text? nameText, SkillWidgets first, SkillWidgets second, UpgradeProgress record,
+        CountdownTerms terms, DateTime nowUtc, Func<int, int> coinCost)
+    {
+        if (nameText is not null)
+        {
+            nameText.Content = record.Name;
+        }
+        ShowLevel(first, record.FirstLevel);
+        ShowLevel(second, record.SecondLevel);
+        if (record.TrainingOn)
+        {
+            DrawRunning(first, second, record, terms, record.TrainingTime - nowUtc);
+        }
+        else
+        {
+            DrawIdle(first, record.FirstLevel, record, coinCost);
+            DrawIdle(second, record.SecondLevel, record, coinCost);
+        }
+    }
+
+    private static void ShowLevel(SkillWidgets skill, int level)
+    {
+        if (skill.Fill is not null)
+        {
+            skill.Fill.FillAmount = level / FullBarLevels;
+        }
+        if (skill.Marker?.GetComponent<UiRect>() is { } marker)
+        {
+            marker.AnchoredPosition = new Vector2(level * MarkerStep, 0f);
+        }
+    }
+
+    /// <summary>No start while a training runs; once its time is up the clock's completion is due and nothing more changes.</summary>
+    private static void DrawRunning(SkillWidgets first, SkillWidgets second, UpgradeProgress record, CountdownTerms terms, TimeSpan remaining)
+    {
+        foreach (SkillWidgets skill in new[] { first, second })
+        {
+            SetShown(skill.Start, false);
+            SetShown(skill.StartFree, false);
+        }
+        if (remaining <= TimeSpan.Zero)
+        {
+            return;
+        }
+        bool secondTrained = record.TrainedSkill != 0;
+        (SkillWidgets trained, SkillWidgets other) = secondTrained ? (second, first) : (first, second);
+        int skipCost = GetSkipCost(secondTrained ? record.SecondLevel : record.FirstLevel);
+
+        ShowCountdown(trained.CountdownText, remaining, terms);
+        SetShown(trained.Marker, true);
+        SetShown(trained.FinishAd, skipCost is > 0 and <= MaxVideoSkipCost);
+        SetShown(trained.FinishGems, skipCost > MaxVideoSkipCost);
+        if (skipCost > MaxVideoSkipCost && trained.GemCostText is not null)
+        {
+            trained.GemCostText.Content = skipCost.ToString(CultureInfo.InvariantCulture);
+        }
+
+        SetShown(other.FinishAd, false);
+        SetShown(other.FinishGems, false);
+        SetShown(other.Marker, false);
+        SetShown(other.CountdownText, false);
+    }
+
+    private static void DrawIdle(SkillWidgets skill, int level, UpgradeProgress record, Func<int, int> coinCost)
+    {
+        SetShown(skill.CountdownText, false);
+        SetShown(skill.FinishAd, false);
+        SetShown(skill.FinishGems, false);
+        bool offered = level <= MaxTrainableLevel && record.Unlocked;
+        SetShown(skill.Marker, offered);
+        if (offered && skill.CostText is not null)
+        {
+            skill.CostText.Content = coinCost(level).ToString(CultureInfo.InvariantCulture);
+        }
+        SetShown(skill.Start, offered && record.Duplicates <= 0);
+        SetShown(skill.StartFree, offered && record.Duplicates > 0);
+    }
+
+    /// <summary>Minutes and seconds under an hour; else hours (0 to 23), minutes and seconds, the last two as two digits.</summary>
+    private static void ShowCountdown(LocalizedText? text, TimeSpan remaining, CountdownTerms terms)
+    {
+        if (text is null)
+        {
+            return;
+        }
+        text.GameObject.SetActive(true);
+        string minutes = remaining.Minutes.ToString("D2", CultureInfo.InvariantCulture);
+        string seconds = remaining.Seconds.ToString("D2", CultureInfo.InvariantCulture);
+        if (remaining < TimeSpan.FromHours(1))
+        {
+            text.Term = terms.UnderAnHour;
+            GameState.SetLocalisedValue(text, "MINUTES", remaining.Minutes.ToString(CultureInfo.InvariantCulture), "SECONDS", seconds);
+        }
+        else
+        {
+            text.Term = terms.WithHours;
+            GameState.SetLocalisedValue(text, "HOURS", remaining.Hours.ToString(CultureInfo.InvariantCulture), "MINUTES", minutes, "SECONDS", seconds);
+        }
+    }
+
+    private static void SetShown(Component? widget, bool shown) => widget?.GameObject.SetActive(shown);
+
+    private static void SetShown(GameObject? widget, bool shown) => widget?.SetActive(shown);
+}
