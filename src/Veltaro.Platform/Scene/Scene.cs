@@ -88,7 +88,9 @@ public sealed class Scene
         for (int i = 0; i < components.Count; i++)
         {
             Component component = components[i];
-            if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+            // A component whose own scene-load step is building objects has loaded already: its enable
+            // follows when that step returns, not from inside it.
+            if (!component.IsDestroyed && !component.HasLoaded && component.GameObject.ActiveInHierarchy)
             {
                 Load(component);
             }

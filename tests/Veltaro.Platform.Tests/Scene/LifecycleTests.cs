@@ -133,6 +133,37 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "a.pause:True", "a.pause:False", "a.quit" }, calls);
     }
 
+    [Fact]
+    public void A_component_that_builds_objects_while_it_loads_is_enabled_only_after_its_load_step()
+    {
+        engine.LoadScene(scene =>
+        {
+            Builder builder = scene.CreateObject("Builder").AddComponent<Builder>();
+            builder.Calls = calls;
+        });
+        Assert.Equal(new[] { "builder.load begins", "built.load", "built.enabled", "builder.load ends", "builder.enabled" }, calls);
+    }
+
+    private sealed class Builder : Component
+    {
+        public List<string> Calls { get; set; } = new();
+
+        protected override void OnSceneLoad()
+        {
+            Calls.Add("builder.load begins");
+            var template = new Template("Built", built =>
+            {
+                Recorder recorder = built.AddComponent<Recorder>();
+                recorder.Calls = Calls;
+                recorder.Tag = "built";
+            });
+            template.Instantiate(GameObject.Scene, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            Calls.Add("builder.load ends");
+        }
+
+        protected override void OnEnabled() => Calls.Add("builder.enabled");
+    }
+
     private sealed class Throwing : Component
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");
