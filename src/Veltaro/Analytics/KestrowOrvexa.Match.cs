@@ -17,22 +17,20 @@ public sealed partial class KestrowOrvexa
     public void SendMatch()
     {
         GameState game = Game;
-        Data data = game.data ?? throw new InvalidOperationException("The match report needs the catalogue.");
-        Board run = game.board ?? throw new InvalidOperationException("The match report needs the rider controller.");
-        Data.Location location = data.GetLocation(data.selectedLocationId) ?? throw Missing("location", data.selectedLocationId);
-        Data.Board bike = data.GetBoard(data.selectedBoardId) ?? throw Missing("bike", data.selectedBoardId);
-        Data.Character rider = data.GetCharacter(data.selectedCharacterId) ?? throw Missing("rider", data.selectedCharacterId);
+        Data? data = game.data;
+        Board? run = game.board;
+        if (data is null || run is null)
+        {
+            return;
+        }
+        // A selection no record has (a tampered save) leaves its fields unset: the record warns and still sends.
+        Data.Location? location = data.GetLocation(data.selectedLocationId);
+        Data.Board? bike = data.GetBoard(data.selectedBoardId);
+        Data.Character? rider = data.GetCharacter(data.selectedCharacterId);
         var record = new Match
         {
             MatchId = game.gamesPlayed.ToString(CultureInfo.InvariantCulture),
             Duration = run.totalPlayTime,
-            Map = location.item_key,
-            Bmx = bike.item_key,
-            BmxHeight = bike.height,
-            BmxAcceleration = bike.acceleration,
-            Rider = rider.item_key,
-            RiderStyle = rider.technique,
-            RiderEarnings = rider.coincentration,
             SaveMeCount = run.saveMeCount,
             CoinsCollected = run.pickups,
             BonusCoinsFromScore = (int)MathF.Floor(run.score / ScorePerBonusCoin),
@@ -45,9 +43,18 @@ public sealed partial class KestrowOrvexa
             PinataAvailable = run.gPinataAvailable,
             PinataCaught = run.gPinataCaught,
         };
+        if (location is not null)
+        {
+            record.Map = location.item_key;
+        }
+        if (bike is not null)
+        {
+            (record.Bmx, record.BmxHeight, record.BmxAcceleration) = (bike.item_key, bike.height, bike.acceleration);
+        }
+        if (rider is not null)
+        {
+            (record.Rider, record.RiderStyle, record.RiderEarnings) = (rider.item_key, rider.technique, rider.coincentration);
+        }
         record.Queue();
     }
-
-    private static InvalidOperationException Missing(string kind, int id) =>
-        new(string.Create(CultureInfo.InvariantCulture, $"The match report found no selected {kind} with id {id}."));
 }

@@ -95,4 +95,18 @@ public sealed class MatchReportTests
 
         Assert.Equal(2, app.Posted("match").Count);
     }
+
+    [Fact]
+    public void A_selection_no_record_has_still_reports_the_run_without_its_item_fields()
+    {
+        using var app = new ReporterApp();
+        app.State.data!.selectedBoardId = 99;
+        app.State.board!.jumpCount = 4;
+
+        app.Reporter.SendMatch();
+
+        JsonElement posted = app.Single("match");
+        Assert.DoesNotContain("bmx", posted.Keys());
+        Assert.Equal(4, posted.Integer("jumps"));
+    }
 }
