@@ -21,8 +21,15 @@ public sealed partial class GameState
         }
     }
 
-    /// <summary>The play buttons' announcer: a 0.5 s unscaled wait with no further effect.</summary>
-    public void StartRunAnnouncer() => StartRoutine(AnnouncerWait(0.5));
+    /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>
+    public void StartRunAnnouncer()
+    {
+        if (board is not null)
+        {
+            board.animating = false;
+        }
+        StartRoutine(AnnouncerWait(0.5));
+    }
 
     /// <summary>The upgrade announcer: a 1 s unscaled wait with no further effect.</summary>
     public void FinishUpgradeAnnouncer() => StartRoutine(AnnouncerWait(1.0));
