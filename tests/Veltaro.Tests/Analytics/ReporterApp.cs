@@ -3,7 +3,6 @@ using Torvane;
 using Veltaro.Analytics;
 using Veltaro.Core;
 using Veltaro.Platform;
-using Veltaro.Scene;
 
 namespace Veltaro.Tests.Analytics;
 
@@ -25,8 +24,7 @@ internal sealed class ReporterApp : IDisposable
             engine.Device.IsDebugBuild = debugBuild;
             OrvexaSettings.Attach(engine, new OrvexaSettings { Web = Web, Timers = timers, Tasks = tasks });
         });
-        // The scene definition may not hold the reporter yet; added after the load it still follows the game state.
-        Reporter = Engine.Scene.FindAll<KestrowOrvexa>().SingleOrDefault() ?? AnalyticsScene.Build(Engine.Scene);
+        Reporter = Engine.Scene.FindAll<KestrowOrvexa>().Single();
     }
 
     public Engine Engine => game.Engine;

@@ -1,7 +1,6 @@
 using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
-using Veltaro.Scene;
 
 namespace Veltaro.Tests.Services;
 
@@ -11,24 +10,30 @@ namespace Veltaro.Tests.Services;
 /// </summary>
 public sealed class ServicesScene : IDisposable
 {
+    private readonly GameFixture game;
+
     public ServicesScene(Action<Engine>? beforeLoad = null)
     {
-        Engine = new Engine();
-        Plugin = Engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(Engine.Log));
-        Attribution = Engine.AttachAttributionSdk(new HeadlessAttributionSdk(Engine.Log));
-        beforeLoad?.Invoke(Engine);
-        GameScene.Load(Engine);
-        State = GameState.Instance!;
+        HeadlessAndroidPlugin? plugin = null;
+        HeadlessAttributionSdk? attribution = null;
+        game = new GameFixture(beforeLoad: engine =>
+        {
+            plugin = engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(engine.Log));
+            attribution = engine.AttachAttributionSdk(new HeadlessAttributionSdk(engine.Log));
+            beforeLoad?.Invoke(engine);
+        });
+        Plugin = plugin!;
+        Attribution = attribution!;
         ClearProgress();
     }
 
-    public Engine Engine { get; }
+    public Engine Engine => game.Engine;
 
     public HeadlessAndroidPlugin Plugin { get; }
 
     public HeadlessAttributionSdk Attribution { get; }
 
-    public GameState State { get; }
+    public GameState State => game.State;
 
     public Data Data => State.data!;
 
@@ -56,7 +61,7 @@ public sealed class ServicesScene : IDisposable
 
     public void DeliverResults() => Engine.RunUntil(() => Plugin.PendingResults == 0, 10, "the plugin's results");
 
-    public void Dispose() => Assert.Equal(0, Engine.Log.ExceptionCount);
+    public void Dispose() => game.Dispose();
 
     private int UnlocksBeforeMark => Plugin.Calls.Take(Mark).Count(c => c.Operation == nameof(IAndroidPlugin.UnlockAchievement));
 
