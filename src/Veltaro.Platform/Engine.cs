@@ -28,6 +28,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(this);
         AddFrameSystem(Tweens);
         AddFrameSystem(Audio);
+        AddFrameSystem(Animators);
     }
 
     /// <summary>The engine whose scene was loaded last; for the few package statics that need the running app.</summary>
@@ -61,6 +62,8 @@ public sealed class Engine
     public TweenSystem Tweens { get; } = new();
 
     public AudioSystem Audio { get; } = new();
+
+    public AnimatorSystem Animators { get; } = new();
 
     public RoutineScheduler Routines { get; }
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Veltaro.Platform;
+
+/// <summary>
+/// A mesh built in code: vertices, with a colour and a texture coordinate each, and triangles as vertex
+/// indexes in threes. Each set copies its list into a buffer the mesh keeps, so rebuilding at the same sizes
+/// allocates nothing.
+/// </summary>
+public sealed class Mesh(string name = "")
+{
+    private Vector3[] vertices = [];
+    private Color[] colors = [];
+    private Vector2[] uvs = [];
+    private int[] triangles = [];
+    private int vertexCount;
+    private int colorCount;
+    private int uvCount;
+    private int triangleIndexCount;
+
+    public string Name { get; } = name;
+
+    public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<Color> Colors => colors.AsSpan(0, colorCount);
+
+    public ReadOnlySpan<Vector2> UVs => uvs.AsSpan(0, uvCount);
+
+    public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, triangleIndexCount);
+
+    /// <summary>Empties the mesh, keeping its buffers.</summary>
+    public void Clear()
+    {
+        vertexCount = 0;
+        colorCount = 0;
+        uvCount = 0;
+        triangleIndexCount = 0;
+    }
+
+    public void SetVertices(List<Vector3> source) => vertexCount = Fill(ref vertices, source);
+
+    /// <summary>One colour per vertex.</summary>
+    public void SetColors(List<Color> source) => colorCount = Fill(ref colors, PerVertex(source));
+
+    /// <summary>One texture coordinate per vertex.</summary>
+    public void SetUVs(List<Vector2> source) => uvCount = Fill(ref uvs, PerVertex(source));
+
+    /// <summary>Three vertex indexes per triangle, each below the vertex count.</summary>
+    public void SetTriangles(List<int> source)
+    {
+        if (source.Count % 3 != 0)
+        {
+            throw new ArgumentException($"The mesh \"{Name}\" got {source.Count} triangle indexes, not a multiple of 3.", nameof(source));
+        }
+        foreach (int index in CollectionsMarshal.AsSpan(source))
+        {
+            if (index < 0 || index >= vertexCount)
+            {
+                throw new ArgumentOutOfRangeException(nameof(source), $"The mesh \"{Name}\" has no vertex {index}.");
+            }
+        }
+        triangleIndexCount = Fill(ref triangles, source);
+    }
+
+    public override string ToString() => Name;
+
+    private static int Fill<T>(ref T[] buffer, List<T> source)
+    {
+        if (buffer.Length < source.Count)
+        {
+            buffer = new T[Math.Max(source.Count, buffer.Length * 2)];
+        }
+        CollectionsMarshal.AsSpan(source).CopyTo(buffer);
+        return source.Count;
+    }
+
+    private List<T> PerVertex<T>(List<T> source) => source.Count == vertexCount
+        ? source
+        : throw new ArgumentException($"The mesh \"{Name}\" has {vertexCount} vertices, not {source.Count}.", nameof(source));
+}
