@@ -1,0 +1,68 @@
+using System.Numerics;
+using Veltaro.Platform;
+
+namespace Veltaro.Platform.Tests.Rendering;
+
+public sealed class MeshTests
+{
+    [Fact]
+    public void Rebuilding_a_mesh_from_lists_of_the_same_sizes_allocates_nothing_and_keeps_one_colour_per_vertex()
+    {
+        MeshFilter filter = null!;
+        new Engine().LoadScene(scene => filter = scene.CreateObject("Trail").AddComponent<MeshFilter>());
+        Mesh mesh = filter.Mesh;
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var uvs = new List<Vector2>();
+        var triangles = new List<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            vertices.Add(new Vector3(i, 0f, 0f));
+            vertices.Add(new Vector3(i, 1f, 0f));
+            colors.Add(Color.White);
+            colors.Add(Color.White);
+            uvs.Add(new Vector2(i, 0f));
+            uvs.Add(new Vector2(i, 1f));
+        }
+        for (int q = 0; q < 59; q++)
+        {
+            triangles.AddRange([2 * q, 2 * q + 1, 2 * q + 2, 2 * q + 2, 2 * q + 1, 2 * q + 3]);
+        }
+        Rebuild();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            vertices[0] = new Vector3(-frame, 0f, 0f);
+            Rebuild();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Same(mesh, filter.Mesh);
+        Assert.Equal((120, 120, 120, 354), (mesh.Vertices.Length, mesh.Colors.Length, mesh.UVs.Length, mesh.Triangles.Length));
+        Assert.Equal(new Vector3(-99f, 0f, 0f), mesh.Vertices[0]);
+        mesh.Clear();
+        Assert.True(mesh.Vertices.IsEmpty && mesh.Triangles.IsEmpty);
+        Assert.Throws<ArgumentException>(() => mesh.SetColors(colors));
+
+        void Rebuild()
+        {
+            mesh.Clear();
+            mesh.SetVertices(vertices);
+            mesh.SetColors(colors);
+            mesh.SetUVs(uvs);
+            mesh.SetTriangles(triangles);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1 })]
+    [InlineData(new[] { 0, 1, 4 })]
+    [InlineData(new[] { 0, -1, 2 })]
+    public void Triangles_come_in_threes_of_existing_vertices(int[] indexes)
+    {
+        var mesh = new Mesh("Quad");
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One]);
+        Assert.ThrowsAny<ArgumentException>(() => mesh.SetTriangles([.. indexes]));
+    }
+}
