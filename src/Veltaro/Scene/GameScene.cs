@@ -20,6 +20,7 @@ public static class GameScene
         CoreRuntime.InitializeOnLoad(engine);
         AdNetworks.Install(engine);
         SoundClips.Register(engine);
+        AnimatorControllers.Register(engine.Resources);
         CourseScene.RegisterTemplates(engine.Resources);
         engine.LoadScene(Build);
     }
