@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Veltaro.Platform;
 
 public sealed partial class Animator
@@ -22,7 +24,8 @@ public sealed partial class Animator
                 return;
             }
         }
-        Log.Warning(nameof(Animator), $"The controller \"{controller.Name}\" has no state \"{state}\" on layer {layer}.");
+        string where = layer < 0 ? "any layer" : "layer " + layer.ToString(CultureInfo.InvariantCulture);
+        Log.Warning(nameof(Animator), $"The controller \"{controller.Name}\" has no state \"{state}\" on {where}.");
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Veltaro.Platform;
 
 /// <summary>
@@ -145,7 +147,7 @@ public sealed partial class Animator : Component
         }
         if (controller is not null)
         {
-            Log.Warning(nameof(Animator), $"The controller \"{controller.Name}\" has no layer {layer}.");
+            Log.Warning(nameof(Animator), $"The controller \"{controller.Name}\" has no layer {layer.ToString(CultureInfo.InvariantCulture)}.");
         }
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltaro.Core;
 using Veltaro.Platform;
 
@@ -32,7 +33,7 @@ internal static class AnimatorControllers
         layers[0] = baseLayer;
         for (int rider = 1; rider < RiderLayers; rider++)
         {
-            layers[rider] = new AnimatorLayer("Rider" + rider.ToString(System.Globalization.CultureInfo.InvariantCulture), [], []);
+            layers[rider] = new AnimatorLayer("Rider" + rider.ToString(CultureInfo.InvariantCulture), [], []);
         }
         return new AnimatorController(name, parameters, layers);
     }

@@ -49,6 +49,8 @@ internal static class RiderAnimatorController
             new("HandPlant", Clip("HandPlant", HandPlantLength, new AnimationEvent("HandPlantFinished", HandPlantLength))),
             Looping("Grind", 1.4f),
         };
+        // Assumption of the headless build: the state graph, from any state first (edge tricks, then tricks by
+        // "trick"), then from each state.
         var transitions = new List<AnimatorTransition>
         {
             new(null, "HandPlant", If("handPlant")),

@@ -67,17 +67,11 @@ public sealed class AnimatorControllerTableTests
         rig.AssertQuiet();
     }
 
+    /// <summary>The trick ids that have an in-run button.</summary>
+    public static TheoryData<int> TricksWithButtons => [1, 2, 3, 4, 5, 6, 7, 8, 10, 11];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(10)]
-    [InlineData(11)]
+    [MemberData(nameof(TricksWithButtons))]
     public void Each_trick_with_a_button_plays_a_clip_that_freezes_at_its_middle_and_only_pose_tricks_show_a_pose_name(int trick)
     {
         var rig = new RiderModelRig(AnimatorControllers.Rider);
