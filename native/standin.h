@@ -1,0 +1,45 @@
+/*
+ * Shared by the two stand-in libraries: symbol export, the call log kept by tqprime, and the callback
+ * types of tqservices. Control entry points carry the prefix "tqstandin_" so that none can pass for a
+ * library entry point.
+ */
+#ifndef TQ_STANDIN_H
+#define TQ_STANDIN_H
+
+#include <stdint.h>
+#include <stdlib.h>
+#include <string.h>
+
+#define TQ_EXPORT __attribute__((visibility("default")))
+
+typedef void (*tq_void_callback)(void);
+typedef void (*tq_value_callback)(uint32_t value);
+typedef int32_t (*tq_action_callback)(const char *action_type, const char *parameters);
+typedef void (*tq_popup_callback)(tq_void_callback rate, tq_void_callback cancel);
+
+/*
+ * Appends one call to the log. Each character of kinds takes one further argument:
+ * 'u' uint32_t, 'i' int32_t, 'd' double, 's' a UTF-8 text (copied; NULL is kept as a null pointer),
+ * 'p' an int that is nonzero when the pointer passed was not NULL.
+ */
+TQ_EXPORT void tqstandin_record(const char *name, const char *kinds, ...);
+
+TQ_EXPORT void tqstandin_clear_calls(void);
+
+/* A malloc'ed copy of a NUL-terminated text; NULL stays NULL. */
+static inline char *standin_copy_text(const char *text)
+{
+    if (text == NULL)
+    {
+        return NULL;
+    }
+    size_t length = strlen(text) + 1;
+    char *copy = malloc(length);
+    if (copy != NULL)
+    {
+        memcpy(copy, text, length);
+    }
+    return copy;
+}
+
+#endif

@@ -1,0 +1,182 @@
+/* The loader stand-in: its one entry point, and the call log that both libraries write. */
+#include <pthread.h>
+#include <stdarg.h>
+
+#include "../standin.h"
+
+typedef struct
+{
+    char kind; /* 'u', 'i', 'd', 's', 'p', or 'n' for a null text or pointer */
+    uint32_t u32;
+    int32_t i32;
+    double f64;
+    char *text;
+} logged_arg;
+
+typedef struct
+{
+    char *name;
+    int arg_count;
+    logged_arg *args;
+} logged_call;
+
+static pthread_mutex_t log_lock = PTHREAD_MUTEX_INITIALIZER;
+static logged_call *calls;
+static int call_count;
+static int call_capacity;
+
+static logged_arg read_arg(char kind, va_list *args)
+{
+    logged_arg arg = {0};
+    arg.kind = kind;
+    switch (kind)
+    {
+    case 'u':
+        arg.u32 = va_arg(*args, uint32_t);
+        break;
+    case 'i':
+        arg.i32 = va_arg(*args, int32_t);
+        break;
+    case 'd':
+        arg.f64 = va_arg(*args, double);
+        break;
+    case 's':
+        arg.text = standin_copy_text(va_arg(*args, const char *));
+        arg.kind = arg.text == NULL ? 'n' : 's';
+        break;
+    default:
+        arg.kind = va_arg(*args, int) ? 'p' : 'n';
+        break;
+    }
+    return arg;
+}
+
+TQ_EXPORT void tqstandin_record(const char *name, const char *kinds, ...)
+{
+    int count = (int)strlen(kinds);
+    logged_call call = {standin_copy_text(name), count, calloc((size_t)(count > 0 ? count : 1), sizeof(logged_arg))};
+    va_list args;
+    va_start(args, kinds);
+    for (int i = 0; i < count; i++)
+    {
+        call.args[i] = read_arg(kinds[i], &args);
+    }
+    va_end(args);
+
+    pthread_mutex_lock(&log_lock);
+    if (call_count == call_capacity)
+    {
+        int capacity = call_capacity == 0 ? 64 : call_capacity * 2;
+        logged_call *grown = realloc(calls, (size_t)capacity * sizeof(logged_call));
+        if (grown == NULL)
+        {
+            pthread_mutex_unlock(&log_lock);
+            abort();
+        }
+        calls = grown;
+        call_capacity = capacity;
+    }
+    calls[call_count++] = call;
+    pthread_mutex_unlock(&log_lock);
+}
+
+TQ_EXPORT void tq_connection_load_helper(void)
+{
+    tqstandin_record("tq_connection_load_helper", "");
+}
+
+TQ_EXPORT void tqstandin_clear_calls(void)
+{
+    pthread_mutex_lock(&log_lock);
+    for (int c = 0; c < call_count; c++)
+    {
+        for (int a = 0; a < calls[c].arg_count; a++)
+        {
+            free(calls[c].args[a].text);
+        }
+        free(calls[c].args);
+        free(calls[c].name);
+    }
+    call_count = 0;
+    pthread_mutex_unlock(&log_lock);
+}
+
+TQ_EXPORT int32_t tqstandin_call_count(void)
+{
+    pthread_mutex_lock(&log_lock);
+    int count = call_count;
+    pthread_mutex_unlock(&log_lock);
+    return count;
+}
+
+/* The argument, or NULL when there is no such call or argument; the caller holds log_lock. */
+static const logged_arg *find_arg(int32_t call, int32_t arg)
+{
+    if (call < 0 || call >= call_count || arg < 0 || arg >= calls[call].arg_count)
+    {
+        return NULL;
+    }
+    return &calls[call].args[arg];
+}
+
+/* Texts stay valid until the log is cleared. */
+TQ_EXPORT const char *tqstandin_call_name(int32_t call)
+{
+    pthread_mutex_lock(&log_lock);
+    const char *name = call >= 0 && call < call_count ? calls[call].name : NULL;
+    pthread_mutex_unlock(&log_lock);
+    return name;
+}
+
+TQ_EXPORT int32_t tqstandin_call_arg_count(int32_t call)
+{
+    pthread_mutex_lock(&log_lock);
+    int count = call >= 0 && call < call_count ? calls[call].arg_count : 0;
+    pthread_mutex_unlock(&log_lock);
+    return count;
+}
+
+TQ_EXPORT int32_t tqstandin_call_arg_kind(int32_t call, int32_t arg)
+{
+    pthread_mutex_lock(&log_lock);
+    const logged_arg *found = find_arg(call, arg);
+    int32_t kind = found != NULL ? found->kind : 0;
+    pthread_mutex_unlock(&log_lock);
+    return kind;
+}
+
+TQ_EXPORT uint32_t tqstandin_call_arg_u32(int32_t call, int32_t arg)
+{
+    pthread_mutex_lock(&log_lock);
+    const logged_arg *found = find_arg(call, arg);
+    uint32_t value = found != NULL ? found->u32 : 0;
+    pthread_mutex_unlock(&log_lock);
+    return value;
+}
+
+TQ_EXPORT int32_t tqstandin_call_arg_i32(int32_t call, int32_t arg)
+{
+    pthread_mutex_lock(&log_lock);
+    const logged_arg *found = find_arg(call, arg);
+    int32_t value = found != NULL ? found->i32 : 0;
+    pthread_mutex_unlock(&log_lock);
+    return value;
+}
+
+TQ_EXPORT double tqstandin_call_arg_f64(int32_t call, int32_t arg)
+{
+    pthread_mutex_lock(&log_lock);
+    const logged_arg *found = find_arg(call, arg);
+    double value = found != NULL ? found->f64 : 0.0;
+    pthread_mutex_unlock(&log_lock);
+    return value;
+}
+
+TQ_EXPORT const char *tqstandin_call_arg_text(int32_t call, int32_t arg)
+{
+    pthread_mutex_lock(&log_lock);
+    const logged_arg *found = find_arg(call, arg);
+    const char *text = found != NULL ? found->text : NULL;
+    pthread_mutex_unlock(&log_lock);
+    return text;
+}
