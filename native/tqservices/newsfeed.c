@@ -195,7 +195,7 @@ TQ_EXPORT void tq_newsfeed_setUrgentMessagesDelay(int32_t duration)
 TQ_EXPORT uint32_t tq_newsfeed_canShowUrgentBoard(void)
 {
     TQ_ENTER("");
-    return read_u32(&can_show_urgent) != 0;
+    return read_u32(&can_show_urgent);
 }
 
 TQ_EXPORT uint32_t tq_newsfeed_isRunning(void)
@@ -258,6 +258,7 @@ TQ_EXPORT void tqstandin_newsfeed_set_counts(uint32_t unread_count, uint32_t unr
     pthread_mutex_unlock(&lock);
 }
 
+/* Returned as given by the can-show query, so any nonzero value can be scripted. */
 TQ_EXPORT void tqstandin_newsfeed_set_can_show_urgent(uint32_t allowed)
 {
     pthread_mutex_lock(&lock);

@@ -61,7 +61,8 @@ public static class NativeServicesStandIn
     /// <summary>The board's counts; the library reports the unread count through its callback.</summary>
     public static void SetNewsCounts(uint unread, uint unreadUrgent, uint total) => tqstandin_newsfeed_set_counts(unread, unreadUrgent, total);
 
-    public static void SetCanShowUrgentBoard(bool allowed) => tqstandin_newsfeed_set_can_show_urgent(allowed ? 1u : 0u);
+    /// <summary>The can-show-urgent answer, returned as given (any nonzero allows).</summary>
+    public static void SetCanShowUrgentBoard(uint answer) => tqstandin_newsfeed_set_can_show_urgent(answer);
 
     /// <summary>Fires one news callback without a result from the library's callback thread.</summary>
     public static void Fire(NewsfeedCallback callback, uint value = 0) => tqstandin_newsfeed_fire((int)callback, value);

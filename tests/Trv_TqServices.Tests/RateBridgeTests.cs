@@ -1,0 +1,158 @@
+using Trv_ServicesUtils;
+using Trv_TqServices.Rate;
+using Trv_TqServices.Rate.Settings;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
+
+namespace Trv_TqServices.Tests;
+
+[Collection("NativeServices")]
+public sealed class RateBridgeTests
+{
+    [Fact]
+    public void StartPassesTheFifteenArgumentsWithTheFloatsWidenedAndNullTextsAsNullPointers()
+    {
+        using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => rate.settings = new RateSettings
+        {
+            WillUseNativePopup = false,
+            Texts = new RateTexts("Bewerten Sie uns ★", null, "Später", "Ja!"),
+            QuestionLimitPerVersion = 3,
+            MinimumActiveTimePerSession = 2.5f,
+            MinimumSessionStarts = -1,
+            MinimumDaysInterval = 0.1f,
+            MinimumPositiveExperiences = 4,
+            ShouldUseIOSNativePopup = false,
+        });
+
+        NativeCall start = NativeServicesStandIn.Calls[^1];
+        Assert.Equal(["tq_connection_load_helper", "tq_rate_startWithDelegate"], NativeServicesStandIn.CallNames);
+        NativeArg[] expected =
+        [
+            NativeArg.Unsigned(3), NativeArg.Double(2.5), NativeArg.Unsigned(uint.MaxValue), NativeArg.Double(0.1f), NativeArg.Unsigned(4),
+            NativeArg.Text("Bewerten Sie uns ★"), NativeArg.Null, NativeArg.Text("Später"), NativeArg.Text("Ja!"),
+            NativeArg.Pointer, NativeArg.Pointer, NativeArg.Pointer, NativeArg.Pointer, NativeArg.Pointer,
+            NativeArg.Unsigned(0),
+        ];
+        Assert.Equal(expected, start.Args);
+        Assert.Equal(["GetSettings"], scene.Get<RecordingRate>().hooks);
+    }
+
+    [Fact]
+    public void TheRateBridgeRecordsItsManagerBeforeLoadingAndTheNewsBridgeAfter()
+    {
+        // A first pair of bridges registers the callbacks; a second pair fails at the load helper. Only a
+        // manager recorded before that failure gets the callbacks that follow.
+        using var scene = new BridgeScene(built =>
+        {
+            built.CreateObject("FirstRate").AddComponent<RecordingRate>();
+            built.CreateObject("FirstNews").AddComponent<RecordingNewsfeed>();
+        });
+        TqLibraries noLoader = HidingLibrary.Without("tq_connection_load_helper");
+        RecordingRate secondRate = null!;
+        RecordingNewsfeed secondNews = null!;
+        scene.Engine.Scene.Build(() =>
+        {
+            secondRate = scene.Engine.Scene.CreateObject("SecondRate").AddComponent<RecordingRate>();
+            secondRate.libraries = noLoader;
+            secondNews = scene.Engine.Scene.CreateObject("SecondNews").AddComponent<RecordingNewsfeed>();
+            secondNews.libraries = noLoader;
+        });
+        Assert.Equal(2, scene.TakeErrors().Count);
+        RecordingRate firstRate = scene.Engine.Scene.FindAll<RecordingRate>().First();
+        RecordingNewsfeed firstNews = scene.Engine.Scene.FindAll<RecordingNewsfeed>().First();
+        firstNews.hooks.Clear();
+        secondNews.hooks.Clear();
+
+        NativeServicesStandIn.Fire(RateCallback.PopupWillAppear);
+        NativeServicesStandIn.Fire(NewsfeedCallback.BoardWillAppear);
+        scene.DeliverCallbacks();
+
+        Assert.True(secondRate.IsShowingPopup);
+        Assert.False(firstRate.IsShowingPopup);
+        Assert.Equal(["WillAppear"], firstNews.hooks);
+        Assert.Empty(secondNews.hooks);
+    }
+
+    [Theory]
+    [InlineData(true, true, true, true)]
+    [InlineData(true, true, false, false)]
+    public void ShowPopupOnConditionsAsksAndShowsWhateverTheLibraryAnswers(bool enabled, bool conditions, bool canShow, bool showing)
+    {
+        using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => (rate.rateEnabled, rate.conditionsMet) = (enabled, conditions));
+        NativeServicesStandIn.SetRateCanShow(canShow);
+        int before = NativeServicesStandIn.Calls.Count;
+
+        scene.Get<RecordingRate>().ShowPopupOnConditions();
+
+        Assert.Equal(["tq_rate_canShowRatePopup", "tq_rate_showRatePopup"], NativeServicesStandIn.CallNames.Skip(before));
+        Assert.Equal(showing, scene.Get<RecordingRate>().IsShowingPopup);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ShowPopupOnConditionsAsksNothingWhenTheGameDoesNotAllowIt(bool enabled, bool conditions)
+    {
+        using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => (rate.rateEnabled, rate.conditionsMet) = (enabled, conditions));
+        NativeServicesStandIn.SetRateCanShow(true);
+        int before = NativeServicesStandIn.Calls.Count;
+
+        scene.Get<RecordingRate>().ShowPopupOnConditions("menu");
+
+        Assert.Empty(NativeServicesStandIn.Calls.Skip(before));
+    }
+
+    [Fact]
+    public void ShowPopupOnConditionsWithAnIdentifierSendsItAsText()
+    {
+        using BridgeScene scene = BridgeScene.With<RecordingRate>();
+
+        scene.Get<RecordingRate>().ShowPopupOnConditions("main_menü");
+
+        Assert.Equal("tq_rate_showRatePopupWithId(\"main_menü\")", scene.Calls[^1]);
+    }
+
+    [Fact]
+    public void TheNativePopupsCallbacksCountEachShowingUnderTheVersionsKeyWithoutCommitting()
+    {
+        var store = new MemoryPreferences();
+        store.SetInt(RateManager.keyNumShownInVersion + "2.0", 5);
+        using BridgeScene scene = BridgeScene.With<RecordingRate>(store: store);
+        RecordingRate rate = scene.Get<RecordingRate>();
+        rate.hooks.Clear();
+        NativeServicesStandIn.SetRateCanShow(true);
+
+        rate.ShowPopupOnConditions();
+        NativeServicesStandIn.Fire(RateCallback.PopupDidAppear);
+        scene.DeliverCallbacks();
+
+        Assert.Equal(["Shown", "Shown"], rate.hooks);
+        Assert.True(rate.IsShowingPopup);
+        Assert.Equal(7, rate.numPopupsShownInCurrentVersion);
+        Assert.Equal(7, store.GetInt("rate_num_shown_version_2.0"));
+        Assert.Equal(0, store.CommitCount);
+
+        NativeServicesStandIn.DismissRatePopup();
+        scene.DeliverCallbacks();
+
+        Assert.Equal(["Shown", "Shown", "Dismissed"], rate.hooks);
+        Assert.False(rate.IsShowingPopup);
+    }
+
+    [Fact]
+    public void ACustomPopupGetsTheLibrarysRateAndCancelFunctionsAsActions()
+    {
+        using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => rate.settings.WillUseNativePopup = false);
+        RecordingRate rate = scene.Get<RecordingRate>();
+        NativeServicesStandIn.SetRateCanShow(true);
+
+        rate.ShowPopupOnConditions();
+        scene.DeliverCallbacks();
+        Assert.Equal(["GetSettings", "CustomPopup"], rate.hooks);
+
+        rate.popup!.Value.Cancel();
+        rate.popup!.Value.Rate();
+
+        Assert.Equal(["popup_cancel", "popup_rate"], NativeServicesStandIn.CallNames.TakeLast(2));
+    }
+}
