@@ -41,5 +41,6 @@ public static class GameScene
         game.mainCamera.target = game.board.GameObject;
         game.ramps = CourseScene.BuildRamps(scene);
         AnalyticsScene.Build(scene);
+        PublisherServicesScene.Build(scene);
     }
 }

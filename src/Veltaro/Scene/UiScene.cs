@@ -42,7 +42,7 @@ public static class UiScene
         ui.UIGameWorld = make.Plain("UIGameWorld");
         ui.UIGameOver = make.Screen<UIGameOver>("UIGameOver");
         ui.UIDebug = make.DebugPanel();
-        ui.UIMainMenu = make.Screen<UIMainMenu>("UIMainMenu");
+        ui.UIMainMenu = make.MainMenu();
         ui.UICurrency = make.Currency();
         ui.UICharacter = make.Riders();
         ui.UITrick = make.Screen<UITrick>("UITrick");
@@ -68,6 +68,8 @@ public static class UiScene
         ui.trainingNotificationText = make.BannerText(ui.UITrainingNotification);
         ui.UIGDPR = make.ConsentDialogue<UIGDPR>("UIGDPR", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
         ui.UINonGDPR = make.ConsentDialogue<UIGDPR>("UINonGDPR", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
+        make.PageLinks(ui.UIGDPR);
+        make.PageLinks(ui.UINonGDPR);
         ui.UICCPA = make.ConsentDialogue<UICCPA>("UICCPA", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
         ui.UIRateUs = make.RatePrompt();
         ui.UIPinata = make.Dialogue<UIPinata>("UIPinata");
@@ -131,6 +133,27 @@ public static class UiScene
                 pressed.AddListener(close);
             }
             return dialogue;
+        }
+
+        /// <summary>The consent window's links to the privacy policy and the terms; they leave it open.</summary>
+        public void PageLinks(GameObject dialogue)
+        {
+            UIGDPR window = dialogue.GetComponent<UIGDPR>()!;
+            Child("ButtonPrivacyPolicy", Content(dialogue)).AddComponent<Button>().AddListener(window.PrivacyPolicy);
+            Child("ButtonTerms", Content(dialogue)).AddComponent<Button>().AddListener(window.ButtonTerms);
+        }
+
+        /// <summary>The main menu with the news board's button and unread badge, both hidden until the board reports.</summary>
+        public GameObject MainMenu()
+        {
+            GameObject screen = Screen<UIMainMenu>("UIMainMenu");
+            UIMainMenu menu = screen.GetComponent<UIMainMenu>()!;
+            menu.newsfeedHolder = Child("ButtonNewsfeed", screen.Transform);
+            menu.newsfeedHolder.SetActive(false);
+            menu.newsCountHolder = Child("NewsCount", menu.newsfeedHolder.Transform);
+            menu.newsCountHolder.SetActive(false);
+            menu.newsCountText = Child("NewsCountText", menu.newsCountHolder.Transform).AddComponent<Text>();
+            return screen;
         }
 
         /// <summary>A dialog whose close button closes it, with the back sound and a squash.</summary>
