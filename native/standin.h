@@ -26,6 +26,16 @@ TQ_EXPORT void tqstandin_record(const char *name, const char *kinds, ...);
 
 TQ_EXPORT void tqstandin_clear_calls(void);
 
+/* One logged argument as the control interface hands it out; only the field of its kind is set. */
+typedef struct
+{
+    int32_t kind; /* 'u', 'i', 'd', 's', 'p', or 'n' for a null text or pointer */
+    uint32_t u32;
+    int32_t i32;
+    double f64;
+    const char *text;
+} tqstandin_arg;
+
 /* A malloc'ed copy of a NUL-terminated text; NULL stays NULL. */
 static inline char *standin_copy_text(const char *text)
 {

@@ -6,18 +6,9 @@
 
 typedef struct
 {
-    char kind; /* 'u', 'i', 'd', 's', 'p', or 'n' for a null text or pointer */
-    uint32_t u32;
-    int32_t i32;
-    double f64;
-    char *text;
-} logged_arg;
-
-typedef struct
-{
     char *name;
     int arg_count;
-    logged_arg *args;
+    tqstandin_arg *args;
 } logged_call;
 
 static pthread_mutex_t log_lock = PTHREAD_MUTEX_INITIALIZER;
@@ -25,9 +16,10 @@ static logged_call *calls;
 static int call_count;
 static int call_capacity;
 
-static logged_arg read_arg(char kind, va_list *args)
+/* The log owns each argument's text. */
+static tqstandin_arg read_arg(char kind, va_list *args)
 {
-    logged_arg arg = {0};
+    tqstandin_arg arg = {0};
     arg.kind = kind;
     switch (kind)
     {
@@ -54,7 +46,7 @@ static logged_arg read_arg(char kind, va_list *args)
 TQ_EXPORT void tqstandin_record(const char *name, const char *kinds, ...)
 {
     int count = (int)strlen(kinds);
-    logged_call call = {standin_copy_text(name), count, calloc((size_t)(count > 0 ? count : 1), sizeof(logged_arg))};
+    logged_call call = {standin_copy_text(name), count, calloc((size_t)(count > 0 ? count : 1), sizeof(tqstandin_arg))};
     va_list args;
     va_start(args, kinds);
     for (int i = 0; i < count; i++)
@@ -92,7 +84,7 @@ TQ_EXPORT void tqstandin_clear_calls(void)
     {
         for (int a = 0; a < calls[c].arg_count; a++)
         {
-            free(calls[c].args[a].text);
+            free((char *)calls[c].args[a].text);
         }
         free(calls[c].args);
         free(calls[c].name);
@@ -107,16 +99,6 @@ TQ_EXPORT int32_t tqstandin_call_count(void)
     int count = call_count;
     pthread_mutex_unlock(&log_lock);
     return count;
-}
-
-/* The argument, or NULL when there is no such call or argument; the caller holds log_lock. */
-static const logged_arg *find_arg(int32_t call, int32_t arg)
-{
-    if (call < 0 || call >= call_count || arg < 0 || arg >= calls[call].arg_count)
-    {
-        return NULL;
-    }
-    return &calls[call].args[arg];
 }
 
 /* Texts stay valid until the log is cleared. */
@@ -136,47 +118,15 @@ TQ_EXPORT int32_t tqstandin_call_arg_count(int32_t call)
     return count;
 }
 
-TQ_EXPORT int32_t tqstandin_call_arg_kind(int32_t call, int32_t arg)
+/* Copies one logged argument; its text stays valid until the log is cleared. Returns 0 when there is none. */
+TQ_EXPORT int32_t tqstandin_call_arg(int32_t call, int32_t arg, tqstandin_arg *out)
 {
     pthread_mutex_lock(&log_lock);
-    const logged_arg *found = find_arg(call, arg);
-    int32_t kind = found != NULL ? found->kind : 0;
+    int found = call >= 0 && call < call_count && arg >= 0 && arg < calls[call].arg_count;
+    if (found)
+    {
+        *out = calls[call].args[arg];
+    }
     pthread_mutex_unlock(&log_lock);
-    return kind;
-}
-
-TQ_EXPORT uint32_t tqstandin_call_arg_u32(int32_t call, int32_t arg)
-{
-    pthread_mutex_lock(&log_lock);
-    const logged_arg *found = find_arg(call, arg);
-    uint32_t value = found != NULL ? found->u32 : 0;
-    pthread_mutex_unlock(&log_lock);
-    return value;
-}
-
-TQ_EXPORT int32_t tqstandin_call_arg_i32(int32_t call, int32_t arg)
-{
-    pthread_mutex_lock(&log_lock);
-    const logged_arg *found = find_arg(call, arg);
-    int32_t value = found != NULL ? found->i32 : 0;
-    pthread_mutex_unlock(&log_lock);
-    return value;
-}
-
-TQ_EXPORT double tqstandin_call_arg_f64(int32_t call, int32_t arg)
-{
-    pthread_mutex_lock(&log_lock);
-    const logged_arg *found = find_arg(call, arg);
-    double value = found != NULL ? found->f64 : 0.0;
-    pthread_mutex_unlock(&log_lock);
-    return value;
-}
-
-TQ_EXPORT const char *tqstandin_call_arg_text(int32_t call, int32_t arg)
-{
-    pthread_mutex_lock(&log_lock);
-    const logged_arg *found = find_arg(call, arg);
-    const char *text = found != NULL ? found->text : NULL;
-    pthread_mutex_unlock(&log_lock);
-    return text;
+    return found;
 }

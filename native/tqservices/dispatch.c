@@ -123,6 +123,18 @@ void dispatch_post_value(tq_value_callback callback, uint32_t value)
     }
 }
 
+int dispatch_post_transition(int *showing, int open, tq_void_callback will, tq_void_callback did)
+{
+    if (*showing == open)
+    {
+        return 0;
+    }
+    *showing = open;
+    dispatch_post_plain(will);
+    dispatch_post_plain(did);
+    return 1;
+}
+
 void dispatch_post_popup(tq_popup_callback callback, tq_void_callback rate, tq_void_callback cancel)
 {
     if (callback != NULL)

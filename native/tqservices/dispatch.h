@@ -9,6 +9,12 @@
 
 void dispatch_post_plain(tq_void_callback callback);
 void dispatch_post_value(tq_value_callback callback, uint32_t value);
+/*
+ * A board or popup opening (open 1) or closing (open 0): unless it already is so, sets *showing and posts
+ * the will- then the did- callback. Returns whether it changed. The caller guards *showing.
+ */
+int dispatch_post_transition(int *showing, int open, tq_void_callback will, tq_void_callback did);
+
 void dispatch_post_popup(tq_popup_callback callback, tq_void_callback rate, tq_void_callback cancel);
 
 /*

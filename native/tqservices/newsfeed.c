@@ -58,22 +58,14 @@ static void write_i32(int32_t *target, int32_t value)
     pthread_mutex_unlock(&lock);
 }
 
-/* Posts a plain callback; the caller holds lock. */
-static void post_plain(int slot) { dispatch_post_plain(plain_callbacks[slot]); }
-
-static void post_value(int slot, uint32_t value) { dispatch_post_value(value_callbacks[slot], value); }
-
 /* Opens the board when allowed; the caller holds lock. */
 static uint32_t open_board(int allowed)
 {
-    if (!running || !allowed || availability == 0 || showing)
+    if (!running || !allowed || availability == 0)
     {
         return 0;
     }
-    showing = 1;
-    post_plain(WILL_APPEAR);
-    post_plain(DID_APPEAR);
-    return 1;
+    return (uint32_t)dispatch_post_transition(&showing, 1, plain_callbacks[WILL_APPEAR], plain_callbacks[DID_APPEAR]);
 }
 
 /* Registers one callback; the log notes only whether a pointer was given. */
@@ -141,62 +133,32 @@ TQ_EXPORT void tq_newsfeed_dismissBoard(void)
 {
     TQ_ENTER("");
     pthread_mutex_lock(&lock);
-    if (showing)
-    {
-        showing = 0;
-        post_plain(WILL_DISAPPEAR);
-        post_plain(DID_DISAPPEAR);
-    }
+    dispatch_post_transition(&showing, 0, plain_callbacks[WILL_DISAPPEAR], plain_callbacks[DID_DISAPPEAR]);
     pthread_mutex_unlock(&lock);
 }
 
-TQ_EXPORT uint32_t tq_newsfeed_unreadMessagesCount(void)
-{
-    TQ_ENTER("");
-    return read_u32(&unread);
-}
+/* Queries and settings the library keeps. */
+#define GETTER(name, type, reader, variable)                                                                  \
+    TQ_EXPORT type name(void)                                                                                  \
+    {                                                                                                          \
+        TQ_ENTER("");                                                                                          \
+        return reader(&variable);                                                                              \
+    }
+#define I32_SETTER(name, variable)                                                                            \
+    TQ_EXPORT void name(int32_t duration)                                                                      \
+    {                                                                                                          \
+        TQ_ENTER("i", duration);                                                                               \
+        write_i32(&variable, duration);                                                                        \
+    }
 
-TQ_EXPORT uint32_t tq_newsfeed_unreadUrgentMessagesCount(void)
-{
-    TQ_ENTER("");
-    return read_u32(&unread_urgent);
-}
-
-TQ_EXPORT uint32_t tq_newsfeed_messagesCount(void)
-{
-    TQ_ENTER("");
-    return read_u32(&total);
-}
-
-TQ_EXPORT int32_t tq_newsfeed_minimumSessionDuration(void)
-{
-    TQ_ENTER("");
-    return read_i32(&minimum_session_duration);
-}
-
-TQ_EXPORT void tq_newsfeed_setMinimumSessionDuration(int32_t duration)
-{
-    TQ_ENTER("i", duration);
-    write_i32(&minimum_session_duration, duration);
-}
-
-TQ_EXPORT int32_t tq_newsfeed_urgentMessagesDelay(void)
-{
-    TQ_ENTER("");
-    return read_i32(&urgent_messages_delay);
-}
-
-TQ_EXPORT void tq_newsfeed_setUrgentMessagesDelay(int32_t duration)
-{
-    TQ_ENTER("i", duration);
-    write_i32(&urgent_messages_delay, duration);
-}
-
-TQ_EXPORT uint32_t tq_newsfeed_canShowUrgentBoard(void)
-{
-    TQ_ENTER("");
-    return read_u32(&can_show_urgent);
-}
+GETTER(tq_newsfeed_unreadMessagesCount, uint32_t, read_u32, unread)
+GETTER(tq_newsfeed_unreadUrgentMessagesCount, uint32_t, read_u32, unread_urgent)
+GETTER(tq_newsfeed_messagesCount, uint32_t, read_u32, total)
+GETTER(tq_newsfeed_canShowUrgentBoard, uint32_t, read_u32, can_show_urgent)
+GETTER(tq_newsfeed_minimumSessionDuration, int32_t, read_i32, minimum_session_duration)
+I32_SETTER(tq_newsfeed_setMinimumSessionDuration, minimum_session_duration)
+GETTER(tq_newsfeed_urgentMessagesDelay, int32_t, read_i32, urgent_messages_delay)
+I32_SETTER(tq_newsfeed_setUrgentMessagesDelay, urgent_messages_delay)
 
 TQ_EXPORT uint32_t tq_newsfeed_isRunning(void)
 {
@@ -244,7 +206,7 @@ TQ_EXPORT void tqstandin_newsfeed_set_availability(uint32_t value)
 {
     pthread_mutex_lock(&lock);
     availability = value;
-    post_value(AVAILABILITY_CHANGED, value);
+    dispatch_post_value(value_callbacks[AVAILABILITY_CHANGED], value);
     pthread_mutex_unlock(&lock);
 }
 
@@ -254,7 +216,7 @@ TQ_EXPORT void tqstandin_newsfeed_set_counts(uint32_t unread_count, uint32_t unr
     unread = unread_count;
     unread_urgent = unread_urgent_count;
     total = total_count;
-    post_value(UNREAD_CHANGED, unread_count);
+    dispatch_post_value(value_callbacks[UNREAD_CHANGED], unread_count);
     pthread_mutex_unlock(&lock);
 }
 
@@ -274,8 +236,8 @@ TQ_EXPORT void tqstandin_newsfeed_fire(int32_t slot, uint32_t value)
         return;
     }
     pthread_mutex_lock(&lock);
-    post_plain(slot);
-    post_value(slot, value);
+    dispatch_post_plain(plain_callbacks[slot]);
+    dispatch_post_value(value_callbacks[slot], value);
     pthread_mutex_unlock(&lock);
 }
 

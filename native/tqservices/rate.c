@@ -29,9 +29,6 @@ static void chose_rate(void) { tqstandin_record("popup_rate", ""); }
 
 static void chose_cancel(void) { tqstandin_record("popup_cancel", ""); }
 
-/* Posts a plain callback; the caller holds lock. */
-static void post_plain(int slot) { dispatch_post_plain(plain_callbacks[slot]); }
-
 static void post_show_popup(void) { dispatch_post_popup(show_popup, chose_rate, chose_cancel); }
 
 /* The caller holds lock. */
@@ -47,9 +44,7 @@ static uint32_t show(void)
     }
     else if (shown)
     {
-        showing = 1;
-        post_plain(WILL_APPEAR);
-        post_plain(DID_APPEAR);
+        dispatch_post_transition(&showing, 1, plain_callbacks[WILL_APPEAR], plain_callbacks[DID_APPEAR]);
     }
     pthread_mutex_unlock(&lock);
     return shown;
@@ -147,7 +142,7 @@ TQ_EXPORT void tqstandin_rate_fire(int32_t slot)
     }
     else if (slot >= 0 && slot < SHOW_POPUP)
     {
-        post_plain(slot);
+        dispatch_post_plain(plain_callbacks[slot]);
     }
     pthread_mutex_unlock(&lock);
 }
@@ -156,12 +151,7 @@ TQ_EXPORT void tqstandin_rate_fire(int32_t slot)
 TQ_EXPORT void tqstandin_rate_dismiss(void)
 {
     pthread_mutex_lock(&lock);
-    if (showing)
-    {
-        showing = 0;
-        post_plain(WILL_DISAPPEAR);
-        post_plain(DID_DISAPPEAR);
-    }
+    dispatch_post_transition(&showing, 0, plain_callbacks[WILL_DISAPPEAR], plain_callbacks[DID_DISAPPEAR]);
     pthread_mutex_unlock(&lock);
 }
 

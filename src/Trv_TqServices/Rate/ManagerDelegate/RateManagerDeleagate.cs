@@ -2,7 +2,7 @@ using Trv_TqServices.Rate.Settings;
 
 namespace Trv_TqServices.Rate.ManagerDelegate;
 
-/// <summary>What the rate back end calls on its manager; all but <see cref="GetSettings"/> on the main thread.</summary>
+/// <summary>What the rate back end calls on its manager, always on the main thread: at start, and from the drained callbacks.</summary>
 public interface RateManagerDeleagate
 {
     RateSettings GetSettings();

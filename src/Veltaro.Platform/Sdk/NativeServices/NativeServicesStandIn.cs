@@ -82,13 +82,14 @@ public static class NativeServicesStandIn
 
     private static NativeArg ReadArg(int call, int arg)
     {
-        var kind = (NativeArgKind)tqstandin_call_arg_kind(call, arg);
+        tqstandin_call_arg(call, arg, out LoggedArg logged);
+        var kind = (NativeArgKind)logged.Kind;
         return kind switch
         {
-            NativeArgKind.Unsigned => NativeArg.Unsigned(tqstandin_call_arg_u32(call, arg)),
-            NativeArgKind.Int => NativeArg.Int(tqstandin_call_arg_i32(call, arg)),
-            NativeArgKind.Double => NativeArg.Double(tqstandin_call_arg_f64(call, arg)),
-            NativeArgKind.Text => NativeArg.Text(Marshal.PtrToStringUTF8(tqstandin_call_arg_text(call, arg)) ?? ""),
+            NativeArgKind.Unsigned => NativeArg.Unsigned(logged.U32),
+            NativeArgKind.Int => NativeArg.Int(logged.I32),
+            NativeArgKind.Double => NativeArg.Double(logged.F64),
+            NativeArgKind.Text => NativeArg.Text(Marshal.PtrToStringUTF8(logged.Text) ?? ""),
             _ => new NativeArg(kind, null),
         };
     }
@@ -140,17 +141,16 @@ public static class NativeServicesStandIn
     private static extern int tqstandin_call_arg_count(int call);
 
     [DllImport(Prime)]
-    private static extern int tqstandin_call_arg_kind(int call, int arg);
+    private static extern int tqstandin_call_arg(int call, int arg, out LoggedArg logged);
 
-    [DllImport(Prime)]
-    private static extern uint tqstandin_call_arg_u32(int call, int arg);
-
-    [DllImport(Prime)]
-    private static extern int tqstandin_call_arg_i32(int call, int arg);
-
-    [DllImport(Prime)]
-    private static extern double tqstandin_call_arg_f64(int call, int arg);
-
-    [DllImport(Prime)]
-    private static extern IntPtr tqstandin_call_arg_text(int call, int arg);
+    /// <summary>One logged argument as the library hands it out; only the field of its kind is set.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct LoggedArg
+    {
+        public int Kind;
+        public uint U32;
+        public int I32;
+        public double F64;
+        public IntPtr Text;
+    }
 }
