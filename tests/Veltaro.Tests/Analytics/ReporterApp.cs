@@ -13,17 +13,11 @@ namespace Veltaro.Tests.Analytics;
 /// </summary>
 internal sealed class ReporterApp : IDisposable
 {
-    private readonly ManualWorkerTimerFactory timers = new();
-    private readonly ManualTaskRunner tasks = new();
     private readonly GameFixture game;
 
     public ReporterApp(bool debugBuild = false)
     {
-        game = new GameFixture(beforeLoad: engine =>
-        {
-            engine.Device.IsDebugBuild = debugBuild;
-            OrvexaSettings.Attach(engine, new OrvexaSettings { Web = Web, Timers = timers, Tasks = tasks });
-        });
+        game = new GameFixture(beforeLoad: engine => engine.Device.IsDebugBuild = debugBuild, analyticsWeb: Web);
         Reporter = Engine.Scene.FindAll<KestrowOrvexa>().Single();
     }
 
@@ -41,10 +35,10 @@ internal sealed class ReporterApp : IDisposable
         for (int round = 0; round < 10; round++)
         {
             int posted = Web.Requests.Count;
-            tasks.RunPending();
+            game.Tasks.RunPending();
             Engine.RunFrame();
-            tasks.RunPending();
-            foreach (ManualWorkerTimer timer in timers.Created)
+            game.Tasks.RunPending();
+            foreach (ManualWorkerTimer timer in game.Timers.Created)
             {
                 timer.Fire();
             }
