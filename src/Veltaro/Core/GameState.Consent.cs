@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using Veltaro.Platform;
 using Veltaro.Services;
 
@@ -26,24 +27,40 @@ public sealed partial class GameState
 
     /// <summary>
     /// One GET to the country service. Any failure (no network, an error status, a reply that is not the
-    /// expected JSON, too large, or no answer within the time-out) leaves the country as it was.
+    /// expected JSON, too large, or no answer within the time-out) leaves the country as it was; the boot never
+    /// waits past the lookup's end, however it ends.
     /// </summary>
     private IEnumerator LookUpCountry()
     {
         delayStart = true;
-        CountryLookupSettings settings = countryLookup;
-        Task<WebResponse> request = Engine.Web.SendAsync(WebRequest.Get(settings.Url, settings.Timeout, settings.MaxReplyBytes));
-        double giveUpAt = Time.UnscaledTime + settings.Timeout.TotalSeconds;
-        yield return Wait.Until(() => request.IsCompleted || Time.UnscaledTime > giveUpAt);
-        if (request.IsCompletedSuccessfully && request.Result.IsSuccess && CountryReply.Parse(request.Result.Body) is { } country)
+        try
         {
-            userCountry = country;
+            CountryLookupSettings settings = countryLookup;
+            Task<WebResponse> request = Engine.Web.SendAsync(WebRequest.Get(settings.Url, settings.Timeout, settings.MaxReplyBytes));
+            double giveUpAt = Time.UnscaledTime + settings.Timeout.TotalSeconds;
+            yield return Wait.Until(() => request.IsCompleted || Time.UnscaledTime > giveUpAt);
+            if (CountryOf(request, settings) is { } country)
+            {
+                userCountry = country;
+            }
+            else
+            {
+                string reason = request.Exception?.GetBaseException().Message ?? "no usable answer";
+                Log.Info(nameof(GameState), "Country lookup failed: " + reason);
+            }
         }
-        else
+        finally
         {
-            string reason = request.Exception?.GetBaseException().Message ?? "no usable answer";
-            Log.Info(nameof(GameState), "Country lookup failed: " + reason);
+            // Also when a step throws: the boot waits on this flag.
+            delayStart = false;
         }
-        delayStart = false;
     }
+
+    /// <summary>The code of a successful reply within the size limit, or null.</summary>
+    private static string? CountryOf(Task<WebResponse> request, CountryLookupSettings settings) =>
+        request.IsCompletedSuccessfully
+        && request.Result.IsSuccess
+        && Encoding.UTF8.GetByteCount(request.Result.Body) <= settings.MaxReplyBytes
+            ? CountryReply.Parse(request.Result.Body)
+            : null;
 }

@@ -129,11 +129,52 @@ public sealed class BootSequenceTests
     [InlineData("{\"country\":{\"code\":\"DE\"", "--")]
     [InlineData("[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]", "--")]
     [InlineData("", "--")]
+    [InlineData("{\"country\":{\"code\":\"D\"}}", "--")]
+    [InlineData("{\"country\":{\"code\":\"DEU\"}}", "--")]
+    [InlineData("{\"country\":{\"code\":\"D1\"}}", "--")]
+    [InlineData("{\"country\":{\"code\":\"FR-75\"}}", "--")]
+    [InlineData("{\"country\":{\"code\":\"US\",\"region\":\"\"}}", "--")]
+    [InlineData("{\"country\":{\"code\":\"US\",\"region\":\"C-A\"}}", "--")]
+    [InlineData("{\"country\":{\"code\":\"US\",\"region\":\"NY1\"}}", "US-NY1")]
+    [InlineData("{\"country\":{\"code\":\"US\",\"region\":7}}", "US")]
     public void The_lookup_takes_the_code_of_a_well_formed_reply_and_nothing_else(string body, string country)
     {
         using var game = new GameFixture(web: ScriptedWeb.Country(body));
         game.Engine.RunUntil(() => !game.State.delayStart, 10, "the lookup");
         Assert.Equal(country, game.State.userCountry);
+    }
+
+    public static TheoryData<string, string> HostileReplies => new()
+    {
+        { "a lone high surrogate in the code", "{\"country\":{\"code\":\"JP\\ud800\"}}" },
+        { "a lone low surrogate in the code", "{\"country\":{\"code\":\"\\udc00P\"}}" },
+        { "a lone surrogate in the region", "{\"country\":{\"code\":\"US\",\"region\":\"\\ud800\"}}" },
+        { "a raw lone surrogate", "{\"country\":{\"code\":\"J\ud800\"}}" },
+        { "a 60,000-character code", "{\"country\":{\"code\":\"" + new string('D', 60_000) + "\"}}" },
+        { "not JSON", "\u0000\u0001 not json at all {" },
+        { "5,000 deep", new string('[', 5_000) + new string(']', 5_000) },
+        { "over 64 KiB", "{\"country\":{\"code\":\"DE\"},\"padding\":\"" + new string('x', 64 * 1024) + "\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileReplies))]
+    public void A_hostile_reply_is_a_failed_lookup_and_the_boot_reaches_the_main_menu(string what, string body)
+    {
+        using var game = new GameFixture(web: ScriptedWeb.Country(body));
+        AnswerWhenShown(game, "UINonGDPR", agree: true, afterPress: () => { });
+        Assert.True(GameState.currentGameState == gameState.MainMenu, what);
+        Assert.Equal("--", game.State.userCountry);
+        Assert.False(game.State.delayStart);
+    }
+
+    [Fact]
+    public void A_lookup_whose_request_throws_still_lets_the_boot_go_on()
+    {
+        // Not disposed: the fixture would fail the test on the fault this test provokes on purpose.
+        var game = new GameFixture(web: new ScriptedWeb(_ => throw new InvalidOperationException("broken web interface")));
+        Assert.False(game.State.delayStart);
+        Assert.Contains(game.Engine.Log.Entries, e => e.Exception is InvalidOperationException);
+        game.Engine.RunUntil(() => game.State.gameUI!.UINonGDPR!.ActiveSelf, MaxBootFrames, "the consent notice");
     }
 
     [Fact]
