@@ -124,7 +124,7 @@ public sealed class UnsentEventsTests : IDisposable
     public void A_leftover_temporary_file_of_an_interrupted_write_changes_nothing()
     {
         WriteFile(Record(0));
-        File.WriteAllText(app.UnsentEventsPath + ".tmp", "[{\"globalParam");
+        File.WriteAllText(AtomicFile.TemporaryPathFor(app.UnsentEventsPath), "[{\"globalParam");
 
         Orvexa client = app.Started();
 

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Veltaro.Platform;
 
-/// <summary>The app's persistent data folder. Writes replace a file whole, through a temporary file and a rename.</summary>
+/// <summary>The app's persistent data folder. Writes replace a file whole (<see cref="AtomicFile"/>).</summary>
 public sealed class DataFolder
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
@@ -26,19 +26,10 @@ public sealed class DataFolder
     public string ReadAllText(string fileName) => File.ReadAllText(PathOf(fileName), Utf8NoBom);
 
     /// <summary>Writes UTF-8 without BOM; a crash mid-write leaves the previous file as it was.</summary>
-    public void WriteAllText(string fileName, string contents)
-    {
-        Directory.CreateDirectory(Path);
-        string target = PathOf(fileName);
-        string temporary = target + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            byte[] bytes = Utf8NoBom.GetBytes(contents);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, target, overwrite: true);
-    }
+    /// <exception cref="IOException">The file could not be written; the previous one is as it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    public void WriteAllText(string fileName, string contents) =>
+        AtomicFile.Write(PathOf(fileName), stream => stream.Write(Utf8NoBom.GetBytes(contents)));
 
     public void Delete(string fileName)
     {

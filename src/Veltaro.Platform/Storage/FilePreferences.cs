@@ -5,9 +5,8 @@ namespace Veltaro.Platform;
 
 /// <summary>
 /// The store kept in one file (the host passes <c>&lt;data&gt;/prefs.xml</c>) in the form of
-/// <see cref="PreferencesXml"/>, UTF-8 without BOM. Entries live in memory and only <see cref="Commit"/> writes:
-/// a temporary file beside the target, flushed to disk, then renamed over it, so a crash leaves either the old
-/// store or the new one, never half of one. A file that cannot be read is set aside as <c>&lt;path&gt;.corrupt-N</c>
+/// <see cref="PreferencesXml"/>, UTF-8 without BOM. Entries live in memory and only <see cref="Commit"/> writes,
+/// through <see cref="AtomicFile"/>, so a crash leaves either the old store or the new one, never half of one. A file that cannot be read is set aside as <c>&lt;path&gt;.corrupt-N</c>
 /// and the store starts empty; opening never throws for the file's sake.
 /// </summary>
 public class FilePreferences : PreferenceStore
@@ -20,18 +19,18 @@ public class FilePreferences : PreferenceStore
         : base(LoadOrSetAside(path)) => this.path = path;
 
     /// <exception cref="IOException">Writing or renaming failed; the file still holds the last committed store.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or the temporary file may not be written; likewise.</exception>
     public override void Commit()
     {
-        var temporaryPath = path + ".tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using (var stream = File.Create(temporaryPath))
-        using (var writer = new StreamWriter(stream, Utf8NoBom))
-        {
-            PreferencesXml.Write(writer, SnapshotEntries());
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
-        ReplaceFile(temporaryPath, path);
+        Dictionary<string, object> entries = SnapshotEntries();
+        AtomicFile.Write(
+            path,
+            stream =>
+            {
+                using var writer = new StreamWriter(stream, Utf8NoBom, leaveOpen: true);
+                PreferencesXml.Write(writer, entries);
+            },
+            ReplaceFile);
     }
 
     /// <summary>

@@ -207,9 +207,10 @@ public sealed partial class GameState
         {
             store.Commit();
         }
-        catch (IOException failure)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // A failed save is not the player's concern: the values stay in memory for the next one.
+            // A failed save is not the player's concern: the file keeps the last save and the values stay in
+            // memory for the next one.
             Log.Warning(nameof(GameState), "Saving failed: " + failure.Message);
         }
     }

@@ -170,7 +170,7 @@ public sealed class FilePreferencesTests : IDisposable
         failing.DeleteKey("userId");
 
         Assert.Throws<IOException>(failing.Commit);
-        Assert.True(File.Exists(path + ".tmp"));
+        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
         var reloaded = new FilePreferences(path);
         Assert.Equal(100, reloaded.GetInt("coinsCount"));
         Assert.Equal("before", reloaded.GetString("userId"));
@@ -180,9 +180,12 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void CommitReplacesALeftoverTemporaryFile()
+    public void CommitReplacesALeftoverTemporaryFileAndIgnoresOtherProcessesOnes()
     {
-        File.WriteAllText(path + ".tmp", "<map><int name=\"stale\" value=\"1\" /></map");
+        string ours = AtomicFile.TemporaryPathFor(path);
+        string theirs = path + ".999999999.tmp";
+        File.WriteAllText(ours, "<map><int name=\"stale\" value=\"1\" /></map");
+        File.WriteAllText(theirs, "<map><int name=\"another\" value=\"1\" />");
         var store = new FilePreferences(path);
         store.SetInt("fresh", 2);
 
@@ -190,8 +193,28 @@ public sealed class FilePreferencesTests : IDisposable
 
         var reloaded = new FilePreferences(path);
         Assert.Equal(2, reloaded.GetInt("fresh"));
-        Assert.False(reloaded.HasKey("stale"));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.False(reloaded.HasKey("stale") || reloaded.HasKey("another"));
+        Assert.False(File.Exists(ours));
+        Assert.Equal("<map><int name=\"another\" value=\"1\" />", File.ReadAllText(theirs));
+    }
+
+    [Fact]
+    public void ATemporaryFileThatCannotBeWrittenFailsTheCommitAndLeavesThePreviousStore()
+    {
+        var store = new FilePreferences(path);
+        store.SetInt("coinsCount", 100);
+        store.Commit();
+        string before = File.ReadAllText(path);
+        // A folder where the temporary file goes cannot be opened for writing, even by root.
+        Directory.CreateDirectory(AtomicFile.TemporaryPathFor(path));
+        store.SetInt("coinsCount", 250);
+
+        Assert.Throws<UnauthorizedAccessException>(store.Commit);
+
+        Assert.Equal(before, File.ReadAllText(path));
+        Directory.Delete(AtomicFile.TemporaryPathFor(path));
+        store.Commit();
+        Assert.Equal(250, new FilePreferences(path).GetInt("coinsCount"));
     }
 
     public static TheoryData<string, byte[]> CorruptFiles => new()

@@ -239,4 +239,26 @@ public sealed class SavingTests : IDisposable
         Assert.Equal(now.AddDays(7), s.Prefs.GetTimestamp("ratingDate", now));
     }
 
+    [Fact]
+    public void A_save_that_cannot_write_its_temporary_file_is_logged_keeps_the_last_save_and_the_game_runs_on()
+    {
+        string path = Path.Combine(folder, "prefs.xml");
+        using var game = new GameFixture(FileStore());
+        game.State.coinsCount = 100;
+        game.State.SaveBase();
+        string saved = File.ReadAllText(path);
+        Directory.CreateDirectory(AtomicFile.TemporaryPathFor(path));
+
+        game.State.coinsCount = 250;
+        game.Engine.Pause(true);
+        game.Engine.Pause(false);
+        game.Engine.RunFrames(3);
+
+        Assert.Equal(saved, File.ReadAllText(path));
+        Assert.True(game.Engine.Log.Contains(LogLevel.Warning, "Saving failed"));
+        Directory.Delete(AtomicFile.TemporaryPathFor(path));
+        game.State.SaveBase();
+        using var next = new GameFixture(FileStore());
+        Assert.Equal(250, next.State.coinsCount);
+    }
 }
