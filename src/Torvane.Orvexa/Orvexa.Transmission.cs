@@ -11,8 +11,8 @@ public sealed partial class Orvexa
 
     /// <summary>
     /// Signs and posts one package, then hands the reply to the main thread. A package that does not reach the
-    /// server, or that the server could not take for now (5xx, 429), goes back to the front of the queue; no
-    /// failure leaves this method.
+    /// server, that the server could not take for now (5xx, 429) or that it redirects (3xx), goes back to the front
+    /// of the queue; no failure leaves this method.
     /// </summary>
     private async Task Transmit(List<Event> package, TransmitResponseCallback? callback)
     {
@@ -43,7 +43,7 @@ public sealed partial class Orvexa
                 Requeue(sorted, callback);
                 return;
             }
-            if (IsRetryable(reply.StatusCode))
+            if (IsNotDelivered(reply.StatusCode))
             {
                 logger.Warning($"The service answered {reply.StatusCode} to a package of {sorted.Count} events; it is queued again.");
                 Requeue(sorted, callback);
@@ -65,8 +65,11 @@ public sealed partial class Orvexa
         }
     }
 
-    /// <summary>Server errors and rate limits pass; sending the same package later can succeed.</summary>
-    private static bool IsRetryable(int statusCode) => statusCode >= 500 || statusCode == 429;
+    /// <summary>
+    /// Server errors and rate limits pass, so sending the same package later can succeed. A redirect is not
+    /// followed: it would hand the key and checksum to whatever address it names.
+    /// </summary>
+    private static bool IsNotDelivered(int statusCode) => statusCode is >= 300 and < 400 or >= 500 or 429;
 
     private Task<WebResponse> SendEventPackage(PostRequestData request) =>
         httpClient.SendAsync(new WebRequest(HttpMethod.Post, request.URL, request.Headers, request.Body, TextPlainUtf8, settings.RequestTimeout));

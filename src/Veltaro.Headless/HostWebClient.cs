@@ -4,12 +4,13 @@ using Veltaro.Platform;
 namespace Veltaro.Headless;
 
 /// <summary>
-/// The host's web interface: the country lookup answers with the country given on the command line, requests to
-/// this machine go out, and everything else fails at once unless the host is online.
+/// The host's web interface: the country lookup answers with the country given on the command line, and other
+/// requests go out. Unless the host is online, a request to another machine fails at once, and every connection
+/// a request to this machine opens is checked to stay on it.
 /// </summary>
 internal sealed class HostWebClient(string countryUrl, string? country, bool online) : IWebClient, IDisposable
 {
-    private readonly HttpWebClient http = new();
+    private readonly HttpWebClient http = online ? new HttpWebClient() : HttpWebClient.LoopbackOnly();
     private readonly OfflineWebClient offline = new();
 
     public Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation = default)

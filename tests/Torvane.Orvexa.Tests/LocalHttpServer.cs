@@ -92,7 +92,8 @@ internal sealed class LocalHttpServer : IDisposable
                 return;
             }
             byte[] body = Encoding.UTF8.GetBytes(reply.Body);
-            string head = $"HTTP/1.1 {reply.Status} Status\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+            string location = reply.Location is null ? "" : $"Location: {reply.Location}\r\n";
+            string head = $"HTTP/1.1 {reply.Status} Status\r\n{location}Content-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             await stream.WriteAsync(body);
         }

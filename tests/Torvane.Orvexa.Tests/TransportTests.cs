@@ -147,6 +147,26 @@ public sealed class TransportTests : IDisposable
         Assert.Empty(client.QueuedEvents());
     }
 
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void A_redirect_is_not_followed_and_the_package_stays_queued(int status)
+    {
+        using var elsewhere = new LocalHttpServer();
+        Orvexa client = app.Started();
+        client.Queue("tutorial", "{\"n\":0}");
+        server.Reply = _ => ServerReply.Redirect(status, elsewhere.BaseUrl);
+
+        app.Tick();
+
+        Assert.Single(server.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Equal("{\"n\":0}", Assert.Single(client.QueuedEvents()).json);
+        Assert.True(app.Logged(LogLevel.Warning, "queued again"));
+    }
+
     [Fact]
     public void A_refused_connection_keeps_the_package_queued()
     {

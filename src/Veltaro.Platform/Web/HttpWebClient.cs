@@ -2,18 +2,34 @@ using System.Text;
 
 namespace Veltaro.Platform;
 
-/// <summary>The web interface over one <see cref="HttpClient"/> for the app's life.</summary>
+/// <summary>
+/// The web interface over one <see cref="HttpClient"/> for the app's life. It follows no redirect: a 3xx reply is
+/// handed back as it is, so headers such as keys and checksums only ever go to the address the caller chose.
+/// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly HttpClient client;
 
-    public HttpWebClient(HttpMessageHandler? handler = null) =>
-        client = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true)
+    public HttpWebClient()
+        : this(new SocketsHttpHandler { AllowAutoRedirect = false })
+    {
+    }
+
+    private HttpWebClient(SocketsHttpHandler handler) =>
+        client = new HttpClient(handler, disposeHandler: true)
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
+
+    /// <summary>A client that reaches only this machine: each connection is checked, and no proxy is used.</summary>
+    public static HttpWebClient LoopbackOnly() => new(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        UseProxy = false,
+        ConnectCallback = LoopbackConnector.ConnectAsync,
+    });
 
     /// <summary>Time-out of a request that gives none.</summary>
     public TimeSpan DefaultTimeout { get; init; } = TimeSpan.FromSeconds(100);

@@ -15,56 +15,97 @@ public sealed class CountryLookupServerTests
     [InlineData(1_000_000, "--")]
     public void A_reply_larger_than_the_limit_leaves_the_country_unknown(int padding, string country)
     {
-        string body = "{\"country\":{\"code\":\"DE\"},\"padding\":\"" + new string('x', padding) + "\"}";
-        using var server = new OneShotServer(body);
+        using var server = new OneShotServer(Germany("\"padding\":\"" + new string('x', padding) + "\""));
+        Assert.Equal(country, LookUp(server.Url));
+    }
+
+    [Theory]
+    [InlineData("301 Moved Permanently")]
+    [InlineData("302 Found")]
+    [InlineData("307 Temporary Redirect")]
+    public void A_redirect_is_a_failed_lookup_and_its_target_is_never_asked(string status)
+    {
+        using var elsewhere = new OneShotServer(Germany());
+        using var server = new OneShotServer("", status, location: elsewhere.Url);
+        Assert.Equal("--", LookUp(server.Url));
+        Assert.True(server.WasAsked);
+        Assert.False(elsewhere.WasAsked);
+    }
+
+    private static string Germany(string extraMember = "") =>
+        "{\"country\":{\"code\":\"DE\"}" + (extraMember.Length > 0 ? "," + extraMember : "") + "}";
+
+    /// <summary>Boots offline, then runs one lookup over real HTTP against <paramref name="url"/>.</summary>
+    private static string LookUp(string url)
+    {
         using var http = new HttpWebClient();
         var loopbackOnly = new ScriptedWeb(request => new Uri(request.Url).IsLoopback ? http.SendAsync(request) : ScriptedWeb.Failed());
         using var game = new GameFixture(web: loopbackOnly);
         game.Engine.RunUntil(() => !game.State.delayStart, 10, "the start-up lookup, which fails offline");
         // Simulated frames outrun a real socket: give the lookup a day of game time, bounded by frames.
-        game.State.countryLookup = game.State.countryLookup with { Url = server.Url, Timeout = TimeSpan.FromDays(1) };
+        game.State.countryLookup = game.State.countryLookup with { Url = url, Timeout = TimeSpan.FromDays(1) };
         game.State.DetectCountryCode();
 
         game.Engine.RunUntil(() => !game.State.delayStart, 5_000_000, "the lookup over HTTP");
-        Assert.Equal(country, game.State.userCountry);
+        return game.State.userCountry;
     }
 
-    /// <summary>Answers one request with a fixed JSON body, then stops.</summary>
+    /// <summary>Answers at most one request with a fixed status and body, then stops.</summary>
     private sealed class OneShotServer : IDisposable
     {
         private readonly TcpListener listener = new(IPAddress.Loopback, 0);
         private readonly Task serving;
+        private volatile bool asked;
 
-        public OneShotServer(string body)
+        public OneShotServer(string body, string status = "200 OK", string? location = null)
         {
             listener.Start();
             serving = Task.Run(async () =>
             {
-                using TcpClient client = await listener.AcceptTcpClientAsync();
-                using NetworkStream stream = client.GetStream();
-                var buffer = new byte[4096];
-                _ = await stream.ReadAsync(buffer);
-                byte[] content = Encoding.UTF8.GetBytes(body);
-                byte[] head = Encoding.ASCII.GetBytes(
-                    $"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n");
+                TcpClient client;
                 try
                 {
-                    await stream.WriteAsync(head);
-                    await stream.WriteAsync(content);
+                    client = await listener.AcceptTcpClientAsync();
                 }
-                catch (IOException)
+                catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
                 {
-                    // The client may hang up once the reply is over its limit.
+                    return;
+                }
+                asked = true;
+                using (client)
+                {
+                    await Answer(client.GetStream(), body, status, location);
                 }
             });
         }
 
         public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
 
+        public bool WasAsked => asked;
+
         public void Dispose()
         {
-            serving.Wait(TimeSpan.FromSeconds(10));
             listener.Stop();
+            serving.Wait(TimeSpan.FromSeconds(10));
+        }
+
+        private static async Task Answer(NetworkStream stream, string body, string status, string? location)
+        {
+            var buffer = new byte[4096];
+            _ = await stream.ReadAsync(buffer);
+            byte[] content = Encoding.UTF8.GetBytes(body);
+            string redirect = location is null ? "" : $"Location: {location}\r\n";
+            byte[] head = Encoding.ASCII.GetBytes(
+                $"HTTP/1.1 {status}\r\n{redirect}Content-Type: application/json\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n");
+            try
+            {
+                await stream.WriteAsync(head);
+                await stream.WriteAsync(content);
+            }
+            catch (IOException)
+            {
+                // The client may hang up once the reply is over its limit.
+            }
         }
     }
 }
