@@ -34,6 +34,21 @@ internal ref struct JsonParser
     /// <summary>The first value of the text; nothing after it is looked at.</summary>
     public object? ReadDocument() => ReadValue(NextToken());
 
+    /// <summary>
+    /// Hands each element of the array that the text starts with to <paramref name="element"/> as soon as it is
+    /// read; false when the text is not an array.
+    /// </summary>
+    public bool ReadDocumentElements(Action<object?> element)
+    {
+        if (NextToken() != JsonToken.ArrayStart)
+        {
+            return false;
+        }
+        depth++;
+        ReadArray(element);
+        return true;
+    }
+
     public void Dispose()
     {
         if (scratch != null)
@@ -94,10 +109,14 @@ internal ref struct JsonParser
         }
     }
 
-    private List<object?>? ReadArray()
+    /// <summary>
+    /// Reads an array into a list or, given <paramref name="each"/>, hands the elements over one by one; an
+    /// unrecognised word then fails the read, since the elements before it are already handed over.
+    /// </summary>
+    private List<object?>? ReadArray(Action<object?>? each = null)
     {
         position++;
-        var elements = new List<object?>();
+        var elements = each is null ? new List<object?>() : null;
         while (true)
         {
             var token = NextTokenAfterCommas();
@@ -105,6 +124,8 @@ internal ref struct JsonParser
             {
                 case JsonToken.End:
                     throw Failure("text ends inside an array");
+                case JsonToken.UnrecognisedWord when each is not null:
+                    throw Failure("unrecognised word where an array element is expected");
                 case JsonToken.UnrecognisedWord:
                     return null;
                 case JsonToken.ArrayEnd:
@@ -113,7 +134,15 @@ internal ref struct JsonParser
                     // A colon is never consumed as a value, so reading on would never advance.
                     throw Failure("colon where an array element is expected");
             }
-            elements.Add(ReadValue(token));
+            var value = ReadValue(token);
+            if (elements is null)
+            {
+                each!(value);
+            }
+            else
+            {
+                elements.Add(value);
+            }
         }
     }
 

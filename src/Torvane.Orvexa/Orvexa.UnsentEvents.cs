@@ -32,8 +32,9 @@ public sealed partial class Orvexa
     }
 
     /// <summary>
-    /// Queues the events of the unsent-events file again, then empties the file, so that a crash after this does
-    /// not send them twice. An unreadable file, or one that is not a list, queues nothing and stays as it is.
+    /// Queues the events of the unsent-events file again, record by record, so a file that breaks off keeps the
+    /// whole records before the break. The file stays as it is until the next <see cref="Stop"/> replaces it: a
+    /// crash before then may send an event twice, but loses none.
     /// </summary>
     private void Deserialize()
     {
@@ -45,32 +46,32 @@ public sealed partial class Orvexa
             }
             return;
         }
+        int read = 0;
         try
         {
-            if (Json.Deserialize(engine.Files.ReadAllText(UnsentEventsFileName)) is not List<object?> records)
+            if (!Json.DeserializeElements(engine.Files.ReadAllText(UnsentEventsFileName), record => QueueUnsent(record, read++)))
             {
                 logger.Error("The unsent-events file holds no list; it is ignored.");
-                return;
             }
-            for (int i = 0; i < records.Count; i++)
-            {
-                if (records[i] is not Dictionary<string, object?> record)
-                {
-                    logger.Error($"Unsent event {i} dropped: it is not an object.");
-                }
-                else if (CreateEventFromDictionary(record, i) is { } restored)
-                {
-                    lock (events)
-                    {
-                        events.Add(restored);
-                    }
-                }
-            }
-            engine.Files.WriteAllText(UnsentEventsFileName, "[]");
         }
         catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
         {
-            logger.Error($"The unsent-events file could not be read ({exception.GetType().Name}).");
+            logger.Error($"The unsent-events file could not be read past record {read} ({exception.GetType().Name}); the records before it are queued.");
+        }
+    }
+
+    private void QueueUnsent(object? record, int index)
+    {
+        if (record is not Dictionary<string, object?> fields)
+        {
+            logger.Error($"Unsent event {index} dropped: it is not an object.");
+        }
+        else if (CreateEventFromDictionary(fields, index) is { } restored)
+        {
+            lock (events)
+            {
+                events.Add(restored);
+            }
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class UnsentEventsTests : IDisposable
         client.Start();
 
         Assert.Equal(before, client.QueuedEvents());
-        Assert.Equal("[]", File.ReadAllText(app.UnsentEventsPath));
+        Assert.Equal(saved, File.ReadAllText(app.UnsentEventsPath));
         client.Stop();
         client.Start();
         Assert.Equal(before, client.QueuedEvents());
@@ -75,6 +75,64 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.Empty(client.QueuedEvents());
         Assert.True(client.IsStarted);
         Assert.Equal(0, app.Engine.Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_backlog_read_at_start_stays_on_disk_until_the_next_stop_replaces_it()
+    {
+        WriteFile(Record(0), Record(1), Record(2));
+        string backlog = File.ReadAllText(app.UnsentEventsPath);
+        Orvexa client = app.Started();
+        client.Queue("tutorial", "{\"n\":3}");
+        var killPoints = new List<string> { File.ReadAllText(app.UnsentEventsPath) };
+
+        server.Reply = _ => ServerReply.Dropped;
+        app.Tick();
+        killPoints.Add(File.ReadAllText(app.UnsentEventsPath));
+        server.Reply = _ => ServerReply.Ok();
+        app.Tick();
+        killPoints.Add(File.ReadAllText(app.UnsentEventsPath));
+
+        Assert.All(killPoints, onDisk => Assert.Equal(backlog, onDisk));
+        Assert.Equal([0, 1, 2, 3], server.Requests.Skip(1).SelectMany(r => TransportTests.Numbers(r.Body)));
+        client.Stop();
+        Assert.Equal("[]", File.ReadAllText(app.UnsentEventsPath));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_file_that_breaks_off_keeps_the_whole_records_before_the_break(int whole)
+    {
+        string text = Json.Serialize(new[] { Record(0), Record(1), Record(2) });
+        int recordEnd = IndexAfterRecord(text, whole);
+        string[] damaged =
+        [
+            text[..(recordEnd + 25)],
+            text[..recordEnd] + "{\"json\":\"\\u12zz\"}]",
+            text[..recordEnd] + "\u0000garbage" + text[recordEnd..],
+        ];
+        foreach (string contents in damaged)
+        {
+            Directory.CreateDirectory(app.DataFolder);
+            File.WriteAllText(app.UnsentEventsPath, contents);
+            using var relaunched = new AnalyticsApp(dataFolder: app.DataFolder);
+            Orvexa client = relaunched.Started();
+            Assert.Equal(Enumerable.Range(0, whole), client.QueuedEvents().Select(e => N(e.json)));
+            Assert.True(relaunched.Logged(LogLevel.Error, "the records before it are queued"));
+        }
+    }
+
+    /// <summary>Where the text of the first <paramref name="records"/> records and their comma ends.</summary>
+    private static int IndexAfterRecord(string text, int records)
+    {
+        int index = 1;
+        for (int i = 0; i < records; i++)
+        {
+            index = text.IndexOf("},{", index, StringComparison.Ordinal) + 2;
+        }
+        return index;
     }
 
     [Fact]
