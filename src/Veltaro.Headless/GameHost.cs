@@ -15,16 +15,19 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     {
         Directory.CreateDirectory(options.DataFolder);
         using var web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
-        var engine = new Engine(new EngineSettings
+        var log = new Log();
+        Engine? engine = null;
+        log.Written += entry => Print(engine?.Time.UnscaledTime ?? 0, entry);
+        engine = new Engine(new EngineSettings
         {
             Seed = options.Seed,
             UtcStart = DateTime.UtcNow,
             DataFolder = options.DataFolder,
-            Preferences = new FilePreferences(Path.Combine(options.DataFolder, "prefs.xml")),
+            Preferences = new FilePreferences(Path.Combine(options.DataFolder, "prefs.xml"), log),
             Web = web,
+            Log = log,
         });
         engine.Device.Reachability = options.Online ? Reachability.ViaLocalArea : Reachability.NotReachable;
-        engine.Log.Written += entry => Print(engine, entry);
         if (options.Realtime)
         {
             engine.Clock.FollowWall = () => DateTime.UtcNow;
@@ -70,10 +73,10 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         }
     }
 
-    private void Print(Engine engine, LogEntry entry)
+    private void Print(double unscaledTime, LogEntry entry)
     {
         string line = string.Create(CultureInfo.InvariantCulture,
-            $"[{engine.Time.UnscaledTime,8:F2}s] {entry.Level,-7} {entry.Tag}: {entry.Message}");
+            $"[{unscaledTime,8:F2}s] {entry.Level,-7} {entry.Tag}: {entry.Message}");
         lock (output)
         {
             output.WriteLine(line);

@@ -17,6 +17,7 @@ public sealed class Engine
     public Engine(EngineSettings? settings = null)
     {
         settings ??= new EngineSettings();
+        Log = settings.Log ?? new Log();
         Time = new FrameClock();
         Clock = new UtcClock(settings.UtcStart);
         Random = new SharedRandom(settings.Seed);
@@ -49,7 +50,7 @@ public sealed class Engine
     /// <summary>The web interface; offline unless the host or a test gives another.</summary>
     public IWebClient Web { get; }
 
-    public Log Log { get; } = new();
+    public Log Log { get; }
 
     public InputState Input { get; } = new();
 

@@ -16,6 +16,12 @@ public sealed class EngineSettings
     /// <summary>The web interface; offline when none is given.</summary>
     public IWebClient? Web { get; init; }
 
+    /// <summary>
+    /// The engine's log; a fresh one when none is given. A host gives its own to keep what happens before the
+    /// engine starts, such as the opening of a file-backed store.
+    /// </summary>
+    public Log? Log { get; init; }
+
     /// <summary>Seed source for generators the game makes of its own (clock-seeded unless a test fixes it).</summary>
     public Func<int>? GeneratorSeeds { get; init; }
 }

@@ -1,22 +1,35 @@
 using System.Text;
-using System.Xml;
 
 namespace Veltaro.Platform;
 
 /// <summary>
 /// The store kept in one file (the host passes <c>&lt;data&gt;/prefs.xml</c>) in the form of
 /// <see cref="PreferencesXml"/>, UTF-8 without BOM. Entries live in memory and only <see cref="Commit"/> writes,
-/// through <see cref="AtomicFile"/>, so a crash leaves either the old store or the new one, never half of one. A file that cannot be read is set aside as <c>&lt;path&gt;.corrupt-N</c>
-/// and the store starts empty; opening never throws for the file's sake.
+/// through <see cref="AtomicFile"/>, so a crash leaves either the old store or the new one, never half of one.
+/// Each commit keeps the file it replaces as <c>&lt;path&gt;.bak</c>, as Android's store does.
+/// Opening never throws for the file's sake: the file is read entry by entry, an entry that cannot be read is
+/// skipped and logged, and entries the file cannot give are taken from the backup. A damaged file is kept as
+/// <c>&lt;path&gt;.corrupt-N</c> and never becomes the backup.
 /// </summary>
 public class FilePreferences : PreferenceStore
 {
+    public const string BackupSuffix = ".bak";
+
     private static readonly Encoding Utf8NoBom = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
     private readonly string path;
 
-    public FilePreferences(string path)
-        : base(LoadOrSetAside(path)) => this.path = path;
+    /// <summary>False while the file on disk is a damaged one, which must not replace the backup.</summary>
+    private bool fileIsGood;
+
+    /// <param name="log">Where the entries that could not be read are named; values are never logged.</param>
+    public FilePreferences(string path, Log? log = null)
+        : this(path, PreferencesFile.Load(path, log))
+    {
+    }
+
+    private FilePreferences(string path, (Dictionary<string, object> Entries, bool FileIsGood) loaded)
+        : base(loaded.Entries) => (this.path, fileIsGood) = (path, loaded.FileIsGood);
 
     /// <exception cref="IOException">Writing or renaming failed; the file still holds the last committed store.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the temporary file may not be written; likewise.</exception>
@@ -31,49 +44,22 @@ public class FilePreferences : PreferenceStore
                 PreferencesXml.Write(writer, entries);
             },
             ReplaceFile);
+        fileIsGood = true;
     }
 
     /// <summary>
-    /// The last step of a commit: puts the finished temporary file in the target's place in one rename.
-    /// Tests override it to fail between the write and the rename.
+    /// The last step of a commit: puts the finished temporary file in the target's place in one rename, keeping
+    /// a good target as the backup. Tests override it to fail between the write and the rename.
     /// </summary>
-    protected virtual void ReplaceFile(string temporaryPath, string targetPath) =>
-        File.Move(temporaryPath, targetPath, overwrite: true);
-
-    private static Dictionary<string, object> LoadOrSetAside(string path)
+    protected virtual void ReplaceFile(string temporaryPath, string targetPath)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        if (!File.Exists(path))
+        if (fileIsGood && File.Exists(targetPath))
         {
-            return [];
+            File.Replace(temporaryPath, targetPath, targetPath + BackupSuffix);
         }
-        try
+        else
         {
-            using var stream = File.OpenRead(path);
-            return PreferencesXml.Read(stream);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or FormatException or OverflowException)
-        {
-            SetAside(path);
-            return [];
-        }
-    }
-
-    // Keeps the unreadable file under the first free "<path>.corrupt-N" so nothing is lost.
-    private static void SetAside(string path)
-    {
-        try
-        {
-            var n = 1;
-            while (File.Exists($"{path}.corrupt-{n}"))
-            {
-                n++;
-            }
-            File.Move(path, $"{path}.corrupt-{n}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left where it is: the next commit replaces it, and the store starts empty all the same.
+            File.Move(temporaryPath, targetPath, overwrite: true);
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Xml;
-using System.Xml.Linq;
+using System.Text;
 
 namespace Veltaro.Platform;
 
@@ -23,6 +23,14 @@ internal static class PreferencesXml
     private const string Declaration = "<?xml version='1.0' encoding='utf-8' standalone='yes' ?>";
     private const string BitsAttribute = "bits";
     private const string Utf16Attribute = "utf16";
+
+    private static readonly XmlReaderSettings ReaderSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        IgnoreComments = true,
+        IgnoreProcessingInstructions = true,
+        XmlResolver = null,
+    };
 
     private static readonly XmlWriterSettings WriterSettings = new()
     {
@@ -50,24 +58,118 @@ internal static class PreferencesXml
         output.Write('\n');
     }
 
-    /// <summary>Reads a whole file form.</summary>
-    /// <exception cref="XmlException">Not well-formed XML, or it holds a DTD.</exception>
-    /// <exception cref="FormatException">Not a map of int, float and string entries.</exception>
-    /// <exception cref="OverflowException">An int out of range.</exception>
-    public static Dictionary<string, object> Read(Stream input)
+    /// <summary>
+    /// Reads a file form entry by entry, in one streaming pass: an entry that cannot be read (a value out of range
+    /// or not a number, an unknown type such as Android's <c>&lt;long&gt;</c>, markup inside a text) is skipped
+    /// and named in the problems; where the XML itself breaks off, the entries before it are kept.
+    /// </summary>
+    public static PreferencesFileContent Read(Stream input)
     {
-        using var reader = XmlReader.Create(input);
-        var root = XDocument.Load(reader, LoadOptions.PreserveWhitespace).Root;
-        if (root is null || root.Name != "map")
-        {
-            throw new FormatException("The root element is not <map>.");
-        }
         var entries = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var element in root.Elements())
+        var problems = new List<string>();
+        using var reader = XmlReader.Create(input, ReaderSettings);
+        try
         {
-            entries[Required(element, "name")] = ReadValue(element);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "map")
+            {
+                return new PreferencesFileContent(entries, ["The root element is not <map>."], PreferencesFileState.Unreadable);
+            }
+            if (!reader.IsEmptyElement)
+            {
+                reader.Read();
+                ReadEntries(reader, entries, problems);
+            }
         }
-        return entries;
+        catch (XmlException broken)
+        {
+            problems.Add("The file breaks off: " + broken.Message);
+            return new PreferencesFileContent(entries, problems, entries.Count == 0 ? PreferencesFileState.Unreadable : PreferencesFileState.Damaged);
+        }
+        return new PreferencesFileContent(entries, problems, problems.Count == 0 ? PreferencesFileState.Whole : PreferencesFileState.Damaged);
+    }
+
+    private static void ReadEntries(XmlReader reader, Dictionary<string, object> entries, List<string> problems)
+    {
+        while (true)
+        {
+            switch (reader.MoveToContent())
+            {
+                case XmlNodeType.Element:
+                    ReadEntry(reader, entries, problems);
+                    break;
+                case XmlNodeType.EndElement or XmlNodeType.None:
+                    return;
+                default:
+                    // Stray text between entries holds nothing.
+                    reader.Skip();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Reads the entry the reader is on and moves past it.</summary>
+    private static void ReadEntry(XmlReader reader, Dictionary<string, object> entries, List<string> problems)
+    {
+        string kind = reader.LocalName;
+        string? name = reader.GetAttribute("name");
+        string? value = reader.GetAttribute("value");
+        string? bits = reader.GetAttribute(BitsAttribute);
+        string? utf16 = reader.GetAttribute(Utf16Attribute);
+        string? text = kind == "string" && utf16 is null ? ReadText(reader) : SkipElement(reader);
+        try
+        {
+            if (name is null)
+            {
+                throw new FormatException("it has no name");
+            }
+            entries[name] = kind switch
+            {
+                "int" => int.Parse(value ?? throw new FormatException("it has no value"), NumberStyles.Integer, CultureInfo.InvariantCulture),
+                "float" => ReadFloat(value ?? throw new FormatException("it has no value"), bits),
+                "string" => utf16 is not null ? DecodeUtf16(utf16) : text ?? throw new FormatException("it holds markup"),
+                _ => throw new FormatException("the store holds no such type"),
+            };
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            problems.Add($"Entry <{kind}> \"{name}\" skipped: {e.Message}");
+        }
+    }
+
+    /// <summary>The text of a string entry, or null when it holds elements; the reader moves past the entry.</summary>
+    private static string? ReadText(XmlReader reader)
+    {
+        if (reader.IsEmptyElement)
+        {
+            reader.Read();
+            return "";
+        }
+        int depth = reader.Depth;
+        var text = new StringBuilder();
+        bool markup = false;
+        reader.Read();
+        while (reader.Depth > depth)
+        {
+            if (reader.NodeType == XmlNodeType.Element)
+            {
+                markup = true;
+                reader.Skip();
+                continue;
+            }
+            if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace)
+            {
+                text.Append(reader.Value);
+            }
+            reader.Read();
+        }
+        reader.Read();
+        return markup ? null : text.ToString();
+    }
+
+    private static string? SkipElement(XmlReader reader)
+    {
+        reader.Skip();
+        return null;
     }
 
     private static void WriteEntry(XmlWriter xml, string key, object entry)
@@ -108,24 +210,13 @@ internal static class PreferencesXml
         }
     }
 
-    private static object ReadValue(XElement element) => element.Name.LocalName switch
+    private static float ReadFloat(string value, string? bits)
     {
-        "int" => int.Parse(Required(element, "value"), NumberStyles.Integer, CultureInfo.InvariantCulture),
-        "float" => ReadFloat(element),
-        "string" => element.Attribute(Utf16Attribute) is { } utf16 ? DecodeUtf16(utf16.Value) : element.Value,
-        _ => throw new FormatException($"Unknown entry <{element.Name}>."),
-    };
-
-    private static float ReadFloat(XElement element)
-    {
-        var value = float.Parse(Required(element, "value"), NumberStyles.Float, CultureInfo.InvariantCulture);
-        return element.Attribute(BitsAttribute) is { } bits
-            ? BitConverter.UInt32BitsToSingle(uint.Parse(bits.Value, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture))
-            : value;
+        var parsed = float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);
+        return bits is not null
+            ? BitConverter.UInt32BitsToSingle(uint.Parse(bits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture))
+            : parsed;
     }
-
-    private static string Required(XElement element, string attribute) =>
-        element.Attribute(attribute)?.Value ?? throw new FormatException($"<{element.Name}> has no {attribute}.");
 
     private static bool XmlCanHold(string text)
     {

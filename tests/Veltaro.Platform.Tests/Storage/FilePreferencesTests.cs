@@ -217,27 +217,19 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(250, new FilePreferences(path).GetInt("coinsCount"));
     }
 
-    public static TheoryData<string, byte[]> CorruptFiles => new()
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
         { "empty file", [] },
         { "binary", [0x00, 0xFF, 0xFE, 0x13, 0x80] },
         { "not XML", Utf8("coinsCount=100") },
-        { "cut short", Utf8(Declaration + "<map>\n    <int name=\"a\" value=\"1\" />\n    <str") },
+        { "cut before any entry", Utf8(Declaration + "<map>\n    <str") },
         { "other root", Utf8("<set><int name=\"a\" value=\"1\" /></set>") },
-        { "int not a number", Utf8("<map><int name=\"a\" value=\"lots\" /></map>") },
-        { "int out of range", Utf8("<map><int name=\"a\" value=\"2147483648\" /></map>") },
-        { "float not a number", Utf8("<map><float name=\"a\" value=\"1,5\" /></map>") },
-        { "float bits not hex", Utf8("<map><float name=\"a\" value=\"NaN\" bits=\"nope\" /></map>") },
-        { "text units cut", Utf8("<map><string name=\"a\" utf16=\"004\" /></map>") },
-        { "entry without name", Utf8("<map><int value=\"1\" /></map>") },
-        { "entry without value", Utf8("<map><int name=\"a\" /></map>") },
-        { "unknown entry type", Utf8("<map><boolean name=\"a\" value=\"true\" /></map>") },
         { "DTD", Utf8("<!DOCTYPE map [<!ENTITY x \"1\">]><map><int name=\"a\" value=\"&x;\" /></map>") },
     };
 
     [Theory]
-    [MemberData(nameof(CorruptFiles))]
-    public void CorruptFileIsSetAsideAndTheStoreStartsEmpty(string why, byte[] content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void UnreadableFileIsSetAsideAndTheStoreStartsEmpty(string why, byte[] content)
     {
         File.WriteAllBytes(path, content);
 
@@ -262,6 +254,117 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Equal("first", File.ReadAllText(path + ".corrupt-1"));
         Assert.Equal("second", File.ReadAllText(path + ".corrupt-2"));
+    }
+
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { "int not a number", "<int name=\"a\" value=\"lots\" />" },
+        { "int out of range", "<int name=\"a\" value=\"2147483648\" />" },
+        { "flipped byte in a value", "<int name=\"a\" value=\"1O0\" />" },
+        { "float not a number", "<float name=\"a\" value=\"1,5\" />" },
+        { "float bits not hex", "<float name=\"a\" value=\"NaN\" bits=\"nope\" />" },
+        { "text units cut", "<string name=\"a\" utf16=\"004\" />" },
+        { "entry without name", "<int value=\"1\" />" },
+        { "entry without value", "<int name=\"a\" />" },
+        { "Android long", "<long name=\"a\" value=\"5000000000\" />" },
+        { "Android boolean", "<boolean name=\"a\" value=\"true\" />" },
+        { "Android set", "<set name=\"a\"><string>x</string></set>" },
+        { "markup inside a text", "<string name=\"a\">x<b>y</b>z</string>" },
+        { "nested 200,000 deep", "<string name=\"a\">" + string.Concat(Enumerable.Repeat("<x>", 200_000)) + string.Concat(Enumerable.Repeat("</x>", 200_000)) + "</string>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries), DisableDiscoveryEnumeration = true)]
+    public void ABadEntryIsSkippedAndLoggedAndTheOthersAreKept(string why, string entry)
+    {
+        string content = Declaration + "<map>\n    <int name=\"coinsCount\" value=\"500\" />\n    " + entry + "\n    <string name=\"userId\">A123</string>\n</map>\n";
+        File.WriteAllText(path, content);
+        var log = new Log();
+
+        var store = new FilePreferences(path, log);
+
+        Assert.Equal(500, store.GetInt("coinsCount"));
+        Assert.Equal("A123", store.GetString("userId"));
+        Assert.False(store.HasKey("a"), why);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("skipped", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt-1"));
+        Assert.Equal(content, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ACommitKeepsTheFileItReplacesAsTheBackup()
+    {
+        var store = new FilePreferences(path);
+        store.SetInt("coinsCount", 100);
+        store.Commit();
+        string first = File.ReadAllText(path);
+        store.SetInt("coinsCount", 250);
+
+        store.Commit();
+
+        Assert.Equal(first, File.ReadAllText(path + FilePreferences.BackupSuffix));
+        Assert.Equal(250, new FilePreferences(path).GetInt("coinsCount"));
+    }
+
+    [Fact]
+    public void AnUnreadableFileGivesWayToTheBackup()
+    {
+        CommitTwice();
+        File.WriteAllBytes(path, [0x00, 0x3C, 0xFF]);
+
+        var store = new FilePreferences(path);
+
+        Assert.Equal(100, store.GetInt("coinsCount"));
+        Assert.Equal("A123", store.GetString("userId"));
+    }
+
+    [Fact]
+    public void AFileThatBreaksOffKeepsItsEntriesBeforeTheBreakAndTakesTheRestFromTheBackup()
+    {
+        CommitTwice();
+        string whole = File.ReadAllText(path);
+        File.WriteAllText(path, whole[..(whole.IndexOf("<string", StringComparison.Ordinal) + 10)]);
+
+        var store = new FilePreferences(path);
+
+        Assert.Equal(250, store.GetInt("coinsCount"));
+        Assert.Equal("A123", store.GetString("userId"));
+    }
+
+    [Fact]
+    public void ADamagedFileNeverBecomesTheBackup()
+    {
+        CommitTwice();
+        string backup = File.ReadAllText(path + FilePreferences.BackupSuffix);
+        File.WriteAllText(path, File.ReadAllText(path).Replace("value=\"250\"", "value=\"2S0\"", StringComparison.Ordinal));
+
+        var store = new FilePreferences(path);
+        Assert.Equal(100, store.GetInt("coinsCount"));
+        store.Commit();
+
+        Assert.Equal(backup, File.ReadAllText(path + FilePreferences.BackupSuffix));
+        store.Commit();
+        Assert.Equal(File.ReadAllText(path), File.ReadAllText(path + FilePreferences.BackupSuffix));
+    }
+
+    [Fact]
+    public void AMissingFileGivesWayToTheBackup()
+    {
+        CommitTwice();
+        File.Delete(path);
+
+        Assert.Equal(100, new FilePreferences(path).GetInt("coinsCount"));
+    }
+
+    /// <summary>Commits a user id with 100 coins, then with 250, so the backup holds the 100.</summary>
+    private void CommitTwice()
+    {
+        var store = new FilePreferences(path);
+        store.SetString("userId", "A123");
+        store.SetInt("coinsCount", 100);
+        store.Commit();
+        store.SetInt("coinsCount", 250);
+        store.Commit();
     }
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Veltaro.Core;
 using Veltaro.Platform;
 
@@ -146,7 +147,7 @@ public sealed class SavingTests : IDisposable
     /// analytics client's first-run marker.
     /// </summary>
     private static bool IsGameStateKey(string key) =>
-        key != "TKOrvexaFR" && !System.Text.RegularExpressions.Regex.IsMatch(key, "^(ch|lo|tr|bo|ach)[0-9]+|^selected");
+        key != "TKOrvexaFR" && !Regex.IsMatch(key, "^(ch|lo|tr|bo|ach)[0-9]+|^selected");
 
     [Fact]
     public void A_save_before_the_load_writes_nothing()
@@ -261,4 +262,43 @@ public sealed class SavingTests : IDisposable
         using var next = new GameFixture(FileStore());
         Assert.Equal(250, next.State.coinsCount);
     }
+
+    [Theory]
+    [InlineData("a flipped byte in the coins")]
+    [InlineData("an int that overflows")]
+    [InlineData("an Android long")]
+    [InlineData("an Android boolean")]
+    [InlineData("cut short")]
+    [InlineData("not XML at all")]
+    public void A_damaged_store_keeps_the_coins_and_the_user_id(string damage)
+    {
+        string path = Path.Combine(folder, "prefs.xml");
+        string userId;
+        using (var first = new GameFixture(FileStore()))
+        {
+            first.State.coinsCount = 500;
+            first.State.SaveBase();
+            first.State.SaveBase();
+            userId = first.State.userId;
+        }
+        string saved = File.ReadAllText(path);
+        string damaged = Damaged(saved, damage);
+        Assert.NotEqual(saved, damaged);
+        File.WriteAllText(path, damaged);
+
+        using var next = new GameFixture(FileStore());
+
+        Assert.Equal(500, next.State.coinsCount);
+        Assert.Equal(userId, next.State.userId);
+    }
+
+    private static string Damaged(string file, string damage) => damage switch
+    {
+        "a flipped byte in the coins" => Regex.Replace(file, "(name=\"coinsCount\" value=\"[0-9]*)[0-9]\"", "$1#\""),
+        "an int that overflows" => Regex.Replace(file, "(name=\"cameraMode\" value=\")[0-9]+", "${1}99999999999"),
+        "an Android long" => file.Replace("<map>", "<map>\n    <long name=\"installTime\" value=\"1780000000000\" />", StringComparison.Ordinal),
+        "an Android boolean" => file.Replace("<map>", "<map>\n    <boolean name=\"firstRun\" value=\"false\" />", StringComparison.Ordinal),
+        "cut short" => file[..(file.IndexOf("name=\"gamesPlayed\"", StringComparison.Ordinal) + 8)],
+        _ => "\u0000\u0001 garbage",
+    };
 }
