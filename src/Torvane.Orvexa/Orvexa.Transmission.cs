@@ -119,13 +119,7 @@ public sealed partial class Orvexa
         var contents = new List<ServerContent>();
         if (reply.TryGetValue("content", out object? listed) && listed is List<object?> items)
         {
-            foreach (object? item in items)
-            {
-                if (item is Dictionary<string, object?> map && ServerContentFactory.FromDictionary(map) is { } content)
-                {
-                    contents.Add(content);
-                }
-            }
+            contents.AddRange(ServerContentFactory.FromList(items));
         }
         return new ServerResponse(userId, contents, types);
     }

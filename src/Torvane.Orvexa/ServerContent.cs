@@ -37,6 +37,12 @@ public abstract class ServerContent
     /// <summary>Whether <paramref name="other"/> names the same thing, whatever its value.</summary>
     public abstract bool IsSameContent(ServerContent other);
 
+    /// <summary>
+    /// What the content is about within its type: contents of one type that are the same content have equal keys,
+    /// so a store can find one without comparing it with every other.
+    /// </summary>
+    internal abstract string ContentKey { get; }
+
     /// <summary>The stored form, members in a fixed order.</summary>
     public abstract OrderedDictionary<string, object?> ToDictionary();
 

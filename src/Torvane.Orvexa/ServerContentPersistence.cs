@@ -7,12 +7,18 @@ namespace Torvane;
 /// Keeps the server contents per user id in the file "SCP.data" and publishes every new or changed content of
 /// the current user on the bus. Main thread only: replies reach it through the main-thread dispatcher.
 /// </summary>
+/// <remarks>
+/// A user holds at most <see cref="MaxContentsPerUser"/> contents, and a user property's texts are bounded, so no
+/// reply can make the file grow without end; a stored content can always change.
+/// </remarks>
 public sealed class ServerContentPersistence
 {
     public const string FileName = "SCP.data";
 
+    public const int MaxContentsPerUser = 256;
+
     private readonly HashSet<string> eventsThatClearPersistence = new(StringComparer.Ordinal) { "client_init" };
-    private readonly Dictionary<string, List<ServerContent>> serverContentsByUserId = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ServerContentList> serverContentsByUserId = new(StringComparer.Ordinal);
     private readonly DataFolder folder;
     private readonly IOrvexa client;
 
@@ -31,9 +37,9 @@ public sealed class ServerContentPersistence
     public void OnUserIdChanged(string? userId)
     {
         SaveContentsToPersistentStorage();
-        if (!string.IsNullOrEmpty(client.UserId) && serverContentsByUserId.TryGetValue(client.UserId, out List<ServerContent>? contents))
+        if (!string.IsNullOrEmpty(client.UserId) && serverContentsByUserId.TryGetValue(client.UserId, out ServerContentList? contents))
         {
-            foreach (ServerContent content in contents)
+            foreach (ServerContent content in contents.Items)
             {
                 content.Dispatch();
             }
@@ -56,60 +62,76 @@ public sealed class ServerContentPersistence
             return;
         }
         if (response.originClientEvents.Overlaps(eventsThatClearPersistence)
-            && serverContentsByUserId.TryGetValue(response.userId, out List<ServerContent>? cleared))
+            && serverContentsByUserId.TryGetValue(response.userId, out ServerContentList? cleared))
         {
-            foreach (ServerContent content in cleared)
+            foreach (ServerContent content in cleared.Items)
             {
                 content.Deactivate();
             }
         }
-        foreach (ServerContent content in response.contents)
-        {
-            OnServerContentUpdate(content, response.userId);
-        }
+        UpdateAll(response.contents, response.userId);
         DispatchAndRemoveDeactivatedContents(response.userId);
         SaveContentsToPersistentStorage();
     }
 
     private void OnServerResponseEvent(object eventKey, object?[] args) => OnServerResponse(args.Length > 0 ? args[0] as Orvexa.ServerResponse : null);
 
-    private void OnServerContentUpdate(ServerContent content, string userId)
+    /// <summary>Stores and publishes each content in order; those a full user cannot take are counted in one log line.</summary>
+    private void UpdateAll(IEnumerable<ServerContent> contents, string userId)
     {
-        StoreServerContent(userId, content);
+        int refused = 0;
+        foreach (ServerContent content in contents)
+        {
+            refused += OnServerContentUpdate(content, userId) ? 0 : 1;
+        }
+        if (refused > 0)
+        {
+            Logger.Warning($"{refused} server contents were refused: a user holds at most {MaxContentsPerUser}.");
+        }
+    }
+
+    /// <summary>False when the content is new and its user holds the most contents already.</summary>
+    private bool OnServerContentUpdate(ServerContent content, string userId)
+    {
+        if (!StoreServerContent(userId, content))
+        {
+            return false;
+        }
         if (userId == client.UserId)
         {
             content.Dispatch();
         }
+        return true;
     }
 
-    private void StoreServerContent(string userId, ServerContent content)
+    private bool StoreServerContent(string userId, ServerContent content)
     {
-        if (!serverContentsByUserId.TryGetValue(userId, out List<ServerContent>? contents))
+        if (!serverContentsByUserId.TryGetValue(userId, out ServerContentList? contents))
         {
-            serverContentsByUserId[userId] = [content];
-            return;
+            serverContentsByUserId[userId] = contents = new ServerContentList();
         }
-        ServerContent? stored = contents.Find(existing => existing.IsSameContent(content));
-        if (stored is null)
-        {
-            contents.Add(content);
-        }
-        else
+        if (contents.FindSame(content) is { } stored)
         {
             stored.OverrideContent(content.Content);
+            return true;
         }
+        if (contents.Count >= MaxContentsPerUser)
+        {
+            return false;
+        }
+        contents.Add(content);
+        return true;
     }
 
     private void DispatchAndRemoveDeactivatedContents(string userId)
     {
-        if (!serverContentsByUserId.TryGetValue(userId, out List<ServerContent>? contents))
+        if (!serverContentsByUserId.TryGetValue(userId, out ServerContentList? contents))
         {
             return;
         }
-        foreach (ServerContent content in contents.Where(content => !content.Active).ToList())
+        foreach (ServerContent content in contents.RemoveInactive())
         {
             content.Dispatch();
-            contents.Remove(content);
         }
         if (contents.Count == 0)
         {
@@ -125,16 +147,9 @@ public sealed class ServerContentPersistence
         }
         foreach ((string userId, object? listed) in stored)
         {
-            if (listed is not List<object?> items)
+            if (listed is List<object?> items)
             {
-                continue;
-            }
-            foreach (object? item in items)
-            {
-                if (item is Dictionary<string, object?> map && ServerContentFactory.FromDictionary(map) is { } content)
-                {
-                    OnServerContentUpdate(content, userId);
-                }
+                UpdateAll(ServerContentFactory.FromList(items), userId);
             }
         }
     }
@@ -164,9 +179,9 @@ public sealed class ServerContentPersistence
     private void SaveContentsToPersistentStorage()
     {
         var stored = new OrderedDictionary<string, object?>();
-        foreach ((string userId, List<ServerContent> contents) in serverContentsByUserId)
+        foreach ((string userId, ServerContentList contents) in serverContentsByUserId)
         {
-            stored[userId] = contents.Select(content => (object?)content.ToDictionary()).ToList();
+            stored[userId] = contents.Items.Select(content => (object?)content.ToDictionary()).ToList();
         }
         try
         {

@@ -5,6 +5,11 @@ public sealed class UserProperty : ServerContent
 {
     public const string TypeName = "user_property";
 
+    /// <summary>The longest name and value kept from a reply or the file, in UTF-16 code units.</summary>
+    public const int MaxNameLength = 128;
+
+    public const int MaxValueLength = 1024;
+
     public UserProperty(string name, string? value)
     {
         Name = name;
@@ -35,6 +40,8 @@ public sealed class UserProperty : ServerContent
     }
 
     public override bool IsSameContent(ServerContent other) => other is UserProperty property && property.Name == Name;
+
+    internal override string ContentKey => Name;
 
     public override OrderedDictionary<string, object?> ToDictionary() => new()
     {

@@ -110,6 +110,9 @@ public sealed class ServerContentTests : IDisposable
         { "{\"type\":\"segment\",\"name\":\"n\",\"value\":\"v\"}", null },
         { "{\"name\":\"n\",\"value\":\"v\"}", null },
         { "{\"type\":7}", null },
+        { "{\"type\":\"user_property\",\"name\":\"" + new string('n', UserProperty.MaxNameLength) + "\",\"value\":\"v\"}", new string('n', UserProperty.MaxNameLength) + "=v" },
+        { "{\"type\":\"user_property\",\"name\":\"" + new string('n', UserProperty.MaxNameLength + 1) + "\",\"value\":\"v\"}", null },
+        { "{\"type\":\"user_property\",\"name\":\"n\",\"value\":\"" + new string('v', UserProperty.MaxValueLength + 1) + "\"}", null },
     };
 
     [Theory]
@@ -121,6 +124,39 @@ public sealed class ServerContentTests : IDisposable
         ServerContent? content = ServerContentFactory.FromDictionary(map);
 
         Assert.Equal(made, content is UserProperty p ? $"{p.Name}={p.Value}" : null);
+    }
+
+    [Fact]
+    public void A_user_holds_at_most_the_bound_of_contents_and_a_stored_one_still_changes()
+    {
+        SetUp("u1");
+        int bound = ServerContentPersistence.MaxContentsPerUser;
+
+        Reply("u1", ["match"], Properties(bound + 500, "a"));
+        Reply("u1", ["match"], new UserProperty("p0", "changed"), new UserProperty("late", "x"));
+
+        var stored = (Dictionary<string, object?>)Json.Deserialize(SavedFile)!;
+        var names = ((List<object?>)stored["u1"]!).Select(item => (string)((Dictionary<string, object?>)item!)["name"]!).ToList();
+        Assert.Equal(Enumerable.Range(0, bound).Select(i => "p" + i), names);
+        Assert.Contains(("p0", "changed"), published);
+        Assert.DoesNotContain(published, p => p.Name == "late");
+        Assert.True(app.Logged(LogLevel.Warning, "500 server contents were refused"));
+    }
+
+    [Fact]
+    public void A_file_of_many_contents_loads_each_user_up_to_the_bound_in_file_order()
+    {
+        int bound = ServerContentPersistence.MaxContentsPerUser;
+        var users = new OrderedDictionary<string, object?>();
+        for (int user = 0; user < 4; user++)
+        {
+            users["u" + user] = Properties(bound * 2, "v" + user).Select(p => (object?)p.ToDictionary()).ToList();
+        }
+        WriteFile(Json.Serialize(users));
+
+        SetUp("u3");
+
+        Assert.Equal(Enumerable.Range(0, bound).Select(i => ("p" + i, (string?)"v3")), published);
     }
 
     [Fact]
@@ -154,4 +190,7 @@ public sealed class ServerContentTests : IDisposable
         EventDispatcher.GlobalInstance.Publish(
             Orvexa.ServerResponse.EventDispatcherEventName,
             [new Orvexa.ServerResponse(userId, contents, types.ToHashSet(StringComparer.Ordinal))]);
+
+    private static ServerContent[] Properties(int count, string value) =>
+        Enumerable.Range(0, count).Select(i => (ServerContent)new UserProperty("p" + i, value)).ToArray();
 }
