@@ -85,13 +85,17 @@ internal static class JsonNumberText
         return written;
     }
 
-    /// <summary>Texts the digit forms do not give; negative zero among them, which is written "0".</summary>
+    /// <summary>
+    /// Texts the digit forms do not give; negative zero among them, which is written "0". An infinity is written
+    /// as the first power of ten past the largest double: a JSON number that the reader, as any reader rounding
+    /// by IEEE rules, reads back as that infinity.
+    /// </summary>
     private static bool TryWriteSpecial<T>(T value, Span<char> destination, out int written)
         where T : IBinaryFloatingPointIeee754<T>
     {
         var text = T.IsNaN(value) ? "NaN"
-            : T.IsPositiveInfinity(value) ? "Infinity"
-            : T.IsNegativeInfinity(value) ? "-Infinity"
+            : T.IsPositiveInfinity(value) ? "1E+309"
+            : T.IsNegativeInfinity(value) ? "-1E+309"
             : T.IsZero(value) ? "0"
             : null;
         written = text?.Length ?? 0;

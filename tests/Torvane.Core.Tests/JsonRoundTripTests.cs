@@ -14,6 +14,11 @@ public class JsonRoundTripTests
         0.1f,
         float.Epsilon,
         float.MinValue,
+        double.PositiveInfinity,
+        double.NegativeInfinity,
+        float.PositiveInfinity,
+        float.NegativeInfinity,
+        new List<object?> { double.PositiveInfinity, 1 },
         "quotes \" and \\ and / and \u007f",
         new List<object?> { new List<object?>(), new Dictionary<string, object?>(), "", null },
     };

@@ -29,8 +29,8 @@ public class JsonWriterTests
     [InlineData(1.5e300, "1.5E+300")]
     [InlineData(0.0, "0")]
     [InlineData(double.NaN, "NaN")]
-    [InlineData(double.PositiveInfinity, "Infinity")]
-    [InlineData(double.NegativeInfinity, "-Infinity")]
+    [InlineData(double.PositiveInfinity, "1E+309")]
+    [InlineData(double.NegativeInfinity, "-1E+309")]
     [InlineData(double.MaxValue, "1.7976931348623157E+308")]
     [InlineData(double.Epsilon, "4.94065645841247E-324")]
     public void Double_IsWrittenWith15DigitsWhenTheyReadBackElse17(double value, string expected)
@@ -64,7 +64,8 @@ public class JsonWriterTests
     [InlineData(-1.5f, "-1.5")]
     [InlineData(float.MaxValue, "3.40282347E+38")]
     [InlineData(float.NaN, "NaN")]
-    [InlineData(float.NegativeInfinity, "-Infinity")]
+    [InlineData(float.PositiveInfinity, "1E+309")]
+    [InlineData(float.NegativeInfinity, "-1E+309")]
     public void Float_IsWrittenWith7DigitsWhenTheyReadBackElse9(float value, string expected)
     {
         Assert.Equal(expected, Json.Serialize(value));
