@@ -12,7 +12,7 @@ public sealed partial class Orvexa
     /// <summary>
     /// Signs and posts one package, then hands the reply to the main thread. A package that does not reach the
     /// server, that the server could not take for now (5xx, 429) or that it redirects (3xx), goes back to the front
-    /// of the queue; no failure leaves this method.
+    /// of the queue. No failure leaves this method: a fault of this code is logged as an exception.
     /// </summary>
     private async Task Transmit(List<Event> package, TransmitResponseCallback? callback)
     {
@@ -37,7 +37,7 @@ public sealed partial class Orvexa
             {
                 reply = await SendEventPackage(request).ConfigureAwait(false);
             }
-            catch (Exception exception)
+            catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or IOException)
             {
                 logger.Warning($"A package of {sorted.Count} events was not sent ({exception.GetType().Name}); it is queued again.");
                 Requeue(sorted, callback);
@@ -57,7 +57,9 @@ public sealed partial class Orvexa
         }
         catch (Exception exception)
         {
-            logger.Error($"Sending a package failed: {exception.GetType().Name}.");
+            // Not the network: a fault of this code. It is logged loud, and the package is dropped rather than
+            // sent again into the same fault at every tick.
+            logger.Exception(exception);
         }
         finally
         {

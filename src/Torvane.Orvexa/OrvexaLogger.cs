@@ -63,4 +63,21 @@ public sealed class OrvexaLogger
             OnLogErrorReceived?.Invoke(message);
         }
     }
+
+    /// <summary>
+    /// A fault in the package's own code: logged at the error level as an exception, which tests and the host
+    /// count, with the exception's message as the text. Callers pass no message of their own, so no address or
+    /// key joins it.
+    /// </summary>
+    public void Exception(Exception exception)
+    {
+        if (LogErrors)
+        {
+            if (UseEngineLog)
+            {
+                engineLog?.Exception(Tag, exception);
+            }
+            OnLogErrorReceived?.Invoke(exception.Message);
+        }
+    }
 }

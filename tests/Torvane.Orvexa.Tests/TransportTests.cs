@@ -311,6 +311,23 @@ public sealed class TransportTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_fault_of_our_own_on_the_send_path_is_logged_as_an_exception_without_the_address()
+    {
+        using var faulty = new AnalyticsApp(web: new NoReplyWebClient());
+        Orvexa client = faulty.Started();
+        client.Queue("tutorial", "{\"n\":0}");
+
+        faulty.Tick();
+
+        LogEntry fault = Assert.Single(faulty.Engine.Log.Entries, e => e.Exception is not null);
+        Assert.Equal(OrvexaLogger.Tag, fault.Tag);
+        Assert.IsType<NullReferenceException>(fault.Exception);
+        Assert.Equal(1, faulty.Engine.Log.ExceptionCount);
+        string log = string.Join("\n", faulty.Engine.Log.Entries.Select(e => e.Message + e.Exception));
+        Assert.DoesNotContain(AnalyticsApp.ApiKey, log, StringComparison.Ordinal);
+    }
+
     private static string Ms(long ticks) => (ticks / 10000).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The "n" member of every event in a body, in body order.</summary>
@@ -325,4 +342,11 @@ public sealed class TransportTests : IDisposable
 
     private static string GlobalParameter(string body, string name) =>
         (string)((Dictionary<string, object?>)((Dictionary<string, object?>)Json.Deserialize(body)!)["global_parameters"]!)[name]!;
+
+    /// <summary>A faulty web layer: its task completes without a reply.</summary>
+    private sealed class NoReplyWebClient : IWebClient
+    {
+        public Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation = default) =>
+            Task.FromResult<WebResponse>(null!);
+    }
 }

@@ -29,9 +29,9 @@ public sealed partial class GameState
         yield return AskForConsent();
         SetUpAds();
         yield return Wait.Seconds(0.1);
-        mainCamera?.InitMenu();
-        gameUI?.UILoadingScreen?.SetActive(false);
-        gameUI?.MainMenu(true);
+        mainCamera!.InitMenu();
+        gameUI!.UILoadingScreen!.SetActive(false);
+        gameUI.MainMenu(true);
         Log.Info(nameof(GameState), "Main menu shown");
         if (musicOn)
         {
@@ -62,31 +62,32 @@ public sealed partial class GameState
         bool consentList = IsGDPRCountry(userCountry) && !IsCCPACountry(userCountry);
         if (userConsent == -1)
         {
-            GameObject? window = consentList ? gameUI?.UIGDPR : gameUI?.UINonGDPR;
-            OpenBootConsent(window, consentList);
-            yield return Wait.Until(() => window is not { ActiveSelf: true });
+            GameObject window = OpenBootConsent(gdprDialog: consentList);
+            yield return Wait.Until(() => !window.ActiveSelf);
             SaveBase();
         }
         else if (userConsent == 0 && sessionNumber >= 4 && sessionNumber % 4 == 0 && consentList)
         {
-            GameObject? window = gameUI?.UIGDPR;
-            OpenBootConsent(window, gdprDialog: true);
-            yield return Wait.Until(() => window is not { ActiveSelf: true });
+            GameObject window = OpenBootConsent(gdprDialog: true);
+            yield return Wait.Until(() => !window.ActiveSelf);
         }
     }
 
-    private void OpenBootConsent(GameObject? window, bool gdprDialog)
+    /// <summary>Opens the consent dialog or the consent notice and reports it; returns the window shown.</summary>
+    private GameObject OpenBootConsent(bool gdprDialog)
     {
+        GameUI ui = gameUI!;
         if (gdprDialog)
         {
-            gameUI?.ShowGDPRDialogue(BootConsentContext);
+            ui.ShowGDPRDialogue(BootConsentContext);
         }
         else
         {
-            gameUI?.ShowNonGDPRDialogue(BootConsentContext);
+            ui.ShowNonGDPRDialogue(BootConsentContext);
         }
-        Log.Info(nameof(GameState), (gdprDialog ? "Consent dialog" : "Consent notice") + " shown" + (window is null ? " (no window)" : ""));
+        Log.Info(nameof(GameState), gdprDialog ? "Consent dialog shown" : "Consent notice shown");
         ReportConsent("impression", "", BootConsentContext);
+        return gdprDialog ? ui.UIGDPR! : ui.UINonGDPR!;
     }
 
     private void SetUpAds()

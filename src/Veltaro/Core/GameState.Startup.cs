@@ -10,10 +10,12 @@ public sealed partial class GameState
 {
     private const float ReferenceScreenLength = 640f;
 
-    /// <summary>The rider controller (set in the scene).</summary>
+    /// <summary>The rider controller.</summary>
+    [SetInScene]
     public Board? board;
 
-    /// <summary>The camera rig (set in the scene).</summary>
+    /// <summary>The camera rig.</summary>
+    [SetInScene]
     public MainCamera? mainCamera;
 
     /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
@@ -31,8 +33,12 @@ public sealed partial class GameState
     /// <summary>The pool of coins, made before the first frame.</summary>
     public Pickup?[]? pickups;
 
+    /// <summary>Whether the scene set every <see cref="SetInSceneAttribute"/> reference; the boot needs them all.</summary>
+    private bool sceneReferencesSet;
+
     protected override void OnSceneLoad()
     {
+        sceneReferencesSet = SceneReferences.CheckAllSet(this);
         Time.TargetFrameRate = 60;
         instance = this;
         gameUIOn = true;
@@ -59,7 +65,14 @@ public sealed partial class GameState
         gamesSinceLastInterstitital = 0;
         Engine.Device.SleepTimeout = -1;
         StartAttributionSdk();
-        StartRoutine(StartGame());
+        if (sceneReferencesSet)
+        {
+            StartRoutine(StartGame());
+        }
+        else
+        {
+            Log.Error(nameof(GameState), "The boot sequence does not start: a reference it needs is not set in the scene.");
+        }
     }
 
     protected override void OnAppPause(bool paused)

@@ -9,7 +9,8 @@ public sealed partial class GameState
     /// <summary>The classic overshoot of the back ease, scaled by the ease's power.</summary>
     private const float BackOvershoot = 1.70158f;
 
-    /// <summary>The screen root (set in the scene).</summary>
+    /// <summary>The screen root.</summary>
+    [SetInScene]
     public GameUI? gameUI;
 
     /// <summary>Degrees from <paramref name="a"/> to <paramref name="b"/>, 0 to 180, negative when turning clockwise; 0 when either is zero.</summary>

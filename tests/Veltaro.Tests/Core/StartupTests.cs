@@ -23,6 +23,34 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void The_game_scene_sets_every_reference_its_components_need()
+    {
+        using var game = new GameFixture();
+        Assert.DoesNotContain(game.Engine.Log.Entries, e => e.Message.Contains("is not set in the scene", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scene_that_leaves_a_reference_unset_names_it_at_load_and_does_not_boot()
+    {
+        var engine = new Engine();
+        engine.LoadScene(scene =>
+        {
+            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
+            state.gameUI = scene.CreateObject("GameUI").AddComponent<GameUI>();
+        });
+
+        engine.RunSeconds(3);
+
+        Assert.True(engine.Log.Contains(LogLevel.Error, "GameState.board is not set in the scene."));
+        Assert.True(engine.Log.Contains(LogLevel.Error, "GameState.mainCamera is not set in the scene."));
+        Assert.True(engine.Log.Contains(LogLevel.Error, "GameUI.UIGDPR is not set in the scene."));
+        Assert.False(engine.Log.Contains(LogLevel.Error, "GameState.gameUI is not set"));
+        Assert.True(engine.Log.Contains(LogLevel.Error, "The boot sequence does not start"));
+        Assert.Equal(0, GameState.Instance!.sessionNumber);
+        Assert.Equal(0, engine.Log.ExceptionCount);
+    }
+
+    [Fact]
     public void Scene_load_resets_then_reads_the_store_then_loads_the_location()
     {
         var store = new MemoryPreferences();

@@ -7,8 +7,8 @@ namespace Veltaro.Tests.Ui;
 
 /// <summary>
 /// A scene with the game state, the sound pool, a looping music source and the whole UI root, on a set clock.
-/// Music and sound are on. As a first launch the boot sequence stops at the consent notice, so it never switches
-/// screens under a test. Disposing fails the test when any callback threw.
+/// Music and sound are on. The scene has no rider or camera, so the boot sequence does not start and never
+/// switches screens under a test. Disposing fails the test when any callback threw.
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
