@@ -306,28 +306,30 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(250, new FilePreferences(path).GetInt("coinsCount"));
     }
 
-    [Fact]
-    public void AnUnreadableFileGivesWayToTheBackup()
-    {
-        CommitTwice();
-        File.WriteAllBytes(path, [0x00, 0x3C, 0xFF]);
-
-        var store = new FilePreferences(path);
-
-        Assert.Equal(100, store.GetInt("coinsCount"));
-        Assert.Equal("A123", store.GetString("userId"));
-    }
-
-    [Fact]
-    public void AFileThatBreaksOffKeepsItsEntriesBeforeTheBreakAndTakesTheRestFromTheBackup()
+    [Theory]
+    [InlineData("unreadable", 100)]
+    [InlineData("missing", 100)]
+    [InlineData("broken off after the coins", 250)]
+    public void WhatTheFileCannotGiveComesFromTheBackup(string damage, int coins)
     {
         CommitTwice();
         string whole = File.ReadAllText(path);
-        File.WriteAllText(path, whole[..(whole.IndexOf("<string", StringComparison.Ordinal) + 10)]);
+        switch (damage)
+        {
+            case "unreadable":
+                File.WriteAllBytes(path, [0x00, 0x3C, 0xFF]);
+                break;
+            case "missing":
+                File.Delete(path);
+                break;
+            default:
+                File.WriteAllText(path, whole[..(whole.IndexOf("<string", StringComparison.Ordinal) + 10)]);
+                break;
+        }
 
         var store = new FilePreferences(path);
 
-        Assert.Equal(250, store.GetInt("coinsCount"));
+        Assert.Equal(coins, store.GetInt("coinsCount"));
         Assert.Equal("A123", store.GetString("userId"));
     }
 
@@ -345,15 +347,6 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(backup, File.ReadAllText(path + FilePreferences.BackupSuffix));
         store.Commit();
         Assert.Equal(File.ReadAllText(path), File.ReadAllText(path + FilePreferences.BackupSuffix));
-    }
-
-    [Fact]
-    public void AMissingFileGivesWayToTheBackup()
-    {
-        CommitTwice();
-        File.Delete(path);
-
-        Assert.Equal(100, new FilePreferences(path).GetInt("coinsCount"));
     }
 
     /// <summary>Commits a user id with 100 coins, then with 250, so the backup holds the 100.</summary>
