@@ -27,6 +27,8 @@ public sealed class Engine
         generatorSeeds = settings.GeneratorSeeds ?? (() => (int)Clock.UtcNow.Ticks);
         Scene = new Scene(this);
         Routines = new RoutineScheduler(this);
+        Physics2D = new PhysicsWorld2D(Scene);
+        AddPhysicsWorld(Physics2D);
         AddFrameSystem(Tweens);
         AddFrameSystem(Audio);
         AddFrameSystem(Animators);
@@ -67,6 +69,12 @@ public sealed class Engine
     public AnimatorSystem Animators { get; } = new();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The scene's layer names; the scene defines its own when it is built.</summary>
+    public Layers Layers { get; } = new();
+
+    /// <summary>The 2D physics, stepped with every physics step after the components' physics steps.</summary>
+    public PhysicsWorld2D Physics2D { get; }
 
     /// <summary>Unscaled seconds one frame advances when the host gives no delta.</summary>
     public float FrameDelta { get; set; } = 1f / 60f;

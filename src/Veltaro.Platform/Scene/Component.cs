@@ -78,6 +78,15 @@ public abstract class Component
     /// <summary>Every frame, after the routines.</summary>
     protected internal virtual void OnAfterFrame() { }
 
+    /// <summary>A 2D body and a trigger area began to overlap in the last physics step; on both objects.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>They still overlap after a physics step; once per step.</summary>
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+
+    /// <summary>They stopped overlapping, or one of them left the simulation.</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
     protected internal virtual void OnDisabled() { }
 
     protected internal virtual void OnDestroyed() { }

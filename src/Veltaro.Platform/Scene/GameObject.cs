@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Veltaro.Platform;
 
 /// <summary>A named scene object: a transform, an active flag and its components, in the order they were added.</summary>
@@ -77,9 +79,10 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            T? found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -88,13 +91,25 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>
+    /// Every component of type T on this object and below it, depth first, into <paramref name="results"/>
+    /// (cleared first); returns the count. Nothing is allocated once the list has room.
+    /// </summary>
+    public int GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+        return results.Count;
+    }
+
     /// <summary>Sets the layer of this object and of every object below it, active or not.</summary>
     public void SetLayerRecursively(int layer)
     {
         Layer = layer;
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.GameObject.SetLayerRecursively(layer);
+            children[i].GameObject.SetLayerRecursively(layer);
         }
     }
 
@@ -118,13 +133,56 @@ public sealed class GameObject
             return;
         }
         ActiveInHierarchy = nowActive;
-        foreach (Component component in components.ToArray())
+        // Callbacks may add or destroy components and children: walk copies, rented so nothing is allocated.
+        Component[] ownComponents = Rent(components);
+        int componentCount = components.Count;
+        Transform[] children = Rent(Transform.Children);
+        int childCount = Transform.Children.Count;
+        try
         {
-            Scene.ActiveChanged(component, nowActive);
+            for (int i = 0; i < componentCount; i++)
+            {
+                Scene.ActiveChanged(ownComponents[i], nowActive);
+            }
+            for (int i = 0; i < childCount; i++)
+            {
+                children[i].GameObject.RefreshActive();
+            }
         }
-        foreach (Transform child in Transform.Children.ToArray())
+        finally
         {
-            child.GameObject.RefreshActive();
+            ArrayPool<Component>.Shared.Return(ownComponents, clearArray: true);
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] Rent<T>(IReadOnlyList<T> items)
+    {
+        T[] copy = ArrayPool<T>.Shared.Rent(items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            copy[i] = items[i];
+        }
+        return copy;
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && !components[i].IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.CollectInChildren(results, includeInactive);
         }
     }
 }

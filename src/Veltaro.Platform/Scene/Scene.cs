@@ -180,6 +180,31 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Gives <paramref name="argument"/> to every active and enabled component of <paramref name="target"/>, in
+    /// order; a throw is logged as for the other steps. Callers pass static lambdas, so nothing is allocated.
+    /// </summary>
+    internal void Deliver<T>(GameObject target, T argument, Action<Component, T> call)
+    {
+        IReadOnlyList<Component> owned = target.Components;
+        for (int i = 0; i < owned.Count; i++)
+        {
+            Component component = owned[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                call(component, argument);
+            }
+            catch (Exception exception)
+            {
+                Engine.Log.Exception(component.GetType().Name, exception);
+            }
+        }
+    }
+
     /// <summary>Drops destroyed components from the callback list, once per frame.</summary>
     internal void Compact()
     {

@@ -3,12 +3,20 @@ using System.Numerics;
 namespace Veltaro.Platform;
 
 /// <summary>
-/// Placement of a scene object in its parent's space, and the object tree itself. World values are derived
-/// from the parents on each read.
+/// Placement of a scene object in its parent's space, and the object tree itself. The world pose is cached:
+/// a local change marks the object and everything below it, and the next world read recomputes only the
+/// marked part of the chain, so a read costs the same at any depth.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+    private bool worldStale;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -18,21 +26,56 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>Grows each time the world pose of this object may have changed; lets caches of it notice.</summary>
+    internal int WorldVersion { get; private set; }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkWorldStale();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            MarkWorldStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkWorldStale();
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            RefreshWorld();
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
+        get
+        {
+            RefreshWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -48,7 +91,14 @@ public sealed class Transform
         set => LocalRotation = Platform.Rotation.Euler(value);
     }
 
-    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -56,13 +106,17 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        RefreshWorld();
+        return worldPosition + Vector3.Transform(local * worldScale, worldRotation);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        Vector3 scale = LossyScale;
-        return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
+        RefreshWorld();
+        Vector3 unrotated = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
+        return new Vector3(Divide(unrotated.X, worldScale.X), Divide(unrotated.Y, worldScale.Y), Divide(unrotated.Z, worldScale.Z));
     }
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: the scene root).</summary>
@@ -73,15 +127,16 @@ public sealed class Transform
         {
             return;
         }
-        Vector3 worldPosition = Position;
-        Quaternion worldRotation = Rotation;
+        Vector3 keptPosition = Position;
+        Quaternion keptRotation = Rotation;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkWorldStale();
         if (keepWorld)
         {
-            Position = worldPosition;
-            Rotation = worldRotation;
+            Position = keptPosition;
+            Rotation = keptRotation;
         }
         GameObject.ParentChanged();
     }
@@ -102,6 +157,45 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+    }
+
+    /// <summary>
+    /// Marks this subtree. A stale object's subtree is stale already (a world read refreshes the whole parent
+    /// chain), so the walk stops there.
+    /// </summary>
+    private void MarkWorldStale()
+    {
+        if (worldStale)
+        {
+            return;
+        }
+        worldStale = true;
+        WorldVersion++;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldStale();
+        }
+    }
+
+    private void RefreshWorld()
+    {
+        if (!worldStale)
+        {
+            return;
+        }
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            worldPosition = Parent.TransformPoint(localPosition);
+            worldRotation = Parent.worldRotation * localRotation;
+            worldScale = Parent.worldScale * localScale;
+        }
+        worldStale = false;
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

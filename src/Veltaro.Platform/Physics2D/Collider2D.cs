@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Veltaro.Platform;
+
+/// <summary>
+/// A 2D shape in the plane of x and y, on its object's layer. Shapes are read in world space again whenever
+/// the object's world pose or the shape changes, and a collider is seen by the physics only while it is
+/// active and enabled, so a switch is seen by the next query.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private int bakedVersion = -1;
+
+    /// <summary>A trigger area is sensed by bodies (enter, stay, exit) and never touched or hit by queries.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Coulomb friction a body meets on this surface: the share of the pressing speed taken off its slide.</summary>
+    public float Friction { get; set; }
+
+    /// <summary>The body this collider moves with (a collider on a body's object), null for a fixed one.</summary>
+    internal Rigidbody2D? Body { get; set; }
+
+    /// <summary>The world box around the shape, for quick rejections.</summary>
+    internal Box2 Bounds { get; private set; }
+
+    /// <summary>Seen by queries and contacts: shown, solid, and not riding a body that left the simulation.</summary>
+    internal bool IsSolid => !IsTrigger && IsActiveAndEnabled && (Body is null || Body.InSimulation);
+
+    /// <summary>
+    /// Signed distance from the point to the shape (negative inside a solid shape), with the unit outward
+    /// direction at the nearest feature.
+    /// </summary>
+    internal float DistanceTo(Vector2 point, out Vector2 normal)
+    {
+        Refresh();
+        return ShapeDistance(point, out normal);
+    }
+
+    /// <summary>The circle reaches the shape's bounds: a quick test before <see cref="DistanceTo"/>.</summary>
+    internal bool Near(Vector2 centre, float radius)
+    {
+        Refresh();
+        return Vector2.DistanceSquared(Bounds.ClosestPoint(centre), centre) <= radius * radius;
+    }
+
+    internal bool Overlaps(Vector2 centre, float radius) => Near(centre, radius) && ShapeDistance(centre, out _) < radius;
+
+    /// <summary>The nearest crossing of a ray of unit direction; a ray that starts inside a solid shape hits at once.</summary>
+    internal bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    {
+        Refresh();
+        return ShapeRaycast(origin, direction, maxDistance, out distance, out normal);
+    }
+
+    /// <summary>The shape changed: read it again at the next use.</summary>
+    protected void ShapeChanged() => bakedVersion = -1;
+
+    /// <summary>Reads the shape into world space and returns its bounds.</summary>
+    protected abstract Box2 Bake();
+
+    protected abstract float ShapeDistance(Vector2 point, out Vector2 normal);
+
+    protected abstract bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
+
+    /// <summary>A point in world space from the object's space, flattened to x and y.</summary>
+    protected Vector2 ToWorld(Vector2 local)
+    {
+        Vector3 world = Transform.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    protected internal override void OnSceneLoad()
+    {
+        Body = GetComponent<Rigidbody2D>();
+        Engine.Physics2D.Add(this);
+    }
+
+    protected internal override void OnDestroyed() => Engine.Physics2D.Remove(this);
+
+    /// <summary>Reads the shape again when it or the object's world pose changed since the last read.</summary>
+    internal void Refresh()
+    {
+        int version = Transform.WorldVersion;
+        if (version != bakedVersion)
+        {
+            Bounds = Bake();
+            bakedVersion = Transform.WorldVersion;
+        }
+    }
+}

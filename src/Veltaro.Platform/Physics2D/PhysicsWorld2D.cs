@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Veltaro.Platform;
+
+/// <summary>
+/// The 2D physics: the colliders and bodies of the scene in creation order, the queries against them, and
+/// the step that moves the bodies and then reports trigger areas to the components of both objects.
+/// Queries see solid colliders only (no triggers), and only while they are active and enabled.
+/// </summary>
+public sealed class PhysicsWorld2D : IPhysicsWorld
+{
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly BodyStepper stepper;
+    private readonly TriggerTracker triggers;
+
+    internal PhysicsWorld2D(Scene scene)
+    {
+        stepper = new BodyStepper(colliders);
+        triggers = new TriggerTracker(scene, colliders, bodies);
+    }
+
+    /// <summary>World units per second squared.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>The nearest solid collider on <paramref name="mask"/> along the ray; ties keep the earlier collider.</summary>
+    /// <param name="direction">Any length but zero (a zero direction hits nothing).</param>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
+    {
+        RaycastHit2D best = default;
+        if (!TryUnit(direction, out Vector2 unit) || distance < 0f)
+        {
+            return best;
+        }
+        float reach = distance;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D collider = colliders[i];
+            if (IsQueried(collider, mask) && collider.Raycast(origin, unit, reach, out float at, out Vector2 normal)
+                && (!best.Hit || at < reach))
+            {
+                reach = at;
+                best = new RaycastHit2D(collider, origin + unit * at, normal, at);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// One hit per solid collider on <paramref name="mask"/> along the ray, nearest first, into
+    /// <paramref name="hits"/>; when there are more than it holds, the nearest are kept. Returns the count.
+    /// </summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, LayerMask mask, Span<RaycastHit2D> hits)
+    {
+        if (!TryUnit(direction, out Vector2 unit) || distance < 0f)
+        {
+            return 0;
+        }
+        int count = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D collider = colliders[i];
+            if (IsQueried(collider, mask) && collider.Raycast(origin, unit, distance, out float at, out Vector2 normal))
+            {
+                count = InsertByDistance(hits, count, new RaycastHit2D(collider, origin + unit * at, normal, at));
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The first solid collider on <paramref name="mask"/> closer to the centre than the radius (touching is not overlapping).</summary>
+    public Collider2D? OverlapCircle(Vector2 centre, float radius, LayerMask mask)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D collider = colliders[i];
+            if (IsQueried(collider, mask) && collider.Overlaps(centre, radius))
+            {
+                return collider;
+            }
+        }
+        return null;
+    }
+
+    void IPhysicsWorld.Step(float seconds)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            stepper.Advance(bodies[i], Gravity, seconds);
+        }
+        triggers.Update();
+    }
+
+    internal void Add(Collider2D collider) => InsertInCreationOrder(colliders, collider);
+
+    internal void Remove(Collider2D collider) => colliders.Remove(collider);
+
+    internal void Add(Rigidbody2D body) => InsertInCreationOrder(bodies, body);
+
+    internal void Remove(Rigidbody2D body) => bodies.Remove(body);
+
+    private static bool IsQueried(Collider2D collider, LayerMask mask) =>
+        collider.IsSolid && mask.Contains(collider.GameObject.Layer);
+
+    private static bool TryUnit(Vector2 direction, out Vector2 unit)
+    {
+        float length = direction.Length();
+        unit = length > 0f ? direction / length : Vector2.Zero;
+        return length > 0f;
+    }
+
+    private static int InsertByDistance(Span<RaycastHit2D> hits, int count, RaycastHit2D hit)
+    {
+        int at = count;
+        while (at > 0 && hits[at - 1].Distance > hit.Distance)
+        {
+            at--;
+        }
+        if (at >= hits.Length)
+        {
+            return count;
+        }
+        int kept = Math.Min(count, hits.Length - 1);
+        for (int i = kept; i > at; i--)
+        {
+            hits[i] = hits[i - 1];
+        }
+        hits[at] = hit;
+        return kept + 1;
+    }
+
+    /// <summary>Objects loaded late (first shown after the scene load) still take their creation place.</summary>
+    private static void InsertInCreationOrder<T>(List<T> list, T item) where T : Component
+    {
+        int at = list.Count;
+        while (at > 0 && list[at - 1].SceneIndex > item.SceneIndex)
+        {
+            at--;
+        }
+        list.Insert(at, item);
+    }
+}
