@@ -68,6 +68,7 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
         // A move is a placement, not a path: gravity does no work over it.
         Vector2 from = moveTo ?? position;
         position = moveTo ?? position + velocity * seconds;
+        float arrivingSpeed = velocity.Length();
         if (contact.Radius <= 0f || !Resolve(ref position, ref velocity, contact, out bool grazing, out float frictionLoss))
         {
             return;
@@ -77,7 +78,9 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
         {
             return;
         }
-        if (grazing)
+        // At a turning point (the step's own acceleration outweighs what is left of the speed) the step's travel
+        // says nothing of the energy, and keeping the speed would hold the body there.
+        if (grazing && arrivingSpeed > acceleration.Length() * seconds)
         {
             float kept = startVelocity.LengthSquared() + 2f * Vector2.Dot(acceleration, position - from);
             speed = MathF.Sqrt(MathF.Max(kept, 0f));
