@@ -5,10 +5,10 @@ namespace Veltaro.Platform;
 /// <summary>A solid rectangle in the object's space; it turns and scales with the object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    private readonly Vector2[] corners = new Vector2[4];
+    private readonly Segment2D[] sides = new Segment2D[4];
     private Vector2 size = Vector2.One;
     private Vector2 offset;
-    private float winding = 1f;
+    private float outside = -1f;
 
     public Vector2 Size
     {
@@ -34,36 +34,34 @@ public sealed class BoxCollider2D : Collider2D
     protected override Box2 Bake()
     {
         Vector2 half = size * 0.5f;
-        corners[0] = ToWorld(offset + new Vector2(-half.X, -half.Y));
-        corners[1] = ToWorld(offset + new Vector2(half.X, -half.Y));
-        corners[2] = ToWorld(offset + new Vector2(half.X, half.Y));
-        corners[3] = ToWorld(offset + new Vector2(-half.X, half.Y));
-        // A mirroring scale turns the corners clockwise; inside tests follow the turn.
-        winding = Segment2D.Cross(corners[1] - corners[0], corners[2] - corners[1]) < 0f ? -1f : 1f;
-        Vector2 min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        Vector2 max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
-        return new Box2(min, max);
+        Span<Vector2> corners =
+        [
+            ToWorld(offset + new Vector2(-half.X, -half.Y)), ToWorld(offset + new Vector2(half.X, -half.Y)),
+            ToWorld(offset + new Vector2(half.X, half.Y)), ToWorld(offset + new Vector2(-half.X, half.Y)),
+        ];
+        var bounds = new Box2(corners[0], corners[0]);
+        for (int i = 0; i < 4; i++)
+        {
+            sides[i] = new Segment2D(corners[i], corners[(i + 1) % 4]);
+            bounds = bounds.Encapsulate(corners[i]);
+        }
+        // Corners run anticlockwise unless a mirroring scale turned them; the outside follows the turn.
+        outside = Segment2D.Cross(corners[1] - corners[0], corners[2] - corners[1]) < 0f ? 1f : -1f;
+        return bounds;
     }
 
     protected override float ShapeDistance(Vector2 point, out Vector2 normal)
     {
         bool inside = true;
-        float nearestOutside = float.PositiveInfinity;
+        float nearestSide = float.PositiveInfinity;
         float nearestFace = float.PositiveInfinity;
         normal = Vector2.UnitY;
-        Vector2 outsideNormal = Vector2.UnitY;
+        Vector2 faceNormal = Vector2.UnitY;
         for (int i = 0; i < 4; i++)
         {
-            Vector2 a = corners[i];
-            Vector2 b = corners[(i + 1) % 4];
-            Vector2 edge = b - a;
-            float length = edge.Length();
-            if (length == 0f)
-            {
-                continue;
-            }
-            Vector2 outward = winding * new Vector2(edge.Y, -edge.X) / length;
-            float depth = Vector2.Dot(point - a, outward);
+            Segment2D side = sides[i];
+            Vector2 outward = outside * side.Normal;
+            float depth = Vector2.Dot(point - side.Start, outward);
             if (depth > 0f)
             {
                 inside = false;
@@ -71,21 +69,21 @@ public sealed class BoxCollider2D : Collider2D
             if (-depth < nearestFace)
             {
                 nearestFace = -depth;
-                normal = outward;
+                faceNormal = outward;
             }
-            float distance = Segment2D.Distance(a, b, point, out Vector2 away);
-            if (distance < nearestOutside)
+            float distance = side.Distance(point, out Vector2 away);
+            if (distance < nearestSide)
             {
-                nearestOutside = distance;
-                outsideNormal = away;
+                nearestSide = distance;
+                normal = away;
             }
         }
         if (inside)
         {
+            normal = faceNormal;
             return -nearestFace;
         }
-        normal = outsideNormal;
-        return nearestOutside;
+        return nearestSide;
     }
 
     protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
@@ -101,7 +99,7 @@ public sealed class BoxCollider2D : Collider2D
         normal = default;
         for (int i = 0; i < 4; i++)
         {
-            if (Segment2D.Raycast(corners[i], corners[(i + 1) % 4], origin, direction, distance, out float at, out Vector2 facing)
+            if (sides[i].Raycast(origin, direction, distance, out float at, out Vector2 facing)
                 && (!hit || at < distance))
             {
                 hit = true;

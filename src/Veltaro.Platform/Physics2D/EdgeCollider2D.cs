@@ -6,7 +6,7 @@ namespace Veltaro.Platform;
 public sealed class EdgeCollider2D : Collider2D
 {
     private Vector2[] localPoints = [];
-    private Vector2[] worldPoints = [];
+    private Segment2D[] segments = [];
 
     public int PointCount => localPoints.Length;
 
@@ -16,7 +16,7 @@ public sealed class EdgeCollider2D : Collider2D
         if (points.Length != localPoints.Length)
         {
             localPoints = new Vector2[points.Length];
-            worldPoints = new Vector2[points.Length];
+            segments = new Segment2D[Math.Max(points.Length - 1, 0)];
         }
         points.CopyTo(localPoints);
         ShapeChanged();
@@ -28,25 +28,25 @@ public sealed class EdgeCollider2D : Collider2D
         {
             return default;
         }
-        Vector2 min = new(float.MaxValue);
-        Vector2 max = new(float.MinValue);
-        for (int i = 0; i < localPoints.Length; i++)
+        Vector2 previous = ToWorld(localPoints[0]);
+        var bounds = new Box2(previous, previous);
+        for (int i = 1; i < localPoints.Length; i++)
         {
             Vector2 point = ToWorld(localPoints[i]);
-            worldPoints[i] = point;
-            min = Vector2.Min(min, point);
-            max = Vector2.Max(max, point);
+            segments[i - 1] = new Segment2D(previous, point);
+            bounds = bounds.Encapsulate(point);
+            previous = point;
         }
-        return new Box2(min, max);
+        return bounds;
     }
 
     protected override float ShapeDistance(Vector2 point, out Vector2 normal)
     {
         float best = float.PositiveInfinity;
         normal = Vector2.UnitY;
-        for (int i = 1; i < worldPoints.Length; i++)
+        for (int i = 0; i < segments.Length; i++)
         {
-            float distance = Segment2D.Distance(worldPoints[i - 1], worldPoints[i], point, out Vector2 away);
+            float distance = segments[i].Distance(point, out Vector2 away);
             if (distance < best)
             {
                 best = distance;
@@ -61,9 +61,9 @@ public sealed class EdgeCollider2D : Collider2D
         bool hit = false;
         distance = maxDistance;
         normal = default;
-        for (int i = 1; i < worldPoints.Length; i++)
+        for (int i = 0; i < segments.Length; i++)
         {
-            if (Segment2D.Raycast(worldPoints[i - 1], worldPoints[i], origin, direction, distance, out float at, out Vector2 facing)
+            if (segments[i].Raycast(origin, direction, distance, out float at, out Vector2 facing)
                 && (!hit || at < distance))
             {
                 hit = true;

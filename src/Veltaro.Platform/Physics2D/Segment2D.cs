@@ -2,66 +2,75 @@ using System.Numerics;
 
 namespace Veltaro.Platform;
 
-/// <summary>Closest points and ray crossings of line segments, the pieces every 2D shape is tested with.</summary>
-internal static class Segment2D
+/// <summary>
+/// A line segment in world space with its direction and unit normal worked out once, so that closest-point
+/// and ray tests against it need no square root.
+/// </summary>
+internal readonly struct Segment2D
 {
+    private readonly Vector2 start;
+    private readonly Vector2 along;
+    private readonly float lengthSquared;
+    private readonly Vector2 normal;
+
+    public Segment2D(Vector2 a, Vector2 b)
+    {
+        start = a;
+        along = b - a;
+        lengthSquared = along.LengthSquared();
+        float length = MathF.Sqrt(lengthSquared);
+        normal = length > 0f ? new Vector2(-along.Y, along.X) / length : Vector2.UnitY;
+    }
+
+    /// <summary>The left normal (of the direction from the first point to the second).</summary>
+    public Vector2 Normal => normal;
+
+    public Vector2 Start => start;
+
+    public Vector2 End => start + along;
+
     /// <summary>
     /// Distance from the point to the segment, with the unit direction from the segment to the point: across
     /// the segment beside it (exact for straight walls), from the nearer end beyond them.
     /// </summary>
-    public static float Distance(Vector2 a, Vector2 b, Vector2 point, out Vector2 normal)
+    public float Distance(Vector2 point, out Vector2 away)
     {
-        Vector2 along = b - a;
-        float t = Vector2.Dot(point - a, along);
-        if (t > 0f && t < along.LengthSquared())
+        Vector2 offset = point - start;
+        float t = Vector2.Dot(offset, along);
+        if (t > 0f && t < lengthSquared)
         {
-            normal = LeftNormal(a, b);
-            float across = Vector2.Dot(point - a, normal);
-            if (across < 0f)
-            {
-                normal = -normal;
-            }
+            float across = Vector2.Dot(offset, normal);
+            away = across < 0f ? -normal : normal;
             return MathF.Abs(across);
         }
-        Vector2 away = point - (t <= 0f ? a : b);
-        float distance = away.Length();
-        normal = distance > 0f ? away / distance : LeftNormal(a, b);
+        Vector2 fromEnd = t <= 0f ? offset : point - End;
+        float distance = fromEnd.Length();
+        away = distance > 0f ? fromEnd / distance : normal;
         return distance;
     }
 
     /// <summary>Where a ray of unit direction crosses the segment within <paramref name="maxDistance"/>; parallel rays miss.</summary>
-    public static bool Raycast(Vector2 a, Vector2 b, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    /// <param name="facing">The normal on the side the ray came from.</param>
+    public bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 facing)
     {
-        Vector2 edge = b - a;
-        float denominator = Cross(direction, edge);
+        float denominator = Cross(direction, along);
         distance = 0f;
-        normal = default;
+        facing = default;
         if (denominator == 0f)
         {
             return false;
         }
-        Vector2 toStart = a - origin;
-        float t = Cross(toStart, edge) / denominator;
+        Vector2 toStart = start - origin;
+        float t = Cross(toStart, along) / denominator;
         float u = Cross(toStart, direction) / denominator;
         if (t < 0f || t > maxDistance || u < 0f || u > 1f)
         {
             return false;
         }
         distance = t;
-        normal = LeftNormal(a, b);
-        if (Vector2.Dot(normal, direction) > 0f)
-        {
-            normal = -normal;
-        }
+        facing = Vector2.Dot(normal, direction) > 0f ? -normal : normal;
         return true;
     }
 
     public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    private static Vector2 LeftNormal(Vector2 a, Vector2 b)
-    {
-        Vector2 edge = b - a;
-        float length = edge.Length();
-        return length > 0f ? new Vector2(-edge.Y, edge.X) / length : Vector2.UnitY;
-    }
 }

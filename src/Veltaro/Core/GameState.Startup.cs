@@ -33,6 +33,9 @@ public sealed partial class GameState
     /// <summary>The pool of coins, made before the first frame.</summary>
     public Pickup?[]? pickups;
 
+    /// <summary>Layers of the rider's colliders, which coins and the pinata answer to (set in the scene).</summary>
+    public LayerMask playerMask;
+
     /// <summary>Whether the scene set every <see cref="SetInSceneAttribute"/> reference; the boot needs them all.</summary>
     private bool sceneReferencesSet;
 

@@ -10,6 +10,18 @@ public sealed partial class Board : Component
     /// <summary>The selected location's ramp, set when the location loads.</summary>
     public Ramp? ramp;
 
+    /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
+    public LayerMask collisionMask;
+
+    /// <summary>Layers that count as riding surface; also what the crash sensors test.</summary>
+    public LayerMask rampMask;
+
+    /// <summary>Trigger areas in which the body is pulled onto the surface.</summary>
+    public LayerMask stickMask;
+
+    /// <summary>Trigger areas that make the rider crouch on entry.</summary>
+    public LayerMask crouchMask;
+
     /// <summary>The lane the rider is in.</summary>
     public int activeLane;
 

@@ -5,23 +5,12 @@ using Veltaro.Riding;
 
 namespace Veltaro.Scene;
 
-/// <summary>The course content of every location: ramps with their lanes and boxes, environments and the coin.</summary>
+/// <summary>
+/// The course content of every location on the physics world: ramps with their lanes, profiles, extensions,
+/// edges, boxes and areas; the rider's body; environments and the coin.
+/// </summary>
 internal static class CourseScene
 {
-    // Assumption of the headless build: every location has the same half-pipe, ten locations (ids 0-9),
-    // three lanes 2 m apart in depth, a 24 m wide ramp 6 m deep, and one camera and one ramp box per lane.
-    private const int LocationCount = 10;
-    private const int LanesPerRamp = 3;
-    private const float LaneSpacing = 2f;
-    private static readonly Vector3 LaneStart = new(-10f, 6f, 0f);
-    private static readonly Box2 CameraBox = new(new Vector2(-8f, 0f), new Vector2(8f, 10f));
-    private static readonly Box2 RampBox = new(new Vector2(-12f, 0f), new Vector2(12f, 6f));
-    private static readonly Box2[] SpawnAreas =
-    [
-        new(new Vector2(-6f, 3f), new Vector2(-2f, 7f)),
-        new(new Vector2(2f, 3f), new Vector2(6f, 7f)),
-    ];
-
     // Assumption of the headless build: each environment plays one looping ambient clip.
     private static readonly AudioClip Ambient = new("ambient", 30f);
 
@@ -31,24 +20,35 @@ internal static class CourseScene
         "NanningHolder", "JapanHolder", "SydneyHolder", "VeniceBeachHolder", "GCanyonHolder",
     ];
 
+    public static void DefineLayers(Layers layers)
+    {
+        foreach ((int number, string name) in CourseData.LayerNames)
+        {
+            layers.Define(number, name);
+        }
+    }
+
     public static List<GameObject> BuildRamps(Platform.Scene scene)
     {
         GameObject root = scene.CreateObject("Ramps");
         var ramps = new List<GameObject>();
-        for (int location = 0; location < LocationCount; location++)
+        for (int location = 0; location < CourseData.LocationCount; location++)
         {
-            GameObject holder = scene.CreateObject("Ramp" + location, root.Transform);
-            ramps.Add(holder);
-            Ramp ramp = holder.AddComponent<Ramp>();
-            ramp.pickupSpawnAreas.AddRange(SpawnAreas);
-            ramp.laneChangeHeight = scene.CreateObject("LaneChangeHeight", holder.Transform);
-            ramp.laneChangeHeight.Transform.LocalPosition = new Vector3(0f, 4f, 0f);
-            for (int lane = 0; lane < LanesPerRamp; lane++)
-            {
-                ramp.lanes.Add(BuildLane(scene, holder.Transform, lane));
-            }
+            ramps.Add(BuildRamp(scene, root.Transform, location));
         }
         return ramps;
+    }
+
+    /// <summary>The rider's 2D body on the player object: out of the simulation until a run drops in.</summary>
+    public static Rigidbody2D BuildRiderBody(GameObject player)
+    {
+        player.Layer = CourseData.PlayerLayer;
+        player.AddComponent<CircleCollider2D>().Radius = CourseData.BodyRadius;
+        Rigidbody2D body = player.AddComponent<Rigidbody2D>();
+        body.Mass = CourseData.BodyMass;
+        body.CollidesWith = CourseData.CollisionMask;
+        body.Simulated = false;
+        return body;
     }
 
     public static void RegisterTemplates(Resources resources)
@@ -71,16 +71,58 @@ internal static class CourseScene
         }));
     }
 
-    private static RampLane BuildLane(Platform.Scene scene, Transform ramp, int index)
+    private static GameObject BuildRamp(Platform.Scene scene, Transform root, int location)
+    {
+        GameObject holder = scene.CreateObject("Ramp" + location, root);
+        Ramp ramp = holder.AddComponent<Ramp>();
+        ramp.pickupSpawnAreas.AddRange(CourseData.SpawnAreas);
+        ramp.laneChangeHeight = scene.CreateObject("LaneChangeHeight", holder.Transform);
+        ramp.laneChangeHeight.Transform.LocalPosition = new Vector3(0f, CourseData.LaneChangeHeight, 0f);
+        Vector2[] profile = CourseData.Profile();
+        for (int lane = 0; lane < CourseData.LanesPerRamp; lane++)
+        {
+            ramp.lanes.Add(BuildLane(scene, holder.Transform, lane, profile));
+        }
+        foreach (Vector2 coping in CourseData.LaneEdges)
+        {
+            Edge(scene, holder.Transform, "Extension", CourseData.RampExtensionLayer, coping, new Vector2(coping.X, CourseData.ExtensionTop));
+        }
+        GameObject stick = scene.CreateObject("StickArea", holder.Transform);
+        stick.Layer = CourseData.StickLayer;
+        BoxCollider2D area = stick.AddComponent<BoxCollider2D>();
+        area.Offset = CourseData.StickArea.Center;
+        area.Size = CourseData.StickArea.Size;
+        area.IsTrigger = true;
+        return holder;
+    }
+
+    private static RampLane BuildLane(Platform.Scene scene, Transform ramp, int index, Vector2[] profile)
     {
         GameObject laneObject = scene.CreateObject("Lane" + index, ramp);
-        laneObject.Transform.LocalPosition = new Vector3(0f, 0f, index * LaneSpacing);
+        laneObject.Transform.LocalPosition = new Vector3(0f, 0f, index * CourseData.LaneSpacing);
         RampLane lane = laneObject.AddComponent<RampLane>();
         lane.start = scene.CreateObject("Start", laneObject.Transform);
-        lane.start.Transform.LocalPosition = LaneStart;
-        lane.profileCollider = scene.CreateObject("Profile", laneObject.Transform);
-        lane.cameraBounds.Add(CameraBox);
-        lane.rampBounds.Add(RampBox);
+        lane.start.Transform.LocalPosition = CourseData.LaneStart;
+        EdgeCollider2D surface = Edge(scene, laneObject.Transform, "Profile", CourseData.RampLayer, profile);
+        surface.Friction = CourseData.RampFriction;
+        lane.profileCollider = surface.GameObject;
+        foreach (Vector2 coping in CourseData.LaneEdges)
+        {
+            GameObject edge = scene.CreateObject("Edge", laneObject.Transform);
+            edge.Transform.LocalPosition = new Vector3(coping, 0f);
+            lane.edges.Add(edge);
+        }
+        lane.cameraBounds.Add(CourseData.CameraBox);
+        lane.rampBounds.Add(CourseData.RampBox);
         return lane;
+    }
+
+    private static EdgeCollider2D Edge(Platform.Scene scene, Transform parent, string name, int layer, params ReadOnlySpan<Vector2> points)
+    {
+        GameObject holder = scene.CreateObject(name, parent);
+        holder.Layer = layer;
+        EdgeCollider2D edge = holder.AddComponent<EdgeCollider2D>();
+        edge.SetPoints(points);
+        return edge;
     }
 }

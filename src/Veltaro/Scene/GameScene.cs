@@ -22,6 +22,7 @@ public static class GameScene
         SoundClips.Register(engine);
         AnimatorControllers.Register(engine.Resources);
         CourseScene.RegisterTemplates(engine.Resources);
+        CourseScene.DefineLayers(engine.Layers);
         engine.LoadScene(Build);
     }
 
@@ -37,6 +38,12 @@ public static class GameScene
         game.bgMusic.Clip = Music;
         game.bgMusic.Loop = true;
         game.board = scene.CreateObject("Player").AddComponent<Board>();
+        CourseScene.BuildRiderBody(game.board.GameObject);
+        game.board.collisionMask = CourseData.CollisionMask;
+        game.board.rampMask = CourseData.RampMask;
+        game.board.stickMask = CourseData.StickMask;
+        game.board.crouchMask = CourseData.CrouchMask;
+        game.playerMask = CourseData.PlayerMask;
         game.mainCamera = scene.CreateObject("MainCamera").AddComponent<MainCamera>();
         game.mainCamera.target = game.board.GameObject;
         game.ramps = CourseScene.BuildRamps(scene);
