@@ -91,25 +91,15 @@ public sealed partial class GameState
         }
     }
 
+    // The completions live in methods of their own: closures in the loops would be made for every record, every frame.
     private void CompleteTrainings(Data catalogue)
     {
         foreach (Data.Character rider in catalogue.characters)
         {
-            if (!rider.trainingOn || rider.trainingTime > Now)
+            if (rider.trainingOn && rider.trainingTime <= Now)
             {
-                continue;
+                CompleteTraining(catalogue, rider);
             }
-            bool earnings = rider.trainedSkill != 0;
-            int level = earnings ? ++rider.coincentration : ++rider.technique;
-            rider.upgrades++;
-            rider.trainingOn = false;
-            var done = new FinishedUpgrade("rider", rider.item_key, earnings ? "earnings" : "style", level,
-                Data.GetCharacterUpgradeCost(level - 1), rider.duplicates, earnings ? "earnings complete" : "style complete", rider.name);
-            Announce(done, () => catalogue.SaveCharacters(Prefs), () => RefreshShownScreen<UICharacter>(gameUI?.UICharacter, riders =>
-            {
-                riders.SpinCharacter(rider.item_key);
-                riders.UpdateCharacterInfo();
-            }));
         }
     }
 
@@ -117,22 +107,41 @@ public sealed partial class GameState
     {
         foreach (Data.Board bike in catalogue.boards)
         {
-            if (!bike.trainingOn || bike.trainingTime > Now)
+            if (bike.trainingOn && bike.trainingTime <= Now)
             {
-                continue;
+                CompleteUpgrade(catalogue, bike);
             }
-            bool acceleration = bike.trainedSkill != 0;
-            int level = acceleration ? ++bike.acceleration : ++bike.height;
-            bike.upgrades++;
-            bike.trainingOn = false;
-            var done = new FinishedUpgrade("bmx", bike.item_key, acceleration ? "acceleration" : "height", level,
-                Data.GetBoardUpgradeCost(level - 1), bike.duplicates, acceleration ? "acceeleration complete" : "height complete", bike.name);
-            Announce(done, () => catalogue.SaveBoards(Prefs), () => RefreshShownScreen<UIBoard>(gameUI?.UIBoard, bikes =>
-            {
-                bikes.SpinBoard(bike.item_key);
-                bikes.UpdateBoardInfo();
-            }));
         }
+    }
+
+    private void CompleteTraining(Data catalogue, Data.Character rider)
+    {
+        bool earnings = rider.trainedSkill != 0;
+        int level = earnings ? ++rider.coincentration : ++rider.technique;
+        rider.upgrades++;
+        rider.trainingOn = false;
+        var done = new FinishedUpgrade("rider", rider.item_key, earnings ? "earnings" : "style", level,
+            Data.GetCharacterUpgradeCost(level - 1), rider.duplicates, earnings ? "earnings complete" : "style complete", rider.name);
+        Announce(done, () => catalogue.SaveCharacters(Prefs), () => RefreshShownScreen<UICharacter>(gameUI?.UICharacter, riders =>
+        {
+            riders.SpinCharacter(rider.item_key);
+            riders.UpdateCharacterInfo();
+        }));
+    }
+
+    private void CompleteUpgrade(Data catalogue, Data.Board bike)
+    {
+        bool acceleration = bike.trainedSkill != 0;
+        int level = acceleration ? ++bike.acceleration : ++bike.height;
+        bike.upgrades++;
+        bike.trainingOn = false;
+        var done = new FinishedUpgrade("bmx", bike.item_key, acceleration ? "acceleration" : "height", level,
+            Data.GetBoardUpgradeCost(level - 1), bike.duplicates, acceleration ? "acceeleration complete" : "height complete", bike.name);
+        Announce(done, () => catalogue.SaveBoards(Prefs), () => RefreshShownScreen<UIBoard>(gameUI?.UIBoard, bikes =>
+        {
+            bikes.SpinBoard(bike.item_key);
+            bikes.UpdateBoardInfo();
+        }));
     }
 
     /// <summary>Reports, saves and shows a finished training or upgrade whose stat was just raised.</summary>

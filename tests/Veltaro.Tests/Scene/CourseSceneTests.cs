@@ -5,6 +5,7 @@ using Veltaro.Scene;
 
 namespace Veltaro.Tests.Scene;
 
+[Collection("GameState")]
 public sealed class CourseSceneTests
 {
     [Fact]
