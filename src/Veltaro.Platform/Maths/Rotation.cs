@@ -19,6 +19,38 @@ public static class Rotation
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         axis == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * DegToRad);
 
+    /// <summary>
+    /// The rotation that turns the forward axis (0, 0, 1) onto <paramref name="forward"/> and keeps the up axis as
+    /// close to <paramref name="up"/> as it can; the identity for a zero forward.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        Vector3 front = Vectors.NormalizedOrZero(forward);
+        if (front == Vector3.Zero)
+        {
+            return Quaternion.Identity;
+        }
+        Vector3 right = Vectors.NormalizedOrZero(Vector3.Cross(up, front));
+        if (right == Vector3.Zero)
+        {
+            // Looking along the up axis: any right-hand side will do, take one off the world x or y axis.
+            right = Vector3.Normalize(Vector3.Cross(MathF.Abs(front.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, front));
+        }
+        Vector3 upright = Vector3.Cross(front, right);
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            upright.X, upright.Y, upright.Z, 0f,
+            front.X, front.Y, front.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    /// <summary>Normalised linear interpolation the short way round; the share is clamped to 0..1.</summary>
+    public static Quaternion Nlerp(Quaternion from, Quaternion to, float share) => Quaternion.Lerp(from, to, Math.Clamp(share, 0f, 1f));
+
+    /// <summary>Spherical interpolation the short way round; the share is clamped to 0..1.</summary>
+    public static Quaternion Slerp(Quaternion from, Quaternion to, float share) => Quaternion.Slerp(from, to, Math.Clamp(share, 0f, 1f));
+
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
