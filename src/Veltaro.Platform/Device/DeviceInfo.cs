@@ -1,8 +1,13 @@
 namespace Veltaro.Platform;
 
-/// <summary>Facts about the device and the build, set by the host or a test before the scene loads.</summary>
+/// <summary>
+/// Facts about the device and the build, set by the host or a test before the scene loads; and the requests the
+/// game makes of the device, recorded for the host or a test to see.
+/// </summary>
 public sealed class DeviceInfo
 {
+    private readonly List<string> openedUrls = new();
+
     public int ScreenWidth { get; set; } = 1080;
 
     public int ScreenHeight { get; set; } = 1920;
@@ -33,4 +38,15 @@ public sealed class DeviceInfo
     public int SleepTimeout { get; set; } = -2;
 
     public QualitySettings Quality { get; } = new();
+
+    /// <summary>The addresses the game asked the device to open, in order.</summary>
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>How many times the game sent the app to the background.</summary>
+    public int MovedToBack { get; private set; }
+
+    public void OpenUrl(string url) => openedUrls.Add(url);
+
+    /// <summary>The app goes to the background and keeps running; nothing is saved or closed.</summary>
+    public void MoveTaskToBack() => MovedToBack++;
 }

@@ -12,7 +12,12 @@ public sealed class InputState
     private bool pendingDown;
     private bool pendingUp;
     private bool pendingBack;
+    private bool pendingMove;
     private Vector2 pendingPosition;
+    private Vector2 pendingMovePosition;
+    private PointerRelay? pendingControl;
+    private PointerRelay? pressedControl;
+    private bool releasedControl;
 
     /// <summary>A finger touched the screen this frame.</summary>
     public bool TouchBegan { get; private set; }
@@ -29,15 +34,29 @@ public sealed class InputState
     /// <summary>The Android back key went down this frame.</summary>
     public bool BackKeyDown { get; private set; }
 
-    /// <summary>Whether the pointer is over a UI control (the UI hit test); set by the host or a test.</summary>
+    /// <summary>
+    /// Whether the pointer is over a UI control (the UI hit test): true from a press on a control to the end of
+    /// its release frame, false from a press elsewhere; the host or a test may also set it.
+    /// </summary>
     public bool PointerOverUi { get; set; }
 
-    public void Press(Vector2 position)
+    /// <summary>A finger touches down at <paramref name="position"/>, on <paramref name="control"/> when given.</summary>
+    /// <remarks>The control's down step runs at the start of the next frame, before its physics steps.</remarks>
+    public void Press(Vector2 position, PointerRelay? control = null)
     {
         pendingDown = true;
         pendingPosition = position;
+        pendingControl = control;
     }
 
+    /// <summary>The held finger moves to <paramref name="position"/> from the next frame; it stays the same touch.</summary>
+    public void MoveTo(Vector2 position)
+    {
+        pendingMove = true;
+        pendingMovePosition = position;
+    }
+
+    /// <summary>The finger lifts; the control it went down on gets its up step, even when hidden since.</summary>
     public void Release() => pendingUp = true;
 
     public void PressBack() => pendingBack = true;
@@ -49,17 +68,35 @@ public sealed class InputState
     {
         if (pendingDown)
         {
+            // One pointer: a new touch lifts the control the last one still held.
+            Lift(log);
             TouchBegan = true;
             FingerDown = true;
             PointerPosition = pendingPosition;
+            pressedControl = pendingControl;
+            PointerOverUi = pendingControl is not null;
+            try
+            {
+                pendingControl?.Down();
+            }
+            catch (Exception exception)
+            {
+                log.Exception("Input", exception);
+            }
+        }
+        if (pendingMove && FingerDown)
+        {
+            PointerPosition = pendingMovePosition;
         }
         if (pendingUp)
         {
             TouchEnded = FingerDown;
             FingerDown = false;
+            Lift(log);
         }
         BackKeyDown = pendingBack;
-        pendingDown = pendingUp = pendingBack = false;
+        pendingDown = pendingUp = pendingBack = pendingMove = false;
+        pendingControl = null;
         while (queuedPresses.TryDequeue(out Action? press))
         {
             try
@@ -75,8 +112,32 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        if (TouchEnded && releasedControl)
+        {
+            PointerOverUi = false;
+        }
+        releasedControl = false;
         TouchBegan = false;
         TouchEnded = false;
         BackKeyDown = false;
+    }
+
+    private void Lift(Log log)
+    {
+        PointerRelay? control = pressedControl;
+        pressedControl = null;
+        if (control is null)
+        {
+            return;
+        }
+        releasedControl = true;
+        try
+        {
+            control.Up();
+        }
+        catch (Exception exception)
+        {
+            log.Exception("Input", exception);
+        }
     }
 }

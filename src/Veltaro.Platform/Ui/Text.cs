@@ -6,4 +6,6 @@ public sealed class Text : Component
     public string Content { get; set; } = "";
 
     public Color Color { get; set; } = Color.White;
+
+    public TextAlignment Alignment { get; set; }
 }
