@@ -16,6 +16,9 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
     private const int MaxSubSteps = 512;
     private const int MaxContactPasses = 8;
 
+    /// <summary>Penetration left by rounding after a push-out; deeper than this is a contact.</summary>
+    private const float Slop = 1e-5f;
+
     public void Advance(Rigidbody2D body, Vector2 gravity, float seconds)
     {
         Vector2 force = body.TakeForce();
@@ -116,7 +119,7 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
     private bool Deepest(Vector2 centre, ContactShape contact, out Collider2D? surface, out float depth, out Vector2 normal)
     {
         surface = null;
-        depth = 0f;
+        depth = Slop;
         normal = default;
         for (int i = 0; i < colliders.Count; i++)
         {

@@ -53,21 +53,23 @@ internal readonly struct Segment2D
     /// <param name="facing">The normal on the side the ray came from.</param>
     public bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 facing)
     {
-        float denominator = Cross(direction, along);
         distance = 0f;
         facing = default;
+        float denominator = Cross(direction, along);
         if (denominator == 0f)
         {
             return false;
         }
         Vector2 toStart = start - origin;
-        float t = Cross(toStart, along) / denominator;
-        float u = Cross(toStart, direction) / denominator;
-        if (t < 0f || t > maxDistance || u < 0f || u > 1f)
+        // Along the ray and along the segment, both still times the denominator: tested before dividing.
+        float t = Cross(toStart, along) * MathF.Sign(denominator);
+        float u = Cross(toStart, direction) * MathF.Sign(denominator);
+        float scale = MathF.Abs(denominator);
+        if (t < 0f || u < 0f || u > scale || t > maxDistance * scale)
         {
             return false;
         }
-        distance = t;
+        distance = t / scale;
         facing = Vector2.Dot(normal, direction) > 0f ? -normal : normal;
         return true;
     }

@@ -51,11 +51,11 @@ public sealed class CourseRideTests
 
     /// <summary>The apexes a minute's ride reaches at each push speed, as this course and solver give them.</summary>
     [Theory]
-    [InlineData(8f, 2.97f, 2.93f, 20)]
-    [InlineData(9f, 3.65f, 3.78f, 20)]
-    [InlineData(11f, 5.65f, 5.71f, 18)]
-    [InlineData(13f, 8.02f, 8.25f, 17)]
-    [InlineData(15f, 10.84f, 10.91f, 15)]
+    [InlineData(8f, 2.94f, 2.88f, 20)]
+    [InlineData(9f, 3.61f, 3.74f, 19)]
+    [InlineData(11f, 5.60f, 5.73f, 18)]
+    [InlineData(13f, 7.97f, 8.04f, 17)]
+    [InlineData(15f, 10.79f, 10.87f, 15)]
     public void A_ride_leaves_the_ramp_at_the_coping_and_flies_as_high_as_its_push_speed_gives(float boardSpeed, float firstApex, float laterApex, int jumps)
     {
         List<PushRider.Jump> ride = Ride(boardSpeed, seconds: 60);
@@ -65,8 +65,8 @@ public sealed class CourseRideTests
             Assert.Equal(5.9f, MathF.Abs(jump.TakeOff.X), 0.01f);
             Assert.InRange(jump.TakeOff.Y, 2f, 2.3f);
         });
-        Assert.Equal(firstApex, ride[0].Apex, 0.1f);
-        Assert.Equal(laterApex, ride.Skip(1).Average(j => j.Apex), 0.1f);
+        Assert.Equal(firstApex, ride[0].Apex, 0.05f);
+        Assert.Equal(laterApex, ride.Skip(1).Average(j => j.Apex), 0.05f);
         Assert.InRange(ride.Count, jumps - 1, jumps + 1);
     }
 

@@ -1,0 +1,42 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Veltaro.Platform;
+
+namespace Veltaro.Benchmarks;
+
+/// <summary>Reading an object's world position at a depth in the tree: steady, and after its root moved.</summary>
+public class TransformBenchmarks
+{
+    private Transform root = null!;
+    private Transform leaf = null!;
+    private float x;
+
+    [Params(1, 10)]
+    public int Depth { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var engine = new Engine();
+        engine.LoadScene(_ => { });
+        root = engine.Scene.CreateObject("Root").Transform;
+        leaf = root;
+        for (int i = 0; i < Depth; i++)
+        {
+            leaf = engine.Scene.CreateObject("Level" + i, leaf).Transform;
+            leaf.LocalPosition = new Vector3(1f, 0f, 0f);
+            leaf.LocalRotation = Rotation.Euler(0f, 10f, 0f);
+        }
+    }
+
+    [Benchmark]
+    public Vector3 ReadPosition() => leaf.Position;
+
+    [Benchmark]
+    public Vector3 MoveRootThenReadPosition()
+    {
+        x += 0.001f;
+        root.LocalPosition = new Vector3(x, 0f, 0f);
+        return leaf.Position;
+    }
+}
