@@ -2,11 +2,10 @@ using System.Numerics;
 
 namespace Veltaro.Platform;
 
-/// <summary>A solid circle; on a body's object it is the body's shape.</summary>
+/// <summary>A solid circle about the offset; on a body's object it is the body's shape.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
     private float radius = 0.5f;
-    private Vector2 offset;
 
     /// <summary>Radius in the object's units; the world radius follows the larger of its x and y scale.</summary>
     public float Radius
@@ -19,24 +18,13 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    /// <summary>Centre in the object's space.</summary>
-    public Vector2 Offset
-    {
-        get => offset;
-        set
-        {
-            offset = value;
-            ShapeChanged();
-        }
-    }
-
     internal Vector2 WorldCentre { get; private set; }
 
     internal float WorldRadius { get; private set; }
 
     protected override Box2 Bake()
     {
-        WorldCentre = ToWorld(offset);
+        WorldCentre = ToWorld(Offset);
         Vector3 scale = Transform.LossyScale;
         WorldRadius = radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         return Box2.FromCenter(WorldCentre, new Vector2(2f * WorldRadius));

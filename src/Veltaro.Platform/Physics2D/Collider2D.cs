@@ -10,12 +10,24 @@ namespace Veltaro.Platform;
 public abstract class Collider2D : Component
 {
     private int bakedVersion = -1;
+    private Vector2 offset;
 
     /// <summary>A trigger area is sensed by bodies (enter, stay, exit) and never touched or hit by queries.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>Coulomb friction a body meets on this surface: the share of the pressing speed taken off its slide.</summary>
     public float Friction { get; set; }
+
+    /// <summary>Where the shape sits in the object's space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body this collider moves with (a collider on a body's object), null for a fixed one.</summary>
     internal Rigidbody2D? Body { get; set; }

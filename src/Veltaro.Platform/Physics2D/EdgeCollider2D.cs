@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Veltaro.Platform;
 
-/// <summary>An open chain of segments through its points (a surface with no inside), in the object's space.</summary>
+/// <summary>An open chain of segments through its points (a surface with no inside), in the object's space, moved by the offset.</summary>
 public sealed class EdgeCollider2D : Collider2D
 {
     private Vector2[] localPoints = [];
@@ -28,11 +28,11 @@ public sealed class EdgeCollider2D : Collider2D
         {
             return default;
         }
-        Vector2 previous = ToWorld(localPoints[0]);
+        Vector2 previous = ToWorld(Offset + localPoints[0]);
         var bounds = new Box2(previous, previous);
         for (int i = 1; i < localPoints.Length; i++)
         {
-            Vector2 point = ToWorld(localPoints[i]);
+            Vector2 point = ToWorld(Offset + localPoints[i]);
             segments[i - 1] = new Segment2D(previous, point);
             bounds = bounds.Encapsulate(point);
             previous = point;
@@ -40,37 +40,8 @@ public sealed class EdgeCollider2D : Collider2D
         return bounds;
     }
 
-    protected override float ShapeDistance(Vector2 point, out Vector2 normal)
-    {
-        float best = float.PositiveInfinity;
-        normal = Vector2.UnitY;
-        for (int i = 0; i < segments.Length; i++)
-        {
-            float distance = segments[i].Distance(point, out Vector2 away);
-            if (distance < best)
-            {
-                best = distance;
-                normal = away;
-            }
-        }
-        return best;
-    }
+    protected override float ShapeDistance(Vector2 point, out Vector2 normal) => Segment2D.Nearest(segments, point, out normal);
 
-    protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
-    {
-        bool hit = false;
-        distance = maxDistance;
-        normal = default;
-        for (int i = 0; i < segments.Length; i++)
-        {
-            if (segments[i].Raycast(origin, direction, distance, out float at, out Vector2 facing)
-                && (!hit || at < distance))
-            {
-                hit = true;
-                distance = at;
-                normal = facing;
-            }
-        }
-        return hit;
-    }
+    protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal) =>
+        Segment2D.RaycastNearest(segments, origin, direction, maxDistance, out distance, out normal);
 }

@@ -74,5 +74,40 @@ internal readonly struct Segment2D
         return true;
     }
 
+    /// <summary>The distance to the nearest of the segments, with the direction from it (as <see cref="Distance"/>).</summary>
+    public static float Nearest(ReadOnlySpan<Segment2D> segments, Vector2 point, out Vector2 away)
+    {
+        float best = float.PositiveInfinity;
+        away = Vector2.UnitY;
+        foreach (Segment2D segment in segments)
+        {
+            float distance = segment.Distance(point, out Vector2 direction);
+            if (distance < best)
+            {
+                best = distance;
+                away = direction;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The first crossing of a ray with any of the segments; ties keep the earlier segment.</summary>
+    public static bool RaycastNearest(ReadOnlySpan<Segment2D> segments, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 facing)
+    {
+        bool hit = false;
+        distance = maxDistance;
+        facing = default;
+        foreach (Segment2D segment in segments)
+        {
+            if (segment.Raycast(origin, direction, distance, out float at, out Vector2 side) && (!hit || at < distance))
+            {
+                hit = true;
+                distance = at;
+                facing = side;
+            }
+        }
+        return hit;
+    }
+
     public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }
