@@ -1,7 +1,10 @@
 namespace Veltaro.Platform;
 
-/// <summary>An image: a sprite by name, a tint, a fill share, and the colour of its own material.</summary>
-public sealed class Image : Component
+/// <summary>
+/// A UI image: a sprite by name, a tint and a fill share; drawn with a material of its own like any renderer,
+/// so a fade can work on the material's colour apart from the tint.
+/// </summary>
+public sealed class Image : Renderer
 {
     public string? Sprite { get; set; }
 
@@ -9,7 +12,4 @@ public sealed class Image : Component
 
     /// <summary>Share of the image drawn, 0 to 1.</summary>
     public float FillAmount { get; set; } = 1f;
-
-    /// <summary>The colour of this image's own material, apart from its tint (fades can work on either).</summary>
-    public Color MaterialColor { get; set; } = Color.White;
 }
