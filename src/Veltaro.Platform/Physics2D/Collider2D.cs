@@ -81,13 +81,12 @@ public abstract class Collider2D : Component
         return new Vector2(world.X, world.Y);
     }
 
-    protected internal override void OnSceneLoad()
-    {
-        Body = GetComponent<Rigidbody2D>();
-        Engine.Physics2D.Add(this);
-    }
+    protected internal override void OnSceneLoad() => Body = GetComponent<Rigidbody2D>();
 
-    protected internal override void OnDestroyed() => Engine.Physics2D.Remove(this);
+    /// <summary>The world lists only shown colliders, so queries never walk hidden ones.</summary>
+    protected internal override void OnEnabled() => Engine.Physics2D.Add(this);
+
+    protected internal override void OnDisabled() => Engine.Physics2D.Remove(this);
 
     /// <summary>Reads the shape again when it or the object's world pose changed since the last read.</summary>
     internal void Refresh()

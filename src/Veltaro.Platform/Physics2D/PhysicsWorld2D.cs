@@ -5,7 +5,8 @@ namespace Veltaro.Platform;
 /// <summary>
 /// The 2D physics: the colliders and bodies of the scene in creation order, the queries against them, and
 /// the step that moves the bodies and then reports trigger areas to the components of both objects.
-/// Queries see solid colliders only (no triggers), and only while they are active and enabled.
+/// Colliders and bodies are listed while they are active and enabled, so a switch is seen by the next query;
+/// queries see solid colliders only (no triggers).
 /// </summary>
 public sealed class PhysicsWorld2D : IPhysicsWorld
 {
@@ -129,7 +130,7 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         return kept + 1;
     }
 
-    /// <summary>Objects loaded late (first shown after the scene load) still take their creation place.</summary>
+    /// <summary>Objects shown again, or first shown after the scene load, still take their creation place.</summary>
     private static void InsertInCreationOrder<T>(List<T> list, T item) where T : Component
     {
         int at = list.Count;

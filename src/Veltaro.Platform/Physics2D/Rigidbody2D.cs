@@ -82,29 +82,24 @@ public sealed class Rigidbody2D : Component
         return had;
     }
 
-    protected internal override void OnSceneLoad()
+    protected internal override void OnSceneLoad() => Carry(this);
+
+    protected internal override void OnEnabled() => Engine.Physics2D.Add(this);
+
+    protected internal override void OnDisabled() => Engine.Physics2D.Remove(this);
+
+    protected internal override void OnDestroyed() => Carry(null);
+
+    /// <summary>The colliders on the body's object move with <paramref name="body"/> (null: they stay put).</summary>
+    private void Carry(Rigidbody2D? body)
     {
         IReadOnlyList<Component> owned = GameObject.Components;
         for (int i = 0; i < owned.Count; i++)
         {
             if (owned[i] is Collider2D collider)
             {
-                collider.Body = this;
+                collider.Body = body;
             }
         }
-        Engine.Physics2D.Add(this);
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        IReadOnlyList<Component> owned = GameObject.Components;
-        for (int i = 0; i < owned.Count; i++)
-        {
-            if (owned[i] is Collider2D collider && collider.Body == this)
-            {
-                collider.Body = null;
-            }
-        }
-        Engine.Physics2D.Remove(this);
     }
 }
