@@ -76,11 +76,12 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
         {
             return;
         }
-        float speed = velocity.Length();
-        if (speed == 0f)
+        float length = velocity.Length();
+        if (length == 0f)
         {
             return;
         }
+        float speed = length;
         // At a turning point (the step's own acceleration outweighs what is left of the speed) the step's travel
         // says nothing of the energy, and keeping the speed would hold the body there.
         if (grazing && arrivingSpeed > acceleration.Length() * seconds)
@@ -88,7 +89,7 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
             float kept = startVelocity.LengthSquared() + 2f * Vector2.Dot(acceleration, position - from);
             speed = MathF.Sqrt(MathF.Max(kept, 0f));
         }
-        velocity *= MathF.Max(speed - frictionLoss, 0f) / velocity.Length();
+        velocity *= MathF.Max(speed - frictionLoss, 0f) / length;
     }
 
     /// <summary>Pushes the body out of every solid it entered; false when it touched nothing.</summary>
