@@ -8,8 +8,6 @@ public sealed class EdgeCollider2D : Collider2D
     private Vector2[] localPoints = [];
     private Segment2D[] segments = [];
 
-    public int PointCount => localPoints.Length;
-
     /// <summary>Copies the chain's points; the buffers are reused while the count stays the same.</summary>
     public void SetPoints(ReadOnlySpan<Vector2> points)
     {
