@@ -1,4 +1,5 @@
 using Tk.Ads;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Core;
 
@@ -40,7 +41,11 @@ public sealed partial class GameState
         }
     }
 
-    /// <summary>The game's receiver of rewarded-video events.</summary>
+    /// <summary>
+    /// The game's receiver of rewarded-video events: a shown report closes the wait panel; the close grants the
+    /// finish of a training or an upgrade by the purpose the video was requested for, then clears the purpose and
+    /// preloads the next video a second later.
+    /// </summary>
     public sealed class MyRewardedVideosListener : IRewardedVideosListener
     {
         public void OnRewardedVideoLoaded(Placement placement, string providerName, bool success)
@@ -49,10 +54,41 @@ public sealed partial class GameState
 
         public void OnRewardedVideoShown(Placement placement, string providerName, bool success)
         {
+            if (Instance is not { } game)
+            {
+                return;
+            }
+            game.VideoAdScreen?.HideAd();
+            if (!success)
+            {
+                game.PreloadRewardedWhenOnline();
+                if (game.musicOn && currentGameState is not (gameState.Game or gameState.GameOver or gameState.SaveMe))
+                {
+                    game.FadeInMusic();
+                }
+            }
         }
 
         public void OnRewardedVideoDismissed(Placement placement, string providerName)
         {
+            if (Instance is not { } game)
+            {
+                return;
+            }
+            GameUI? ui = game.gameUI;
+            switch (game.currentAdType)
+            {
+                case adType.FinishTraining:
+                    ui?.UICharacter?.GetComponent<UICharacter>()?.FinishTrainingAdFinished();
+                    game.FadeInMusicWhenOn();
+                    break;
+                case adType.FinishUpgrade:
+                    ui?.UIBoard?.GetComponent<UIBoard>()?.FinishUpgradeAdFinished();
+                    game.FadeInMusicWhenOn();
+                    break;
+            }
+            game.currentAdType = adType.None;
+            game.PreloadAdsDelayed(1f);
         }
 
         public void OnRewardedVideoClicked(Placement placement, string providerName)
@@ -61,6 +97,18 @@ public sealed partial class GameState
 
         public void OnRewardedVideoRewarded(Placement placement, string providerName, string currency, int amount)
         {
+            if (Instance is { currentAdType: adType.FinishTraining or adType.FinishUpgrade } game)
+            {
+                game.VideoAdScreen?.HideAd();
+            }
+        }
+    }
+
+    private void FadeInMusicWhenOn()
+    {
+        if (musicOn)
+        {
+            FadeInMusic();
         }
     }
 }

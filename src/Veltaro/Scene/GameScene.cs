@@ -23,6 +23,7 @@ public static class GameScene
         AnimatorControllers.Register(engine.Resources);
         CourseScene.RegisterTemplates(engine.Resources);
         CourseScene.DefineLayers(engine.Layers);
+        ModelScene.Register(engine.Resources);
         engine.LoadScene(Build);
     }
 

@@ -33,7 +33,7 @@ public static class UiScene
     {
         GameUI ui = scene.CreateObject("GameUI").AddComponent<GameUI>();
         var make = new Maker(scene, ui);
-        Maker.RegisterItemViews(scene.Engine.Resources);
+        MenuScene.RegisterItemViews(scene.Engine.Resources);
         ui.UIPadding = make.Plain("UIPadding");
         ui.UIGame = make.Screen<UIGame>("UIGame");
         GameObject pausePanel = scene.CreateObject("PausePanel", ui.UIGame.Transform);
@@ -46,13 +46,14 @@ public static class UiScene
         ui.UICurrency = make.Currency();
         ui.UICharacter = make.Riders();
         ui.UITrick = make.Screen<UITrick>("UITrick");
+        MenuScene.Tricks(ui.UITrick.GetComponent<UITrick>()!);
         ui.UIBoard = make.Bikes();
         ui.UIMap = make.Screen<UIMap>("UIMap");
         ui.UIVending = make.Vending();
         ui.UINotEnoughCoins = make.ClosableDialogue("UINotEnoughCoins");
         ui.notEnoughCoinsAdValueText = make.Child("AdValueText", Maker.Content(ui.UINotEnoughCoins)).AddComponent<Text>();
         ui.UINotEnoughGems = make.ClosableDialogue("UINotEnoughGems");
-        ui.UIVideoAd = make.Screen<UIVideoAd>("UIVideoAd");
+        ui.UIVideoAd = MenuScene.VideoAd(scene, ui.Transform);
         ui.UIHelpPoints = make.ClosableDialogue("UIHelpPoints");
         ui.UIHelpPinata = make.ClosableDialogue("UIHelpPinata");
         ui.UIHelpChallenges = make.ClosableDialogue("UIHelpChallenges");
@@ -210,23 +211,6 @@ public static class UiScene
             return (tab.AddComponent<Button>(), sprites, icon);
         }
 
-        /// <summary>The item views of the riders and bikes carousels: an icon, two marks and two badges.</summary>
-        public static void RegisterItemViews(Resources resources)
-        {
-            foreach (string name in new[] { "CharacterButton", "BoardButton" })
-            {
-                resources.Register(GameState.assetsPath + name, new Template(name, view =>
-                {
-                    ShopButton item = view.AddComponent<ShopButton>();
-                    item.itemImage = ChildImage(view, "ItemImage");
-                    item.checkEnabledImage = ChildImage(view, "CheckEnabledImage");
-                    item.checkDisabledImage = ChildImage(view, "CheckDisabledImage");
-                    item.upgradeImage = ChildImage(view, "UpgradeImage");
-                    item.rareImage = ChildImage(view, "RareImage");
-                }));
-            }
-        }
-
         public GameObject Riders()
         {
             GameObject screen = Screen<UICharacter>("UICharacter");
@@ -252,6 +236,9 @@ public static class UiScene
             riders.buttonStartCoincentrationFree = coincentration.StartFree;
             riders.buttonFinishCoincentrationAd = coincentration.FinishAd;
             riders.buttonFinishCoincentrationGems = coincentration.FinishGems;
+            MenuScene.BindSkill(technique, () => riders.StartTraining(0), riders.FinishTraining);
+            MenuScene.BindSkill(coincentration, () => riders.StartTraining(1), riders.FinishTraining);
+            Child("ButtonSkin", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSkin);
             return screen;
         }
 
@@ -280,6 +267,10 @@ public static class UiScene
             bikes.buttonStartAccelerationFree = acceleration.StartFree;
             bikes.buttonFinishAccelerationAd = acceleration.FinishAd;
             bikes.buttonFinishAccelerationGems = acceleration.FinishGems;
+            MenuScene.BindSkill(height, () => bikes.StartUpgrade(0), bikes.FinishUpgrade);
+            MenuScene.BindSkill(acceleration, () => bikes.StartUpgrade(1), bikes.FinishUpgrade);
+            bikes.spinText = Child("SpinText", screen.Transform).AddComponent<Text>();
+            bikes.locationBoostText = Child("LocationBoostText", screen.Transform).AddComponent<Text>();
             return screen;
         }
 
@@ -290,6 +281,7 @@ public static class UiScene
             screen.itemsSlotsHolder = Child("ItemsSlotsHolder", parent).Transform;
             screen.itemNameText = Child("ItemNameText", parent).AddComponent<Text>();
             screen.countText = Child("CountText", parent).AddComponent<Text>();
+            MenuScene.ItemActions(screen);
         }
 
         /// <summary>
@@ -338,6 +330,7 @@ public static class UiScene
             machine.vendingSfxLoop = Child("VendingSfxLoop", parent).AddComponent<AudioSource>();
             machine.vendingSfxLoop.Clip = VendingLoop;
             machine.vendingSfxLoop.Loop = true;
+            MenuScene.Vending(machine);
             return screen;
         }
 
@@ -369,9 +362,6 @@ public static class UiScene
             text.AddComponent<Text>();
             return text.AddComponent<LocalizedText>();
         }
-
-        private static Image ChildImage(GameObject parent, string name) =>
-            parent.Scene.CreateObject(name, parent.Transform).AddComponent<Image>();
 
         /// <summary>A banner whose panel rests above the top edge.</summary>
         public GameObject Banner(string name)

@@ -25,4 +25,10 @@ public sealed class ShopButton : Component
 
     /// <summary>Rarity badge of a locked item.</summary>
     public Image? rareImage;
+
+    /// <summary>Carries the item's 3D model as its only child.</summary>
+    public GameObject? itemModelHolder;
+
+    /// <summary>Played when the item is spun.</summary>
+    public ParticleSystem? particles;
 }

@@ -1,20 +1,29 @@
 using System.Globalization;
 using System.Numerics;
-using Veltaro.Analytics;
 using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
 
 /// <summary>
-/// The bikes screen: a carousel of every bike in catalogue order with the centred bike's info panel, its skills
-/// <c>height</c> and <c>acceleration</c>.
+/// The bikes screen: a carousel of every bike in catalogue order, each with its live model, and the centred
+/// bike's info panel with its skills <c>height</c> and <c>acceleration</c>, its spin rating and location boost.
+/// A tap on the carousel selects the centred bike.
 /// </summary>
 public sealed class UIBoard : ItemCarouselScreen
 {
+    private const float ModelScale = 400f;
+    private const string Highlight = "<color=#FFCB00>";
+
     private static readonly string[] RareBikes = ["bike_california_sun", "bike_pink_power"];
 
+    /// <summary>The bike models lie upside down in their templates.</summary>
+    private static readonly Vector3 ModelEuler = new(180f, 0f, 0f);
+
     private static readonly CountdownTerms UpgradingTerms = new("Upgrading 31m 56s", "Upgrading 18h 31m 56s");
+
+    private static readonly TrainingRules Upgrading = new("bmx", ["height", "acceleration"], ["height complete", "acceeleration complete"],
+        "upgrade_bmx", "_upgrading_", "upgrading", adType.FinishUpgrade, Data.GetBoardUpgradeCost);
 
     public Image? heightUpgradeFill;
     public Image? accelerationUpgradeFill;
@@ -38,6 +47,12 @@ public sealed class UIBoard : ItemCarouselScreen
     public Text? heightGemCostText;
     public Text? accelerationGemCostText;
 
+    /// <summary>The centred bike's spin rating.</summary>
+    public Text? spinText;
+
+    /// <summary>The centred bike's location boost; hidden when it has none.</summary>
+    public Text? locationBoostText;
+
     /// <summary>Set by <see cref="ViewBoard"/>: the next enable keeps that bike centred.</summary>
     public bool keepSelectedBoard;
 
@@ -45,6 +60,15 @@ public sealed class UIBoard : ItemCarouselScreen
         : base(new Vector2(350f, 250f))
     {
     }
+
+    protected override float UnselectedScale => 0.7f;
+
+    private protected override TrainingRules Rules => Upgrading;
+
+    private protected override Trainee? CentredTrainee => CentredBike is { } bike ? Trainee.Of(bike) : null;
+
+    private protected override (bool Unlocked, bool Selected)? CentredSelection =>
+        CentredBike is { } bike ? (bike.unlocked, bike.id == Catalogue!.selectedBoardId) : null;
 
     private SkillWidgets Height => new(heightUpgradeFill, heightUpgradeSlot, heightCostText, heightTrainingText,
         heightGemCostText, buttonStartHeight, buttonStartHeightFree, buttonFinishHeightAd, buttonFinishHeightGems);
@@ -54,15 +78,10 @@ public sealed class UIBoard : ItemCarouselScreen
         buttonFinishAccelerationAd, buttonFinishAccelerationGems);
 
     private Data.Board? CentredBike =>
-        Catalogue is { } data && CentredPosition(data.boards.Count) is { } position ? data.boards[position] : null;
+        Catalogue is { } data && selectedItemIndex >= 0 && selectedItemIndex < data.boards.Count ? data.boards[selectedItemIndex] : null;
 
-    /// <summary>
-    /// Plays the bike's particle effect on its item view; the headless build has no particle systems, so there is
-    /// nothing to play.
-    /// </summary>
-    public void SpinBoard(string itemKey)
-    {
-    }
+    /// <summary>Plays the bike's particle effect on its item view.</summary>
+    public void SpinBoard(string itemKey) => PlayParticles(itemKey, out _);
 
     /// <summary>Redraws the info panel for the centred bike.</summary>
     public void UpdateBoardInfo()
@@ -76,6 +95,8 @@ public sealed class UIBoard : ItemCarouselScreen
         UpgradePanel.Draw(itemNameText, Height, Acceleration, progress, UpgradingTerms, Engine.Clock.UtcNow, Data.GetBoardUpgradeCost);
     }
 
+    public override void UpdateInfo() => UpdateBoardInfo();
+
     /// <summary>
     /// Centres the carousel at once on the bike with this id and keeps it centred the next time the screen is
     /// shown; an id no bike has re-centres on the current bike.
@@ -88,29 +109,17 @@ public sealed class UIBoard : ItemCarouselScreen
         }
     }
 
-    /// <summary>
-    /// After a finish-upgrade video: completes the centred bike's running upgrade for free, reported as skipped
-    /// by a video with the bike's duplicates; nothing when no upgrade runs.
-    /// </summary>
-    public void FinishUpgradeAdFinished()
-    {
-        if (CentredBike is not { trainingOn: true } bike)
-        {
-            return;
-        }
-        PlayUpgradeComplete();
-        SpinBoard(bike.item_key);
-        bool acceleration = bike.trainedSkill != 0;
-        int level = acceleration ? bike.acceleration++ : bike.height++;
-        KestrowOrvexa.instance?.SendUpgrade("bmx", bike.item_key, acceleration ? "acceleration" : "height", level + 1,
-            Data.GetBoardUpgradeCost(level), true, "ads", 1, bike.duplicates);
-        bike.trainingOn = false;
-        bike.upgrades++;
-        EndCompletion(acceleration ? "acceeleration complete" : "height complete", bike.name);
-    }
+    /// <summary>Starts an upgrade of the centred bike's height (0) or acceleration (1).</summary>
+    public void StartUpgrade(int type) => BeginTraining(type);
+
+    /// <summary>Finishes the centred bike's running upgrade early, by a video or with gems.</summary>
+    public void FinishUpgrade() => FinishEarly();
+
+    /// <summary>After a finish-upgrade video: completes free the upgrade of the bike it was asked for.</summary>
+    public void FinishUpgradeAdFinished() => FinishTrainingByVideo();
 
     /// <summary>The marks and badges of every item view and the count of unlocked bikes; nothing before the first showing.</summary>
-    public void UpdateItemsInfo()
+    public override void UpdateItemsInfo()
     {
         if (Catalogue is not { } data || shopItems.Length == 0)
         {
@@ -127,9 +136,53 @@ public sealed class UIBoard : ItemCarouselScreen
         ShowCount(data.boards.Count - data.GetLockedBoardCount(), data.boards.Count);
     }
 
+    /// <summary>The spin rating and the location boost come with the centred bike, before its panel.</summary>
+    protected override void CentredChanged(int index)
+    {
+        if (CentredBike is { } bike)
+        {
+            if (spinText is not null)
+            {
+                spinText.Content = "Spin: " + Highlight + bike.GetSpinString();
+            }
+            string? boost = bike.GetLocationBoostString();
+            if (locationBoostText is not null)
+            {
+                locationBoostText.GameObject.SetActive(boost is not null);
+                if (boost is not null)
+                {
+                    locationBoostText.Content = "Stat Boost in: " + Highlight + boost;
+                }
+            }
+        }
+        base.CentredChanged(index);
+    }
+
+    /// <summary>A press and release inside the band that moved less than a tap's distance selects the centred bike.</summary>
+    protected override void Released()
+    {
+        float height = dragStart.Y / Engine.Device.ScreenHeight;
+        (float low, float high) = TouchBand;
+        if (height > low && height < high && dragging && dragAmount < TapDistance)
+        {
+            ButtonSelect(true);
+        }
+    }
+
+    /// <summary>A held press outside the band stops the strip, but the item scales keep easing.</summary>
+    protected override void HeldOutsideDrag()
+    {
+        UpdateItems(false);
+        UpdateBoardInfo();
+    }
+
+    private protected override void SelectCentred() => Catalogue!.selectedBoardId = CentredBike!.id;
+
+    private protected override void Spin(string itemKey) => SpinBoard(itemKey);
+
     /// <summary>
-    /// On the first showing: the countdowns hidden and one item view per bike, whose icon follows
-    /// the bike's list position, not its id.
+    /// On the first showing: the countdowns hidden and one item view per bike with its model, whose icon follows
+    /// the bike's list position, not its id; the rare badges wait for the first redraw of the marks.
     /// </summary>
     private void Init()
     {
@@ -141,13 +194,29 @@ public sealed class UIBoard : ItemCarouselScreen
         }
         BuildItems("BoardButton", data.boards.ConvertAll(bike => bike.item_key),
             data.boards.FindIndex(bike => bike.id == data.selectedBoardId),
+            data.GetBoard(data.selectedBoardId)?.unlocked ?? false,
             (item, position) =>
             {
+                Data.Board bike = data.boards[position];
                 if (item.itemImage is not null)
                 {
                     item.itemImage.Sprite = GameState.boardIconsPath + "Board_icon_" + position.ToString("D2", CultureInfo.InvariantCulture);
                 }
+                ShowMarks(item, bike.unlocked, bike.id == data.selectedBoardId, !bike.trainingOn && bike.duplicates > 0, rare: false);
+                AddModel(item, bike);
             });
+    }
+
+    /// <summary>The bike's model on the item view, upside down as its template needs; its colliders stay.</summary>
+    private void AddModel(ShopButton item, Data.Board bike)
+    {
+        if (MenuPreview.Create(GameObject.Scene, bike.asset_name) is not { } model)
+        {
+            return;
+        }
+        MenuPreview.Hold(item, model, ModelScale);
+        model.Transform.LocalEulerAngles = ModelEuler;
+        MenuPreview.TakeOutOfPhysics(model, dropColliders: false);
     }
 
     /// <summary>Each showing opens on the selected bike, unless a caller has just chosen one to view.</summary>
@@ -157,18 +226,7 @@ public sealed class UIBoard : ItemCarouselScreen
         {
             Init();
         }
-        UpdateItemsInfo();
-        if (!keepSelectedBoard && Catalogue is { } data)
-        {
-            ViewBoard(data.selectedBoardId);
-        }
+        Opened(keepSelectedBoard, Catalogue?.selectedBoardId ?? 0, ViewBoard);
         keepSelectedBoard = false;
-        UpdateBoardInfo();
-    }
-
-    protected override void RedrawAfterChange()
-    {
-        UpdateBoardInfo();
-        UpdateItemsInfo();
     }
 }

@@ -1,19 +1,23 @@
 using System.Numerics;
-using Veltaro.Analytics;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Riding;
 
 namespace Veltaro.Screens.Menus;
 
 /// <summary>
-/// The riders screen: a carousel of every rider in catalogue order with the centred rider's info panel, its
-/// skills <c>technique</c> ("style") and <c>coincentration</c> ("earnings").
+/// The riders screen: a carousel of every rider in catalogue order, each with its live model, and the centred
+/// rider's info panel with its skills <c>technique</c> ("style") and <c>coincentration</c> ("earnings").
 /// </summary>
 public sealed class UICharacter : ItemCarouselScreen
 {
     private const string RareRider = "rider_ace";
+    private const float ModelScale = 280f;
 
     private static readonly CountdownTerms TrainingTerms = new("Training 31m 56s", "Training 18h 31m 56s");
+
+    private static readonly TrainingRules Training = new("rider", ["style", "earnings"], ["style complete", "earnings complete"],
+        "upgrade_rider", "_training_", "training", adType.FinishTraining, Data.GetCharacterUpgradeCost);
 
     public Image? techniqueTrainFill;
     public Image? coincentrationTrainFill;
@@ -45,6 +49,18 @@ public sealed class UICharacter : ItemCarouselScreen
     {
     }
 
+    protected override float UnselectedScale => 0.75f;
+
+    private protected override TrainingRules Rules => Training;
+
+    private protected override Trainee? CentredTrainee => CentredRider is { } rider ? Trainee.Of(rider) : null;
+
+    private protected override (bool Unlocked, bool Selected)? CentredSelection =>
+        CentredRider is { } rider ? (rider.unlocked, rider.id == Catalogue!.selectedCharacterId) : null;
+
+    /// <summary>A press that ended a drag selects nothing.</summary>
+    private protected override bool SelectAllowed => dragAmount < TapDistance;
+
     private SkillWidgets Technique => new(techniqueTrainFill, techniqueUpgradeSlot, techniqueCostText, techniqueTrainingText,
         techniqueGemCostText, buttonStartTechnique, buttonStartTechniqueFree, buttonFinishTechniqueAd, buttonFinishTechniqueGems);
 
@@ -53,14 +69,15 @@ public sealed class UICharacter : ItemCarouselScreen
         buttonFinishCoincentrationAd, buttonFinishCoincentrationGems);
 
     private Data.Character? CentredRider =>
-        Catalogue is { } data && CentredPosition(data.characters.Count) is { } position ? data.characters[position] : null;
+        Catalogue is { } data && selectedItemIndex >= 0 && selectedItemIndex < data.characters.Count ? data.characters[selectedItemIndex] : null;
 
-    /// <summary>
-    /// Plays the rider's particle effect and selection animation on its item view; the headless build has no
-    /// particle systems or animators, so there is nothing to play.
-    /// </summary>
+    /// <summary>Plays the rider's particle effect and its selection animation on its item view.</summary>
     public void SpinCharacter(string itemKey)
     {
+        if (PlayParticles(itemKey, out ShopButton? item))
+        {
+            PlaySelected(item!);
+        }
     }
 
     /// <summary>Redraws the info panel for the centred rider.</summary>
@@ -75,6 +92,8 @@ public sealed class UICharacter : ItemCarouselScreen
         UpgradePanel.Draw(itemNameText, Technique, Coincentration, progress, TrainingTerms, Engine.Clock.UtcNow, Data.GetCharacterUpgradeCost);
     }
 
+    public override void UpdateInfo() => UpdateCharacterInfo();
+
     /// <summary>
     /// Centres the carousel at once on the rider with this id and keeps it centred the next time the screen is
     /// shown; an id no rider has re-centres on the current rider.
@@ -87,46 +106,73 @@ public sealed class UICharacter : ItemCarouselScreen
         }
     }
 
-    /// <summary>
-    /// After a finish-training video: completes the centred rider's running training for free, reported as
-    /// skipped by a video; nothing when no training runs (the clock may have completed it meanwhile).
-    /// </summary>
-    public void FinishTrainingAdFinished()
+    /// <summary>Starts a training of the centred rider's technique (0) or coincentration (1).</summary>
+    public void StartTraining(int type) => BeginTraining(type);
+
+    /// <summary>Finishes the centred rider's running training early, by a video or with gems.</summary>
+    public void FinishTraining() => FinishEarly();
+
+    /// <summary>After a finish-training video: completes free the training of the rider it was asked for.</summary>
+    public void FinishTrainingAdFinished() => FinishTrainingByVideo();
+
+    /// <summary>Switches the centred rider between its two skins, locked riders too.</summary>
+    public void ButtonSkin()
     {
-        if (CentredRider is not { trainingOn: true } rider)
+        if (CentredRider is not { } rider)
         {
             return;
         }
-        PlayUpgradeComplete();
-        SpinCharacter(rider.item_key);
-        bool earnings = rider.trainedSkill != 0;
-        int level = earnings ? rider.coincentration++ : rider.technique++;
-        KestrowOrvexa.instance?.SendUpgrade("rider", rider.item_key, earnings ? "earnings" : "style", level + 1,
-            Data.GetCharacterUpgradeCost(level), true, "ads", 1, rider.duplicates);
-        rider.trainingOn = false;
-        rider.upgrades++;
-        EndCompletion(earnings ? "earnings complete" : "style complete", rider.name);
+        rider.activeSkin = (rider.activeSkin + 1) % 2;
+        MenuPreview.Skin(ModelOf(shopItems[selectedItemIndex]), rider, Engine.Resources);
     }
 
-    /// <summary>The marks and badges of every item view and the count of unlocked riders; nothing before the first showing.</summary>
-    public void UpdateItemsInfo()
+    /// <summary>
+    /// The marks and badges of every item view, the selected bike's look on every rider's bike part, and the
+    /// count of unlocked riders; nothing before the first showing.
+    /// </summary>
+    public override void UpdateItemsInfo()
     {
         if (Catalogue is not { } data || shopItems.Length == 0)
         {
             return;
         }
+        GameObject? bike = data.GetBoard(data.selectedBoardId) is { } selected ? MenuPreview.Create(GameObject.Scene, selected.asset_name) : null;
         foreach (ShopButton item in shopItems)
         {
-            if (data.GetCharacter(item.item_key) is { } rider)
+            if (data.GetCharacter(item.item_key) is not { } rider)
             {
-                ShowMarks(item, rider.unlocked, rider.id == data.selectedCharacterId, !rider.trainingOn && rider.duplicates > 0,
-                    rider.item_key == RareRider);
+                continue;
             }
+            ShowMarks(item, rider);
+            GameCharacter? model = ModelOf(item);
+            if (bike is not null)
+            {
+                MenuPreview.DressBike(model, bike);
+            }
+            model?.GameObject.GetComponentInChildren<Animator>(includeInactive: true)?.SetLayerWeight(Data.GetCharacterAnimLayer(rider.id), 1f);
         }
         ShowCount(data.characters.Count - data.GetLockedCharacterCount(), data.characters.Count);
+        if (bike is not null)
+        {
+            GameObject.Scene.Destroy(bike);
+        }
     }
 
-    /// <summary>On the first showing: the countdowns hidden and one item view per rider, without its icon.</summary>
+    private protected override void SelectCentred()
+    {
+        Data data = Catalogue!;
+        data.selectedCharacterId = CentredRider!.id;
+        if (Array.Find(shopItems, item => data.GetCharacter(item.item_key)?.id == data.selectedCharacterId) is { } selected)
+        {
+            PlaySelected(selected);
+        }
+    }
+
+    private protected override void Spin(string itemKey) => SpinCharacter(itemKey);
+
+    protected override void HeldOutsideDrag() => UpdateCharacterInfo();
+
+    /// <summary>On the first showing: the countdowns hidden and one item view per rider, without its icon, with its model.</summary>
     private void Init()
     {
         techniqueTrainingText?.GameObject.SetActive(false);
@@ -137,7 +183,50 @@ public sealed class UICharacter : ItemCarouselScreen
         }
         BuildItems("CharacterButton", data.characters.ConvertAll(rider => rider.item_key),
             data.characters.FindIndex(rider => rider.id == data.selectedCharacterId),
-            (item, _) => item.itemImage?.GameObject.SetActive(false));
+            data.GetCharacter(data.selectedCharacterId)?.unlocked ?? false,
+            (item, position) =>
+            {
+                item.itemImage?.GameObject.SetActive(false);
+                ShowMarks(item, data.characters[position]);
+                AddModel(item, data.characters[position]);
+            });
+    }
+
+    private void ShowMarks(ShopButton item, Data.Character rider) =>
+        ShowMarks(item, rider.unlocked, rider.id == Catalogue!.selectedCharacterId, !rider.trainingOn && rider.duplicates > 0,
+            rider.item_key == RareRider);
+
+    /// <summary>The rider's model on the item view: its rim light, no bike, its skin, the idle animation, out of physics.</summary>
+    private void AddModel(ShopButton item, Data.Character rider)
+    {
+        if (MenuPreview.Create(GameObject.Scene, rider.asset_name) is not { } model)
+        {
+            return;
+        }
+        MenuPreview.Hold(item, model, ModelScale);
+        if (item.itemModelHolder?.GetComponent<UiRect>() is { } holder)
+        {
+            holder.AnchoredPosition = holder.AnchoredPosition with { X = rider.menuOffset };
+        }
+        GameCharacter? character = model.GetComponent<GameCharacter>();
+        character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
+        character?.bike?.SetActive(false);
+        MenuPreview.Skin(character, rider, Engine.Resources);
+        MenuPreview.Animate(model, "IdleAnimationController", rider.id);
+        MenuPreview.TakeOutOfPhysics(model, dropColliders: true);
+    }
+
+    private static GameCharacter? ModelOf(ShopButton item) =>
+        item.itemModelHolder?.GetComponentInChildren<GameCharacter>(includeInactive: true);
+
+    /// <summary>The model's selection animation: variant 0 of "Selected".</summary>
+    private static void PlaySelected(ShopButton item)
+    {
+        if (ModelOf(item)?.GameObject.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
+        {
+            animator.SetInteger("Random", 0);
+            animator.SetTrigger("Selected");
+        }
     }
 
     /// <summary>Each showing opens on the selected rider, unless a caller has just chosen one to view.</summary>
@@ -147,18 +236,7 @@ public sealed class UICharacter : ItemCarouselScreen
         {
             Init();
         }
-        UpdateItemsInfo();
-        if (!keepSelectedCharacter && Catalogue is { } data)
-        {
-            ViewCharacter(data.selectedCharacterId);
-        }
+        Opened(keepSelectedCharacter, Catalogue?.selectedCharacterId ?? 0, ViewCharacter);
         keepSelectedCharacter = false;
-        UpdateCharacterInfo();
-    }
-
-    protected override void RedrawAfterChange()
-    {
-        UpdateCharacterInfo();
-        UpdateItemsInfo();
     }
 }

@@ -1,8 +1,269 @@
+using System.Globalization;
+using System.Numerics;
+using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Riding;
 
 namespace Veltaro.Screens.Menus;
 
-/// <summary>The tricks screen.</summary>
-public sealed class UITrick : Component
+/// <summary>
+/// The tricks screen: a row of one button per trick, each with the selected rider on the selected bike frozen
+/// in the trick's pose, rebuilt at every showing. The centred trick is the selected one: its texts are shown,
+/// and an unlocked one can be taken in or out of the active tricks.
+/// </summary>
+public sealed class UITrick : CarouselScreen
 {
+    private const float PreviewScale = 220f;
+    private const float PoseTime = 0.3f;
+
+    /// <summary>The trick whose preview tilts the other way.</summary>
+    private const int MirroredTrickId = 3;
+
+    /// <summary>The first trick of the table, unlocked from the start; it cannot be switched off here.</summary>
+    private const int FirstTrickId = 0;
+
+    /// <summary>The way to the prize machine for a locked trick.</summary>
+    public GameObject? vendingButton;
+
+    /// <summary>The activate toggle's button.</summary>
+    public GameObject? toggleButton;
+
+    /// <summary>The trick's kind, a term: "Common Trick" or "Special Trick".</summary>
+    public LocalizedText? itemInfoText;
+
+    /// <summary>The difficulty's translation, the parameter "VALUE".</summary>
+    public LocalizedText? difficultyText;
+
+    /// <summary>The points, the parameter "VALUE".</summary>
+    public LocalizedText? pointsText;
+
+    public UIToggle? activateTrickToggle;
+
+    /// <summary>The <c>id</c> of the selected trick.</summary>
+    public int selectedTrickId;
+
+    public UITrick()
+        : base(new Vector2(300f, 250f), 0)
+    {
+    }
+
+    protected override (float Low, float High) TouchBand => (0.3f, 0.8f);
+
+    protected override float SelectedScale => 1.2f;
+
+    protected override float UnselectedScale => 0.75f;
+
+    protected override bool StopsAtEnds => false;
+
+    /// <summary>Lays out the row and the selection; every frame and when a touch ends.</summary>
+    public void UpdateItems() => UpdateItems(false);
+
+    /// <summary>The toggle: takes the selected trick in or out of the active tricks, with the switch's sound.</summary>
+    public void ActivateTrickToggle()
+    {
+        if (Catalogue?.GetTrick(selectedTrickId) is not { } trick)
+        {
+            return;
+        }
+        trick.activated = !trick.activated;
+        SetToggle(trick);
+        if (SoundManager.Instance is { } sounds)
+        {
+            sounds.PlayClipAtPoint(trick.activated ? sounds.sfx_settingsSwitch_on : sounds.sfx_settingsSwitch_off,
+                Transform.Position, SoundManager.pitchVariance.None, 1f);
+        }
+        UpdateTrickInfos();
+    }
+
+    /// <summary>Redraws the check marks of every unlocked trick's button; locked tricks' buttons stay as they are.</summary>
+    public void UpdateTrickInfos()
+    {
+        if (Catalogue is not { } data)
+        {
+            return;
+        }
+        foreach (ShopButton item in shopItems)
+        {
+            if (data.GetTrick(item.item_key) is { unlocked: true } trick)
+            {
+                ShowMarks(item, trick);
+            }
+        }
+    }
+
+    /// <summary>The help button: the points help dialog.</summary>
+    public void ButtonHelpPoints() => GameState.Instance?.gameUI?.ShowHelpPointsDialogue();
+
+    /// <summary>
+    /// Replaces every button with a new one per trick, each with its preview; the selection and the row's place
+    /// stay as they were, so the row reopens on the trick selected last.
+    /// </summary>
+    public void Init()
+    {
+        foreach (ShopButton old in shopItems)
+        {
+            GameObject.Scene.Destroy(old.GameObject);
+        }
+        if (Catalogue is not { } data)
+        {
+            shopItems = [];
+            return;
+        }
+        Template template = Engine.Resources.Load<Template>(GameState.assetsPath + "TrickButton")
+            ?? throw new InvalidOperationException("The scene has no item view template \"TrickButton\".");
+        shopItems = new ShopButton[data.tricks.Count];
+        for (int i = 0; i < shopItems.Length; i++)
+        {
+            Data.Trick trick = data.tricks[i];
+            GameObject view = template.Instantiate(GameObject.Scene, new Vector3(buttonSize.X * i, 0f, 0f), Quaternion.Identity, itemsSlotsHolder);
+            ShopButton item = view.GetComponent<ShopButton>()!;
+            shopItems[i] = item;
+            item.item_key = trick.item_key;
+            if (item.itemImage is not null)
+            {
+                item.itemImage.Sprite = GameState.trickIconsPath + "Trick-" + trick.icon_name;
+            }
+            ShowMarks(item, trick);
+            AddPreview(item, trick, data);
+            if (trick.id == selectedTrickId)
+            {
+                ShowTrickButtons(trick);
+                SetToggle(trick);
+                ShowTexts(trick);
+            }
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        Init();
+        ShowCount();
+    }
+
+    /// <summary>The back key closes the points help when it is open, else goes to the main menu.</summary>
+    protected override void OnFrame()
+    {
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
+        {
+            GameObject? help = GameState.Instance?.gameUI?.UIHelpPoints;
+            if (help is { ActiveSelf: true })
+            {
+                help.GetComponent<UIDialogue>()?.Close();
+            }
+            else
+            {
+                GameState.Instance?.gameUI?.ChangeState(gameState.MainMenu);
+            }
+        }
+        MoveStrip();
+    }
+
+    protected override void PlaceItem(Transform view, int index) =>
+        view.LocalPosition = new Vector3(buttonSize.X * index + offsetX, 0f, 0f);
+
+    /// <summary>The centred trick becomes the selected one; its buttons follow from the second layout on.</summary>
+    protected override void CentredChanged(int index)
+    {
+        if (Catalogue?.GetTrick(shopItems[index].item_key) is not { } trick)
+        {
+            return;
+        }
+        selectedTrickId = trick.id;
+        if (itemNameText is not null)
+        {
+            itemNameText.Content = trick.trickName;
+        }
+        ShowTexts(trick);
+        if (previousItemIndex >= 0)
+        {
+            ShowTrickButtons(trick);
+        }
+        ShowMarks(shopItems[index], trick);
+        SetToggle(trick);
+    }
+
+    protected override void ItemsLaidOut() => ShowCount();
+
+    private void ShowCount()
+    {
+        if (Catalogue is { } data)
+        {
+            ShowCount(data.tricks.Count - data.GetLockedTrickCount(), data.tricks.Count);
+        }
+    }
+
+    /// <summary>The selected rider on the selected bike, frozen at 30 % of the trick's pose, out of physics.</summary>
+    private void AddPreview(ShopButton item, Data.Trick trick, Data data)
+    {
+        if (data.GetCharacter(data.selectedCharacterId) is not { } rider || MenuPreview.Create(GameObject.Scene, rider.asset_name) is not { } model)
+        {
+            return;
+        }
+        GameCharacter? character = model.GetComponent<GameCharacter>();
+        MenuPreview.Skin(character, rider, Engine.Resources);
+        if (item.itemModelHolder is { } holder)
+        {
+            holder.Transform.LocalScale = new Vector3(PreviewScale, PreviewScale, PreviewScale);
+            holder.Transform.LocalEulerAngles = new Vector3(5f, -130f, trick.id == MirroredTrickId ? -5f : 5f);
+            if (holder.GetComponent<UiRect>() is { } rect)
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
+            }
+            model.Transform.SetParent(holder.Transform, keepWorld: false);
+        }
+        character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
+        if (data.GetBoard(data.selectedBoardId) is { } bike && MenuPreview.Create(GameObject.Scene, bike.asset_name) is { } bikeModel)
+        {
+            MenuPreview.DressBike(character, bikeModel);
+            GameObject.Scene.Destroy(bikeModel);
+        }
+        if (MenuPreview.Animate(model, "TricksAnimatorController", rider.id) is { } animator)
+        {
+            animator.SetFloat("trick", trick.animation_id);
+            animator.Speed = 0f;
+            animator.Play("BlendTree", -1, PoseTime);
+            animator.Update(0f);
+        }
+        MenuPreview.TakeOutOfPhysics(model, dropColliders: true);
+    }
+
+    private static void ShowMarks(ShopButton item, Data.Trick trick)
+    {
+        item.checkEnabledImage?.GameObject.SetActive(trick.unlocked && trick.activated);
+        item.checkDisabledImage?.GameObject.SetActive(trick.unlocked && !trick.activated);
+    }
+
+    /// <summary>The toggle for an unlocked trick other than the first, the way to the prize machine for a locked one.</summary>
+    private void ShowTrickButtons(Data.Trick trick)
+    {
+        toggleButton?.SetActive(trick.id != FirstTrickId && trick.unlocked);
+        vendingButton?.SetActive(trick.id != FirstTrickId && !trick.unlocked);
+    }
+
+    private void SetToggle(Data.Trick trick)
+    {
+        if (activateTrickToggle is not null)
+        {
+            activateTrickToggle.isOn = trick.activated;
+            activateTrickToggle.UpdateState();
+        }
+    }
+
+    /// <summary>The kind, the translated difficulty and the points of the trick.</summary>
+    private void ShowTexts(Data.Trick trick)
+    {
+        if (itemInfoText is not null)
+        {
+            itemInfoText.Term = trick.GetTypeString() + " Trick";
+            itemInfoText.Apply();
+        }
+        if (difficultyText is not null)
+        {
+            GameState.SetLocalisedValue(difficultyText, "VALUE", Engine.Localization.Translate(trick.GetDifficultyString()));
+        }
+        if (pointsText is not null)
+        {
+            GameState.SetLocalisedValue(pointsText, "VALUE", trick.points.ToString(CultureInfo.InvariantCulture));
+        }
+    }
 }

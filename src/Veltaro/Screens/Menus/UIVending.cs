@@ -4,11 +4,26 @@ using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
 
-/// <summary>The prize machine screen: its spin price, the coins-video value and the free daily prize's line.</summary>
-public sealed class UIVending : Component
+/// <summary>
+/// The prize machine screen: paid, gem and free daily spins, the reel that rolls to the prize chosen at the
+/// start of the spin, and the hand-off to the prize dialog.
+/// </summary>
+public sealed partial class UIVending : Component
 {
     private const string NextFreeSpinTerm = "Next free daily prize in 22h 12m 34s";
     private const string ClaimFreeSpinTerm = "Claim your free daily prize";
+
+    /// <summary>Developer buttons, shown only in debug builds.</summary>
+    public GameObject[] debugButtons = [];
+
+    /// <summary>The machine model.</summary>
+    public GameObject? vendingMachine;
+
+    /// <summary>The machine's animator, found among the model's children before the first frame.</summary>
+    public Animator? anim;
+
+    /// <summary>The reel's material; its texture offset selects the picture the reel shows.</summary>
+    public Material? prizeSpinMaterial;
 
     /// <summary>The gem-spin offer dialog.</summary>
     public GameObject? UISpinWithCash;

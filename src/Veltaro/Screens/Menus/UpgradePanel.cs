@@ -20,15 +20,6 @@ internal static class UpgradePanel
     /// <summary>Anchored x of the level marker per level, in design units.</summary>
     private const float MarkerStep = 43f;
 
-    /// <summary>Highest finish-early price that a rewarded video pays; above it the price is in gems.</summary>
-    private const int MaxVideoSkipCost = 2;
-
-    /// <summary>Finish-early price by the trained skill's level; 0 means it cannot be finished early.</summary>
-    private static readonly int[] SkipCosts = [0, 1, 1, 3, 4, 4, 5, 5, 6, 6];
-
-    /// <summary>The finish-early price from <paramref name="level"/> (0 to 9; held at the ends outside).</summary>
-    public static int GetSkipCost(int level) => SkipCosts[Math.Clamp(level, 0, SkipCosts.Length - 1)];
-
     /// <param name="coinCost">Coins for the training from a level.</param>
     public static void Draw(Text? nameText, SkillWidgets first, SkillWidgets second, UpgradeProgress record,
         CountdownTerms terms, DateTime nowUtc, Func<int, int> coinCost)
@@ -65,24 +56,23 @@ internal static class UpgradePanel
     /// <summary>No start while a training runs; once its time is up the clock's completion is due and nothing more changes.</summary>
     private static void DrawRunning(SkillWidgets first, SkillWidgets second, UpgradeProgress record, CountdownTerms terms, TimeSpan remaining)
     {
-        foreach (SkillWidgets skill in new[] { first, second })
-        {
-            SetShown(skill.Start, false);
-            SetShown(skill.StartFree, false);
-        }
+        SetShown(first.Start, false);
+        SetShown(first.StartFree, false);
+        SetShown(second.Start, false);
+        SetShown(second.StartFree, false);
         if (remaining <= TimeSpan.Zero)
         {
             return;
         }
         bool secondTrained = record.TrainedSkill != 0;
         (SkillWidgets trained, SkillWidgets other) = secondTrained ? (second, first) : (first, second);
-        int skipCost = GetSkipCost(secondTrained ? record.SecondLevel : record.FirstLevel);
+        int skipCost = TrainingTables.GetSkipCost(secondTrained ? record.SecondLevel : record.FirstLevel);
 
         ShowCountdown(trained.CountdownText, remaining, terms);
         SetShown(trained.Marker, true);
-        SetShown(trained.FinishAd, skipCost is > 0 and <= MaxVideoSkipCost);
-        SetShown(trained.FinishGems, skipCost > MaxVideoSkipCost);
-        if (skipCost > MaxVideoSkipCost && trained.GemCostText is not null)
+        SetShown(trained.FinishAd, skipCost is > 0 and <= TrainingTables.MaxVideoSkipCost);
+        SetShown(trained.FinishGems, skipCost > TrainingTables.MaxVideoSkipCost);
+        if (skipCost > TrainingTables.MaxVideoSkipCost && trained.GemCostText is not null)
         {
             trained.GemCostText.Content = skipCost.ToString(CultureInfo.InvariantCulture);
         }

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Veltaro.Platform;
+
+/// <summary>
+/// A 3D body of a model part. Nothing moves it yet: the headless build has no 3D world, so its values are only
+/// what game code sets and reads.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    /// <summary>Moved only by code, never by forces or contacts.</summary>
+    public bool IsKinematic { get; set; }
+
+    public Vector3 Velocity { get; set; }
+
+    public float Mass { get; set; } = 1f;
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Veltaro.Platform;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Core;
+
+public sealed partial class GameState
+{
+    private const string VideoAdConsentContext = "video_ad";
+
+    /// <summary>The purpose of the pending rewarded video; None after every dismissal.</summary>
+    public adType currentAdType = adType.None;
+
+    /// <summary>The device has a network connection of any kind.</summary>
+    private bool Online => Engine.Device.Reachability != Reachability.NotReachable;
+
+    private UIVideoAd? VideoAdScreen => gameUI?.UIVideoAd?.GetComponent<UIVideoAd>();
+
+    /// <summary>
+    /// Requests a rewarded video for a purpose: without ad consent the consent dialog opens instead; with a
+    /// video ready or loading the wait panel opens and the music fades out; otherwise the no-video panel opens
+    /// and, when online, a video is preloaded.
+    /// </summary>
+    public void ShowAd(int adType)
+    {
+        if (userConsent != 1)
+        {
+            gameUI?.ShowGDPRDialogue(VideoAdConsentContext);
+            ReportConsent("impression", "", VideoAdConsentContext);
+            return;
+        }
+        currentAdType = (adType)adType;
+        if (rewardedPlacement is { } placement && (placement.IsReady() || placement.IsLoading()))
+        {
+            FadeOutMusic();
+            VideoAdScreen?.ShowVideoAd(currentAdType);
+            return;
+        }
+        VideoAdScreen?.ShowNoAds();
+        PreloadRewardedWhenOnline();
+    }
+
+    /// <summary>Preloads both placements once more than <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void PreloadAdsDelayed(float seconds) => StartRoutine(PreloadAfter(seconds));
+
+    /// <summary>When the device is online, asks the rewarded placement for a video.</summary>
+    internal void PreloadRewardedWhenOnline()
+    {
+        if (Online)
+        {
+            rewardedPlacement?.Preload();
+        }
+    }
+
+    private IEnumerator PreloadAfter(float seconds)
+    {
+        yield return Wait.UnscaledSeconds(seconds);
+        if (interstitialsPlacement is { } interstitial && !interstitial.IsReady() && !interstitial.IsLoading())
+        {
+            interstitial.Preload();
+        }
+        rewardedPlacement?.Preload();
+    }
+}

@@ -1,0 +1,259 @@
+using System.Globalization;
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>
+/// A screen whose item views sit on a horizontal strip that the finger drags: the strip follows a drag that
+/// began inside the screen's touch band, coasts when let go, then settles with one item centred, which grows.
+/// Offsets and speeds are in design units (screen pixels / <see cref="GameState.screenScale"/>) per frame.
+/// </summary>
+public abstract class CarouselScreen : Component
+{
+    /// <summary>Speed above which a let-go strip still coasts.</summary>
+    private const float CoastingSpeed = 0.01f;
+
+    /// <summary>Per-frame factor on a coasting strip's speed; it is applied without the frame time.</summary>
+    private const float CoastDecay = 0.8f;
+
+    /// <summary>Below this speed a coasting strip stops.</summary>
+    private const float StopSpeed = 3f;
+
+    /// <summary>Share of the way to the centred slot per second of unscaled time (0.1 per frame at 60 frames).</summary>
+    private const float SettleRate = 6f;
+
+    /// <summary>Share of the way to its scale an item view goes per second of unscaled time.</summary>
+    private const float ScaleRate = 10f;
+
+    /// <summary>Width and height of one slot in design units; only the width is used.</summary>
+    public Vector2 buttonSize;
+
+    /// <summary>One item view per record, in catalogue order; empty until the screen is first built.</summary>
+    public ShopButton[] shopItems = [];
+
+    /// <summary>The parent of the item views.</summary>
+    public Transform? itemsSlotsHolder;
+
+    /// <summary>Index of the centred item view (its record's list position).</summary>
+    public int selectedItemIndex;
+
+    /// <summary>Index for which the centred record's texts and buttons were last laid out; -1 at creation.</summary>
+    public int previousItemIndex = -1;
+
+    /// <summary>Strip offset; item i is centred at offsetX = -buttonSize.X × i.</summary>
+    public float offsetX;
+
+    /// <summary>Strip speed per frame; positive moves it left.</summary>
+    public float velocity;
+
+    /// <summary>Pointer position at the press, then at each frame of the drag, in screen pixels.</summary>
+    public Vector2 dragStart;
+
+    /// <summary>A drag that began inside the touch band is under way.</summary>
+    public bool dragging;
+
+    /// <summary>The centred record's name.</summary>
+    public Text? itemNameText;
+
+    /// <summary>The number of unlocked records, "/" and the number of records.</summary>
+    public Text? countText;
+
+    private (int Unlocked, int Total) shownCount;
+
+    protected CarouselScreen(Vector2 buttonSize, int firstIndex)
+    {
+        this.buttonSize = buttonSize;
+        selectedItemIndex = firstIndex;
+    }
+
+    protected static Data? Catalogue => GameState.Instance?.data;
+
+    /// <summary>Lowest and highest pointer height, as shares of the screen height (exclusive), where a drag may begin.</summary>
+    protected abstract (float Low, float High) TouchBand { get; }
+
+    protected abstract float SelectedScale { get; }
+
+    protected abstract float UnselectedScale { get; }
+
+    /// <summary>Whether a press inside the band may start a drag now: nothing lies over the strip.</summary>
+    protected virtual bool DragAllowed => true;
+
+    /// <summary>Whether a coasting strip that reaches an end stops there at once.</summary>
+    protected virtual bool StopsAtEnds => true;
+
+    /// <summary>
+    /// Lays the item views out along the offset, makes the one within half a slot of the centre the centred one
+    /// (laying out its record when it changed, or always when <paramref name="force"/>), and eases each view's
+    /// scale toward its own.
+    /// </summary>
+    public void UpdateItems(bool force)
+    {
+        float width = buttonSize.X;
+        float step = Math.Clamp(Time.UnscaledDeltaTime * ScaleRate, 0f, 1f);
+        PlaceStrip();
+        for (int i = 0; i < shopItems.Length; i++)
+        {
+            bool centred = MathF.Abs(width * i + offsetX) < width * 0.5f;
+            if (centred)
+            {
+                selectedItemIndex = i;
+                if (i != previousItemIndex || force)
+                {
+                    CentredChanged(i);
+                    previousItemIndex = i;
+                }
+            }
+            Transform view = shopItems[i].Transform;
+            PlaceItem(view, i);
+            float scale = float.Lerp(view.LocalScale.X, centred ? SelectedScale : UnselectedScale, step);
+            view.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        ItemsLaidOut();
+    }
+
+    /// <summary>
+    /// One frame of the finger on the strip: a press inside the band starts a drag, a release ends it, a held
+    /// drag moves the strip, and a strip let go coasts and then settles on the centred slot.
+    /// </summary>
+    protected void MoveStrip()
+    {
+        InputState input = Engine.Input;
+        Vector2 pointer = input.PointerPosition;
+        if (input.TouchBegan)
+        {
+            dragStart = pointer;
+            float height = pointer.Y / Engine.Device.ScreenHeight;
+            (float low, float high) = TouchBand;
+            if (height > low && height < high && DragAllowed)
+            {
+                dragging = true;
+                DragStarted();
+            }
+        }
+        if (input.TouchEnded)
+        {
+            Released();
+            dragging = false;
+            UpdateItems(false);
+        }
+        if (input.FingerDown)
+        {
+            if (!dragging)
+            {
+                HeldOutsideDrag();
+                return;
+            }
+            Drag(pointer);
+        }
+        else
+        {
+            Glide();
+        }
+        UpdateItems(false);
+        StripMoved();
+    }
+
+    /// <summary>Centres the strip at once on the centred item.</summary>
+    protected void CentreOnSelected()
+    {
+        offsetX = -buttonSize.X * selectedItemIndex;
+        PlaceStrip();
+    }
+
+    /// <summary>Writes the count; an unchanged count is not written again, so a steady frame makes no new text.</summary>
+    protected void ShowCount(int unlocked, int total)
+    {
+        if (countText is null || (countText.Content.Length > 0 && shownCount == (unlocked, total)))
+        {
+            return;
+        }
+        shownCount = (unlocked, total);
+        countText.Content = unlocked.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Every view has been laid out.</summary>
+    protected virtual void ItemsLaidOut()
+    {
+    }
+
+    /// <summary>The item at list position <paramref name="index"/> has become the centred one.</summary>
+    protected abstract void CentredChanged(int index);
+
+    /// <summary>Moves the strip that carries the views, when the screen moves the strip rather than each view.</summary>
+    protected virtual void PlaceStrip()
+    {
+    }
+
+    /// <summary>Places one view, when the screen moves each view rather than the strip.</summary>
+    protected virtual void PlaceItem(Transform view, int index)
+    {
+    }
+
+    /// <summary>A drag has begun inside the band.</summary>
+    protected virtual void DragStarted()
+    {
+    }
+
+    /// <summary>The finger was lifted, before the drag ends.</summary>
+    protected virtual void Released()
+    {
+    }
+
+    /// <summary>The strip has moved this frame by <paramref name="distance"/> screen pixels.</summary>
+    protected virtual void Dragged(float distance)
+    {
+    }
+
+    /// <summary>The strip has stopped coasting, or is settling.</summary>
+    protected virtual void Resting()
+    {
+    }
+
+    /// <summary>A press outside the band is held: the strip stands still, and the frame ends here.</summary>
+    protected virtual void HeldOutsideDrag()
+    {
+    }
+
+    /// <summary>The end of a frame in which the strip was free to move.</summary>
+    protected virtual void StripMoved()
+    {
+    }
+
+    /// <summary>The offset that centres the last item; 0 for an empty strip.</summary>
+    private float LeftEnd => buttonSize.X * Math.Min(0, 1 - shopItems.Length);
+
+    private void Drag(Vector2 pointer)
+    {
+        float distance = dragStart.X - pointer.X;
+        Dragged(MathF.Abs(distance));
+        offsetX = Math.Clamp(offsetX - distance / GameState.screenScale, LeftEnd, 0f);
+        velocity = distance / GameState.screenScale;
+        dragStart = pointer;
+    }
+
+    private void Glide()
+    {
+        if (MathF.Abs(velocity) > CoastingSpeed)
+        {
+            velocity *= CoastDecay;
+            if (MathF.Abs(velocity) < StopSpeed)
+            {
+                velocity = 0f;
+                Resting();
+            }
+            offsetX -= velocity;
+            if (StopsAtEnds && (offsetX < LeftEnd || offsetX > 0f))
+            {
+                velocity = 0f;
+                Resting();
+            }
+            offsetX = Math.Clamp(offsetX, LeftEnd, 0f);
+            return;
+        }
+        Resting();
+        float step = Math.Clamp(Time.UnscaledDeltaTime * SettleRate, 0f, 1f);
+        offsetX = float.Lerp(offsetX, -buttonSize.X * selectedItemIndex, step);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Riding;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>
+/// The live 3D models that the menu carousels show: made from the catalogue's templates, dressed with the
+/// rider's skin and the bike's look, and taken out of physics.
+/// </summary>
+internal static class MenuPreview
+{
+    /// <summary>The rendering layer of the menu previews: the scene's "UI" layer.</summary>
+    public const int UiLayer = 5;
+
+    /// <summary>
+    /// A new, active model from the template named <paramref name="assetName"/> at the origin without rotation;
+    /// null (with a warning) when the scene has no such template.
+    /// </summary>
+    public static GameObject? Create(Platform.Scene scene, string assetName)
+    {
+        Template? template = scene.Engine.Resources.Load<Template>(GameState.assetsPath + assetName);
+        if (template is null)
+        {
+            scene.Engine.Log.Warning(nameof(MenuPreview), $"The scene has no model template \"{assetName}\".");
+            return null;
+        }
+        GameObject model = template.Instantiate(scene, Vector3.Zero, Quaternion.Identity);
+        model.SetActive(true);
+        return model;
+    }
+
+    /// <summary>Puts <paramref name="model"/> under the item view's holder at its origin, without rotation.</summary>
+    public static void Hold(ShopButton item, GameObject model, float scale)
+    {
+        if (item.itemModelHolder is not { } holder)
+        {
+            return;
+        }
+        holder.Transform.LocalScale = new Vector3(scale, scale, scale);
+        model.Transform.SetParent(holder.Transform, keepWorld: false);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Gives the rider's body its chosen skin, <c>skinsPath</c> + skin name + "_" + (active skin + 1).</summary>
+    public static void Skin(GameCharacter? rider, Data.Character record, Resources resources)
+    {
+        if (rider?.characterBase is { } body)
+        {
+            body.SharedMaterial = resources.Load<Material>(SkinPath(record, record.activeSkin));
+        }
+    }
+
+    /// <summary>The resource path of a rider's skin (0 or 1).</summary>
+    public static string SkinPath(Data.Character record, int skin) => GameState.skinsPath + SkinName(record, skin);
+
+    /// <summary>The name of a rider's skin material (0 or 1).</summary>
+    public static string SkinName(Data.Character record, int skin) =>
+        record.skinName + "_" + (skin + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The rider's bike part takes the mesh and material of the bike model's first child's skinned renderer.</summary>
+    public static void DressBike(GameCharacter? rider, GameObject bikeModel)
+    {
+        SkinnedMeshRenderer? look = bikeModel.Transform.Children.Count > 0
+            ? bikeModel.Transform.Children[0].GameObject.GetComponent<SkinnedMeshRenderer>()
+            : null;
+        if (rider?.bike?.GetComponent<SkinnedMeshRenderer>() is { } part && look is not null)
+        {
+            part.SharedMesh = look.SharedMesh;
+            part.SharedMaterial = look.SharedMaterial;
+        }
+    }
+
+    /// <summary>
+    /// Swaps the controller of the model's animator for the named one of <c>animationControllerPath</c> and
+    /// gives the rider's own layer full weight; returns the animator.
+    /// </summary>
+    public static Animator? Animate(GameObject model, string controller, int riderId)
+    {
+        Animator? animator = model.GetComponentInChildren<Animator>(includeInactive: true);
+        if (animator is null)
+        {
+            return null;
+        }
+        animator.Controller = model.Scene.Engine.Resources.Load<AnimatorController>(GameState.animationControllerPath + controller);
+        animator.SetLayerWeight(Data.GetCharacterAnimLayer(riderId), 1f);
+        return animator;
+    }
+
+    /// <summary>
+    /// Moves the model and every part of it, inactive ones included, to the UI layer and makes its rigid bodies
+    /// kinematic; with <paramref name="dropColliders"/> it also destroys their box, sphere and capsule colliders.
+    /// </summary>
+    public static void TakeOutOfPhysics(GameObject model, bool dropColliders)
+    {
+        model.SetLayerRecursively(UiLayer);
+        var parts = new List<Component>();
+        Collect(model, parts);
+        foreach (Component part in parts)
+        {
+            if (part is Rigidbody body)
+            {
+                body.IsKinematic = true;
+            }
+            else if (dropColliders && part is BoxCollider or SphereCollider or CapsuleCollider)
+            {
+                model.Scene.Destroy(part);
+            }
+        }
+    }
+
+    private static void Collect(GameObject part, List<Component> found)
+    {
+        found.AddRange(part.Components);
+        foreach (Transform child in part.Transform.Children)
+        {
+            Collect(child.GameObject, found);
+        }
+    }
+}

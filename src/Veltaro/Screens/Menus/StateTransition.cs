@@ -1,0 +1,20 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>A button that switches to the screen named in <see cref="selection"/>, without code of its own.</summary>
+public sealed class StateTransition : Component
+{
+    /// <summary>The screen to switch to.</summary>
+    public gameState selection;
+
+    /// <summary>The button on this component's own object.</summary>
+    public Button? btn;
+
+    protected override void OnFirstFrame()
+    {
+        btn = GetComponent<Button>();
+        btn?.AddListener(() => GameState.Instance?.gameUI?.ChangeState(selection));
+    }
+}

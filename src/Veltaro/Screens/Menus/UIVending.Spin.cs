@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Numerics;
+using Veltaro.Analytics;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Screens.Menus;
+
+public sealed partial class UIVending
+{
+    private const string EnterSceneEvent = "EnterSceneFinished";
+    private const string EnterSceneClip = "EnterScene";
+    private const float EnterSceneEventTime = 1f;
+
+    /// <summary>Seconds of unscaled time the reel rolls, then holds on the prize, then the routine lingers.</summary>
+    private const double RollTime = 1.5;
+    private const double HoldTime = 2.2;
+    private const double LingerTime = 1;
+
+    /// <summary>The reel's offset at the start of a roll.</summary>
+    private const float ReelStart = -3f;
+
+    private const int GemSpinPrice = 1;
+    private const int MinCoinPrize = 25;
+    private const int MaxCoinPrize = 75;
+    private static readonly TimeSpan FreeSpinInterval = TimeSpan.FromHours(24);
+
+    /// <summary>
+    /// A paid (<paramref name="free"/> false) or the free spin; a paid spin the coins do not cover offers the
+    /// gem spin to a player with a gem, else the not-enough-coins dialog.
+    /// </summary>
+    public void ButtonSpin(bool free)
+    {
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        if (!free && game.GetSpinCost() > game.coinsCount)
+        {
+            if (game.goldCount < GemSpinPrice)
+            {
+                game.gameUI?.ShowNotEnoughCoinsDialogue();
+            }
+            else
+            {
+                UISpinWithCash?.GetComponent<UIDialogue>()?.Show();
+            }
+            return;
+        }
+        Spin(free, gold: false);
+    }
+
+    /// <summary>The gem-spin dialog's confirm button.</summary>
+    public void SpinGold() => Spin(free: false, gold: true);
+
+    /// <summary>Hides the ways off the screen and the wallet bar, and starts the spin.</summary>
+    public void Spin(bool free, bool gold)
+    {
+        buttonBack?.SetActive(false);
+        buttonAd?.SetActive(false);
+        GameState.Instance?.gameUI?.UICurrency?.SetActive(false);
+        StartRoutine(SpinSequence(free, gold));
+    }
+
+    /// <summary>The on-screen back button returns to the screen the player came from.</summary>
+    public void ButtonBack() => GameState.Instance?.gameUI?.ChangeState(previousGameState);
+
+    /// <summary>One second into the machine's entry animation the ambient loop starts, when sound is on.</summary>
+    public void EnterSceneFinished()
+    {
+        if (GameState.Instance is { soundOn: true })
+        {
+            vendingSfxLoop?.Play();
+        }
+    }
+
+    public void DebugButtonCoins() => AddToWallet(coins: 10000, gems: 0);
+
+    public void DebugButtonGems() => AddToWallet(coins: 0, gems: 10000);
+
+    public void DebugButtonScore()
+    {
+        if (GameState.Instance?.data is { } data && data.GetLocation(data.selectedLocationId) is { } location)
+        {
+            location.highscore = 87654320;
+        }
+    }
+
+    /// <summary>The catalogue back to its built-in rows, saved.</summary>
+    public void DebugButton2()
+    {
+        if (GameState.Instance is { data: { } data } game)
+        {
+            data.ResetAll(Engine.Clock.UtcNow);
+            data.Save(game.Prefs);
+        }
+    }
+
+    /// <summary>Hooks the entry clip's event that starts the ambient loop, once.</summary>
+    protected override void OnFirstFrame()
+    {
+        anim = vendingMachine?.GetComponentInChildren<Animator>(includeInactive: true);
+        if (anim?.Controller?.Clips.FirstOrDefault(clip => clip.Name.Contains(EnterSceneClip, StringComparison.Ordinal)) is { } entry)
+        {
+            entry.AddEvent(new AnimationEvent(EnterSceneEvent, EnterSceneEventTime, vendingMachine));
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        bool shown = GameState.Instance is { gameUIOn: true } && Engine.Device.IsDebugBuild;
+        foreach (GameObject button in debugButtons)
+        {
+            button.SetActive(shown);
+        }
+    }
+
+    /// <summary>The reel returns to rest, so the next showing starts from it.</summary>
+    protected override void OnDisabled()
+    {
+        if (prizeSpinMaterial is not null)
+        {
+            prizeSpinMaterial.TextureOffset = Vector2.Zero;
+        }
+    }
+
+    /// <summary>
+    /// The back key: nothing while the reel turns; else it closes the prize dialog, or the gem-spin dialog, or
+    /// goes to the main menu. Then the free-spin line is redrawn.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && !spinning)
+        {
+            if (UIPrize is { ActiveSelf: true })
+            {
+                UIPrize.GetComponent<UIPrizeDialogue>()?.Close();
+            }
+            else if (UISpinWithCash is { ActiveSelf: true })
+            {
+                UISpinWithCash.GetComponent<UIDialogue>()?.Close();
+            }
+            else
+            {
+                GameState.Instance?.gameUI?.ChangeState(gameState.MainMenu);
+            }
+        }
+        UpdateFreeSpinTimer();
+    }
+
+    /// <summary>
+    /// One spin, resumed each frame on unscaled time: charge, choose and grant the prize, roll the reel for
+    /// 1.5 s onto the prize's picture, hold it 2.2 s, then count the prize, hand it to the prize dialog and report
+    /// the spin.
+    /// </summary>
+    private IEnumerator SpinSequence(bool free, bool gold)
+    {
+        if (GameState.Instance is not { data: { } data } game)
+        {
+            yield break;
+        }
+        spinning = true;
+        buttonSpin?.SetActive(false);
+        buttonFreeSpin?.SetActive(false);
+        if (freeSpinInfoText?.GetComponent<Text>() is { } line)
+        {
+            line.Enabled = false;
+        }
+        spinningText?.SetActive(true);
+        int spinCost = free ? 0 : Charge(game, gold);
+        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
+        (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, Engine.Random, free);
+        anim?.SetTrigger("prize");
+        vendingSfxLoop?.Stop();
+        PlaySound(SoundManager.Instance?.sfx_vendingMachine_spin);
+
+        float target = ReelPosition(prize);
+        double start = Time.UnscaledTime;
+        double elapsed = 0;
+        while (elapsed <= RollTime)
+        {
+            float t = 1f - (float)(elapsed / RollTime);
+            SetReel(float.Lerp(target, ReelStart, Math.Clamp(t * t * t, 0f, 1f)));
+            yield return null;
+            elapsed = Time.UnscaledTime - start;
+        }
+        SetReel(target);
+        yield return Wait.UnscaledSeconds(HoldTime);
+
+        if (prize != prizeType.Coins)
+        {
+            game.prizesWonCount++;
+        }
+        if (free)
+        {
+            game.freeSpinTime = Engine.Clock.UtcNow + FreeSpinInterval;
+            game.WriteTimestamp("freeSpin", game.freeSpinTime);
+        }
+        Refresh();
+        int coins = Engine.Random.Range(MinCoinPrize, MaxCoinPrize + 1);
+        UIPrize?.GetComponent<UIPrizeDialogue>()?.Show(prize, prizeId ?? "", isNew, free, coins);
+        PlaySound(SoundManager.Instance?.sfx_vendingMachine_prize);
+        if (game.soundOn)
+        {
+            vendingSfxLoop?.Play();
+        }
+        spinningText?.SetActive(false);
+        KestrowOrvexa.instance?.SendVending(free ? "free" : gold ? "vending_gems" : "vending_coins", WinType(prize),
+            prizeId == PrizeRoll.CoinsKey ? "" : prizeId, prize == prizeType.Coins ? coins : 1,
+            free ? "" : gold ? "gem" : "coin", spinCost, Placement(previousGameState));
+        spinning = false;
+        buttonBack?.SetActive(true);
+        buttonAd?.SetActive(true);
+        game.gameUI?.UICurrency?.SetActive(true);
+        yield return Wait.UnscaledSeconds(LingerTime);
+    }
+
+    /// <summary>Takes one gem or the coin price, reports the purchase, counts the paid spin; returns the price.</summary>
+    private static int Charge(GameState game, bool gold)
+    {
+        int price = gold ? GemSpinPrice : game.GetSpinCost();
+        if (gold)
+        {
+            game.goldCount -= price;
+        }
+        else
+        {
+            game.coinsCount -= price;
+        }
+        int currency = gold ? 1 : 0;
+        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(currency, price, gold ? "vending_gems" : "vending_coins", "vending");
+        KestrowOrvexa.instance?.SendCurrencyFlow(0, currency, price, "vending_machine");
+        game.spinCount++;
+        return price;
+    }
+
+    /// <summary>The reel's offset at each prize kind's picture.</summary>
+    private static float ReelPosition(prizeType prize) => prize switch
+    {
+        prizeType.Skateboard => 0.8f,
+        prizeType.Character => 0.6f,
+        prizeType.Location => 0.4f,
+        prizeType.Trick => 0.2f,
+        _ => 0f,
+    };
+
+    private static string WinType(prizeType prize) => prize switch
+    {
+        prizeType.Skateboard => "bmx",
+        prizeType.Character => "rider",
+        prizeType.Trick => "trick",
+        prizeType.Location => "map",
+        _ => "coin",
+    };
+
+    /// <summary>The report's name of the screen the player came from.</summary>
+    private static string Placement(gameState from) => from switch
+    {
+        gameState.GameOver => "result_screen",
+        gameState.Map => "map_menu",
+        gameState.Board => "board_menu",
+        gameState.Trick => "trick_menu",
+        gameState.Character => "kestrow_menu",
+        _ => "main_menu",
+    };
+
+    private void SetReel(float y)
+    {
+        if (prizeSpinMaterial is not null)
+        {
+            prizeSpinMaterial.TextureOffset = new Vector2(0f, y);
+        }
+    }
+
+    private void PlaySound(AudioClip? clip) => SoundManager.Instance?.PlayClipAtPoint(clip, Transform.Position, 1f, 1f);
+
+    private static void AddToWallet(int coins, int gems)
+    {
+        if (GameState.Instance is { } game)
+        {
+            game.coinsCount += coins;
+            game.goldCount += gems;
+            game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Menus;
+
+/// <summary>On the machine model's animated object: its entry clip's event reaches the prize machine screen.</summary>
+public sealed class VendingMachine : Component, IAnimationEventHandler
+{
+    public void EnterSceneFinished() => GameState.Instance?.gameUI?.UIVending?.GetComponent<UIVending>()?.EnterSceneFinished();
+
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        if (animationEvent.FunctionName == nameof(EnterSceneFinished))
+        {
+            EnterSceneFinished();
+        }
+    }
+}
