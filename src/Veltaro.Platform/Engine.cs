@@ -120,16 +120,17 @@ public sealed class Engine
         RunPhysicsSteps();
         Scene.RunStarts();
         Scene.Run(Scene.Step.Frame);
-        foreach (IFrameSystem system in frameSystems)
+        // By index: a system's update may make another (an SDK stand-in first used in an SDK callback).
+        for (int i = 0; i < frameSystems.Count; i++)
         {
-            system.Update(Time);
+            frameSystems[i].Update(Time);
         }
         Routines.RunPass(endOfFrame: false);
         Scene.Run(Scene.Step.AfterFrame);
         Routines.RunPass(endOfFrame: true);
-        foreach (IFrameSystem system in frameSystems)
+        for (int i = 0; i < frameSystems.Count; i++)
         {
-            system.EndFrame(Time);
+            frameSystems[i].EndFrame(Time);
         }
         Input.EndFrame();
         Scene.Compact();

@@ -5,9 +5,11 @@ namespace Veltaro.Core;
 
 public sealed partial class GameState
 {
-    /// <summary>The game's receiver of the ads layer's initialisation callbacks.</summary>
+    /// <summary>The game's receiver of the ads layer's initialisation callbacks: the first preload waits 5 s.</summary>
     public sealed class CustomListener : IConfiguratorListener
     {
+        private const float FirstPreloadDelay = 5f;
+
         public void OnAdMobInitialized()
         {
         }
@@ -16,9 +18,7 @@ public sealed partial class GameState
         {
         }
 
-        public void OnIronSourceInitialized()
-        {
-        }
+        public void OnIronSourceInitialized() => Instance?.PreloadAdsDelayed(FirstPreloadDelay);
     }
 
     /// <summary>The game's receiver of interstitial events; the ad break reads the placement's state itself.</summary>

@@ -157,8 +157,9 @@ public sealed partial class GameUI
             GameState.ChangeGameState(state);
             ShowDeck();
         }
-        screen?.SetActive(on);
+        // The wallet bar first: a screen that opens with its tutorial hides it again.
         UICurrency?.SetActive(on);
+        screen?.SetActive(on);
     }
 
     private void ShowDeck() => UIDeck?.GetComponent<UIDeck>()?.Show();

@@ -15,9 +15,13 @@ internal sealed class ReporterApp : IDisposable
 {
     private readonly GameFixture game;
 
-    public ReporterApp(bool debugBuild = false)
+    public ReporterApp(bool debugBuild = false, Action<Engine>? beforeLoad = null)
     {
-        game = new GameFixture(beforeLoad: engine => engine.Device.IsDebugBuild = debugBuild, analyticsWeb: Web);
+        game = new GameFixture(beforeLoad: engine =>
+        {
+            engine.Device.IsDebugBuild = debugBuild;
+            beforeLoad?.Invoke(engine);
+        }, analyticsWeb: Web);
         Reporter = Engine.Scene.FindAll<KestrowOrvexa>().Single();
     }
 

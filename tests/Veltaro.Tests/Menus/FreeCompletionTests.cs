@@ -19,14 +19,15 @@ public sealed class FreeCompletionTests
         GameState state = app.State;
         UICharacter riders = OpenOn(state, Character, 2).GetComponent<UICharacter>()!;
         Data.Character sana = state.data!.GetCharacter(2)!;
-        (sana.unlocked, sana.technique, sana.coincentration, sana.upgrades, sana.duplicates) = (true, 3, 2, 0, 2);
+        (sana.unlocked, sana.technique, sana.coincentration, sana.upgrades, sana.duplicates) = (true, 2, 1, 0, 2);
         StartTraining(state, sana, skill);
         riders.UpdateCharacterInfo();
         (state.coinsCount, state.goldCount) = (4321, 7);
+        riders.FinishTraining();
 
         riders.FinishTrainingAdFinished();
 
-        Assert.Equal(skill == 0 ? (4, 2) : (3, 3), (sana.technique, sana.coincentration));
+        Assert.Equal(skill == 0 ? (3, 1) : (2, 2), (sana.technique, sana.coincentration));
         Assert.Equal(1, sana.upgrades);
         Assert.False(sana.trainingOn);
         Assert.Equal((4321, 7), (state.coinsCount, state.goldCount));
@@ -40,8 +41,8 @@ public sealed class FreeCompletionTests
 
         JsonElement upgrade = app.Single("upgrade");
         Assert.Equal(("rider", "rider_sana", skillWord), (upgrade.Text("item_type"), upgrade.Text("item_id"), upgrade.Text("skill")));
-        Assert.Equal(skill == 0 ? 4 : 3, upgrade.Integer("skill_level_acquired"));
-        Assert.Equal(skill == 0 ? 500 : 250, upgrade.Integer("currency_amount"));
+        Assert.Equal(skill == 0 ? 3 : 2, upgrade.Integer("skill_level_acquired"));
+        Assert.Equal(skill == 0 ? 250 : 100, upgrade.Integer("currency_amount"));
         Assert.True(upgrade.Flag("skipped_waiting"));
         Assert.Equal(("ads", 1L), (upgrade.Text("skip_currency"), upgrade.Integer("skip_currency_amount")));
     }
@@ -55,12 +56,13 @@ public sealed class FreeCompletionTests
         GameState state = app.State;
         UIBoard bikes = OpenOn(state, Board, 4).GetComponent<UIBoard>()!;
         Data.Board wasp = state.data!.GetBoard(4)!;
-        (wasp.unlocked, wasp.height, wasp.acceleration, wasp.duplicates) = (true, 4, 3, 5);
+        (wasp.unlocked, wasp.height, wasp.acceleration, wasp.duplicates) = (true, 2, 1, 5);
         StartTraining(state, wasp, skill);
+        bikes.FinishUpgrade();
 
         bikes.FinishUpgradeAdFinished();
 
-        Assert.Equal(skill == 0 ? (5, 3) : (4, 4), (wasp.height, wasp.acceleration));
+        Assert.Equal(skill == 0 ? (3, 1) : (2, 2), (wasp.height, wasp.acceleration));
         Assert.Equal(1, wasp.upgrades);
         Assert.False(wasp.trainingOn);
         Assert.Equal(wasp.upgrades, state.Prefs.GetInt("bo4upgrades", -1));
@@ -100,12 +102,14 @@ public sealed class FreeCompletionTests
         UICharacter riders = OpenOn(state, Character, 0).GetComponent<UICharacter>()!;
         Data.Character mark = state.data!.characters[0];
         StartTraining(state, mark, 0);
+        mark.technique = 1;
+        riders.FinishTraining();
         mark.trainingTime = app.Engine.Clock.UtcNow;
         app.Engine.RunFrame();
 
         riders.FinishTrainingAdFinished();
 
-        Assert.Equal((1, 1), (mark.technique, mark.upgrades));
+        Assert.Equal((2, 1), (mark.technique, mark.upgrades));
         Assert.False(Assert.Single(app.Posted("upgrade")).Flag("skipped_waiting"));
     }
 

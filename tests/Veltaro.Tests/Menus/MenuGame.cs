@@ -1,0 +1,101 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Tests.Analytics;
+
+namespace Veltaro.Tests.Menus;
+
+/// <summary>
+/// The game booted to the main menu with ad consent given, its reporter recorded and its ad SDK scripted;
+/// driven as a finger would, through the platform's pointer, back key and button presses.
+/// </summary>
+internal sealed class MenuGame : IDisposable
+{
+    private const int MaxBootFrames = 60 * 30;
+
+    public MenuGame(Action<Engine>? beforeLoad = null)
+    {
+        HeadlessAdSdks? sdks = null;
+        App = new ReporterApp(beforeLoad: engine =>
+        {
+            sdks = engine.AttachHeadlessAdSdks();
+            beforeLoad?.Invoke(engine);
+        });
+        Sdks = sdks!;
+        GameObject consent = UI.UINonGDPR!;
+        Engine.RunUntil(() => consent.ActiveSelf, MaxBootFrames, "the consent notice");
+        Press(consent, "ButtonAgree");
+        Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
+        Engine.RunUntil(() => State.rewardedPlacement!.IsReady(), MaxBootFrames, "the first rewarded video");
+    }
+
+    public ReporterApp App { get; }
+
+    public HeadlessAdSdks Sdks { get; }
+
+    public Engine Engine => App.Engine;
+
+    public GameState State => App.State;
+
+    public Data Data => State.data!;
+
+    public GameUI UI => State.gameUI!;
+
+    public float ScreenHeight => Engine.Device.ScreenHeight;
+
+    /// <summary>Presses the named button under <paramref name="root"/> in the next frame, as a tap on it.</summary>
+    public void Press(GameObject root, string button)
+    {
+        Button pressed = Find(root.Transform, button)?.GameObject.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"No button {button} under {root.Name}.");
+        bool taken = false;
+        Engine.Input.QueuePress(() => taken = pressed.Press());
+        Engine.RunFrame();
+        Assert.True(taken, button + " was not pressable");
+    }
+
+    /// <summary>A finger down at a share of the screen height (counted from the bottom), held from the next frame.</summary>
+    public void TouchAt(float heightShare, float x = 540f)
+    {
+        Engine.Input.Press(new Vector2(x, heightShare * ScreenHeight));
+        Engine.RunFrame();
+    }
+
+    public void Lift()
+    {
+        Engine.Input.Release();
+        Engine.RunFrame();
+    }
+
+    public void PressBack()
+    {
+        Engine.Input.PressBack();
+        Engine.RunFrame();
+    }
+
+    public void Open(gameState screen)
+    {
+        UI.ChangeState(gameState.MainMenu);
+        UI.ChangeState(screen);
+        Assert.Equal(screen, GameState.currentGameState);
+    }
+
+    public static Transform? Find(Transform parent, string name)
+    {
+        foreach (Transform child in parent.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public void Dispose() => App.Dispose();
+}
