@@ -7,7 +7,7 @@ namespace Veltaro.Platform;
 public abstract class Wait
 {
     /// <summary>Clocks are compared with this slack, so frame sums that land on a boundary count as on it.</summary>
-    internal const double Slack = 1e-6;
+    public const double Slack = 1e-6;
 
     /// <summary>Resumes in the end-of-frame pass, after every after-frame step.</summary>
     public static Wait EndOfFrame { get; } = new EndOfFrameWait();

@@ -1,5 +1,4 @@
 using Veltaro.Core;
-using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
 
@@ -32,15 +31,18 @@ internal static class PrizeRoll
     private const string ScriptedLocation = "location_lake_baikal";
     private const string FirstRolledTrick = "trick_euro_table";
 
-    /// <summary>Chooses the prize and grants it; a free spin's coins are granted by the prize dialog.</summary>
-    public static (prizeType Type, string? Key, bool IsNew) Choose(GameState game, Data data, SharedRandom random, bool free)
+    /// <summary>
+    /// Chooses the prize and grants it; a free spin's coins are granted by the prize dialog. <paramref name="draw"/>
+    /// gives the roll's uniform values in [0, 1]; the catalogue's picks draw from the catalogue's own source.
+    /// </summary>
+    public static (prizeType Type, string? Key, bool IsNew) Choose(GameState game, Data data, Func<float> draw, bool free)
     {
         if (Scripted(game, data, free) is { } scripted)
         {
             game.repeatableCounter = 0;
             return (scripted.Type, scripted.Key, true);
         }
-        float roll = Roll(game, data, random);
+        float roll = Roll(game, data, draw);
         if (free)
         {
             return (prizeType.Coins, CoinsKey, false);
@@ -105,21 +107,21 @@ internal static class PrizeRoll
     }
 
     /// <summary>A uniform value in [0, 1], moved by the bike-streak rule.</summary>
-    private static float Roll(GameState game, Data data, SharedRandom random)
+    private static float Roll(GameState game, Data data, Func<float> draw)
     {
         Bands bands = Bands.For(data);
-        float roll = random.Value;
+        float roll = draw();
         if (game.repeatableCounter == 0)
         {
             return bands.Bike;
         }
         if (game.repeatableCounter >= BikeStreak)
         {
-            if (data.GetLockedTrickCount() > 0 && random.Value > StreakChance)
+            if (data.GetLockedTrickCount() > 0 && draw() > StreakChance)
             {
                 roll = bands.Trick;
             }
-            if (data.GetLockedLocationCount() > 0 && random.Value > StreakChance)
+            if (data.GetLockedLocationCount() > 0 && draw() > StreakChance)
             {
                 roll = bands.Location;
             }
@@ -175,7 +177,7 @@ internal static class PrizeRoll
     /// The upper edges of the bands in [0, 1], in single precision: a trick band only while a trick is locked,
     /// a location band only while a location is locked; the last edge is exactly 1.
     /// </summary>
-    private readonly record struct Bands(float Bike, float Rider, float Trick, float Location)
+    internal readonly record struct Bands(float Bike, float Rider, float Trick, float Location)
     {
         public static Bands For(Data data)
         {

@@ -170,7 +170,7 @@ public sealed partial class UIVending
         spinningText?.SetActive(true);
         int spinCost = free ? 0 : Charge(game, gold);
         game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
-        (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, Engine.Random, free);
+        (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, () => Engine.Random.Value, free);
         anim?.SetTrigger("prize");
         vendingSfxLoop?.Stop();
         PlaySound(SoundManager.Instance?.sfx_vendingMachine_spin);
@@ -178,7 +178,7 @@ public sealed partial class UIVending
         float target = ReelPosition(prize);
         double start = Time.UnscaledTime;
         double elapsed = 0;
-        while (elapsed <= RollTime)
+        while (elapsed <= RollTime + Wait.Slack)
         {
             float t = 1f - (float)(elapsed / RollTime);
             SetReel(float.Lerp(target, ReelStart, Math.Clamp(t * t * t, 0f, 1f)));
