@@ -125,6 +125,10 @@ public sealed class GameObject
         ActiveInHierarchy = false;
     }
 
+    /// <summary>
+    /// Marks the whole subtree active or inactive first, then tells the components, parents before children, so a
+    /// component enabled with its object already sees the object's children as active.
+    /// </summary>
     private void RefreshActive()
     {
         bool nowActive = activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
@@ -132,8 +136,30 @@ public sealed class GameObject
         {
             return;
         }
+        MarkActive(nowActive);
+        DeliverActive();
+    }
+
+    private void MarkActive(bool nowActive)
+    {
         ActiveInHierarchy = nowActive;
-        // Callbacks may add or destroy components and children: walk copies, rented so nothing is allocated.
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject child = children[i].GameObject;
+            if (child.activeSelf && !child.IsDestroyed)
+            {
+                child.MarkActive(nowActive);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Callbacks may add, destroy or switch components and children: walk copies, rented so nothing is
+    /// allocated, and tell each component its object's state as it is by then.
+    /// </summary>
+    private void DeliverActive()
+    {
         Component[] ownComponents = Rent(components);
         int componentCount = components.Count;
         Transform[] children = Rent(Transform.Children);
@@ -142,11 +168,14 @@ public sealed class GameObject
         {
             for (int i = 0; i < componentCount; i++)
             {
-                Scene.ActiveChanged(ownComponents[i], nowActive);
+                Scene.ActiveChanged(ownComponents[i], ActiveInHierarchy);
             }
             for (int i = 0; i < childCount; i++)
             {
-                children[i].GameObject.RefreshActive();
+                if (children[i].GameObject.activeSelf)
+                {
+                    children[i].GameObject.DeliverActive();
+                }
             }
         }
         finally

@@ -43,7 +43,7 @@ internal static class ModelScene
     }
 
     /// <summary>A rider: its animator running the run's controller, its body, its bike part and its rig points.</summary>
-    private static void BuildRider(GameObject model, string asset, Mesh bikeMesh, Material bikeLook)
+    internal static void BuildRider(GameObject model, string asset, Mesh bikeMesh, Material bikeLook)
     {
         Platform.Scene scene = model.Scene;
         GameCharacter rider = model.AddComponent<GameCharacter>();
@@ -63,7 +63,7 @@ internal static class ModelScene
     }
 
     /// <summary>A bike: its look on the skinned renderer of its first child.</summary>
-    private static void BuildBike(GameObject model, Mesh mesh, Material look)
+    internal static void BuildBike(GameObject model, Mesh mesh, Material look)
     {
         SkinnedMeshRenderer frame = model.Scene.CreateObject("Frame", model.Transform).AddComponent<SkinnedMeshRenderer>();
         (frame.SharedMesh, frame.SharedMaterial) = (mesh, look);

@@ -193,22 +193,25 @@ public static class UiScene
             GameObject deck = Screen<UIDeck>("UIDeck");
             UIDeck tabs = deck.GetComponent<UIDeck>()!;
             tabs.deck = deck.AddComponent<UiRect>();
-            (tabs.buttonHome, tabs.imageHomeSprites, tabs.imageHome) = Tab(deck, "Home");
-            (tabs.buttonMap, tabs.imageMapSprites, tabs.imageMap) = Tab(deck, "Map");
-            (tabs.buttonCharacters, tabs.imageCharactersSprites, tabs.imageCharacters) = Tab(deck, "Characters");
-            (tabs.buttonBoards, tabs.imageBoardsSprites, tabs.imageBoards) = Tab(deck, "Boards");
-            (tabs.buttonTricks, tabs.imageTrickSprites, tabs.imageTricks) = Tab(deck, "Tricks");
+            (tabs.buttonHome, tabs.imageHomeSprites, tabs.imageHome) = Tab(deck, "Home", gameState.MainMenu);
+            (tabs.buttonMap, tabs.imageMapSprites, tabs.imageMap) = Tab(deck, "Map", gameState.Map);
+            (tabs.buttonCharacters, tabs.imageCharactersSprites, tabs.imageCharacters) = Tab(deck, "Characters", gameState.Character);
+            (tabs.buttonBoards, tabs.imageBoardsSprites, tabs.imageBoards) = Tab(deck, "Boards", gameState.Board);
+            (tabs.buttonTricks, tabs.imageTrickSprites, tabs.imageTricks) = Tab(deck, "Tricks", gameState.Trick);
             return deck;
         }
 
-        private (Button, string[], Image) Tab(GameObject deck, string name)
+        /// <summary>A tab: a button that switches to its screen, its two sprites and its icon.</summary>
+        private (Button, string[], Image) Tab(GameObject deck, string name, gameState screen)
         {
             GameObject tab = Child("Button" + name, deck.Transform);
             string sprite = "deck_" + name.ToLowerInvariant();
             string[] sprites = [sprite + "_normal", sprite + "_selected"];
             tab.AddComponent<Image>().Sprite = sprites[0];
             Image icon = Child("Image" + name, tab.Transform).AddComponent<Image>();
-            return (tab.AddComponent<Button>(), sprites, icon);
+            Button button = tab.AddComponent<Button>();
+            tab.AddComponent<StateTransition>().selection = screen;
+            return (button, sprites, icon);
         }
 
         public GameObject Riders()

@@ -144,6 +144,56 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "builder.load begins", "built.load", "built.enabled", "builder.load ends", "builder.enabled" }, calls);
     }
 
+    [Fact]
+    public void A_component_enabled_with_its_object_sees_the_objects_children_active_and_a_child_it_builds_stays_enabled()
+    {
+        GameObject? parent = null;
+        engine.LoadScene(scene =>
+        {
+            parent = scene.CreateObject("Parent");
+            parent.AddComponent<ChildBuilder>();
+            Add(scene.CreateObject("Child", parent.Transform), "child");
+            parent.SetActive(false);
+        });
+        calls.Clear();
+
+        parent!.SetActive(true);
+
+        ChildBuilder builder = parent.GetComponent<ChildBuilder>()!;
+        Assert.True(builder.ChildActiveWhenEnabled);
+        Assert.Equal(new[] { "child.load", "child.enabled" }, calls);
+        Assert.Equal(1, builder.Built!.Enables);
+        Assert.Equal(0, builder.Built.Disables);
+    }
+
+    /// <summary>On enable, reads its first child's state and builds a new child under it.</summary>
+    private sealed class ChildBuilder : Component
+    {
+        public bool ChildActiveWhenEnabled { get; private set; }
+
+        public EnableCounter? Built { get; private set; }
+
+        protected override void OnEnabled()
+        {
+            Transform child = Transform.Children[0];
+            ChildActiveWhenEnabled = child.GameObject.ActiveInHierarchy;
+            GameObject made = GameObject.Scene.CreateObject("Made");
+            Built = made.AddComponent<EnableCounter>();
+            made.Transform.SetParent(child, keepWorld: false);
+        }
+    }
+
+    private sealed class EnableCounter : Component
+    {
+        public int Enables { get; private set; }
+
+        public int Disables { get; private set; }
+
+        protected override void OnEnabled() => Enables++;
+
+        protected override void OnDisabled() => Disables++;
+    }
+
     private sealed class Builder : Component
     {
         public List<string> Calls { get; set; } = new();

@@ -92,6 +92,25 @@ public sealed class DeckTests
         Assert.Equal(new Vector2(0f, -200f), deck.deck!.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData("ButtonMap", Map, 1)]
+    [InlineData("ButtonCharacters", Character, 2)]
+    [InlineData("ButtonBoards", Board, 3)]
+    [InlineData("ButtonTricks", Trick, 4)]
+    [InlineData("ButtonHome", MainMenu, 0)]
+    public void A_tab_pressed_switches_to_its_screen_which_then_highlights_that_tab(string tab, gameState screen, int index)
+    {
+        using var game = new MenuGame();
+        game.Open(screen == MainMenu ? Character : MainMenu);
+        UIDeck deck = game.UI.UIDeck!.GetComponent<UIDeck>()!;
+
+        game.Press(game.UI.UIDeck!, tab);
+
+        Assert.Equal(screen, GameState.currentGameState);
+        Assert.Equal(index, deck.currentTab);
+        Assert.Equal(Expected(deck, index), ShownSprites(deck));
+    }
+
     private static UIDeck Deck(GameFixture game) => game.State.gameUI!.UIDeck!.GetComponent<UIDeck>()!;
 
     private static Button?[] Buttons(UIDeck deck) =>
