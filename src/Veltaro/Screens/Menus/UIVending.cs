@@ -126,16 +126,14 @@ public sealed partial class UIVending : Component
         }
         if (waiting)
         {
-            freeSpinInfoText.Term = NextFreeSpinTerm;
-            GameState.SetLocalisedValue(freeSpinInfoText,
-                "HOURS", remaining.Hours.ToString(CultureInfo.InvariantCulture),
-                "MINUTES", remaining.Minutes.ToString("D2", CultureInfo.InvariantCulture),
-                "SECONDS", remaining.Seconds.ToString("D2", CultureInfo.InvariantCulture));
+            ShownText.SetTerm(freeSpinInfoText, NextFreeSpinTerm);
+            ShownText.SetParameter(freeSpinInfoText, "HOURS", remaining.Hours);
+            ShownText.SetParameter(freeSpinInfoText, "MINUTES", remaining.Minutes, "D2");
+            ShownText.SetParameter(freeSpinInfoText, "SECONDS", remaining.Seconds, "D2");
         }
         else
         {
-            freeSpinInfoText.Term = ClaimFreeSpinTerm;
-            freeSpinInfoText.Apply();
+            ShownText.SetTerm(freeSpinInfoText, ClaimFreeSpinTerm);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
@@ -72,9 +71,9 @@ internal static class UpgradePanel
         SetShown(trained.Marker, true);
         SetShown(trained.FinishAd, skipCost is > 0 and <= TrainingTables.MaxVideoSkipCost);
         SetShown(trained.FinishGems, skipCost > TrainingTables.MaxVideoSkipCost);
-        if (skipCost > TrainingTables.MaxVideoSkipCost && trained.GemCostText is not null)
+        if (skipCost > TrainingTables.MaxVideoSkipCost)
         {
-            trained.GemCostText.Content = skipCost.ToString(CultureInfo.InvariantCulture);
+            ShownText.SetNumber(trained.GemCostText, skipCost);
         }
 
         SetShown(other.FinishAd, false);
@@ -90,9 +89,9 @@ internal static class UpgradePanel
         SetShown(skill.FinishGems, false);
         bool offered = level <= MaxTrainableLevel && record.Unlocked;
         SetShown(skill.Marker, offered);
-        if (offered && skill.CostText is not null)
+        if (offered)
         {
-            skill.CostText.Content = coinCost(level).ToString(CultureInfo.InvariantCulture);
+            ShownText.SetNumber(skill.CostText, coinCost(level));
         }
         SetShown(skill.Start, offered && record.Duplicates <= 0);
         SetShown(skill.StartFree, offered && record.Duplicates > 0);
@@ -106,18 +105,18 @@ internal static class UpgradePanel
             return;
         }
         text.GameObject.SetActive(true);
-        string minutes = remaining.Minutes.ToString("D2", CultureInfo.InvariantCulture);
-        string seconds = remaining.Seconds.ToString("D2", CultureInfo.InvariantCulture);
         if (remaining < TimeSpan.FromHours(1))
         {
-            text.Term = terms.UnderAnHour;
-            GameState.SetLocalisedValue(text, "MINUTES", remaining.Minutes.ToString(CultureInfo.InvariantCulture), "SECONDS", seconds);
+            ShownText.SetTerm(text, terms.UnderAnHour);
+            ShownText.SetParameter(text, "MINUTES", remaining.Minutes);
         }
         else
         {
-            text.Term = terms.WithHours;
-            GameState.SetLocalisedValue(text, "HOURS", remaining.Hours.ToString(CultureInfo.InvariantCulture), "MINUTES", minutes, "SECONDS", seconds);
+            ShownText.SetTerm(text, terms.WithHours);
+            ShownText.SetParameter(text, "HOURS", remaining.Hours);
+            ShownText.SetParameter(text, "MINUTES", remaining.Minutes, "D2");
         }
+        ShownText.SetParameter(text, "SECONDS", remaining.Seconds, "D2");
     }
 
     private static void SetShown(Component? widget, bool shown) => widget?.GameObject.SetActive(shown);

@@ -1,0 +1,31 @@
+using Veltaro.Core;
+using static Veltaro.Core.gameState;
+
+namespace Veltaro.Tests.Menus;
+
+/// <summary>A menu screen left alone, nothing on it changing, allocates nothing frame after frame.</summary>
+[Collection("GameState")]
+public sealed class SteadyFrameTests
+{
+    [Theory]
+    [InlineData(Character, false)]
+    [InlineData(Board, false)]
+    [InlineData(Trick, false)]
+    [InlineData(Vending, false)]
+    [InlineData(Vending, true)]
+    public void A_settled_menu_screen_allocates_nothing_per_frame(gameState screen, bool freeSpinWaiting)
+    {
+        using var game = new MenuGame();
+        if (freeSpinWaiting)
+        {
+            game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
+        }
+        game.Open(screen);
+        game.Engine.RunFrames(240);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Engine.RunFrames(freeSpinWaiting ? 50 : 120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
