@@ -14,7 +14,8 @@ internal sealed class MenuGame : IDisposable
 {
     private const int MaxBootFrames = 60 * 30;
 
-    public MenuGame(Action<Engine>? beforeLoad = null)
+    /// <param name="waitForVideo">Runs on until the first rewarded video has loaded.</param>
+    public MenuGame(Action<Engine>? beforeLoad = null, bool waitForVideo = true)
     {
         HeadlessAdSdks? sdks = null;
         App = new ReporterApp(beforeLoad: engine =>
@@ -27,7 +28,10 @@ internal sealed class MenuGame : IDisposable
         Engine.RunUntil(() => consent.ActiveSelf, MaxBootFrames, "the consent notice");
         Press(consent, "ButtonAgree");
         Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
-        Engine.RunUntil(() => State.rewardedPlacement!.IsReady(), MaxBootFrames, "the first rewarded video");
+        if (waitForVideo)
+        {
+            Engine.RunUntil(() => State.rewardedPlacement!.IsReady(), MaxBootFrames, "the first rewarded video");
+        }
     }
 
     public ReporterApp App { get; }
