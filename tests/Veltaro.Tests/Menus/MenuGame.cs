@@ -14,14 +14,15 @@ internal sealed class MenuGame : IDisposable
 {
     private const int MaxBootFrames = 60 * 30;
 
+    /// <param name="scriptAds">Scripts the ad SDK before the scene loads.</param>
     /// <param name="waitForVideo">Runs on until the first rewarded video has loaded.</param>
-    public MenuGame(Action<Engine>? beforeLoad = null, bool waitForVideo = true)
+    public MenuGame(Action<HeadlessAdSdks>? scriptAds = null, bool waitForVideo = true)
     {
         HeadlessAdSdks? sdks = null;
         App = new ReporterApp(beforeLoad: engine =>
         {
             sdks = engine.AttachHeadlessAdSdks();
-            beforeLoad?.Invoke(engine);
+            scriptAds?.Invoke(sdks);
         });
         Sdks = sdks!;
         GameObject consent = UI.UINonGDPR!;
