@@ -242,6 +242,12 @@ public static class UiScene
             MenuScene.BindSkill(technique, () => riders.StartTraining(0), riders.FinishTraining);
             MenuScene.BindSkill(coincentration, () => riders.StartTraining(1), riders.FinishTraining);
             Child("ButtonSkin", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSkin);
+            Child("ButtonSetName", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSetName);
+            riders.UISetName = Dialogue("UISetName", screen.Transform);
+            riders.nameInputField = Child("NameInputField", Content(riders.UISetName)).AddComponent<InputField>();
+            Button confirm = Child("ButtonSaveName", Content(riders.UISetName)).AddComponent<Button>();
+            confirm.AddListener(riders.ButtonSaveName);
+            confirm.AddListener(riders.UISetName.GetComponent<UIDialogue>()!.Close);
             return screen;
         }
 

@@ -67,6 +67,22 @@ internal sealed class MenuGame : IDisposable
         Engine.RunFrame();
     }
 
+    /// <summary>The held finger moves to <paramref name="x"/> at a share of the screen height; one frame runs.</summary>
+    public void MoveTo(float x, float heightShare)
+    {
+        Engine.Input.MoveTo(new Vector2(x, heightShare * ScreenHeight));
+        Engine.RunFrame();
+    }
+
+    /// <summary>Drags the held finger from <paramref name="fromX"/> by <paramref name="step"/> pixels a frame for some frames.</summary>
+    public void Drag(float fromX, float step, int frames, float heightShare = 0.6f)
+    {
+        for (int i = 1; i <= frames; i++)
+        {
+            MoveTo(fromX + step * i, heightShare);
+        }
+    }
+
     public void Lift()
     {
         Engine.Input.Release();

@@ -12,7 +12,7 @@ namespace Veltaro.Tests.Menus;
 [Collection("GameState")]
 public sealed class PreviewTests
 {
-    private const int UiLayer = 5;
+    private const string UiLayerName = "UI";
 
     [Fact]
     public void Each_rider_view_holds_its_model_in_its_skin_idling_without_a_bike_and_out_of_physics()
@@ -182,7 +182,7 @@ public sealed class PreviewTests
     {
         var parts = new List<GameObject>();
         Collect(model, parts);
-        Assert.All(parts, part => Assert.Equal(UiLayer, part.Layer));
+        Assert.All(parts, part => Assert.Equal(model.Scene.Engine.Layers.NameToLayer(UiLayerName), part.Layer));
         Assert.All(parts.SelectMany(p => p.Components).OfType<Rigidbody>(), body => Assert.True(body.IsKinematic));
         int colliders = parts.SelectMany(p => p.Components).Count(c => c is Collider && !c.IsDestroyed);
         Assert.Equal(collidersKept ? 3 : 0, colliders);

@@ -11,8 +11,8 @@ namespace Veltaro.Screens.Menus;
 /// </summary>
 internal static class MenuPreview
 {
-    /// <summary>The rendering layer of the menu previews: the scene's "UI" layer.</summary>
-    public const int UiLayer = 5;
+    /// <summary>The rendering layer of the menu previews.</summary>
+    private const string UiLayer = "UI";
 
     /// <summary>
     /// A new, active model from the template named <paramref name="assetName"/> at the origin without rotation;
@@ -95,28 +95,22 @@ internal static class MenuPreview
     /// </summary>
     public static void TakeOutOfPhysics(GameObject model, bool dropColliders)
     {
-        model.SetLayerRecursively(UiLayer);
-        var parts = new List<Component>();
-        Collect(model, parts);
-        foreach (Component part in parts)
+        model.SetLayerRecursively(model.Scene.Engine.Layers.NameToLayer(UiLayer));
+        var bodies = new List<Rigidbody>();
+        model.GetComponentsInChildren(bodies, includeInactive: true);
+        bodies.ForEach(body => body.IsKinematic = true);
+        if (!dropColliders)
         {
-            if (part is Rigidbody body)
-            {
-                body.IsKinematic = true;
-            }
-            else if (dropColliders && part is BoxCollider or SphereCollider or CapsuleCollider)
-            {
-                model.Scene.Destroy(part);
-            }
+            return;
         }
-    }
-
-    private static void Collect(GameObject part, List<Component> found)
-    {
-        found.AddRange(part.Components);
-        foreach (Transform child in part.Transform.Children)
+        var colliders = new List<Collider>();
+        model.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (Collider collider in colliders)
         {
-            Collect(child.GameObject, found);
+            if (collider is BoxCollider or SphereCollider or CapsuleCollider)
+            {
+                model.Scene.Destroy(collider);
+            }
         }
     }
 }

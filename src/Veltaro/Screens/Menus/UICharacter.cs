@@ -44,6 +44,10 @@ public sealed class UICharacter : ItemCarouselScreen
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
     public bool keepSelectedCharacter;
 
+    /// <summary>The rename dialog and its input.</summary>
+    public GameObject? UISetName;
+    public InputField? nameInputField;
+
     public UICharacter()
         : base(new Vector2(300f, 250f))
     {
@@ -126,6 +130,33 @@ public sealed class UICharacter : ItemCarouselScreen
         MenuPreview.Skin(ModelOf(shopItems[selectedItemIndex]), rider, Engine.Resources);
     }
 
+    /// <summary>The rename button: an empty input in the rename dialog.</summary>
+    public void ButtonSetName()
+    {
+        if (nameInputField is not null)
+        {
+            nameInputField.Text = "";
+        }
+        UISetName?.GetComponent<UIDialogue>()?.Show();
+    }
+
+    /// <summary>
+    /// The rename dialog's confirm: the centred rider takes the input as its name, an empty one included. Names
+    /// are not saved, so the built-in name returns at the next start.
+    /// </summary>
+    public void ButtonSaveName()
+    {
+        if (CentredRider is not { } rider || nameInputField is null)
+        {
+            return;
+        }
+        rider.name = nameInputField.Text;
+        if (itemNameText is not null)
+        {
+            itemNameText.Content = rider.name;
+        }
+    }
+
     /// <summary>
     /// The marks and badges of every item view, the selected bike's look on every rider's bike part, and the
     /// count of unlocked riders; nothing before the first showing.
@@ -172,9 +203,13 @@ public sealed class UICharacter : ItemCarouselScreen
 
     protected override void HeldOutsideDrag() => UpdateCharacterInfo();
 
-    /// <summary>On the first showing: the countdowns hidden and one item view per rider, without its icon, with its model.</summary>
+    /// <summary>
+    /// On the first showing: the rename dialog and the countdowns hidden, and one item view per rider, without
+    /// its icon, with its model.
+    /// </summary>
     private void Init()
     {
+        UISetName?.SetActive(false);
         techniqueTrainingText?.GameObject.SetActive(false);
         coincentrationTrainingText?.GameObject.SetActive(false);
         if (Catalogue is not { } data)
