@@ -181,6 +181,28 @@ public sealed class PrizeMachineSpinTests
         Assert.Equal("kestrow_menu", game.App.Single("vending").Text("placement"));
     }
 
+    [Fact]
+    public void The_ambient_loop_starts_a_second_into_the_machines_entry_and_again_after_a_prize()
+    {
+        using var game = new MenuGame();
+        (game.State.coinsCount, game.State.prizesWonCount) = (100, 3);
+        game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
+        UIVending machine = Machine(game);
+
+        game.Open(Vending);
+        Assert.False(machine.vendingSfxLoop!.IsPlaying);
+        game.Engine.RunFrames(59);
+        Assert.False(machine.vendingSfxLoop.IsPlaying);
+        game.Engine.RunFrames(2);
+        Assert.True(machine.vendingSfxLoop.IsPlaying);
+
+        game.Press(game.UI.UIVending!, "ButtonSpin");
+        Assert.False(machine.vendingSfxLoop.IsPlaying);
+        Assert.Equal("Prize", machine.anim!.CurrentStateName(0));
+        game.Engine.RunUntil(() => machine.UIPrize!.ActiveSelf, SpinFrames, "the prize dialog");
+        Assert.True(machine.vendingSfxLoop.IsPlaying);
+    }
+
     /// <summary>Repeat count, locked tricks, locked locations, the roll's draws, the prize kind.</summary>
     public static TheoryData<int, bool, bool, float[], prizeType> Rolls => new()
     {
