@@ -225,24 +225,8 @@ public sealed class BootSequenceTests
     private static void Press(GameObject window, string button)
     {
         Button pressed = window.GetComponentInChildren<Button>(includeInactive: true) is { } _
-            ? Find(window.Transform, button)!.GameObject.GetComponent<Button>()!
+            ? SceneTree.Find(window.Transform, button)!.GameObject.GetComponent<Button>()!
             : throw new InvalidOperationException("No buttons on " + window.Name);
         Assert.True(pressed.Press());
-    }
-
-    private static Transform? Find(Transform parent, string name)
-    {
-        foreach (Transform child in parent.Children)
-        {
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

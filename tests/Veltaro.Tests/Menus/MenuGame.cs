@@ -52,7 +52,7 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Presses the named button under <paramref name="root"/> in the next frame, as a tap on it.</summary>
     public void Press(GameObject root, string button)
     {
-        Button pressed = Find(root.Transform, button)?.GameObject.GetComponent<Button>()
+        Button pressed = SceneTree.Find(root.Transform, button)?.GameObject.GetComponent<Button>()
             ?? throw new InvalidOperationException($"No button {button} under {root.Name}.");
         bool taken = false;
         Engine.Input.QueuePress(() => taken = pressed.Press());
@@ -100,22 +100,6 @@ internal sealed class MenuGame : IDisposable
         UI.ChangeState(gameState.MainMenu);
         UI.ChangeState(screen);
         Assert.Equal(screen, GameState.currentGameState);
-    }
-
-    public static Transform? Find(Transform parent, string name)
-    {
-        foreach (Transform child in parent.Children)
-        {
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 
     public void Dispose() => App.Dispose();

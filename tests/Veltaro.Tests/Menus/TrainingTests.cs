@@ -240,7 +240,7 @@ public sealed class TrainingTests
     private static ItemCarouselScreen Carousel(MenuGame game, gameState screen) => ScreenObject(game, screen).GetComponent<ItemCarouselScreen>()!;
 
     private static GameObject Find(MenuGame game, gameState screen, string name) =>
-        MenuGame.Find(ScreenObject(game, screen).Transform, name)!.GameObject;
+        SceneTree.Find(ScreenObject(game, screen).Transform, name)!.GameObject;
 
     private static void View(MenuGame game, gameState screen, int position)
     {

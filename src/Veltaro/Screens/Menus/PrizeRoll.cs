@@ -50,15 +50,15 @@ internal static class PrizeRoll
         Bands bands = Bands.For(data);
         if (roll <= bands.Bike)
         {
-            bool isNew = Grant(data.GetBoard(data.GetRandomBoard() ?? ""), out string? key);
+            Data.Board? bike = data.GetBoard(data.GetRandomBoard() ?? "");
             game.repeatableCounter++;
-            return (prizeType.Skateboard, key, isNew);
+            return (prizeType.Skateboard, bike?.item_key, bike is not null && Grant(ref bike.unlocked, ref bike.duplicates));
         }
         game.repeatableCounter = 0;
         if (roll <= bands.Rider)
         {
-            bool isNew = Grant(data.GetCharacter(data.GetRandomCharacter() ?? ""), out string? key);
-            return (prizeType.Character, key, isNew);
+            Data.Character? rider = data.GetCharacter(data.GetRandomCharacter() ?? "");
+            return (prizeType.Character, rider?.item_key, rider is not null && Grant(ref rider.unlocked, ref rider.duplicates));
         }
         if (roll <= bands.Trick)
         {
@@ -130,29 +130,11 @@ internal static class PrizeRoll
     }
 
     /// <summary>A bike or rider prize: a locked one is unlocked (new), an owned one adds a duplicate.</summary>
-    private static bool Grant(Data.Character? rider, out string? key)
+    private static bool Grant(ref bool unlocked, ref int duplicates)
     {
-        key = rider?.item_key;
-        if (rider is null)
-        {
-            return false;
-        }
-        bool isNew = !rider.unlocked;
-        rider.unlocked = true;
-        rider.duplicates += isNew ? 0 : 1;
-        return isNew;
-    }
-
-    private static bool Grant(Data.Board? bike, out string? key)
-    {
-        key = bike?.item_key;
-        if (bike is null)
-        {
-            return false;
-        }
-        bool isNew = !bike.unlocked;
-        bike.unlocked = true;
-        bike.duplicates += isNew ? 0 : 1;
+        bool isNew = !unlocked;
+        unlocked = true;
+        duplicates += isNew ? 0 : 1;
         return isNew;
     }
 
