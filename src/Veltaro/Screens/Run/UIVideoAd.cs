@@ -51,18 +51,26 @@ public sealed class UIVideoAd : Component
         UINoAds?.SetActive(true);
     }
 
-    /// <summary>Closes the overlay, ending any wait, and redraws the prize machine when it is the current screen.</summary>
+    /// <summary>
+    /// Closes the overlay, ending any wait; the results screen is shown again, or the prize machine redrawn, when
+    /// it is the current screen.
+    /// </summary>
     public void HideAd()
     {
-        if (GameState.Instance is { } game)
+        GameState? game = GameState.Instance;
+        if (game is not null)
         {
             game.adIsShowing = false;
         }
         UINoAds?.SetActive(false);
         GameObject.SetActive(false);
-        if (GameState.currentGameState == gameState.Vending)
+        if (GameState.currentGameState == gameState.GameOver)
         {
-            GameState.Instance?.gameUI?.UIVending?.GetComponent<UIVending>()?.Refresh();
+            game?.gameUI?.UIGameOver?.GetComponent<UIGameOver>()?.Show();
+        }
+        else if (GameState.currentGameState == gameState.Vending)
+        {
+            game?.gameUI?.UIVending?.GetComponent<UIVending>()?.Refresh();
         }
     }
 

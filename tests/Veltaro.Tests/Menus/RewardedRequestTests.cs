@@ -7,9 +7,9 @@ using static Veltaro.Core.gameState;
 
 namespace Veltaro.Tests.Menus;
 
-/// <summary>A finish-early video asked for on the riders screen when it cannot simply be shown.</summary>
+/// <summary>Rewarded videos asked for from the menus when they cannot simply be shown.</summary>
 [Collection("GameState")]
-public sealed class FinishVideoRequestTests
+public sealed class RewardedRequestTests
 {
     [Fact]
     public void Without_ad_consent_the_request_opens_the_consent_dialog_and_the_training_runs_on()
@@ -62,6 +62,22 @@ public sealed class FinishVideoRequestTests
         game.Press(overlay.UINoAds, "ButtonOk");
         Assert.False(game.UI.UIVideoAd!.ActiveSelf);
         Assert.True(mark.trainingOn);
+    }
+
+    [Fact]
+    public void Closing_the_no_video_panel_over_the_prize_machine_redraws_the_machine()
+    {
+        using var game = new MenuGame(waitForVideo: false);
+        game.Open(Vending);
+        UIVideoAd overlay = game.UI.UIVideoAd!.GetComponent<UIVideoAd>()!;
+        game.Press(game.UI.UIVending!, "ButtonAd");
+        Assert.True(overlay.UINoAds!.ActiveSelf);
+        Assert.Equal(adType.Coins, game.State.currentAdType);
+        game.State.spinCount = 4;
+
+        game.Press(overlay.UINoAds, "ButtonOk");
+
+        Assert.Equal("125", game.UI.UIVending!.GetComponent<Veltaro.Screens.Menus.UIVending>()!.spinPriceText!.Content);
     }
 
     private static Data.Character TrainingAtLevelOne(MenuGame game)
