@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Veltaro.Platform;
 
 /// <summary>A named scene object: a transform, an active flag and its components, in the order they were added.</summary>
@@ -155,14 +153,14 @@ public sealed class GameObject
     }
 
     /// <summary>
-    /// Callbacks may add, destroy or switch components and children: walk copies, rented so nothing is
+    /// Callbacks may add, destroy or switch components and children: walk copies, reused so nothing is
     /// allocated, and tell each component its object's state as it is by then.
     /// </summary>
     private void DeliverActive()
     {
-        Component[] ownComponents = Rent(components);
+        Component[] ownComponents = ScratchArrays<Component>.Rent(components);
         int componentCount = components.Count;
-        Transform[] children = Rent(Transform.Children);
+        Transform[] children = ScratchArrays<Transform>.Rent(Transform.Children);
         int childCount = Transform.Children.Count;
         try
         {
@@ -180,19 +178,9 @@ public sealed class GameObject
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(ownComponents, clearArray: true);
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            ScratchArrays<Component>.Return(ownComponents);
+            ScratchArrays<Transform>.Return(children);
         }
-    }
-
-    private static T[] Rent<T>(IReadOnlyList<T> items)
-    {
-        T[] copy = ArrayPool<T>.Shared.Rent(items.Count);
-        for (int i = 0; i < items.Count; i++)
-        {
-            copy[i] = items[i];
-        }
-        return copy;
     }
 
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
