@@ -12,7 +12,7 @@ namespace Veltaro.Scene;
 internal static class MenuScene
 {
     // Assumption of the headless build: untranslated, a text whose only parameter is "VALUE" reads the value alone.
-    private const string ValueTerm = "{[VALUE]}";
+    public const string ValueTerm = "{[VALUE]}";
 
     /// <summary>
     /// The item views of the riders, bikes and tricks carousels: an icon, two marks, two badges, the holder of
@@ -63,7 +63,7 @@ internal static class MenuScene
     }
 
     /// <summary>The video-ad overlay with its wait panel (and fill) and its no-video panel, whose button closes it.</summary>
-    public static GameObject VideoAd(Platform.Scene scene, Transform root)
+    public static GameObject VideoAd(Transform root)
     {
         GameObject screen = Child(root, "UIVideoAd");
         UIVideoAd overlay = screen.AddComponent<UIVideoAd>();

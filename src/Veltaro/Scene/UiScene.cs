@@ -18,10 +18,8 @@ public static class UiScene
     // The boost banner's countdown term, our own assumption: with no translation it reads "MM:SS".
     private const string BoostTimerTerm = "{[MINUTES]}:{[SECONDS]}";
 
-    // Assumptions of the headless build for the menu screens: the coins-video label's term (untranslated it
-    // reads the number alone), the machine's ambient loop clip, the tuning panel's selection colour, and the
-    // deck's tab sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
-    private const string VendingAdValueTerm = "{[VALUE]}";
+    // Assumptions of the headless build for the menu screens: the machine's ambient loop clip, the tuning panel's
+    // selection colour, and the deck's tab sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
     private static readonly AudioClip VendingLoop = new("sfx_vendingMachine_loop", 4f);
     private static readonly Color DebugSelectedColor = new(1f, 0.8f, 0f);
 
@@ -53,7 +51,7 @@ public static class UiScene
         ui.UINotEnoughCoins = make.ClosableDialogue("UINotEnoughCoins");
         ui.notEnoughCoinsAdValueText = make.Child("AdValueText", Maker.Content(ui.UINotEnoughCoins)).AddComponent<Text>();
         ui.UINotEnoughGems = make.ClosableDialogue("UINotEnoughGems");
-        ui.UIVideoAd = MenuScene.VideoAd(scene, ui.Transform);
+        ui.UIVideoAd = MenuScene.VideoAd(ui.Transform);
         ui.UIHelpPoints = make.ClosableDialogue("UIHelpPoints");
         ui.UIHelpPinata = make.ClosableDialogue("UIHelpPinata");
         ui.UIHelpChallenges = make.ClosableDialogue("UIHelpChallenges");
@@ -335,7 +333,7 @@ public static class UiScene
             machine.buttonBack = Child("ButtonBack", parent);
             machine.buttonAd = Child("ButtonAd", parent);
             machine.adValueText = LocalisedText("AdValueText", machine.buttonAd.Transform);
-            machine.adValueText.Term = VendingAdValueTerm;
+            machine.adValueText.Term = MenuScene.ValueTerm;
             machine.vendingSfxLoop = Child("VendingSfxLoop", parent).AddComponent<AudioSource>();
             machine.vendingSfxLoop.Clip = VendingLoop;
             machine.vendingSfxLoop.Loop = true;

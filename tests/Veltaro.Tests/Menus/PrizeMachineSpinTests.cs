@@ -201,6 +201,7 @@ public sealed class PrizeMachineSpinTests
         Assert.Equal("Prize", machine.anim!.CurrentStateName(0));
         game.Engine.RunUntil(() => machine.UIPrize!.ActiveSelf, SpinFrames, "the prize dialog");
         Assert.True(machine.vendingSfxLoop.IsPlaying);
+        Assert.Equal(1, machine.anim.GetComponent<VendingParticles>()!.particles!.PlayCount);
     }
 
     /// <summary>Repeat count, locked tricks, locked locations, the roll's draws, the prize kind.</summary>
