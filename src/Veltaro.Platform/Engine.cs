@@ -29,6 +29,8 @@ public sealed class Engine
         Routines = new RoutineScheduler(this);
         Physics2D = new PhysicsWorld2D(Scene);
         AddPhysicsWorld(Physics2D);
+        Physics3D = new PhysicsWorld3D(Scene);
+        AddPhysicsWorld(Physics3D);
         AddFrameSystem(Tweens);
         AddFrameSystem(Audio);
         AddFrameSystem(Animators);
@@ -75,6 +77,9 @@ public sealed class Engine
 
     /// <summary>The 2D physics, stepped with every physics step after the components' physics steps.</summary>
     public PhysicsWorld2D Physics2D { get; }
+
+    /// <summary>The 3D trigger contacts of the model parts, stepped after the 2D physics.</summary>
+    public PhysicsWorld3D Physics3D { get; }
 
     /// <summary>Unscaled seconds one frame advances when the host gives no delta.</summary>
     public float FrameDelta { get; set; } = 1f / 60f;

@@ -56,7 +56,10 @@ public sealed class InputState
         pendingMovePosition = position;
     }
 
-    /// <summary>The finger lifts; the control it went down on gets its up step, even when hidden since.</summary>
+    /// <summary>
+    /// The finger lifts; the control it went down on gets its up step, even when hidden since, and a click
+    /// (its object's button is pressed) when it is still shown.
+    /// </summary>
     public void Release() => pendingUp = true;
 
     public void PressBack() => pendingBack = true;
@@ -68,8 +71,8 @@ public sealed class InputState
     {
         if (pendingDown)
         {
-            // One pointer: a new touch lifts the control the last one still held.
-            Lift(log);
+            // One pointer: a new touch lifts the control the last one still held, without clicking it.
+            Lift(log, click: false);
             TouchBegan = true;
             FingerDown = true;
             PointerPosition = pendingPosition;
@@ -92,7 +95,7 @@ public sealed class InputState
         {
             TouchEnded = FingerDown;
             FingerDown = false;
-            Lift(log);
+            Lift(log, click: true);
         }
         BackKeyDown = pendingBack;
         pendingDown = pendingUp = pendingBack = pendingMove = false;
@@ -122,7 +125,7 @@ public sealed class InputState
         BackKeyDown = false;
     }
 
-    private void Lift(Log log)
+    private void Lift(Log log, bool click)
     {
         PointerRelay? control = pressedControl;
         pressedControl = null;
@@ -134,6 +137,10 @@ public sealed class InputState
         try
         {
             control.Up();
+            if (click && control.IsActiveAndEnabled)
+            {
+                control.GetComponent<Button>()?.Press();
+            }
         }
         catch (Exception exception)
         {

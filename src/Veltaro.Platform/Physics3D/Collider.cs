@@ -2,11 +2,55 @@ using System.Numerics;
 
 namespace Veltaro.Platform;
 
-/// <summary>A 3D shape of a model part; its centre is in the object's local space.</summary>
+/// <summary>
+/// A 3D shape of a model part; its centre is in the object's local space. The 3D world sees it, as its bounding
+/// sphere, while it is active and enabled.
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>Reports overlaps instead of taking part in contacts.</summary>
     public bool IsTrigger { get; set; }
 
     public Vector3 Center { get; set; }
+
+    /// <summary>The body the part moves with: the nearest <see cref="Rigidbody"/> on its object or above it.</summary>
+    internal Rigidbody? AttachedBody
+    {
+        get
+        {
+            for (Transform? at = Transform; at is not null; at = at.Parent)
+            {
+                if (at.GameObject.GetComponent<Rigidbody>() is { } body)
+                {
+                    return body;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Radius of the sphere around the shape, in the object's own units.</summary>
+    protected abstract float BoundingRadius { get; }
+
+    /// <summary>The two shapes' bounding spheres overlap (touching is not overlapping).</summary>
+    internal bool Overlaps(Collider other)
+    {
+        float reach = WorldRadius + other.WorldRadius;
+        return Vector3.DistanceSquared(WorldCentre, other.WorldCentre) < reach * reach;
+    }
+
+    protected internal override void OnEnabled() => Engine.Physics3D.Add(this);
+
+    protected internal override void OnDisabled() => Engine.Physics3D.Remove(this);
+
+    private Vector3 WorldCentre => Transform.TransformPoint(Center);
+
+    private float WorldRadius
+    {
+        get
+        {
+            Vector3 scale = Vector3.Abs(Transform.LossyScale);
+            return BoundingRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        }
+    }
 }

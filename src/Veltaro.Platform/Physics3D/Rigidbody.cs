@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Veltaro.Platform;
 
 /// <summary>
-/// A 3D body of a model part. Nothing moves it yet: the headless build has no 3D world, so its values are only
-/// what game code sets and reads.
+/// A 3D body of a model part. Nothing moves it yet: the 3D world senses its parts against triggers but runs no
+/// simulation, so its values are only what game code sets and reads.
 /// </summary>
 public sealed class Rigidbody : Component
 {

@@ -3,4 +3,6 @@ namespace Veltaro.Platform;
 public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
+
+    protected override float BoundingRadius => Radius;
 }

@@ -87,6 +87,12 @@ public abstract class Component
     /// <summary>They stopped overlapping, or one of them left the simulation.</summary>
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
+    /// <summary>A part of a 3D body and a 3D trigger began to overlap in the last physics step; on both objects.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>They stopped overlapping, or one of them was hidden.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
     protected internal virtual void OnDisabled() { }
 
     protected internal virtual void OnDestroyed() { }

@@ -8,19 +8,19 @@ public sealed partial class Data
 
     public Character? GetCharacter(string? itemKey) => characters.Find(rider => rider.item_key == itemKey);
 
-    public Character? GetCharacter(int id) => characters.Find(rider => rider.id == id);
+    public Character? GetCharacter(int id) => WithId(characters, static rider => rider.id, id);
 
     public Board? GetBoard(string? itemKey) => boards.Find(bike => bike.item_key == itemKey);
 
-    public Board? GetBoard(int id) => boards.Find(bike => bike.id == id);
+    public Board? GetBoard(int id) => WithId(boards, static bike => bike.id, id);
 
     public Trick? GetTrick(string? itemKey) => tricks.Find(trick => trick.item_key == itemKey);
 
-    public Trick? GetTrick(int id) => tricks.Find(trick => trick.id == id);
+    public Trick? GetTrick(int id) => WithId(tricks, static trick => trick.id, id);
 
     public Location? GetLocation(string? itemKey) => locations.Find(location => location.item_key == itemKey);
 
-    public Location? GetLocation(int id) => locations.Find(location => location.id == id);
+    public Location? GetLocation(int id) => WithId(locations, static location => location.id, id);
 
     /// <summary>The animator layer of a rider's animations.</summary>
     public static int GetCharacterAnimLayer(int id) => id is >= 0 and <= LastRiderAnimLayer ? id : 0;
@@ -42,4 +42,17 @@ public sealed partial class Data
     public int GetActiveTrickCount() => tricks.Count(trick => trick.unlocked && trick.activated);
 
     public int GetUnlockedTrickCount() => tricks.Count(trick => trick.unlocked);
+
+    /// <summary>The first record with the id; a static id reader keeps the per-frame lookups of a run free of closures.</summary>
+    private static T? WithId<T>(List<T> records, Func<T, int> idOf, int id) where T : class
+    {
+        foreach (T record in records)
+        {
+            if (idOf(record) == id)
+            {
+                return record;
+            }
+        }
+        return null;
+    }
 }

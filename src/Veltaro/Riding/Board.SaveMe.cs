@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Veltaro.Riding;
 
+/// <summary>The continue: the crashed rider comes back on the course and the run goes on.</summary>
 public sealed partial class Board
 {
     /// <summary>Where a revived rider appears, relative to the lane's start: a little ahead and above.</summary>
@@ -9,19 +10,32 @@ public sealed partial class Board
 
     /// <summary>
     /// Revives a crashed rider for a continue: back on the middle lane, dropped from above its start, riding at
-    /// once. Score, results, coins and the pinata are kept.
+    /// once at the normal pace. Score, results, camera bounds, coins and the pinata are kept.
     /// </summary>
     public void SaveMe()
     {
-        if (ramp is not null)
+        EnterMiddleLane(ReviveOffset);
+        upVector = Vector2.UnitY;
+        angleX = 0f;
+        angleY = 180f;
+        RestFlipPart();
+        InitCharacterAndBoard(true);
+        ResetTricks();
+        rotating = false;
+        sticking = false;
+        grinding = false;
+        dropInRunning = false;
+        droppedInTime = 0;
+        landingIgnoreTime = 0;
+        if (Body is { } rider)
         {
-            activeLane = (ramp.lanes.Count - 1) / 2;
-            ramp.Init(activeLane);
-            Transform.Position = ramp.GetStartingPoint(activeLane) + ReviveOffset;
+            rider.Simulated = true;
         }
         onRamp = false;
         waiting = false;
         crashed = false;
         saveMeCount++;
+        // A continue within the crash's slow motion would otherwise ride on at its pace.
+        RestorePace();
     }
 }

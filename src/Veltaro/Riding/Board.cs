@@ -3,12 +3,46 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The rider controller: the run's lane and ramp, and the results the run screens and the reporter read.
+/// The rider controller: one 2D body riding the active lane's profile, the visible rider-and-bike model that
+/// follows it, the run's life cycle and the results the run screens and the reporter read. Split by concern
+/// into partial files; this one holds the links and masks the scene sets.
 /// </summary>
 public sealed partial class Board : Component
 {
     /// <summary>The selected location's ramp, set when the location loads.</summary>
     public Ramp? ramp;
+
+    /// <summary>The visual root of rider and bike, posed on the ramp each frame.</summary>
+    public GameObject? model;
+
+    /// <summary>The part of the model that carries the flip.</summary>
+    public GameObject? modelSecondary;
+
+    /// <summary>Parent of the rider model.</summary>
+    public GameObject? characterHolder;
+
+    /// <summary>Parent of the separate bike model.</summary>
+    public GameObject? boardHolder;
+
+    /// <summary>Follows the model's position and the ramp angle, for effects.</summary>
+    public GameObject? boardHelper;
+
+    /// <summary>The rider model, built from the selected rider at each run set-up and continue.</summary>
+    public GameObject? character;
+
+    /// <summary>The separate bike model, hidden until a crash hands it to the physics.</summary>
+    public GameObject? bikeModel;
+
+    /// <summary>The rider model's animator.</summary>
+    public Animator? anim;
+
+    /// <summary>Grind sparks.</summary>
+    public ParticleSystem? sparks;
+
+    public GameObject? angryBubble;
+
+    /// <summary>The looping rolling sound of the bike.</summary>
+    public AudioSource? boardSfx;
 
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
     public LayerMask collisionMask;
@@ -22,46 +56,20 @@ public sealed partial class Board : Component
     /// <summary>Trigger areas that make the rider crouch on entry.</summary>
     public LayerMask crouchMask;
 
-    /// <summary>The lane the rider is in.</summary>
-    public int activeLane;
+    // Layer numbers of the lane areas, looked up by name before the first frame.
+    public int LaneBackLayer;
+    public int LaneForwardLayer;
+    public int LaneStayLayer;
+    public int LaneSwapProfile;
 
     /// <summary>Which announcer voice the run uses, 0 or 1.</summary>
     public int announcerId;
 
-    /// <summary>The rider waits at the top for the drop-in.</summary>
-    public bool waiting = true;
-
-    /// <summary>The run has ended in a crash.</summary>
-    public bool crashed;
-
-    /// <summary>The body touches the ramp.</summary>
-    public bool onRamp;
-
     /// <summary>A menu animation of the rider is running.</summary>
     public bool animating;
 
-    // Run results.
-    public int score;
-    public bool newBestScore;
-    public int pickups;
-    public int jumpCount;
-    public int flipCount;
-    public int longestStreak;
-    public int currentStreak;
-    public float maxHeight;
+    private Rigidbody2D? body;
 
-    /// <summary>Seconds played since the run start or the last continue.</summary>
-    public float playTime;
-
-    /// <summary>Seconds played in the whole run.</summary>
-    public float totalPlayTime;
-
-    /// <summary>Continues used in this run.</summary>
-    public int saveMeCount;
-
-    /// <summary>The pinata reward was doubled by a video.</summary>
-    public bool gDoubledUp;
-
-    public bool gPinataAvailable;
-    public bool gPinataCaught;
+    /// <summary>The 2D body on the board's own object.</summary>
+    private Rigidbody2D? Body => body ??= GetComponent<Rigidbody2D>();
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -38,5 +40,34 @@ public sealed class GameCharacter : Component
     {
         rimOn = on;
         characterBase?.Material?.SetColor(RimColorProperty, on ? rimColor : Color.Black);
+    }
+
+    /// <summary>The resource path of a rider's skin (0 or 1): <c>skinsPath</c> + its name.</summary>
+    public static string SkinPath(Data.Character record, int skin) => GameState.skinsPath + SkinName(record, skin);
+
+    /// <summary>The name of a rider's skin material (0 or 1): the skin name + "_" + the 1-based skin number.</summary>
+    public static string SkinName(Data.Character record, int skin) =>
+        record.skinName + "_" + (skin + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The body puts on the rider's chosen skin.</summary>
+    public void WearSkin(Data.Character record, Resources resources)
+    {
+        if (characterBase is not null)
+        {
+            characterBase.SharedMaterial = resources.Load<Material>(SkinPath(record, record.activeSkin));
+        }
+    }
+
+    /// <summary>The bike part takes the mesh and material of the skinned renderer on the bike model's first child.</summary>
+    public void WearBikeOf(GameObject bikeModel)
+    {
+        SkinnedMeshRenderer? look = bikeModel.Transform.Children.Count > 0
+            ? bikeModel.Transform.Children[0].GameObject.GetComponent<SkinnedMeshRenderer>()
+            : null;
+        if (bike?.GetComponent<SkinnedMeshRenderer>() is { } part && look is not null)
+        {
+            part.SharedMesh = look.SharedMesh;
+            part.SharedMaterial = look.SharedMaterial;
+        }
     }
 }

@@ -1,18 +1,38 @@
+using System.Collections;
+using System.Numerics;
+using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
 
-/// <summary>One pooled coin: armed for a lane, caught by the rider, then faded out.</summary>
+/// <summary>
+/// One pooled coin: armed for a lane, caught once by the rider, then a short burst fades out on unscaled time
+/// before the coin goes back to the pool.
+/// </summary>
 public sealed class Pickup : Component
 {
+    /// <summary>Seconds of unscaled time the pick-up burst lasts.</summary>
+    private const double FadeTime = 0.25;
+
+    /// <summary>The burst grows to this scale as it fades.</summary>
+    private const float BurstScale = 6f;
+
+    private const string TintColor = "_TintColor";
+
+    /// <summary>Challenge kind of the coins caught in total.</summary>
+    private const int CoinsCaughtChallenge = 0;
+
     /// <summary>The coin is armed and can be caught.</summary>
     public bool active;
 
     /// <summary>The lane the coin was placed for.</summary>
     public int lane;
 
+    /// <summary>The visible coin.</summary>
     public GameObject? model;
-    public GameObject? particle;
+
+    /// <summary>The pick-up burst, hidden while the coin waits.</summary>
+    public MeshRenderer? particle;
 
     /// <summary>Arms (or disarms) the coin for a lane: the coin shows, its pick-up burst hides.</summary>
     public void Init(int lane, bool active)
@@ -20,6 +40,62 @@ public sealed class Pickup : Component
         this.lane = lane;
         this.active = active;
         model?.SetActive(true);
-        particle?.SetActive(false);
+        particle?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Starts the pick-up burst; the coin object stays in use until it has faded.</summary>
+    public void PickUp() => StartRoutine(Fade());
+
+    /// <summary>
+    /// A rider's part catches an armed coin: any lane in the air, only the coin's own lane on the ramp. The run
+    /// and the wallet each gain a coin.
+    /// </summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (GameState.Instance is not { } game || !game.playerMask.Contains(other.GameObject.Layer))
+        {
+            return;
+        }
+        if (game.board is { onRamp: true } board && lane != board.activeLane)
+        {
+            return;
+        }
+        if (!active)
+        {
+            return;
+        }
+        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_coinPickup, Transform.Position, Engine.Random.Range(0.6f, 0.8f), 1f);
+        active = false;
+        PickUp();
+        if (game.board is { } rider)
+        {
+            rider.pickups++;
+        }
+        game.coinsCount++;
+        game.data?.AddChallengeValue(CoinsCaughtChallenge, 1f);
+    }
+
+    private IEnumerator Fade()
+    {
+        double start = Time.UnscaledTime;
+        model?.SetActive(false);
+        particle?.GameObject.SetActive(true);
+        while (true)
+        {
+            double elapsed = Time.UnscaledTime - start;
+            if (elapsed >= FadeTime - Wait.Slack)
+            {
+                GameObject.SetActive(false);
+                yield break;
+            }
+            float t = (float)(elapsed / FadeTime);
+            if (particle is not null)
+            {
+                Material? burst = particle.Material;
+                burst?.SetColor(TintColor, burst.GetColor(TintColor).WithAlpha(Math.Clamp(1f - t, 0f, 1f)));
+                particle.Transform.LocalScale = new Vector3(t, t, t) * BurstScale;
+            }
+            yield return null;
+        }
     }
 }

@@ -87,6 +87,16 @@ internal static class CourseData
     public const float BodyRadius = 0.1f;
     public const float BodyMass = 1f;
 
+    // Assumption of the headless build: the 3D shapes of the collectables and the rider. A coin is a trigger sphere
+    // of radius 0.5, the pinata one of 0.7; the rider model's parts (hips, head and the bike, which is the catch
+    // sphere at the bike's centre) are spheres of radius 0.4 on the player layer, each with a body of mass 1.
+    public const float CoinRadius = 0.5f;
+    public const float PinataRadius = 0.7f;
+    public const float RiderPartRadius = 0.4f;
+    public static readonly Vector3 BikeCentre = new(0f, 0.35f, 0f);
+    public static readonly Vector3 HipsPosition = new(0f, 0.9f, 0f);
+    public static readonly Vector3 HeadPosition = new(0f, 1.5f, 0f);
+
     /// <summary>The riding surface from the left deck to the right one.</summary>
     public static Vector2[] Profile()
     {

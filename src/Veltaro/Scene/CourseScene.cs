@@ -7,12 +7,15 @@ namespace Veltaro.Scene;
 
 /// <summary>
 /// The course content of every location on the physics world: ramps with their lanes, profiles, extensions,
-/// edges, boxes and areas; the rider's body; environments and the coin.
+/// edges, boxes and areas; the rider's body; environments, the coin and the pinata.
 /// </summary>
 internal static class CourseScene
 {
     // Assumption of the headless build: each environment plays one looping ambient clip.
     private static readonly AudioClip Ambient = new("ambient", 30f);
+
+    // Assumption of the headless build: the coin's pick-up burst is a white additive material.
+    private static readonly Material CoinBurst = BurstMaterial();
 
     private static readonly string[] EnvironmentNames =
     [
@@ -66,9 +69,30 @@ internal static class CourseScene
         resources.Register(GameState.assetsPath + "Pickup", new Template("Pickup", coin =>
         {
             Pickup pickup = coin.AddComponent<Pickup>();
+            Trigger(coin, CourseData.CoinRadius);
             pickup.model = coin.Scene.CreateObject("Model", coin.Transform);
-            pickup.particle = coin.Scene.CreateObject("Particle", coin.Transform);
+            pickup.particle = coin.Scene.CreateObject("Particle", coin.Transform).AddComponent<MeshRenderer>();
+            pickup.particle.SharedMaterial = CoinBurst;
         }));
+        resources.Register(GameState.assetsPath + "Pinata", new Template("Pinata", pinata =>
+        {
+            Pinata bonus = pinata.AddComponent<Pinata>();
+            Trigger(pinata, CourseData.PinataRadius);
+            bonus.model = pinata.Scene.CreateObject("Model", pinata.Transform);
+        }));
+    }
+
+    private static void Trigger(GameObject holder, float radius)
+    {
+        SphereCollider sphere = holder.AddComponent<SphereCollider>();
+        (sphere.Radius, sphere.IsTrigger) = (radius, true);
+    }
+
+    private static Material BurstMaterial()
+    {
+        var burst = new Material("CoinBurst");
+        burst.SetColor("_TintColor", Color.White);
+        return burst;
     }
 
     private static GameObject BuildRamp(Platform.Scene scene, Transform root, int location)

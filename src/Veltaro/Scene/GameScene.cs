@@ -38,12 +38,7 @@ public static class GameScene
         game.bgMusic = scene.CreateObject("Music", game.Transform).AddComponent<AudioSource>();
         game.bgMusic.Clip = Music;
         game.bgMusic.Loop = true;
-        game.board = scene.CreateObject("Player").AddComponent<Board>();
-        CourseScene.BuildRiderBody(game.board.GameObject);
-        game.board.collisionMask = CourseData.CollisionMask;
-        game.board.rampMask = CourseData.RampMask;
-        game.board.stickMask = CourseData.StickMask;
-        game.board.crouchMask = CourseData.CrouchMask;
+        game.board = RiderScene.Build(scene);
         game.playerMask = CourseData.PlayerMask;
         game.mainCamera = scene.CreateObject("MainCamera").AddComponent<MainCamera>();
         game.mainCamera.target = game.board.GameObject;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Riding;
@@ -26,9 +27,9 @@ internal static class ModelScene
         {
             for (int skin = 0; skin < SkinsPerRider; skin++)
             {
-                var material = new Material(MenuPreview.SkinName(rider, skin));
+                var material = new Material(GameCharacter.SkinName(rider, skin));
                 material.SetColor("_RimColor", RimColor);
-                resources.Register(MenuPreview.SkinPath(rider, skin), material);
+                resources.Register(GameCharacter.SkinPath(rider, skin), material);
             }
             string asset = rider.asset_name;
             resources.Register(GameState.assetsPath + asset, new Template(asset, model => BuildRider(model, asset, defaultMesh, defaultLook)));
@@ -42,7 +43,10 @@ internal static class ModelScene
         }
     }
 
-    /// <summary>A rider: its animator running the run's controller, its body, its bike part and its rig points.</summary>
+    /// <summary>
+    /// A rider on the player layer: its animator running the run's controller, its body, its bike part, its rig
+    /// points, and the hips, head and bike spheres that catch coins and fall in a crash.
+    /// </summary>
     internal static void BuildRider(GameObject model, string asset, Mesh bikeMesh, Material bikeLook)
     {
         Platform.Scene scene = model.Scene;
@@ -60,13 +64,33 @@ internal static class ModelScene
         rider.frontWheel = scene.CreateObject("FrontWheel", rider.bike.Transform);
         rider.backWheel = scene.CreateObject("BackWheel", rider.bike.Transform);
         rider.target = scene.CreateObject("Target", model.Transform).Transform;
+        Part(rider.bike, CourseData.BikeCentre);
+        Part(Placed(scene, "Hips", model, CourseData.HipsPosition), Vector3.Zero);
+        Part(Placed(scene, "Head", model, CourseData.HeadPosition), Vector3.Zero);
+        model.SetLayerRecursively(CourseData.PlayerLayer);
     }
 
-    /// <summary>A bike: its look on the skinned renderer of its first child.</summary>
+    /// <summary>A part of the rider that touches coins and the pinata, and that the crash hands to the physics.</summary>
+    private static void Part(GameObject part, Vector3 centre)
+    {
+        part.AddComponent<Rigidbody>();
+        SphereCollider shape = part.AddComponent<SphereCollider>();
+        (shape.Radius, shape.Center) = (CourseData.RiderPartRadius, centre);
+    }
+
+    private static GameObject Placed(Platform.Scene scene, string name, GameObject parent, Vector3 at)
+    {
+        GameObject placed = scene.CreateObject(name, parent.Transform);
+        placed.Transform.LocalPosition = at;
+        return placed;
+    }
+
+    /// <summary>A bike: its look on the skinned renderer of its first child, and its sphere for the crash.</summary>
     internal static void BuildBike(GameObject model, Mesh mesh, Material look)
     {
         SkinnedMeshRenderer frame = model.Scene.CreateObject("Frame", model.Transform).AddComponent<SkinnedMeshRenderer>();
         (frame.SharedMesh, frame.SharedMaterial) = (mesh, look);
+        Part(model, CourseData.BikeCentre);
     }
 
     /// <summary>The game-state values the catalogue reads, as they stand before any play: only the names are read here.</summary>

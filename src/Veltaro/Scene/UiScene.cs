@@ -33,10 +33,7 @@ public static class UiScene
         var make = new Maker(scene, ui);
         MenuScene.RegisterItemViews(scene.Engine.Resources);
         ui.UIPadding = make.Plain("UIPadding");
-        ui.UIGame = make.Screen<UIGame>("UIGame");
-        GameObject pausePanel = scene.CreateObject("PausePanel", ui.UIGame.Transform);
-        pausePanel.SetActive(false);
-        ui.UIGame.GetComponent<UIGame>()!.pausePanel = pausePanel;
+        ui.UIGame = make.InGame();
         ui.UIGameWorld = make.Plain("UIGameWorld");
         ui.UIGameOver = make.Screen<UIGameOver>("UIGameOver");
         ui.UIDebug = make.DebugPanel();
@@ -142,7 +139,24 @@ public static class UiScene
             Child("ButtonTerms", Content(dialogue)).AddComponent<Button>().AddListener(window.ButtonTerms);
         }
 
-        /// <summary>The main menu with the news board's button and unread badge, both hidden until the board reports.</summary>
+        /// <summary>The in-run display with its pause button and its pause panel, closed.</summary>
+        public GameObject InGame()
+        {
+            GameObject screen = Screen<UIGame>("UIGame");
+            UIGame display = screen.GetComponent<UIGame>()!;
+            display.pausePanel = Child("PausePanel", screen.Transform);
+            display.pausePanel.SetActive(false);
+            GameObject pause = Child("ButtonPause", screen.Transform);
+            display.buttonPauseImage = pause.AddComponent<Image>();
+            pause.AddComponent<Button>().AddListener(display.PauseButon);
+            pause.AddComponent<PointerRelay>();
+            return screen;
+        }
+
+        /// <summary>
+        /// The main menu with its play button (to the run), and the news board's button and unread badge, both
+        /// hidden until the board reports.
+        /// </summary>
         public GameObject MainMenu()
         {
             GameObject screen = Screen<UIMainMenu>("UIMainMenu");
@@ -152,6 +166,10 @@ public static class UiScene
             menu.newsCountHolder = Child("NewsCount", menu.newsfeedHolder.Transform);
             menu.newsCountHolder.SetActive(false);
             menu.newsCountText = Child("NewsCountText", menu.newsCountHolder.Transform).AddComponent<Text>();
+            GameObject play = Child("ButtonPlay", screen.Transform);
+            play.AddComponent<Button>().AddListener(menu.ButtonPlay);
+            play.AddComponent<StateTransition>().selection = gameState.Game;
+            play.AddComponent<PointerRelay>();
             return screen;
         }
 

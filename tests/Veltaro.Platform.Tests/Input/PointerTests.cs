@@ -86,6 +86,37 @@ public sealed class PointerTests
         Assert.False(engine.Input.PointerOverUi);
     }
 
+    [Theory]
+    [InlineData("lifted", 1)]
+    [InlineData("hidden before the lift", 0)]
+    [InlineData("left by a new touch", 0)]
+    public void A_finger_lifted_on_the_control_it_went_down_on_clicks_its_button(string how, int clicks)
+    {
+        var (engine, relay, calls) = Control();
+        relay.GameObject.AddComponent<Button>().AddListener(() => calls.Add("click"));
+        engine.Input.Press(new Vector2(10f, 10f), relay);
+        engine.RunFrame();
+        Assert.DoesNotContain("click", calls);
+
+        switch (how)
+        {
+            case "hidden before the lift":
+                relay.GameObject.SetActive(false);
+                engine.Input.Release();
+                break;
+            case "left by a new touch":
+                engine.Input.Press(new Vector2(400f, 400f));
+                break;
+            default:
+                engine.Input.Release();
+                break;
+        }
+        engine.RunFrame();
+
+        Assert.Equal(clicks, calls.Count(c => c == "click"));
+        Assert.Equal(1, calls.Count(c => c == "up"));
+    }
+
     private static (Engine, PointerRelay, List<string>) Control()
     {
         var engine = new Engine();

@@ -87,7 +87,7 @@ public sealed class StartupTests
         {
             Assert.Equal(i == 5, state.ramps[i].ActiveSelf);
         }
-        Assert.Same(state.ramps[5].GetComponent<Riding.Ramp>(), state.board!.ramp);
+        Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.board!.ramp);
         Assert.Equal(1, state.board.activeLane);
         Assert.Equal(state.board.ramp!.lanes[1].cameraBounds[0], state.mainCamera!.cameraBounds);
         Assert.Equal(state.board.ramp.lanes[1].rampBounds[0], state.mainCamera.rampBounds);

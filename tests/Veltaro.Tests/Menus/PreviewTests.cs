@@ -14,6 +14,9 @@ public sealed class PreviewTests
 {
     private const string UiLayerName = "UI";
 
+    /// <summary>The part the tests add, hidden, to a model template.</summary>
+    private const string HiddenPart = "HiddenPart";
+
     [Fact]
     public void Each_rider_view_holds_its_model_in_its_skin_idling_without_a_bike_and_out_of_physics()
     {
@@ -155,7 +158,7 @@ public sealed class PreviewTests
         Assert.Equal(on, rider.rimOn);
     }
 
-    /// <summary>Replaces a model template with one whose parts carry bodies and colliders.</summary>
+    /// <summary>Replaces a model template with one that also has a hidden part with a body and three colliders.</summary>
     private static void WithPhysicsParts(MenuGame game, string asset, bool isBike)
     {
         game.Engine.Resources.Register(GameState.assetsPath + asset, new Template(asset, model =>
@@ -168,7 +171,7 @@ public sealed class PreviewTests
             {
                 ModelScene.BuildRider(model, asset, new Mesh("BIKE01"), new Material("BIKE01"));
             }
-            GameObject part = model.Scene.CreateObject("Hips", model.Transform);
+            GameObject part = model.Scene.CreateObject(HiddenPart, model.Transform);
             part.SetActive(false);
             part.AddComponent<Rigidbody>();
             part.AddComponent<BoxCollider>();
@@ -178,15 +181,19 @@ public sealed class PreviewTests
         }));
     }
 
+    /// <summary>Every part on the UI layer with a kinematic body; colliders (the hidden part's three among them) kept or all gone.</summary>
     private static void AssertOutOfPhysics(GameObject model, bool collidersKept)
     {
         var parts = new List<GameObject>();
         Collect(model, parts);
         Assert.All(parts, part => Assert.Equal(model.Scene.Engine.Layers.NameToLayer(UiLayerName), part.Layer));
-        Assert.All(parts.SelectMany(p => p.Components).OfType<Rigidbody>(), body => Assert.True(body.IsKinematic));
+        Rigidbody[] bodies = parts.SelectMany(p => p.Components).OfType<Rigidbody>().ToArray();
+        Assert.True(bodies.Length >= 2);
+        Assert.All(bodies, body => Assert.True(body.IsKinematic));
         int colliders = parts.SelectMany(p => p.Components).Count(c => c is Collider && !c.IsDestroyed);
-        Assert.Equal(collidersKept ? 3 : 0, colliders);
-        Assert.Equal(2, parts.SelectMany(p => p.Components).OfType<Rigidbody>().Count());
+        int hidden = parts.Single(p => p.Name == HiddenPart).Components.Count(c => c is Collider && !c.IsDestroyed);
+        Assert.Equal(collidersKept ? 3 : 0, hidden);
+        Assert.True(collidersKept ? colliders > hidden : colliders == 0, $"{colliders} colliders left");
     }
 
     private static void Collect(GameObject part, List<GameObject> found)

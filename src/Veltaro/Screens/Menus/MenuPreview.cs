@@ -44,35 +44,6 @@ internal static class MenuPreview
         model.Transform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>Gives the rider's body its chosen skin, <c>skinsPath</c> + skin name + "_" + (active skin + 1).</summary>
-    public static void Skin(GameCharacter? rider, Data.Character record, Resources resources)
-    {
-        if (rider?.characterBase is { } body)
-        {
-            body.SharedMaterial = resources.Load<Material>(SkinPath(record, record.activeSkin));
-        }
-    }
-
-    /// <summary>The resource path of a rider's skin (0 or 1).</summary>
-    public static string SkinPath(Data.Character record, int skin) => GameState.skinsPath + SkinName(record, skin);
-
-    /// <summary>The name of a rider's skin material (0 or 1).</summary>
-    public static string SkinName(Data.Character record, int skin) =>
-        record.skinName + "_" + (skin + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>The rider's bike part takes the mesh and material of the bike model's first child's skinned renderer.</summary>
-    public static void DressBike(GameCharacter? rider, GameObject bikeModel)
-    {
-        SkinnedMeshRenderer? look = bikeModel.Transform.Children.Count > 0
-            ? bikeModel.Transform.Children[0].GameObject.GetComponent<SkinnedMeshRenderer>()
-            : null;
-        if (rider?.bike?.GetComponent<SkinnedMeshRenderer>() is { } part && look is not null)
-        {
-            part.SharedMesh = look.SharedMesh;
-            part.SharedMaterial = look.SharedMaterial;
-        }
-    }
-
     /// <summary>
     /// Swaps the controller of the model's animator for the named one of <c>animationControllerPath</c> and
     /// gives the rider's own layer full weight; returns the animator.

@@ -127,7 +127,7 @@ public sealed class UICharacter : ItemCarouselScreen
             return;
         }
         rider.activeSkin = (rider.activeSkin + 1) % 2;
-        MenuPreview.Skin(ModelOf(shopItems[selectedItemIndex]), rider, Engine.Resources);
+        ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources);
     }
 
     /// <summary>The rename button: an empty input in the rename dialog.</summary>
@@ -178,7 +178,7 @@ public sealed class UICharacter : ItemCarouselScreen
             GameCharacter? model = ModelOf(item);
             if (bike is not null)
             {
-                MenuPreview.DressBike(model, bike);
+                model?.WearBikeOf(bike);
             }
             model?.GameObject.GetComponentInChildren<Animator>(includeInactive: true)?.SetLayerWeight(Data.GetCharacterAnimLayer(rider.id), 1f);
         }
@@ -246,7 +246,7 @@ public sealed class UICharacter : ItemCarouselScreen
         GameCharacter? character = model.GetComponent<GameCharacter>();
         character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
         character?.bike?.SetActive(false);
-        MenuPreview.Skin(character, rider, Engine.Resources);
+        character?.WearSkin(rider, Engine.Resources);
         MenuPreview.Animate(model, "IdleAnimationController", rider.id);
         MenuPreview.TakeOutOfPhysics(model, dropColliders: true);
     }

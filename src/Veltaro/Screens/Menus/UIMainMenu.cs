@@ -1,4 +1,5 @@
 using System.Globalization;
+using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Services;
 
@@ -17,6 +18,17 @@ public sealed class UIMainMenu : Component
     public GameObject? newsCountHolder;
 
     public Text? newsCountText;
+
+    /// <summary>
+    /// The play button: the start sound, the run announcer and the rider's start animation. The switch to the
+    /// run comes from the button's screen-switch component.
+    /// </summary>
+    public void ButtonPlay()
+    {
+        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
+        GameState.Instance?.StartRunAnnouncer();
+        GameState.Instance?.board?.anim?.SetTrigger("startGame");
+    }
 
     /// <summary>The board's availability; it may come at any time, also while the menu is hidden.</summary>
     public void NewsfeedOn(bool on)

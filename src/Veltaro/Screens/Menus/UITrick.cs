@@ -200,7 +200,7 @@ public sealed class UITrick : CarouselScreen
             return;
         }
         GameCharacter? character = model.GetComponent<GameCharacter>();
-        MenuPreview.Skin(character, rider, Engine.Resources);
+        character?.WearSkin(rider, Engine.Resources);
         if (item.itemModelHolder is { } holder)
         {
             holder.Transform.LocalScale = new Vector3(PreviewScale, PreviewScale, PreviewScale);
@@ -214,7 +214,7 @@ public sealed class UITrick : CarouselScreen
         character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
         if (data.GetBoard(data.selectedBoardId) is { } bike && MenuPreview.Create(GameObject.Scene, bike.asset_name) is { } bikeModel)
         {
-            MenuPreview.DressBike(character, bikeModel);
+            character?.WearBikeOf(bikeModel);
             GameObject.Scene.Destroy(bikeModel);
         }
         if (MenuPreview.Animate(model, "TricksAnimatorController", rider.id) is { } animator)

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>Coin spawning: after each pickup delay of the rider, a coin for a lane other than the active one.</summary>
+public sealed partial class Board
+{
+    /// <summary>At most this many coins are armed at once (the pool holds one more).</summary>
+    private const int MaxActiveCoins = 9;
+
+    /// <summary>In the air, a coin is placed at least this far from the rider.</summary>
+    private const float CoinClearance = 1f;
+
+    /// <summary>Draws of a coin position in the air before the coin is given up for this attempt.</summary>
+    private const int CoinDraws = 16;
+
+    /// <summary>Game time of the last coin-spawn attempt.</summary>
+    public double lastPickupAddedTime;
+
+    private void SpawnCoins(GameState game, Rigidbody2D rider)
+    {
+        double now = Time.GameTime;
+        if (now - lastPickupAddedTime <= PickupDelay(game))
+        {
+            return;
+        }
+        lastPickupAddedTime = now;
+        if (game.GetActivePickupCount() >= MaxActiveCoins || ramp is not { pickupSpawnAreas.Count: > 0, lanes.Count: > 0 })
+        {
+            return;
+        }
+        Vector2 position = ramp.GetRandomSpawnPos();
+        int lane = CoinLane();
+        if ((onRamp || TryClearOfRider(rider, ref position)) && Lane(lane) is { } target)
+        {
+            game.AddPickup(new Vector3(position, target.Transform.Position.Z), lane);
+        }
+    }
+
+    private static float PickupDelay(GameState game) =>
+        game.data?.GetCharacter(game.data.selectedCharacterId)?.GetPickupDelay() ?? float.PositiveInfinity;
+
+    /// <summary>A lane drawn from all but one, stepping over the active lane; with one lane, lane 0.</summary>
+    private int CoinLane()
+    {
+        int count = ramp!.lanes.Count;
+        int lane = Engine.Random.Range(0, count - 1);
+        if (lane == activeLane)
+        {
+            lane++;
+            if (lane == count)
+            {
+                lane = 0;
+            }
+        }
+        return lane;
+    }
+
+    /// <summary>
+    /// Redraws <paramref name="position"/> until it lies at least <see cref="CoinClearance"/> from the rider, a
+    /// bounded number of times so that spawn areas the rider fills cannot stall the frame; false when none did.
+    /// </summary>
+    private bool TryClearOfRider(Rigidbody2D rider, ref Vector2 position)
+    {
+        for (int draw = 1; draw < CoinDraws && Vector2.Distance(position, rider.Position) < CoinClearance; draw++)
+        {
+            position = ramp!.GetRandomSpawnPos();
+        }
+        return Vector2.Distance(position, rider.Position) >= CoinClearance;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The per-frame step: its blocks always run in one fixed order. The air rotation, the landing and the trick
+/// blocks are implemented beside their state (partial methods), so the order stays in one place.
+/// </summary>
+public sealed partial class Board
+{
+    /// <summary>Set-up frames left; counted down while riding.</summary>
+    public int firstFrame = 30;
+
+    /// <summary>Screen position of the last touch that began outside the UI.</summary>
+    public Vector2 dragStart;
+
+    /// <summary>Height of the apex predicted at take-off.</summary>
+    public float currentJumpHeight;
+
+    /// <summary>The predicted apex is above 10.</summary>
+    public bool highJump;
+
+    /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
+    private static GameState Game => GameState.Instance ?? throw new InvalidOperationException("The board rides only in the game's scene.");
+
+    private UIGame? Display => GameState.Instance?.uiGame;
+
+    /// <summary>Writes the in-run display's texts; every frame, whatever the screen.</summary>
+    partial void UpdateUI();
+
+    /// <summary>Drains the hype bar and shows it.</summary>
+    partial void DrainHype();
+
+    /// <summary>Counts the air time, and the time in tricks.</summary>
+    partial void AccrueAirTime();
+
+    /// <summary>The in-air block: tutorial hooks, highest point, the take-off reset, rotation and score.</summary>
+    partial void RunInAir(bool takeOff);
+
+    /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
+    partial void RunOnRamp(bool landing);
+
+    /// <summary>Starts a trick at once.</summary>
+    partial void StartTrick(int trickId);
+
+    protected override void OnFrame()
+    {
+        UpdateUI();
+        if (GameState.Instance is not { } game || GameState.currentGameState != gameState.Game || Body is not { } rider)
+        {
+            return;
+        }
+        if (!crashed && !waiting)
+        {
+            SpawnCoins(game, rider);
+        }
+        StartOnTouch();
+        InputState input = Engine.Input;
+        if (!input.FingerDown && !game.tutorialComplete && Display is { tutorialStep: 2 } display)
+        {
+            display.ContinueTutorial();
+        }
+        if (input.TouchEnded)
+        {
+            trickHeldJumpsCount = 0;
+        }
+        if (waiting || grinding)
+        {
+            FollowModel();
+            return;
+        }
+        if (!crashed)
+        {
+            playTime += Time.DeltaTime;
+            totalPlayTime += Time.DeltaTime;
+            firstFrame--;
+            FindClosestEdge();
+        }
+        else
+        {
+            RunSlowMotion(game);
+        }
+        angleY = Rotation.WrapDegrees(angleY);
+        angleX = Rotation.WrapDegrees(angleX);
+        DrainHype();
+        bool wasOnRamp = onRamp;
+        SenseGround(rider);
+        if (!wasOnRamp && onRamp)
+        {
+            Display?.OnRamp(true);
+        }
+        if (!crashed && !onRamp)
+        {
+            SenseGroundUnderPoseTrick(rider);
+        }
+        if (onRamp)
+        {
+            previousLane = activeLane;
+            if (wasOnRamp)
+            {
+                laneSwitched = false;
+                laneSwitchedCollider = false;
+            }
+            StartBoardSound(game);
+        }
+        else
+        {
+            AccrueAirTime();
+        }
+        if (!crashed)
+        {
+            if (onRamp)
+            {
+                RunOnRamp(landing: !wasOnRamp);
+            }
+            else
+            {
+                RunInAir(takeOff: wasOnRamp);
+            }
+        }
+        bool tookOff = wasOnRamp && !onRamp;
+        if (tookOff && boardSfx is not null)
+        {
+            AudioFade.FadeOut(boardSfx, 0.3f);
+        }
+        if (crashed && boardSfx is { IsPlaying: true })
+        {
+            boardSfx.Stop();
+        }
+        if (tookOff && !crashed)
+        {
+            TakeOff(rider);
+        }
+        if (!crashed)
+        {
+            PoseModel(rider);
+        }
+        SwitchLane();
+    }
+
+    /// <summary>A touch outside the UI records where it began and, while the rider waits at the top, drops in.</summary>
+    private void StartOnTouch()
+    {
+        InputState input = Engine.Input;
+        if (!input.TouchBegan || GameState.IsPointerOverUIObject())
+        {
+            return;
+        }
+        dragStart = input.PointerPosition;
+        if (waiting && !dropInRunning)
+        {
+            StartDropIn();
+        }
+    }
+
+    private void StartBoardSound(GameState game)
+    {
+        if (boardSfx is { IsPlaying: false } && Time.TimeScale > 0f && !rotating && game.soundOn)
+        {
+            boardSfx.Play();
+        }
+    }
+
+    /// <summary>The first frame in the air: a trick button held on the ramp starts its trick, and the apex is predicted.</summary>
+    private void TakeOff(Rigidbody2D rider)
+    {
+        if (currentTrickButtonHeld >= 1 && currentTrickButtonHeld != currentTrick)
+        {
+            StartTrick(currentTrickButtonHeld);
+        }
+        float vy = rider.Velocity.Y;
+        currentJumpHeight = vy * vy / (rider.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + rider.Position.Y;
+        highJump = currentJumpHeight > 10f;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>Ground contact: the ray under the rider decides whether it touches riding surface, and its up direction.</summary>
+public sealed partial class Board
+{
+    /// <summary>Length of every ray the rider casts under itself.</summary>
+    private const float ProbeLength = 10f;
+
+    /// <summary>Rays start this far along the up direction from where they probe.</summary>
+    private const float ProbeLift = 0.3f;
+
+    /// <summary>Clip names of the pose tricks, which show no rotation.</summary>
+    private static readonly string[] PoseTrickClips = ["Barspin", "Decade", "EuroTable", "Tobogan", "Superman"];
+
+    /// <summary>The body touches riding surface.</summary>
+    public bool onRamp;
+
+    /// <summary>Set on entering a crouch area on the ramp; the pose then leaves the crouch and air parameters alone.</summary>
+    public bool sticking;
+
+    /// <summary>The surface normal under the rider: the rider's up direction.</summary>
+    public Vector2 upVector;
+
+    /// <summary>The ramp angle under the rider, in degrees.</summary>
+    public float boardAngle;
+
+    /// <summary>Flip angle and facing angle, in degrees.</summary>
+    public float angleX;
+
+    public float angleY;
+
+    private readonly RaycastHit2D[] poseTrickHits = new RaycastHit2D[8];
+
+    /// <summary>Where this frame's ground ray hit; the body's own point when it hit nothing.</summary>
+    private Vector2 groundPoint;
+
+    private void SenseGround(Rigidbody2D rider)
+    {
+        groundPoint = rider.Position;
+        RaycastHit2D hit = Probe(rider.Position);
+        if (!hit.Hit)
+        {
+            return;
+        }
+        groundPoint = hit.Point;
+        upVector = hit.Normal;
+        SetContact(rampMask.Contains(hit.Collider!.GameObject.Layer));
+    }
+
+    /// <summary>In the air with a pose trick's clip playing, any ramp a little ahead along the motion counts as contact.</summary>
+    private void SenseGroundUnderPoseTrick(Rigidbody2D rider)
+    {
+        if (!PoseTrickClipPlays())
+        {
+            return;
+        }
+        Vector2 origin = rider.Position + upVector * ProbeLift + Vectors.NormalizedOrZero(rider.Velocity) * 0.1f;
+        int count = Engine.Physics2D.RaycastAll(origin, -upVector, ProbeLength, collisionMask, poseTrickHits);
+        for (int i = 0; i < count; i++)
+        {
+            if (poseTrickHits[i].Collider is { } collider && rampMask.Contains(collider.GameObject.Layer))
+            {
+                SetContact(true);
+                return;
+            }
+        }
+    }
+
+    private bool PoseTrickClipPlays()
+    {
+        if (anim?.CurrentClipName(0) is not { } clip)
+        {
+            return false;
+        }
+        foreach (string pose in PoseTrickClips)
+        {
+            if (clip.Contains(pose, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void SetContact(bool touchingRamp)
+    {
+        onRamp = touchingRamp;
+        anim?.SetBool("inAir", !touchingRamp);
+    }
+
+    /// <summary>The ray from just above <paramref name="from"/> down along the rider's up direction.</summary>
+    private RaycastHit2D Probe(Vector2 from) =>
+        Engine.Physics2D.Raycast(from + upVector * ProbeLift, -upVector, ProbeLength, collisionMask);
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>The rider and bike models, built from the selected catalogue records at each run set-up and continue.</summary>
+public sealed partial class Board
+{
+    /// <summary>The model sits this far below the body, on the surface the body rides above.</summary>
+    private static readonly Vector3 ModelBelowBody = new(0f, -0.1f, 0f);
+
+    /// <summary>A revived rider's model starts turned this far about z, as if thrown back onto the ramp.</summary>
+    private const float ReviveTurn = -90f;
+
+    private readonly List<Rigidbody> modelBodies = new();
+
+    /// <summary>The rider model's component: its wheels and bike part.</summary>
+    private GameCharacter? riderModel;
+
+    /// <summary>
+    /// Rebuilds the rider model (kinematic, with its skin, rim light, animator layer and the bike's look) and the
+    /// hidden bike model from the selected rider and bike, and poses them at the body. A revive
+    /// (<paramref name="saveMe"/>) starts the rider crouched and turned.
+    /// </summary>
+    public void InitCharacterAndBoard(bool saveMe)
+    {
+        DestroyModels();
+        GameState game = Game;
+        Data? data = game.data;
+        Data.Character? riderRecord = data?.GetCharacter(data.selectedCharacterId);
+        Data.Board? bikeRecord = data?.GetBoard(data.selectedBoardId);
+        ProbeStartingGround();
+        if (riderRecord is not null)
+        {
+            BuildRider(game, riderRecord);
+        }
+        if (bikeRecord is not null)
+        {
+            currentPitch = bikeRecord.basePitch;
+            BuildBike(bikeRecord);
+        }
+        if (boardSfx is not null)
+        {
+            boardSfx.Pitch = currentPitch;
+        }
+        if (model is not null)
+        {
+            model.Transform.Position = Transform.Position + ModelBelowBody;
+            model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, angleY, 0f);
+        }
+        currentTrick = 0;
+        firstFrame = 30;
+        currentTrickButtonHeld = 0;
+        currentTrickStart = Time.GameTime;
+        if (anim is null)
+        {
+            return;
+        }
+        anim.Enabled = true;
+        anim.Speed = 1f;
+        anim.SetInteger("trick", 0);
+        if (saveMe)
+        {
+            anim.SetTrigger("saveMe");
+            anim.Play("Crouch", 0);
+        }
+        else
+        {
+            anim.SetTrigger("idle");
+        }
+        anim.SetFloat("idleState", 0f);
+    }
+
+    private void DestroyModels()
+    {
+        if (character is not null)
+        {
+            Engine.Scene.Destroy(character);
+            character = null;
+        }
+        if (bikeModel is not null)
+        {
+            Engine.Scene.Destroy(bikeModel);
+            bikeModel = null;
+        }
+        riderModel = null;
+        anim = null;
+    }
+
+    /// <summary>The ground under the body sets the up direction and the ramp angle; nothing found keeps both.</summary>
+    private void ProbeStartingGround()
+    {
+        RaycastHit2D hit = Probe(Body?.Position ?? Vector2.Zero);
+        if (hit.Hit)
+        {
+            upVector = hit.Normal;
+        }
+        boardAngle = -GameState.SignedAngleBetween(upVector, Vector2.UnitY);
+    }
+
+    private void BuildRider(GameState game, Data.Character record)
+    {
+        if (Engine.Resources.Load<Template>(GameState.assetsPath + record.asset_name) is not { } template)
+        {
+            return;
+        }
+        character = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity);
+        character.SetActive(true);
+        character.Transform.SetParent(characterHolder?.Transform, keepWorld: false);
+        MakeKinematic(character);
+        riderModel = character.GetComponent<GameCharacter>();
+        // The skin goes on before the rim light: the rim is set on the body's own copy of the skin.
+        riderModel?.WearSkin(record, Engine.Resources);
+        riderModel?.SetRimLight(game.rimLightOn);
+        anim = character.GetComponentInChildren<Animator>(includeInactive: true);
+        anim?.SetLayerWeight(Data.GetCharacterAnimLayer(record.id), 1f);
+    }
+
+    /// <summary>The separate bike, hidden until a crash; meanwhile the rider model's bike part wears its look.</summary>
+    private void BuildBike(Data.Board record)
+    {
+        if (Engine.Resources.Load<Template>(GameState.assetsPath + record.asset_name) is not { } template)
+        {
+            return;
+        }
+        bikeModel = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity);
+        bikeModel.SetActive(false);
+        bikeModel.Transform.SetParent(boardHolder?.Transform, keepWorld: false);
+        MakeKinematic(bikeModel);
+        riderModel?.WearBikeOf(bikeModel);
+    }
+
+    private void MakeKinematic(GameObject model)
+    {
+        model.GetComponentsInChildren(modelBodies, includeInactive: true);
+        foreach (Rigidbody part in modelBodies)
+        {
+            part.IsKinematic = true;
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The visible model follows the body: it sits on the measured surface, turns to the ramp angle and the facing
+/// angle, moves in depth from the lane it left to the lane it jumps to along the jump's height, and carries
+/// the flip on its inner part. The wheels spin after every frame.
+/// </summary>
+public sealed partial class Board
+{
+    /// <summary>The pose rays start this far to either side along the ramp (first pass, and the pass on the ramp).</summary>
+    private const float PoseSpread = 0.4f;
+
+    private const float RampPoseSpread = 0.3f;
+
+    /// <summary>The flip turns about a point this far above the model along the up direction.</summary>
+    private const float FlipPivotHeight = 0.5f;
+
+    /// <summary>Seconds after the drop-in in which the rider still counts as landing from it.</summary>
+    private const double DropInSettle = 0.5;
+
+    /// <summary>Seconds after the drop-in in which the model turns slowly.</summary>
+    private const double DropInTurn = 0.05;
+
+    /// <summary>Ramp angles (degrees) within which the rider rides upright; beyond, it crouches into the wall.</summary>
+    private const float UprightAngle = 20f;
+
+    /// <summary>Wheel turns per second of unscaled time, in degrees.</summary>
+    private const float WheelDegreesPerSecond = 1080f;
+
+    /// <summary>The landing wobble: how long it lasts, its swing, its frequency and its yaw factor.</summary>
+    private const float WobbleTime = 1f;
+
+    private const float WobbleSwing = 0.7f;
+
+    private const float WobbleFrequency = MathF.PI * 4f;
+
+    private const float WobbleYaw = 1.5f;
+
+    /// <summary>Under a tenth of a degree from upright, the flip part rests.</summary>
+    private const float FlipRest = 0.1f;
+
+    private void PoseModel(Rigidbody2D rider)
+    {
+        if (model is null)
+        {
+            return;
+        }
+        Transform pose = model.Transform;
+        (Vector2 pointA, Vector2 normalA) = PoseRay(groundPoint, PoseSpread, Vector2.Zero, Vector2.Zero);
+        (Vector2 pointB, Vector2 normalB) = PoseRay(groundPoint, -PoseSpread, Vector2.Zero, Vector2.Zero);
+        if (!TryTakeSurface(pointA, normalA, pointB, normalB, out Vector2 surface))
+        {
+            return;
+        }
+        DriveCrouch();
+        float zPrevious = LaneDepth(previousLane, pose.Position.Z);
+        float zCurrent = LaneDepth(activeLane, pose.Position.Z);
+        float depthShare = DepthShare(rider, ref zCurrent);
+        float k = Time.SmoothDeltaTime;
+        pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.3f, k));
+        if (onRamp)
+        {
+            Vector2 from = new(pose.Position.X, pose.Position.Y);
+            RaycastHit2D hit = Probe(from);
+            Vector2 ground = groundPoint;
+            if (hit.Hit)
+            {
+                ground = hit.Point;
+                upVector = hit.Normal;
+            }
+            (pointA, normalA) = PoseRay(ground, RampPoseSpread, pointA, normalA);
+            (pointB, normalB) = PoseRay(ground, -RampPoseSpread, pointB, normalB);
+            if (!TryTakeSurface(pointA, normalA, pointB, normalB, out surface))
+            {
+                return;
+            }
+            pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.5f, k));
+        }
+        Vector3 placed = pose.Position;
+        float depth = Interpolation.Lerp(zPrevious, zCurrent, depthShare * 0.5f);
+        pose.Position = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
+        Quaternion facing = Rotation.Euler(0f, 0f, boardAngle) * Rotation.Euler(0f, angleY, 0f);
+        float turn = Time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
+        pose.Rotation = Rotation.Nlerp(pose.Rotation, facing, Interpolation.FrameFactor(turn, k));
+        PoseFlipPart(pose.Position);
+        FollowModel();
+    }
+
+    /// <summary>
+    /// A pose ray from <paramref name="ground"/> lifted along the up direction and moved <paramref name="spread"/>
+    /// along the ramp; a miss gives the fallback point and normal.
+    /// </summary>
+    private (Vector2 Point, Vector2 Normal) PoseRay(Vector2 ground, float spread, Vector2 missPoint, Vector2 missNormal)
+    {
+        Vector2 along = Vectors.NormalizedOrZero(new Vector2(-upVector.Y, upVector.X));
+        RaycastHit2D hit = Probe(ground + along * spread);
+        return hit.Hit ? (hit.Point, hit.Normal) : (missPoint, missNormal);
+    }
+
+    /// <summary>
+    /// The midpoint of the two hits becomes the surface and their mean normal the up direction, with the ramp
+    /// angle from it. When both rays found nothing the mean is zero: the rider keeps its last up direction and
+    /// the model its last pose.
+    /// </summary>
+    private bool TryTakeSurface(Vector2 pointA, Vector2 normalA, Vector2 pointB, Vector2 normalB, out Vector2 surface)
+    {
+        surface = (pointA + pointB) * 0.5f;
+        Vector2 up = (normalA + normalB) * 0.5f;
+        if (Vectors.NormalizedOrZero(up) == Vector2.Zero)
+        {
+            return false;
+        }
+        upVector = up;
+        boardAngle = -GameState.SignedAngleBetween(upVector, Vector2.UnitY);
+        return true;
+    }
+
+    /// <summary>The animator's crouch and air: upright on gentle ramp, crouched into walls, relaxed in the air.</summary>
+    private void DriveCrouch()
+    {
+        if (sticking || anim is null)
+        {
+            return;
+        }
+        if (Time.GameTime - droppedInTime < DropInSettle)
+        {
+            anim.SetBool("inAir", false);
+        }
+        else if (onRamp && MathF.Abs(boardAngle) < UprightAngle)
+        {
+            anim.SetFloat("crouchAmount", 0f, 0.3f, Time.DeltaTime);
+        }
+        else if (onRamp)
+        {
+            anim.SetFloat("crouchAmount", 1f, 0.1f, Time.DeltaTime);
+        }
+        else
+        {
+            anim.SetFloat("crouchAmount", 0f, 0.3f, Time.DeltaTime);
+        }
+    }
+
+    /// <summary>The depth of a lane: its profile B's when that is enabled; <paramref name="missing"/> for a lane the ramp lacks.</summary>
+    private float LaneDepth(int index, float missing)
+    {
+        if (Lane(index) is not { } lane)
+        {
+            return missing;
+        }
+        GameObject depthOf = lane.profileColliderB is { ActiveSelf: true } profileB ? profileB : lane.GameObject;
+        return depthOf.Transform.Position.Z;
+    }
+
+    /// <summary>
+    /// How far the depth has come from the lane left to the lane entered, doubled: 2 on the ramp (with the landing
+    /// wobble on the depth); in the air three quarters on the way up and the rest on the way down.
+    /// </summary>
+    private float DepthShare(Rigidbody2D rider, ref float zCurrent)
+    {
+        if (onRamp)
+        {
+            Wobble(ref zCurrent);
+            return 2f;
+        }
+        float rise = jumpHeight - jumpHeightBase;
+        // A jump measured at its apex has no rise: it counts as at the top.
+        float h = MathF.Abs(rise) > 1e-6f ? Math.Clamp((rider.Position.Y - jumpHeightBase) / rise, 0f, 1f) : 1f;
+        float up = MathF.Pow(h, 1.5f);
+        return rider.Velocity.Y >= 0f ? up * 1.5f : (1f - up) * 0.5f + 1.5f;
+    }
+
+    /// <summary>For a second after a landing the rider rocks about the landing direction, in yaw and depth.</summary>
+    private void Wobble(ref float zCurrent)
+    {
+        float t = (float)(Time.GameTime - landingTime);
+        if (!Game.wobbleOn || t >= WobbleTime)
+        {
+            return;
+        }
+        float target = MathF.Abs(Angles.Shortest(angleY, 0f)) > MathF.Abs(Angles.Shortest(angleY, 180f)) ? 180f : 0f;
+        float w = landingAngleDiff / landingAngleThreshold * landingAngleDirection * WobbleSwing * (1f - t) * MathF.Sin(t * WobbleFrequency);
+        zCurrent += w;
+        angleY = target + w * MathF.Abs(landingAngleDiff) * WobbleYaw;
+    }
+
+    /// <summary>The flip part turns by the flip angle about a point above the model; near upright it rests.</summary>
+    private void PoseFlipPart(Vector3 modelPosition)
+    {
+        if (modelSecondary is null)
+        {
+            return;
+        }
+        if (MathF.Abs(Angles.Shortest(angleX, 0f)) > FlipRest)
+        {
+            float side = upVector.X >= 0f ? 1f : -1f;
+            Vector3 pivot = modelPosition + new Vector3(upVector, 0f) * FlipPivotHeight;
+            GameState.rotateObjectAroundPointTo(modelSecondary.Transform, pivot, Vector3.UnitZ, -(angleX * side));
+        }
+        else
+        {
+            RestFlipPart();
+        }
+    }
+
+    /// <summary>The helper object takes the model's position and the ramp angle.</summary>
+    private void FollowModel()
+    {
+        if (boardHelper is not null && model is not null)
+        {
+            boardHelper.Transform.Position = model.Transform.Position;
+            boardHelper.Transform.Rotation = Rotation.Euler(0f, 0f, boardAngle);
+        }
+    }
+
+    /// <summary>Three turns a second of unscaled time, whatever the speed, also paused or crashed; not while waiting.</summary>
+    protected override void OnAfterFrame()
+    {
+        if (waiting || riderModel is null)
+        {
+            return;
+        }
+        float turn = (float)(Time.UnscaledTime * WheelDegreesPerSecond);
+        if (riderModel.frontWheel is { } front)
+        {
+            front.Transform.LocalRotation = Rotation.Euler(-turn, 90f, -180f);
+        }
+        if (riderModel.backWheel is { } back)
+        {
+            back.Transform.LocalRotation = Rotation.Euler(turn, 0f, 0f);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The push that keeps the body moving along the ramp, every physics step on the ramp: along the motion while
+/// the speed is at most <see cref="boardSpeed"/> and the motion is neither steeply down nor steeply up.
+/// </summary>
+public sealed partial class Board
+{
+    /// <summary>Target speed of the push.</summary>
+    public float boardSpeed;
+
+    /// <summary>Bounds of the speed at landings.</summary>
+    public float boardSpeedMin;
+
+    public float boardSpeedMax;
+
+    /// <summary>The ramp-up sound has played since the last landing.</summary>
+    public bool sfxUpPlayed;
+
+    /// <summary>Pitch of the rolling, ramp-up and drop-in sounds.</summary>
+    public float currentPitch = 1f;
+
+    protected override void OnPhysicsStep()
+    {
+        if (waiting || crashed || !onRamp || Body is not { } rider)
+        {
+            return;
+        }
+        Vector2 velocity = rider.Velocity;
+        Vector2 heading = Vectors.NormalizedOrZero(velocity);
+        if (velocity.Length() <= boardSpeed && heading.Y > -0.9f && heading.Y < 0.7f)
+        {
+            rider.AddForce(heading * boardSpeed * (heading.Y >= 0f ? 1.7f : 1.2f));
+        }
+        if (!sfxUpPlayed && heading.Y > 0.05f)
+        {
+            sfxUpPlayed = true;
+            SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_skating_rampUp, Transform.Position, currentPitch, 1f);
+        }
+    }
+}

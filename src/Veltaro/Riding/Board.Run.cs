@@ -1,0 +1,260 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The run's life cycle: the set-up before the first frame, <see cref="Init"/> (a run's starting state),
+/// <see cref="Reset"/> (a new run waiting at the top) and the run's pinata.
+/// </summary>
+public sealed partial class Board
+{
+    /// <summary>Where the set-up puts the body and the model, relative to the lane's start.</summary>
+    private static readonly Vector3 StartOffset = new(-0.1f, -0.25f, 0f);
+
+    private static readonly Vector3 ModelStartOffset = new(-0.6f, 0.06999999f, 0f);
+
+    /// <summary>The body enters a run (and a revive) falling at this velocity.</summary>
+    private static readonly Vector2 EntryVelocity = new(0f, -5f);
+
+    /// <summary>Seconds of hype bar a run starts with room for.</summary>
+    private const float HypeCapacity = 3f;
+
+    /// <summary>The pinata floats at a height drawn in this band.</summary>
+    private const float PinataLowest = 5.5f;
+
+    private const float PinataHighest = 7.5f;
+
+    /// <summary>Games a player has finished before a pinata may appear.</summary>
+    private const int GamesBeforePinata = 2;
+
+    /// <summary>Seconds after the last interstitial before the next one is preloaded.</summary>
+    private const double InterstitialPreloadDelay = 3.0;
+
+    /// <summary>The locations whose runs are faster, and by how much (minimum and start speed).</summary>
+    private static readonly (string ItemKey, float Bonus)[] LocationSpeedBonus =
+    [
+        ("location_copacabana", 1f), ("location_grand_canyon", 1f), ("location_nanning", 1f), ("location_new_york", 2f),
+    ];
+
+    protected override void OnFirstFrame()
+    {
+        Layers layers = Engine.Layers;
+        LaneBackLayer = layers.NameToLayer("LaneBack");
+        LaneForwardLayer = layers.NameToLayer("LaneForward");
+        LaneStayLayer = layers.NameToLayer("LaneStay");
+        LaneSwapProfile = layers.NameToLayer("LaneSwapProfile");
+        Init();
+    }
+
+    /// <summary>Puts a run in its starting state: speeds, counters, lane, camera bounds, body, models, coins, pinata.</summary>
+    public void Init()
+    {
+        GameState game = Game;
+        if (game.mainCamera is { } camera)
+        {
+            camera.target = GameObject;
+        }
+        if (game.uiGame is { } display)
+        {
+            display.target = GameObject;
+        }
+        RestorePace();
+        sparks?.Stop();
+        angryBubble?.SetActive(false);
+        InitSpeeds(game);
+        laneSwitched = true;
+        onRamp = false;
+        laneSwitchedCollider = true;
+        laneChangeDirection = -1;
+        angleYdirection = -1;
+        ResetResults();
+        boardSfx?.Stop();
+        ResetTricks();
+        hypeMax = HypeCapacity;
+        PlaceAtStart(game);
+        upVector = Vector2.UnitX;
+        angleX = 0f;
+        angleY = 180f;
+        RestFlipPart();
+        InitCharacterAndBoard(false);
+        if (Lane(activeLane) is not null && model is not null)
+        {
+            model.Transform.Position = ramp!.GetStartingPoint(activeLane) + ModelStartOffset;
+        }
+        game.ClearPickups();
+        lastPickupAddedTime = Time.GameTime;
+        ClearPinata();
+        SpawnPinata(game);
+        currentTrail = -1;
+        SetTrail(-1);
+    }
+
+    /// <summary>A new run: set up, then waiting at the top for the drop-in; preloads the next interstitial when due.</summary>
+    public void Reset()
+    {
+        // A drop-in still running would start the new run's ride on its own.
+        StopRoutine(dropInSequence);
+        Init();
+        rotating = false;
+        sticking = false;
+        grinding = false;
+        dropInRunning = false;
+        waiting = true;
+        droppedInTime = Time.GameTime;
+        landingIgnoreTime = Time.GameTime;
+        GameState game = Game;
+        if (game.uiGame?.buttonPauseImage is { } pause)
+        {
+            pause.Color = game.gameUIOn ? Color.White : Color.White.WithAlpha(0f);
+        }
+        PreloadInterstitial(game);
+    }
+
+    /// <summary>Destroys this run's pinata, if any.</summary>
+    public void ClearPinata()
+    {
+        if (pinata is not null)
+        {
+            Engine.Scene.Destroy(pinata);
+            pinata = null;
+        }
+    }
+
+    private void InitSpeeds(GameState game)
+    {
+        Data? data = game.data;
+        boardSpeedMin = game.gameSpeed * game.boardSpeedMin;
+        boardSpeedMax = data?.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.boardSpeedMax;
+        boardSpeed = game.boardSpeedInitial;
+        string? location = data?.GetLocation(data.selectedLocationId)?.item_key;
+        foreach ((string itemKey, float bonus) in LocationSpeedBonus)
+        {
+            if (itemKey == location)
+            {
+                boardSpeedMin += bonus;
+                boardSpeed += bonus;
+            }
+        }
+    }
+
+    private void ResetResults()
+    {
+        score = 0;
+        pickups = 0;
+        newBestScore = false;
+        jumpCount = 0;
+        flipCount = 0;
+        maxHeight = 0f;
+        longestStreak = 0;
+        currentStreak = 0;
+        saveMeCount = 0;
+        gDoubledUp = false;
+        gPinataAvailable = false;
+        gPinataCaught = false;
+        playTime = 0f;
+        totalPlayTime = 0f;
+        crashed = false;
+        crashedTimer = 0;
+        angleTotal = 0f;
+        currentTrickAngleTotal = 0f;
+        landingTextTimer = 0f;
+        airTime = 0f;
+        airTrickTime = 0f;
+        jumpScore = 0f;
+        jumpMultiplier = 0f;
+        jumpPreviousTrick = 0;
+        ignoreNextLanding = false;
+        sfxUpPlayed = false;
+    }
+
+    /// <summary>No rotation, no inertia, an empty hype bar (and its meter hidden), no clean landings counted.</summary>
+    private void ResetTricks()
+    {
+        currentRotationSpeed = 0f;
+        currentInertiaSpeed = 0f;
+        currentInertiaDuration = 0f;
+        currentInertiaTime = 0f;
+        currentInertiaAxis = 0;
+        hypeTimer = 0f;
+        trickHeldJumpsCount = 0;
+        Game.uiGame?.SetHype(0f, 0f);
+    }
+
+    /// <summary>The middle lane on its profile, the camera's boxes there, and the body waiting out of the simulation at its start.</summary>
+    private void PlaceAtStart(GameState game)
+    {
+        EnterMiddleLane(StartOffset);
+        if (Lane(activeLane) is not null && game.mainCamera is { } camera)
+        {
+            Vector3 start = ramp!.GetStartingPoint(activeLane);
+            var point = new Vector2(start.X, start.Y);
+            camera.cameraBounds = ramp.GetClosestCameraBounds(point, activeLane);
+            camera.rampBounds = ramp.GetClosestRampBounds(point, activeLane);
+        }
+    }
+
+    /// <summary>
+    /// The middle lane of the ramp becomes the active one on its profile A, and the body is put, out of the
+    /// simulation and falling, at its start moved by <paramref name="offset"/>. A ramp without lanes places nothing.
+    /// </summary>
+    private void EnterMiddleLane(Vector3 offset)
+    {
+        laneCount = ramp?.lanes.Count ?? 0;
+        activeLane = MiddleLane(laneCount);
+        if (Lane(activeLane) is not null)
+        {
+            ramp!.Init(activeLane);
+            Transform.Position = ramp.GetStartingPoint(activeLane) + offset;
+        }
+        if (Body is { } rider)
+        {
+            rider.Velocity = EntryVelocity;
+            rider.AngularVelocity = 0f;
+            rider.GravityScale = Game.gameSpeed;
+            rider.Simulated = false;
+            rider.BodyType = RigidbodyType2D.Dynamic;
+        }
+    }
+
+    private void RestFlipPart()
+    {
+        if (modelSecondary is not null)
+        {
+            modelSecondary.Transform.LocalPosition = Vector3.Zero;
+            modelSecondary.Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    /// <summary>
+    /// Once the pinata timer has run out, with no caught pinata waiting for its reward, the tutorial done and two
+    /// games played: a pinata over the spawn area farthest from the rider, above lane floor(count / 2).
+    /// </summary>
+    private void SpawnPinata(GameState game)
+    {
+        if ((game.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pickedUpPinata || !game.tutorialComplete
+            || game.gamesPlayed < GamesBeforePinata || ramp is null
+            || Lane(laneCount / 2) is not { } lane
+            || Engine.Resources.Load<Template>(GameState.assetsPath + "Pinata") is not { } template)
+        {
+            return;
+        }
+        pinata = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity);
+        Vector2 furthest = ramp.GetFurthestSpawnPos(Transform.Position);
+        pinata.Transform.Position = new Vector3(furthest.X, Engine.Random.Range(PinataLowest, PinataHighest), lane.Transform.Position.Z);
+        pinata.SetActive(true);
+        pinata.GetComponent<Pinata>()?.Init();
+        gPinataAvailable = true;
+    }
+
+    private void PreloadInterstitial(GameState game)
+    {
+        if (game.tutorialComplete && game.interstitialsPlacement is { } placement && !placement.IsReady()
+            && (Engine.Clock.UtcNow - game.lastInterstitialTime).TotalSeconds > InterstitialPreloadDelay
+            && Engine.Device.Reachability != Reachability.NotReachable && !placement.IsLoading())
+        {
+            placement.Preload();
+        }
+    }
+}

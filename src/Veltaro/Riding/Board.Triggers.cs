@@ -1,0 +1,80 @@
+using System.Numerics;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>The 2D trigger areas the body passes: crouch, stick, lane-swap and profile-swap areas.</summary>
+public sealed partial class Board
+{
+    /// <summary>Above this distance from the surface, a stick area pulls the body onto it.</summary>
+    private const float StickSlack = 0.05f;
+
+    /// <summary>A stick area holds the body this far above the surface.</summary>
+    private const float RideHeight = 0.1f;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (crashed)
+        {
+            return;
+        }
+        int layer = other.GameObject.Layer;
+        if (onRamp && crouchMask.Contains(layer))
+        {
+            sticking = true;
+        }
+        if (layer == LaneBackLayer)
+        {
+            laneSwapArea = BackSwapArea;
+        }
+        else if (layer == LaneForwardLayer)
+        {
+            laneSwapArea = ForwardSwapArea;
+        }
+        else if (layer == LaneStayLayer)
+        {
+            laneSwapArea = StaySwapArea;
+        }
+        else if (layer == LaneSwapProfile)
+        {
+            Lane(activeLane)?.SwapProfile();
+        }
+    }
+
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        if (crashed || !onRamp || !stickMask.Contains(other.GameObject.Layer) || Body is not { } rider)
+        {
+            return;
+        }
+        RaycastHit2D hit = Probe(rider.Position);
+        if (!hit.Hit)
+        {
+            return;
+        }
+        upVector = hit.Normal;
+        if (!rampMask.Contains(hit.Collider!.GameObject.Layer))
+        {
+            return;
+        }
+        Vector2 target = hit.Point + upVector * RideHeight;
+        if (Vector2.Distance(target, rider.Position) > StickSlack)
+        {
+            rider.MovePosition(new Vector2(rider.Position.X, target.Y));
+        }
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        sticking = false;
+        if (crashed)
+        {
+            return;
+        }
+        int layer = other.GameObject.Layer;
+        if (layer == LaneBackLayer || layer == LaneForwardLayer || layer == LaneStayLayer)
+        {
+            laneSwapArea = NoSwapArea;
+        }
+    }
+}

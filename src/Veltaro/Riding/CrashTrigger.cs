@@ -1,0 +1,35 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// A crash sensor on a part of the rider: every physics step, a circle at the part that touches riding surface
+/// close to an edge of the active lane crashes the run.
+/// </summary>
+public sealed class CrashTrigger : Component
+{
+    /// <summary>Touching the ramp nearer than this to an edge point crashes.</summary>
+    private const float EdgeReach = 0.5f;
+
+    /// <summary>Added to the part's 2D position: the circle's centre.</summary>
+    public Vector2 offset;
+
+    public float radius;
+
+    protected override void OnPhysicsStep()
+    {
+        if (GameState.Instance?.board is not { crashed: false, waiting: false } board)
+        {
+            return;
+        }
+        Vector3 part = Transform.Position;
+        Vector2 centre = new Vector2(part.X, part.Y) + offset;
+        if (Engine.Physics2D.OverlapCircle(centre, radius, board.rampMask) is not null
+            && board.DistanceToActiveEdge(centre) < EdgeReach)
+        {
+            board.Crash();
+        }
+    }
+}

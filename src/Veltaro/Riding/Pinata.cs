@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The run's bonus object: it bobs where the run set-up placed it until a rider's part touches it; a catch is
+/// booked once, and the reward screen follows the crash.
+/// </summary>
+public sealed class Pinata : Component
+{
+    /// <summary>Challenge kind of the pinatas caught in total.</summary>
+    private const int PinatasCaughtChallenge = 5;
+
+    /// <summary>The visible pinata.</summary>
+    public GameObject? model;
+
+    /// <summary>Centre of the bobbing.</summary>
+    public Vector3 startingPos;
+
+    /// <summary>Bobbing speed, radians per second of game time.</summary>
+    public float speed = 3f;
+
+    /// <summary>Bobbing height.</summary>
+    public float amplitude = 0.1f;
+
+    /// <summary>The bobbing centres on where the pinata now is.</summary>
+    public void Init() => startingPos = Transform.Position;
+
+    /// <summary>Hides the pinata, and deactivates its object on the next frame.</summary>
+    public void PickUp()
+    {
+        model?.SetActive(false);
+        StartRoutine(DeactivateNextFrame());
+    }
+
+    protected override void OnFrame() =>
+        Transform.Position = startingPos + new Vector3(0f, (float)Math.Sin(Time.GameTime * speed) * amplitude, 0f);
+
+    /// <summary>The first touch while no caught pinata waits for its reward books the catch; every touch marks one caught.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (GameState.Instance is not { } game || !game.playerMask.Contains(other.GameObject.Layer))
+        {
+            return;
+        }
+        if (!game.pickedUpPinata)
+        {
+            game.pinataCount++;
+            PickUp();
+            SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
+            game.gameUI?.ShowPinataNotification();
+            game.data?.AddChallengeValue(PinatasCaughtChallenge, 1f);
+        }
+        game.pickedUpPinata = true;
+    }
+
+    private IEnumerator DeactivateNextFrame()
+    {
+        yield return null;
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Veltaro.Platform;
+using Veltaro.Riding;
+
+namespace Veltaro.Scene;
+
+/// <summary>
+/// The player object: the rider controller on the 2D body, its masks and rolling sound, and the visible model's
+/// frame (the flip part with the holders of the rider and bike models, and the head's crash sensor) beside it.
+/// </summary>
+internal static class RiderScene
+{
+    // Assumption of the headless build: the bike's rolling sound is one looping clip.
+    private static readonly AudioClip RollingLoop = new("sfx_skating_loop", 1f);
+
+    // Assumption of the headless build: one crash sensor, a circle of radius 0.25 at the rider's head, 1.1 above
+    // the model's origin on the flip part (a sensor on the body itself would touch the wall on every ride up).
+    private static readonly Vector3 HeadPosition = new(0f, 1.1f, 0f);
+    private const float HeadRadius = 0.25f;
+
+    public static Board Build(Platform.Scene scene)
+    {
+        GameObject player = scene.CreateObject("Player");
+        Board board = player.AddComponent<Board>();
+        CourseScene.BuildRiderBody(player);
+        board.collisionMask = CourseData.CollisionMask;
+        board.rampMask = CourseData.RampMask;
+        board.stickMask = CourseData.StickMask;
+        board.crouchMask = CourseData.CrouchMask;
+        board.boardSfx = scene.CreateObject("BoardSfx", player.Transform).AddComponent<AudioSource>();
+        board.boardSfx.Clip = RollingLoop;
+        board.boardSfx.Loop = true;
+
+        board.model = scene.CreateObject("Model");
+        board.modelSecondary = scene.CreateObject("ModelSecondary", board.model.Transform);
+        board.characterHolder = scene.CreateObject("CharacterHolder", board.modelSecondary.Transform);
+        board.boardHolder = scene.CreateObject("BoardHolder", board.modelSecondary.Transform);
+        GameObject head = scene.CreateObject("HeadSensor", board.modelSecondary.Transform);
+        head.Transform.LocalPosition = HeadPosition;
+        head.AddComponent<CrashTrigger>().radius = HeadRadius;
+        board.angryBubble = scene.CreateObject("AngryBubble", board.model.Transform);
+        board.boardHelper = scene.CreateObject("BoardHelper");
+        board.sparks = scene.CreateObject("Sparks", board.boardHelper.Transform).AddComponent<ParticleSystem>();
+        return board;
+    }
+}

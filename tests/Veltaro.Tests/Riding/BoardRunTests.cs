@@ -1,0 +1,368 @@
+using System.Numerics;
+using System.Reflection;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Riding;
+using Veltaro.Scene;
+
+namespace Veltaro.Tests.Riding;
+
+[Collection("GameState")]
+public sealed class BoardRunTests
+{
+    /// <summary>A field left as it was.</summary>
+    private const string Kept = "kept";
+
+    /// <summary>The game time of the operation.</summary>
+    private const string Now = "now";
+
+    /// <summary>Every field the run operations set: what each leaves in it, after every field was first set to junk.</summary>
+    public static TheoryData<string, string, object> Fields => new()
+    {
+        { "Init", "waiting", Kept }, { "Init", "onRamp", false }, { "Init", "crashed", false }, { "Init", "crashedTimer", 0d },
+        { "Init", "firstFrame", 30 }, { "Init", "angleX", 0f }, { "Init", "angleY", 180f }, { "Init", "angleYdirection", -1 },
+        { "Init", "upVector", Vector2.UnitX }, { "Init", "boardAngle", -90f }, { "Init", "activeLane", 1 },
+        { "Init", "previousLane", Kept }, { "Init", "laneChangeDirection", -1 }, { "Init", "laneCount", 3 },
+        { "Init", "laneSwitched", true }, { "Init", "laneSwitchedCollider", true }, { "Init", "laneSwapArea", Kept },
+        { "Init", "boardSpeed", 9f }, { "Init", "boardSpeedMin", 8f }, { "Init", "boardSpeedMax", 15f },
+        { "Init", "prevBoardSpeed", Kept }, { "Init", "prevScore", Kept }, { "Init", "prevPickups", Kept },
+        { "Init", "currentPitch", 1.02f }, { "Init", "score", 0 }, { "Init", "newBestScore", false }, { "Init", "pickups", 0 },
+        { "Init", "jumpCount", 0 }, { "Init", "flipCount", 0 }, { "Init", "longestStreak", 0 }, { "Init", "currentStreak", 0 },
+        { "Init", "maxHeight", 0f }, { "Init", "jumpScore", 0f }, { "Init", "jumpMultiplier", 0f }, { "Init", "jumpPreviousTrick", 0 },
+        { "Init", "jumpHeight", Kept }, { "Init", "jumpHeightBase", Kept }, { "Init", "currentJumpHeight", Kept },
+        { "Init", "highJump", Kept }, { "Init", "angleTotal", 0f }, { "Init", "currentTrickAngleTotal", 0f }, { "Init", "airTime", 0f },
+        { "Init", "airTrickTime", 0f }, { "Init", "playTime", 0f }, { "Init", "totalPlayTime", 0f }, { "Init", "saveMeCount", 0 },
+        { "Init", "gDoubledUp", false }, { "Init", "gPinataAvailable", false }, { "Init", "gPinataCaught", false },
+        { "Init", "lastPickupAddedTime", Now }, { "Init", "currentTrick", 0 }, { "Init", "currentTrickButtonHeld", 0 },
+        { "Init", "currentTrickStart", Now }, { "Init", "currentTrickStartPos", Kept }, { "Init", "closestEdgePos", Kept },
+        { "Init", "currentTrickSpeedMultiplier", Kept }, { "Init", "currentRotationSpeed", 0f }, { "Init", "currentInertiaSpeed", 0f },
+        { "Init", "currentInertiaDuration", 0f }, { "Init", "currentInertiaTime", 0f }, { "Init", "currentInertiaAxis", 0 },
+        { "Init", "hypeTimer", 0f }, { "Init", "hypeMax", 3f }, { "Init", "trickHeldJumpsCount", 0 }, { "Init", "ignoreNextLanding", false },
+        { "Init", "handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "landingTextTimer", 0f },
+        { "Init", "currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "landingIgnoreTime", Kept },
+
+        { "Reset", "waiting", true }, { "Reset", "dropInRunning", false }, { "Reset", "droppedInTime", Now },
+        { "Reset", "landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "sticking", false },
+        { "Reset", "grinding", false }, { "Reset", "score", 0 }, { "Reset", "activeLane", 1 },
+
+        { "SaveMe", "waiting", false }, { "SaveMe", "dropInRunning", false }, { "SaveMe", "droppedInTime", 0d },
+        { "SaveMe", "landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "sticking", false },
+        { "SaveMe", "grinding", false }, { "SaveMe", "onRamp", false }, { "SaveMe", "crashed", false },
+        { "SaveMe", "crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
+        { "SaveMe", "angleYdirection", Kept }, { "SaveMe", "activeLane", 1 }, { "SaveMe", "previousLane", Kept },
+        { "SaveMe", "laneChangeDirection", Kept }, { "SaveMe", "laneCount", 3 }, { "SaveMe", "laneSwitched", Kept },
+        { "SaveMe", "boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "score", Kept },
+        { "SaveMe", "newBestScore", Kept }, { "SaveMe", "pickups", Kept }, { "SaveMe", "jumpCount", Kept },
+        { "SaveMe", "flipCount", Kept }, { "SaveMe", "longestStreak", Kept }, { "SaveMe", "currentStreak", Kept },
+        { "SaveMe", "maxHeight", Kept }, { "SaveMe", "jumpScore", Kept }, { "SaveMe", "angleTotal", Kept }, { "SaveMe", "airTime", Kept },
+        { "SaveMe", "playTime", Kept }, { "SaveMe", "totalPlayTime", Kept }, { "SaveMe", "saveMeCount", "+1" },
+        { "SaveMe", "gDoubledUp", Kept }, { "SaveMe", "gPinataAvailable", Kept }, { "SaveMe", "gPinataCaught", Kept },
+        { "SaveMe", "lastPickupAddedTime", Kept }, { "SaveMe", "currentTrick", 0 }, { "SaveMe", "currentTrickButtonHeld", 0 },
+        { "SaveMe", "currentTrickStart", Now }, { "SaveMe", "currentRotationSpeed", 0f }, { "SaveMe", "currentInertiaSpeed", 0f },
+        { "SaveMe", "currentInertiaDuration", 0f }, { "SaveMe", "currentInertiaTime", 0f }, { "SaveMe", "currentInertiaAxis", 0 },
+        { "SaveMe", "hypeTimer", 0f }, { "SaveMe", "hypeMax", Kept }, { "SaveMe", "trickHeldJumpsCount", 0 },
+        { "SaveMe", "ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "landingTextTimer", Kept },
+        { "SaveMe", "currentTrail", Kept },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void A_run_operation_sets_each_field_it_owns_and_keeps_the_others(string operation, string field, object expected)
+    {
+        using var ride = new RideGame();
+        Board board = ride.Board;
+        FieldInfo info = typeof(Board).GetField(field) ?? throw new ArgumentException("Board has no field " + field);
+        object junk = Junk(info.FieldType, expected);
+        info.SetValue(board, junk);
+        ride.Engine.RunFrames(3);
+
+        Run(board, operation);
+
+        object wanted = expected switch
+        {
+            Kept => junk,
+            Now => ride.Engine.Time.GameTime,
+            "+1" => (int)junk + 1,
+            _ => expected,
+        };
+        Assert.Equal(wanted, info.GetValue(board));
+    }
+
+    [Fact]
+    public void A_revived_rider_takes_the_ground_under_the_place_it_drops_from_as_its_up_direction()
+    {
+        using var ride = new RideGame();
+        ride.Board.SaveMe();
+
+        Vector2 revive = ride.Body.Position;
+        RaycastHit2D ground = ride.Engine.Physics2D.Raycast(revive + Vector2.UnitY * 0.3f, -Vector2.UnitY, 10f, ride.Board.collisionMask);
+        Assert.Equal(ride.Ramp.GetStartingPoint(1) + new Vector3(0.1f, 1.75f, 0f), ride.Board.Transform.Position);
+        Assert.Equal(ground.Normal, ride.Board.upVector);
+        Assert.Equal(-GameState.SignedAngleBetween(ground.Normal, Vector2.UnitY), ride.Board.boardAngle);
+        Assert.True(ride.Body.Simulated);
+        Assert.Equal(new Vector2(0f, -5f), ride.Body.Velocity);
+    }
+
+    [Fact]
+    public void Init_places_body_and_model_at_the_lane_start_out_of_the_simulation_with_the_normal_pace()
+    {
+        using var ride = new RideGame();
+        Board board = ride.Board;
+        ride.Engine.Time.TimeScale = 0.3f;
+        ride.Engine.Time.FixedDeltaTime = 0.001f;
+        board.modelSecondary!.Transform.LocalPosition = Vector3.One;
+        ride.State.AddPickup(Vector3.Zero, 0);
+
+        board.Init();
+
+        Vector3 start = ride.Ramp.GetStartingPoint(1);
+        Assert.Equal(start + new Vector3(-0.1f, -0.25f, 0f), board.Transform.Position);
+        Assert.Equal(start + new Vector3(-0.6f, 0.06999999f, 0f), board.model!.Transform.Position);
+        Assert.Equal(Vector3.Zero, board.modelSecondary.Transform.LocalPosition);
+        Assert.False(ride.Body.Simulated);
+        Assert.Equal(new Vector2(0f, -5f), ride.Body.Velocity);
+        Assert.Equal(ride.State.gameSpeed, ride.Body.GravityScale);
+        Assert.Equal((1f, 0.016666668f), (ride.Engine.Time.TimeScale, ride.Engine.Time.FixedDeltaTime));
+        Assert.Equal(0, ride.State.GetActivePickupCount());
+        Assert.Same(board.GameObject, ride.State.mainCamera!.target);
+        Assert.Same(board.GameObject, ride.State.uiGame!.target);
+        Assert.Equal(CourseData.CameraBox, ride.State.mainCamera.cameraBounds);
+        Assert.Same(ride.Ramp.lanes[1].profileCollider, ride.Engine.Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 5f, board.rampMask).Collider!.GameObject);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void The_ridden_model_wears_the_chosen_skin_with_the_rim_setting_and_the_bike_look_and_stays_out_of_physics(int skin, bool rimLight)
+    {
+        using var ride = new RideGame();
+        GameState state = ride.State;
+        Data data = state.data!;
+        Data.Character rider = data.GetCharacter(data.selectedCharacterId)!;
+        Data.Board bike = data.boards[2];
+        (rider.activeSkin, state.rimLightOn, data.selectedBoardId) = (skin, rimLight, bike.id);
+        var third = new Material("bmx_mark_3");
+        third.SetColor("_RimColor", new Color(1f, 0.6f, 0.2f));
+        ride.Engine.Resources.Register(GameState.skinsPath + "bmx_mark_3", third);
+
+        ride.Board.Init();
+
+        Board board = ride.Board;
+        GameCharacter model = board.character!.GetComponent<GameCharacter>()!;
+        Assert.Same(board.characterHolder!.Transform, board.character.Transform.Parent);
+        Assert.Equal("bmx_mark_" + (skin + 1), model.characterBase!.Material!.Name);
+        Assert.Equal(rimLight ? model.rimColor : Color.Black, model.characterBase.Material.GetColor("_RimColor"));
+        Assert.False(board.bikeModel!.ActiveSelf);
+        Assert.Same(board.boardHolder!.Transform, board.bikeModel.Transform.Parent);
+        Assert.Equal(bike.asset_name, model.bike!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!.Name);
+        Assert.Equal(bike.basePitch, board.boardSfx!.Pitch);
+        var bodies = new List<Rigidbody>();
+        board.character.GetComponentsInChildren(bodies, includeInactive: true);
+        Assert.NotEmpty(bodies);
+        Assert.All(bodies, body => Assert.True(body.IsKinematic));
+        Assert.True(board.bikeModel.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Same(board.character.GetComponent<Animator>(), board.anim);
+        Assert.Equal("Idle", board.anim!.CurrentStateName(0));
+    }
+
+    [Theory]
+    [InlineData("location_miami", 1f, 8f, 9f)]
+    [InlineData("location_copacabana", 1f, 9f, 10f)]
+    [InlineData("location_grand_canyon", 1f, 9f, 10f)]
+    [InlineData("location_nanning", 1f, 9f, 10f)]
+    [InlineData("location_new_york", 1f, 10f, 11f)]
+    [InlineData("location_lisbon", 1.5f, 12f, 9f)]
+    [InlineData("location_new_york", 0.5f, 6f, 11f)]
+    public void A_run_starts_at_the_tunable_speeds_with_the_location_bonus_and_the_bike_top_speed(string location, float gameSpeed, float minimum, float start)
+    {
+        using var ride = new RideGame();
+        GameState state = ride.State;
+        Data data = state.data!;
+        data.selectedLocationId = data.GetLocation(location)!.id;
+        data.selectedBoardId = data.boards[3].id;
+        state.gameSpeed = gameSpeed;
+
+        ride.Board.Init();
+
+        Assert.Equal(minimum, ride.Board.boardSpeedMin);
+        Assert.Equal(start, ride.Board.boardSpeed);
+        Assert.Equal(data.boards[3].GetMaxSpeed(), ride.Board.boardSpeedMax);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(3, 1, 1)]
+    [InlineData(4, 1, 2)]
+    [InlineData(5, 2, 2)]
+    public void The_rider_starts_on_the_middle_lane_and_the_pinata_floats_over_lane_half_the_count(int lanes, int startLane, int pinataLane)
+    {
+        using var ride = new RideGame(PinataDue);
+        LaneCount(ride.Ramp, lanes);
+
+        ride.Board.Reset();
+
+        Assert.Equal(startLane, ride.Board.activeLane);
+        Assert.Equal(ride.Ramp.GetStartingPoint(startLane) + new Vector3(-0.1f, -0.25f, 0f), ride.Board.Transform.Position);
+        Assert.Equal(ride.Ramp.lanes[pinataLane].Transform.Position.Z, ride.Board.pinata!.Transform.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(true, 2, 0.0, false, true)]
+    [InlineData(true, 2, -60.0, false, true)]
+    [InlineData(true, 1, 0.0, false, false)]
+    [InlineData(false, 2, 0.0, false, false)]
+    [InlineData(true, 2, 1.0, false, false)]
+    [InlineData(true, 2, 0.0, true, false)]
+    public void A_pinata_appears_once_its_timer_ran_out_with_none_pending_after_the_tutorial_and_two_games(
+        bool tutorialComplete, int gamesPlayed, double timerSecondsLeft, bool pending, bool spawned)
+    {
+        using var ride = new RideGame();
+        GameState state = ride.State;
+        (state.tutorialComplete, state.gamesPlayed, state.pickedUpPinata) = (tutorialComplete, gamesPlayed, pending);
+        state.pinataTime = ride.Engine.Clock.UtcNow.AddSeconds(timerSecondsLeft);
+        ride.Board.Init();
+        GameObject? earlier = ride.Board.pinata;
+
+        ride.Board.Init();
+
+        Assert.Equal(spawned, ride.Board.pinata is not null);
+        Assert.Equal(spawned, ride.Board.gPinataAvailable);
+        if (spawned)
+        {
+            Vector3 at = ride.Board.pinata!.Transform.Position;
+            Assert.Equal(ride.Ramp.GetFurthestSpawnPos(ride.Board.Transform.Position).X, at.X);
+            Assert.InRange(at.Y, 5.5f, 7.5f);
+            Assert.True(ride.Board.pinata.GetComponent<Pinata>()!.startingPos == at);
+        }
+        Assert.True(earlier is null || earlier.IsDestroyed, "the earlier run's pinata is left");
+    }
+
+    [Theory]
+    [InlineData(3.0, true, Reachability.ViaLocalArea, false)]
+    [InlineData(3.01, true, Reachability.ViaLocalArea, true)]
+    [InlineData(3.01, true, Reachability.ViaCarrierData, true)]
+    [InlineData(3.01, true, Reachability.NotReachable, false)]
+    [InlineData(3.01, false, Reachability.ViaLocalArea, false)]
+    public void A_reset_preloads_the_interstitial_only_after_more_than_three_seconds_online_after_the_tutorial(
+        double secondsSinceLast, bool tutorialComplete, Reachability network, bool preloads)
+    {
+        using var ride = new RideGame();
+        GameState state = ride.State;
+        Tk.Ads.Placement placement = state.interstitialsPlacement!;
+        Assert.False(placement.IsReady() || placement.IsLoading());
+        state.tutorialComplete = tutorialComplete;
+        ride.Engine.Device.Reachability = network;
+        state.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddSeconds(-secondsSinceLast);
+
+        ride.Board.Reset();
+
+        Assert.Equal(preloads, placement.IsLoading() || placement.IsReady());
+    }
+
+    [Fact]
+    public void A_reset_colours_the_pause_button_by_the_display_switch_and_stops_a_running_drop_in()
+    {
+        using var ride = new RideGame();
+        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Touch();
+        Routine dropIn = ride.Board.dropInSequence!;
+        ride.State.gameUIOn = false;
+
+        ride.Board.Reset();
+        ride.Engine.RunFrames(60);
+
+        Assert.True(dropIn.IsFinished);
+        Assert.True(ride.Board.waiting);
+        Assert.False(ride.Body.Simulated);
+        Assert.Equal(Color.White.WithAlpha(0f), ride.State.uiGame!.buttonPauseImage!.Color);
+    }
+
+    [Fact]
+    public void The_drop_in_crouches_a_quarter_second_rolls_in_from_that_frame_for_three_eighths_and_then_rides()
+    {
+        using var ride = new RideGame();
+        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        Transform model = ride.Board.model!.Transform;
+        var moved = new List<int>();
+        var states = new List<string?>();
+        int rideFrom = -1;
+        ride.Engine.Input.Press(new Vector2(540f, 960f));
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Vector3 before = model.Position;
+            ride.Engine.RunFrame();
+            states.Add(ride.Board.anim!.CurrentStateName(0));
+            if (model.Position != before)
+            {
+                moved.Add(frame);
+            }
+            if (rideFrom < 0 && !ride.Board.waiting)
+            {
+                rideFrom = frame;
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(15, 23), moved.Where(f => f < rideFrom));
+        Assert.Equal(38, rideFrom);
+        Assert.True(ride.Body.Simulated);
+        Assert.False(ride.Board.dropInRunning);
+        Assert.Equal(("Crouch", "Crouch", "DropIn"), (states[0], states[15], states[16]));
+    }
+
+    [Fact]
+    public void A_touch_on_a_button_of_the_display_while_waiting_at_the_top_does_not_drop_in()
+    {
+        using var ride = new RideGame();
+        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+
+        ride.Tap(ride.UI.UIGame!, "ButtonPause");
+        ride.Engine.RunFrames(60);
+
+        Assert.True(ride.Board.waiting);
+        Assert.Null(ride.Board.dropInSequence);
+        Assert.True(ride.State.uiGame!.IsPausePanelOpen);
+    }
+
+    private static void PinataDue(GameState state) => (state.tutorialComplete, state.gamesPlayed) = (true, 2);
+
+    /// <summary>Gives the ramp <paramref name="count"/> lanes, 2 apart in depth, copies of its first one.</summary>
+    private static void LaneCount(Ramp ramp, int count)
+    {
+        while (ramp.lanes.Count > count)
+        {
+            ramp.lanes.RemoveAt(ramp.lanes.Count - 1);
+        }
+        while (ramp.lanes.Count < count)
+        {
+            Platform.Scene scene = ramp.GameObject.Scene;
+            RampLane template = ramp.lanes[0];
+            GameObject laneObject = scene.CreateObject("Lane" + ramp.lanes.Count, ramp.Transform);
+            laneObject.Transform.LocalPosition = new Vector3(0f, 0f, 2f * ramp.lanes.Count);
+            RampLane lane = laneObject.AddComponent<RampLane>();
+            lane.start = scene.CreateObject("Start", laneObject.Transform);
+            lane.start.Transform.LocalPosition = template.start!.Transform.LocalPosition;
+            ramp.lanes.Add(lane);
+        }
+    }
+
+    private static object Junk(Type type, object expected) => type switch
+    {
+        _ when type == typeof(bool) => expected is bool flag ? !flag : true,
+        _ when type == typeof(int) => 77,
+        _ when type == typeof(float) => 77f,
+        _ when type == typeof(double) => 77d,
+        _ when type == typeof(Vector2) => new Vector2(7f, 7f),
+        _ when type == typeof(Vector3) => new Vector3(7f, 7f, 7f),
+        _ => throw new ArgumentException("No junk value for " + type),
+    };
+
+    private static void Run(Board board, string operation)
+    {
+        switch (operation)
+        {
+            case "Init": board.Init(); break;
+            case "Reset": board.Reset(); break;
+            case "SaveMe": board.SaveMe(); break;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Riding;
+
+namespace Veltaro.Tests.Riding;
+
+/// <summary>
+/// The game's scene booted to the main menu of a second launch (consent given, country known), driven as a
+/// finger would through the platform's pointer. <paramref name="firstLaunch"/> may change what the first launch
+/// saves (progress, tunables), which the second launch's run set-up then reads.
+/// </summary>
+internal sealed class RideGame : IDisposable
+{
+    private const int MaxBootFrames = 60 * 30;
+
+    /// <summary>A point of the screen with no control under it.</summary>
+    private static readonly Vector2 OpenScreen = new(540f, 960f);
+
+    private readonly GameFixture game;
+
+    public RideGame(Action<GameState>? firstLaunch = null)
+    {
+        var store = new MemoryPreferences();
+        using (var first = new GameFixture(store))
+        {
+            (first.State.sessionNumber, first.State.userCountry, first.State.userConsent) = (1, "DE", 1);
+            firstLaunch?.Invoke(first.State);
+            first.State.SaveBase();
+        }
+        game = new GameFixture(store);
+        Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
+    }
+
+    public Engine Engine => game.Engine;
+
+    public GameState State => game.State;
+
+    public Board Board => State.board!;
+
+    public Rigidbody2D Body => Board.GetComponent<Rigidbody2D>()!;
+
+    public Ramp Ramp => Board.ramp!;
+
+    public GameUI UI => State.gameUI!;
+
+    /// <summary>A finger goes down on the control named <paramref name="name"/> under <paramref name="root"/>, then lifts.</summary>
+    public void Tap(GameObject root, string name)
+    {
+        PointerRelay control = Find(root.Transform, name)?.GameObject.GetComponent<PointerRelay>()
+            ?? throw new InvalidOperationException($"No control {name} under {root.Name}.");
+        Engine.Input.Press(OpenScreen, control);
+        Engine.RunFrame();
+        Engine.Input.Release();
+        Engine.RunFrame();
+    }
+
+    /// <summary>A finger touches the screen where no control is, and lifts on the next frame.</summary>
+    public void Touch()
+    {
+        Engine.Input.Press(OpenScreen);
+        Engine.RunFrame();
+        Engine.Input.Release();
+        Engine.RunFrame();
+    }
+
+    /// <summary>From the main menu: the play button, then a touch, then frames until the body rides.</summary>
+    public void DropIn()
+    {
+        Tap(UI.UIMainMenu!, "ButtonPlay");
+        Touch();
+        Engine.RunUntil(() => !Board.waiting, 120, "the end of the drop-in");
+    }
+
+    /// <summary>Runs frames until the rider has taken off <paramref name="jumps"/> more times; calls <paramref name="frame"/> after each.</summary>
+    public void RideJumps(int jumps, Action? frame = null)
+    {
+        int takeOffs = 0;
+        bool wasOnRamp = Board.onRamp;
+        for (int i = 0; i < 60 * 60 && takeOffs < jumps; i++)
+        {
+            Engine.RunFrame();
+            frame?.Invoke();
+            if (wasOnRamp && !Board.onRamp)
+            {
+                takeOffs++;
+            }
+            wasOnRamp = Board.onRamp;
+        }
+        Assert.True(takeOffs >= jumps, $"only {takeOffs} of {jumps} jumps in a minute");
+    }
+
+    private static Transform? Find(Transform parent, string name)
+    {
+        foreach (Transform child in parent.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public void Dispose() => game.Dispose();
+}
