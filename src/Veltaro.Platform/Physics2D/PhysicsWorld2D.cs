@@ -92,11 +92,11 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         triggers.Update();
     }
 
-    internal void Add(Collider2D collider) => InsertInCreationOrder(colliders, collider);
+    internal void Add(Collider2D collider) => CreationOrder.Insert(colliders, collider);
 
     internal void Remove(Collider2D collider) => colliders.Remove(collider);
 
-    internal void Add(Rigidbody2D body) => InsertInCreationOrder(bodies, body);
+    internal void Add(Rigidbody2D body) => CreationOrder.Insert(bodies, body);
 
     internal void Remove(Rigidbody2D body) => bodies.Remove(body);
 
@@ -128,16 +128,5 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         }
         hits[at] = hit;
         return kept + 1;
-    }
-
-    /// <summary>Objects shown again, or first shown after the scene load, still take their creation place.</summary>
-    private static void InsertInCreationOrder<T>(List<T> list, T item) where T : Component
-    {
-        int at = list.Count;
-        while (at > 0 && list[at - 1].SceneIndex > item.SceneIndex)
-        {
-            at--;
-        }
-        list.Insert(at, item);
     }
 }

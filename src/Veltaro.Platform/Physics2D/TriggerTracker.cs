@@ -6,31 +6,37 @@ namespace Veltaro.Platform;
 /// one, stay for a kept one), in the order the areas were created. An area or body that left the simulation,
 /// or was destroyed, comes apart at the next step.
 /// </summary>
-internal sealed class TriggerTracker(Scene scene, List<Collider2D> colliders, List<Rigidbody2D> bodies)
+internal sealed class TriggerTracker
 {
-    private readonly List<TriggerPair> pairs = new();
+    private readonly OverlapPairs<CircleCollider2D, Collider2D> pairs = new();
+    private readonly Scene scene;
+    private readonly List<Collider2D> colliders;
+    private readonly List<Rigidbody2D> bodies;
+    private readonly Action<OverlapPairs<CircleCollider2D, Collider2D>.Pair> exit;
+
+    public TriggerTracker(Scene scene, List<Collider2D> colliders, List<Rigidbody2D> bodies)
+    {
+        (this.scene, this.colliders, this.bodies) = (scene, colliders, bodies);
+        exit = pair => Deliver(pair, static (component, other) => component.OnTriggerExit2D(other));
+    }
 
     public void Update()
     {
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            pairs[i] = pairs[i] with { Seen = false, IsNew = false };
-        }
+        pairs.BeginStep();
         for (int b = 0; b < bodies.Count; b++)
         {
             Sense(bodies[b]);
         }
-        DeliverExits();
+        pairs.DropUnseen(exit);
         for (int i = 0; i < pairs.Count; i++)
         {
-            TriggerPair pair = pairs[i];
-            if (pair.IsNew)
+            if (pairs[i].IsNew)
             {
-                Deliver(pair, static (component, other) => component.OnTriggerEnter2D(other));
+                Deliver(pairs[i], static (component, other) => component.OnTriggerEnter2D(other));
             }
             else
             {
-                Deliver(pair, static (component, other) => component.OnTriggerStay2D(other));
+                Deliver(pairs[i], static (component, other) => component.OnTriggerStay2D(other));
             }
         }
     }
@@ -48,59 +54,15 @@ internal sealed class TriggerTracker(Scene scene, List<Collider2D> colliders, Li
             Collider2D area = colliders[i];
             if (area.IsTrigger && area.IsActiveAndEnabled && area.Body != body && area.Overlaps(shape.WorldCentre, shape.WorldRadius))
             {
-                Mark(body, shape, area);
+                pairs.Mark(shape, area);
             }
         }
-    }
-
-    private void Mark(Rigidbody2D body, CircleCollider2D shape, Collider2D area)
-    {
-        int at = pairs.Count;
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            TriggerPair pair = pairs[i];
-            if (pair.Area == area && pair.Body == body)
-            {
-                pairs[i] = pair with { Seen = true };
-                return;
-            }
-            if (at == pairs.Count && Before(area, body, pair))
-            {
-                at = i;
-            }
-        }
-        pairs.Insert(at, new TriggerPair(body, shape, area, Seen: true, IsNew: true));
-    }
-
-    private void DeliverExits()
-    {
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            if (!pairs[i].Seen)
-            {
-                Deliver(pairs[i], static (component, other) => component.OnTriggerExit2D(other));
-            }
-        }
-        int kept = 0;
-        for (int i = 0; i < pairs.Count; i++)
-        {
-            if (pairs[i].Seen)
-            {
-                pairs[kept++] = pairs[i];
-            }
-        }
-        pairs.RemoveRange(kept, pairs.Count - kept);
     }
 
     /// <summary>The body's object hears of the area first, then the area's object of the body's circle.</summary>
-    private void Deliver(TriggerPair pair, Action<Component, Collider2D> call)
+    private void Deliver(OverlapPairs<CircleCollider2D, Collider2D>.Pair pair, Action<Component, Collider2D> call)
     {
-        scene.Deliver(pair.Body.GameObject, pair.Area, call);
-        scene.Deliver(pair.Area.GameObject, (Collider2D)pair.Shape, call);
+        scene.Deliver(pair.Part.GameObject, pair.Area, call);
+        scene.Deliver<Collider2D>(pair.Area.GameObject, pair.Part, call);
     }
-
-    private static bool Before(Collider2D area, Rigidbody2D body, TriggerPair pair) =>
-        area.SceneIndex < pair.Area.SceneIndex || (area == pair.Area && body.SceneIndex < pair.Body.SceneIndex);
-
-    private readonly record struct TriggerPair(Rigidbody2D Body, CircleCollider2D Shape, Collider2D Area, bool Seen, bool IsNew);
 }

@@ -9,10 +9,15 @@ namespace Veltaro.Platform;
 public sealed class PhysicsWorld3D : IPhysicsWorld
 {
     private readonly List<Collider> colliders = new();
-    private readonly List<TriggerContact> contacts = new();
+    private readonly OverlapPairs<Collider, Collider> contacts = new();
     private readonly Scene scene;
+    private readonly Action<OverlapPairs<Collider, Collider>.Pair> exit;
 
-    internal PhysicsWorld3D(Scene scene) => this.scene = scene;
+    internal PhysicsWorld3D(Scene scene)
+    {
+        this.scene = scene;
+        exit = contact => Deliver(contact, static (component, other) => component.OnTriggerExit(other));
+    }
 
     /// <summary>
     /// After each step, every pair that came apart hears of it (exit), then every pair that began to overlap
@@ -20,10 +25,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     /// </summary>
     void IPhysicsWorld.Step(float seconds)
     {
-        for (int i = 0; i < contacts.Count; i++)
-        {
-            contacts[i] = contacts[i] with { Seen = false, IsNew = false };
-        }
+        contacts.BeginStep();
         for (int i = 0; i < colliders.Count; i++)
         {
             if (!colliders[i].IsTrigger && colliders[i].AttachedBody is { } body)
@@ -31,7 +33,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
                 Sense(colliders[i], body);
             }
         }
-        DeliverExits();
+        contacts.DropUnseen(exit);
         for (int i = 0; i < contacts.Count; i++)
         {
             if (contacts[i].IsNew)
@@ -41,15 +43,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         }
     }
 
-    internal void Add(Collider collider)
-    {
-        int at = colliders.Count;
-        while (at > 0 && colliders[at - 1].SceneIndex > collider.SceneIndex)
-        {
-            at--;
-        }
-        colliders.Insert(at, collider);
-    }
+    internal void Add(Collider collider) => CreationOrder.Insert(colliders, collider);
 
     internal void Remove(Collider collider) => colliders.Remove(collider);
 
@@ -60,55 +54,14 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
             Collider area = colliders[i];
             if (area.IsTrigger && area.AttachedBody != body && part.Overlaps(area))
             {
-                Mark(part, area);
+                contacts.Mark(part, area);
             }
         }
     }
 
-    private void Mark(Collider part, Collider area)
-    {
-        int at = contacts.Count;
-        for (int i = 0; i < contacts.Count; i++)
-        {
-            TriggerContact contact = contacts[i];
-            if (contact.Part == part && contact.Area == area)
-            {
-                contacts[i] = contact with { Seen = true };
-                return;
-            }
-            if (at == contacts.Count && Before(part, area, contact))
-            {
-                at = i;
-            }
-        }
-        contacts.Insert(at, new TriggerContact(part, area, Seen: true, IsNew: true));
-    }
-
-    private void DeliverExits()
-    {
-        int kept = 0;
-        for (int i = 0; i < contacts.Count; i++)
-        {
-            if (contacts[i].Seen)
-            {
-                contacts[kept++] = contacts[i];
-            }
-            else
-            {
-                Deliver(contacts[i], static (component, other) => component.OnTriggerExit(other));
-            }
-        }
-        contacts.RemoveRange(kept, contacts.Count - kept);
-    }
-
-    private void Deliver(TriggerContact contact, Action<Component, Collider> call)
+    private void Deliver(OverlapPairs<Collider, Collider>.Pair contact, Action<Component, Collider> call)
     {
         scene.Deliver(contact.Part.GameObject, contact.Area, call);
         scene.Deliver(contact.Area.GameObject, contact.Part, call);
     }
-
-    private static bool Before(Collider part, Collider area, TriggerContact contact) =>
-        area.SceneIndex < contact.Area.SceneIndex || (area == contact.Area && part.SceneIndex < contact.Part.SceneIndex);
-
-    private readonly record struct TriggerContact(Collider Part, Collider Area, bool Seen, bool IsNew);
 }

@@ -101,14 +101,11 @@ public sealed partial class Board
 
     private void BuildRider(GameState game, Data.Character record)
     {
-        if (Engine.Resources.Load<Template>(GameState.assetsPath + record.asset_name) is not { } template)
+        character = PlaceModel(record.asset_name, characterHolder, shown: true);
+        if (character is null)
         {
             return;
         }
-        character = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity);
-        character.SetActive(true);
-        character.Transform.SetParent(characterHolder?.Transform, keepWorld: false);
-        MakeKinematic(character);
         riderModel = character.GetComponent<GameCharacter>();
         // The skin goes on before the rim light: the rim is set on the body's own copy of the skin.
         riderModel?.WearSkin(record, Engine.Resources);
@@ -120,23 +117,31 @@ public sealed partial class Board
     /// <summary>The separate bike, hidden until a crash; meanwhile the rider model's bike part wears its look.</summary>
     private void BuildBike(Data.Board record)
     {
-        if (Engine.Resources.Load<Template>(GameState.assetsPath + record.asset_name) is not { } template)
+        bikeModel = PlaceModel(record.asset_name, boardHolder, shown: false);
+        if (bikeModel is not null)
         {
-            return;
+            riderModel?.WearBikeOf(bikeModel);
         }
-        bikeModel = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity);
-        bikeModel.SetActive(false);
-        bikeModel.Transform.SetParent(boardHolder?.Transform, keepWorld: false);
-        MakeKinematic(bikeModel);
-        riderModel?.WearBikeOf(bikeModel);
     }
 
-    private void MakeKinematic(GameObject model)
+    /// <summary>
+    /// A new model from the template named <paramref name="asset"/>, shown or hidden, at the origin of
+    /// <paramref name="holder"/> and out of the physics (every body kinematic); null when there is no such template.
+    /// </summary>
+    private GameObject? PlaceModel(string asset, GameObject? holder, bool shown)
     {
+        if (Engine.Resources.Load<Template>(GameState.assetsPath + asset) is not { } template)
+        {
+            return null;
+        }
+        GameObject model = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity);
+        model.SetActive(shown);
+        model.Transform.SetParent(holder?.Transform, keepWorld: false);
         model.GetComponentsInChildren(modelBodies, includeInactive: true);
         foreach (Rigidbody part in modelBodies)
         {
             part.IsKinematic = true;
         }
+        return model;
     }
 }

@@ -94,8 +94,12 @@ internal static class CourseData
     public const float PinataRadius = 0.7f;
     public const float RiderPartRadius = 0.4f;
     public static readonly Vector3 BikeCentre = new(0f, 0.35f, 0f);
-    public static readonly Vector3 HipsPosition = new(0f, 0.9f, 0f);
-    public static readonly Vector3 HeadPosition = new(0f, 1.5f, 0f);
+    public static readonly Vector3 HipsPosition = new(0f, 0.6f, 0f);
+    public static readonly Vector3 HeadPosition = new(0f, 1.1f, 0f);
+
+    // Assumption of the headless build: one crash sensor, a circle of radius 0.25 at the rider's head on the model's
+    // flip part (a sensor on the body itself would touch the wall on every ride up).
+    public const float HeadSensorRadius = 0.25f;
 
     /// <summary>The riding surface from the left deck to the right one.</summary>
     public static Vector2[] Profile()

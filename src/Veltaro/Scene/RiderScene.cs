@@ -1,4 +1,3 @@
-using System.Numerics;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
@@ -12,11 +11,6 @@ internal static class RiderScene
 {
     // Assumption of the headless build: the bike's rolling sound is one looping clip.
     private static readonly AudioClip RollingLoop = new("sfx_skating_loop", 1f);
-
-    // Assumption of the headless build: one crash sensor, a circle of radius 0.25 at the rider's head, 1.1 above
-    // the model's origin on the flip part (a sensor on the body itself would touch the wall on every ride up).
-    private static readonly Vector3 HeadPosition = new(0f, 1.1f, 0f);
-    private const float HeadRadius = 0.25f;
 
     public static Board Build(Platform.Scene scene)
     {
@@ -36,8 +30,8 @@ internal static class RiderScene
         board.characterHolder = scene.CreateObject("CharacterHolder", board.modelSecondary.Transform);
         board.boardHolder = scene.CreateObject("BoardHolder", board.modelSecondary.Transform);
         GameObject head = scene.CreateObject("HeadSensor", board.modelSecondary.Transform);
-        head.Transform.LocalPosition = HeadPosition;
-        head.AddComponent<CrashTrigger>().radius = HeadRadius;
+        head.Transform.LocalPosition = CourseData.HeadPosition;
+        head.AddComponent<CrashTrigger>().radius = CourseData.HeadSensorRadius;
         board.angryBubble = scene.CreateObject("AngryBubble", board.model.Transform);
         board.boardHelper = scene.CreateObject("BoardHelper");
         board.sparks = scene.CreateObject("Sparks", board.boardHelper.Transform).AddComponent<ParticleSystem>();

@@ -47,7 +47,7 @@ internal sealed class RideGame : IDisposable
     /// <summary>A finger goes down on the control named <paramref name="name"/> under <paramref name="root"/>, then lifts.</summary>
     public void Tap(GameObject root, string name)
     {
-        PointerRelay control = Find(root.Transform, name)?.GameObject.GetComponent<PointerRelay>()
+        PointerRelay control = SceneTree.Find(root.Transform, name)?.GameObject.GetComponent<PointerRelay>()
             ?? throw new InvalidOperationException($"No control {name} under {root.Name}.");
         Engine.Input.Press(OpenScreen, control);
         Engine.RunFrame();
@@ -88,22 +88,6 @@ internal sealed class RideGame : IDisposable
             wasOnRamp = Board.onRamp;
         }
         Assert.True(takeOffs >= jumps, $"only {takeOffs} of {jumps} jumps in a minute");
-    }
-
-    private static Transform? Find(Transform parent, string name)
-    {
-        foreach (Transform child in parent.Children)
-        {
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 
     public void Dispose() => game.Dispose();
