@@ -74,11 +74,7 @@ public sealed partial class Board
         ResetTricks();
         hypeMax = HypeCapacity;
         PlaceAtStart(game);
-        upVector = Vector2.UnitX;
-        angleX = 0f;
-        angleY = 180f;
-        RestFlipPart();
-        InitCharacterAndBoard(false);
+        RebuildModels(Vector2.UnitX, saveMe: false);
         if (Lane(activeLane) is not null && model is not null)
         {
             model.Transform.Position = ramp!.GetStartingPoint(activeLane) + ModelStartOffset;
@@ -216,6 +212,16 @@ public sealed partial class Board
             rider.Simulated = false;
             rider.BodyType = RigidbodyType2D.Dynamic;
         }
+    }
+
+    /// <summary>Upright and facing along the ramp with <paramref name="up"/> as the first guess of the ground, and the models rebuilt.</summary>
+    private void RebuildModels(Vector2 up, bool saveMe)
+    {
+        upVector = up;
+        angleX = 0f;
+        angleY = 180f;
+        RestFlipPart();
+        InitCharacterAndBoard(saveMe);
     }
 
     private void RestFlipPart()

@@ -15,11 +15,7 @@ public sealed partial class Board
     public void SaveMe()
     {
         EnterMiddleLane(ReviveOffset);
-        upVector = Vector2.UnitY;
-        angleX = 0f;
-        angleY = 180f;
-        RestFlipPart();
-        InitCharacterAndBoard(true);
+        RebuildModels(Vector2.UnitY, saveMe: true);
         ResetTricks();
         rotating = false;
         sticking = false;
