@@ -7,8 +7,7 @@ namespace Veltaro.Tests.Riding;
 
 /// <summary>
 /// The game's scene booted to the main menu of a second launch (consent given, country known), driven as a
-/// finger would through the platform's pointer. <paramref name="firstLaunch"/> may change what the first launch
-/// saves (progress, tunables), which the second launch's run set-up then reads.
+/// finger would through the platform's pointer.
 /// </summary>
 internal sealed class RideGame : IDisposable
 {
@@ -19,6 +18,7 @@ internal sealed class RideGame : IDisposable
 
     private readonly GameFixture game;
 
+    /// <param name="firstLaunch">Changes what the first launch saves (progress, tunables), which the second launch's run set-up reads.</param>
     public RideGame(Action<GameState>? firstLaunch = null)
     {
         var store = new MemoryPreferences();
