@@ -32,6 +32,7 @@ public static class UiScene
         GameUI ui = scene.CreateObject("GameUI").AddComponent<GameUI>();
         var make = new Maker(scene, ui);
         MenuScene.RegisterItemViews(scene.Engine.Resources);
+        LocationsScene.RegisterTemplates(scene.Engine.Resources);
         ui.UIPadding = make.Plain("UIPadding");
         ui.UIGame = make.InGame();
         ui.UIGameWorld = make.Plain("UIGameWorld");
@@ -44,6 +45,7 @@ public static class UiScene
         MenuScene.Tricks(ui.UITrick.GetComponent<UITrick>()!);
         ui.UIBoard = make.Bikes();
         ui.UIMap = make.Screen<UIMap>("UIMap");
+        LocationsScene.Build(ui.UIMap.GetComponent<UIMap>()!);
         ui.UIVending = make.Vending();
         ui.UINotEnoughCoins = make.ClosableDialogue("UINotEnoughCoins");
         ui.notEnoughCoinsAdValueText = make.Child("AdValueText", Maker.Content(ui.UINotEnoughCoins)).AddComponent<Text>();

@@ -52,9 +52,24 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Presses the named button under <paramref name="root"/> in the next frame, as a tap on it.</summary>
     public void Press(GameObject root, string button)
     {
-        Button pressed = SceneTree.Find(root.Transform, button)?.GameObject.GetComponent<Button>()
-            ?? throw new InvalidOperationException($"No button {button} under {root.Name}.");
+        Button pressed = FindButton(root, button);
         bool taken = false;
+        Engine.Input.QueuePress(() => taken = pressed.Press());
+        Engine.RunFrame();
+        Assert.True(taken, button + " was not pressable");
+    }
+
+    /// <summary>
+    /// A finger's tap on the named button under <paramref name="root"/>: down at <paramref name="at"/> (the screen's
+    /// centre by default) in one frame, lifted in the next, where the button takes the click.
+    /// </summary>
+    public void Tap(GameObject root, string button, Vector2? at = null)
+    {
+        Button pressed = FindButton(root, button);
+        Engine.Input.Press(at ?? new Vector2(Engine.Device.ScreenWidth / 2f, ScreenHeight / 2f), pressed.GetComponent<PointerRelay>());
+        Engine.RunFrame();
+        bool taken = false;
+        Engine.Input.Release();
         Engine.Input.QueuePress(() => taken = pressed.Press());
         Engine.RunFrame();
         Assert.True(taken, button + " was not pressable");
@@ -103,4 +118,8 @@ internal sealed class MenuGame : IDisposable
     }
 
     public void Dispose() => App.Dispose();
+
+    private static Button FindButton(GameObject root, string button) =>
+        SceneTree.Find(root.Transform, button)?.GameObject.GetComponent<Button>()
+        ?? throw new InvalidOperationException($"No button {button} under {root.Name}.");
 }

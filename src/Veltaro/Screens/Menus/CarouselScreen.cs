@@ -83,12 +83,15 @@ public abstract class CarouselScreen : Component
     /// <summary>Whether a coasting strip that reaches an end stops there at once.</summary>
     protected virtual bool StopsAtEnds => true;
 
+    /// <summary>Whether the strip has no ends: neither a drag nor a coast is held between the first and last item.</summary>
+    protected virtual bool Endless => false;
+
     /// <summary>
     /// Lays the item views out along the offset, makes the one within half a slot of the centre the centred one
     /// (laying out its record when it changed, or always when <paramref name="force"/>), and eases each view's
     /// scale toward its own.
     /// </summary>
-    public void UpdateItems(bool force)
+    public virtual void UpdateItems(bool force)
     {
         float width = buttonSize.X;
         float step = Math.Clamp(Time.UnscaledDeltaTime * ScaleRate, 0f, 1f);
@@ -145,10 +148,12 @@ public abstract class CarouselScreen : Component
                 HeldOutsideDrag();
                 return;
             }
+            BeforeDrag(pointer);
             Drag(pointer);
         }
         else
         {
+            BeforeGlide();
             Glide();
         }
         UpdateItems(false);
@@ -201,13 +206,28 @@ public abstract class CarouselScreen : Component
     {
     }
 
-    /// <summary>The strip has moved this frame by <paramref name="distance"/> screen pixels.</summary>
-    protected virtual void Dragged(float distance)
+    /// <summary>The finger has moved by <paramref name="moved"/> screen pixels this frame.</summary>
+    protected virtual void Dragged(Vector2 moved)
     {
     }
 
     /// <summary>The strip has stopped coasting, or is settling.</summary>
     protected virtual void Resting()
+    {
+    }
+
+    /// <summary>The strip is no longer coasting and eases onto the centred slot this frame.</summary>
+    protected virtual void Settling()
+    {
+    }
+
+    /// <summary>A drag is held at <paramref name="pointer"/>, before the strip follows it.</summary>
+    protected virtual void BeforeDrag(Vector2 pointer)
+    {
+    }
+
+    /// <summary>No finger is down, before the strip coasts or settles.</summary>
+    protected virtual void BeforeGlide()
     {
     }
 
@@ -224,11 +244,14 @@ public abstract class CarouselScreen : Component
     /// <summary>The offset that centres the last item; 0 for an empty strip.</summary>
     private float LeftEnd => buttonSize.X * Math.Min(0, 1 - shopItems.Length);
 
+    private float Bounded(float offset) => Endless ? offset : Math.Clamp(offset, LeftEnd, 0f);
+
     private void Drag(Vector2 pointer)
     {
-        float distance = dragStart.X - pointer.X;
-        Dragged(MathF.Abs(distance));
-        offsetX = Math.Clamp(offsetX - distance / GameState.screenScale, LeftEnd, 0f);
+        Vector2 moved = dragStart - pointer;
+        Dragged(moved);
+        float distance = moved.X;
+        offsetX = Bounded(offsetX - distance / GameState.screenScale);
         velocity = distance / GameState.screenScale;
         dragStart = pointer;
     }
@@ -244,15 +267,16 @@ public abstract class CarouselScreen : Component
                 Resting();
             }
             offsetX -= velocity;
-            if (StopsAtEnds && (offsetX < LeftEnd || offsetX > 0f))
+            if (StopsAtEnds && !Endless && (offsetX < LeftEnd || offsetX > 0f))
             {
                 velocity = 0f;
                 Resting();
             }
-            offsetX = Math.Clamp(offsetX, LeftEnd, 0f);
+            offsetX = Bounded(offsetX);
             return;
         }
         Resting();
+        Settling();
         float step = Math.Clamp(Time.UnscaledDeltaTime * SettleRate, 0f, 1f);
         offsetX = float.Lerp(offsetX, -buttonSize.X * selectedItemIndex, step);
     }

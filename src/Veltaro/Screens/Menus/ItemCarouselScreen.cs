@@ -287,7 +287,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
     }
 
-    protected override void Dragged(float distance) => dragAmount += distance;
+    protected override void Dragged(Vector2 moved) => dragAmount += MathF.Abs(moved.X);
 
     protected override void Resting() => dragAmount = 0f;
 

@@ -1,3 +1,4 @@
+using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
@@ -31,4 +32,29 @@ public sealed class ShopButton : Component
 
     /// <summary>Played when the item is spun.</summary>
     public ParticleSystem? particles;
+
+    /// <summary>A location's select button, shown for an unlocked location that is not selected.</summary>
+    public GameObject? selectButton;
+
+    /// <summary>The mark of the selected location.</summary>
+    public GameObject? selectedButton;
+
+    /// <summary>A locked location's way to the prize machine.</summary>
+    public GameObject? vendingButton;
+
+    /// <summary>The location's name.</summary>
+    public Text? itemNameText;
+
+    /// <summary>The location's records, each the parameter "VALUE" of its term.</summary>
+    public LocalizedText? highscoreText;
+    public LocalizedText? flipsText;
+    public LocalizedText? vertText;
+
+    /// <summary>The location button's select button: selects this location on the locations screen.</summary>
+    public void ButtonSelectMap() => LocationsScreen?.ButtonSelect(item_key);
+
+    /// <summary>The location button's way to the prize machine.</summary>
+    public void ButtonVendingMap() => LocationsScreen?.ButtonVending();
+
+    private static UIMap? LocationsScreen => GameState.Instance?.gameUI?.UIMap?.GetComponent<UIMap>();
 }
