@@ -78,6 +78,35 @@ public sealed partial class GameState
         });
     }
 
+    /// <summary>
+    /// A games-service screen from a menu button: with nobody signed in only a sign-in; else a fresh sign-in (which
+    /// resubmits the score and reloads the rank) and the screen <paramref name="request"/> asks for, started through
+    /// the proxy when the request succeeds. False, doing nothing, while the games services are unusable.
+    /// </summary>
+    public bool ShowGamesScreen(Action<IAndroidPlugin, Action<GamesScreen?>> request)
+    {
+        if (!AreGamesServicesUsable())
+        {
+            return false;
+        }
+        IAndroidPlugin plugin = Plugin;
+        bool signedIn = plugin.LastSignedInAccount is not null;
+        GoogleSignIn();
+        if (signedIn)
+        {
+            request(plugin, screen =>
+            {
+                if (screen is null)
+                {
+                    Log.Info(nameof(GameState), "The games screen could not be had");
+                    return;
+                }
+                plugin.StartScreen(screen, () => Log.Info(nameof(GameState), "Back from " + screen.Name));
+            });
+        }
+        return true;
+    }
+
     /// <summary>True when the games services are usable and a player is signed in.</summary>
     public bool IsSignedIn() => AreGamesServicesUsable() && Plugin.LastSignedInAccount is not null;
 

@@ -3,6 +3,7 @@ using Torvane.Core;
 using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Riding;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Scene;
 
@@ -35,6 +36,7 @@ public static class GameScene
 
         GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
         game.gameUI = ui;
+        game.leaderboardsPositionText = ui.UIMainMenu!.GetComponent<UIMainMenu>()!.leaderboardsPositionText;
         game.bgMusic = scene.CreateObject("Music", game.Transform).AddComponent<AudioSource>();
         game.bgMusic.Clip = Music;
         game.bgMusic.Loop = true;

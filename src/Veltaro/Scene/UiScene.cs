@@ -155,23 +155,10 @@ public static class UiScene
             return screen;
         }
 
-        /// <summary>
-        /// The main menu with its play button (to the run), and the news board's button and unread badge, both
-        /// hidden until the board reports.
-        /// </summary>
         public GameObject MainMenu()
         {
             GameObject screen = Screen<UIMainMenu>("UIMainMenu");
-            UIMainMenu menu = screen.GetComponent<UIMainMenu>()!;
-            menu.newsfeedHolder = Child("ButtonNewsfeed", screen.Transform);
-            menu.newsfeedHolder.SetActive(false);
-            menu.newsCountHolder = Child("NewsCount", menu.newsfeedHolder.Transform);
-            menu.newsCountHolder.SetActive(false);
-            menu.newsCountText = Child("NewsCountText", menu.newsCountHolder.Transform).AddComponent<Text>();
-            GameObject play = Child("ButtonPlay", screen.Transform);
-            play.AddComponent<Button>().AddListener(menu.ButtonPlay);
-            play.AddComponent<StateTransition>().selection = gameState.Game;
-            play.AddComponent<PointerRelay>();
+            MainMenuScene.Build(screen.GetComponent<UIMainMenu>()!);
             return screen;
         }
 

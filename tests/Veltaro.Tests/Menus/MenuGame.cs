@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
 using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Tests.Analytics;
 
@@ -16,13 +17,15 @@ internal sealed class MenuGame : IDisposable
 
     /// <param name="scriptAds">Scripts the ad SDK before the scene loads.</param>
     /// <param name="waitForVideo">Runs on until the first rewarded video has loaded.</param>
-    public MenuGame(Action<HeadlessAdSdks>? scriptAds = null, bool waitForVideo = true)
+    /// <param name="beforeLoad">Sets the device and its plugin up before the scene loads.</param>
+    public MenuGame(Action<HeadlessAdSdks>? scriptAds = null, bool waitForVideo = true, Action<Engine>? beforeLoad = null)
     {
         HeadlessAdSdks? sdks = null;
         App = new ReporterApp(beforeLoad: engine =>
         {
             sdks = engine.AttachHeadlessAdSdks();
             scriptAds?.Invoke(sdks);
+            beforeLoad?.Invoke(engine);
         });
         Sdks = sdks!;
         GameObject consent = UI.UINonGDPR!;
@@ -46,6 +49,8 @@ internal sealed class MenuGame : IDisposable
     public Data Data => State.data!;
 
     public GameUI UI => State.gameUI!;
+
+    public HeadlessAndroidPlugin Plugin => (HeadlessAndroidPlugin)Engine.AndroidPlugin();
 
     public float ScreenHeight => Engine.Device.ScreenHeight;
 

@@ -1,13 +1,32 @@
 using System.Globalization;
+using Trv_TqServices.CompanyInfo;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
+using Veltaro.Screens.Run;
 using Veltaro.Services;
 
 namespace Veltaro.Screens.Menus;
 
-/// <summary>The main menu screen.</summary>
+/// <summary>
+/// The main menu: the play button, the pinata, challenges and prize-machine buttons with their countdowns and
+/// badges, the news board's button with its unread badge, the leaderboards button with the player's rank,
+/// games-service sign-in before its first frame, and the back key sending the app to the background.
+/// </summary>
 public sealed class UIMainMenu : Component
 {
+    /// <summary>Games played after which the challenges and leaderboards buttons show.</summary>
+    private const int GamesBeforeChallenges = 3;
+
+    private const int GamesServicesUsable = 0;
+
+    /// <summary>The play button's label: an image in English, a localised text otherwise.</summary>
+    public GameObject? playImage;
+    public GameObject? playText;
+
+    /// <summary>Shown only in debug builds with the in-run interface switched on.</summary>
+    public GameObject[] debugButtons = [];
+
     /// <summary>The news board's button.</summary>
     public GameObject? newsfeedHolder;
 
@@ -19,15 +38,30 @@ public sealed class UIMainMenu : Component
 
     public Text? newsCountText;
 
-    /// <summary>
-    /// The play button: the start sound, the run announcer and the rider's start animation. The switch to the
-    /// run comes from the button's screen-switch component.
-    /// </summary>
-    public void ButtonPlay()
+    public GameObject? pinataButton;
+    public LocalizedText? pinataTimerText;
+
+    /// <summary>The daily-challenges button; it carries a <see cref="Bounce"/>.</summary>
+    public GameObject? challengesButton;
+    public LocalizedText? challengesTimerText;
+    public GameObject? ChallengesBadgeImage;
+
+    /// <summary>The prize-machine shortcut; it carries a <see cref="Bounce"/>.</summary>
+    public GameObject? buttonSpinNow;
+    public LocalizedText? buttonSpinNowText;
+
+    public GameObject? leaderboardsButton;
+
+    /// <summary>The player's rank, "#" and the number; hidden while there is none.</summary>
+    public Text? leaderboardsPositionText;
+
+    /// <summary>Sends the app to the background, on Android; it keeps running and nothing is saved or closed.</summary>
+    public static void MoveTaskToBack()
     {
-        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
-        GameState.Instance?.StartRunAnnouncer();
-        GameState.Instance?.board?.anim?.SetTrigger("startGame");
+        if (Engine.Current is { Device.IsAndroid: true } engine)
+        {
+            engine.Device.MoveTaskToBack();
+        }
     }
 
     /// <summary>The board's availability; it may come at any time, also while the menu is hidden.</summary>
@@ -45,6 +79,161 @@ public sealed class UIMainMenu : Component
         if (unread > 0 && newsCountText is not null)
         {
             newsCountText.Content = unread.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>
+    /// The play button: the start sound, the run announcer and the rider's start animation. The switch to the
+    /// run comes from the button's screen-switch component.
+    /// </summary>
+    public void ButtonPlay()
+    {
+        if (SoundManager.Instance is { } sounds)
+        {
+            sounds.PlayClipAtPoint(sounds.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
+        }
+        GameState.Instance?.StartRunAnnouncer();
+        GameState.Instance?.board?.anim?.SetTrigger("startGame");
+    }
+
+    public void ButtonNewsfeed() => WendrakeNewsfeed.Instance?.ShowBoard();
+
+    public void ButtonRateTest() => WendrakeRate.Instance?.ShowPopupOnConditions();
+
+    public void ButtonMoreGamesTest() => CompanyInfoManager.Instance?.DisplayMoreGamesPage();
+
+    public void ButtonHelpPinata() => GameState.Instance?.gameUI?.ShowHelpPinataDialogue();
+
+    /// <summary>The leaderboard screen; the button hides itself while the games services are unusable.</summary>
+    public void ButtonLeaderboards()
+    {
+        GameState? game = GameState.Instance;
+        if (game is not null && !game.ShowGamesScreen((plugin, shown) => plugin.GetLeaderboardScreen(game.serviceSettings.LeaderboardId, shown)))
+        {
+            leaderboardsButton?.SetActive(false);
+        }
+    }
+
+    /// <summary>Signs in once: at once when the games services are usable, else after they were made usable.</summary>
+    protected override void OnFirstFrame()
+    {
+        IAndroidPlugin plugin = Engine.AndroidPlugin();
+        if (plugin.GamesServicesAvailability() == GamesServicesUsable)
+        {
+            GameState.Instance?.GoogleSignIn();
+            return;
+        }
+        plugin.MakeGamesServicesAvailable(success =>
+        {
+            if (success)
+            {
+                GameState.Instance?.GoogleSignIn();
+            }
+            else
+            {
+                Log.Info(nameof(UIMainMenu), "The games services could not be made available");
+            }
+        });
+    }
+
+    protected override void OnEnabled()
+    {
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        bool english = Engine.Localization.CurrentLanguageCode.StartsWith("en", StringComparison.OrdinalIgnoreCase);
+        playImage?.SetActive(english);
+        playText?.SetActive(!english);
+        foreach (GameObject button in debugButtons)
+        {
+            button.SetActive(Engine.Device.IsDebugBuild && game.gameUIOn);
+        }
+        ShowChallengesBadge(game);
+        if (WendrakeNewsfeed.Instance is { } news && news.AreThereShowableUrgents())
+        {
+            news.ShowUrgentBoard();
+        }
+        UpdateNewsfeedInfo();
+        NewsfeedOn(newsfeedOn);
+        if (game.prizesWonCount == 1 && game.ratingDismissedCount == 0)
+        {
+            game.gameUI?.ShowRateUsDialogue();
+        }
+        pinataButton?.SetActive(game.pinataCount > 0);
+        ShowSpinShortcut(game);
+        if (leaderboardsPositionText is not null)
+        {
+            PlayerRankText.Show(leaderboardsPositionText, game.localPlayerRank);
+        }
+        bool played = game.gamesPlayed > GamesBeforeChallenges;
+        leaderboardsButton?.SetActive(played);
+        challengesButton?.SetActive(played);
+        if (Engine.AndroidPlugin().GamesServicesAvailability() != GamesServicesUsable)
+        {
+            leaderboardsButton?.SetActive(false);
+        }
+    }
+
+    /// <summary>The back key, the pinata and challenges countdowns, and the challenges badge.</summary>
+    protected override void OnFrame()
+    {
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
+        {
+            MoveTaskToBack();
+        }
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        DateTime now = Engine.Clock.UtcNow;
+        TimeSpan pinata = game.pinataTime - now;
+        if (pinataTimerText is not null)
+        {
+            if (pinata > TimeSpan.Zero)
+            {
+                MenuCountdown.Show(pinataTimerText, pinata);
+            }
+            else
+            {
+                ShownText.SetTerm(pinataTimerText, "READY");
+            }
+        }
+        TimeSpan challenges = game.challengesTime - now;
+        if (challengesTimerText is not null && challenges > TimeSpan.Zero)
+        {
+            MenuCountdown.Show(challengesTimerText, challenges);
+        }
+        ShowChallengesBadge(game);
+    }
+
+    private void ShowChallengesBadge(GameState game)
+    {
+        ChallengesBadgeImage?.SetActive(game.challengesBadgeOn);
+        SetBouncing(challengesButton, game.challengesBadgeOn);
+    }
+
+    /// <summary>Once the tutorial is done: "Spin available", bouncing, when a spin is paid for or free now; else "Get prizes".</summary>
+    private void ShowSpinShortcut(GameState game)
+    {
+        buttonSpinNow?.SetActive(game.tutorialComplete);
+        if (!game.tutorialComplete)
+        {
+            return;
+        }
+        bool spinnable = game.coinsCount >= game.GetSpinCost() || game.freeSpinTime - Engine.Clock.UtcNow <= TimeSpan.Zero;
+        if (buttonSpinNowText is not null)
+        {
+            ShownText.SetTerm(buttonSpinNowText, spinnable ? "Spin available" : "Get prizes");
+        }
+        SetBouncing(buttonSpinNow, spinnable);
+    }
+
+    private static void SetBouncing(GameObject? button, bool on)
+    {
+        if (button?.GetComponent<Bounce>() is { } bounce)
+        {
+            bounce.Enabled = on;
         }
     }
 }
