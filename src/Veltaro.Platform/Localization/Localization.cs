@@ -32,6 +32,21 @@ public sealed class Localization
         return languages.FirstOrDefault(l => l.Enabled && string.Equals(l.Code.Split('-')[0], stem, StringComparison.OrdinalIgnoreCase));
     }
 
+    /// <summary>
+    /// The enabled language of this name ("English", "Portuguese (Brazil)"), or, failing that, one whose name
+    /// matches with the region in brackets dropped from both.
+    /// </summary>
+    public Language? FindLanguageNamed(string name)
+    {
+        Language? exact = languages.FirstOrDefault(l => l.Enabled && string.Equals(l.Name, name, StringComparison.OrdinalIgnoreCase));
+        if (exact is not null)
+        {
+            return exact;
+        }
+        string stem = WithoutRegion(name);
+        return languages.FirstOrDefault(l => l.Enabled && string.Equals(WithoutRegion(l.Name), stem, StringComparison.OrdinalIgnoreCase));
+    }
+
     /// <summary>The term in the current language; the term itself when it has no translation.</summary>
     public string Translate(string term) =>
         translations.TryGetValue((CurrentLanguageCode, term), out string? text) ? text : term;
@@ -47,4 +62,10 @@ public sealed class Localization
     }
 
     public void ReapplyAll() => Reapplied?.Invoke();
+
+    private static string WithoutRegion(string name)
+    {
+        int bracket = name.IndexOf('(', StringComparison.Ordinal);
+        return (bracket < 0 ? name : name[..bracket]).Trim();
+    }
 }

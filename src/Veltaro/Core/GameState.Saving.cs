@@ -149,6 +149,12 @@ public sealed partial class GameState
     private void LoadDetail(int stored)
     {
         highDetail = stored >= 0 ? stored == 1 : Engine.Device.SystemMemoryMb > HighDetailMemoryMb;
+        ApplyDetail();
+    }
+
+    /// <summary>High detail: shadows on and full textures; else no shadows and textures one step down.</summary>
+    public void ApplyDetail()
+    {
         Engine.Device.Quality.ShadowsOn = highDetail;
         Engine.Device.Quality.TextureLimit = highDetail ? 0 : 1;
     }

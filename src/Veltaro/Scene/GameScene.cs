@@ -21,6 +21,7 @@ public static class GameScene
         CoreRuntime.InitializeOnLoad(engine);
         AdNetworks.Install(engine);
         SoundClips.Register(engine);
+        SettingsScene.RegisterLanguages(engine.Localization);
         AnimatorControllers.Register(engine.Resources);
         CourseScene.RegisterTemplates(engine.Resources);
         CourseScene.DefineLayers(engine.Layers);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
+using static Veltaro.Scene.UiParts;
 
 namespace Veltaro.Scene;
 
@@ -23,14 +24,12 @@ internal static class LocationsScene
             ShopButton item = view.AddComponent<ShopButton>();
             item.itemImage = Child(view, "ItemImage").AddComponent<Image>();
             item.itemNameText = Child(view, "ItemNameText").AddComponent<Text>();
-            item.highscoreText = ValueText(view, "HighscoreText");
-            item.flipsText = ValueText(view, "FlipsText");
-            item.vertText = ValueText(view, "VertText");
-            item.selectButton = Child(view, "SelectButton");
-            item.selectButton.AddComponent<Button>().AddListener(item.ButtonSelectMap);
+            item.highscoreText = LocalisedText(view, "HighscoreText", MenuScene.ValueTerm);
+            item.flipsText = LocalisedText(view, "FlipsText", MenuScene.ValueTerm);
+            item.vertText = LocalisedText(view, "VertText", MenuScene.ValueTerm);
+            item.selectButton = Button(view, "SelectButton", item.ButtonSelectMap);
             item.selectedButton = Child(view, "SelectedButton");
-            item.vendingButton = Child(view, "VendingButton");
-            item.vendingButton.AddComponent<Button>().AddListener(item.ButtonVendingMap);
+            item.vendingButton = Button(view, "VendingButton", item.ButtonVendingMap);
         }));
         resources.Register(GameState.assetsPath + "MapNavigationImage",
             new Template("MapNavigationImage", dot => dot.AddComponent<Image>().Sprite = DotSprites[0]));
@@ -60,15 +59,4 @@ internal static class LocationsScene
         float latitude = (index % 2 == 0 ? MarkerLatitude : -MarkerLatitude) * MathF.PI / 180f;
         return new Vector3(MathF.Sin(longitude) * MathF.Cos(latitude), MathF.Sin(latitude), -MathF.Cos(longitude) * MathF.Cos(latitude));
     }
-
-    private static LocalizedText ValueText(GameObject parent, string name)
-    {
-        GameObject text = Child(parent, name);
-        text.AddComponent<Text>();
-        LocalizedText localised = text.AddComponent<LocalizedText>();
-        localised.Term = MenuScene.ValueTerm;
-        return localised;
-    }
-
-    private static GameObject Child(GameObject parent, string name) => parent.Scene.CreateObject(name, parent.Transform);
 }

@@ -56,9 +56,11 @@ public static class UiScene
         ui.UIHelpChallenges = make.ClosableDialogue("UIHelpChallenges");
         ui.UIBoostNotification = make.BoostBanner();
         ui.UISettings = make.Screen<UISettings>("UISettings");
-        ui.UISettings.GetComponent<UISettings>()!.targetedAdsToggle = make.Child("TargetedAdsToggle", ui.UISettings.Transform).AddComponent<Toggle>();
-        ui.UIOther = make.Other();
+        SettingsScene.Settings(ui.UISettings.GetComponent<UISettings>()!);
+        ui.UIOther = make.Screen<UIOther>("UIOther");
+        SettingsScene.Other(ui.UIOther.GetComponent<UIOther>()!);
         ui.UILanguage = make.Screen<UILanguage>("UILanguage");
+        SettingsScene.LanguageList(ui.UILanguage.GetComponent<UILanguage>()!);
         ui.UISaveMe = make.Dialogue<UISaveMe>("UISaveMe");
         ui.UIDeck = make.Deck();
         ui.UILoadingScreen = make.Plain("UILoadingScreen");
@@ -75,7 +77,7 @@ public static class UiScene
         ui.UIChallengeNotification = make.Banner("UIChallengeNotification");
         ui.challengeNotificationText = make.BannerText(ui.UIChallengeNotification);
         ui.UIChallenges = make.Screen<UIChallenges>("UIChallenges");
-        ui.UIShare = make.Dialogue<UIShare>("UIShare");
+        ui.UIShare = make.SharePrompt();
         ui.UIGCPopup = make.ClosableDialogue("UIGCPopup");
         return ui;
     }
@@ -173,13 +175,31 @@ public static class UiScene
             return dialogue;
         }
 
-        /// <summary>The rate prompt: its question page is the content, the rating page sits beside it.</summary>
+        /// <summary>
+        /// The rate prompt: its question page is the content, the rating page sits beside it; each page has its
+        /// answers and a close button.
+        /// </summary>
         public GameObject RatePrompt()
         {
             GameObject dialogue = Dialogue<UIRateUs>("UIRateUs");
             UIRateUs prompt = dialogue.GetComponent<UIRateUs>()!;
             prompt.mainScreen = Content(dialogue).GameObject;
             prompt.rateNowScreen = Child("RateNowScreen", dialogue.Transform);
+            UiParts.Button(prompt.mainScreen, "ButtonYes", prompt.ButtonYes);
+            UiParts.Button(prompt.mainScreen, "ButtonNotReally", prompt.ButtonNotReally);
+            UiParts.Button(prompt.mainScreen, "ButtonClose", prompt.ButtonClose);
+            UiParts.Button(prompt.rateNowScreen, "ButtonRateNow", prompt.ButtonRateNow);
+            UiParts.Button(prompt.rateNowScreen, "ButtonClose", prompt.ButtonClose);
+            return dialogue;
+        }
+
+        /// <summary>The share prompt with its share and close buttons.</summary>
+        public GameObject SharePrompt()
+        {
+            GameObject dialogue = Dialogue<UIShare>("UIShare");
+            UIShare prompt = dialogue.GetComponent<UIShare>()!;
+            UiParts.Button(Content(dialogue).GameObject, "ButtonShare", prompt.ButtonShare);
+            UiParts.Button(Content(dialogue).GameObject, "ButtonClose", prompt.ButtonClose);
             return dialogue;
         }
 
@@ -345,16 +365,6 @@ public static class UiScene
             machine.vendingSfxLoop.Clip = VendingLoop;
             machine.vendingSfxLoop.Loop = true;
             MenuScene.Vending(machine);
-            return screen;
-        }
-
-        /// <summary>The "other" page with its main and team pages.</summary>
-        public GameObject Other()
-        {
-            GameObject screen = Screen<UIOther>("UIOther");
-            UIOther pages = screen.GetComponent<UIOther>()!;
-            pages.UIMain = Child("UIMain", screen.Transform);
-            pages.UITeam = Child("UITeam", screen.Transform);
             return screen;
         }
 

@@ -1,3 +1,5 @@
+using Trv_TqServices.CompanyInfo;
+using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
@@ -16,5 +18,47 @@ public sealed class UIOther : Component
     {
         UITeam?.SetActive(false);
         UIMain?.SetActive(true);
+    }
+
+    public void ButtonTeam()
+    {
+        UIMain?.SetActive(false);
+        UITeam?.SetActive(true);
+    }
+
+    public void ButtonSupport() => CompanyInfoManager.Instance?.DisplayCustomerSupportPage();
+
+    public void ButtonPolicy() => CompanyInfoManager.Instance?.DisplayPrivacyPolicy();
+
+    public void ButtonTerms() => CompanyInfoManager.Instance?.DisplayTermsAndConditions();
+
+    /// <summary>The bug-report and feedback buttons have no page behind them.</summary>
+    public void ButtonBug()
+    {
+    }
+
+    public void ButtonFeedback()
+    {
+    }
+
+    /// <summary>From the main page back to the settings; from the team page back to the main page.</summary>
+    public void ButtonBack()
+    {
+        if (UITeam is { ActiveSelf: true })
+        {
+            Show();
+        }
+        else
+        {
+            GameState.Instance?.gameUI?.ChangeState(gameState.Settings);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
+        {
+            ButtonBack();
+        }
     }
 }

@@ -1,9 +1,14 @@
+using Trv_ServicesUtils;
+using Trv_TqServices.CompanyInfo;
 using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
 
-/// <summary>The rate prompt: a question page, then a page asking for a rating.</summary>
+/// <summary>
+/// The rate prompt: a question page, then a page asking for a rating. A happy player goes to the store page,
+/// an unhappy one to customer support; closing or declining counts as a dismissal.
+/// </summary>
 public sealed class UIRateUs : Component
 {
     /// <summary>The question page: enjoying the game?</summary>
@@ -12,18 +17,69 @@ public sealed class UIRateUs : Component
     /// <summary>The page that asks for a rating.</summary>
     public GameObject? rateNowScreen;
 
+    /// <summary>The app's store page.</summary>
+    public static string StorePageLink => "market://details?id=" + PluginsUtils.GetApplicationId();
+
+    private UIDialogue? Frame => GetComponent<UIDialogue>();
+
     /// <summary>Makes the question page the content the dialog eases in, hides both pages, and marks the prompt shown in this launch.</summary>
     public void Init()
     {
-        if (GetComponent<UIDialogue>() is { } frame)
-        {
-            frame.dialogue = mainScreen;
-        }
-        mainScreen?.SetActive(false);
-        rateNowScreen?.SetActive(false);
+        ShowPage(mainScreen);
         if (GameState.Instance is { } state)
         {
             state.ratingShown = true;
         }
+    }
+
+    /// <summary>Enjoying it: the rating page eases in in place of the question.</summary>
+    public void ButtonYes()
+    {
+        Frame?.Close();
+        ShowPage(rateNowScreen);
+        Frame?.Show();
+    }
+
+    /// <summary>Off to the store page; the prompt does not come back until a new app version.</summary>
+    public void ButtonRateNow()
+    {
+        Frame?.Close();
+        if (GameState.Instance is { } state)
+        {
+            state.rated = true;
+        }
+        Engine.Device.OpenUrl(StorePageLink);
+    }
+
+    /// <summary>Not enjoying it: a dismissal, and the customer-support page.</summary>
+    public void ButtonNotReally()
+    {
+        ButtonClose();
+        CompanyInfoManager.Instance?.DisplayCustomerSupportPage();
+    }
+
+    public void ButtonClose()
+    {
+        GameState.Instance?.RatingDismissed();
+        Frame?.Close();
+    }
+
+    /// <summary>The back key closes either page as a dismissal.</summary>
+    protected override void OnFrame()
+    {
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && (mainScreen is { ActiveSelf: true } || rateNowScreen is { ActiveSelf: true }))
+        {
+            ButtonClose();
+        }
+    }
+
+    private void ShowPage(GameObject? page)
+    {
+        if (Frame is { } frame)
+        {
+            frame.dialogue = page;
+        }
+        mainScreen?.SetActive(false);
+        rateNowScreen?.SetActive(false);
     }
 }

@@ -4,23 +4,268 @@ using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
 
-/// <summary>The settings screen.</summary>
+/// <summary>
+/// The settings screen: switches that change the game state's settings (saved with the next save), the consent
+/// row (saved and passed to the ads layer at once), the achievements button and the version line.
+/// </summary>
 public sealed class UISettings : Component
 {
+    private const string ConsentContext = "settings_popup";
+
+    public UIToggle? tutorialToggle;
+    public UIToggle? highDetialToggle;
+    public UIToggle? saveMeToggle;
+    public UIToggle? musicToggle;
+    public UIToggle? sfxToggle;
+    public UIToggle? announcerToggle;
+
     /// <summary>The targeted-ads switch of the consent row.</summary>
-    public Toggle? targetedAdsToggle;
+    public UIToggle? targetedAdsToggle;
+
+    public UIToggle? leftHandedToggle;
+    public UIToggle? syncProgressToggle;
+
+    /// <summary>The consent row, shown only for consent-list countries.</summary>
+    public GameObject? targetedAdsGroup;
+
+    /// <summary>The high-detail row and the achievements button, always shown.</summary>
+    public GameObject? highDetialGroup;
+    public GameObject? googleAchievementsGroup;
+
+    /// <summary>The cloud-sync row, its dialog and its label: kept hidden, cloud progress is not offered.</summary>
+    public GameObject? syncProgressGroup;
+    public GameObject? UISyncProgress;
+    public GameObject? iCloudText;
+
+    /// <summary>"ver " and the app's version.</summary>
+    public Text? versionText;
+
+    /// <summary>The debug switch of the in-run interface and its label, shown only in debug builds.</summary>
+    public Text? UIOnOffButtonText;
+    public GameObject? uiOnOffButton;
+
+    private static GameState? Game => GameState.Instance;
+
+    /// <summary>Flips all four tutorials at once: the switch on means the tutorial will run again.</summary>
+    public void ButtonTutorial()
+    {
+        if (Game is not { } game)
+        {
+            return;
+        }
+        bool complete = !game.tutorialComplete;
+        game.tutorialComplete = complete;
+        game.tutorialTries = 0;
+        game.trickTutorialComplete = complete;
+        game.trickCombineTutorialComplete = complete;
+        game.vendingTutorialComplete = complete;
+        Switched(tutorialToggle, !complete);
+    }
+
+    public void ButtonHighDetail()
+    {
+        if (Game is { } game)
+        {
+            game.highDetail = !game.highDetail;
+            game.ApplyDetail();
+            Show(highDetialToggle, game.highDetail);
+        }
+    }
+
+    /// <summary>The continue offer after a crash.</summary>
+    public void ButtonSaveMe()
+    {
+        if (Game is { } game)
+        {
+            game.saveMeOn = !game.saveMeOn;
+            Switched(saveMeToggle, game.saveMeOn);
+        }
+    }
+
+    public void ButtonMusic()
+    {
+        if (Game is not { } game)
+        {
+            return;
+        }
+        game.musicOn = !game.musicOn;
+        if (game.musicOn)
+        {
+            game.FadeInMusic();
+        }
+        else
+        {
+            game.FadeOutMusic();
+        }
+        Switched(musicToggle, game.musicOn);
+    }
+
+    /// <summary>Sound off also stops the location's ambient sound; only turning it on clicks.</summary>
+    public void ButtonSfx()
+    {
+        if (Game is not { } game)
+        {
+            return;
+        }
+        game.soundOn = !game.soundOn;
+        Show(sfxToggle, game.soundOn);
+        if (game.soundOn)
+        {
+            PlaySwitch(true);
+        }
+        else
+        {
+            game.environment?.GetComponent<AudioSource>()?.Stop();
+        }
+    }
+
+    /// <summary>The in-run trick buttons on the left edge.</summary>
+    public void ButtonLeftHanded()
+    {
+        if (Game is { } game)
+        {
+            game.leftHanded = !game.leftHanded;
+            Switched(leftHandedToggle, game.leftHanded);
+        }
+    }
+
+    /// <summary>The announcer cannot be switched off.</summary>
+    public void ButtonAnnouncer()
+    {
+    }
+
+    /// <summary>
+    /// With consent given, opens the consent dialog (the California one for "US-CA"), which takes it back only if
+    /// the player declines; without, gives it at once, reports it, saves it and tells the ads layer.
+    /// </summary>
+    public void ButtonTargetedAds()
+    {
+        if (Game is not { } game)
+        {
+            return;
+        }
+        PlaySwitch(true);
+        if (game.userConsent == 1)
+        {
+            if (GameState.IsCCPACountry(game.userCountry))
+            {
+                game.gameUI?.ShowCCPADialogue(ConsentContext);
+            }
+            else
+            {
+                game.gameUI?.ShowGDPRDialogue(ConsentContext);
+            }
+            GameState.ReportConsent("impression", "", ConsentContext);
+            return;
+        }
+        game.userConsent = 1;
+        GameState.ReportConsent("click", "gave_ad_permission", "settings");
+        RefreshGDPR();
+    }
+
+    /// <summary>The achievements screen of the games service; nothing while the services are unusable.</summary>
+    public void ButtonGoogleAchievements() =>
+        Game?.ShowGamesScreen((plugin, shown) => plugin.GetAchievementsScreen(shown));
+
+    /// <summary>The debug switch of the in-run interface.</summary>
+    public void ButtonUIOnOff()
+    {
+        if (Game is { } game)
+        {
+            game.gameUIOn = !game.gameUIOn;
+            ShowInterfaceLabel(game);
+        }
+    }
+
+    public void ButtonBack() => Game?.gameUI?.ChangeState(gameState.MainMenu);
 
     /// <summary>Shows the consent as it stands, saves it at once and hands it to the ads layer.</summary>
     public void RefreshGDPR()
     {
-        GameState? game = GameState.Instance;
-        if (game is null)
+        if (Game is not { } game)
         {
             return;
         }
         bool consent = game.userConsent == 1;
-        targetedAdsToggle?.SetSilently(consent);
+        Show(targetedAdsToggle, consent);
         game.SaveBase();
         Configurator.SetUserConsentGDPR(consent);
     }
+
+    /// <summary>Each showing rebuilds every switch from the game state, so changes made elsewhere show.</summary>
+    protected override void OnEnabled()
+    {
+        if (Game is not { } game)
+        {
+            return;
+        }
+        highDetialGroup?.SetActive(true);
+        googleAchievementsGroup?.SetActive(true);
+        syncProgressGroup?.SetActive(false);
+        UISyncProgress?.SetActive(false);
+        iCloudText?.SetActive(false);
+        Show(tutorialToggle, !game.tutorialComplete);
+        Show(highDetialToggle, game.highDetail);
+        Show(saveMeToggle, game.saveMeOn);
+        Show(musicToggle, game.musicOn);
+        Show(sfxToggle, game.soundOn);
+        Show(leftHandedToggle, game.leftHanded);
+        Show(syncProgressToggle, game.syncProgress);
+        Show(announcerToggle, true);
+        bool consentList = GameState.IsGDPRCountry(game.userCountry);
+        targetedAdsGroup?.SetActive(consentList);
+        if (consentList)
+        {
+            Show(targetedAdsToggle, game.userConsent == 1);
+        }
+        if (versionText is not null)
+        {
+            versionText.Content = "ver " + Engine.Device.AppVersion;
+        }
+        ShowInterfaceLabel(game);
+        uiOnOffButton?.SetActive(Engine.Device.IsDebugBuild);
+    }
+
+    /// <summary>The back key closes the sync dialog when it is open, else goes to the main menu.</summary>
+    protected override void OnFrame()
+    {
+        if (!Engine.Device.IsAndroid || !Engine.Input.BackKeyDown)
+        {
+            return;
+        }
+        if (UISyncProgress is { ActiveSelf: true })
+        {
+            UISyncProgress.SetActive(false);
+        }
+        else
+        {
+            ButtonBack();
+        }
+    }
+
+    private void ShowInterfaceLabel(GameState game)
+    {
+        if (UIOnOffButtonText is not null)
+        {
+            UIOnOffButtonText.Content = game.gameUIOn ? "UI Enabled" : "UI Disabled";
+        }
+    }
+
+    /// <summary>A switch flipped: it shows the new state and clicks on or off.</summary>
+    private void Switched(UIToggle? toggle, bool on)
+    {
+        Show(toggle, on);
+        PlaySwitch(on);
+    }
+
+    private void PlaySwitch(bool on)
+    {
+        if (SoundManager.Instance is { } sounds)
+        {
+            sounds.PlayClipAtPoint(on ? sounds.sfx_settingsSwitch_on : sounds.sfx_settingsSwitch_off, Transform.Position,
+                SoundManager.pitchVariance.None, 1f);
+        }
+    }
+
+    private static void Show(UIToggle? toggle, bool on) => toggle?.SetOn(on);
 }

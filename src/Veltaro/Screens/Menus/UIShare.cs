@@ -1,11 +1,17 @@
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
 
 namespace Veltaro.Screens.Menus;
 
-/// <summary>The share prompt.</summary>
+/// <summary>The share prompt: a player who has rated may share the game through the messaging app. It ignores the back key.</summary>
 public sealed class UIShare : Component
 {
+    private const string ShareTerm = "This game is cool Give it a try and we can compare scores";
+
+    /// <summary>The short link at the end of the share text.</summary>
+    public string shareLink = "https://torvane.games/veltaro";
+
     /// <summary>Marks the prompt shown in this launch.</summary>
     public void Init()
     {
@@ -13,5 +19,22 @@ public sealed class UIShare : Component
         {
             state.sharingShown = true;
         }
+    }
+
+    /// <summary>Shares the game's line in the current language; the prompt does not come back until a new app version.</summary>
+    public void ButtonShare()
+    {
+        GetComponent<UIDialogue>()?.Close();
+        if (GameState.Instance is { } state)
+        {
+            state.shared = true;
+        }
+        Engine.AndroidPlugin().ShareOnWhatsApp("Veltaro: " + Engine.Localization.Translate(ShareTerm) + " " + shareLink);
+    }
+
+    public void ButtonClose()
+    {
+        GameState.Instance?.SharingDismissed();
+        GetComponent<UIDialogue>()?.Close();
     }
 }
