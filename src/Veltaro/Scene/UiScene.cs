@@ -234,6 +234,7 @@ public static class UiScene
             string[] sprites = [sprite + "_normal", sprite + "_selected"];
             tab.AddComponent<Image>().Sprite = sprites[0];
             Image icon = Child("Image" + name, tab.Transform).AddComponent<Image>();
+            tab.AddComponent<PointerRelay>();
             Button button = tab.AddComponent<Button>();
             tab.AddComponent<StateTransition>().selection = screen;
             return (button, sprites, icon);

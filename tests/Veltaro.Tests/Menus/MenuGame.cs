@@ -66,17 +66,25 @@ internal sealed class MenuGame : IDisposable
 
     /// <summary>
     /// A finger's tap on the named button under <paramref name="root"/>: down at <paramref name="at"/> (the screen's
-    /// centre by default) in one frame, lifted in the next, where the button takes the click.
+    /// centre by default) in one frame, lifted in the next. A button with a pointer relay takes the click from the
+    /// platform's pointer; one without takes it as a press in the lift's frame.
     /// </summary>
     public void Tap(GameObject root, string button, Vector2? at = null)
     {
         Button pressed = FindButton(root, button);
-        Engine.Input.Press(at ?? new Vector2(Engine.Device.ScreenWidth / 2f, ScreenHeight / 2f), pressed.GetComponent<PointerRelay>());
-        Engine.RunFrame();
+        PointerRelay? relay = pressed.GetComponent<PointerRelay>();
         bool taken = false;
-        Engine.Input.Release();
-        Engine.Input.QueuePress(() => taken = pressed.Press());
+        Action mark = () => taken = true;
+        pressed.AddListener(mark);
+        Engine.Input.Press(at ?? new Vector2(Engine.Device.ScreenWidth / 2f, ScreenHeight / 2f), relay);
         Engine.RunFrame();
+        Engine.Input.Release();
+        if (relay is null)
+        {
+            Engine.Input.QueuePress(() => pressed.Press());
+        }
+        Engine.RunFrame();
+        pressed.RemoveListener(mark);
         Assert.True(taken, button + " was not pressable");
     }
 
