@@ -10,7 +10,8 @@ namespace Veltaro.Core;
 /// </summary>
 public sealed partial class GameUI
 {
-    public void MainMenu(bool on) => DeckScreen(gameState.MainMenu, UIMainMenu, on);
+    /// <summary>The main menu; shown, it sets the run up again first, so the rider behind it waits at the top.</summary>
+    public void MainMenu(bool on) => DeckScreen(gameState.MainMenu, UIMainMenu, on, () => GameState.Instance?.board?.Reset());
 
     /// <summary>The in-run display: no deck and no wallet bar; the location's ambient sound plays.</summary>
     public void Game(bool on)
@@ -149,12 +150,13 @@ public sealed partial class GameUI
         UIDebug?.SetActive(on);
     }
 
-    /// <summary>A menu screen shown with the deck and the wallet bar.</summary>
-    private void DeckScreen(gameState state, GameObject? screen, bool on)
+    /// <summary>A menu screen shown with the deck and the wallet bar; <paramref name="beforeDeck"/> runs once the state is recorded.</summary>
+    private void DeckScreen(gameState state, GameObject? screen, bool on, Action? beforeDeck = null)
     {
         if (on)
         {
             GameState.ChangeGameState(state);
+            beforeDeck?.Invoke();
             ShowDeck();
         }
         // The wallet bar first: a screen that opens with its tutorial hides it again.

@@ -34,6 +34,8 @@ public sealed partial class GameUI
         [gameState.SaveMe] = [gameState.Game, gameState.GameOver, gameState.Pinata],
         [gameState.Pinata] = [gameState.GameOver],
         [gameState.Challenges] = [gameState.GameOver, gameState.MainMenu, gameState.Character, gameState.Trick, gameState.Board, gameState.Map],
+        // The tuning panel closes into the ride it starts; without this move its screen state had no way out.
+        [gameState.Debug] = [gameState.Game],
     };
 
     /// <summary>

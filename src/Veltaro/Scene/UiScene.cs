@@ -18,10 +18,9 @@ public static class UiScene
     // The boost banner's countdown term, our own assumption: with no translation it reads "MM:SS".
     private const string BoostTimerTerm = "{[MINUTES]}:{[SECONDS]}";
 
-    // Assumptions of the headless build for the menu screens: the machine's ambient loop clip, the tuning panel's
-    // selection colour, and the deck's tab sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
+    // Assumptions of the headless build for the menu screens: the machine's ambient loop clip and the deck's tab
+    // sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
     private static readonly AudioClip VendingLoop = new("sfx_vendingMachine_loop", 4f);
-    private static readonly Color DebugSelectedColor = new(1f, 0.8f, 0f);
 
     /// <summary>
     /// Creates the root and its objects in the order the root hides them at scene load, which is also their
@@ -150,6 +149,7 @@ public static class UiScene
             UIGame display = screen.GetComponent<UIGame>()!;
             display.pausePanel = Child("PausePanel", screen.Transform);
             display.pausePanel.SetActive(false);
+            display.trickButtonsHolder = Child("TrickButtonsHolder", screen.Transform).AddComponent<UiRect>();
             GameObject pause = Child("ButtonPause", screen.Transform);
             display.buttonPauseImage = pause.AddComponent<Image>();
             pause.AddComponent<Button>().AddListener(display.PauseButon);
@@ -369,15 +369,10 @@ public static class UiScene
             return screen;
         }
 
-        /// <summary>The tuning panel: the trick-strip selector row (right, left, bottom) and the close button.</summary>
         public GameObject DebugPanel()
         {
             GameObject screen = Screen<UIDebug>("UIDebug");
-            UIDebug panel = screen.GetComponent<UIDebug>()!;
-            panel.selectedColor = DebugSelectedColor;
-            string[] selectors = ["TrickButtonsRight", "TrickButtonsLeft", "TrickButtonsBottom"];
-            panel.trickButtonPos = Array.ConvertAll(selectors, name => Child(name, screen.Transform).AddComponent<Image>());
-            Child("ButtonClose", screen.Transform).AddComponent<Button>().AddListener(panel.Close);
+            DebugPanelScene.Build(screen.GetComponent<UIDebug>()!);
             return screen;
         }
 

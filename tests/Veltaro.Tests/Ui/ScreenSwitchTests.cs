@@ -28,7 +28,7 @@ public sealed class ScreenSwitchTests
         [SaveMe] = [Game, GameOver, Pinata],
         [Pinata] = [GameOver],
         [Challenges] = [GameOver, MainMenu, Character, Trick, Board, Map],
-        [Debug] = [],
+        [Debug] = [Game],
     };
 
     public static TheoryData<gameState, gameState> AllPairs()

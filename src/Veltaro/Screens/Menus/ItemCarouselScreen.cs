@@ -81,6 +81,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
             sounds.PlayClipAtPoint(sounds.sfx_tapButton, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         }
         SelectCentred();
+        // The rider behind the menus follows the new selection.
+        GameState.Instance?.board?.Reset();
         UpdateItemsInfo();
     }
 

@@ -257,6 +257,7 @@ public sealed class UIMap : CarouselScreen
         data.selectedLocationId = location.id;
         UpdateItemsInfo();
         game.LoadEnvironment();
+        game.board?.Reset();
         game.gameUI?.ChangeState(gameState.MainMenu);
     }
 

@@ -11,6 +11,9 @@ public sealed class UIGame : Component
     /// <summary>The pause panel; while it is open the run stays paused, also across app resumes.</summary>
     public GameObject? pausePanel;
 
+    /// <summary>The rectangle that holds the trick buttons; the tuning panel shows, hides and lays it out.</summary>
+    public UiRect? trickButtonsHolder;
+
     /// <summary>The pause button's image; the board sets its colour at each run reset.</summary>
     public Image? buttonPauseImage;
 
