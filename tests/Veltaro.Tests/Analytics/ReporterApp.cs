@@ -15,9 +15,9 @@ internal sealed class ReporterApp : IDisposable
 {
     private readonly GameFixture game;
 
-    public ReporterApp(bool debugBuild = false, Action<Engine>? beforeLoad = null)
+    public ReporterApp(bool debugBuild = false, Action<Engine>? beforeLoad = null, IPreferences? store = null)
     {
-        game = new GameFixture(beforeLoad: engine =>
+        game = new GameFixture(store, beforeLoad: engine =>
         {
             engine.Device.IsDebugBuild = debugBuild;
             beforeLoad?.Invoke(engine);

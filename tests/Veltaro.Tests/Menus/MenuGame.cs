@@ -18,7 +18,8 @@ internal sealed class MenuGame : IDisposable
     /// <param name="scriptAds">Scripts the ad SDK before the scene loads.</param>
     /// <param name="waitForVideo">Runs on until the first rewarded video has loaded.</param>
     /// <param name="beforeLoad">Sets the device and its plugin up before the scene loads.</param>
-    public MenuGame(Action<HeadlessAdSdks>? scriptAds = null, bool waitForVideo = true, Action<Engine>? beforeLoad = null)
+    /// <param name="store">What earlier launches saved; an empty store when absent.</param>
+    public MenuGame(Action<HeadlessAdSdks>? scriptAds = null, bool waitForVideo = true, Action<Engine>? beforeLoad = null, IPreferences? store = null)
     {
         HeadlessAdSdks? sdks = null;
         App = new ReporterApp(beforeLoad: engine =>
@@ -26,7 +27,7 @@ internal sealed class MenuGame : IDisposable
             sdks = engine.AttachHeadlessAdSdks();
             scriptAds?.Invoke(sdks);
             beforeLoad?.Invoke(engine);
-        });
+        }, store: store);
         Sdks = sdks!;
         GameObject consent = UI.UINonGDPR!;
         Engine.RunUntil(() => consent.ActiveSelf, MaxBootFrames, "the consent notice");
