@@ -1,0 +1,105 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+using static Veltaro.Core.gameState;
+
+namespace Veltaro.Tests.Menus;
+
+/// <summary>The booted game's main menu, to each of its screens and back, every step a finger's tap through the pointer.</summary>
+[Collection("GameState")]
+public sealed class MenuNavigationTests
+{
+    [Fact]
+    public void From_the_main_menu_every_menu_screen_is_reached_and_left_by_its_buttons()
+    {
+        using var game = new MenuGame(beforeLoad: engine => engine.Device.IsDebugBuild = true);
+        GameUI ui = game.UI;
+        var path = new List<gameState>();
+
+        void Tap(GameObject root, string button)
+        {
+            game.Tap(root, button);
+            path.Add(GameState.currentGameState);
+        }
+
+        Tap(ui.UIDeck!, "ButtonMap");
+        Tap(ui.UIDeck!, "ButtonHome");
+        Tap(ui.UIMainMenu!, "ButtonSettings");
+        Tap(ui.UISettings!, "ButtonLanguage");
+        Tap(ui.UILanguage!, "ButtonBack");
+        Tap(ui.UISettings!, "ButtonOther");
+        Tap(ui.UIOther!.GetComponent<UIOther>()!.UIMain!, "ButtonTeam");
+        Tap(ui.UIOther!, "ButtonBack");
+        Tap(ui.UIOther!, "ButtonBack");
+        Tap(ui.UISettings!, "ButtonBack");
+        Tap(ui.UIMainMenu!, "ButtonDebug");
+        Tap(ui.UIDebug!, "ButtonClose");
+
+        Assert.Equal([Map, MainMenu, Settings, gameState.Language, Settings, Other, Other, Other, Settings, MainMenu, Debug, Game], path);
+        Assert.True(ui.UIGame!.ActiveSelf);
+        Assert.False(ui.UIDebug!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_keys_lead_from_the_locations_and_settings_screens_to_the_main_menu()
+    {
+        using var game = new MenuGame();
+        game.Tap(game.UI.UIDeck!, "ButtonMap");
+        game.PressBack();
+        Assert.Equal(MainMenu, GameState.currentGameState);
+
+        game.Tap(game.UI.UIMainMenu!, "ButtonSettings");
+        game.Tap(game.UI.UISettings!, "ButtonOther");
+        game.PressBack();
+        Assert.Equal(Settings, GameState.currentGameState);
+        game.PressBack();
+        Assert.Equal(MainMenu, GameState.currentGameState);
+        Assert.Equal(0, game.Engine.Device.MovedToBack);
+    }
+
+    [Theory]
+    [InlineData(Character)]
+    [InlineData(Board)]
+    public void Selecting_a_rider_or_bike_sets_the_run_up_again_with_its_model(gameState screen)
+    {
+        using var game = new MenuGame();
+        Data data = game.Data;
+        game.Open(screen);
+        string asset;
+        if (screen == Character)
+        {
+            Data.Character rider = data.characters.First(r => r.id != data.selectedCharacterId);
+            rider.unlocked = true;
+            game.UI.UICharacter!.GetComponent<UICharacter>()!.ViewCharacter(rider.id);
+            asset = rider.asset_name;
+        }
+        else
+        {
+            Data.Board bike = data.boards.First(b => b.id != data.selectedBoardId);
+            bike.unlocked = true;
+            game.UI.UIBoard!.GetComponent<UIBoard>()!.ViewBoard(bike.id);
+            asset = bike.asset_name;
+        }
+        game.Engine.RunFrame();
+
+        game.Tap(screen == Character ? game.UI.UICharacter! : game.UI.UIBoard!, "SelectButton");
+
+        Veltaro.Riding.Board board = game.State.board!;
+        Assert.True(board.waiting);
+        Assert.Equal(asset, screen == Character ? board.character?.Name : board.bikeModel?.Name);
+    }
+
+    [Fact]
+    public void The_main_menu_sets_a_crashed_run_up_again_behind_it()
+    {
+        using var game = new MenuGame();
+        game.UI.ChangeState(Game);
+        game.State.board!.Crash();
+        game.State.board.waiting = false;
+
+        game.UI.ChangeState(MainMenu);
+
+        Assert.False(game.State.board.crashed);
+        Assert.True(game.State.board.waiting);
+    }
+}
