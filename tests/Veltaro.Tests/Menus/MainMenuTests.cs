@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
@@ -108,6 +109,19 @@ public sealed class MainMenuTests
         game.Engine.RunFrame();
         Assert.False(menu.ChallengesBadgeImage.ActiveSelf);
         Assert.False(menu.challengesButton.GetComponent<Bounce>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_bouncing_button_wobbles_its_scale_about_one_on_game_time()
+    {
+        using var game = new MenuGame();
+        (game.State.challengesBadgeOn, game.State.gamesPlayed) = (true, 4);
+        Reshow(game);
+        game.Engine.RunFrames(7);
+
+        float phase = (float)game.Engine.Time.GameTime * 5f;
+        Vector3 expected = Vector3.One + new Vector3(MathF.Sin(phase), MathF.Cos(phase), MathF.Sin(phase)) * 0.1f;
+        Assert.True(Vector3.Distance(expected, Menu(game).challengesButton!.Transform.LocalScale) < 1e-5f);
     }
 
     [Fact]

@@ -13,12 +13,18 @@ public sealed class SteadyFrameTests
     [InlineData(Trick, false)]
     [InlineData(Vending, false)]
     [InlineData(Vending, true)]
+    [InlineData(MainMenu, false)]
+    [InlineData(MainMenu, true)]
+    [InlineData(Map, false)]
+    [InlineData(Settings, false)]
+    [InlineData(Debug, false)]
     public void A_settled_menu_screen_allocates_nothing_per_frame(gameState screen, bool freeSpinWaiting)
     {
         using var game = new MenuGame();
         if (freeSpinWaiting)
         {
-            game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
+            DateTime later = game.Engine.Clock.UtcNow.AddHours(5);
+            (game.State.freeSpinTime, game.State.pinataTime, game.State.challengesTime) = (later, later, later);
         }
         game.Open(screen);
         game.Engine.RunFrames(240);
