@@ -172,6 +172,7 @@ public sealed class CarouselInputTests
     [InlineData(Character)]
     [InlineData(Board)]
     [InlineData(Trick)]
+    [InlineData(Map)]
     public void The_back_key_goes_to_the_main_menu(gameState screen)
     {
         using var game = new MenuGame();

@@ -125,11 +125,7 @@ public sealed class LocationsScreenTests
     public void A_tap_on_an_unlocked_location_selects_it_loads_its_ramp_and_returns_to_the_main_menu()
     {
         using var game = new MenuGame();
-        Data.Location lisbon = game.Data.GetLocation("location_lisbon")!;
-        lisbon.unlocked = true;
-        game.Open(Map);
-        UIMap map = Locations(game);
-        ShopButton item = map.shopItems.First(view => view.item_key == lisbon.item_key);
+        (Data.Location lisbon, ShopButton item) = OpenOnUnlockedLisbon(game);
         Assert.True(item.selectButton!.ActiveSelf);
 
         game.Tap(item.GameObject, "SelectButton");
@@ -165,11 +161,8 @@ public sealed class LocationsScreenTests
     public void A_swipe_that_ends_on_a_button_selects_nothing()
     {
         using var game = new MenuGame();
-        Data.Location lisbon = game.Data.GetLocation("location_lisbon")!;
-        lisbon.unlocked = true;
-        game.Open(Map);
+        (_, ShopButton item) = OpenOnUnlockedLisbon(game);
         UIMap map = Locations(game);
-        ShopButton item = map.shopItems.First(view => view.item_key == lisbon.item_key);
         Button select = item.selectButton!.GetComponent<Button>()!;
 
         game.TouchAt(0.6f, 540f);
@@ -195,17 +188,6 @@ public sealed class LocationsScreenTests
         game.UI.ChangeState(Map);
 
         Assert.Equal("2/10", Locations(game).countText!.Content);
-    }
-
-    [Fact]
-    public void The_back_key_leads_to_the_main_menu()
-    {
-        using var game = new MenuGame();
-        game.Open(Map);
-
-        game.PressBack();
-
-        Assert.Equal(MainMenu, GameState.currentGameState);
     }
 
     [Fact]
@@ -248,6 +230,15 @@ public sealed class LocationsScreenTests
         Assert.False(map.draggingPlanet);
         Assert.NotEqual(offset, map.offsetX);
         Assert.Equal(rest, map.planetModel.Transform.Rotation);
+    }
+
+    /// <summary>Unlocks Lisbon, opens the screen and finds Lisbon's first button.</summary>
+    private static (Data.Location Lisbon, ShopButton Item) OpenOnUnlockedLisbon(MenuGame game)
+    {
+        Data.Location lisbon = game.Data.GetLocation("location_lisbon")!;
+        lisbon.unlocked = true;
+        game.Open(Map);
+        return (lisbon, Locations(game).shopItems.First(view => view.item_key == lisbon.item_key));
     }
 
     private static UIMap Locations(MenuGame game) => game.UI.UIMap!.GetComponent<UIMap>()!;
