@@ -215,7 +215,7 @@ public sealed class UIMap : CarouselScreen
             bool highlighted = centred || k - n == highlightedItemIndex || k + n == highlightedItemIndex;
             PlaceStrip();
             Transform view = shopItems[k].Transform;
-            float scale = float.Lerp(view.LocalScale.X, highlighted ? SelectedButtonScale : UnselectedButtonScale, step);
+            float scale = float.Lerp(view.LocalScale.X, highlighted ? SelectedScale : UnselectedScale, step);
             view.LocalScale = new Vector3(scale, scale, 1f);
             if (Marker(position) is { } marker)
             {
@@ -385,6 +385,7 @@ public sealed class UIMap : CarouselScreen
         }
     }
 
+    /// <summary>The row's own layout selects a centred button, once the row is slow and no finger is down.</summary>
     protected override void CentredChanged(int index)
     {
     }
