@@ -29,7 +29,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(this);
         Physics2D = new PhysicsWorld2D(Scene);
         AddPhysicsWorld(Physics2D);
-        Physics3D = new PhysicsWorld3D(Scene);
+        Physics3D = new PhysicsWorld3D(Scene, Physics2D);
         AddPhysicsWorld(Physics3D);
         AddFrameSystem(Tweens);
         AddFrameSystem(Audio);
@@ -78,7 +78,7 @@ public sealed class Engine
     /// <summary>The 2D physics, stepped with every physics step after the components' physics steps.</summary>
     public PhysicsWorld2D Physics2D { get; }
 
-    /// <summary>The 3D trigger contacts of the model parts, stepped after the 2D physics.</summary>
+    /// <summary>The 3D bodies of the model parts, their ground contacts and triggers, stepped after the 2D physics.</summary>
     public PhysicsWorld3D Physics3D { get; }
 
     /// <summary>Unscaled seconds one frame advances when the host gives no delta.</summary>

@@ -83,6 +83,27 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         return null;
     }
 
+    /// <summary>
+    /// The solid collider on <paramref name="mask"/> nearest the centre and closer than the radius, with the
+    /// distance to it and the unit direction from it to the centre; false when none is that close.
+    /// </summary>
+    internal bool TryNearestSolid(Vector2 centre, float radius, LayerMask mask, out Collider2D? nearest, out float distance, out Vector2 normal)
+    {
+        nearest = null;
+        distance = radius;
+        normal = Vector2.UnitY;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D collider = colliders[i];
+            if (IsQueried(collider, mask) && collider.Near(centre, radius)
+                && collider.DistanceTo(centre, out Vector2 away) is var at && at < distance)
+            {
+                (nearest, distance, normal) = (collider, at, away);
+            }
+        }
+        return nearest is not null;
+    }
+
     void IPhysicsWorld.Step(float seconds)
     {
         for (int i = 0; i < bodies.Count; i++)

@@ -43,9 +43,9 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => Engine.Physics3D.Remove(this);
 
-    private Vector3 WorldCentre => Transform.TransformPoint(Center);
+    internal Vector3 WorldCentre => Transform.TransformPoint(Center);
 
-    private float WorldRadius
+    internal float WorldRadius
     {
         get
         {

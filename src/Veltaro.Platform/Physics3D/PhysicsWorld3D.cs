@@ -1,30 +1,51 @@
+using System.Numerics;
+
 namespace Veltaro.Platform;
 
 /// <summary>
-/// The 3D physics of the model parts: which parts of bodies touch which trigger areas, step to step. A solid
-/// collider whose object or a parent holds a <see cref="Rigidbody"/> (kinematic or not) senses every trigger
-/// collider not on the same body; shapes are taken as their bounding spheres. Bodies are moved only by code:
-/// this world runs no simulation of its own. Colliders are listed while they are active and enabled.
+/// The 3D physics of the model parts. Non-kinematic bodies fly ballistic as the bounding spheres of their
+/// colliders and bounce off the ground: the 2D world's solid colliders on <see cref="Ground"/>, extruded along
+/// z, and the floor plane; each contact start is reported once (<see cref="Collision"/>). Solid colliders whose
+/// object or a parent holds a <see cref="Rigidbody"/> (kinematic or not) sense every trigger collider not on the
+/// same body. Colliders and bodies are listed while they are active and enabled.
 /// </summary>
 public sealed class PhysicsWorld3D : IPhysicsWorld
 {
     private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collision> started = new();
     private readonly OverlapPairs<Collider, Collider> contacts = new();
+    private readonly BallisticStepper stepper;
     private readonly Scene scene;
     private readonly Action<OverlapPairs<Collider, Collider>.Pair> exit;
 
-    internal PhysicsWorld3D(Scene scene)
+    internal PhysicsWorld3D(Scene scene, PhysicsWorld2D ground)
     {
         this.scene = scene;
+        stepper = new BallisticStepper(this, colliders, ground);
         exit = contact => Deliver(contact, static (component, other) => component.OnTriggerExit(other));
     }
 
+    /// <summary>World units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Layers of the 2D world's solid colliders that the 3D bodies bounce off; none until the scene says.</summary>
+    public LayerMask Ground { get; set; }
+
+    /// <summary>Height of the floor plane under everything; none until the scene sets one.</summary>
+    public float FloorHeight { get; set; } = float.NegativeInfinity;
+
+    /// <summary>Share of the speed into the ground that a contact start gives back.</summary>
+    public float Restitution { get; set; } = 0.2f;
+
     /// <summary>
-    /// After each step, every pair that came apart hears of it (exit), then every pair that began to overlap
-    /// (enter), the sensing part's object first, in the order the areas were created.
+    /// Each step moves the bodies and reports their contact starts to the body's object; then every trigger pair
+    /// that came apart hears of it (exit), then every pair that began to overlap (enter), the sensing part's
+    /// object first, in the order the areas were created.
     /// </summary>
     void IPhysicsWorld.Step(float seconds)
     {
+        MoveBodies(seconds);
         contacts.BeginStep();
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -46,6 +67,33 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     internal void Add(Collider collider) => CreationOrder.Insert(colliders, collider);
 
     internal void Remove(Collider collider) => colliders.Remove(collider);
+
+    internal void Add(Rigidbody body) => CreationOrder.Insert(bodies, body);
+
+    internal void Remove(Rigidbody body) => bodies.Remove(body);
+
+    private void MoveBodies(float seconds)
+    {
+        stepper.BeginStep();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (!bodies[i].IsKinematic)
+            {
+                stepper.Advance(bodies[i], seconds, started);
+            }
+        }
+        stepper.EndStep();
+        // Reported once every body has moved, so a handler that hides a body leaves this step's list alone.
+        for (int i = 0; i < started.Count; i++)
+        {
+            Rigidbody? body = started[i].Collider.AttachedBody;
+            if (body is not null)
+            {
+                scene.Deliver(body.GameObject, started[i], static (component, collision) => component.OnCollisionEnter(collision));
+            }
+        }
+        started.Clear();
+    }
 
     private void Sense(Collider part, Rigidbody body)
     {

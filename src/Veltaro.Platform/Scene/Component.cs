@@ -93,6 +93,9 @@ public abstract class Component
     /// <summary>They stopped overlapping, or one of them was hidden.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
+    /// <summary>A part of this object's 3D body began to touch the ground.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
     protected internal virtual void OnDisabled() { }
 
     protected internal virtual void OnDestroyed() { }
