@@ -43,9 +43,6 @@ public sealed partial class Board
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     partial void RunOnRamp(bool landing);
 
-    /// <summary>Starts a trick at once.</summary>
-    partial void StartTrick(int trickId);
-
     protected override void OnFrame()
     {
         UpdateUI();

@@ -1,10 +1,43 @@
+using System.Globalization;
+using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
 
-/// <summary>The jump and its landing: the jump's score and times, the landing window, and the speed trail.</summary>
+/// <summary>
+/// Back on the ramp: the landing judgement (a crash outside the window, or in a pose), the grade by the share of
+/// the air time in tricks with its speed change and speed trail, the banked score and flips; on later frames the
+/// rider eases back to facing along the ramp.
+/// </summary>
 public sealed partial class Board
 {
+    /// <summary>Each clean landing with the finger held narrows the window by this many degrees, to a tenth of it.</summary>
+    private const float NarrowingPerLanding = 10f;
+
+    private const float NarrowestShare = 0.9f;
+
+    /// <summary>Seconds after the drop-in's end, or an edge trick or reset, within which a landing is not graded.</summary>
+    private const double GradeGrace = 0.2;
+
+    /// <summary>Trick-share percentages the grades need are this much lower after a backflip, a tobogan or trick 12.</summary>
+    private const float EasierGradeAfter = 20f;
+
+    /// <summary>A landing at this speed or more raises the speed trail.</summary>
+    private const float TrailSpeed = 11f;
+
+    /// <summary>Challenge kinds: flips in total, and the first of the five trail levels.</summary>
+    private const int FlipsChallenge = 7;
+
+    private const int FirstTrailChallenge = 8;
+
+    /// <summary>Seconds the landing text stays shown.</summary>
+    private const float LandingTextTime = 0.85f;
+
+    /// <summary>Per-frame share of the easing back to the ramp's direction, and the angle at which it snaps.</summary>
+    private const float EaseShare = 0.2f;
+
+    private const float EaseSnap = 0.1f;
+
     /// <summary>Score accrued in the current jump, banked at the landing.</summary>
     public float jumpScore;
 
@@ -49,11 +82,6 @@ public sealed partial class Board
     /// <summary>Speed-trail level shown, -1 for none.</summary>
     public int currentTrail = -1;
 
-    // The last speed, score and coin count written to the in-run display; -1 until first written.
-    public float prevBoardSpeed = -1f;
-    public float prevScore = -1f;
-    public int prevPickups = -1;
-
     /// <summary>Shows only the trail of <paramref name="level"/>; -1 hides every trail.</summary>
     public void SetTrail(int level)
     {
@@ -61,5 +89,177 @@ public sealed partial class Board
         {
             trails[i].SetActive(i == level);
         }
+    }
+
+    partial void RunOnRamp(bool landing)
+    {
+        GameState game = Game;
+        float facing = FacingTarget(angleY);
+        if (landing && !game.tutorialComplete && Display is { } display)
+        {
+            MoveTutorialAtLanding(display);
+        }
+        if (landing && !ignoreNextLanding)
+        {
+            JudgeLanding(game, facing);
+        }
+        else
+        {
+            angleY = EaseTowards(angleY, facing);
+            angleX = EaseTowards(angleX, 0f);
+        }
+        // Touching the ramp still in a pose crashes, on any frame.
+        if (PoseTrickClipPlays())
+        {
+            Crash();
+        }
+        ignoreNextLanding = false;
+    }
+
+    /// <summary>The direction along the ramp nearer the facing: 180 or 0 (a tie gives 0).</summary>
+    private static float FacingTarget(float facing) =>
+        MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
+
+    private static void MoveTutorialAtLanding(Screens.Run.UIGame display)
+    {
+        if (display.tutorialStep == 2)
+        {
+            display.tutorialStep = 3;
+            display.TutorialButtonPressed();
+        }
+        if (display.tutorialStep == 4)
+        {
+            display.tutorialStep = 5;
+            display.TutorialButtonPressed();
+        }
+    }
+
+    private float EaseTowards(float angle, float target)
+    {
+        float eased = Angles.Lerp(angle, target, Time.SmoothDeltaTime * 60f * EaseShare);
+        return MathF.Abs(Angles.Shortest(eased, target)) < EaseSnap ? target : eased;
+    }
+
+    /// <summary>
+    /// The landing: a crash when a finger is held (unless the tunable ignores it), when the flip or the facing is
+    /// off by more than the window, or in a pose; otherwise a clean landing, graded unless it came too soon.
+    /// </summary>
+    private void JudgeLanding(GameState game, float facing)
+    {
+        laneSwitched = false;
+        laneSwitchedCollider = false;
+        sfxUpPlayed = false;
+        float window = LandingWindow(game);
+        landingAngleThreshold = window;
+        landingAngleDiff = Angles.Shortest(angleY, facing);
+        landingTime = Time.GameTime;
+        landingAngleDirection = landingAngleDiff < -window / 2f ? -1f : landingAngleDiff > window / 2f ? 1f : 0f;
+        if (ramp is not null && Transform.Position.X > ramp.Transform.Position.X)
+        {
+            landingAngleDirection = -landingAngleDirection;
+        }
+        if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown)
+            || MathF.Abs(Angles.Shortest(angleX, 0f)) > window || MathF.Abs(landingAngleDiff) > window
+            || PoseTrickClipPlays())
+        {
+            Crash();
+            return;
+        }
+        trickHeldJumpsCount++;
+        if (boardSfx is { IsPlaying: false } && game.soundOn)
+        {
+            boardSfx.Play();
+        }
+        double now = Time.GameTime;
+        if (now - droppedInTime > GradeGrace && now - landingIgnoreTime > GradeGrace)
+        {
+            Grade(game);
+        }
+    }
+
+    /// <summary>
+    /// The window in degrees: from the low to the high tunable by where the speed lies between its bounds, less
+    /// ten degrees per clean landing with the finger held. Equal speed bounds give the low tunable.
+    /// </summary>
+    private float LandingWindow(GameState game)
+    {
+        float span = boardSpeedMax - boardSpeedMin;
+        float share = span > 0f ? (boardSpeed - boardSpeedMin) / span : 0f;
+        float widest = Interpolation.Lerp(game.lowLandingAngleThreshold, game.highLandingAngleThreshold, share);
+        return widest - Math.Clamp(trickHeldJumpsCount * NarrowingPerLanding, 0f, widest * NarrowestShare);
+    }
+
+    private void Grade(GameState game)
+    {
+        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
+        if (game.landingAnimationOn)
+        {
+            anim?.SetTrigger("landed");
+        }
+        if (currentTrick != 0)
+        {
+            StopTrick(currentTrick);
+        }
+        score += BankedScore(jumpScore);
+        // A landing with no air time spent none of it in tricks.
+        int percentage = airTime > 0f ? (int)MathF.Ceiling(airTrickTime / airTime * 100f) : 0;
+        float easier = jumpPreviousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
+        jumpScore = 0f;
+        jumpMultiplier = 0f;
+        jumpPreviousTrick = 0;
+        LandingGrade grade = LandingGrade.For(percentage, game.speedUpPercentage - easier, game.speedDownPercentage - easier);
+        float change = grade.SpeedSign * (game.data?.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
+        if (jumpCount <= 1 && game.keepSpeed && change < 0f)
+        {
+            change = 0f;
+        }
+        boardSpeed += change;
+        RaiseOrDropTrail(game, change);
+        airTime = 0f;
+        airTrickTime = 0f;
+        ShowLanding(grade.Text + " (" + percentage.ToString(CultureInfo.InvariantCulture) + "%)", change);
+        int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
+        flipCount += flips;
+        game.data?.AddChallengeValue(FlipsChallenge, flips);
+        angleTotal = 0f;
+        StartRoutine(LandedAnnouncerSequence(flips));
+    }
+
+    /// <summary>A landing at speed that did not slow down raises the trail one level (and its challenge); any other turns it off.</summary>
+    private void RaiseOrDropTrail(GameState game, float change)
+    {
+        if (boardSpeed < TrailSpeed || change < 0f || trails.Count == 0)
+        {
+            currentTrail = -1;
+        }
+        else
+        {
+            currentTrail = Math.Clamp(currentTrail + 1, 0, trails.Count - 1);
+            game.data?.AddChallengeValue(FirstTrailChallenge + currentTrail, 1f);
+        }
+        SetTrail(currentTrail);
+    }
+
+    /// <summary>The grade message, with the speed line unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
+    private void ShowLanding(string message, float change)
+    {
+        string shown = message;
+        if (boardSpeed > boardSpeedMax)
+        {
+            boardSpeed = boardSpeedMax;
+        }
+        else if (boardSpeed < boardSpeedMin)
+        {
+            boardSpeed = boardSpeedMin;
+        }
+        else if (MathF.Abs(change) > 0.01f)
+        {
+            shown = message + "\nSPEED " + (change > 0f ? "UP!" : "DOWN!");
+        }
+        if (Display?.landingText is { } text)
+        {
+            text.Content = shown;
+        }
+        landingTextTimer = LandingTextTime;
     }
 }

@@ -119,20 +119,22 @@ public sealed partial class Board
         float y = rider.Position.Y;
         jumpHeight = MathF.Abs(vy * vy / (2f * Engine.Physics2D.Gravity.Y * Game.gameSpeed)) + y;
         jumpHeightBase = y;
-        bool moves = laneSwapArea switch
-        {
-            NoSwapArea => true,
-            BackSwapArea => laneChangeDirection == 1,
-            ForwardSwapArea => laneChangeDirection == -1,
-            _ => false,
-        };
-        if (moves)
+        if (LaneMoves())
         {
             MoveLane();
         }
         laneSwitched = true;
         laneSwitchedCollider = false;
     }
+
+    /// <summary>A lane move happens outside the swap areas; in the back area only forwards (+1), in the forward area only back (-1); never in the stay area.</summary>
+    private bool LaneMoves() => laneSwapArea switch
+    {
+        NoSwapArea => true,
+        BackSwapArea => laneChangeDirection == 1,
+        ForwardSwapArea => laneChangeDirection == -1,
+        _ => false,
+    };
 
     private void MoveLane()
     {

@@ -5,10 +5,11 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The component of every rider model, ridden or previewed: the parts of the model that other code drives and
-/// the rider's rim light. Its references are set by the model's template.
+/// The component of every rider model, ridden or previewed: the parts of the model that other code drives, the
+/// rider's rim light, and the relay of its clips' events to the run's board (whichever model plays them). Its
+/// references are set by the model's template.
 /// </summary>
-public sealed class GameCharacter : Component
+public sealed class GameCharacter : Component, IAnimationEventHandler
 {
     private const string RimColorProperty = "_RimColor";
 
@@ -40,6 +41,21 @@ public sealed class GameCharacter : Component
     {
         rimOn = on;
         characterBase?.Material?.SetColor(RimColorProperty, on ? rimColor : Color.Black);
+    }
+
+    /// <summary>The freeze at a trick clip's middle goes to the board.</summary>
+    public void StopAnimationEvent() => GameState.Instance?.board?.StopAnimationEvent();
+
+    /// <summary>The hand-plant clip's finish goes to the board.</summary>
+    public void HandPlantFinished() => GameState.Instance?.board?.HandPlantFinished();
+
+    void IAnimationEventHandler.OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        switch (animationEvent.FunctionName)
+        {
+            case nameof(StopAnimationEvent): StopAnimationEvent(); break;
+            case nameof(HandPlantFinished): HandPlantFinished(); break;
+        }
     }
 
     /// <summary>The resource path of a rider's skin (0 or 1): <c>skinsPath</c> + its name.</summary>

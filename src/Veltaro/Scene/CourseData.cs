@@ -47,6 +47,7 @@ internal static class CourseData
     public const float PieceDegrees = 5f;
     public const float DeckEnd = 8f;
     public const float RampFriction = 0.03f;
+    public const float BottomY = CopingY - Lip - TransitionRadius;
 
     // Assumption of the headless build: invisible frictionless walls above each coping, up to y 40, so the ground
     // ray always finds something while the rider flies.
@@ -75,7 +76,7 @@ internal static class CourseData
     ];
 
     // Assumption of the headless build: one ramp box (the ridden transitions) and one camera box per lane.
-    public static readonly Box2 RampBox = new(new Vector2(-CopingX, -1.2f), new Vector2(CopingX, CopingY));
+    public static readonly Box2 RampBox = new(new Vector2(-CopingX, BottomY), new Vector2(CopingX, CopingY));
     public static readonly Box2 CameraBox = new(new Vector2(-3f, 0.5f), new Vector2(3f, 3.5f));
 
     // Assumption of the headless build: one stick area over the flat and the lower transitions; no lane-swap or

@@ -31,6 +31,13 @@ internal static class CourseScene
         }
     }
 
+    /// <summary>A crashed rider's parts fall onto the riding surface, and onto the floor at the bottom's height beyond it.</summary>
+    public static void SetRagdollGround(PhysicsWorld3D world)
+    {
+        world.Ground = CourseData.RampMask;
+        world.FloorHeight = CourseData.BottomY;
+    }
+
     public static List<GameObject> BuildRamps(Platform.Scene scene)
     {
         GameObject root = scene.CreateObject("Ramps");

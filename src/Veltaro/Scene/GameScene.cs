@@ -25,6 +25,7 @@ public static class GameScene
         AnimatorControllers.Register(engine.Resources);
         CourseScene.RegisterTemplates(engine.Resources);
         CourseScene.DefineLayers(engine.Layers);
+        CourseScene.SetRagdollGround(engine.Physics3D);
         ModelScene.Register(engine.Resources);
         engine.LoadScene(Build);
     }
@@ -42,6 +43,7 @@ public static class GameScene
         game.bgMusic.Clip = Music;
         game.bgMusic.Loop = true;
         game.board = RiderScene.Build(scene);
+        RunDisplayScene.BindTrickButtons(scene, ui.UIGame!.GetComponent<Screens.Run.UIGame>()!, game.board);
         game.playerMask = CourseData.PlayerMask;
         game.mainCamera = scene.CreateObject("MainCamera").AddComponent<MainCamera>();
         game.mainCamera.target = game.board.GameObject;

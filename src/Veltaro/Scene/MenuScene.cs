@@ -72,6 +72,9 @@ internal static class MenuScene
         overlay.UINoAds = Child(screen.Transform, "UINoAds");
         overlay.UINoAds.SetActive(false);
         Child(overlay.UINoAds.Transform, "ButtonOk").AddComponent<Button>().AddListener(overlay.ButtonNoAdsOk);
+        overlay.UIAdBreak = Child(screen.Transform, "UIAdBreak");
+        overlay.UIAdBreak.SetActive(false);
+        overlay.UIAdBreakButtonBack = Child(overlay.UIAdBreak.Transform, "UIAdBreakButtonBack");
         return screen;
     }
 

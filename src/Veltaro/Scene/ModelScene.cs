@@ -63,9 +63,11 @@ internal static class ModelScene
         rider.boardSkeleton = scene.CreateObject("BoardSkeleton", rider.bike.Transform);
         rider.frontWheel = scene.CreateObject("FrontWheel", rider.bike.Transform);
         rider.backWheel = scene.CreateObject("BackWheel", rider.bike.Transform);
-        rider.target = scene.CreateObject("Target", model.Transform).Transform;
         Part(rider.bike, CourseData.BikeCentre);
-        Part(Placed(scene, "Hips", model, CourseData.HipsPosition), Vector3.Zero);
+        GameObject hips = Placed(scene, "Hips", model, CourseData.HipsPosition);
+        Part(hips, Vector3.Zero);
+        // The camera's point rides the hips, so it follows the fall after a crash.
+        rider.target = scene.CreateObject("Target", hips.Transform).Transform;
         Part(Placed(scene, "Head", model, CourseData.HeadPosition), Vector3.Zero);
         model.SetLayerRecursively(CourseData.PlayerLayer);
     }

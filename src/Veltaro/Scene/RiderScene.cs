@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
@@ -11,6 +12,11 @@ internal static class RiderScene
 {
     // Assumption of the headless build: the bike's rolling sound is one looping clip.
     private static readonly AudioClip RollingLoop = new("sfx_skating_loop", 1f);
+
+    // Assumption of the headless build: five speed-trail effects (levels 0 to 4), and the landing window the first
+    // jump's turning reads before any landing was judged, the tunables' default.
+    private const int TrailLevels = 5;
+    private const float FirstLandingWindow = 60f;
 
     public static Board Build(Platform.Scene scene)
     {
@@ -35,6 +41,13 @@ internal static class RiderScene
         board.angryBubble = scene.CreateObject("AngryBubble", board.model.Transform);
         board.boardHelper = scene.CreateObject("BoardHelper");
         board.sparks = scene.CreateObject("Sparks", board.boardHelper.Transform).AddComponent<ParticleSystem>();
+        for (int level = 0; level < TrailLevels; level++)
+        {
+            GameObject trail = scene.CreateObject("SpeedTrail" + level.ToString(CultureInfo.InvariantCulture), board.boardHelper.Transform);
+            trail.SetActive(false);
+            board.trails.Add(trail);
+        }
+        board.landingAngleThreshold = FirstLandingWindow;
         return board;
     }
 }

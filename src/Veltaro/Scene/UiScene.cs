@@ -154,6 +154,7 @@ public static class UiScene
             display.buttonPauseImage = pause.AddComponent<Image>();
             pause.AddComponent<Button>().AddListener(display.PauseButon);
             pause.AddComponent<PointerRelay>();
+            RunDisplayScene.Build(scene, display);
             return screen;
         }
 

@@ -72,9 +72,10 @@ public sealed class BoardRunTests
         using var ride = new RideGame();
         Board board = ride.Board;
         FieldInfo info = typeof(Board).GetField(field) ?? throw new ArgumentException("Board has no field " + field);
+        ride.Engine.RunFrames(3);
+        // Set after the frames: the display writer rewrites its bookkeeping fields every frame.
         object junk = Junk(info.FieldType, expected);
         info.SetValue(board, junk);
-        ride.Engine.RunFrames(3);
 
         Run(board, operation);
 

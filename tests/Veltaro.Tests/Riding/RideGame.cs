@@ -32,6 +32,9 @@ internal sealed class RideGame : IDisposable
         Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
     }
 
+    /// <summary>A first launch after which plain landings grade "OK", so the rider keeps its start speed jump after jump.</summary>
+    public static void SteadySpeed(GameState state) => state.speedDownPercentage = 0f;
+
     public Engine Engine => game.Engine;
 
     public GameState State => game.State;

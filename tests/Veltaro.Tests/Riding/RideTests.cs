@@ -29,7 +29,7 @@ public sealed class RideTests
     [Fact]
     public void Each_jump_moves_one_lane_sweeping_back_and_forth_and_switches_the_profile_only_above_the_lane_change_height()
     {
-        using var ride = new RideGame();
+        using var ride = new RideGame(RideGame.SteadySpeed);
         ride.DropIn();
         Board board = ride.Board;
         float changeHeight = ride.Ramp.laneChangeHeight!.Transform.Position.Y;
@@ -61,7 +61,7 @@ public sealed class RideTests
     [Fact]
     public void The_model_keeps_its_lane_depth_on_the_ramp_and_crosses_to_the_next_lane_in_the_air()
     {
-        using var ride = new RideGame();
+        using var ride = new RideGame(RideGame.SteadySpeed);
         ride.DropIn();
         Board board = ride.Board;
         Transform model = board.model!.Transform;

@@ -82,7 +82,7 @@ public sealed class RidingRulesTests
     [InlineData(null, 50f, "1 1 1 1 1")]
     public void A_lane_swap_area_or_an_edge_within_reach_decides_whether_a_jump_moves_the_lane(string? area, float edgeReach, string lanes)
     {
-        using var ride = new RideGame();
+        using var ride = new RideGame(RideGame.SteadySpeed);
         ride.State.maxEdgeTrickDistance = edgeReach;
         if (area is not null)
         {
@@ -227,8 +227,12 @@ public sealed class RidingRulesTests
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             ride.Engine.RunFrame();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            frames++;
+            // The landing frame ends the flight; its grade text and hook are not a steady frame's.
+            if (!board.onRamp)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+            }
         }
 
         Assert.True(frames > 20, $"only {frames} frames in the air");

@@ -1,10 +1,22 @@
+using System.Collections;
+using System.Globalization;
+using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;
 
-/// <summary>The in-run display: the rider controller reports to it; the pause button pauses the run.</summary>
+/// <summary>
+/// The in-run display: the rider controller writes its texts and reports its tricks and hype bar to it; the
+/// pause button pauses the run.
+/// </summary>
 public sealed class UIGame : Component
 {
+    /// <summary>The material colour the trick info's images fade.</summary>
+    public const string ImageColorProperty = "_Color";
+
+    /// <summary>Seconds of game time the trick info fades out over.</summary>
+    private const float TrickInfoFade = 0.7f;
+
     /// <summary>The rider-and-bike object, set by the board's set-up.</summary>
     public GameObject? target;
 
@@ -17,8 +29,47 @@ public sealed class UIGame : Component
     /// <summary>The pause button's image; the board sets its colour at each run reset.</summary>
     public Image? buttonPauseImage;
 
+    /// <summary>The first-run tutorial's overlay.</summary>
+    public GameObject? UITutorial;
+
+    /// <summary>Speed read-out (parameter "SPEED"), score, coins caught and landing message, written by the board.</summary>
+    public LocalizedText? speedText;
+
+    public Text? scoreText;
+    public Text? pickupText;
+    public Text? landingText;
+
+    /// <summary>The trick info panel: the trick's name, its score and the jump's multiplier, each on an image.</summary>
+    public GameObject? trickInfo;
+
+    public Image? trickNameImage;
+    public Image? trickScoreImage;
+    public Image? trickMultiplierImage;
+    public Text? trickName;
+    public Text? trickScore;
+    public Text? trickMultiplier;
+
+    /// <summary>The display name of each trick, at trick id - 1.</summary>
+    public List<string> trickNames = new();
+
+    /// <summary>The hype meter and its fill.</summary>
+    public GameObject? hypeInfo;
+
+    public Image? hypeFill;
+
+    /// <summary>The last trick score written; -1 after each trick info.</summary>
+    public int prevTrickScore = -1;
+
     /// <summary>Current step of the first-run tutorial, 0 to 5; the board reads and moves it.</summary>
     public int tutorialStep;
+
+    /// <summary>The new-trick and the combine-tricks tutorial steps.</summary>
+    public GameObject? stepNewTrick;
+
+    public GameObject? stepCombineTricks;
+
+    /// <summary>The trick info's fade last started, or none.</summary>
+    public Routine? trickInfoSequence;
 
     /// <summary>Id of the last trick shown; -1 after each landing.</summary>
     public int lastTrickId = -1;
@@ -41,13 +92,159 @@ public sealed class UIGame : Component
         }
     }
 
+    /// <summary>
+    /// Shows the trick info at full alpha: the trick's name, <paramref name="score"/>, and the multiplier when
+    /// above 1 ("1.5x"); with the display switched off the panel stays hidden.
+    /// </summary>
+    public void StartTrickInfo(int trickId, int score, float multi)
+    {
+        StopRoutine(trickInfoSequence);
+        trickInfoSequence = null;
+        lastTrickId = trickId;
+        SetColorsAlpha(1f);
+        if (trickName is not null && trickId >= 1 && trickId <= trickNames.Count)
+        {
+            trickName.Content = trickNames[trickId - 1];
+        }
+        prevTrickScore = -1;
+        UpdateTrickScore(score);
+        bool multiplied = multi > 1f;
+        SetEnabled(trickMultiplierImage, multiplied);
+        SetEnabled(trickMultiplier, multiplied);
+        if (multiplied && trickMultiplier is not null)
+        {
+            trickMultiplier.Content = multi.ToString("F1", CultureInfo.InvariantCulture) + "x";
+        }
+        trickInfo?.SetActive(GameState.Instance?.gameUIOn ?? true);
+    }
+
+    /// <summary>The trick score, written again only when it changed.</summary>
+    public void UpdateTrickScore(int score)
+    {
+        SetEnabled(trickScoreImage, true);
+        SetEnabled(trickScore, true);
+        if (score != prevTrickScore)
+        {
+            prevTrickScore = score;
+            if (trickScore is not null)
+            {
+                trickScore.Content = score.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>Fades the trick info out (the screen being shown), stopping a fade that runs.</summary>
+    public void HideTrickInfo()
+    {
+        StopRoutine(trickInfoSequence);
+        trickInfoSequence = GameObject.ActiveInHierarchy ? StartRoutine(FadeOutTrickInfo(TrickInfoFade)) : null;
+    }
+
+    /// <summary>The trick info's images (their material colour) and texts take <paramref name="alpha"/>.</summary>
+    public void SetColorsAlpha(float alpha)
+    {
+        SetImageAlpha(trickNameImage, alpha);
+        SetImageAlpha(trickScoreImage, alpha);
+        SetImageAlpha(trickMultiplierImage, alpha);
+        SetTextAlpha(trickName, alpha);
+        SetTextAlpha(trickScore, alpha);
+        SetTextAlpha(trickMultiplier, alpha);
+    }
+
+    /// <summary>
+    /// The fade, on game time: the images go linearly to clear, the texts each frame by the cube of the elapsed
+    /// seconds over the duration; then the panel hides and the name image is opaque again.
+    /// </summary>
+    public IEnumerator FadeOutTrickInfo(float duration)
+    {
+        Color start = ImageColor(trickNameImage);
+        Color clear = start.WithAlpha(0f);
+        double began = Time.GameTime;
+        for (float elapsed = 0f; elapsed <= duration; elapsed = (float)(Time.GameTime - began))
+        {
+            Color image = Color.Lerp(start, clear, elapsed / duration);
+            SetImageColor(trickNameImage, image);
+            SetImageColor(trickScoreImage, image);
+            SetImageColor(trickMultiplierImage, image);
+            float share = elapsed * elapsed * elapsed / duration;
+            FadeText(trickName, share);
+            FadeText(trickScore, share);
+            FadeText(trickMultiplier, share);
+            yield return null;
+        }
+        trickInfo?.SetActive(false);
+        SetImageColor(trickNameImage, start.WithAlpha(1f));
+    }
+
+    /// <summary>Shows the hype meter filled to <paramref name="value"/> of <paramref name="max"/>; empty, or with no capacity, hides it.</summary>
+    public void SetHype(float value, float max)
+    {
+        if (value > 0f && max != 0f)
+        {
+            hypeInfo?.SetActive(GameState.Instance?.gameUIOn ?? true);
+            if (hypeFill is not null)
+            {
+                hypeFill.FillAmount = value / max;
+            }
+        }
+        else
+        {
+            hypeInfo?.SetActive(false);
+        }
+    }
+
     /// <summary>Shows the first-run tutorial's current step; the display has no tutorial panels yet.</summary>
     public void ContinueTutorial()
     {
     }
 
-    /// <summary>Shows the hype meter at <paramref name="value"/> of <paramref name="max"/>, or hides it; the display has no meter yet.</summary>
-    public void SetHype(float value, float max)
+    /// <summary>The tap of the first-run tutorial; the display has no tutorial panels yet.</summary>
+    public void TutorialButtonPressed()
     {
+    }
+
+    /// <summary>Starts the new-trick tutorial; the display has no tutorial panels yet.</summary>
+    public void StepNewTrick()
+    {
+    }
+
+    /// <summary>Ends the new-trick tutorial; the display has no tutorial panels yet.</summary>
+    public void StepNewTrickComplete()
+    {
+    }
+
+    /// <summary>Ends the combine-tricks tutorial; the display has no tutorial panels yet.</summary>
+    public void StepCombineTricksComplete()
+    {
+    }
+
+    private static void SetEnabled(Component? part, bool enabled)
+    {
+        if (part is not null)
+        {
+            part.Enabled = enabled;
+        }
+    }
+
+    private static Color ImageColor(Image? image) => image?.Material?.GetColor(ImageColorProperty) ?? Color.White;
+
+    private static void SetImageColor(Image? image, Color color) => image?.Material?.SetColor(ImageColorProperty, color);
+
+    private static void SetImageAlpha(Image? image, float alpha) => SetImageColor(image, ImageColor(image).WithAlpha(alpha));
+
+    private static void SetTextAlpha(Text? text, float alpha)
+    {
+        if (text is not null)
+        {
+            text.Color = text.Color.WithAlpha(alpha);
+        }
+    }
+
+    private static void FadeText(Text? text, float share)
+    {
+        if (text is not null)
+        {
+            text.Color = Color.Lerp(text.Color, text.Color.WithAlpha(0f), share);
+        }
     }
 }

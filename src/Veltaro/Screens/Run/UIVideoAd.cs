@@ -26,6 +26,11 @@ public sealed class UIVideoAd : Component
     /// <summary>The no-video panel.</summary>
     public GameObject? UINoAds;
 
+    /// <summary>The ad-break panel after a crash, and its back button.</summary>
+    public GameObject? UIAdBreak;
+
+    public GameObject? UIAdBreakButtonBack;
+
     /// <summary>The wait remaining, as a fill from 1 to 0.</summary>
     public Image? connectingFill;
 
@@ -39,6 +44,8 @@ public sealed class UIVideoAd : Component
         UIConnecting?.SetActive(true);
         adType = purpose;
         UINoAds?.SetActive(false);
+        UIAdBreak?.SetActive(false);
+        UIAdBreakButtonBack?.SetActive(false);
         SetFill(1f);
         StartRoutine(WaitForAd());
     }
@@ -48,7 +55,19 @@ public sealed class UIVideoAd : Component
     {
         GameObject.SetActive(true);
         UIConnecting?.SetActive(false);
+        UIAdBreak?.SetActive(false);
+        UIAdBreakButtonBack?.SetActive(false);
         UINoAds?.SetActive(true);
+    }
+
+    /// <summary>Opens the ad-break panel over the crashed run, its back button hidden.</summary>
+    public void ShowAdBreak()
+    {
+        UIConnecting?.SetActive(false);
+        UINoAds?.SetActive(false);
+        GameObject.SetActive(true);
+        UIAdBreakButtonBack?.SetActive(false);
+        UIAdBreak?.SetActive(true);
     }
 
     /// <summary>
@@ -63,6 +82,8 @@ public sealed class UIVideoAd : Component
             game.adIsShowing = false;
         }
         UINoAds?.SetActive(false);
+        UIAdBreak?.SetActive(false);
+        UIAdBreakButtonBack?.SetActive(false);
         GameObject.SetActive(false);
         if (GameState.currentGameState == gameState.GameOver)
         {

@@ -1,0 +1,170 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The flight: the take-off reset, the turn of the running trick (flips, spins) or the coasting turn after it,
+/// the jump's score and its air times, the tutorial's in-air steps, and the hype bar's drain.
+/// </summary>
+public sealed partial class Board
+{
+    /// <summary>Challenge kind counting take-offs.</summary>
+    private const int JumpsChallenge = 4;
+
+    // First-run tutorial: the heights (body y) at which its in-air steps move, and the turn that ends the spin step.
+    private const float TutorialJumpHeight = 3f;
+    private const float TutorialLowHeight = 2.2f;
+    private const float TutorialSpinDegrees = 330f;
+
+    /// <summary>Share of a turn per second of random jitter added to a trick's turning speed.</summary>
+    private const float TurnJitter = 0.05f;
+
+    /// <summary>Active tricks with which the new-trick tutorial shows.</summary>
+    private const int NewTrickTutorialTricks = 2;
+
+    partial void DrainHype()
+    {
+        if (hypeTimer > 0f)
+        {
+            // onRamp still holds the last frame's contact here.
+            if (onRamp || currentTrickButtonHeld == 0)
+            {
+                hypeTimer -= Time.DeltaTime;
+            }
+            Display?.SetHype(hypeTimer, hypeMax);
+            return;
+        }
+        Display?.SetHype(0f, 0f);
+        longestStreak = Math.Max(longestStreak, currentStreak);
+        currentStreak = 0;
+    }
+
+    partial void AccrueAirTime()
+    {
+        airTime += Time.DeltaTime;
+        if (currentTrickButtonHeld != 0 || PoseTrickClipPlays())
+        {
+            airTrickTime += Time.DeltaTime * jumpMultiplier;
+        }
+    }
+
+    partial void RunInAir(bool takeOff)
+    {
+        GameState game = Game;
+        float height = Body!.Position.Y;
+        RunTutorialInAir(game, height);
+        maxHeight = MathF.Max(maxHeight, height);
+        if (takeOff)
+        {
+            StartJump(game);
+        }
+        if (rotating)
+        {
+            Turn(game);
+        }
+        else if (!IsPoseTrick(currentTrickButtonHeld))
+        {
+            Coast();
+        }
+    }
+
+    private void RunTutorialInAir(GameState game, float height)
+    {
+        if (Display is not { } display)
+        {
+            return;
+        }
+        if (!game.tutorialComplete)
+        {
+            if (height > TutorialJumpHeight && display.tutorialStep == 1)
+            {
+                ignoreNextLanding = true;
+                display.ContinueTutorial();
+            }
+            if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && display.tutorialStep == 2)
+            {
+                display.tutorialStep = 3;
+                display.ContinueTutorial();
+            }
+        }
+        else if (!game.trickTutorialComplete && height > TutorialJumpHeight && display.stepNewTrick is not { ActiveSelf: true }
+            && game.data?.GetActiveTrickCount() == NewTrickTutorialTricks)
+        {
+            display.StepNewTrick();
+        }
+    }
+
+    /// <summary>The first frame in the air: a fresh jump with the initial coasting turn, the held button's multiplier.</summary>
+    private void StartJump(GameState game)
+    {
+        SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
+        jumpScore = 0f;
+        jumpCount++;
+        game.data?.AddChallengeValue(JumpsChallenge, 1f);
+        jumpMultiplier = GetTrickMultiplier(currentTrickButtonHeld);
+        jumpPreviousTrick = 0;
+        airTime = 0f;
+        airTrickTime = 0f;
+        if (!game.tutorialComplete && Display is { tutorialStep: 3 } display)
+        {
+            display.tutorialStep = 4;
+            display.ContinueTutorial();
+        }
+    }
+
+    /// <summary>
+    /// A running trick turns the rider: its speed eases towards the trick's target, which grows with the air time;
+    /// flips and the spin turn their angle, pose tricks nothing; every held trick scores by the turn.
+    /// </summary>
+    private void Turn(GameState game)
+    {
+        float target = Math.Clamp(
+            currentTrickSpeedMultiplier * (game.boardRotationSpeed + LandingErrorCubed() * game.trickRotationSpeedChange)
+                + game.boardRotationGrowth * airTime,
+            0f,
+            game.maxBoardRotationSpeed);
+        float k = Time.SmoothDeltaTime;
+        currentRotationSpeed = Interpolation.Lerp(currentRotationSpeed, target, k * 60f * game.inertiaLerpSpeed) + Engine.Random.Value * TurnJitter;
+        float step = currentRotationSpeed * k * 360f;
+        switch (currentTrickButtonHeld)
+        {
+            case Backflip: angleX += step; break;
+            case FrontflipTrick: angleX -= step; break;
+            case SpinTrick: angleY += step; break;
+        }
+        float turned = MathF.Abs(currentRotationSpeed * Time.DeltaTime * 360f);
+        if (!IsPoseTrick(currentTrickButtonHeld))
+        {
+            angleTotal += turned;
+            currentTrickAngleTotal += turned;
+        }
+        jumpScore += jumpMultiplier * turned * RiderScoreMultiplier(game);
+        Display?.UpdateTrickScore(BankedScore(jumpScore));
+    }
+
+    /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>
+    private void Coast()
+    {
+        float v = 0f;
+        if (currentInertiaTime < currentInertiaDuration)
+        {
+            currentInertiaTime += Time.DeltaTime;
+            v = Interpolation.Lerp(currentInertiaSpeed, 0f, currentInertiaTime / currentInertiaDuration);
+        }
+        currentRotationSpeed = v;
+        float step = v * Time.SmoothDeltaTime * 360f;
+        switch (currentInertiaAxis)
+        {
+            case -1: angleX -= step; break;
+            case 1: angleX += step; break;
+            case 0 when jumpPreviousTrick != 0: angleY += step; break;
+        }
+        float turned = MathF.Abs(v * Time.DeltaTime * 360f);
+        angleTotal += turned;
+        currentTrickAngleTotal += turned;
+    }
+
+    private static float RiderScoreMultiplier(GameState game) =>
+        game.data?.GetCharacter(game.data.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using Veltaro.Analytics;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
+using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// What follows a crash, a little over 1.3 s of real time later: the end of a first-run tutorial attempt (done
+/// after more than three jumps, else tried again), then the first that applies of the continue offer, the
+/// pinata reward, an ad break and the results screen.
+/// </summary>
+public sealed partial class Board
+{
+    /// <summary>Seconds of unscaled time of the two waits; the slow motion does not stretch them.</summary>
+    private const double CrashPause = 0.3;
+
+    private const double CrashHold = 1.0;
+
+    /// <summary>A tutorial run with more jumps than this completes the tutorial.</summary>
+    private const int TutorialJumps = 3;
+
+    /// <summary>Failed tutorial runs after which the tutorial's overlay no longer restarts.</summary>
+    private const int TutorialOverlayTries = 2;
+
+    // Seconds played for the continue offer, and since the last interstitial for an ad break, under the new
+    // interstitial rules and the old ones (which also want more than four games played).
+    private const float ContinuePlayTime = 30f;
+    private const float OldContinuePlayTime = 10f;
+    private const double InterstitialGap = 60;
+    private const double OldInterstitialGap = 120;
+    private const int OldInterstitialGames = 4;
+
+    /// <summary>The crash sequence; started by the crash, resumed once per frame, its waits on unscaled time.</summary>
+    public IEnumerator CrashedSequence()
+    {
+        GameState game = Game;
+        if (game.gameUI?.UIDebug is { ActiveSelf: true } panel)
+        {
+            panel.GetComponent<UIDebug>()?.Close();
+        }
+        yield return Wait.UnscaledSeconds(CrashPause);
+        yield return Wait.UnscaledSeconds(CrashHold);
+        gPinataCaught = game.pickedUpPinata;
+        if (!game.tutorialComplete && !FinishTutorialRun(game))
+        {
+            yield break;
+        }
+        ChooseWhatFollows(game);
+    }
+
+    /// <summary>A tutorial run of more than three jumps completes the tutorial (true); a shorter one starts again at the top (false).</summary>
+    private bool FinishTutorialRun(GameState game)
+    {
+        if (jumpCount > TutorialJumps)
+        {
+            game.tutorialComplete = true;
+            game.lastInterstitialTime = Engine.Clock.UtcNow;
+            Engine.AttributionSdk().TrackEvent(game.serviceSettings.TutorialCompleteEventToken);
+            return true;
+        }
+        game.tutorialTries++;
+        Reset();
+        anim?.SetTrigger("startGame");
+        if (game.tutorialTries <= TutorialOverlayTries && Display is { } display)
+        {
+            display.tutorialStep = 0;
+            display.ContinueTutorial();
+        }
+        return false;
+    }
+
+    private void ChooseWhatFollows(GameState game)
+    {
+        GameUI? ui = game.gameUI;
+        bool newRules = game.interstitialNewLogic;
+        if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.userConsent == 1 && game.tutorialComplete
+            && game.vendingTutorialComplete && game.saveMeOn)
+        {
+            playTime = 0f;
+            ui?.ChangeState(gameState.SaveMe);
+        }
+        else if (game.pickedUpPinata)
+        {
+            ui?.ChangeState(gameState.Pinata);
+        }
+        else if (AdBreakDue(game, newRules) && ui?.UIVideoAd?.GetComponent<UIVideoAd>() is { } videoAd)
+        {
+            videoAd.ShowAdBreak();
+        }
+        else
+        {
+            game.CheckAchievements();
+            ui?.ChangeState(gameState.GameOver);
+            KestrowOrvexa.instance?.SendMatch();
+        }
+    }
+
+    /// <summary>An interstitial is ready and the last one is long enough ago (with the old rules, also more than four games).</summary>
+    private bool AdBreakDue(GameState game, bool newRules)
+    {
+        if (game.interstitialsPlacement?.IsReady() != true)
+        {
+            return false;
+        }
+        double since = (Engine.Clock.UtcNow - game.lastInterstitialTime).TotalSeconds;
+        return newRules ? since > InterstitialGap : since > OldInterstitialGap && game.gamesPlayed > OldInterstitialGames;
+    }
+}
