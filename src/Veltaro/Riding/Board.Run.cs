@@ -90,8 +90,9 @@ public sealed partial class Board
     /// <summary>A new run: set up, then waiting at the top for the drop-in; preloads the next interstitial when due.</summary>
     public void Reset()
     {
-        // A drop-in still running would start the new run's ride on its own.
+        // A drop-in still running would start the new run's ride on its own, and an edge trick book its points in it.
         StopRoutine(dropInSequence);
+        StopEdgeTrick();
         Init();
         rotating = false;
         sticking = false;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Torvane;
 using Veltaro.Analytics;
 using Veltaro.Core;
 using Veltaro.Platform;
@@ -8,12 +7,12 @@ namespace Veltaro.Tests.Analytics;
 
 /// <summary>
 /// The game's scene (<see cref="GameFixture"/>) with its reporter, whose analytics client posts to a recording web
-/// client; the send timer and the client's worker tasks run only when <see cref="Flush"/> says so, on the test's
-/// thread.
+/// client (<see cref="AnalyticsRecorder"/>).
 /// </summary>
 internal sealed class ReporterApp : IDisposable
 {
     private readonly GameFixture game;
+    private readonly AnalyticsRecorder recorder;
 
     public ReporterApp(bool debugBuild = false, Action<Engine>? beforeLoad = null, IPreferences? store = null)
     {
@@ -22,6 +21,7 @@ internal sealed class ReporterApp : IDisposable
             engine.Device.IsDebugBuild = debugBuild;
             beforeLoad?.Invoke(engine);
         }, analyticsWeb: Web);
+        recorder = new AnalyticsRecorder(game, Web);
         Reporter = Engine.Scene.FindAll<KestrowOrvexa>().Single();
     }
 
@@ -33,45 +33,12 @@ internal sealed class ReporterApp : IDisposable
 
     public RecordingWebClient Web { get; } = new();
 
-    /// <summary>Runs the client's held sends and the main thread's queued work, then ticks the send timer until the queue is empty.</summary>
-    public void Flush()
-    {
-        for (int round = 0; round < 10; round++)
-        {
-            int posted = Web.Requests.Count;
-            game.Tasks.RunPending();
-            Engine.RunFrame();
-            game.Tasks.RunPending();
-            foreach (ManualWorkerTimer timer in game.Timers.Created)
-            {
-                timer.Fire();
-            }
-            if (Web.Requests.Count == posted)
-            {
-                return;
-            }
-        }
-        throw new InvalidOperationException("The analytics client is still sending after 10 rounds.");
-    }
+    public void Flush() => recorder.Flush();
 
-    /// <summary>Every posted event of <paramref name="type"/>, oldest first, as the JSON the service receives.</summary>
-    public IReadOnlyList<JsonElement> Posted(string type)
-    {
-        Flush();
-        var found = new List<JsonElement>();
-        foreach (WebRequest request in Web.Requests)
-        {
-            using JsonDocument body = JsonDocument.Parse(request.Body!);
-            if (body.RootElement.GetProperty("events").TryGetProperty(type, out JsonElement events))
-            {
-                found.AddRange(events.EnumerateArray().Select(e => e.Clone()));
-            }
-        }
-        return found;
-    }
+    /// <inheritdoc cref="AnalyticsRecorder.Posted"/>
+    public IReadOnlyList<JsonElement> Posted(string type) => recorder.Posted(type);
 
-    /// <summary>The one posted event of <paramref name="type"/>.</summary>
-    public JsonElement Single(string type) => Assert.Single(Posted(type));
+    public JsonElement Single(string type) => recorder.Single(type);
 
     public void Dispose() => game.Dispose();
 }

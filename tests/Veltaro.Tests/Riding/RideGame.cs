@@ -1,13 +1,15 @@
 using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Riding;
+using Veltaro.Tests.Analytics;
 
 namespace Veltaro.Tests.Riding;
 
 /// <summary>
 /// The game's scene booted to the main menu of a second launch (consent given, country known), driven as a
-/// finger would through the platform's pointer.
+/// finger would through the platform's pointer; its analytics posts are recorded and its ad SDKs scriptable.
 /// </summary>
 internal sealed class RideGame : IDisposable
 {
@@ -28,7 +30,9 @@ internal sealed class RideGame : IDisposable
             firstLaunch?.Invoke(first.State);
             first.State.SaveBase();
         }
-        game = new GameFixture(store);
+        var web = new RecordingWebClient();
+        game = new GameFixture(store, beforeLoad: engine => Ads = engine.AttachHeadlessAdSdks(), analyticsWeb: web);
+        Analytics = new AnalyticsRecorder(game, web);
         Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
     }
 
@@ -36,6 +40,10 @@ internal sealed class RideGame : IDisposable
     public static void SteadySpeed(GameState state) => state.speedDownPercentage = 0f;
 
     public Engine Engine => game.Engine;
+
+    public AnalyticsRecorder Analytics { get; }
+
+    public HeadlessAdSdks Ads { get; private set; } = null!;
 
     public GameState State => game.State;
 

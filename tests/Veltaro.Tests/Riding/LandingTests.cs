@@ -1,0 +1,175 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Riding;
+
+namespace Veltaro.Tests.Riding;
+
+/// <summary>The landing on the real scene: the rider held just above the flat bottom touches down in the next frame.</summary>
+[Collection("GameState")]
+public sealed class LandingTests
+{
+    [Theory]
+    [InlineData(200f, 0f, 9f, 0, 60f, 60f, false, 60f, false)]
+    [InlineData(200f, 0f, 9f, 5, 60f, 60f, false, 10f, true)]
+    [InlineData(180f, 0f, 9f, 9, 60f, 60f, false, 6f, false)]
+    [InlineData(180f, 350f, 9f, 0, 60f, 60f, false, 60f, false)]
+    [InlineData(180f, 61f, 9f, 0, 60f, 60f, false, 60f, true)]
+    [InlineData(241f, 0f, 9f, 0, 60f, 60f, false, 60f, true)]
+    [InlineData(-25f, 0f, 9f, 0, 60f, 60f, false, 60f, false)]
+    [InlineData(215f, 0f, 8f, 0, 30f, 90f, false, 30f, true)]
+    [InlineData(235f, 0f, 11.5f, 0, 30f, 90f, false, 60f, false)]
+    [InlineData(260f, 0f, 15f, 0, 30f, 90f, false, 90f, false)]
+    [InlineData(215f, 0f, 12f, 0, 30f, 90f, true, 30f, true)]
+    public void A_landing_is_clean_only_upright_and_facing_along_the_ramp_within_the_window_of_its_speed_and_held_landings(
+        float angleY, float angleX, float speed, int heldLandings, float lowWindow, float highWindow, bool equalBounds,
+        float window, bool crashes)
+    {
+        using RideGame ride = AboutToLand(state => (state.lowLandingAngleThreshold, state.highLandingAngleThreshold) = (lowWindow, highWindow));
+        Board board = ride.Board;
+        if (equalBounds)
+        {
+            (board.boardSpeedMin, board.boardSpeedMax) = (speed, speed);
+        }
+        (board.angleY, board.angleX, board.boardSpeed, board.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
+
+        ride.Engine.RunFrame();
+
+        Assert.True(board.onRamp);
+        Assert.Equal(window, board.landingAngleThreshold, 3f);
+        Assert.Equal(crashes, board.crashed);
+        Assert.Equal(crashes ? heldLandings : heldLandings + 1, board.trickHeldJumpsCount);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_finger_held_at_the_landing_crashes_only_when_the_finger_is_not_ignored(bool ignoreFinger, bool crashes)
+    {
+        using RideGame ride = AboutToLand(state => state.ignoreFingerOnLanding = ignoreFinger);
+        ride.Engine.Input.Press(new Vector2(540f, 960f));
+
+        ride.Engine.RunFrame();
+
+        Assert.Equal(crashes, ride.Board.crashed);
+    }
+
+    /// <summary>
+    /// The grade by the share of the air time in tricks (whole percent, rounded up), its message, the speed change by
+    /// the bike's acceleration, the banked score (the jump's, up to a multiple of 15) and the flips (from 270°).
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1.0078125f, 0, 2, 9f, 1f, 269f, "EPIC! (101%)\nSPEED UP!", "+A", 15, 0)]
+    [InlineData(1f, 1f, 0, 2, 9f, 15f, 270f, "AMAZING! (100%)\nSPEED UP!", "+A", 15, 1)]
+    [InlineData(1f, 0.5f, 1, 2, 9f, 16f, 630f, "AMAZING! (50%)\nSPEED UP!", "+A", 30, 2)]
+    [InlineData(1f, 0.5f, 2, 2, 9f, 0f, 0f, "OK (50%)", "0", 0, 0)]
+    [InlineData(1f, 0.25f, 0, 2, 9f, 0f, 0f, "MEH! (25%)\nSPEED DOWN!", "-A", 0, 0)]
+    [InlineData(1f, 0.25f, 0, 1, 9f, 0f, 0f, "MEH! (25%)", "0", 0, 0)]
+    [InlineData(1f, 1f, 0, 2, 15f, 0f, 0f, "AMAZING! (100%)", "max", 0, 0)]
+    [InlineData(1f, 0.25f, 0, 2, 8f, 0f, 0f, "MEH! (25%)", "min", 0, 0)]
+    [InlineData(0f, 0f, 0, 2, 9f, 0f, 0f, "MEH! (0%)\nSPEED DOWN!", "-A", 0, 0)]
+    public void A_clean_landing_is_graded_by_its_share_of_air_time_in_tricks_changes_the_speed_and_banks_score_and_flips(
+        float airTime, float airTrickTime, int previousTrick, int jumps, float speed, float jumpScore, float angleTotal,
+        string message, string speedChange, int score, int flips)
+    {
+        using RideGame ride = AboutToLand();
+        Board board = ride.Board;
+        float acceleration = ride.State.data!.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
+        (board.airTime, board.airTrickTime, board.jumpPreviousTrick, board.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
+        (board.boardSpeed, board.jumpScore, board.angleTotal) = (speed, jumpScore, angleTotal);
+
+        ride.Engine.RunFrame();
+
+        float expectedSpeed = speedChange switch
+        {
+            "+A" => speed + acceleration,
+            "-A" => speed - acceleration,
+            "max" => board.boardSpeedMax,
+            "min" => board.boardSpeedMin,
+            _ => speed,
+        };
+        Assert.False(board.crashed);
+        Assert.Equal(message, ride.State.uiGame!.landingText!.Content);
+        Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
+        Assert.Equal(score, board.score);
+        Assert.Equal(flips, board.flipCount);
+        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.airTime, board.airTrickTime, board.jumpScore, board.jumpPreviousTrick, board.angleTotal));
+    }
+
+    [Fact]
+    public void The_landing_message_shows_for_085_s_and_the_speed_and_score_texts_follow_the_board()
+    {
+        using RideGame ride = AboutToLand();
+        Board board = ride.Board;
+        (board.airTime, board.airTrickTime, board.jumpScore, board.jumpCount) = (1f, 1f, 100f, 2);
+        Screens.Run.UIGame display = ride.State.uiGame!;
+
+        ride.Engine.RunFrame();
+        string shown = display.landingText!.Content;
+        ride.Engine.RunSeconds(0.8);
+        string later = display.landingText.Content;
+        ride.Engine.RunSeconds(0.1);
+
+        Assert.StartsWith("AMAZING! (100%)", shown);
+        Assert.Equal(shown, later);
+        Assert.Equal("", display.landingText.Content);
+        Assert.Equal("105", display.scoreText!.Content);
+        Assert.Equal(board.boardSpeed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture), display.speedText!.Parameters["SPEED"]);
+    }
+
+    [Fact]
+    public void Landings_at_speed_raise_the_trail_a_level_each_to_the_top_and_a_slowing_or_slow_landing_turns_it_off()
+    {
+        using RideGame ride = AboutToLand();
+        Board board = ride.Board;
+        Data data = ride.State.data!;
+        data.activeChallenges.Clear();
+        foreach (int kind in new[] { 8, 10, 12 })
+        {
+            data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 100f });
+        }
+        board.boardSpeed = 11f;
+        var levels = new List<int>();
+
+        foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
+        {
+            (board.onRamp, board.airTime, board.airTrickTime, board.jumpCount) = (false, 1f, trickShare, 2);
+            ride.Engine.RunFrame();
+            levels.Add(board.currentTrail);
+            Assert.Equal(board.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4, 4, -1, -1], levels);
+        Assert.Equal([1f, 1f, 2f], data.activeChallenges.Select(challenge => challenge.currentValue));
+    }
+
+    [Fact]
+    public void A_landing_right_after_an_edge_trick_or_the_drop_in_is_neither_graded_nor_scored_but_counts_as_clean()
+    {
+        using RideGame ride = AboutToLand();
+        Board board = ride.Board;
+        board.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
+        (board.airTime, board.airTrickTime, board.jumpScore) = (1f, 1f, 100f);
+
+        ride.Engine.RunFrame();
+
+        Assert.False(board.crashed);
+        Assert.Equal(1, board.trickHeldJumpsCount);
+        Assert.Equal((0, ""), (board.score, ride.State.uiGame!.landingText!.Content));
+        Assert.Equal(100f, board.jumpScore);
+        Assert.All(SoundManager.Instance!.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
+    }
+
+    /// <summary>The run screen with the rider out of the wait, held (out of the simulation) just above the flat bottom, in the air.</summary>
+    private static RideGame AboutToLand(Action<GameState>? firstLaunch = null)
+    {
+        var ride = new RideGame(firstLaunch);
+        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        Board board = ride.Board;
+        (board.waiting, board.onRamp, board.droppedInTime, board.landingIgnoreTime) = (false, false, -10.0, -10.0);
+        (board.angleX, board.angleY, board.upVector) = (0f, 180f, Vector2.UnitY);
+        ride.Body.Position = new Vector2(0f, -1.05f);
+        ride.Body.Simulated = false;
+        return ride;
+    }
+}
