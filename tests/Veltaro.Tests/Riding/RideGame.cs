@@ -58,13 +58,17 @@ internal sealed class RideGame : IDisposable
     /// <summary>A finger goes down on the control named <paramref name="name"/> under <paramref name="root"/>, then lifts.</summary>
     public void Tap(GameObject root, string name)
     {
-        PointerRelay control = SceneTree.Find(root.Transform, name)?.GameObject.GetComponent<PointerRelay>()
-            ?? throw new InvalidOperationException($"No control {name} under {root.Name}.");
-        Engine.Input.Press(OpenScreen, control);
+        PressOn(root, name);
         Engine.RunFrame();
-        Engine.Input.Release();
+        Lift();
         Engine.RunFrame();
     }
+
+    /// <summary>From the next frame a finger holds the in-run display's button named <paramref name="name"/>.</summary>
+    public void Hold(string name) => PressOn(UI.UIGame!, name);
+
+    /// <summary>From the next frame the finger is lifted.</summary>
+    public void Lift() => Engine.Input.Release();
 
     /// <summary>A finger touches the screen where no control is, and lifts on the next frame.</summary>
     public void Touch()
@@ -102,4 +106,11 @@ internal sealed class RideGame : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    private void PressOn(GameObject root, string name)
+    {
+        PointerRelay control = SceneTree.Find(root.Transform, name)?.GameObject.GetComponent<PointerRelay>()
+            ?? throw new InvalidOperationException($"No control {name} under {root.Name}.");
+        Engine.Input.Press(OpenScreen, control);
+    }
 }
