@@ -1,0 +1,234 @@
+using System.Numerics;
+using System.Text.Json;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
+using Veltaro.Riding;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Tests.Riding;
+
+/// <summary>The crash of a run on the real scene: its bookkeeping, the ragdoll hand-off and what the crash sequence opens.</summary>
+[Collection("GameState")]
+public sealed class CrashTests
+{
+    [Theory]
+    [InlineData(599, 3, 1000, true, 0, 0, 1, false, false)]
+    [InlineData(600, 0, 600, true, 3, 1, 4, true, false)]
+    [InlineData(1799, 2, 1798, true, 4, 2, 5, false, true)]
+    [InlineData(1799, 0, 0, false, 3, 2, 3, false, true)]
+    public void A_crash_books_the_coins_for_the_score_the_game_the_challenge_timer_and_a_strictly_new_best(
+        int score, int pickups, int best, bool tutorialDone, int gamesBefore, int bonus, int gamesAfter, bool startsChallenges,
+        bool newBest)
+    {
+        using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (tutorialDone, gamesBefore));
+        GameState state = ride.State;
+        Data.Location location = state.data!.GetLocation(state.data.selectedLocationId)!;
+        location.highscore = best;
+        var plugin = (HeadlessAndroidPlugin)ride.Engine.AndroidPlugin();
+        plugin.SilentSignInSucceeds = true;
+        state.GoogleSignIn();
+        ride.Engine.RunFrames(2);
+        int submitted = plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore));
+        (int coins, int sinceInterstitial, DateTime timer) = (state.coinsCount, state.gamesSinceLastInterstitital, state.challengesTime);
+        (ride.Board.score, ride.Board.pickups) = (score, pickups);
+
+        ride.Board.Crash();
+        ride.Board.Crash();
+
+        Assert.Equal(coins + bonus, state.coinsCount);
+        Assert.Equal((gamesAfter, sinceInterstitial + 1), (state.gamesPlayed, state.gamesSinceLastInterstitital));
+        Assert.Equal(startsChallenges ? ride.Engine.Clock.UtcNow : timer, state.challengesTime);
+        Assert.Equal((newBest, newBest ? score : best), (ride.Board.newBestScore, location.highscore));
+        Assert.Equal(submitted + (newBest ? 1 : 0), plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore)));
+        JsonElement flow = ride.Analytics.Single("currency_flow");
+        Assert.Equal(("source", "coin", bonus + pickups, "match_end"),
+            (flow.GetProperty("currency_movement").GetString(), flow.GetProperty("currency_name").GetString(),
+                flow.GetProperty("currency_amount").GetInt32(), flow.GetProperty("context").GetString()));
+    }
+
+    [Fact]
+    public void The_coin_bonus_is_the_score_over_600_rounded_down_in_single_precision()
+    {
+        using RideGame ride = Riding();
+        int coins = ride.State.coinsCount;
+        // 35999999 is no single: it reads as 36000000, which is 60000 × 600.
+        ride.Board.score = 35999999;
+
+        ride.Board.Crash();
+
+        Assert.Equal(coins + 60000, ride.State.coinsCount);
+    }
+
+    [Theory]
+    [InlineData(1, 0f, 4f)]
+    [InlineData(2, 0f, 5.5f)]
+    [InlineData(3, 0f, 7f)]
+    [InlineData(6, 0f, 3f)]
+    [InlineData(13, 600f, 1f)]
+    [InlineData(13, 601f, 0f)]
+    [InlineData(14, 0f, 12.5f)]
+    public void A_crash_feeds_the_daily_challenges_with_the_runs_totals(int kind, float ruleValue, float progress)
+    {
+        using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (true, 10));
+        Data data = ride.State.data!;
+        data.activeChallenges.Clear();
+        data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 1000f, ruleValue = ruleValue });
+        Board board = ride.Board;
+        (board.pickups, board.score, board.maxHeight, board.jumpCount, board.flipCount, board.playTime) = (4, 600, 5.5f, 7, 3, 12.5f);
+
+        board.Crash();
+
+        Assert.Equal(progress, data.activeChallenges[0].currentValue, 4f);
+    }
+
+    [Fact]
+    public void The_crash_hands_the_rider_and_bike_to_the_3D_physics_with_the_clamped_velocity_and_the_camera_point_falls()
+    {
+        using RideGame ride = Riding();
+        Board board = ride.Board;
+        GameObject rider = board.character!;
+        GameObject bike = board.bikeModel!;
+        GameCharacter parts = rider.GetComponent<GameCharacter>()!;
+        Vector3 bikePart = parts.bike!.Transform.Position;
+        float targetHeight = parts.target!.Position.Y;
+        ride.Body.Velocity = new Vector2(12f, -20f);
+
+        board.Crash();
+
+        Assert.False(parts.bike.ActiveSelf);
+        Assert.True(bike.ActiveSelf);
+        Assert.Equal(bikePart, bike.Transform.Position);
+        Assert.Null(rider.Transform.Parent);
+        Assert.Null(bike.Transform.Parent);
+        Assert.Null(board.anim);
+        Assert.Null(rider.GetComponent<Animator>());
+        Assert.False(ride.Body.Simulated);
+        var bodies = new List<Rigidbody>();
+        rider.GetComponentsInChildren(bodies, includeInactive: true);
+        bodies.Add(bike.GetComponent<Rigidbody>()!);
+        Assert.All(bodies, body => Assert.Equal((false, new Vector3(8f, -8f, 0f)), (body.IsKinematic, body.Velocity)));
+        ride.Engine.RunFrames(5);
+        Assert.True(parts.target.Position.Y < targetHeight);
+    }
+
+    public static TheoryData<string, Action<GameState, Board>, string> Choices => new()
+    {
+        { "30 s played", (_, board) => board.playTime = 30f, "SaveMe" },
+        { "29.9 s played", (_, board) => board.playTime = 29.9f, "GameOver" },
+        { "the third continue", (_, board) => (board.playTime, board.saveMeCount) = (30f, 2), "SaveMe" },
+        { "ads refused", (state, board) => (board.playTime, state.userConsent) = (30f, 0), "GameOver" },
+        { "consent not asked", (state, board) => (board.playTime, state.userConsent) = (30f, -1), "GameOver" },
+        { "the machine's tutorial pending", (state, board) => (board.playTime, state.vendingTutorialComplete) = (30f, false), "GameOver" },
+        { "continues switched off", (state, board) => (board.playTime, state.saveMeOn) = (30f, false), "GameOver" },
+        { "a caught pinata after 30 s", (state, board) => (board.playTime, state.pickedUpPinata) = (30f, true), "SaveMe" },
+        { "a caught pinata", (state, _) => state.pickedUpPinata = true, "Pinata" },
+        { "a caught pinata and an ad due", (state, _) => (state.pickedUpPinata, state.lastInterstitialTime) = (true, Ago(state, 61)), "Pinata" },
+        { "an ad 60 s after the last", (state, _) => state.lastInterstitialTime = Ago(state, 60), "GameOver" },
+        { "an ad 60.1 s after the last", (state, _) => state.lastInterstitialTime = Ago(state, 60.1), "AdBreak" },
+        { "old rules, 10 s played", (state, board) => (state.interstitialNewLogic, board.playTime) = (false, 10f), "SaveMe" },
+        { "old rules, 9.9 s played", (state, board) => (state.interstitialNewLogic, board.playTime) = (false, 9.9f), "GameOver" },
+        { "old rules, 120.1 s and a fifth game", (state, _) => (state.interstitialNewLogic, state.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 4), "AdBreak" },
+        { "old rules, 120.1 s and a fourth game", (state, _) => (state.interstitialNewLogic, state.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 3), "GameOver" },
+        { "old rules, 120 s", (state, _) => (state.interstitialNewLogic, state.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120), 4), "GameOver" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void More_than_13_s_after_the_crash_the_sequence_offers_a_continue_or_the_pinata_or_an_ad_break_or_the_results(
+        string situation, Action<GameState, Board> arrange, string opened)
+    {
+        using RideGame ride = Riding(state => (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true));
+        GameState state = ride.State;
+        Tk.Ads.Placement interstitial = state.interstitialsPlacement!;
+        interstitial.Preload();
+        ride.Engine.RunUntil(interstitial.IsReady, 60, "an interstitial");
+        DateTime now = ride.Engine.Clock.UtcNow;
+        ride.Engine.Clock.FollowWall = () => now;
+        state.lastInterstitialTime = now;
+        Board board = ride.Board;
+        board.playTime = 5f;
+        arrange(state, board);
+        float played = board.playTime;
+
+        board.Crash();
+        double crashed = ride.Engine.Time.UnscaledTime;
+        GameObject videoAd = ride.UI.UIVideoAd!;
+        ride.Engine.RunUntil(() => GameState.currentGameState != gameState.Game || videoAd.ActiveSelf, 200, situation);
+
+        Assert.True(ride.Engine.Time.UnscaledTime - crashed > 1.3);
+        string shown = videoAd.ActiveSelf ? "AdBreak" : GameState.currentGameState.ToString();
+        Assert.Equal(opened, shown);
+        Assert.Equal(opened == "AdBreak", videoAd.GetComponent<UIVideoAd>()!.UIAdBreak!.ActiveSelf);
+        Assert.Equal(opened == "SaveMe" ? 0f : played, board.playTime);
+        Assert.Equal(opened == "GameOver" ? 1 : 0, ride.Analytics.Posted("match").Count);
+    }
+
+    [Fact]
+    public void The_sequence_waits_on_unscaled_time_so_the_slow_motion_does_not_stretch_it_and_closes_the_tuning_panel()
+    {
+        using RideGame ride = Riding(state => (state.tutorialComplete, state.slowmotionOn) = (true, true));
+        ride.UI.UIDebug!.SetActive(true);
+
+        ride.Board.Crash();
+        ride.Engine.RunFrame();
+        Assert.False(ride.UI.UIDebug.ActiveSelf);
+        ride.Engine.RunFrames(78);
+        Assert.Equal(gameState.Game, GameState.currentGameState);
+        ride.Engine.RunFrames(2);
+
+        Assert.Equal(gameState.GameOver, GameState.currentGameState);
+    }
+
+    [Theory]
+    [InlineData(3, 0, false, 1, 0)]
+    [InlineData(3, 2, false, 3, 5)]
+    [InlineData(4, 0, true, 0, 5)]
+    public void A_first_run_tutorial_ride_of_three_jumps_starts_again_at_the_top_and_one_of_four_completes_the_tutorial(
+        int jumps, int triesBefore, bool completes, int triesAfter, int stepAfter)
+    {
+        using var ride = new RideGame(state => (state.boardSpeedInitial, state.speedDownPercentage) = (11f, 0f));
+        GameState state = ride.State;
+        state.tutorialTries = triesBefore;
+        var attribution = (HeadlessAttributionSdk)ride.Engine.AttributionSdk();
+        ride.DropIn();
+        Board board = ride.Board;
+        state.uiGame!.tutorialStep = 5;
+        ride.RideJumps(jumps);
+
+        // The last jump ends in a crash: the pose trick is held into the landing.
+        ride.Hold("ButtonBarspin");
+        ride.Engine.RunUntil(() => board.crashed, 300, "the crash");
+        ride.Lift();
+        DateTime crashedAt = ride.Engine.Clock.UtcNow;
+        ride.Engine.RunSeconds(1.4);
+
+        Assert.Equal((completes, triesAfter, 0), (state.tutorialComplete, state.tutorialTries, state.gamesPlayed));
+        Assert.Equal(stepAfter, state.uiGame.tutorialStep);
+        Assert.Equal(completes ? 1 : 0, attribution.Calls.Count(call => call.Operation == nameof(IAttributionSdk.TrackEvent)
+            && (string?)call.Arguments == state.serviceSettings.TutorialCompleteEventToken));
+        if (completes)
+        {
+            Assert.Equal(gameState.GameOver, GameState.currentGameState);
+            Assert.InRange(state.lastInterstitialTime, crashedAt, ride.Engine.Clock.UtcNow);
+        }
+        else
+        {
+            Assert.Equal(gameState.Game, GameState.currentGameState);
+            Assert.True(board.waiting && !board.crashed);
+            Assert.Equal((0, 0), (board.jumpCount, board.score));
+            Assert.Equal("Ready", board.anim!.CurrentStateName(0));
+        }
+    }
+
+    private static DateTime Ago(GameState state, double seconds) => state.Engine.Clock.UtcNow.AddSeconds(-seconds);
+
+    /// <summary>The run screen with the rider dropped in and riding.</summary>
+    private static RideGame Riding(Action<GameState>? firstLaunch = null)
+    {
+        var ride = new RideGame(firstLaunch);
+        ride.DropIn();
+        ride.Engine.RunFrames(10);
+        return ride;
+    }
+}
