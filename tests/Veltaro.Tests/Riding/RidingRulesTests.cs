@@ -208,10 +208,12 @@ public sealed class RidingRulesTests
         Assert.Equal((0, 0), (ride.Board.laneCount, ride.Board.activeLane));
     }
 
-    [Fact]
-    public void Riding_frames_in_the_air_with_no_coin_to_catch_allocate_nothing()
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.5f)]
+    public void Riding_frames_in_the_air_with_no_coin_to_catch_allocate_nothing(bool tutorialDone, float hype)
     {
-        using var ride = new RideGame();
+        using var ride = new RideGame(state => state.tutorialComplete = tutorialDone);
         ride.DropIn();
         Board board = ride.Board;
         ride.RideJumps(2);
@@ -220,6 +222,8 @@ public sealed class RidingRulesTests
         board.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
         ride.Engine.RunUntil(() => !board.onRamp, 300, "a take-off");
         ride.Engine.RunFrame();
+        // The hype bar drains and its meter goes out in the flight.
+        board.hypeTimer = hype;
         long allocated = 0;
         int frames = 0;
 
