@@ -1,6 +1,7 @@
 using System.Globalization;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Screens.Run;
 
 namespace Veltaro.Riding;
 
@@ -56,7 +57,7 @@ public sealed partial class Board
         }
     }
 
-    private static void SetSpeedText(Screens.Run.UIGame display, string speed)
+    private static void SetSpeedText(UIGame display, string speed)
     {
         if (display.speedText is { } text)
         {

@@ -81,15 +81,12 @@ public sealed partial class Board
         Vector2 plant = PlantPoint(HandPlantTrick);
         landingIgnoreTime = Time.GameTime;
         double start = Time.GameTime;
-        while (Time.GameTime - start <= ApproachTime && Approaching(rider, plant))
+        while (Approaching(rider, plant, start, unscaled: false))
         {
             yield return null;
         }
-        landingIgnoreTime = Time.GameTime;
-        handPlantStartingVelocity = rider.Velocity;
-        HoldBody(rider);
+        handPlantStartingVelocity = Engage(rider);
         anim?.SetTrigger("handPlant");
-        FadeOutRolling();
         double animationStart = Time.GameTime;
         float above = rider.Position.Y - plant.Y;
         if (above > ApproachReach)
@@ -121,16 +118,13 @@ public sealed partial class Board
         Vector2 edge = PlantPoint(GrindTrick);
         landingIgnoreTime = Time.GameTime;
         double start = Time.UnscaledTime;
-        while (Time.UnscaledTime - start <= ApproachTime && Approaching(rider, edge))
+        while (Approaching(rider, edge, start, unscaled: true))
         {
             yield return null;
         }
-        landingIgnoreTime = Time.GameTime;
         var normal = new Vector3(upVector, 0f);
-        FadeOutRolling();
         grinding = true;
-        Vector2 arrival = rider.Velocity;
-        HoldBody(rider);
+        Vector2 arrival = Engage(rider);
         bool moved = LaneMoves();
         if (moved)
         {
@@ -233,23 +227,27 @@ public sealed partial class Board
     private Vector2 PlantPoint(int trickId) =>
         new(closestEdgePos.X, closestEdgePos.Y - (trickId == HandPlantTrick ? HandPlantDrop : 0f));
 
-    /// <summary>The approach goes on while the rider rides up the ramp below the point and not yet at it.</summary>
-    private bool Approaching(Rigidbody2D rider, Vector2 point) =>
-        rider.Position.Y < point.Y && Vector2.Distance(rider.Position, point) > ApproachReach && onRamp;
+    /// <summary>
+    /// The approach goes on for a short time (of game or unscaled time since <paramref name="start"/>) while the
+    /// rider rides up the ramp below the point and not yet at it.
+    /// </summary>
+    private bool Approaching(Rigidbody2D rider, Vector2 point, double start, bool unscaled) =>
+        (unscaled ? Time.UnscaledTime : Time.GameTime) - start <= ApproachTime
+        && rider.Position.Y < point.Y && Vector2.Distance(rider.Position, point) > ApproachReach && onRamp;
 
-    private static void HoldBody(Rigidbody2D rider)
+    /// <summary>The trick takes the body out of the physics, still, and the rolling sound fades; returns the velocity it arrived with.</summary>
+    private Vector2 Engage(Rigidbody2D rider)
     {
+        landingIgnoreTime = Time.GameTime;
+        Vector2 arrival = rider.Velocity;
         rider.BodyType = RigidbodyType2D.Kinematic;
         rider.Velocity = Vector2.Zero;
         rider.AngularVelocity = 0f;
-    }
-
-    private void FadeOutRolling()
-    {
         if (boardSfx is not null)
         {
             AudioFade.FadeOut(boardSfx, 0.3f);
         }
+        return arrival;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Screens.Run;
 
 namespace Veltaro.Riding;
 
@@ -120,7 +121,7 @@ public sealed partial class Board
     private static float FacingTarget(float facing) =>
         MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
 
-    private static void MoveTutorialAtLanding(Screens.Run.UIGame display)
+    private static void MoveTutorialAtLanding(UIGame display)
     {
         if (display.tutorialStep == 2)
         {

@@ -4,6 +4,7 @@ using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
 
 namespace Veltaro.Scene;
 
@@ -43,7 +44,7 @@ public static class GameScene
         game.bgMusic.Clip = Music;
         game.bgMusic.Loop = true;
         game.board = RiderScene.Build(scene);
-        RunDisplayScene.BindTrickButtons(scene, ui.UIGame!.GetComponent<Screens.Run.UIGame>()!, game.board);
+        RunDisplayScene.BindTrickButtons(scene, ui.UIGame!.GetComponent<UIGame>()!, game.board);
         game.playerMask = CourseData.PlayerMask;
         game.mainCamera = scene.CreateObject("MainCamera").AddComponent<MainCamera>();
         game.mainCamera.target = game.board.GameObject;
