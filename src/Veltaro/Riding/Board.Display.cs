@@ -1,6 +1,5 @@
 using System.Globalization;
 using Veltaro.Core;
-using Veltaro.Platform;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Riding;

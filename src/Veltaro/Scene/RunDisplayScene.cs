@@ -1,4 +1,3 @@
-using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;

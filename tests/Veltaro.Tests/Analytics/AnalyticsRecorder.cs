@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Torvane;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Analytics;
