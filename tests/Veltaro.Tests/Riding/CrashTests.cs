@@ -135,7 +135,7 @@ public sealed class CrashTests
 
     [Theory]
     [MemberData(nameof(Choices))]
-    public void More_than_13_s_after_the_crash_the_sequence_offers_a_continue_or_the_pinata_or_an_ad_break_or_the_results(
+    public void Over_a_second_and_three_tenths_after_the_crash_the_sequence_offers_a_continue_the_pinata_an_ad_break_or_the_results(
         string situation, Action<GameState, Board> arrange, string opened)
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true));
