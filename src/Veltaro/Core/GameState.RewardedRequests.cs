@@ -6,7 +6,8 @@ namespace Veltaro.Core;
 
 public sealed partial class GameState
 {
-    private const string VideoAdConsentContext = "video_ad";
+    /// <summary>Why the consent dialog opened, and where the coins of a video come from, in the reports.</summary>
+    private const string VideoAdContext = "video_ad";
 
     /// <summary>The purpose of the pending rewarded video; None after every dismissal.</summary>
     public adType currentAdType = adType.None;
@@ -25,11 +26,12 @@ public sealed partial class GameState
     {
         if (userConsent != 1)
         {
-            gameUI?.ShowGDPRDialogue(VideoAdConsentContext);
-            ReportConsent("impression", "", VideoAdConsentContext);
+            gameUI?.ShowGDPRDialogue(VideoAdContext);
+            ReportConsent("impression", "", VideoAdContext);
             return;
         }
         currentAdType = (adType)adType;
+        pendingVideoRewarded = false;
         if (rewardedPlacement is { } placement && (placement.IsReady() || placement.IsLoading()))
         {
             FadeOutMusic();

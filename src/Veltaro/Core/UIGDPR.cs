@@ -12,9 +12,33 @@ public sealed class UIGDPR : Component
     /// <summary>Why the window was opened; set by its opener and sent with the consent reports.</summary>
     public string context = "";
 
-    public void ButtonGDPRAgree() => GameState.Instance?.AnswerConsent(agreed: true, context);
+    /// <summary>Agrees; on the pinata screen the double-up video that met the dialog is asked for again.</summary>
+    public void ButtonGDPRAgree()
+    {
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        game.AnswerConsent(agreed: true, context);
+        if (GameState.currentGameState == gameState.Pinata)
+        {
+            game.ShowAd((int)adType.DoubleUp);
+        }
+    }
 
-    public void ButtonGDPRDecline() => GameState.Instance?.AnswerConsent(agreed: false, context);
+    /// <summary>Declines; on the pinata screen the run ends at the results screen, reported.</summary>
+    public void ButtonGDPRDecline()
+    {
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        game.AnswerConsent(agreed: false, context);
+        if (GameState.currentGameState == gameState.Pinata)
+        {
+            game.EndRunAt(gameState.GameOver);
+        }
+    }
 
     /// <summary>Opens the privacy policy, then reports the click; a page that fails to open reports nothing.</summary>
     public void PrivacyPolicy()

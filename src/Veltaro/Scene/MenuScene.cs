@@ -7,7 +7,7 @@ namespace Veltaro.Scene;
 
 /// <summary>
 /// The parts of the menu screens that the carousels and timed upgrades use: the item view templates, the
-/// action buttons and the tutorial overlay, the buttons' bindings, and the video-ad overlay they call.
+/// action buttons and the tutorial overlay, and the buttons' bindings.
 /// </summary>
 internal static class MenuScene
 {
@@ -62,22 +62,6 @@ internal static class MenuScene
         Bind(skill.FinishGems, finish);
     }
 
-    /// <summary>The video-ad overlay with its wait panel (and fill) and its no-video panel, whose button closes it.</summary>
-    public static GameObject VideoAd(Transform root)
-    {
-        GameObject screen = Child(root, "UIVideoAd");
-        UIVideoAd overlay = screen.AddComponent<UIVideoAd>();
-        overlay.UIConnecting = Child(screen.Transform, "UIConnecting");
-        overlay.connectingFill = Child(overlay.UIConnecting.Transform, "ConnectingFill").AddComponent<Image>();
-        overlay.UINoAds = Child(screen.Transform, "UINoAds");
-        overlay.UINoAds.SetActive(false);
-        Child(overlay.UINoAds.Transform, "ButtonOk").AddComponent<Button>().AddListener(overlay.ButtonNoAdsOk);
-        overlay.UIAdBreak = Child(screen.Transform, "UIAdBreak");
-        overlay.UIAdBreak.SetActive(false);
-        overlay.UIAdBreakButtonBack = Child(overlay.UIAdBreak.Transform, "UIAdBreakButtonBack");
-        return screen;
-    }
-
     /// <summary>
     /// The tricks screen's row, texts, the activate toggle with its on and off images, the way to the prize
     /// machine and the points help button.
@@ -117,9 +101,7 @@ internal static class MenuScene
         animated.AddComponent<VendingMachine>();
         animated.AddComponent<VendingParticles>().particles = Child(animated.Transform, "Particles").AddComponent<ParticleSystem>();
         machine.prizeSpinMaterial = new Material("PrizeReel");
-        UIPrizeDialogue prizeDialogue = machine.UIPrize!.AddComponent<UIPrizeDialogue>();
-        prizeDialogue.coinsText = Child(Content(machine.UIPrize), "CoinsText").AddComponent<Text>();
-        Child(Content(machine.UIPrize), "ButtonOK").AddComponent<Button>().AddListener(prizeDialogue.Close);
+        PrizeDialogueScene.Machine(machine);
         Button confirm = Child(Content(machine.UISpinWithCash!), "ButtonConfirm").AddComponent<Button>();
         confirm.AddListener(machine.SpinGold);
         confirm.AddListener(machine.UISpinWithCash!.GetComponent<UIDialogue>()!.Close);

@@ -32,6 +32,7 @@ public static class UiScene
         var make = new Maker(scene, ui);
         MenuScene.RegisterItemViews(scene.Engine.Resources);
         LocationsScene.RegisterTemplates(scene.Engine.Resources);
+        ChallengesScene.RegisterRowTemplate(scene.Engine.Resources);
         ui.UIPadding = make.Plain("UIPadding");
         ui.UIGame = make.InGame();
         ui.UIGameWorld = make.Plain("UIGameWorld");
@@ -49,7 +50,7 @@ public static class UiScene
         ui.UINotEnoughCoins = make.ClosableDialogue("UINotEnoughCoins");
         ui.notEnoughCoinsAdValueText = make.Child("AdValueText", Maker.Content(ui.UINotEnoughCoins)).AddComponent<Text>();
         ui.UINotEnoughGems = make.ClosableDialogue("UINotEnoughGems");
-        ui.UIVideoAd = MenuScene.VideoAd(ui.Transform);
+        ui.UIVideoAd = VideoAdScene.Build(ui.Transform);
         ui.UIHelpPoints = make.ClosableDialogue("UIHelpPoints");
         ui.UIHelpPinata = make.ClosableDialogue("UIHelpPinata");
         ui.UIHelpChallenges = make.ClosableDialogue("UIHelpChallenges");
@@ -75,7 +76,7 @@ public static class UiScene
         ui.UIPinataNotification = make.Banner("UIPinataNotification");
         ui.UIChallengeNotification = make.Banner("UIChallengeNotification");
         ui.challengeNotificationText = make.BannerText(ui.UIChallengeNotification);
-        ui.UIChallenges = make.Screen<UIChallenges>("UIChallenges");
+        ui.UIChallenges = make.Challenges();
         ui.UIShare = make.SharePrompt();
         ui.UIGCPopup = make.ClosableDialogue("UIGCPopup");
         return ui;
@@ -166,14 +167,25 @@ public static class UiScene
         }
 
         /// <summary>A dialog whose close button closes it, with the back sound and a squash.</summary>
-        public GameObject ClosableDialogue(string name)
+        public GameObject ClosableDialogue(string name) => ClosableDialogue(name, ui.Transform);
+
+        public GameObject ClosableDialogue(string name, Transform parent)
         {
-            GameObject dialogue = Dialogue(name);
+            GameObject dialogue = Dialogue(name, parent);
             GameObject close = Child("ButtonClose", Content(dialogue));
             close.AddComponent<Button>().AddListener(dialogue.GetComponent<UIDialogue>()!.Close);
             close.AddComponent<PointerRelay>().PointerDown += ui.PlayButtonBack;
             close.AddComponent<ButtonSquash>();
             return dialogue;
+        }
+
+        /// <summary>The daily challenges screen with its box's prize dialog and its claim dialog.</summary>
+        public GameObject Challenges()
+        {
+            GameObject screen = Screen<UIChallenges>("UIChallenges");
+            ChallengesScene.Build(screen.GetComponent<UIChallenges>()!, Dialogue("UIPrize", screen.Transform),
+                ClosableDialogue("UIComplete", screen.Transform));
+            return screen;
         }
 
         /// <summary>

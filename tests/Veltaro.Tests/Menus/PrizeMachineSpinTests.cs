@@ -299,9 +299,10 @@ public sealed class PrizeMachineSpinTests
         game.Engine.RunUntil(() => Machine(game).UIPrize!.ActiveSelf, SpinFrames, "the prize dialog");
     }
 
+    /// <summary>The back key closes the prize dialog; after a paid spin it has no plain OK button.</summary>
     private static void Close(MenuGame game)
     {
-        game.Press(Machine(game).UIPrize!, "ButtonOK");
+        game.PressBack();
         game.Engine.RunUntil(() => !Machine(game).spinning && Machine(game).buttonSpin!.ActiveSelf, SpinFrames, "the machine idle");
     }
 

@@ -14,6 +14,12 @@ internal static class MenuPreview
     /// <summary>The rendering layer of the menu previews.</summary>
     private const string UiLayer = "UI";
 
+    private const string IdleController = "IdleAnimationController";
+    private const string TricksController = "TricksAnimatorController";
+
+    /// <summary>Normalised time of the trick clip at which a trick pose freezes.</summary>
+    private const float PoseTime = 0.3f;
+
     /// <summary>
     /// A new, active model from the template named <paramref name="assetName"/> at the origin without rotation;
     /// null (with a warning) when the scene has no such template.
@@ -58,6 +64,46 @@ internal static class MenuPreview
         animator.Controller = model.Scene.Engine.Resources.Load<AnimatorController>(GameState.animationControllerPath + controller);
         animator.SetLayerWeight(Data.GetCharacterAnimLayer(riderId), 1f);
         return animator;
+    }
+
+    /// <summary>
+    /// A rider's model alone: its rim light, its own bike part hidden, its chosen skin, the idle animation on its
+    /// own layer, out of physics without colliders.
+    /// </summary>
+    public static void DressIdleRider(GameObject model, Data.Character rider)
+    {
+        GameCharacter? character = model.GetComponent<GameCharacter>();
+        character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
+        character?.bike?.SetActive(false);
+        character?.WearSkin(rider, model.Scene.Engine.Resources);
+        Animate(model, IdleController, rider.id);
+        TakeOutOfPhysics(model, dropColliders: true);
+    }
+
+    /// <summary>
+    /// A rider's model on the selected bike frozen at 30 % of the trick's pose: the rider's skin and rim light,
+    /// its bike part shown in the selected bike's look, out of physics without colliders.
+    /// </summary>
+    public static void DressTrickPose(GameObject model, Data.Character rider, Data data, Data.Trick trick)
+    {
+        Platform.Scene scene = model.Scene;
+        GameCharacter? character = model.GetComponent<GameCharacter>();
+        character?.WearSkin(rider, scene.Engine.Resources);
+        character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
+        character?.bike?.SetActive(true);
+        if (data.GetBoard(data.selectedBoardId) is { } bike && Create(scene, bike.asset_name) is { } bikeModel)
+        {
+            character?.WearBikeOf(bikeModel);
+            scene.Destroy(bikeModel);
+        }
+        if (Animate(model, TricksController, rider.id) is { } animator)
+        {
+            animator.SetFloat("trick", trick.animation_id);
+            animator.Speed = 0f;
+            animator.Play("BlendTree", -1, PoseTime);
+            animator.Update(0f);
+        }
+        TakeOutOfPhysics(model, dropColliders: true);
     }
 
     /// <summary>

@@ -130,7 +130,7 @@ internal static class PrizeRoll
     }
 
     /// <summary>A bike or rider prize: a locked one is unlocked (new), an owned one adds a duplicate.</summary>
-    private static bool Grant(ref bool unlocked, ref int duplicates)
+    internal static bool Grant(ref bool unlocked, ref int duplicates)
     {
         bool isNew = !unlocked;
         unlocked = true;

@@ -243,12 +243,7 @@ public sealed class UICharacter : ItemCarouselScreen
         {
             holder.AnchoredPosition = holder.AnchoredPosition with { X = rider.menuOffset };
         }
-        GameCharacter? character = model.GetComponent<GameCharacter>();
-        character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
-        character?.bike?.SetActive(false);
-        character?.WearSkin(rider, Engine.Resources);
-        MenuPreview.Animate(model, "IdleAnimationController", rider.id);
-        MenuPreview.TakeOutOfPhysics(model, dropColliders: true);
+        MenuPreview.DressIdleRider(model, rider);
     }
 
     private static GameCharacter? ModelOf(ShopButton item) =>

@@ -13,6 +13,10 @@ namespace Veltaro.Screens.Menus;
 /// </summary>
 public sealed class UIMap : CarouselScreen
 {
+    /// <summary>The sprite of a location's icon, named by its id in two digits.</summary>
+    internal static string LocationIcon(Data.Location location) =>
+        GameState.locationIconsPath + "Location_icon_" + location.id.ToString("00", CultureInfo.InvariantCulture);
+
     private const float SelectedButtonScale = 1.0f;
     private const float UnselectedButtonScale = 0.7f;
     private const float PointerSelectedScale = 1.5f;
@@ -137,7 +141,7 @@ public sealed class UIMap : CarouselScreen
                 item.item_key = location.item_key;
                 if (item.itemImage is not null)
                 {
-                    item.itemImage.Sprite = GameState.locationIconsPath + "Location_icon_" + location.id.ToString("00", CultureInfo.InvariantCulture);
+                    item.itemImage.Sprite = LocationIcon(location);
                 }
                 if (item.itemNameText is not null)
                 {

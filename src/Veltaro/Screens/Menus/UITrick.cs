@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
-using Veltaro.Riding;
 
 namespace Veltaro.Screens.Menus;
 
@@ -14,7 +13,6 @@ namespace Veltaro.Screens.Menus;
 public sealed class UITrick : CarouselScreen
 {
     private const float PreviewScale = 220f;
-    private const float PoseTime = 0.3f;
 
     /// <summary>The trick whose preview tilts the other way.</summary>
     private const int MirroredTrickId = 3;
@@ -199,8 +197,6 @@ public sealed class UITrick : CarouselScreen
         {
             return;
         }
-        GameCharacter? character = model.GetComponent<GameCharacter>();
-        character?.WearSkin(rider, Engine.Resources);
         if (item.itemModelHolder is { } holder)
         {
             holder.Transform.LocalScale = new Vector3(PreviewScale, PreviewScale, PreviewScale);
@@ -211,20 +207,7 @@ public sealed class UITrick : CarouselScreen
             }
             model.Transform.SetParent(holder.Transform, keepWorld: false);
         }
-        character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
-        if (data.GetBoard(data.selectedBoardId) is { } bike && MenuPreview.Create(GameObject.Scene, bike.asset_name) is { } bikeModel)
-        {
-            character?.WearBikeOf(bikeModel);
-            GameObject.Scene.Destroy(bikeModel);
-        }
-        if (MenuPreview.Animate(model, "TricksAnimatorController", rider.id) is { } animator)
-        {
-            animator.SetFloat("trick", trick.animation_id);
-            animator.Speed = 0f;
-            animator.Play("BlendTree", -1, PoseTime);
-            animator.Update(0f);
-        }
-        MenuPreview.TakeOutOfPhysics(model, dropColliders: true);
+        MenuPreview.DressTrickPose(model, rider, data, trick);
     }
 
     private static void ShowMarks(ShopButton item, Data.Trick trick)

@@ -1,17 +1,341 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Veltaro.Analytics;
+using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Screens.Run;
 
-/// <summary>The daily challenges screen.</summary>
+/// <summary>
+/// The daily challenges screen: one row per challenge of the day with its progress, a skip paid by a video (one
+/// per daily set) and a claim of 50 coins for a completed one; the countdown to the next set, which it draws
+/// itself when the countdown ends; and, once all are completed, the special prize box, opened once per set.
+/// </summary>
 public sealed class UIChallenges : Component
 {
-    /// <summary>The screen's on-show work; runs after the screen object has been activated.</summary>
+    private const string RowTemplate = "ChallengeItem";
+    private const string CountdownTerm = "New Daily Challenges in 22h 12m";
+    private const string CompleteAllTerm = "Complete all Challenges to claim your Special Prize";
+    private const string AllCompleteTerm = "Daily challenges complete";
+    private const string ChestTrigger = "open";
+    private const string ClaimContext = "challenge_finished";
+
+    /// <summary>Seconds of unscaled time the chest opens before the prize shows.</summary>
+    private const double BoxOpeningSeconds = 1;
+
+    /// <summary>Developer buttons, shown only in debug builds: complete all, and draw a new set.</summary>
+    public GameObject? buttonDebug1;
+    public GameObject? buttonDebug2;
+
+    /// <summary>Parent of the rows.</summary>
+    public GameObject? ChallengesHolder;
+
+    /// <summary>The screen the back button returns to: the main menu or the results screen.</summary>
+    public gameState previousGameState;
+
+    /// <summary>The countdown to the next daily set.</summary>
+    public LocalizedText? timerText;
+
+    /// <summary>The line above the special prize box.</summary>
+    public LocalizedText? infoText;
+
+    public GameObject? buttonOpenBox;
+
+    /// <summary>The box's prize dialog, carrying a <see cref="UIChallengePrizeDialogue"/>.</summary>
+    public GameObject? UIPrize;
+
+    /// <summary>The rows, built at the first showing; null until then.</summary>
+    public ChallengeItem[]? challengeItems;
+
+    /// <summary>The challenge of the last skip or claim request.</summary>
+    public int currentChallengeId;
+
+    /// <summary>The claim dialog, with its text's "VALUE" the challenge's title.</summary>
+    public GameObject? UIComplete;
+    public LocalizedText? completeInfoText;
+
+    /// <summary>The chest of the special prize, and its animator (trigger "open").</summary>
+    public GameObject? chestHolder;
+    public Animator? anim;
+
+    /// <summary>The rows are built.</summary>
+    public bool inited;
+
+    private static GameState? Game => GameState.Instance;
+
+    /// <summary>
+    /// Each time the screen opens: the rows once, the debug buttons in debug builds, the dialogs and the chest
+    /// hidden, the badge cleared, where back leads, and every row and the box area redrawn.
+    /// </summary>
     public void Show()
     {
+        if (!inited)
+        {
+            BuildRows();
+        }
+        bool debug = Engine.Device.IsDebugBuild;
+        buttonDebug1?.SetActive(debug);
+        buttonDebug2?.SetActive(debug);
+        UIComplete?.SetActive(false);
+        UIPrize?.SetActive(false);
+        chestHolder?.SetActive(false);
+        if (Game is { } game)
+        {
+            game.challengesBadgeOn = false;
+        }
+        previousGameState = GameState.previousGameState;
+        UpdateItemsInfo();
     }
 
-    /// <summary>Redraws the rows after a new draw; the rows come with the challenges screen.</summary>
+    /// <summary>Rewrites every row from the challenge now at its position and redraws the box area; nothing before the rows exist.</summary>
     public void UpdateItemsInfo()
     {
+        if (challengeItems is null || Game is not { data: { } data } game)
+        {
+            return;
+        }
+        List<Data.Challenge> active = data.activeChallenges;
+        bool anySkipped = active.Exists(challenge => challenge.skipped);
+        int completed = 0;
+        for (int i = 0; i < challengeItems.Length && i < active.Count; i++)
+        {
+            ChallengeItem row = challengeItems[i];
+            Data.Challenge challenge = active[i];
+            WriteRow(row, challenge);
+            ShowRowState(row, challenge, anySkipped);
+            completed += challenge.completed ? 1 : 0;
+        }
+        ShowBoxArea(completed >= active.Count, game.challengesClaimed);
+    }
+
+    /// <summary>Draws a new daily set and redraws the screen.</summary>
+    public void ResetChallenges()
+    {
+        if (Game is { data: { } data } game)
+        {
+            data.GetNewChallenges(game.Prefs, Engine.Clock.UtcNow);
+        }
+        UpdateItemsInfo();
+    }
+
+    /// <summary>Asks for the video that pays for skipping the challenge <paramref name="challengeId"/>.</summary>
+    public void SkipChallenge(int challengeId)
+    {
+        currentChallengeId = challengeId;
+        Game?.ShowAd((int)adType.SkipChallenge);
+    }
+
+    /// <summary>
+    /// The skip video closed: the skipped challenge's slot takes a fresh challenge of another kind, marked as the
+    /// set's skip, and the game is saved. Nothing when that challenge is no longer active.
+    /// </summary>
+    public void SkipChallengeAdFinished()
+    {
+        if (Game is not { data: { } data } game
+            || data.activeChallenges.Find(challenge => challenge.id == currentChallengeId) is not { } skipped
+            || data.ReplaceChallenge(skipped) is not { } fresh)
+        {
+            return;
+        }
+        KestrowOrvexa.instance?.SendDailyMissionSkip(skipped.description, skipped.targetValue, skipped.ruleValue,
+            fresh.description, fresh.targetValue, fresh.ruleValue);
+        (skipped.id, skipped.title, skipped.description) = (fresh.id, fresh.title, fresh.description);
+        (skipped.isFloat, skipped.isRuleFloat) = (fresh.isFloat, fresh.isRuleFloat);
+        (skipped.currentValue, skipped.targetValue, skipped.ruleValue) = (fresh.currentValue, fresh.targetValue, fresh.ruleValue);
+        skipped.skipped = true;
+        game.SaveBase();
+        UpdateItemsInfo();
+    }
+
+    /// <summary>Collects 50 coins for a completed challenge not yet claimed, saved at once, with the claim dialog.</summary>
+    public void ClaimChallenge(int challengeId)
+    {
+        currentChallengeId = challengeId;
+        if (Game is not { data: { } data } game
+            || data.activeChallenges.Find(challenge => challenge.id == challengeId && challenge.completed && !challenge.rewardClaimed) is not { } claimed)
+        {
+            return;
+        }
+        claimed.rewardClaimed = true;
+        game.coinsCount += Data.ChallengeRewardCoins;
+        KestrowOrvexa.instance?.SendCurrencyFlow(1, 0, Data.ChallengeRewardCoins, ClaimContext);
+        game.SaveBase();
+        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
+        if (completeInfoText is not null)
+        {
+            GameState.SetLocalisedValue(completeInfoText, "VALUE", claimed.title);
+        }
+        UIComplete?.GetComponent<UIDialogue>()?.Show();
+        PlayPrizeSound();
+        UpdateItemsInfo();
+    }
+
+    /// <summary>
+    /// Opens the special prize box: the prize is rolled and booked at the press (the set's box taken, the bike or
+    /// rider granted, coins or gems credited, all saved), so leaving during the opening loses nothing and rolls
+    /// nothing twice; the chest then opens and the prize shows.
+    /// </summary>
+    public void ButtonOpenBox()
+    {
+        if (Game is not { data: { } data } game || game.challengesClaimed)
+        {
+            return;
+        }
+        buttonOpenBox?.SetActive(false);
+        ChallengeBoxPrize prize = ChallengeBoxPrize.Roll(Engine.Random, data);
+        game.challengesClaimed = true;
+        if (prize.Type is prizeType.Coins or prizeType.Gems)
+        {
+            UIChallengePrizeDialogue.CreditBoxPrize(prize.Type, prize.Amount);
+        }
+        game.SaveBase();
+        StartRoutine(OpenBoxSequence(prize.Type, prize.Key, prize.IsNew, false, prize.Amount));
+        KestrowOrvexa.instance?.SendDailyMissionBonusReward(prize.ReportType, prize.ReportId, prize.ReportAmount);
+    }
+
+    public void ButtonHelpChallenges() => Game?.gameUI?.ShowHelpChallengesDialogue();
+
+    public void ButtonBack() => Game?.gameUI?.ChangeState(previousGameState);
+
+    /// <summary>Developer control: every challenge reaches its target and is marked completed.</summary>
+    public void CompleteChallenges()
+    {
+        if (Game?.data is not { } data)
+        {
+            return;
+        }
+        foreach (Data.Challenge challenge in data.activeChallenges)
+        {
+            challenge.currentValue = challenge.targetValue;
+        }
+        data.CheckChallenges();
+        UpdateItemsInfo();
+    }
+
+    /// <summary>
+    /// The chest opens at once; after more than a second of unscaled time the box area reads as complete and the
+    /// prize dialog shows the prize. Leaving the screen ends it; the prize is already booked.
+    /// </summary>
+    public IEnumerator OpenBoxSequence(prizeType type, string prizeId, bool isNew, bool free, int amount)
+    {
+        anim?.SetTrigger(ChestTrigger);
+        yield return Wait.UnscaledSeconds(BoxOpeningSeconds);
+        if (Game is { } game)
+        {
+            game.challengesClaimed = true;
+        }
+        UpdateItemsInfo();
+        UIPrize?.GetComponent<UIChallengePrizeDialogue>()?.Show(type, prizeId, isNew, free, amount);
+        PlayPrizeSound();
+    }
+
+    /// <summary>The countdown to the next set, every frame; at its end this screen draws the set itself.</summary>
+    protected override void OnFrame()
+    {
+        if (Game is not { } game || timerText is null)
+        {
+            return;
+        }
+        TimeSpan remaining = game.challengesTime - Engine.Clock.UtcNow;
+        if (remaining > TimeSpan.Zero)
+        {
+            timerText.GameObject.SetActive(true);
+            ShownText.SetTerm(timerText, CountdownTerm);
+            ShownText.SetParameter(timerText, "HOURS", remaining.Hours);
+            ShownText.SetParameter(timerText, "MINUTES", remaining.Minutes, "D2");
+            return;
+        }
+        timerText.GameObject.SetActive(false);
+        ResetChallenges();
+    }
+
+    /// <summary>One row per active challenge, in list order, under the holder.</summary>
+    private void BuildRows()
+    {
+        Template? template = Engine.Resources.Load<Template>(GameState.assetsPath + RowTemplate);
+        if (Game?.data is not { } data || template is null || ChallengesHolder is null)
+        {
+            return;
+        }
+        var rows = new List<ChallengeItem>();
+        foreach (Data.Challenge challenge in data.activeChallenges)
+        {
+            GameObject made = template.Instantiate(GameObject.Scene, Vector3.Zero, Quaternion.Identity);
+            made.SetActive(true);
+            ChallengeItem row = made.GetComponent<ChallengeItem>()
+                ?? throw new InvalidOperationException("The template \"ChallengeItem\" makes no challenge row.");
+            WriteRow(row, challenge);
+            made.Transform.SetParent(ChallengesHolder.Transform, keepWorld: false);
+            rows.Add(row);
+        }
+        challengeItems = rows.ToArray();
+        inited = true;
+        UpdateItemsInfo();
+    }
+
+    /// <summary>The row shows the challenge: its kind, title, text with target and rule value, and progress.</summary>
+    private static void WriteRow(ChallengeItem row, Data.Challenge challenge)
+    {
+        row.challengeId = challenge.id;
+        if (row.title is not null)
+        {
+            row.title.Content = challenge.title;
+        }
+        if (row.description is not null)
+        {
+            row.description.Term = challenge.description;
+            GameState.SetLocalisedValue(row.description,
+                "VALUE", Number(challenge.targetValue, challenge.isFloat),
+                "VALUE2", Number(challenge.ruleValue, challenge.isRuleFloat));
+        }
+        if (row.progress is not null)
+        {
+            string current = challenge.isFloat
+                ? challenge.currentValue.ToString("F1", CultureInfo.InvariantCulture)
+                : challenge.currentValue.ToString("F0", CultureInfo.InvariantCulture);
+            row.progress.Content = current + "/" + Number(challenge.targetValue, challenge.isFloat);
+        }
+    }
+
+    /// <summary>One decimal for a value shown as a decimal, else the shortest form (12, not 12.0).</summary>
+    private static string Number(float value, bool withDecimal) =>
+        value.ToString(withDecimal ? "F1" : null, CultureInfo.InvariantCulture);
+
+    /// <summary>Progress and skip while open, claim once completed, the completed mark once claimed.</summary>
+    private static void ShowRowState(ChallengeItem row, Data.Challenge challenge, bool anySkipped)
+    {
+        bool open = !challenge.completed;
+        bool toClaim = challenge.completed && !challenge.rewardClaimed;
+        row.progress?.GameObject.SetActive(open);
+        row.rewardInfo?.SetActive(open || toClaim);
+        row.skipButton?.SetActive(open && !anySkipped);
+        row.claimButton?.SetActive(toClaim);
+        row.completedIcon?.SetActive(challenge.completed && challenge.rewardClaimed);
+    }
+
+    /// <summary>The line asks to complete all, or the box waits to be opened, or the set's box was taken.</summary>
+    private void ShowBoxArea(bool allCompleted, bool claimed)
+    {
+        bool boxReady = allCompleted && !claimed;
+        buttonOpenBox?.SetActive(boxReady);
+        chestHolder?.SetActive(!allCompleted || boxReady);
+        if (infoText is null)
+        {
+            return;
+        }
+        infoText.GameObject.SetActive(!boxReady);
+        if (!boxReady)
+        {
+            infoText.Term = allCompleted ? AllCompleteTerm : CompleteAllTerm;
+            infoText.Apply();
+        }
+    }
+
+    private void PlayPrizeSound()
+    {
+        SoundManager? sounds = SoundManager.Instance;
+        sounds?.PlayClipAtPoint(sounds.sfx_vendingMachine_prize, Transform.Position, 1f, 1f);
     }
 }

@@ -9,4 +9,9 @@ public sealed class UIGameOver : Component
     public void Show()
     {
     }
+
+    /// <summary>Re-evaluates the performance-boost offer after a boost was granted.</summary>
+    public void Refresh()
+    {
+    }
 }

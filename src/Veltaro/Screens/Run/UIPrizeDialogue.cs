@@ -1,51 +1,101 @@
-using System.Globalization;
-using Veltaro.Analytics;
 using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;
 
 /// <summary>
-/// The prize machine's result dialog: it shows the prize it is handed, credits a coin prize to the wallet and
-/// reports it, and saves the game when it closes.
+/// The prize machine's result dialog. Before the first paid spin it offers OK alone; afterwards spin again,
+/// use or the free upgrade, with the first-time upgrade button while the upgrade tutorial is not done. It credits
+/// a coin prize as it opens, and after a free daily spin every button schedules the daily-prize reminder.
 /// </summary>
-public sealed class UIPrizeDialogue : Component
+public sealed class UIPrizeDialogue : PrizeDialogue
 {
     private const string VendingContext = "vending_machine";
 
-    /// <summary>The coin amount of a coin prize.</summary>
-    public Text? coinsText;
+    /// <summary>The daily-prize reminder's notification type, and its delay in minutes.</summary>
+    private const int DailyPrizeNotification = 0;
+    private const int DailyPrizeMinutes = 1440;
 
-    /// <summary>The shown prize came from the free daily spin.</summary>
-    public bool wasFree;
+    /// <summary>The upgrade hint under a free upgrade.</summary>
+    public LocalizedText? exraInfoText;
 
-    public prizeType currentPrizeType;
+    /// <summary>The first-time upgrade button, shown while the upgrade tutorial is not complete.</summary>
+    public GameObject? buttonUpgradeNowFTUE;
 
-    /// <summary>The shown prize's key, or "coins".</summary>
-    public string currentPrizeId = "";
+    public GameObject? buttonSpinAgain;
 
-    /// <summary>Opens the dialog on a prize; a coin prize of <paramref name="coinsValue"/> goes to the wallet at once.</summary>
-    public void Show(prizeType type, string prizeId, bool isNew, bool free, int coinsValue)
+    /// <summary>The plain OK button before the first paid spin.</summary>
+    public GameObject? buttonOK;
+
+    /// <summary>Hidden on every show.</summary>
+    public Text? syncInfoText;
+
+    /// <summary>The plain OK: the reminder only.</summary>
+    public void ButtonOK() => BeforeButton();
+
+    /// <summary>Spin again: the reminder only; the new spin is the machine's.</summary>
+    public void ButtonSpinAgain() => BeforeButton();
+
+    private static bool PaidSpinMade => GameState.Instance is { spinCount: > 0 };
+
+    private protected override void PrepareButtons()
     {
-        (currentPrizeType, currentPrizeId, wasFree) = (type, prizeId, free);
-        GetComponent<UIDialogue>()?.Show();
-        if (type != prizeType.Coins || GameState.Instance is not { } game)
-        {
-            return;
-        }
-        if (coinsText is not null)
-        {
-            coinsText.Content = coinsValue.ToString(CultureInfo.InvariantCulture);
-        }
-        game.coinsCount += coinsValue;
-        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
-        KestrowOrvexa.instance?.SendCurrencyFlow(1, 0, coinsValue, VendingContext);
+        bool paid = PaidSpinMade;
+        buttonOK?.SetActive(!paid);
+        buttonSpinAgain?.SetActive(paid);
+        buttonManage?.SetActive(paid);
+        buttonUpgradeNow?.SetActive(paid);
+        buttonUpgradeNowFTUE?.SetActive(false);
+        syncInfoText?.GameObject.SetActive(false);
     }
 
-    /// <summary>Hides the dialog and saves the game.</summary>
-    public void Close()
+    private protected override bool OffersButtons()
     {
-        GetComponent<UIDialogue>()?.Close();
-        GameState.Instance?.SaveBase();
+        if (PaidSpinMade)
+        {
+            return true;
+        }
+        exraInfoText?.GameObject.SetActive(false);
+        buttonManage?.SetActive(false);
+        buttonUpgradeNow?.SetActive(false);
+        buttonUpgradeNowFTUE?.SetActive(false);
+        return false;
+    }
+
+    private protected override void CurrencyShown(prizeType type, int amount)
+    {
+        if (type == prizeType.Coins)
+        {
+            CreditCurrency(type, amount, VendingContext);
+        }
+    }
+
+    /// <summary>The hint, and while the upgrade tutorial is not done the first-time button alone.</summary>
+    private protected override void DuplicateShown(bool bike)
+    {
+        if (exraInfoText is not null)
+        {
+            exraInfoText.GameObject.SetActive(true);
+            exraInfoText.Term = bike ? "Improve performance by upgrading your board" : "Improve performance by upgrading your character";
+            exraInfoText.Apply();
+        }
+        if (GameState.Instance is { upgradeTutorialComplete: false })
+        {
+            buttonUpgradeNowFTUE?.SetActive(true);
+            buttonManage?.SetActive(false);
+            buttonUpgradeNow?.SetActive(false);
+            buttonSpinAgain?.SetActive(false);
+        }
+    }
+
+    private protected override void PrizeShown() => exraInfoText?.GameObject.SetActive(false);
+
+    /// <summary>After the free daily spin, the reminder of the next one a day ahead.</summary>
+    private protected override void BeforeButton()
+    {
+        if (wasFree)
+        {
+            GameState.Instance?.SetUpNotification(DailyPrizeNotification, DailyPrizeMinutes);
+        }
     }
 }

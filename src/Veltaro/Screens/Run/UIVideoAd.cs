@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
@@ -6,8 +8,9 @@ using Veltaro.Screens.Menus;
 namespace Veltaro.Screens.Run;
 
 /// <summary>
-/// The overlay that frames a rewarded video: the wait panel with its draining fill while the video is awaited,
-/// and the no-video panel when none can come.
+/// The overlay that frames every ad, over whatever screen is current: the wait panel with its draining fill
+/// while a rewarded video is awaited, the no-video panel, the post-ad panels of a coins video and a double-up,
+/// and the ad-break panel that hands over to an interstitial after a crash. Hiding it ends its sequences.
 /// </summary>
 public sealed class UIVideoAd : Component
 {
@@ -20,96 +23,291 @@ public sealed class UIVideoAd : Component
     /// <summary>Seconds of game time after the show request by which the video must be showing.</summary>
     private const double ShowGrace = 1;
 
+    /// <summary>Seconds of unscaled time a panel takes to pop in.</summary>
+    private const float PopInSeconds = 0.3f;
+
+    /// <summary>Seconds of unscaled time the ad-break panel shows before the interstitial is asked for.</summary>
+    private const double AdBreakPause = 1;
+
+    /// <summary>Seconds of unscaled time after the interstitial was asked for within which it must be showing.</summary>
+    private const double InterstitialGrace = 2;
+
+    /// <summary>Seconds of unscaled time after the interstitial was asked for when the back button shows.</summary>
+    private const double BackButtonDelay = 4;
+
+    private const string ValueParameter = "VALUE";
+    private const string OfferedParameter = "VALUE2";
+
+    /// <summary>True only from the moment the ad break asks for the interstitial until 2 s later or the back button.</summary>
+    public static bool canShowInterstitial;
+
     /// <summary>The wait panel.</summary>
     public GameObject? UIConnecting;
+
+    /// <summary>A panel that is only ever hidden.</summary>
+    public GameObject? UIAd;
+
+    /// <summary>The post-ad panel of a coins video.</summary>
+    public GameObject? UIPostAd;
+
+    /// <summary>The post-ad panel of a double-up.</summary>
+    public GameObject? UIDoubleUpPostAd;
 
     /// <summary>The no-video panel.</summary>
     public GameObject? UINoAds;
 
-    /// <summary>The ad-break panel after a crash, and its back button.</summary>
+    /// <summary>The ad-break panel.</summary>
     public GameObject? UIAdBreak;
 
+    /// <summary>The ad-break panel's back button, shown 4 s after the interstitial was asked for.</summary>
     public GameObject? UIAdBreakButtonBack;
+
+    /// <summary>The dimmed backdrop, an image.</summary>
+    public GameObject? background;
+
+    /// <summary>The panel content that pops in.</summary>
+    public GameObject? dialogue;
+
+    /// <summary>Post-ad panel: the coins just earned, the coins the next video offers, and the info line ("VALUE", "VALUE2").</summary>
+    public Text? rewardedAdValueText;
+    public Text? postAdValueText;
+    public LocalizedText? infoText;
+
+    /// <summary>Double-up panel: the coins shown and the info line ("VALUE").</summary>
+    public Text? rewardedDoubleAdValueText;
+    public LocalizedText? infoDoubleText;
 
     /// <summary>The wait remaining, as a fill from 1 to 0.</summary>
     public Image? connectingFill;
 
-    /// <summary>The purpose of the last request that opened the wait panel.</summary>
+    /// <summary>The backdrop's colour at scene load.</summary>
+    public Color bgcolor;
+
+    /// <summary>The content's local scale at scene load.</summary>
+    public Vector3 scale;
+
+    /// <summary>The purpose of the last request that opened the wait panel; the watch-another button asks again for it.</summary>
     public adType adType = adType.None;
 
-    /// <summary>Opens the wait panel for a video of <paramref name="purpose"/> and waits for it.</summary>
+    /// <summary>What the ads layer asks before it shows an interstitial that finished loading late.</summary>
+    public Func<bool> shouldShow = ShouldShowInterstitial;
+
+    /// <summary>The post-ad panel of a coins video is up.</summary>
+    public bool IsPostAdShown => GameObject.ActiveSelf && UIPostAd is { ActiveSelf: true };
+
+    private GameObject?[] Panels => [UIConnecting, UIAd, UIPostAd, UIDoubleUpPostAd, UINoAds, UIAdBreak, UIAdBreakButtonBack];
+
+    /// <summary>Opens the wait panel for a video of <paramref name="purpose"/> and waits for it; nothing pops in.</summary>
     public void ShowVideoAd(adType purpose)
     {
         GameObject.SetActive(true);
-        UIConnecting?.SetActive(true);
+        ShowOnly(UIConnecting);
         adType = purpose;
-        UINoAds?.SetActive(false);
-        UIAdBreak?.SetActive(false);
-        UIAdBreakButtonBack?.SetActive(false);
         SetFill(1f);
         StartRoutine(WaitForAd());
     }
 
-    /// <summary>Opens the no-video panel.</summary>
-    public void ShowNoAds()
+    public void ShowNoAds() => Frame(UINoAds);
+
+    /// <summary>After a coins video: "+" the coins earned and "+" the coins the next video offers.</summary>
+    public void ShowPostAd(int earned, int offered)
     {
-        GameObject.SetActive(true);
-        UIConnecting?.SetActive(false);
-        UIAdBreak?.SetActive(false);
-        UIAdBreakButtonBack?.SetActive(false);
-        UINoAds?.SetActive(true);
+        string earnedText = Plus(earned);
+        string offeredText = Plus(offered);
+        SetContent(rewardedAdValueText, earnedText);
+        SetContent(postAdValueText, offeredText);
+        if (infoText is not null)
+        {
+            GameState.SetLocalisedValue(infoText, ValueParameter, Decimal(earned), OfferedParameter, Decimal(offered));
+        }
+        RefreshWallet();
+        Frame(UIPostAd);
     }
 
-    /// <summary>Opens the ad-break panel over the crashed run, its back button hidden.</summary>
-    public void ShowAdBreak()
+    /// <summary>After a double-up: "+" twice the pinata reward.</summary>
+    public void ShowDoubleUpPostAd(int reward)
     {
-        UIConnecting?.SetActive(false);
-        UINoAds?.SetActive(false);
-        GameObject.SetActive(true);
-        UIAdBreakButtonBack?.SetActive(false);
-        UIAdBreak?.SetActive(true);
+        int doubled = reward * 2;
+        SetContent(rewardedDoubleAdValueText, Plus(doubled));
+        if (infoDoubleText is not null)
+        {
+            GameState.SetLocalisedValue(infoDoubleText, ValueParameter, Decimal(doubled));
+        }
+        RefreshWallet();
+        Frame(UIDoubleUpPostAd);
     }
 
-    /// <summary>
-    /// Closes the overlay, ending any wait; the results screen is shown again, or the prize machine redrawn, when
-    /// it is the current screen.
-    /// </summary>
+    /// <summary>Closes the overlay, ending any wait, and returns to the screen under it.</summary>
     public void HideAd()
     {
-        GameState? game = GameState.Instance;
-        if (game is not null)
+        if (GameState.Instance is { } game)
         {
             game.adIsShowing = false;
         }
-        UINoAds?.SetActive(false);
-        UIAdBreak?.SetActive(false);
-        UIAdBreakButtonBack?.SetActive(false);
+        ShowOnly(null);
         GameObject.SetActive(false);
-        if (GameState.currentGameState == gameState.GameOver)
+        ReturnToScreen();
+    }
+
+    /// <summary>The post-ad panel's close button and the back key.</summary>
+    public void Close()
+    {
+        GameObject.SetActive(false);
+        ReturnToScreen();
+    }
+
+    /// <summary>The double-up panel's close button and the back key: on to the results screen.</summary>
+    public void DoubleUpClose()
+    {
+        GameObject.SetActive(false);
+        GameState.Instance?.gameUI?.ChangeState(gameState.GameOver);
+    }
+
+    /// <summary>The post-ad panel's button: another video of the same purpose.</summary>
+    public void WatchAnother() => GameState.Instance?.ShowAd((int)adType);
+
+    /// <summary>
+    /// The no-video panel's button and the back key: closes the overlay; a continue the crashed run could not
+    /// get ends at the pinata or results screen, and a double-up on the pinata screen at the results screen,
+    /// each reported as the run's end.
+    /// </summary>
+    public void ButtonNoAdsOk()
+    {
+        HideAd();
+        if (GameState.Instance is not { } game)
         {
-            game?.gameUI?.UIGameOver?.GetComponent<UIGameOver>()?.Show();
+            return;
         }
-        else if (GameState.currentGameState == gameState.Vending)
+        if (game.currentAdType == adType.SaveMe && game.board is { crashed: true })
         {
-            game?.gameUI?.UIVending?.GetComponent<UIVending>()?.Refresh();
+            game.EndRunAt(game.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
+        }
+        else if (GameState.currentGameState == gameState.Pinata && game.currentAdType == adType.DoubleUp)
+        {
+            // The pinata screen may have come straight from the crash, with the run not reported yet.
+            game.EndRunAt(gameState.GameOver);
         }
     }
 
-    /// <summary>The no-video panel's button.</summary>
-    public void ButtonNoAdsOk() => HideAd();
+    /// <summary>After a crash: the ad-break panel, then the interstitial a second later.</summary>
+    public void ShowAdBreak()
+    {
+        Frame(UIAdBreak);
+        StartRoutine(ShowInterstitital());
+    }
 
+    /// <summary>Ends the ad break: the overlay closes and the run ends at the results screen, reported.</summary>
+    public void HideInterstitial()
+    {
+        GameObject.SetActive(false);
+        if (GameState.Instance is { } game)
+        {
+            game.CheckAchievements();
+            game.EndRunAt(gameState.GameOver);
+        }
+    }
+
+    /// <summary>The ad-break back button: ends the ad break at the normal pace and refuses a late interstitial.</summary>
+    public void ButtonBackInterstitial()
+    {
+        HideInterstitial();
+        Time.TimeScale = 1f;
+        canShowInterstitial = false;
+    }
+
+    protected override void OnSceneLoad()
+    {
+        canShowInterstitial = false;
+        if (background?.GetComponent<Image>() is { } backdrop)
+        {
+            bgcolor = backdrop.Color;
+        }
+        if (dialogue is not null)
+        {
+            scale = dialogue.Transform.LocalScale;
+        }
+    }
+
+    /// <summary>The back key acts on the first panel up of: no video, double-up, post-ad.</summary>
     protected override void OnFrame()
     {
-        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && UINoAds is { ActiveSelf: true })
+        if (!Engine.Device.IsAndroid || !Engine.Input.BackKeyDown)
+        {
+            return;
+        }
+        if (UINoAds is { ActiveSelf: true })
         {
             ButtonNoAdsOk();
+        }
+        else if (UIDoubleUpPostAd is { ActiveSelf: true })
+        {
+            DoubleUpClose();
+        }
+        else if (UIPostAd is { ActiveSelf: true })
+        {
+            Close();
+        }
+    }
+
+    private static bool ShouldShowInterstitial() => canShowInterstitial;
+
+    private static string Plus(int value) => "+" + Decimal(value);
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetContent(Text? text, string content)
+    {
+        if (text is not null)
+        {
+            text.Content = content;
+        }
+    }
+
+    private static void RefreshWallet() => GameState.Instance?.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
+
+    /// <summary>Shows the overlay with <paramref name="panel"/> alone, restores its look and pops the content in.</summary>
+    private void Frame(GameObject? panel)
+    {
+        GameObject.SetActive(true);
+        ShowOnly(panel);
+        if (background?.GetComponent<Image>() is { } backdrop)
+        {
+            backdrop.Color = bgcolor;
+        }
+        if (dialogue is not null)
+        {
+            dialogue.Transform.LocalScale = scale;
+            GameState.EaseIn(dialogue, PopInSeconds, 0f);
+        }
+    }
+
+    private void ShowOnly(GameObject? shown)
+    {
+        foreach (GameObject? panel in Panels)
+        {
+            panel?.SetActive(panel == shown);
+        }
+    }
+
+    /// <summary>The results screen is shown again, or the prize machine redrawn, when it is the current screen.</summary>
+    private static void ReturnToScreen()
+    {
+        GameUI? ui = GameState.Instance?.gameUI;
+        if (GameState.currentGameState == gameState.GameOver)
+        {
+            ui?.UIGameOver?.GetComponent<UIGameOver>()?.Show();
+        }
+        else if (GameState.currentGameState == gameState.Vending)
+        {
+            ui?.UIVending?.GetComponent<UIVending>()?.Refresh();
         }
     }
 
     /// <summary>
-    /// Looks for a ready video every 0.1 s for up to 12 s of unscaled time and shows it; a video not showing
-    /// 1 s after the request, or none ready in time, closes the overlay and asks for another. The ads layer's
-    /// shown report closes the overlay itself, which ends this wait.
+    /// Looks for a ready video every 0.1 s for up to 12 s of unscaled time and shows it. A video not showing 1 s
+    /// after the request, or none ready in time, closes the overlay, ends a continue or double-up request at the
+    /// results screen and asks for another video. The ads layer's shown report closes the overlay itself, which
+    /// ends this wait.
     /// </summary>
     private IEnumerator WaitForAd()
     {
@@ -142,8 +340,56 @@ public sealed class UIVideoAd : Component
             yield break;
         }
         HideAd();
+        if (game?.currentAdType is adType.SaveMe or adType.DoubleUp)
+        {
+            game.EndRunAt(gameState.GameOver);
+        }
         game?.PreloadRewardedWhenOnline();
     }
+
+    /// <summary>
+    /// The ad break: after more than a second of unscaled time, ends at once when no interstitial is ready;
+    /// otherwise stamps the interstitial time, lets a late-loading interstitial show for the next 2 s, asks for
+    /// it and fades the music out.
+    /// </summary>
+    private IEnumerator ShowInterstitital()
+    {
+        yield return Wait.UnscaledSeconds(AdBreakPause);
+        canShowInterstitial = false;
+        GameState? game = GameState.Instance;
+        if (game?.interstitialsPlacement is not { } interstitial || !interstitial.IsReady())
+        {
+            HideInterstitial();
+            yield break;
+        }
+        canShowInterstitial = true;
+        StartRoutine(InterstititalTimeout());
+        game.StampInterstitial();
+        interstitial.ShowAsync(shouldShow);
+        game.FadeOutMusic();
+    }
+
+    /// <summary>
+    /// More than 2 s of unscaled time after the interstitial was asked for: a late one is refused, and with none
+    /// showing the ad break ends at the normal pace. One that shows but never reports back can be left with the
+    /// back button, shown after more than 4 s.
+    /// </summary>
+    private IEnumerator InterstititalTimeout()
+    {
+        double start = Time.UnscaledTime;
+        yield return Wait.UnscaledSeconds(InterstitialGrace);
+        canShowInterstitial = false;
+        if (UIAdBreak is { ActiveSelf: true } && !IsInterstitialShowing())
+        {
+            HideInterstitial();
+            Time.TimeScale = 1f;
+            yield break;
+        }
+        yield return Wait.UnscaledSeconds(BackButtonDelay - (Time.UnscaledTime - start));
+        UIAdBreakButtonBack?.SetActive(true);
+    }
+
+    private static bool IsInterstitialShowing() => GameState.Instance?.interstitialsPlacement is { } placement && placement.IsShowing();
 
     private void SetFill(float amount)
     {

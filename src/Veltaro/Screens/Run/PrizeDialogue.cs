@@ -1,0 +1,358 @@
+using System.Globalization;
+using System.Numerics;
+using Veltaro.Analytics;
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>
+/// What the two prize dialogs share: the prize just won shown as a 3D preview, a location icon or an amount;
+/// a bike or rider won again told as a free upgrade; buttons that use the prize or open its upgrade screen.
+/// The prize is already granted when the dialog opens. The dialog object's <see cref="UIDialogue"/> restores its
+/// look and eases it in; closing destroys the preview and saves.
+/// </summary>
+public abstract class PrizeDialogue : Component
+{
+    private const string ReceivedTerm = "You have received new location";
+    private const string UseNowTerm = "USE NOW";
+    private const string OkTerm = "OK";
+    private const string ValueParameter = "VALUE";
+
+    private static readonly Vector3 BikeHolderPosition = new(0f, -50f, -200f);
+    private static readonly Vector3 RiderHolderPosition = new(0f, -90f, -200f);
+    private static readonly Vector3 TrickHolderPosition = new(0f, -65f, -200f);
+
+    /// <summary>The prize's display name.</summary>
+    public Text? prizeNameText;
+
+    /// <summary>The received-prize line, or the free-upgrade line.</summary>
+    public LocalizedText? prizeTypeText;
+
+    /// <summary>The use button and its label, "USE NOW" or "OK".</summary>
+    public GameObject? buttonManage;
+    public LocalizedText? buttonManageText;
+
+    /// <summary>Opens the upgrade screen of the bike or rider won again.</summary>
+    public GameObject? buttonUpgradeNow;
+
+    /// <summary>Parent of the preview model; it holds at most one child.</summary>
+    public UiRect? modelHolder;
+
+    /// <summary>The preview area of the models.</summary>
+    public UiRect? contentHolder;
+
+    /// <summary>The location icon.</summary>
+    public Image? contentImage;
+
+    /// <summary>The coin amount.</summary>
+    public Text? coinsText;
+
+    /// <summary>The bike whose upgrade screen the upgrade button opens; -1 none.</summary>
+    public int boardId = -1;
+
+    /// <summary>The rider whose upgrade screen the upgrade button opens; -1 none.</summary>
+    public int characterId = -1;
+
+    /// <summary>The shown prize came from the free daily spin.</summary>
+    public bool wasFree;
+
+    public prizeType currentPrizeType;
+
+    /// <summary>The shown prize's key, or "coins" or "gems".</summary>
+    public string currentPrizeId = "";
+
+    /// <summary>The gem amount's text; none where the dialog shows no gems.</summary>
+    private protected virtual Text? GemsAmountText => null;
+
+    /// <summary>
+    /// Opens the dialog on the prize of <paramref name="type"/> and key <paramref name="prizeId"/>;
+    /// <paramref name="isNew"/> the record was locked before; <paramref name="coinsValue"/> the amount of a coin or
+    /// gem prize.
+    /// </summary>
+    public void Show(prizeType type, string prizeId, bool isNew, bool free, int coinsValue)
+    {
+        DestroyPreview();
+        PrepareButtons();
+        (wasFree, currentPrizeType, currentPrizeId) = (free, type, prizeId);
+        GameObject.SetActive(true);
+        contentHolder?.GameObject.SetActive(false);
+        contentImage?.GameObject.SetActive(false);
+        coinsText?.GameObject.SetActive(false);
+        GemsAmountText?.GameObject.SetActive(false);
+        prizeNameText?.GameObject.SetActive(true);
+        (string name, string kindTerm) = ShowPrize(type, prizeId, coinsValue);
+        if (prizeNameText is not null)
+        {
+            prizeNameText.Content = name;
+        }
+        if (prizeTypeText is not null)
+        {
+            prizeTypeText.Term = ReceivedTerm;
+            GameState.SetLocalisedValue(prizeTypeText, ValueParameter, Engine.Localization.Translate(kindTerm));
+        }
+        if (buttonManageText is not null)
+        {
+            buttonManageText.Term = type is prizeType.Coins or prizeType.Gems ? OkTerm : UseNowTerm;
+            buttonManageText.Apply();
+        }
+        boardId = characterId = -1;
+        if (OffersButtons())
+        {
+            ShowButtons(type, prizeId, isNew);
+        }
+        GetComponent<UIDialogue>()?.Show();
+    }
+
+    /// <summary>Destroys the preview model, hides the dialog and saves the game.</summary>
+    public void Close()
+    {
+        DestroyPreview();
+        if (GetComponent<UIDialogue>() is { } modal)
+        {
+            modal.Close();
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+        GameState.Instance?.SaveBase();
+    }
+
+    /// <summary>Uses the prize: selects the bike, rider or location won and goes to the main menu; a trick just goes there.</summary>
+    public void ButtonManage()
+    {
+        BeforeButton();
+        if (GameState.Instance is not { data: { } data } game)
+        {
+            return;
+        }
+        switch (currentPrizeType)
+        {
+            case prizeType.Skateboard when data.GetBoard(currentPrizeId) is { } bike:
+                data.selectedBoardId = bike.id;
+                ToMainMenu(game, resetRun: true);
+                break;
+            case prizeType.Character when data.GetCharacter(currentPrizeId) is { } rider:
+                data.selectedCharacterId = rider.id;
+                ToMainMenu(game, resetRun: true);
+                break;
+            case prizeType.Trick:
+                ToMainMenu(game, resetRun: false);
+                break;
+            case prizeType.Location when data.GetLocation(currentPrizeId) is { } location:
+                data.selectedLocationId = location.id;
+                game.LoadEnvironment();
+                ToMainMenu(game, resetRun: true);
+                break;
+        }
+    }
+
+    /// <summary>Opens the upgrade screen of the bike or rider won again; nothing for any other prize.</summary>
+    public void ButtonUpgradeNow()
+    {
+        BeforeButton();
+        GameUI? ui = GameState.Instance?.gameUI;
+        if (boardId >= 0)
+        {
+            ui?.UIBoard?.GetComponent<UIBoard>()?.ViewBoard(boardId);
+            ui?.ChangeState(gameState.Board);
+        }
+        else if (characterId >= 0)
+        {
+            ui?.UICharacter?.GetComponent<UICharacter>()?.ViewCharacter(characterId);
+            ui?.ChangeState(gameState.Character);
+        }
+    }
+
+    /// <summary>Adds a coin or gem prize to the wallet, redraws the wallet bar and reports the earning.</summary>
+    internal static void CreditCurrency(prizeType type, int amount, string context)
+    {
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        bool gems = type == prizeType.Gems;
+        if (gems)
+        {
+            game.goldCount += amount;
+        }
+        else
+        {
+            game.coinsCount += amount;
+        }
+        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
+        KestrowOrvexa.instance?.SendCurrencyFlow(1, gems ? 1 : 0, amount, context);
+    }
+
+    /// <summary>Sets the dialog's own buttons up before the prize is shown.</summary>
+    private protected virtual void PrepareButtons()
+    {
+    }
+
+    /// <summary>Whether the use and upgrade buttons are offered at all; otherwise the dialog has hidden them.</summary>
+    private protected virtual bool OffersButtons() => true;
+
+    /// <summary>A coin or gem prize is shown; the dialog credits it where the caller has not.</summary>
+    private protected virtual void CurrencyShown(prizeType type, int amount)
+    {
+    }
+
+    /// <summary>A bike (<paramref name="bike"/>) or rider won again is shown as a free upgrade.</summary>
+    private protected virtual void DuplicateShown(bool bike)
+    {
+    }
+
+    /// <summary>Anything but a free upgrade is shown.</summary>
+    private protected virtual void PrizeShown()
+    {
+    }
+
+    /// <summary>Runs first in every button handler.</summary>
+    private protected virtual void BeforeButton()
+    {
+    }
+
+    /// <summary>Keeps the preview model at its holder's origin.</summary>
+    protected override void OnFrame()
+    {
+        if (modelHolder is { } holder && holder.Transform.Children.Count > 0)
+        {
+            holder.Transform.Children[0].LocalPosition = Vector3.Zero;
+        }
+    }
+
+    private static void ToMainMenu(GameState game, bool resetRun)
+    {
+        if (resetRun)
+        {
+            game.board?.Reset();
+        }
+        game.gameUI?.ChangeState(gameState.MainMenu);
+    }
+
+    /// <summary>Shows the prize by its kind; returns its display name and the term of its kind.</summary>
+    private (string Name, string KindTerm) ShowPrize(prizeType type, string prizeId, int amount)
+    {
+        Data? data = GameState.Instance?.data;
+        switch (type)
+        {
+            case prizeType.Skateboard:
+                Data.Board? bike = data?.GetBoard(prizeId);
+                ShowContent(BikeHolderPosition);
+                if (bike is not null && Preview(bike.asset_name) is { } bikeModel)
+                {
+                    Hold(bikeModel, 300f, new Vector3(0f, -120f, -10f), anchoredX: 0f, anchoredY: 0f);
+                    MenuPreview.TakeOutOfPhysics(bikeModel, dropColliders: false);
+                }
+                return (bike?.name ?? "", "skateboard");
+            case prizeType.Character:
+                Data.Character? rider = data?.GetCharacter(prizeId);
+                ShowContent(RiderHolderPosition);
+                if (rider is not null && Preview(rider.asset_name) is { } riderModel)
+                {
+                    Hold(riderModel, 200f, new Vector3(0f, 180f, 0f), anchoredX: rider.menuOffset - 10f);
+                    MenuPreview.DressIdleRider(riderModel, rider);
+                }
+                return (rider?.name ?? "", "character");
+            case prizeType.Trick:
+                Data.Trick? trick = data?.GetTrick(prizeId);
+                ShowContent(TrickHolderPosition);
+                if (trick is not null && data?.GetCharacter(data.selectedCharacterId) is { } selected
+                    && Preview(selected.asset_name) is { } poseModel)
+                {
+                    Hold(poseModel, 175f, new Vector3(0f, -130f, 0f));
+                    MenuPreview.DressTrickPose(poseModel, selected, data, trick);
+                }
+                return (trick?.trickName ?? "", "trick");
+            case prizeType.Location:
+                Data.Location? location = data?.GetLocation(prizeId);
+                if (contentImage is not null)
+                {
+                    contentImage.GameObject.SetActive(true);
+                    contentImage.Sprite = location is null ? null : UIMap.LocationIcon(location);
+                }
+                return (location?.name ?? "", "location");
+            default:
+                bool gems = type == prizeType.Gems;
+                CurrencyShown(type, amount);
+                prizeNameText?.GameObject.SetActive(false);
+                if ((gems ? GemsAmountText : coinsText) is { } amountText)
+                {
+                    amountText.GameObject.SetActive(true);
+                    amountText.Content = amount.ToString(CultureInfo.InvariantCulture);
+                }
+                return ("", gems ? "gem(s)" : "coins");
+        }
+    }
+
+    /// <summary>
+    /// The use button for a prize, or the upgrade button for a bike or rider won again that has a duplicate
+    /// to spend, with the free-upgrade line.
+    /// </summary>
+    private void ShowButtons(prizeType type, string prizeId, bool isNew)
+    {
+        Data? data = GameState.Instance?.data;
+        bool duplicate = false;
+        if (type == prizeType.Skateboard && !isNew && data?.GetBoard(prizeId) is { } bike)
+        {
+            boardId = bike.id;
+            duplicate = bike.duplicates >= 1;
+        }
+        else if (type == prizeType.Character && !isNew && data?.GetCharacter(prizeId) is { } rider)
+        {
+            characterId = rider.id;
+            duplicate = rider.duplicates >= 1;
+        }
+        buttonManage?.SetActive(!duplicate);
+        buttonUpgradeNow?.SetActive(duplicate);
+        if (!duplicate)
+        {
+            PrizeShown();
+            return;
+        }
+        bool wonBike = type == prizeType.Skateboard;
+        if (prizeTypeText is not null)
+        {
+            prizeTypeText.Term = wonBike
+                ? "You already have this skateboard so you unlocked FREE UPGRADE"
+                : "You already have this character so you unlocked FREE UPGRADE";
+            prizeTypeText.Apply();
+        }
+        DuplicateShown(wonBike);
+    }
+
+    private void ShowContent(Vector3 position)
+    {
+        if (contentHolder is not null)
+        {
+            contentHolder.GameObject.SetActive(true);
+            contentHolder.AnchoredPosition3D = position;
+        }
+    }
+
+    private GameObject? Preview(string assetName) => MenuPreview.Create(GameObject.Scene, assetName);
+
+    /// <summary>Puts the model under the holder, which takes the preview's scale, turn and (where given) anchored position.</summary>
+    private void Hold(GameObject model, float size, Vector3 euler, float? anchoredX = null, float? anchoredY = null)
+    {
+        if (modelHolder is not { } holder)
+        {
+            return;
+        }
+        holder.Transform.LocalScale = new Vector3(size);
+        holder.Transform.LocalEulerAngles = euler;
+        Vector2 anchored = holder.AnchoredPosition;
+        holder.AnchoredPosition = new Vector2(anchoredX ?? anchored.X, anchoredY ?? anchored.Y);
+        model.Transform.SetParent(holder.Transform, keepWorld: false);
+    }
+
+    private void DestroyPreview()
+    {
+        if (modelHolder is { } holder && holder.Transform.Children.Count > 0)
+        {
+            GameObject.Scene.Destroy(holder.Transform.Children[0].GameObject);
+        }
+    }
+}
