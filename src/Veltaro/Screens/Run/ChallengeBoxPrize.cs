@@ -15,12 +15,13 @@ internal readonly record struct ChallengeBoxPrize(prizeType Type, string Key, bo
     private const int MaxCoins = 75;
 
     /// <summary>
-    /// Rolls a uniform value in [0, 1]: 20 % coins (25 to 75), 20 % a rider won again, 20 % one gem, 10 % two gems,
-    /// 20 % a Standard bike, 10 % a Pro bike. Every draw comes from the shared source.
+    /// The prize of a uniform <paramref name="value"/> in [0, 1]: 20 % coins (25 to 75), 20 % a rider won again,
+    /// 20 % one gem, 10 % two gems, 20 % a Standard bike, 10 % a Pro bike. The amount and the pick draw from
+    /// <paramref name="random"/>.
     /// </summary>
-    public static ChallengeBoxPrize Roll(SharedRandom random, Data data)
+    public static ChallengeBoxPrize Roll(float value, SharedRandom random, Data data)
     {
-        switch (random.Value)
+        switch (value)
         {
             case < 0.2f:
                 int coins = random.Range(MinCoins, MaxCoins + 1);

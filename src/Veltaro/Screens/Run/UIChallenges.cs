@@ -184,7 +184,7 @@ public sealed class UIChallenges : Component
             return;
         }
         buttonOpenBox?.SetActive(false);
-        ChallengeBoxPrize prize = ChallengeBoxPrize.Roll(Engine.Random, data);
+        ChallengeBoxPrize prize = ChallengeBoxPrize.Roll(Engine.Random.Value, Engine.Random, data);
         game.challengesClaimed = true;
         if (prize.Type is prizeType.Coins or prizeType.Gems)
         {
@@ -215,17 +215,14 @@ public sealed class UIChallenges : Component
     }
 
     /// <summary>
-    /// The chest opens at once; after more than a second of unscaled time the box area reads as complete and the
-    /// prize dialog shows the prize. Leaving the screen ends it; the prize is already booked.
+    /// The chest opens at once; after more than a second of unscaled time the box area is redrawn and the prize
+    /// dialog shows the prize. Leaving the screen ends it; the prize is already booked.
     /// </summary>
     public IEnumerator OpenBoxSequence(prizeType type, string prizeId, bool isNew, bool free, int amount)
     {
         anim?.SetTrigger(ChestTrigger);
         yield return Wait.UnscaledSeconds(BoxOpeningSeconds);
-        if (Game is { } game)
-        {
-            game.challengesClaimed = true;
-        }
+        // The set's box was marked as taken at the press, so a new set drawn meanwhile keeps its own box.
         UpdateItemsInfo();
         UIPrize?.GetComponent<UIChallengePrizeDialogue>()?.Show(type, prizeId, isNew, free, amount);
         PlayPrizeSound();

@@ -1,0 +1,234 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Screens.Run;
+using Veltaro.Tests.Analytics;
+using Veltaro.Tests.Menus;
+using static Veltaro.Core.adType;
+using static Veltaro.Core.gameState;
+
+namespace Veltaro.Tests.Run;
+
+/// <summary>
+/// Every purpose of a rewarded video against every way its video can end, requested from the screen that asks
+/// for it and played out by the scripted ad SDK: one grant or none, the screen it ends on, its match events.
+/// </summary>
+[Collection("GameState")]
+public sealed class RewardedGrantTests
+{
+    /// <summary>Frames after the request within which every report of the scripted SDK has come.</summary>
+    private const int SettleFrames = 120;
+
+    public enum Ending
+    {
+        RewardedThenClosed,
+        ClosedThenRewarded,
+        ClosedWithoutReward,
+        FailedToShow,
+        NotReady,
+    }
+
+    [Theory]
+    [InlineData(Coins, Ending.RewardedThenClosed, 1, Vending, 0)]
+    [InlineData(Coins, Ending.ClosedThenRewarded, 1, Vending, 0)]
+    [InlineData(Coins, Ending.ClosedWithoutReward, 0, Vending, 0)]
+    [InlineData(Coins, Ending.FailedToShow, 0, Vending, 0)]
+    [InlineData(Coins, Ending.NotReady, 0, Vending, 0)]
+    [InlineData(BoostPerformance, Ending.RewardedThenClosed, 1, GameOver, 0)]
+    [InlineData(BoostPerformance, Ending.ClosedThenRewarded, 1, GameOver, 0)]
+    [InlineData(BoostPerformance, Ending.ClosedWithoutReward, 1, GameOver, 0)]
+    [InlineData(BoostPerformance, Ending.FailedToShow, 0, GameOver, 0)]
+    [InlineData(BoostPerformance, Ending.NotReady, 0, GameOver, 0)]
+    [InlineData(adType.SaveMe, Ending.RewardedThenClosed, 1, Game, 0)]
+    [InlineData(adType.SaveMe, Ending.ClosedThenRewarded, 1, Game, 0)]
+    [InlineData(adType.SaveMe, Ending.ClosedWithoutReward, 1, Game, 0)]
+    [InlineData(adType.SaveMe, Ending.FailedToShow, 0, GameOver, 1)]
+    [InlineData(adType.SaveMe, Ending.NotReady, 0, GameOver, 1)]
+    [InlineData(DoubleUp, Ending.RewardedThenClosed, 1, GameOver, 1)]
+    [InlineData(DoubleUp, Ending.ClosedThenRewarded, 1, GameOver, 1)]
+    [InlineData(DoubleUp, Ending.ClosedWithoutReward, 0, GameOver, 1)]
+    [InlineData(DoubleUp, Ending.FailedToShow, 0, GameOver, 1)]
+    [InlineData(DoubleUp, Ending.NotReady, 0, GameOver, 1)]
+    [InlineData(FinishTraining, Ending.RewardedThenClosed, 1, Character, 0)]
+    [InlineData(FinishTraining, Ending.ClosedThenRewarded, 1, Character, 0)]
+    [InlineData(FinishTraining, Ending.ClosedWithoutReward, 1, Character, 0)]
+    [InlineData(FinishTraining, Ending.FailedToShow, 0, Character, 0)]
+    [InlineData(FinishTraining, Ending.NotReady, 0, Character, 0)]
+    [InlineData(FinishUpgrade, Ending.RewardedThenClosed, 1, Board, 0)]
+    [InlineData(FinishUpgrade, Ending.ClosedThenRewarded, 1, Board, 0)]
+    [InlineData(FinishUpgrade, Ending.ClosedWithoutReward, 1, Board, 0)]
+    [InlineData(FinishUpgrade, Ending.FailedToShow, 0, Board, 0)]
+    [InlineData(FinishUpgrade, Ending.NotReady, 0, Board, 0)]
+    [InlineData(SkipChallenge, Ending.RewardedThenClosed, 1, Challenges, 0)]
+    [InlineData(SkipChallenge, Ending.ClosedThenRewarded, 1, Challenges, 0)]
+    [InlineData(SkipChallenge, Ending.ClosedWithoutReward, 1, Challenges, 0)]
+    [InlineData(SkipChallenge, Ending.FailedToShow, 0, Challenges, 0)]
+    [InlineData(SkipChallenge, Ending.NotReady, 0, Challenges, 0)]
+    public void A_video_grants_its_purpose_once_or_not_at_all_and_ends_on_its_screen_at_the_normal_pace(
+        adType purpose, Ending ending, int grants, gameState screen, int matches)
+    {
+        using var game = new MenuGame(sdks => Script(sdks.Mediation, ending), waitForVideo: ending != Ending.NotReady);
+        Purpose asked = Purpose.For(purpose, game);
+
+        asked.Request();
+        game.Engine.RunFrames(SettleFrames);
+        GameObject overlay = game.UI.UIVideoAd!;
+        UIVideoAd panels = overlay.GetComponent<UIVideoAd>()!;
+        if (ending == Ending.NotReady)
+        {
+            Assert.True(panels.UINoAds!.ActiveSelf);
+            game.Tap(panels.UINoAds, "ButtonOk");
+        }
+        else if (panels.UIDoubleUpPostAd!.ActiveSelf)
+        {
+            game.Tap(panels.UIDoubleUpPostAd, "ButtonClose");
+        }
+        game.Engine.RunFrames(SettleFrames);
+
+        Assert.Equal(grants, asked.Grants());
+        Assert.Equal(screen, GameState.currentGameState);
+        Assert.Equal(matches, game.App.Posted("match").Count);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        bool closed = ending is not (Ending.FailedToShow or Ending.NotReady);
+        Assert.Equal(closed ? 1 : 0, RunScreens.TrackedDismissals(game));
+        Assert.Equal(closed ? adType.None : purpose, game.State.currentAdType);
+        Assert.Equal(closed && purpose == Coins, overlay.ActiveSelf && panels.UIPostAd!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_coins_reward_that_comes_after_the_close_redraws_the_post_ad_panel_with_what_it_paid_and_the_next_offer()
+    {
+        using var game = new MenuGame(sdks => sdks.Mediation.RewardTiming = RewardTiming.AfterClose);
+        game.Open(Vending);
+        int offered = game.State.currentAdValue;
+        UIVideoAd overlay = game.UI.UIVideoAd!.GetComponent<UIVideoAd>()!;
+
+        game.Tap(game.UI.UIVending!, "ButtonAd");
+        game.Engine.RunUntil(() => overlay.UIPostAd!.ActiveSelf, SettleFrames, "the post-ad panel");
+        Assert.Equal("+0", overlay.rewardedAdValueText!.Content);
+        game.Engine.RunFrames(5);
+
+        Assert.Equal("+" + offered, overlay.rewardedAdValueText.Content);
+        Assert.Equal("+" + game.State.currentAdValue, overlay.postAdValueText!.Content);
+        Assert.Equal(offered.ToString(), overlay.infoText!.Parameters["VALUE"]);
+        Assert.Equal(offered, game.State.previousAdValue);
+        var earned = Assert.Single(game.App.Posted("currency_flow"));
+        Assert.Equal(("source", (long)offered, "video_ad"), (earned.Text("currency_movement"), earned.Integer("currency_amount"), earned.Text("context")));
+    }
+
+    [Fact]
+    public void A_double_up_of_a_pinata_reward_of_20_adds_20_coins_marks_the_run_doubled_and_shows_plus_40()
+    {
+        using var game = new MenuGame();
+        RunScreens.ToPinata(game, reward: 20);
+        int coins = game.State.coinsCount;
+        UIVideoAd overlay = game.UI.UIVideoAd!.GetComponent<UIVideoAd>()!;
+
+        game.State.ShowAd((int)DoubleUp);
+        game.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, SettleFrames, "the double-up panel");
+
+        Assert.Equal(coins + 20, game.State.coinsCount);
+        Assert.True(game.State.board!.gDoubledUp);
+        Assert.Equal("+40", overlay.rewardedDoubleAdValueText!.Content);
+        Assert.Equal("40", overlay.infoDoubleText!.Parameters["VALUE"]);
+        Assert.True(Assert.Single(game.App.Posted("match")).Flag("doubled_up"));
+        game.PressBack();
+        Assert.Equal(GameOver, GameState.currentGameState);
+        Assert.False(game.UI.UIVideoAd.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_boost_video_starts_the_three_minute_boost_and_its_banner()
+    {
+        using var game = new MenuGame();
+        game.Open(GameOver);
+
+        game.State.ShowAd((int)BoostPerformance);
+        game.Engine.RunFrames(10);
+
+        Assert.True(game.State.performanceBoostTimer > 179.5f);
+        Assert.True(game.UI.UIBoostNotification!.ActiveSelf);
+    }
+
+    private static void Script(HeadlessMediationSdk sdk, Ending ending)
+    {
+        switch (ending)
+        {
+            case Ending.ClosedThenRewarded:
+                sdk.RewardTiming = RewardTiming.AfterClose;
+                break;
+            case Ending.ClosedWithoutReward:
+                sdk.RewardTiming = RewardTiming.Never;
+                break;
+            case Ending.FailedToShow:
+                sdk.ShowOutcome = AdShowOutcome.Fails;
+                break;
+            case Ending.NotReady:
+                sdk.RewardedFill = false;
+                break;
+        }
+    }
+
+    /// <summary>A purpose's screen, how the player asks for its video there, and how many grants it has made.</summary>
+    private sealed class Purpose(Action request, Func<int> grants)
+    {
+        public void Request() => request();
+
+        public int Grants() => grants();
+
+        public static Purpose For(adType purpose, MenuGame game)
+        {
+            GameState state = game.State;
+            switch (purpose)
+            {
+                case Coins:
+                {
+                    game.Open(Vending);
+                    (int coins, int offered) = (state.coinsCount, state.currentAdValue);
+                    return new(() => game.Tap(game.UI.UIVending!, "ButtonAd"), () => Whole(state.coinsCount - coins, offered));
+                }
+                case BoostPerformance:
+                    game.Open(GameOver);
+                    return new(() => state.ShowAd((int)purpose), () => state.performanceBoostTimer > 0f ? 1 : 0);
+                case adType.SaveMe:
+                    RunScreens.ToContinueOffer(game);
+                    return new(() => state.ShowAd((int)purpose), () => state.board!.saveMeCount);
+                case DoubleUp:
+                {
+                    RunScreens.ToPinata(game, reward: 20);
+                    int coins = state.coinsCount;
+                    return new(() => state.ShowAd((int)purpose), () => Whole(state.coinsCount - coins, 20));
+                }
+                case FinishTraining:
+                {
+                    game.Open(Character);
+                    Data.Character rider = game.Data.GetCharacter(game.Data.selectedCharacterId)!;
+                    (rider.technique, rider.trainingOn, rider.trainedSkill, rider.trainingTime) = (1, true, 0, game.Engine.Clock.UtcNow.AddHours(1));
+                    game.Engine.RunFrame();
+                    return new(() => game.Tap(game.UI.UICharacter!, "ButtonFinishTechniqueAd"), () => rider.technique - 1);
+                }
+                case FinishUpgrade:
+                {
+                    game.Open(Board);
+                    Data.Board bike = game.Data.GetBoard(game.Data.selectedBoardId)!;
+                    (bike.height, bike.trainingOn, bike.trainedSkill, bike.trainingTime) = (1, true, 0, game.Engine.Clock.UtcNow.AddHours(1));
+                    game.Engine.RunFrame();
+                    return new(() => game.Tap(game.UI.UIBoard!, "ButtonFinishHeightAd"), () => bike.height - 1);
+                }
+                default:
+                    RunScreens.DrawChallenges(game);
+                    game.Open(Challenges);
+                    UIChallenges screen = game.UI.UIChallenges!.GetComponent<UIChallenges>()!;
+                    return new(() => game.Tap(screen.challengeItems![0].GameObject, "SkipButton"),
+                        () => game.Data.activeChallenges.Count(challenge => challenge.skipped));
+            }
+        }
+
+        /// <summary>How many times <paramref name="each"/> makes <paramref name="total"/>; a part of one is a fault.</summary>
+        private static int Whole(int total, int each)
+        {
+            Assert.Equal(0, total % each);
+            return total / each;
+        }
+    }
+}
