@@ -1,0 +1,178 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Screens.Run;
+using Veltaro.Tests.Menus;
+using static Veltaro.Core.gameState;
+
+namespace Veltaro.Tests.Run;
+
+/// <summary>The ad break after a crash: when it is due, and its panel handing over to the interstitial on unscaled time.</summary>
+[Collection("GameState")]
+public sealed class AdBreakTests
+{
+    private const int MaxLoadFrames = 60 * 10;
+
+    [Theory]
+    [InlineData(true, 60.0, true, 0, false)]
+    [InlineData(true, 60.5, true, 0, true)]
+    [InlineData(false, 600.0, true, 9, false)]
+    [InlineData(true, 120.0, false, 5, false)]
+    [InlineData(true, 120.5, false, 5, true)]
+    [InlineData(true, 600.0, false, 4, false)]
+    public void An_ad_break_is_due_with_an_interstitial_ready_more_than_60_s_after_the_last_or_under_the_old_cadence_120_s_and_5_games(
+        bool ready, double secondsSinceLast, bool newLogic, int gamesPlayed, bool due)
+    {
+        using var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = ready);
+        game.Engine.RunFrames(60 * 6);
+        Assert.Equal(ready, game.State.interstitialsPlacement!.IsReady());
+        (game.State.interstitialNewLogic, game.State.gamesPlayed) = (newLogic, gamesPlayed);
+        game.State.lastInterstitialTime = game.Engine.Clock.UtcNow.AddSeconds(-secondsSinceLast);
+
+        Assert.Equal(due, game.State.IsAdBreakDue());
+    }
+
+    public enum Interstitial
+    {
+        ShownThenClosed,
+        ClickedThenClosed,
+        FailsToShow,
+        NotReady,
+    }
+
+    [Theory]
+    [InlineData(Interstitial.ShownThenClosed, 1, true)]
+    [InlineData(Interstitial.ClickedThenClosed, 2, true)]
+    [InlineData(Interstitial.FailsToShow, 1, true)]
+    [InlineData(Interstitial.NotReady, 1, false)]
+    public void However_the_interstitial_ends_the_ad_break_ends_at_the_results_screen_at_the_normal_pace(
+        Interstitial ending, int matches, bool stamped)
+    {
+        using var game = AfterCrash(ending != Interstitial.NotReady);
+        HeadlessMediationSdk sdk = game.Sdks.Mediation;
+        sdk.CloseDelay = AdDelay.Frames(10);
+        sdk.ShowOutcome = ending == Interstitial.FailsToShow ? AdShowOutcome.Fails : AdShowOutcome.Shown;
+        DateTime last = game.State.lastInterstitialTime;
+        game.State.gamesSinceLastInterstitital = 3;
+
+        Overlay(game).ShowAdBreak();
+        if (ending == Interstitial.ClickedThenClosed)
+        {
+            game.Engine.RunUntil(() => game.State.interstitialsPlacement!.IsShowing(), 90, "the interstitial");
+            sdk.QueueInterstitialAdClicked();
+        }
+        game.Engine.RunFrames(120);
+
+        Assert.Equal(GameOver, GameState.currentGameState);
+        Assert.False(game.UI.UIVideoAd!.ActiveSelf);
+        Assert.Equal(matches, game.App.Posted("match").Count);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.Equal(stamped, game.State.lastInterstitialTime > last);
+        Assert.Equal(stamped ? 0 : 3, game.State.gamesSinceLastInterstitital);
+    }
+
+    [Fact]
+    public void With_the_game_paused_the_panel_asks_for_the_interstitial_at_the_first_frame_past_one_second()
+    {
+        using var game = AfterCrash(interstitialReady: true);
+        game.Engine.Time.TimeScale = 0f;
+        UIVideoAd overlay = Overlay(game);
+
+        overlay.ShowAdBreak();
+        Assert.True(overlay.UIAdBreak!.ActiveSelf);
+        Assert.False(overlay.UIAdBreakButtonBack!.ActiveSelf);
+        game.Engine.RunFrames(60);
+        Assert.True(game.State.interstitialsPlacement!.IsReady());
+        Assert.False(UIVideoAd.canShowInterstitial);
+        game.Engine.RunFrame();
+
+        Assert.True(game.State.interstitialsPlacement.IsRequestingShow());
+        Assert.True(overlay.shouldShow());
+        Assert.Equal(game.Engine.Clock.UtcNow, game.State.lastInterstitialTime);
+    }
+
+    [Fact]
+    public void Without_an_interstitial_ready_the_ad_break_ends_at_the_one_second_check_without_waiting_for_the_time_out()
+    {
+        using var game = AfterCrash(interstitialReady: false);
+
+        Overlay(game).ShowAdBreak();
+        game.Engine.RunFrames(60);
+        Assert.Equal(Game, GameState.currentGameState);
+        game.Engine.RunFrame();
+
+        Assert.Equal(GameOver, GameState.currentGameState);
+        Assert.Single(game.App.Posted("match"));
+    }
+
+    [Fact]
+    public void An_interstitial_not_showing_two_seconds_after_the_ask_is_refused_and_the_ad_break_ends_at_the_normal_pace()
+    {
+        using var game = AfterCrash(interstitialReady: true);
+        game.Sdks.Mediation.OpenDelay = AdDelay.UnscaledSeconds(30);
+        game.Engine.Time.TimeScale = 0.05f;
+        UIVideoAd overlay = Overlay(game);
+
+        overlay.ShowAdBreak();
+        game.Engine.RunFrames(61 + 120);
+        Assert.True(overlay.shouldShow());
+        Assert.Equal(Game, GameState.currentGameState);
+        game.Engine.RunFrame();
+
+        Assert.False(overlay.shouldShow());
+        Assert.Equal(GameOver, GameState.currentGameState);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void An_interstitial_that_shows_and_never_reports_back_can_be_left_with_the_back_button_shown_after_four_seconds()
+    {
+        using var game = AfterCrash(interstitialReady: true);
+        game.Sdks.Mediation.CloseDelay = AdDelay.UnscaledSeconds(600);
+        UIVideoAd overlay = Overlay(game);
+
+        overlay.ShowAdBreak();
+        game.Engine.RunFrames(61 + 240);
+        Assert.True(game.State.interstitialsPlacement!.IsShowing());
+        Assert.False(overlay.UIAdBreakButtonBack!.ActiveSelf);
+        game.Engine.RunFrame();
+        Assert.True(overlay.UIAdBreakButtonBack.ActiveSelf);
+        game.Engine.Time.TimeScale = 0f;
+
+        game.Tap(overlay.UIAdBreak!, "ButtonBack");
+
+        Assert.Equal(GameOver, GameState.currentGameState);
+        Assert.False(game.UI.UIVideoAd!.ActiveSelf);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.False(overlay.shouldShow());
+    }
+
+    [Fact]
+    public void An_ad_break_ended_by_the_close_before_four_seconds_never_shows_its_back_button()
+    {
+        using var game = AfterCrash(interstitialReady: true);
+        game.Sdks.Mediation.CloseDelay = AdDelay.UnscaledSeconds(2.5);
+        UIVideoAd overlay = Overlay(game);
+
+        overlay.ShowAdBreak();
+        game.Engine.RunFrames(60 * 7);
+
+        Assert.Equal(GameOver, GameState.currentGameState);
+        Assert.False(overlay.UIAdBreakButtonBack!.ActiveSelf);
+        Assert.Single(game.App.Posted("match"));
+    }
+
+    /// <summary>A crashed run with the interstitial loaded (or failing to load) by the delayed preload.</summary>
+    private static MenuGame AfterCrash(bool interstitialReady)
+    {
+        var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = interstitialReady);
+        if (interstitialReady)
+        {
+            game.Engine.RunUntil(() => game.State.interstitialsPlacement!.IsReady(), MaxLoadFrames, "the interstitial");
+        }
+        RunScreens.Crash(game);
+        return game;
+    }
+
+    private static UIVideoAd Overlay(MenuGame game) => game.UI.UIVideoAd!.GetComponent<UIVideoAd>()!;
+}
