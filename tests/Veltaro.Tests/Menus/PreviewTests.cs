@@ -12,16 +12,11 @@ namespace Veltaro.Tests.Menus;
 [Collection("GameState")]
 public sealed class PreviewTests
 {
-    private const string UiLayerName = "UI";
-
-    /// <summary>The part the tests add, hidden, to a model template.</summary>
-    private const string HiddenPart = "HiddenPart";
-
     [Fact]
     public void Each_rider_view_holds_its_model_in_its_skin_idling_without_a_bike_and_out_of_physics()
     {
         using var game = new MenuGame();
-        WithPhysicsParts(game, "bmx_CM03", isBike: false);
+        PreviewModels.WithPhysicsParts(game.Engine, "bmx_CM03", isBike: false);
         Data.Character mark = game.Data.characters[0];
         (mark.menuOffset, mark.activeSkin) = (12f, 1);
 
@@ -36,7 +31,7 @@ public sealed class PreviewTests
         Animator animator = Model(item).GetComponent<Animator>()!;
         Assert.Equal("IdleAnimationController", animator.Controller!.Name);
         Assert.Equal(1f, animator.GetLayerWeight(0));
-        AssertOutOfPhysics(Model(item), collidersKept: false);
+        PreviewModels.AssertOutOfPhysics(Model(item), collidersKept: false);
         Data.Character ace = game.Data.GetCharacter("rider_ace")!;
         Assert.Equal(1f, Model(Item(game, Character, ace.item_key)).GetComponent<Animator>()!.GetLayerWeight(ace.id));
     }
@@ -76,7 +71,7 @@ public sealed class PreviewTests
     public void Each_bike_view_holds_its_model_upside_down_with_its_colliders_but_out_of_physics()
     {
         using var game = new MenuGame();
-        WithPhysicsParts(game, "BIKE01", isBike: true);
+        PreviewModels.WithPhysicsParts(game.Engine, "BIKE01", isBike: true);
 
         game.Open(Board);
 
@@ -85,14 +80,14 @@ public sealed class PreviewTests
         GameObject model = Model(item);
         Assert.Equal("BIKE01", model.Name);
         Assert.True(Quaternion.Dot(Rotation.Euler(180f, 0f, 0f), model.Transform.LocalRotation) is > 0.9999f or < -0.9999f);
-        AssertOutOfPhysics(model, collidersKept: true);
+        PreviewModels.AssertOutOfPhysics(model, collidersKept: true);
     }
 
     [Fact]
     public void Each_trick_button_shows_the_selected_rider_on_the_selected_bike_frozen_in_the_tricks_pose()
     {
         using var game = new MenuGame();
-        WithPhysicsParts(game, "bmx_CF05", isBike: false);
+        PreviewModels.WithPhysicsParts(game.Engine, "bmx_CF05", isBike: false);
         Data.Character sana = game.Data.GetCharacter("rider_sana")!;
         (game.Data.selectedCharacterId, sana.activeSkin) = (sana.id, 1);
         game.Data.selectedBoardId = game.Data.GetBoard("bike_neon_shock")!.id;
@@ -105,7 +100,7 @@ public sealed class PreviewTests
             Data.Trick trick = game.Data.tricks[i];
             ShopButton item = tricks.shopItems[i];
             Assert.Equal("Textures/TrickIcons/Trick-" + trick.icon_name, item.itemImage!.Sprite);
-            Assert.Equal(new Vector3(5f, -130f, trick.id == 3 ? -5f : 5f), Rounded(item.itemModelHolder!.Transform.LocalEulerAngles));
+            Assert.Equal(new Vector3(5f, -130f, trick.id == 3 ? -5f : 5f), PreviewModels.Rounded(item.itemModelHolder!.Transform.LocalEulerAngles));
             GameObject model = Model(item);
             Assert.Equal("bmx_CF05", model.Name);
             GameCharacter rider = model.GetComponent<GameCharacter>()!;
@@ -115,7 +110,7 @@ public sealed class PreviewTests
             Assert.Equal(("TricksAnimatorController", "BlendTree"), (animator.Controller!.Name, animator.CurrentStateName(0)));
             Assert.Equal((trick.animation_id, 0f), (animator.GetFloat("trick"), animator.Speed));
             Assert.Equal(0.3f, animator.NormalizedTime(0), 4);
-            AssertOutOfPhysics(model, collidersKept: false);
+            PreviewModels.AssertOutOfPhysics(model, collidersKept: false);
         }
         game.Engine.RunFrames(30);
         Assert.Equal(0.3f, Model(tricks.shopItems[2]).GetComponent<Animator>()!.NormalizedTime(0), 4);
@@ -158,53 +153,6 @@ public sealed class PreviewTests
         Assert.Equal(on, rider.rimOn);
     }
 
-    /// <summary>Replaces a model template with one that also has a hidden part with a body and three colliders.</summary>
-    private static void WithPhysicsParts(MenuGame game, string asset, bool isBike)
-    {
-        game.Engine.Resources.Register(GameState.assetsPath + asset, new Template(asset, model =>
-        {
-            if (isBike)
-            {
-                ModelScene.BuildBike(model, new Mesh(asset), new Material(asset));
-            }
-            else
-            {
-                ModelScene.BuildRider(model, asset, new Mesh("BIKE01"), new Material("BIKE01"));
-            }
-            GameObject part = model.Scene.CreateObject(HiddenPart, model.Transform);
-            part.SetActive(false);
-            part.AddComponent<Rigidbody>();
-            part.AddComponent<BoxCollider>();
-            part.AddComponent<SphereCollider>();
-            part.AddComponent<CapsuleCollider>();
-            model.AddComponent<Rigidbody>();
-        }));
-    }
-
-    /// <summary>Every part on the UI layer with a kinematic body; colliders (the hidden part's three among them) kept or all gone.</summary>
-    private static void AssertOutOfPhysics(GameObject model, bool collidersKept)
-    {
-        var parts = new List<GameObject>();
-        Collect(model, parts);
-        Assert.All(parts, part => Assert.Equal(model.Scene.Engine.Layers.NameToLayer(UiLayerName), part.Layer));
-        Rigidbody[] bodies = parts.SelectMany(p => p.Components).OfType<Rigidbody>().ToArray();
-        Assert.True(bodies.Length >= 2);
-        Assert.All(bodies, body => Assert.True(body.IsKinematic));
-        int colliders = parts.SelectMany(p => p.Components).Count(c => c is Collider && !c.IsDestroyed);
-        int hidden = parts.Single(p => p.Name == HiddenPart).Components.Count(c => c is Collider && !c.IsDestroyed);
-        Assert.Equal(collidersKept ? 3 : 0, hidden);
-        Assert.True(collidersKept ? colliders > hidden : colliders == 0, $"{colliders} colliders left");
-    }
-
-    private static void Collect(GameObject part, List<GameObject> found)
-    {
-        found.Add(part);
-        foreach (Transform child in part.Transform.Children)
-        {
-            Collect(child.GameObject, found);
-        }
-    }
-
     private static ShopButton Item(MenuGame game, gameState screen, string key)
     {
         ShopButton[] items = screen == Character
@@ -214,9 +162,4 @@ public sealed class PreviewTests
     }
 
     private static GameObject Model(ShopButton item) => item.itemModelHolder!.Transform.Children.Single().GameObject;
-
-    private static Vector3 Rounded(Vector3 euler) =>
-        new(MathF.Round(Normal(euler.X), 2), MathF.Round(Normal(euler.Y), 2), MathF.Round(Normal(euler.Z), 2));
-
-    private static float Normal(float angle) => angle > 180f ? angle - 360f : angle;
 }
