@@ -10,35 +10,37 @@ namespace Veltaro.Tests.Run;
 [Collection("GameState")]
 public sealed class SteadyFrameTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_challenges_screen_counting_down_allocates_nothing_per_frame_also_with_its_prize_dialog_open(bool prizeShown)
+    public enum Shown
     {
-        using var game = new MenuGame();
-        RunScreens.DrawChallenges(game);
-        game.Open(Challenges);
-        if (prizeShown)
-        {
-            game.UI.UIChallenges!.GetComponent<UIChallenges>()!.UIPrize!.GetComponent<UIChallengePrizeDialogue>()!
-                .Show(prizeType.Character, "rider_mark", isNew: false, free: false, 0);
-        }
-        game.Engine.RunFrames(240);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Engine.RunFrames(50);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        ChallengesCountingDown,
+        ChallengeBoxPrize,
+        PrizeMachineTrickPrize,
     }
 
-    [Fact]
-    public void The_prize_machine_with_a_trick_prize_on_show_allocates_nothing_per_frame()
+    [Theory]
+    [InlineData(Shown.ChallengesCountingDown)]
+    [InlineData(Shown.ChallengeBoxPrize)]
+    [InlineData(Shown.PrizeMachineTrickPrize)]
+    public void A_settled_run_screen_allocates_nothing_per_frame(Shown shown)
     {
         using var game = new MenuGame();
-        game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
-        game.Open(Vending);
-        game.UI.UIVending!.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!
-            .Show(prizeType.Trick, "trick_decade", isNew: true, free: false, 0);
+        if (shown == Shown.PrizeMachineTrickPrize)
+        {
+            game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
+            game.Open(Vending);
+            game.UI.UIVending!.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!
+                .Show(prizeType.Trick, "trick_decade", isNew: true, free: false, 0);
+        }
+        else
+        {
+            RunScreens.DrawChallenges(game);
+            game.Open(Challenges);
+            if (shown == Shown.ChallengeBoxPrize)
+            {
+                game.UI.UIChallenges!.GetComponent<UIChallenges>()!.UIPrize!.GetComponent<UIChallengePrizeDialogue>()!
+                    .Show(prizeType.Character, "rider_mark", isNew: false, free: false, 0);
+            }
+        }
         game.Engine.RunFrames(240);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

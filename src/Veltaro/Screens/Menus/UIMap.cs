@@ -13,10 +13,6 @@ namespace Veltaro.Screens.Menus;
 /// </summary>
 public sealed class UIMap : CarouselScreen
 {
-    /// <summary>The sprite of a location's icon, named by its id in two digits.</summary>
-    internal static string LocationIcon(Data.Location location) =>
-        GameState.locationIconsPath + "Location_icon_" + location.id.ToString("00", CultureInfo.InvariantCulture);
-
     private const float SelectedButtonScale = 1.0f;
     private const float UnselectedButtonScale = 0.7f;
     private const float PointerSelectedScale = 1.5f;
@@ -112,6 +108,10 @@ public sealed class UIMap : CarouselScreen
     /// <summary>The globe rotation that carries a marker at <paramref name="markerPosition"/> (local to the globe) onto the facing direction.</summary>
     public static Quaternion RestRotation(Vector3 markerPosition) =>
         Facing(FacingDirection) * Quaternion.Inverse(Facing(Vectors.NormalizedOrZero(markerPosition)));
+
+    /// <summary>The sprite of a location's icon, named by its id in two digits.</summary>
+    public static string LocationIcon(Data.Location location) =>
+        GameState.locationIconsPath + "Location_icon_" + location.id.ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>Builds the doubled row of buttons and the dots, once.</summary>
     public void Init()

@@ -191,7 +191,7 @@ public abstract class PrizeDialogue : Component
     {
     }
 
-    /// <summary>Whether the use and upgrade buttons are offered at all; otherwise the dialog has hidden them.</summary>
+    /// <summary>Whether the use and upgrade buttons and the free-upgrade line are offered at all.</summary>
     private protected virtual bool OffersButtons() => true;
 
     /// <summary>A coin or gem prize is shown; the dialog credits it where the caller has not.</summary>
@@ -201,11 +201,6 @@ public abstract class PrizeDialogue : Component
 
     /// <summary>A bike (<paramref name="bike"/>) or rider won again is shown as a free upgrade.</summary>
     private protected virtual void DuplicateShown(bool bike)
-    {
-    }
-
-    /// <summary>Anything but a free upgrade is shown.</summary>
-    private protected virtual void PrizeShown()
     {
     }
 
@@ -309,7 +304,6 @@ public abstract class PrizeDialogue : Component
         buttonUpgradeNow?.SetActive(duplicate);
         if (!duplicate)
         {
-            PrizeShown();
             return;
         }
         bool wonBike = type == prizeType.Skateboard;

@@ -46,21 +46,12 @@ public sealed class UIPrizeDialogue : PrizeDialogue
         buttonManage?.SetActive(paid);
         buttonUpgradeNow?.SetActive(paid);
         buttonUpgradeNowFTUE?.SetActive(false);
+        exraInfoText?.GameObject.SetActive(false);
         syncInfoText?.GameObject.SetActive(false);
     }
 
-    private protected override bool OffersButtons()
-    {
-        if (PaidSpinMade)
-        {
-            return true;
-        }
-        exraInfoText?.GameObject.SetActive(false);
-        buttonManage?.SetActive(false);
-        buttonUpgradeNow?.SetActive(false);
-        buttonUpgradeNowFTUE?.SetActive(false);
-        return false;
-    }
+    /// <summary>Before the first paid spin the OK button stands alone, with no free-upgrade line.</summary>
+    private protected override bool OffersButtons() => PaidSpinMade;
 
     private protected override void CurrencyShown(prizeType type, int amount)
     {
@@ -87,8 +78,6 @@ public sealed class UIPrizeDialogue : PrizeDialogue
             buttonSpinAgain?.SetActive(false);
         }
     }
-
-    private protected override void PrizeShown() => exraInfoText?.GameObject.SetActive(false);
 
     /// <summary>After the free daily spin, the reminder of the next one a day ahead.</summary>
     private protected override void BeforeButton()
