@@ -138,6 +138,23 @@ public sealed class RewardedGrantTests
     }
 
     [Fact]
+    public void After_each_close_both_placements_are_preloaded_at_the_first_frame_past_one_second()
+    {
+        using var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = false);
+        game.Engine.RunFrames(60 * 6);
+        game.Open(Vending);
+        game.Tap(game.UI.UIVending!, "ButtonAd");
+        game.Engine.RunUntil(() => game.State.currentAdType == adType.None, SettleFrames, "the close");
+        int loads = InterstitialLoads(game);
+
+        game.Engine.RunFrames(60);
+        Assert.Equal(loads, InterstitialLoads(game));
+        game.Engine.RunFrame();
+
+        Assert.Equal(loads + 1, InterstitialLoads(game));
+    }
+
+    [Fact]
     public void A_boost_video_starts_the_three_minute_boost_and_its_banner()
     {
         using var game = new MenuGame();
@@ -149,6 +166,8 @@ public sealed class RewardedGrantTests
         Assert.True(game.State.performanceBoostTimer > 179.5f);
         Assert.True(game.UI.UIBoostNotification!.ActiveSelf);
     }
+
+    private static int InterstitialLoads(MenuGame game) => game.Sdks.Calls.Calls.Count(call => call.Name == "IronSource.LoadInterstitial");
 
     private static void Script(HeadlessMediationSdk sdk, Ending ending)
     {
