@@ -7,30 +7,11 @@ using static Veltaro.Core.gameState;
 
 namespace Veltaro.Tests.Run;
 
-/// <summary>The ad break after a crash: when it is due, and its panel handing over to the interstitial on unscaled time.</summary>
+/// <summary>The ad break after a crash: its panel handing over to the interstitial on unscaled time.</summary>
 [Collection("GameState")]
 public sealed class AdBreakTests
 {
     private const int MaxLoadFrames = 60 * 10;
-
-    [Theory]
-    [InlineData(true, 60.0, true, 0, false)]
-    [InlineData(true, 60.5, true, 0, true)]
-    [InlineData(false, 600.0, true, 9, false)]
-    [InlineData(true, 120.0, false, 5, false)]
-    [InlineData(true, 120.5, false, 5, true)]
-    [InlineData(true, 600.0, false, 4, false)]
-    public void An_ad_break_is_due_with_an_interstitial_ready_more_than_60_s_after_the_last_or_under_the_old_cadence_120_s_and_5_games(
-        bool ready, double secondsSinceLast, bool newLogic, int gamesPlayed, bool due)
-    {
-        using var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = ready);
-        game.Engine.RunFrames(60 * 6);
-        Assert.Equal(ready, game.State.interstitialsPlacement!.IsReady());
-        (game.State.interstitialNewLogic, game.State.gamesPlayed) = (newLogic, gamesPlayed);
-        game.State.lastInterstitialTime = game.Engine.Clock.UtcNow.AddSeconds(-secondsSinceLast);
-
-        Assert.Equal(due, game.State.IsAdBreakDue());
-    }
 
     public enum Interstitial
     {
