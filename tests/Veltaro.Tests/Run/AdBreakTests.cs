@@ -18,25 +18,21 @@ public sealed class AdBreakTests
         ShownThenClosed,
         ClickedThenClosed,
         FailsToShow,
-        NotReady,
     }
 
     [Theory]
-    [InlineData(Interstitial.ShownThenClosed, 1, true)]
-    [InlineData(Interstitial.ClickedThenClosed, 2, true)]
-    [InlineData(Interstitial.FailsToShow, 1, true)]
-    [InlineData(Interstitial.NotReady, 1, false)]
-    public void However_the_interstitial_ends_the_ad_break_ends_at_the_results_screen_at_the_normal_pace(
-        Interstitial ending, int matches, bool stamped)
+    [InlineData(Interstitial.ShownThenClosed, 1)]
+    [InlineData(Interstitial.ClickedThenClosed, 2)]
+    [InlineData(Interstitial.FailsToShow, 1)]
+    public void However_the_interstitial_ends_the_ad_break_ends_at_the_results_screen_at_the_normal_pace(Interstitial ending, int matches)
     {
-        using var game = AfterCrash(ending != Interstitial.NotReady);
+        using var game = AdBreakAfterCrash();
         HeadlessMediationSdk sdk = game.Sdks.Mediation;
         sdk.CloseDelay = AdDelay.Frames(10);
         sdk.ShowOutcome = ending == Interstitial.FailsToShow ? AdShowOutcome.Fails : AdShowOutcome.Shown;
         DateTime last = game.State.lastInterstitialTime;
         game.State.gamesSinceLastInterstitital = 3;
 
-        Overlay(game).ShowAdBreak();
         if (ending == Interstitial.ClickedThenClosed)
         {
             game.Engine.RunUntil(() => game.State.interstitialsPlacement!.IsShowing(), 90, "the interstitial");
@@ -48,18 +44,17 @@ public sealed class AdBreakTests
         Assert.False(game.UI.UIVideoAd!.ActiveSelf);
         Assert.Equal(matches, game.App.Posted("match").Count);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
-        Assert.Equal(stamped, game.State.lastInterstitialTime > last);
-        Assert.Equal(stamped ? 0 : 3, game.State.gamesSinceLastInterstitital);
+        Assert.True(game.State.lastInterstitialTime > last);
+        Assert.Equal(0, game.State.gamesSinceLastInterstitital);
     }
 
     [Fact]
     public void With_the_game_paused_the_panel_asks_for_the_interstitial_at_the_first_frame_past_one_second()
     {
-        using var game = AfterCrash(interstitialReady: true);
+        using var game = AdBreakAfterCrash();
         game.Engine.Time.TimeScale = 0f;
         UIVideoAd overlay = Overlay(game);
 
-        overlay.ShowAdBreak();
         Assert.True(overlay.UIAdBreak!.ActiveSelf);
         Assert.False(overlay.UIAdBreakButtonBack!.ActiveSelf);
         game.Engine.RunFrames(60);
@@ -75,7 +70,9 @@ public sealed class AdBreakTests
     [Fact]
     public void Without_an_interstitial_ready_the_ad_break_ends_at_the_one_second_check_without_waiting_for_the_time_out()
     {
-        using var game = AfterCrash(interstitialReady: false);
+        using var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = false);
+        game.Open(Game);
+        game.State.board!.Crash();
 
         Overlay(game).ShowAdBreak();
         game.Engine.RunFrames(60);
@@ -89,12 +86,11 @@ public sealed class AdBreakTests
     [Fact]
     public void An_interstitial_not_showing_two_seconds_after_the_ask_is_refused_and_the_ad_break_ends_at_the_normal_pace()
     {
-        using var game = AfterCrash(interstitialReady: true);
+        using var game = AdBreakAfterCrash();
         game.Sdks.Mediation.OpenDelay = AdDelay.UnscaledSeconds(30);
         game.Engine.Time.TimeScale = 0.05f;
         UIVideoAd overlay = Overlay(game);
 
-        overlay.ShowAdBreak();
         game.Engine.RunFrames(61 + 120);
         Assert.True(overlay.shouldShow());
         Assert.Equal(Game, GameState.currentGameState);
@@ -108,11 +104,10 @@ public sealed class AdBreakTests
     [Fact]
     public void An_interstitial_that_shows_and_never_reports_back_can_be_left_with_the_back_button_shown_after_four_seconds()
     {
-        using var game = AfterCrash(interstitialReady: true);
+        using var game = AdBreakAfterCrash();
         game.Sdks.Mediation.CloseDelay = AdDelay.UnscaledSeconds(600);
         UIVideoAd overlay = Overlay(game);
 
-        overlay.ShowAdBreak();
         game.Engine.RunFrames(61 + 240);
         Assert.True(game.State.interstitialsPlacement!.IsShowing());
         Assert.False(overlay.UIAdBreakButtonBack!.ActiveSelf);
@@ -131,11 +126,10 @@ public sealed class AdBreakTests
     [Fact]
     public void An_ad_break_ended_by_the_close_before_four_seconds_never_shows_its_back_button()
     {
-        using var game = AfterCrash(interstitialReady: true);
+        using var game = AdBreakAfterCrash();
         game.Sdks.Mediation.CloseDelay = AdDelay.UnscaledSeconds(2.5);
         UIVideoAd overlay = Overlay(game);
 
-        overlay.ShowAdBreak();
         game.Engine.RunFrames(60 * 7);
 
         Assert.Equal(GameOver, GameState.currentGameState);
@@ -143,15 +137,13 @@ public sealed class AdBreakTests
         Assert.Single(game.App.Posted("match"));
     }
 
-    /// <summary>A crashed run with the interstitial loaded (or failing to load) by the delayed preload.</summary>
-    private static MenuGame AfterCrash(bool interstitialReady)
+    /// <summary>A crash more than 60 s after the last interstitial, with one loaded: the crash sequence opens the ad break.</summary>
+    private static MenuGame AdBreakAfterCrash()
     {
-        var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = interstitialReady);
-        if (interstitialReady)
-        {
-            game.Engine.RunUntil(() => game.State.interstitialsPlacement!.IsReady(), MaxLoadFrames, "the interstitial");
-        }
-        RunScreens.Crash(game);
+        var game = new MenuGame();
+        game.Engine.RunUntil(() => game.State.interstitialsPlacement!.IsReady(), MaxLoadFrames, "the interstitial");
+        RunScreens.Crash(game, (state, _) => state.lastInterstitialTime = game.Engine.Clock.UtcNow.AddSeconds(-61));
+        Assert.True(Overlay(game).UIAdBreak!.ActiveSelf);
         return game;
     }
 

@@ -8,26 +8,35 @@ namespace Veltaro.Tests.Run;
 /// <summary>Ways into the screens around a run, from the main menu of a booted game.</summary>
 internal static class RunScreens
 {
-    /// <summary>The run screen with the rider crashed, as the crash leaves it.</summary>
-    public static void Crash(MenuGame game)
+    /// <summary>Frames past a crash within which its sequence has chosen what follows (a little over 1.3 s).</summary>
+    private const int CrashSequenceFrames = 90;
+
+    /// <summary>
+    /// A player past the tutorials with continues on rides (without dropping in) and crashes; <paramref name="arrange"/>
+    /// sets the run up first. Returns once the crash sequence has chosen what follows.
+    /// </summary>
+    public static void Crash(MenuGame game, Action<GameState, Veltaro.Riding.Board>? arrange = null)
     {
+        GameState state = game.State;
+        (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true);
         game.Open(Game);
-        game.State.board!.Crash();
+        Veltaro.Riding.Board board = state.board!;
+        arrange?.Invoke(state, board);
+        board.Crash();
+        game.Engine.RunUntil(() => GameState.currentGameState != Game || game.UI.UIVideoAd!.ActiveSelf, CrashSequenceFrames, "the crash sequence's choice");
     }
 
-    /// <summary>The continue offer over a crashed run.</summary>
+    /// <summary>The continue offer that the crash sequence opens after 30 s of play.</summary>
     public static void ToContinueOffer(MenuGame game)
     {
-        Crash(game);
-        game.UI.ChangeState(SaveMe);
+        Crash(game, (_, board) => board.playTime = 30f);
         Assert.Equal(SaveMe, GameState.currentGameState);
     }
 
-    /// <summary>The pinata screen after a crash, with the reward it paid.</summary>
+    /// <summary>The pinata screen that the crash sequence opens for a caught pinata, with the reward it paid.</summary>
     public static void ToPinata(MenuGame game, int reward)
     {
-        Crash(game);
-        game.UI.ChangeState(Pinata);
+        Crash(game, (state, _) => state.pickedUpPinata = true);
         game.State.previousAdValue = reward;
         Assert.Equal(Pinata, GameState.currentGameState);
     }
