@@ -206,12 +206,7 @@ public sealed partial class GameState
             board.activeLane = (ramp.lanes.Count - 1) / 2;
             ramp.Init(board.activeLane);
             Vector3 start = ramp.GetStartingPoint(board.activeLane);
-            var point = new Vector2(start.X, start.Y);
-            if (mainCamera is not null)
-            {
-                mainCamera.cameraBounds = ramp.GetClosestCameraBounds(point, board.activeLane);
-                mainCamera.rampBounds = ramp.GetClosestRampBounds(point, board.activeLane);
-            }
+            mainCamera?.PickBounds(ramp, new Vector2(start.X, start.Y), board.activeLane);
         }
         board.announcerId = Engine.Random.Range(0, 2);
     }

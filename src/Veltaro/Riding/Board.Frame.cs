@@ -150,6 +150,7 @@ public sealed partial class Board
         if (waiting && !dropInRunning)
         {
             StartDropIn();
+            trailRenderer?.Reset();
         }
     }
 

@@ -186,9 +186,7 @@ public sealed partial class Board
         if (Lane(activeLane) is not null && game.mainCamera is { } camera)
         {
             Vector3 start = ramp!.GetStartingPoint(activeLane);
-            var point = new Vector2(start.X, start.Y);
-            camera.cameraBounds = ramp.GetClosestCameraBounds(point, activeLane);
-            camera.rampBounds = ramp.GetClosestRampBounds(point, activeLane);
+            camera.PickBounds(ramp, new Vector2(start.X, start.Y), activeLane);
         }
     }
 

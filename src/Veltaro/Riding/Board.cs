@@ -1,4 +1,5 @@
 using Veltaro.Platform;
+using Veltaro.Riding.Effects;
 
 namespace Veltaro.Riding;
 
@@ -43,6 +44,9 @@ public sealed partial class Board : Component
 
     /// <summary>The looping rolling sound of the bike.</summary>
     public AudioSource? boardSfx;
+
+    /// <summary>The ribbon the rider leaves on the ramp; cleared when the models are rebuilt and at the drop-in touch.</summary>
+    public MyTrailRenderer? trailRenderer;
 
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
     public LayerMask collisionMask;

@@ -65,7 +65,7 @@ internal static class CourseData
     public static readonly Vector2[] LaneEdges = [new(-CopingX, CopingY), new(CopingX, CopingY)];
 
     // Assumption of the headless build: the profile switches lanes one unit above the coping, once the rider is
-    // more than one unit from the edge.
+    // more than one unit from the edge. Its marker only marks the height, so it hides when the game starts.
     public const float LaneChangeHeight = 3f;
 
     // Assumption of the headless build: coins and the pinata appear in the two columns the rider flies through.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Riding;
+using Veltaro.Riding.Effects;
 
 namespace Veltaro.Scene;
 
@@ -78,6 +79,7 @@ internal static class CourseScene
             Pickup pickup = coin.AddComponent<Pickup>();
             Trigger(coin, CourseData.CoinRadius);
             pickup.model = coin.Scene.CreateObject("Model", coin.Transform);
+            EffectsScene.Spin(pickup.model);
             pickup.particle = coin.Scene.CreateObject("Particle", coin.Transform).AddComponent<MeshRenderer>();
             pickup.particle.SharedMaterial = CoinBurst;
         }));
@@ -109,6 +111,7 @@ internal static class CourseScene
         ramp.pickupSpawnAreas.AddRange(CourseData.SpawnAreas);
         ramp.laneChangeHeight = scene.CreateObject("LaneChangeHeight", holder.Transform);
         ramp.laneChangeHeight.Transform.LocalPosition = new Vector3(0f, CourseData.LaneChangeHeight, 0f);
+        ramp.laneChangeHeight.AddComponent<DisableOnStart>();
         Vector2[] profile = CourseData.Profile();
         for (int lane = 0; lane < CourseData.LanesPerRamp; lane++)
         {

@@ -46,8 +46,13 @@ public static class GameScene
         game.board = RiderScene.Build(scene);
         RunDisplayScene.BindTrickButtons(scene, ui.UIGame!.GetComponent<UIGame>()!, game.board);
         game.playerMask = CourseData.PlayerMask;
-        game.mainCamera = scene.CreateObject("MainCamera").AddComponent<MainCamera>();
+        GameObject view = scene.CreateObject("MainCamera");
+        view.Transform.Position = EffectsData.CameraStart;
+        Camera camera = view.AddComponent<Camera>();
+        view.AddComponent<DepthTexture>();
+        game.mainCamera = view.AddComponent<MainCamera>();
         game.mainCamera.target = game.board.GameObject;
+        EffectsScene.Build(scene, game.board, camera);
         game.ramps = CourseScene.BuildRamps(scene);
         AnalyticsScene.Build(scene);
         PublisherServicesScene.Build(scene);

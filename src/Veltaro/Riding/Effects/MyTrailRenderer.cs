@@ -1,0 +1,119 @@
+using System.Numerics;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding.Effects;
+
+/// <summary>
+/// The ribbon the rider leaves on the ramp: after every frame it drops the sections older than
+/// <see cref="time"/>, records one where the object is while ramp surface lies below a riding rider, and rebuilds
+/// its object's mesh as a strip of quads that fades from <see cref="startColor"/> to <see cref="endColor"/>.
+/// </summary>
+public sealed class MyTrailRenderer : Component
+{
+    /// <summary>Ribbon width.</summary>
+    public float height = 0.2f;
+
+    /// <summary>Seconds a section lives.</summary>
+    public float time = 1f;
+
+    /// <summary>Sections span the world up axis instead of the object's forward axis.</summary>
+    public bool alwaysUp;
+
+    /// <summary>Least spacing between consecutive sections.</summary>
+    public float minDistance = 0.1f;
+
+    /// <summary>Colour at the newest section.</summary>
+    public Color startColor = Color.White;
+
+    /// <summary>Colour at a section that has reached its life.</summary>
+    public Color endColor = Color.White.WithAlpha(0f);
+
+    /// <summary>The recorded sections, newest first.</summary>
+    public List<TronTrailSection> sections = new();
+
+    // Reused from frame to frame, so a rebuild at a steady section count allocates nothing.
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Color> colors = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<int> triangles = new();
+    private MeshFilter? filter;
+
+    /// <summary>Removes every section; the mesh empties at the next rebuild.</summary>
+    public void Reset() => sections.Clear();
+
+    protected override void OnAfterFrame()
+    {
+        Vector3 position = Transform.Position;
+        double now = Time.GameTime;
+        Expire(now);
+        Record(position, now);
+        Rebuild(now);
+    }
+
+    private void Expire(double now)
+    {
+        while (sections.Count > 0 && now > sections[^1].time + time)
+        {
+            sections.RemoveAt(sections.Count - 1);
+        }
+    }
+
+    private void Record(Vector3 position, double now)
+    {
+        if (RampReach.RidingBoard is not { } board || !RampReach.Below(board, position, Transform.Up))
+        {
+            return;
+        }
+        if (sections.Count == 0 || Vector3.DistanceSquared(position, sections[0].point) > minDistance * minDistance)
+        {
+            sections.Insert(0, new TronTrailSection(position, alwaysUp ? Vector3.UnitY : Transform.Forward, now));
+        }
+    }
+
+    /// <summary>Two vertices per section, across the ribbon; two triangles between each pair of neighbours.</summary>
+    private void Rebuild(double now)
+    {
+        filter ??= GetComponent<MeshFilter>();
+        if (filter is null)
+        {
+            return;
+        }
+        Mesh mesh = filter.Mesh;
+        mesh.Clear();
+        if (sections.Count < 2)
+        {
+            return;
+        }
+        vertices.Clear();
+        colors.Clear();
+        uvs.Clear();
+        triangles.Clear();
+        for (int i = 0; i < sections.Count; i++)
+        {
+            TronTrailSection section = sections[i];
+            float age = i == 0 ? 0f : Math.Clamp((float)((now - section.time) / time), 0f, 1f);
+            Vector3 across = section.upDir * height * 0.5f;
+            vertices.Add(Transform.InverseTransformPoint(section.point - across));
+            vertices.Add(Transform.InverseTransformPoint(section.point + across));
+            uvs.Add(new Vector2(age, 0f));
+            uvs.Add(new Vector2(age, 1f));
+            Color color = Color.Lerp(startColor, endColor, age);
+            colors.Add(color);
+            colors.Add(color);
+        }
+        for (int q = 0; q < sections.Count - 1; q++)
+        {
+            int first = 2 * q;
+            triangles.Add(first);
+            triangles.Add(first + 1);
+            triangles.Add(first + 2);
+            triangles.Add(first + 2);
+            triangles.Add(first + 1);
+            triangles.Add(first + 3);
+        }
+        mesh.SetVertices(vertices);
+        mesh.SetColors(colors);
+        mesh.SetUVs(uvs);
+        mesh.SetTriangles(triangles);
+    }
+}

@@ -1,0 +1,31 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Riding.Effects;
+
+/// <summary>
+/// The ground-contact particles: after every frame of a riding rider they play while ramp surface lies along the
+/// object's forward axis, and stop otherwise. While the rider waits or has crashed they keep their state.
+/// </summary>
+public sealed class ParticleController : Component
+{
+    public ParticleSystem? particles;
+
+    protected override void OnAfterFrame()
+    {
+        if (particles is null || RampReach.RidingBoard is not { } board)
+        {
+            return;
+        }
+        if (RampReach.Below(board, Transform.Position, Transform.Forward))
+        {
+            if (!particles.IsPlaying)
+            {
+                particles.Play();
+            }
+        }
+        else if (particles.IsPlaying)
+        {
+            particles.Stop();
+        }
+    }
+}

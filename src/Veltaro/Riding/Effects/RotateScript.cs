@@ -1,0 +1,41 @@
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding.Effects;
+
+/// <summary>
+/// Spins its object in place, relative to its parent, at a steady speed: the angle follows game time, so it is
+/// the same whatever steps came before.
+/// </summary>
+public sealed class RotateScript : Component
+{
+    /// <summary>Half-turns per second.</summary>
+    public float rotationSpeed;
+
+    // The axis: the world right, up or back axis; a later flag wins, and with none set the diagonal (1, 1, 1).
+    public bool rotateX;
+    public bool rotateY;
+    public bool rotateZ;
+
+    /// <summary>Sets the object's rotation for game time <paramref name="time"/> (seconds).</summary>
+    public void SetStateAtTime(float time)
+    {
+        Vector3 axis = Vector3.One;
+        if (rotateX)
+        {
+            axis = Vector3.UnitX;
+        }
+        if (rotateY)
+        {
+            axis = Vector3.UnitY;
+        }
+        if (rotateZ)
+        {
+            axis = -Vector3.UnitZ;
+        }
+        GameState.rotateObjectAroundPointTo(Transform, Transform.Position, axis, 180f * rotationSpeed * time);
+    }
+
+    protected override void OnPhysicsStep() => SetStateAtTime((float)Time.GameTime);
+}
