@@ -55,6 +55,18 @@ internal sealed class RideGame : IDisposable
 
     public GameUI UI => State.gameUI!;
 
+    /// <summary>The run screen with the rider out of the wait, held (out of the simulation) at <paramref name="at"/>.</summary>
+    public static RideGame Held(Vector2 at, bool onRamp)
+    {
+        var ride = new RideGame();
+        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        Board board = ride.Board;
+        (board.waiting, board.onRamp, board.droppedInTime) = (false, onRamp, -10.0);
+        ride.Body.Position = at;
+        ride.Body.Simulated = false;
+        return ride;
+    }
+
     /// <summary>A finger goes down on the control named <paramref name="name"/> under <paramref name="root"/>, then lifts.</summary>
     public void Tap(GameObject root, string name)
     {

@@ -23,7 +23,7 @@ public sealed class RidingRulesTests
     public void On_the_ramp_each_physics_step_pushes_along_the_motion_up_to_the_board_speed_unless_steeply_down_or_up(
         float vx, float vy, float boardSpeed, bool pushed)
     {
-        using RideGame ride = Riding(new Vector2(0f, 20f), onRamp: true);
+        using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: true);
         Rigidbody2D body = ride.Body;
         (body.Simulated, body.GravityScale) = (true, 0f);
         var velocity = new Vector2(vx, vy);
@@ -46,7 +46,7 @@ public sealed class RidingRulesTests
     public void The_pose_rays_measure_the_ramp_angle_and_the_rider_crouches_only_into_steep_ramp(
         float x, float y, float upX, float upY, float angle, bool onRamp, int crouchTrend)
     {
-        using RideGame ride = Riding(new Vector2(x, y), onRamp);
+        using RideGame ride = RideGame.Held(new Vector2(x, y), onRamp);
         Board board = ride.Board;
         board.upVector = new Vector2(upX, upY);
         ride.Engine.RunFrames(30);
@@ -61,7 +61,7 @@ public sealed class RidingRulesTests
     [Fact]
     public void Where_no_ray_finds_any_surface_the_rider_keeps_its_up_direction_and_the_model_its_pose()
     {
-        using RideGame ride = Riding(new Vector2(0f, 100f), onRamp: false);
+        using RideGame ride = RideGame.Held(new Vector2(0f, 100f), onRamp: false);
         Board board = ride.Board;
         board.upVector = Vector2.UnitY;
         Transform model = board.model!.Transform;
@@ -117,7 +117,7 @@ public sealed class RidingRulesTests
     [InlineData(-5.9f, 1.6f, true, false)]
     public void A_crash_sensor_touching_the_ramp_crashes_only_within_half_a_unit_of_an_edge(float x, float y, bool waiting, bool crashes)
     {
-        using RideGame ride = Riding(new Vector2(0f, 20f), onRamp: false);
+        using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         Board board = ride.Board;
         board.waiting = waiting;
         board.model!.Transform.Position = new Vector3(x, y - 1.1f, 2f);
@@ -135,7 +135,7 @@ public sealed class RidingRulesTests
     [InlineData(6, true)]
     public void Flying_just_above_the_coping_in_a_pose_trick_touches_the_lip_below(int trick, bool touches)
     {
-        using RideGame ride = Riding(new Vector2(5.9f, 2.05f), onRamp: false);
+        using RideGame ride = RideGame.Held(new Vector2(5.9f, 2.05f), onRamp: false);
         Board board = ride.Board;
         board.upVector = -Vector2.UnitX;
         ride.Body.Velocity = new Vector2(0f, -3f);
@@ -151,7 +151,7 @@ public sealed class RidingRulesTests
     [InlineData(1, "0")]
     public void Coins_go_to_every_lane_but_the_active_one_and_at_most_nine_are_armed(int lanes, string coinLanes)
     {
-        using RideGame ride = Riding(new Vector2(0f, -1.1f), onRamp: true);
+        using RideGame ride = RideGame.Held(new Vector2(0f, -1.1f), onRamp: true);
         if (lanes == 1)
         {
             ride.Ramp.lanes.RemoveRange(1, 2);
@@ -174,7 +174,7 @@ public sealed class RidingRulesTests
     [Fact]
     public void In_the_air_a_coin_is_placed_away_from_the_rider_or_not_at_all_when_every_draw_falls_too_near()
     {
-        using RideGame ride = Riding(new Vector2(0f, 20f), onRamp: false);
+        using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         ride.Ramp.pickupSpawnAreas.Clear();
         ride.Ramp.pickupSpawnAreas.Add(new Box2(new Vector2(-0.5f, 19.5f), new Vector2(0.5f, 20.5f)));
         ride.Board.lastPickupAddedTime = -100;
@@ -196,7 +196,7 @@ public sealed class RidingRulesTests
     [Fact]
     public void A_ramp_without_lanes_leaves_the_board_nothing_to_place_and_its_frames_run()
     {
-        using RideGame ride = Riding(new Vector2(0f, -1.1f), onRamp: true);
+        using RideGame ride = RideGame.Held(new Vector2(0f, -1.1f), onRamp: true);
         ride.Ramp.lanes.Clear();
 
         ride.Board.Reset();
@@ -259,18 +259,6 @@ public sealed class RidingRulesTests
         float turn = (float)(ride.Engine.Time.UnscaledTime * 1080.0);
         Assert.Equal(Rotation.Euler(turn, 0f, 0f), rider.backWheel.Transform.LocalRotation);
         Assert.Equal(Rotation.Euler(-turn, 90f, -180f), rider.frontWheel!.Transform.LocalRotation);
-    }
-
-    /// <summary>The run screen with the rider out of the wait, held (out of the simulation) at <paramref name="at"/>.</summary>
-    private static RideGame Riding(Vector2 at, bool onRamp)
-    {
-        var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
-        Board board = ride.Board;
-        (board.waiting, board.onRamp, board.droppedInTime) = (false, onRamp, -10.0);
-        ride.Body.Position = at;
-        ride.Body.Simulated = false;
-        return ride;
     }
 
     private static void AddArea(RideGame ride, string layer, Box2 box)
