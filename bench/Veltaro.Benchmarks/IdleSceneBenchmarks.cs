@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Veltaro.Core;
 using Veltaro.Platform;
-using Veltaro.Scene;
 
 namespace Veltaro.Benchmarks;
 
@@ -14,15 +12,7 @@ public class IdleSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryPreferences();
-        var first = new Engine(new EngineSettings { Preferences = store });
-        GameScene.Load(first);
-        (GameState.Instance!.sessionNumber, GameState.Instance.userCountry, GameState.Instance.userConsent) = (1, "DE", 1);
-        GameState.Instance.SaveBase();
-
-        engine = new Engine(new EngineSettings { Preferences = store });
-        GameScene.Load(engine);
-        engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, 60 * 30, "the main menu");
+        engine = ReturningPlayer.BootToMainMenu();
         engine.RunFrames(120);
     }
 

@@ -119,6 +119,22 @@ public sealed class Transform
         return new Vector3(Divide(unrotated.X, worldScale.X), Divide(unrotated.Y, worldScale.Y), Divide(unrotated.Z, worldScale.Z));
     }
 
+    /// <summary>
+    /// The matrix that carries world points into this object's space, as <see cref="InverseTransformPoint"/> does
+    /// (a zero scale axis gives 0): for many points at once, one matrix instead of one inverse turn per point.
+    /// </summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            var shrink = new Vector3(Divide(1f, worldScale.X), Divide(1f, worldScale.Y), Divide(1f, worldScale.Z));
+            return Matrix4x4.CreateTranslation(-worldPosition)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(worldRotation))
+                * Matrix4x4.CreateScale(shrink);
+        }
+    }
+
     /// <summary>Moves this object under <paramref name="parent"/> (null: the scene root).</summary>
     /// <param name="keepWorld">Keep the world pose (true) or the local placement (false).</param>
     public void SetParent(Transform? parent, bool keepWorld = true)

@@ -45,6 +45,25 @@ public sealed class TransformTests
         Near(new Vector3(3f, 0f, -7f), local);
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0f)]
+    public void The_world_to_local_matrix_carries_points_as_the_inverse_point_transform_does(float scaleY)
+    {
+        var engine = new Engine();
+        engine.LoadScene(_ => { });
+        Transform[] chain = Chain(engine, 3);
+        chain[1].LocalRotation = Rotation.Euler(10f, 40f, 70f);
+        chain[2].LocalScale = new Vector3(0.5f, scaleY, 3f);
+        chain[3].LocalRotation = Rotation.Euler(0f, 0f, -25f);
+        Matrix4x4 toLocal = chain[3].WorldToLocalMatrix;
+
+        foreach (Vector3 world in new[] { Vector3.Zero, new Vector3(3f, -2f, 7f), new Vector3(-5f, 11f, 0.5f) })
+        {
+            Near(chain[3].InverseTransformPoint(world), Vector3.Transform(world, toLocal));
+        }
+    }
+
     private static Transform[] Chain(Engine engine, int depth)
     {
         var chain = new Transform[depth + 1];

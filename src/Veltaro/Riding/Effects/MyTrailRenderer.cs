@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding.Effects;
@@ -80,40 +81,54 @@ public sealed class MyTrailRenderer : Component
         }
         Mesh mesh = filter.Mesh;
         mesh.Clear();
-        if (sections.Count < 2)
+        int count = sections.Count;
+        if (count < 2)
         {
             return;
         }
-        vertices.Clear();
-        colors.Clear();
-        uvs.Clear();
-        triangles.Clear();
-        for (int i = 0; i < sections.Count; i++)
+        Matrix4x4 toLocal = Transform.WorldToLocalMatrix;
+        Span<Vector3> corners = Resize(vertices, 2 * count);
+        Span<Color> tints = Resize(colors, 2 * count);
+        Span<Vector2> coordinates = Resize(uvs, 2 * count);
+        ReadOnlySpan<TronTrailSection> recorded = CollectionsMarshal.AsSpan(sections);
+        for (int i = 0; i < count; i++)
         {
-            TronTrailSection section = sections[i];
+            ref readonly TronTrailSection section = ref recorded[i];
             float age = i == 0 ? 0f : Math.Clamp((float)((now - section.time) / time), 0f, 1f);
             Vector3 across = section.upDir * height * 0.5f;
-            vertices.Add(Transform.InverseTransformPoint(section.point - across));
-            vertices.Add(Transform.InverseTransformPoint(section.point + across));
-            uvs.Add(new Vector2(age, 0f));
-            uvs.Add(new Vector2(age, 1f));
-            Color color = Color.Lerp(startColor, endColor, age);
-            colors.Add(color);
-            colors.Add(color);
+            corners[2 * i] = Vector3.Transform(section.point - across, toLocal);
+            corners[2 * i + 1] = Vector3.Transform(section.point + across, toLocal);
+            coordinates[2 * i] = new Vector2(age, 0f);
+            coordinates[2 * i + 1] = new Vector2(age, 1f);
+            tints[2 * i] = tints[2 * i + 1] = Color.Lerp(startColor, endColor, age);
         }
-        for (int q = 0; q < sections.Count - 1; q++)
-        {
-            int first = 2 * q;
-            triangles.Add(first);
-            triangles.Add(first + 1);
-            triangles.Add(first + 2);
-            triangles.Add(first + 2);
-            triangles.Add(first + 1);
-            triangles.Add(first + 3);
-        }
+        FitTriangles(count - 1);
         mesh.SetVertices(vertices);
         mesh.SetColors(colors);
         mesh.SetUVs(uvs);
         mesh.SetTriangles(triangles);
+    }
+
+    /// <summary>The strip's indexes for <paramref name="quads"/> quads; they depend only on the count, so only the change is written.</summary>
+    private void FitTriangles(int quads)
+    {
+        int kept = Math.Min(triangles.Count / 6, quads);
+        Span<int> indexes = Resize(triangles, 6 * quads);
+        for (int q = kept; q < quads; q++)
+        {
+            int first = 2 * q;
+            indexes[6 * q] = first;
+            indexes[6 * q + 1] = first + 1;
+            indexes[6 * q + 2] = first + 2;
+            indexes[6 * q + 3] = first + 2;
+            indexes[6 * q + 4] = first + 1;
+            indexes[6 * q + 5] = first + 3;
+        }
+    }
+
+    private static Span<T> Resize<T>(List<T> list, int count)
+    {
+        CollectionsMarshal.SetCount(list, count);
+        return CollectionsMarshal.AsSpan(list);
     }
 }

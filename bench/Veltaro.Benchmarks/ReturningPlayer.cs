@@ -1,0 +1,23 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Scene;
+
+namespace Veltaro.Benchmarks;
+
+/// <summary>The whole game scene booted by a returning player (consent given, country known) to the main menu.</summary>
+internal static class ReturningPlayer
+{
+    public static Engine BootToMainMenu()
+    {
+        var store = new MemoryPreferences();
+        var first = new Engine(new EngineSettings { Preferences = store });
+        GameScene.Load(first);
+        (GameState.Instance!.sessionNumber, GameState.Instance.userCountry, GameState.Instance.userConsent) = (1, "DE", 1);
+        GameState.Instance.SaveBase();
+
+        var engine = new Engine(new EngineSettings { Preferences = store });
+        GameScene.Load(engine);
+        engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, 60 * 30, "the main menu");
+        return engine;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Veltaro.Platform;
+using Veltaro.Riding.Effects;
+
+namespace Veltaro.Benchmarks;
+
+/// <summary>
+/// One frame of a scene holding only the rider's ribbon, at a steady section count: with 60 sections (a second of
+/// riding) the frame is the mesh rebuild; with none it is the bare frame to subtract.
+/// </summary>
+[MemoryDiagnoser]
+public class TrailBenchmarks
+{
+    private Engine engine = null!;
+
+    [Params(0, 60)]
+    public int Sections { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = new Engine();
+        MyTrailRenderer trail = null!;
+        engine.LoadScene(scene =>
+        {
+            GameObject ribbon = scene.CreateObject("Trail");
+            ribbon.AddComponent<MeshFilter>();
+            ribbon.AddComponent<MeshRenderer>();
+            trail = ribbon.AddComponent<MyTrailRenderer>();
+        });
+        // Far in the future, so no section expires while the benchmark runs.
+        const double never = 1e9;
+        for (int i = 0; i < Sections; i++)
+        {
+            trail.sections.Add(new TronTrailSection(new Vector3(i * 0.15f, MathF.Sin(i * 0.1f), 2f), Vector3.UnitZ, never - i / 60.0));
+        }
+        engine.RunFrames(10);
+    }
+
+    [Benchmark]
+    public void Frame() => engine.RunFrame();
+}
