@@ -6,33 +6,30 @@ using Veltaro.Riding;
 namespace Veltaro.Benchmarks;
 
 /// <summary>
-/// The camera rig's frame in its default lane view on the run screen, with the rider riding held at its start:
-/// every other component of the game scene is switched off, so the frame with the rig on, less the frame with it
-/// off, is the rig's own work.
+/// The camera rig's work for one frame of a run on the whole game scene, the rider riding held at its start: the
+/// lane view (mode 5, the default), a box view (1) and a look-at view (7).
 /// </summary>
 [MemoryDiagnoser]
 public class CameraBenchmarks
 {
-    private Engine engine = null!;
+    private MainCamera rig = null!;
 
-    [Params(true, false)]
-    public bool Rig { get; set; }
+    [Params(5, 1, 7)]
+    public int Mode { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        engine = ReturningPlayer.BootToMainMenu();
+        Engine engine = ReturningPlayer.BootToMainMenu();
         GameState game = GameState.Instance!;
         game.gameUI!.ChangeState(gameState.Game);
         engine.RunFrames(60);
         game.board!.waiting = false;
-        foreach (Component component in engine.Scene.FindAll<Component>().ToList())
-        {
-            component.Enabled = Rig && component is MainCamera;
-        }
-        engine.RunFrames(600);
+        game.cameraMode = Mode;
+        engine.RunFrames(60);
+        rig = game.mainCamera!;
     }
 
     [Benchmark]
-    public void RunScreenFrame() => engine.RunFrame();
+    public void Frame() => rig.PlaceCamera();
 }

@@ -78,7 +78,10 @@ public sealed partial class MainCamera : Component
         Transform.Rotation = Quaternion.Identity;
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => PlaceCamera();
+
+    /// <summary>This frame's placing and turning of the camera, by screen state.</summary>
+    internal void PlaceCamera()
     {
         if (GameState.Instance is not { } game || camera is null)
         {
