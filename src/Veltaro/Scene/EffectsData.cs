@@ -13,7 +13,7 @@ internal static class EffectsData
     // Assumption of the headless build: the rider's ribbon is a white one of the default width and life.
     public const string TrailMaterial = "TyreTrail";
 
-    // Assumption of the headless build: one speed trail per level (rubber, smoke, sparkle, fire, blue fire), each a
+    // Assumption of the headless build: each speed-trail level (rubber, smoke, sparkle, fire, blue fire) shows a
     // wider, shorter-lived ribbon in its own colour.
     public const float SpeedTrailWidth = 0.4f;
     public const float SpeedTrailLife = 0.5f;

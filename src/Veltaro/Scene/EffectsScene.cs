@@ -5,21 +5,21 @@ using Veltaro.Riding.Effects;
 namespace Veltaro.Scene;
 
 /// <summary>
-/// The effects that ride with the rider, on the helper that follows the model along the ramp: the ribbon, the
-/// speed trails of every level and the wheels' dust; and the angry bubble's face turned to the camera.
+/// The effects that ride with the rider, on the helper that follows the model along the ramp: the ribbon, a ribbon
+/// on each speed-trail level's object and the wheels' dust; and the angry bubble's face turned to the camera.
 /// </summary>
 internal static class EffectsScene
 {
     public static void Build(Platform.Scene scene, Board board, Camera camera)
     {
         Transform helper = board.boardHelper!.Transform;
-        board.trailRenderer = Ribbon(scene, helper, "Trail", EffectsData.TrailMaterial);
-        foreach ((string material, Color color) in EffectsData.SpeedTrails)
+        board.trailRenderer = Ribbon(scene.CreateObject("Trail", helper), EffectsData.TrailMaterial);
+        for (int level = 0; level < board.trails.Count && level < EffectsData.SpeedTrails.Length; level++)
         {
-            MyTrailRenderer level = Ribbon(scene, helper, material, material);
-            (level.height, level.time) = (EffectsData.SpeedTrailWidth, EffectsData.SpeedTrailLife);
-            (level.startColor, level.endColor) = (color, color.WithAlpha(0f));
-            board.trails.Add(level.GameObject);
+            (string material, Color color) = EffectsData.SpeedTrails[level];
+            MyTrailRenderer ribbon = Ribbon(board.trails[level], material);
+            (ribbon.height, ribbon.time) = (EffectsData.SpeedTrailWidth, EffectsData.SpeedTrailLife);
+            (ribbon.startColor, ribbon.endColor) = (color, color.WithAlpha(0f));
         }
         GameObject dust = scene.CreateObject("GroundDust", helper);
         dust.Transform.LocalRotation = EffectsData.DustTurn;
@@ -36,9 +36,8 @@ internal static class EffectsScene
         (spinner.rotationSpeed, spinner.rotateY) = (EffectsData.CoinSpin, true);
     }
 
-    private static MyTrailRenderer Ribbon(Platform.Scene scene, Transform parent, string name, string material)
+    private static MyTrailRenderer Ribbon(GameObject holder, string material)
     {
-        GameObject holder = scene.CreateObject(name, parent);
         holder.AddComponent<MeshFilter>();
         holder.AddComponent<MeshRenderer>().SharedMaterial = new Material(material);
         return holder.AddComponent<MyTrailRenderer>();

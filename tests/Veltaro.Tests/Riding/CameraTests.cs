@@ -269,38 +269,59 @@ public sealed class CameraTests
         Assert.Equal(rest + (bikeMapped - rest) * 0.1f, rig.Transform.Position.Y, Tolerance);
     }
 
-    [Fact]
-    public void After_a_crash_the_camera_follows_the_ragdoll_slowly_holds_still_under_the_continue_offer_and_the_pinata_and_follows_again_on_the_results()
+    public static TheoryData<string, Action<GameState, Board>, gameState> CrashScreens => new()
     {
-        using var ride = new RideGame();
+        { "the results", (_, _) => { }, gameState.GameOver },
+        { "the continue offer", (_, board) => board.playTime = 31f, gameState.SaveMe },
+        { "the pinata reward", (state, _) => state.pickedUpPinata = true, gameState.Pinata },
+    };
+
+    /// <summary>
+    /// A pose trick held into the landing crashes the rider; from then on the lane view follows the ragdoll's point
+    /// (mapped into the widened camera box) at a tenth a frame, on the run screen and on the results, while under the
+    /// continue offer and the pinata reward it holds still even as that point moves.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CrashScreens))]
+    public void After_a_crash_the_camera_follows_the_ragdoll_slowly_and_holds_still_under_the_continue_offer_and_the_pinata(
+        string situation, Action<GameState, Board> arrange, gameState opened)
+    {
+        using var ride = new RideGame(state => (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true));
         ride.DropIn();
-        ride.Engine.RunFrames(60);
+        ride.RideJumps(1);
+        Board board = ride.Board;
+        arrange(ride.State, board);
+        ride.CrashWithPoseTrick();
         MainCamera rig = ride.State.mainCamera!;
-        Transform ragdoll = ride.Board.character!.GetComponent<GameCharacter>()!.target!;
-        ride.Board.crashed = true;
-        // The ragdoll point (3, 1) maps to (2, 2.5625) in the widened camera box.
-        var mapped = new Vector2(2f, 2.5625f);
-        ragdoll.Position = new Vector3(3f, 1f, 2f);
+        Transform ragdoll = board.character!.GetComponent<GameCharacter>()!.target!;
 
-        AssertFollowsSlowly();
-
-        ride.UI.ChangeState(gameState.SaveMe);
-        Vector3 held = rig.Transform.Position;
-        ragdoll.Position = new Vector3(-3f, 0f, 2f);
-        ride.Engine.RunFrames(10);
-        ride.UI.ChangeState(gameState.Pinata);
-        ride.Engine.RunFrames(10);
-        Assert.Equal(held, rig.Transform.Position);
-
-        ride.UI.ChangeState(gameState.GameOver);
-        ragdoll.Position = new Vector3(3f, 1f, 2f);
-        AssertFollowsSlowly();
+        while (GameState.currentGameState == gameState.Game)
+        {
+            AssertFollowsSlowly();
+        }
+        Assert.Equal(opened, GameState.currentGameState);
+        for (int i = 0; i < 10; i++)
+        {
+            ragdoll.Position += new Vector3(0.3f, 0.1f, 0f);
+            if (opened == gameState.GameOver)
+            {
+                AssertFollowsSlowly();
+            }
+            else
+            {
+                Vector3 held = rig.Transform.Position;
+                ride.Engine.RunFrame();
+                Assert.True(held == rig.Transform.Position, $"the camera moved under {situation}");
+            }
+        }
 
         void AssertFollowsSlowly()
         {
             Vector3 before = rig.Transform.Position;
             ride.Engine.RunFrame();
-            float share = 0.1f * ride.Engine.Time.SmoothDeltaTime * 60f;
+            float share = Math.Clamp(0.1f * ride.Engine.Time.SmoothDeltaTime * 60f, 0f, 1f);
+            Vector3 point = ragdoll.Position;
+            var mapped = new Vector2(-4f + 8f * (point.X + 6f) / 12f, 0.5f + 3f * (point.Y + 1.2f) / 3.2f);
             Assert.Equal(before.X + (mapped.X - before.X) * share, rig.Transform.Position.X, Tolerance);
             Assert.Equal(before.Y + (mapped.Y - before.Y) * share, rig.Transform.Position.Y, Tolerance);
         }

@@ -82,6 +82,14 @@ internal sealed class RideGame : IDisposable
     /// <summary>From the next frame the finger is lifted.</summary>
     public void Lift() => Engine.Input.Release();
 
+    /// <summary>A finger holds a pose trick into the landing, which crashes the rider, then lifts.</summary>
+    public void CrashWithPoseTrick()
+    {
+        Hold("ButtonBarspin");
+        Engine.RunUntil(() => Board.crashed, 300, "the crash");
+        Lift();
+    }
+
     /// <summary>A finger touches the screen where no control is, and lifts on the next frame.</summary>
     public void Touch()
     {

@@ -93,10 +93,18 @@ public sealed class TrailTests
         Assert.True(longest > 30, $"the ribbon reached only {longest} sections");
         Assert.True(dustOnRamp);
 
-        ride.Board.crashed = true;
-        ride.Engine.RunFrame();
+        // A speed-trail level shown at a landing leaves its own ribbon.
+        ride.Engine.RunUntil(() => ride.Board.onRamp, 300, "a landing");
+        ride.Board.SetTrail(0);
+        MyTrailRenderer speedTrail = ride.Board.trails[0].GetComponent<MyTrailRenderer>()!;
+        ride.Engine.RunFrames(20);
+        Assert.InRange(speedTrail.sections.Count, 15, 20);
+        Assert.Equal(2 * speedTrail.sections.Count, speedTrail.GetComponent<MeshFilter>()!.Mesh.Vertices.Length);
+
+        ride.CrashWithPoseTrick();
         int kept = trail.sections.Count;
-        Assert.True(kept > 0);
+        ride.Engine.RunFrame();
+        Assert.True(kept > 0 && trail.sections.Count <= kept);
         ride.Engine.RunSeconds(trail.time);
         Assert.Empty(trail.sections);
         Assert.True(mesh.Vertices.IsEmpty);
