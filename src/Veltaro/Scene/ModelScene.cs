@@ -45,7 +45,8 @@ internal static class ModelScene
 
     /// <summary>
     /// A rider on the player layer: its animator running the run's controller, its body, its bike part, its rig
-    /// points, and the hips, head and bike spheres that catch coins and fall in a crash.
+    /// points, and the hips, head and bike spheres that catch coins and fall in a crash; the hips, the ragdoll's
+    /// root, cry out when the fall hits hard.
     /// </summary>
     internal static void BuildRider(GameObject model, string asset, Mesh bikeMesh, Material bikeLook)
     {
@@ -66,6 +67,7 @@ internal static class ModelScene
         Part(rider.bike, CourseData.BikeCentre);
         GameObject hips = Placed(scene, "Hips", model, CourseData.HipsPosition);
         Part(hips, Vector3.Zero);
+        hips.AddComponent<CharacterStandalone>();
         // The camera's point rides the hips, so it follows the fall after a crash.
         rider.target = scene.CreateObject("Target", hips.Transform).Transform;
         Part(Placed(scene, "Head", model, CourseData.HeadPosition), Vector3.Zero);
@@ -87,12 +89,13 @@ internal static class ModelScene
         return placed;
     }
 
-    /// <summary>A bike: its look on the skinned renderer of its first child, and its sphere for the crash.</summary>
+    /// <summary>A bike: its look on the skinned renderer of its first child, and its sphere for the crash, which clatters when it lands.</summary>
     internal static void BuildBike(GameObject model, Mesh mesh, Material look)
     {
         SkinnedMeshRenderer frame = model.Scene.CreateObject("Frame", model.Transform).AddComponent<SkinnedMeshRenderer>();
         (frame.SharedMesh, frame.SharedMaterial) = (mesh, look);
         Part(model, CourseData.BikeCentre);
+        model.AddComponent<BoardStandalone>();
     }
 
     /// <summary>The game-state values the catalogue reads, as they stand before any play: only the names are read here.</summary>

@@ -224,6 +224,33 @@ public sealed class CrashTests
     private static DateTime Ago(GameState state, double seconds) => state.Engine.Clock.UtcNow.AddSeconds(-seconds);
 
     /// <summary>The run screen with the rider dropped in and riding.</summary>
+    [Fact]
+    public void A_rider_crashing_in_a_pose_falls_onto_the_ramp_with_body_and_bike_contact_sounds_and_one_hurt_cry_at_a_time()
+    {
+        using RideGame ride = Riding();
+        Board board = ride.Board;
+        ride.Engine.RunUntil(() => !board.onRamp, 400, "a take-off");
+        ride.Hold("ButtonBarspin");
+        ride.Engine.RunUntil(() => board.crashed, 400, "the crash in the pose");
+        ride.Lift();
+        var played = new HashSet<(AudioSource, AudioClip)>();
+        int mostCriesAtOnce = 0;
+
+        for (int frame = 0; frame < 180; frame++)
+        {
+            ride.Engine.RunFrame();
+            AudioSource[] playing = SoundManager.Instance!.sfxs.Where(sfx => sfx.ActiveSelf).Select(sfx => sfx.GetComponent<AudioSource>()!).ToArray();
+            played.UnionWith(playing.Select(source => (source, source.Clip!)));
+            mostCriesAtOnce = Math.Max(mostCriesAtOnce, playing.Count(source => source.IsPlaying && source.Clip!.Name.StartsWith("sfx_hurt", StringComparison.Ordinal)));
+        }
+
+        string[] clips = played.Select(sound => sound.Item2.Name).ToArray();
+        Assert.Contains(clips, clip => clip.StartsWith("sfx_humanFall_contact_", StringComparison.Ordinal));
+        Assert.Contains(clips, clip => clip.StartsWith("sfx_boardFall_contact_", StringComparison.Ordinal));
+        Assert.Contains(clips, clip => clip.StartsWith("sfx_hurt_male_", StringComparison.Ordinal));
+        Assert.Equal(1, mostCriesAtOnce);
+    }
+
     private static RideGame Riding(Action<GameState>? firstLaunch = null)
     {
         var ride = new RideGame(firstLaunch);
