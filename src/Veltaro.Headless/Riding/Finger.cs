@@ -1,0 +1,57 @@
+using System.Numerics;
+using Veltaro.Platform;
+
+namespace Veltaro.Headless;
+
+/// <summary>
+/// One finger on the screen, through the platform's pointer: a tap goes down on one frame and lifts on the next,
+/// a hold stays down until lifted. What it does takes effect at the start of the next frame.
+/// </summary>
+internal sealed class Finger(InputState input)
+{
+    /// <summary>A point of the screen with no control under it.</summary>
+    private static readonly Vector2 OpenScreen = new(540f, 960f);
+
+    private bool tapping;
+
+    /// <summary>The finger is held down on a control.</summary>
+    public bool Holding { get; private set; }
+
+    /// <summary>Goes down on <paramref name="control"/>, to lift on the next call of <see cref="FinishTap"/>.</summary>
+    public void Tap(PointerRelay control)
+    {
+        input.Press(OpenScreen, control);
+        tapping = true;
+    }
+
+    /// <summary>Touches the screen where no control is, to lift on the next call of <see cref="FinishTap"/>.</summary>
+    public void Touch()
+    {
+        input.Press(OpenScreen);
+        tapping = true;
+    }
+
+    public void Hold(PointerRelay control)
+    {
+        input.Press(OpenScreen, control);
+        Holding = true;
+    }
+
+    public void Lift()
+    {
+        input.Release();
+        Holding = false;
+    }
+
+    /// <summary>Lifts the finger of a tap begun after the last frame; false when no tap was under way.</summary>
+    public bool FinishTap()
+    {
+        if (!tapping)
+        {
+            return false;
+        }
+        tapping = false;
+        input.Release();
+        return true;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Veltaro.Headless;
+
+/// <summary>What a rider can read off a flight: the time left before touching down, and how far a coasting turn still carries.</summary>
+internal static class FlightForecast
+{
+    /// <summary>
+    /// Seconds until a body at <paramref name="position"/> moving at <paramref name="velocity"/> under a downward
+    /// pull of <paramref name="gravity"/> falls back to <paramref name="landingHeight"/>; 0 when it is there already.
+    /// </summary>
+    public static float AirTimeLeft(Vector2 position, Vector2 velocity, float gravity, float landingHeight)
+    {
+        float rise = velocity.Y * velocity.Y + 2f * gravity * (position.Y - landingHeight);
+        if (gravity <= 0f || rise < 0f)
+        {
+            return 0f;
+        }
+        return MathF.Max((velocity.Y + MathF.Sqrt(rise)) / gravity, 0f);
+    }
+
+    /// <summary>
+    /// Degrees a turn still makes in <paramref name="seconds"/> when it starts at <paramref name="turnsPerSecond"/>
+    /// and dies out evenly over <paramref name="duration"/> seconds.
+    /// </summary>
+    public static float CoastDegrees(float turnsPerSecond, float duration, float seconds)
+    {
+        if (duration <= 0f || seconds <= 0f)
+        {
+            return 0f;
+        }
+        float t = MathF.Min(seconds, duration);
+        return 360f * turnsPerSecond * (t - t * t / (2f * duration));
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Veltaro.Core;
+using Veltaro.Riding;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Headless;
+
+/// <summary>
+/// Tells what a ride shows, one line at a time: each screen change, each jump (the lane it lands in, its apex,
+/// the tricks shown, the landing's grade and its score) and each run's results at its crash.
+/// </summary>
+internal sealed class RideReport(Action<string> say)
+{
+    private const int MostTricks = 8;
+
+    private readonly int[] tricks = new int[MostTricks];
+    private gameState screen = gameState.None;
+    private bool wasWaiting = true;
+    private bool wasOnRamp;
+    private bool wasCrashed;
+    private bool inJump;
+    private bool tutorialRun;
+    private int run;
+    private int trickCount;
+    private int scoreAtTakeOff;
+    private float apex;
+    private string? landingTextAtTakeOff;
+
+    public void AfterFrame()
+    {
+        if (GameState.Instance is not { board: { } board } game)
+        {
+            return;
+        }
+        if (GameState.currentGameState != screen)
+        {
+            screen = GameState.currentGameState;
+            say("screen " + screen);
+        }
+        if (wasWaiting && !board.waiting)
+        {
+            tutorialRun = !game.tutorialComplete;
+            run += tutorialRun ? 0 : 1;
+            (wasOnRamp, wasCrashed, inJump) = (false, false, false);
+        }
+        wasWaiting = board.waiting;
+        if (board.waiting)
+        {
+            return;
+        }
+        Follow(board, game.uiGame);
+        if (board.crashed && !wasCrashed)
+        {
+            SayRun(board);
+        }
+        (wasOnRamp, wasCrashed) = (board.onRamp, board.crashed);
+    }
+
+    private void Follow(Board board, UIGame? display)
+    {
+        float height = board.Transform.Position.Y;
+        if (wasOnRamp && !board.onRamp && !board.crashed)
+        {
+            (inJump, trickCount, apex, scoreAtTakeOff) = (true, 0, height, board.score);
+            landingTextAtTakeOff = display?.landingText?.Content;
+        }
+        if (!inJump)
+        {
+            return;
+        }
+        apex = MathF.Max(apex, height);
+        if (board.currentTrick != 0 && (trickCount == 0 || tricks[trickCount - 1] != board.currentTrick) && trickCount < MostTricks)
+        {
+            tricks[trickCount++] = board.currentTrick;
+        }
+        if (board.onRamp || board.crashed)
+        {
+            inJump = false;
+            SayJump(board, display);
+        }
+    }
+
+    private void SayJump(Board board, UIGame? display)
+    {
+        var names = new string[trickCount];
+        for (int i = 0; i < trickCount; i++)
+        {
+            names[i] = display is { } shown && tricks[i] <= shown.trickNames.Count ? shown.trickNames[tricks[i] - 1] : tricks[i].ToString(CultureInfo.InvariantCulture);
+        }
+        say(string.Create(CultureInfo.InvariantCulture,
+            $"jump {board.jumpCount}: lane {board.activeLane}, height {apex:F2}, tricks {(trickCount == 0 ? "none" : string.Join('+', names))}, grade {Grade(board, display)}, score {board.score - scoreAtTakeOff}"));
+    }
+
+    /// <summary>The landing text's grade word; "crash", or "-" for a landing the game did not grade.</summary>
+    private string Grade(Board board, UIGame? display)
+    {
+        if (board.crashed)
+        {
+            return "crash";
+        }
+        string? text = display?.landingText?.Content;
+        if (string.IsNullOrEmpty(text) || ReferenceEquals(text, landingTextAtTakeOff))
+        {
+            return "-";
+        }
+        int end = text.IndexOf(" (", StringComparison.Ordinal);
+        return end < 0 ? text : text[..end];
+    }
+
+    private void SayRun(Board board) =>
+        say(string.Create(CultureInfo.InvariantCulture,
+            $"{(tutorialRun ? "tutorial run" : "run " + run.ToString(CultureInfo.InvariantCulture))}: score {board.score}, coins {board.pickups}, jumps {board.jumpCount}, flips {board.flipCount}, highest jump {board.maxHeight:F2}, play time {board.totalPlayTime:F1} s"));
+}

@@ -1,0 +1,31 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+
+namespace Veltaro.Headless;
+
+/// <summary>The controls a rider uses, found once on the game's screens; a control the screens lack is null.</summary>
+internal sealed record RiderControls(PointerRelay? Play, PointerRelay? Home, PointerRelay? DeclineContinue, PointerRelay? ClosePinata,
+    IReadOnlyList<TrickButton> Tricks)
+{
+    /// <summary>The name of a dialog's decline or close button.</summary>
+    private const string CloseButton = "ButtonClose";
+
+    public static RiderControls Find(GameUI ui)
+    {
+        var tricks = new List<TrickButton>();
+        foreach ((string name, TrickKind kind, int turn) in TrickButton.Known)
+        {
+            if (SceneSearch.Control(ui.UIGame, name) is { } control)
+            {
+                tricks.Add(new TrickButton(control, kind, turn));
+            }
+        }
+        return new RiderControls(
+            SceneSearch.Control(ui.UIMainMenu, "ButtonPlay"),
+            ui.UIDeck?.GetComponent<UIDeck>()?.buttonHome?.GetComponent<PointerRelay>(),
+            SceneSearch.Control(ui.UISaveMe, CloseButton),
+            SceneSearch.Control(ui.UIPinata, CloseButton),
+            tricks);
+    }
+}

@@ -1,0 +1,147 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Riding;
+
+namespace Veltaro.Headless;
+
+/// <summary>
+/// Stands in for the player's finger, through the platform's pointer and back key only: from the main menu it
+/// presses play, touches the screen to drop in, rides with trick buttons held after each take-off (see
+/// <see cref="AirRider"/>), declines whatever the crash sequence offers, and goes home from the results screen,
+/// until it has played its runs. Its choices come from its own seeded chance, so a seed replays a session.
+/// A first-run tutorial is ridden before the runs and is not one of them.
+/// </summary>
+public sealed class SeededRider
+{
+    /// <summary>Seconds of real time a player looks at a new screen before touching it.</summary>
+    private const double LookTime = 0.5;
+
+    private readonly Engine engine;
+    private readonly int runs;
+    private readonly Finger finger;
+    private readonly AirRider air;
+    private RiderControls? controls;
+    private int lookingAt = -1;
+    private double lookingSince;
+    private bool runCounts;
+    private bool wasOnRamp;
+
+    public SeededRider(Engine engine, int seed, int runs, RiderSkill skill)
+    {
+        this.engine = engine;
+        this.runs = runs;
+        finger = new Finger(engine.Input);
+        air = new AirRider(finger, new Random(seed), skill);
+    }
+
+    /// <summary>Runs that have reached their results screen, the tutorial not counted.</summary>
+    public int RunsPlayed { get; private set; }
+
+    /// <summary>All runs are played and the rider is back on the main menu.</summary>
+    public bool Finished => RunsPlayed >= runs && GameState.currentGameState == gameState.MainMenu;
+
+    /// <summary>After each frame: reads the screen and queues what the finger does at the start of the next.</summary>
+    public void AfterFrame()
+    {
+        if (GameState.Instance is not { gameUI: { } ui, board: { } board } game)
+        {
+            return;
+        }
+        controls ??= RiderControls.Find(ui);
+        if (finger.FinishTap())
+        {
+            return;
+        }
+        gameState screen = GameState.currentGameState;
+        Look(screen, board);
+        if (screen == gameState.Game && !board.waiting)
+        {
+            Ride(game, board);
+            return;
+        }
+        if (engine.Time.UnscaledTime - lookingSince < LookTime)
+        {
+            return;
+        }
+        switch (screen)
+        {
+            case gameState.MainMenu when RunsPlayed < runs:
+                Tap(controls.Play);
+                break;
+            case gameState.Game when !board.dropInRunning:
+                runCounts = game.tutorialComplete;
+                wasOnRamp = false;
+                finger.Touch();
+                lookingSince = engine.Time.UnscaledTime;
+                break;
+            case gameState.SaveMe:
+                Decline(controls.DeclineContinue);
+                break;
+            case gameState.Pinata:
+                Decline(controls.ClosePinata);
+                break;
+            case gameState.GameOver:
+                Tap(controls.Home);
+                break;
+        }
+    }
+
+    /// <summary>A new screen (or the rider waiting at the top again) is looked at afresh; reaching the results counts the run.</summary>
+    private void Look(gameState screen, Board board)
+    {
+        int now = (int)screen * 2 + (board.waiting ? 1 : 0);
+        if (now == lookingAt)
+        {
+            return;
+        }
+        lookingAt = now;
+        lookingSince = engine.Time.UnscaledTime;
+        if (screen == gameState.GameOver && runCounts)
+        {
+            RunsPlayed++;
+            runCounts = false;
+        }
+    }
+
+    private void Ride(GameState game, Board board)
+    {
+        if (board.crashed || (!wasOnRamp && board.onRamp))
+        {
+            air.Land();
+        }
+        else if (board.GetComponent<Rigidbody2D>() is { } body)
+        {
+            float gravity = body.GravityScale * engine.Physics2D.Gravity.Length();
+            if (wasOnRamp && !board.onRamp)
+            {
+                air.TakeOff(board, body, gravity, controls!.Tricks);
+            }
+            else if (!board.onRamp)
+            {
+                air.Fly(board, body, gravity, game);
+            }
+        }
+        wasOnRamp = board.onRamp;
+    }
+
+    private void Tap(PointerRelay? control)
+    {
+        if (control is { IsActiveAndEnabled: true })
+        {
+            finger.Tap(control);
+            lookingSince = engine.Time.UnscaledTime;
+        }
+    }
+
+    /// <summary>The offer's own decline button when it has one, else the back key, which declines on a phone.</summary>
+    private void Decline(PointerRelay? close)
+    {
+        if (close is { IsActiveAndEnabled: true })
+        {
+            Tap(close);
+            return;
+        }
+        engine.Input.PressBack();
+        lookingSince = engine.Time.UnscaledTime;
+    }
+}
