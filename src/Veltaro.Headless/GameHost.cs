@@ -8,9 +8,15 @@ using Veltaro.Services;
 
 namespace Veltaro.Headless;
 
-/// <summary>Boots the game's scene on a data folder, runs frames, then leaves the way a phone app does.</summary>
+/// <summary>
+/// Boots the game's scene on a data folder, runs frames (for a number of seconds, or until a seeded rider has
+/// played its runs), then leaves the way a phone app does.
+/// </summary>
 public sealed class GameHost(HostOptions options, TextWriter output)
 {
+    /// <summary>Simulated seconds a session may take per run before the host gives up on it.</summary>
+    private const double SecondsPerRunAtMost = 600;
+
     public int Run()
     {
         Directory.CreateDirectory(options.DataFolder);
@@ -22,6 +28,7 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         {
             Seed = options.Seed,
             UtcStart = DateTime.UtcNow,
+            GeneratorSeeds = SeededGenerators(options.Seed),
             DataFolder = options.DataFolder,
             Preferences = new FilePreferences(Path.Combine(options.DataFolder, "prefs.xml"), log),
             Web = web,
@@ -32,27 +39,34 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         {
             engine.Clock.FollowWall = () => DateTime.UtcNow;
         }
-        if (options.AnalyticsUrl is not null)
+        // On the simulated clock the analytics client sends as often as the simulated time says.
+        SessionTimers? timers = options.Realtime ? null : new SessionTimers(() => engine.Time.UnscaledTime);
+        OrvexaSettings.Attach(engine, new OrvexaSettings
         {
-            OrvexaSettings.Attach(engine, new OrvexaSettings { BaseUrl = options.AnalyticsUrl });
-        }
+            BaseUrl = options.AnalyticsUrl,
+            Timers = timers is null ? new WorkerTimerFactory() : timers,
+        });
 
         GameScene.Load(engine);
-        RunFrames(engine, new ConsentAnswerer(options.AgreeToConsent));
+        bool finished = RunFrames(engine, new ConsentAnswerer(options.AgreeToConsent), timers);
 
         engine.Pause(true);
         engine.Quit();
         GameState? game = GameState.Instance;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"[{engine.Time.UnscaledTime,8:F2}s] quit after {engine.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
-        return engine.Log.ExceptionCount == 0 ? 0 : 1;
+        return finished && engine.Log.ExceptionCount == 0 ? 0 : 1;
     }
 
-    private void RunFrames(Engine engine, ConsentAnswerer player)
+    /// <summary>Runs the session's frames; false when the rider did not finish its runs in the time allowed.</summary>
+    private bool RunFrames(Engine engine, ConsentAnswerer player, SessionTimers? timers)
     {
+        SeededRider? rider = options.Runs > 0 ? new SeededRider(engine, options.Seed, options.Runs, new RiderSkill(options.Skill)) : null;
+        RideReport? report = rider is null ? null : new RideReport(line => Say(engine.Time.UnscaledTime, line));
+        double seconds = rider is null ? options.Seconds : options.Runs * SecondsPerRunAtMost;
         Stopwatch? wall = options.Realtime ? Stopwatch.StartNew() : null;
         double last = 0;
-        while ((wall?.Elapsed.TotalSeconds ?? engine.Time.UnscaledTime) < options.Seconds - 1e-6)
+        while (rider?.Finished != true && (wall?.Elapsed.TotalSeconds ?? engine.Time.UnscaledTime) < seconds - 1e-6)
         {
             if (wall is null)
             {
@@ -69,14 +83,31 @@ public sealed class GameHost(HostOptions options, TextWriter output)
                     Thread.Sleep(TimeSpan.FromSeconds(ahead));
                 }
             }
+            timers?.Advance();
             player.AfterFrame(engine);
+            report?.AfterFrame();
+            rider?.AfterFrame();
         }
+        if (rider is { Finished: false })
+        {
+            Say(engine.Time.UnscaledTime, string.Create(CultureInfo.InvariantCulture, $"gave up: {rider.RunsPlayed} of {options.Runs} runs played"));
+            return false;
+        }
+        return true;
     }
 
-    private void Print(double unscaledTime, LogEntry entry)
+    /// <summary>The generators the game makes of its own take their seeds from the session's seed, so a seed replays them.</summary>
+    private static Func<int> SeededGenerators(int seed)
     {
-        string line = string.Create(CultureInfo.InvariantCulture,
-            $"[{unscaledTime,8:F2}s] {entry.Level,-7} {entry.Tag}: {entry.Message}");
+        var seeds = new Random(seed);
+        return () => seeds.Next();
+    }
+
+    private void Print(double unscaledTime, LogEntry entry) => Say(unscaledTime, $"{entry.Level,-7} {entry.Tag}: {entry.Message}");
+
+    private void Say(double unscaledTime, string text)
+    {
+        string line = string.Create(CultureInfo.InvariantCulture, $"[{unscaledTime,8:F2}s] {text}");
         lock (output)
         {
             output.WriteLine(line);

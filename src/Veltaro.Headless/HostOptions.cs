@@ -5,6 +5,8 @@ namespace Veltaro.Headless;
 /// <param name="AgreeToConsent">How the host answers a consent window.</param>
 /// <param name="AnalyticsUrl">Where analytics packages go instead of the configured service.</param>
 /// <param name="Online">Let the web interface reach addresses beyond this machine.</param>
+/// <param name="Runs">Runs the seeded rider plays before the app leaves; 0 runs frames for <paramref name="Seconds"/> instead.</param>
+/// <param name="Skill">The seeded rider's skill, 0 to 1.</param>
 public sealed record HostOptions(
     string DataFolder,
     int Seed,
@@ -13,4 +15,6 @@ public sealed record HostOptions(
     string? Country = null,
     bool AgreeToConsent = true,
     string? AnalyticsUrl = null,
-    bool Online = false);
+    bool Online = false,
+    int Runs = 0,
+    float Skill = RiderSkill.Default);

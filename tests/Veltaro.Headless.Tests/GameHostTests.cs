@@ -2,6 +2,7 @@ using Veltaro.Headless;
 
 namespace Veltaro.Headless.Tests;
 
+[Collection(HostCollection.Name)]
 public sealed class GameHostTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltaro-host-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,8 @@ namespace Veltaro.Headless;
 
 /// <summary>
 /// Tells what a ride shows, one line at a time: each screen change, each jump (the lane it lands in, its apex,
-/// the tricks shown, the landing's grade and its score) and each run's results at its crash.
+/// the tricks shown, the landing's grade and its score) and each run's results as the crash booked them, once the
+/// results screen shows them; a first-run tutorial's try that starts again at the top is told as a try.
 /// </summary>
 internal sealed class RideReport(Action<string> say)
 {
@@ -20,6 +21,7 @@ internal sealed class RideReport(Action<string> say)
     private bool wasCrashed;
     private bool inJump;
     private bool tutorialRun;
+    private string? crashedRun;
     private int run;
     private int trickCount;
     private int scoreAtTakeOff;
@@ -36,11 +38,20 @@ internal sealed class RideReport(Action<string> say)
         {
             screen = GameState.currentGameState;
             say("screen " + screen);
+            if (screen == gameState.GameOver && crashedRun is not null)
+            {
+                say("run " + (++run).ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + crashedRun);
+                crashedRun = null;
+            }
+        }
+        if (!wasWaiting && board.waiting && crashedRun is not null)
+        {
+            say("tutorial try: " + crashedRun);
+            crashedRun = null;
         }
         if (wasWaiting && !board.waiting)
         {
             tutorialRun = !game.tutorialComplete;
-            run += tutorialRun ? 0 : 1;
             (wasOnRamp, wasCrashed, inJump) = (false, false, false);
         }
         wasWaiting = board.waiting;
@@ -51,7 +62,7 @@ internal sealed class RideReport(Action<string> say)
         Follow(board, game.uiGame);
         if (board.crashed && !wasCrashed)
         {
-            SayRun(board);
+            crashedRun = Results(board);
         }
         (wasOnRamp, wasCrashed) = (board.onRamp, board.crashed);
     }
@@ -107,7 +118,8 @@ internal sealed class RideReport(Action<string> say)
         return end < 0 ? text : text[..end];
     }
 
-    private void SayRun(Board board) =>
-        say(string.Create(CultureInfo.InvariantCulture,
-            $"{(tutorialRun ? "tutorial run" : "run " + run.ToString(CultureInfo.InvariantCulture))}: score {board.score}, coins {board.pickups}, jumps {board.jumpCount}, flips {board.flipCount}, highest jump {board.maxHeight:F2}, play time {board.totalPlayTime:F1} s"));
+    /// <summary>The run's results as the crash booked them; a reset at the top clears them from the board.</summary>
+    private static string Results(Board board) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"score {board.score}, coins {board.pickups}, jumps {board.jumpCount}, flips {board.flipCount}, highest jump {board.maxHeight:F2}, play time {board.totalPlayTime:F1} s");
 }

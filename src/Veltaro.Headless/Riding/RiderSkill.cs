@@ -6,7 +6,7 @@ namespace Veltaro.Headless;
 /// </summary>
 public readonly record struct RiderSkill
 {
-    public const float Default = 0.7f;
+    public const float Default = 0.5f;
 
     public RiderSkill(float level)
     {

@@ -9,7 +9,8 @@ namespace Veltaro.Headless;
 /// presses play, touches the screen to drop in, rides with trick buttons held after each take-off (see
 /// <see cref="AirRider"/>), declines whatever the crash sequence offers, and goes home from the results screen,
 /// until it has played its runs. Its choices come from its own seeded chance, so a seed replays a session.
-/// A first-run tutorial is ridden before the runs and is not one of them.
+/// A run is a ride that reaches the results screen: a first-run tutorial's tries that start again at the top are
+/// not runs, the try that completes it is.
 /// </summary>
 public sealed class SeededRider
 {
@@ -23,7 +24,6 @@ public sealed class SeededRider
     private RiderControls? controls;
     private int lookingAt = -1;
     private double lookingSince;
-    private bool runCounts;
     private bool wasOnRamp;
 
     public SeededRider(Engine engine, int seed, int runs, RiderSkill skill)
@@ -34,7 +34,7 @@ public sealed class SeededRider
         air = new AirRider(finger, new Random(seed), skill);
     }
 
-    /// <summary>Runs that have reached their results screen, the tutorial not counted.</summary>
+    /// <summary>Runs that have reached their results screen.</summary>
     public int RunsPlayed { get; private set; }
 
     /// <summary>All runs are played and the rider is back on the main menu.</summary>
@@ -69,7 +69,6 @@ public sealed class SeededRider
                 Tap(controls.Play);
                 break;
             case gameState.Game when !board.dropInRunning:
-                runCounts = game.tutorialComplete;
                 wasOnRamp = false;
                 finger.Touch();
                 lookingSince = engine.Time.UnscaledTime;
@@ -96,10 +95,9 @@ public sealed class SeededRider
         }
         lookingAt = now;
         lookingSince = engine.Time.UnscaledTime;
-        if (screen == gameState.GameOver && runCounts)
+        if (screen == gameState.GameOver)
         {
             RunsPlayed++;
-            runCounts = false;
         }
     }
 

@@ -1,0 +1,111 @@
+using System.Text.Json;
+
+namespace Veltaro.Headless.Tests;
+
+/// <summary>Sessions of the host in which the seeded rider plays runs from the main menu to their results.</summary>
+[Collection(HostCollection.Name)]
+public sealed class RunSessionTests : IDisposable
+{
+    private readonly List<string> folders = new();
+
+    public void Dispose()
+    {
+        foreach (string folder in folders.Where(Directory.Exists))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Three_runs_on_a_fresh_data_folder_play_to_their_results_and_save_the_games_records_wallet_and_match_events()
+    {
+        using var collector = new AnalyticsCollector();
+        string folder = NewFolder();
+
+        string output = Launch(folder, seed: 7, runs: 3, collector.Url);
+
+        IReadOnlyList<HostRun> runs = HostRun.In(output);
+        Assert.Equal([1, 2, 3], runs.Select(run => run.Number));
+        Assert.Equal([true, false, false], runs.Select(run => run.Tutorial));
+        Assert.Equal(3, Count(output, "screen GameOver"));
+        Assert.EndsWith("screen MainMenu", output.TrimEnd());
+        Assert.Equal(runs.Sum(run => run.Jumps), HostRun.RideLines(output).Count(line => line.Contains("] jump ")) - TutorialTryJumps(output));
+        SavedEntries saved = SavedEntries.Read(folder);
+        // The game counts a game only once the first-run tutorial is done, so the tutorial's run is not one.
+        Assert.Equal((2, 1), (saved.Int("gamesPlayed"), saved.Int("tutorialComplete")));
+        Assert.Equal(0, saved.Int("lo0id"));
+        Assert.Equal(runs.Max(run => run.Score), saved.Int("lo0highscore"));
+        Assert.Equal(runs.Max(run => run.Flips), saved.Int("lo0flips"));
+        Assert.Equal(runs.Max(run => run.Highest), saved.Float("lo0highestVert"), 0.005f);
+        Assert.Equal(runs.Sum(run => run.Score / 600 + run.Coins), saved.Int("coinsCount"));
+        // Daily challenges are drawn at the fourth game.
+        Assert.DoesNotContain(saved.All.Keys, key => key.StartsWith("ach", StringComparison.Ordinal));
+
+        // What was still queued at the quit goes out at the next launch.
+        Launch(folder, seed: 7, runs: 0, collector.Url, seconds: 12);
+        Assert.True(collector.WaitUntil(posted => posted.Events("match").Count >= 3), "three match events");
+        IReadOnlyList<JsonElement> matches = collector.Events("match");
+        Assert.Equal(runs.Select(run => (run.Score, run.Jumps, run.Flips, run.Coins)),
+            matches.Select(match => (Int(match, "total_score"), Int(match, "jumps"), Int(match, "flips"), Int(match, "coins_collected"))));
+    }
+
+    [Fact]
+    public void A_later_session_on_the_same_folder_goes_on_counting_games_and_feeds_the_daily_challenges_drawn_at_the_fourth()
+    {
+        string folder = NewFolder();
+        Launch(folder, seed: 7, runs: 3);
+
+        string output = Launch(folder, seed: 9, runs: 3);
+
+        IReadOnlyList<HostRun> runs = HostRun.In(output);
+        Assert.Equal([false, false, false], runs.Select(run => run.Tutorial));
+        SavedEntries saved = SavedEntries.Read(folder);
+        Assert.Equal(5, saved.Int("gamesPlayed"));
+        HostRun last = runs[^1];
+        var setByTheLastCrash = new Dictionary<int, float> { [2] = last.Highest, [3] = last.Jumps, [6] = last.Flips, [14] = last.PlayTime };
+        int[] slots = [0, 1, 2];
+        Assert.All(slots, slot => Assert.True(saved.Has($"ach{slot}id")));
+        Assert.Contains(slots, slot => saved.Float($"ach{slot}currentValue") > 0f);
+        foreach (int slot in slots.Where(slot => setByTheLastCrash.ContainsKey(saved.Int($"ach{slot}id"))))
+        {
+            Assert.Equal(setByTheLastCrash[saved.Int($"ach{slot}id")], saved.Float($"ach{slot}currentValue"), 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Two_sessions_with_one_seed_on_two_fresh_folders_ride_alike_and_save_the_same_values_but_the_user_id_and_timestamps()
+    {
+        string first = NewFolder();
+        string second = NewFolder();
+
+        string firstOutput = Launch(first, seed: 5, runs: 2);
+        string secondOutput = Launch(second, seed: 5, runs: 2);
+
+        Assert.NotEmpty(HostRun.In(firstOutput));
+        Assert.Equal(HostRun.RideLines(firstOutput), HostRun.RideLines(secondOutput));
+        Assert.Equal(SavedEntries.Read(first).Seeded(), SavedEntries.Read(second).Seeded());
+        Assert.NotEqual(SavedEntries.Read(first).All["userId"], SavedEntries.Read(second).All["userId"]);
+    }
+
+    private string NewFolder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "veltaro-runs-" + Guid.NewGuid().ToString("N"));
+        folders.Add(folder);
+        return folder;
+    }
+
+    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10)
+    {
+        var output = new StringWriter();
+        int exit = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs), output).Run();
+        Assert.True(exit == 0, output.ToString());
+        return output.ToString();
+    }
+
+    private static int Count(string output, string text) => output.Split('\n').Count(line => line.TrimEnd().EndsWith(text, StringComparison.Ordinal));
+
+    private static int TutorialTryJumps(string output) =>
+        output.Split('\n').Where(line => line.Contains("] tutorial try: ")).Sum(line => int.Parse(line.Split("jumps ")[1].Split(',')[0]));
+
+    private static int Int(JsonElement match, string name) => match.GetProperty(name).GetInt32();
+}
