@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Riding;
 using Veltaro.Screens.Menus;
 using static Veltaro.Core.gameState;
 
@@ -259,6 +260,31 @@ public sealed class TuningPanelTests
         game.Engine.RunSeconds(2f);
         Assert.False(game.State.board.crashed);
         Assert.Equal(1.5f, game.State.board.GetComponent<Rigidbody2D>()!.GravityScale);
+    }
+
+    [Fact]
+    public void A_ride_begun_from_Close_crashes_into_the_crash_sequence_and_its_results_screen()
+    {
+        using MenuGame game = OpenPanel(state => state.tutorialComplete = true);
+        game.Tap(game.UI.UIDebug!, "ButtonClose");
+        Board board = game.State.board!;
+        game.Engine.Input.Press(new Vector2(540f, 960f));
+        game.Engine.RunFrame();
+        game.Engine.Input.Release();
+        game.Engine.RunUntil(() => !board.waiting, 120, "the drop-in");
+        game.Engine.RunUntil(() => board.onRamp, 200, "the ramp");
+        game.Engine.RunUntil(() => !board.onRamp, 400, "a take-off");
+
+        PointerRelay pose = SceneTree.Find(game.UI.UIGame!.Transform, "ButtonBarspin")!.GameObject.GetComponent<PointerRelay>()!;
+        game.Engine.Input.Press(new Vector2(540f, 960f), pose);
+        game.Engine.RunUntil(() => board.crashed, 400, "the crash in the pose");
+        game.Engine.Input.Release();
+        game.Engine.RunUntil(() => GameState.currentGameState != Game, 120, "the crash sequence");
+
+        Assert.Equal(GameOver, GameState.currentGameState);
+        Assert.True(game.UI.UIGameOver!.ActiveSelf);
+        Assert.False(game.UI.UIDebug!.ActiveSelf);
+        Assert.Equal(1, game.State.gamesPlayed);
     }
 
     /// <summary>The game booted to the main menu in a debug build, the tuning panel opened from its button.</summary>
