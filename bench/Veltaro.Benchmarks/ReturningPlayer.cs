@@ -7,7 +7,8 @@ namespace Veltaro.Benchmarks;
 /// <summary>The whole game scene booted by a returning player (consent given, country known) to the main menu.</summary>
 internal static class ReturningPlayer
 {
-    public static Engine BootToMainMenu()
+    /// <param name="beforeLoad">Sets the second launch's engine up before its scene loads.</param>
+    public static Engine BootToMainMenu(Action<Engine>? beforeLoad = null)
     {
         var store = new MemoryPreferences();
         var first = new Engine(new EngineSettings { Preferences = store });
@@ -16,6 +17,7 @@ internal static class ReturningPlayer
         GameState.Instance.SaveBase();
 
         var engine = new Engine(new EngineSettings { Preferences = store });
+        beforeLoad?.Invoke(engine);
         GameScene.Load(engine);
         engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, 60 * 30, "the main menu");
         return engine;

@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using Torvane;
+using Veltaro.Core;
+using Veltaro.Headless;
+using Veltaro.Platform;
+
+namespace Veltaro.Benchmarks;
+
+/// <summary>
+/// Whole runs on the game scene, played by the seeded rider from the main menu through the drop-in, the ride,
+/// the crash and its sequence to the results and back, run after run: the time and bytes of one simulated frame,
+/// the rider's own work included. The player is a returning one whose tutorial is done and whose next pinata is
+/// hours away (its reward screen has no way out yet); the analytics client's sends wait on timers never fired.
+/// </summary>
+[MemoryDiagnoser]
+public class RunBenchmarks
+{
+    /// <summary>One minute of simulated frames per operation.</summary>
+    private const int Frames = 60 * 60;
+
+    private Engine engine = null!;
+    private SeededRider rider = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = ReturningPlayer.BootToMainMenu(engine =>
+            OrvexaSettings.Attach(engine, new OrvexaSettings { Timers = new ManualWorkerTimerFactory(), Tasks = new ManualTaskRunner() }));
+        GameState game = GameState.Instance!;
+        game.tutorialComplete = true;
+        game.pinataTime = engine.Clock.UtcNow.AddYears(1);
+        rider = new SeededRider(engine, seed: 1, runs: int.MaxValue, new RiderSkill(RiderSkill.Default));
+        Play();
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void RiddenFrame() => Play();
+
+    private void Play()
+    {
+        for (int i = 0; i < Frames; i++)
+        {
+            engine.RunFrame();
+            rider.AfterFrame();
+        }
+    }
+}
