@@ -1,0 +1,55 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Riding;
+
+namespace Veltaro.Headless.Tests;
+
+/// <summary>What the frames of a ride played by the seeded rider allocate.</summary>
+[Collection(HostCollection.Name)]
+public sealed class SteadyRideTests
+{
+    [Fact]
+    public void Frames_of_a_ride_in_which_nothing_shown_or_heard_changes_and_the_finger_keeps_still_allocate_nothing()
+    {
+        var session = new RiderSession(seed: 6, runs: 1);
+        Engine engine = session.Engine;
+        while (GameState.currentGameState != gameState.MainMenu)
+        {
+            session.Frame();
+        }
+        var quiet = new List<(int Frame, long Bytes)>();
+
+        for (int frame = 0; frame < 60 * 60 && !session.Rider.Finished; frame++)
+        {
+            Snapshot before = Snapshot.Take(engine);
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            session.Frame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (before.SameAs(Snapshot.Take(engine)))
+            {
+                quiet.Add((frame, allocated));
+            }
+        }
+
+        Assert.True(quiet.Count > 60 * 30, $"only {quiet.Count} quiet frames");
+        (int Frame, long Bytes)[] allocating = quiet.Where(frame => frame.Bytes > 0).ToArray();
+        Assert.True(allocating.Length == 0, "allocating quiet frames: " + string.Join(", ", allocating.Take(10)));
+    }
+
+    /// <summary>Everything of a frame a player sees, hears or does: screen, log, texts, shown objects, panel positions, sounds, the rider's clip, the finger.</summary>
+    private sealed record Snapshot(gameState Screen, int LogLines, string Shown, bool FingerDown, int TrickHeld)
+    {
+        public static Snapshot Take(Engine engine)
+        {
+            Board board = GameState.Instance!.board!;
+            IEnumerable<string> texts = engine.Scene.FindAll<Text>().Select(text => $"{text.Content}|{text.Color}|{text.IsActiveAndEnabled}");
+            IEnumerable<string> objects = engine.Scene.Objects.Select(shown => shown.ActiveInHierarchy ? "1" : "0");
+            IEnumerable<string> panels = engine.Scene.FindAll<UiRect>().Select(rect => rect.AnchoredPosition.ToString());
+            IEnumerable<string> sounds = engine.Scene.FindAll<AudioSource>().Select(sound => $"{sound.IsPlaying}|{sound.Volume}|{sound.Clip?.Name}");
+            string shown = string.Join(';', texts.Concat(objects).Concat(panels).Concat(sounds).Append(board.anim?.CurrentStateName(0) ?? ""));
+            return new Snapshot(GameState.currentGameState, engine.Log.Entries.Count, shown, engine.Input.FingerDown, board.currentTrickButtonHeld);
+        }
+
+        public bool SameAs(Snapshot after) => Equals(after);
+    }
+}
