@@ -156,6 +156,67 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void CommitWritesWhatTheFrameworksXmlWriterWrites()
+    {
+        const int seed = 1112;
+        var random = new Random(seed);
+        for (int round = 0; round < 200; round++)
+        {
+            string file = folder.File($"round{round}.xml");
+            var store = new FilePreferences(file);
+            var entries = new Dictionary<string, object>();
+            for (int i = random.Next(1, 8); i > 0; i--)
+            {
+                string key = XmlWriterFileForm.RandomText(random) + i;
+                object entry = random.Next(3) switch
+                {
+                    0 => random.Next(int.MinValue, int.MaxValue),
+                    1 => BitConverter.Int32BitsToSingle(random.Next()) is var f && float.IsNaN(f) ? 1.5f : f,
+                    _ => XmlWriterFileForm.RandomText(random),
+                };
+                entries[key] = entry;
+                switch (entry)
+                {
+                    case int value:
+                        store.SetInt(key, value);
+                        break;
+                    case float value:
+                        store.SetFloat(key, value);
+                        break;
+                    default:
+                        store.SetString(key, (string)entry);
+                        break;
+                }
+            }
+            store.Commit();
+
+            Assert.True(
+                XmlWriterFileForm.Of(entries) == File.ReadAllText(file, Encoding.UTF8),
+                $"seed {seed}, round {round}: {string.Join(", ", entries.Keys.Select(Units))}");
+        }
+    }
+
+    [Fact]
+    public void KeysAddedOrRemovedBetweenCommitsKeepTheFileInKeyOrder()
+    {
+        var store = new FilePreferences(path);
+        store.SetInt("b", 1);
+        store.Commit();
+        store.SetInt("c", 3);
+        store.SetInt("a", 0);
+        store.SetInt("b", 2);
+        store.Commit();
+        string grown = File.ReadAllText(path);
+        store.DeleteKey("b");
+        store.Commit();
+
+        Assert.Equal(
+            Declaration + "<map>\n    <int name=\"a\" value=\"0\" />\n    <int name=\"b\" value=\"2\" />\n    <int name=\"c\" value=\"3\" />\n</map>\n",
+            grown);
+        Assert.Equal(Declaration + "<map>\n    <int name=\"a\" value=\"0\" />\n    <int name=\"c\" value=\"3\" />\n</map>\n", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void AnEmptyStoreCommitsAnEmptyMap()
     {
         new FilePreferences(path).Commit();
