@@ -13,8 +13,6 @@ namespace Veltaro.Core;
 /// </summary>
 public sealed class CheckedPrefs(IPreferences store, SharedRandom random, TamperCheckSettings settings)
 {
-    private const string UsedKeySuffix = "_used_key";
-    private const string CheckSuffix = "_encryption_check";
     private const string IntWord = "int";
     private const string FloatWord = "float";
     private const string StringWord = "string";
@@ -27,7 +25,7 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
 
     private const int DigestLength = 2 * MD5.HashSizeInBytes;
 
-    private readonly Dictionary<string, CompanionKeys> companionKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CheckedKey> checkedKeys = new(StringComparer.Ordinal);
 
     public IPreferences Store => store;
 
@@ -128,6 +126,7 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
     /// <summary>
     /// MD5 of the UTF-8 bytes of key, type word, private text, check text and value text joined by "_", as 32
     /// lower-case hex digits into <paramref name="hex"/>. The bytes are joined in one buffer and no text is made.
+    /// Each digest is made once per value and check text: see <see cref="CheckedKey"/>.
     /// </summary>
     private void Digest(string key, string typeWord, int checkIndex, ReadOnlySpan<char> valueText, Span<char> hex)
     {
@@ -159,35 +158,37 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
     private void WriteCheck(string key, string typeWord, ReadOnlySpan<char> valueText)
     {
         int index = random.Range(0, settings.CheckTexts.Count);
-        CompanionKeys companions = CompanionsOf(key);
-        Span<char> digest = stackalloc char[DigestLength];
-        Digest(key, typeWord, index, valueText, digest);
-        store.SetInt(companions.UsedKey, index);
-        store.SetString(companions.Check, new string(digest));
+        CheckedKey checkedKey = CheckedKeyOf(key);
+        store.SetInt(checkedKey.UsedKey, index);
+        store.SetString(checkedKey.Check, DigestOf(checkedKey, typeWord, index, valueText));
     }
 
     private bool Verifies(string key, string typeWord, ReadOnlySpan<char> valueText)
     {
-        CompanionKeys companions = CompanionsOf(key);
-        int index = store.GetInt(companions.UsedKey, 0);
-        if (index < 0 || index >= settings.CheckTexts.Count || !store.HasKey(companions.Check))
-        {
-            return false;
-        }
-        Span<char> digest = stackalloc char[DigestLength];
-        Digest(key, typeWord, index, valueText, digest);
-        return digest.SequenceEqual(store.GetString(companions.Check, ""));
+        CheckedKey checkedKey = CheckedKeyOf(key);
+        int index = store.GetInt(checkedKey.UsedKey, 0);
+        return index >= 0 && index < settings.CheckTexts.Count
+            && store.HasKey(checkedKey.Check)
+            && string.Equals(store.GetString(checkedKey.Check, ""), DigestOf(checkedKey, typeWord, index, valueText), StringComparison.Ordinal);
     }
 
-    /// <summary>The keys of a checked key's index and digest entries, made once per key.</summary>
-    private CompanionKeys CompanionsOf(string key)
+    private string DigestOf(CheckedKey checkedKey, string typeWord, int index, ReadOnlySpan<char> valueText)
     {
-        if (!companionKeys.TryGetValue(key, out CompanionKeys? companions))
+        if (checkedKey.KnownDigest(typeWord, valueText, index) is { } known)
         {
-            companionKeys[key] = companions = new CompanionKeys(key + UsedKeySuffix, key + CheckSuffix);
+            return known;
         }
-        return companions;
+        Span<char> hex = stackalloc char[DigestLength];
+        Digest(checkedKey.Key, typeWord, index, valueText, hex);
+        return checkedKey.Remember(index, new string(hex));
     }
 
-    private sealed record CompanionKeys(string UsedKey, string Check);
+    private CheckedKey CheckedKeyOf(string key)
+    {
+        if (!checkedKeys.TryGetValue(key, out CheckedKey? checkedKey))
+        {
+            checkedKeys[key] = checkedKey = new CheckedKey(key, settings.CheckTexts.Count);
+        }
+        return checkedKey;
+    }
 }

@@ -38,6 +38,24 @@ public sealed class CheckedPrefsTests
     }
 
     [Fact]
+    public void Rewriting_values_back_and_forth_keeps_every_digest_that_of_the_value_written()
+    {
+        TamperCheckSettings texts = TamperCheckSettings.Default;
+        int[] values = [5, 5, 6, 5, 6, 6, 5, 7, 5, 5, 5, 5, 6, 6, 6, 6, 5, 5, 6, 5];
+        foreach (int value in values)
+        {
+            prefs.SetInt("spinCount", value);
+
+            int index = store.GetInt("spinCount_used_key");
+            string joined = $"spinCount_int_{texts.PrivateText}_{texts.CheckTexts[index]}_{value}";
+            Assert.Equal(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(joined))), store.GetString("spinCount_encryption_check"));
+            Assert.Equal(value, prefs.GetInt("spinCount", -1));
+        }
+        prefs.SetString("spinCount", "5");
+        Assert.Equal(-1, prefs.GetInt("spinCount", -1));
+    }
+
+    [Fact]
     public void A_written_int_is_stored_plainly_and_reads_back()
     {
         prefs.SetInt("coinsCount", -250);
