@@ -8,19 +8,22 @@ internal sealed class ConsentAnswerer(bool agree)
 {
     private readonly string button = agree ? "ButtonAgree" : "ButtonDecline";
 
-    /// <summary>Queues the press for the next frame when a consent window is open.</summary>
+    /// <summary>Queues the press for the next frame when a consent window is open; looks at nothing otherwise.</summary>
     public void AfterFrame(Engine engine)
     {
         GameUI? ui = GameState.Instance?.gameUI;
-        foreach (GameObject? window in new[] { ui?.UIGDPR, ui?.UINonGDPR, ui?.UICCPA })
+        _ = PressIn(engine, ui?.UIGDPR) || PressIn(engine, ui?.UINonGDPR) || PressIn(engine, ui?.UICCPA);
+    }
+
+    private bool PressIn(Engine engine, GameObject? window)
+    {
+        Button? press = window is { ActiveInHierarchy: true } ? FindButton(window.Transform) : null;
+        if (press is null)
         {
-            Button? press = window is { ActiveInHierarchy: true } ? FindButton(window.Transform) : null;
-            if (press is not null)
-            {
-                engine.Input.QueuePress(() => press.Press());
-                return;
-            }
+            return false;
         }
+        engine.Input.QueuePress(() => press.Press());
+        return true;
     }
 
     private Button? FindButton(Transform parent)

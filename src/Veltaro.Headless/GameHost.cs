@@ -8,15 +8,30 @@ using Veltaro.Services;
 
 namespace Veltaro.Headless;
 
-/// <summary>Boots the game's scene on a data folder, runs frames, then leaves the way a phone app does.</summary>
+/// <summary>
+/// Boots the game's scene on a data folder, runs frames, then leaves the way a phone app does. The three steps
+/// of a session can also be taken one by one (<see cref="Load"/>, <see cref="RunFrames"/>, <see cref="Quit"/>),
+/// so each can be timed.
+/// </summary>
 public sealed class GameHost(HostOptions options, TextWriter output)
 {
+    private HostWebClient? web;
+    private Engine? engine;
+
+    /// <summary>Runs a whole session; returns the process's exit code.</summary>
     public int Run()
     {
+        Load();
+        RunFrames();
+        return Quit();
+    }
+
+    /// <summary>Makes the engine on the data folder and loads the scene.</summary>
+    public void Load()
+    {
         Directory.CreateDirectory(options.DataFolder);
-        using var web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
+        web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
         var log = new Log();
-        Engine? engine = null;
         log.Written += entry => Print(engine?.Time.UnscaledTime ?? 0, entry);
         engine = new Engine(new EngineSettings
         {
@@ -36,41 +51,48 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         {
             OrvexaSettings.Attach(engine, new OrvexaSettings { BaseUrl = options.AnalyticsUrl });
         }
-
         GameScene.Load(engine);
-        RunFrames(engine, new ConsentAnswerer(options.AgreeToConsent));
-
-        engine.Pause(true);
-        engine.Quit();
-        GameState? game = GameState.Instance;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[{engine.Time.UnscaledTime,8:F2}s] quit after {engine.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
-        return engine.Log.ExceptionCount == 0 ? 0 : 1;
     }
 
-    private void RunFrames(Engine engine, ConsentAnswerer player)
+    /// <summary>Runs frames until the session's seconds have passed, answering the consent window as asked.</summary>
+    public void RunFrames()
     {
+        Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
+        var player = new ConsentAnswerer(options.AgreeToConsent);
         Stopwatch? wall = options.Realtime ? Stopwatch.StartNew() : null;
         double last = 0;
-        while ((wall?.Elapsed.TotalSeconds ?? engine.Time.UnscaledTime) < options.Seconds - 1e-6)
+        while ((wall?.Elapsed.TotalSeconds ?? running.Time.UnscaledTime) < options.Seconds - 1e-6)
         {
             if (wall is null)
             {
-                engine.RunFrame();
+                running.RunFrame();
             }
             else
             {
                 double now = wall.Elapsed.TotalSeconds;
-                engine.RunFrame((float)Math.Max(now - last, 1e-4));
+                running.RunFrame((float)Math.Max(now - last, 1e-4));
                 last = now;
-                double ahead = engine.Time.UnscaledTime + engine.FrameDelta - wall.Elapsed.TotalSeconds;
+                double ahead = running.Time.UnscaledTime + running.FrameDelta - wall.Elapsed.TotalSeconds;
                 if (ahead > 0)
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(ahead));
                 }
             }
-            player.AfterFrame(engine);
+            player.AfterFrame(running);
         }
+    }
+
+    /// <summary>Pauses and quits the app, which saves, and prints the session's last line; returns the exit code.</summary>
+    public int Quit()
+    {
+        Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
+        running.Pause(true);
+        running.Quit();
+        web?.Dispose();
+        GameState? game = GameState.Instance;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"[{running.Time.UnscaledTime,8:F2}s] quit after {running.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
+        return running.Log.ExceptionCount == 0 ? 0 : 1;
     }
 
     private void Print(double unscaledTime, LogEntry entry)
