@@ -12,6 +12,7 @@ namespace Veltaro.Benchmarks;
 /// reused buffer, <see cref="JsonDocument"/> parsing the text, and parsing then building the same tree.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class JsonBenchmarks

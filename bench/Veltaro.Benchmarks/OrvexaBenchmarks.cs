@@ -9,6 +9,7 @@ namespace Veltaro.Benchmarks;
 /// alone) or answers at once, so the reply's trip to the main thread and the server-content store are included.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class OrvexaBenchmarks
 {
     private const string EventBody =

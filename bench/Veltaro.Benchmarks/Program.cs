@@ -1,4 +1,3 @@
 using BenchmarkDotNet.Running;
-using Veltaro.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, new RecordConfig());
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -11,6 +11,7 @@ namespace Veltaro.Benchmarks;
 /// without the file.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class SaveBenchmarks
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltaro-bench-" + Guid.NewGuid().ToString("N"));
