@@ -93,25 +93,28 @@ internal ref struct JsonParser
         _ => null,
     };
 
-    private object? ReadContainer(JsonToken token)
+    private object? ReadContainer(JsonToken token, int capacity = 0)
     {
         if (++depth > MaxDepth)
         {
             throw Failure($"containers nest deeper than {MaxDepth} levels");
         }
-        var container = token == JsonToken.ObjectStart ? ReadObject() : (object?)ReadArray();
+        var container = token == JsonToken.ObjectStart ? ReadObject(capacity) : (object?)ReadArray();
         depth--;
         return container;
     }
 
     /// <summary>
-    /// The members are gathered on a stack shared by every object of the text and the map made once at the end,
-    /// at its full size, so reading allocates the tree and nothing more.
+    /// An object given a <paramref name="capacity"/> (an array element, sized as its largest sibling so far: the
+    /// elements of an array mostly have one shape) is made at that size and filled as it is read. Any other, and
+    /// one that outgrows its size, gathers its members on a stack shared by the whole text and is made once at
+    /// its full size. Reading so allocates the tree, and nothing else unless an element outgrows its siblings.
     /// </summary>
-    private Dictionary<string, object?>? ReadObject()
+    private Dictionary<string, object?>? ReadObject(int capacity)
     {
         position++;
         var start = memberCount;
+        var map = capacity > 0 ? new Dictionary<string, object?>(capacity) : null;
         while (true)
         {
             switch (NextTokenAfterCommas())
@@ -122,7 +125,7 @@ internal ref struct JsonParser
                     memberCount = start;
                     return null;
                 case JsonToken.ObjectEnd:
-                    return TakeMembers(start);
+                    return map ?? TakeMembers(start);
             }
             var name = ReadName();
             if (NextToken() != JsonToken.Colon)
@@ -137,12 +140,30 @@ internal ref struct JsonParser
                 throw Failure("text ends where a member value is needed");
             }
             var value = ReadValue(valueToken);
-            if (members is null || memberCount == members.Length)
+            if (map is not null && (map.Count < capacity || map.ContainsKey(name)))
             {
-                Grow(ref members, memberCount);
+                map[name] = value;
+                continue;
             }
-            members[memberCount++] = new KeyValuePair<string, object?>(name, value);
+            if (map is not null)
+            {
+                foreach (var member in map)
+                {
+                    PushMember(member);
+                }
+                map = null;
+            }
+            PushMember(new KeyValuePair<string, object?>(name, value));
         }
+    }
+
+    private void PushMember(KeyValuePair<string, object?> member)
+    {
+        if (members is null || memberCount == members.Length)
+        {
+            Grow(ref members, memberCount);
+        }
+        members[memberCount++] = member;
     }
 
     /// <summary>A repeated name overwrites the earlier value and keeps its position.</summary>
@@ -167,6 +188,7 @@ internal ref struct JsonParser
     {
         position++;
         var start = elementCount;
+        var siblingMembers = 0;
         while (true)
         {
             var token = NextTokenAfterCommas();
@@ -185,7 +207,11 @@ internal ref struct JsonParser
                     // A colon is never consumed as a value, so reading on would never advance.
                     throw Failure("colon where an array element is expected");
             }
-            var value = ReadValue(token);
+            var value = token == JsonToken.ObjectStart ? ReadContainer(token, siblingMembers) : ReadValue(token);
+            if (value is Dictionary<string, object?> element)
+            {
+                siblingMembers = Math.Max(siblingMembers, element.Count);
+            }
             if (each is null)
             {
                 if (elements is null || elementCount == elements.Length)
