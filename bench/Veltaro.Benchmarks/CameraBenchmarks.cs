@@ -10,6 +10,7 @@ namespace Veltaro.Benchmarks;
 /// lane view (mode 5, the default), a box view (1) and a look-at view (7).
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class CameraBenchmarks
 {
     private MainCamera rig = null!;

@@ -6,6 +6,7 @@ namespace Veltaro.Benchmarks;
 
 /// <summary>One engine frame with 200 busy components and 20 routines that resume every frame.</summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class FrameLoopBenchmarks
 {
     private Engine engine = null!;

@@ -5,6 +5,7 @@ namespace Veltaro.Benchmarks;
 
 /// <summary>One frame of the whole game scene, booted by a returning player and idling on the main menu.</summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class IdleSceneBenchmarks
 {
     private Engine engine = null!;

@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Torvane.Core;
@@ -7,86 +7,69 @@ using Torvane.Core;
 namespace Veltaro.Benchmarks;
 
 /// <summary>
-/// The core JSON writer and reader against System.Text.Json on an analytics request body: global parameters and a
-/// package of 20 events of about ten text, integer, float and bool fields each.
+/// The core JSON writer and reader on an analytics request body as the client builds it from the game's event
+/// records, against System.Text.Json doing the same: <see cref="Utf8JsonWriter"/> writing the same tree to a
+/// reused buffer, <see cref="JsonDocument"/> parsing the text, and parsing then building the same tree.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class JsonBenchmarks
 {
-    private Dictionary<string, object?> envelope = null!;
+    private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     private string text = null!;
+    private object? tree;
+    private Utf8JsonWriter utf8Writer = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        envelope = AnalyticsEnvelope();
-        text = Json.Serialize(envelope);
+        using (var rig = new AnalyticsRig(serviceAnswers: false))
+        {
+            AnalyticsRig.QueueTypicalPackage();
+            rig.Tick();
+            text = rig.LastBody!;
+        }
+        tree = Json.Deserialize(text);
+        utf8Writer = new Utf8JsonWriter(buffer);
     }
 
-    [Benchmark(Baseline = true)]
-    [BenchmarkCategory("Write")]
-    public string WriteCore() => Json.Serialize(envelope);
-
-    [Benchmark]
-    [BenchmarkCategory("Write")]
-    public string WriteSystemTextJson() => JsonSerializer.Serialize<object>(envelope);
+    [GlobalCleanup]
+    public void Cleanup() => utf8Writer.Dispose();
 
     [Benchmark(Baseline = true)]
-    [BenchmarkCategory("Read")]
-    public object? ReadCore() => Json.Deserialize(text);
+    [BenchmarkCategory("Write")]
+    public int Utf8JsonWriterSameTree()
+    {
+        buffer.ResetWrittenCount();
+        utf8Writer.Reset();
+        SystemTextJsonTree.Write(utf8Writer, tree);
+        utf8Writer.Flush();
+        return buffer.WrittenCount;
+    }
 
-    /// <summary>Builds a full mutable tree: the nodes are made lazily, so every one is visited.</summary>
     [Benchmark]
-    [BenchmarkCategory("Read")]
-    public int ReadSystemTextJsonNode() => CountNodes(JsonNode.Parse(text));
+    [BenchmarkCategory("Write")]
+    public string CoreWrite() => Json.Serialize(tree);
 
-    /// <summary>Parses into pooled read-only storage; texts and numbers stay undecoded until asked for.</summary>
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     [BenchmarkCategory("Read")]
-    public int ReadSystemTextJsonDocument()
+    public int JsonDocumentParse()
     {
         using var document = JsonDocument.Parse(text);
-        return document.RootElement.GetProperty("events").GetArrayLength();
+        return document.RootElement.GetPropertyCount();
     }
 
-    private static int CountNodes(JsonNode? node) => node switch
+    [Benchmark]
+    [BenchmarkCategory("Read")]
+    public object? JsonDocumentThenTree()
     {
-        JsonObject members => 1 + members.Sum(member => CountNodes(member.Value)),
-        JsonArray elements => 1 + elements.Sum(CountNodes),
-        _ => 1,
-    };
-
-    private static Dictionary<string, object?> AnalyticsEnvelope()
-    {
-        var events = new List<object?>();
-        for (var i = 0; i < 20; i++)
-        {
-            events.Add(new Dictionary<string, object?>
-            {
-                ["timestamp"] = 638712345678901L - i * 1000,
-                ["event_age"] = 1000L * i,
-                ["type"] = i % 3 == 0 ? "currency_flow" : "match",
-                ["currency_name"] = "coins",
-                ["context"] = $"rider_training_{i}",
-                ["amount"] = -250 + i,
-                ["wallet_coin"] = 12000 + i * 17,
-                ["score"] = i * 0.75f + 0.1f,
-                ["air_time"] = 1.0 / (i + 3),
-                ["is_first"] = i == 0,
-                ["map"] = "Pl\u00e1za \"Norte\"",
-            });
-        }
-        return new Dictionary<string, object?>
-        {
-            ["global_parameters"] = new Dictionary<string, object?>
-            {
-                ["timestamp"] = 638712345678901L,
-                ["user_id"] = "A0f3c2b1e4d5a6978877665544332211",
-                ["session_id"] = "1c2d3e4f-5a6b-7c8d-9e0f-a1b2c3d4e5f6",
-            },
-            ["events"] = events,
-        };
+        using var document = JsonDocument.Parse(text);
+        return SystemTextJsonTree.Read(document.RootElement);
     }
+
+    [Benchmark]
+    [BenchmarkCategory("Read")]
+    public object? CoreRead() => Json.Deserialize(text);
 }

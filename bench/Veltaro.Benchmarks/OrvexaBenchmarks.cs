@@ -1,72 +1,45 @@
 using BenchmarkDotNet.Attributes;
-using Torvane;
-using Torvane.Core;
-using Veltaro.Platform;
 
 namespace Veltaro.Benchmarks;
 
 /// <summary>
-/// The analytics client on one thread, reported per event: a package of 20 events of a typical size is queued,
-/// then one tick takes it, builds and signs its body and posts it. The service either never answers (queueing
-/// and serialising alone) or answers at once, so the reply's trip to the main thread and the server-content
-/// store's save of its file are included.
+/// The analytics client on one thread, reported per event: a package of 20 events is queued, then one tick
+/// takes it, builds and signs its body and posts it. The events are either bodies made beforehand or the game's
+/// typed event records (filled, checked and serialised). The service either never answers (the client's work
+/// alone) or answers at once, so the reply's trip to the main thread and the server-content store are included.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class OrvexaBenchmarks
 {
-    private const int PackageSize = 20;
     private const string EventBody =
         "{\"context\":\"rider_training\",\"currency_amount\":250,\"currency_movement\":\"sink\",\"currency_name\":\"coin\",\"wallet_coin_after\":12017,\"wallet_gem_after\":42}";
 
-    private Engine engine = null!;
-    private IOrvexa client = null!;
-    private ManualWorkerTimer timer = null!;
+    private AnalyticsRig rig = null!;
 
     [Params(false, true)]
     public bool ServiceAnswers { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var timers = new ManualWorkerTimerFactory();
-        engine = new Engine(new EngineSettings { Web = new Service(ServiceAnswers) });
-        OrvexaSettings.Attach(engine, new OrvexaSettings { Timers = timers, Tasks = new ManualTaskRunner() });
-        CoreRuntime.InitializeOnLoad(engine);
-        engine.LoadScene(_ => { });
-        client = Orvexa.Singleton.instance;
-        client.Setup(new Orvexa.EnvironmentProperties("0a1b2c3d-5e6f-4a7b-9c8d-e0f1a2b3c4d5", "9f8e7d6c-5b4a-4392-8170-6f5e4d3c2b1a"));
-        client.UserId = "A0f3c2b1e4d5a6978877665544332211";
-        client.SessionId = "1c2d3e4f-5a6b-4c8d-9e0f-a1b2c3d4e5f6";
-        client.Start();
-        timer = timers.Created.Single();
-    }
+    public void Setup() => rig = new AnalyticsRig(ServiceAnswers);
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(engine.Files.Path, recursive: true);
+    public void Cleanup() => rig.Dispose();
 
-    [Benchmark(OperationsPerInvoke = PackageSize)]
+    [Benchmark(OperationsPerInvoke = AnalyticsRig.PackageSize)]
     public void QueueAndSend()
     {
-        for (int i = 0; i < PackageSize; i++)
+        for (int i = 0; i < AnalyticsRig.PackageSize; i++)
         {
-            client.Queue("currency_flow", EventBody);
+            rig.Client.Queue("currency_flow", EventBody);
         }
-        timer.Fire();
-        if (!MainThreadDispatcher.IsMainThread)
-        {
-            engine.RunFrame();
-        }
+        rig.Tick();
     }
 
-    /// <summary>
-    /// Answers every request at once on the caller's thread, or never: an unanswered request holds nothing that
-    /// outlives it, so the packages are collected.
-    /// </summary>
-    private sealed class Service(bool answers) : IWebClient
+    [Benchmark(OperationsPerInvoke = AnalyticsRig.PackageSize)]
+    public void RecordsFilledQueuedAndSent()
     {
-        private static readonly Task<WebResponse> Answer = Task.FromResult(new WebResponse(200, "{}"));
-
-        public Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation = default) =>
-            answers ? Answer : new TaskCompletionSource<WebResponse>().Task;
+        AnalyticsRig.QueueTypicalPackage();
+        rig.Tick();
     }
 }

@@ -11,6 +11,7 @@ namespace Veltaro.Benchmarks;
 /// pushed along the half-pipe at speed 13 (the push, its ground ray and the world's step).
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class PhysicsBenchmarks
 {
     private const float Step = 1f / 60f;

@@ -9,6 +9,7 @@ namespace Veltaro.Benchmarks;
 /// is about 1.4 MB): the entry is skipped in one streaming pass, so the time grows with the file's size only.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class PreferencesOpenBenchmarks
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltaro-bench-" + Guid.NewGuid().ToString("N"));

@@ -13,6 +13,7 @@ namespace Veltaro.Benchmarks;
 /// hours away (its reward screen has no way out yet); the analytics client's sends wait on timers never fired.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class RunBenchmarks
 {
     /// <summary>One minute of simulated frames per operation.</summary>

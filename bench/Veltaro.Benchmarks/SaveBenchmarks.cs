@@ -5,35 +5,53 @@ using Veltaro.Scene;
 
 namespace Veltaro.Benchmarks;
 
-/// <summary>One full save of the game state and the catalogue progress, to memory and to the file store.</summary>
+/// <summary>
+/// One full save of the game state and the catalogue progress with its commit to the file store, beside writing
+/// the same bytes plainly and writing them flushed to disk; and the save to memory, which is the store's work
+/// without the file.
+/// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class SaveBenchmarks
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltaro-bench-" + Guid.NewGuid().ToString("N"));
     private GameState memoryGame = null!;
     private GameState fileGame = null!;
+    private byte[] saved = null!;
+    private string plainPath = null!;
+    private string flushedPath = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         memoryGame = Boot(new MemoryPreferences());
-        fileGame = Boot(new FilePreferences(Path.Combine(folder, "prefs.xml")));
+        string store = Path.Combine(folder, "prefs.xml");
+        fileGame = Boot(new FilePreferences(store));
+        fileGame.SaveBase();
+        saved = File.ReadAllBytes(store);
+        plainPath = Path.Combine(folder, "plain.xml");
+        flushedPath = Path.Combine(folder, "flushed.xml");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => Directory.Delete(folder, recursive: true);
+
+    [Benchmark(Baseline = true)]
+    public void PlainWrite() => File.WriteAllBytes(plainPath, saved);
+
+    [Benchmark]
+    public void FlushedWrite()
     {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var stream = new FileStream(flushedPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(saved);
+        stream.Flush(flushToDisk: true);
     }
 
     [Benchmark]
-    public void SaveToMemory() => memoryGame.SaveBase();
+    public void SaveBaseToFile() => fileGame.SaveBase();
 
     [Benchmark]
-    public void SaveToFile() => fileGame.SaveBase();
+    public void SaveBaseToMemory() => memoryGame.SaveBase();
 
     private static GameState Boot(IPreferences store)
     {

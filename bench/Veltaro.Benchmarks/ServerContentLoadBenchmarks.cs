@@ -10,6 +10,7 @@ namespace Veltaro.Benchmarks;
 /// user (a user keeps at most 256, so the rest of a larger list is read and refused). Linear in the properties.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class ServerContentLoadBenchmarks
 {
     private Engine engine = null!;

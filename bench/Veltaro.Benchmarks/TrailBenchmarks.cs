@@ -10,6 +10,7 @@ namespace Veltaro.Benchmarks;
 /// riding) the frame is the mesh rebuild; with none it is the bare frame to subtract.
 /// </summary>
 [MemoryDiagnoser]
+[RecordRun]
 public class TrailBenchmarks
 {
     private Engine engine = null!;

@@ -5,6 +5,7 @@ using Veltaro.Platform;
 namespace Veltaro.Benchmarks;
 
 /// <summary>Reading an object's world position at a depth in the tree: steady, and after its root moved.</summary>
+[RecordRun]
 public class TransformBenchmarks
 {
     private Transform root = null!;

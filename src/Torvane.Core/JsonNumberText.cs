@@ -14,76 +14,123 @@ internal static class JsonNumberText
     /// <summary>Room for the longest text: sign, 17 digits, point, the plain form's leading zeros or "E-308".</summary>
     public const int MaxLength = 32;
 
-    private const int DoubleShortDigits = 15;
-    private const int DoubleLongDigits = 17;
-    private const int FloatShortDigits = 7;
-    private const int FloatLongDigits = 9;
+    private static readonly NumberForm DoubleForm = new(ShortDigits: 15, LongDigits: 17, ExactPowers: 22);
 
     /// <summary>
-    /// A normal double reads back from 15 digits exactly when its shortest round-trip text has at most 15 digits,
-    /// and those are then its 15 digits: a step of the 15th digit is wider than the spacing of normal doubles, so
-    /// one 15-digit value at most lies within half a spacing. A shortest text of 17 digits is the one closest to
-    /// the value among those that read back, which is the value rounded to 17 digits. Only 16 digits need a
-    /// second formatting; none needs writing and reading back. Subnormal doubles are spaced too widely for this.
+    /// Seven digits and powers of ten up to 10^10 are floats exactly, and a double carries more than twice a
+    /// float's digits, so one double operation rounded to float is the float operation correctly rounded.
     /// </summary>
-    public static int Format(double value, Span<char> destination)
-    {
-        if (TryWriteSpecial(value, destination, out var written))
-        {
-            return written;
-        }
-        if (!double.IsNormal(value))
-        {
-            return FormatReadingBack(value, DoubleShortDigits, DoubleLongDigits, destination);
-        }
-        Span<char> text = stackalloc char[MaxLength];
-        Span<char> digits = stackalloc char[MaxLength];
-        value.TryFormat(text, out written, "R", CultureInfo.InvariantCulture);
-        var count = Decompose(text[..written], digits, out var exponent);
-        if (count <= DoubleShortDigits)
-        {
-            return Layout(double.IsNegative(value), digits[..count], exponent, DoubleShortDigits, destination);
-        }
-        if (count < DoubleLongDigits)
-        {
-            written = Scientific(value, DoubleLongDigits, text);
-            count = Decompose(text[..written], digits, out exponent);
-        }
-        return Layout(double.IsNegative(value), digits[..count], exponent, DoubleLongDigits, destination);
-    }
+    private static readonly NumberForm FloatForm = new(ShortDigits: 7, LongDigits: 9, ExactPowers: 10);
 
-    /// <summary>Floats have no such shortcut: near 1E+10 their spacing is wider than a step of the 7th digit.</summary>
+    /// <summary>Ten to the powers 0 to 22, each of them a double exactly.</summary>
+    private static readonly double[] PowersOfTen =
+    [
+        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11,
+        1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
+    ];
+
+    public static int Format(double value, Span<char> destination) =>
+        TryWriteSpecial(value, destination, out var written) ? written : Format(value, DoubleForm, destination);
+
     public static int Format(float value, Span<char> destination) =>
-        TryWriteSpecial(value, destination, out var written)
-            ? written
-            : FormatReadingBack(value, FloatShortDigits, FloatLongDigits, destination);
+        TryWriteSpecial(value, destination, out var written) ? written : Format(value, FloatForm, destination);
 
-    private static int FormatReadingBack<T>(T value, int shortDigits, int longDigits, Span<char> destination)
+    /// <summary>
+    /// The value is formatted once, to the longer digit count. Its rounding to the shorter count follows from those
+    /// digits, unless they end in 50, which may stand for a little less or more than a half: only then is the
+    /// shorter count formatted as well. Whether the shorter digits read back is worked out, not read.
+    /// </summary>
+    private static int Format<T>(T value, NumberForm form, Span<char> destination)
         where T : IBinaryFloatingPointIeee754<T>
     {
-        Span<char> text = stackalloc char[MaxLength];
-        Span<char> digits = stackalloc char[MaxLength];
-        var digitCount = shortDigits;
-        var written = Scientific(value, digitCount, text);
-        if (!T.TryParse(text[..written], NumberStyles.Float, CultureInfo.InvariantCulture, out var readBack)
-            || readBack != value)
-        {
-            digitCount = longDigits;
-            written = Scientific(value, digitCount, text);
-        }
-        var count = Decompose(text[..written], digits, out var exponent);
-        return Layout(T.IsNegative(value), digits[..count], exponent, digitCount, destination);
+        Span<char> longDigits = stackalloc char[form.LongDigits];
+        Span<char> shortDigits = stackalloc char[form.ShortDigits];
+        var longExponent = Digits(value, longDigits);
+        var shortExponent = TryRound(longDigits, longExponent, shortDigits) ?? Digits(value, shortDigits);
+        var negative = T.IsNegative(value);
+        return ReadsBack(T.Abs(value), shortDigits, shortExponent, form)
+            ? Layout(negative, Trimmed(shortDigits), shortExponent, form.ShortDigits, destination)
+            : Layout(negative, Trimmed(longDigits), longExponent, form.LongDigits, destination);
     }
 
-    /// <summary>The value rounded to <paramref name="digitCount"/> significant digits, as d.dddE+ddd.</summary>
-    private static int Scientific<T>(T value, int digitCount, Span<char> text)
+    /// <summary>
+    /// Fills <paramref name="digits"/> with the value's significant digits, rounded to their count; returns the
+    /// decimal exponent of the first.
+    /// </summary>
+    private static int Digits<T>(T value, Span<char> digits)
         where T : IBinaryFloatingPointIeee754<T>
     {
         Span<char> format = ['E', '0', '0'];
-        (digitCount - 1).TryFormat(format[1..], out var formatLength, default, CultureInfo.InvariantCulture);
-        value.TryFormat(text, out var written, format[..(1 + formatLength)], CultureInfo.InvariantCulture);
-        return written;
+        (digits.Length - 1).TryFormat(format[1..], out var formatLength, default, CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[MaxLength];
+        T.Abs(value).TryFormat(text, out var written, format[..(1 + formatLength)], CultureInfo.InvariantCulture);
+        // d.ddd...E+ddd
+        digits[0] = text[0];
+        text[2..(digits.Length + 1)].CopyTo(digits[1..]);
+        var exponent = 0;
+        foreach (var c in text[(digits.Length + 3)..written])
+        {
+            exponent = exponent * 10 + (c - '0');
+        }
+        return text[digits.Length + 2] == '-' ? -exponent : exponent;
     }
+
+    /// <summary>
+    /// The shorter rounding of <paramref name="longDigits"/> into <paramref name="shortDigits"/> and its exponent,
+    /// or null when the dropped digits are 5 and zeros, which the longer rounding may have made of a value on either
+    /// side of the half.
+    /// </summary>
+    private static int? TryRound(ReadOnlySpan<char> longDigits, int exponent, Span<char> shortDigits)
+    {
+        var dropped = longDigits[shortDigits.Length..];
+        if (dropped[0] == '5' && !dropped[1..].ContainsAnyExcept('0'))
+        {
+            return null;
+        }
+        longDigits[..shortDigits.Length].CopyTo(shortDigits);
+        if (dropped[0] < '5')
+        {
+            return exponent;
+        }
+        var last = shortDigits.LastIndexOfAnyExcept('9');
+        if (last < 0)
+        {
+            shortDigits[0] = '1';
+            shortDigits[1..].Fill('0');
+            return exponent + 1;
+        }
+        shortDigits[last]++;
+        shortDigits[(last + 1)..].Fill('0');
+        return exponent;
+    }
+
+    /// <summary>
+    /// Whether the digits read back as the magnitude. Digits and power of ten that are both exact make the reading
+    /// one multiplication or division, which IEEE rounds as a reader does; other exponents are read.
+    /// </summary>
+    private static bool ReadsBack<T>(T magnitude, ReadOnlySpan<char> digits, int exponent, NumberForm form)
+        where T : IBinaryFloatingPointIeee754<T>
+    {
+        var scale = exponent - (digits.Length - 1);
+        if (Math.Abs(scale) > form.ExactPowers)
+        {
+            Span<char> text = stackalloc char[MaxLength];
+            digits.CopyTo(text);
+            text[digits.Length] = 'E';
+            scale.TryFormat(text[(digits.Length + 1)..], out var written, default, CultureInfo.InvariantCulture);
+            return T.TryParse(text[..(digits.Length + 1 + written)], NumberStyles.Float, CultureInfo.InvariantCulture, out var read)
+                && read == magnitude;
+        }
+        var integer = 0L;
+        foreach (var c in digits)
+        {
+            integer = integer * 10 + (c - '0');
+        }
+        var reading = scale >= 0 ? integer * PowersOfTen[scale] : integer / PowersOfTen[-scale];
+        return T.CreateTruncating(reading) == magnitude;
+    }
+
+    private static ReadOnlySpan<char> Trimmed(ReadOnlySpan<char> digits) => digits[..(digits.LastIndexOfAnyExcept('0') + 1)];
 
     /// <summary>
     /// Texts the digit forms do not give; negative zero among them, which is written "0". An infinity is written
@@ -100,31 +147,6 @@ internal static class JsonNumberText
             : null;
         written = text?.Length ?? 0;
         return text != null && text.TryCopyTo(destination);
-    }
-
-    /// <summary>
-    /// Takes the significant digits of a non-zero invariant number text (plain or scientific) without leading or
-    /// trailing zeros, and the decimal exponent of the first of them. Returns the number of digits.
-    /// </summary>
-    private static int Decompose(ReadOnlySpan<char> text, Span<char> digits, out int exponent)
-    {
-        var exponentAt = text.IndexOfAny('E', 'e');
-        var mantissa = exponentAt < 0 ? text : text[..exponentAt];
-        exponent = exponentAt < 0 ? 0 : int.Parse(text[(exponentAt + 1)..], CultureInfo.InvariantCulture);
-        var point = mantissa.IndexOf('.');
-        var integerLength = point < 0 ? mantissa.Length : point;
-        var first = mantissa.IndexOfAnyInRange('1', '9');
-        var last = mantissa.LastIndexOfAnyInRange('1', '9');
-        exponent += integerLength - first - (first < integerLength ? 1 : 0);
-        var count = 0;
-        foreach (var c in mantissa[first..(last + 1)])
-        {
-            if (c != '.')
-            {
-                digits[count++] = c;
-            }
-        }
-        return count;
     }
 
     /// <summary>Scientific when the exponent is at least the digit count in use or at most -5, else plain.</summary>
@@ -169,4 +191,7 @@ internal static class JsonNumberText
         digits.CopyTo(text[(1 + leadingZeros)..]);
         return 1 + leadingZeros + digits.Length;
     }
+
+    /// <param name="ExactPowers">The largest power of ten whose reading of the shorter digits is exact arithmetic.</param>
+    private sealed record NumberForm(int ShortDigits, int LongDigits, int ExactPowers);
 }

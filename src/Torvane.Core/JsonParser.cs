@@ -1,5 +1,7 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Torvane.Core;
 
@@ -18,6 +20,11 @@ internal ref struct JsonParser
     private static readonly SearchValues<char> StringStops = SearchValues.Create("\"\\");
     private static readonly SearchValues<char> WordStops = SearchValues.Create("{}[],:\"");
     private static readonly SearchValues<char> DoubleChars = SearchValues.Create("0123456789+-.eE");
+    private const int MaxShortDigits = 18;
+    private const int SharedBoxes = 256;
+    private const int NameCacheSize = 64;
+
+    private static readonly object[] BoxedSmallIntegers = Enumerable.Range(0, SharedBoxes).Select(i => (object)i).ToArray();
     private static readonly object BoxedTrue = true;
     private static readonly object BoxedFalse = false;
 
@@ -25,6 +32,11 @@ internal ref struct JsonParser
     private int position;
     private int depth;
     private char[]? scratch;
+    private KeyValuePair<string, object?>[]? members;
+    private int memberCount;
+    private object?[]? elements;
+    private int elementCount;
+    private string?[]? names;
 
     public JsonParser(string text)
     {
@@ -56,6 +68,19 @@ internal ref struct JsonParser
             ArrayPool<char>.Shared.Return(scratch);
             scratch = null;
         }
+        Release(ref members);
+        Release(ref elements);
+        Release(ref names);
+    }
+
+    /// <summary>Cleared on return, so the pool holds no part of the tree.</summary>
+    private static void Release<T>(ref T[]? stack)
+    {
+        if (stack != null)
+        {
+            ArrayPool<T>.Shared.Return(stack, clearArray: true);
+            stack = null;
+        }
     }
 
     private object? ReadValue(JsonToken token) => token switch
@@ -68,21 +93,28 @@ internal ref struct JsonParser
         _ => null,
     };
 
-    private object? ReadContainer(JsonToken token)
+    private object? ReadContainer(JsonToken token, int capacity = 0)
     {
         if (++depth > MaxDepth)
         {
             throw Failure($"containers nest deeper than {MaxDepth} levels");
         }
-        var container = token == JsonToken.ObjectStart ? ReadObject() : (object?)ReadArray();
+        var container = token == JsonToken.ObjectStart ? ReadObject(capacity) : (object?)ReadArray();
         depth--;
         return container;
     }
 
-    private Dictionary<string, object?>? ReadObject()
+    /// <summary>
+    /// An object given a <paramref name="capacity"/> (an array element, sized as its largest sibling so far: the
+    /// elements of an array mostly have one shape) is made at that size and filled as it is read. Any other, and
+    /// one that outgrows its size, gathers its members on a stack shared by the whole text and is made once at
+    /// its full size. Reading so allocates the tree, and nothing else unless an element outgrows its siblings.
+    /// </summary>
+    private Dictionary<string, object?>? ReadObject(int capacity)
     {
         position++;
-        var members = new Dictionary<string, object?>();
+        var start = memberCount;
+        var map = capacity > 0 ? new Dictionary<string, object?>(capacity) : null;
         while (true)
         {
             switch (NextTokenAfterCommas())
@@ -90,13 +122,15 @@ internal ref struct JsonParser
                 case JsonToken.End:
                     throw Failure("text ends inside an object");
                 case JsonToken.UnrecognisedWord:
+                    memberCount = start;
                     return null;
                 case JsonToken.ObjectEnd:
-                    return members;
+                    return map ?? TakeMembers(start);
             }
-            var name = ReadString();
+            var name = ReadName();
             if (NextToken() != JsonToken.Colon)
             {
+                memberCount = start;
                 return null;
             }
             position++;
@@ -105,18 +139,56 @@ internal ref struct JsonParser
             {
                 throw Failure("text ends where a member value is needed");
             }
-            members[name] = ReadValue(valueToken);
+            var value = ReadValue(valueToken);
+            if (map is not null && (map.Count < capacity || map.ContainsKey(name)))
+            {
+                map[name] = value;
+                continue;
+            }
+            if (map is not null)
+            {
+                foreach (var member in map)
+                {
+                    PushMember(member);
+                }
+                map = null;
+            }
+            PushMember(new KeyValuePair<string, object?>(name, value));
         }
+    }
+
+    private void PushMember(KeyValuePair<string, object?> member)
+    {
+        if (members is null || memberCount == members.Length)
+        {
+            Grow(ref members, memberCount);
+        }
+        members[memberCount++] = member;
+    }
+
+    /// <summary>A repeated name overwrites the earlier value and keeps its position.</summary>
+    private Dictionary<string, object?> TakeMembers(int start)
+    {
+        var read = members.AsSpan(start, memberCount - start);
+        var map = new Dictionary<string, object?>(read.Length);
+        foreach (var (name, value) in read)
+        {
+            map[name] = value;
+        }
+        memberCount = start;
+        return map;
     }
 
     /// <summary>
     /// Reads an array into a list or, given <paramref name="each"/>, hands the elements over one by one; an
-    /// unrecognised word then fails the read, since the elements before it are already handed over.
+    /// unrecognised word then fails the read, since the elements before it are already handed over. A list is
+    /// gathered like an object's members and made once at its full size.
     /// </summary>
     private List<object?>? ReadArray(Action<object?>? each = null)
     {
         position++;
-        var elements = each is null ? new List<object?>() : null;
+        var start = elementCount;
+        var siblingMembers = 0;
         while (true)
         {
             var token = NextTokenAfterCommas();
@@ -127,23 +199,52 @@ internal ref struct JsonParser
                 case JsonToken.UnrecognisedWord when each is not null:
                     throw Failure("unrecognised word where an array element is expected");
                 case JsonToken.UnrecognisedWord:
+                    elementCount = start;
                     return null;
                 case JsonToken.ArrayEnd:
-                    return elements;
+                    return each is null ? TakeElements(start) : null;
                 case JsonToken.Colon:
                     // A colon is never consumed as a value, so reading on would never advance.
                     throw Failure("colon where an array element is expected");
             }
-            var value = ReadValue(token);
-            if (elements is null)
+            var value = token == JsonToken.ObjectStart ? ReadContainer(token, siblingMembers) : ReadValue(token);
+            if (value is Dictionary<string, object?> element)
             {
-                each!(value);
+                siblingMembers = Math.Max(siblingMembers, element.Count);
+            }
+            if (each is null)
+            {
+                if (elements is null || elementCount == elements.Length)
+                {
+                    Grow(ref elements, elementCount);
+                }
+                elements[elementCount++] = value;
             }
             else
             {
-                elements.Add(value);
+                each(value);
             }
         }
+    }
+
+    private List<object?> TakeElements(int start)
+    {
+        var list = new List<object?>(elementCount - start);
+        list.AddRange(elements.AsSpan(start, elementCount - start));
+        elementCount = start;
+        return list;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Grow<T>([NotNull] ref T[]? stack, int count)
+    {
+        var grown = ArrayPool<T>.Shared.Rent(Math.Max(16, count * 2));
+        if (stack is not null)
+        {
+            stack.AsSpan(0, count).CopyTo(grown);
+            ArrayPool<T>.Shared.Return(stack, clearArray: true);
+        }
+        stack = grown;
     }
 
     /// <summary>
@@ -166,6 +267,29 @@ internal ref struct JsonParser
             return rest[..stop].ToString();
         }
         return ReadEscapedString();
+    }
+
+    /// <summary>
+    /// Reads a member name as <see cref="ReadString"/> does. Objects of one text mostly repeat their names, so a
+    /// plain name already read is handed out again rather than made anew.
+    /// </summary>
+    private string ReadName()
+    {
+        var rest = text.AsSpan(Math.Min(position + 1, text.Length));
+        var stop = rest.IndexOfAny(StringStops);
+        if (stop <= 0 || rest[stop] != '"')
+        {
+            return ReadString();
+        }
+        var name = rest[..stop];
+        names ??= ArrayPool<string?>.Shared.Rent(NameCacheSize);
+        ref var cached = ref names[(name.Length * 7 + name[0] * 31 + name[^1]) & (NameCacheSize - 1)];
+        if (cached is null || !name.SequenceEqual(cached))
+        {
+            cached = name.ToString();
+        }
+        position += stop + 2;
+        return cached;
     }
 
     /// <summary>Reads the rest of a string that holds at least one backslash.</summary>
@@ -245,17 +369,54 @@ internal ref struct JsonParser
 
     private object ReadNumber()
     {
+        if (TryReadShortInteger(out var integer))
+        {
+            return Box(integer);
+        }
         var word = ReadWord();
         if (word.Contains('.'))
         {
             return ReadDouble(word);
         }
-        if (TryReadInteger(word, out var integer))
+        if (TryReadInteger(word, out integer))
         {
-            return integer is >= int.MinValue and <= int.MaxValue ? (object)(int)integer : integer;
+            return Box(integer);
         }
         return ReadDouble(word);
     }
+
+    /// <summary>
+    /// The common number in one pass: a word of an optional minus sign and up to 18 digits, which cannot
+    /// overflow. Anything else is left for the reading by words.
+    /// </summary>
+    private bool TryReadShortInteger(out long value)
+    {
+        var at = text[position] == '-' ? position + 1 : position;
+        var end = Math.Min(text.Length, at + MaxShortDigits);
+        ulong magnitude = 0;
+        var digitsFrom = at;
+        for (uint digit; at < end && (digit = (uint)(text[at] - '0')) <= 9; at++)
+        {
+            magnitude = magnitude * 10 + digit;
+        }
+        value = text[position] == '-' ? -(long)magnitude : (long)magnitude;
+        if (at == digitsFrom || (at < text.Length && !EndsWord(text[at])))
+        {
+            return false;
+        }
+        position = at;
+        return true;
+    }
+
+    private static bool EndsWord(char c) => WordStops.Contains(c) || char.IsWhiteSpace(c);
+
+    /// <summary>Small integers share their boxes: a box is never changed, and counts and flags repeat.</summary>
+    private static object Box(long integer) => integer switch
+    {
+        >= 0 and < SharedBoxes => BoxedSmallIntegers[integer],
+        >= int.MinValue and <= int.MaxValue => (int)integer,
+        _ => integer,
+    };
 
     /// <summary>An optional minus sign and decimal digits that fit a 64-bit signed integer.</summary>
     private static bool TryReadInteger(ReadOnlySpan<char> word, out long value)
@@ -343,7 +504,7 @@ internal ref struct JsonParser
     private ReadOnlySpan<char> ReadWord()
     {
         var start = position;
-        while (position < text.Length && !WordStops.Contains(text[position]) && !char.IsWhiteSpace(text[position]))
+        while (position < text.Length && !EndsWord(text[position]))
         {
             position++;
         }

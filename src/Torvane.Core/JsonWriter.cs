@@ -7,10 +7,11 @@ namespace Torvane.Core;
 
 /// <summary>
 /// One pass of the JSON writer: everything goes into one pooled, growing text buffer that becomes the result once.
+/// Values of a known type are written without boxing; the caller disposes the writer.
 /// </summary>
 internal ref struct JsonWriter
 {
-    private const int InitialCapacity = 256;
+    private const int DefaultCapacity = 256;
 
     /// <summary>Printable ASCII, space to tilde, less the quote and the backslash: written as they stand.</summary>
     private static readonly SearchValues<char> PlainChars = SearchValues.Create(
@@ -20,8 +21,14 @@ internal ref struct JsonWriter
     private int length;
 
     public JsonWriter()
+        : this(DefaultCapacity)
     {
-        buffer = ArrayPool<char>.Shared.Rent(InitialCapacity);
+    }
+
+    /// <param name="capacity">The text's expected length, so the buffer need not grow while it is written.</param>
+    public JsonWriter(int capacity)
+    {
+        buffer = ArrayPool<char>.Shared.Rent(Math.Max(capacity, DefaultCapacity));
     }
 
     public void WriteValue(object? value)
@@ -29,13 +36,13 @@ internal ref struct JsonWriter
         switch (value)
         {
             case null:
-                Append("null");
+                WriteNull();
                 break;
             case string text:
                 WriteString(text);
                 break;
             case bool flag:
-                Append(flag ? "true" : "false");
+                WriteBool(flag);
                 break;
             // Maps come before lists: an ordered map is also a list of its pairs.
             case Dictionary<string, object?> members:
@@ -55,6 +62,36 @@ internal ref struct JsonWriter
                 break;
         }
     }
+
+    /// <summary>A text as a JSON string; a null text as null.</summary>
+    public void WriteText(string? text)
+    {
+        if (text is null)
+        {
+            WriteNull();
+        }
+        else
+        {
+            WriteString(text);
+        }
+    }
+
+    public void WriteBool(bool flag) => Append(flag ? "true" : "false");
+
+    public void WriteNumber(int number) => WriteFormatted(number);
+
+    public void WriteNumber(long number) => WriteFormatted(number);
+
+    public void WriteNumber(double number)
+    {
+        Reserve(JsonNumberText.MaxLength);
+        length += JsonNumberText.Format(number, buffer.AsSpan(length));
+    }
+
+    /// <summary>Text that is JSON already (punctuation, a member name with its colon, a copied body), as it stands.</summary>
+    public void WriteRaw(scoped ReadOnlySpan<char> json) => Append(json);
+
+    public void WriteRaw(char json) => Append(json);
 
     public override readonly string ToString() => new(buffer, 0, length);
 
@@ -89,13 +126,13 @@ internal ref struct JsonWriter
                 WriteFormatted(number);
                 break;
             case int number:
-                WriteFormatted(number);
+                WriteNumber(number);
                 break;
             case uint number:
                 WriteFormatted(number);
                 break;
             case long number:
-                WriteFormatted(number);
+                WriteNumber(number);
                 break;
             case ulong number:
                 WriteFormatted(number);
@@ -111,6 +148,8 @@ internal ref struct JsonWriter
                 break;
         }
     }
+
+    private void WriteNull() => Append("null");
 
     private void WriteObject(Dictionary<string, object?> members)
     {
@@ -235,12 +274,6 @@ internal ref struct JsonWriter
         {
             buffer[length++] = "0123456789abcdef"[(c >> shift) & 0xF];
         }
-    }
-
-    private void WriteNumber(double number)
-    {
-        Reserve(JsonNumberText.MaxLength);
-        length += JsonNumberText.Format(number, buffer.AsSpan(length));
     }
 
     private void WriteNumber(float number)

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Torvane.Core;
 
 namespace Torvane;
@@ -11,7 +9,8 @@ public sealed partial class Orvexa
     /// <summary>
     /// The request body, without white space: the package's global parameters led by "timestamp", then one array
     /// per event type in package order, each event led by "timestamp" and "event_age". Times are milliseconds
-    /// since 0001-01-01 UTC (ticks / 10000). The package must be sorted by type.
+    /// since 0001-01-01 UTC (ticks / 10000). The package must be sorted by type. The text is written in one
+    /// buffer of the estimated size.
     /// </summary>
     internal static string BuildBody(IReadOnlyList<Event> package, long nowTicks)
     {
@@ -19,32 +18,43 @@ public sealed partial class Orvexa
         {
             return "{}";
         }
-        var text = new StringBuilder(EstimateJSONSize(package));
-        text.Append("{\"global_parameters\":{\"timestamp\":").Append(CultureInfo.InvariantCulture, $"{nowTicks / TicksPerWireUnit}");
-        string global = package[0].globalParametersJson;
-        AppendMembers(text, global, global.IndexOf('{'));
-        text.Append(",\"events\":{");
-        for (int i = 0; i < package.Count; i++)
+        var text = new JsonWriter(EstimateJSONSize(package));
+        try
         {
-            Event item = package[i];
-            bool opensType = i == 0 || item.type != package[i - 1].type;
-            if (opensType)
+            text.WriteRaw("{\"global_parameters\":{\"timestamp\":");
+            text.WriteNumber(nowTicks / TicksPerWireUnit);
+            string global = package[0].globalParametersJson;
+            AppendMembers(ref text, global, global.IndexOf('{'));
+            text.WriteRaw(",\"events\":{");
+            for (int i = 0; i < package.Count; i++)
             {
-                if (i > 0)
+                Event item = package[i];
+                if (i == 0 || item.type != package[i - 1].type)
                 {
-                    text.Append("],");
+                    if (i > 0)
+                    {
+                        text.WriteRaw("],");
+                    }
+                    text.WriteText(item.type);
+                    text.WriteRaw(":[");
                 }
-                text.Append(Json.Serialize(item.type)).Append(":[");
+                else
+                {
+                    text.WriteRaw(',');
+                }
+                text.WriteRaw("{\"timestamp\":");
+                text.WriteNumber(item.timeCreated / TicksPerWireUnit);
+                text.WriteRaw(",\"event_age\":");
+                text.WriteNumber((nowTicks - item.timeCreated) / TicksPerWireUnit);
+                AppendMembers(ref text, item.json, item.brace);
             }
-            else
-            {
-                text.Append(',');
-            }
-            text.Append("{\"timestamp\":").Append(CultureInfo.InvariantCulture, $"{item.timeCreated / TicksPerWireUnit}")
-                .Append(",\"event_age\":").Append(CultureInfo.InvariantCulture, $"{(nowTicks - item.timeCreated) / TicksPerWireUnit}");
-            AppendMembers(text, item.json, item.brace);
+            text.WriteRaw("]}}");
+            return text.ToString();
         }
-        return text.Append("]}}").ToString();
+        finally
+        {
+            text.Dispose();
+        }
     }
 
     /// <summary>Only the initial capacity of the body's buffer.</summary>
@@ -66,7 +76,7 @@ public sealed partial class Orvexa
     /// Continues an object already opened in <paramref name="text"/> with the members of the object text that
     /// opens at <paramref name="brace"/>, copied unchanged with its closing brace; an empty object only closes it.
     /// </summary>
-    private static void AppendMembers(StringBuilder text, string json, int brace)
+    private static void AppendMembers(ref JsonWriter text, string json, int brace)
     {
         int next = brace + 1;
         while (next < json.Length && char.IsWhiteSpace(json[next]))
@@ -75,9 +85,10 @@ public sealed partial class Orvexa
         }
         if (brace < 0 || next >= json.Length || json[next] == '}')
         {
-            text.Append('}');
+            text.WriteRaw('}');
             return;
         }
-        text.Append(',').Append(json, brace + 1, json.Length - brace - 1);
+        text.WriteRaw(',');
+        text.WriteRaw(json.AsSpan(brace + 1));
     }
 }

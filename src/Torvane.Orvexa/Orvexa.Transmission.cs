@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using Torvane.Core;
@@ -150,6 +151,20 @@ public sealed partial class Orvexa
     }
 
     /// <summary>HMAC-SHA1 of the UTF-8 body keyed with the UTF-8 key text, in padded Base64.</summary>
-    internal static string Checksum(string body, string hmacKey) =>
-        Convert.ToBase64String(HMACSHA1.HashData(Encoding.UTF8.GetBytes(hmacKey), Encoding.UTF8.GetBytes(body)));
+    internal static string Checksum(string body, string hmacKey)
+    {
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(body.Length + hmacKey.Length));
+        try
+        {
+            int keyLength = Encoding.UTF8.GetBytes(hmacKey, bytes);
+            int bodyLength = Encoding.UTF8.GetBytes(body, bytes.AsSpan(keyLength));
+            Span<byte> hash = stackalloc byte[HMACSHA1.HashSizeInBytes];
+            HMACSHA1.HashData(bytes.AsSpan(0, keyLength), bytes.AsSpan(keyLength, bodyLength), hash);
+            return Convert.ToBase64String(hash);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
 }

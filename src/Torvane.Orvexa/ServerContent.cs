@@ -34,6 +34,9 @@ public abstract class ServerContent
 
     public virtual void SetDefaultContent() => Content = null;
 
+    /// <summary>The value as stored, read without the warning an inactive content's reading gives.</summary>
+    internal object? StoredValue => content;
+
     /// <summary>Whether <paramref name="other"/> names the same thing, whatever its value.</summary>
     public abstract bool IsSameContent(ServerContent other);
 

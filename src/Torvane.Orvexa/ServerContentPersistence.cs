@@ -9,7 +9,8 @@ namespace Torvane;
 /// </summary>
 /// <remarks>
 /// A user holds at most <see cref="MaxContentsPerUser"/> contents, and a user property's texts are bounded, so no
-/// reply can make the file grow without end; a stored content can always change.
+/// reply can make the file grow without end; a stored content can always change. The file is written only when
+/// it no longer holds what the store holds: most replies change nothing.
 /// </remarks>
 public sealed class ServerContentPersistence
 {
@@ -21,6 +22,9 @@ public sealed class ServerContentPersistence
     private readonly Dictionary<string, ServerContentList> serverContentsByUserId = new(StringComparer.Ordinal);
     private readonly DataFolder folder;
     private readonly IOrvexa client;
+
+    /// <summary>The contents differ from the file's, or the file is missing, damaged or was not written.</summary>
+    private bool unsaved = true;
 
     public ServerContentPersistence(DataFolder folder, IOrvexa client)
     {
@@ -47,8 +51,8 @@ public sealed class ServerContentPersistence
     }
 
     /// <summary>
-    /// A reply to a package holding "client_init" replaces the user's contents as a whole; any other reply adds
-    /// or changes contents.
+    /// A reply to a package holding "client_init" replaces the user's contents as a whole, so it counts as a
+    /// change whenever the user held any; any other reply adds or changes contents, or leaves them as they are.
     /// </summary>
     public void OnServerResponse(Orvexa.ServerResponse? response)
     {
@@ -68,6 +72,7 @@ public sealed class ServerContentPersistence
             {
                 content.Deactivate();
             }
+            unsaved |= cleared.Count > 0;
         }
         UpdateAll(response.contents, response.userId);
         DispatchAndRemoveDeactivatedContents(response.userId);
@@ -112,7 +117,9 @@ public sealed class ServerContentPersistence
         }
         if (contents.FindSame(content) is { } stored)
         {
-            stored.OverrideContent(content.Content);
+            object? value = content.Content;
+            unsaved |= !stored.Active || !Equals(stored.StoredValue, value);
+            stored.OverrideContent(value);
             return true;
         }
         if (contents.Count >= MaxContentsPerUser)
@@ -120,6 +127,7 @@ public sealed class ServerContentPersistence
             return false;
         }
         contents.Add(content);
+        unsaved = true;
         return true;
     }
 
@@ -132,6 +140,7 @@ public sealed class ServerContentPersistence
         foreach (ServerContent content in contents.RemoveInactive())
         {
             content.Dispatch();
+            unsaved = true;
         }
         if (contents.Count == 0)
         {
@@ -139,19 +148,31 @@ public sealed class ServerContentPersistence
         }
     }
 
+    /// <summary>
+    /// The file still holds what the store holds when every member is a list of contents and every element of
+    /// them was taken; a skipped, repeated or refused one, or an empty list, is rewritten at the next save.
+    /// </summary>
     private void LoadContentsFromPersistentStorage()
     {
         if (ReadContentsFromPersistentStorage() is not { } stored)
         {
             return;
         }
+        bool whole = true;
+        int elements = 0;
         foreach ((string userId, object? listed) in stored)
         {
-            if (listed is List<object?> items)
+            if (listed is List<object?> { Count: > 0 } items)
             {
+                elements += items.Count;
                 UpdateAll(ServerContentFactory.FromList(items), userId);
             }
+            else
+            {
+                whole = false;
+            }
         }
+        unsaved = !whole || elements != serverContentsByUserId.Values.Sum(contents => contents.Count);
     }
 
     private Dictionary<string, object?>? ReadContentsFromPersistentStorage()
@@ -178,6 +199,10 @@ public sealed class ServerContentPersistence
 
     private void SaveContentsToPersistentStorage()
     {
+        if (!unsaved)
+        {
+            return;
+        }
         var stored = new OrderedDictionary<string, object?>();
         foreach ((string userId, ServerContentList contents) in serverContentsByUserId)
         {
@@ -186,6 +211,7 @@ public sealed class ServerContentPersistence
         try
         {
             folder.WriteAllText(FileName, Json.Serialize(stored));
+            unsaved = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

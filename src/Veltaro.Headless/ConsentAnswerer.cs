@@ -8,34 +8,21 @@ internal sealed class ConsentAnswerer(bool agree)
 {
     private readonly string button = agree ? "ButtonAgree" : "ButtonDecline";
 
-    /// <summary>Queues the press for the next frame when a consent window is open.</summary>
+    /// <summary>Queues the press for the next frame when a consent window is open; looks at nothing otherwise.</summary>
     public void AfterFrame(Engine engine)
     {
         GameUI? ui = GameState.Instance?.gameUI;
-        foreach (GameObject? window in new[] { ui?.UIGDPR, ui?.UINonGDPR, ui?.UICCPA })
-        {
-            Button? press = window is { ActiveInHierarchy: true } ? FindButton(window.Transform) : null;
-            if (press is not null)
-            {
-                engine.Input.QueuePress(() => press.Press());
-                return;
-            }
-        }
+        _ = PressIn(engine, ui?.UIGDPR) || PressIn(engine, ui?.UINonGDPR) || PressIn(engine, ui?.UICCPA);
     }
 
-    private Button? FindButton(Transform parent)
+    private bool PressIn(Engine engine, GameObject? window)
     {
-        foreach (Transform child in parent.Children)
+        Button? press = window is { ActiveInHierarchy: true } ? SceneSearch.Find(window.Transform, button)?.GameObject.GetComponent<Button>() : null;
+        if (press is null)
         {
-            if (child.GameObject.Name == button)
-            {
-                return child.GameObject.GetComponent<Button>();
-            }
-            if (FindButton(child) is { } found)
-            {
-                return found;
-            }
+            return false;
         }
-        return null;
+        engine.Input.QueuePress(() => press.Press());
+        return true;
     }
 }

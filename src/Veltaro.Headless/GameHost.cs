@@ -10,19 +10,33 @@ namespace Veltaro.Headless;
 
 /// <summary>
 /// Boots the game's scene on a data folder, runs frames (for a number of seconds, or until a seeded rider has
-/// played its runs), then leaves the way a phone app does.
+/// played its runs), then leaves the way a phone app does. The three steps of a session can also be taken one
+/// by one (<see cref="Load"/>, <see cref="RunFrames"/>, <see cref="Quit"/>), so each can be timed.
 /// </summary>
 public sealed class GameHost(HostOptions options, TextWriter output)
 {
     /// <summary>Simulated seconds a session may take per run before the host gives up on it.</summary>
     private const double SecondsPerRunAtMost = 600;
 
+    private HostWebClient? web;
+    private Engine? engine;
+    private SessionTimers? timers;
+    private bool gaveUp;
+
+    /// <summary>Runs a whole session; returns the process's exit code.</summary>
     public int Run()
     {
+        Load();
+        RunFrames();
+        return Quit();
+    }
+
+    /// <summary>Makes the engine on the data folder and loads the scene.</summary>
+    public void Load()
+    {
         Directory.CreateDirectory(options.DataFolder);
-        using var web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
+        web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
         var log = new Log();
-        Engine? engine = null;
         log.Written += entry => Print(engine?.Time.UnscaledTime ?? 0, entry);
         engine = new Engine(new EngineSettings
         {
@@ -40,60 +54,72 @@ public sealed class GameHost(HostOptions options, TextWriter output)
             engine.Clock.FollowWall = () => DateTime.UtcNow;
         }
         // On the simulated clock the analytics client sends as often as the simulated time says.
-        SessionTimers? timers = options.Realtime ? null : new SessionTimers(() => engine.Time.UnscaledTime);
+        Engine loaded = engine;
+        timers = options.Realtime ? null : new SessionTimers(() => loaded.Time.UnscaledTime);
         OrvexaSettings.Attach(engine, new OrvexaSettings
         {
             BaseUrl = options.AnalyticsUrl,
             Timers = timers is null ? new WorkerTimerFactory() : timers,
         });
-
         GameScene.Load(engine);
-        bool finished = RunFrames(engine, new ConsentAnswerer(options.AgreeToConsent), timers);
-
-        engine.Pause(true);
-        engine.Quit();
-        GameState? game = GameState.Instance;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[{engine.Time.UnscaledTime,8:F2}s] quit after {engine.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
-        return finished && engine.Log.ExceptionCount == 0 ? 0 : 1;
     }
 
-    /// <summary>Runs the session's frames; false when the rider did not finish its runs in the time allowed.</summary>
-    private bool RunFrames(Engine engine, ConsentAnswerer player, SessionTimers? timers)
+    /// <summary>
+    /// Runs frames, answering the consent window as asked: for the session's seconds, or, with runs asked for,
+    /// until the seeded rider has played them (giving up after ten simulated minutes a run).
+    /// </summary>
+    public void RunFrames()
     {
-        SeededRider? rider = options.Runs > 0 ? new SeededRider(engine, options.Seed, options.Runs, new RiderSkill(options.Skill)) : null;
-        RideReport? report = rider is null ? null : new RideReport(line => Say(engine.Time.UnscaledTime, line));
+        Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
+        var player = new ConsentAnswerer(options.AgreeToConsent);
+        SeededRider? rider = options.Runs > 0 ? new SeededRider(running, options.Seed, options.Runs, new RiderSkill(options.Skill)) : null;
+        RideReport? report = rider is null ? null : new RideReport(line => Say(running.Time.UnscaledTime, line));
         double seconds = rider is null ? options.Seconds : options.Runs * SecondsPerRunAtMost;
         Stopwatch? wall = options.Realtime ? Stopwatch.StartNew() : null;
         double last = 0;
-        while (rider?.Finished != true && (wall?.Elapsed.TotalSeconds ?? engine.Time.UnscaledTime) < seconds - 1e-6)
+        while (rider?.Finished != true && (wall?.Elapsed.TotalSeconds ?? running.Time.UnscaledTime) < seconds - 1e-6)
         {
             if (wall is null)
             {
-                engine.RunFrame();
+                running.RunFrame();
             }
             else
             {
                 double now = wall.Elapsed.TotalSeconds;
-                engine.RunFrame((float)Math.Max(now - last, 1e-4));
+                running.RunFrame((float)Math.Max(now - last, 1e-4));
                 last = now;
-                double ahead = engine.Time.UnscaledTime + engine.FrameDelta - wall.Elapsed.TotalSeconds;
+                double ahead = running.Time.UnscaledTime + running.FrameDelta - wall.Elapsed.TotalSeconds;
                 if (ahead > 0)
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(ahead));
                 }
             }
             timers?.Advance();
-            player.AfterFrame(engine);
+            player.AfterFrame(running);
             report?.AfterFrame();
             rider?.AfterFrame();
         }
         if (rider is { Finished: false })
         {
-            Say(engine.Time.UnscaledTime, string.Create(CultureInfo.InvariantCulture, $"gave up: {rider.RunsPlayed} of {options.Runs} runs played"));
-            return false;
+            gaveUp = true;
+            Say(running.Time.UnscaledTime, string.Create(CultureInfo.InvariantCulture, $"gave up: {rider.RunsPlayed} of {options.Runs} runs played"));
         }
-        return true;
+    }
+
+    /// <summary>
+    /// Pauses and quits the app, which saves, and prints the session's last line; returns the exit code, 1 when a
+    /// callback threw or the rider did not finish its runs.
+    /// </summary>
+    public int Quit()
+    {
+        Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
+        running.Pause(true);
+        running.Quit();
+        web?.Dispose();
+        GameState? game = GameState.Instance;
+        Say(running.Time.UnscaledTime, string.Create(CultureInfo.InvariantCulture,
+            $"quit after {running.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
+        return running.Log.ExceptionCount == 0 && !gaveUp ? 0 : 1;
     }
 
     /// <summary>The generators the game makes of its own take their seeds from the session's seed, so a seed replays them.</summary>

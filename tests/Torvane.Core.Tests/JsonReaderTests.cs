@@ -132,6 +132,19 @@ public class JsonReaderTests
         Assert.Equal(3, members["a"]);
     }
 
+    /// <summary>Objects in one array are sized after their siblings: smaller, larger and repeating ones.</summary>
+    [Theory]
+    [InlineData("[{\"a\":1,\"b\":2},{\"c\":3},{\"d\":4,\"e\":5,\"f\":6},{\"g\":7,\"g\":8,\"h\":9},{}]", "a=1 b=2|c=3|d=4 e=5 f=6|g=8 h=9||")]
+    [InlineData("[{\"a\":1},{\"b\":2,\"a\":3,\"b\":4,\"c\":5},[{\"x\":[{\"y\":1,\"z\":2}]}]]", "a=1|b=4 a=3 c=5|")]
+    public void ObjectsOfOneArray_KeepTheirOwnMembersInReadOrder(string text, string expected)
+    {
+        var elements = Assert.IsType<List<object?>>(Json.Deserialize(text));
+
+        var read = elements.OfType<Dictionary<string, object?>>()
+            .Select(members => string.Join(" ", members.Select(member => $"{member.Key}={member.Value}")));
+        Assert.Equal(expected, string.Join("|", read) + "|");
+    }
+
     [Fact]
     public void Object_MembersEnumerateInReadOrder()
     {

@@ -56,6 +56,21 @@ public sealed class ClientLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Events_queued_under_the_same_ids_share_one_text_until_an_id_changes()
+    {
+        Orvexa client = app.Started();
+        client.Queue("tutorial", "{\"n\":0}");
+        client.Queue("tutorial", "{\"n\":1}");
+        client.SessionId = "s2";
+        client.Queue("tutorial", "{\"n\":2}");
+
+        Orvexa.Event[] queued = client.QueuedEvents().ToArray();
+
+        Assert.Same(queued[0].globalParametersJson, queued[1].globalParametersJson);
+        Assert.Equal("{\"user_id\":\"u1\",\"session_id\":\"s2\"}", queued[2].globalParametersJson);
+    }
+
+    [Fact]
     public void The_timer_ticks_every_five_seconds_from_start_to_stop()
     {
         app.Started();

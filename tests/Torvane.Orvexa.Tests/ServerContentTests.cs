@@ -89,6 +89,45 @@ public sealed class ServerContentTests : IDisposable
         Assert.Equal(0, app.Engine.Log.ExceptionCount);
     }
 
+    public static TheoryData<string, string[], UserProperty[], bool> Replies => new()
+    {
+        { "nothing", ["match"], [], false },
+        { "the same value again", ["match"], [new UserProperty("n", "v")], false },
+        { "a new value", ["match"], [new UserProperty("n", "w")], true },
+        { "a new name", ["match"], [new UserProperty("m", "v")], true },
+        { "no value, which removes it", ["match"], [new UserProperty("n", null)], true },
+        { "a reply to client_init", ["client_init"], [new UserProperty("n", "v")], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void The_file_is_written_only_when_a_reply_changes_the_contents(
+        string why, string[] types, UserProperty[] contents, bool written)
+    {
+        SetUp("u1");
+        Reply("u1", ["match"], new UserProperty("n", "v"));
+        WriteFile("untouched");
+
+        Reply("u1", types, contents);
+
+        Assert.True(written == (SavedFile != "untouched"), $"{why}: the file holds {SavedFile}");
+    }
+
+    [Theory]
+    [InlineData("{ \"u1\": [ {\"type\": \"user_property\", \"name\": \"n\", \"value\": \"v\"} ] }", false)]
+    [InlineData("{ }", false)]
+    [InlineData("{\"u1\":[{\"type\":\"user_property\",\"name\":\"n\",\"value\":\"v\"},{\"type\":\"other\"}]}", true)]
+    [InlineData("{\"u1\":[{\"type\":\"user_property\",\"name\":\"n\",\"value\":\"v\"},{\"type\":\"user_property\",\"name\":\"n\",\"value\":\"w\"}]}", true)]
+    [InlineData("{\"u1\":[]}", true)]
+    public void A_loaded_file_is_rewritten_only_when_it_held_what_the_store_did_not_take(string contents, bool rewritten)
+    {
+        WriteFile(contents);
+
+        SetUp("u1");
+
+        Assert.Equal(rewritten, SavedFile != contents);
+    }
+
     [Fact]
     public void Replies_without_a_user_or_response_are_ignored()
     {

@@ -6,7 +6,7 @@ namespace Torvane.OrvexaEvents;
 public sealed class ClientInit
 {
     private static readonly EventSchema<ClientInit, Bits> Schema = new(
-        "client_init",
+        "client_init", r => r.wasSet,
         new(Bits.AdvertisingTrackingEnabled, "advertising_tracking_enabled", r => r.advertisingTrackingEnabled),
         new(Bits.BundleId, "bundle_id", r => r.bundleId),
         new(Bits.ClientGameVersion, "client_game_version", r => r.clientGameVersion),
@@ -229,19 +229,19 @@ public sealed class ClientInit
             });
             return;
         }
-        Schema.Check(this, wasSet, callback);
+        Schema.Check(this, callback);
 
         void Default<T>(ref T field, Bits bit, Func<T> value) => Schema.WriteDefault(ref wasSet, ref field, bit, value);
     }
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 
     /// <summary>Queues the next fill for the dispatcher's next run, even when already on the main thread.</summary>
     private void ResumeFillOnMainThread(Action callback) =>

@@ -4,10 +4,10 @@ namespace Torvane.OrvexaEvents;
 public sealed class ClientInitExtended
 {
     private static readonly EventSchema<ClientInitExtended, Bits> Schema = new(
-        "client_init_extended",
-        new(Bits.NotificationId, "notification_id", r => r.notificationId, MaxLength: 256),
+        "client_init_extended", r => r.wasSet,
+        new(Bits.NotificationId, "notification_id", r => r.notificationId, maxLength: 256),
         new(Bits.NotificationsEnabled, "notifications_enabled", r => r.notificationsEnabled),
-        new(Bits.PushToken, "push_token", r => r.pushToken, MaxLength: 256),
+        new(Bits.PushToken, "push_token", r => r.pushToken, maxLength: 256),
         new(Bits.UserVar, "user_var", r => r.userVar));
 
     private long wasSet;
@@ -56,14 +56,14 @@ public sealed class ClientInitExtended
 
     public bool IsUserVarSet => Schema.IsSet(wasSet, Bits.UserVar);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,13 +4,13 @@ namespace Torvane.OrvexaEvents;
 public sealed class CurrencyFlow
 {
     private static readonly EventSchema<CurrencyFlow, Bits> Schema = new(
-        "currency_flow",
-        new(Bits.Context, "context", r => r.context, Required: true, MaxLength: 50),
-        new(Bits.CurrencyAmount, "currency_amount", r => r.currencyAmount, Required: true),
-        new(Bits.CurrencyMovement, "currency_movement", r => r.currencyMovement, Required: true, MaxLength: 256),
-        new(Bits.CurrencyName, "currency_name", r => r.currencyName, Required: true, MaxLength: 50),
-        new(Bits.WalletCoinAfter, "wallet_coin_after", r => r.walletCoinAfter, Required: true),
-        new(Bits.WalletGemAfter, "wallet_gem_after", r => r.walletGemAfter, Required: true));
+        "currency_flow", r => r.wasSet,
+        new(Bits.Context, "context", r => r.context, required: true, maxLength: 50),
+        new(Bits.CurrencyAmount, "currency_amount", r => r.currencyAmount, required: true),
+        new(Bits.CurrencyMovement, "currency_movement", r => r.currencyMovement, required: true, maxLength: 256),
+        new(Bits.CurrencyName, "currency_name", r => r.currencyName, required: true, maxLength: 50),
+        new(Bits.WalletCoinAfter, "wallet_coin_after", r => r.walletCoinAfter, required: true),
+        new(Bits.WalletGemAfter, "wallet_gem_after", r => r.walletGemAfter, required: true));
 
     private long wasSet;
     private string? context = "";
@@ -78,14 +78,14 @@ public sealed class CurrencyFlow
 
     public bool IsWalletGemAfterSet => Schema.IsSet(wasSet, Bits.WalletGemAfter);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,10 +4,10 @@ namespace Torvane.OrvexaEvents;
 public sealed class DailyMissionBonusReward
 {
     private static readonly EventSchema<DailyMissionBonusReward, Bits> Schema = new(
-        "daily_mission_bonus_reward",
-        new(Bits.BonusRewardAmount, "bonus_reward_amount", r => r.bonusRewardAmount, Required: true),
-        new(Bits.BonusRewardId, "bonus_reward_id", r => r.bonusRewardId, MaxLength: 256),
-        new(Bits.BonusRewardType, "bonus_reward_type", r => r.bonusRewardType, Required: true, MaxLength: 50));
+        "daily_mission_bonus_reward", r => r.wasSet,
+        new(Bits.BonusRewardAmount, "bonus_reward_amount", r => r.bonusRewardAmount, required: true),
+        new(Bits.BonusRewardId, "bonus_reward_id", r => r.bonusRewardId, maxLength: 256),
+        new(Bits.BonusRewardType, "bonus_reward_type", r => r.bonusRewardType, required: true, maxLength: 50));
 
     private long wasSet;
     private int bonusRewardAmount;
@@ -45,14 +45,14 @@ public sealed class DailyMissionBonusReward
 
     public bool IsBonusRewardTypeSet => Schema.IsSet(wasSet, Bits.BonusRewardType);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

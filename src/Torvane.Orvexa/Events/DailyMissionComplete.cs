@@ -4,13 +4,13 @@ namespace Torvane.OrvexaEvents;
 public sealed class DailyMissionComplete
 {
     private static readonly EventSchema<DailyMissionComplete, Bits> Schema = new(
-        "daily_mission_complete",
-        new(Bits.Counter, "counter", r => r.counter, Required: true),
-        new(Bits.GoalX, "goal_x", r => r.goalX, Required: true),
+        "daily_mission_complete", r => r.wasSet,
+        new(Bits.Counter, "counter", r => r.counter, required: true),
+        new(Bits.GoalX, "goal_x", r => r.goalX, required: true),
         new(Bits.GoalY, "goal_y", r => r.goalY),
-        new(Bits.RewardAmount, "reward_amount", r => r.rewardAmount, Required: true),
-        new(Bits.RewardType, "reward_type", r => r.rewardType, Required: true, MaxLength: 50),
-        new(Bits.Type, "type", r => r.type, Required: true, MaxLength: 256));
+        new(Bits.RewardAmount, "reward_amount", r => r.rewardAmount, required: true),
+        new(Bits.RewardType, "reward_type", r => r.rewardType, required: true, maxLength: 50),
+        new(Bits.Type, "type", r => r.type, required: true, maxLength: 256));
 
     private long wasSet;
     private int counter;
@@ -78,14 +78,14 @@ public sealed class DailyMissionComplete
 
     public bool IsTypeSet => Schema.IsSet(wasSet, Bits.Type);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -3,7 +3,7 @@ namespace Torvane.OrvexaEvents;
 /// <summary>The "daily_mission_reset" event: the daily challenges were drawn afresh. It has no properties.</summary>
 public sealed class DailyMissionReset
 {
-    private static readonly EventSchema<DailyMissionReset, Bits> Schema = new("daily_mission_reset");
+    private static readonly EventSchema<DailyMissionReset, Bits> Schema = new("daily_mission_reset", _ => NothingSet);
 
     /// <summary>The mask of a record without properties: nothing can ever be set.</summary>
     private const long NothingSet = 0;
@@ -12,14 +12,14 @@ public sealed class DailyMissionReset
     {
     }
 
-    public void Fill(Action callback) => Schema.Check(this, NothingSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, NothingSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

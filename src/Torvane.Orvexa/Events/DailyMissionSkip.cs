@@ -4,13 +4,13 @@ namespace Torvane.OrvexaEvents;
 public sealed class DailyMissionSkip
 {
     private static readonly EventSchema<DailyMissionSkip, Bits> Schema = new(
-        "daily_mission_skip",
-        new(Bits.NewGoalX, "new_goal_x", r => r.newGoalX, Required: true),
+        "daily_mission_skip", r => r.wasSet,
+        new(Bits.NewGoalX, "new_goal_x", r => r.newGoalX, required: true),
         new(Bits.NewGoalY, "new_goal_y", r => r.newGoalY),
-        new(Bits.NewType, "new_type", r => r.newType, Required: true, MaxLength: 256),
-        new(Bits.OldGoalX, "old_goal_x", r => r.oldGoalX, Required: true),
+        new(Bits.NewType, "new_type", r => r.newType, required: true, maxLength: 256),
+        new(Bits.OldGoalX, "old_goal_x", r => r.oldGoalX, required: true),
         new(Bits.OldGoalY, "old_goal_y", r => r.oldGoalY),
-        new(Bits.OldType, "old_type", r => r.oldType, Required: true, MaxLength: 256));
+        new(Bits.OldType, "old_type", r => r.oldType, required: true, maxLength: 256));
 
     private long wasSet;
     private double newGoalX;
@@ -78,14 +78,14 @@ public sealed class DailyMissionSkip
 
     public bool IsOldTypeSet => Schema.IsSet(wasSet, Bits.OldType);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,9 +4,9 @@ namespace Torvane.OrvexaEvents;
 public sealed class ExternalIdUpdate
 {
     private static readonly EventSchema<ExternalIdUpdate, Bits> Schema = new(
-        "external_id_update",
-        new(Bits.Id, "id", r => r.id, Required: true, MaxLength: 256),
-        new(Bits.Type, "type", r => r.type, Required: true, MaxLength: 50));
+        "external_id_update", r => r.wasSet,
+        new(Bits.Id, "id", r => r.id, required: true, maxLength: 256),
+        new(Bits.Type, "type", r => r.type, required: true, maxLength: 50));
 
     private long wasSet;
     private string? id = "";
@@ -34,14 +34,14 @@ public sealed class ExternalIdUpdate
 
     public bool IsTypeSet => Schema.IsSet(wasSet, Bits.Type);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,10 +4,10 @@ namespace Torvane.OrvexaEvents;
 public sealed class Init
 {
     private static readonly EventSchema<Init, Bits> Schema = new(
-        "init",
+        "init", r => r.wasSet,
         new(Bits.Platform, "platform", r => r.platform),
-        new(Bits.WalletCoin, "wallet_coin", r => r.walletCoin, Required: true),
-        new(Bits.WalletGem, "wallet_gem", r => r.walletGem, Required: true));
+        new(Bits.WalletCoin, "wallet_coin", r => r.walletCoin, required: true),
+        new(Bits.WalletGem, "wallet_gem", r => r.walletGem, required: true));
 
     private long wasSet;
     private string? platform = "";
@@ -49,15 +49,15 @@ public sealed class Init
     public void Fill(Action callback)
     {
         Schema.WriteDefault(ref wasSet, ref platform, Bits.Platform, () => OrvexaDefaults.Platform);
-        Schema.Check(this, wasSet, callback);
+        Schema.Check(this, callback);
     }
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,16 +4,16 @@ namespace Torvane.OrvexaEvents;
 public sealed class InterstitialBannerFunnel
 {
     private static readonly EventSchema<InterstitialBannerFunnel, Bits> Schema = new(
-        "interstitial_banner_funnel",
-        new(Bits.AdUnitId, "ad_unit_id", r => r.adUnitId, MaxLength: 256),
-        new(Bits.FailureReason, "failure_reason", r => r.failureReason, MaxLength: 256),
-        new(Bits.Mediator, "mediator", r => r.mediator, Required: true, MaxLength: 256),
-        new(Bits.Network, "network", r => r.network, MaxLength: 256),
-        new(Bits.PlacementName, "placement_name", r => r.placementName, MaxLength: 256),
-        new(Bits.RequestId, "request_id", r => r.requestId, Required: true, MaxLength: 256),
-        new(Bits.Step, "step", r => r.step, Required: true, MaxLength: 50),
-        new(Bits.TechVersion, "tech_version", r => r.techVersion, Required: true, MaxLength: 50),
-        new(Bits.Type, "type", r => r.type, Required: true, MaxLength: 50));
+        "interstitial_banner_funnel", r => r.wasSet,
+        new(Bits.AdUnitId, "ad_unit_id", r => r.adUnitId, maxLength: 256),
+        new(Bits.FailureReason, "failure_reason", r => r.failureReason, maxLength: 256),
+        new(Bits.Mediator, "mediator", r => r.mediator, required: true, maxLength: 256),
+        new(Bits.Network, "network", r => r.network, maxLength: 256),
+        new(Bits.PlacementName, "placement_name", r => r.placementName, maxLength: 256),
+        new(Bits.RequestId, "request_id", r => r.requestId, required: true, maxLength: 256),
+        new(Bits.Step, "step", r => r.step, required: true, maxLength: 50),
+        new(Bits.TechVersion, "tech_version", r => r.techVersion, required: true, maxLength: 50),
+        new(Bits.Type, "type", r => r.type, required: true, maxLength: 50));
 
     private long wasSet;
     private string? adUnitId = "";
@@ -111,14 +111,14 @@ public sealed class InterstitialBannerFunnel
 
     public bool IsTypeSet => Schema.IsSet(wasSet, Bits.Type);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,27 +4,27 @@ namespace Torvane.OrvexaEvents;
 public sealed class Match
 {
     private static readonly EventSchema<Match, Bits> Schema = new(
-        "match",
-        new(Bits.Bmx, "bmx", r => r.bmx, Required: true, MaxLength: 50),
-        new(Bits.BmxAcceleration, "bmx_acceleration", r => r.bmxAcceleration, Required: true),
-        new(Bits.BmxHeight, "bmx_height", r => r.bmxHeight, Required: true),
-        new(Bits.BonusCoinsFromScore, "bonus_coins_from_score", r => r.bonusCoinsFromScore, Required: true),
-        new(Bits.CoinsCollected, "coins_collected", r => r.coinsCollected, Required: true),
-        new(Bits.DoubledUp, "doubled_up", r => r.doubledUp, Required: true),
-        new(Bits.Duration, "duration", r => r.duration, Required: true),
-        new(Bits.Flips, "flips", r => r.flips, Required: true),
-        new(Bits.HighestHeight, "highest_height", r => r.highestHeight, Required: true),
-        new(Bits.Jumps, "jumps", r => r.jumps, Required: true),
-        new(Bits.LongestStreak, "longest_streak", r => r.longestStreak, Required: true),
-        new(Bits.Map, "map", r => r.map, Required: true, MaxLength: 50),
-        new(Bits.MatchId, "match_id", r => r.matchId, Required: true, MaxLength: 256),
-        new(Bits.PinataAvailable, "pinata_available", r => r.pinataAvailable, Required: true),
-        new(Bits.PinataCaught, "pinata_caught", r => r.pinataCaught, Required: true),
-        new(Bits.Rider, "rider", r => r.rider, Required: true, MaxLength: 256),
-        new(Bits.RiderEarnings, "rider_earnings", r => r.riderEarnings, Required: true),
-        new(Bits.RiderStyle, "rider_style", r => r.riderStyle, Required: true),
-        new(Bits.SaveMeCount, "save_me_count", r => r.saveMeCount, Required: true),
-        new(Bits.TotalScore, "total_score", r => r.totalScore, Required: true));
+        "match", r => r.wasSet,
+        new(Bits.Bmx, "bmx", r => r.bmx, required: true, maxLength: 50),
+        new(Bits.BmxAcceleration, "bmx_acceleration", r => r.bmxAcceleration, required: true),
+        new(Bits.BmxHeight, "bmx_height", r => r.bmxHeight, required: true),
+        new(Bits.BonusCoinsFromScore, "bonus_coins_from_score", r => r.bonusCoinsFromScore, required: true),
+        new(Bits.CoinsCollected, "coins_collected", r => r.coinsCollected, required: true),
+        new(Bits.DoubledUp, "doubled_up", r => r.doubledUp, required: true),
+        new(Bits.Duration, "duration", r => r.duration, required: true),
+        new(Bits.Flips, "flips", r => r.flips, required: true),
+        new(Bits.HighestHeight, "highest_height", r => r.highestHeight, required: true),
+        new(Bits.Jumps, "jumps", r => r.jumps, required: true),
+        new(Bits.LongestStreak, "longest_streak", r => r.longestStreak, required: true),
+        new(Bits.Map, "map", r => r.map, required: true, maxLength: 50),
+        new(Bits.MatchId, "match_id", r => r.matchId, required: true, maxLength: 256),
+        new(Bits.PinataAvailable, "pinata_available", r => r.pinataAvailable, required: true),
+        new(Bits.PinataCaught, "pinata_caught", r => r.pinataCaught, required: true),
+        new(Bits.Rider, "rider", r => r.rider, required: true, maxLength: 256),
+        new(Bits.RiderEarnings, "rider_earnings", r => r.riderEarnings, required: true),
+        new(Bits.RiderStyle, "rider_style", r => r.riderStyle, required: true),
+        new(Bits.SaveMeCount, "save_me_count", r => r.saveMeCount, required: true),
+        new(Bits.TotalScore, "total_score", r => r.totalScore, required: true));
 
     private long wasSet;
     private string? bmx = "";
@@ -232,14 +232,14 @@ public sealed class Match
 
     public bool IsTotalScoreSet => Schema.IsSet(wasSet, Bits.TotalScore);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

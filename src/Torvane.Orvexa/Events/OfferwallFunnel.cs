@@ -4,15 +4,15 @@ namespace Torvane.OrvexaEvents;
 public sealed class OfferwallFunnel
 {
     private static readonly EventSchema<OfferwallFunnel, Bits> Schema = new(
-        "offerwall_funnel",
-        new(Bits.FailureReason, "failure_reason", r => r.failureReason, MaxLength: 256),
-        new(Bits.Mediator, "mediator", r => r.mediator, Required: true, MaxLength: 256),
-        new(Bits.Network, "network", r => r.network, MaxLength: 256),
-        new(Bits.RequestId, "request_id", r => r.requestId, Required: true, MaxLength: 256),
+        "offerwall_funnel", r => r.wasSet,
+        new(Bits.FailureReason, "failure_reason", r => r.failureReason, maxLength: 256),
+        new(Bits.Mediator, "mediator", r => r.mediator, required: true, maxLength: 256),
+        new(Bits.Network, "network", r => r.network, maxLength: 256),
+        new(Bits.RequestId, "request_id", r => r.requestId, required: true, maxLength: 256),
         new(Bits.RewardAmount, "reward_amount", r => r.rewardAmount),
-        new(Bits.RewardProduct, "reward_product", r => r.rewardProduct, MaxLength: 256),
-        new(Bits.Step, "step", r => r.step, Required: true, MaxLength: 50),
-        new(Bits.TechVersion, "tech_version", r => r.techVersion, Required: true, MaxLength: 50));
+        new(Bits.RewardProduct, "reward_product", r => r.rewardProduct, maxLength: 256),
+        new(Bits.Step, "step", r => r.step, required: true, maxLength: 50),
+        new(Bits.TechVersion, "tech_version", r => r.techVersion, required: true, maxLength: 50));
 
     private long wasSet;
     private string? failureReason = "";
@@ -100,14 +100,14 @@ public sealed class OfferwallFunnel
 
     public bool IsTechVersionSet => Schema.IsSet(wasSet, Bits.TechVersion);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

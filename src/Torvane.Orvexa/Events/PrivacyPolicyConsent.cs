@@ -4,10 +4,10 @@ namespace Torvane.OrvexaEvents;
 public sealed class PrivacyPolicyConsent
 {
     private static readonly EventSchema<PrivacyPolicyConsent, Bits> Schema = new(
-        "privacy_policy_consent",
-        new(Bits.ClickResult, "click_result", r => r.clickResult, MaxLength: 50),
-        new(Bits.Context, "context", r => r.context, Required: true, MaxLength: 256),
-        new(Bits.Step, "step", r => r.step, Required: true, MaxLength: 50));
+        "privacy_policy_consent", r => r.wasSet,
+        new(Bits.ClickResult, "click_result", r => r.clickResult, maxLength: 50),
+        new(Bits.Context, "context", r => r.context, required: true, maxLength: 256),
+        new(Bits.Step, "step", r => r.step, required: true, maxLength: 50));
 
     private long wasSet;
     private string? clickResult = "";
@@ -45,14 +45,14 @@ public sealed class PrivacyPolicyConsent
 
     public bool IsStepSet => Schema.IsSet(wasSet, Bits.Step);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,10 +4,10 @@ namespace Torvane.OrvexaEvents;
 public sealed class Session
 {
     private static readonly EventSchema<Session, Bits> Schema = new(
-        "session",
-        new(Bits.SessionLength, "session_length", r => r.sessionLength, Required: true),
-        new(Bits.WalletCoin, "wallet_coin", r => r.walletCoin, Required: true),
-        new(Bits.WalletGem, "wallet_gem", r => r.walletGem, Required: true));
+        "session", r => r.wasSet,
+        new(Bits.SessionLength, "session_length", r => r.sessionLength, required: true),
+        new(Bits.WalletCoin, "wallet_coin", r => r.walletCoin, required: true),
+        new(Bits.WalletGem, "wallet_gem", r => r.walletGem, required: true));
 
     private long wasSet;
     private double sessionLength;
@@ -45,14 +45,14 @@ public sealed class Session
 
     public bool IsWalletGemSet => Schema.IsSet(wasSet, Bits.WalletGem);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

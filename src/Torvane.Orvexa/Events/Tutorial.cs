@@ -4,9 +4,9 @@ namespace Torvane.OrvexaEvents;
 public sealed class Tutorial
 {
     private static readonly EventSchema<Tutorial, Bits> Schema = new(
-        "tutorial",
+        "tutorial", r => r.wasSet,
         new(Bits.SpinnedAtFirstTry, "spinned_at_first_try", r => r.spinnedAtFirstTry),
-        new(Bits.Step, "step", r => r.step, Required: true, MaxLength: 50));
+        new(Bits.Step, "step", r => r.step, required: true, maxLength: 50));
 
     private long wasSet;
     private bool spinnedAtFirstTry;
@@ -34,14 +34,14 @@ public sealed class Tutorial
 
     public bool IsStepSet => Schema.IsSet(wasSet, Bits.Step);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

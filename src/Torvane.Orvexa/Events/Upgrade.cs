@@ -4,17 +4,17 @@ namespace Torvane.OrvexaEvents;
 public sealed class Upgrade
 {
     private static readonly EventSchema<Upgrade, Bits> Schema = new(
-        "upgrade",
+        "upgrade", r => r.wasSet,
         new(Bits.BmxsLeft, "bmxs_left", r => r.bmxsLeft),
-        new(Bits.CurrencyAmount, "currency_amount", r => r.currencyAmount, Required: true),
-        new(Bits.CurrencyName, "currency_name", r => r.currencyName, Required: true, MaxLength: 10),
-        new(Bits.ItemId, "item_id", r => r.itemId, Required: true, MaxLength: 256),
-        new(Bits.ItemType, "item_type", r => r.itemType, Required: true, MaxLength: 10),
-        new(Bits.Skill, "skill", r => r.skill, Required: true, MaxLength: 50),
-        new(Bits.SkillLevelAcquired, "skill_level_acquired", r => r.skillLevelAcquired, Required: true),
-        new(Bits.SkipCurrency, "skip_currency", r => r.skipCurrency, MaxLength: 10),
+        new(Bits.CurrencyAmount, "currency_amount", r => r.currencyAmount, required: true),
+        new(Bits.CurrencyName, "currency_name", r => r.currencyName, required: true, maxLength: 10),
+        new(Bits.ItemId, "item_id", r => r.itemId, required: true, maxLength: 256),
+        new(Bits.ItemType, "item_type", r => r.itemType, required: true, maxLength: 10),
+        new(Bits.Skill, "skill", r => r.skill, required: true, maxLength: 50),
+        new(Bits.SkillLevelAcquired, "skill_level_acquired", r => r.skillLevelAcquired, required: true),
+        new(Bits.SkipCurrency, "skip_currency", r => r.skipCurrency, maxLength: 10),
         new(Bits.SkipCurrencyAmount, "skip_currency_amount", r => r.skipCurrencyAmount),
-        new(Bits.SkippedWaiting, "skipped_waiting", r => r.skippedWaiting, Required: true));
+        new(Bits.SkippedWaiting, "skipped_waiting", r => r.skippedWaiting, required: true));
 
     private long wasSet;
     private int bmxsLeft;
@@ -122,14 +122,14 @@ public sealed class Upgrade
 
     public bool IsSkippedWaitingSet => Schema.IsSet(wasSet, Bits.SkippedWaiting);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,15 +4,15 @@ namespace Torvane.OrvexaEvents;
 public sealed class Vending
 {
     private static readonly EventSchema<Vending, Bits> Schema = new(
-        "vending",
+        "vending", r => r.wasSet,
         new(Bits.CurrencyAmount, "currency_amount", r => r.currencyAmount),
-        new(Bits.CurrencyName, "currency_name", r => r.currencyName, MaxLength: 10),
-        new(Bits.DoubledUp, "doubled_up", r => r.doubledUp, Required: true),
-        new(Bits.IsFree, "is_free", r => r.isFree, Required: true, MaxLength: 256),
-        new(Bits.Placement, "placement", r => r.placement, Required: true, MaxLength: 50),
-        new(Bits.WinAmount, "win_amount", r => r.winAmount, Required: true),
-        new(Bits.WinId, "win_id", r => r.winId, MaxLength: 256),
-        new(Bits.WinType, "win_type", r => r.winType, Required: true, MaxLength: 50));
+        new(Bits.CurrencyName, "currency_name", r => r.currencyName, maxLength: 10),
+        new(Bits.DoubledUp, "doubled_up", r => r.doubledUp, required: true),
+        new(Bits.IsFree, "is_free", r => r.isFree, required: true, maxLength: 256),
+        new(Bits.Placement, "placement", r => r.placement, required: true, maxLength: 50),
+        new(Bits.WinAmount, "win_amount", r => r.winAmount, required: true),
+        new(Bits.WinId, "win_id", r => r.winId, maxLength: 256),
+        new(Bits.WinType, "win_type", r => r.winType, required: true, maxLength: 50));
 
     private long wasSet;
     private int currencyAmount;
@@ -100,14 +100,14 @@ public sealed class Vending
 
     public bool IsWinTypeSet => Schema.IsSet(wasSet, Bits.WinType);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

@@ -4,11 +4,11 @@ namespace Torvane.OrvexaEvents;
 public sealed class VirtualCurrencyPurchase
 {
     private static readonly EventSchema<VirtualCurrencyPurchase, Bits> Schema = new(
-        "virtual_currency_purchase",
-        new(Bits.CurrencyAmount, "currency_amount", r => r.currencyAmount, Required: true),
-        new(Bits.CurrencyName, "currency_name", r => r.currencyName, Required: true, MaxLength: 50),
-        new(Bits.ProductFamily, "product_family", r => r.productFamily, Required: true, MaxLength: 256),
-        new(Bits.ProductId, "product_id", r => r.productId, Required: true, MaxLength: 256));
+        "virtual_currency_purchase", r => r.wasSet,
+        new(Bits.CurrencyAmount, "currency_amount", r => r.currencyAmount, required: true),
+        new(Bits.CurrencyName, "currency_name", r => r.currencyName, required: true, maxLength: 50),
+        new(Bits.ProductFamily, "product_family", r => r.productFamily, required: true, maxLength: 256),
+        new(Bits.ProductId, "product_id", r => r.productId, required: true, maxLength: 256));
 
     private long wasSet;
     private double currencyAmount;
@@ -56,14 +56,14 @@ public sealed class VirtualCurrencyPurchase
 
     public bool IsProductIdSet => Schema.IsSet(wasSet, Bits.ProductId);
 
-    public void Fill(Action callback) => Schema.Check(this, wasSet, callback);
+    public void Fill(Action callback) => Schema.Check(this, callback);
 
-    public string Serialize() => Schema.Serialize(this, wasSet);
+    public string Serialize() => Schema.Serialize(this);
 
-    public void Queue() => Schema.Queue(Fill, Serialize);
+    public void Queue() => Schema.Queue(this, Fill);
 
     public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
 
     public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(Fill, Serialize, callback);
+        Schema.TransmitWithResponse(this, Fill, callback);
 }

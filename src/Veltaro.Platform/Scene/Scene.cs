@@ -4,9 +4,16 @@ namespace Veltaro.Platform;
 /// The one scene: every object and component, and the order in which they get their callbacks
 /// (component creation order, which the scene definition controls).
 /// </summary>
+/// <remarks>
+/// The steps of every frame go only to the components whose type has them: most of a scene's components are
+/// parts of screens that do nothing per frame, and most screens are hidden.
+/// </remarks>
 public sealed class Scene
 {
     private readonly List<Component> components = new();
+    private readonly List<Component> frameSteps = new();
+    private readonly List<Component> physicsSteps = new();
+    private readonly List<Component> afterFrameSteps = new();
     private readonly List<Component> pendingStarts = new();
     private readonly List<GameObject> objects = new();
     private int loadingDepth;
@@ -101,6 +108,19 @@ public sealed class Scene
     {
         component.SceneIndex = components.Count;
         components.Add(component);
+        FrameStepKinds kinds = FrameStepKinds.Of(component.GetType());
+        if (kinds.Frame)
+        {
+            frameSteps.Add(component);
+        }
+        if (kinds.PhysicsStep)
+        {
+            physicsSteps.Add(component);
+        }
+        if (kinds.AfterFrame)
+        {
+            afterFrameSteps.Add(component);
+        }
         if (loadingDepth == 0 && component.GameObject.ActiveInHierarchy)
         {
             Load(component);
@@ -140,8 +160,16 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// First-frame steps of the components enabled since the last pass. One disabled before its first frame
+    /// leaves the list and joins it again when it is next enabled.
+    /// </summary>
     internal void RunStarts()
     {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
         for (int i = 0; i < pendingStarts.Count; i++)
         {
             Component component = pendingStarts[i];
@@ -151,15 +179,23 @@ public sealed class Scene
                 Invoke(component, Step.FirstFrame);
             }
         }
-        pendingStarts.RemoveAll(c => c.HasStarted || c.IsDestroyed);
+        pendingStarts.RemoveAll(c => c.HasStarted || c.IsDestroyed || !c.EnabledDelivered);
     }
 
+    /// <summary>A frame, physics or after-frame step, to the started, active and enabled components that have it.</summary>
     internal void Run(Step step)
     {
-        int count = components.Count;
+        List<Component> receivers = step switch
+        {
+            Step.Frame => frameSteps,
+            Step.PhysicsStep => physicsSteps,
+            Step.AfterFrame => afterFrameSteps,
+            _ => throw new ArgumentOutOfRangeException(nameof(step), step, "Only the steps of every frame are run."),
+        };
+        int count = receivers.Count;
         for (int i = 0; i < count; i++)
         {
-            Component component = components[i];
+            Component component = receivers[i];
             if (component.HasStarted && component.IsActiveAndEnabled)
             {
                 Invoke(component, step);
@@ -214,6 +250,9 @@ public sealed class Scene
         }
         needsCompaction = false;
         components.RemoveAll(c => c.IsDestroyed);
+        frameSteps.RemoveAll(c => c.IsDestroyed);
+        physicsSteps.RemoveAll(c => c.IsDestroyed);
+        afterFrameSteps.RemoveAll(c => c.IsDestroyed);
         objects.RemoveAll(o => o.IsDestroyed);
         for (int i = 0; i < components.Count; i++)
         {

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Buffers;
 
 namespace Veltaro.Platform;
 
@@ -15,9 +15,10 @@ public class FilePreferences : PreferenceStore
 {
     public const string BackupSuffix = ".bak";
 
-    private static readonly Encoding Utf8NoBom = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-
     private readonly string path;
+
+    /// <summary>The size of the last file written, for the next commit's buffer.</summary>
+    private int lastFileSize;
 
     /// <summary>False while the file on disk is a damaged one, which must not replace the backup.</summary>
     private bool fileIsGood;
@@ -35,15 +36,20 @@ public class FilePreferences : PreferenceStore
     /// <exception cref="UnauthorizedAccessException">The folder or the temporary file may not be written; likewise.</exception>
     public override void Commit()
     {
-        Dictionary<string, object> entries = SnapshotEntries();
-        AtomicFile.Write(
-            path,
-            stream =>
-            {
-                using var writer = new StreamWriter(stream, Utf8NoBom, leaveOpen: true);
-                PreferencesXml.Write(writer, entries);
-            },
-            ReplaceFile);
+        KeyValuePair<string, object>[] entries = RentEntriesInKeyOrder(out int count);
+        var xml = new PreferencesXmlWriter(lastFileSize);
+        try
+        {
+            xml.WriteDocument(entries.AsSpan(0, count));
+            ArraySegment<byte> file = xml.Written;
+            AtomicFile.Write(path, stream => stream.Write(file), ReplaceFile);
+            lastFileSize = file.Count;
+        }
+        finally
+        {
+            xml.Dispose();
+            ArrayPool<KeyValuePair<string, object>>.Shared.Return(entries, clearArray: true);
+        }
         fileIsGood = true;
     }
 

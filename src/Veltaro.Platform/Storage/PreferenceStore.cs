@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+
 namespace Veltaro.Platform;
 
 /// <summary>
@@ -9,6 +12,9 @@ public abstract class PreferenceStore : IPreferences
 {
     private readonly Dictionary<string, object> entries;
     private readonly Lock gate = new();
+
+    /// <summary>The keys in ordinal order, kept while no key is added or removed; null when it must be made again.</summary>
+    private string[]? keyOrder;
 
     /// <param name="initial">Entries to start with; every value is an int, a float or a string.</param>
     protected PreferenceStore(IEnumerable<KeyValuePair<string, object>> initial) =>
@@ -54,7 +60,10 @@ public abstract class PreferenceStore : IPreferences
     {
         lock (gate)
         {
-            entries.Remove(key);
+            if (entries.Remove(key))
+            {
+                keyOrder = null;
+            }
         }
     }
 
@@ -63,17 +72,32 @@ public abstract class PreferenceStore : IPreferences
         lock (gate)
         {
             entries.Clear();
+            keyOrder = null;
         }
     }
 
     public abstract void Commit();
 
-    /// <summary>A copy of the entries as they stand, committed or not.</summary>
-    protected Dictionary<string, object> SnapshotEntries()
+    /// <summary>
+    /// The entries as they stand, committed or not, in ordinal key order, in an array rented from the shared
+    /// pool: the caller returns it, cleared.
+    /// </summary>
+    protected KeyValuePair<string, object>[] RentEntriesInKeyOrder(out int count)
     {
         lock (gate)
         {
-            return new Dictionary<string, object>(entries, StringComparer.Ordinal);
+            if (keyOrder is null)
+            {
+                keyOrder = [.. entries.Keys];
+                Array.Sort(keyOrder, StringComparer.Ordinal);
+            }
+            var rented = ArrayPool<KeyValuePair<string, object>>.Shared.Rent(keyOrder.Length);
+            for (var i = 0; i < keyOrder.Length; i++)
+            {
+                rented[i] = new KeyValuePair<string, object>(keyOrder[i], entries[keyOrder[i]]);
+            }
+            count = keyOrder.Length;
+            return rented;
         }
     }
 
@@ -81,7 +105,12 @@ public abstract class PreferenceStore : IPreferences
     {
         lock (gate)
         {
-            entries[key] = value;
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out var existed);
+            entry = value;
+            if (!existed)
+            {
+                keyOrder = null;
+            }
         }
     }
 

@@ -16,13 +16,12 @@ namespace Veltaro.Platform;
 /// <item>A text that XML 1.0 cannot hold (control characters other than tab, LF and CR, lone surrogates, U+FFFE,
 /// U+FFFF) is written as its UTF-16 code units, 4 hex digits each, in <c>utf16</c>, with no content.</item>
 /// </list>
-/// Keys must be text XML can hold.
+/// Keys must be text XML can hold. <see cref="PreferencesXmlWriter"/> writes the form.
 /// </summary>
 internal static class PreferencesXml
 {
-    private const string Declaration = "<?xml version='1.0' encoding='utf-8' standalone='yes' ?>";
-    private const string BitsAttribute = "bits";
-    private const string Utf16Attribute = "utf16";
+    public const string BitsAttribute = "bits";
+    public const string Utf16Attribute = "utf16";
 
     private static readonly XmlReaderSettings ReaderSettings = new()
     {
@@ -31,32 +30,6 @@ internal static class PreferencesXml
         IgnoreProcessingInstructions = true,
         XmlResolver = null,
     };
-
-    private static readonly XmlWriterSettings WriterSettings = new()
-    {
-        OmitXmlDeclaration = true,
-        Indent = true,
-        IndentChars = "    ",
-        NewLineChars = "\n",
-        // Without it CR and CRLF inside texts would come back as LF.
-        NewLineHandling = NewLineHandling.Entitize,
-    };
-
-    public static void Write(TextWriter output, IReadOnlyDictionary<string, object> entries)
-    {
-        output.Write(Declaration);
-        output.Write('\n');
-        using (var xml = XmlWriter.Create(output, WriterSettings))
-        {
-            xml.WriteStartElement("map");
-            foreach (var key in entries.Keys.Order(StringComparer.Ordinal))
-            {
-                WriteEntry(xml, key, entries[key]);
-            }
-            xml.WriteEndElement();
-        }
-        output.Write('\n');
-    }
 
     /// <summary>
     /// Reads a file form entry by entry, in one streaming pass: an entry that cannot be read (a value out of range
@@ -172,44 +145,6 @@ internal static class PreferencesXml
         return null;
     }
 
-    private static void WriteEntry(XmlWriter xml, string key, object entry)
-    {
-        switch (entry)
-        {
-            case int value:
-                xml.WriteStartElement("int");
-                xml.WriteAttributeString("name", key);
-                xml.WriteAttributeString("value", value.ToString(CultureInfo.InvariantCulture));
-                xml.WriteEndElement();
-                break;
-            case float value:
-                xml.WriteStartElement("float");
-                xml.WriteAttributeString("name", key);
-                xml.WriteAttributeString("value", value.ToString("R", CultureInfo.InvariantCulture));
-                if (float.IsNaN(value))
-                {
-                    xml.WriteAttributeString(BitsAttribute, BitConverter.SingleToUInt32Bits(value).ToString("X8", CultureInfo.InvariantCulture));
-                }
-                xml.WriteEndElement();
-                break;
-            case string value:
-                xml.WriteStartElement("string");
-                xml.WriteAttributeString("name", key);
-                if (XmlCanHold(value))
-                {
-                    xml.WriteString(value);
-                }
-                else
-                {
-                    xml.WriteAttributeString(Utf16Attribute, EncodeUtf16(value));
-                }
-                xml.WriteFullEndElement();
-                break;
-            default:
-                throw new InvalidOperationException($"Entry '{key}' holds a {entry.GetType()}.");
-        }
-    }
-
     private static float ReadFloat(string value, string? bits)
     {
         var parsed = float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture);
@@ -218,7 +153,8 @@ internal static class PreferencesXml
             : parsed;
     }
 
-    private static bool XmlCanHold(string text)
+    /// <summary>Whether XML 1.0 can hold the text as it stands: no other controls, lone surrogates or U+FFFE, U+FFFF.</summary>
+    public static bool XmlCanHold(string text)
     {
         for (var i = 0; i < text.Length; i++)
         {
@@ -235,9 +171,6 @@ internal static class PreferencesXml
         }
         return true;
     }
-
-    private static string EncodeUtf16(string text) =>
-        string.Concat(text.Select(unit => ((int)unit).ToString("X4", CultureInfo.InvariantCulture)));
 
     private static string DecodeUtf16(string hex)
     {

@@ -44,6 +44,49 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Frame_steps_keep_scene_order_across_types_that_have_only_some_of_them()
+    {
+        engine.Time.FixedDeltaTime = 1f / 60f;
+        engine.LoadScene(scene =>
+        {
+            GameObject holder = scene.CreateObject("Holder");
+            holder.AddComponent<FrameOnly>().Calls = calls;
+            Add(holder, "r");
+            holder.AddComponent<InheritedFrame>().Calls = calls;
+            holder.AddComponent<Quiet>();
+        });
+        calls.Clear();
+
+        engine.RunFrames(2);
+
+        Assert.Equal(
+            new[] { "r.first", "r.physics", "only.frame", "r.frame", "only.frame", "r.after", "r.physics", "only.frame", "r.frame", "only.frame", "r.after" },
+            calls);
+    }
+
+    [Fact]
+    public void A_component_disabled_before_its_first_frame_gets_it_once_when_enabled_again()
+    {
+        GameObject? holder = null;
+        engine.LoadScene(scene =>
+        {
+            holder = scene.CreateObject("Holder");
+            Add(holder, "late");
+        });
+        holder!.SetActive(false);
+        engine.RunFrames(3);
+        holder.SetActive(true);
+        holder.SetActive(false);
+        holder.SetActive(true);
+        calls.Clear();
+
+        engine.RunFrames(2);
+
+        Assert.Single(calls, call => call == "late.first");
+        Assert.Equal(2, calls.Count(call => call == "late.frame"));
+    }
+
+    [Fact]
     public void A_component_added_to_an_inactive_object_starts_only_once_the_object_is_active()
     {
         GameObject? holder = null;
@@ -167,6 +210,21 @@ public sealed class LifecycleTests
     }
 
     /// <summary>On enable, reads its first child's state and builds a new child under it.</summary>
+    private class FrameOnly : Component
+    {
+        public List<string> Calls { get; set; } = new();
+
+        protected override void OnFrame() => Calls.Add("only.frame");
+    }
+
+    private sealed class InheritedFrame : FrameOnly
+    {
+    }
+
+    private sealed class Quiet : Component
+    {
+    }
+
     private sealed class ChildBuilder : Component
     {
         public bool ChildActiveWhenEnabled { get; private set; }

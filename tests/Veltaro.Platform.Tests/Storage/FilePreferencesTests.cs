@@ -94,6 +94,136 @@ public sealed class FilePreferencesTests : IDisposable
             Encoding.UTF8.GetString(bytes));
     }
 
+    /// <summary>
+    /// Every kind of entry and every character the form escapes, in the exact bytes a commit writes: stores saved
+    /// by earlier versions and by other processes must keep comparing equal.
+    /// </summary>
+    [Fact]
+    public void CommitWritesTheExactFileForm()
+    {
+        var store = new FilePreferences(path);
+        store.SetInt("int.max", int.MaxValue);
+        store.SetInt("int.min", int.MinValue);
+        store.SetFloat("float.epsilon", float.Epsilon);
+        store.SetFloat("float.infinity", float.PositiveInfinity);
+        store.SetFloat("float.large", 1e10f);
+        store.SetFloat("float.max", float.MaxValue);
+        store.SetFloat("float.nan", float.NaN);
+        store.SetFloat("float.nanPayload", BitConverter.UInt32BitsToSingle(0x7FC00123));
+        store.SetFloat("float.negativeInfinity", float.NegativeInfinity);
+        store.SetFloat("float.negativeZero", -0f);
+        store.SetFloat("float.seven", 123456.7f);
+        store.SetString("key & <odd> \"quoted\" 'name'\tx", "v");
+        store.SetString("line\r\nkey\n", "v");
+        store.SetString("text.breaks", "tab\there\nline\rcr\r\nend");
+        store.SetString("text.control", "a\u0001b");
+        store.SetString("text.empty", "");
+        store.SetString("text.loneSurrogate", "x\ud800");
+        store.SetString("text.markup", "a<b & c>d ]]>");
+        store.SetString("text.nonCharacter", "\ufffe");
+        store.SetString("text.quotes", "\"q' ");
+        store.SetString("text.spaces", "  sp  ");
+        store.SetString("text.unicode", "\u00e9 \u4e2d \ud83d\ude00 \u0085 \u2028 \u00a0");
+        store.Commit();
+
+        Assert.Equal(
+            Declaration +
+            "<map>\n" +
+            "    <float name=\"float.epsilon\" value=\"1E-45\" />\n" +
+            "    <float name=\"float.infinity\" value=\"Infinity\" />\n" +
+            "    <float name=\"float.large\" value=\"1E+10\" />\n" +
+            "    <float name=\"float.max\" value=\"3.4028235E+38\" />\n" +
+            "    <float name=\"float.nan\" value=\"NaN\" bits=\"FFC00000\" />\n" +
+            "    <float name=\"float.nanPayload\" value=\"NaN\" bits=\"7FC00123\" />\n" +
+            "    <float name=\"float.negativeInfinity\" value=\"-Infinity\" />\n" +
+            "    <float name=\"float.negativeZero\" value=\"-0\" />\n" +
+            "    <float name=\"float.seven\" value=\"123456.7\" />\n" +
+            "    <int name=\"int.max\" value=\"2147483647\" />\n" +
+            "    <int name=\"int.min\" value=\"-2147483648\" />\n" +
+            "    <string name=\"key &amp; &lt;odd&gt; &quot;quoted&quot; 'name'&#x9;x\">v</string>\n" +
+            "    <string name=\"line&#xD;&#xA;key&#xA;\">v</string>\n" +
+            "    <string name=\"text.breaks\">tab\there\nline&#xD;cr&#xD;\nend</string>\n" +
+            "    <string name=\"text.control\" utf16=\"006100010062\"></string>\n" +
+            "    <string name=\"text.empty\"></string>\n" +
+            "    <string name=\"text.loneSurrogate\" utf16=\"0078D800\"></string>\n" +
+            "    <string name=\"text.markup\">a&lt;b &amp; c&gt;d ]]&gt;</string>\n" +
+            "    <string name=\"text.nonCharacter\" utf16=\"FFFE\"></string>\n" +
+            "    <string name=\"text.quotes\">\"q' </string>\n" +
+            "    <string name=\"text.spaces\">  sp  </string>\n" +
+            "    <string name=\"text.unicode\">\u00e9 \u4e2d \ud83d\ude00 \u0085 \u2028 \u00a0</string>\n" +
+            "</map>\n",
+            Encoding.UTF8.GetString(File.ReadAllBytes(path)));
+    }
+
+    [Fact]
+    public void CommitWritesWhatTheFrameworksXmlWriterWrites()
+    {
+        const int seed = 1112;
+        var random = new Random(seed);
+        for (int round = 0; round < 200; round++)
+        {
+            string file = folder.File($"round{round}.xml");
+            var store = new FilePreferences(file);
+            var entries = new Dictionary<string, object>();
+            for (int i = random.Next(1, 8); i > 0; i--)
+            {
+                string key = XmlWriterFileForm.RandomText(random) + i;
+                object entry = random.Next(3) switch
+                {
+                    0 => random.Next(int.MinValue, int.MaxValue),
+                    1 => BitConverter.Int32BitsToSingle(random.Next()) is var f && float.IsNaN(f) ? 1.5f : f,
+                    _ => XmlWriterFileForm.RandomText(random),
+                };
+                entries[key] = entry;
+                switch (entry)
+                {
+                    case int value:
+                        store.SetInt(key, value);
+                        break;
+                    case float value:
+                        store.SetFloat(key, value);
+                        break;
+                    default:
+                        store.SetString(key, (string)entry);
+                        break;
+                }
+            }
+            store.Commit();
+
+            Assert.True(
+                XmlWriterFileForm.Of(entries) == File.ReadAllText(file, Encoding.UTF8),
+                $"seed {seed}, round {round}: {string.Join(", ", entries.Keys.Select(Units))}");
+        }
+    }
+
+    [Fact]
+    public void KeysAddedOrRemovedBetweenCommitsKeepTheFileInKeyOrder()
+    {
+        var store = new FilePreferences(path);
+        store.SetInt("b", 1);
+        store.Commit();
+        store.SetInt("c", 3);
+        store.SetInt("a", 0);
+        store.SetInt("b", 2);
+        store.Commit();
+        string grown = File.ReadAllText(path);
+        store.DeleteKey("b");
+        store.Commit();
+
+        Assert.Equal(
+            Declaration + "<map>\n    <int name=\"a\" value=\"0\" />\n    <int name=\"b\" value=\"2\" />\n    <int name=\"c\" value=\"3\" />\n</map>\n",
+            grown);
+        Assert.Equal(Declaration + "<map>\n    <int name=\"a\" value=\"0\" />\n    <int name=\"c\" value=\"3\" />\n</map>\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void AnEmptyStoreCommitsAnEmptyMap()
+    {
+        new FilePreferences(path).Commit();
+
+        Assert.Equal(Declaration + "<map />\n", File.ReadAllText(path));
+    }
+
     [Fact]
     public void ReadsAFileInTheFormAndroidWrites()
     {

@@ -12,18 +12,55 @@ public sealed class CheckedPrefsTests
 
     public CheckedPrefsTests() => prefs = new CheckedPrefs(store, new SharedRandom(7), TamperCheckSettings.Default);
 
+    public static TheoryData<string, Action<CheckedPrefs>, string, string> Writes => new()
+    {
+        { "coinsCount", p => p.SetInt("coinsCount", -250), "int", "-250" },
+        { "highestVert", p => p.SetFloat("highestVert", 1.2345f), "float", "1234" },
+        { "lo2highestVert", p => p.SetFloat("lo2highestVert", 123456.7f), "float", "1.234567E+08" },
+        { "userCountry", p => p.SetString("userCountry", "ñandú 😀"), "string", "ñandú 😀" },
+        { "userId", p => p.SetString("userId", ""), "string", "" },
+        { "tr3activated", p => p.SetBool("tr3activated", true), "int", "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void A_write_stores_its_check_index_and_the_md5_of_the_joined_texts(
+        string key, Action<CheckedPrefs> write, string typeWord, string valueText)
+    {
+        write(prefs);
+
+        int index = store.GetInt(key + "_used_key", -1);
+        Assert.InRange(index, 0, 4);
+        TamperCheckSettings texts = TamperCheckSettings.Default;
+        string joined = $"{key}_{typeWord}_{texts.PrivateText}_{texts.CheckTexts[index]}_{valueText}";
+        string expected = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(joined)));
+        Assert.Equal(expected, store.GetString(key + "_encryption_check"));
+    }
+
     [Fact]
-    public void A_write_stores_the_value_its_check_index_and_the_md5_of_the_joined_texts()
+    public void Rewriting_values_back_and_forth_keeps_every_digest_that_of_the_value_written()
+    {
+        TamperCheckSettings texts = TamperCheckSettings.Default;
+        int[] values = [5, 5, 6, 5, 6, 6, 5, 7, 5, 5, 5, 5, 6, 6, 6, 6, 5, 5, 6, 5];
+        foreach (int value in values)
+        {
+            prefs.SetInt("spinCount", value);
+
+            int index = store.GetInt("spinCount_used_key");
+            string joined = $"spinCount_int_{texts.PrivateText}_{texts.CheckTexts[index]}_{value}";
+            Assert.Equal(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(joined))), store.GetString("spinCount_encryption_check"));
+            Assert.Equal(value, prefs.GetInt("spinCount", -1));
+        }
+        prefs.SetString("spinCount", "5");
+        Assert.Equal(-1, prefs.GetInt("spinCount", -1));
+    }
+
+    [Fact]
+    public void A_written_int_is_stored_plainly_and_reads_back()
     {
         prefs.SetInt("coinsCount", -250);
 
         Assert.Equal(-250, store.GetInt("coinsCount"));
-        int index = store.GetInt("coinsCount_used_key", -1);
-        Assert.InRange(index, 0, 4);
-        TamperCheckSettings texts = TamperCheckSettings.Default;
-        string joined = $"coinsCount_int_{texts.PrivateText}_{texts.CheckTexts[index]}_-250";
-        string expected = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(joined)));
-        Assert.Equal(expected, store.GetString("coinsCount_encryption_check"));
         Assert.Equal(-250, prefs.GetInt("coinsCount", 5));
     }
 
