@@ -22,7 +22,8 @@ internal sealed class ConsentAnswerer(bool agree)
         {
             return false;
         }
-        engine.Input.QueuePress(() => press.Press());
+        // A method group, not a lambda: a lambda's captured button would be made on every call, pressed or not.
+        engine.Input.QueuePress(press.Press);
         return true;
     }
 }
