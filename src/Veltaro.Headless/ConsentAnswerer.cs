@@ -22,8 +22,10 @@ internal sealed class ConsentAnswerer(bool agree)
         {
             return false;
         }
-        // A method group, not a lambda: a lambda's captured button would be made on every call, pressed or not.
-        engine.Input.QueuePress(press.Press);
+        Queue(engine, press);
         return true;
     }
+
+    // Its own method: a closure over a local of PressIn would be made on every call, pressed or not.
+    private static void Queue(Engine engine, Button press) => engine.Input.QueuePress(() => press.Press());
 }
