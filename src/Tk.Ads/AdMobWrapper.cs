@@ -45,7 +45,9 @@ public sealed partial class AdMobWrapper
     /// <summary>The user id reaches the mediated AdColony network.</summary>
     public void SetUserID(string userId) => AdNetworks.MobileAds.AdColonySetUserId(userId);
 
-    internal static void Reset() => Instance = new AdMobWrapper();
+    static AdMobWrapper() => AdNetworks.AddReset(Reset);
+
+    private static void Reset() => Instance = new AdMobWrapper();
 
     /// <summary>An ad request carrying "npa" and "rdp" ("1" or "0") for the flags that hold a value.</summary>
     internal AdRequest BuildRequest()

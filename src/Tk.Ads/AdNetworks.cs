@@ -1,3 +1,4 @@
+using Torvane.Core;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Ads;
 
@@ -9,6 +10,7 @@ namespace Tk.Ads;
 /// </summary>
 public static class AdNetworks
 {
+    private static readonly StaticResets resets = new();
     private static IMediationSdk? mediation;
     private static IMobileAdsSdk? mobileAds;
     private static UtcClock? clock;
@@ -19,19 +21,14 @@ public static class AdNetworks
     /// </summary>
     public static void Install(Engine engine)
     {
-        IronSourceInterstitialsPlacement.Reset();
-        IronSourceRewardedVideosPlacement.Reset();
-        IronSourceWrapper.Reset();
-        AdMobWrapper.Reset();
-        AdmobMoPubAdapter.Reset();
-        Configurator.Reset();
-        Interstitials.Reset();
-        RewardedVideos.Reset();
-        EventReport.Reset();
+        resets.RunAll();
         mediation = engine.MediationSdk();
         mobileAds = engine.MobileAdsSdk();
         clock = engine.Clock;
     }
+
+    /// <summary>Registers a reset of a type's statics; each type with statics registers its own when first used.</summary>
+    internal static void AddReset(Action reset) => resets.Add(reset);
 
     internal static IMediationSdk Mediation => mediation ?? throw NotInstalled();
 

@@ -24,7 +24,9 @@ public static class AdmobMoPubAdapter
         }
     }
 
-    internal static void Reset() => initializationFinishedCallback = null;
+    static AdmobMoPubAdapter() => AdNetworks.AddReset(Reset);
+
+    private static void Reset() => initializationFinishedCallback = null;
 
     private static void OnInitializationFinished()
     {

@@ -81,7 +81,9 @@ public static partial class Configurator
 
     public static void SetAdMobDeviceForTesting(string advertisingId) => AdMobDeviceTestingAdvertisingId = advertisingId;
 
-    internal static void Reset()
+    static Configurator() => AdNetworks.AddReset(Reset);
+
+    private static void Reset()
     {
         loggingEnabled = LoggingByDefault;
         userId = "";

@@ -165,7 +165,9 @@ public static class EventReport
         }
     }
 
-    internal static void Reset()
+    static EventReport() => AdNetworks.AddReset(Reset);
+
+    private static void Reset()
     {
         EventLogging = false;
         ExtraLoggingOptions = false;

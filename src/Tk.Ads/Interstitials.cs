@@ -12,5 +12,7 @@ public static partial class Interstitials
 
     public static Placement CreateAdMobPlacement(string adUnitId) => new AdMobInterstitialsPlacement(adUnitId);
 
-    internal static void Reset() => Listener = new StubListener();
+    static Interstitials() => AdNetworks.AddReset(Reset);
+
+    private static void Reset() => Listener = new StubListener();
 }

@@ -43,9 +43,10 @@ public sealed partial class IronSourceInterstitialsPlacement : Placement
         }
     }
 
-    internal static void Reset()
+    static IronSourceInterstitialsPlacement() => AdNetworks.AddReset(Reset);
+
+    private static void Reset()
     {
-        IronSourceInterstitialsListener.DeregisterAll();
         ironSourceInterstitialsLoadingPlacement = null;
         ironSourceInterstitialLoadedPlacement = null;
         ironSourceInterstitialShowingPlacement = null;

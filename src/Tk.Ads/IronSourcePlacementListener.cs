@@ -14,11 +14,13 @@ internal abstract class IronSourcePlacementListener<TOwner>
 
     private bool registered;
 
+    static IronSourcePlacementListener() => AdNetworks.AddReset(DeregisterAll);
+
     protected IronSourcePlacementListener(TOwner owner) => Owner = owner;
 
     protected TOwner Owner { get; }
 
-    public static void DeregisterAll()
+    private static void DeregisterAll()
     {
         foreach (IronSourcePlacementListener<TOwner> listener in Registered.ToArray())
         {

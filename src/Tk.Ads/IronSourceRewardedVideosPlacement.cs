@@ -49,9 +49,10 @@ public sealed partial class IronSourceRewardedVideosPlacement : Placement
         }
     }
 
-    internal static void Reset()
+    static IronSourceRewardedVideosPlacement() => AdNetworks.AddReset(Reset);
+
+    private static void Reset()
     {
-        IronSourceRewardedVideosListener.DeregisterAll();
         ironSourceRVLoadedPlacement = null;
         ironSourceRVShowingPlacement = null;
         ironSourceRVLastShowedPlacement = null;

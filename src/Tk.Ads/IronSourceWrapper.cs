@@ -53,7 +53,9 @@ public sealed partial class IronSourceWrapper
 
     public void SetUserID(string userId) => AdNetworks.Mediation.SetUserId(userId);
 
-    internal static void Reset()
+    static IronSourceWrapper() => AdNetworks.AddReset(Reset);
+
+    private static void Reset()
     {
         Instance.ironSourceLifecycleController.Release();
         Instance = new IronSourceWrapper();

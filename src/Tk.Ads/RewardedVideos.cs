@@ -12,5 +12,7 @@ public static partial class RewardedVideos
 
     public static Placement CreateAdMobPlacement(string adUnitId) => new AdMobRewardedVideosPlacement(adUnitId);
 
-    internal static void Reset() => Listener = new StubListener();
+    static RewardedVideos() => AdNetworks.AddReset(Reset);
+
+    private static void Reset() => Listener = new StubListener();
 }

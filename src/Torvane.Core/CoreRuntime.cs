@@ -9,7 +9,7 @@ namespace Torvane.Core;
 /// </summary>
 public static class CoreRuntime
 {
-    private static readonly List<Action> resets = new();
+    private static readonly StaticResets resets = new();
     private static Engine? engine;
 
     /// <summary>
@@ -19,15 +19,7 @@ public static class CoreRuntime
     public static void InitializeOnLoad(Engine engine)
     {
         Volatile.Write(ref CoreRuntime.engine, engine);
-        Action[] resetsNow;
-        lock (resets)
-        {
-            resetsNow = resets.ToArray();
-        }
-        foreach (Action reset in resetsNow)
-        {
-            reset();
-        }
+        resets.RunAll();
         SingletonHost.Reset();
         EventDispatcher.Reset();
         MainThreadDispatcherRuntime.InitializeOnLoad();
@@ -48,11 +40,5 @@ public static class CoreRuntime
         Engine ?? throw new InvalidOperationException("The core runtime is not initialised: call CoreRuntime.InitializeOnLoad at start-up.");
 
     /// <summary>Registers a reset of per-type statics (generic types cannot be listed here by name).</summary>
-    internal static void AddReset(Action reset)
-    {
-        lock (resets)
-        {
-            resets.Add(reset);
-        }
-    }
+    internal static void AddReset(Action reset) => resets.Add(reset);
 }

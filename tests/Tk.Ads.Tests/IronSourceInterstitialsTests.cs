@@ -1,3 +1,4 @@
+using System.Reflection;
 using Veltaro.Platform.Sdk.Ads;
 
 namespace Tk.Ads.Tests;
@@ -36,6 +37,17 @@ public sealed class IronSourceInterstitialsTests : IDisposable
             ["interstitial.loaded(UNKNOWN, true) Ready", "interstitial.shown(UNKNOWN, true) Showing", "interstitial.dismissed(UNKNOWN) None"],
             scene.Listener.Calls);
         Assert.Equal(["IronSource.LoadInterstitial()", "IronSource.ShowInterstitial(DefaultInterstitial)"], scene.TakeCalls());
+    }
+
+    [Fact]
+    public void ANewRunOfTheLayerUnhooksTheLastRunsPlacementsFromTheirSdk()
+    {
+        HeadlessMediationSdk last = scene.Mediation;
+        Assert.NotNull(ReadyHandlers(last));
+
+        using var next = new AdsScene();
+
+        Assert.Null(ReadyHandlers(last));
     }
 
     [Fact]
@@ -184,4 +196,10 @@ public sealed class IronSourceInterstitialsTests : IDisposable
         Assert.True(placement.Preload());
         Assert.Equal(PlacementState.Loading, placement.State);
     }
+
+    /// <summary>The handlers the SDK's interstitial-ready event holds, read from its backing field.</summary>
+    private static Delegate? ReadyHandlers(HeadlessMediationSdk sdk) =>
+        (Delegate?)typeof(HeadlessMediationSdk)
+            .GetField(nameof(HeadlessMediationSdk.OnInterstitialAdReadyEvent), BindingFlags.Instance | BindingFlags.NonPublic)!
+            .GetValue(sdk);
 }
