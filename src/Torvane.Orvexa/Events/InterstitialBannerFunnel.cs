@@ -1,124 +1,16 @@
 namespace Torvane.OrvexaEvents;
 
 /// <summary>The "interstitial_banner_funnel" event: one step of an interstitial or banner ad.</summary>
-public sealed class InterstitialBannerFunnel
+[EventRecord("interstitial_banner_funnel")]
+public sealed partial class InterstitialBannerFunnel : EventRecord<InterstitialBannerFunnel, InterstitialBannerFunnel.Bits>
 {
-    private static readonly EventSchema<InterstitialBannerFunnel, Bits> Schema = new(
-        "interstitial_banner_funnel", r => r.wasSet,
-        new(Bits.AdUnitId, "ad_unit_id", r => r.adUnitId, maxLength: 256),
-        new(Bits.FailureReason, "failure_reason", r => r.failureReason, maxLength: 256),
-        new(Bits.Mediator, "mediator", r => r.mediator, required: true, maxLength: 256),
-        new(Bits.Network, "network", r => r.network, maxLength: 256),
-        new(Bits.PlacementName, "placement_name", r => r.placementName, maxLength: 256),
-        new(Bits.RequestId, "request_id", r => r.requestId, required: true, maxLength: 256),
-        new(Bits.Step, "step", r => r.step, required: true, maxLength: 50),
-        new(Bits.TechVersion, "tech_version", r => r.techVersion, required: true, maxLength: 50),
-        new(Bits.Type, "type", r => r.type, required: true, maxLength: 50));
-
-    private long wasSet;
-    private string? adUnitId = "";
-    private string? failureReason = "";
-    private string? mediator = "";
-    private string? network = "";
-    private string? placementName = "";
-    private string? requestId = "";
-    private string? step = "";
-    private string? techVersion = "";
-    private string? type = "";
-
-    public enum Bits
-    {
-        AdUnitId,
-        FailureReason,
-        Mediator,
-        Network,
-        PlacementName,
-        RequestId,
-        Step,
-        TechVersion,
-        Type,
-    }
-
-    public string? AdUnitId
-    {
-        get => adUnitId;
-        set => Schema.Write(ref wasSet, ref adUnitId, value, Bits.AdUnitId);
-    }
-
-    public bool IsAdUnitIdSet => Schema.IsSet(wasSet, Bits.AdUnitId);
-
-    public string? FailureReason
-    {
-        get => failureReason;
-        set => Schema.Write(ref wasSet, ref failureReason, value, Bits.FailureReason);
-    }
-
-    public bool IsFailureReasonSet => Schema.IsSet(wasSet, Bits.FailureReason);
-
-    public string? Mediator
-    {
-        get => mediator;
-        set => Schema.Write(ref wasSet, ref mediator, value, Bits.Mediator);
-    }
-
-    public bool IsMediatorSet => Schema.IsSet(wasSet, Bits.Mediator);
-
-    public string? Network
-    {
-        get => network;
-        set => Schema.Write(ref wasSet, ref network, value, Bits.Network);
-    }
-
-    public bool IsNetworkSet => Schema.IsSet(wasSet, Bits.Network);
-
-    public string? PlacementName
-    {
-        get => placementName;
-        set => Schema.Write(ref wasSet, ref placementName, value, Bits.PlacementName);
-    }
-
-    public bool IsPlacementNameSet => Schema.IsSet(wasSet, Bits.PlacementName);
-
-    public string? RequestId
-    {
-        get => requestId;
-        set => Schema.Write(ref wasSet, ref requestId, value, Bits.RequestId);
-    }
-
-    public bool IsRequestIdSet => Schema.IsSet(wasSet, Bits.RequestId);
-
-    public string? Step
-    {
-        get => step;
-        set => Schema.Write(ref wasSet, ref step, value, Bits.Step);
-    }
-
-    public bool IsStepSet => Schema.IsSet(wasSet, Bits.Step);
-
-    public string? TechVersion
-    {
-        get => techVersion;
-        set => Schema.Write(ref wasSet, ref techVersion, value, Bits.TechVersion);
-    }
-
-    public bool IsTechVersionSet => Schema.IsSet(wasSet, Bits.TechVersion);
-
-    public string? Type
-    {
-        get => type;
-        set => Schema.Write(ref wasSet, ref type, value, Bits.Type);
-    }
-
-    public bool IsTypeSet => Schema.IsSet(wasSet, Bits.Type);
-
-    public void Fill(Action callback) => Schema.Check(this, callback);
-
-    public string Serialize() => Schema.Serialize(this);
-
-    public void Queue() => Schema.Queue(this, Fill);
-
-    public bool MaybeQueue(int percent) => Schema.MaybeQueue(percent, Queue);
-
-    public void TransmitWithResponse(Orvexa.TransmitResponseCallback callback) =>
-        Schema.TransmitWithResponse(this, Fill, callback);
+    [EventField("ad_unit_id", MaxLength = 256)] private string? adUnitId = "";
+    [EventField("failure_reason", MaxLength = 256)] private string? failureReason = "";
+    [EventField("mediator", Required = true, MaxLength = 256)] private string? mediator = "";
+    [EventField("network", MaxLength = 256)] private string? network = "";
+    [EventField("placement_name", MaxLength = 256)] private string? placementName = "";
+    [EventField("request_id", Required = true, MaxLength = 256)] private string? requestId = "";
+    [EventField("step", Required = true, MaxLength = 50)] private string? step = "";
+    [EventField("tech_version", Required = true, MaxLength = 50)] private string? techVersion = "";
+    [EventField("type", Required = true, MaxLength = 50)] private string? type = "";
 }

@@ -22,8 +22,9 @@ internal sealed class RecordProbe
         set => MaskField.SetValue(Record, value);
     }
 
+    /// <summary>The mask is kept by the records' common base.</summary>
     private FieldInfo MaskField =>
-        type.GetField("wasSet", BindingFlags.Instance | BindingFlags.NonPublic)
+        type.BaseType!.GetField("wasSet", BindingFlags.Instance | BindingFlags.NonPublic)
         ?? throw new MissingFieldException(type.Name, "wasSet");
 
     public void Write(string property, object? value) => Property(property).SetValue(Record, value);
