@@ -1,0 +1,116 @@
+using System.Reflection;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Tests.Core;
+
+/// <summary>The tunables as the store file holds them, byte for byte, and as a relaunch reads them back.</summary>
+[Collection("GameState")]
+public sealed class TunableSaveTests : IDisposable
+{
+    /// <summary>The file's lines for the tunables after <see cref="Distinct"/> and a save.</summary>
+    private const string Saved = """
+        <float name="boardRotationGrowth" value="-2.26" />
+        <float name="boardRotationSpeed" value="-3" />
+        <float name="boardSpeedInitial" value="11.43" />
+        <float name="boardSpeedMax" value="11.06" />
+        <float name="boardSpeedMin" value="10.690001" />
+        <int name="cameraFov" value="31" />
+        <int name="cameraMode" value="17" />
+        <float name="cameraOffset" value="3.6599998" />
+        <float name="cameraZoom" value="4.03" />
+        <int name="defaultTrickOverride" value="1" />
+        <int name="environmentOn" value="0" />
+        <float name="gameSpeed" value="-1.15" />
+        <float name="highInertiaSpeed" value="-0.03999996" />
+        <float name="highLandingAngleThreshold" value="-1.89" />
+        <int name="ignoreFingerOnLanding" value="0" />
+        <float name="inertiaDuration" value="0.70000005" />
+        <float name="inertiaLerpSpeed" value="2.1800003" />
+        <float name="inertiaSpeedChange" value="8.47" />
+        <float name="inertiaSpeedPercentage" value="0.32999992" />
+        <float name="initialInertiaDuration" value="1.81" />
+        <float name="initialInertiaSpeed" value="1.44" />
+        <int name="keepSpeed" value="0" />
+        <int name="landingAnimationOn" value="1" />
+        <float name="lowInertiaHeight" value="-0.78" />
+        <float name="lowInertiaSpeed" value="-0.40999985" />
+        <float name="lowLandingAngleThreshold" value="-1.52" />
+        <float name="maxBoardRotationSpeed" value="-2.63" />
+        <float name="maxEdgeTrickDistance" value="9.21" />
+        <float name="maxInertiaDuration" value="1.0700002" />
+        <int name="ragdollAnimations" value="1" />
+        <int name="slowmotionOn" value="1" />
+        <float name="speedDownPercentage" value="4.77" />
+        <float name="speedDownValue" value="5.51" />
+        <float name="speedUpPercentage" value="4.4" />
+        <float name="speedUpValue" value="5.1400003" />
+        <int name="trickButtonPos" value="28" />
+        <float name="trickPercentageDifference" value="9.58" />
+        <float name="trickRotationSpeedChange" value="8.1" />
+        <int name="tricksOn" value="0" />
+        <int name="wobbleOn" value="1" />
+        """;
+
+    private readonly string path = Path.Combine(Path.GetTempPath(), "veltaro-tunables-" + Guid.NewGuid().ToString("N"), "prefs.xml");
+
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+
+    [Fact]
+    public void A_save_writes_every_tunable_but_the_rim_light_under_its_field_name_in_its_stored_form()
+    {
+        using (var game = new GameFixture(new FilePreferences(path)))
+        {
+            Distinct(game.State);
+            game.State.SaveBase();
+        }
+
+        string[] expected = Lines(Saved);
+        HashSet<string> names = [.. expected.Select(Name)];
+        Assert.Equal(expected, Lines(File.ReadAllText(path)).Where(line => names.Contains(Name(line))));
+        Assert.DoesNotContain("rimLightOn", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_relaunch_reads_every_saved_tunable_back_but_ragdoll_and_the_scenery_start_at_their_defaults()
+    {
+        using (var first = new GameFixture(new FilePreferences(path)))
+        {
+            Distinct(first.State);
+            first.State.SaveBase();
+        }
+
+        using var next = new GameFixture(new FilePreferences(path));
+
+        string[] atDefault = ["ragdollAnimations", "environmentOn", "rimLightOn"];
+        foreach ((string name, object standard, object value) in DistinctValues())
+        {
+            Assert.Equal((name, atDefault.Contains(name) ? standard : value), (name, Field(name).GetValue(next.State)));
+        }
+    }
+
+    private static void Distinct(GameState state)
+    {
+        foreach ((string name, _, object value) in DistinctValues())
+        {
+            Field(name).SetValue(state, value);
+        }
+    }
+
+    /// <summary>Each tunable with its default and a value away from it that no other takes, floats off the round numbers.</summary>
+    private static IEnumerable<(string Name, object Default, object Value)> DistinctValues() =>
+        GameStateTunablesTests.Defaults.Select((row, index) => ((string)row[0], row[1], row[1] switch
+        {
+            float => index * 0.37f - 3f,
+            int => index + 2,
+            bool b => (object)!b,
+            _ => throw new ArgumentException((string)row[0]),
+        }));
+
+    private static FieldInfo Field(string name) => typeof(GameState).GetField(name)!;
+
+    private static string[] Lines(string text) =>
+        [.. text.Split('\n').Select(line => line.Trim()).Where(line => line.StartsWith("<int ", StringComparison.Ordinal) || line.StartsWith("<float ", StringComparison.Ordinal))];
+
+    private static string Name(string line) => line.Split('"')[1];
+}
