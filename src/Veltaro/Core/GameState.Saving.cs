@@ -59,12 +59,7 @@ public sealed partial class GameState
         vendingTutorialComplete = store.GetInt("vendingTutorialComplete", 0) == 1;
         upgradeTutorialComplete = store.GetInt("upgradeTutorialComplete", 0) == 1;
         tutorialTries = 0;
-        foreach (SavedTunable tunable in SavedTunables)
-        {
-            tunable.Load(this, store);
-        }
-        ragdollAnimations = false;
-        environmentOn = true;
+        LoadTunables(store);
         baseLoaded = true;
         interstitialNewLogic = store.GetInt("interstitialNewLogic", interstitialNewLogic ? 1 : 0) == 1;
     }
@@ -114,10 +109,7 @@ public sealed partial class GameState
         SetPlain(store, "vendingTutorialComplete", vendingTutorialComplete);
         SetPlain(store, "upgradeTutorialComplete", upgradeTutorialComplete);
         store.SetString("applicationVersion", Engine.Device.AppVersion);
-        foreach (SavedTunable tunable in SavedTunables)
-        {
-            tunable.Save(this, store);
-        }
+        SaveTunables(store);
         SetPlain(store, "interstitialNewLogic", interstitialNewLogic);
         CommitStore(store);
     }

@@ -1,3 +1,4 @@
+using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using static Veltaro.Scene.UiParts;
@@ -10,43 +11,10 @@ namespace Veltaro.Scene;
 /// </summary>
 internal static class DebugPanelScene
 {
-    // Assumptions of the headless build: the selection colour, the number of camera modes, and each slider's
-    // range, by the slider's name (the percent sliders run in percent).
+    // Assumptions of the headless build: the selection colour and the number of camera modes. The sliders'
+    // ranges and pages are their rows' in the tunables table.
     private static readonly Color SelectedColor = new(1f, 0.8f, 0f);
     private const int CameraModes = 8;
-    private const int FirstCameraPageRow = 14;
-
-    private static readonly Dictionary<string, (float Min, float Max)> Ranges = new()
-    {
-        ["boardRotationSpeedSlider"] = (0f, 2f),
-        ["maxBoardRotationSpeedSlider"] = (0f, 3f),
-        ["boardRotationGrowthSlider"] = (0f, 2f),
-        ["highLandingAngleThresholdSlider"] = (0f, 90f),
-        ["lowLandingAngleThresholdSlider"] = (0f, 90f),
-        ["gameSpeedSlider"] = (0.1f, 3f),
-        ["lowInertiaHeightSlider"] = (0f, 100f),
-        ["lowInertiaSpeedSlider"] = (0f, 2f),
-        ["highInertiaSpeedSlider"] = (0f, 2f),
-        ["inertiaSpeedPercentageSlider"] = (0f, 100f),
-        ["inertiaDurationSlider"] = (0f, 5f),
-        ["maxInertiaDurationSlider"] = (0f, 5f),
-        ["initialInertiaSpeedSlider"] = (0f, 2f),
-        ["initialInertiaDurationSlider"] = (0f, 5f),
-        ["cameraOffsetSlider"] = (0f, 5f),
-        ["cameraZoomSlider"] = (0f, 15f),
-        ["speedUpSlider"] = (0f, 100f),
-        ["speedDownSlider"] = (0f, 100f),
-        ["speedUpValueSlider"] = (-5f, 5f),
-        ["speedDownValueSlider"] = (-5f, 5f),
-        ["cameraFovValueSlider"] = (30f, 120f),
-        ["trickSpeedChangeSlider"] = (-5f, 5f),
-        ["inertiaSpeedChangeSlider"] = (-5f, 5f),
-        ["maxEdgeTrickDistanceSlider"] = (0f, 5f),
-        ["speedTrickMultiplierSlider"] = (0f, 100f),
-        ["boardSpeedMinSlider"] = (0f, 40f),
-        ["boardSpeedMaxSlider"] = (0f, 40f),
-        ["boardSpeedInitialSlider"] = (0f, 40f),
-    };
 
     public static void Build(UIDebug panel)
     {
@@ -56,10 +24,10 @@ internal static class DebugPanelScene
         panel.versionText = Child(screen, "VersionText").AddComponent<Text>();
         for (int row = 0; row < TuningTables.Sliders.Count; row++)
         {
-            TuningSlider tuning = TuningTables.Sliders[row];
-            GameObject page = panel.pages[row < FirstCameraPageRow ? 0 : 1];
+            TuningSlider tuning = TuningTables.Sliders[row].Slider!;
+            GameObject page = panel.pages[tuning.Page];
             Slider slider = Child(page, tuning.Slider).AddComponent<Slider>();
-            (slider.MinValue, slider.MaxValue) = Ranges[tuning.Slider];
+            (slider.MinValue, slider.MaxValue) = (tuning.Min, tuning.Max);
             int changed = row;
             slider.ValueChanged += _ => panel.OnSliderValueChange(changed);
             panel.sliders[row] = slider;
@@ -69,7 +37,7 @@ internal static class DebugPanelScene
         for (int row = 0; row < TuningTables.Toggles.Count; row++)
         {
             int changed = row;
-            panel.toggles[row] = Child(switches, TuningTables.Toggles[row].Toggle).AddComponent<Toggle>();
+            panel.toggles[row] = Child(switches, TuningTables.Toggles[row].Toggle!).AddComponent<Toggle>();
             panel.toggles[row]!.ValueChanged += _ => panel.OnToggleChanged(changed);
         }
         panel.tricksOnToggle = Child(switches, "tricksOnToggle").AddComponent<Toggle>();

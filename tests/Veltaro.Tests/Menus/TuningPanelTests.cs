@@ -3,6 +3,7 @@ using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;
+using Veltaro.Tests.Core;
 using static Veltaro.Core.gameState;
 
 namespace Veltaro.Tests.Menus;
@@ -73,6 +74,20 @@ public sealed class TuningPanelTests
         Assert.Equal(3f, game.State.gameSpeed);
         Assert.Equal(80f, Find(game, "cameraFovValueSlider").GetComponent<Slider>()!.Value);
         Assert.Equal("1,38 ", Find(game, "maxRotationText").GetComponent<Text>()!.Content);
+    }
+
+    /// <summary>A default outside its slider's range, or lost to the row's rounding, would change on every opening.</summary>
+    [Fact]
+    public void Opening_on_the_defaults_leaves_every_tunable_at_its_default()
+    {
+        using var culture = new PinnedCulture();
+        using MenuGame game = OpenPanel();
+
+        foreach (object[] row in GameStateTunablesTests.Defaults)
+        {
+            var (name, standard) = ((string)row[0], row[1]);
+            Assert.Equal((name, standard), (name, typeof(GameState).GetField(name)!.GetValue(game.State)));
+        }
     }
 
     [Theory]

@@ -71,9 +71,9 @@ public sealed class UIDebug : Component
         }
         for (int row = 0; row < sliders.Length; row++)
         {
-            TuningSlider tuning = TuningTables.Sliders[row];
-            float value = tuning.Read(game);
-            if (tuning.Rounding == TuningRounding.Percent)
+            Tunable tunable = TuningTables.Sliders[row];
+            float value = tunable.Number(game);
+            if (tunable.Slider!.Rounding == TuningRounding.Percent)
             {
                 value = RoundWhole(value * 100f);
             }
@@ -87,7 +87,7 @@ public sealed class UIDebug : Component
         {
             if (toggles[row] is { } toggle)
             {
-                toggle.IsOn = TuningTables.Toggles[row].Read(game);
+                toggle.IsOn = TuningTables.Toggles[row].IsOn(game);
             }
         }
         TrickButtonPos(game.trickButtonPos);
@@ -110,10 +110,10 @@ public sealed class UIDebug : Component
         {
             return;
         }
-        TuningSlider tuning = TuningTables.Sliders[row];
+        Tunable tuning = TuningTables.Sliders[row];
         float value = slider.Value;
         float tunable = value;
-        switch (tuning.Rounding)
+        switch (tuning.Slider!.Rounding)
         {
             case TuningRounding.Hundredths:
                 slider.Value = (float)Math.Round(value, 2, MidpointRounding.ToEven);
@@ -126,7 +126,7 @@ public sealed class UIDebug : Component
                 tunable = RoundWhole(value);
                 break;
         }
-        tuning.Write(game, tunable);
+        tuning.SetNumber(game, tunable);
         SetLabel(row, value);
     }
 
@@ -135,7 +135,7 @@ public sealed class UIDebug : Component
     {
         if (Game is { } game && toggles[row] is { } toggle)
         {
-            TuningTables.Toggles[row].Write(game, toggle.IsOn);
+            TuningTables.Toggles[row].SetOn(game, toggle.IsOn);
         }
     }
 
@@ -269,7 +269,7 @@ public sealed class UIDebug : Component
     {
         if (sliderLabels[row] is { } label)
         {
-            label.Content = string.Format(CultureInfo.CurrentCulture, TuningTables.Sliders[row].Format, value);
+            label.Content = string.Format(CultureInfo.CurrentCulture, TuningTables.Sliders[row].Slider!.Format, value);
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Veltaro.Screens.Menus;
+namespace Veltaro.Core;
 
 /// <summary>How a tuning slider's value becomes its tunable.</summary>
 internal enum TuningRounding
