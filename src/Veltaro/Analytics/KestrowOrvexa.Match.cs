@@ -7,9 +7,6 @@ namespace Veltaro.Analytics;
 
 public sealed partial class KestrowOrvexa
 {
-    /// <summary>Score points per bonus coin at the end of a run.</summary>
-    private const float ScorePerBonusCoin = 600f;
-
     /// <summary>
     /// The run just ended, as the rider controller and the selected rider, bike and location hold it now. Nothing
     /// remembers which runs were reported: each call reports once more.
@@ -33,7 +30,7 @@ public sealed partial class KestrowOrvexa
             Duration = run.totalPlayTime,
             SaveMeCount = run.saveMeCount,
             CoinsCollected = run.pickups,
-            BonusCoinsFromScore = (int)MathF.Floor(run.score / ScorePerBonusCoin),
+            BonusCoinsFromScore = run.ScoreBonusCoins,
             Jumps = run.jumpCount,
             Flips = run.flipCount,
             LongestStreak = run.longestStreak,

@@ -34,11 +34,19 @@ public sealed partial class GameState
     /// <summary>The upgrade announcer: a 1 s unscaled wait with no further effect.</summary>
     public void FinishUpgradeAnnouncer() => StartRoutine(AnnouncerWait(1.0));
 
-    /// <summary>The continue after a continue video: the rider is revived and the run screen returns.</summary>
+    /// <summary>
+    /// The continue after a continue video: the rider is revived and the run screen returns, but only while the
+    /// continue offer is still the screen and the rider still crashed. A video that closes after the run ended
+    /// (the offer declined, or the results or the pinata screen already up) revives nothing.
+    /// </summary>
     public IEnumerator SaveMeContinuation()
     {
         yield return Wait.Seconds(0.3);
-        board?.SaveMe();
+        if (currentGameState != gameState.SaveMe || board is not { crashed: true })
+        {
+            yield break;
+        }
+        board.SaveMe();
         gameUI?.ChangeState(gameState.Game);
         yield return null;
     }

@@ -38,6 +38,9 @@ public sealed partial class Board
     /// <summary>Unscaled time of the crash.</summary>
     public double crashedTimer;
 
+    /// <summary>The coins a crash adds for the score: one per 600 points, rounded down.</summary>
+    public int ScoreBonusCoins => (int)MathF.Floor(score / ScorePerCoin);
+
     /// <summary>Ends the run: its bookkeeping, the ragdoll hand-off, then the crash sequence. A second call does nothing.</summary>
     public void Crash()
     {
@@ -77,7 +80,7 @@ public sealed partial class Board
         game.gamesSinceLastInterstitital++;
         Data? data = game.data;
         Data.Location? location = data?.GetLocation(data.selectedLocationId);
-        int bonus = (int)MathF.Floor(score / ScorePerCoin);
+        int bonus = ScoreBonusCoins;
         game.coinsCount += bonus;
         KestrowOrvexa.instance?.SendCurrencyFlow(EarnedMovement, CoinsCurrency, bonus + pickups, MatchEndContext);
         data?.AddChallengeValue(CoinsInRunChallenge, pickups);

@@ -36,7 +36,7 @@ public static class UiScene
         ui.UIPadding = make.Plain("UIPadding");
         ui.UIGame = make.InGame();
         ui.UIGameWorld = make.Plain("UIGameWorld");
-        ui.UIGameOver = make.Screen<UIGameOver>("UIGameOver");
+        ui.UIGameOver = make.Results();
         ui.UIDebug = make.DebugPanel();
         ui.UIMainMenu = make.MainMenu();
         ui.UICurrency = make.Currency();
@@ -62,6 +62,7 @@ public static class UiScene
         ui.UILanguage = make.Screen<UILanguage>("UILanguage");
         SettingsScene.LanguageList(ui.UILanguage.GetComponent<UILanguage>()!);
         ui.UISaveMe = make.Dialogue<UISaveMe>("UISaveMe");
+        RunOffersScene.ContinueOffer(ui.UISaveMe.GetComponent<UISaveMe>()!);
         ui.UIDeck = make.Deck();
         ui.UILoadingScreen = make.Plain("UILoadingScreen");
         ui.UITrainingNotification = make.Banner("UITrainingNotification");
@@ -73,6 +74,7 @@ public static class UiScene
         ui.UICCPA = make.ConsentDialogue<UICCPA>("UICCPA", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
         ui.UIRateUs = make.RatePrompt();
         ui.UIPinata = make.Dialogue<UIPinata>("UIPinata");
+        RunOffersScene.PinataReward(ui.UIPinata.GetComponent<UIPinata>()!);
         ui.UIPinataNotification = make.Banner("UIPinataNotification");
         ui.UIChallengeNotification = make.Banner("UIChallengeNotification");
         ui.challengeNotificationText = make.BannerText(ui.UIChallengeNotification);
@@ -177,6 +179,14 @@ public static class UiScene
             close.AddComponent<PointerRelay>().PointerDown += ui.PlayButtonBack;
             close.AddComponent<ButtonSquash>();
             return dialogue;
+        }
+
+        /// <summary>The results screen with its performance-boost panel.</summary>
+        public GameObject Results()
+        {
+            GameObject screen = Screen<UIGameOver>("UIGameOver");
+            ResultsScene.Build(screen.GetComponent<UIGameOver>()!, Dialogue("UIPerformanceBoost", screen.Transform));
+            return screen;
         }
 
         /// <summary>The daily challenges screen with its box's prize dialog and its claim dialog.</summary>

@@ -30,6 +30,8 @@ public sealed class DeckTests
     public void The_results_screen_shows_every_tab_normal_and_keeps_the_tab_index()
     {
         using var game = new GameFixture();
+        // Past the prize machine's tutorial, which hides the deck on the results screen.
+        game.State.vendingTutorialComplete = true;
         MenuScreens.Open(game.State, Character);
 
         game.State.gameUI!.ChangeState(GameOver);

@@ -142,9 +142,7 @@ public sealed class UIMainMenu : Component
         {
             return;
         }
-        bool english = Engine.Localization.CurrentLanguageCode.StartsWith("en", StringComparison.OrdinalIgnoreCase);
-        playImage?.SetActive(english);
-        playText?.SetActive(!english);
+        ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
         foreach (GameObject button in debugButtons)
         {
             button.SetActive(Engine.Device.IsDebugBuild && game.gameUIOn);
@@ -210,30 +208,16 @@ public sealed class UIMainMenu : Component
     private void ShowChallengesBadge(GameState game)
     {
         ChallengesBadgeImage?.SetActive(game.challengesBadgeOn);
-        SetBouncing(challengesButton, game.challengesBadgeOn);
+        ShortcutButtons.SetBouncing(challengesButton, game.challengesBadgeOn);
     }
 
-    /// <summary>Once the tutorial is done: "Spin available", bouncing, when a spin is paid for or free now; else "Get prizes".</summary>
+    /// <summary>The prize-machine shortcut, once the tutorial is done.</summary>
     private void ShowSpinShortcut(GameState game)
     {
         buttonSpinNow?.SetActive(game.tutorialComplete);
-        if (!game.tutorialComplete)
+        if (game.tutorialComplete)
         {
-            return;
-        }
-        bool spinnable = game.coinsCount >= game.GetSpinCost() || game.freeSpinTime - Engine.Clock.UtcNow <= TimeSpan.Zero;
-        if (buttonSpinNowText is not null)
-        {
-            ShownText.SetTerm(buttonSpinNowText, spinnable ? "Spin available" : "Get prizes");
-        }
-        SetBouncing(buttonSpinNow, spinnable);
-    }
-
-    private static void SetBouncing(GameObject? button, bool on)
-    {
-        if (button?.GetComponent<Bounce>() is { } bounce)
-        {
-            bounce.Enabled = on;
+            ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, Engine.Clock.UtcNow);
         }
     }
 }

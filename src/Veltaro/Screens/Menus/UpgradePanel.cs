@@ -1,4 +1,3 @@
-using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
 
@@ -13,12 +12,6 @@ internal static class UpgradePanel
     /// <summary>Highest level from which a training is offered; level 10 is complete.</summary>
     private const int MaxTrainableLevel = 9;
 
-    /// <summary>Levels of a full bar.</summary>
-    private const float FullBarLevels = 10f;
-
-    /// <summary>Anchored x of the level marker per level, in design units.</summary>
-    private const float MarkerStep = 43f;
-
     /// <param name="coinCost">Coins for the training from a level.</param>
     public static void Draw(Text? nameText, SkillWidgets first, SkillWidgets second, UpgradeProgress record,
         CountdownTerms terms, DateTime nowUtc, Func<int, int> coinCost)
@@ -27,8 +20,8 @@ internal static class UpgradePanel
         {
             nameText.Content = record.Name;
         }
-        ShowLevel(first, record.FirstLevel);
-        ShowLevel(second, record.SecondLevel);
+        SkillBar.Show(first.Fill, first.Marker, record.FirstLevel);
+        SkillBar.Show(second.Fill, second.Marker, record.SecondLevel);
         if (record.TrainingOn)
         {
             DrawRunning(first, second, record, terms, record.TrainingTime - nowUtc);
@@ -37,18 +30,6 @@ internal static class UpgradePanel
         {
             DrawIdle(first, record.FirstLevel, record, coinCost);
             DrawIdle(second, record.SecondLevel, record, coinCost);
-        }
-    }
-
-    private static void ShowLevel(SkillWidgets skill, int level)
-    {
-        if (skill.Fill is not null)
-        {
-            skill.Fill.FillAmount = level / FullBarLevels;
-        }
-        if (skill.Marker?.GetComponent<UiRect>() is { } marker)
-        {
-            marker.AnchoredPosition = new Vector2(level * MarkerStep, 0f);
         }
     }
 

@@ -1,17 +1,221 @@
+using System.Globalization;
+using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Riding;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Screens.Run;
 
-/// <summary>The results screen.</summary>
-public sealed class UIGameOver : Component
+/// <summary>
+/// The results screen that closes every run not continued: the run's score against the location's best, its
+/// statistics and coins, and the next steps (play again, the prize machine, a coins video, a performance boost,
+/// the daily challenges, the menu). Until the prize machine has been opened once it points the player there;
+/// otherwise it may ask for a rating or a share.
+/// </summary>
+public sealed partial class UIGameOver : Component
 {
-    /// <summary>The results' on-show work; runs after the screen object has been activated.</summary>
+    private const string ValueParameter = "VALUE";
+
+    /// <summary>Games played from which the challenges button shows.</summary>
+    private const int GamesBeforeChallenges = 4;
+
+    /// <summary>The results screen without a new best on which the prompt is asked, once per launch.</summary>
+    private const int PromptRunWithoutBest = 5;
+
+    /// <summary>Runs since the last interstitial after which a new best asks for the prompt.</summary>
+    private const int PromptRunsSinceInterstitial = 2;
+
+    public Text? levelNameText;
+    public Text? scoreText;
+    public Text? bestScoreText;
+    public Text? jumpsText;
+    public Text? heightText;
+    public Text? flipsText;
+    public Text? streakText;
+
+    /// <summary>"+" the coins the score earned, and "+" the coins caught.</summary>
+    public Text? coinsBonusText;
+    public Text? coinsText;
+
+    /// <summary>The coins the coins video offers (parameter "VALUE").</summary>
+    public LocalizedText? adValueText;
+
+    /// <summary>The prize-machine button; it carries a <see cref="Bounce"/>.</summary>
+    public GameObject? buttonSpinNow;
+    public LocalizedText? buttonSpinNowText;
+
+    public GameObject? buttonViewVideo;
+
+    /// <summary>The panel of the run information, which pops in first.</summary>
+    public GameObject? infoHolder;
+
+    /// <summary>The buttons that pop in one after the other.</summary>
+    public GameObject[] buttons = [];
+
+    /// <summary>The new-best badge.</summary>
+    public GameObject? newRecord;
+
+    public GameObject? performanceBoostButton;
+
+    /// <summary>The performance-boost panel, a dialog.</summary>
+    public GameObject? UIPerformanceBoost;
+
+    /// <summary>The panel's bars of the bike's height and acceleration and the rider's technique and coincentration, and their markers.</summary>
+    public Image? heightUpgradeFill;
+    public Image? accelerationUpgradeFill;
+    public Image? techniqueTrainFill;
+    public Image? coincentrationTrainFill;
+    public Image? heightUpgradeSlot;
+    public Image? accelerationUpgradeSlot;
+    public Image? techniqueUpgradeSlot;
+    public Image? coincentrationUpgradeSlot;
+
+    /// <summary>The prize-machine tutorial's pointers and its text.</summary>
+    public GameObject[] vendingTutorial = [];
+    public GameObject? vendingTutorialText;
+
+    /// <summary>The play button's image label and its text label.</summary>
+    public GameObject? playImage;
+    public GameObject? playText;
+
+    /// <summary>Time to the next daily draw.</summary>
+    public LocalizedText? challengesTimerText;
+
+    /// <summary>The challenges button; it carries a <see cref="Bounce"/>.</summary>
+    public GameObject? challengesButton;
+    public GameObject? ChallengesBadgeImage;
+
+    /// <summary>
+    /// Fills and opens the screen; run by the screen switch once the screen is active, and again when the
+    /// video overlay closes over it. A caught pinata sends the player to the pinata screen first.
+    /// </summary>
     public void Show()
     {
+        if (GameState.Instance is not { board: { } run, data: { } data } game)
+        {
+            return;
+        }
+        ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
+        Deck(game)?.Show();
+        UIPerformanceBoost?.SetActive(false);
+        TutorialEnabled(false);
+        ShowScores(run, data.GetLocation(data.selectedLocationId));
+        Refresh();
+        ShowStatistics(run);
+        DateTime now = Engine.Clock.UtcNow;
+        buttonSpinNow?.SetActive(true);
+        ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, now);
+        buttonViewVideo?.SetActive(true);
+        if (adValueText is not null)
+        {
+            GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.currentAdValue));
+        }
+        ShowChallenges(game, game.challengesTime - now);
+        if (game.pickedUpPinata)
+        {
+            game.gameUI?.ChangeState(gameState.Pinata);
+            return;
+        }
+        StopRoutine(showSequence);
+        showSequence = StartRoutine(ShowSequence());
+        if (!game.vendingTutorialComplete)
+        {
+            game.gameUI?.UICurrency?.SetActive(false);
+            Deck(game)?.Hide();
+            vendingTutorialText?.SetActive(false);
+            TutorialEnabled(true);
+            return;
+        }
+        if (PromptDue(game, run.newBestScore))
+        {
+            if (game.rated)
+            {
+                game.gameUI?.ShowWhatsAppShareDialogue();
+            }
+            else
+            {
+                game.gameUI?.ShowRateUsDialogue();
+            }
+        }
     }
 
-    /// <summary>Re-evaluates the performance-boost offer after a boost was granted.</summary>
+    /// <summary>The boost button shows only without a new best and while no boost runs.</summary>
     public void Refresh()
     {
+        performanceBoostButton?.SetActive(false);
+        bool boostRunning = GameState.Instance is { performanceBoostTimer: > 0f };
+        if (newRecord is not { ActiveSelf: true } && !boostRunning)
+        {
+            performanceBoostButton?.SetActive(true);
+        }
+    }
+
+    /// <summary>Shows or hides the prize-machine tutorial's pointers.</summary>
+    public void TutorialEnabled(bool on)
+    {
+        foreach (GameObject pointer in vendingTutorial)
+        {
+            pointer.SetActive(on);
+        }
+    }
+
+    /// <summary>
+    /// Without a new best, the fifth results screen of the launch asks (the count is never reset); with one, every
+    /// results screen two or more runs after the last interstitial.
+    /// </summary>
+    private static bool PromptDue(GameState game, bool newBest)
+    {
+        if (newBest)
+        {
+            return game.gamesSinceLastInterstitital >= PromptRunsSinceInterstitial;
+        }
+        game.noHighscoreGameplayRuns++;
+        return game.noHighscoreGameplayRuns == PromptRunWithoutBest;
+    }
+
+    private static UIDeck? Deck(GameState game) => game.gameUI?.UIDeck?.GetComponent<UIDeck>();
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetContent(Text? text, string content)
+    {
+        if (text is not null)
+        {
+            text.Content = content;
+        }
+    }
+
+    /// <summary>The location, the run's score and the best, which already counts this run; the badge for a new best.</summary>
+    private void ShowScores(Board run, Data.Location? location)
+    {
+        if (location is not null)
+        {
+            SetContent(levelNameText, location.name);
+            SetContent(bestScoreText, Decimal(location.highscore));
+        }
+        SetContent(scoreText, Decimal(run.score));
+        newRecord?.SetActive(run.newBestScore);
+    }
+
+    private void ShowStatistics(Board run)
+    {
+        SetContent(jumpsText, Decimal(run.jumpCount));
+        SetContent(heightText, run.maxHeight.ToString("F1", CultureInfo.InvariantCulture) + "m");
+        SetContent(flipsText, Decimal(run.flipCount));
+        SetContent(streakText, Decimal(run.longestStreak));
+        SetContent(coinsBonusText, "+" + Decimal(run.ScoreBonusCoins));
+        SetContent(coinsText, "+" + Decimal(run.pickups));
+    }
+
+    /// <summary>The countdown to the next draw (left as it was once the draw is due), the badge and the button.</summary>
+    private void ShowChallenges(GameState game, TimeSpan untilDraw)
+    {
+        if (challengesTimerText is not null && untilDraw > TimeSpan.Zero)
+        {
+            MenuCountdown.Show(challengesTimerText, untilDraw);
+        }
+        ChallengesBadgeImage?.SetActive(game.challengesBadgeOn);
+        ShortcutButtons.SetBouncing(challengesButton, game.challengesBadgeOn);
+        challengesButton?.SetActive(game.gamesPlayed >= GamesBeforeChallenges);
     }
 }

@@ -1,8 +1,82 @@
+using System.Globalization;
+using Veltaro.Analytics;
+using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;
 
-/// <summary>The pinata reward screen, a dialog.</summary>
+/// <summary>
+/// The pinata reward after a run in which a pinata was caught: it pays the coins the coins video offers at once,
+/// schedules the next pinata and offers to double the reward with a video; closed, the run ends at the results.
+/// </summary>
 public sealed class UIPinata : Component
 {
+    private const string ValueParameter = "VALUE";
+    private const string PinataContext = "pinata";
+
+    /// <summary>The local notification that announces the next pinata.</summary>
+    private const int PinataNotification = 1;
+
+    /// <summary>Pinatas caught below which the next one comes soon, and the minutes to it then and later.</summary>
+    private const int EarlyPinatas = 2;
+
+    private const int EarlyPinataMinutes = 3;
+    private const int PinataMinutes = 60;
+
+    // The reward in the reports.
+    private const int EarnedMovement = 1;
+    private const int CoinsCurrency = 0;
+
+    /// <summary>"+" and the reward.</summary>
+    public Text? coinValueText;
+
+    /// <summary>The line naming the reward (parameter "VALUE").</summary>
+    public LocalizedText? infoText;
+
+    /// <summary>
+    /// Each time the screen opens the reward is paid in full: the next pinata is scheduled and announced, the
+    /// coins-video value is paid and a new one drawn, and the caught pinata is cleared.
+    /// </summary>
+    public void OnShown()
+    {
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        int minutes = game.pinataCount < EarlyPinatas ? EarlyPinataMinutes : PinataMinutes;
+        game.pinataTime = Engine.Clock.UtcNow.AddMinutes(minutes);
+        game.SetUpNotification(PinataNotification, minutes);
+        game.previousAdValue = game.currentAdValue;
+        game.coinsCount += game.previousAdValue;
+        game.GenerateNewAdValue();
+        string reward = game.previousAdValue.ToString(CultureInfo.InvariantCulture);
+        if (coinValueText is not null)
+        {
+            coinValueText.Content = "+" + reward;
+        }
+        if (infoText is not null)
+        {
+            GameState.SetLocalisedValue(infoText, ValueParameter, reward);
+        }
+        game.pickedUpPinata = false;
+        KestrowOrvexa.instance?.SendCurrencyFlow(EarnedMovement, CoinsCurrency, game.previousAdValue, PinataContext);
+    }
+
+    /// <summary>Closes the reward and ends the run at the results screen, reported.</summary>
+    public void ButtonClose()
+    {
+        KestrowOrvexa.instance?.SendMatch();
+        GetComponent<UIDialogue>()?.Close();
+        GameState.Instance?.gameUI?.ChangeState(gameState.GameOver);
+    }
+
+    protected override void OnEnabled() => OnShown();
+
+    protected override void OnFrame()
+    {
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
+        {
+            ButtonClose();
+        }
+    }
 }

@@ -1,0 +1,97 @@
+using Veltaro.Core;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>The results screen's buttons, its performance-boost panel and its back key.</summary>
+public sealed partial class UIGameOver
+{
+    /// <summary>Another run: set up at the top with the rider's start animation; the button's switch goes to the run.</summary>
+    public void ButtonPlay()
+    {
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        game.board?.Reset();
+        game.board?.anim?.SetTrigger("startGame");
+        game.StartRunAnnouncer();
+    }
+
+    /// <summary>Back to the menu at the normal pace with the course cleared; the button's switch goes to the menu.</summary>
+    public void MainMenuButton()
+    {
+        Time.TimeScale = 1f;
+        if (GameState.Instance is not { } game)
+        {
+            return;
+        }
+        game.board?.Reset();
+        game.ClearPickups();
+        game.board?.ClearPinata();
+    }
+
+    /// <summary>The prize machine has been found: its tutorial is done. The button's switch opens the machine.</summary>
+    public void ButtonVending()
+    {
+        if (GameState.Instance is { } game)
+        {
+            game.vendingTutorialComplete = true;
+        }
+    }
+
+    public void ButtonHelpPoints() => GameState.Instance?.gameUI?.ShowHelpPointsDialogue();
+
+    /// <summary>The boost panel shows the selected bike's and rider's four levels as bars; the deck hides behind it.</summary>
+    public void ButtonPerformanceBoost()
+    {
+        if (GameState.Instance is not { data: { } data } game)
+        {
+            return;
+        }
+        if (data.GetBoard(data.selectedBoardId) is { } bike)
+        {
+            SkillBar.Show(heightUpgradeFill, heightUpgradeSlot, bike.height);
+            SkillBar.Show(accelerationUpgradeFill, accelerationUpgradeSlot, bike.acceleration);
+        }
+        if (data.GetCharacter(data.selectedCharacterId) is { } rider)
+        {
+            SkillBar.Show(techniqueTrainFill, techniqueUpgradeSlot, rider.technique);
+            SkillBar.Show(coincentrationTrainFill, coincentrationUpgradeSlot, rider.coincentration);
+        }
+        UIPerformanceBoost?.GetComponent<UIDialogue>()?.Show();
+        Deck(game)?.Hide();
+    }
+
+    /// <summary>The boost panel closed: the deck comes back.</summary>
+    public void ButtonPerformanceBoostClose()
+    {
+        if (GameState.Instance is { } game)
+        {
+            Deck(game)?.Show();
+        }
+    }
+
+    /// <summary>The back key closes the boost panel, else the points help, else goes to the main menu.</summary>
+    protected override void OnFrame()
+    {
+        if (!Engine.Device.IsAndroid || !Engine.Input.BackKeyDown || GameState.Instance?.gameUI is not { } ui)
+        {
+            return;
+        }
+        if (UIPerformanceBoost is { ActiveSelf: true })
+        {
+            UIPerformanceBoost.GetComponent<UIDialogue>()?.Close();
+            ButtonPerformanceBoostClose();
+        }
+        else if (ui.UIHelpPoints is { ActiveSelf: true } help)
+        {
+            help.GetComponent<UIDialogue>()?.Close();
+        }
+        else
+        {
+            ui.ChangeState(gameState.MainMenu);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Numerics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>The results' pop-in: the information panel grows in, then the buttons one after the other.</summary>
+public sealed partial class UIGameOver
+{
+    /// <summary>Seconds of game time the information panel grows over.</summary>
+    private const float InfoPopSeconds = 0.2f;
+
+    /// <summary>Seconds of game time each button grows over, and the delay from one button to the next.</summary>
+    private const float ButtonPopSeconds = 0.15f;
+
+    private const float ButtonPopStagger = 0.05f;
+
+    /// <summary>The pop-in now running, or none.</summary>
+    private Routine? showSequence;
+
+    /// <summary>
+    /// Waits out an interstitial still on screen, then pops the panel and the buttons in (with the new-best sound
+    /// first), the prize-machine button still until they are in. Ends with the tutorial's text shown while the
+    /// prize machine has never been opened.
+    /// </summary>
+    private IEnumerator ShowSequence()
+    {
+        GameState? game = GameState.Instance;
+        while (game?.interstitialsPlacement is { } interstitial && interstitial.IsShowing())
+        {
+            yield return null;
+        }
+        Bounce? spinBounce = buttonSpinNow?.GetComponent<Bounce>();
+        bool spinBouncing = spinBounce is { Enabled: true };
+        if (spinBounce is not null)
+        {
+            spinBounce.Enabled = false;
+        }
+        SetScale(infoHolder, Vector3.Zero);
+        foreach (GameObject button in buttons)
+        {
+            SetScale(button, Vector3.Zero);
+        }
+        if (infoHolder is not null)
+        {
+            Tween grow = PopIn(infoHolder, InfoPopSeconds, 0f);
+            yield return Wait.Until(() => grow.IsComplete);
+        }
+        if (game?.board is { newBestScore: true } && SoundManager.Instance is { } sounds)
+        {
+            sounds.PlayClipAtPoint(sounds.sfx_newBest, Transform.Position, SoundManager.pitchVariance.None, 1f);
+        }
+        Tween? last = null;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            last = PopIn(buttons[i], ButtonPopSeconds, i * ButtonPopStagger);
+        }
+        if (last is not null)
+        {
+            // Equal lengths and growing delays: the last button is the last to finish.
+            yield return Wait.Until(() => last.IsComplete);
+        }
+        if (spinBounce is not null)
+        {
+            spinBounce.Enabled = spinBouncing;
+        }
+        if (game is { vendingTutorialComplete: false })
+        {
+            vendingTutorialText?.SetActive(true);
+        }
+        foreach (GameObject button in buttons)
+        {
+            SetScale(button, Vector3.One);
+        }
+        yield return null;
+    }
+
+    private Tween PopIn(GameObject target, float seconds, float delay)
+    {
+        Engine.Tweens.Kill(target.Transform);
+        return Engine.Tweens.ScaleTo(target.Transform, Vector3.One, seconds, delay, Ease.OutBack, unscaled: false);
+    }
+
+    private static void SetScale(GameObject? target, Vector3 scale)
+    {
+        if (target is not null)
+        {
+            target.Transform.LocalScale = scale;
+        }
+    }
+}
