@@ -15,16 +15,37 @@ public sealed class SteadyFrameTests
         ChallengesCountingDown,
         ChallengeBoxPrize,
         PrizeMachineTrickPrize,
+        ResultsBouncing,
+        ContinueOfferCountingDown,
+        PinataReward,
     }
 
     [Theory]
     [InlineData(Shown.ChallengesCountingDown)]
     [InlineData(Shown.ChallengeBoxPrize)]
     [InlineData(Shown.PrizeMachineTrickPrize)]
+    [InlineData(Shown.ResultsBouncing)]
+    [InlineData(Shown.ContinueOfferCountingDown)]
+    [InlineData(Shown.PinataReward)]
     public void A_settled_run_screen_allocates_nothing_per_frame(Shown shown)
     {
         using var game = new MenuGame();
-        if (shown == Shown.PrizeMachineTrickPrize)
+        if (shown == Shown.ResultsBouncing)
+        {
+            (game.State.coinsCount, game.State.challengesBadgeOn, game.State.gamesPlayed) = (10000, true, 4);
+            RunScreens.Crash(game);
+            Assert.Equal(GameOver, GameState.currentGameState);
+        }
+        else if (shown == Shown.ContinueOfferCountingDown)
+        {
+            RunScreens.ToContinueOffer(game);
+            game.UI.UISaveMe!.GetComponent<UISaveMe>()!.duration = 60f;
+        }
+        else if (shown == Shown.PinataReward)
+        {
+            RunScreens.ToPinata(game, reward: 20);
+        }
+        else if (shown == Shown.PrizeMachineTrickPrize)
         {
             game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
             game.Open(Vending);
