@@ -1,4 +1,3 @@
-using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;

@@ -1,5 +1,4 @@
 using Veltaro.Core;
-using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 
 namespace Veltaro.Screens.Run;
