@@ -1,21 +1,25 @@
 using Torvane;
 using Veltaro.Core;
 using Veltaro.Platform;
+using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Scene;
 
 namespace Veltaro.Headless.Tests;
 
 /// <summary>
-/// The game's scene on a fresh engine with an in-memory store and a set clock, its analytics held on manual timers
-/// and tasks, and the seeded rider and the consent answer playing it frame by frame as the host does.
+/// The game's scene on a fresh engine with an in-memory store, a set clock and scripted ad SDKs, and the seeded
+/// rider and the consent answer playing it frame by frame as the host does. Its analytics are held on manual
+/// timers and tasks, or, given a collector's address, sent there as often as the simulated time says.
 /// </summary>
 internal sealed class RiderSession
 {
     private static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
     private readonly ConsentAnswerer consent = new(agree: true);
+    private readonly SessionTimers? analyticsTimers;
 
-    public RiderSession(int seed, int runs, float skill = RiderSkill.Default)
+    public RiderSession(int seed, int runs, float skill = RiderSkill.Default, IReadOnlyList<ContinueAnswer>? continues = null,
+        string? analyticsUrl = null)
     {
         var generatorSeeds = new Random(seed);
         Engine = new Engine(new EngineSettings
@@ -25,12 +29,24 @@ internal sealed class RiderSession
             Preferences = new MemoryPreferences(),
             GeneratorSeeds = () => generatorSeeds.Next(),
         });
-        OrvexaSettings.Attach(Engine, new OrvexaSettings { Timers = new ManualWorkerTimerFactory(), Tasks = new ManualTaskRunner() });
+        if (analyticsUrl is null)
+        {
+            OrvexaSettings.Attach(Engine, new OrvexaSettings { Timers = new ManualWorkerTimerFactory(), Tasks = new ManualTaskRunner() });
+        }
+        else
+        {
+            Engine engine = Engine;
+            analyticsTimers = new SessionTimers(() => engine.Time.UnscaledTime);
+            OrvexaSettings.Attach(Engine, new OrvexaSettings { BaseUrl = analyticsUrl, Web = HttpWebClient.LoopbackOnly(), Timers = analyticsTimers });
+        }
+        Ads = Engine.AttachHeadlessAdSdks();
         GameScene.Load(Engine);
-        Rider = new SeededRider(Engine, seed, runs, new RiderSkill(skill));
+        Rider = new SeededRider(Engine, seed, runs, new RiderSkill(skill), continues);
     }
 
     public Engine Engine { get; }
+
+    public HeadlessAdSdks Ads { get; }
 
     public SeededRider Rider { get; }
 
@@ -38,8 +54,20 @@ internal sealed class RiderSession
     public void Frame()
     {
         Engine.RunFrame();
+        analyticsTimers?.Advance();
         consent.AfterFrame(Engine);
         Rider.AfterFrame();
+    }
+
+    /// <summary>Frames up to the first main menu, whose progress <paramref name="progress"/> then sets before the rider looks at it.</summary>
+    public void SetProgressAtTheMainMenu(Action<GameState> progress)
+    {
+        for (int frame = 0; frame < 60 * 30 && GameState.currentGameState != gameState.MainMenu; frame++)
+        {
+            Frame();
+        }
+        Assert.Equal(gameState.MainMenu, GameState.currentGameState);
+        progress(GameState.Instance!);
     }
 
     /// <summary>Frames until the rider has played its runs, calling <paramref name="afterFrame"/> after each.</summary>

@@ -5,8 +5,8 @@ using Veltaro.Screens.Menus;
 namespace Veltaro.Headless;
 
 /// <summary>The controls a rider uses, found once on the game's screens; a control the screens lack is null.</summary>
-internal sealed record RiderControls(PointerRelay? Play, PointerRelay? Home, PointerRelay? DeclineContinue, PointerRelay? ClosePinata,
-    IReadOnlyList<TrickButton> Tricks)
+internal sealed record RiderControls(PointerRelay? Play, PointerRelay? Home, PointerRelay? DeclineContinue, PointerRelay? ContinueByVideo,
+    PointerRelay? ContinueByGems, PointerRelay? ClosePinata, IReadOnlyList<TrickButton> Tricks)
 {
     /// <summary>The name of a dialog's decline or close button.</summary>
     private const string CloseButton = "ButtonClose";
@@ -25,6 +25,8 @@ internal sealed record RiderControls(PointerRelay? Play, PointerRelay? Home, Poi
             SceneSearch.Control(ui.UIMainMenu, "ButtonPlay"),
             ui.UIDeck?.GetComponent<UIDeck>()?.buttonHome?.GetComponent<PointerRelay>(),
             SceneSearch.Control(ui.UISaveMe, CloseButton),
+            SceneSearch.Control(ui.UISaveMe, "SaveMeVideo"),
+            SceneSearch.Control(ui.UISaveMe, "SaveMeGems"),
             SceneSearch.Control(ui.UIPinata, CloseButton),
             tricks);
     }

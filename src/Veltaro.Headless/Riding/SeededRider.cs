@@ -7,8 +7,8 @@ namespace Veltaro.Headless;
 /// <summary>
 /// Stands in for the player's finger, through the platform's pointer and back key only: from the main menu it
 /// presses play, touches the screen to drop in, rides with trick buttons held after each take-off (see
-/// <see cref="AirRider"/>), declines whatever the crash sequence offers, and goes home from the results screen,
-/// until it has played its runs. Its choices come from its own seeded chance, so a seed replays a session.
+/// <see cref="AirRider"/>), answers each continue offer as told (declining by default), declines the pinata's
+/// double-up by closing the reward, and goes home from the results screen, until it has played its runs. Its choices come from its own seeded chance, so a seed replays a session.
 /// A run is a ride that reaches the results screen: a first-run tutorial's tries that start again at the top are
 /// not runs, the try that completes it is.
 /// </summary>
@@ -21,15 +21,20 @@ public sealed class SeededRider
     private readonly int runs;
     private readonly Finger finger;
     private readonly AirRider air;
+    private readonly IReadOnlyList<ContinueAnswer> continues;
     private RiderControls? controls;
+    private int offersSeen;
+    private bool offerAnswered;
     private int lookingAt = -1;
     private double lookingSince;
     private bool wasOnRamp;
 
-    public SeededRider(Engine engine, int seed, int runs, RiderSkill skill)
+    /// <param name="continues">The answers to the session's continue offers, in order; the offers past them are declined.</param>
+    public SeededRider(Engine engine, int seed, int runs, RiderSkill skill, IReadOnlyList<ContinueAnswer>? continues = null)
     {
         this.engine = engine;
         this.runs = runs;
+        this.continues = continues ?? [];
         finger = new Finger(engine.Input);
         air = new AirRider(finger, new Random(seed), skill);
     }
@@ -73,8 +78,8 @@ public sealed class SeededRider
                 finger.Touch();
                 lookingSince = engine.Time.UnscaledTime;
                 break;
-            case gameState.SaveMe:
-                Decline(controls.DeclineContinue);
+            case gameState.SaveMe when !offerAnswered:
+                AnswerContinue(controls);
                 break;
             case gameState.Pinata:
                 Decline(controls.ClosePinata);
@@ -98,6 +103,26 @@ public sealed class SeededRider
         if (screen == gameState.GameOver)
         {
             RunsPlayed++;
+        }
+        else if (screen == gameState.SaveMe)
+        {
+            offersSeen++;
+            offerAnswered = false;
+        }
+    }
+
+    /// <summary>Once an offer: the answer its turn in the session asks for; a taken offer is paid as shown, by video or gems.</summary>
+    private void AnswerContinue(RiderControls shown)
+    {
+        offerAnswered = true;
+        switch (offersSeen <= continues.Count ? continues[offersSeen - 1] : ContinueAnswer.Decline)
+        {
+            case ContinueAnswer.Take:
+                Tap(shown.ContinueByVideo is { IsActiveAndEnabled: true } ? shown.ContinueByVideo : shown.ContinueByGems);
+                break;
+            case ContinueAnswer.Decline:
+                Decline(shown.DeclineContinue);
+                break;
         }
     }
 
