@@ -73,6 +73,32 @@ public sealed class RunSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_rider_that_catches_a_pinata_takes_its_reward_without_the_double_up_closes_it_and_plays_on_to_the_main_menu()
+    {
+        using var collector = new AnalyticsCollector();
+        string folder = NewFolder();
+        Launch(folder, seed: 2, runs: 3);
+        int before = SavedEntries.Read(folder).Int("coinsCount");
+
+        // A pinata first comes in the second session.
+        string output = Launch(folder, seed: 2, runs: 3, collector.Url);
+
+        string[] screens = output.Split('\n').Where(line => line.Contains("] screen ")).Select(line => line.Split("] screen ")[1].TrimEnd()).ToArray();
+        int pinata = Array.IndexOf(screens, "Pinata");
+        Assert.True(pinata >= 0, "no pinata caught");
+        Assert.Equal(["Pinata", "GameOver", "MainMenu"], screens[pinata..(pinata + 3)]);
+        Assert.Equal("MainMenu", screens[^1]);
+        Launch(folder, seed: 7, runs: 0, collector.Url, seconds: 12);
+        Assert.True(collector.WaitUntil(posted => posted.Events("match").Count >= 3), "three match events");
+        JsonElement[] rewards = collector.Events("currency_flow").Where(flow => flow.GetProperty("context").GetString() is "pinata" or "video_ad").ToArray();
+        JsonElement reward = Assert.Single(rewards);
+        Assert.Equal("pinata", reward.GetProperty("context").GetString());
+        SavedEntries saved = SavedEntries.Read(folder);
+        Assert.Equal(before + HostRun.In(output).Sum(run => run.Score / 600 + run.Coins) + Int(reward, "currency_amount"), saved.Int("coinsCount"));
+        Assert.Equal(1, saved.Int("pinataCount"));
+    }
+
+    [Fact]
     public void Two_sessions_with_one_seed_on_two_fresh_folders_ride_alike_and_save_the_same_values_but_the_user_id_and_timestamps()
     {
         string first = NewFolder();

@@ -1,6 +1,5 @@
 using Veltaro.Core;
 using Veltaro.Platform;
-using Veltaro.Screens.Menus;
 
 namespace Veltaro.Headless;
 
@@ -23,7 +22,7 @@ internal sealed record RiderControls(PointerRelay? Play, PointerRelay? Home, Poi
         }
         return new RiderControls(
             SceneSearch.Control(ui.UIMainMenu, "ButtonPlay"),
-            ui.UIDeck?.GetComponent<UIDeck>()?.buttonHome?.GetComponent<PointerRelay>(),
+            SceneSearch.Control(ui.UIGameOver, "ButtonMenu"),
             SceneSearch.Control(ui.UISaveMe, CloseButton),
             SceneSearch.Control(ui.UISaveMe, "SaveMeVideo"),
             SceneSearch.Control(ui.UISaveMe, "SaveMeGems"),
