@@ -4,7 +4,7 @@ using Veltaro.Platform;
 namespace Veltaro.Headless;
 
 /// <summary>The controls a rider uses, found once on the game's screens; a control the screens lack is null.</summary>
-internal sealed record RiderControls(PointerRelay? Play, PointerRelay? Home, PointerRelay? DeclineContinue, PointerRelay? ContinueByVideo,
+internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMenu, PointerRelay? DeclineContinue, PointerRelay? ContinueByVideo,
     PointerRelay? ContinueByGems, PointerRelay? ClosePinata, IReadOnlyList<TrickButton> Tricks)
 {
     /// <summary>The name of a dialog's decline or close button.</summary>

@@ -8,7 +8,8 @@ namespace Veltaro.Headless;
 /// Stands in for the player's finger, through the platform's pointer and back key only: from the main menu it
 /// presses play, touches the screen to drop in, rides with trick buttons held after each take-off (see
 /// <see cref="AirRider"/>), answers each continue offer as told (declining by default), declines the pinata's
-/// double-up by closing the reward, and goes home from the results screen, until it has played its runs. Its choices come from its own seeded chance, so a seed replays a session.
+/// double-up by closing the reward, and goes home by the results screen's menu button, until it has played its
+/// runs. Its choices come from its own seeded chance, so a seed replays a session.
 /// A run is a ride that reaches the results screen: a first-run tutorial's tries that start again at the top are
 /// not runs, the try that completes it is.
 /// </summary>
@@ -85,7 +86,7 @@ public sealed class SeededRider
                 Decline(controls.ClosePinata);
                 break;
             case gameState.GameOver:
-                Tap(controls.Home);
+                Tap(controls.ResultsMenu);
                 break;
         }
     }
