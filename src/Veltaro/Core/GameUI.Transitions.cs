@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Veltaro.Core;
 
-/// <summary>The screen switch: a fixed table of allowed moves, and the music level of each target screen.</summary>
+/// <summary>The screen switch: a fixed table of allowed moves, then the music level of the target's screen steps.</summary>
 public sealed partial class GameUI
 {
     /// <summary>Music factor of the prize machine, the continue offer and the pinata screen (0.1 of 0.4).</summary>
@@ -53,20 +53,14 @@ public sealed partial class GameUI
         {
             return;
         }
-        switch (target)
+        MusicLevel music = MusicOf(target);
+        if (music == MusicLevel.Silent)
         {
-            case gameState.Game or gameState.GameOver:
-                state.FadeOutMusic();
-                break;
-            case gameState.Vending or gameState.SaveMe or gameState.Pinata:
-                state.SetMusicVolume(QuietMusicFactor);
-                state.FadeInMusic();
-                break;
-            default:
-                state.SetMusicVolume(1f);
-                state.FadeInMusic();
-                break;
+            state.FadeOutMusic();
+            return;
         }
+        state.SetMusicVolume(music == MusicLevel.Quiet ? QuietMusicFactor : 1f);
+        state.FadeInMusic();
     }
 
     /// <summary>All of its work is in its first step, which runs inside <see cref="ChangeState"/>.</summary>
@@ -81,28 +75,5 @@ public sealed partial class GameUI
             Show(target, true);
         }
         yield return null;
-    }
-
-    /// <summary>The show operation of a screen state; <c>None</c> has none.</summary>
-    private void Show(gameState screen, bool on)
-    {
-        switch (screen)
-        {
-            case gameState.MainMenu: MainMenu(on); break;
-            case gameState.Game: Game(on); break;
-            case gameState.GameOver: GameOver(on); break;
-            case gameState.Character: Character(on); break;
-            case gameState.Trick: Trick(on); break;
-            case gameState.Board: Board(on); break;
-            case gameState.Map: Map(on); break;
-            case gameState.Vending: Vending(on); break;
-            case gameState.Settings: Settings(on); break;
-            case gameState.Other: Other(on); break;
-            case gameState.Language: Language(on); break;
-            case gameState.SaveMe: SaveMe(on); break;
-            case gameState.Pinata: Pinata(on); break;
-            case gameState.Challenges: Challenges(on); break;
-            case gameState.Debug: DebugUI(on); break;
-        }
     }
 }
