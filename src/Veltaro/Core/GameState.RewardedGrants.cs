@@ -1,6 +1,4 @@
 using Veltaro.Platform.Sdk;
-using Veltaro.Screens.Menus;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Core;
 
@@ -25,7 +23,7 @@ public sealed partial class GameState
     /// </summary>
     private void VideoShown(bool success)
     {
-        VideoAdScreen?.HideAd();
+        gameUI?.HideVideoAd();
         if (success)
         {
             return;
@@ -56,9 +54,9 @@ public sealed partial class GameState
                 coinsCount += previousAdValue;
                 GenerateNewAdValue();
                 Reporter?.SendCurrencyFlow(1, 0, previousAdValue, VideoAdContext);
-                if (late && VideoAdScreen is { IsPostAdShown: true } overlay)
+                if (late && gameUI is { IsVideoPostAdShown: true } ui)
                 {
-                    overlay.ShowPostAd(previousAdValue, currentAdValue);
+                    ui.ShowVideoPostAd(previousAdValue, currentAdValue);
                 }
                 break;
             case adType.DoubleUp:
@@ -68,7 +66,7 @@ public sealed partial class GameState
             case adType.None:
                 break;
             default:
-                VideoAdScreen?.HideAd();
+                gameUI?.HideVideoAd();
                 break;
         }
     }
@@ -84,13 +82,13 @@ public sealed partial class GameState
         switch (currentAdType)
         {
             case adType.Coins:
-                VideoAdScreen?.ShowPostAd(previousAdValue, currentAdValue);
+                ui?.ShowVideoPostAd(previousAdValue, currentAdValue);
                 FadeInMusicOffRun();
                 break;
             case adType.BoostPerformance:
                 performanceBoostTimer = BoostVideoSeconds;
                 ui?.ShowPerformanceBoostNotification();
-                ui?.UIGameOver?.GetComponent<UIGameOver>()?.Refresh();
+                ui?.RefreshResults();
                 break;
             case adType.SaveMe:
                 StartRoutine(SaveMeContinuation());
@@ -101,18 +99,18 @@ public sealed partial class GameState
                     board.gDoubledUp = true;
                     Reporter?.SendMatch();
                 }
-                VideoAdScreen?.ShowDoubleUpPostAd(previousAdValue);
+                ui?.ShowDoubleUpPostAd(previousAdValue);
                 break;
             case adType.FinishTraining:
-                ui?.UICharacter?.GetComponent<UICharacter>()?.FinishTrainingAdFinished();
+                ui?.FinishTrainingByVideo();
                 FadeInMusicWhenOn();
                 break;
             case adType.FinishUpgrade:
-                ui?.UIBoard?.GetComponent<UIBoard>()?.FinishUpgradeAdFinished();
+                ui?.FinishUpgradeByVideo();
                 FadeInMusicWhenOn();
                 break;
             case adType.SkipChallenge:
-                ui?.UIChallenges?.GetComponent<UIChallenges>()?.SkipChallengeAdFinished();
+                ui?.SkipChallengeByVideo();
                 FadeInMusicWhenOn();
                 break;
         }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Veltaro.Platform;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Core;
 
@@ -14,8 +13,6 @@ public sealed partial class GameState
 
     /// <summary>The device has a network connection of any kind.</summary>
     private bool Online => Engine.Device.Reachability != Reachability.NotReachable;
-
-    private UIVideoAd? VideoAdScreen => gameUI?.UIVideoAd?.GetComponent<UIVideoAd>();
 
     /// <summary>
     /// Requests a rewarded video for a purpose: without ad consent the consent dialog opens instead; with a
@@ -35,10 +32,10 @@ public sealed partial class GameState
         if (rewardedPlacement is { } placement && (placement.IsReady() || placement.IsLoading()))
         {
             FadeOutMusic();
-            VideoAdScreen?.ShowVideoAd(currentAdType);
+            gameUI?.ShowVideoAd(currentAdType);
             return;
         }
-        VideoAdScreen?.ShowNoAds();
+        gameUI?.ShowNoVideoAds();
         PreloadRewardedWhenOnline();
     }
 

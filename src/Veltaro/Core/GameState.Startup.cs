@@ -1,7 +1,7 @@
 using System.Numerics;
 using Veltaro.Platform;
 using Veltaro.Riding;
-using Veltaro.Screens.Menus;
+// Only for the type of the scene link uiGame, the in-run display.
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Core;
@@ -51,10 +51,10 @@ public sealed partial class GameState
         ChangeGameState(gameState.None);
         previousGameState = gameState.None;
         Reset();
-        uiGame = gameUI?.UIGame?.GetComponent<UIGame>();
+        uiGame = gameUI?.RunDisplay;
         LoadBase();
         data.LoadData(Prefs, Now);
-        gameUI?.UIDebug?.GetComponent<UIDebug>()?.TrickButtonPos(trickButtonPos);
+        gameUI?.ShowTrickButtonPos(trickButtonPos);
         LoadEnvironment();
         environment?.SetActive(environmentOn);
     }

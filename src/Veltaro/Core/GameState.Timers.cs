@@ -1,7 +1,5 @@
 using System.Collections;
 using Veltaro.Platform;
-using Veltaro.Screens.Menus;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Core;
 
@@ -77,9 +75,9 @@ public sealed partial class GameState
             return;
         }
         data.GetNewChallenges(Prefs, Now);
-        if (gameUI?.UIChallenges is { ActiveSelf: true } screen)
+        if (gameUI is { } ui && ui.IsShown(gameState.Challenges))
         {
-            screen.GetComponent<UIChallenges>()?.UpdateItemsInfo();
+            ui.RedrawChallenges();
         }
         Reporter?.SendDailyMissionReset();
     }
@@ -130,11 +128,7 @@ public sealed partial class GameState
         rider.trainingOn = false;
         var done = new FinishedUpgrade("rider", rider.item_key, earnings ? "earnings" : "style", level,
             Data.GetCharacterUpgradeCost(level - 1), rider.duplicates, earnings ? "earnings complete" : "style complete", rider.name);
-        Announce(done, () => catalogue.SaveCharacters(Prefs), () => RefreshShownScreen<UICharacter>(gameUI?.UICharacter, riders =>
-        {
-            riders.SpinCharacter(rider.item_key);
-            riders.UpdateCharacterInfo();
-        }));
+        Announce(done, () => catalogue.SaveCharacters(Prefs), () => RefreshShownScreen(gameState.Character, ui => ui.ShowRiderTrained(rider.item_key)));
     }
 
     private void CompleteUpgrade(Data catalogue, Data.Board bike)
@@ -145,11 +139,7 @@ public sealed partial class GameState
         bike.trainingOn = false;
         var done = new FinishedUpgrade("bmx", bike.item_key, acceleration ? "acceleration" : "height", level,
             Data.GetBoardUpgradeCost(level - 1), bike.duplicates, acceleration ? "acceeleration complete" : "height complete", bike.name);
-        Announce(done, () => catalogue.SaveBoards(Prefs), () => RefreshShownScreen<UIBoard>(gameUI?.UIBoard, bikes =>
-        {
-            bikes.SpinBoard(bike.item_key);
-            bikes.UpdateBoardInfo();
-        }));
+        Announce(done, () => catalogue.SaveBoards(Prefs), () => RefreshShownScreen(gameState.Board, ui => ui.ShowBikeUpgraded(bike.item_key)));
     }
 
     /// <summary>Reports, saves and shows a finished training or upgrade whose stat was just raised.</summary>
@@ -163,12 +153,12 @@ public sealed partial class GameState
     }
 
     /// <summary>When the screen is shown: the upgrade sound, the announcer and the screen's own redraw.</summary>
-    private void RefreshShownScreen<T>(GameObject? screen, Action<T> refresh) where T : class
+    private void RefreshShownScreen(gameState screen, Action<GameUI> redraw)
     {
-        if (screen is { ActiveSelf: true } && screen.GetComponent<T>() is { } shown)
+        if (gameUI is { } ui && ui.IsShown(screen))
         {
             PlayUpgradeComplete();
-            refresh(shown);
+            redraw(ui);
         }
     }
 
