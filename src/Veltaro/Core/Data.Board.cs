@@ -3,26 +3,13 @@ namespace Veltaro.Core;
 public sealed partial class Data
 {
     /// <summary>A bike record (not the rider controller).</summary>
-    public sealed partial class Board
+    public sealed partial class Board : Trainee
     {
-        public int id;
-        public string name = "";
-        public string asset_name = "";
-        public string item_key = "";
-
-        /// <summary>Top-speed stat, 0 to 10.</summary>
+        /// <summary>Top-speed stat, 0 to 10; skill 0.</summary>
         public int height;
 
-        /// <summary>Acceleration stat, 0 to 10.</summary>
+        /// <summary>Acceleration stat, 0 to 10; the other skill.</summary>
         public int acceleration;
-
-        public bool trainingOn;
-
-        /// <summary>End of the running upgrade (UTC); the time of building when none runs.</summary>
-        public DateTime trainingTime;
-
-        /// <summary>Stat being upgraded: 0 <see cref="height"/>, any other value <see cref="acceleration"/>.</summary>
-        public int trainedSkill;
 
         public Spin spin;
 
@@ -34,31 +21,27 @@ public sealed partial class Data
 
         public int location_height_boost;
         public int location_acceleration_boost;
-        public bool unlocked;
-
-        /// <summary>Copies won while already owned; an upgrade spends one instead of coins.</summary>
-        public int duplicates;
-
-        /// <summary>Completed upgrades.</summary>
-        public int upgrades;
 
         /// <summary>Pitch of the bike's rolling sound.</summary>
         public float basePitch;
 
-        private readonly Data catalogue;
-
         internal Board(Data catalogue, DateTime builtAtUtc)
+            : base(catalogue, builtAtUtc)
         {
-            this.catalogue = catalogue;
-            trainingTime = builtAtUtc;
         }
+
+        public override TrainingRules Training => TrainingRules.Bikes;
+
+        public override ref int SkillLevel(int skill) => ref skill == 0 ? ref height : ref acceleration;
+
+        public override void SaveList(CheckedPrefs prefs) => Catalogue.SaveBoards(prefs);
 
         /// <summary>The run's top board speed.</summary>
         public float GetMaxSpeed() =>
-            CurveValue(TopSpeedCurve, height + (AtExclusiveLocation ? location_height_boost : 0) + catalogue.BoostLevels);
+            CurveValue(TopSpeedCurve, height + (AtExclusiveLocation ? location_height_boost : 0) + Catalogue.BoostLevels);
 
         public float GetAcceleration() =>
-            CurveValue(AccelerationCurve, acceleration + (AtExclusiveLocation ? location_acceleration_boost : 0) + catalogue.BoostLevels);
+            CurveValue(AccelerationCurve, acceleration + (AtExclusiveLocation ? location_acceleration_boost : 0) + Catalogue.BoostLevels);
 
         public string GetSpinString() => spin switch
         {
@@ -71,10 +54,10 @@ public sealed partial class Data
         };
 
         /// <summary>The name of the bike's exclusive location; null when it has none.</summary>
-        public string? GetLocationBoostString() => catalogue.GetLocation(exclusive_location_id)?.name;
+        public string? GetLocationBoostString() => Catalogue.GetLocation(exclusive_location_id)?.name;
 
         /// <summary>The selected location exists and is this bike's exclusive one.</summary>
         private bool AtExclusiveLocation =>
-            catalogue.GetLocation(catalogue.selectedLocationId) is { } selected && selected.id == exclusive_location_id;
+            Catalogue.GetLocation(Catalogue.selectedLocationId) is { } selected && selected.id == exclusive_location_id;
     }
 }

@@ -3,33 +3,13 @@ namespace Veltaro.Core;
 public sealed partial class Data
 {
     /// <summary>A rider record.</summary>
-    public sealed class Character
+    public sealed class Character : Trainee
     {
-        public int id;
-        public string name = "";
-        public string asset_name = "";
-        public string item_key = "";
-
-        /// <summary>Score stat, 0 to 10.</summary>
+        /// <summary>Score stat, 0 to 10; skill 0.</summary>
         public int technique;
 
-        /// <summary>Coin stat, 0 to 10.</summary>
+        /// <summary>Coin stat, 0 to 10; the other skill.</summary>
         public int coincentration;
-
-        public bool unlocked;
-        public bool trainingOn;
-
-        /// <summary>End of the running training (UTC); the time of building when none runs.</summary>
-        public DateTime trainingTime;
-
-        /// <summary>Stat being trained: 0 <see cref="technique"/>, any other value <see cref="coincentration"/>.</summary>
-        public int trainedSkill;
-
-        /// <summary>Copies won while already owned; a training spends one instead of coins.</summary>
-        public int duplicates;
-
-        /// <summary>Completed trainings.</summary>
-        public int upgrades;
 
         public bool female;
         public float menuOffset;
@@ -39,18 +19,21 @@ public sealed partial class Data
 
         public string skinName = "";
 
-        private readonly Data catalogue;
-
         internal Character(Data catalogue, DateTime builtAtUtc)
+            : base(catalogue, builtAtUtc)
         {
-            this.catalogue = catalogue;
-            trainingTime = builtAtUtc;
         }
 
+        public override TrainingRules Training => TrainingRules.Riders;
+
+        public override ref int SkillLevel(int skill) => ref skill == 0 ? ref technique : ref coincentration;
+
+        public override void SaveList(CheckedPrefs prefs) => Catalogue.SaveCharacters(prefs);
+
         /// <summary>Seconds that must pass before the next coin is spawned.</summary>
-        public float GetPickupDelay() => CurveValue(CoinDelayCurve, coincentration + catalogue.BoostLevels);
+        public float GetPickupDelay() => CurveValue(CoinDelayCurve, coincentration + Catalogue.BoostLevels);
 
         /// <summary>Factor on every jump score.</summary>
-        public float GetScoreMultiplier() => CurveValue(ScoreMultiplierCurve, technique + catalogue.BoostLevels);
+        public float GetScoreMultiplier() => CurveValue(ScoreMultiplierCurve, technique + Catalogue.BoostLevels);
     }
 }

@@ -4,6 +4,11 @@ namespace Veltaro.Core;
 // come from the built-in tables only.
 public sealed partial class Data
 {
+    private const string TrainingTimeField = "trainingTime";
+
+    /// <summary>A rider and a bike each have two skills.</summary>
+    private const int SkillCount = 2;
+
     /// <summary>Writes the selected rider and every rider's slot; also on its own when a training completes.</summary>
     public void SaveCharacters(CheckedPrefs prefs)
     {
@@ -69,29 +74,16 @@ public sealed partial class Data
 
     private static void WriteCharacter(Character rider, Slot slot)
     {
-        slot.WriteId(rider.id);
-        slot.Write("unlocked", rider.unlocked);
-        slot.Write("technique", rider.technique);
-        slot.Write("coincentration", rider.coincentration);
-        slot.Write("upgrades", rider.upgrades);
-        slot.Write("duplicates", rider.duplicates);
-        slot.Write("trainingOn", rider.trainingOn);
-        slot.Write("trainedSkill", rider.trainedSkill);
+        WriteTraining(rider, slot);
         slot.Write("activeSkin", rider.activeSkin);
-        slot.Write("trainingTime", rider.trainingTime);
+        slot.Write(TrainingTimeField, rider.trainingTime);
     }
 
     private static void ReadCharacter(Character rider, Slot slot, DateTime nowUtc)
     {
-        rider.unlocked = slot.ReadIfStored("unlocked", rider.unlocked);
-        rider.technique = slot.ReadIfStored("technique", rider.technique);
-        rider.coincentration = slot.ReadIfStored("coincentration", rider.coincentration);
-        rider.upgrades = slot.ReadIfStored("upgrades", rider.upgrades);
-        rider.duplicates = slot.ReadIfStored("duplicates", rider.duplicates);
-        rider.trainingOn = slot.ReadBool("trainingOn");
-        rider.trainedSkill = slot.ReadInt("trainedSkill");
+        ReadTraining(rider, slot);
         rider.activeSkin = slot.ReadInt("activeSkin");
-        rider.trainingTime = slot.ReadTimestamp("trainingTime", nowUtc);
+        rider.trainingTime = slot.ReadTimestamp(TrainingTimeField, nowUtc);
     }
 
     private static void WriteLocation(Location location, Slot slot)
@@ -130,26 +122,42 @@ public sealed partial class Data
 
     private static void WriteBoard(Board bike, Slot slot)
     {
-        slot.WriteId(bike.id);
-        slot.Write("unlocked", bike.unlocked);
-        slot.Write("height", bike.height);
-        slot.Write("acceleration", bike.acceleration);
-        slot.Write("upgrades", bike.upgrades);
-        slot.Write("duplicates", bike.duplicates);
-        slot.Write("trainingOn", bike.trainingOn);
-        slot.Write("trainedSkill", bike.trainedSkill);
-        slot.Write("trainingTime", bike.trainingTime);
+        WriteTraining(bike, slot);
+        slot.Write(TrainingTimeField, bike.trainingTime);
     }
 
     private static void ReadBoard(Board bike, Slot slot, DateTime nowUtc)
     {
-        bike.unlocked = slot.ReadIfStored("unlocked", bike.unlocked);
-        bike.height = slot.ReadIfStored("height", bike.height);
-        bike.acceleration = slot.ReadIfStored("acceleration", bike.acceleration);
-        bike.upgrades = slot.ReadIfStored("upgrades", bike.upgrades);
-        bike.duplicates = slot.ReadIfStored("duplicates", bike.duplicates);
-        bike.trainingOn = slot.ReadBool("trainingOn");
-        bike.trainedSkill = slot.ReadInt("trainedSkill");
-        bike.trainingTime = slot.ReadTimestamp("trainingTime", nowUtc);
+        ReadTraining(bike, slot);
+        bike.trainingTime = slot.ReadTimestamp(TrainingTimeField, nowUtc);
+    }
+
+    /// <summary>The fields a rider and a bike share, up to the training time, which a rider's skin comes before.</summary>
+    private static void WriteTraining(Trainee record, Slot slot)
+    {
+        slot.WriteId(record.id);
+        slot.Write("unlocked", record.unlocked);
+        for (int skill = 0; skill < SkillCount; skill++)
+        {
+            slot.Write(record.Training.StoredSkills[skill], record.SkillLevel(skill));
+        }
+        slot.Write("upgrades", record.upgrades);
+        slot.Write("duplicates", record.duplicates);
+        slot.Write("trainingOn", record.trainingOn);
+        slot.Write("trainedSkill", record.trainedSkill);
+    }
+
+    private static void ReadTraining(Trainee record, Slot slot)
+    {
+        record.unlocked = slot.ReadIfStored("unlocked", record.unlocked);
+        for (int skill = 0; skill < SkillCount; skill++)
+        {
+            ref int level = ref record.SkillLevel(skill);
+            level = slot.ReadIfStored(record.Training.StoredSkills[skill], level);
+        }
+        record.upgrades = slot.ReadIfStored("upgrades", record.upgrades);
+        record.duplicates = slot.ReadIfStored("duplicates", record.duplicates);
+        record.trainingOn = slot.ReadBool("trainingOn");
+        record.trainedSkill = slot.ReadInt("trainedSkill");
     }
 }

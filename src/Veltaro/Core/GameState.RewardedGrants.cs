@@ -102,11 +102,8 @@ public sealed partial class GameState
                 ui?.ShowDoubleUpPostAd(previousAdValue);
                 break;
             case adType.FinishTraining:
-                ui?.FinishTrainingByVideo();
-                FadeInMusicWhenOn();
-                break;
             case adType.FinishUpgrade:
-                ui?.FinishUpgradeByVideo();
+                ui?.FinishTrainingByVideo(currentAdType);
                 FadeInMusicWhenOn();
                 break;
             case adType.SkipChallenge:

@@ -26,31 +26,28 @@ public sealed partial class GameUI
     /// <summary>The daily challenges screen redraws its items.</summary>
     internal void RedrawChallenges() => UIChallenges?.GetComponent<UIChallenges>()?.UpdateItemsInfo();
 
-    /// <summary>The riders screen turns to a rider whose training finished and redraws its panel.</summary>
-    internal void ShowRiderTrained(string riderKey)
+    /// <summary>The riders or bikes screen spins the record whose training finished and redraws its panel.</summary>
+    internal void ShowTrainingDone(Data.Trainee record)
     {
-        if (UICharacter?.GetComponent<UICharacter>() is { } riders)
+        if (TrainingScreen(record.Training) is { } screen)
         {
-            riders.SpinCharacter(riderKey);
-            riders.UpdateCharacterInfo();
+            screen.SpinItem(record.item_key);
+            screen.UpdateInfo();
         }
     }
 
-    /// <summary>The bikes screen turns to a bike whose upgrade finished and redraws its panel.</summary>
-    internal void ShowBikeUpgraded(string bikeKey)
+    /// <summary>A video of <paramref name="purpose"/> has paid for the training it was asked for to finish now.</summary>
+    internal void FinishTrainingByVideo(adType purpose)
     {
-        if (UIBoard?.GetComponent<UIBoard>() is { } bikes)
+        if (TrainingRules.OfVideo(purpose) is { } kind)
         {
-            bikes.SpinBoard(bikeKey);
-            bikes.UpdateBoardInfo();
+            TrainingScreen(kind)?.FinishTrainingByVideo();
         }
     }
 
-    /// <summary>A video has paid for the centred rider's training to finish now.</summary>
-    internal void FinishTrainingByVideo() => UICharacter?.GetComponent<UICharacter>()?.FinishTrainingAdFinished();
-
-    /// <summary>A video has paid for the centred bike's upgrade to finish now.</summary>
-    internal void FinishUpgradeByVideo() => UIBoard?.GetComponent<UIBoard>()?.FinishUpgradeAdFinished();
+    /// <summary>The screen a kind of record is trained on.</summary>
+    private ItemCarouselScreen? TrainingScreen(TrainingRules kind) =>
+        ScreenTable.TryGetValue(kind.Screen, out ScreenSteps? steps) ? steps.Screen(this)?.GetComponent<ItemCarouselScreen>() : null;
 
     /// <summary>A video has paid for skipping the chosen daily challenge.</summary>
     internal void SkipChallengeByVideo() => UIChallenges?.GetComponent<UIChallenges>()?.SkipChallengeAdFinished();

@@ -268,28 +268,7 @@ public static class UiScene
             GameObject screen = Screen<UICharacter>("UICharacter");
             UICharacter riders = screen.GetComponent<UICharacter>()!;
             Carousel(riders);
-            SkillWidgets technique = Skill(screen, "Technique");
-            riders.techniqueTrainFill = technique.Fill;
-            riders.techniqueUpgradeSlot = technique.Marker;
-            riders.techniqueCostText = technique.CostText;
-            riders.techniqueTrainingText = technique.CountdownText;
-            riders.techniqueGemCostText = technique.GemCostText;
-            riders.buttonStartTechnique = technique.Start;
-            riders.buttonStartTechniqueFree = technique.StartFree;
-            riders.buttonFinishTechniqueAd = technique.FinishAd;
-            riders.buttonFinishTechniqueGems = technique.FinishGems;
-            SkillWidgets coincentration = Skill(screen, "Coincentration");
-            riders.coincentrationTrainFill = coincentration.Fill;
-            riders.coincentrationUpgradeSlot = coincentration.Marker;
-            riders.coincentrationCostText = coincentration.CostText;
-            riders.coincentrationTrainingText = coincentration.CountdownText;
-            riders.coincentrationGemCostText = coincentration.GemCostText;
-            riders.buttonStartCoincentration = coincentration.Start;
-            riders.buttonStartCoincentrationFree = coincentration.StartFree;
-            riders.buttonFinishCoincentrationAd = coincentration.FinishAd;
-            riders.buttonFinishCoincentrationGems = coincentration.FinishGems;
-            MenuScene.BindSkill(technique, () => riders.StartTraining(0), riders.FinishTraining);
-            MenuScene.BindSkill(coincentration, () => riders.StartTraining(1), riders.FinishTraining);
+            Skills(riders, "Technique", "Coincentration");
             Child("ButtonSkin", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSkin);
             Child("ButtonSetName", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSetName);
             riders.UISetName = Dialogue("UISetName", screen.Transform);
@@ -305,28 +284,7 @@ public static class UiScene
             GameObject screen = Screen<UIBoard>("UIBoard");
             UIBoard bikes = screen.GetComponent<UIBoard>()!;
             Carousel(bikes);
-            SkillWidgets height = Skill(screen, "Height");
-            bikes.heightUpgradeFill = height.Fill;
-            bikes.heightUpgradeSlot = height.Marker;
-            bikes.heightCostText = height.CostText;
-            bikes.heightTrainingText = height.CountdownText;
-            bikes.heightGemCostText = height.GemCostText;
-            bikes.buttonStartHeight = height.Start;
-            bikes.buttonStartHeightFree = height.StartFree;
-            bikes.buttonFinishHeightAd = height.FinishAd;
-            bikes.buttonFinishHeightGems = height.FinishGems;
-            SkillWidgets acceleration = Skill(screen, "Acceleration");
-            bikes.accelerationUpgradeFill = acceleration.Fill;
-            bikes.accelerationUpgradeSlot = acceleration.Marker;
-            bikes.accelerationCostText = acceleration.CostText;
-            bikes.accelerationTrainingText = acceleration.CountdownText;
-            bikes.accelerationGemCostText = acceleration.GemCostText;
-            bikes.buttonStartAcceleration = acceleration.Start;
-            bikes.buttonStartAccelerationFree = acceleration.StartFree;
-            bikes.buttonFinishAccelerationAd = acceleration.FinishAd;
-            bikes.buttonFinishAccelerationGems = acceleration.FinishGems;
-            MenuScene.BindSkill(height, () => bikes.StartUpgrade(0), bikes.FinishUpgrade);
-            MenuScene.BindSkill(acceleration, () => bikes.StartUpgrade(1), bikes.FinishUpgrade);
+            Skills(bikes, "Height", "Acceleration");
             bikes.spinText = Child("SpinText", screen.Transform).AddComponent<Text>();
             bikes.locationBoostText = Child("LocationBoostText", screen.Transform).AddComponent<Text>();
             return screen;
@@ -342,13 +300,21 @@ public static class UiScene
             MenuScene.ItemActions(screen);
         }
 
+        /// <summary>The info panel's two skills, named as the screen's skill 0 and other skill, with their buttons bound.</summary>
+        private void Skills(ItemCarouselScreen screen, string first, string second)
+        {
+            screen.FirstSkill = Skill(screen.Transform, first);
+            screen.SecondSkill = Skill(screen.Transform, second);
+            MenuScene.BindSkill(screen.FirstSkill, () => screen.BeginTraining(0), screen.FinishEarly);
+            MenuScene.BindSkill(screen.SecondSkill, () => screen.BeginTraining(1), screen.FinishEarly);
+        }
+
         /// <summary>
         /// One skill of the info panel: its bar and level marker, its start buttons (the paid one with the cost),
         /// the countdown, and its finish-early buttons (the gems one with the price).
         /// </summary>
-        private SkillWidgets Skill(GameObject screen, string skill)
+        private SkillWidgets Skill(Transform parent, string skill)
         {
-            Transform parent = screen.Transform;
             Image fill = Child(skill + "Fill", parent).AddComponent<Image>();
             GameObject marker = Child(skill + "UpgradeSlot", parent);
             marker.AddComponent<UiRect>();

@@ -35,7 +35,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
     public GameObject? tapAnimation;
 
     /// <summary>The record a finish-early video was asked for; the video's close finishes this one.</summary>
-    private Trainee? videoTrainee;
+    private Data.Trainee? videoTrainee;
 
     protected ItemCarouselScreen(Vector2 buttonSize)
         : base(buttonSize, -1)
@@ -51,11 +51,14 @@ public abstract class ItemCarouselScreen : CarouselScreen
         GameState.Instance?.gameUI is not { } ui
         || !(IsShown(ui.UINotEnoughCoins) || IsShown(ftuePanel) || IsShown(ui.UIVideoAd));
 
-    /// <summary>The screen's training words and video purpose.</summary>
-    private protected abstract TrainingRules Rules { get; }
+    /// <summary>The widgets of skill 0 on the info panel, as the scene made them.</summary>
+    internal SkillWidgets FirstSkill { get; set; }
+
+    /// <summary>The widgets of the other skill.</summary>
+    internal SkillWidgets SecondSkill { get; set; }
 
     /// <summary>The centred record, when there is one.</summary>
-    private protected abstract Trainee? CentredTrainee { get; }
+    private protected abstract Data.Trainee? CentredTrainee { get; }
 
     /// <summary>Whether the centred record is unlocked and whether it is the selected one; null without one.</summary>
     private protected abstract (bool Unlocked, bool Selected)? CentredSelection { get; }
@@ -89,8 +92,19 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// <summary>Redraws the marks and badges of every item view and the unlocked count.</summary>
     public abstract void UpdateItemsInfo();
 
-    /// <summary>Redraws the centred record's info panel.</summary>
-    public abstract void UpdateInfo();
+    /// <summary>Redraws the info panel for the centred record.</summary>
+    public void UpdateInfo()
+    {
+        if (CentredTrainee is not { } record)
+        {
+            return;
+        }
+        TrainingRules rules = record.Training;
+        var progress = new UpgradeProgress(record.name, record.SkillLevel(0), record.SkillLevel(1), record.unlocked,
+            record.trainingOn, record.trainingTime, record.trainedSkill, record.duplicates);
+        UpgradePanel.Draw(itemNameText, FirstSkill, SecondSkill, progress,
+            new CountdownTerms(rules.CountdownUnderAnHour, rules.CountdownWithHours), Engine.Clock.UtcNow, rules.Cost);
+    }
 
     /// <summary>
     /// Creates the item views from the template, item i at local (W × i, 0, 0) under the strip and keyed by the
@@ -149,15 +163,22 @@ public abstract class ItemCarouselScreen : CarouselScreen
         vendingButton?.SetActive(!unlocked);
     }
 
-    /// <summary>The marks and badges of an item view.</summary>
-    /// <param name="freeUpgrade">Idle and holding a duplicate.</param>
+    /// <summary>The marks and badges of a record's item view; the free-upgrade badge shows idle with a duplicate.</summary>
     /// <param name="rare">Shows the rarity badge while locked.</param>
-    protected static void ShowMarks(ShopButton item, bool unlocked, bool selected, bool freeUpgrade, bool rare)
+    private protected static void ShowMarks(ShopButton item, Data.Trainee record, bool selected, bool rare)
     {
-        SetShown(item.upgradeImage, unlocked && freeUpgrade);
+        bool unlocked = record.unlocked;
+        SetShown(item.upgradeImage, unlocked && !record.trainingOn && record.duplicates > 0);
         SetShown(item.rareImage, !unlocked && rare);
         SetShown(item.checkEnabledImage, unlocked && selected);
         SetShown(item.checkDisabledImage, unlocked && !selected);
+    }
+
+    /// <summary>The countdowns wait hidden until a training runs.</summary>
+    protected void HideCountdowns()
+    {
+        FirstSkill.CountdownText?.GameObject.SetActive(false);
+        SecondSkill.CountdownText?.GameObject.SetActive(false);
     }
 
     /// <summary>Plays the item view's particle effect; false when no view has the key.</summary>
@@ -175,43 +196,44 @@ public abstract class ItemCarouselScreen : CarouselScreen
     private protected virtual bool SelectAllowed => true;
 
     /// <summary>Plays a record's spin on its item view.</summary>
-    private protected abstract void Spin(string itemKey);
+    internal abstract void SpinItem(string itemKey);
 
     /// <summary>
     /// Starts a training of <paramref name="type"/> on the centred record: paid with a duplicate when it holds
     /// one (which also ends the upgrade tutorial), else in coins when the wallet has enough.
     /// </summary>
-    private protected void BeginTraining(int type)
+    internal void BeginTraining(int type)
     {
         if (GameState.Instance is not { } game || CentredTrainee is not { } trainee)
         {
             return;
         }
-        int level = trainee.Level(type);
-        int cost = Rules.Cost(level);
-        bool paysCoins = trainee.Duplicates <= 0;
+        TrainingRules rules = trainee.Training;
+        int level = trainee.SkillLevel(type);
+        int cost = rules.Cost(level);
+        bool paysCoins = trainee.duplicates <= 0;
         if (paysCoins && game.coinsCount < cost)
         {
             game.gameUI?.ShowNotEnoughCoinsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_start);
-        Spin(trainee.Key);
+        SpinItem(trainee.item_key);
         if (paysCoins)
         {
             game.coinsCount -= cost;
-            KestrowOrvexa.instance?.SendCurrencyFlow(0, 0, cost, Rules.Context);
-            KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(0, cost, Rules.ProductId(trainee.Key, type, level), Rules.ProductFamily);
+            KestrowOrvexa.instance?.SendCurrencyFlow(0, 0, cost, rules.Context);
+            KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(0, cost, rules.ProductId(trainee.item_key, type, level), rules.ProductFamily);
         }
         else
         {
-            trainee.Duplicates--;
+            trainee.duplicates--;
             game.upgradeTutorialComplete = true;
             EndTutorial(game.gameUI);
         }
-        trainee.TrainedSkill = type;
-        trainee.TrainingOn = true;
-        trainee.TrainingTime = Engine.Clock.UtcNow.AddSeconds(TrainingTables.GetUpgradeCooldown(level));
+        trainee.trainedSkill = type;
+        trainee.trainingOn = true;
+        trainee.trainingTime = Engine.Clock.UtcNow.AddSeconds(TrainingTables.GetUpgradeCooldown(level));
         game.SaveBase();
         game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
         UpdateInfo();
@@ -222,14 +244,15 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// Finishes the centred record's running training early: by a rewarded video at a price of 1 or 2, else
     /// with that many gems. Nothing when no training runs or it cannot be finished early.
     /// </summary>
-    private protected void FinishEarly()
+    internal void FinishEarly()
     {
-        if (GameState.Instance is not { } game || CentredTrainee is not { TrainingOn: true } trainee)
+        if (GameState.Instance is not { } game || CentredTrainee is not { trainingOn: true } trainee)
         {
             return;
         }
-        int skill = trainee.TrainedSkill;
-        int level = trainee.Level(skill);
+        TrainingRules rules = trainee.Training;
+        int skill = trainee.trainedSkill;
+        int level = trainee.SkillLevel(skill);
         int price = TrainingTables.GetSkipCost(level);
         if (price <= 0)
         {
@@ -238,7 +261,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         if (price <= TrainingTables.MaxVideoSkipCost)
         {
             videoTrainee = trainee;
-            game.ShowAd((int)Rules.Video);
+            game.ShowAd((int)rules.Video);
             return;
         }
         if (game.goldCount < price)
@@ -247,10 +270,10 @@ public abstract class ItemCarouselScreen : CarouselScreen
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
-        Spin(trainee.Key);
+        SpinItem(trainee.item_key);
         game.goldCount -= price;
-        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(1, price, Rules.ProductId(trainee.Key, skill, level), Rules.ProductFamily);
-        KestrowOrvexa.instance?.SendCurrencyFlow(0, 1, price, Rules.Context);
+        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(1, price, rules.ProductId(trainee.item_key, skill, level), rules.ProductFamily);
+        KestrowOrvexa.instance?.SendCurrencyFlow(0, 1, price, rules.Context);
         Complete(game, trainee, "gems", price);
     }
 
@@ -258,16 +281,16 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// The close of a finish-early video: completes, free, the record the video was asked for (not whichever
     /// is centred by then), unless the clock has completed it meanwhile. Each request completes once.
     /// </summary>
-    private protected void FinishTrainingByVideo()
+    internal void FinishTrainingByVideo()
     {
-        Trainee? trainee = videoTrainee;
+        Data.Trainee? trainee = videoTrainee;
         videoTrainee = null;
-        if (GameState.Instance is not { } game || trainee is not { TrainingOn: true })
+        if (GameState.Instance is not { } game || trainee is not { trainingOn: true })
         {
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
-        Spin(trainee.Key);
+        SpinItem(trainee.item_key);
         Complete(game, trainee, "ads", 1);
     }
 
@@ -328,7 +351,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
             view(selectedId);
         }
         GameState? game = GameState.Instance;
-        bool tutorial = game is { upgradeTutorialComplete: false } && CentredTrainee is { TrainingOn: false, Duplicates: > 0 }
+        bool tutorial = game is { upgradeTutorialComplete: false } && CentredTrainee is { trainingOn: false, duplicates: > 0 }
             && CentredSelection is { Unlocked: true };
         if (tutorial)
         {
@@ -340,21 +363,15 @@ public abstract class ItemCarouselScreen : CarouselScreen
     }
 
     /// <summary>The end of a training finished early, the record's level raised and reported.</summary>
-    private void Complete(GameState game, Trainee trainee, string skipCurrency, int skipAmount)
+    private void Complete(GameState game, Data.Trainee trainee, string skipCurrency, int skipAmount)
     {
-        int skill = trainee.TrainedSkill;
-        int level = trainee.Level(skill);
-        trainee.Raise(skill);
-        KestrowOrvexa.instance?.SendUpgrade(Rules.ItemType, trainee.Key, Rules.SkillWord(skill), level + 1, Rules.Cost(level), true,
-            skipCurrency, skipAmount, trainee.Duplicates);
-        trainee.TrainingOn = false;
-        trainee.Upgrades++;
+        int skill = game.CompleteTraining(trainee, skipCurrency, skipAmount);
         game.SaveBase();
         game.CheckAchievements();
         UpdateInfo();
         UpdateItemsInfo();
         game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
-        game.gameUI?.ShowTrainingFinishedNotification(Rules.Term(skill), trainee.Name.ToUpperInvariant());
+        game.ShowTrainingFinished(trainee, skill);
     }
 
     /// <summary>A start with a duplicate closes the tutorial overlay and brings the wallet bar and the deck back.</summary>

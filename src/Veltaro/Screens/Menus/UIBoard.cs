@@ -20,32 +20,25 @@ public sealed class UIBoard : ItemCarouselScreen
     /// <summary>The bike models lie upside down in their templates.</summary>
     private static readonly Vector3 ModelEuler = new(180f, 0f, 0f);
 
-    private static readonly CountdownTerms UpgradingTerms = new("Upgrading 31m 56s", "Upgrading 18h 31m 56s");
-
-    private static readonly TrainingRules Upgrading = new("bmx", ["height", "acceleration"], ["height complete", "acceeleration complete"],
-        "upgrade_bmx", "_upgrading_", "upgrading", adType.FinishUpgrade, Data.GetBoardUpgradeCost);
-
-    public Image? heightUpgradeFill;
-    public Image? accelerationUpgradeFill;
-
-    /// <summary>Level markers, at anchored x = level × 43.</summary>
-    public Image? heightUpgradeSlot;
-    public Image? accelerationUpgradeSlot;
-
-    public Text? heightCostText;
-    public Text? accelerationCostText;
-    public GameObject? buttonStartHeight;
-    public GameObject? buttonStartAcceleration;
-    public GameObject? buttonStartHeightFree;
-    public GameObject? buttonStartAccelerationFree;
-    public GameObject? buttonFinishHeightAd;
-    public GameObject? buttonFinishAccelerationAd;
-    public GameObject? buttonFinishHeightGems;
-    public GameObject? buttonFinishAccelerationGems;
-    public LocalizedText? heightTrainingText;
-    public LocalizedText? accelerationTrainingText;
-    public Text? heightGemCostText;
-    public Text? accelerationGemCostText;
+    // The panel's widgets by their own names: height is skill 0, acceleration the other.
+    public Image? heightUpgradeFill => FirstSkill.Fill;
+    public Image? accelerationUpgradeFill => SecondSkill.Fill;
+    public Image? heightUpgradeSlot => FirstSkill.Marker;
+    public Image? accelerationUpgradeSlot => SecondSkill.Marker;
+    public Text? heightCostText => FirstSkill.CostText;
+    public Text? accelerationCostText => SecondSkill.CostText;
+    public GameObject? buttonStartHeight => FirstSkill.Start;
+    public GameObject? buttonStartAcceleration => SecondSkill.Start;
+    public GameObject? buttonStartHeightFree => FirstSkill.StartFree;
+    public GameObject? buttonStartAccelerationFree => SecondSkill.StartFree;
+    public GameObject? buttonFinishHeightAd => FirstSkill.FinishAd;
+    public GameObject? buttonFinishAccelerationAd => SecondSkill.FinishAd;
+    public GameObject? buttonFinishHeightGems => FirstSkill.FinishGems;
+    public GameObject? buttonFinishAccelerationGems => SecondSkill.FinishGems;
+    public LocalizedText? heightTrainingText => FirstSkill.CountdownText;
+    public LocalizedText? accelerationTrainingText => SecondSkill.CountdownText;
+    public Text? heightGemCostText => FirstSkill.GemCostText;
+    public Text? accelerationGemCostText => SecondSkill.GemCostText;
 
     /// <summary>The centred bike's spin rating.</summary>
     public Text? spinText;
@@ -63,19 +56,10 @@ public sealed class UIBoard : ItemCarouselScreen
 
     protected override float UnselectedScale => 0.7f;
 
-    private protected override TrainingRules Rules => Upgrading;
-
-    private protected override Trainee? CentredTrainee => CentredBike is { } bike ? Trainee.Of(bike) : null;
+    private protected override Data.Trainee? CentredTrainee => CentredBike;
 
     private protected override (bool Unlocked, bool Selected)? CentredSelection =>
         CentredBike is { } bike ? (bike.unlocked, bike.id == Catalogue!.selectedBoardId) : null;
-
-    private SkillWidgets Height => new(heightUpgradeFill, heightUpgradeSlot, heightCostText, heightTrainingText,
-        heightGemCostText, buttonStartHeight, buttonStartHeightFree, buttonFinishHeightAd, buttonFinishHeightGems);
-
-    private SkillWidgets Acceleration => new(accelerationUpgradeFill, accelerationUpgradeSlot, accelerationCostText,
-        accelerationTrainingText, accelerationGemCostText, buttonStartAcceleration, buttonStartAccelerationFree,
-        buttonFinishAccelerationAd, buttonFinishAccelerationGems);
 
     private Data.Board? CentredBike =>
         Catalogue is { } data && selectedItemIndex >= 0 && selectedItemIndex < data.boards.Count ? data.boards[selectedItemIndex] : null;
@@ -84,18 +68,7 @@ public sealed class UIBoard : ItemCarouselScreen
     public void SpinBoard(string itemKey) => PlayParticles(itemKey, out _);
 
     /// <summary>Redraws the info panel for the centred bike.</summary>
-    public void UpdateBoardInfo()
-    {
-        if (CentredBike is not { } bike)
-        {
-            return;
-        }
-        var progress = new UpgradeProgress(bike.name, bike.height, bike.acceleration, bike.unlocked,
-            bike.trainingOn, bike.trainingTime, bike.trainedSkill, bike.duplicates);
-        UpgradePanel.Draw(itemNameText, Height, Acceleration, progress, UpgradingTerms, Engine.Clock.UtcNow, Data.GetBoardUpgradeCost);
-    }
-
-    public override void UpdateInfo() => UpdateBoardInfo();
+    public void UpdateBoardInfo() => UpdateInfo();
 
     /// <summary>
     /// Centres the carousel at once on the bike with this id and keeps it centred the next time the screen is
@@ -129,8 +102,7 @@ public sealed class UIBoard : ItemCarouselScreen
         {
             if (data.GetBoard(item.item_key) is { } bike)
             {
-                ShowMarks(item, bike.unlocked, bike.id == data.selectedBoardId, !bike.trainingOn && bike.duplicates > 0,
-                    RareBikes.Contains(bike.item_key));
+                ShowMarks(item, bike, bike.id == data.selectedBoardId, RareBikes.Contains(bike.item_key));
             }
         }
         ShowCount(data.boards.Count - data.GetLockedBoardCount(), data.boards.Count);
@@ -178,7 +150,7 @@ public sealed class UIBoard : ItemCarouselScreen
 
     private protected override void SelectCentred() => Catalogue!.selectedBoardId = CentredBike!.id;
 
-    private protected override void Spin(string itemKey) => SpinBoard(itemKey);
+    internal override void SpinItem(string itemKey) => SpinBoard(itemKey);
 
     /// <summary>
     /// On the first showing: the countdowns hidden and one item view per bike with its model, whose icon follows
@@ -186,8 +158,7 @@ public sealed class UIBoard : ItemCarouselScreen
     /// </summary>
     private void Init()
     {
-        heightTrainingText?.GameObject.SetActive(false);
-        accelerationTrainingText?.GameObject.SetActive(false);
+        HideCountdowns();
         if (Catalogue is not { } data)
         {
             return;
@@ -202,7 +173,7 @@ public sealed class UIBoard : ItemCarouselScreen
                 {
                     item.itemImage.Sprite = GameState.boardIconsPath + "Board_icon_" + position.ToString("D2", CultureInfo.InvariantCulture);
                 }
-                ShowMarks(item, bike.unlocked, bike.id == data.selectedBoardId, !bike.trainingOn && bike.duplicates > 0, rare: false);
+                ShowMarks(item, bike, bike.id == data.selectedBoardId, rare: false);
                 AddModel(item, bike);
             });
     }

@@ -14,32 +14,25 @@ public sealed class UICharacter : ItemCarouselScreen
     private const string RareRider = "rider_ace";
     private const float ModelScale = 280f;
 
-    private static readonly CountdownTerms TrainingTerms = new("Training 31m 56s", "Training 18h 31m 56s");
-
-    private static readonly TrainingRules Training = new("rider", ["style", "earnings"], ["style complete", "earnings complete"],
-        "upgrade_rider", "_training_", "training", adType.FinishTraining, Data.GetCharacterUpgradeCost);
-
-    public Image? techniqueTrainFill;
-    public Image? coincentrationTrainFill;
-
-    /// <summary>Level markers, at anchored x = level × 43.</summary>
-    public Image? techniqueUpgradeSlot;
-    public Image? coincentrationUpgradeSlot;
-
-    public Text? techniqueCostText;
-    public Text? coincentrationCostText;
-    public GameObject? buttonStartTechnique;
-    public GameObject? buttonStartCoincentration;
-    public GameObject? buttonStartTechniqueFree;
-    public GameObject? buttonStartCoincentrationFree;
-    public GameObject? buttonFinishTechniqueAd;
-    public GameObject? buttonFinishCoincentrationAd;
-    public GameObject? buttonFinishTechniqueGems;
-    public GameObject? buttonFinishCoincentrationGems;
-    public LocalizedText? techniqueTrainingText;
-    public LocalizedText? coincentrationTrainingText;
-    public Text? techniqueGemCostText;
-    public Text? coincentrationGemCostText;
+    // The panel's widgets by their own names: technique is skill 0, coincentration the other.
+    public Image? techniqueTrainFill => FirstSkill.Fill;
+    public Image? coincentrationTrainFill => SecondSkill.Fill;
+    public Image? techniqueUpgradeSlot => FirstSkill.Marker;
+    public Image? coincentrationUpgradeSlot => SecondSkill.Marker;
+    public Text? techniqueCostText => FirstSkill.CostText;
+    public Text? coincentrationCostText => SecondSkill.CostText;
+    public GameObject? buttonStartTechnique => FirstSkill.Start;
+    public GameObject? buttonStartCoincentration => SecondSkill.Start;
+    public GameObject? buttonStartTechniqueFree => FirstSkill.StartFree;
+    public GameObject? buttonStartCoincentrationFree => SecondSkill.StartFree;
+    public GameObject? buttonFinishTechniqueAd => FirstSkill.FinishAd;
+    public GameObject? buttonFinishCoincentrationAd => SecondSkill.FinishAd;
+    public GameObject? buttonFinishTechniqueGems => FirstSkill.FinishGems;
+    public GameObject? buttonFinishCoincentrationGems => SecondSkill.FinishGems;
+    public LocalizedText? techniqueTrainingText => FirstSkill.CountdownText;
+    public LocalizedText? coincentrationTrainingText => SecondSkill.CountdownText;
+    public Text? techniqueGemCostText => FirstSkill.GemCostText;
+    public Text? coincentrationGemCostText => SecondSkill.GemCostText;
 
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
     public bool keepSelectedCharacter;
@@ -55,22 +48,13 @@ public sealed class UICharacter : ItemCarouselScreen
 
     protected override float UnselectedScale => 0.75f;
 
-    private protected override TrainingRules Rules => Training;
-
-    private protected override Trainee? CentredTrainee => CentredRider is { } rider ? Trainee.Of(rider) : null;
+    private protected override Data.Trainee? CentredTrainee => CentredRider;
 
     private protected override (bool Unlocked, bool Selected)? CentredSelection =>
         CentredRider is { } rider ? (rider.unlocked, rider.id == Catalogue!.selectedCharacterId) : null;
 
     /// <summary>A press that ended a drag selects nothing.</summary>
     private protected override bool SelectAllowed => dragAmount < TapDistance;
-
-    private SkillWidgets Technique => new(techniqueTrainFill, techniqueUpgradeSlot, techniqueCostText, techniqueTrainingText,
-        techniqueGemCostText, buttonStartTechnique, buttonStartTechniqueFree, buttonFinishTechniqueAd, buttonFinishTechniqueGems);
-
-    private SkillWidgets Coincentration => new(coincentrationTrainFill, coincentrationUpgradeSlot, coincentrationCostText,
-        coincentrationTrainingText, coincentrationGemCostText, buttonStartCoincentration, buttonStartCoincentrationFree,
-        buttonFinishCoincentrationAd, buttonFinishCoincentrationGems);
 
     private Data.Character? CentredRider =>
         Catalogue is { } data && selectedItemIndex >= 0 && selectedItemIndex < data.characters.Count ? data.characters[selectedItemIndex] : null;
@@ -85,18 +69,7 @@ public sealed class UICharacter : ItemCarouselScreen
     }
 
     /// <summary>Redraws the info panel for the centred rider.</summary>
-    public void UpdateCharacterInfo()
-    {
-        if (CentredRider is not { } rider)
-        {
-            return;
-        }
-        var progress = new UpgradeProgress(rider.name, rider.technique, rider.coincentration, rider.unlocked,
-            rider.trainingOn, rider.trainingTime, rider.trainedSkill, rider.duplicates);
-        UpgradePanel.Draw(itemNameText, Technique, Coincentration, progress, TrainingTerms, Engine.Clock.UtcNow, Data.GetCharacterUpgradeCost);
-    }
-
-    public override void UpdateInfo() => UpdateCharacterInfo();
+    public void UpdateCharacterInfo() => UpdateInfo();
 
     /// <summary>
     /// Centres the carousel at once on the rider with this id and keeps it centred the next time the screen is
@@ -199,7 +172,7 @@ public sealed class UICharacter : ItemCarouselScreen
         }
     }
 
-    private protected override void Spin(string itemKey) => SpinCharacter(itemKey);
+    internal override void SpinItem(string itemKey) => SpinCharacter(itemKey);
 
     protected override void HeldOutsideDrag() => UpdateCharacterInfo();
 
@@ -210,8 +183,7 @@ public sealed class UICharacter : ItemCarouselScreen
     private void Init()
     {
         UISetName?.SetActive(false);
-        techniqueTrainingText?.GameObject.SetActive(false);
-        coincentrationTrainingText?.GameObject.SetActive(false);
+        HideCountdowns();
         if (Catalogue is not { } data)
         {
             return;
@@ -228,8 +200,7 @@ public sealed class UICharacter : ItemCarouselScreen
     }
 
     private void ShowMarks(ShopButton item, Data.Character rider) =>
-        ShowMarks(item, rider.unlocked, rider.id == Catalogue!.selectedCharacterId, !rider.trainingOn && rider.duplicates > 0,
-            rider.item_key == RareRider);
+        ShowMarks(item, rider, rider.id == Catalogue!.selectedCharacterId, rider.item_key == RareRider);
 
     /// <summary>The rider's model on the item view: its rim light, no bike, its skin, the idle animation, out of physics.</summary>
     private void AddModel(ShopButton item, Data.Character rider)
