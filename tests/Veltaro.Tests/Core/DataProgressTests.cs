@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using Veltaro.Core;
 using Veltaro.Platform;
 
@@ -8,6 +9,9 @@ namespace Veltaro.Tests.Core;
 public sealed class DataProgressTests
 {
     private static readonly DateTime Now = new(2026, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+
+    /// <summary>The file's digest: every key, value and check the save writes, in its order of random draws.</summary>
+    private const string SavedFileDigest = "0EA8165190386ADE9960EAEE700D2A973E56350F30C70408CEDB7921715B3176";
 
     private readonly MemoryPreferences store = new();
     private readonly CheckedPrefs prefs;
@@ -205,6 +209,31 @@ public sealed class DataProgressTests
         Data.Challenge score = data.activeChallenges[1];
         Assert.Equal(("Score Galore", true, false, 5f, 7600f), (score.title, score.skipped, score.completed, score.targetValue, score.ruleValue));
         Assert.Equal([new MissionComplete("Catch coins in one run", 15f, 0f, 1, "coin", 50)], host.Reports);
+    }
+
+    [Fact]
+    public void The_saved_file_of_the_same_progress_and_seed_keeps_its_bytes()
+    {
+        string folder = Directory.CreateTempSubdirectory("veltaro-progress-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "prefs.xml");
+            var file = new FilePreferences(path);
+            var filePrefs = new CheckedPrefs(file, new SharedRandom(9), TamperCheckSettings.Default);
+            Data data = Built();
+            data.challengeHost = host;
+            data.LoadData(filePrefs, Now);
+            MakeProgress(data);
+
+            data.Save(filePrefs);
+            file.Commit();
+
+            Assert.Equal(SavedFileDigest, Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>Riders, bikes, tricks, locations and selection changed in memory, partly at the ends of their lists.</summary>

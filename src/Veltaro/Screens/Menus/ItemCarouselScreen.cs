@@ -57,11 +57,19 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// <summary>The widgets of the other skill.</summary>
     internal SkillWidgets SecondSkill { get; set; }
 
+    /// <summary>The screen's records in catalogue order, one item view each; none without a catalogue.</summary>
+    private protected abstract IReadOnlyList<Data.Trainee> Records { get; }
+
+    /// <summary>The id of the record selected for the next runs.</summary>
+    private protected abstract int SelectedId { get; set; }
+
     /// <summary>The centred record, when there is one.</summary>
-    private protected abstract Data.Trainee? CentredTrainee { get; }
+    private protected Data.Trainee? CentredTrainee =>
+        selectedItemIndex >= 0 && selectedItemIndex < Records.Count ? Records[selectedItemIndex] : null;
 
     /// <summary>Whether the centred record is unlocked and whether it is the selected one; null without one.</summary>
-    private protected abstract (bool Unlocked, bool Selected)? CentredSelection { get; }
+    private (bool Unlocked, bool Selected)? CentredSelection =>
+        CentredTrainee is { } record ? (record.unlocked, record.id == SelectedId) : null;
 
     /// <summary>
     /// Selects the centred record for the next runs, unless it is locked or the press ended a drag; the marks of
@@ -108,24 +116,29 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     /// <summary>
     /// Creates the item views from the template, item i at local (W × i, 0, 0) under the strip and keyed by the
-    /// i-th key; the selected record becomes the centred one unless one is already chosen, and the strip moves there.
+    /// i-th record; the selected record becomes the centred one unless one is already chosen, and the strip moves there.
     /// Run at the start of the first enable, not at scene load: objects made inside a scene-load step get this
     /// component's enable delivered before that step has returned.
     /// </summary>
-    /// <param name="selectedUnlocked">Whether the selected record is unlocked, for its action buttons.</param>
-    protected void BuildItems(string templateName, IReadOnlyList<string> itemKeys, int selectedPosition, bool selectedUnlocked,
-        Action<ShopButton, int> fill)
+    /// <param name="fill">Dresses the item view of a record at its list position.</param>
+    private protected void BuildItems<T>(string templateName, Action<ShopButton, T, int> fill) where T : Data.Trainee
     {
+        if (Catalogue is null)
+        {
+            return;
+        }
         Template template = Engine.Resources.Load<Template>(GameState.assetsPath + templateName)
             ?? throw new InvalidOperationException($"The scene has no item view template \"{templateName}\".");
-        var items = new ShopButton[itemKeys.Count];
+        int selectedPosition = PositionOf(SelectedId);
+        var items = new ShopButton[Records.Count];
         for (int i = 0; i < items.Length; i++)
         {
             GameObject view = template.Instantiate(GameObject.Scene, new Vector3(buttonSize.X * i, 0f, 0f), Quaternion.Identity, itemsSlotsHolder);
             ShopButton item = view.GetComponent<ShopButton>()
                 ?? throw new InvalidOperationException($"The template \"{templateName}\" makes no item view.");
-            item.item_key = itemKeys[i];
-            fill(item, i);
+            var record = (T)Records[i];
+            item.item_key = record.item_key;
+            fill(item, record, i);
             items[i] = item;
             if (i == selectedPosition)
             {
@@ -133,7 +146,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
                 {
                     selectedItemIndex = i;
                 }
-                ShowActionButtons(selectedUnlocked, selected: true);
+                ShowActionButtons(record.unlocked, selected: true);
             }
         }
         shopItems = items;
@@ -141,10 +154,16 @@ public abstract class ItemCarouselScreen : CarouselScreen
     }
 
     /// <summary>
+    /// Centres the strip at once on the record with this id, or, when no record has it, on the item already
+    /// centred; nothing without a catalogue. Returns whether a record has the id.
+    /// </summary>
+    private protected bool ViewRecord(int id) => Catalogue is not null && View(PositionOf(id));
+
+    /// <summary>
     /// Centres the strip at once on the record at <paramref name="position"/>, or, for a position below 0 (no such
     /// record), on the item already centred. Returns whether the position was a record's.
     /// </summary>
-    protected bool View(int position)
+    private bool View(int position)
     {
         bool found = position >= 0;
         if (found)
@@ -165,9 +184,10 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     /// <summary>The marks and badges of a record's item view; the free-upgrade badge shows idle with a duplicate.</summary>
     /// <param name="rare">Shows the rarity badge while locked.</param>
-    private protected static void ShowMarks(ShopButton item, Data.Trainee record, bool selected, bool rare)
+    private protected void ShowMarks(ShopButton item, Data.Trainee record, bool rare)
     {
         bool unlocked = record.unlocked;
+        bool selected = record.id == SelectedId;
         SetShown(item.upgradeImage, unlocked && !record.trainingOn && record.duplicates > 0);
         SetShown(item.rareImage, !unlocked && rare);
         SetShown(item.checkEnabledImage, unlocked && selected);
@@ -189,8 +209,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
         return item is not null;
     }
 
-    /// <summary>The centred record has become the selected one for the next runs.</summary>
-    private protected abstract void SelectCentred();
+    /// <summary>The centred record becomes the selected one for the next runs.</summary>
+    private protected virtual void SelectCentred() => SelectedId = CentredTrainee!.id;
 
     /// <summary>Whether this press may select: the riders screen refuses one that ended a drag.</summary>
     private protected virtual bool SelectAllowed => true;
@@ -340,7 +360,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// Each showing: the marks, the layout and the panel; it opens on the selected record unless a caller has
     /// just chosen one to view; then the upgrade tutorial when it is due.
     /// </summary>
-    protected void Opened(bool keepViewed, int selectedId, Action<int> view)
+    protected void Opened(bool keepViewed, Action<int> view)
     {
         UpdateItemsInfo();
         UpdateItems(true);
@@ -348,7 +368,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         dragAmount = 0f;
         if (!keepViewed)
         {
-            view(selectedId);
+            view(SelectedId);
         }
         GameState? game = GameState.Instance;
         bool tutorial = game is { upgradeTutorialComplete: false } && CentredTrainee is { trainingOn: false, duplicates: > 0 }
@@ -372,6 +392,19 @@ public abstract class ItemCarouselScreen : CarouselScreen
         UpdateItemsInfo();
         game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
         game.ShowTrainingFinished(trainee, skill);
+    }
+
+    /// <summary>The list position of the first record with this id; -1 when none has it.</summary>
+    private int PositionOf(int id)
+    {
+        for (int i = 0; i < Records.Count; i++)
+        {
+            if (Records[i].id == id)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>A start with a duplicate closes the tutorial overlay and brings the wallet bar and the deck back.</summary>

@@ -56,13 +56,13 @@ public sealed class UIBoard : ItemCarouselScreen
 
     protected override float UnselectedScale => 0.7f;
 
-    private protected override Data.Trainee? CentredTrainee => CentredBike;
+    private protected override IReadOnlyList<Data.Trainee> Records => Catalogue?.boards ?? [];
 
-    private protected override (bool Unlocked, bool Selected)? CentredSelection =>
-        CentredBike is { } bike ? (bike.unlocked, bike.id == Catalogue!.selectedBoardId) : null;
-
-    private Data.Board? CentredBike =>
-        Catalogue is { } data && selectedItemIndex >= 0 && selectedItemIndex < data.boards.Count ? data.boards[selectedItemIndex] : null;
+    private protected override int SelectedId
+    {
+        get => Catalogue?.selectedBoardId ?? 0;
+        set => Catalogue!.selectedBoardId = value;
+    }
 
     /// <summary>Plays the bike's particle effect on its item view.</summary>
     public void SpinBoard(string itemKey) => PlayParticles(itemKey, out _);
@@ -76,7 +76,7 @@ public sealed class UIBoard : ItemCarouselScreen
     /// </summary>
     public void ViewBoard(int boardId)
     {
-        if (Catalogue is { } data && View(data.boards.FindIndex(bike => bike.id == boardId)))
+        if (ViewRecord(boardId))
         {
             keepSelectedBoard = true;
         }
@@ -102,7 +102,7 @@ public sealed class UIBoard : ItemCarouselScreen
         {
             if (data.GetBoard(item.item_key) is { } bike)
             {
-                ShowMarks(item, bike, bike.id == data.selectedBoardId, RareBikes.Contains(bike.item_key));
+                ShowMarks(item, bike, RareBikes.Contains(bike.item_key));
             }
         }
         ShowCount(data.boards.Count - data.GetLockedBoardCount(), data.boards.Count);
@@ -111,7 +111,7 @@ public sealed class UIBoard : ItemCarouselScreen
     /// <summary>The spin rating and the location boost come with the centred bike, before its panel.</summary>
     protected override void CentredChanged(int index)
     {
-        if (CentredBike is { } bike)
+        if (CentredTrainee is Data.Board bike)
         {
             if (spinText is not null)
             {
@@ -148,8 +148,6 @@ public sealed class UIBoard : ItemCarouselScreen
         UpdateBoardInfo();
     }
 
-    private protected override void SelectCentred() => Catalogue!.selectedBoardId = CentredBike!.id;
-
     internal override void SpinItem(string itemKey) => SpinBoard(itemKey);
 
     /// <summary>
@@ -159,23 +157,15 @@ public sealed class UIBoard : ItemCarouselScreen
     private void Init()
     {
         HideCountdowns();
-        if (Catalogue is not { } data)
+        BuildItems<Data.Board>("BoardButton", (item, bike, position) =>
         {
-            return;
-        }
-        BuildItems("BoardButton", data.boards.ConvertAll(bike => bike.item_key),
-            data.boards.FindIndex(bike => bike.id == data.selectedBoardId),
-            data.GetBoard(data.selectedBoardId)?.unlocked ?? false,
-            (item, position) =>
+            if (item.itemImage is not null)
             {
-                Data.Board bike = data.boards[position];
-                if (item.itemImage is not null)
-                {
-                    item.itemImage.Sprite = GameState.boardIconsPath + "Board_icon_" + position.ToString("D2", CultureInfo.InvariantCulture);
-                }
-                ShowMarks(item, bike, bike.id == data.selectedBoardId, rare: false);
-                AddModel(item, bike);
-            });
+                item.itemImage.Sprite = GameState.boardIconsPath + "Board_icon_" + position.ToString("D2", CultureInfo.InvariantCulture);
+            }
+            ShowMarks(item, bike, rare: false);
+            AddModel(item, bike);
+        });
     }
 
     /// <summary>The bike's model on the item view, upside down as its template needs; its colliders stay.</summary>
@@ -197,7 +187,7 @@ public sealed class UIBoard : ItemCarouselScreen
         {
             Init();
         }
-        Opened(keepSelectedBoard, Catalogue?.selectedBoardId ?? 0, ViewBoard);
+        Opened(keepSelectedBoard, ViewBoard);
         keepSelectedBoard = false;
     }
 }

@@ -48,16 +48,18 @@ public sealed class UICharacter : ItemCarouselScreen
 
     protected override float UnselectedScale => 0.75f;
 
-    private protected override Data.Trainee? CentredTrainee => CentredRider;
+    private protected override IReadOnlyList<Data.Trainee> Records => Catalogue?.characters ?? [];
 
-    private protected override (bool Unlocked, bool Selected)? CentredSelection =>
-        CentredRider is { } rider ? (rider.unlocked, rider.id == Catalogue!.selectedCharacterId) : null;
+    private protected override int SelectedId
+    {
+        get => Catalogue?.selectedCharacterId ?? 0;
+        set => Catalogue!.selectedCharacterId = value;
+    }
 
     /// <summary>A press that ended a drag selects nothing.</summary>
     private protected override bool SelectAllowed => dragAmount < TapDistance;
 
-    private Data.Character? CentredRider =>
-        Catalogue is { } data && selectedItemIndex >= 0 && selectedItemIndex < data.characters.Count ? data.characters[selectedItemIndex] : null;
+    private Data.Character? CentredRider => CentredTrainee as Data.Character;
 
     /// <summary>Plays the rider's particle effect and its selection animation on its item view.</summary>
     public void SpinCharacter(string itemKey)
@@ -77,7 +79,7 @@ public sealed class UICharacter : ItemCarouselScreen
     /// </summary>
     public void ViewCharacter(int characterId)
     {
-        if (Catalogue is { } data && View(data.characters.FindIndex(rider => rider.id == characterId)))
+        if (ViewRecord(characterId))
         {
             keepSelectedCharacter = true;
         }
@@ -147,7 +149,7 @@ public sealed class UICharacter : ItemCarouselScreen
             {
                 continue;
             }
-            ShowMarks(item, rider);
+            ShowMarks(item, rider, IsRare(rider));
             GameCharacter? model = ModelOf(item);
             if (bike is not null)
             {
@@ -164,8 +166,8 @@ public sealed class UICharacter : ItemCarouselScreen
 
     private protected override void SelectCentred()
     {
+        base.SelectCentred();
         Data data = Catalogue!;
-        data.selectedCharacterId = CentredRider!.id;
         if (Array.Find(shopItems, item => data.GetCharacter(item.item_key)?.id == data.selectedCharacterId) is { } selected)
         {
             PlaySelected(selected);
@@ -184,23 +186,15 @@ public sealed class UICharacter : ItemCarouselScreen
     {
         UISetName?.SetActive(false);
         HideCountdowns();
-        if (Catalogue is not { } data)
+        BuildItems<Data.Character>("CharacterButton", (item, rider, _) =>
         {
-            return;
-        }
-        BuildItems("CharacterButton", data.characters.ConvertAll(rider => rider.item_key),
-            data.characters.FindIndex(rider => rider.id == data.selectedCharacterId),
-            data.GetCharacter(data.selectedCharacterId)?.unlocked ?? false,
-            (item, position) =>
-            {
-                item.itemImage?.GameObject.SetActive(false);
-                ShowMarks(item, data.characters[position]);
-                AddModel(item, data.characters[position]);
-            });
+            item.itemImage?.GameObject.SetActive(false);
+            ShowMarks(item, rider, IsRare(rider));
+            AddModel(item, rider);
+        });
     }
 
-    private void ShowMarks(ShopButton item, Data.Character rider) =>
-        ShowMarks(item, rider, rider.id == Catalogue!.selectedCharacterId, rider.item_key == RareRider);
+    private static bool IsRare(Data.Character rider) => rider.item_key == RareRider;
 
     /// <summary>The rider's model on the item view: its rim light, no bike, its skin, the idle animation, out of physics.</summary>
     private void AddModel(ShopButton item, Data.Character rider)
@@ -237,7 +231,7 @@ public sealed class UICharacter : ItemCarouselScreen
         {
             Init();
         }
-        Opened(keepSelectedCharacter, Catalogue?.selectedCharacterId ?? 0, ViewCharacter);
+        Opened(keepSelectedCharacter, ViewCharacter);
         keepSelectedCharacter = false;
     }
 }
