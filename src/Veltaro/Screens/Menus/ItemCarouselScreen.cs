@@ -34,6 +34,9 @@ public abstract class ItemCarouselScreen : CarouselScreen
     public GameObject? ftuePanel;
     public GameObject? tapAnimation;
 
+    /// <summary>Set by a view of a record by id: the next enable keeps that record centred.</summary>
+    private protected bool keepViewed;
+
     /// <summary>The record a finish-early video was asked for; the video's close finishes this one.</summary>
     private Data.Trainee? videoTrainee;
 
@@ -157,7 +160,19 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// Centres the strip at once on the record with this id, or, when no record has it, on the item already
     /// centred; nothing without a catalogue. Returns whether a record has the id.
     /// </summary>
-    private protected bool ViewRecord(int id) => Catalogue is not null && View(PositionOf(id));
+    private bool ViewRecord(int id) => Catalogue is not null && View(PositionOf(id));
+
+    /// <summary>
+    /// Centres the carousel at once on the record with this id and keeps it centred the next time the screen is
+    /// shown; an id no record has re-centres on the current record.
+    /// </summary>
+    private protected void ViewAndKeep(int id)
+    {
+        if (ViewRecord(id))
+        {
+            keepViewed = true;
+        }
+    }
 
     /// <summary>
     /// Centres the strip at once on the record at <paramref name="position"/>, or, for a position below 0 (no such
@@ -356,20 +371,28 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     protected override void StripMoved() => UpdateInfo();
 
+    /// <summary>On the first showing: the item views and what waits hidden.</summary>
+    private protected abstract void Init();
+
     /// <summary>
-    /// Each showing: the marks, the layout and the panel; it opens on the selected record unless a caller has
-    /// just chosen one to view; then the upgrade tutorial when it is due.
+    /// Each showing, after the first one's <see cref="Init"/>: the marks, the layout and the panel; it opens on the
+    /// selected record unless a caller has just chosen one to view; then the upgrade tutorial when it is due.
     /// </summary>
-    protected void Opened(bool keepViewed, Action<int> view)
+    protected override void OnEnabled()
     {
+        if (shopItems.Length == 0)
+        {
+            Init();
+        }
         UpdateItemsInfo();
         UpdateItems(true);
         UpdateInfo();
         dragAmount = 0f;
         if (!keepViewed)
         {
-            view(SelectedId);
+            ViewAndKeep(SelectedId);
         }
+        keepViewed = false;
         GameState? game = GameState.Instance;
         bool tutorial = game is { upgradeTutorialComplete: false } && CentredTrainee is { trainingOn: false, duplicates: > 0 }
             && CentredSelection is { Unlocked: true };

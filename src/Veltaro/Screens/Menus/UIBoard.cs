@@ -47,7 +47,7 @@ public sealed class UIBoard : ItemCarouselScreen
     public Text? locationBoostText;
 
     /// <summary>Set by <see cref="ViewBoard"/>: the next enable keeps that bike centred.</summary>
-    public bool keepSelectedBoard;
+    public bool keepSelectedBoard { get => keepViewed; set => keepViewed = value; }
 
     public UIBoard()
         : base(new Vector2(350f, 250f))
@@ -74,13 +74,7 @@ public sealed class UIBoard : ItemCarouselScreen
     /// Centres the carousel at once on the bike with this id and keeps it centred the next time the screen is
     /// shown; an id no bike has re-centres on the current bike.
     /// </summary>
-    public void ViewBoard(int boardId)
-    {
-        if (ViewRecord(boardId))
-        {
-            keepSelectedBoard = true;
-        }
-    }
+    public void ViewBoard(int boardId) => ViewAndKeep(boardId);
 
     /// <summary>Starts an upgrade of the centred bike's height (0) or acceleration (1).</summary>
     public void StartUpgrade(int type) => BeginTraining(type);
@@ -154,7 +148,7 @@ public sealed class UIBoard : ItemCarouselScreen
     /// On the first showing: the countdowns hidden and one item view per bike with its model, whose icon follows
     /// the bike's list position, not its id; the rare badges wait for the first redraw of the marks.
     /// </summary>
-    private void Init()
+    private protected override void Init()
     {
         HideCountdowns();
         BuildItems<Data.Board>("BoardButton", (item, bike, position) =>
@@ -178,16 +172,5 @@ public sealed class UIBoard : ItemCarouselScreen
         MenuPreview.Hold(item, model, ModelScale);
         model.Transform.LocalEulerAngles = ModelEuler;
         MenuPreview.TakeOutOfPhysics(model, dropColliders: false);
-    }
-
-    /// <summary>Each showing opens on the selected bike, unless a caller has just chosen one to view.</summary>
-    protected override void OnEnabled()
-    {
-        if (shopItems.Length == 0)
-        {
-            Init();
-        }
-        Opened(keepSelectedBoard, ViewBoard);
-        keepSelectedBoard = false;
     }
 }

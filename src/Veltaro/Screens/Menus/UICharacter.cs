@@ -35,7 +35,7 @@ public sealed class UICharacter : ItemCarouselScreen
     public Text? coincentrationGemCostText => SecondSkill.GemCostText;
 
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
-    public bool keepSelectedCharacter;
+    public bool keepSelectedCharacter { get => keepViewed; set => keepViewed = value; }
 
     /// <summary>The rename dialog and its input.</summary>
     public GameObject? UISetName;
@@ -77,13 +77,7 @@ public sealed class UICharacter : ItemCarouselScreen
     /// Centres the carousel at once on the rider with this id and keeps it centred the next time the screen is
     /// shown; an id no rider has re-centres on the current rider.
     /// </summary>
-    public void ViewCharacter(int characterId)
-    {
-        if (ViewRecord(characterId))
-        {
-            keepSelectedCharacter = true;
-        }
-    }
+    public void ViewCharacter(int characterId) => ViewAndKeep(characterId);
 
     /// <summary>Starts a training of the centred rider's technique (0) or coincentration (1).</summary>
     public void StartTraining(int type) => BeginTraining(type);
@@ -182,7 +176,7 @@ public sealed class UICharacter : ItemCarouselScreen
     /// On the first showing: the rename dialog and the countdowns hidden, and one item view per rider, without
     /// its icon, with its model.
     /// </summary>
-    private void Init()
+    private protected override void Init()
     {
         UISetName?.SetActive(false);
         HideCountdowns();
@@ -222,16 +216,5 @@ public sealed class UICharacter : ItemCarouselScreen
             animator.SetInteger("Random", 0);
             animator.SetTrigger("Selected");
         }
-    }
-
-    /// <summary>Each showing opens on the selected rider, unless a caller has just chosen one to view.</summary>
-    protected override void OnEnabled()
-    {
-        if (shopItems.Length == 0)
-        {
-            Init();
-        }
-        Opened(keepSelectedCharacter, ViewCharacter);
-        keepSelectedCharacter = false;
     }
 }
