@@ -10,36 +10,15 @@ public sealed partial class Data
     private const int SkillCount = 2;
 
     /// <summary>Writes the selected rider and every rider's slot; also on its own when a training completes.</summary>
-    public void SaveCharacters(CheckedPrefs prefs)
-    {
-        if (!loaded)
-        {
-            return;
-        }
-        prefs.SetInt(SelectedCharacterKey, selectedCharacterId);
-        SaveSlots(prefs, CharacterPrefix, characters, WriteCharacter);
-    }
+    public void SaveCharacters(CheckedPrefs prefs) =>
+        SaveSelectedAndSlots(prefs, SelectedCharacterKey, selectedCharacterId, CharacterPrefix, characters, WriteCharacter);
 
     /// <summary>Writes the selected bike and every bike's slot; also on its own when an upgrade completes.</summary>
-    public void SaveBoards(CheckedPrefs prefs)
-    {
-        if (!loaded)
-        {
-            return;
-        }
-        prefs.SetInt(SelectedBoardKey, selectedBoardId);
-        SaveSlots(prefs, BoardPrefix, boards, WriteBoard);
-    }
+    public void SaveBoards(CheckedPrefs prefs) =>
+        SaveSelectedAndSlots(prefs, SelectedBoardKey, selectedBoardId, BoardPrefix, boards, WriteBoard);
 
-    private void SaveLocations(CheckedPrefs prefs)
-    {
-        if (!loaded)
-        {
-            return;
-        }
-        prefs.SetInt(SelectedLocationKey, selectedLocationId);
-        SaveSlots(prefs, LocationPrefix, locations, WriteLocation);
-    }
+    private void SaveLocations(CheckedPrefs prefs) =>
+        SaveSelectedAndSlots(prefs, SelectedLocationKey, selectedLocationId, LocationPrefix, locations, WriteLocation);
 
     private void SaveTricks(CheckedPrefs prefs)
     {

@@ -68,6 +68,18 @@ public sealed partial class Data
     {
     }
 
+    /// <summary>The selected record's id, then every record's slot; nothing before the load.</summary>
+    private void SaveSelectedAndSlots<T>(CheckedPrefs prefs, string selectedKey, int selectedId, string prefix, List<T> records,
+        Action<T, Slot> write)
+    {
+        if (!loaded)
+        {
+            return;
+        }
+        prefs.SetInt(selectedKey, selectedId);
+        SaveSlots(prefs, prefix, records, write);
+    }
+
     private static void SaveSlots<T>(CheckedPrefs prefs, string prefix, List<T> records, Action<T, Slot> write)
     {
         for (int i = 0; i < records.Count; i++)

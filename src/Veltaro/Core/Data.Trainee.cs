@@ -2,6 +2,14 @@ namespace Veltaro.Core;
 
 public sealed partial class Data
 {
+    /// <summary>The riders or the bikes, in catalogue order.</summary>
+    public IReadOnlyList<Trainee> TraineesOf(TrainingRules kind) => IsRiders(kind) ? characters : boards;
+
+    /// <summary>The id of the rider or of the bike selected for the next runs.</summary>
+    public ref int SelectedIdOf(TrainingRules kind) => ref IsRiders(kind) ? ref selectedCharacterId : ref selectedBoardId;
+
+    private static bool IsRiders(TrainingRules kind) => ReferenceEquals(kind, TrainingRules.Riders);
+
     /// <summary>
     /// A rider or a bike: a catalogue record with two skills that are raised one level at a time by a timed
     /// training, which a duplicate or coins start.

@@ -255,67 +255,30 @@ public sealed class TrainingTests
     }
 
     private static Record First(MenuGame game, gameState screen) =>
-        screen == Character ? new Record(game.Data.characters[0]) : new Record(game.Data.boards[0]);
+        new(screen == Character ? game.Data.characters[0] : game.Data.boards[0]);
 
     /// <summary>The first skill and the training of the first rider or bike.</summary>
-    private sealed class Record
+    private sealed class Record(Data.Trainee trainee)
     {
-        private readonly Data.Character? rider;
-        private readonly Data.Board? bike;
-
-        public Record(Data.Character rider) => this.rider = rider;
-
-        public Record(Data.Board bike) => this.bike = bike;
-
         public int Level
         {
-            get => rider?.technique ?? bike!.height;
-            set
-            {
-                if (rider is not null)
-                {
-                    rider.technique = value;
-                }
-                else
-                {
-                    bike!.height = value;
-                }
-            }
+            get => trainee.SkillLevel(0);
+            set => trainee.SkillLevel(0) = value;
         }
 
-        public bool TrainingOn => rider?.trainingOn ?? bike!.trainingOn;
+        public bool TrainingOn => trainee.trainingOn;
 
-        public DateTime TrainingTime => rider?.trainingTime ?? bike!.trainingTime;
+        public DateTime TrainingTime => trainee.trainingTime;
 
-        public int Upgrades => rider?.upgrades ?? bike!.upgrades;
+        public int Upgrades => trainee.upgrades;
 
         public int Duplicates
         {
-            get => rider?.duplicates ?? bike!.duplicates;
-            set
-            {
-                if (rider is not null)
-                {
-                    rider.duplicates = value;
-                }
-                else
-                {
-                    bike!.duplicates = value;
-                }
-            }
+            get => trainee.duplicates;
+            set => trainee.duplicates = value;
         }
 
         /// <summary>A training of the first skill running until <paramref name="end"/>.</summary>
-        public void Train(DateTime end)
-        {
-            if (rider is not null)
-            {
-                (rider.trainingOn, rider.trainedSkill, rider.trainingTime) = (true, 0, end);
-            }
-            else
-            {
-                (bike!.trainingOn, bike.trainedSkill, bike.trainingTime) = (true, 0, end);
-            }
-        }
+        public void Train(DateTime end) => (trainee.trainingOn, trainee.trainedSkill, trainee.trainingTime) = (true, 0, end);
     }
 }

@@ -60,11 +60,18 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// <summary>The widgets of the other skill.</summary>
     internal SkillWidgets SecondSkill { get; set; }
 
+    /// <summary>The kind of record the screen trains: riders or bikes.</summary>
+    private protected abstract TrainingRules Training { get; }
+
     /// <summary>The screen's records in catalogue order, one item view each; none without a catalogue.</summary>
-    private protected abstract IReadOnlyList<Data.Trainee> Records { get; }
+    private IReadOnlyList<Data.Trainee> Records => Catalogue?.TraineesOf(Training) ?? [];
 
     /// <summary>The id of the record selected for the next runs.</summary>
-    private protected abstract int SelectedId { get; set; }
+    private int SelectedId
+    {
+        get => Catalogue?.SelectedIdOf(Training) ?? 0;
+        set => Catalogue!.SelectedIdOf(Training) = value;
+    }
 
     /// <summary>The centred record, when there is one.</summary>
     private protected Data.Trainee? CentredTrainee =>

@@ -56,13 +56,7 @@ public sealed class UIBoard : ItemCarouselScreen
 
     protected override float UnselectedScale => 0.7f;
 
-    private protected override IReadOnlyList<Data.Trainee> Records => Catalogue?.boards ?? [];
-
-    private protected override int SelectedId
-    {
-        get => Catalogue?.selectedBoardId ?? 0;
-        set => Catalogue!.selectedBoardId = value;
-    }
+    private protected override TrainingRules Training => TrainingRules.Bikes;
 
     /// <summary>Plays the bike's particle effect on its item view.</summary>
     public void SpinBoard(string itemKey) => PlayParticles(itemKey, out _);

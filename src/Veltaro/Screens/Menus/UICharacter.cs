@@ -48,13 +48,7 @@ public sealed class UICharacter : ItemCarouselScreen
 
     protected override float UnselectedScale => 0.75f;
 
-    private protected override IReadOnlyList<Data.Trainee> Records => Catalogue?.characters ?? [];
-
-    private protected override int SelectedId
-    {
-        get => Catalogue?.selectedCharacterId ?? 0;
-        set => Catalogue!.selectedCharacterId = value;
-    }
+    private protected override TrainingRules Training => TrainingRules.Riders;
 
     /// <summary>A press that ended a drag selects nothing.</summary>
     private protected override bool SelectAllowed => dragAmount < TapDistance;
