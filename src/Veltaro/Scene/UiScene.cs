@@ -145,13 +145,14 @@ public static class UiScene
             Child("ButtonTerms", Content(dialogue)).AddComponent<Button>().AddListener(window.ButtonTerms);
         }
 
-        /// <summary>The in-run display with its pause button and its pause panel, closed.</summary>
+        /// <summary>The in-run display with its pause button and its pause dialog, closed.</summary>
         public GameObject InGame()
         {
             GameObject screen = Screen<UIGame>("UIGame");
             UIGame display = screen.GetComponent<UIGame>()!;
-            display.pausePanel = Child("PausePanel", screen.Transform);
-            display.pausePanel.SetActive(false);
+            GameObject pauseDialogue = Dialogue("UIPause", screen.Transform);
+            pauseDialogue.SetActive(false);
+            display.UIPause = pauseDialogue.GetComponent<UIDialogue>();
             display.trickButtonsHolder = Child("TrickButtonsHolder", screen.Transform).AddComponent<UiRect>();
             GameObject pause = Child("ButtonPause", screen.Transform);
             display.buttonPauseImage = pause.AddComponent<Image>();

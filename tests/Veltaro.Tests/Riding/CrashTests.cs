@@ -187,7 +187,7 @@ public sealed class CrashTests
     public void A_first_run_tutorial_ride_of_three_jumps_starts_again_at_the_top_and_one_of_four_completes_the_tutorial(
         int jumps, int triesBefore, bool completes, int triesAfter, int stepAfter)
     {
-        using var ride = new RideGame(state => (state.boardSpeedInitial, state.speedDownPercentage) = (11f, 0f));
+        using var ride = new RideGame(state => (state.boardSpeedInitial, state.speedDownPercentage, state.tutorialComplete) = (11f, 0f, false));
         GameState state = ride.State;
         state.tutorialTries = triesBefore;
         var attribution = (HeadlessAttributionSdk)ride.Engine.AttributionSdk();

@@ -8,8 +8,9 @@ using Veltaro.Tests.Analytics;
 namespace Veltaro.Tests.Riding;
 
 /// <summary>
-/// The game's scene booted to the main menu of a second launch (consent given, country known), driven as a
-/// finger would through the platform's pointer; its analytics posts are recorded and its ad SDKs scriptable.
+/// The game's scene booted to the main menu of a second launch (consent given, country known) of a player past
+/// the tutorials who owns every trick, driven as a finger would through the platform's pointer; its analytics
+/// posts are recorded and its ad SDKs scriptable.
 /// </summary>
 internal sealed class RideGame : IDisposable
 {
@@ -27,6 +28,11 @@ internal sealed class RideGame : IDisposable
         using (var first = new GameFixture(store))
         {
             (first.State.sessionNumber, first.State.userCountry, first.State.userConsent) = (1, "DE", 1);
+            (first.State.tutorialComplete, first.State.trickTutorialComplete, first.State.trickCombineTutorialComplete) = (true, true, true);
+            foreach (Data.Trick trick in first.Data.tricks)
+            {
+                (trick.unlocked, trick.activated) = (true, true);
+            }
             firstLaunch?.Invoke(first.State);
             first.State.SaveBase();
         }

@@ -1,250 +1,179 @@
-using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;
 
 /// <summary>
-/// The in-run display: the rider controller writes its texts and reports its tricks and hype bar to it; the
-/// pause button pauses the run.
+/// The in-run display: the rider controller writes its texts and reports its tricks and hype bar to it. Shown,
+/// it lays the trick strip out for the player's hand and tricks and starts a pending tutorial; every frame the
+/// back key pauses or resumes. Split by concern: trick info, pause, tutorials.
 /// </summary>
-public sealed class UIGame : Component
+public sealed partial class UIGame : Component
 {
-    /// <summary>The material colour the trick info's images fade.</summary>
-    public const string ImageColorProperty = "_Color";
+    private const string BestParameter = "BEST";
 
-    /// <summary>Seconds of game time the trick info fades out over.</summary>
-    private const float TrickInfoFade = 0.7f;
+    // Where the trick strip sits, anchored to the right or the left edge (canvas units).
+    private static readonly (Vector2 Anchor, Vector2 Position) RightHandStrip = (new(1f, 0.5f), new(-50f, -100f));
+    private static readonly (Vector2 Anchor, Vector2 Position) LeftHandStrip = (new(0f, 0.5f), new(20f, -100f));
+    private static readonly Vector2 StripSize = new(100f, 500f);
 
     /// <summary>The rider-and-bike object, set by the board's set-up.</summary>
     public GameObject? target;
 
-    /// <summary>The pause panel; while it is open the run stays paused, also across app resumes.</summary>
-    public GameObject? pausePanel;
+    /// <summary>The pause dialog; while it is open the run stays paused, also across app resumes.</summary>
+    public UIDialogue? UIPause;
 
-    /// <summary>The rectangle that holds the trick buttons; the tuning panel shows, hides and lays it out.</summary>
+    /// <summary>Speed read-out (parameter "SPEED"), score, the location's best (parameter "BEST"), coins caught and landing message.</summary>
+    public LocalizedText? speedText;
+
+    public Text? scoreText;
+    public LocalizedText? bestScoreText;
+    public Text? pickupText;
+    public Text? landingText;
+
+    /// <summary>The rectangle that holds the trick buttons.</summary>
     public UiRect? trickButtonsHolder;
+
+    /// <summary>One trick button per catalogue trick position; an entry may be empty.</summary>
+    public List<GameObject?> trickButtons = new();
+
+    /// <summary>The texts inside the strip, aligned towards the screen's middle; an entry may be empty.</summary>
+    public List<Text?> trickScores = new();
+
+    /// <summary>Hidden whenever the display is shown.</summary>
+    public Image? angleImage;
 
     /// <summary>The pause button's image; the board sets its colour at each run reset.</summary>
     public Image? buttonPauseImage;
 
-    /// <summary>The first-run tutorial's overlay.</summary>
-    public GameObject? UITutorial;
+    public bool IsPausePanelOpen => UIPause is { GameObject.ActiveSelf: true };
 
-    /// <summary>Speed read-out (parameter "SPEED"), score, coins caught and landing message, written by the board.</summary>
-    public LocalizedText? speedText;
+    private static GameState? Game => GameState.Instance;
 
-    public Text? scoreText;
-    public Text? pickupText;
-    public Text? landingText;
-
-    /// <summary>The trick info panel: the trick's name, its score and the jump's multiplier, each on an image.</summary>
-    public GameObject? trickInfo;
-
-    public Image? trickNameImage;
-    public Image? trickScoreImage;
-    public Image? trickMultiplierImage;
-    public Text? trickName;
-    public Text? trickScore;
-    public Text? trickMultiplier;
-
-    /// <summary>The display name of each trick, at trick id - 1.</summary>
-    public List<string> trickNames = new();
-
-    /// <summary>The hype meter and its fill.</summary>
-    public GameObject? hypeInfo;
-
-    public Image? hypeFill;
-
-    /// <summary>The last trick score written; -1 after each trick info.</summary>
-    public int prevTrickScore = -1;
-
-    /// <summary>Current step of the first-run tutorial, 0 to 5; the board reads and moves it.</summary>
-    public int tutorialStep;
-
-    /// <summary>The new-trick and the combine-tricks tutorial steps.</summary>
-    public GameObject? stepNewTrick;
-
-    public GameObject? stepCombineTricks;
-
-    /// <summary>The trick info's fade last started, or none.</summary>
-    public Routine? trickInfoSequence;
-
-    /// <summary>Id of the last trick shown; -1 after each landing.</summary>
-    public int lastTrickId = -1;
-
-    public bool IsPausePanelOpen => pausePanel is { ActiveSelf: true };
-
-    /// <summary>Pauses the run and opens the pause panel.</summary>
-    public void PauseButon()
+    /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
+    public void OnShown()
     {
-        Time.TimeScale = 0f;
-        pausePanel?.SetActive(true);
-    }
-
-    /// <summary>The board touched the ramp (true) after flying.</summary>
-    public void OnRamp(bool onRamp)
-    {
-        if (onRamp)
+        Hide(angleImage?.GameObject);
+        Hide(continueText);
+        Hide(UIPause?.GameObject);
+        Hide(UITutorial);
+        Hide(stepNewTrick);
+        Hide(stepNewTrickPanel);
+        Hide(stepCombineTricks);
+        Hide(stepCombineTricksPanel);
+        if (blink is not null)
         {
-            lastTrickId = -1;
+            blink.Enabled = false;
         }
-    }
-
-    /// <summary>
-    /// Shows the trick info at full alpha: the trick's name, <paramref name="score"/>, and the multiplier when
-    /// above 1 ("1.5x"); with the display switched off the panel stays hidden.
-    /// </summary>
-    public void StartTrickInfo(int trickId, int score, float multi)
-    {
+        SetImageColor(trickNameImage, Color.White);
         StopRoutine(trickInfoSequence);
         trickInfoSequence = null;
-        lastTrickId = trickId;
-        SetColorsAlpha(1f);
-        if (trickName is not null && trickId >= 1 && trickId <= trickNames.Count)
+        Hide(trickInfo);
+        Hide(hypeInfo);
+        GameState? game = Game;
+        trickButtonsHolder?.GameObject.SetActive(game?.tricksOn ?? true);
+        SetTricksPosition();
+        ShowTrickButtons(game);
+        bool shown = game?.gameUIOn ?? true;
+        SetEnabled(scoreText, shown);
+        SetEnabled(bestScoreText?.GetComponent<Text>(), shown);
+        SetEnabled(speedText?.GetComponent<Text>(), shown);
+        StartPendingTutorial(game);
+        if (bestScoreText is not null && game?.data is { } data)
         {
-            trickName.Content = trickNames[trickId - 1];
+            int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
+            GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
         }
-        prevTrickScore = -1;
-        UpdateTrickScore(score);
-        bool multiplied = multi > 1f;
-        SetEnabled(trickMultiplierImage, multiplied);
-        SetEnabled(trickMultiplier, multiplied);
-        if (multiplied && trickMultiplier is not null)
-        {
-            trickMultiplier.Content = multi.ToString("F1", CultureInfo.InvariantCulture) + "x";
-        }
-        trickInfo?.SetActive(GameState.Instance?.gameUIOn ?? true);
     }
 
-    /// <summary>The trick score, written again only when it changed.</summary>
-    public void UpdateTrickScore(int score)
+    /// <summary>The trick strip against the right edge, or the left one for left-handed play, its texts towards the middle.</summary>
+    public void SetTricksPosition()
     {
-        SetEnabled(trickScoreImage, true);
-        SetEnabled(trickScore, true);
-        if (score != prevTrickScore)
+        bool left = Game?.leftHanded ?? false;
+        if (trickButtonsHolder is { } strip)
         {
-            prevTrickScore = score;
-            if (trickScore is not null)
+            (Vector2 anchor, Vector2 position) = left ? LeftHandStrip : RightHandStrip;
+            strip.AnchorMin = anchor;
+            strip.AnchorMax = anchor;
+            strip.AnchoredPosition = position;
+            strip.SizeDelta = StripSize;
+        }
+        foreach (Text? text in trickScores)
+        {
+            if (text is not null)
             {
-                trickScore.Content = score.ToString(CultureInfo.InvariantCulture);
+                text.Alignment = left ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
             }
         }
     }
 
-    /// <summary>Fades the trick info out (the screen being shown), stopping a fade that runs.</summary>
-    public void HideTrickInfo()
-    {
-        StopRoutine(trickInfoSequence);
-        trickInfoSequence = GameObject.ActiveInHierarchy ? StartRoutine(FadeOutTrickInfo(TrickInfoFade)) : null;
-    }
+    protected override void OnEnabled() => OnShown();
 
-    /// <summary>The trick info's images (their material colour) and texts take <paramref name="alpha"/>.</summary>
-    public void SetColorsAlpha(float alpha)
+    protected override void OnFrame()
     {
-        SetImageAlpha(trickNameImage, alpha);
-        SetImageAlpha(trickScoreImage, alpha);
-        SetImageAlpha(trickMultiplierImage, alpha);
-        SetTextAlpha(trickName, alpha);
-        SetTextAlpha(trickScore, alpha);
-        SetTextAlpha(trickMultiplier, alpha);
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
+        {
+            if (IsPausePanelOpen)
+            {
+                UIPause!.Close();
+                UnpauseButon();
+            }
+            else
+            {
+                PauseButon();
+            }
+        }
+        UpdateContinueHint();
     }
 
     /// <summary>
-    /// The fade, on game time: the images go linearly to clear, the texts each frame by the cube of the elapsed
-    /// seconds over the duration; then the panel hides and the name image is opaque again.
+    /// Every catalogue trick but the basic flip has its button at its list position: hidden unless unlocked and
+    /// activated; with the display switched off a shown button stays touchable but clear, its texts off.
     /// </summary>
-    public IEnumerator FadeOutTrickInfo(float duration)
+    private void ShowTrickButtons(GameState? game)
     {
-        Color start = ImageColor(trickNameImage);
-        Color clear = start.WithAlpha(0f);
-        double began = Time.GameTime;
-        for (float elapsed = 0f; elapsed <= duration; elapsed = (float)(Time.GameTime - began))
+        foreach (GameObject? button in trickButtons)
         {
-            Color image = Color.Lerp(start, clear, elapsed / duration);
-            SetImageColor(trickNameImage, image);
-            SetImageColor(trickScoreImage, image);
-            SetImageColor(trickMultiplierImage, image);
-            float share = elapsed * elapsed * elapsed / duration;
-            FadeText(trickName, share);
-            FadeText(trickScore, share);
-            FadeText(trickMultiplier, share);
-            yield return null;
+            Hide(button);
         }
-        trickInfo?.SetActive(false);
-        SetImageColor(trickNameImage, start.WithAlpha(1f));
-    }
-
-    /// <summary>Shows the hype meter filled to <paramref name="value"/> of <paramref name="max"/>; empty, or with no capacity, hides it.</summary>
-    public void SetHype(float value, float max)
-    {
-        if (value > 0f && max != 0f)
+        if (game?.data is not { } data)
         {
-            hypeInfo?.SetActive(GameState.Instance?.gameUIOn ?? true);
-            if (hypeFill is not null)
+            return;
+        }
+        bool shown = game.gameUIOn;
+        Color look = shown ? Color.White : Color.White.WithAlpha(0f);
+        for (int i = 0; i < data.tricks.Count && i < trickButtons.Count; i++)
+        {
+            Data.Trick trick = data.tricks[i];
+            if (trick.id < 1 || !trick.unlocked || trickButtons[i] is not { } button)
             {
-                hypeFill.FillAmount = value / max;
+                continue;
+            }
+            button.SetActive(trick.activated);
+            foreach (Transform child in button.Transform.Children)
+            {
+                if (child.GameObject.GetComponent<Image>() is { } image)
+                {
+                    image.Color = look;
+                }
+                SetEnabled(child.GameObject.GetComponent<Text>(), shown);
+            }
+            if (button.GetComponent<Image>() is { } own)
+            {
+                own.Color = look;
             }
         }
-        else
-        {
-            hypeInfo?.SetActive(false);
-        }
     }
 
-    /// <summary>Shows the first-run tutorial's current step; the display has no tutorial panels yet.</summary>
-    public void ContinueTutorial()
-    {
-    }
-
-    /// <summary>The tap of the first-run tutorial; the display has no tutorial panels yet.</summary>
-    public void TutorialButtonPressed()
-    {
-    }
-
-    /// <summary>Starts the new-trick tutorial; the display has no tutorial panels yet.</summary>
-    public void StepNewTrick()
-    {
-    }
-
-    /// <summary>Ends the new-trick tutorial; the display has no tutorial panels yet.</summary>
-    public void StepNewTrickComplete()
-    {
-    }
-
-    /// <summary>Ends the combine-tricks tutorial; the display has no tutorial panels yet.</summary>
-    public void StepCombineTricksComplete()
-    {
-    }
+    private static void Hide(GameObject? part) => part?.SetActive(false);
 
     private static void SetEnabled(Component? part, bool enabled)
     {
         if (part is not null)
         {
             part.Enabled = enabled;
-        }
-    }
-
-    private static Color ImageColor(Image? image) => image?.Material?.GetColor(ImageColorProperty) ?? Color.White;
-
-    private static void SetImageColor(Image? image, Color color) => image?.Material?.SetColor(ImageColorProperty, color);
-
-    private static void SetImageAlpha(Image? image, float alpha) => SetImageColor(image, ImageColor(image).WithAlpha(alpha));
-
-    private static void SetTextAlpha(Text? text, float alpha)
-    {
-        if (text is not null)
-        {
-            text.Color = text.Color.WithAlpha(alpha);
-        }
-    }
-
-    private static void FadeText(Text? text, float share)
-    {
-        if (text is not null)
-        {
-            text.Color = Color.Lerp(text.Color, text.Color.WithAlpha(0f), share);
         }
     }
 }

@@ -1,0 +1,14 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>While enabled, shows and hides its target in a sine rhythm of unscaled time, so it blinks while the game is stopped.</summary>
+public sealed class Blink : Component
+{
+    public GameObject? target;
+
+    /// <summary>Radians per second of unscaled time.</summary>
+    public float speed = 10f;
+
+    protected override void OnFrame() => target?.SetActive(Math.Sin(Time.UnscaledTime * speed) > 0);
+}

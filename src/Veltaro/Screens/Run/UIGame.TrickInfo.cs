@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Globalization;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>The trick info panel (name, score, multiplier) with its fade, and the hype meter.</summary>
+public sealed partial class UIGame
+{
+    /// <summary>The material colour the trick info's images fade.</summary>
+    public const string ImageColorProperty = "_Color";
+
+    /// <summary>Seconds of game time the trick info fades out over.</summary>
+    private const float TrickInfoFade = 0.7f;
+
+    /// <summary>The trick info panel: the trick's name, its score and the jump's multiplier, each on an image.</summary>
+    public GameObject? trickInfo;
+
+    public Image? trickNameImage;
+    public Image? trickScoreImage;
+    public Image? trickMultiplierImage;
+    public Text? trickName;
+    public Text? trickScore;
+    public Text? trickMultiplier;
+
+    /// <summary>The display name of each trick, at trick id - 1.</summary>
+    public List<string> trickNames = new();
+
+    /// <summary>The hype meter and its fill.</summary>
+    public GameObject? hypeInfo;
+
+    public Image? hypeFill;
+
+    /// <summary>The last trick score written; -1 after each trick info.</summary>
+    public int prevTrickScore = -1;
+
+    /// <summary>The trick info's fade last started, or none.</summary>
+    public Routine? trickInfoSequence;
+
+    /// <summary>Id of the last trick shown; -1 after each landing.</summary>
+    public int lastTrickId = -1;
+
+    /// <summary>The board touched the ramp (true) after flying.</summary>
+    public void OnRamp(bool onRamp)
+    {
+        if (onRamp)
+        {
+            lastTrickId = -1;
+        }
+    }
+
+    /// <summary>
+    /// Shows the trick info at full alpha: the trick's name, <paramref name="score"/>, and the multiplier when
+    /// above 1 ("1.5x"); with the display switched off the panel stays hidden.
+    /// </summary>
+    public void StartTrickInfo(int trickId, int score, float multi)
+    {
+        StopRoutine(trickInfoSequence);
+        trickInfoSequence = null;
+        lastTrickId = trickId;
+        SetColorsAlpha(1f);
+        if (trickName is not null && trickId >= 1 && trickId <= trickNames.Count)
+        {
+            trickName.Content = trickNames[trickId - 1];
+        }
+        prevTrickScore = -1;
+        UpdateTrickScore(score);
+        bool multiplied = multi > 1f;
+        SetEnabled(trickMultiplierImage, multiplied);
+        SetEnabled(trickMultiplier, multiplied);
+        if (multiplied && trickMultiplier is not null)
+        {
+            trickMultiplier.Content = multi.ToString("F1", CultureInfo.InvariantCulture) + "x";
+        }
+        trickInfo?.SetActive(Game?.gameUIOn ?? true);
+    }
+
+    /// <summary>The trick score, written again only when it changed.</summary>
+    public void UpdateTrickScore(int score)
+    {
+        SetEnabled(trickScoreImage, true);
+        SetEnabled(trickScore, true);
+        if (score != prevTrickScore)
+        {
+            prevTrickScore = score;
+            if (trickScore is not null)
+            {
+                trickScore.Content = score.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>Fades the trick info out (the screen being shown), stopping a fade that runs.</summary>
+    public void HideTrickInfo()
+    {
+        StopRoutine(trickInfoSequence);
+        trickInfoSequence = GameObject.ActiveInHierarchy ? StartRoutine(FadeOutTrickInfo(TrickInfoFade)) : null;
+    }
+
+    /// <summary>The trick info's images (their material colour) and texts take <paramref name="alpha"/>.</summary>
+    public void SetColorsAlpha(float alpha)
+    {
+        SetImageAlpha(trickNameImage, alpha);
+        SetImageAlpha(trickScoreImage, alpha);
+        SetImageAlpha(trickMultiplierImage, alpha);
+        SetTextAlpha(trickName, alpha);
+        SetTextAlpha(trickScore, alpha);
+        SetTextAlpha(trickMultiplier, alpha);
+    }
+
+    /// <summary>
+    /// The fade, on game time: the images go linearly to clear, the texts each frame by the cube of the elapsed
+    /// seconds over the duration; then the panel hides and the name image is opaque again.
+    /// </summary>
+    public IEnumerator FadeOutTrickInfo(float duration)
+    {
+        Color start = ImageColor(trickNameImage);
+        Color clear = start.WithAlpha(0f);
+        double began = Time.GameTime;
+        for (float elapsed = 0f; elapsed <= duration; elapsed = (float)(Time.GameTime - began))
+        {
+            Color image = Color.Lerp(start, clear, elapsed / duration);
+            SetImageColor(trickNameImage, image);
+            SetImageColor(trickScoreImage, image);
+            SetImageColor(trickMultiplierImage, image);
+            float share = elapsed * elapsed * elapsed / duration;
+            FadeText(trickName, share);
+            FadeText(trickScore, share);
+            FadeText(trickMultiplier, share);
+            yield return null;
+        }
+        trickInfo?.SetActive(false);
+        SetImageColor(trickNameImage, start.WithAlpha(1f));
+    }
+
+    /// <summary>Shows the hype meter filled to <paramref name="value"/> of <paramref name="max"/>; empty, or with no capacity, hides it.</summary>
+    public void SetHype(float value, float max)
+    {
+        if (value > 0f && max != 0f)
+        {
+            hypeInfo?.SetActive(Game?.gameUIOn ?? true);
+            if (hypeFill is not null)
+            {
+                hypeFill.FillAmount = value / max;
+            }
+        }
+        else
+        {
+            hypeInfo?.SetActive(false);
+        }
+    }
+
+    private static Color ImageColor(Image? image) => image?.Material?.GetColor(ImageColorProperty) ?? Color.White;
+
+    private static void SetImageColor(Image? image, Color color) => image?.Material?.SetColor(ImageColorProperty, color);
+
+    private static void SetImageAlpha(Image? image, float alpha) => SetImageColor(image, ImageColor(image).WithAlpha(alpha));
+
+    private static void SetTextAlpha(Text? text, float alpha)
+    {
+        if (text is not null)
+        {
+            text.Color = text.Color.WithAlpha(alpha);
+        }
+    }
+
+    private static void FadeText(Text? text, float share)
+    {
+        if (text is not null)
+        {
+            text.Color = Color.Lerp(text.Color, text.Color.WithAlpha(0f), share);
+        }
+    }
+}

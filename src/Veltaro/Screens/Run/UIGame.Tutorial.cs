@@ -1,0 +1,211 @@
+using Veltaro.Analytics;
+using Veltaro.Core;
+using Veltaro.Platform;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>
+/// The first-run tutorial (steps 0 to 5, moved jointly with the board and the crash sequence), the new-trick
+/// and the combine-tricks tutorials. Steps 1 to 3 and the two trick tutorials stop the game until the player
+/// answers them.
+/// </summary>
+public sealed partial class UIGame
+{
+    // Steps of the first-run tutorial.
+    private const int DropInStep = 0;
+    private const int JumpStep = 1;
+    private const int SpinStep = 2;
+    private const int AlignStep = 3;
+    private const int HigherStep = 4;
+
+    /// <summary>Active tricks with which the combine-tricks tutorial starts a run.</summary>
+    private const int CombineTricksCount = 3;
+
+    /// <summary>Seconds of unscaled time on the aligned step after which its continue hint blinks.</summary>
+    private const double ContinueHintDelay = 5;
+
+    /// <summary>The tutorial overlay: the step panels and the tap area.</summary>
+    public GameObject? UITutorial;
+
+    /// <summary>Current step of the first-run tutorial, 0 to 5; the board reads and moves it.</summary>
+    public int tutorialStep;
+
+    /// <summary>The try-again hint of the first step, shown after a failed tutorial run.</summary>
+    public GameObject? tryAgainText;
+
+    /// <summary>The panel of each step, 0 to 4; an entry may be empty.</summary>
+    public List<GameObject?> tutorialSteps = new();
+
+    /// <summary>The new-trick tutorial: the step, the tap hint for each hand, its panel.</summary>
+    public GameObject? stepNewTrick;
+
+    public GameObject? stepNewTrickTapRight;
+    public GameObject? stepNewTrickTapLeft;
+    public GameObject? stepNewTrickPanel;
+
+    /// <summary>The combine-tricks tutorial, laid out the same way.</summary>
+    public GameObject? stepCombineTricks;
+
+    public GameObject? stepCombineTricksTapRight;
+    public GameObject? stepCombineTricksTapLeft;
+    public GameObject? stepCombineTricksPanel;
+
+    /// <summary>Unscaled time (seconds) at which the aligned step was shown.</summary>
+    public double stepAlignedStart;
+
+    /// <summary>The continue hint of the aligned step; only its blinker shows it.</summary>
+    public GameObject? continueText;
+
+    public Blink? blink;
+
+    /// <summary>The player kept holding through the spin step.</summary>
+    public bool spinned_at_first_try = true;
+
+    /// <summary>Shows the first-run tutorial's current step; the jump, spin and aligned steps stop the game.</summary>
+    public void ContinueTutorial()
+    {
+        switch (tutorialStep)
+        {
+            case DropInStep:
+                spinned_at_first_try = true;
+                tryAgainText?.SetActive(Game?.tutorialTries > 0);
+                break;
+            case JumpStep:
+                Game?.board?.boardSfx?.Stop();
+                Time.TimeScale = 0f;
+                break;
+            case SpinStep:
+                spinned_at_first_try = false;
+                Time.TimeScale = 0f;
+                break;
+            case AlignStep:
+                Time.TimeScale = 0f;
+                Hide(continueText);
+                stepAlignedStart = Time.UnscaledTime;
+                KestrowOrvexa.instance?.SendTutorial("spin_completed", spinned_at_first_try);
+                break;
+            case HigherStep:
+                break;
+            default:
+                return;
+        }
+        EnableTutorialStep(tutorialStep);
+        UITutorial?.SetActive(true);
+    }
+
+    /// <summary>The tap on the overlay: the first step drops in, the others let the game run on.</summary>
+    public void TutorialButtonPressed()
+    {
+        if (tutorialStep == DropInStep)
+        {
+            tutorialStep = JumpStep;
+            Hide(UITutorial);
+            if (Game?.board is { animating: false, dropInRunning: false } board)
+            {
+                board.StartDropIn();
+            }
+            return;
+        }
+        Time.TimeScale = 1f;
+        Hide(UITutorial);
+        switch (tutorialStep)
+        {
+            case JumpStep:
+                tutorialStep = SpinStep;
+                break;
+            case AlignStep:
+                KestrowOrvexa.instance?.SendTutorial("board_aligned", false);
+                break;
+            case HigherStep:
+                KestrowOrvexa.instance?.SendTutorial("spin_more_to_go_higher", false);
+                break;
+        }
+    }
+
+    /// <summary>Shows only the step panel at <paramref name="id"/>; -1 hides them all.</summary>
+    public void EnableTutorialStep(int id)
+    {
+        for (int i = 0; i < tutorialSteps.Count; i++)
+        {
+            tutorialSteps[i]?.SetActive(i == id);
+        }
+    }
+
+    /// <summary>Stops the game in the air to show the new-trick tutorial.</summary>
+    public void StepNewTrick() => ShowTrickTutorial(stepNewTrick, stepNewTrickPanel, stepNewTrickTapRight, stepNewTrickTapLeft);
+
+    /// <summary>A new trick was pressed: the tutorial is done and the game runs on.</summary>
+    public void StepNewTrickComplete()
+    {
+        if (Game is { } game)
+        {
+            game.trickTutorialComplete = true;
+            game.trickTutorialJustCompleted = true;
+        }
+        HideTrickTutorial(stepNewTrick, stepNewTrickPanel);
+    }
+
+    /// <summary>Stops the game at the start of the run to show the combine-tricks tutorial.</summary>
+    public void StepCombineTricks() =>
+        ShowTrickTutorial(stepCombineTricks, stepCombineTricksPanel, stepCombineTricksTapRight, stepCombineTricksTapLeft);
+
+    /// <summary>A second trick was pressed: the tutorial is done and the game runs on.</summary>
+    public void StepCombineTricksComplete()
+    {
+        if (Game is { } game)
+        {
+            game.trickCombineTutorialComplete = true;
+        }
+        HideTrickTutorial(stepCombineTricks, stepCombineTricksPanel);
+    }
+
+    /// <summary>The first-run tutorial from its first step while it is not done; else the combine-tricks one when three tricks are active.</summary>
+    private void StartPendingTutorial(GameState? game)
+    {
+        if (game is null)
+        {
+            return;
+        }
+        if (!game.tutorialComplete)
+        {
+            tutorialStep = DropInStep;
+            ContinueTutorial();
+        }
+        else if (!game.trickCombineTutorialComplete && game.data?.GetActiveTrickCount() == CombineTricksCount)
+        {
+            StepCombineTricks();
+        }
+    }
+
+    /// <summary>The aligned step's continue hint blinks once it has waited more than five seconds of real time.</summary>
+    private void UpdateContinueHint()
+    {
+        if (blink is null)
+        {
+            return;
+        }
+        blink.Enabled = tutorialStep == AlignStep
+            && tutorialSteps.Count > AlignStep && tutorialSteps[AlignStep] is { ActiveSelf: true }
+            && Time.UnscaledTime - stepAlignedStart > ContinueHintDelay;
+    }
+
+    private void ShowTrickTutorial(GameObject? step, GameObject? panel, GameObject? tapRight, GameObject? tapLeft)
+    {
+        Time.TimeScale = 0f;
+        EnableTutorialStep(-1);
+        UITutorial?.SetActive(true);
+        step?.SetActive(true);
+        panel?.SetActive(true);
+        bool left = Game?.leftHanded ?? false;
+        tapRight?.SetActive(!left);
+        tapLeft?.SetActive(left);
+    }
+
+    private void HideTrickTutorial(GameObject? step, GameObject? panel)
+    {
+        Time.TimeScale = 1f;
+        Hide(UITutorial);
+        Hide(step);
+        Hide(panel);
+    }
+}
