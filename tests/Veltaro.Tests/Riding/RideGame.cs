@@ -105,12 +105,22 @@ internal sealed class RideGame : IDisposable
         Engine.RunFrame();
     }
 
+    /// <summary>From the main menu the play button: the run's screen shows, the rider waits at the top.</summary>
+    public void Play() => Tap(UI.UIMainMenu!, "ButtonPlay");
+
     /// <summary>From the main menu: the play button, then a touch, then frames until the body rides.</summary>
     public void DropIn()
     {
-        Tap(UI.UIMainMenu!, "ButtonPlay");
+        Play();
         Touch();
         Engine.RunUntil(() => !Board.waiting, 120, "the end of the drop-in");
+    }
+
+    /// <summary>Rides on to the next take-off.</summary>
+    public void TakeOff()
+    {
+        Engine.RunUntil(() => Board.onRamp, 200, "the ramp");
+        Engine.RunUntil(() => !Board.onRamp, 400, "a take-off");
     }
 
     /// <summary>Runs frames until the rider has taken off <paramref name="jumps"/> more times; calls <paramref name="frame"/> after each.</summary>

@@ -20,7 +20,7 @@ public sealed class TrickRideTests
         ride.DropIn();
         Board board = ride.Board;
         UIGame display = ride.State.uiGame!;
-        TakeOff(ride);
+        ride.TakeOff();
 
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrame();
@@ -81,7 +81,7 @@ public sealed class TrickRideTests
         ride.DropIn();
         Board board = ride.Board;
         Rigidbody2D body = ride.Body;
-        TakeOff(ride);
+        ride.TakeOff();
 
         ride.Hold("ButtonBarspin");
         ride.Engine.RunFrame();
@@ -98,13 +98,5 @@ public sealed class TrickRideTests
         ride.Engine.RunFrames(2);
 
         Assert.Equal(crashes, board.crashed);
-    }
-
-    /// <summary>Rides on to the next take-off.</summary>
-    private static void TakeOff(RideGame ride)
-    {
-        Board board = ride.Board;
-        ride.Engine.RunUntil(() => board.onRamp, 200, "the ramp");
-        ride.Engine.RunUntil(() => !board.onRamp, 400, "a take-off");
     }
 }
