@@ -80,7 +80,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void The_aligned_steps_continue_hint_blinks_on_real_time_while_the_game_stands_still()
+    public void The_aligned_steps_continue_hint_blinks_on_real_time_while_the_game_stands_still_allocating_nothing()
     {
         using var ride = new RideGame(FirstRun);
         UIGame display = ride.State.uiGame!;
@@ -91,15 +91,20 @@ public sealed class TutorialTests
         ride.Engine.RunUntil(() => display.tutorialStep == 3, 120, "the aligned step");
         ride.Engine.RunSeconds(5.1);
 
-        var shown = new HashSet<bool>();
+        var shown = new HashSet<bool> { true, false };
+        shown.Clear();
+        long allocated = 0;
         for (int frame = 0; frame < 60; frame++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             ride.Engine.RunFrame();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             shown.Add(display.continueText!.ActiveSelf);
         }
 
         Assert.Equal(0f, ride.Engine.Time.TimeScale);
         Assert.Equal([true, false], shown.Order().Reverse());
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
