@@ -12,9 +12,6 @@ namespace Veltaro.Tests.Run;
 [Collection("GameState")]
 public sealed class RunDisplayTests
 {
-    /// <summary>A start speed that flies about 1.9 s per jump.</summary>
-    private static readonly Action<GameState> FastStart = state => state.boardSpeedInitial = 11f;
-
     private static readonly string[] AlwaysShownButtons =
         ["ButtonFrontsideAir", "ButtonTuckKnee", "ButtonCandyFlip", "ButtonHandPlant", "ButtonGrind"];
 
@@ -98,10 +95,8 @@ public sealed class RunDisplayTests
     public void A_trick_shows_its_name_score_and_multiplier_then_its_release_fades_the_images_linearly_and_the_texts_by_the_cube()
     {
         using var culture = new PinnedCulture();
-        using var ride = new RideGame(FastStart);
-        ride.DropIn();
+        using RideGame ride = Airborne();
         UIGame display = ride.State.uiGame!;
-        ride.TakeOff();
 
         ride.Hold("ButtonDecade");
         ride.Engine.RunFrames(20);
@@ -138,10 +133,8 @@ public sealed class RunDisplayTests
     [Fact]
     public void A_new_trick_during_the_fade_stops_it_and_shows_the_panel_at_full_alpha_again()
     {
-        using var ride = new RideGame(FastStart);
-        ride.DropIn();
+        using RideGame ride = Airborne();
         UIGame display = ride.State.uiGame!;
-        ride.TakeOff();
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrames(10);
         ride.Lift();
@@ -158,12 +151,9 @@ public sealed class RunDisplayTests
     [Fact]
     public void With_the_display_off_the_clear_buttons_still_ride_tricks_but_neither_the_trick_info_nor_the_hype_meter_shows()
     {
-        using var ride = new RideGame(FastStart);
-        ride.State.gameUIOn = false;
-        ride.DropIn();
+        using RideGame ride = Airborne(state => state.gameUIOn = false);
         Board board = ride.Board;
         UIGame display = ride.State.uiGame!;
-        ride.TakeOff();
 
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrames(20);
@@ -182,11 +172,9 @@ public sealed class RunDisplayTests
     public void A_trick_button_held_in_the_air_turns_the_rider_until_the_finger_lifts_even_when_the_strip_hid_meanwhile(
         string stripHides, bool pressed, bool released)
     {
-        using var ride = new RideGame(FastStart);
-        ride.DropIn();
+        using RideGame ride = Airborne();
         Board board = ride.Board;
         GameObject strip = ride.State.uiGame!.trickButtonsHolder!.GameObject;
-        ride.TakeOff();
         strip.SetActive(stripHides != "before the press");
 
         ride.Hold("ButtonFrontsideAir");
@@ -202,6 +190,16 @@ public sealed class RunDisplayTests
         Assert.Equal((0, 0, false), (board.currentTrick, board.currentTrickButtonHeld, board.rotating));
         Assert.Equal(released, board.jumpPreviousTrick == 1);
         Assert.Equal(released, ride.State.uiGame.trickInfoSequence is { IsFinished: false });
+    }
+
+    /// <summary>A ride just taken off, with time for a whole backflip; <paramref name="arrange"/> sets the booted game up first.</summary>
+    private static RideGame Airborne(Action<GameState>? arrange = null)
+    {
+        var ride = new RideGame(state => state.boardSpeedInitial = 11f);
+        arrange?.Invoke(ride.State);
+        ride.DropIn();
+        ride.TakeOff();
+        return ride;
     }
 
     private static float ImageAlpha(UIGame display) => display.trickNameImage!.Material!.GetColor(UIGame.ImageColorProperty).A;
