@@ -17,18 +17,18 @@ internal sealed class Finger(InputState input)
     /// <summary>The finger is held down on a control.</summary>
     public bool Holding { get; private set; }
 
-    /// <summary>Goes down on <paramref name="control"/>, to lift on the next call of <see cref="FinishTap"/>.</summary>
+    /// <summary>Goes down on <paramref name="control"/>, to lift on the next call of <see cref="FinishTap"/>; a hold ends.</summary>
     public void Tap(PointerRelay control)
     {
         input.Press(OpenScreen, control);
-        tapping = true;
+        (tapping, Holding) = (true, false);
     }
 
-    /// <summary>Touches the screen where no control is, to lift on the next call of <see cref="FinishTap"/>.</summary>
+    /// <summary>Touches the screen where no control is, to lift on the next call of <see cref="FinishTap"/>; a hold ends.</summary>
     public void Touch()
     {
         input.Press(OpenScreen);
-        tapping = true;
+        (tapping, Holding) = (true, false);
     }
 
     public void Hold(PointerRelay control)

@@ -5,7 +5,7 @@ namespace Veltaro.Headless;
 
 /// <summary>The controls a rider uses, found once on the game's screens; a control the screens lack is null.</summary>
 internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMenu, PointerRelay? DeclineContinue, PointerRelay? ContinueByVideo,
-    PointerRelay? ContinueByGems, PointerRelay? ClosePinata, IReadOnlyList<TrickButton> Tricks)
+    PointerRelay? ContinueByGems, PointerRelay? ClosePinata, PointerRelay? TutorialTap, IReadOnlyList<TrickButton> Tricks)
 {
     /// <summary>The name of a dialog's decline or close button.</summary>
     private const string CloseButton = "ButtonClose";
@@ -27,6 +27,7 @@ internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMe
             SceneSearch.Control(ui.UISaveMe, "SaveMeVideo"),
             SceneSearch.Control(ui.UISaveMe, "SaveMeGems"),
             SceneSearch.Control(ui.UIPinata, CloseButton),
+            SceneSearch.Control(ui.UIGame, "ButtonTutorial"),
             tricks);
     }
 }

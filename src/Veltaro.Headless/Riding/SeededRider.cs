@@ -6,10 +6,11 @@ namespace Veltaro.Headless;
 
 /// <summary>
 /// Stands in for the player's finger, through the platform's pointer and back key only: from the main menu it
-/// presses play, touches the screen to drop in, rides with trick buttons held after each take-off (see
-/// <see cref="AirRider"/>), answers each continue offer as told (declining by default), declines the pinata's
-/// double-up by closing the reward, and goes home by the results screen's menu button, until it has played its
-/// runs. Its choices come from its own seeded chance, so a seed replays a session.
+/// presses play, touches the screen to drop in (on the first-run tutorial's overlay, its tap area), rides with
+/// trick buttons held after each take-off (see <see cref="AirRider"/>), answers the tutorial's panels that stop
+/// the game (see <see cref="TutorialRider"/>), answers each continue offer as told (declining by default),
+/// declines the pinata's double-up by closing the reward, and goes home by the results screen's menu button,
+/// until it has played its runs. Its choices come from its own seeded chance, so a seed replays a session.
 /// A run is a ride that reaches the results screen: a first-run tutorial's tries that start again at the top are
 /// not runs, the try that completes it is.
 /// </summary>
@@ -23,10 +24,11 @@ public sealed class SeededRider
     private readonly Finger finger;
     private readonly AirRider air;
     private readonly IReadOnlyList<ContinueAnswer> continues;
+    private readonly TutorialRider tutorial;
     private RiderControls? controls;
     private int offersSeen;
     private bool offerAnswered;
-    private int lookingAt = -1;
+    private (gameState Screen, bool Waiting, int Panel) lookingAt = (gameState.None, false, -1);
     private double lookingSince;
     private bool wasOnRamp;
 
@@ -38,6 +40,7 @@ public sealed class SeededRider
         this.continues = continues ?? [];
         finger = new Finger(engine.Input);
         air = new AirRider(finger, new Random(seed), skill);
+        tutorial = new TutorialRider(finger);
     }
 
     /// <summary>Runs that have reached their results screen.</summary>
@@ -59,13 +62,24 @@ public sealed class SeededRider
             return;
         }
         gameState screen = GameState.currentGameState;
-        Look(screen, board);
+        int panel = screen == gameState.Game && game.uiGame is { } display ? TutorialRider.ShownPanel(display) : -1;
+        Look(screen, board, panel);
+        bool looked = engine.Time.UnscaledTime - lookingSince >= LookTime;
+        if (TutorialRider.Stops(panel))
+        {
+            if (looked)
+            {
+                tutorial.Answer(panel, controls);
+                lookingSince = engine.Time.UnscaledTime;
+            }
+            return;
+        }
         if (screen == gameState.Game && !board.waiting)
         {
             Ride(game, board);
             return;
         }
-        if (engine.Time.UnscaledTime - lookingSince < LookTime)
+        if (!looked)
         {
             return;
         }
@@ -75,9 +89,7 @@ public sealed class SeededRider
                 Tap(controls.Play);
                 break;
             case gameState.Game when !board.dropInRunning:
-                wasOnRamp = false;
-                finger.Touch();
-                lookingSince = engine.Time.UnscaledTime;
+                DropIn(panel);
                 break;
             case gameState.SaveMe when !offerAnswered:
                 AnswerContinue(controls);
@@ -91,10 +103,10 @@ public sealed class SeededRider
         }
     }
 
-    /// <summary>A new screen (or the rider waiting at the top again) is looked at afresh; reaching the results counts the run.</summary>
-    private void Look(gameState screen, Board board)
+    /// <summary>A new screen, the rider waiting at the top again or a new tutorial panel is looked at afresh; reaching the results counts the run.</summary>
+    private void Look(gameState screen, Board board, int panel)
     {
-        int now = (int)screen * 2 + (board.waiting ? 1 : 0);
+        (gameState, bool, int) now = (screen, board.waiting, panel);
         if (now == lookingAt)
         {
             return;
@@ -146,6 +158,19 @@ public sealed class SeededRider
             }
         }
         wasOnRamp = board.onRamp;
+    }
+
+    /// <summary>A touch where the rider waits at the top; with the tutorial overlay up it lands on the overlay's tap area.</summary>
+    private void DropIn(int panel)
+    {
+        wasOnRamp = false;
+        if (panel >= 0)
+        {
+            Tap(controls!.TutorialTap);
+            return;
+        }
+        finger.Touch();
+        lookingSince = engine.Time.UnscaledTime;
     }
 
     private void Tap(PointerRelay? control)

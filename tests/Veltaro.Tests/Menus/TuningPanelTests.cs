@@ -280,7 +280,12 @@ public sealed class TuningPanelTests
     [Fact]
     public void A_ride_begun_from_Close_crashes_into_the_crash_sequence_and_its_results_screen()
     {
-        using MenuGame game = OpenPanel(state => state.tutorialComplete = true);
+        // A player past the tutorials who owns the pose trick it crashes in.
+        using MenuGame game = OpenPanel(state =>
+        {
+            (state.tutorialComplete, state.trickTutorialComplete) = (true, true);
+            (state.data!.tricks[1].unlocked, state.data.tricks[1].activated) = (true, true);
+        });
         game.Tap(game.UI.UIDebug!, "ButtonClose");
         Board board = game.State.board!;
         game.Engine.Input.Press(new Vector2(540f, 960f));
