@@ -165,6 +165,25 @@ public sealed class CrashTests
     }
 
     [Fact]
+    public void With_no_interstitial_loaded_a_crash_long_after_the_last_one_opens_the_results_and_no_ad_break()
+    {
+        using RideGame ride = Riding(state => state.tutorialComplete = true);
+        ride.Ads.Mediation.InterstitialFill = false;
+        ride.State.interstitialsPlacement!.Preload();
+        ride.Engine.RunFrames(60);
+        ride.State.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddMinutes(-10);
+
+        GameObject videoAd = ride.UI.UIVideoAd!;
+
+        ride.Board.Crash();
+        ride.Engine.RunUntil(() => GameState.currentGameState != gameState.Game || videoAd.ActiveSelf, 200, "the crash sequence");
+
+        Assert.False(videoAd.ActiveSelf);
+        Assert.Equal(gameState.GameOver, GameState.currentGameState);
+        Assert.Single(ride.Analytics.Posted("match"));
+    }
+
+    [Fact]
     public void The_sequence_waits_on_unscaled_time_so_the_slow_motion_does_not_stretch_it_and_closes_the_tuning_panel()
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.slowmotionOn) = (true, true));
