@@ -77,11 +77,11 @@ public sealed class RunSessionTests : IDisposable
     {
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
-        Launch(folder, seed: 2, runs: 3);
+        Launch(folder, seed: 10, runs: 3);
         int before = SavedEntries.Read(folder).Int("coinsCount");
 
         // A pinata first comes in the second session.
-        string output = Launch(folder, seed: 2, runs: 3, collector.Url);
+        string output = Launch(folder, seed: 10, runs: 3, collector.Url);
 
         string[] screens = output.Split('\n').Where(line => line.Contains("] screen ")).Select(line => line.Split("] screen ")[1].TrimEnd()).ToArray();
         int pinata = Array.IndexOf(screens, "Pinata");

@@ -37,14 +37,14 @@ public sealed class SteadyRideTests
         Assert.True(allocating.Length == 0, "allocating quiet frames: " + string.Join(", ", allocating.Take(10)));
     }
 
-    /// <summary>Everything of a frame a player sees, hears or does: screen, log, texts, shown objects, panel positions, sounds, the rider's clip, the finger.</summary>
+    /// <summary>Everything of a frame a player sees, hears or does: screen, log, texts, shown objects and their scales, panel positions, sounds, the rider's clip, the finger.</summary>
     private sealed record Snapshot(gameState Screen, int LogLines, string Shown, bool FingerDown, int TrickHeld)
     {
         public static Snapshot Take(Engine engine)
         {
             Board board = GameState.Instance!.board!;
             IEnumerable<string> texts = engine.Scene.FindAll<Text>().Select(text => $"{text.Content}|{text.Color}|{text.IsActiveAndEnabled}");
-            IEnumerable<string> objects = engine.Scene.Objects.Select(shown => shown.ActiveInHierarchy ? "1" : "0");
+            IEnumerable<string> objects = engine.Scene.Objects.Select(shown => (shown.ActiveInHierarchy ? "1" : "0") + shown.Transform.LocalScale);
             IEnumerable<string> panels = engine.Scene.FindAll<UiRect>().Select(rect => rect.AnchoredPosition.ToString());
             IEnumerable<string> sounds = engine.Scene.FindAll<AudioSource>().Select(sound => $"{sound.IsPlaying}|{sound.Volume}|{sound.Clip?.Name}");
             string shown = string.Join(';', texts.Concat(objects).Concat(panels).Concat(sounds).Append(board.anim?.CurrentStateName(0) ?? ""));
