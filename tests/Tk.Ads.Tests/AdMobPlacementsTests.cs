@@ -10,7 +10,7 @@ public sealed class AdMobPlacementsTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void AnInterstitialLoadsShowsAndClosesThroughAFreshAdObject()
+    public void An_interstitial_loads_shows_and_closes_through_a_fresh_ad_object()
     {
         Placement placement = Interstitials.CreateAdMobPlacement("unit-i");
 
@@ -27,7 +27,7 @@ public sealed class AdMobPlacementsTests : IDisposable
     }
 
     [Fact]
-    public void TheRequestCarriesOnlyTheFlagsThatHoldAValue()
+    public void The_request_carries_only_the_flags_that_hold_a_value()
     {
         Placement placement = RewardedVideos.CreateAdMobPlacement("unit-r");
         scene.MobileAds.Fill = false;
@@ -44,7 +44,7 @@ public sealed class AdMobPlacementsTests : IDisposable
     }
 
     [Fact]
-    public void ALoadEventOfAReplacedAdObjectIsIgnored()
+    public void A_load_event_of_a_replaced_ad_object_is_ignored()
     {
         scene.MobileAds.Fill = false;
         Placement placement = Interstitials.CreateAdMobPlacement("unit-i");
@@ -65,7 +65,7 @@ public sealed class AdMobPlacementsTests : IDisposable
     }
 
     [Fact]
-    public void ARewardedShowWithTwoCustomParametersIsRefused()
+    public void A_rewarded_show_with_two_custom_parameters_is_refused()
     {
         Placement placement = LoadedRewarded();
         placement.CustomParams = new Dictionary<string, string> { ["a"] = "1", ["b"] = "2" };
@@ -76,7 +76,7 @@ public sealed class AdMobPlacementsTests : IDisposable
     }
 
     [Fact]
-    public void ARewardedShowPassesTheUserIdAndTheOneCustomValueToTheVerification()
+    public void A_rewarded_show_passes_the_user_id_and_the_one_custom_value_to_the_verification()
     {
         Configurator.SetUserId("A7");
         Placement placement = LoadedRewarded();
@@ -91,7 +91,7 @@ public sealed class AdMobPlacementsTests : IDisposable
     [Theory]
     [InlineData(RewardTiming.BeforeClose, "rewarded.rewarded(Google, coins, 2) Showing", "rewarded.dismissed(Google) None")]
     [InlineData(RewardTiming.AfterClose, "rewarded.dismissed(Google) None", "rewarded.rewarded(Google, coins, 2) None")]
-    public void TheRewardAmountIsTruncatedAndComesBeforeOrAfterTheClose(RewardTiming timing, params string[] heard)
+    public void The_reward_amount_is_truncated_and_comes_before_or_after_the_close(RewardTiming timing, params string[] heard)
     {
         scene.MobileAds.RewardTiming = timing;
         scene.MobileAds.RewardAmount = 2.9;
@@ -105,7 +105,7 @@ public sealed class AdMobPlacementsTests : IDisposable
     }
 
     [Fact]
-    public void ADisposedPlacementRefusesToLoad()
+    public void A_disposed_placement_refuses_to_load()
     {
         Placement placement = Interstitials.CreateAdMobPlacement("unit-i");
 
@@ -129,7 +129,7 @@ public sealed class AdMobPlacementsTests : IDisposable
     [InlineData("SomeOtherAdapter", "UNKNOWN")]
     [InlineData("", "UNKNOWN")]
     [InlineData(null, "UNKNOWN")]
-    public void TheNetworkNameComesFromTheServingAdapter(string? className, string network) =>
+    public void The_network_name_comes_from_the_serving_adapter(string? className, string network) =>
         Assert.Equal(network, AdMobNetworkName.Of(new ResponseInfo(className)));
 
     private Placement LoadedRewarded()

@@ -8,7 +8,7 @@ public sealed class ConfiguratorTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void TheNetworkIsInitialisedOnceHoweverOftenItIsSetUp()
+    public void The_network_is_initialised_once_however_often_it_is_set_up()
     {
         Assert.True(Configurator.SetupIronSource("app-key", new GDPRDataProtection(true), null, null));
         Assert.True(Configurator.SetupIronSource("other-key", new CCPADataProtection(false), "segment", null));
@@ -20,7 +20,7 @@ public sealed class ConfiguratorTests : IDisposable
     }
 
     [Fact]
-    public void AdMobIsInitialisedOnce()
+    public void AdMob_is_initialised_once()
     {
         Assert.True(Configurator.SetupAdMob("admob-app", null, new NoDataProtection()));
         Assert.True(Configurator.SetupAdMob("admob-app", null, new NoDataProtection()));
@@ -30,7 +30,7 @@ public sealed class ConfiguratorTests : IDisposable
     }
 
     [Fact]
-    public void MoPubReappliesThePolicyOnceItsInitialisationFinishes()
+    public void MoPub_reapplies_the_policy_once_its_initialisation_finishes()
     {
         Configurator.SetupAdMob("admob-app", "mopub-unit", new GDPRDataProtection(true));
         scene.TakeCalls();
@@ -41,7 +41,7 @@ public sealed class ConfiguratorTests : IDisposable
     }
 
     [Fact]
-    public void AUserIdReachesTheNetworksOnlyWhenItChanges()
+    public void A_user_id_reaches_the_networks_only_when_it_changes()
     {
         Configurator.SetUserId("");
         Configurator.SetUserId("A1");
@@ -55,7 +55,7 @@ public sealed class ConfiguratorTests : IDisposable
     }
 
     [Fact]
-    public void TheSegmentTakesItsFirstFiveCustomEntries()
+    public void The_segment_takes_its_first_five_custom_entries()
     {
         var custom = Enumerable.Range(1, 7).ToDictionary(i => "k" + i, i => "v" + i);
 
@@ -65,7 +65,7 @@ public sealed class ConfiguratorTests : IDisposable
     }
 
     [Fact]
-    public void CustomEntriesWithoutASegmentNameSetNoSegment()
+    public void Custom_entries_without_a_segment_name_set_no_segment()
     {
         Configurator.SetupIronSource("app-key", new NoDataProtection(), "", new Dictionary<string, string> { ["k"] = "v" });
 
@@ -73,7 +73,7 @@ public sealed class ConfiguratorTests : IDisposable
     }
 
     [Fact]
-    public void LosingFocusAndPausingEachReportAPause()
+    public void Losing_focus_and_pausing_each_report_a_pause()
     {
         Configurator.SetupIronSource("app-key", new NoDataProtection(), null, null);
         scene.TakeCalls();
@@ -89,7 +89,7 @@ public sealed class ConfiguratorTests : IDisposable
     }
 
     [Fact]
-    public void ANewRunOfTheLayerStartsFromTheInitialValues()
+    public void A_new_run_of_the_layer_starts_from_the_initial_values()
     {
         Configurator.SetUserId("A1");
         Configurator.SetUserConsentGDPR(true);

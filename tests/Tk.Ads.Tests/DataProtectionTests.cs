@@ -30,7 +30,7 @@ public sealed class DataProtectionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BootPolicies))]
-    public void TheBootPolicyReachesOnlyTheIronSourceNetworkBeforeItsInitialisation(IDataProtection policy, string[] calls)
+    public void The_boot_policy_reaches_only_the_iron_source_network_before_its_initialisation(IDataProtection policy, string[] calls)
     {
         Assert.True(Configurator.SetupIronSource("app-key", policy, null, null));
 
@@ -41,7 +41,7 @@ public sealed class DataProtectionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AdMobPolicies))]
-    public void TheAdMobHandlerSetsTheMediatedNetworksConsentWhileAdMobIsNotInitialised(IDataProtection policy, bool? npa, bool? rdp, string[] calls)
+    public void The_AdMob_handler_sets_the_mediated_networks_consent_while_AdMob_is_not_initialised(IDataProtection policy, bool? npa, bool? rdp, string[] calls)
     {
         policy.Setup(AdMobWrapper.Instance.DataProtectionHandler);
 
@@ -52,7 +52,7 @@ public sealed class DataProtectionTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AConsentChangeAppliesGDPRToBothNetworksWhateverTheBootPolicy(bool consent)
+    public void A_consent_change_applies_GDPR_to_both_networks_whatever_the_boot_policy(bool consent)
     {
         Configurator.SetupIronSource("app-key", new NoDataProtection(), null, null);
         scene.TakeCalls();
@@ -66,7 +66,7 @@ public sealed class DataProtectionTests : IDisposable
     }
 
     [Fact]
-    public void AConsentGivenBeforeTheSetUpIsPassedOnAtOnce()
+    public void A_consent_given_before_the_set_up_is_passed_on_at_once()
     {
         Configurator.SetUserConsentGDPR(false);
         Configurator.SetupIronSource("app-key", new GDPRDataProtection(false), null, null);
@@ -77,7 +77,7 @@ public sealed class DataProtectionTests : IDisposable
     }
 
     [Fact]
-    public void OnceAdMobIsInitialisedOnlyTheFlagsAndMoPubsConsentChange()
+    public void Once_AdMob_is_initialised_only_the_flags_and_MoPubs_consent_change()
     {
         Configurator.SetupAdMob("admob-app", "mopub-unit", new NoDataProtection());
         scene.RunUntilIdle();
@@ -93,7 +93,7 @@ public sealed class DataProtectionTests : IDisposable
     }
 
     [Fact]
-    public void PoliciesCompareByKindAndConsent()
+    public void Policies_compare_by_kind_and_consent()
     {
         Assert.Equal(new GDPRDataProtection(true), new GDPRDataProtection(true));
         Assert.NotEqual(new GDPRDataProtection(true), new GDPRDataProtection(false));

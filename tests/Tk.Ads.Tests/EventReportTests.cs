@@ -39,7 +39,7 @@ public sealed class EventReportTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void WhileOffNothingIsPublished()
+    public void While_off_nothing_is_published()
     {
         RunIronSourceInterstitial();
 
@@ -47,7 +47,7 @@ public sealed class EventReportTests : IDisposable
     }
 
     [Fact]
-    public void AnIronSourceInterstitialPublishesItsFourStepsUnderOneRequestId()
+    public void An_iron_source_interstitial_publishes_its_four_steps_under_one_request_id()
     {
         Configurator.SetEventReportingEnabled(true);
 
@@ -68,7 +68,7 @@ public sealed class EventReportTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void EachStepPublishesItsFields(AdFormat format, string step, string fields)
+    public void Each_step_publishes_its_fields(AdFormat format, string step, string fields)
     {
         Configurator.SetEventReportingEnabled(true);
         var placement = new ScriptedPlacement(format) { EventReportingName = "menu" };
@@ -80,7 +80,7 @@ public sealed class EventReportTests : IDisposable
     }
 
     [Fact]
-    public void TheRewardAmountIsSentAsAnInteger()
+    public void The_reward_amount_is_sent_as_an_integer()
     {
         Configurator.SetEventReportingEnabled(true);
 
@@ -94,7 +94,7 @@ public sealed class EventReportTests : IDisposable
     [InlineData(5_000, 1767268800000)]
     [InlineData(15_000, 1767268800002)]
     [InlineData(5_001, 1767268800001)]
-    public void TheRequestIdCarriesTheUtcMillisecondsRoundedHalfToEven(long extraTicks, long milliseconds)
+    public void The_request_id_carries_the_utc_milliseconds_rounded_half_to_even(long extraTicks, long milliseconds)
     {
         Configurator.SetEventReportingEnabled(true);
         scene.Engine.Clock.Set(Noon.AddTicks(extraTicks));
@@ -108,7 +108,7 @@ public sealed class EventReportTests : IDisposable
     [InlineData("LoadFailure")]
     [InlineData("ShowFailure")]
     [InlineData("Dismiss")]
-    public void ALoadFailureAShowFailureAndADismissEndTheRequest(string ending)
+    public void A_load_failure_a_show_failure_and_a_dismiss_end_the_request(string ending)
     {
         Configurator.SetEventReportingEnabled(true);
         var placement = new ScriptedPlacement();
@@ -123,7 +123,7 @@ public sealed class EventReportTests : IDisposable
     }
 
     [Fact]
-    public void ADismissNamingNoNetworkReportsTheShownOneAsAssumedOnce()
+    public void A_dismiss_naming_no_network_reports_the_shown_one_as_assumed_once()
     {
         Configurator.SetEventReportingEnabled(true);
         var first = new ScriptedPlacement();
@@ -140,7 +140,7 @@ public sealed class EventReportTests : IDisposable
     }
 
     [Fact]
-    public void TheFunnelStepComesBeforeTheListenerAndDroppedEventsMakeNone()
+    public void The_funnel_step_comes_before_the_listener_and_dropped_events_make_none()
     {
         Configurator.SetEventReportingEnabled(true);
         ScriptedPlacement placement = ScriptedPlacement.In(PlacementState.Loading);
@@ -158,7 +158,7 @@ public sealed class EventReportTests : IDisposable
     }
 
     [Fact]
-    public void ANullPlacementPublishesNothing()
+    public void A_null_placement_publishes_nothing()
     {
         Configurator.SetEventReportingEnabled(true);
 

@@ -20,7 +20,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void LoadShowAndCloseEachComeInALaterFrame()
+    public void Load_show_and_close_each_come_in_a_later_frame()
     {
         Assert.True(placement.Preload());
         Assert.Equal((PlacementState.Loading, 0), (placement.State, scene.Listener.Calls.Count));
@@ -40,7 +40,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void ANewRunOfTheLayerUnhooksTheLastRunsPlacementsFromTheirSdk()
+    public void A_new_run_of_the_layer_unhooks_the_last_runs_placements_from_their_sdk()
     {
         HeadlessMediationSdk last = scene.Mediation;
         Assert.NotNull(ReadyHandlers(last));
@@ -51,7 +51,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void AFailedLoadReportsFailureAndTheNextLoadWorks()
+    public void A_failed_load_reports_failure_and_the_next_load_works()
     {
         scene.Mediation.InterstitialFill = false;
         placement.Preload();
@@ -65,7 +65,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void AFailedShowFreesTheShowingSlotForTheNextShow()
+    public void A_failed_show_frees_the_showing_slot_for_the_next_show()
     {
         placement.Preload();
         scene.RunUntilIdle();
@@ -83,7 +83,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void EventsThatMatchNoSlotAreIgnored()
+    public void Events_that_match_no_slot_are_ignored()
     {
         placement.Preload();
         scene.RunUntilIdle();
@@ -99,7 +99,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void AClickWhileShowingIsReported()
+    public void A_click_while_showing_is_reported()
     {
         scene.Mediation.CloseDelay = AdDelay.Frames(3);
         placement.Preload();
@@ -114,7 +114,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void TheShowingSlotIsFreedOnlyAfterTheDismissHandlerHasRun()
+    public void The_showing_slot_is_freed_only_after_the_dismiss_handler_has_run()
     {
         placement.Dispose();
         Placement first = Interstitials.CreateIronSourcePlacement("First");
@@ -138,7 +138,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void APreloadFromTheDismissHandlerLoadsAgain()
+    public void A_preload_from_the_dismiss_handler_loads_again()
     {
         placement.Preload();
         scene.RunUntilIdle();
@@ -158,7 +158,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void AShowAsyncWhosePredicateTurnsFalseBeforeTheLoadShowsNothing()
+    public void A_show_async_whose_predicate_turns_false_before_the_load_shows_nothing()
     {
         bool wanted = true;
         placement.ShowAsync(() => wanted);
@@ -171,7 +171,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void AShowAsyncWhosePredicateHoldsShowsAtTheLoad()
+    public void A_show_async_whose_predicate_holds_shows_at_the_load()
     {
         placement.ShowAsync(() => true);
         scene.Engine.RunFrame();
@@ -181,7 +181,7 @@ public sealed class IronSourceInterstitialsTests : IDisposable
     }
 
     [Fact]
-    public void ACloseBeforeTheOpenReportsAFailedShowAndTheLateOpenIsIgnored()
+    public void A_close_before_the_open_reports_a_failed_show_and_the_late_open_is_ignored()
     {
         placement.Preload();
         scene.RunUntilIdle();

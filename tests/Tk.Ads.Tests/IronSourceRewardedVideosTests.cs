@@ -14,7 +14,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void TheFirstAvailableVideoSignalsInitialisedOnceAndMakesNothingReady()
+    public void The_first_available_video_signals_initialised_once_and_makes_nothing_ready()
     {
         Placement placement = RewardedVideos.CreateIronSourcePlacement("DefaultRewardedVideo");
         scene.RunUntilIdle();
@@ -27,7 +27,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     }
 
     [Fact]
-    public void AVideoAvailableAtCreationSignalsInsideTheCreation()
+    public void A_video_available_at_creation_signals_inside_the_creation()
     {
         scene.RunUntilIdle();
         scene.Listener.Calls.Clear();
@@ -38,7 +38,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     }
 
     [Fact]
-    public void APreloadWithAVideoAvailableIsReadyBeforeItReturns()
+    public void A_preload_with_a_video_available_is_ready_before_it_returns()
     {
         Placement placement = CreateWithVideo();
 
@@ -48,7 +48,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     }
 
     [Fact]
-    public void APreloadWithNoVideoReportsAFailedLoadAndKeepsThePreviousState()
+    public void A_preload_with_no_video_reports_a_failed_load_and_keeps_the_previous_state()
     {
         scene.Mediation.RewardedFill = false;
         Placement placement = RewardedVideos.CreateIronSourcePlacement("DefaultRewardedVideo");
@@ -62,7 +62,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     }
 
     [Fact]
-    public void TheShowClearsAndSetsTheServerParametersBeforeShowing()
+    public void The_show_clears_and_sets_the_server_parameters_before_showing()
     {
         Placement placement = CreateWithVideo();
         placement.Preload();
@@ -78,7 +78,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     [Theory]
     [InlineData(RewardTiming.BeforeClose, "rewarded.shown(UNKNOWN, true) Showing", "rewarded.rewarded(UNKNOWN, Virtual Item, 1) Showing", "rewarded.dismissed(UNKNOWN) None")]
     [InlineData(RewardTiming.AfterClose, "rewarded.shown(UNKNOWN, true) Showing", "rewarded.dismissed(UNKNOWN) None", "rewarded.rewarded(UNKNOWN, Virtual Item, 1) None")]
-    public void TheRewardReachesTheGameOnceBeforeOrAfterTheClose(RewardTiming timing, params string[] heard)
+    public void The_reward_reaches_the_game_once_before_or_after_the_close(RewardTiming timing, params string[] heard)
     {
         scene.Mediation.RewardTiming = timing;
         Placement placement = CreateWithVideo();
@@ -92,7 +92,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     }
 
     [Fact]
-    public void ASecondRewardAfterTheCloseIsIgnored()
+    public void A_second_reward_after_the_close_is_ignored()
     {
         scene.Mediation.RewardTiming = RewardTiming.AfterClose;
         Placement placement = CreateWithVideo();
@@ -107,7 +107,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     }
 
     [Fact]
-    public void AClickGoesToTheShowingVideoAndIsDroppedAfterTheClose()
+    public void A_click_goes_to_the_showing_video_and_is_dropped_after_the_close()
     {
         scene.Mediation.CloseDelay = AdDelay.Frames(3);
         Placement placement = CreateWithVideo();
@@ -125,7 +125,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     }
 
     [Fact]
-    public void AFailedShowFreesTheShowingSlotForTheNextVideo()
+    public void A_failed_show_frees_the_showing_slot_for_the_next_video()
     {
         Placement placement = CreateWithVideo();
         placement.Preload();
@@ -142,7 +142,7 @@ public sealed class IronSourceRewardedVideosTests : IDisposable
     }
 
     [Fact]
-    public void AShowFromTheDismissHandlerStartsTheNextVideo()
+    public void A_show_from_the_dismiss_handler_starts_the_next_video()
     {
         Placement placement = CreateWithVideo();
         placement.Preload();

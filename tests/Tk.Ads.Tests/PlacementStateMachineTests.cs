@@ -76,7 +76,7 @@ public sealed class PlacementStateMachineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Commands))]
-    public void CommandsFollowTheTransitionTable(
+    public void Commands_follow_the_transition_table(
         PlacementState start, string command, bool adapterAnswers, bool result, PlacementState end, int loads, int shows)
     {
         ScriptedPlacement placement = ScriptedPlacement.In(start);
@@ -99,7 +99,7 @@ public sealed class PlacementStateMachineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void EventsFollowTheTransitionTable(PlacementState start, string placementEvent, PlacementState end, string? heard)
+    public void Events_follow_the_transition_table(PlacementState start, string placementEvent, PlacementState end, string? heard)
     {
         ScriptedPlacement placement = ScriptedPlacement.In(start);
         scene.Listener.Calls.Clear();
@@ -113,7 +113,7 @@ public sealed class PlacementStateMachineTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void QueriesReflectTheStateExactly(bool inListener)
+    public void Queries_reflect_the_state_exactly(bool inListener)
     {
         var seen = new List<(PlacementState, bool, bool, bool, bool)>();
         ScriptedPlacement? placement = null;
@@ -143,7 +143,7 @@ public sealed class PlacementStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void InterstitialEventsReachTheInterstitialListenerAndItsRewardsOnlyTheReport()
+    public void Interstitial_events_reach_the_interstitial_listener_and_its_rewards_only_the_report()
     {
         ScriptedPlacement placement = ScriptedPlacement.In(PlacementState.None, AdFormat.Interstitials);
 
@@ -161,7 +161,7 @@ public sealed class PlacementStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void TheListenerInstalledAtTheTimeOfTheEventHearsIt()
+    public void The_listener_installed_at_the_time_of_the_event_hears_it()
     {
         var later = new RecordingListener();
         ScriptedPlacement placement = ScriptedPlacement.In(PlacementState.Loading);
@@ -177,7 +177,7 @@ public sealed class PlacementStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void AShowFromADismissHandlerIsRefusedAndAPreloadFromItStartsALoad()
+    public void A_show_from_a_dismiss_handler_is_refused_and_a_preload_from_it_starts_a_load()
     {
         ScriptedPlacement placement = ScriptedPlacement.In(PlacementState.Showing);
         scene.Listener.Calls.Clear();
@@ -197,7 +197,7 @@ public sealed class PlacementStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void AShowFromALoadedHandlerIsNotRepeatedByTheArmedPredicate()
+    public void A_show_from_a_loaded_handler_is_not_repeated_by_the_armed_predicate()
     {
         var placement = new ScriptedPlacement();
         int asked = 0;
@@ -211,7 +211,7 @@ public sealed class PlacementStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void ADismissWhileRequestingShowLeavesTheShowRequestedAndAllowsANewLoad()
+    public void A_dismiss_while_requesting_show_leaves_the_show_requested_and_allows_a_new_load()
     {
         ScriptedPlacement placement = ScriptedPlacement.In(PlacementState.RequestingShow);
         PlacementState? seen = null;

@@ -8,7 +8,7 @@ public sealed class ShowAsyncTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void WithoutAPredicateTheFirstSuccessfulLoadShowsAndDisarms()
+    public void Without_a_predicate_the_first_successful_load_shows_and_disarms()
     {
         var placement = new ScriptedPlacement();
 
@@ -26,7 +26,7 @@ public sealed class ShowAsyncTests : IDisposable
     }
 
     [Fact]
-    public void APredicateThatTurnsFalseBeforeTheLoadShowsNothingAndStaysArmed()
+    public void A_predicate_that_turns_false_before_the_load_shows_nothing_and_stays_armed()
     {
         var placement = new ScriptedPlacement();
         bool wanted = true;
@@ -47,7 +47,7 @@ public sealed class ShowAsyncTests : IDisposable
     }
 
     [Fact]
-    public void WhenReadyItShowsAtOnceAndLeavesTheStoredPredicateAlone()
+    public void When_ready_it_shows_at_once_and_leaves_the_stored_predicate_alone()
     {
         var placement = new ScriptedPlacement();
         int asked = 0;
@@ -65,7 +65,7 @@ public sealed class ShowAsyncTests : IDisposable
     }
 
     [Fact]
-    public void AFailedLoadKeepsTheArmedPredicateForTheNextSuccessfulOne()
+    public void A_failed_load_keeps_the_armed_predicate_for_the_next_successful_one()
     {
         var placement = new ScriptedPlacement();
         int asked = 0;
@@ -80,7 +80,7 @@ public sealed class ShowAsyncTests : IDisposable
     }
 
     [Fact]
-    public void WhileShowingItArmsTheNextLoadAndAnswersFalse()
+    public void While_showing_it_arms_the_next_load_and_answers_false()
     {
         ScriptedPlacement placement = ScriptedPlacement.In(PlacementState.Showing);
 

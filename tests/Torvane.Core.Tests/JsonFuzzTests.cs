@@ -12,7 +12,7 @@ public class JsonFuzzTests(ITestOutputHelper output)
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(1);
 
     [Fact]
-    public async Task RandomTrees_ReadBack()
+    public async Task Random_trees_read_back()
     {
         await RunCases(
             random => JsonTreeGenerator.Tree(random),
@@ -25,7 +25,7 @@ public class JsonFuzzTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task MutatedAndRandomText_ReadsOrFailsToParse()
+    public async Task Mutated_and_random_text_reads_or_fails_to_parse()
     {
         await RunCases(
             random => random.Next(4) == 0

@@ -16,7 +16,7 @@ public class JsonReaderTests
     [InlineData("}")]
     [InlineData(":")]
     [InlineData(",")]
-    public void Text_WithoutAValue_ReadsAsNull(string? text)
+    public void Text_without_a_value_reads_as_null(string? text)
     {
         Assert.Null(Json.Deserialize(text));
     }
@@ -50,7 +50,7 @@ public class JsonReaderTests
 
     [Theory]
     [MemberData(nameof(NumberCases))]
-    public void Number_ReadsAsTheNarrowestKind(string text, object expected)
+    public void Number_reads_as_the_narrowest_kind(string text, object expected)
     {
         var value = Json.Deserialize(text);
 
@@ -59,7 +59,7 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void Numbers_IgnoreTheCurrentCulture()
+    public void Numbers_ignore_the_current_culture()
     {
         using (new JsonCommaDecimalCulture())
         {
@@ -71,7 +71,7 @@ public class JsonReaderTests
     [InlineData("true", true)]
     [InlineData("false", false)]
     [InlineData(" \n true ", true)]
-    public void Literal_ReadsAsBool(string text, bool expected)
+    public void Literal_reads_as_bool(string text, bool expected)
     {
         Assert.Equal(expected, Json.Deserialize(text));
     }
@@ -87,13 +87,13 @@ public class JsonReaderTests
     [InlineData("\"unterminated", "unterminated")]
     [InlineData("\"ends in \\", "ends in ")]
     [InlineData("\"esc\\n then unterminated", "esc\n then unterminated")]
-    public void String_ReadsEscapesAndEndsAtTheText(string text, string expected)
+    public void String_reads_escapes_and_ends_at_the_text(string text, string expected)
     {
         Assert.Equal(expected, Json.Deserialize(text));
     }
 
     [Fact]
-    public void String_SurrogateEscapes_GiveTheirCodeUnitsEvenAlone()
+    public void String_surrogate_escapes_give_their_code_units_even_alone()
     {
         var read = Json.Deserialize("\"\\ud83d\\ude00 \\ud800\\uDFFF\"");
 
@@ -105,7 +105,7 @@ public class JsonReaderTests
     [InlineData("[1,,2,]")]
     [InlineData("[1 2]")]
     [InlineData("[,,1\n,\t2,,]")]
-    public void Array_ToleratesMissingAndRepeatedCommas(string text)
+    public void Array_tolerates_missing_and_repeated_commas(string text)
     {
         Assert.Equal(new List<object?> { 1, 2 }, Json.Deserialize(text));
     }
@@ -114,7 +114,7 @@ public class JsonReaderTests
     [InlineData("{\"a\":1,\"b\":[true]}")]
     [InlineData("{\"a\":1 \"b\":[true]}")]
     [InlineData("{,\"a\" : 1,,\"b\":[true],}")]
-    public void Object_ToleratesMissingAndRepeatedCommas(string text)
+    public void Object_tolerates_missing_and_repeated_commas(string text)
     {
         var members = Assert.IsType<Dictionary<string, object?>>(Json.Deserialize(text));
 
@@ -124,7 +124,7 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void Object_RepeatedName_KeepsTheLastValueAtTheFirstPosition()
+    public void Object_repeated_name_keeps_the_last_value_at_the_first_position()
     {
         var members = Assert.IsType<Dictionary<string, object?>>(Json.Deserialize("{\"a\":1,\"b\":2,\"a\":3}"));
 
@@ -136,7 +136,7 @@ public class JsonReaderTests
     [Theory]
     [InlineData("[{\"a\":1,\"b\":2},{\"c\":3},{\"d\":4,\"e\":5,\"f\":6},{\"g\":7,\"g\":8,\"h\":9},{}]", "a=1 b=2|c=3|d=4 e=5 f=6|g=8 h=9||")]
     [InlineData("[{\"a\":1},{\"b\":2,\"a\":3,\"b\":4,\"c\":5},[{\"x\":[{\"y\":1,\"z\":2}]}]]", "a=1|b=4 a=3 c=5|")]
-    public void ObjectsOfOneArray_KeepTheirOwnMembersInReadOrder(string text, string expected)
+    public void Objects_of_one_array_keep_their_own_members_in_read_order(string text, string expected)
     {
         var elements = Assert.IsType<List<object?>>(Json.Deserialize(text));
 
@@ -146,7 +146,7 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void Object_MembersEnumerateInReadOrder()
+    public void Object_members_enumerate_in_read_order()
     {
         var names = Enumerable.Range(0, 50).Select(i => $"k{(i * 37) % 50}").ToList();
         var text = "{" + string.Join(",", names.Select(n => $"\"{n}\":0")) + "}";
@@ -179,7 +179,7 @@ public class JsonReaderTests
 
     [Theory]
     [MemberData(nameof(LenientCases))]
-    public void MalformedText_ReadsLeniently(string text, object? expected)
+    public void Malformed_text_reads_leniently(string text, object? expected)
     {
         Assert.Equal(expected, Json.Deserialize(text));
     }
@@ -199,13 +199,13 @@ public class JsonReaderTests
     [InlineData("\"\\u 123\"")]
     [InlineData("[1:2]")]
     [InlineData("[:]")]
-    public void TruncatedOrStallingText_FailsToParse(string text)
+    public void Truncated_or_stalling_text_fails_to_parse(string text)
     {
         Assert.Throws<FormatException>(() => Json.Deserialize(text));
     }
 
     [Fact]
-    public void Nesting_UpToTheLimit_Reads()
+    public void Nesting_up_to_the_limit_reads()
     {
         var depth = MaxDepth;
         var text = new string('[', depth) + new string(']', depth);
@@ -223,7 +223,7 @@ public class JsonReaderTests
     [InlineData("[", MaxDepth + 1)]
     [InlineData("{\"a\":", MaxDepth + 1)]
     [InlineData("[{\"\":", 200_000)]
-    public void Nesting_BeyondTheLimit_FailsToParse(string opening, int depth)
+    public void Nesting_beyond_the_limit_fails_to_parse(string opening, int depth)
     {
         var text = string.Concat(Enumerable.Repeat(opening, depth));
 
@@ -232,7 +232,7 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void HugeNumber_ReadsAsADouble()
+    public void Huge_number_reads_as_a_double()
     {
         Assert.Equal(double.PositiveInfinity, Json.Deserialize(new string('9', 100_000)));
         Assert.Equal(1.0, Json.Deserialize("1." + new string('0', 100_000)));

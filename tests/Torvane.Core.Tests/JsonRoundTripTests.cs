@@ -25,7 +25,7 @@ public class JsonRoundTripTests
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void WrittenValue_ReadsBackAndRewritesTheSameText(object value)
+    public void Written_value_reads_back_and_rewrites_the_same_text(object value)
     {
         var text = Json.Serialize(value);
         var read = Json.Deserialize(text);
@@ -35,7 +35,7 @@ public class JsonRoundTripTests
     }
 
     [Fact]
-    public void EveryCodeUnit_ReadsBack()
+    public void Every_code_unit_reads_back()
     {
         var text = new string(Enumerable.Range(0, 0x10000).Select(unit => (char)unit).ToArray());
 
@@ -43,7 +43,7 @@ public class JsonRoundTripTests
     }
 
     [Fact]
-    public void AnalyticsEnvelope_ReadsBack()
+    public void Analytics_envelope_reads_back()
     {
         var envelope = JsonSamples.AnalyticsEnvelope();
 

@@ -33,13 +33,13 @@ public class JsonWriterTests
     [InlineData(double.NegativeInfinity, "-1E+309")]
     [InlineData(double.MaxValue, "1.7976931348623157E+308")]
     [InlineData(double.Epsilon, "4.94065645841247E-324")]
-    public void Double_IsWrittenWith15DigitsWhenTheyReadBackElse17(double value, string expected)
+    public void Double_is_written_with_15_digits_when_they_read_back_else_17(double value, string expected)
     {
         Assert.Equal(expected, Json.Serialize(value));
     }
 
     [Fact]
-    public void Double_AgreesWithWritingAndReadingBack15Digits()
+    public void Double_agrees_with_writing_and_reading_back_15_digits()
     {
         AssertAgreesWithReadingBack(
             random => random.Next(2) == 0 ? JsonTreeGenerator.FiniteDouble(random) : ShortDecimal(random),
@@ -48,7 +48,7 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void Float_AgreesWithWritingAndReadingBack7Digits()
+    public void Float_agrees_with_writing_and_reading_back_7_digits()
     {
         AssertAgreesWithReadingBack(
             random => random.Next(2) == 0 ? JsonTreeGenerator.FiniteFloat(random) : (float)ShortDecimal(random),
@@ -66,7 +66,7 @@ public class JsonWriterTests
     [InlineData(float.NaN, "NaN")]
     [InlineData(float.PositiveInfinity, "1E+309")]
     [InlineData(float.NegativeInfinity, "-1E+309")]
-    public void Float_IsWrittenWith7DigitsWhenTheyReadBackElse9(float value, string expected)
+    public void Float_is_written_with_7_digits_when_they_read_back_else_9(float value, string expected)
     {
         Assert.Equal(expected, Json.Serialize(value));
     }
@@ -126,7 +126,7 @@ public class JsonWriterTests
 
     [Theory]
     [MemberData(nameof(ScalarCases))]
-    public void Scalar_IsWrittenInItsForm(object value, string expected)
+    public void Scalar_is_written_in_its_form(object value, string expected)
     {
         Assert.Equal(expected, Json.Serialize(value));
     }
@@ -140,13 +140,13 @@ public class JsonWriterTests
     [InlineData("é", "\"\\u00e9\"")]
     [InlineData("a\u2028\uFFFFz", "\"a\\u2028\\uffffz\"")]
     [InlineData("\U0001F600", "\"\\ud83d\\ude00\"")]
-    public void String_EscapesEverythingOutsidePrintableAscii(string value, string expected)
+    public void String_escapes_everything_outside_printable_ascii(string value, string expected)
     {
         Assert.Equal(expected, Json.Serialize(value));
     }
 
     [Fact]
-    public void String_LoneSurrogates_AreEscapedOnTheirOwn()
+    public void String_lone_surrogates_are_escaped_on_their_own()
     {
         var text = "lone " + (char)0xDBFF + " and " + (char)0xDC00;
 
@@ -154,7 +154,7 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void NegativeZero_IsWrittenAsZero()
+    public void Negative_zero_is_written_as_zero()
     {
         Assert.True(double.IsNegative(-0.0) && float.IsNegative(-0f));
 
@@ -162,13 +162,13 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void Null_IsWrittenAsNull()
+    public void Null_is_written_as_null()
     {
         Assert.Equal("null", Json.Serialize(null));
     }
 
     [Fact]
-    public void List_IsWrittenWithoutWhiteSpace()
+    public void List_is_written_without_white_space()
     {
         var list = new List<object?> { 1, true, null, new List<object?> { 2.5 } };
 
@@ -191,13 +191,13 @@ public class JsonWriterTests
 
     [Theory]
     [MemberData(nameof(ContainerCases))]
-    public void Container_IsWrittenInItsForm(object value, string expected)
+    public void Container_is_written_in_its_form(object value, string expected)
     {
         Assert.Equal(expected, Json.Serialize(value));
     }
 
     [Fact]
-    public void Map_KeepsItsEnumerationOrderAndNests()
+    public void Map_keeps_its_enumeration_order_and_nests()
     {
         var map = new Dictionary<string, object?>
         {
@@ -217,7 +217,7 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void LongOutput_GrowsPastTheFirstBuffer()
+    public void Long_output_grows_past_the_first_buffer()
     {
         var text = new string('w', 5000) + "é";
         var list = Enumerable.Range(0, 300).Select(i => (object?)i).Append(text).ToList();
@@ -227,7 +227,7 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void Numbers_IgnoreTheCurrentCulture()
+    public void Numbers_ignore_the_current_culture()
     {
         var tree = new List<object?>
         {

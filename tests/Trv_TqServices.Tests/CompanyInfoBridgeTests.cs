@@ -6,7 +6,7 @@ namespace Trv_TqServices.Tests;
 public sealed class CompanyInfoBridgeTests
 {
     [Fact]
-    public void InitialisingOnlyPreparesTheLibrary()
+    public void Initialising_only_prepares_the_library()
     {
         using BridgeScene scene = BridgeScene.With<CompanyInfoManager>();
 
@@ -29,7 +29,7 @@ public sealed class CompanyInfoBridgeTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void EachPageIsOneNativeCallAndASecondRequestIsASecondCall(Action<CompanyInfoManager> open, string expected)
+    public void Each_page_is_one_native_call_and_a_second_request_is_a_second_call(Action<CompanyInfoManager> open, string expected)
     {
         using BridgeScene scene = BridgeScene.With<CompanyInfoManager>();
 
@@ -40,7 +40,7 @@ public sealed class CompanyInfoBridgeTests
     }
 
     [Fact]
-    public void APageTheLibraryLacksFailsNamingItsEntryPoint()
+    public void A_page_the_library_lacks_fails_naming_its_entry_point()
     {
         using BridgeScene scene = BridgeScene.With<CompanyInfoManager>(pages => pages.libraries = HidingLibrary.Without("tq_displayPrivacyPolicy"));
 

@@ -6,7 +6,7 @@ namespace Trv_TqServices.Tests;
 public sealed class NativeBindingTests
 {
     [Fact]
-    public void AnEntryPointIsLookedUpByNameOnItsFirstCallOnly()
+    public void An_entry_point_is_looked_up_by_name_on_its_first_call_only()
     {
         var library = new HidingLibrary("tqservices");
         var binding = new NativeBinding(library);

@@ -22,7 +22,7 @@ public sealed class NewsfeedBridgeTests
     ];
 
     [Fact]
-    public void StartLoadsThenRegistersTheTenCallbacksThenAppliesTheSettingsThenStarts()
+    public void Start_loads_then_registers_the_ten_callbacks_then_applies_the_settings_then_starts()
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>(news =>
             news.settings = new() { ApplicationId = "com.example.ñews ✓", IsSandbox = true, HasToShowBadge = false, MinimumSessionDuration = -300 });
@@ -66,7 +66,7 @@ public sealed class NewsfeedBridgeTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void EachOperationMakesItsOneNativeCall(Action<NewsfeedManager> call, string expected)
+    public void Each_operation_makes_its_one_native_call(Action<NewsfeedManager> call, string expected)
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
         int before = scene.Calls.Count;
@@ -88,7 +88,7 @@ public sealed class NewsfeedBridgeTests
     [InlineData("pt-BR", 0u)]
     [InlineData("", 0u)]
     [InlineData(null, 0u)]
-    public void SetLanguageSendsTheBoardsNumberForAnExactCodeAndEnglishOtherwise(string? code, uint expected)
+    public void Set_language_sends_the_boards_number_for_an_exact_code_and_english_otherwise(string? code, uint expected)
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
 
@@ -98,7 +98,7 @@ public sealed class NewsfeedBridgeTests
     }
 
     [Fact]
-    public void SetVideoTimeoutFailsNamingTheEntryPointTheLibraryLacks()
+    public void Set_video_timeout_fails_naming_the_entry_point_the_library_lacks()
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
 
@@ -109,7 +109,7 @@ public sealed class NewsfeedBridgeTests
     }
 
     [Fact]
-    public void CountsAreTheLibrarysUnsignedBitsAndAnyNonzeroAnswerIsTrue()
+    public void Counts_are_the_librarys_unsigned_bits_and_any_nonzero_answer_is_true()
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
         RecordingNewsfeed news = scene.Get<RecordingNewsfeed>();
@@ -124,7 +124,7 @@ public sealed class NewsfeedBridgeTests
     }
 
     [Fact]
-    public void CallbacksFromTheLibrarysThreadReachTheHooksInOrderOnTheMainThreadAtTheNextDrain()
+    public void Callbacks_from_the_librarys_thread_reach_the_hooks_in_order_on_the_main_thread_at_the_next_drain()
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
         RecordingNewsfeed news = scene.Get<RecordingNewsfeed>();
@@ -151,7 +151,7 @@ public sealed class NewsfeedBridgeTests
     }
 
     [Fact]
-    public void ACallbackArrivingWhileALibraryCallWaitsInsideTheDrainDoesNotDeadlockAndRunsNextFrame()
+    public void A_callback_arriving_while_a_library_call_waits_inside_the_drain_does_not_deadlock_and_runs_next_frame()
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
         RecordingNewsfeed news = scene.Get<RecordingNewsfeed>();
@@ -179,7 +179,7 @@ public sealed class NewsfeedBridgeTests
     }
 
     [Fact]
-    public void AHookThatThrowsEndsTheDrainAndTheCallbacksBehindItRunNextFrame()
+    public void A_hook_that_throws_ends_the_drain_and_the_callbacks_behind_it_run_next_frame()
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
         RecordingNewsfeed news = scene.Get<RecordingNewsfeed>();
@@ -205,7 +205,7 @@ public sealed class NewsfeedBridgeTests
     [InlineData(NewsfeedCallback.PerformAction, true, 1)]
     [InlineData(NewsfeedCallback.ValidAction, false, 0)]
     [InlineData(NewsfeedCallback.PerformAction, false, 0)]
-    public void ActionChecksAreAnsweredAtOnceOnTheLibrarysThreadFromCopiesOfItsTexts(NewsfeedCallback check, bool answer, int expected)
+    public void Action_checks_are_answered_at_once_on_the_librarys_thread_from_copies_of_its_texts(NewsfeedCallback check, bool answer, int expected)
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
         RecordingNewsfeed news = scene.Get<RecordingNewsfeed>();
@@ -218,7 +218,7 @@ public sealed class NewsfeedBridgeTests
     }
 
     [Fact]
-    public void AnActionCheckThatThrowsIsAnsweredNoAndANullTextArrivesAsNull()
+    public void An_action_check_that_throws_is_answered_no_and_a_null_text_arrives_as_null()
     {
         using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
         RecordingNewsfeed news = scene.Get<RecordingNewsfeed>();
@@ -233,7 +233,7 @@ public sealed class NewsfeedBridgeTests
     [InlineData("tq_newsfeed_setNewsfeedAvailabilityChangedCallback", 5)]
     [InlineData("tq_newsfeed_setMinimumSessionDuration", 13)]
     [InlineData("tq_newsfeed_start", 14)]
-    public void AMissingEntryPointFailsTheStartNamingItAndNoLaterStepIsMade(string missing, int callsBefore)
+    public void A_missing_entry_point_fails_the_start_naming_it_and_no_later_step_is_made(string missing, int callsBefore)
     {
         using var scene = BridgeScene.With<RecordingNewsfeed>(news => news.libraries = HidingLibrary.Without(missing));
 
@@ -245,7 +245,7 @@ public sealed class NewsfeedBridgeTests
     [Theory]
     [InlineData("tqprime_absent", "tqservices", 0)]
     [InlineData("tqprime", "tqservices_absent", 1)]
-    public void AMissingLibraryFailsTheStartNamingIt(string prime, string services, int callsBefore)
+    public void A_missing_library_fails_the_start_naming_it(string prime, string services, int callsBefore)
     {
         var libraries = new TqLibraries(new(new NativeLibraryFile(prime)), new(new NativeLibraryFile(services)));
         using var scene = BridgeScene.With<RecordingNewsfeed>(news => news.libraries = libraries);

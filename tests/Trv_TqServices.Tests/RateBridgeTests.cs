@@ -10,7 +10,7 @@ namespace Trv_TqServices.Tests;
 public sealed class RateBridgeTests
 {
     [Fact]
-    public void StartPassesTheFifteenArgumentsWithTheFloatsWidenedAndNullTextsAsNullPointers()
+    public void Start_passes_the_fifteen_arguments_with_the_floats_widened_and_null_texts_as_null_pointers()
     {
         using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => rate.settings = new RateSettings
         {
@@ -38,7 +38,7 @@ public sealed class RateBridgeTests
     }
 
     [Fact]
-    public void TheRateBridgeRecordsItsManagerBeforeLoadingAndTheNewsBridgeAfter()
+    public void The_rate_bridge_records_its_manager_before_loading_and_the_news_bridge_after()
     {
         // A first pair of bridges registers the callbacks; a second pair fails at the load helper. Only a
         // manager recorded before that failure gets the callbacks that follow.
@@ -76,7 +76,7 @@ public sealed class RateBridgeTests
     [Theory]
     [InlineData(true, true, true, true)]
     [InlineData(true, true, false, false)]
-    public void ShowPopupOnConditionsAsksAndShowsWhateverTheLibraryAnswers(bool enabled, bool conditions, bool canShow, bool showing)
+    public void Show_popup_on_conditions_asks_and_shows_whatever_the_library_answers(bool enabled, bool conditions, bool canShow, bool showing)
     {
         using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => (rate.rateEnabled, rate.conditionsMet) = (enabled, conditions));
         NativeServicesStandIn.SetRateCanShow(canShow);
@@ -91,7 +91,7 @@ public sealed class RateBridgeTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void ShowPopupOnConditionsAsksNothingWhenTheGameDoesNotAllowIt(bool enabled, bool conditions)
+    public void Show_popup_on_conditions_asks_nothing_when_the_game_does_not_allow_it(bool enabled, bool conditions)
     {
         using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => (rate.rateEnabled, rate.conditionsMet) = (enabled, conditions));
         NativeServicesStandIn.SetRateCanShow(true);
@@ -103,7 +103,7 @@ public sealed class RateBridgeTests
     }
 
     [Fact]
-    public void ShowPopupOnConditionsWithAnIdentifierSendsItAsText()
+    public void Show_popup_on_conditions_with_an_identifier_sends_it_as_text()
     {
         using BridgeScene scene = BridgeScene.With<RecordingRate>();
 
@@ -113,7 +113,7 @@ public sealed class RateBridgeTests
     }
 
     [Fact]
-    public void TheNativePopupsCallbacksCountEachShowingUnderTheVersionsKeyWithoutCommitting()
+    public void The_native_popups_callbacks_count_each_showing_under_the_versions_key_without_committing()
     {
         var store = new MemoryPreferences();
         store.SetInt(RateManager.keyNumShownInVersion + "2.0", 5);
@@ -140,7 +140,7 @@ public sealed class RateBridgeTests
     }
 
     [Fact]
-    public void ACustomPopupGetsTheLibrarysRateAndCancelFunctionsAsActions()
+    public void A_custom_popup_gets_the_librarys_rate_and_cancel_functions_as_actions()
     {
         using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => rate.settings.WillUseNativePopup = false);
         RecordingRate rate = scene.Get<RecordingRate>();

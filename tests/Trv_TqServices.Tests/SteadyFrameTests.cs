@@ -7,7 +7,7 @@ namespace Trv_TqServices.Tests;
 public sealed class SteadyFrameTests
 {
     [Fact]
-    public void FramesWithNoCallbacksQueuedAllocateNothingOnceTheQueuesHaveDrained()
+    public void Frames_with_no_callbacks_queued_allocate_nothing_once_the_queues_have_drained()
     {
         using var scene = new BridgeScene(built =>
         {

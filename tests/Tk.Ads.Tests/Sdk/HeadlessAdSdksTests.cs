@@ -18,7 +18,7 @@ public sealed class HeadlessAdSdksTests
     }
 
     [Fact]
-    public void AnEventComesInTheFrameItsDelayEndsAndNeverInsideTheCall()
+    public void An_event_comes_in_the_frame_its_delay_ends_and_never_inside_the_call()
     {
         sdks.Mediation.LoadDelay = AdDelay.Frames(3);
         engine.RunFrame();
@@ -31,7 +31,7 @@ public sealed class HeadlessAdSdksTests
     }
 
     [Fact]
-    public void ADelayInSecondsFollowsUnscaledTime()
+    public void A_delay_in_seconds_follows_unscaled_time()
     {
         sdks.Mediation.LoadDelay = AdDelay.UnscaledSeconds(0.5);
         engine.Time.TimeScale = 0;
@@ -45,7 +45,7 @@ public sealed class HeadlessAdSdksTests
     }
 
     [Fact]
-    public void AnEventCausedByAHandlerWaitsForALaterFrame()
+    public void An_event_caused_by_a_handler_waits_for_a_later_frame()
     {
         sdks.Mediation.InterstitialFill = false;
         sdks.Mediation.OnInterstitialAdLoadFailedEvent += _ =>
@@ -61,7 +61,7 @@ public sealed class HeadlessAdSdksTests
     }
 
     [Fact]
-    public void AThrowingHandlerIsLoggedAndTheNextEventsStillCome()
+    public void A_throwing_handler_is_logged_and_the_next_events_still_come()
     {
         sdks.Mediation.OnInterstitialAdClosedEvent += () => throw new InvalidOperationException("listener fault");
 
@@ -74,7 +74,7 @@ public sealed class HeadlessAdSdksTests
     }
 
     [Fact]
-    public void BothSdksWriteOneOrderedLogWithTheKeysMasked()
+    public void Both_sdks_write_one_ordered_log_with_the_keys_masked()
     {
         sdks.Mediation.SetConsent(false);
         sdks.MobileAds.FyberSetGDPRConsent(false);
@@ -88,7 +88,7 @@ public sealed class HeadlessAdSdksTests
     }
 
     [Fact]
-    public void ARewardedVideoBecomesAvailableAfterTheSetUpAndAgainAfterEachShow()
+    public void A_rewarded_video_becomes_available_after_the_set_up_and_again_after_each_show()
     {
         var availability = new List<string>();
         sdks.Mediation.OnRewardedVideoAvailabilityChangedEvent += a => availability.Add(a + "@" + engine.Time.FrameCount);
@@ -104,7 +104,7 @@ public sealed class HeadlessAdSdksTests
     }
 
     [Fact]
-    public void AnEngineGetsOneAttachedPairOfAdSdks()
+    public void An_engine_gets_one_attached_pair_of_ad_sdks()
     {
         Assert.Same(sdks.Mediation, engine.MediationSdk());
         Assert.Same(sdks.MobileAds, engine.MobileAdsSdk());

@@ -30,7 +30,7 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData(0xFF800000u)] // -infinity
     [InlineData(0x3DCCCCCDu)] // 0.1f
     [InlineData(0x3F9E0419u)] // 1.2345f
-    public void FloatsSurviveCommitBitForBit(uint bits)
+    public void Floats_survive_commit_bit_for_bit(uint bits)
     {
         var store = new FilePreferences(path);
         store.SetFloat("f", BitConverter.UInt32BitsToSingle(bits));
@@ -58,7 +58,7 @@ public sealed class FilePreferencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Texts), DisableDiscoveryEnumeration = true)]
-    public void TextsSurviveCommit(string why, string text)
+    public void Texts_survive_commit(string why, string text)
     {
         var store = new FilePreferences(path);
         store.SetString("t", text);
@@ -73,7 +73,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void FileHasTheSharedPreferencesFormWithoutBom()
+    public void File_has_the_shared_preferences_form_without_bom()
     {
         var store = new FilePreferences(path);
         store.SetString("name", "a<b & é");
@@ -99,7 +99,7 @@ public sealed class FilePreferencesTests : IDisposable
     /// by earlier versions and by other processes must keep comparing equal.
     /// </summary>
     [Fact]
-    public void CommitWritesTheExactFileForm()
+    public void Commit_writes_the_exact_file_form()
     {
         var store = new FilePreferences(path);
         store.SetInt("int.max", int.MaxValue);
@@ -156,7 +156,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void CommitWritesWhatTheFrameworksXmlWriterWrites()
+    public void Commit_writes_what_the_frameworks_xml_writer_writes()
     {
         const int seed = 1112;
         var random = new Random(seed);
@@ -197,7 +197,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void KeysAddedOrRemovedBetweenCommitsKeepTheFileInKeyOrder()
+    public void Keys_added_or_removed_between_commits_keep_the_file_in_key_order()
     {
         var store = new FilePreferences(path);
         store.SetInt("b", 1);
@@ -217,7 +217,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyStoreCommitsAnEmptyMap()
+    public void An_empty_store_commits_an_empty_map()
     {
         new FilePreferences(path).Commit();
 
@@ -225,7 +225,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ReadsAFileInTheFormAndroidWrites()
+    public void Reads_a_file_in_the_form_android_writes()
     {
         File.WriteAllText(path,
             Declaration +
@@ -252,7 +252,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void UncommittedValuesAreNotOnDisk()
+    public void Uncommitted_values_are_not_on_disk()
     {
         var store = new FilePreferences(path);
         store.SetInt("a", 1);
@@ -271,7 +271,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void DeleteAllThenCommitEmptiesTheFile()
+    public void Delete_all_then_commit_empties_the_file()
     {
         var store = new FilePreferences(path);
         store.SetInt("a", 1);
@@ -288,7 +288,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void FailureBetweenWriteAndRenameLeavesThePreviousStore()
+    public void Failure_between_write_and_rename_leaves_the_previous_store()
     {
         var first = new FilePreferences(path);
         first.SetInt("coinsCount", 100);
@@ -310,7 +310,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void CommitReplacesALeftoverTemporaryFileAndIgnoresOtherProcessesOnes()
+    public void Commit_replaces_a_leftover_temporary_file_and_ignores_other_processes_ones()
     {
         string ours = AtomicFile.TemporaryPathFor(path);
         string theirs = path + ".999999999.tmp";
@@ -329,7 +329,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ATemporaryFileThatCannotBeWrittenFailsTheCommitAndLeavesThePreviousStore()
+    public void A_temporary_file_that_cannot_be_written_fails_the_commit_and_leaves_the_previous_store()
     {
         var store = new FilePreferences(path);
         store.SetInt("coinsCount", 100);
@@ -359,7 +359,7 @@ public sealed class FilePreferencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void UnreadableFileIsSetAsideAndTheStoreStartsEmpty(string why, byte[] content)
+    public void Unreadable_file_is_set_aside_and_the_store_starts_empty(string why, byte[] content)
     {
         File.WriteAllBytes(path, content);
 
@@ -375,7 +375,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void EachCorruptFileIsKeptUnderItsOwnName()
+    public void Each_corrupt_file_is_kept_under_its_own_name()
     {
         File.WriteAllText(path, "first");
         _ = new FilePreferences(path);
@@ -405,7 +405,7 @@ public sealed class FilePreferencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadEntries), DisableDiscoveryEnumeration = true)]
-    public void ABadEntryIsSkippedAndLoggedAndTheOthersAreKept(string why, string entry)
+    public void A_bad_entry_is_skipped_and_logged_and_the_others_are_kept(string why, string entry)
     {
         string content = Declaration + "<map>\n    <int name=\"coinsCount\" value=\"500\" />\n    " + entry + "\n    <string name=\"userId\">A123</string>\n</map>\n";
         File.WriteAllText(path, content);
@@ -422,7 +422,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ACommitKeepsTheFileItReplacesAsTheBackup()
+    public void A_commit_keeps_the_file_it_replaces_as_the_backup()
     {
         var store = new FilePreferences(path);
         store.SetInt("coinsCount", 100);
@@ -440,7 +440,7 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("unreadable", 100)]
     [InlineData("missing", 100)]
     [InlineData("broken off after the coins", 250)]
-    public void WhatTheFileCannotGiveComesFromTheBackup(string damage, int coins)
+    public void What_the_file_cannot_give_comes_from_the_backup(string damage, int coins)
     {
         CommitTwice();
         string whole = File.ReadAllText(path);
@@ -464,7 +464,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedFileNeverBecomesTheBackup()
+    public void A_damaged_file_never_becomes_the_backup()
     {
         CommitTwice();
         string backup = File.ReadAllText(path + FilePreferences.BackupSuffix);

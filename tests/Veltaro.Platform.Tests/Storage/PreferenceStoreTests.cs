@@ -10,7 +10,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void MissingKeyReadsTheDefault(string kind)
+    public void Missing_key_reads_the_default(string kind)
     {
         var store = Open(kind);
 
@@ -24,7 +24,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void TypesAreKeptApart(string kind)
+    public void Types_are_kept_apart(string kind)
     {
         var store = Open(kind);
 
@@ -46,7 +46,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void DeleteKeyAndDeleteAllRemoveEntries(string kind)
+    public void Delete_key_and_delete_all_remove_entries(string kind)
     {
         var store = Open(kind);
         store.SetInt("a", 1);
@@ -67,7 +67,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void KeysAreOrdinal()
+    public void Keys_are_ordinal()
     {
         var store = new MemoryPreferences();
         store.SetInt("Key", 1);

@@ -8,7 +8,7 @@ public sealed class EconomyReportTests
     [InlineData(1, 0, "source", "coin")]
     [InlineData(-3, 7, "source", "gem")]
     [InlineData(0, 0, "sink", "coin")]
-    public void CurrencyFlowNamesTheMoveAndTheCurrencyAndTakesTheWalletOfTheCall(int movement, int currencyType, string moveName, string currencyName)
+    public void Currency_flow_names_the_move_and_the_currency_and_takes_the_wallet_of_the_call(int movement, int currencyType, string moveName, string currencyName)
     {
         using var app = new ReporterApp();
         app.State.coinsCount = 1234;
@@ -31,7 +31,7 @@ public sealed class EconomyReportTests
     [Theory]
     [InlineData(1, "gems")]
     [InlineData(0, "coins")]
-    public void VirtualCurrencyPurchaseNamesTheCurrencyInThePlural(int currencyType, string currencyName)
+    public void Virtual_currency_purchase_names_the_currency_in_the_plural(int currencyType, string currencyName)
     {
         using var app = new ReporterApp();
 
@@ -51,7 +51,7 @@ public sealed class EconomyReportTests
     [InlineData("video", false)]
     [InlineData("Coin", false)]
     [InlineData("", false)]
-    public void VendingSendsThePriceOnlyForCoinsOrGemsAndIsNeverDoubledUp(string currencyName, bool priced)
+    public void Vending_sends_the_price_only_for_coins_or_gems_and_is_never_doubled_up(string currencyName, bool priced)
     {
         using var app = new ReporterApp();
 
@@ -74,7 +74,7 @@ public sealed class EconomyReportTests
     }
 
     [Fact]
-    public void UpgradeOfARiderWaitedOutSendsNeitherSkipPriceNorBikesLeft()
+    public void Upgrade_of_a_rider_waited_out_sends_neither_skip_price_nor_bikes_left()
     {
         using var app = new ReporterApp();
 
@@ -92,7 +92,7 @@ public sealed class EconomyReportTests
     }
 
     [Fact]
-    public void UpgradeOfABikeWithTheWaitSkippedSendsTheSkipPriceAndTheBikesLeft()
+    public void Upgrade_of_a_bike_with_the_wait_skipped_sends_the_skip_price_and_the_bikes_left()
     {
         using var app = new ReporterApp();
 

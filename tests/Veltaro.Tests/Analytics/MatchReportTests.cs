@@ -9,7 +9,7 @@ namespace Veltaro.Tests.Analytics;
 public sealed class MatchReportTests
 {
     [Fact]
-    public void MatchReportsTheRunAndTheSelectedLocationBikeAndRider()
+    public void Match_reports_the_run_and_the_selected_location_bike_and_rider()
     {
         using var app = new ReporterApp();
         Data data = app.State.data!;
@@ -75,7 +75,7 @@ public sealed class MatchReportTests
     [InlineData(599, 0)]
     [InlineData(1199, 1)]
     [InlineData(1200, 2)]
-    public void BonusCoinsFromScoreAreTheScoreOver600RoundedDown(int score, int bonus)
+    public void Bonus_coins_from_score_are_the_score_over_600_rounded_down(int score, int bonus)
     {
         using var app = new ReporterApp();
         app.State.board!.score = score;
@@ -86,7 +86,7 @@ public sealed class MatchReportTests
     }
 
     [Fact]
-    public void EachCallReportsTheRunAgain()
+    public void Each_call_reports_the_run_again()
     {
         using var app = new ReporterApp();
 

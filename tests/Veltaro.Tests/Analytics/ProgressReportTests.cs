@@ -7,7 +7,7 @@ public sealed class ProgressReportTests
     [InlineData("click", true)]
     [InlineData("impression", false)]
     [InlineData("Click", false)]
-    public void PrivacyPolicyConsentSendsTheClickResultOnlyForAClick(string step, bool withResult)
+    public void Privacy_policy_consent_sends_the_click_result_only_for_a_click(string step, bool withResult)
     {
         using var app = new ReporterApp();
 
@@ -29,7 +29,7 @@ public sealed class ProgressReportTests
     [InlineData("spin_completed", false, true)]
     [InlineData("tap_to_start", true, false)]
     [InlineData("Spin_Completed", true, false)]
-    public void TutorialSendsTheFirstTryFlagOnlyForACompletedSpin(string step, bool atFirstTry, bool withFlag)
+    public void Tutorial_sends_the_first_try_flag_only_for_a_completed_spin(string step, bool atFirstTry, bool withFlag)
     {
         using var app = new ReporterApp();
 
@@ -46,7 +46,7 @@ public sealed class ProgressReportTests
     }
 
     [Fact]
-    public void DailyMissionResetIsAnEventWithoutMembers()
+    public void Daily_mission_reset_is_an_event_without_members()
     {
         using var app = new ReporterApp();
 
@@ -59,7 +59,7 @@ public sealed class ProgressReportTests
     [InlineData(0f, 0f, new[] { "new_goal_x", "new_type", "old_goal_x", "old_type" })]
     [InlineData(-1f, 2.5f, new[] { "new_goal_x", "new_goal_y", "new_type", "old_goal_x", "old_type" })]
     [InlineData(3f, 0f, new[] { "new_goal_x", "new_type", "old_goal_x", "old_goal_y", "old_type" })]
-    public void DailyMissionSkipSendsEachYGoalOnlyWhenAboveZero(float oldGoalY, float newGoalY, string[] keys)
+    public void Daily_mission_skip_sends_each_y_goal_only_when_above_zero(float oldGoalY, float newGoalY, string[] keys)
     {
         using var app = new ReporterApp();
 
@@ -85,7 +85,7 @@ public sealed class ProgressReportTests
     [InlineData(0f, false)]
     [InlineData(-2f, false)]
     [InlineData(1.5f, true)]
-    public void DailyMissionCompleteSendsTheYGoalOnlyWhenAboveZero(float goalY, bool withY)
+    public void Daily_mission_complete_sends_the_y_goal_only_when_above_zero(float goalY, bool withY)
     {
         using var app = new ReporterApp();
 
@@ -109,7 +109,7 @@ public sealed class ProgressReportTests
     [InlineData("rider_ace", true)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void DailyMissionBonusRewardSendsTheIdOnlyWhenThereIsOne(string? id, bool withId)
+    public void Daily_mission_bonus_reward_sends_the_id_only_when_there_is_one(string? id, bool withId)
     {
         using var app = new ReporterApp();
 
@@ -127,7 +127,7 @@ public sealed class ProgressReportTests
     }
 
     [Fact]
-    public void VideoAdsSendNothing()
+    public void Video_ads_send_nothing()
     {
         using var app = new ReporterApp();
         app.Flush();

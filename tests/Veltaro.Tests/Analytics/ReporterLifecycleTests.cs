@@ -10,7 +10,7 @@ namespace Veltaro.Tests.Analytics;
 public sealed class ReporterLifecycleTests
 {
     [Fact]
-    public void TheSceneLoadStartsASessionForTheLoadedUser()
+    public void The_scene_load_starts_a_session_for_the_loaded_user()
     {
         using var app = new ReporterApp();
 
@@ -29,7 +29,7 @@ public sealed class ReporterLifecycleTests
     [Theory]
     [InlineData(true, "0a1b2c3d-5e6f-4a7b-9c8d-e0f1a2b3c4d5", "e5b27d90-4c1a-4e83-9f6b-a0d3c7e81f42")]
     [InlineData(false, "1f0e2d3c-4b5a-4968-8776-a5b4c3d2e1f0", "7c3e9a51-d2b8-4f60-a4e7-5b1d8c2f09e6")]
-    public void ADebugBuildReportsToStagingAndAReleaseBuildToProduction(bool debugBuild, string apiKey, string hmacKey)
+    public void A_debug_build_reports_to_staging_and_a_release_build_to_production(bool debugBuild, string apiKey, string hmacKey)
     {
         using var app = new ReporterApp(debugBuild);
 
@@ -47,7 +47,7 @@ public sealed class ReporterLifecycleTests
     }
 
     [Fact]
-    public void TheEnvironmentTableKnowsOnlyProductionAndStagingAndDoesNotShowItsKeys()
+    public void The_environment_table_knows_only_production_and_staging_and_does_not_show_its_keys()
     {
         EnvironmentsDefinition table = EnvironmentsDefinition.Default;
 
@@ -62,7 +62,7 @@ public sealed class ReporterLifecycleTests
     }
 
     [Fact]
-    public void ASessionReportsItsLengthAsSecondsWithTheWalletOfTheMoment()
+    public void A_session_reports_its_length_as_seconds_with_the_wallet_of_the_moment()
     {
         using var app = new ReporterApp();
         app.State.coinsCount = 310;
@@ -78,7 +78,7 @@ public sealed class ReporterLifecycleTests
     }
 
     [Fact]
-    public void AMatchOfTheSessionLayerReportsOnlyItsDuration()
+    public void A_match_of_the_session_layer_reports_only_its_duration()
     {
         using var app = new ReporterApp();
 
@@ -90,7 +90,7 @@ public sealed class ReporterLifecycleTests
     }
 
     [Fact]
-    public void ComingBackFromThePauseClearsTheAdOnScreenFlag()
+    public void Coming_back_from_the_pause_clears_the_ad_on_screen_flag()
     {
         using var app = new ReporterApp();
         app.State.adIsShowing = true;
@@ -103,7 +103,7 @@ public sealed class ReporterLifecycleTests
     }
 
     [Fact]
-    public void DestroyingTheReporterClearsTheInstance()
+    public void Destroying_the_reporter_clears_the_instance()
     {
         using var app = new ReporterApp();
 

@@ -29,7 +29,7 @@ public sealed class DailyChallengeTests
 
     [Theory]
     [MemberData(nameof(WholeTargets))]
-    public void WholeTargetsCoverTheirBoundsBothIncluded(int kind, int min, int max)
+    public void Whole_targets_cover_their_bounds_both_included(int kind, int min, int max)
     {
         float[] targets = Draw(() => catalogue.GetChallengeTargetValue(kind));
 
@@ -37,7 +37,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void HumanRocketTargetIsARealFrom6To10CutDownToOneDecimal()
+    public void Human_rocket_target_is_a_real_from_6_to_10_cut_down_to_one_decimal()
     {
         float[] targets = Draw(() => catalogue.GetChallengeTargetValue(2));
 
@@ -50,7 +50,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void OnlyScoreGaloreDrawsARuleValueAndUnknownKindsDrawNoTarget()
+    public void Only_score_galore_draws_a_rule_value_and_unknown_kinds_draw_no_target()
     {
         float[] rules = Draw(() => catalogue.GetChallengeRuleValue(13));
 
@@ -66,7 +66,7 @@ public sealed class DailyChallengeTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void DrawPutsThreeKindsInPlayAndMovesTheNextDrawADayAhead(int seed)
+    public void Draw_puts_three_kinds_in_play_and_moves_the_next_draw_a_day_ahead(int seed)
     {
         var seeded = new RecordingChallengeHost(seed) { ChallengesClaimed = true, ChallengesWillArriveShown = true };
         Data data = new DataFixture(seed).Catalogue;
@@ -87,7 +87,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void DrawTakesTheFirstThreeKindsOfTheShuffle()
+    public void Draw_takes_the_first_three_kinds_of_the_shuffle()
     {
         host.Order = count => Enumerable.Range(0, count).Reverse().ToArray();
 
@@ -97,7 +97,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void DrawBeforeTheSavedStateIsReadShowsNoBannerButSetsTheBadgeAndReminders()
+    public void Draw_before_the_saved_state_is_read_shows_no_banner_but_sets_the_badge_and_reminders()
     {
         host.BaseLoaded = false;
 
@@ -109,7 +109,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void DailyRefreshReplacesTheWholeSetWhateverItsState()
+    public void Daily_refresh_replaces_the_whole_set_whatever_its_state()
     {
         catalogue.GetNewChallenges(prefs, Now);
         List<Data.Challenge> yesterday = catalogue.activeChallenges.ToList();
@@ -153,7 +153,7 @@ public sealed class DailyChallengeTests
     [InlineData(12, 8f)]
     [InlineData(13, 8f)]
     [InlineData(14, 3f)]
-    public void EachKindCountsOnlyItsOwnReportsByItsRule(int kind, float expected)
+    public void Each_kind_counts_only_its_own_reports_by_its_rule(int kind, float expected)
     {
         Data.Challenge challenge = Activate(kind, target: 1000f, ruleValue: 100f);
 
@@ -166,7 +166,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void ScoreGaloreCountsOnlyRunsReachingItsScore()
+    public void Score_galore_counts_only_runs_reaching_its_score()
     {
         Data.Challenge challenge = Activate(13, target: 4f, ruleValue: 8000f);
 
@@ -178,7 +178,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void SetKindFallsBackAfterCompletionButStaysCompleted()
+    public void Set_kind_falls_back_after_completion_but_stays_completed()
     {
         Data.Challenge rocket = Activate(2, target: 7.4f);
 
@@ -193,7 +193,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void CompletionFiresItsBannerAndReportOnce()
+    public void Completion_fires_its_banner_and_report_once()
     {
         Data.Challenge rain = Activate(1, target: 15f);
         rain.rewardClaimed = true;
@@ -216,7 +216,7 @@ public sealed class DailyChallengeTests
     [Theory]
     [InlineData(false, new[] { 1, 2 })]
     [InlineData(true, new[] { 2, 3 })]
-    public void ChallengesCompletedInOneCheckAreCountedInListOrder(bool oneDoneBefore, int[] counters)
+    public void Challenges_completed_in_one_check_are_counted_in_list_order(bool oneDoneBefore, int[] counters)
     {
         Data.Challenge done = Activate(0, target: 10f);
         done.completed = oneDoneBefore;
@@ -232,7 +232,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void AReportOfAKindNotInPlayStillRunsTheCheck()
+    public void A_report_of_a_kind_not_in_play_still_runs_the_check()
     {
         Data.Challenge leaps = Activate(3, target: 15f);
         Data.Challenge tornado = Activate(6, target: 3f);
@@ -247,7 +247,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void NothingCompletesBeforeTheFourthGame()
+    public void Nothing_completes_before_the_fourth_game()
     {
         host.GamesPlayed = 3;
         Data.Challenge rain = Activate(1, target: 15f);
@@ -262,7 +262,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void WithoutTheGamesSideProgressCountsButNothingCompletesOrDraws()
+    public void Without_the_games_side_progress_counts_but_nothing_completes_or_draws()
     {
         catalogue.challengeHost = null;
         Data.Challenge rain = Activate(1, target: 15f);
@@ -275,7 +275,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void ReplacementIsAFreshChallengeOfAKindNotInPlay()
+    public void Replacement_is_a_fresh_challenge_of_a_kind_not_in_play()
     {
         catalogue.GetNewChallenges(prefs, Now);
         List<Data.Challenge> inPlay = catalogue.activeChallenges.ToList();
@@ -296,7 +296,7 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void ChallengeLookupIsById()
+    public void Challenge_lookup_is_by_id()
     {
         Assert.Equal("Master Piñater", catalogue.GetChallenge(5)?.title);
         Assert.Null(catalogue.GetChallenge(15));

@@ -11,7 +11,7 @@ public sealed class DataCatalogueTests
     private Data Catalogue => fixture.Catalogue;
 
     [Fact]
-    public void FreshCatalogueOwnsOnlyTheStarterItemsAndSelectsThem()
+    public void Fresh_catalogue_owns_only_the_starter_items_and_selects_them()
     {
         Assert.Equal(["Mark"], Catalogue.characters.Where(c => c.unlocked).Select(c => c.name));
         Assert.Equal(["Red Baron"], Catalogue.boards.Where(b => b.unlocked).Select(b => b.name));
@@ -22,7 +22,7 @@ public sealed class DataCatalogueTests
     }
 
     [Fact]
-    public void BuildingTwiceGivesEqualTablesButForTheTrainingTimes()
+    public void Building_twice_gives_equal_tables_but_for_the_training_times()
     {
         DateTime later = DataFixture.BuiltAt.AddHours(5);
         var other = new Data(fixture.Random, fixture, later);
@@ -39,7 +39,7 @@ public sealed class DataCatalogueTests
     [Theory]
     [InlineData(DateTimeKind.Local)]
     [InlineData(DateTimeKind.Unspecified)]
-    public void TimeOfBuildingMustBeUtc(DateTimeKind kind)
+    public void Time_of_building_must_be_utc(DateTimeKind kind)
     {
         var time = DateTime.SpecifyKind(DataFixture.BuiltAt, kind);
         Assert.Throws<ArgumentException>(() => new Data(fixture.Random, fixture, time));
@@ -47,7 +47,7 @@ public sealed class DataCatalogueTests
     }
 
     [Fact]
-    public void UnlockAllOwnsEverythingAndActivatesEveryTrick()
+    public void Unlock_all_owns_everything_and_activates_every_trick()
     {
         Catalogue.UnlockAll();
 
@@ -59,7 +59,7 @@ public sealed class DataCatalogueTests
     }
 
     [Fact]
-    public void ResetAllRebuildsTheItemTablesAndKeepsChallengesAndSelection()
+    public void Reset_all_rebuilds_the_item_tables_and_keeps_challenges_and_selection()
     {
         Catalogue.UnlockAll();
         Catalogue.characters[0].technique = 9;
@@ -84,7 +84,7 @@ public sealed class DataCatalogueTests
     }
 
     [Fact]
-    public void ActiveCopyKeepsTheKindsTextsAndStartsEverythingElseAtZero()
+    public void Active_copy_keeps_the_kinds_texts_and_starts_everything_else_at_zero()
     {
         Data.Challenge definition = Catalogue.challenges[2];
         (definition.completed, definition.rewardClaimed, definition.skipped) = (true, true, true);

@@ -25,7 +25,7 @@ public sealed class DataCurveTests
     [InlineData(14, 22.0f)]
     [InlineData(15, 22.0f)]
     [InlineData(-1, 15.0f)]
-    public void TopSpeedCurve(int level, float speed)
+    public void Top_speed_curve(int level, float speed)
     {
         PlainBike.height = level;
         Assert.Equal(speed, PlainBike.GetMaxSpeed());
@@ -41,7 +41,7 @@ public sealed class DataCurveTests
     [InlineData(15, 2.0f)]
     [InlineData(16, 2.0f)]
     [InlineData(-2, 0.5f)]
-    public void AccelerationCurve(int level, float acceleration)
+    public void Acceleration_curve(int level, float acceleration)
     {
         PlainBike.acceleration = level;
         Assert.Equal(acceleration, PlainBike.GetAcceleration());
@@ -56,7 +56,7 @@ public sealed class DataCurveTests
     [InlineData(14, 0.2f)]
     [InlineData(15, 0.2f)]
     [InlineData(-1, 3.0f)]
-    public void CoinDelayCurve(int level, float delay)
+    public void Coin_delay_curve(int level, float delay)
     {
         Mark.coincentration = level;
         Assert.Equal(delay, Mark.GetPickupDelay());
@@ -73,7 +73,7 @@ public sealed class DataCurveTests
     [InlineData(12, 3.2f)]
     [InlineData(13, 3.2f)]
     [InlineData(-1, 1.0f)]
-    public void ScoreMultiplierCurve(int level, float factor)
+    public void Score_multiplier_curve(int level, float factor)
     {
         Mark.technique = level;
         Assert.Equal(factor, Mark.GetScoreMultiplier());
@@ -82,7 +82,7 @@ public sealed class DataCurveTests
     [Theory]
     [InlineData(Miami)]
     [InlineData(Lisbon)]
-    public void BoostAddsOneLevelToRedBaronAnywhere(int location)
+    public void Boost_adds_one_level_to_red_baron_anywhere(int location)
     {
         Data.Board redBaron = Catalogue.GetBoard("bike_red_baron")!;
         Catalogue.selectedLocationId = location;
@@ -97,7 +97,7 @@ public sealed class DataCurveTests
     }
 
     [Fact]
-    public void ExclusiveLocationAddsItsBoostOnlyThere()
+    public void Exclusive_location_adds_its_boost_only_there()
     {
         Data.Board tribalHero = Catalogue.GetBoard("bike_tribal_hero")!;
 
@@ -113,7 +113,7 @@ public sealed class DataCurveTests
     }
 
     [Fact]
-    public void ExclusiveBoostNeedsTheSelectedLocationToExist()
+    public void Exclusive_boost_needs_the_selected_location_to_exist()
     {
         Data.Board redBaron = Catalogue.GetBoard("bike_red_baron")!;
         redBaron.location_height_boost = 1;
@@ -123,7 +123,7 @@ public sealed class DataCurveTests
     }
 
     [Fact]
-    public void RiderCurvesWithAndWithoutBoost()
+    public void Rider_curves_with_and_without_boost()
     {
         Assert.Equal((1.0f, 3.0f), (Mark.GetScoreMultiplier(), Mark.GetPickupDelay()));
         Data.Character ace = Catalogue.GetCharacter("rider_ace")!;
@@ -146,7 +146,7 @@ public sealed class DataCurveTests
     [InlineData(9, 2000)]
     [InlineData(10, 2000)]
     [InlineData(-1, 50)]
-    public void UpgradeCostsShareOneTable(int level, int coins)
+    public void Upgrade_costs_share_one_table(int level, int coins)
     {
         Assert.Equal(coins, Data.GetCharacterUpgradeCost(level));
         Assert.Equal(coins, Data.GetBoardUpgradeCost(level));

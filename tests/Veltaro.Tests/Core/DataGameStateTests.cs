@@ -28,7 +28,7 @@ public sealed class DataGameStateTests
     [InlineData(1000, 300)]
     [InlineData(int.MaxValue, 300)]
     [InlineData(-5, 25)]
-    public void SpinCostRisesBy25UpTo300(int spins, int coins)
+    public void Spin_cost_rises_by_25_up_to_300(int spins, int coins)
     {
         GameState state = BuildScene().State;
         state.spinCount = spins;
@@ -36,7 +36,7 @@ public sealed class DataGameStateTests
     }
 
     [Fact]
-    public void CatalogueReadsTheGameStatesValues()
+    public void Catalogue_reads_the_game_states_values()
     {
         (Engine engine, GameState state) = BuildScene();
         var data = new Data(engine.Random, state, engine.Clock.UtcNow);
@@ -56,7 +56,7 @@ public sealed class DataGameStateTests
     }
 
     [Fact]
-    public void RandomizeReturnsANewPermutationAndLeavesTheArgument()
+    public void Randomize_returns_a_new_permutation_and_leaves_the_argument()
     {
         GameState state = BuildScene().State;
         int[] items = Enumerable.Range(0, 20).ToArray();
@@ -70,7 +70,7 @@ public sealed class DataGameStateTests
     }
 
     [Fact]
-    public void RandomizeOfEmptyAndSingleArrays()
+    public void Randomize_of_empty_and_single_arrays()
     {
         GameState state = BuildScene().State;
         Assert.Empty(state.Randomize(Array.Empty<string>()));
@@ -78,7 +78,7 @@ public sealed class DataGameStateTests
     }
 
     [Fact]
-    public void RandomizeMakesItsGeneratorAfreshAtEachCall()
+    public void Randomize_makes_its_generator_afresh_at_each_call()
     {
         GameState state = BuildScene(() => 7).State;
         int[] items = Enumerable.Range(0, 10).ToArray();
@@ -87,7 +87,7 @@ public sealed class DataGameStateTests
     }
 
     [Fact]
-    public void RandomizeGivesEveryOrderAlike()
+    public void Randomize_gives_every_order_alike()
     {
         GameState state = BuildScene().State;
         const int calls = 60_000;

@@ -14,10 +14,10 @@ public sealed class DataLookupTests
     [InlineData("rider_mark ", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void RiderByKeyMatchesExactly(string? key, string? name) => Assert.Equal(name, data.GetCharacter(key)?.name);
+    public void Rider_by_key_matches_exactly(string? key, string? name) => Assert.Equal(name, data.GetCharacter(key)?.name);
 
     [Fact]
-    public void EveryKindIsFoundByItsOwnKeyOnly()
+    public void Every_kind_is_found_by_its_own_key_only()
     {
         Assert.Equal("California Sun", data.GetBoard("bike_california_sun")?.name);
         Assert.Equal("360", data.GetTrick("trick_360")?.trickName);
@@ -28,7 +28,7 @@ public sealed class DataLookupTests
     }
 
     [Fact]
-    public void IdsAreNotPositions()
+    public void Ids_are_not_positions()
     {
         Assert.Same(data.characters[7], data.GetCharacter(1));
         Assert.Equal("Ace", data.GetCharacter(1)?.name);
@@ -40,7 +40,7 @@ public sealed class DataLookupTests
     }
 
     [Fact]
-    public void UnknownIdsFindNothing()
+    public void Unknown_ids_find_nothing()
     {
         Assert.Null(data.GetCharacter(8));
         Assert.Null(data.GetBoard(17));
@@ -54,10 +54,10 @@ public sealed class DataLookupTests
     [InlineData(7, 7)]
     [InlineData(8, 0)]
     [InlineData(-1, 0)]
-    public void AnimLayerIsTheRiderIdUpToSeven(int id, int layer) => Assert.Equal(layer, Data.GetCharacterAnimLayer(id));
+    public void Anim_layer_is_the_rider_id_up_to_seven(int id, int layer) => Assert.Equal(layer, Data.GetCharacterAnimLayer(id));
 
     [Fact]
-    public void CountsWalkTheWholeLists()
+    public void Counts_walk_the_whole_lists()
     {
         Assert.Equal((7, 16, 7, 9), (data.GetLockedCharacterCount(), data.GetLockedBoardCount(), data.GetLockedTrickCount(), data.GetLockedLocationCount()));
         Assert.Equal([7, 4, 3, 3], Enum.GetValues<Data.Board.Type>().Select(data.GetBoardTypeCount));
@@ -81,7 +81,7 @@ public sealed class DataLookupTests
     [InlineData(Data.Board.Spin.Normal, "Normal")]
     [InlineData(Data.Board.Spin.High, "High")]
     [InlineData(Data.Board.Spin.VeryHigh, "Very High")]
-    public void SpinLabels(Data.Board.Spin spin, string label)
+    public void Spin_labels(Data.Board.Spin spin, string label)
     {
         Data.Board bike = data.boards[0];
         bike.spin = spin;
@@ -94,7 +94,7 @@ public sealed class DataLookupTests
     [InlineData(2, "Hard", "")]
     [InlineData(3, "", "")]
     [InlineData(-1, "", "")]
-    public void TrickLabels(int value, string difficulty, string type)
+    public void Trick_labels(int value, string difficulty, string type)
     {
         Data.Trick trick = data.tricks[0];
         (trick.difficulty, trick.type) = (value, value);
@@ -103,7 +103,7 @@ public sealed class DataLookupTests
     }
 
     [Fact]
-    public void OnlyRedBaronShowsNoExclusiveLocation()
+    public void Only_red_baron_shows_no_exclusive_location()
     {
         Assert.Null(data.GetBoard("bike_red_baron")!.GetLocationBoostString());
         Assert.All(data.boards.Skip(1), b => Assert.Equal("Miami", b.GetLocationBoostString()));

@@ -21,17 +21,17 @@ public sealed class DataPickTests
     [InlineData(0.82f, Data.Board.Type.Standard, Data.Board.Type.Pro)]
     [InlineData(0.93f, Data.Board.Type.Pro, Data.Board.Type.Champion)]
     [InlineData(0.98f, Data.Board.Type.Champion, Data.Board.Type.Legend)]
-    public void BikeBandsIncludeTheirUpperEdge(float edge, Data.Board.Type atEdge, Data.Board.Type above)
+    public void Bike_bands_include_their_upper_edge(float edge, Data.Board.Type atEdge, Data.Board.Type above)
     {
         Assert.Equal(atEdge, Data.GetPrizeBoardType(edge));
         Assert.Equal(above, Data.GetPrizeBoardType(MathF.BitIncrement(edge)));
     }
 
     [Fact]
-    public void ValueOfOneGivesLegend() => Assert.Equal(Data.Board.Type.Legend, Data.GetPrizeBoardType(1.0f));
+    public void Value_of_one_gives_legend() => Assert.Equal(Data.Board.Type.Legend, Data.GetPrizeBoardType(1.0f));
 
     [Fact]
-    public void AceBandIncludesExactlyTwoHundredths()
+    public void Ace_band_includes_exactly_two_hundredths()
     {
         Assert.True(Data.IsAcePrize(0.02f));
         Assert.True(Data.IsAcePrize(0f));
@@ -39,7 +39,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void FullPriceBikePickFollowsTheClassOdds()
+    public void Full_price_bike_pick_follows_the_class_odds()
     {
         fixture.SpinCount = FullPriceSpins;
         Catalogue.GetBoard(3)!.unlocked = true;
@@ -57,7 +57,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void CheapSpinsGiveOnlyStandardBikes()
+    public void Cheap_spins_give_only_standard_bikes()
     {
         fixture.SpinCount = FullPriceSpins - 1;
 
@@ -68,7 +68,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void BikePickOfOneClassWalksThatClassOnly()
+    public void Bike_pick_of_one_class_walks_that_class_only()
     {
         var counts = DataFixture.Tally(Draws / 4, () => Catalogue.GetRandomBoard(Data.Board.Type.Legend));
 
@@ -81,14 +81,14 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void ClassWithoutBikesGivesNull()
+    public void Class_without_bikes_gives_null()
     {
         Catalogue.boards.RemoveAll(b => b.type == Data.Board.Type.Legend);
         Assert.Null(Catalogue.GetRandomBoard(Data.Board.Type.Legend));
     }
 
     [Fact]
-    public void RiderPickGivesAceWithTwoPercentEvenWhenOwned()
+    public void Rider_pick_gives_ace_with_two_percent_even_when_owned()
     {
         Catalogue.GetCharacter(1)!.unlocked = true;
 
@@ -99,7 +99,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void ChallengeBoxRiderIsAnUnlockedRiderOtherThanAce()
+    public void Challenge_box_rider_is_an_unlocked_rider_other_than_ace()
     {
         foreach (int id in new[] { 1, 2, 5 })
         {
@@ -117,7 +117,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void ChallengeBoxRiderIsNullWhenOnlyAceIsUnlocked()
+    public void Challenge_box_rider_is_null_when_only_ace_is_unlocked()
     {
         Catalogue.GetCharacter(0)!.unlocked = false;
         Catalogue.GetCharacter(1)!.unlocked = true;
@@ -126,7 +126,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void LockedTrickPickIsUniformOverTheLockedOnes()
+    public void Locked_trick_pick_is_uniform_over_the_locked_ones()
     {
         Catalogue.GetTrick(3)!.unlocked = true;
 
@@ -137,7 +137,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void NothingLockedGivesNullForTricksAndLocations()
+    public void Nothing_locked_gives_null_for_tricks_and_locations()
     {
         Catalogue.UnlockAll();
         Assert.Null(Catalogue.GetRandomLockedTrick());
@@ -149,7 +149,7 @@ public sealed class DataPickTests
     [Theory]
     [InlineData("123", new[] { "location_lake_baikal", "location_copacabana", "location_lisbon" })]
     [InlineData("132", new[] { "location_lake_baikal", "location_lisbon", "location_copacabana" })]
-    public void CheapLocationPicksFollowThePrizesOrder(string order, string[] expected)
+    public void Cheap_location_picks_follow_the_prizes_order(string order, string[] expected)
     {
         fixture.PrizesOrder = order;
         foreach (string key in expected)
@@ -163,7 +163,7 @@ public sealed class DataPickTests
     [InlineData("123")]
     [InlineData("")]
     [InlineData("x-?")]
-    public void CheapLocationPickFallsThroughToAnyLockedOne(string order)
+    public void Cheap_location_pick_falls_through_to_any_locked_one(string order)
     {
         fixture.PrizesOrder = order;
         foreach (int id in new[] { 1, 2, 3 })
@@ -178,7 +178,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void FullPriceLocationPickIgnoresThePrizesOrder()
+    public void Full_price_location_pick_ignores_the_prizes_order()
     {
         fixture.SpinCount = FullPriceSpins;
 
@@ -189,7 +189,7 @@ public sealed class DataPickTests
     }
 
     [Fact]
-    public void LocationPickDrawsEvenWhenThePrizesOrderDecides()
+    public void Location_pick_draws_even_when_the_prizes_order_decides()
     {
         var twin = new DataFixture(Seed);
 

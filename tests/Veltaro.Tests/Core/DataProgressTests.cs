@@ -20,7 +20,7 @@ public sealed class DataProgressTests
     public DataProgressTests() => prefs = new CheckedPrefs(store, new SharedRandom(9), TamperCheckSettings.Default);
 
     [Fact]
-    public void ProgressSurvivesSaveAndReload()
+    public void Progress_survives_save_and_reload()
     {
         Data first = Launch();
         MakeProgress(first);
@@ -38,7 +38,7 @@ public sealed class DataProgressTests
     }
 
     [Fact]
-    public void RecordsAreMatchedByIdWhenTheTableChangedBetweenLaunches()
+    public void Records_are_matched_by_id_when_the_table_changed_between_launches()
     {
         Data first = Launch();
         MakeProgress(first);
@@ -66,7 +66,7 @@ public sealed class DataProgressTests
     }
 
     [Fact]
-    public void SavedKeysAreThePrefixSlotAndFieldOfEveryRecord()
+    public void Saved_keys_are_the_prefix_slot_and_field_of_every_record()
     {
         Data data = Launch();
         data.activeChallenges.Add(data.challenges[13].CopyDefinition());
@@ -92,7 +92,7 @@ public sealed class DataProgressTests
     }
 
     [Fact]
-    public void SaveBeforeLoadingWritesNothing()
+    public void Save_before_loading_writes_nothing()
     {
         Data data = Built();
         data.challengeHost = host;
@@ -109,7 +109,7 @@ public sealed class DataProgressTests
     }
 
     [Fact]
-    public void SlotsWithoutAUsableIdAreSkippedAndALaterSlotWins()
+    public void Slots_without_a_usable_id_are_skipped_and_a_later_slot_wins()
     {
         StoreSlot("ch", 0, 99, ("technique", 9));
         StoreSlot("ch", 1, -3, ("technique", 9));
@@ -130,7 +130,7 @@ public sealed class DataProgressTests
     [InlineData("bo", 17, 7, true)]
     [InlineData("bo", 17, 8, false)]
     [InlineData("ch", 8, 0, false)]
-    public void SlotsPastTheListAreReadForBikesUpToSizePlusSeven(string prefix, int size, int pastEnd, bool read)
+    public void Slots_past_the_list_are_read_for_bikes_up_to_size_plus_seven(string prefix, int size, int pastEnd, bool read)
     {
         StoreSlot(prefix, size + pastEnd, 3, ("upgrades", 5));
 
@@ -141,7 +141,7 @@ public sealed class DataProgressTests
     }
 
     [Fact]
-    public void MissingFieldsKeepTheBuiltValueOrTakeTheirDefaultAndFailedOnesReadZero()
+    public void Missing_fields_keep_the_built_value_or_take_their_default_and_failed_ones_read_zero()
     {
         StoreSlot("ch", 1, 2, ("trainingOn", 1), ("trainedSkill", 1), ("activeSkin", 2));
         store.SetInt("ch1coincentration", 7);
@@ -159,7 +159,7 @@ public sealed class DataProgressTests
     }
 
     [Fact]
-    public void ALocationTheTableUnlocksStaysUnlocked()
+    public void A_location_the_table_unlocks_stays_unlocked()
     {
         StoreSlot("lo", 0, 0, ("unlocked", 0), ("highscore", 700));
         StoreSlot("lo", 1, 5, ("unlocked", 1));
@@ -175,7 +175,7 @@ public sealed class DataProgressTests
     [Theory]
     [InlineData(3, 0)]
     [InlineData(4, 3)]
-    public void ActiveChallengesLoadOnlyFromTheFourthGame(int gamesPlayed, int loaded)
+    public void Active_challenges_load_only_from_the_fourth_game(int gamesPlayed, int loaded)
     {
         Data first = Launch();
         first.GetNewChallenges(prefs, Now);
@@ -190,7 +190,7 @@ public sealed class DataProgressTests
     }
 
     [Fact]
-    public void LoadedChallengesAreCopiesOfTheirDefinitionsAndAreChecked()
+    public void Loaded_challenges_are_copies_of_their_definitions_and_are_checked()
     {
         StoreSlot("ach", 0, 1);
         prefs.SetFloat("ach0targetValue", 15f);

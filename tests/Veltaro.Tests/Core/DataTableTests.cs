@@ -21,7 +21,7 @@ public sealed class DataTableTests
     private sealed record ChallengeRow(int Id, string Title, string Description, bool IsFloat);
 
     [Fact]
-    public void RiderTableHoldsEveryRowInOrder()
+    public void Rider_table_holds_every_row_in_order()
     {
         RiderRow[] expected =
         [
@@ -47,7 +47,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void LocationTableHoldsEveryRowInOrder()
+    public void Location_table_holds_every_row_in_order()
     {
         LocationRow[] expected =
         [
@@ -72,7 +72,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void BikeTableHoldsEveryRowInOrder()
+    public void Bike_table_holds_every_row_in_order()
     {
         BikeRow[] expected =
         [
@@ -106,7 +106,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void TrickTableHoldsEveryRowInOrder()
+    public void Trick_table_holds_every_row_in_order()
     {
         TrickRow[] expected =
         [
@@ -130,7 +130,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void ChallengeDefinitionsHoldEveryKindInIdOrder()
+    public void Challenge_definitions_hold_every_kind_in_id_order()
     {
         ChallengeRow[] expected =
         [
@@ -160,7 +160,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void EveryKindHasUniqueIdsAndKeysMadeOfKindAndName()
+    public void Every_kind_has_unique_ids_and_keys_made_of_kind_and_name()
     {
         AssertLint("rider", data.characters.Select(c => (c.id, c.name, c.item_key)));
         AssertLint("bike", data.boards.Select(b => (b.id, b.name, b.item_key)));
@@ -170,7 +170,7 @@ public sealed class DataTableTests
     }
 
     [Fact]
-    public void StatsAndCrossReferencesStayInRange()
+    public void Stats_and_cross_references_stay_in_range()
     {
         Assert.All(data.characters, c => Assert.InRange(c.technique, 0, 10));
         Assert.All(data.characters, c => Assert.InRange(c.coincentration, 0, 10));

@@ -11,7 +11,7 @@ public sealed class ConsentPageLinkTests
     [Theory]
     [InlineData("UIGDPR")]
     [InlineData("UINonGDPR")]
-    public void ThePrivacyPolicyLinkOpensThePageEachTimeAndReportsEachClick(string dialog)
+    public void The_privacy_policy_link_opens_the_page_each_time_and_reports_each_click(string dialog)
     {
         using var app = new ReporterApp();
         NativeServicesStandIn.Reset();
@@ -32,7 +32,7 @@ public sealed class ConsentPageLinkTests
     }
 
     [Fact]
-    public void TheTermsLinkOpensThePageAndReportsNothing()
+    public void The_terms_link_opens_the_page_and_reports_nothing()
     {
         using var app = new ReporterApp();
         NativeServicesStandIn.Reset();

@@ -9,7 +9,7 @@ public sealed class NewsBoardTests
     [Theory]
     [InlineData(true, 1u)]
     [InlineData(false, 0u)]
-    public void TheSceneStartsTheBoardWithTheGamesSettings(bool debugBuild, uint sandbox)
+    public void The_scene_starts_the_board_with_the_games_settings(bool debugBuild, uint sandbox)
     {
         using var game = new NativeServicesGame(engine => engine.Device.IsDebugBuild = debugBuild);
 
@@ -23,7 +23,7 @@ public sealed class NewsBoardTests
     }
 
     [Fact]
-    public void AvailabilityShowsAndHidesTheMainMenusNewsButton()
+    public void Availability_shows_and_hides_the_main_menus_news_button()
     {
         using var game = new NativeServicesGame();
         Assert.False(game.MainMenu.newsfeedHolder!.ActiveSelf);
@@ -45,7 +45,7 @@ public sealed class NewsBoardTests
     [InlineData(5u, true, "5")]
     [InlineData(0u, false, "")]
     [InlineData(0x8000_0000u, false, "")]
-    public void TheUnreadCountIsReadBackForTheBadgeWhichShowsOnlyAPositiveCount(uint unread, bool shown, string text)
+    public void The_unread_count_is_read_back_for_the_badge_which_shows_only_a_positive_count(uint unread, bool shown, string text)
     {
         using var game = new NativeServicesGame();
 
@@ -62,7 +62,7 @@ public sealed class NewsBoardTests
     [InlineData(1u, 0u, false, true)]
     [InlineData(1u, 1u, true, true)]
     [InlineData(0x8000_0000u, 1u, false, false)]
-    public void UrgentsAreShowableOnlyWhenOneIsUnreadAndTheBoardAllowsIt(uint unreadUrgent, uint canShow, bool showable, bool asked)
+    public void Urgents_are_showable_only_when_one_is_unread_and_the_board_allows_it(uint unreadUrgent, uint canShow, bool showable, bool asked)
     {
         using var game = new NativeServicesGame();
         NativeServicesStandIn.SetNewsCounts(unread: 0, unreadUrgent, total: 0);
@@ -77,7 +77,7 @@ public sealed class NewsBoardTests
     [Theory]
     [InlineData(NewsfeedCallback.ValidAction)]
     [InlineData(NewsfeedCallback.PerformAction)]
-    public void EveryActionRequestIsAnsweredNo(NewsfeedCallback check)
+    public void Every_action_request_is_answered_no(NewsfeedCallback check)
     {
         using var game = new NativeServicesGame();
 

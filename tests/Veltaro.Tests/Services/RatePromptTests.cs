@@ -8,7 +8,7 @@ namespace Veltaro.Tests.Services;
 public sealed class RatePromptTests
 {
     [Fact]
-    public void TheSceneStartsTheNativePopupWithTheGamesFifteenArguments()
+    public void The_scene_starts_the_native_popup_with_the_games_fifteen_arguments()
     {
         using var game = new NativeServicesGame();
 
@@ -26,7 +26,7 @@ public sealed class RatePromptTests
     }
 
     [Fact]
-    public void ShowPopupOnConditionsSendsTheRequestEvenWhenTheLibrarySaysItCannotShow()
+    public void Show_popup_on_conditions_sends_the_request_even_when_the_library_says_it_cannot_show()
     {
         using var game = new NativeServicesGame();
         int before = NativeServicesStandIn.Calls.Count;
@@ -38,7 +38,7 @@ public sealed class RatePromptTests
     }
 
     [Fact]
-    public void PopupsAreCountedPerAppVersionAndANewVersionStartsAtZero()
+    public void Popups_are_counted_per_app_version_and_a_new_version_starts_at_zero()
     {
         var first = new NativeServicesGame(engine => engine.Device.AppVersion = "1.4");
         NativeServicesStandIn.SetRateCanShow(true);
