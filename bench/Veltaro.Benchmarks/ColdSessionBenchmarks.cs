@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Veltaro.Headless;
 
 namespace Veltaro.Benchmarks;

@@ -1,6 +1,7 @@
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Scene;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Benchmarks;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Torvane;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Headless;
 using Veltaro.Platform;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Scene;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Benchmarks;
 

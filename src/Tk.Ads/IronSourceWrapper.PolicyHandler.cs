@@ -1,5 +1,3 @@
-using Veltaro.Platform.Sdk.Ads;
-
 namespace Tk.Ads;
 
 public sealed partial class IronSourceWrapper

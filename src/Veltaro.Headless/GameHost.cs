@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Torvane;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Scene;
+using Veltaro.SceneBuilding;
 using Veltaro.Services;
 
 namespace Veltaro.Headless;

@@ -1,5 +1,3 @@
-using Veltaro.Platform.Sdk.Ads;
-
 namespace Tk.Ads.Tests;
 
 [Collection(AdsStatics.Name)]

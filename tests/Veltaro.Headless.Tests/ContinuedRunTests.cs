@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Headless.Tests;
 

@@ -1,5 +1,3 @@
-using Veltaro.Headless;
-
 namespace Veltaro.Headless.Tests;
 
 [Collection(HostCollection.Name)]

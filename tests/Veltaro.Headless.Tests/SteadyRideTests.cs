@@ -1,4 +1,5 @@
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 

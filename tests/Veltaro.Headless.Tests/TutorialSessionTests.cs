@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;

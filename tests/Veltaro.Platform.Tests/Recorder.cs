@@ -1,5 +1,3 @@
-using Veltaro.Platform;
-
 namespace Veltaro.Platform.Tests;
 
 /// <summary>A component that writes every callback it gets into a shared list, tagged with its own name.</summary>

@@ -1,5 +1,3 @@
-using Torvane.Core;
-
 namespace Torvane.OrvexaEvents;
 
 /// <summary>

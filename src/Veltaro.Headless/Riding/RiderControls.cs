@@ -1,4 +1,4 @@
-using Veltaro.Core;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Headless;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Xml;
 using System.Text;
+using System.Xml;
 
 namespace Veltaro.Platform;
 

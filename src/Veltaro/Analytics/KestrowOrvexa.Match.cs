@@ -1,6 +1,7 @@
 using System.Globalization;
 using Torvane.OrvexaEvents;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Riding;
 
 namespace Veltaro.Analytics;

@@ -1,5 +1,5 @@
 using Torvane;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Analytics;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;

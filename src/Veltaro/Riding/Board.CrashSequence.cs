@@ -1,6 +1,7 @@
 using System.Collections;
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Screens.Menus;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Run;
 

@@ -1,4 +1,5 @@
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;

@@ -1,7 +1,7 @@
 using Trv_ServicesUtils;
 using Trv_TqServices.Newsfeed;
 using Trv_TqServices.Newsfeed.Settings;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Screens.Menus;
 
 namespace Veltaro.Services;

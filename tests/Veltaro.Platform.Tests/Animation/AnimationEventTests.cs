@@ -1,4 +1,3 @@
-using Veltaro.Platform;
 using static Veltaro.Platform.Tests.Animation.AnimatorRig;
 
 namespace Veltaro.Platform.Tests.Animation;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Veltaro.Platform;
 using static Veltaro.Platform.Tests.Animation.AnimatorRig;
 
 namespace Veltaro.Platform.Tests.Animation;

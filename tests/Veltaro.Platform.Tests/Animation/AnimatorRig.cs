@@ -1,5 +1,3 @@
-using Veltaro.Platform;
-
 namespace Veltaro.Platform.Tests.Animation;
 
 /// <summary>An engine with one object that carries an animator running the given controller and an event log.</summary>

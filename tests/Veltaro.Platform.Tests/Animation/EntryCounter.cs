@@ -1,5 +1,3 @@
-using Veltaro.Platform;
-
 namespace Veltaro.Platform.Tests.Animation;
 
 /// <summary>A state behaviour that counts the entries it hears of.</summary>

@@ -1,5 +1,3 @@
-using Veltaro.Platform;
-
 namespace Veltaro.Platform.Tests.Animation;
 
 /// <summary>Writes the function name of every animation event it gets, optionally tagged.</summary>

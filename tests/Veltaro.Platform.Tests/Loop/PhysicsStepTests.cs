@@ -1,5 +1,3 @@
-using Veltaro.Platform;
-
 namespace Veltaro.Platform.Tests.Loop;
 
 public sealed class PhysicsStepTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Veltaro.Platform;
 
 namespace Veltaro.Platform.Tests.Maths;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Veltaro.Platform;
 
 namespace Veltaro.Platform.Tests.Routines;
 

@@ -1,5 +1,3 @@
-using Veltaro.Platform;
-
 namespace Veltaro.Platform.Tests.Scene;
 
 public sealed class LifecycleTests

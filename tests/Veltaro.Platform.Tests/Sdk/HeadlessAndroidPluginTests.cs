@@ -1,4 +1,3 @@
-using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 
 namespace Veltaro.Platform.Tests.Sdk;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 using Veltaro.Riding;
 

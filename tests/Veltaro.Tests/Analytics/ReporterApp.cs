@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Analytics;

@@ -1,5 +1,5 @@
 using Veltaro.Platform;
-using Veltaro.Scene;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Tests.Animation;
 

@@ -1,6 +1,6 @@
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Scene;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Tests.Animation;
 

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Boot;

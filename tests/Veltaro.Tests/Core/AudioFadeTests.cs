@@ -1,4 +1,4 @@
-using Veltaro.Core;
+using Veltaro.Core.Audio;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Core;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Veltaro.Core;
+using Veltaro.Core.Storage;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Core;

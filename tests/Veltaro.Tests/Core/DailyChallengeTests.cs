@@ -1,4 +1,5 @@
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.Storage;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Core;

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
 
 namespace Veltaro.Tests.Core;
 

@@ -1,4 +1,4 @@
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
 
 namespace Veltaro.Tests.Core;
 

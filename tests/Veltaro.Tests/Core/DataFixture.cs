@@ -1,5 +1,5 @@
 using System.Globalization;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Core;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.Storage;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Core;

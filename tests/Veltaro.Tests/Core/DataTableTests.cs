@@ -1,6 +1,6 @@
-using Veltaro.Core;
-using static Veltaro.Core.Data.Board.Spin;
-using static Veltaro.Core.Data.Board.Type;
+using Veltaro.Core.Catalogue;
+using static Veltaro.Core.Catalogue.Data.Board.Spin;
+using static Veltaro.Core.Catalogue.Data.Board.Type;
 
 namespace Veltaro.Tests.Core;
 

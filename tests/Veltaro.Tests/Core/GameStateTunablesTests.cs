@@ -1,5 +1,5 @@
 using System.Reflection;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Core;

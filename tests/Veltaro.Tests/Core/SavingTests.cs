@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Core;

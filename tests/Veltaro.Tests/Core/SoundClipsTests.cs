@@ -1,7 +1,7 @@
 using System.Reflection;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
 using Veltaro.Platform;
-using Veltaro.Scene;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Tests.Core;
 

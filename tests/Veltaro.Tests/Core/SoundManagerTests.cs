@@ -1,7 +1,8 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
-using static Veltaro.Core.SoundManager;
+using static Veltaro.Core.Audio.SoundManager;
 
 namespace Veltaro.Tests.Core;
 

@@ -1,4 +1,6 @@
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 
 namespace Veltaro.Tests.Core;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Services;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

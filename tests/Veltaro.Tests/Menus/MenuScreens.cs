@@ -1,4 +1,6 @@
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Menus;

@@ -1,7 +1,6 @@
-using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

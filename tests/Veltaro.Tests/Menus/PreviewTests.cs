@@ -1,10 +1,11 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using GameCharacter = Veltaro.Riding.GameCharacter;
-using Veltaro.Scene;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.gameState;
+using GameCharacter = Veltaro.Riding.GameCharacter;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

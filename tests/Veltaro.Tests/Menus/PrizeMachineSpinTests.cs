@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

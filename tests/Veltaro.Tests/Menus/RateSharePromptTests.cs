@@ -1,5 +1,5 @@
-using Veltaro.Core;
-using Veltaro.Platform;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk;
 using Veltaro.Screens.Menus;
 

@@ -1,9 +1,10 @@
-using Veltaro.Core;
-using Veltaro.Platform;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -1,8 +1,11 @@
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
+using Veltaro.Core.Storage;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -1,5 +1,5 @@
-using Veltaro.Core;
-using static Veltaro.Core.gameState;
+using Veltaro.Core.Ui;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -1,7 +1,7 @@
-using Veltaro.Core;
-using Veltaro.Platform;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

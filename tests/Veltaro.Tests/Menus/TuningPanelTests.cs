@@ -1,10 +1,10 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;
 using Veltaro.Tests.Core;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Menus;
 

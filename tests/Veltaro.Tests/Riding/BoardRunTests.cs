@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Reflection;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
-using Veltaro.Scene;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Tests.Riding;
 

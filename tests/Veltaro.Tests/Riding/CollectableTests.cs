@@ -1,5 +1,4 @@
 using System.Numerics;
-using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Riding;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Riding;

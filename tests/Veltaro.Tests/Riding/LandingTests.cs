@@ -1,5 +1,7 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Riding;
 
 namespace Veltaro.Tests.Riding;

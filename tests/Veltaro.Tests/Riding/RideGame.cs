@@ -1,5 +1,7 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Riding;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Veltaro.Core;
 using Veltaro.Platform;
 using Veltaro.Riding;
-using Veltaro.Scene;
 
 namespace Veltaro.Tests.Riding;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Veltaro.Core;
 using Veltaro.Platform;
-using Veltaro.Riding;
 using Veltaro.Riding.Effects;
 
 namespace Veltaro.Tests.Riding;

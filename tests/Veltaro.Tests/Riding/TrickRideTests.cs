@@ -1,5 +1,5 @@
 using System.Globalization;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Riding;
 using Veltaro.Tests.Menus;
 

@@ -1,9 +1,8 @@
-using Veltaro.Core;
-using Veltaro.Platform;
+using Veltaro.Core.State;
 using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Run;
 

@@ -1,6 +1,7 @@
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Run;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Screens.Menus;
@@ -8,7 +8,7 @@ using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;
 using Veltaro.Tests.Menus;
 using GameCharacter = Veltaro.Riding.GameCharacter;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Run;
 

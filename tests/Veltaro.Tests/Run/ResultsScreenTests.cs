@@ -1,12 +1,15 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Run;
 

@@ -1,7 +1,7 @@
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform.Sdk;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Run;
 

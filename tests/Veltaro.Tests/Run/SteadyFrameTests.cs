@@ -1,8 +1,9 @@
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Run;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
-using Veltaro.Core;
-using Veltaro.Platform;
+using Veltaro.Core.State;
 using Veltaro.Platform.Sdk;
 
 namespace Veltaro.Tests.Services;

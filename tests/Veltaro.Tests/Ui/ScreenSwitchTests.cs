@@ -1,7 +1,8 @@
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.gameState;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Ui;
 

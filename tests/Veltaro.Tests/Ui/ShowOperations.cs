@@ -1,5 +1,6 @@
-using Veltaro.Core;
-using static Veltaro.Core.gameState;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
+using static Veltaro.Core.Ui.gameState;
 
 namespace Veltaro.Tests.Ui;
 

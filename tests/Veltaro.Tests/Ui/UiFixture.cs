@@ -1,7 +1,9 @@
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
-using Veltaro.Scene;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Ui;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;

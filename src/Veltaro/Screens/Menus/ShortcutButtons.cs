@@ -1,4 +1,4 @@
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Run;
 

@@ -1,4 +1,4 @@
-using Veltaro.Core;
+using Veltaro.Core.State;
 
 namespace Veltaro.Screens.Menus;
 

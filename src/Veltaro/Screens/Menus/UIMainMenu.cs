@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trv_TqServices.CompanyInfo;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Screens.Run;

@@ -1,6 +1,7 @@
 using Trv_ServicesUtils;
 using Trv_TqServices.CompanyInfo;
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;

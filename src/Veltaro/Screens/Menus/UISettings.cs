@@ -1,5 +1,7 @@
 using Tk.Ads;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Run;
 

@@ -1,4 +1,4 @@
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 

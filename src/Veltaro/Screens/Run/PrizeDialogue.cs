@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 

@@ -2,7 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Veltaro.Core;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;

@@ -1,5 +1,5 @@
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;

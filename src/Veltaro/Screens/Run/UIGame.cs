@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;

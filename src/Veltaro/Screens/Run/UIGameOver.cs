@@ -1,5 +1,7 @@
 using System.Globalization;
-using Veltaro.Core;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Veltaro.Core;
+using Veltaro.Core.Audio;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;

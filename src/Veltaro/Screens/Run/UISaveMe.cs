@@ -1,6 +1,7 @@
 using System.Globalization;
 using Veltaro.Analytics;
-using Veltaro.Core;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;

@@ -1,0 +1,108 @@
+using System.Collections;
+using Tk.Ads;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Veltaro.Core.State;
+
+public sealed partial class GameState
+{
+    private const string BootConsentContext = "privacy_policy_with_ad_consent";
+
+    /// <summary>The ad mediation app keys and placement names of the build.</summary>
+    public AdMediationSettings adSettings = new();
+
+    public Placement? interstitialsPlacement;
+    public Placement? rewardedPlacement;
+    public IInterstitialsListener? interstitialsListener;
+    public IRewardedVideosListener? rewardedVideosListener;
+
+    /// <summary>
+    /// The boot sequence, once per launch: counts the launch, waits for the country lookup, asks for consent
+    /// where the country needs it, sets up the ads layer, then reveals the main menu with its music.
+    /// </summary>
+    public IEnumerator StartGame()
+    {
+        yield return Wait.Seconds(1);
+        sessionNumber++;
+        yield return Wait.Until(() => !delayStart);
+        yield return AskForConsent();
+        SetUpAds();
+        yield return Wait.Seconds(0.1);
+        mainCamera!.InitMenu();
+        gameUI!.UILoadingScreen!.SetActive(false);
+        gameUI.MainMenu(true);
+        Log.Info(nameof(GameState), "Main menu shown");
+        if (musicOn)
+        {
+            SetMusicVolume(1f);
+            FadeInMusic();
+        }
+        else
+        {
+            FadeOutMusic();
+        }
+        CheckNotification();
+        yield return null;
+    }
+
+    /// <summary>The data-protection policy for the country and the consent as they stand.</summary>
+    public IDataProtection CurrentDataProtection()
+    {
+        bool consent = userConsent == 1;
+        if (!IsGDPRCountry(userCountry))
+        {
+            return new NoDataProtection();
+        }
+        return IsCCPACountry(userCountry) ? new CCPADataProtection(consent) : new GDPRDataProtection(consent);
+    }
+
+    private IEnumerator AskForConsent()
+    {
+        bool consentList = IsGDPRCountry(userCountry) && !IsCCPACountry(userCountry);
+        if (userConsent == -1)
+        {
+            GameObject window = OpenBootConsent(gdprDialog: consentList);
+            yield return Wait.Until(() => !window.ActiveSelf);
+            SaveBase();
+        }
+        else if (userConsent == 0 && sessionNumber >= 4 && sessionNumber % 4 == 0 && consentList)
+        {
+            GameObject window = OpenBootConsent(gdprDialog: true);
+            yield return Wait.Until(() => !window.ActiveSelf);
+        }
+    }
+
+    /// <summary>Opens the consent dialog or the consent notice and reports it; returns the window shown.</summary>
+    private GameObject OpenBootConsent(bool gdprDialog)
+    {
+        GameUI ui = gameUI!;
+        if (gdprDialog)
+        {
+            ui.ShowGDPRDialogue(BootConsentContext);
+        }
+        else
+        {
+            ui.ShowNonGDPRDialogue(BootConsentContext);
+        }
+        Log.Info(nameof(GameState), gdprDialog ? "Consent dialog shown" : "Consent notice shown");
+        ReportConsent("impression", "", BootConsentContext);
+        return gdprDialog ? ui.UIGDPR! : ui.UINonGDPR!;
+    }
+
+    private void SetUpAds()
+    {
+        Configurator.SetLoggingEnabled(true);
+        Configurator.SetUserId(userId);
+        bool result = Configurator.SetupIronSource(adSettings.AppKeyFor(Engine.Device.IsDebugBuild), CurrentDataProtection(), null, null);
+        Log.Info(nameof(GameState), "setupIronSourceSuccess:" + result);
+        interstitialsPlacement = Interstitials.CreateIronSourcePlacement(adSettings.InterstitialPlacement);
+        rewardedPlacement = RewardedVideos.CreateIronSourcePlacement(adSettings.RewardedVideoPlacement);
+        Configurator.SetListener(new CustomListener());
+        interstitialsListener = new MyInterstitialsListener();
+        Interstitials.SetListener(interstitialsListener);
+        rewardedVideosListener = new MyRewardedVideosListener();
+        RewardedVideos.SetListener(rewardedVideosListener);
+    }
+}

@@ -1,0 +1,44 @@
+using Veltaro.Core.Catalogue;
+
+namespace Veltaro.Core.State;
+
+public sealed partial class GameState : Data.IGameStateView
+{
+    /// <summary>The prize-machine spin price stops rising here, after eleven spins.</summary>
+    internal const int MaxSpinCost = 300;
+
+    private const int SpinCostStep = 25;
+
+    int Data.IGameStateView.SpinCount => spinCount;
+
+    string Data.IGameStateView.PrizesOrder => prizesOrder;
+
+    float Data.IGameStateView.PerformanceBoostTimer => performanceBoostTimer;
+
+    /// <summary>Coins for one prize-machine spin.</summary>
+    public int GetSpinCost() => SpinCostAfter(spinCount);
+
+    /// <summary>
+    /// A new array with the same elements in a uniformly random order, drawn from a generator made afresh for
+    /// this call; <paramref name="items"/> is not changed.
+    /// </summary>
+    public T[] Randomize<T>(T[] items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        Random generator = Engine.CreateGenerator();
+        T[] working = (T[])items.Clone();
+        T[] result = new T[working.Length];
+        int remaining = working.Length;
+        for (int next = 0; remaining > 0; next++)
+        {
+            int pick = generator.Next(0, remaining);
+            result[next] = working[pick];
+            remaining--;
+            working[pick] = working[remaining];
+        }
+        return result;
+    }
+
+    /// <summary>25 coins per spin made plus one, from 25 up to 300; counted wide so a huge count cannot wrap.</summary>
+    internal static int SpinCostAfter(int spins) => (int)Math.Clamp(SpinCostStep * (spins + 1L), SpinCostStep, MaxSpinCost);
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+
+namespace Veltaro.Core.State;
+
+public sealed partial class GameState
+{
+    private const string ChallengesSoonTerm = "New challenges will arrive in 5 minutes";
+
+    /// <summary>Every frame: the daily-challenge timer, the boost countdown, then training and upgrade completion.</summary>
+    protected override void OnFrame()
+    {
+        RunChallengeTimer();
+        RunBoostCountdown();
+        if (data is not null)
+        {
+            CompleteDueTrainings(data.characters);
+            CompleteDueTrainings(data.boards);
+        }
+    }
+
+    /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>
+    public void StartRunAnnouncer()
+    {
+        if (board is not null)
+        {
+            board.animating = false;
+        }
+        StartRoutine(AnnouncerWait(0.5));
+    }
+
+    /// <summary>The upgrade announcer: a 1 s unscaled wait with no further effect.</summary>
+    public void FinishUpgradeAnnouncer() => StartRoutine(AnnouncerWait(1.0));
+
+    /// <summary>
+    /// The continue after a continue video: the rider is revived and the run screen returns, but only while the
+    /// continue offer is still the screen and the rider still crashed. A video that closes after the run ended
+    /// (the offer declined, or the results or the pinata screen already up) revives nothing.
+    /// </summary>
+    public IEnumerator SaveMeContinuation()
+    {
+        yield return Wait.Seconds(0.3);
+        if (currentGameState != gameState.SaveMe || board is not { crashed: true })
+        {
+            yield break;
+        }
+        board.SaveMe();
+        gameUI?.ChangeState(gameState.Game);
+        yield return null;
+    }
+
+    private static IEnumerator AnnouncerWait(double seconds)
+    {
+        yield return Wait.UnscaledSeconds(seconds);
+    }
+
+    private void RunChallengeTimer()
+    {
+        if (gamesPlayed < Data.GamesBeforeChallenges || data is null)
+        {
+            return;
+        }
+        double minutesLeft = (challengesTime - Now).TotalMinutes;
+        if (minutesLeft > 0)
+        {
+            if (minutesLeft > 4 && minutesLeft < 5 && !challengesWillArriveShown)
+            {
+                gameUI?.ShowChallengeFinishedNotification(ChallengesSoonTerm, "");
+                challengesWillArriveShown = true;
+            }
+            return;
+        }
+        data.GetNewChallenges(Prefs, Now);
+        if (gameUI is { } ui && ui.IsShown(gameState.Challenges))
+        {
+            ui.RedrawChallenges();
+        }
+        Reporter?.SendDailyMissionReset();
+    }
+
+    private void RunBoostCountdown()
+    {
+        if (performanceBoostTimer <= 0f)
+        {
+            return;
+        }
+        performanceBoostTimer -= Time.DeltaTime;
+        if (performanceBoostTimer <= 0f)
+        {
+            SoundManager? sounds = SoundManager.Instance;
+            sounds?.PlayClipAtPoint(sounds.sfx_statBoost_ended, Transform.Position, SoundManager.pitchVariance.None, 1f);
+            gameUI?.ShowPerformanceBoostFinishedNotification();
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+
+namespace Veltaro.Core.State;
+
+// The end of a rider training or a bike upgrade, by the clock here or early on its screen.
+public sealed partial class GameState
+{
+    /// <summary>
+    /// Raises the trained skill, ends the training and reports the upgrade: skipped with
+    /// <paramref name="skipCurrency"/> when finished early, by the clock when it is null. Returns the trained skill.
+    /// </summary>
+    internal int CompleteTraining(Data.Trainee record, string? skipCurrency, int skipAmount)
+    {
+        TrainingRules rules = record.Training;
+        int skill = record.trainedSkill;
+        int level = record.CompleteTraining();
+        Reporter?.SendUpgrade(rules.ItemType, record.item_key, rules.SkillWord(skill), level, rules.Cost(level - 1),
+            skipCurrency is not null, skipCurrency ?? "", skipAmount, record.duplicates);
+        return skill;
+    }
+
+    /// <summary>The banner of a finished training of <paramref name="skill"/>.</summary>
+    internal void ShowTrainingFinished(Data.Trainee record, int skill) =>
+        gameUI?.ShowTrainingFinishedNotification(record.Training.FinishedTerm(skill), record.name.ToUpperInvariant());
+
+    // The completion lives in a method of its own: a closure in the loop would be made for every record, every frame.
+    private void CompleteDueTrainings<T>(List<T> records) where T : Data.Trainee
+    {
+        foreach (T record in records)
+        {
+            if (record.TrainingDue(Now))
+            {
+                CompleteByClock(record);
+            }
+        }
+    }
+
+    /// <summary>Completes, saves and shows a training whose time is up; its screen, when shown, spins and redraws.</summary>
+    private void CompleteByClock(Data.Trainee record)
+    {
+        int skill = CompleteTraining(record, skipCurrency: null, 0);
+        record.SaveList(Prefs);
+        CheckAchievements();
+        if (gameUI is { } ui && ui.IsShown(record.Training.Screen))
+        {
+            PlayUpgradeComplete();
+            ui.ShowTrainingDone(record);
+        }
+        ShowTrainingFinished(record, skill);
+    }
+
+    private void PlayUpgradeComplete()
+    {
+        SoundManager? sounds = SoundManager.Instance;
+        sounds?.PlayClipAtPoint(sounds.sfx_upgrade_complete, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
+        FinishUpgradeAnnouncer();
+    }
+}

@@ -1,0 +1,58 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Core.State;
+
+/// <summary>
+/// One row of the tunables table: the field (whose name is also its stored key), its default and its Preset 1
+/// value, its kind, how it is stored, and its control on the tuning panel, if it has a plain one.
+/// </summary>
+internal abstract class Tunable(string name, TuningSlider? slider, string? toggle)
+{
+    private static readonly TunableKind<float> FloatKind = new(
+        (store, key, current) => store.GetFloat(key, current), (store, key, value) => store.SetFloat(key, value), value => value, number => number);
+
+    private static readonly TunableKind<int> IntKind = new(
+        (store, key, current) => store.GetInt(key, current), (store, key, value) => store.SetInt(key, value), value => value, number => (int)number);
+
+    /// <summary>Stored as 1 or 0; only a stored 1 reads as on.</summary>
+    private static readonly TunableKind<bool> BoolKind = new(
+        (store, key, current) => store.GetInt(key, current ? 1 : 0) == 1,
+        (store, key, value) => store.SetInt(key, value ? 1 : 0),
+        value => value ? 1f : 0f,
+        number => number == 1f);
+
+    /// <summary>The field name, which is also the stored key.</summary>
+    public string Name { get; } = name;
+
+    /// <summary>The tunable's slider on the tuning panel, if it has one.</summary>
+    public TuningSlider? Slider { get; } = slider;
+
+    /// <summary>The scene name of the tuning panel's toggle that only writes this tunable, if it has one.</summary>
+    public string? Toggle { get; } = toggle;
+
+    public static Tunable Float(string name, TunableField<float> field, float standard, float? preset1 = null, TuningSlider? slider = null) =>
+        new TypedTunable<float>(name, field, FloatKind, standard, preset1, TunableStorage.Kept, slider, null);
+
+    public static Tunable Int(string name, TunableField<int> field, int standard, int? preset1 = null, TuningSlider? slider = null) =>
+        new TypedTunable<int>(name, field, IntKind, standard, preset1, TunableStorage.Kept, slider, null);
+
+    public static Tunable Bool(string name, TunableField<bool> field, bool standard, TunableStorage storage = TunableStorage.Kept, string? toggle = null) =>
+        new TypedTunable<bool>(name, field, BoolKind, standard, null, storage, null, toggle);
+
+    /// <summary>Sets the default, or with <paramref name="preset"/> the Preset 1 value where the row has one.</summary>
+    public abstract void Restore(GameState state, bool preset);
+
+    public abstract void Save(GameState state, IPreferences store);
+
+    public abstract void Load(GameState state, IPreferences store);
+
+    /// <summary>The value as its panel control shows it: a bool is 1 or 0.</summary>
+    public abstract float Number(GameState state);
+
+    public abstract void SetNumber(GameState state, float value);
+
+    /// <summary>A toggle's view of <see cref="Number"/>: on is 1.</summary>
+    public bool IsOn(GameState state) => Number(state) == 1f;
+
+    public void SetOn(GameState state, bool on) => SetNumber(state, on ? 1f : 0f);
+}

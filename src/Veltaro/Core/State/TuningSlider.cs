@@ -1,0 +1,15 @@
+namespace Veltaro.Core.State;
+
+/// <summary>
+/// A tunable's slider on the tuning panel: the page it sits on, the scene names of the slider and its label, the
+/// label's format, how the slider's value reaches the tunable, and the slider's range (percent sliders run in
+/// percent; the ranges are the headless build's own).
+/// </summary>
+internal sealed record TuningSlider(
+    int Page,
+    string Slider,
+    string Label,
+    string Format,
+    TuningRounding Rounding,
+    float Min,
+    float Max);

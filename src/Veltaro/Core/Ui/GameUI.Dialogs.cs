@@ -1,0 +1,176 @@
+using System.Globalization;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Core.Ui;
+
+/// <summary>
+/// The openers of the dialogs and banners, which open over the current screen without a screen switch, the
+/// back-key rule of the modal dialogs, and the button sounds the scene binds.
+/// </summary>
+public sealed partial class GameUI
+{
+    /// <summary>Games played before the rate or share prompt may be offered.</summary>
+    private const int PromptMinGamesPlayed = 10;
+
+    /// <summary>Dismissals after which a prompt waits for its back-off date.</summary>
+    private const int PromptMaxDismissals = 2;
+
+    /// <summary>Runs since the last interstitial before the rate prompt may be offered.</summary>
+    private const int RatePromptMinGamesSinceInterstitial = 2;
+
+    private const string BannerValueParameter = "VALUE";
+
+    /// <summary>The dialogs the back key closes, the first open one in this order.</summary>
+    private IEnumerable<GameObject?> BackKeyDialogues => [UINotEnoughCoins, UINotEnoughGems, UIHelpPinata, UIHelpChallenges];
+
+    /// <summary>Offers the coins of a video, "+" and the current coins-video value.</summary>
+    public void ShowNotEnoughCoinsDialogue()
+    {
+        if (notEnoughCoinsAdValueText is not null && GameState.Instance is { } state)
+        {
+            notEnoughCoinsAdValueText.Content = "+" + state.currentAdValue.ToString(CultureInfo.InvariantCulture);
+        }
+        Open(UINotEnoughCoins);
+    }
+
+    public void ShowNotEnoughGemsDialogue() => Open(UINotEnoughGems);
+
+    public void ShowHelpPointsDialogue() => Open(UIHelpPoints);
+
+    public void ShowHelpPinataDialogue() => Open(UIHelpPinata);
+
+    public void ShowHelpChallengesDialogue() => Open(UIHelpChallenges);
+
+    public void ShowGCPopupDialogue() => Open(UIGCPopup);
+
+    /// <summary>Opens the consent dialog, telling it why.</summary>
+    public void ShowGDPRDialogue(string context) => OpenConsent(UIGDPR, context);
+
+    /// <summary>Opens the consent notice, telling it why.</summary>
+    public void ShowNonGDPRDialogue(string context) => OpenConsent(UINonGDPR, context);
+
+    /// <summary>Opens the California consent dialog, telling it why.</summary>
+    public void ShowCCPADialogue(string context)
+    {
+        if (UICCPA?.GetComponent<UICCPA>() is { } window)
+        {
+            window.context = context;
+        }
+        Open(UICCPA);
+    }
+
+    /// <summary>
+    /// Opens the rate prompt, at most once per launch, for a player who has not rated, has played 10 games and won
+    /// a prize, is past the back-off date with at most 2 dismissals, and is more than one run past an interstitial.
+    /// </summary>
+    public void ShowRateUsDialogue()
+    {
+        if (GameState.Instance is not { } state
+            || state.rated
+            || state.gamesPlayed < PromptMinGamesPlayed
+            || state.prizesWonCount < 1
+            || state.ratingDate > Engine.Clock.UtcNow
+            || state.ratingDismissedCount > PromptMaxDismissals
+            || state.ratingShown
+            || state.gamesSinceLastInterstitital < RatePromptMinGamesSinceInterstitial)
+        {
+            return;
+        }
+        UIRateUs?.GetComponent<UIRateUs>()?.Init();
+        Open(UIRateUs);
+    }
+
+    /// <summary>
+    /// Opens the share prompt, at most once per launch, for a player who has rated but not shared, under the rate
+    /// prompt's games, prize and back-off rules, when the messaging app is installed (asked on every call).
+    /// </summary>
+    public void ShowWhatsAppShareDialogue()
+    {
+        bool messagingAppInstalled = GameState.IsWhatsAppInstalled;
+        if (GameState.Instance is not { } state
+            || !state.rated
+            || state.shared
+            || state.gamesPlayed < PromptMinGamesPlayed
+            || state.prizesWonCount < 1
+            || state.sharingDate > Engine.Clock.UtcNow
+            || state.sharingDismissedCount > PromptMaxDismissals
+            || state.sharingShown
+            || !messagingAppInstalled)
+        {
+            return;
+        }
+        UIShare?.GetComponent<UIShare>()?.Init();
+        Open(UIShare);
+    }
+
+    /// <summary>The boost sound and the boost banner, whose texts follow the boost time left.</summary>
+    public void ShowPerformanceBoostNotification()
+    {
+        PlaySound(sounds => sounds.sfx_statBoost_engaged, SoundManager.pitchVariance.None);
+        Slide(UIBoostNotification);
+    }
+
+    /// <summary>The same banner and sound; once the boost has run out the banner reads as its end.</summary>
+    public void ShowPerformanceBoostFinishedNotification() => ShowPerformanceBoostNotification();
+
+    public void ShowTrainingFinishedNotification(string term, string value) =>
+        SlideWithText(UITrainingNotification, trainingNotificationText, term, value);
+
+    public void ShowChallengeFinishedNotification(string term, string value) =>
+        SlideWithText(UIChallengeNotification, challengeNotificationText, term, value);
+
+    public void ShowPinataNotification() => Slide(UIPinataNotification);
+
+    /// <summary>The tap sound, when the pointer is lifted (<paramref name="up"/>).</summary>
+    public void PlayButtonSfx(bool up)
+    {
+        if (up)
+        {
+            PlaySound(sounds => sounds.sfx_tapButton, SoundManager.pitchVariance.Mild);
+        }
+    }
+
+    public void PlayButtonBack() => PlaySound(sounds => sounds.sfx_tapButton_back, SoundManager.pitchVariance.Mild);
+
+    /// <summary>The back key's rule, run by every open dialog: close the first open one of the four.</summary>
+    internal void CloseFirstBackKeyDialogue()
+    {
+        GameObject? open = BackKeyDialogues.FirstOrDefault(dialogue => dialogue is { ActiveInHierarchy: true });
+        open?.GetComponent<UIDialogue>()?.Close();
+    }
+
+    private static void Open(GameObject? dialogue) => dialogue?.GetComponent<UIDialogue>()?.Show();
+
+    private static void OpenConsent(GameObject? window, string context)
+    {
+        if (window?.GetComponent<UIGDPR>() is { } consent)
+        {
+            consent.context = context;
+        }
+        Open(window);
+    }
+
+    private static void Slide(GameObject? banner) => banner?.GetComponent<UINotification>()?.Show();
+
+    private static void SlideWithText(GameObject? banner, LocalizedText? text, string term, string value)
+    {
+        if (text is not null)
+        {
+            text.Term = term;
+            GameState.SetLocalisedValue(text, BannerValueParameter, value);
+        }
+        Slide(banner);
+    }
+
+    private void PlaySound(Func<SoundManager, AudioClip?> clip, SoundManager.pitchVariance variance)
+    {
+        if (SoundManager.Instance is { } sounds)
+        {
+            sounds.PlayClipAtPoint(clip(sounds), Transform.Position, variance, 1f);
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using Veltaro.Core.State;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Core.Ui;
+
+/// <summary>
+/// The show operation of each screen, all driven by one table of screen steps. Turned on, a screen first records
+/// its screen state, so that the deck and everything that runs on activation already see it; turned off, it only
+/// hides what it shows.
+/// </summary>
+public sealed partial class GameUI
+{
+    /// <summary>What each screen state shows and sets; a state not listed (<c>None</c>) has no show operation.</summary>
+    private static readonly Dictionary<gameState, ScreenSteps> ScreenTable = new()
+    {
+        // Shown, the main menu sets the run up again first, so the rider behind it waits at the top.
+        [gameState.MainMenu] = new(ui => ui.UIMainMenu, DeckStep.Show, WalletStep.FollowsFlag) { BeforeShown = _ => GameState.Instance?.board?.Reset() },
+        [gameState.Game] = new(ui => ui.UIGame, DeckStep.Hide, WalletStep.OffWhenOn, Ambient: true, MusicLevel.Silent) { Companion = ui => ui.UIGameWorld },
+        [gameState.GameOver] = new(ui => ui.UIGameOver, DeckStep.Show, WalletStep.FollowsFlag, Ambient: true, MusicLevel.Silent)
+        {
+            AfterShown = ui => ui.UIGameOver?.GetComponent<UIGameOver>()?.Show(),
+        },
+        [gameState.Character] = new(ui => ui.UICharacter, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Trick] = new(ui => ui.UITrick, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Board] = new(ui => ui.UIBoard, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Map] = new(ui => ui.UIMap, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Vending] = new(ui => ui.UIVending, DeckStep.Hide, WalletStep.FollowsFlag, Music: MusicLevel.Quiet)
+        {
+            AfterShown = ui => ui.UIVending?.GetComponent<UIVending>()?.Show(),
+        },
+        [gameState.Settings] = new(ui => ui.UISettings, DeckStep.Hide, WalletStep.AlwaysOff),
+        [gameState.Other] = new(ui => ui.UIOther, DeckStep.Untouched, WalletStep.AlwaysOff)
+        {
+            BeforeShown = ui => ui.UIOther?.GetComponent<UIOther>()?.Show(),
+        },
+        [gameState.Language] = new(ui => ui.UILanguage, DeckStep.Untouched, WalletStep.AlwaysOff)
+        {
+            BeforeShown = ui => ui.UILanguage?.GetComponent<UILanguage>()?.Show(),
+        },
+        // The continue offer and the pinata reward are dialogs that ease in over the crashed run.
+        [gameState.SaveMe] = new(ui => ui.UISaveMe, DeckStep.Untouched, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
+        [gameState.Pinata] = new(ui => ui.UIPinata, DeckStep.Hide, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
+        [gameState.Challenges] = new(ui => ui.UIChallenges, DeckStep.Hide, WalletStep.FollowsFlag)
+        {
+            AfterShown = ui => ui.UIChallenges?.GetComponent<UIChallenges>()?.Show(),
+        },
+        // The developer tuning panel hides the wallet bar and leaves the deck alone.
+        [gameState.Debug] = new(ui => ui.UIDebug, DeckStep.Untouched, WalletStep.OffWhenOn),
+    };
+
+    public void MainMenu(bool on) => Show(gameState.MainMenu, on);
+
+    public void Game(bool on) => Show(gameState.Game, on);
+
+    public void GameOver(bool on) => Show(gameState.GameOver, on);
+
+    public void Character(bool on) => Show(gameState.Character, on);
+
+    public void Trick(bool on) => Show(gameState.Trick, on);
+
+    public void Board(bool on) => Show(gameState.Board, on);
+
+    public void Map(bool on) => Show(gameState.Map, on);
+
+    public void Vending(bool on) => Show(gameState.Vending, on);
+
+    public void Settings(bool on) => Show(gameState.Settings, on);
+
+    public void Other(bool on) => Show(gameState.Other, on);
+
+    public void Language(bool on) => Show(gameState.Language, on);
+
+    public void SaveMe(bool on) => Show(gameState.SaveMe, on);
+
+    public void Pinata(bool on) => Show(gameState.Pinata, on);
+
+    public void Challenges(bool on) => Show(gameState.Challenges, on);
+
+    public void DebugUI(bool on) => Show(gameState.Debug, on);
+
+    /// <summary>Whether the screen object of <paramref name="screen"/> is on.</summary>
+    internal bool IsShown(gameState screen) =>
+        ScreenTable.TryGetValue(screen, out ScreenSteps? steps) && steps.Screen(this) is { ActiveSelf: true };
+
+    /// <summary>The music level of <paramref name="screen"/>; a state without a screen has the menus' level.</summary>
+    private static MusicLevel MusicOf(gameState screen) =>
+        ScreenTable.TryGetValue(screen, out ScreenSteps? steps) ? steps.Music : MusicLevel.Full;
+
+    /// <summary>The show operation of a screen state; <c>None</c> has none.</summary>
+    private void Show(gameState screen, bool on)
+    {
+        if (!ScreenTable.TryGetValue(screen, out ScreenSteps? steps))
+        {
+            return;
+        }
+        if (on)
+        {
+            GameState.ChangeGameState(screen);
+            steps.BeforeShown?.Invoke(this);
+            SetDeck(steps.Deck);
+        }
+        // The wallet bar before the screen: a screen that opens with its tutorial hides it again.
+        SetWallet(steps.Wallet, on);
+        SetScreen(steps.Screen(this), steps.EasesIn, on);
+        steps.Companion?.Invoke(this)?.SetActive(on);
+        if (steps.Ambient)
+        {
+            Ambient(on);
+        }
+        if (on)
+        {
+            steps.AfterShown?.Invoke(this);
+        }
+    }
+
+    private void SetDeck(DeckStep step)
+    {
+        UIDeck? deck = UIDeck?.GetComponent<UIDeck>();
+        switch (step)
+        {
+            case DeckStep.Show:
+                deck?.Show();
+                break;
+            case DeckStep.Hide:
+                deck?.Hide();
+                break;
+        }
+    }
+
+    private void SetWallet(WalletStep step, bool on)
+    {
+        switch (step)
+        {
+            case WalletStep.FollowsFlag:
+                UICurrency?.SetActive(on);
+                break;
+            case WalletStep.AlwaysOff:
+                UICurrency?.SetActive(false);
+                break;
+            case WalletStep.OffWhenOn when on:
+                UICurrency?.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>A dialog eases in through its own show; hidden, it is only switched off.</summary>
+    private static void SetScreen(GameObject? screen, bool easesIn, bool on)
+    {
+        if (on && easesIn)
+        {
+            screen?.GetComponent<UIDialogue>()?.Show();
+        }
+        else
+        {
+            screen?.SetActive(on);
+        }
+    }
+
+    /// <summary>The selected location's ambient sound: it plays when shown with sound on and pauses when hidden.</summary>
+    private static void Ambient(bool on)
+    {
+        if (GameState.Instance is not { } state || state.environment?.GetComponent<AudioSource>() is not { } ambient)
+        {
+            return;
+        }
+        if (!on)
+        {
+            ambient.Pause();
+        }
+        else if (state.soundOn)
+        {
+            ambient.Play();
+        }
+    }
+
+    private enum DeckStep { Untouched, Show, Hide }
+
+    private enum WalletStep { FollowsFlag, AlwaysOff, OffWhenOn }
+
+    /// <summary>Menus play at full level; the prize machine and the run's dialogs quietly; a run and its results not at all.</summary>
+    private enum MusicLevel { Full, Quiet, Silent }
+
+    /// <summary>
+    /// One screen's row: its object (and a <see cref="Companion"/> shown with it), the deck, the wallet bar, the
+    /// ambient sound and the music level, and the screen's own work before the deck is set or after it is shown.
+    /// </summary>
+    private sealed record ScreenSteps(
+        Func<GameUI, GameObject?> Screen, DeckStep Deck, WalletStep Wallet, bool Ambient = false, MusicLevel Music = MusicLevel.Full)
+    {
+        public Func<GameUI, GameObject?>? Companion { get; init; }
+
+        public bool EasesIn { get; init; }
+
+        public Action<GameUI>? BeforeShown { get; init; }
+
+        public Action<GameUI>? AfterShown { get; init; }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Veltaro.Core.State;
+using Veltaro.Platform;
+
+namespace Veltaro.Core.Ui;
+
+/// <summary>The wallet bar: gems and coins as plain decimal numbers.</summary>
+public sealed class UICurrency : Component
+{
+    /// <summary>Shows the gems (<see cref="GameState.goldCount"/>).</summary>
+    public Text? cashText;
+
+    /// <summary>Shows the coins (<see cref="GameState.coinsCount"/>).</summary>
+    public Text? coinsText;
+
+    /// <summary>Writes the wallet into the two texts; screens call it after every earn or spend.</summary>
+    public void Refresh()
+    {
+        if (GameState.Instance is not { } state)
+        {
+            return;
+        }
+        if (cashText is not null)
+        {
+            cashText.Content = state.goldCount.ToString(CultureInfo.InvariantCulture);
+        }
+        if (coinsText is not null)
+        {
+            coinsText.Content = state.coinsCount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Each time the bar is shown it shows the wallet as it is now.</summary>
+    public void OnShown() => Refresh();
+
+    protected override void OnEnabled() => OnShown();
+}

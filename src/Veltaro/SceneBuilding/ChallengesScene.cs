@@ -1,0 +1,65 @@
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Screens.Run;
+using static Veltaro.SceneBuilding.AnimatorControllers;
+using static Veltaro.SceneBuilding.UiParts;
+
+namespace Veltaro.SceneBuilding;
+
+/// <summary>The daily challenges screen: its row template, texts, box, chest, dialogs and buttons.</summary>
+internal static class ChallengesScene
+{
+    private const string RowTemplate = "ChallengeItem";
+
+    // Assumption of the headless build: the chest rests closed and opens over a 1 s clip on "open".
+    private static readonly AnimatorController ChestController = new("ChestController", [Trigger("open")],
+    [
+        new AnimatorLayer("Base",
+        [
+            new AnimatorState("Closed", new AnimationClip("Chest_Closed", 1f, loop: true)),
+            new AnimatorState("Open", new AnimationClip("Chest_Open", 1f)),
+        ],
+        [new AnimatorTransition("Closed", "Open", If("open"))], defaultWeight: 1f),
+    ]);
+
+    /// <summary>The row: title, text, progress, the skip and claim buttons, the completed mark and the reward line.</summary>
+    public static void RegisterRowTemplate(Resources resources) =>
+        resources.Register(GameState.assetsPath + RowTemplate, new Template(RowTemplate, row =>
+        {
+            ChallengeItem item = row.AddComponent<ChallengeItem>();
+            item.title = Child(row, "Title").AddComponent<Text>();
+            item.description = LocalisedText(row, "Description");
+            item.progress = Child(row, "Progress").AddComponent<Text>();
+            item.skipButton = Button(row, "SkipButton", item.SkipChallenge);
+            item.claimButton = Button(row, "ClaimButton", item.CliamReward);
+            item.completedIcon = Child(row, "CompletedIcon");
+            item.rewardInfo = Child(row, "RewardInfo");
+        }));
+
+    /// <summary>
+    /// The rows' holder, the countdown and the box line, the box button and the chest, the box's prize dialog
+    /// and the claim dialog (both closed), help, back and the developer buttons.
+    /// </summary>
+    public static void Build(UIChallenges challenges, GameObject prizeDialog, GameObject claimDialog)
+    {
+        GameObject screen = challenges.GameObject;
+        challenges.buttonDebug1 = Button(screen, "ButtonDebug1", challenges.CompleteChallenges);
+        challenges.buttonDebug2 = Button(screen, "ButtonDebug2", challenges.ResetChallenges);
+        challenges.ChallengesHolder = Child(screen, "ChallengesHolder");
+        challenges.timerText = LocalisedText(screen, "TimerText");
+        challenges.infoText = LocalisedText(screen, "InfoText");
+        challenges.buttonOpenBox = Button(screen, "ButtonOpenBox", challenges.ButtonOpenBox);
+        challenges.chestHolder = Child(screen, "ChestHolder");
+        challenges.anim = Child(challenges.chestHolder, "Chest").AddComponent<Animator>();
+        challenges.anim.Controller = ChestController;
+        challenges.UIPrize = prizeDialog;
+        PrizeDialogueScene.Box(prizeDialog);
+        prizeDialog.SetActive(false);
+        challenges.UIComplete = claimDialog;
+        challenges.completeInfoText = LocalisedText(claimDialog.GetComponent<UIDialogue>()!.dialogue!, "CompleteInfoText", MenuScene.ValueTerm);
+        claimDialog.SetActive(false);
+        Button(screen, "ButtonHelpChallenges", challenges.ButtonHelpChallenges);
+        Button(screen, "ButtonBack", challenges.ButtonBack);
+    }
+}

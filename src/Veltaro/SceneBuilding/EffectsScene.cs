@@ -1,0 +1,45 @@
+using Veltaro.Platform;
+using Veltaro.Riding;
+using Veltaro.Riding.Effects;
+
+namespace Veltaro.SceneBuilding;
+
+/// <summary>
+/// The effects that ride with the rider, on the helper that follows the model along the ramp: the ribbon, a ribbon
+/// on each speed-trail level's object and the wheels' dust; and the angry bubble's face turned to the camera.
+/// </summary>
+internal static class EffectsScene
+{
+    public static void Build(Platform.Scene scene, Board board, Camera camera)
+    {
+        Transform helper = board.boardHelper!.Transform;
+        board.trailRenderer = Ribbon(scene.CreateObject("Trail", helper), EffectsData.TrailMaterial);
+        for (int level = 0; level < board.trails.Count && level < EffectsData.SpeedTrails.Length; level++)
+        {
+            (string material, Color color) = EffectsData.SpeedTrails[level];
+            MyTrailRenderer ribbon = Ribbon(board.trails[level], material);
+            (ribbon.height, ribbon.time) = (EffectsData.SpeedTrailWidth, EffectsData.SpeedTrailLife);
+            (ribbon.startColor, ribbon.endColor) = (color, color.WithAlpha(0f));
+        }
+        GameObject dust = scene.CreateObject("GroundDust", helper);
+        dust.Transform.LocalRotation = EffectsData.DustTurn;
+        dust.AddComponent<ParticleController>().particles = dust.AddComponent<ParticleSystem>();
+
+        board.angryBubble!.Transform.LocalPosition = EffectsData.BubbleHeight;
+        scene.CreateObject("BubbleFace", board.angryBubble.Transform).AddComponent<CameraFacingBillboard>().m_Camera = camera;
+    }
+
+    /// <summary>A coin's model spins about the world up axis.</summary>
+    public static void Spin(GameObject model)
+    {
+        RotateScript spinner = model.AddComponent<RotateScript>();
+        (spinner.rotationSpeed, spinner.rotateY) = (EffectsData.CoinSpin, true);
+    }
+
+    private static MyTrailRenderer Ribbon(GameObject holder, string material)
+    {
+        holder.AddComponent<MeshFilter>();
+        holder.AddComponent<MeshRenderer>().SharedMaterial = new Material(material);
+        return holder.AddComponent<MyTrailRenderer>();
+    }
+}

@@ -1,0 +1,62 @@
+using Tk.Ads;
+using Torvane.Core;
+using Veltaro.Core.Audio;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Riding;
+using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.SceneBuilding;
+
+/// <summary>
+/// The game's one scene: every object, its components and the references the scene sets, created in the
+/// order that decides their callback order.
+/// </summary>
+public static class GameScene
+{
+    // Assumption of the headless build: the menu music is one looping clip.
+    private static readonly AudioClip Music = new("music_menu", 120f);
+
+    public static void Load(Engine engine)
+    {
+        CoreRuntime.InitializeOnLoad(engine);
+        AdNetworks.Install(engine);
+        SoundClips.Register(engine);
+        SettingsScene.RegisterLanguages(engine.Localization);
+        AnimatorControllers.Register(engine.Resources);
+        CourseScene.RegisterTemplates(engine.Resources);
+        CourseScene.DefineLayers(engine.Layers);
+        CourseScene.SetRagdollGround(engine.Physics3D);
+        ModelScene.Register(engine.Resources);
+        engine.LoadScene(Build);
+    }
+
+    private static void Build(Platform.Scene scene)
+    {
+        SoundManager sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        SoundClips.Assign(sounds, scene.Engine.Resources);
+        GameUI ui = UiScene.Build(scene);
+
+        GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
+        game.gameUI = ui;
+        game.leaderboardsPositionText = ui.UIMainMenu!.GetComponent<UIMainMenu>()!.leaderboardsPositionText;
+        game.bgMusic = scene.CreateObject("Music", game.Transform).AddComponent<AudioSource>();
+        game.bgMusic.Clip = Music;
+        game.bgMusic.Loop = true;
+        game.board = RiderScene.Build(scene);
+        RunDisplayScene.BindTrickButtons(scene, ui.UIGame!.GetComponent<UIGame>()!, game.board);
+        game.playerMask = CourseData.PlayerMask;
+        GameObject view = scene.CreateObject("MainCamera");
+        view.Transform.Position = EffectsData.CameraStart;
+        Camera camera = view.AddComponent<Camera>();
+        view.AddComponent<DepthTexture>();
+        game.mainCamera = view.AddComponent<MainCamera>();
+        game.mainCamera.target = game.board.GameObject;
+        EffectsScene.Build(scene, game.board, camera);
+        game.ramps = CourseScene.BuildRamps(scene);
+        AnalyticsScene.Build(scene);
+        PublisherServicesScene.Build(scene);
+    }
+}

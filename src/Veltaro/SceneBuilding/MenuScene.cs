@@ -1,0 +1,163 @@
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+
+namespace Veltaro.SceneBuilding;
+
+/// <summary>
+/// The parts of the menu screens that the carousels and timed upgrades use: the item view templates, the
+/// action buttons and the tutorial overlay, and the buttons' bindings.
+/// </summary>
+internal static class MenuScene
+{
+    // Assumption of the headless build: untranslated, a text whose only parameter is "VALUE" reads the value alone.
+    public const string ValueTerm = "{[VALUE]}";
+
+    /// <summary>
+    /// The item views of the riders, bikes and tricks carousels: an icon, two marks, two badges, the holder of
+    /// the 3D model and the particle effect of a spin.
+    /// </summary>
+    public static void RegisterItemViews(Resources resources)
+    {
+        foreach (string name in new[] { "CharacterButton", "BoardButton", "TrickButton" })
+        {
+            resources.Register(GameState.assetsPath + name, new Template(name, view =>
+            {
+                ShopButton item = view.AddComponent<ShopButton>();
+                item.itemImage = ChildImage(view, "ItemImage");
+                item.checkEnabledImage = ChildImage(view, "CheckEnabledImage");
+                item.checkDisabledImage = ChildImage(view, "CheckDisabledImage");
+                item.upgradeImage = ChildImage(view, "UpgradeImage");
+                item.rareImage = ChildImage(view, "RareImage");
+                item.itemModelHolder = Child(view.Transform, "ItemModelHolder");
+                item.itemModelHolder.AddComponent<UiRect>();
+                item.particles = Child(view.Transform, "Particles").AddComponent<ParticleSystem>();
+            }));
+        }
+    }
+
+    /// <summary>The select button and mark, the way to the prize machine, and the upgrade tutorial's overlay, hidden.</summary>
+    public static void ItemActions(ItemCarouselScreen screen)
+    {
+        Transform parent = screen.Transform;
+        screen.selectButton = Child(parent, "SelectButton");
+        screen.selectButton.AddComponent<Button>().AddListener(() => screen.ButtonSelect(true));
+        screen.selectedButton = Child(parent, "SelectedButton");
+        screen.vendingButton = Child(parent, "VendingButton");
+        screen.vendingButton.AddComponent<Button>();
+        screen.vendingButton.AddComponent<StateTransition>().selection = gameState.Vending;
+        screen.ftuePanel = Child(parent, "FtuePanel");
+        screen.ftuePanel.SetActive(false);
+        screen.tapAnimation = Child(parent, "TapAnimation");
+        screen.tapAnimation.SetActive(false);
+    }
+
+    /// <summary>A skill's two start buttons start its training; its two finish buttons finish the running one early.</summary>
+    public static void BindSkill(SkillWidgets skill, Action start, Action finish)
+    {
+        Bind(skill.Start, start);
+        Bind(skill.StartFree, start);
+        Bind(skill.FinishAd, finish);
+        Bind(skill.FinishGems, finish);
+    }
+
+    /// <summary>
+    /// The tricks screen's row, texts, the activate toggle with its on and off images, the way to the prize
+    /// machine and the points help button.
+    /// </summary>
+    public static void Tricks(UITrick tricks)
+    {
+        Transform parent = tricks.Transform;
+        tricks.itemsSlotsHolder = Child(parent, "ItemsSlotsHolder").Transform;
+        tricks.itemNameText = Child(parent, "ItemNameText").AddComponent<Text>();
+        tricks.countText = Child(parent, "CountText").AddComponent<Text>();
+        tricks.itemInfoText = LocalisedText(parent, "ItemInfoText");
+        tricks.difficultyText = LocalisedText(parent, "DifficultyText");
+        tricks.difficultyText.Term = ValueTerm;
+        tricks.pointsText = LocalisedText(parent, "PointsText");
+        tricks.pointsText.Term = ValueTerm;
+        tricks.toggleButton = Child(parent, "ToggleButton");
+        Bind(tricks.toggleButton, tricks.ActivateTrickToggle);
+        tricks.activateTrickToggle = tricks.toggleButton.AddComponent<UIToggle>();
+        tricks.activateTrickToggle.ImageOn = Child(tricks.toggleButton.Transform, "ImageOn");
+        tricks.activateTrickToggle.ImageOff = Child(tricks.toggleButton.Transform, "ImageOff");
+        tricks.vendingButton = Child(parent, "VendingButton");
+        tricks.vendingButton.AddComponent<Button>();
+        tricks.vendingButton.AddComponent<StateTransition>().selection = gameState.Vending;
+        Bind(Child(parent, "ButtonHelpPoints"), tricks.ButtonHelpPoints);
+    }
+
+    /// <summary>
+    /// The prize machine's model with its animator (the entry clip and the prize roll), the reel material, the
+    /// prize dialog, the buttons' bindings and the developer buttons.
+    /// </summary>
+    public static void Vending(UIVending machine)
+    {
+        Transform parent = machine.Transform;
+        machine.vendingMachine = Child(parent, "VendingMachine");
+        GameObject animated = Child(machine.vendingMachine.Transform, "Machine");
+        animated.AddComponent<Animator>().Controller = VendingMachineController();
+        animated.AddComponent<VendingMachine>();
+        animated.AddComponent<VendingParticles>().particles = Child(animated.Transform, "Particles").AddComponent<ParticleSystem>();
+        machine.prizeSpinMaterial = new Material("PrizeReel");
+        PrizeDialogueScene.Machine(machine);
+        Button confirm = Child(Content(machine.UISpinWithCash!), "ButtonConfirm").AddComponent<Button>();
+        confirm.AddListener(machine.SpinGold);
+        confirm.AddListener(machine.UISpinWithCash!.GetComponent<UIDialogue>()!.Close);
+        Bind(machine.buttonSpin, () => machine.ButtonSpin(false));
+        Bind(machine.buttonFreeSpin, () => machine.ButtonSpin(true));
+        Bind(machine.buttonBack, machine.ButtonBack);
+        Bind(machine.buttonAd, () => GameState.Instance?.ShowAd((int)adType.Coins));
+        (string Name, Action Press)[] debug =
+        [
+            ("DebugButtonCoins", machine.DebugButtonCoins), ("DebugButtonGems", machine.DebugButtonGems),
+            ("DebugButtonScore", machine.DebugButtonScore), ("DebugButton2", machine.DebugButton2),
+        ];
+        machine.debugButtons = Array.ConvertAll(debug, button =>
+        {
+            GameObject made = Child(parent, button.Name);
+            Bind(made, button.Press);
+            return made;
+        });
+    }
+
+    /// <summary>
+    /// Assumption of the headless build: the machine falls in over a 2 s entry clip, then idles; "prize" plays a
+    /// 3.7 s roll whose particle event comes as the reel stops.
+    /// </summary>
+    private static AnimatorController VendingMachineController()
+    {
+        var prize = new AnimationClip("VendingMachine_Prize", 3.7f);
+        prize.AddEvent(new AnimationEvent("PlayParticles", 1.5f));
+        return new AnimatorController("VendingMachineController", [new AnimatorParameter("prize", AnimatorParameterType.Trigger)],
+        [
+            new AnimatorLayer("Base",
+            [
+                new AnimatorState("EnterScene", new AnimationClip("VendingMachine_EnterScene", 2f)),
+                new AnimatorState("Idle", new AnimationClip("VendingMachine_Idle", 1f, loop: true)),
+                new AnimatorState("Prize", prize),
+            ],
+            [
+                new AnimatorTransition("EnterScene", "Idle", [], ExitTime: 1f),
+                new AnimatorTransition(null, "Prize", [new AnimatorCondition("prize", ConditionMode.If)]),
+                new AnimatorTransition("Prize", "Idle", [], ExitTime: 1f),
+            ], defaultWeight: 1f),
+        ]);
+    }
+
+    private static LocalizedText LocalisedText(Transform parent, string name)
+    {
+        GameObject text = Child(parent, name);
+        text.AddComponent<Text>();
+        return text.AddComponent<LocalizedText>();
+    }
+
+    private static Transform Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue!.Transform;
+
+    private static void Bind(GameObject? button, Action press) => button?.AddComponent<Button>().AddListener(press);
+
+    private static GameObject Child(Transform parent, string name) => parent.GameObject.Scene.CreateObject(name, parent);
+
+    private static Image ChildImage(GameObject parent, string name) => Child(parent.Transform, name).AddComponent<Image>();
+}

@@ -1,0 +1,404 @@
+using System.Numerics;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.SceneBuilding;
+
+/// <summary>
+/// The UI root of the scene: every screen, dialog and banner object under one <see cref="GameUI"/>, with the
+/// references the scene sets and the dialogs' close buttons bound.
+/// </summary>
+public static class UiScene
+{
+    // Layout of the headless build, our own assumption: the dialog backdrop's dimming colour.
+    private static readonly Color BackdropColor = new(0f, 0f, 0f, 0.6f);
+
+    // The boost banner's countdown term, our own assumption: with no translation it reads "MM:SS".
+    private const string BoostTimerTerm = "{[MINUTES]}:{[SECONDS]}";
+
+    // Assumptions of the headless build for the menu screens: the machine's ambient loop clip and the deck's tab
+    // sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
+    private static readonly AudioClip VendingLoop = new("sfx_vendingMachine_loop", 4f);
+
+    /// <summary>
+    /// Creates the root and its objects in the order the root hides them at scene load, which is also their
+    /// callback order; the root's component comes first, so it hides them before any of them has loaded.
+    /// </summary>
+    public static GameUI Build(Platform.Scene scene)
+    {
+        GameUI ui = scene.CreateObject("GameUI").AddComponent<GameUI>();
+        var make = new Maker(scene, ui);
+        MenuScene.RegisterItemViews(scene.Engine.Resources);
+        LocationsScene.RegisterTemplates(scene.Engine.Resources);
+        ChallengesScene.RegisterRowTemplate(scene.Engine.Resources);
+        ui.UIPadding = make.Plain("UIPadding");
+        ui.UIGame = make.InGame();
+        ui.UIGameWorld = make.Plain("UIGameWorld");
+        ui.UIGameOver = make.Results();
+        ui.UIDebug = make.DebugPanel();
+        ui.UIMainMenu = make.MainMenu();
+        ui.UICurrency = make.Currency();
+        ui.UICharacter = make.Riders();
+        ui.UITrick = make.Screen<UITrick>("UITrick");
+        MenuScene.Tricks(ui.UITrick.GetComponent<UITrick>()!);
+        ui.UIBoard = make.Bikes();
+        ui.UIMap = make.Screen<UIMap>("UIMap");
+        LocationsScene.Build(ui.UIMap.GetComponent<UIMap>()!);
+        ui.UIVending = make.Vending();
+        ui.UINotEnoughCoins = make.ClosableDialogue("UINotEnoughCoins");
+        ui.notEnoughCoinsAdValueText = make.Child("AdValueText", Maker.Content(ui.UINotEnoughCoins)).AddComponent<Text>();
+        ui.UINotEnoughGems = make.ClosableDialogue("UINotEnoughGems");
+        ui.UIVideoAd = VideoAdScene.Build(ui.Transform);
+        ui.UIHelpPoints = make.ClosableDialogue("UIHelpPoints");
+        ui.UIHelpPinata = make.ClosableDialogue("UIHelpPinata");
+        ui.UIHelpChallenges = make.ClosableDialogue("UIHelpChallenges");
+        ui.UIBoostNotification = make.BoostBanner();
+        ui.UISettings = make.Screen<UISettings>("UISettings");
+        SettingsScene.Settings(ui.UISettings.GetComponent<UISettings>()!);
+        ui.UIOther = make.Screen<UIOther>("UIOther");
+        SettingsScene.Other(ui.UIOther.GetComponent<UIOther>()!);
+        ui.UILanguage = make.Screen<UILanguage>("UILanguage");
+        SettingsScene.LanguageList(ui.UILanguage.GetComponent<UILanguage>()!);
+        ui.UISaveMe = make.Dialogue<UISaveMe>("UISaveMe");
+        RunOffersScene.ContinueOffer(ui.UISaveMe.GetComponent<UISaveMe>()!);
+        ui.UIDeck = make.Deck();
+        ui.UILoadingScreen = make.Plain("UILoadingScreen");
+        ui.UITrainingNotification = make.Banner("UITrainingNotification");
+        ui.trainingNotificationText = make.BannerText(ui.UITrainingNotification);
+        ui.UIGDPR = make.ConsentDialogue<UIGDPR>("UIGDPR", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
+        ui.UINonGDPR = make.ConsentDialogue<UIGDPR>("UINonGDPR", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
+        make.PageLinks(ui.UIGDPR);
+        make.PageLinks(ui.UINonGDPR);
+        ui.UICCPA = make.ConsentDialogue<UICCPA>("UICCPA", w => w.ButtonGDPRAgree, w => w.ButtonGDPRDecline);
+        ui.UIRateUs = make.RatePrompt();
+        ui.UIPinata = make.Dialogue<UIPinata>("UIPinata");
+        RunOffersScene.PinataReward(ui.UIPinata.GetComponent<UIPinata>()!);
+        ui.UIPinataNotification = make.Banner("UIPinataNotification");
+        ui.UIChallengeNotification = make.Banner("UIChallengeNotification");
+        ui.challengeNotificationText = make.BannerText(ui.UIChallengeNotification);
+        ui.UIChallenges = make.Challenges();
+        ui.UIShare = make.SharePrompt();
+        ui.UIGCPopup = make.ClosableDialogue("UIGCPopup");
+        return ui;
+    }
+
+    private sealed class Maker(Platform.Scene scene, GameUI ui)
+    {
+        public static Transform Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue!.Transform;
+
+        public GameObject Plain(string name) => Child(name, ui.Transform);
+
+        public GameObject Child(string name, Transform parent) => scene.CreateObject(name, parent);
+
+        public GameObject Screen<T>(string name) where T : Component, new()
+        {
+            GameObject screen = Plain(name);
+            screen.AddComponent<T>();
+            return screen;
+        }
+
+        /// <summary>A dialog: a dimming backdrop and the content that eases in.</summary>
+        public GameObject Dialogue(string name) => Dialogue(name, ui.Transform);
+
+        /// <summary>A dialog under a screen of its own.</summary>
+        public GameObject Dialogue(string name, Transform parent)
+        {
+            GameObject dialogue = Child(name, parent);
+            GameObject backdrop = Child("Background", dialogue.Transform);
+            backdrop.AddComponent<Image>().Color = BackdropColor;
+            UIDialogue modal = dialogue.AddComponent<UIDialogue>();
+            modal.background = backdrop;
+            modal.dialogue = Child("Content", dialogue.Transform);
+            return dialogue;
+        }
+
+        /// <summary>A dialog carrying the window's own component beside the modal frame.</summary>
+        public GameObject Dialogue<T>(string name) where T : Component, new()
+        {
+            GameObject dialogue = Dialogue(name);
+            dialogue.AddComponent<T>();
+            return dialogue;
+        }
+
+        /// <summary>A consent window: its agree and decline buttons answer, then close it.</summary>
+        public GameObject ConsentDialogue<T>(string name, Func<T, Action> agree, Func<T, Action> decline) where T : Component, new()
+        {
+            GameObject dialogue = Dialogue<T>(name);
+            T window = dialogue.GetComponent<T>()!;
+            Action close = dialogue.GetComponent<UIDialogue>()!.Close;
+            foreach ((string button, Action answer) in new[] { ("ButtonAgree", agree(window)), ("ButtonDecline", decline(window)) })
+            {
+                Button pressed = Child(button, Content(dialogue)).AddComponent<Button>();
+                pressed.AddListener(answer);
+                pressed.AddListener(close);
+            }
+            return dialogue;
+        }
+
+        /// <summary>The consent window's links to the privacy policy and the terms; they leave it open.</summary>
+        public void PageLinks(GameObject dialogue)
+        {
+            UIGDPR window = dialogue.GetComponent<UIGDPR>()!;
+            Child("ButtonPrivacyPolicy", Content(dialogue)).AddComponent<Button>().AddListener(window.PrivacyPolicy);
+            Child("ButtonTerms", Content(dialogue)).AddComponent<Button>().AddListener(window.ButtonTerms);
+        }
+
+        /// <summary>The in-run display with its pause button and its pause dialog, closed.</summary>
+        public GameObject InGame()
+        {
+            GameObject screen = Screen<UIGame>("UIGame");
+            UIGame display = screen.GetComponent<UIGame>()!;
+            GameObject pauseDialogue = Dialogue("UIPause", screen.Transform);
+            pauseDialogue.SetActive(false);
+            display.UIPause = pauseDialogue.GetComponent<UIDialogue>();
+            display.trickButtonsHolder = Child("TrickButtonsHolder", screen.Transform).AddComponent<UiRect>();
+            GameObject pause = Child("ButtonPause", screen.Transform);
+            display.buttonPauseImage = pause.AddComponent<Image>();
+            pause.AddComponent<Button>().AddListener(display.PauseButon);
+            pause.AddComponent<PointerRelay>();
+            RunDisplayScene.Build(scene, display);
+            return screen;
+        }
+
+        public GameObject MainMenu()
+        {
+            GameObject screen = Screen<UIMainMenu>("UIMainMenu");
+            MainMenuScene.Build(screen.GetComponent<UIMainMenu>()!);
+            return screen;
+        }
+
+        /// <summary>A dialog whose close button closes it, with the back sound and a squash.</summary>
+        public GameObject ClosableDialogue(string name) => ClosableDialogue(name, ui.Transform);
+
+        public GameObject ClosableDialogue(string name, Transform parent)
+        {
+            GameObject dialogue = Dialogue(name, parent);
+            GameObject close = Child("ButtonClose", Content(dialogue));
+            close.AddComponent<Button>().AddListener(dialogue.GetComponent<UIDialogue>()!.Close);
+            close.AddComponent<PointerRelay>().PointerDown += ui.PlayButtonBack;
+            close.AddComponent<ButtonSquash>();
+            return dialogue;
+        }
+
+        /// <summary>The results screen with its performance-boost panel.</summary>
+        public GameObject Results()
+        {
+            GameObject screen = Screen<UIGameOver>("UIGameOver");
+            ResultsScene.Build(screen.GetComponent<UIGameOver>()!, Dialogue("UIPerformanceBoost", screen.Transform));
+            return screen;
+        }
+
+        /// <summary>The daily challenges screen with its box's prize dialog and its claim dialog.</summary>
+        public GameObject Challenges()
+        {
+            GameObject screen = Screen<UIChallenges>("UIChallenges");
+            ChallengesScene.Build(screen.GetComponent<UIChallenges>()!, Dialogue("UIPrize", screen.Transform),
+                ClosableDialogue("UIComplete", screen.Transform));
+            return screen;
+        }
+
+        /// <summary>
+        /// The rate prompt: its question page is the content, the rating page sits beside it; each page has its
+        /// answers and a close button.
+        /// </summary>
+        public GameObject RatePrompt()
+        {
+            GameObject dialogue = Dialogue<UIRateUs>("UIRateUs");
+            UIRateUs prompt = dialogue.GetComponent<UIRateUs>()!;
+            prompt.mainScreen = Content(dialogue).GameObject;
+            prompt.rateNowScreen = Child("RateNowScreen", dialogue.Transform);
+            UiParts.Button(prompt.mainScreen, "ButtonYes", prompt.ButtonYes);
+            UiParts.Button(prompt.mainScreen, "ButtonNotReally", prompt.ButtonNotReally);
+            UiParts.Button(prompt.mainScreen, "ButtonClose", prompt.ButtonClose);
+            UiParts.Button(prompt.rateNowScreen, "ButtonRateNow", prompt.ButtonRateNow);
+            UiParts.Button(prompt.rateNowScreen, "ButtonClose", prompt.ButtonClose);
+            return dialogue;
+        }
+
+        /// <summary>The share prompt with its share and close buttons.</summary>
+        public GameObject SharePrompt()
+        {
+            GameObject dialogue = Dialogue<UIShare>("UIShare");
+            UIShare prompt = dialogue.GetComponent<UIShare>()!;
+            UiParts.Button(Content(dialogue).GameObject, "ButtonShare", prompt.ButtonShare);
+            UiParts.Button(Content(dialogue).GameObject, "ButtonClose", prompt.ButtonClose);
+            return dialogue;
+        }
+
+        public GameObject Currency()
+        {
+            GameObject bar = Screen<UICurrency>("UICurrency");
+            UICurrency currency = bar.GetComponent<UICurrency>()!;
+            currency.cashText = Child("CashText", bar.Transform).AddComponent<Text>();
+            currency.coinsText = Child("CoinsText", bar.Transform).AddComponent<Text>();
+            return bar;
+        }
+
+        /// <summary>The deck and its five tabs, each a button with its image and an icon.</summary>
+        public GameObject Deck()
+        {
+            GameObject deck = Screen<UIDeck>("UIDeck");
+            UIDeck tabs = deck.GetComponent<UIDeck>()!;
+            tabs.deck = deck.AddComponent<UiRect>();
+            (tabs.buttonHome, tabs.imageHomeSprites, tabs.imageHome) = Tab(deck, "Home", gameState.MainMenu);
+            (tabs.buttonMap, tabs.imageMapSprites, tabs.imageMap) = Tab(deck, "Map", gameState.Map);
+            (tabs.buttonCharacters, tabs.imageCharactersSprites, tabs.imageCharacters) = Tab(deck, "Characters", gameState.Character);
+            (tabs.buttonBoards, tabs.imageBoardsSprites, tabs.imageBoards) = Tab(deck, "Boards", gameState.Board);
+            (tabs.buttonTricks, tabs.imageTrickSprites, tabs.imageTricks) = Tab(deck, "Tricks", gameState.Trick);
+            return deck;
+        }
+
+        /// <summary>A tab: a button that switches to its screen, its two sprites and its icon.</summary>
+        private (Button, string[], Image) Tab(GameObject deck, string name, gameState screen)
+        {
+            GameObject tab = Child("Button" + name, deck.Transform);
+            string sprite = "deck_" + name.ToLowerInvariant();
+            string[] sprites = [sprite + "_normal", sprite + "_selected"];
+            tab.AddComponent<Image>().Sprite = sprites[0];
+            Image icon = Child("Image" + name, tab.Transform).AddComponent<Image>();
+            tab.AddComponent<PointerRelay>();
+            Button button = tab.AddComponent<Button>();
+            tab.AddComponent<StateTransition>().selection = screen;
+            return (button, sprites, icon);
+        }
+
+        public GameObject Riders()
+        {
+            GameObject screen = Screen<UICharacter>("UICharacter");
+            UICharacter riders = screen.GetComponent<UICharacter>()!;
+            Carousel(riders);
+            Skills(riders, "Technique", "Coincentration");
+            Child("ButtonSkin", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSkin);
+            Child("ButtonSetName", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSetName);
+            riders.UISetName = Dialogue("UISetName", screen.Transform);
+            riders.nameInputField = Child("NameInputField", Content(riders.UISetName)).AddComponent<InputField>();
+            Button confirm = Child("ButtonSaveName", Content(riders.UISetName)).AddComponent<Button>();
+            confirm.AddListener(riders.ButtonSaveName);
+            confirm.AddListener(riders.UISetName.GetComponent<UIDialogue>()!.Close);
+            return screen;
+        }
+
+        public GameObject Bikes()
+        {
+            GameObject screen = Screen<UIBoard>("UIBoard");
+            UIBoard bikes = screen.GetComponent<UIBoard>()!;
+            Carousel(bikes);
+            Skills(bikes, "Height", "Acceleration");
+            bikes.spinText = Child("SpinText", screen.Transform).AddComponent<Text>();
+            bikes.locationBoostText = Child("LocationBoostText", screen.Transform).AddComponent<Text>();
+            return screen;
+        }
+
+        /// <summary>The strip of item views, the centred record's name and the unlocked count.</summary>
+        private void Carousel(ItemCarouselScreen screen)
+        {
+            Transform parent = screen.Transform;
+            screen.itemsSlotsHolder = Child("ItemsSlotsHolder", parent).Transform;
+            screen.itemNameText = Child("ItemNameText", parent).AddComponent<Text>();
+            screen.countText = Child("CountText", parent).AddComponent<Text>();
+            MenuScene.ItemActions(screen);
+        }
+
+        /// <summary>The info panel's two skills, named as the screen's skill 0 and other skill, with their buttons bound.</summary>
+        private void Skills(ItemCarouselScreen screen, string first, string second)
+        {
+            screen.FirstSkill = Skill(screen.Transform, first);
+            screen.SecondSkill = Skill(screen.Transform, second);
+            MenuScene.BindSkill(screen.FirstSkill, () => screen.BeginTraining(0), screen.FinishEarly);
+            MenuScene.BindSkill(screen.SecondSkill, () => screen.BeginTraining(1), screen.FinishEarly);
+        }
+
+        /// <summary>
+        /// One skill of the info panel: its bar and level marker, its start buttons (the paid one with the cost),
+        /// the countdown, and its finish-early buttons (the gems one with the price).
+        /// </summary>
+        private SkillWidgets Skill(Transform parent, string skill)
+        {
+            Image fill = Child(skill + "Fill", parent).AddComponent<Image>();
+            GameObject marker = Child(skill + "UpgradeSlot", parent);
+            marker.AddComponent<UiRect>();
+            GameObject start = Child("ButtonStart" + skill, parent);
+            GameObject finishGems = Child("ButtonFinish" + skill + "Gems", parent);
+            return new SkillWidgets(
+                fill,
+                marker.AddComponent<Image>(),
+                Child(skill + "CostText", start.Transform).AddComponent<Text>(),
+                LocalisedText(skill + "TrainingText", parent),
+                Child(skill + "GemCostText", finishGems.Transform).AddComponent<Text>(),
+                start,
+                Child("ButtonStart" + skill + "Free", parent),
+                Child("ButtonFinish" + skill + "Ad", parent),
+                finishGems);
+        }
+
+        /// <summary>The prize machine: its two dialogs closed, its buttons, texts and ambient loop.</summary>
+        public GameObject Vending()
+        {
+            GameObject screen = Screen<UIVending>("UIVending");
+            UIVending machine = screen.GetComponent<UIVending>()!;
+            Transform parent = screen.Transform;
+            machine.UISpinWithCash = Dialogue("UISpinWithCash", parent);
+            machine.UISpinWithCash.SetActive(false);
+            machine.UIPrize = Dialogue("UIPrize", parent);
+            machine.UIPrize.SetActive(false);
+            machine.buttonSpin = Child("ButtonSpin", parent);
+            machine.spinPriceText = Child("SpinPriceText", machine.buttonSpin.Transform).AddComponent<Text>();
+            machine.buttonFreeSpin = Child("ButtonFreeSpin", parent);
+            machine.freeSpinInfoText = LocalisedText("FreeSpinInfoText", parent);
+            machine.spinningText = Child("SpinningText", parent);
+            machine.buttonBack = Child("ButtonBack", parent);
+            machine.buttonAd = Child("ButtonAd", parent);
+            machine.adValueText = LocalisedText("AdValueText", machine.buttonAd.Transform);
+            machine.adValueText.Term = MenuScene.ValueTerm;
+            machine.vendingSfxLoop = Child("VendingSfxLoop", parent).AddComponent<AudioSource>();
+            machine.vendingSfxLoop.Clip = VendingLoop;
+            machine.vendingSfxLoop.Loop = true;
+            MenuScene.Vending(machine);
+            return screen;
+        }
+
+        public GameObject DebugPanel()
+        {
+            GameObject screen = Screen<UIDebug>("UIDebug");
+            DebugPanelScene.Build(screen.GetComponent<UIDebug>()!);
+            return screen;
+        }
+
+        private LocalizedText LocalisedText(string name, Transform parent)
+        {
+            GameObject text = Child(name, parent);
+            text.AddComponent<Text>();
+            return text.AddComponent<LocalizedText>();
+        }
+
+        /// <summary>A banner whose panel rests above the top edge.</summary>
+        public GameObject Banner(string name)
+        {
+            GameObject banner = Plain(name);
+            UiRect panel = Child("Panel", banner.Transform).AddComponent<UiRect>();
+            panel.AnchoredPosition = new Vector2(0f, UINotification.HiddenY);
+            banner.AddComponent<UINotification>().notification = panel;
+            return banner;
+        }
+
+        /// <summary>A localised text on the banner's panel.</summary>
+        public LocalizedText BannerText(GameObject banner)
+        {
+            GameObject text = Child("Text", banner.GetComponent<UINotification>()!.notification!.Transform);
+            text.AddComponent<Text>();
+            return text.AddComponent<LocalizedText>();
+        }
+
+        public GameObject BoostBanner()
+        {
+            GameObject banner = Banner("UIBoostNotification");
+            UIBoostNotification texts = banner.AddComponent<UIBoostNotification>();
+            texts.infoText = BannerText(banner);
+            texts.boostTimerText = BannerText(banner);
+            texts.boostTimerText.Term = BoostTimerTerm;
+            return banner;
+        }
+    }
+}
