@@ -18,7 +18,7 @@ internal sealed class ConsentAnswerer(bool agree)
 
     private bool PressIn(Engine engine, GameObject? window)
     {
-        Button? press = window is { ActiveInHierarchy: true } ? SceneSearch.Find(window.Transform, button)?.GameObject.GetComponent<Button>() : null;
+        Button? press = window is { ActiveInHierarchy: true } ? window.Transform.FindDescendant(button)?.GameObject.GetComponent<Button>() : null;
         if (press is null)
         {
             return false;

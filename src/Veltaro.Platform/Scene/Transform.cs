@@ -169,6 +169,23 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>The first object named <paramref name="name"/> anywhere below this one, depth first, hidden ones included.</summary>
+    public Transform? FindDescendant(string name)
+    {
+        foreach (Transform child in children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+            if (child.FindDescendant(name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);

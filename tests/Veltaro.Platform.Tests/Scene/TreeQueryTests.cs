@@ -22,6 +22,19 @@ public sealed class TreeQueryTests
     }
 
     [Fact]
+    public void A_descendant_is_found_by_name_at_any_depth_depth_first_and_hidden_ones_too()
+    {
+        var engine = new Engine();
+        var (root, leaf, hidden) = Tree(engine);
+
+        Assert.Same(leaf.Transform, root.Transform.FindDescendant("A1"));
+        Assert.Same(hidden.Transform, root.Transform.FindDescendant("B"));
+        Assert.Null(root.Transform.Find("A1"));
+        Assert.Null(root.Transform.FindDescendant("Root"));
+        Assert.Null(leaf.Transform.FindDescendant("A"));
+    }
+
+    [Fact]
     public void Showing_hiding_and_searching_a_tree_allocates_nothing()
     {
         var engine = new Engine();
@@ -47,6 +60,7 @@ public sealed class TreeQueryTests
         leaf.GetComponentInChildren<Marker>();
         root.GetComponentsInChildren(found, includeInactive: true);
         root.SetLayerRecursively(3);
+        root.Transform.FindDescendant("B");
     }
 
     /// <summary>root → a → a1, and root → b (hidden); each with a marker.</summary>

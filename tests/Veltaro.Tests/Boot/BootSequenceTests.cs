@@ -226,7 +226,7 @@ public sealed class BootSequenceTests
     private static void Press(GameObject window, string button)
     {
         Button pressed = window.GetComponentInChildren<Button>(includeInactive: true) is { } _
-            ? SceneTree.Find(window.Transform, button)!.GameObject.GetComponent<Button>()!
+            ? window.Transform.FindDescendant(button)!.GameObject.GetComponent<Button>()!
             : throw new InvalidOperationException("No buttons on " + window.Name);
         Assert.True(pressed.Press());
     }

@@ -136,6 +136,6 @@ internal sealed class MenuGame : IDisposable
     public void Dispose() => App.Dispose();
 
     private static Button FindButton(GameObject root, string button) =>
-        SceneTree.Find(root.Transform, button)?.GameObject.GetComponent<Button>()
+        root.Transform.FindDescendant(button)?.GameObject.GetComponent<Button>()
         ?? throw new InvalidOperationException($"No button {button} under {root.Name}.");
 }

@@ -52,7 +52,7 @@ public sealed class SettingsScreensTests
         game.Tap(game.UI.UISettings!, button);
 
         Assert.Equal(!before, Setting(game.State, button));
-        Assert.Equal(!before, SceneTree.Find(game.UI.UISettings!.Transform, button)!.GameObject.GetComponent<UIToggle>()!.isOn);
+        Assert.Equal(!before, game.UI.UISettings!.Transform.FindDescendant(button)!.GameObject.GetComponent<UIToggle>()!.isOn);
         SoundManager sounds = SoundManager.Instance!;
         Assert.NotNull(MenuScreens.Playing(before ? sounds.sfx_settingsSwitch_off : sounds.sfx_settingsSwitch_on));
     }

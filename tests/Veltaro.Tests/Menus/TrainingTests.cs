@@ -243,7 +243,7 @@ public sealed class TrainingTests
     private static ItemCarouselScreen Carousel(MenuGame game, gameState screen) => ScreenObject(game, screen).GetComponent<ItemCarouselScreen>()!;
 
     private static GameObject Find(MenuGame game, gameState screen, string name) =>
-        SceneTree.Find(ScreenObject(game, screen).Transform, name)!.GameObject;
+        ScreenObject(game, screen).Transform.FindDescendant(name)!.GameObject;
 
     private static void View(MenuGame game, gameState screen, int position)
     {

@@ -295,7 +295,7 @@ public sealed class TuningPanelTests
         game.Engine.RunUntil(() => board.onRamp, 200, "the ramp");
         game.Engine.RunUntil(() => !board.onRamp, 400, "a take-off");
 
-        PointerRelay pose = SceneTree.Find(game.UI.UIGame!.Transform, "ButtonBarspin")!.GameObject.GetComponent<PointerRelay>()!;
+        PointerRelay pose = game.UI.UIGame!.Transform.FindDescendant("ButtonBarspin")!.GameObject.GetComponent<PointerRelay>()!;
         game.Engine.Input.Press(new Vector2(540f, 960f), pose);
         game.Engine.RunUntil(() => board.crashed, 400, "the crash in the pose");
         game.Engine.Input.Release();
@@ -329,5 +329,5 @@ public sealed class TuningPanelTests
     private static UIDebug Panel(MenuGame game) => game.UI.UIDebug!.GetComponent<UIDebug>()!;
 
     private static GameObject Find(MenuGame game, string name) =>
-        SceneTree.Find(game.UI.UIDebug!.Transform, name)?.GameObject ?? throw new InvalidOperationException("No " + name);
+        game.UI.UIDebug!.Transform.FindDescendant(name)?.GameObject ?? throw new InvalidOperationException("No " + name);
 }

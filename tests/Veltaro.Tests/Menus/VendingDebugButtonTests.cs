@@ -31,7 +31,7 @@ public sealed class VendingDebugButtonTests
 
         foreach (string button in new[] { "DebugButtonCoins", "DebugButtonGems", "DebugButton2", "DebugButtonScore" })
         {
-            Button pressed = SceneTree.Find(game.State.gameUI!.UIVending!.Transform, button)!.GameObject.GetComponent<Button>()!;
+            Button pressed = game.State.gameUI!.UIVending!.Transform.FindDescendant(button)!.GameObject.GetComponent<Button>()!;
             game.Engine.Input.QueuePress(() => Assert.True(pressed.Press()));
             game.Engine.RunFrame();
         }

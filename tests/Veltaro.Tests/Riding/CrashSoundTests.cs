@@ -129,7 +129,7 @@ public sealed class CrashSoundTests : IDisposable
     }
 
     private static Rigidbody Hips(GameObject rider) =>
-        SceneTree.Find(rider.Transform, "Hips")!.GameObject.GetComponent<Rigidbody>()!;
+        rider.Transform.FindDescendant("Hips")!.GameObject.GetComponent<Rigidbody>()!;
 
     /// <summary>
     /// Puts the part's sphere a hair above the floor falling at <paramref name="speed"/>, runs frames until it has

@@ -147,7 +147,7 @@ internal sealed class RideGame : IDisposable
 
     private void PressOn(GameObject root, string name)
     {
-        PointerRelay control = SceneTree.Find(root.Transform, name)?.GameObject.GetComponent<PointerRelay>()
+        PointerRelay control = root.Transform.FindDescendant(name)?.GameObject.GetComponent<PointerRelay>()
             ?? throw new InvalidOperationException($"No control {name} under {root.Name}.");
         Engine.Input.Press(OpenScreen, control);
     }

@@ -35,8 +35,8 @@ public sealed class RunDisplayTests
         Assert.Equal(shown, button.ActiveSelf);
         float alpha = displayOn ? 1f : 0f;
         Assert.Equal(alpha, button.GetComponent<Image>()!.Color.A);
-        Assert.Equal(alpha, SceneTree.Find(button.Transform, "Icon")!.GameObject.GetComponent<Image>()!.Color.A);
-        Assert.Equal(displayOn, SceneTree.Find(button.Transform, "Label")!.GameObject.GetComponent<Text>()!.Enabled);
+        Assert.Equal(alpha, button.Transform.FindDescendant("Icon")!.GameObject.GetComponent<Image>()!.Color.A);
+        Assert.Equal(displayOn, button.Transform.FindDescendant("Label")!.GameObject.GetComponent<Text>()!.Enabled);
         Assert.All(AlwaysShownButtons, name => Assert.True(Find(ride, name).ActiveSelf, name));
         UIGame display = ride.State.uiGame!;
         Assert.Equal((displayOn, displayOn, displayOn),
@@ -205,7 +205,7 @@ public sealed class RunDisplayTests
 
     private static float ImageAlpha(UIGame display) => display.trickNameImage!.Material!.GetColor(UIGame.ImageColorProperty).A;
 
-    private static GameObject Find(RideGame ride, string name) => SceneTree.Find(ride.UI.UIGame!.Transform, name)!.GameObject;
+    private static GameObject Find(RideGame ride, string name) => ride.UI.UIGame!.Transform.FindDescendant(name)!.GameObject;
 
     /// <summary>The names of the objects shown under <paramref name="root"/>, depth first, skipping the tap area.</summary>
     private static IEnumerable<string> ShownUnder(GameObject root)
