@@ -12,11 +12,15 @@ internal readonly struct Segment2D
     private readonly Vector2 along;
     private readonly float lengthSquared;
     private readonly Vector2 normal;
+    private readonly Vector2 min;
+    private readonly Vector2 max;
 
     public Segment2D(Vector2 a, Vector2 b)
     {
         start = a;
         along = b - a;
+        min = Vector2.Min(a, b);
+        max = Vector2.Max(a, b);
         lengthSquared = along.LengthSquared();
         float length = MathF.Sqrt(lengthSquared);
         normal = length > 0f ? new Vector2(-along.Y, along.X) / length : Vector2.UnitY;
@@ -97,8 +101,17 @@ internal readonly struct Segment2D
         bool hit = false;
         distance = maxDistance;
         facing = default;
+        // The ray's box, a little larger than the ray so rounding cannot drop a crossing at its ends: a segment
+        // outside it cannot be crossed, which rules out most of a long chain at the cost of four comparisons.
+        Vector2 end = origin + direction * maxDistance;
+        Vector2 reachMin = Vector2.Min(origin, end) - new Vector2(BoxSlack);
+        Vector2 reachMax = Vector2.Max(origin, end) + new Vector2(BoxSlack);
         foreach (Segment2D segment in segments)
         {
+            if (segment.max.X < reachMin.X || segment.min.X > reachMax.X || segment.max.Y < reachMin.Y || segment.min.Y > reachMax.Y)
+            {
+                continue;
+            }
             if (segment.Raycast(origin, direction, distance, out float at, out Vector2 side) && (!hit || at < distance))
             {
                 hit = true;
@@ -108,6 +121,8 @@ internal readonly struct Segment2D
         }
         return hit;
     }
+
+    private const float BoxSlack = 1e-3f;
 
     public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

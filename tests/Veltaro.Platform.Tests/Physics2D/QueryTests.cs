@@ -31,6 +31,8 @@ public sealed class QueryTests
     [InlineData(0f, 0.5f, 1f, 0f, 10f, "9", "Wall", 3f, 0.5f, -1f, 0f)]
     [InlineData(5f, 0.5f, -1f, 0f, 10f, "9", "Wall", 3f, 0.5f, 1f, 0f)]
     [InlineData(0f, 5f, 0f, -1f, 4.9f, "8,9", null, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 5f, 0f, -1f, 5f, "8", "Floor", 0f, 0f, 0f, 1f)]
+    [InlineData(0f, 0.5f, 1f, 0f, 3f, "9", "Wall", 3f, 0.5f, -1f, 0f)]
     [InlineData(0f, 5f, 0f, -1f, 10f, "10", null, 0f, 0f, 0f, 0f)]
     [InlineData(0f, 5f, 0f, 0f, 10f, "8,9,10", null, 0f, 0f, 0f, 0f)]
     [InlineData(-8f, 2f, 1f, 0f, 10f, "10", "Crate", -5f, 2f, -1f, 0f)]
@@ -51,6 +53,33 @@ public sealed class QueryTests
             Assert.Equal(new Vector2(px, py), hit.Point);
             Assert.Equal(new Vector2(nx, ny), hit.Normal);
             Assert.Equal(Vector2.Distance(new Vector2(x, y), hit.Point), hit.Distance, 5);
+        }
+    }
+
+    [Fact]
+    public void A_short_ray_across_a_long_chain_hits_it_where_the_same_ray_run_far_past_it_does()
+    {
+        var course = new PhysicsScene();
+        course.Edge("Chain", Ramp, PhysicsScene.HalfPipe());
+        var random = new Random(5);
+        LayerMask mask = LayerMask.Of(Ramp);
+
+        for (int ray = 0; ray < 500; ray++)
+        {
+            var origin = new Vector2(random.NextSingle() * 30f - 15f, random.NextSingle() * 12f - 2f);
+            float angle = random.NextSingle() * MathF.Tau;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float reach = random.NextSingle() * 12f;
+
+            RaycastHit2D near = course.World.Raycast(origin, direction, reach, mask);
+            RaycastHit2D far = course.World.Raycast(origin, direction, 1000f, mask);
+
+            bool within = far.Hit && far.Distance <= reach;
+            Assert.Equal(within, near.Hit);
+            if (within)
+            {
+                Assert.Equal((far.Point, far.Normal), (near.Point, near.Normal));
+            }
         }
     }
 
