@@ -16,8 +16,8 @@ namespace Veltaro.Benchmarks;
 [RecordRun]
 public class RunBenchmarks
 {
-    /// <summary>One minute of simulated frames per operation.</summary>
-    private const int Frames = 60 * 60;
+    /// <summary>Ten minutes of simulated frames per operation, so each holds runs, crashes and menus alike.</summary>
+    private const int Frames = 10 * 60 * 60;
 
     private Engine engine = null!;
     private SeededRider rider = null!;

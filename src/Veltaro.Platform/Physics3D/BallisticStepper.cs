@@ -9,7 +9,7 @@ namespace Veltaro.Platform;
 /// part out and takes its speed into the ground away; only the first step of a contact bounces, by the
 /// restitution, and reports its impulse m(1 + e)|v_n|, so a body at rest reports nothing.
 /// </summary>
-internal sealed class BallisticStepper(PhysicsWorld3D world, List<Collider> colliders, PhysicsWorld2D ground)
+internal sealed class BallisticStepper(PhysicsWorld3D world, List<PlacedCollider> colliders, PhysicsWorld2D ground)
 {
     /// <summary>Longest travel of one sub-step: short enough that an impact speed is read within a few millimetres of the surface.</summary>
     private const float MaxTravel = 0.02f;
@@ -60,9 +60,9 @@ internal sealed class BallisticStepper(PhysicsWorld3D world, List<Collider> coll
         parts.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
-            if (!colliders[i].IsTrigger && colliders[i].AttachedBody == body)
+            if (!colliders[i].Collider.IsTrigger && colliders[i].Body == body)
             {
-                parts.Add(colliders[i]);
+                parts.Add(colliders[i].Collider);
             }
         }
     }

@@ -32,13 +32,6 @@ public abstract class Collider : Component
     /// <summary>Radius of the sphere around the shape, in the object's own units.</summary>
     protected abstract float BoundingRadius { get; }
 
-    /// <summary>The two shapes' bounding spheres overlap (touching is not overlapping).</summary>
-    internal bool Overlaps(Collider other)
-    {
-        float reach = WorldRadius + other.WorldRadius;
-        return Vector3.DistanceSquared(WorldCentre, other.WorldCentre) < reach * reach;
-    }
-
     protected internal override void OnEnabled() => Engine.Physics3D.Add(this);
 
     protected internal override void OnDisabled() => Engine.Physics3D.Remove(this);

@@ -12,6 +12,8 @@ namespace Veltaro.Platform;
 public sealed class PhysicsWorld3D : IPhysicsWorld
 {
     private readonly List<Collider> colliders = new();
+    // Each collider with its body, and once the bodies have moved its sphere: read once a step, not once a pair.
+    private readonly List<PlacedCollider> placed = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collision> started = new();
     private readonly OverlapPairs<Collider, Collider> contacts = new();
@@ -22,7 +24,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     internal PhysicsWorld3D(Scene scene, PhysicsWorld2D ground)
     {
         this.scene = scene;
-        stepper = new BallisticStepper(this, colliders, ground);
+        stepper = new BallisticStepper(this, placed, ground);
         exit = contact => Deliver(contact, static (component, other) => component.OnTriggerExit(other));
     }
 
@@ -45,13 +47,19 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     /// </summary>
     void IPhysicsWorld.Step(float seconds)
     {
-        MoveBodies(seconds);
-        contacts.BeginStep();
-        for (int i = 0; i < colliders.Count; i++)
+        Attach();
+        if (MoveBodies(seconds))
         {
-            if (!colliders[i].IsTrigger && colliders[i].AttachedBody is { } body)
+            // A collision handler may have moved, shown or hidden parts.
+            Attach();
+        }
+        Place();
+        contacts.BeginStep();
+        for (int i = 0; i < placed.Count; i++)
+        {
+            if (!placed[i].Collider.IsTrigger && placed[i].Body is not null)
             {
-                Sense(colliders[i], body);
+                Sense(placed[i]);
             }
         }
         contacts.DropUnseen(exit);
@@ -72,7 +80,8 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
 
     internal void Remove(Rigidbody body) => bodies.Remove(body);
 
-    private void MoveBodies(float seconds)
+    /// <summary>Moves the bodies and reports their contact starts; true when any was reported.</summary>
+    private bool MoveBodies(float seconds)
     {
         stepper.BeginStep();
         for (int i = 0; i < bodies.Count; i++)
@@ -92,17 +101,37 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
                 scene.Deliver(body.GameObject, started[i], static (component, collision) => component.OnCollisionEnter(collision));
             }
         }
+        bool reported = started.Count > 0;
         started.Clear();
+        return reported;
     }
 
-    private void Sense(Collider part, Rigidbody body)
+    private void Attach()
     {
+        placed.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
-            Collider area = colliders[i];
-            if (area.IsTrigger && area.AttachedBody != body && part.Overlaps(area))
+            placed.Add(new PlacedCollider(colliders[i], colliders[i].AttachedBody));
+        }
+    }
+
+    private void Place()
+    {
+        for (int i = 0; i < placed.Count; i++)
+        {
+            Collider collider = placed[i].Collider;
+            placed[i] = placed[i] with { Centre = collider.WorldCentre, Radius = collider.WorldRadius };
+        }
+    }
+
+    private void Sense(in PlacedCollider part)
+    {
+        for (int i = 0; i < placed.Count; i++)
+        {
+            PlacedCollider area = placed[i];
+            if (area.Collider.IsTrigger && area.Body != part.Body && part.Overlaps(area))
             {
-                contacts.Mark(part, area);
+                contacts.Mark(part.Collider, area.Collider);
             }
         }
     }
