@@ -162,10 +162,8 @@ public sealed class UIChallenges : Component
             return;
         }
         claimed.rewardClaimed = true;
-        game.coinsCount += Data.ChallengeRewardCoins;
-        KestrowOrvexa.instance?.SendCurrencyFlow(1, 0, Data.ChallengeRewardCoins, ClaimContext);
+        PrizeDialogue.CreditCurrency(prizeType.Coins, Data.ChallengeRewardCoins, ClaimContext);
         game.SaveBase();
-        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
         if (completeInfoText is not null)
         {
             GameState.SetLocalisedValue(completeInfoText, "VALUE", claimed.title);
