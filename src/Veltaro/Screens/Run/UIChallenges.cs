@@ -249,7 +249,7 @@ public sealed class UIChallenges : Component
         ResetChallenges();
     }
 
-    /// <summary>One row per active challenge, in list order, under the holder.</summary>
+    /// <summary>One row per active challenge, in list order, under the holder; the showing writes them.</summary>
     private void BuildRows()
     {
         Template? template = Engine.Resources.Load<Template>(GameState.assetsPath + RowTemplate);
@@ -257,20 +257,17 @@ public sealed class UIChallenges : Component
         {
             return;
         }
-        var rows = new List<ChallengeItem>();
-        foreach (Data.Challenge challenge in data.activeChallenges)
+        var rows = new ChallengeItem[data.activeChallenges.Count];
+        for (int i = 0; i < rows.Length; i++)
         {
             GameObject made = template.Instantiate(GameObject.Scene, Vector3.Zero, Quaternion.Identity);
             made.SetActive(true);
-            ChallengeItem row = made.GetComponent<ChallengeItem>()
+            rows[i] = made.GetComponent<ChallengeItem>()
                 ?? throw new InvalidOperationException("The template \"ChallengeItem\" makes no challenge row.");
-            WriteRow(row, challenge);
             made.Transform.SetParent(ChallengesHolder.Transform, keepWorld: false);
-            rows.Add(row);
         }
-        challengeItems = rows.ToArray();
+        challengeItems = rows;
         inited = true;
-        UpdateItemsInfo();
     }
 
     /// <summary>The row shows the challenge: its kind, title, text with target and rule value, and progress.</summary>
