@@ -46,7 +46,7 @@ internal sealed class AirRider(Finger finger, Random chance, RiderSkill skill)
         }
         TrickButton pick = buttons[chance.Next(buttons.Count)];
         if (!pick.Control.IsActiveAndEnabled
-            || (pick.Kind == TrickKind.Pose && Sensed(FlightForecast.AirTimeLeft(body.Position, body.Velocity, gravity, landingHeight)) < PoseFlight))
+            || (pick.Kind == TrickKind.Pose && SensedAirTimeLeft(body, gravity) < PoseFlight))
         {
             return;
         }
@@ -79,8 +79,7 @@ internal sealed class AirRider(Finger finger, Random chance, RiderSkill skill)
             }
             return;
         }
-        float timeLeft = Sensed(FlightForecast.AirTimeLeft(body.Position, body.Velocity, gravity, landingHeight));
-        if (WantsToLetGo(board, game, timeLeft))
+        if (WantsToLetGo(board, game, SensedAirTimeLeft(body, gravity)))
         {
             liftIn = chance.Next(skill.MostLateFrames + 1);
             Fly(board, body, gravity, game);
@@ -142,7 +141,9 @@ internal sealed class AirRider(Finger finger, Random chance, RiderSkill skill)
 
     private static float Angle(Board board, TrickKind kind) => kind == TrickKind.Spin ? board.angleY : board.angleX;
 
-    private float Sensed(float seconds) => seconds * (1f + timeError);
+    /// <summary>The time left before touching down, as the rider's sense of time has it.</summary>
+    private float SensedAirTimeLeft(Rigidbody2D body, float gravity) =>
+        FlightForecast.AirTimeLeft(body.Position, body.Velocity, gravity, landingHeight) * (1f + timeError);
 
     /// <summary>A standard normal draw (Box-Muller) from the rider's own chance.</summary>
     private float Normal()
