@@ -15,19 +15,23 @@ internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMe
         var tricks = new List<TrickButton>();
         foreach ((string name, TrickKind kind, int turn) in TrickButton.Known)
         {
-            if (SceneSearch.Control(ui.UIGame, name) is { } control)
+            if (Control(ui.UIGame, name) is { } control)
             {
                 tricks.Add(new TrickButton(control, kind, turn));
             }
         }
         return new RiderControls(
-            SceneSearch.Control(ui.UIMainMenu, "ButtonPlay"),
-            SceneSearch.Control(ui.UIGameOver, "ButtonMenu"),
-            SceneSearch.Control(ui.UISaveMe, CloseButton),
-            SceneSearch.Control(ui.UISaveMe, "SaveMeVideo"),
-            SceneSearch.Control(ui.UISaveMe, "SaveMeGems"),
-            SceneSearch.Control(ui.UIPinata, CloseButton),
-            SceneSearch.Control(ui.UIGame, "ButtonTutorial"),
+            Control(ui.UIMainMenu, "ButtonPlay"),
+            Control(ui.UIGameOver, "ButtonMenu"),
+            Control(ui.UISaveMe, CloseButton),
+            Control(ui.UISaveMe, "SaveMeVideo"),
+            Control(ui.UISaveMe, "SaveMeGems"),
+            Control(ui.UIPinata, CloseButton),
+            Control(ui.UIGame, "ButtonTutorial"),
             tricks);
     }
+
+    /// <summary>The pointer relay of the control named <paramref name="name"/> below <paramref name="parent"/>, as a player finds it on the screen.</summary>
+    private static PointerRelay? Control(GameObject? parent, string name) =>
+        parent?.Transform.FindDescendant(name)?.GameObject.GetComponent<PointerRelay>();
 }
