@@ -123,7 +123,7 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     }
 
     /// <summary>The generators the game makes of its own take their seeds from the session's seed, so a seed replays them.</summary>
-    private static Func<int> SeededGenerators(int seed)
+    internal static Func<int> SeededGenerators(int seed)
     {
         var seeds = new Random(seed);
         return () => seeds.Next();

@@ -22,13 +22,12 @@ internal sealed class RiderSession
     public RiderSession(int seed, int runs, float skill = RiderSkill.Default, IReadOnlyList<ContinueAnswer>? continues = null,
         string? analyticsUrl = null)
     {
-        var generatorSeeds = new Random(seed);
         Engine = new Engine(new EngineSettings
         {
             Seed = seed,
             UtcStart = Start,
             Preferences = new MemoryPreferences(),
-            GeneratorSeeds = () => generatorSeeds.Next(),
+            GeneratorSeeds = GameHost.SeededGenerators(seed),
         });
         if (analyticsUrl is null)
         {
