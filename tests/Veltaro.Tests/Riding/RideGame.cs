@@ -67,7 +67,7 @@ internal sealed class RideGame : IDisposable
     public static RideGame Held(Vector2 at, bool onRamp)
     {
         var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Play();
         Board board = ride.Board;
         (board.waiting, board.onRamp, board.droppedInTime) = (false, onRamp, -10.0);
         ride.Body.Position = at;
@@ -76,16 +76,10 @@ internal sealed class RideGame : IDisposable
     }
 
     /// <summary>A finger goes down on the control named <paramref name="name"/> under <paramref name="root"/>, then lifts.</summary>
-    public void Tap(GameObject root, string name)
-    {
-        PressOn(root, name);
-        Engine.RunFrame();
-        Lift();
-        Engine.RunFrame();
-    }
+    public void Tap(GameObject root, string name) => TapOn(Control(root, name));
 
     /// <summary>From the next frame a finger holds the in-run display's button named <paramref name="name"/>.</summary>
-    public void Hold(string name) => PressOn(UI.UIGame!, name);
+    public void Hold(string name) => Engine.Input.Press(OpenScreen, Control(UI.UIGame!, name));
 
     /// <summary>From the next frame the finger is lifted.</summary>
     public void Lift() => Engine.Input.Release();
@@ -99,13 +93,7 @@ internal sealed class RideGame : IDisposable
     }
 
     /// <summary>A finger touches the screen where no control is, and lifts on the next frame.</summary>
-    public void Touch()
-    {
-        Engine.Input.Press(OpenScreen);
-        Engine.RunFrame();
-        Engine.Input.Release();
-        Engine.RunFrame();
-    }
+    public void Touch() => TapOn(null);
 
     /// <summary>From the main menu the play button: the run's screen shows, the rider waits at the top.</summary>
     public void Play() => Tap(UI.UIMainMenu!, "ButtonPlay");
@@ -145,10 +133,16 @@ internal sealed class RideGame : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private void PressOn(GameObject root, string name)
+    /// <summary>A finger goes down on <paramref name="control"/> (on no control when null), then lifts on the next frame.</summary>
+    private void TapOn(PointerRelay? control)
     {
-        PointerRelay control = root.Transform.FindDescendant(name)?.GameObject.GetComponent<PointerRelay>()
-            ?? throw new InvalidOperationException($"No control {name} under {root.Name}.");
         Engine.Input.Press(OpenScreen, control);
+        Engine.RunFrame();
+        Lift();
+        Engine.RunFrame();
     }
+
+    private static PointerRelay Control(GameObject root, string name) =>
+        root.Transform.FindDescendant(name)?.GameObject.GetComponent<PointerRelay>()
+        ?? throw new InvalidOperationException($"No control {name} under {root.Name}.");
 }
