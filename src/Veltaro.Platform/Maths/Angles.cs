@@ -11,5 +11,5 @@ public static class Angles
     }
 
     /// <summary>Moves <paramref name="from"/> the short way towards <paramref name="to"/> by a share clamped to 0..1.</summary>
-    public static float Lerp(float from, float to, float share) => from + Shortest(from, to) * Math.Clamp(share, 0f, 1f);
+    public static float Lerp(float from, float to, float share) => from + Shortest(from, to) * Interpolation.Clamp01(share);
 }

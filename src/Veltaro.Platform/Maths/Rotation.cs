@@ -46,10 +46,10 @@ public static class Rotation
     }
 
     /// <summary>Normalised linear interpolation the short way round; the share is clamped to 0..1.</summary>
-    public static Quaternion Nlerp(Quaternion from, Quaternion to, float share) => Quaternion.Lerp(from, to, Math.Clamp(share, 0f, 1f));
+    public static Quaternion Nlerp(Quaternion from, Quaternion to, float share) => Quaternion.Lerp(from, to, Interpolation.Clamp01(share));
 
     /// <summary>Spherical interpolation the short way round; the share is clamped to 0..1.</summary>
-    public static Quaternion Slerp(Quaternion from, Quaternion to, float share) => Quaternion.Slerp(from, to, Math.Clamp(share, 0f, 1f));
+    public static Quaternion Slerp(Quaternion from, Quaternion to, float share) => Quaternion.Slerp(from, to, Interpolation.Clamp01(share));
 
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)

@@ -12,9 +12,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Each component eased from <paramref name="from"/> to <paramref name="to"/> by the share, clamped to 0..1.</summary>
-    public static Color Lerp(Color from, Color to, float share)
-    {
-        float t = Math.Clamp(share, 0f, 1f);
-        return new Color(from.R + (to.R - from.R) * t, from.G + (to.G - from.G) * t, from.B + (to.B - from.B) * t, from.A + (to.A - from.A) * t);
-    }
+    public static Color Lerp(Color from, Color to, float share) => new(
+        Interpolation.Lerp(from.R, to.R, share),
+        Interpolation.Lerp(from.G, to.G, share),
+        Interpolation.Lerp(from.B, to.B, share),
+        Interpolation.Lerp(from.A, to.A, share));
 }
