@@ -55,29 +55,25 @@ internal sealed class EventSchema<TRecord, TBits>
     }
 
     /// <summary>The set properties as JSON members in schema order, without the enclosing braces.</summary>
-    public string Serialize(TRecord record, long mask)
-    {
-        var writer = new JsonWriter();
-        try
-        {
-            WriteMembers(record, mask, ref writer);
-            return writer.ToString();
-        }
-        finally
-        {
-            writer.Dispose();
-        }
-    }
+    public string Serialize(TRecord record, long mask) => Text(record, mask, braced: false);
 
     /// <summary>The body as the client takes it, the members between braces, written in one buffer.</summary>
-    public string ObjectText(TRecord record, long mask)
+    public string ObjectText(TRecord record, long mask) => Text(record, mask, braced: true);
+
+    private string Text(TRecord record, long mask, bool braced)
     {
         var writer = new JsonWriter();
         try
         {
-            writer.WriteRaw('{');
+            if (braced)
+            {
+                writer.WriteRaw('{');
+            }
             WriteMembers(record, mask, ref writer);
-            writer.WriteRaw('}');
+            if (braced)
+            {
+                writer.WriteRaw('}');
+            }
             return writer.ToString();
         }
         finally
