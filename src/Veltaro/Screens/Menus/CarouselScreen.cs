@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
@@ -110,27 +111,50 @@ public abstract class CarouselScreen : Component
                 }
             }
             Transform view = shopItems[i].Transform;
-            PlaceItem(view, i);
             float scale = float.Lerp(view.LocalScale.X, centred ? SelectedScale : UnselectedScale, step);
             view.LocalScale = new Vector3(scale, scale, 1f);
         }
         ItemsLaidOut();
     }
 
+    /// <summary>The back key leaves the screen; the rest of the frame still runs.</summary>
+    protected override void OnFrame()
+    {
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
+        {
+            BackKeyPressed();
+        }
+        MoveStrip();
+    }
+
+    /// <summary>What the back key does: by default it leads to the main menu.</summary>
+    protected virtual void BackKeyPressed() => GameState.Instance?.gameUI?.ChangeState(gameState.MainMenu);
+
+    /// <summary>The scene's template of this name.</summary>
+    protected Template LoadTemplate(string name) =>
+        Engine.Resources.Load<Template>(GameState.assetsPath + name)
+        ?? throw new InvalidOperationException($"The scene has no template \"{name}\".");
+
+    /// <summary>A new item view from <paramref name="template"/>, under the strip at slot <paramref name="slot"/>.</summary>
+    protected ShopButton AddItemView(Template template, int slot)
+    {
+        GameObject view = template.Instantiate(GameObject.Scene, new Vector3(buttonSize.X * slot, 0f, 0f), Quaternion.Identity, itemsSlotsHolder);
+        return view.GetComponent<ShopButton>()
+            ?? throw new InvalidOperationException($"The template \"{template.Name}\" makes no item view.");
+    }
+
     /// <summary>
     /// One frame of the finger on the strip: a press inside the band starts a drag, a release ends it, a held
     /// drag moves the strip, and a strip let go coasts and then settles on the centred slot.
     /// </summary>
-    protected void MoveStrip()
+    private void MoveStrip()
     {
         InputState input = Engine.Input;
         Vector2 pointer = input.PointerPosition;
         if (input.TouchBegan)
         {
             dragStart = pointer;
-            float height = pointer.Y / Engine.Device.ScreenHeight;
-            (float low, float high) = TouchBand;
-            if (height > low && height < high && DragAllowed)
+            if (InTouchBand(pointer) && DragAllowed)
             {
                 dragging = true;
                 DragStarted();
@@ -161,6 +185,14 @@ public abstract class CarouselScreen : Component
         StripMoved();
     }
 
+    /// <summary>Whether <paramref name="pointer"/> lies inside the band where a drag may begin.</summary>
+    protected bool InTouchBand(Vector2 pointer)
+    {
+        float height = pointer.Y / Engine.Device.ScreenHeight;
+        (float low, float high) = TouchBand;
+        return height > low && height < high;
+    }
+
     /// <summary>Centres the strip at once on the centred item.</summary>
     protected void CentreOnSelected()
     {
@@ -187,14 +219,13 @@ public abstract class CarouselScreen : Component
     /// <summary>The item at list position <paramref name="index"/> has become the centred one.</summary>
     protected abstract void CentredChanged(int index);
 
-    /// <summary>Moves the strip that carries the views, when the screen moves the strip rather than each view.</summary>
+    /// <summary>Moves the views along the offset: by default the parent that carries them all.</summary>
     protected virtual void PlaceStrip()
     {
-    }
-
-    /// <summary>Places one view, when the screen moves each view rather than the strip.</summary>
-    protected virtual void PlaceItem(Transform view, int index)
-    {
+        if (itemsSlotsHolder is not null)
+        {
+            itemsSlotsHolder.LocalPosition = itemsSlotsHolder.LocalPosition with { X = offsetX };
+        }
     }
 
     /// <summary>A drag has begun inside the band.</summary>

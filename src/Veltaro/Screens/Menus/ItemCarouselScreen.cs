@@ -140,15 +140,12 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             return;
         }
-        Template template = Engine.Resources.Load<Template>(GameState.assetsPath + templateName)
-            ?? throw new InvalidOperationException($"The scene has no item view template \"{templateName}\".");
+        Template template = LoadTemplate(templateName);
         int selectedPosition = PositionOf(SelectedId);
         var items = new ShopButton[Records.Count];
         for (int i = 0; i < items.Length; i++)
         {
-            GameObject view = template.Instantiate(GameObject.Scene, new Vector3(buttonSize.X * i, 0f, 0f), Quaternion.Identity, itemsSlotsHolder);
-            ShopButton item = view.GetComponent<ShopButton>()
-                ?? throw new InvalidOperationException($"The template \"{templateName}\" makes no item view.");
+            ShopButton item = AddItemView(template, i);
             var record = (T)Records[i];
             item.item_key = record.item_key;
             fill(item, record, i);
@@ -339,15 +336,6 @@ public abstract class ItemCarouselScreen : CarouselScreen
         Complete(game, trainee, "ads", 1);
     }
 
-    protected override void OnFrame()
-    {
-        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
-        {
-            GameState.Instance?.gameUI?.ChangeState(gameState.MainMenu);
-        }
-        MoveStrip();
-    }
-
     /// <summary>A press that catches the strip still coasting keeps the distance of the drag before it.</summary>
     protected override void DragStarted()
     {
@@ -360,14 +348,6 @@ public abstract class ItemCarouselScreen : CarouselScreen
     protected override void Dragged(Vector2 moved) => dragAmount += MathF.Abs(moved.X);
 
     protected override void Resting() => dragAmount = 0f;
-
-    protected override void PlaceStrip()
-    {
-        if (itemsSlotsHolder is not null)
-        {
-            itemsSlotsHolder.LocalPosition = itemsSlotsHolder.LocalPosition with { X = offsetX };
-        }
-    }
 
     /// <summary>The first layout after building keeps the buttons as building set them.</summary>
     protected override void CentredChanged(int index)

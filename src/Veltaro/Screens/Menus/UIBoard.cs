@@ -122,9 +122,7 @@ public sealed class UIBoard : ItemCarouselScreen
     /// <summary>A press and release inside the band that moved less than a tap's distance selects the centred bike.</summary>
     protected override void Released()
     {
-        float height = dragStart.Y / Engine.Device.ScreenHeight;
-        (float low, float high) = TouchBand;
-        if (height > low && height < high && dragging && dragAmount < TapDistance)
+        if (InTouchBand(dragStart) && dragging && dragAmount < TapDistance)
         {
             ButtonSelect(true);
         }

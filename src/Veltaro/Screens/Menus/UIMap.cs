@@ -126,8 +126,7 @@ public sealed class UIMap : CarouselScreen
         }
         IReadOnlyList<Data.Location> locations = data.locations;
         int n = locations.Count;
-        float width = buttonSize.X;
-        extraOffset = width * n;
+        extraOffset = buttonSize.X * n;
         Template button = LoadTemplate("MapButton");
         Template dot = LoadTemplate("MapNavigationImage");
         shopItems = new ShopButton[2 * n];
@@ -138,9 +137,7 @@ public sealed class UIMap : CarouselScreen
             {
                 int k = pass * n + i;
                 Data.Location location = locations[i];
-                GameObject view = button.Instantiate(GameObject.Scene, new Vector3(width * k, 0f, 0f), Quaternion.Identity, itemsSlotsHolder);
-                ShopButton item = view.GetComponent<ShopButton>()
-                    ?? throw new InvalidOperationException("The template \"MapButton\" makes no item view.");
+                ShopButton item = AddItemView(button, k);
                 item.item_key = location.item_key;
                 if (item.itemImage is not null)
                 {
@@ -150,7 +147,7 @@ public sealed class UIMap : CarouselScreen
                 {
                     item.itemNameText.Content = location.name;
                 }
-                view.SetActive(true);
+                item.GameObject.SetActive(true);
                 shopItems[k] = item;
                 if (pass == 0)
                 {
@@ -220,7 +217,6 @@ public sealed class UIMap : CarouselScreen
                 Select(k, position);
             }
             bool highlighted = centred || k - n == highlightedItemIndex || k + n == highlightedItemIndex;
-            PlaceStrip();
             Transform view = shopItems[k].Transform;
             float scale = float.Lerp(view.LocalScale.X, highlighted ? SelectedScale : UnselectedScale, step);
             view.LocalScale = new Vector3(scale, scale, 1f);
@@ -234,6 +230,8 @@ public sealed class UIMap : CarouselScreen
                 image.Sprite = navigationSprites[highlighted ? 1 : 0];
             }
         }
+        // After the loop: a selection may have moved the row by one set.
+        PlaceStrip();
     }
 
     /// <summary>Sets the selection, keeping it in the middle of the doubled row by a jump of one set.</summary>
@@ -300,24 +298,6 @@ public sealed class UIMap : CarouselScreen
         }
         CentreOnSelected();
         ShowCount(data.locations.Count - data.GetLockedLocationCount(), data.locations.Count);
-    }
-
-    /// <summary>The back key always leads to the main menu; the rest of the frame still runs.</summary>
-    protected override void OnFrame()
-    {
-        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
-        {
-            GameState.Instance?.gameUI?.ChangeState(gameState.MainMenu);
-        }
-        MoveStrip();
-    }
-
-    protected override void PlaceStrip()
-    {
-        if (itemsSlotsHolder is not null)
-        {
-            itemsSlotsHolder.LocalPosition = itemsSlotsHolder.LocalPosition with { X = offsetX };
-        }
     }
 
     /// <summary>Every touch starts a new path; one in the lower half of the screen also takes the globe.</summary>
@@ -443,10 +423,6 @@ public sealed class UIMap : CarouselScreen
             GameState.SetLocalisedValue(text, "VALUE", value);
         }
     }
-
-    private Template LoadTemplate(string name) =>
-        Engine.Resources.Load<Template>(GameState.assetsPath + name)
-        ?? throw new InvalidOperationException($"The scene has no template \"{name}\".");
 
     /// <summary>An unlocked location offers select or shows its mark; a locked one leads to the prize machine.</summary>
     private static void ShowButtons(ShopButton item, Data.Location location, int selectedLocationId)

@@ -110,14 +110,12 @@ public sealed class UITrick : CarouselScreen
             shopItems = [];
             return;
         }
-        Template template = Engine.Resources.Load<Template>(GameState.assetsPath + "TrickButton")
-            ?? throw new InvalidOperationException("The scene has no item view template \"TrickButton\".");
+        Template template = LoadTemplate("TrickButton");
         shopItems = new ShopButton[data.tricks.Count];
         for (int i = 0; i < shopItems.Length; i++)
         {
             Data.Trick trick = data.tricks[i];
-            GameObject view = template.Instantiate(GameObject.Scene, new Vector3(buttonSize.X * i, 0f, 0f), Quaternion.Identity, itemsSlotsHolder);
-            ShopButton item = view.GetComponent<ShopButton>()!;
+            ShopButton item = AddItemView(template, i);
             shopItems[i] = item;
             item.item_key = trick.item_key;
             if (item.itemImage is not null)
@@ -142,25 +140,27 @@ public sealed class UITrick : CarouselScreen
     }
 
     /// <summary>The back key closes the points help when it is open, else goes to the main menu.</summary>
-    protected override void OnFrame()
+    protected override void BackKeyPressed()
     {
-        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
+        GameObject? help = GameState.Instance?.gameUI?.UIHelpPoints;
+        if (help is { ActiveSelf: true })
         {
-            GameObject? help = GameState.Instance?.gameUI?.UIHelpPoints;
-            if (help is { ActiveSelf: true })
-            {
-                help.GetComponent<UIDialogue>()?.Close();
-            }
-            else
-            {
-                GameState.Instance?.gameUI?.ChangeState(gameState.MainMenu);
-            }
+            help.GetComponent<UIDialogue>()?.Close();
         }
-        MoveStrip();
+        else
+        {
+            base.BackKeyPressed();
+        }
     }
 
-    protected override void PlaceItem(Transform view, int index) =>
-        view.LocalPosition = new Vector3(buttonSize.X * index + offsetX, 0f, 0f);
+    /// <summary>Each view moves on its own; the parent stays where it is.</summary>
+    protected override void PlaceStrip()
+    {
+        for (int i = 0; i < shopItems.Length; i++)
+        {
+            shopItems[i].Transform.LocalPosition = new Vector3(buttonSize.X * i + offsetX, 0f, 0f);
+        }
+    }
 
     /// <summary>The centred trick becomes the selected one; its buttons follow from the second layout on.</summary>
     protected override void CentredChanged(int index)
