@@ -43,12 +43,12 @@ internal static class PrizeRoll
             game.repeatableCounter = 0;
             return (scripted.Type, scripted.Key, true);
         }
-        float roll = Roll(game, data, draw);
+        Bands bands = Bands.For(data);
+        float roll = Roll(game, data, bands, draw);
         if (free)
         {
             return (prizeType.Coins, CoinsKey, false);
         }
-        Bands bands = Bands.For(data);
         if (roll <= bands.Bike)
         {
             Data.Board? bike = data.GetBoard(data.GetRandomBoard() ?? "");
@@ -108,9 +108,8 @@ internal static class PrizeRoll
     }
 
     /// <summary>A uniform value in [0, 1], moved by the bike-streak rule.</summary>
-    private static float Roll(GameState game, Data data, Func<float> draw)
+    private static float Roll(GameState game, Data data, Bands bands, Func<float> draw)
     {
-        Bands bands = Bands.For(data);
         float roll = draw();
         if (game.repeatableCounter == 0)
         {
