@@ -2,6 +2,7 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
+using static Veltaro.SceneBuilding.UiParts;
 
 namespace Veltaro.SceneBuilding;
 
@@ -30,9 +31,9 @@ internal static class MenuScene
                 item.checkDisabledImage = ChildImage(view, "CheckDisabledImage");
                 item.upgradeImage = ChildImage(view, "UpgradeImage");
                 item.rareImage = ChildImage(view, "RareImage");
-                item.itemModelHolder = Child(view.Transform, "ItemModelHolder");
+                item.itemModelHolder = Child(view, "ItemModelHolder");
                 item.itemModelHolder.AddComponent<UiRect>();
-                item.particles = Child(view.Transform, "Particles").AddComponent<ParticleSystem>();
+                item.particles = Child(view, "Particles").AddComponent<ParticleSystem>();
             }));
         }
     }
@@ -40,13 +41,11 @@ internal static class MenuScene
     /// <summary>The select button and mark, the way to the prize machine, and the upgrade tutorial's overlay, hidden.</summary>
     public static void ItemActions(ItemCarouselScreen screen)
     {
-        Transform parent = screen.Transform;
+        GameObject parent = screen.GameObject;
         screen.selectButton = Child(parent, "SelectButton");
         screen.selectButton.AddComponent<Button>().AddListener(() => screen.ButtonSelect(true));
         screen.selectedButton = Child(parent, "SelectedButton");
-        screen.vendingButton = Child(parent, "VendingButton");
-        screen.vendingButton.AddComponent<Button>();
-        screen.vendingButton.AddComponent<StateTransition>().selection = gameState.Vending;
+        screen.vendingButton = VendingButton(parent);
         screen.ftuePanel = Child(parent, "FtuePanel");
         screen.ftuePanel.SetActive(false);
         screen.tapAnimation = Child(parent, "TapAnimation");
@@ -68,23 +67,19 @@ internal static class MenuScene
     /// </summary>
     public static void Tricks(UITrick tricks)
     {
-        Transform parent = tricks.Transform;
+        GameObject parent = tricks.GameObject;
         tricks.itemsSlotsHolder = Child(parent, "ItemsSlotsHolder").Transform;
         tricks.itemNameText = Child(parent, "ItemNameText").AddComponent<Text>();
         tricks.countText = Child(parent, "CountText").AddComponent<Text>();
         tricks.itemInfoText = LocalisedText(parent, "ItemInfoText");
-        tricks.difficultyText = LocalisedText(parent, "DifficultyText");
-        tricks.difficultyText.Term = ValueTerm;
-        tricks.pointsText = LocalisedText(parent, "PointsText");
-        tricks.pointsText.Term = ValueTerm;
+        tricks.difficultyText = LocalisedText(parent, "DifficultyText", ValueTerm);
+        tricks.pointsText = LocalisedText(parent, "PointsText", ValueTerm);
         tricks.toggleButton = Child(parent, "ToggleButton");
         Bind(tricks.toggleButton, tricks.ActivateTrickToggle);
         tricks.activateTrickToggle = tricks.toggleButton.AddComponent<UIToggle>();
-        tricks.activateTrickToggle.ImageOn = Child(tricks.toggleButton.Transform, "ImageOn");
-        tricks.activateTrickToggle.ImageOff = Child(tricks.toggleButton.Transform, "ImageOff");
-        tricks.vendingButton = Child(parent, "VendingButton");
-        tricks.vendingButton.AddComponent<Button>();
-        tricks.vendingButton.AddComponent<StateTransition>().selection = gameState.Vending;
+        tricks.activateTrickToggle.ImageOn = Child(tricks.toggleButton, "ImageOn");
+        tricks.activateTrickToggle.ImageOff = Child(tricks.toggleButton, "ImageOff");
+        tricks.vendingButton = VendingButton(parent);
         Bind(Child(parent, "ButtonHelpPoints"), tricks.ButtonHelpPoints);
     }
 
@@ -94,12 +89,12 @@ internal static class MenuScene
     /// </summary>
     public static void Vending(UIVending machine)
     {
-        Transform parent = machine.Transform;
+        GameObject parent = machine.GameObject;
         machine.vendingMachine = Child(parent, "VendingMachine");
-        GameObject animated = Child(machine.vendingMachine.Transform, "Machine");
+        GameObject animated = Child(machine.vendingMachine, "Machine");
         animated.AddComponent<Animator>().Controller = VendingMachineController();
         animated.AddComponent<VendingMachine>();
-        animated.AddComponent<VendingParticles>().particles = Child(animated.Transform, "Particles").AddComponent<ParticleSystem>();
+        animated.AddComponent<VendingParticles>().particles = Child(animated, "Particles").AddComponent<ParticleSystem>();
         machine.prizeSpinMaterial = new Material("PrizeReel");
         PrizeDialogueScene.Machine(machine);
         Button confirm = Child(Content(machine.UISpinWithCash!), "ButtonConfirm").AddComponent<Button>();
@@ -146,18 +141,17 @@ internal static class MenuScene
         ]);
     }
 
-    private static LocalizedText LocalisedText(Transform parent, string name)
+    /// <summary>The way to the prize machine of a locked record.</summary>
+    private static GameObject VendingButton(GameObject parent)
     {
-        GameObject text = Child(parent, name);
-        text.AddComponent<Text>();
-        return text.AddComponent<LocalizedText>();
+        GameObject button = Child(parent, "VendingButton");
+        button.AddComponent<Button>();
+        return Transition(button, gameState.Vending);
     }
 
-    private static Transform Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue!.Transform;
+    private static GameObject Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue!;
 
     private static void Bind(GameObject? button, Action press) => button?.AddComponent<Button>().AddListener(press);
 
-    private static GameObject Child(Transform parent, string name) => parent.GameObject.Scene.CreateObject(name, parent);
-
-    private static Image ChildImage(GameObject parent, string name) => Child(parent.Transform, name).AddComponent<Image>();
+    private static Image ChildImage(GameObject parent, string name) => Child(parent, name).AddComponent<Image>();
 }
