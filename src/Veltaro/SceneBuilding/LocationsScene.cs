@@ -37,12 +37,11 @@ internal static class LocationsScene
 
     public static void Build(UIMap map)
     {
-        Transform parent = map.Transform;
         map.itemsSlotsHolder = Child(map.GameObject, "ItemsSlotsHolder").Transform;
         map.countText = Child(map.GameObject, "CountText").AddComponent<Text>();
         map.mapNavigationHolder = Child(map.GameObject, "MapNavigationHolder");
         map.navigationSprites = DotSprites;
-        map.planetModel = map.GameObject.Scene.CreateObject("Planet", parent);
+        map.planetModel = Child(map.GameObject, "Planet");
         map.mapLocations = new GameObject?[MarkerCount];
         for (int i = 0; i < MarkerCount; i++)
         {
