@@ -211,6 +211,14 @@ public abstract class CarouselScreen : Component
         countText.Content = unlocked.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>An unlocked record offers its select button or shows its mark; a locked one leads to the prize machine.</summary>
+    protected static void ShowActionButtons(GameObject? select, GameObject? selectedMark, GameObject? vending, bool unlocked, bool selected)
+    {
+        select?.SetActive(unlocked && !selected);
+        selectedMark?.SetActive(unlocked && selected);
+        vending?.SetActive(!unlocked);
+    }
+
     /// <summary>Every view has been laid out.</summary>
     protected virtual void ItemsLaidOut()
     {

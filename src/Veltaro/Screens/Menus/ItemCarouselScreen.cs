@@ -196,13 +196,9 @@ public abstract class ItemCarouselScreen : CarouselScreen
         return found;
     }
 
-    /// <summary>The select button and mark of an unlocked record, or the way to the prize machine of a locked one.</summary>
-    private void ShowActionButtons(bool unlocked, bool selected)
-    {
-        selectButton?.SetActive(unlocked && !selected);
-        selectedButton?.SetActive(unlocked && selected);
-        vendingButton?.SetActive(!unlocked);
-    }
+    /// <summary>The screen's select button and mark, or its way to the prize machine, for the centred record.</summary>
+    private void ShowActionButtons(bool unlocked, bool selected) =>
+        ShowActionButtons(selectButton, selectedButton, vendingButton, unlocked, selected);
 
     /// <summary>The marks and badges of a record's item view; the free-upgrade badge shows idle with a duplicate.</summary>
     /// <param name="rare">Shows the rarity badge while locked.</param>

@@ -424,12 +424,7 @@ public sealed class UIMap : CarouselScreen
         }
     }
 
-    /// <summary>An unlocked location offers select or shows its mark; a locked one leads to the prize machine.</summary>
-    private static void ShowButtons(ShopButton item, Data.Location location, int selectedLocationId)
-    {
-        bool selected = location.id == selectedLocationId;
-        item.selectButton?.SetActive(location.unlocked && !selected);
-        item.selectedButton?.SetActive(location.unlocked && selected);
-        item.vendingButton?.SetActive(!location.unlocked);
-    }
+    /// <summary>A location's button offers select or shows its mark, or leads to the prize machine.</summary>
+    private static void ShowButtons(ShopButton item, Data.Location location, int selectedLocationId) =>
+        ShowActionButtons(item.selectButton, item.selectedButton, item.vendingButton, location.unlocked, location.id == selectedLocationId);
 }
