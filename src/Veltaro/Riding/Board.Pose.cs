@@ -181,10 +181,9 @@ public sealed partial class Board
         {
             return;
         }
-        float target = MathF.Abs(Angles.Shortest(angleY, 0f)) > MathF.Abs(Angles.Shortest(angleY, 180f)) ? 180f : 0f;
         float w = landingAngleDiff / landingAngleThreshold * landingAngleDirection * WobbleSwing * (1f - t) * MathF.Sin(t * WobbleFrequency);
         zCurrent += w;
-        angleY = target + w * MathF.Abs(landingAngleDiff) * WobbleYaw;
+        angleY = FacingTarget(angleY) + w * MathF.Abs(landingAngleDiff) * WobbleYaw;
     }
 
     /// <summary>The flip part turns by the flip angle about a point above the model; near upright it rests.</summary>
