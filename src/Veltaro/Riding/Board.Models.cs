@@ -19,6 +19,9 @@ public sealed partial class Board
     /// <summary>The rider model's component: its wheels and bike part.</summary>
     private GameCharacter? riderModel;
 
+    /// <summary>The component of the rider model now built, or none.</summary>
+    internal GameCharacter? RiderModel => riderModel;
+
     /// <summary>
     /// Rebuilds the rider model (kinematic, with its skin, rim light, animator layer and the bike's look) and the
     /// hidden bike model from the selected rider and bike, and poses them at the body. A revive

@@ -18,7 +18,7 @@ public sealed partial class Board
     private const int DecadeTrick = 3;
     private const int EuroTableTrick = 4;
     private const int ToboganTrick = 5;
-    private const int SupermanTrick = 6;
+    internal const int SupermanTrick = 6;
     private const int FrontflipTrick = 7;
     private const int SpinTrick = 8;
     private const int PlainTrick = 9;

@@ -6,9 +6,6 @@ namespace Veltaro.Riding;
 /// <summary>The steps the run behaviours share: whom to follow and how fast, the zoom and the stepped depth.</summary>
 public sealed partial class MainCamera
 {
-    /// <summary>The trick that takes the rider's eye off the bike: the camera follows it slowly.</summary>
-    private const int SupermanTrick = 6;
-
     /// <summary>Seconds after the slow trick ends over which the follow speeds back up.</summary>
     private const double SupermanRecovery = 0.2;
 
@@ -25,13 +22,13 @@ public sealed partial class MainCamera
     /// </summary>
     private float TrickFollow(Board board, float factor, bool recoveryFirst)
     {
-        bool held = board.currentTrick == SupermanTrick;
+        bool held = board.currentTrick == Board.SupermanTrick;
         if (held)
         {
             factor = CameraShot.SlowFollow;
         }
         double elapsed = Time.GameTime - board.currentTrickStart;
-        if ((recoveryFirst || !held) && board.jumpPreviousTrick == SupermanTrick && elapsed < SupermanRecovery)
+        if ((recoveryFirst || !held) && board.jumpPreviousTrick == Board.SupermanTrick && elapsed < SupermanRecovery)
         {
             factor = Interpolation.Lerp(CameraShot.SlowFollow, CameraShot.RidingFollow, (float)(elapsed / SupermanRecovery));
         }
