@@ -42,10 +42,12 @@ internal static class CourseScene
     public static List<GameObject> BuildRamps(Platform.Scene scene)
     {
         GameObject root = scene.CreateObject("Ramps");
+        // Every location rides the same profile: it is worked out once and copied into each lane's collider.
+        Vector2[] profile = CourseData.Profile();
         var ramps = new List<GameObject>();
         for (int location = 0; location < CourseData.LocationCount; location++)
         {
-            ramps.Add(BuildRamp(scene, root.Transform, location));
+            ramps.Add(BuildRamp(scene, root.Transform, location, profile));
         }
         return ramps;
     }
@@ -104,7 +106,7 @@ internal static class CourseScene
         return burst;
     }
 
-    private static GameObject BuildRamp(Platform.Scene scene, Transform root, int location)
+    private static GameObject BuildRamp(Platform.Scene scene, Transform root, int location, Vector2[] profile)
     {
         GameObject holder = scene.CreateObject("Ramp" + location, root);
         Ramp ramp = holder.AddComponent<Ramp>();
@@ -112,7 +114,6 @@ internal static class CourseScene
         ramp.laneChangeHeight = scene.CreateObject("LaneChangeHeight", holder.Transform);
         ramp.laneChangeHeight.Transform.LocalPosition = new Vector3(0f, CourseData.LaneChangeHeight, 0f);
         ramp.laneChangeHeight.AddComponent<DisableOnStart>();
-        Vector2[] profile = CourseData.Profile();
         for (int lane = 0; lane < CourseData.LanesPerRamp; lane++)
         {
             ramp.lanes.Add(BuildLane(scene, holder.Transform, lane, profile));
