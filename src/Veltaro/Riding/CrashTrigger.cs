@@ -26,8 +26,9 @@ public sealed class CrashTrigger : Component
         }
         Vector3 part = Transform.Position;
         Vector2 centre = new Vector2(part.X, part.Y) + offset;
-        if (Engine.Physics2D.OverlapCircle(centre, radius, board.rampMask) is not null
-            && board.DistanceToActiveEdge(centre) < EdgeReach)
+        // The lane's few edge points are cheaper to test than the world's colliders, which are searched only near an edge.
+        if (board.DistanceToActiveEdge(centre) < EdgeReach
+            && Engine.Physics2D.OverlapCircle(centre, radius, board.rampMask) is not null)
         {
             board.Crash();
         }
