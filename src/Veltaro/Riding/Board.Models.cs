@@ -112,9 +112,7 @@ public sealed partial class Board
             return;
         }
         riderModel = character.GetComponent<GameCharacter>();
-        // The skin goes on before the rim light: the rim is set on the body's own copy of the skin.
-        riderModel?.WearSkin(record, Engine.Resources);
-        riderModel?.SetRimLight(game.rimLightOn);
+        riderModel?.WearSkin(record, Engine.Resources, game.rimLightOn);
         anim = character.GetComponentInChildren<Animator>(includeInactive: true);
         anim?.SetLayerWeight(Data.GetCharacterAnimLayer(record.id), 1f);
     }

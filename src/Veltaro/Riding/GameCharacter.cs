@@ -66,13 +66,17 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
     public static string SkinName(Data.Character record, int skin) =>
         record.skinName + "_" + (skin + 1).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The body puts on the rider's chosen skin.</summary>
-    public void WearSkin(Data.Character record, Resources resources)
+    /// <summary>
+    /// The body puts on the rider's chosen skin, then the rim light: the rim is set on the body's own copy of the
+    /// material, which a new skin replaces.
+    /// </summary>
+    public void WearSkin(Data.Character record, Resources resources, bool rimLight)
     {
         if (characterBase is not null)
         {
             characterBase.SharedMaterial = resources.Load<Material>(SkinPath(record, record.activeSkin));
         }
+        SetRimLight(rimLight);
     }
 
     /// <summary>The bike part takes the mesh and material of the skinned renderer on the bike model's first child.</summary>

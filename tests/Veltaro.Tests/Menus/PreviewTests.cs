@@ -68,6 +68,29 @@ public sealed class PreviewTests
         Assert.Equal("bmx_han_1", Model(Item(game, Character, han.item_key)).GetComponent<GameCharacter>()!.characterBase!.SharedMaterial!.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rider_previews_show_the_rim_light_setting_over_their_skin_also_after_a_skin_switch(bool rimLight)
+    {
+        using var game = new MenuGame();
+        game.State.rimLightOn = rimLight;
+        Data.Character han = game.Data.GetCharacter("rider_han")!;
+
+        game.Open(Character);
+        game.UI.UICharacter!.GetComponent<UICharacter>()!.ViewCharacter(han.id);
+        game.Press(game.UI.UICharacter, "ButtonSkin");
+        game.Open(Trick);
+
+        ShopButton[] riders = game.UI.UICharacter.GetComponent<UICharacter>()!.shopItems;
+        ShopButton[] tricks = game.UI.UITrick!.GetComponent<UITrick>()!.shopItems;
+        Assert.All(riders.Concat(tricks), item =>
+        {
+            GameCharacter rider = Model(item).GetComponent<GameCharacter>()!;
+            Assert.Equal(rimLight ? rider.rimColor : Color.Black, rider.characterBase!.Material!.GetColor("_RimColor"));
+        });
+    }
+
     [Fact]
     public void Each_bike_view_holds_its_model_upside_down_with_its_colliders_but_out_of_physics()
     {

@@ -34,14 +34,16 @@ public sealed class PrizeDialogueTests
         Assert.Equal(-1, dialog.boardId);
     }
 
-    [Fact]
-    public void A_rider_prize_shows_the_rider_idling_in_its_skin_without_its_bike_set_off_by_its_menu_offset()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rider_prize_shows_the_rider_idling_in_its_skin_with_the_rim_setting_without_its_bike_set_off_by_its_menu_offset(bool rimLight)
     {
         using var game = new MenuGame();
         PreviewModels.WithPhysicsParts(game.Engine, "bmx_CF00", isBike: false);
         Data.Character jessica = game.Data.GetCharacter("rider_jessica")!;
         (jessica.menuOffset, jessica.activeSkin) = (25f, 1);
-        game.State.rimLightOn = true;
+        game.State.rimLightOn = rimLight;
         PrizeDialogue dialog = OnMachine(game, paidSpins: 1);
 
         dialog.Show(prizeType.Character, jessica.item_key, isNew: true, free: false, 50);
@@ -51,8 +53,9 @@ public sealed class PrizeDialogueTests
         Assert.True(MathF.Abs(Quaternion.Dot(Rotation.Euler(0f, 180f, 0f), dialog.modelHolder.Transform.LocalRotation)) > 0.9999f);
         Assert.Equal(15f, dialog.modelHolder.AnchoredPosition.X);
         GameCharacter rider = Model(dialog).GetComponent<GameCharacter>()!;
-        Assert.Equal((false, true), (rider.bike!.ActiveSelf, rider.rimOn));
+        Assert.Equal((false, rimLight), (rider.bike!.ActiveSelf, rider.rimOn));
         Assert.Equal("bmx_jess_2", rider.characterBase!.SharedMaterial!.Name);
+        Assert.Equal(rimLight ? rider.rimColor : Color.Black, rider.characterBase.Material!.GetColor("_RimColor"));
         Animator animator = Model(dialog).GetComponent<Animator>()!;
         Assert.Equal(("IdleAnimationController", 1f), (animator.Controller!.Name, animator.GetLayerWeight(jessica.id)));
         PreviewModels.AssertOutOfPhysics(Model(dialog), collidersKept: false);

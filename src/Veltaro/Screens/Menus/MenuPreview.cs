@@ -21,6 +21,9 @@ internal static class MenuPreview
     /// <summary>Normalised time of the trick clip at which a trick pose freezes.</summary>
     private const float PoseTime = 0.3f;
 
+    /// <summary>Whether the previews' riders show their rim light.</summary>
+    public static bool RimLightOn => GameState.Instance?.rimLightOn ?? false;
+
     /// <summary>
     /// A new, active model from the template named <paramref name="assetName"/> at the origin without rotation;
     /// null (with a warning) when the scene has no such template.
@@ -68,15 +71,14 @@ internal static class MenuPreview
     }
 
     /// <summary>
-    /// A rider's model alone: its rim light, its own bike part hidden, its chosen skin, the idle animation on its
-    /// own layer, out of physics without colliders.
+    /// A rider's model alone: its own bike part hidden, its chosen skin with the rim light, the idle animation on
+    /// its own layer, out of physics without colliders.
     /// </summary>
     public static void DressIdleRider(GameObject model, Data.Character rider)
     {
         GameCharacter? character = model.GetComponent<GameCharacter>();
-        character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
         character?.bike?.SetActive(false);
-        character?.WearSkin(rider, model.Scene.Engine.Resources);
+        character?.WearSkin(rider, model.Scene.Engine.Resources, RimLightOn);
         Animate(model, IdleController, rider.id);
         TakeOutOfPhysics(model, dropColliders: true);
     }
@@ -89,8 +91,7 @@ internal static class MenuPreview
     {
         Platform.Scene scene = model.Scene;
         GameCharacter? character = model.GetComponent<GameCharacter>();
-        character?.WearSkin(rider, scene.Engine.Resources);
-        character?.SetRimLight(GameState.Instance?.rimLightOn ?? false);
+        character?.WearSkin(rider, scene.Engine.Resources, RimLightOn);
         character?.bike?.SetActive(true);
         if (data.GetBoard(data.selectedBoardId) is { } bike && Create(scene, bike.asset_name) is { } bikeModel)
         {

@@ -91,7 +91,7 @@ public sealed class UICharacter : ItemCarouselScreen
             return;
         }
         rider.activeSkin = (rider.activeSkin + 1) % 2;
-        ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources);
+        ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources, MenuPreview.RimLightOn);
     }
 
     /// <summary>The rename button: an empty input in the rename dialog.</summary>
