@@ -225,6 +225,38 @@ public sealed class ChallengesScreenTests
         Assert.Single(game.App.Posted("daily_mission_reset"));
     }
 
+    [Fact]
+    public void After_a_lost_slot_the_next_draw_brings_a_row_for_each_of_its_three_challenges_and_the_box_once_all_are_done()
+    {
+        using var game = new MenuGame();
+        RunScreens.DrawChallenges(game);
+        // As read from a store that lost its third slot.
+        game.Data.activeChallenges.RemoveAt(2);
+        game.Open(Challenges);
+        Assert.Equal(2, Rows(game).Length);
+
+        game.State.challengesTime = game.Engine.Clock.UtcNow.AddSeconds(-1);
+        game.Engine.RunFrame();
+
+        AssertRowsShowTheChallenges(game);
+        CompleteAll(game);
+        AssertRowsShowTheChallenges(game);
+        Assert.True(Screen(game).buttonOpenBox!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_list_shorter_than_the_rows_drops_the_surplus_rows_at_the_next_showing()
+    {
+        using var game = OnChallenges();
+        ChallengeItem dropped = Rows(game)[2];
+        game.Data.activeChallenges.RemoveAt(2);
+
+        Reopen(game);
+
+        AssertRowsShowTheChallenges(game);
+        Assert.True(dropped.GameObject.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(MainMenu)]
     [InlineData(GameOver)]
@@ -296,6 +328,14 @@ public sealed class ChallengesScreenTests
     {
         game.Data.activeChallenges.ForEach(challenge => challenge.completed = true);
         Reopen(game);
+    }
+
+    /// <summary>One row under the holder per active challenge, each showing the challenge at its position.</summary>
+    private static void AssertRowsShowTheChallenges(MenuGame game)
+    {
+        Assert.Equal(game.Data.activeChallenges.Count, Screen(game).ChallengesHolder!.Transform.Children.Count);
+        Assert.Equal(game.Data.activeChallenges.Select(challenge => (challenge.id, challenge.title)),
+            Rows(game).Select(row => (row.challengeId, row.title!.Content)));
     }
 
     private static UIChallenges Screen(MenuGame game) => game.UI.UIChallenges!.GetComponent<UIChallenges>()!;

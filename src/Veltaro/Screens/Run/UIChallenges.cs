@@ -49,7 +49,7 @@ public sealed class UIChallenges : Component
     /// <summary>The box's prize dialog, carrying a <see cref="UIChallengePrizeDialogue"/>.</summary>
     public GameObject? UIPrize;
 
-    /// <summary>The rows, built at the first showing; null until then.</summary>
+    /// <summary>The rows, one per active challenge from the first showing on; null until then.</summary>
     public ChallengeItem[]? challengeItems;
 
     /// <summary>The challenge of the last skip or claim request.</summary>
@@ -63,21 +63,18 @@ public sealed class UIChallenges : Component
     public GameObject? chestHolder;
     public Animator? anim;
 
-    /// <summary>The rows are built.</summary>
+    /// <summary>The screen was shown: from then on its rows follow the active challenges.</summary>
     public bool inited;
 
     private static GameState? Game => GameState.Instance;
 
     /// <summary>
-    /// Each time the screen opens: the rows once, the debug buttons in debug builds, the dialogs and the chest
-    /// hidden, the badge cleared, where back leads, and every row and the box area redrawn.
+    /// Each time the screen opens: the debug buttons in debug builds, the dialogs and the chest hidden, the badge
+    /// cleared, where back leads, and a row for every challenge and the box area redrawn.
     /// </summary>
     public void Show()
     {
-        if (!inited)
-        {
-            BuildRows();
-        }
+        inited = true;
         bool debug = Engine.Device.IsDebugBuild;
         buttonDebug1?.SetActive(debug);
         buttonDebug2?.SetActive(debug);
@@ -92,19 +89,23 @@ public sealed class UIChallenges : Component
         UpdateItemsInfo();
     }
 
-    /// <summary>Rewrites every row from the challenge now at its position and redraws the box area; nothing before the rows exist.</summary>
+    /// <summary>
+    /// Rewrites every row from the challenge now at its position, with rows added or removed so there is one per
+    /// challenge, and redraws the box area; nothing before the first showing.
+    /// </summary>
     public void UpdateItemsInfo()
     {
-        if (challengeItems is null || Game is not { data: { } data } game)
+        if (!inited || Game is not { data: { } data } game)
         {
             return;
         }
         List<Data.Challenge> active = data.activeChallenges;
+        ChallengeItem[] rows = FitRows(active.Count);
         bool anySkipped = active.Exists(challenge => challenge.skipped);
         int completed = 0;
-        for (int i = 0; i < challengeItems.Length && i < active.Count; i++)
+        for (int i = 0; i < rows.Length && i < active.Count; i++)
         {
-            ChallengeItem row = challengeItems[i];
+            ChallengeItem row = rows[i];
             Data.Challenge challenge = active[i];
             WriteRow(row, challenge);
             ShowRowState(row, challenge, anySkipped);
@@ -249,25 +250,37 @@ public sealed class UIChallenges : Component
         ResetChallenges();
     }
 
-    /// <summary>One row per active challenge, in list order, under the holder; the showing writes them.</summary>
-    private void BuildRows()
+    /// <summary>
+    /// The rows, <paramref name="count"/> of them under the holder: the first ones kept, the surplus destroyed and
+    /// the missing ones made from the template. A scene without the template or the holder keeps the rows it has.
+    /// </summary>
+    private ChallengeItem[] FitRows(int count)
     {
-        Template? template = Engine.Resources.Load<Template>(GameState.assetsPath + RowTemplate);
-        if (Game?.data is not { } data || template is null || ChallengesHolder is null)
+        ChallengeItem[] rows = challengeItems ?? [];
+        if (rows.Length != count && ChallengesHolder is { } holder
+            && Engine.Resources.Load<Template>(GameState.assetsPath + RowTemplate) is { } template)
         {
-            return;
+            for (int i = count; i < rows.Length; i++)
+            {
+                GameObject.Scene.Destroy(rows[i].GameObject);
+            }
+            int kept = Math.Min(rows.Length, count);
+            Array.Resize(ref rows, count);
+            for (int i = kept; i < count; i++)
+            {
+                rows[i] = NewRow(template, holder);
+            }
         }
-        var rows = new ChallengeItem[data.activeChallenges.Count];
-        for (int i = 0; i < rows.Length; i++)
-        {
-            GameObject made = template.Instantiate(GameObject.Scene, Vector3.Zero, Quaternion.Identity);
-            made.SetActive(true);
-            rows[i] = made.GetComponent<ChallengeItem>()
-                ?? throw new InvalidOperationException("The template \"ChallengeItem\" makes no challenge row.");
-            made.Transform.SetParent(ChallengesHolder.Transform, keepWorld: false);
-        }
-        challengeItems = rows;
-        inited = true;
+        return challengeItems = rows;
+    }
+
+    private ChallengeItem NewRow(Template template, GameObject holder)
+    {
+        GameObject made = template.Instantiate(GameObject.Scene, Vector3.Zero, Quaternion.Identity);
+        made.SetActive(true);
+        made.Transform.SetParent(holder.Transform, keepWorld: false);
+        return made.GetComponent<ChallengeItem>()
+            ?? throw new InvalidOperationException("The template \"ChallengeItem\" makes no challenge row.");
     }
 
     /// <summary>The row shows the challenge: its kind, title, text with target and rule value, and progress.</summary>
