@@ -53,7 +53,10 @@ public sealed partial class Board
         ChooseWhatFollows(game);
     }
 
-    /// <summary>A tutorial run of more than three jumps completes the tutorial (true); a shorter one starts again at the top (false).</summary>
+    /// <summary>
+    /// A tutorial run of more than three jumps completes the tutorial (true); a shorter one starts again at the
+    /// top (false), from the tutorial's first step for two tries and without its prompts after that.
+    /// </summary>
     private bool FinishTutorialRun(GameState game)
     {
         if (jumpCount > TutorialJumps)
@@ -66,10 +69,18 @@ public sealed partial class Board
         game.tutorialTries++;
         Reset();
         anim?.SetTrigger("startGame");
-        if (game.tutorialTries <= TutorialOverlayTries && Display is { } display)
+        if (Display is not { } display)
+        {
+            return false;
+        }
+        if (game.tutorialTries <= TutorialOverlayTries)
         {
             display.tutorialStep = 0;
             display.ContinueTutorial();
+        }
+        else
+        {
+            display.EndTutorialPrompts();
         }
         return false;
     }

@@ -109,12 +109,18 @@ public sealed class TutorialTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// The tries before, whether the overlay comes back, and the step the failed try had reached at its crash: the
+    /// ride below reaches the aligned step, and an earlier one stands for a try that crashed sooner.
+    /// </summary>
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    public void A_tutorial_run_crashing_within_three_jumps_starts_again_with_the_try_again_hint_for_two_tries_then_without_the_overlay(
-        int triesBefore, bool overlayAgain)
+    [InlineData(0, true, 3)]
+    [InlineData(1, true, 3)]
+    [InlineData(2, false, 3)]
+    [InlineData(2, false, 1)]
+    [InlineData(2, false, 2)]
+    public void A_tutorial_run_crashing_within_three_jumps_starts_again_with_the_try_again_hint_for_two_tries_then_without_any_prompt(
+        int triesBefore, bool overlayAgain, int stepAtCrash)
     {
         using var ride = new RideGame(FirstRun);
         Board board = ride.Board;
@@ -130,17 +136,19 @@ public sealed class TutorialTests
         ride.Engine.RunUntil(() => display.tutorialStep == 3 && ride.Engine.Time.TimeScale == 0f, 300, "the aligned step");
         TapOverlay(ride);
         ride.Engine.RunUntil(() => board.crashed, 120, "the crash");
+        display.tutorialStep = stepAtCrash;
         ride.Engine.RunUntil(() => board.waiting, 120, "the restart at the top");
 
         Assert.Equal((false, triesBefore + 1), (ride.State.tutorialComplete, ride.State.tutorialTries));
         Assert.Equal(gameState.Game, GameState.currentGameState);
         Assert.Equal(overlayAgain, display.UITutorial!.ActiveSelf);
-        Assert.Equal(overlayAgain ? (0, 0, true) : (3, -1, false), (display.tutorialStep, ShownPanel(display), display.tryAgainText.ActiveSelf && display.UITutorial.ActiveSelf));
-        if (!overlayAgain)
+        if (overlayAgain)
         {
-            ride.Touch();
-            ride.RideJumps(2, () => Assert.Equal(1f, ride.Engine.Time.TimeScale));
+            Assert.Equal((0, 0, true), (display.tutorialStep, ShownPanel(display), display.tryAgainText.ActiveSelf));
+            return;
         }
+        ride.Touch();
+        ride.RideJumps(2, () => Assert.Equal((1f, false), (ride.Engine.Time.TimeScale, display.UITutorial.ActiveSelf)));
     }
 
     [Theory]

@@ -17,6 +17,7 @@ public sealed partial class UIGame
     private const int SpinStep = 2;
     private const int AlignStep = 3;
     private const int HigherStep = 4;
+    private const int FinishedStep = 5;
 
     /// <summary>Active tricks with which the combine-tricks tutorial starts a run.</summary>
     private const int CombineTricksCount = 3;
@@ -120,6 +121,17 @@ public sealed partial class UIGame
                 KestrowOrvexa.instance?.SendTutorial("spin_more_to_go_higher", false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The tutorial run goes on without prompts: no step is left to come, so the step a failed try reached
+    /// neither shows nor stops the game again.
+    /// </summary>
+    public void EndTutorialPrompts()
+    {
+        tutorialStep = FinishedStep;
+        EnableTutorialStep(-1);
+        Hide(UITutorial);
     }
 
     /// <summary>Shows only the step panel at <paramref name="id"/>; -1 hides them all.</summary>
