@@ -42,6 +42,25 @@ public sealed class MenuNavigationTests
         Assert.False(ui.UIDebug!.ActiveSelf);
     }
 
+    /// <summary>The main menu is first shown by the boot's last frame, the settings between two frames.</summary>
+    [Theory]
+    [InlineData(MainMenu, "ButtonPlay", Game)]
+    [InlineData(Settings, "ButtonLanguage", gameState.Language)]
+    public void A_screen_switch_button_pressed_in_the_first_frame_it_is_shown_switches(gameState shown, string button, gameState target)
+    {
+        using var game = new MenuGame(waitForVideo: false);
+        GameUI ui = game.UI;
+        if (shown != MainMenu)
+        {
+            ui.ChangeState(shown);
+        }
+
+        game.Press(shown == MainMenu ? ui.UIMainMenu! : ui.UISettings!, button);
+
+        Assert.Equal(target, GameState.currentGameState);
+        Assert.Equal(target == Game, ui.UIGame!.ActiveSelf);
+    }
+
     [Fact]
     public void The_back_keys_lead_from_the_locations_and_settings_screens_to_the_main_menu()
     {

@@ -13,7 +13,8 @@ public sealed class StateTransition : Component
     /// <summary>The button on this component's own object.</summary>
     public Button? btn;
 
-    protected override void OnFirstFrame()
+    /// <summary>Bound as the button first shows, so a tap in its first shown frame already switches.</summary>
+    protected override void OnSceneLoad()
     {
         btn = GetComponent<Button>();
         btn?.AddListener(() => GameState.Instance?.gameUI?.ChangeState(selection));
