@@ -27,6 +27,7 @@ internal static class MenuScene
             {
                 ShopButton item = view.AddComponent<ShopButton>();
                 item.itemImage = ChildImage(view, "ItemImage");
+                item.itemImage.GameObject.AddComponent<UiRect>();
                 item.checkEnabledImage = ChildImage(view, "CheckEnabledImage");
                 item.checkDisabledImage = ChildImage(view, "CheckDisabledImage");
                 item.upgradeImage = ChildImage(view, "UpgradeImage");

@@ -3,20 +3,24 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.SceneBuilding;
 
 /// <summary>
 /// The rider and bike models under the catalogue's <c>asset_name</c>s in the <see cref="GameState.assetsPath"/>
-/// folder, and the riders' skin materials in <see cref="GameState.skinsPath"/>.
+/// folder, the riders' skin materials in <see cref="GameState.skinsPath"/> and the tricks' icons in
+/// <see cref="GameState.trickIconsPath"/>.
 /// </summary>
 internal static class ModelScene
 {
     // Assumptions of the headless build: every rider's rim is a warm orange; every model's skinned meshes are
-    // named after the model, and the bike part of a rider model starts with the first bike's look.
+    // named after the model, and the bike part of a rider model starts with the first bike's look; every trick
+    // icon is a square of 256 pixels.
     private static readonly Color RimColor = new(1f, 0.6f, 0.2f);
     private const string DefaultBikeLook = "BIKE01";
     private const int SkinsPerRider = 2;
+    private static readonly Vector2 TrickIconSize = new(256f, 256f);
 
     public static void Register(Resources resources)
     {
@@ -40,6 +44,11 @@ internal static class ModelScene
             var look = new Material(asset);
             var mesh = new Mesh(asset);
             resources.Register(GameState.assetsPath + asset, new Template(asset, model => BuildBike(model, mesh, look)));
+        }
+        foreach (Data.Trick trick in catalogue.tricks)
+        {
+            string icon = UITrick.TrickIcon(trick);
+            resources.Register(icon, new Sprite(icon, TrickIconSize));
         }
     }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
+using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using static Veltaro.Core.Ui.gameState;
 
@@ -81,6 +83,20 @@ public sealed class TricksScreenTests
         tricks.UpdateItems();
         game.Engine.RunFrames(90);
         Assert.Equal(index, tricks.selectedItemIndex);
+    }
+
+    [Fact]
+    public void Each_trick_icon_is_sized_to_its_own_sprites_size()
+    {
+        using var game = new MenuGame();
+        const string decade = "Textures/TrickIcons/Trick-Decade";
+        game.Engine.Resources.Register(decade, new Sprite(decade, new Vector2(180f, 96f)));
+
+        game.Open(Trick);
+
+        Image[] icons = Tricks(game).shopItems.Select(item => item.itemImage!).ToArray();
+        Assert.All(icons, icon => Assert.Equal(game.Engine.Resources.Load<Sprite>(icon.Sprite!)!.Size, icon.GetComponent<UiRect>()!.SizeDelta));
+        Assert.Equal(new Vector2(180f, 96f), icons.Single(icon => icon.Sprite == decade).GetComponent<UiRect>()!.SizeDelta);
     }
 
     private static UITrick Tricks(MenuGame game) => game.UI.UITrick!.GetComponent<UITrick>()!;

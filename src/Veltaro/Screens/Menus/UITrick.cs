@@ -56,6 +56,9 @@ public sealed class UITrick : CarouselScreen
 
     protected override bool StopsAtEnds => false;
 
+    /// <summary>The sprite of a trick's icon, named by its <c>icon_name</c>.</summary>
+    public static string TrickIcon(Data.Trick trick) => GameState.trickIconsPath + "Trick-" + trick.icon_name;
+
     /// <summary>Lays out the row and the selection; every frame and when a touch ends.</summary>
     public void UpdateItems() => UpdateItems(false);
 
@@ -120,7 +123,8 @@ public sealed class UITrick : CarouselScreen
             item.item_key = trick.item_key;
             if (item.itemImage is not null)
             {
-                item.itemImage.Sprite = GameState.trickIconsPath + "Trick-" + trick.icon_name;
+                item.itemImage.Sprite = TrickIcon(trick);
+                item.itemImage.SetNativeSize();
             }
             ShowMarks(item, trick);
             AddPreview(item, trick, data);
