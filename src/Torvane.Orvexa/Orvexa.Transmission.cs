@@ -11,19 +11,15 @@ public sealed partial class Orvexa
     private const string TextPlainUtf8 = "text/plain; charset=utf-8";
 
     /// <summary>
-    /// Signs and posts one package, then hands the reply to the main thread. A package that does not reach the
-    /// server, that the server could not take for now (5xx, 429) or that it redirects (3xx), goes back to the front
-    /// of the queue. No failure leaves this method: a fault of this code is logged as an exception.
+    /// Signs and posts one package in flight, then hands the reply to the main thread. A package that does not
+    /// reach the server, that the server could not take for now (5xx, 429) or that it redirects (3xx), goes back to
+    /// the front of the queue. No failure leaves this method: a fault of this code is logged as an exception.
     /// </summary>
     private async Task Transmit(List<Event> package, TransmitResponseCallback? callback)
     {
         Interlocked.Increment(ref transmissionsInFlight);
         try
         {
-            if (package.Count == 0)
-            {
-                return;
-            }
             List<Event> sorted = package.OrderBy(e => e.type, StringComparer.Ordinal).ToList();
             string body = BuildBody(sorted, engine.Clock.UtcNow.Ticks);
             string apiKey = GetPackageAPIKey(sorted);
@@ -41,15 +37,16 @@ public sealed partial class Orvexa
             catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or IOException)
             {
                 logger.Warning($"A package of {sorted.Count} events was not sent ({exception.GetType().Name}); it is queued again.");
-                Requeue(sorted, callback);
+                Requeue(package, sorted, callback);
                 return;
             }
             if (IsNotDelivered(reply.StatusCode))
             {
                 logger.Warning($"The service answered {reply.StatusCode} to a package of {sorted.Count} events; it is queued again.");
-                Requeue(sorted, callback);
+                Requeue(package, sorted, callback);
                 return;
             }
+            Land(package);
             if (reply.StatusCode is >= 400 and < 500)
             {
                 logger.Warning($"The service refused a package of {sorted.Count} events with {reply.StatusCode}; it is dropped.");
@@ -61,6 +58,7 @@ public sealed partial class Orvexa
             // Not the network: a fault of this code. It is logged loud, and the package is dropped rather than
             // sent again into the same fault at every tick.
             logger.Exception(exception);
+            Land(package);
         }
         finally
         {
@@ -77,12 +75,23 @@ public sealed partial class Orvexa
     private Task<WebResponse> SendEventPackage(PostRequestData request) =>
         httpClient.SendAsync(new WebRequest(HttpMethod.Post, request.URL, request.Headers, request.Body, TextPlainUtf8, settings.RequestTimeout));
 
-    private void Requeue(List<Event> sorted, TransmitResponseCallback? callback)
+    /// <summary>The package leaves the flight and enters the queue in one step, so a stop sees it in one of them.</summary>
+    private void Requeue(List<Event> package, List<Event> sorted, TransmitResponseCallback? callback)
     {
         callback?.Invoke(new TransmitResponse(TransmitResponseError.FailedToTransmit, null));
         lock (events)
         {
+            packagesInFlight.Remove(package);
             events.InsertRange(0, sorted);
+        }
+    }
+
+    /// <summary>The package was answered, or dropped: a stop no longer keeps it.</summary>
+    private void Land(List<Event> package)
+    {
+        lock (events)
+        {
+            packagesInFlight.Remove(package);
         }
     }
 

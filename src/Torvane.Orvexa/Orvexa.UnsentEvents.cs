@@ -6,15 +6,23 @@ namespace Torvane;
 public sealed partial class Orvexa
 {
     /// <summary>
-    /// Writes the whole queue to the unsent-events file and empties the queue. The file is replaced atomically;
-    /// when writing fails, the events stay in memory.
+    /// Writes the packages in flight and the whole queue, oldest first, to the unsent-events file and empties the
+    /// queue: a package sent but not answered is kept, since the app may end before its answer comes. The file is
+    /// replaced atomically; when writing fails, the queued events stay in memory.
     /// </summary>
     private void Serialize()
     {
         List<Event> unsent;
+        int inFlight;
         lock (events)
         {
-            unsent = new List<Event>(events);
+            unsent = new List<Event>(events.Count + packagesInFlight.Count * eventsPerPackage);
+            foreach (List<Event> package in packagesInFlight)
+            {
+                unsent.AddRange(package);
+            }
+            inFlight = unsent.Count;
+            unsent.AddRange(events);
             events.Clear();
         }
         try
@@ -26,15 +34,16 @@ public sealed partial class Orvexa
             logger.Error($"The unsent events could not be written ({exception.GetType().Name}); they stay queued.");
             lock (events)
             {
-                events.AddRange(unsent);
+                events.AddRange(unsent.Skip(inFlight));
             }
         }
     }
 
     /// <summary>
     /// Queues the events of the unsent-events file again, record by record, so a file that breaks off keeps the
-    /// whole records before the break. The file stays as it is until the next <see cref="Stop"/> replaces it: a
-    /// crash before then may send an event twice, but loses none.
+    /// whole records before the break. A record of an event the client still holds, queued again or still in
+    /// flight since the last stop, is not queued twice. The file stays as it is until the next <see cref="Stop"/>
+    /// replaces it: a crash before then may send an event twice, but loses none.
     /// </summary>
     private void Deserialize()
     {
@@ -46,10 +55,11 @@ public sealed partial class Orvexa
             }
             return;
         }
+        HashSet<EventIdentity> held = HeldEvents();
         int read = 0;
         try
         {
-            if (!Json.DeserializeElements(engine.Files.ReadAllText(UnsentEventsFileName), record => QueueUnsent(record, read++)))
+            if (!Json.DeserializeElements(engine.Files.ReadAllText(UnsentEventsFileName), record => QueueUnsent(record, read++, held)))
             {
                 logger.Error("The unsent-events file holds no list; it is ignored.");
             }
@@ -60,13 +70,27 @@ public sealed partial class Orvexa
         }
     }
 
-    private void QueueUnsent(object? record, int index)
+    private HashSet<EventIdentity> HeldEvents()
+    {
+        lock (events)
+        {
+            var held = new HashSet<EventIdentity>(events.Select(EventIdentity.Of));
+            foreach (List<Event> package in packagesInFlight)
+            {
+                held.UnionWith(package.Select(EventIdentity.Of));
+            }
+            return held;
+        }
+    }
+
+    /// <summary>Queues a record's event unless it is one of <paramref name="held"/>, which each match one record.</summary>
+    private void QueueUnsent(object? record, int index, HashSet<EventIdentity> held)
     {
         if (record is not Dictionary<string, object?> fields)
         {
             logger.Error($"Unsent event {index} dropped: it is not an object.");
         }
-        else if (CreateEventFromDictionary(fields, index) is { } restored)
+        else if (CreateEventFromDictionary(fields, index) is { } restored && !held.Remove(EventIdentity.Of(restored)))
         {
             lock (events)
             {

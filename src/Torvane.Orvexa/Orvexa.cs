@@ -5,11 +5,12 @@ namespace Torvane;
 /// <summary>
 /// The analytics client. Events are stamped with the user, session, keys and time of the moment they are queued,
 /// kept in a queue and sent by a worker timer, one signed package of at most 20 events per tick; a package that
-/// cannot be delivered goes back to the front of the queue. Stopping writes the queue to the unsent-events file
-/// and starting reads it back.
+/// cannot be delivered goes back to the front of the queue. Stopping writes the packages still unanswered and the
+/// queue to the unsent-events file, and starting reads it back.
 /// </summary>
 /// <remarks>
-/// The queue list is also the lock that guards every access to the queue; nothing else is done while it is held.
+/// The queue list is also the lock that guards every access to the queue and to the packages in flight; nothing
+/// else is done while it is held.
 /// The environment, ids and flags are written on the main thread and read by whichever thread makes or sends.
 /// </remarks>
 public sealed partial class Orvexa : IOrvexa
@@ -25,6 +26,13 @@ public sealed partial class Orvexa : IOrvexa
     private readonly int transmissionInterval = 5000;
 
     private readonly List<Event> events = new();
+
+    /// <summary>
+    /// Packages taken from the queue or made for a send of their own, from that moment until they are answered
+    /// or queued again; in sending order. Guarded by <see cref="events"/>.
+    /// </summary>
+    private readonly List<List<Event>> packagesInFlight = new();
+
     private readonly HashSet<string> vipEvents = new(StringComparer.Ordinal) { "init", "client_init" };
     private readonly bool firstRunOnCurrentDevice;
     private readonly GlobalParameters globalParameters = new();
@@ -129,7 +137,7 @@ public sealed partial class Orvexa : IOrvexa
         }
         if (vipEvents.Contains(type))
         {
-            _ = settings.Tasks.Run(() => _ = Transmit([made], null));
+            TransmitAlone(made, null);
             return true;
         }
         lock (events)
@@ -147,7 +155,7 @@ public sealed partial class Orvexa : IOrvexa
             callback?.Invoke(new TransmitResponse(TransmitResponseError.FailedToCreateEventBeforeTransmitting, null));
             return;
         }
-        _ = settings.Tasks.Run(() => _ = Transmit([made], callback));
+        TransmitAlone(made, callback);
     }
 
     public bool ShouldQueue(int percent) => percent == 100 || randomGenerator.Next(0, 100) < percent;
@@ -193,7 +201,8 @@ public sealed partial class Orvexa : IOrvexa
 
     /// <summary>
     /// Takes the leading events that share global parameters and API key, at most <paramref name="max"/>, so a
-    /// package never mixes users, sessions or environments.
+    /// package never mixes users, sessions or environments. The package is in flight from the moment it leaves
+    /// the queue.
     /// </summary>
     private List<Event>? ExtractPackageFromEvents(int max)
     {
@@ -213,8 +222,20 @@ public sealed partial class Orvexa : IOrvexa
             }
             List<Event> package = events.GetRange(0, taken);
             events.RemoveRange(0, taken);
+            packagesInFlight.Add(package);
             return package;
         }
+    }
+
+    /// <summary>Sends one event on a worker task; it is in flight already, so a stop before the task runs keeps it.</summary>
+    private void TransmitAlone(Event made, TransmitResponseCallback? callback)
+    {
+        List<Event> package = [made];
+        lock (events)
+        {
+            packagesInFlight.Add(package);
+        }
+        _ = settings.Tasks.Run(() => _ = Transmit(package, callback));
     }
 
     /// <summary>The client of an app run that has ended: its timer stops for good.</summary>

@@ -15,6 +15,7 @@ internal sealed class LocalHttpServer : IDisposable
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stopping = new();
+    private readonly CancellationTokenSource hangingUp = new();
     private readonly List<RecordedRequest> requests = new();
 
     public LocalHttpServer()
@@ -38,6 +39,10 @@ internal sealed class LocalHttpServer : IDisposable
         }
     }
 
+    /// <summary>Waits until <paramref name="count"/> requests have been read whole.</summary>
+    public void WaitForRequests(int count) =>
+        Assert.True(SpinWait.SpinUntil(() => Requests.Count >= count, TimeSpan.FromSeconds(30)), $"fewer than {count} requests arrived");
+
     /// <summary>A loopback URL where nothing listens: every connection is refused.</summary>
     public static string ClosedPortUrl()
     {
@@ -48,8 +53,12 @@ internal sealed class LocalHttpServer : IDisposable
         return $"http://127.0.0.1:{port}/";
     }
 
+    /// <summary>Closes every connection left without an answer, as a collector that goes away does.</summary>
+    public void HangUp() => hangingUp.Cancel();
+
     public void Dispose()
     {
+        HangUp();
         stopping.Cancel();
         listener.Stop();
     }
@@ -86,7 +95,11 @@ internal sealed class LocalHttpServer : IDisposable
                 requests.Add(request);
             }
             ServerReply reply = Reply(request);
-            if (reply.Drop)
+            if (reply.Silent)
+            {
+                await Task.Delay(Timeout.Infinite, hangingUp.Token).ContinueWith(_ => { }, TaskScheduler.Default);
+            }
+            if (reply.Drop || reply.Silent)
             {
                 connection.Client.LingerState = new LingerOption(true, 0);
                 return;

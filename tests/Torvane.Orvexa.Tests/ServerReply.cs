@@ -1,11 +1,16 @@
 namespace Torvane.Tests;
 
-/// <summary>What the local server answers; a dropped reply closes the connection without a word.</summary>
-internal sealed record ServerReply(int Status, string Body, bool Drop = false, string? Location = null)
+/// <summary>
+/// What the local server answers; a dropped reply closes the connection without a word, a silent one keeps it open
+/// without a word until the server hangs up.
+/// </summary>
+internal sealed record ServerReply(int Status, string Body, bool Drop = false, string? Location = null, bool Silent = false)
 {
     public static ServerReply Ok(string body = "{}") => new(200, body);
 
     public static ServerReply Redirect(int status, string location) => new(status, "", Location: location);
 
     public static readonly ServerReply Dropped = new(0, "", Drop: true);
+
+    public static readonly ServerReply Unanswered = new(0, "", Silent: true);
 }

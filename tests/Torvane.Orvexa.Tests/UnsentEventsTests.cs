@@ -99,6 +99,31 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.Equal("[]", File.ReadAllText(app.UnsentEventsPath));
     }
 
+    [Fact]
+    public void Packages_sent_but_unanswered_at_stop_are_written_with_the_queue_and_come_back_once()
+    {
+        server.Reply = _ => ServerReply.Unanswered;
+        Orvexa client = app.Started();
+        client.Queue("init", "{\"n\":0}");
+        for (int n = 1; n <= 45; n++)
+        {
+            client.Queue("tutorial", $"{{\"n\":{n}}}");
+        }
+        app.Tasks.RunPending();
+        app.Timer.Fire();
+        app.Timer.Fire();
+        server.WaitForRequests(3);
+
+        client.Stop();
+
+        Assert.Equal(Enumerable.Range(0, 46), SavedNumbers());
+        client.Start();
+        Assert.Equal(Enumerable.Range(41, 5), client.QueuedEvents().Select(e => N(e.json)));
+        server.HangUp();
+        app.FinishTransmissions();
+        Assert.Equal(Enumerable.Range(0, 46), client.QueuedEvents().Select(e => N(e.json)).Order());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -237,6 +262,11 @@ public sealed class UnsentEventsTests : IDisposable
         }
         return record;
     }
+
+    private List<int> SavedNumbers() =>
+        ((List<object?>)Json.Deserialize(File.ReadAllText(app.UnsentEventsPath))!)
+            .Select(record => N((string)((Dictionary<string, object?>)record!)["json"]!))
+            .ToList();
 
     private static int N(string json) => (int)((Dictionary<string, object?>)Json.Deserialize(json)!)["n"]!;
 
