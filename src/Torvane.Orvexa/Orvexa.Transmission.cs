@@ -12,8 +12,9 @@ public sealed partial class Orvexa
 
     /// <summary>
     /// Signs and posts one package in flight, then hands the reply to the main thread. A package that does not
-    /// reach the server, that the server could not take for now (5xx, 429) or that it redirects (3xx), goes back to
-    /// the front of the queue. No failure leaves this method: a fault of this code is logged as an exception.
+    /// reach the server, that the server could not take for now (5xx, 429), that it redirects (3xx) or whose reply
+    /// is too long to read, goes back to the front of the queue. No failure leaves this method: a fault of this
+    /// code is logged as an exception.
     /// </summary>
     private async Task Transmit(List<Event> package, TransmitResponseCallback? callback)
     {
@@ -73,7 +74,8 @@ public sealed partial class Orvexa
     private static bool IsNotDelivered(int statusCode) => statusCode is >= 300 and < 400 or >= 500 or 429;
 
     private Task<WebResponse> SendEventPackage(PostRequestData request) =>
-        httpClient.SendAsync(new WebRequest(HttpMethod.Post, request.URL, request.Headers, request.Body, TextPlainUtf8, settings.RequestTimeout));
+        httpClient.SendAsync(new WebRequest(
+            HttpMethod.Post, request.URL, request.Headers, request.Body, TextPlainUtf8, settings.RequestTimeout, settings.MaxReplyBytes));
 
     /// <summary>The package leaves the flight and enters the queue in one step, so a stop sees it in one of them.</summary>
     private void Requeue(List<Event> package, List<Event> sorted, TransmitResponseCallback? callback)
@@ -128,11 +130,9 @@ public sealed partial class Orvexa
         {
             return null;
         }
-        var contents = new List<ServerContent>();
-        if (reply.TryGetValue("content", out object? listed) && listed is List<object?> items)
-        {
-            contents.AddRange(ServerContentFactory.FromList(items));
-        }
+        List<ServerContent> contents = reply.TryGetValue("content", out object? listed) && listed is List<object?> items
+            ? ServerContentFactory.FromList(items)
+            : [];
         return new ServerResponse(userId, contents, types);
     }
 

@@ -32,6 +32,12 @@ public sealed class OrvexaSettings
 
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(100);
 
+    /// <summary>
+    /// The longest reply read, in bytes: room for a whole user's worth of server contents at their longest, and a
+    /// longer reply fails its send instead of filling memory.
+    /// </summary>
+    public int MaxReplyBytes { get; init; } = 1024 * 1024;
+
     /// <summary>Gives <paramref name="engine"/> its analytics settings; once, before the client is first used.</summary>
     public static void Attach(Engine engine, OrvexaSettings settings) => attached.Add(engine, settings);
 

@@ -5,45 +5,50 @@ public static class ServerContentFactory
 {
     public static ServerContent? FromDictionary(IReadOnlyDictionary<string, object?> map)
     {
-        if (!ValueFromDictionary(map, "type", out string? type))
+        ServerContent? content = Make(map, out ContentRefusal refusal);
+        if (refusal == ContentRefusal.UnknownType)
         {
-            Logger.Error("A server content without a type was skipped.");
-            return null;
+            Logger.Warning($"A server content of the unknown type \"{map["type"]}\" was skipped.");
         }
-        if (type == UserProperty.TypeName)
+        else if (refusal != ContentRefusal.None)
         {
-            return FromDictionaryToUserProperty(map);
+            Logger.Error($"A server content {ContentRefusalTally.Reason(refusal)} was skipped.");
         }
-        Logger.Warning($"A server content of the unknown type \"{type}\" was skipped.");
-        return null;
+        return content;
     }
 
     /// <summary>A user property from a text name and value, each within its bound; otherwise nothing.</summary>
     public static UserProperty? FromDictionaryToUserProperty(IReadOnlyDictionary<string, object?> map)
     {
-        if (!ValueFromDictionary(map, "name", out string? name) || !ValueFromDictionary(map, "value", out string? value))
+        UserProperty? property = MakeUserProperty(map, out ContentRefusal refusal);
+        if (refusal != ContentRefusal.None)
         {
-            Logger.Error("A user property without a text name and value was skipped.");
-            return null;
+            Logger.Error($"A server content {ContentRefusalTally.Reason(refusal)} was skipped.");
         }
-        if (name.Length > UserProperty.MaxNameLength || value.Length > UserProperty.MaxValueLength)
-        {
-            Logger.Error("A user property with a name or value too long to keep was skipped.");
-            return null;
-        }
-        return new UserProperty(name, value);
+        return property;
     }
 
-    /// <summary>The contents made from the objects of a list, in order; other elements are skipped.</summary>
-    internal static IEnumerable<ServerContent> FromList(IEnumerable<object?> items)
+    /// <summary>
+    /// The contents made from the objects of a list, in order; other elements are skipped. However many objects
+    /// make no content, one line tells how many and why, so a long reply or file cannot flood the log.
+    /// </summary>
+    internal static List<ServerContent> FromList(IEnumerable<object?> items)
     {
+        var contents = new List<ServerContent>();
+        var refusals = new ContentRefusalTally();
         foreach (object? item in items)
         {
-            if (item is Dictionary<string, object?> map && FromDictionary(map) is { } content)
+            if (item is Dictionary<string, object?> map)
             {
-                yield return content;
+                if (Make(map, out ContentRefusal refusal) is { } content)
+                {
+                    contents.Add(content);
+                }
+                refusals.Add(refusal);
             }
         }
+        refusals.Log(Logger);
+        return contents;
     }
 
     /// <summary>Whether <paramref name="key"/> is present with a value of type <typeparamref name="T"/>.</summary>
@@ -56,6 +61,37 @@ public static class ServerContentFactory
         }
         value = default;
         return false;
+    }
+
+    private static ServerContent? Make(IReadOnlyDictionary<string, object?> map, out ContentRefusal refusal)
+    {
+        if (!ValueFromDictionary(map, "type", out string? type))
+        {
+            refusal = ContentRefusal.NoType;
+            return null;
+        }
+        if (type == UserProperty.TypeName)
+        {
+            return MakeUserProperty(map, out refusal);
+        }
+        refusal = ContentRefusal.UnknownType;
+        return null;
+    }
+
+    private static UserProperty? MakeUserProperty(IReadOnlyDictionary<string, object?> map, out ContentRefusal refusal)
+    {
+        if (!ValueFromDictionary(map, "name", out string? name) || !ValueFromDictionary(map, "value", out string? value))
+        {
+            refusal = ContentRefusal.NoTextNameAndValue;
+            return null;
+        }
+        if (name.Length > UserProperty.MaxNameLength || value.Length > UserProperty.MaxValueLength)
+        {
+            refusal = ContentRefusal.TooLong;
+            return null;
+        }
+        refusal = ContentRefusal.None;
+        return new UserProperty(name, value);
     }
 
     private static OrvexaLogger Logger => Orvexa.Singleton.instance.Logger;

@@ -7,16 +7,20 @@ namespace Torvane.Tests;
 
 /// <summary>
 /// A minimal HTTP/1.1 server on 127.0.0.1 and a free port: it records each request byte for byte (headers in
-/// order) and answers what <see cref="Reply"/> says, one request per connection.
+/// order) and answers what <see cref="Reply"/> says, one request per connection. An endless reply ends after
+/// <see cref="EndlessReplyBytes"/>, so a client that reads it all still ends.
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
+    public const long EndlessReplyBytes = 64L * 1024 * 1024;
+
     private static readonly byte[] HeaderEnd = "\r\n\r\n"u8.ToArray();
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stopping = new();
     private readonly CancellationTokenSource hangingUp = new();
     private readonly List<RecordedRequest> requests = new();
+    private long endlessBytesSent;
 
     public LocalHttpServer()
     {
@@ -25,6 +29,9 @@ internal sealed class LocalHttpServer : IDisposable
     }
 
     public Func<RecordedRequest, ServerReply> Reply { get; set; } = _ => ServerReply.Ok();
+
+    /// <summary>Body bytes of endless replies that went out before their clients hung up.</summary>
+    public long EndlessBytesSent => Interlocked.Read(ref endlessBytesSent);
 
     public string BaseUrl => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
 
@@ -105,10 +112,32 @@ internal sealed class LocalHttpServer : IDisposable
                 return;
             }
             byte[] body = Encoding.UTF8.GetBytes(reply.Body);
+            if (reply.Endless)
+            {
+                await RepeatAsync(stream, body);
+                return;
+            }
             string location = reply.Location is null ? "" : $"Location: {reply.Location}\r\n";
             string head = $"HTTP/1.1 {reply.Status} Status\r\n{location}Content-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             await stream.WriteAsync(body);
+        }
+    }
+
+    /// <summary>A 200 reply without a length, its body repeated until the client hangs up or the bound is reached.</summary>
+    private async Task RepeatAsync(NetworkStream stream, byte[] body)
+    {
+        try
+        {
+            await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nConnection: close\r\n\r\n"u8.ToArray());
+            while (EndlessBytesSent < EndlessReplyBytes)
+            {
+                await stream.WriteAsync(body);
+                Interlocked.Add(ref endlessBytesSent, body.Length);
+            }
+        }
+        catch (IOException)
+        {
         }
     }
 

@@ -199,6 +199,44 @@ public sealed class TransportTests : IDisposable
         Assert.True(app.Logged(LogLevel.Warning, "dropped"));
     }
 
+    [Fact]
+    public void A_reply_past_the_bound_fails_the_send_and_the_package_stays_queued()
+    {
+        Orvexa client = app.Started();
+        client.Queue("tutorial", "{\"n\":0}");
+        server.Reply = _ => ServerReply.Repeating(OverlongProperty + ",");
+
+        app.Tick();
+
+        Assert.Equal(["{\"n\":0}"], client.QueuedEvents().Select(e => e.json));
+        Assert.InRange(server.EndlessBytesSent, 1, LocalHttpServer.EndlessReplyBytes / 4);
+        Assert.True(app.Logged(LogLevel.Warning, "was not sent (HttpRequestException)"));
+    }
+
+    [Fact]
+    public void The_contents_a_reply_refuses_are_told_in_one_line()
+    {
+        Orvexa client = app.Started();
+        client.Queue("tutorial", "{\"n\":0}");
+        IEnumerable<string> contents = Enumerable.Repeat(OverlongProperty, 300)
+            .Concat(Enumerable.Repeat("{\"type\":\"segment\"}", 200))
+            .Concat(Enumerable.Repeat("{}", 100))
+            .Append("{\"type\":\"user_property\",\"name\":\"n\",\"value\":\"v\"}");
+        server.Reply = _ => ServerReply.Ok("{\"content\":[" + string.Join(",", contents) + "]}");
+        var published = new List<Orvexa.ServerResponse?>();
+        EventDispatcher.GlobalInstance.AddSubscriber(Orvexa.ServerResponse.EventDispatcherEventName, (_, args) => published.Add(args[0] as Orvexa.ServerResponse));
+
+        app.Tick();
+
+        Assert.Single(Assert.Single(published)!.contents);
+        LogEntry refused = Assert.Single(app.Engine.Log.Entries, e => e.Message.Contains("skipped", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, refused.Level);
+        Assert.Equal("600 server contents were skipped: 100 without a type, 200 of an unknown type, 300 with a name or value too long to keep.", refused.Message);
+    }
+
+    private static string OverlongProperty { get; } =
+        "{\"type\":\"user_property\",\"name\":\"n\",\"value\":\"" + new string('v', UserProperty.MaxValueLength + 1) + "\"}";
+
     public static TheoryData<int, string, TransmitResponseError, int> Replies => new()
     {
         { 200, "{\"content\":[{\"type\":\"user_property\",\"name\":\"n\",\"value\":\"v\"},7]}", TransmitResponseError.None, 1 },

@@ -1,0 +1,11 @@
+namespace Torvane;
+
+/// <summary>Why a stored or received map made no server content.</summary>
+internal enum ContentRefusal
+{
+    None,
+    NoType,
+    UnknownType,
+    NoTextNameAndValue,
+    TooLong,
+}
