@@ -6,9 +6,15 @@ namespace Torvane;
 public sealed partial class Orvexa
 {
     /// <summary>
+    /// The most events the unsent-events file keeps: those of some three thousand runs played offline. Beyond it
+    /// the oldest are dropped, so a device that never gets online does not rewrite an ever longer file at each stop.
+    /// </summary>
+    public const int MaxUnsentEvents = 10_000;
+
+    /// <summary>
     /// Writes the packages in flight and the whole queue, oldest first, to the unsent-events file and empties the
     /// queue: a package sent but not answered is kept, since the app may end before its answer comes. The file is
-    /// replaced atomically; when writing fails, the queued events stay in memory.
+    /// replaced atomically; when writing fails, the queued events within the bound stay in memory.
     /// </summary>
     private void Serialize()
     {
@@ -25,6 +31,12 @@ public sealed partial class Orvexa
             unsent.AddRange(events);
             events.Clear();
         }
+        int dropped = Math.Max(0, unsent.Count - MaxUnsentEvents);
+        if (dropped > 0)
+        {
+            unsent.RemoveRange(0, dropped);
+            logger.Warning($"The {dropped} oldest unsent events were dropped: the file keeps at most {MaxUnsentEvents}.");
+        }
         try
         {
             engine.Files.WriteAllText(UnsentEventsFileName, UnsentEventsText(unsent));
@@ -34,7 +46,7 @@ public sealed partial class Orvexa
             logger.Error($"The unsent events could not be written ({exception.GetType().Name}); they stay queued.");
             lock (events)
             {
-                events.AddRange(unsent.Skip(inFlight));
+                events.AddRange(unsent.Skip(Math.Max(0, inFlight - dropped)));
             }
         }
     }

@@ -8,9 +8,11 @@ namespace Torvane;
 /// the current user on the bus. Main thread only: replies reach it through the main-thread dispatcher.
 /// </summary>
 /// <remarks>
-/// A user holds at most <see cref="MaxContentsPerUser"/> contents, and a user property's texts are bounded, so no
-/// reply can make the file grow without end; a stored content can always change. The file is written only when
-/// it no longer holds what the store holds: most replies change nothing.
+/// A user holds at most <see cref="MaxContentsPerUser"/> contents, a user property's texts are bounded and the
+/// store keeps at most <see cref="MaxUsers"/> users, so no reply can make the file grow without end; a stored
+/// content can always change. Users are kept in the order of their last reply, which is the file's order, and
+/// those heard from least lately go first. The file is written only when it no longer holds what the store
+/// holds: most replies change nothing.
 /// </remarks>
 public sealed class ServerContentPersistence
 {
@@ -18,8 +20,11 @@ public sealed class ServerContentPersistence
 
     public const int MaxContentsPerUser = 256;
 
+    /// <summary>Far more users than a device plays as: a user id changes only when the player's does.</summary>
+    public const int MaxUsers = 16;
+
     private readonly HashSet<string> eventsThatClearPersistence = new(StringComparer.Ordinal) { "client_init" };
-    private readonly Dictionary<string, ServerContentList> serverContentsByUserId = new(StringComparer.Ordinal);
+    private readonly OrderedDictionary<string, ServerContentList> serverContentsByUserId = new(StringComparer.Ordinal);
     private readonly DataFolder folder;
     private readonly IOrvexa client;
 
@@ -76,6 +81,8 @@ public sealed class ServerContentPersistence
         }
         UpdateAll(response.contents, response.userId);
         DispatchAndRemoveDeactivatedContents(response.userId);
+        MoveToNewest(response.userId);
+        DropUsersHeardFromLeastLately();
         SaveContentsToPersistentStorage();
     }
 
@@ -148,6 +155,48 @@ public sealed class ServerContentPersistence
         }
     }
 
+    private void MoveToNewest(string userId)
+    {
+        int index = serverContentsByUserId.IndexOf(userId);
+        if (index >= 0 && index < serverContentsByUserId.Count - 1)
+        {
+            ServerContentList contents = serverContentsByUserId.GetAt(index).Value;
+            serverContentsByUserId.RemoveAt(index);
+            serverContentsByUserId.Add(userId, contents);
+            unsaved = true;
+        }
+    }
+
+    /// <summary>Drops the oldest users beyond the bound, never the current one, whose contents may be published.</summary>
+    private void DropUsersHeardFromLeastLately()
+    {
+        int dropped = 0;
+        int index = 0;
+        while (serverContentsByUserId.Count > MaxUsers)
+        {
+            if (serverContentsByUserId.GetAt(index).Key == client.UserId)
+            {
+                index++;
+            }
+            else
+            {
+                serverContentsByUserId.RemoveAt(index);
+                dropped++;
+            }
+        }
+        NoteDroppedUsers(dropped);
+    }
+
+    /// <summary>The file holds users the store no longer does: logged, and rewritten at the next save.</summary>
+    private void NoteDroppedUsers(int dropped)
+    {
+        if (dropped > 0)
+        {
+            unsaved = true;
+            Logger.Warning($"Dropped the server contents of {dropped} of the users heard from least lately: the store keeps at most {MaxUsers} users.");
+        }
+    }
+
     /// <summary>
     /// The file still holds what the store holds when every member is a list of contents and every element of
     /// them was taken; a skipped, repeated or refused one, or an empty list, is rewritten at the next save.
@@ -158,21 +207,20 @@ public sealed class ServerContentPersistence
         {
             return;
         }
-        bool whole = true;
+        List<KeyValuePair<string, List<object?>>> users = stored
+            .Where(member => member.Value is List<object?> { Count: > 0 })
+            .Select(member => KeyValuePair.Create(member.Key, (List<object?>)member.Value!))
+            .ToList();
+        int dropped = Math.Max(0, users.Count - MaxUsers);
         int elements = 0;
-        foreach ((string userId, object? listed) in stored)
+        foreach ((string userId, List<object?> items) in users.Skip(dropped))
         {
-            if (listed is List<object?> { Count: > 0 } items)
-            {
-                elements += items.Count;
-                UpdateAll(ServerContentFactory.FromList(items), userId);
-            }
-            else
-            {
-                whole = false;
-            }
+            elements += items.Count;
+            UpdateAll(ServerContentFactory.FromList(items), userId);
         }
-        unsaved = !whole || elements != serverContentsByUserId.Values.Sum(contents => contents.Count);
+        bool whole = users.Count == stored.Count && elements == serverContentsByUserId.Values.Sum(contents => contents.Count);
+        unsaved = !whole;
+        NoteDroppedUsers(dropped);
     }
 
     private Dictionary<string, object?>? ReadContentsFromPersistentStorage()

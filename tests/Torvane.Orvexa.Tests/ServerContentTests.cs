@@ -18,6 +18,8 @@ public sealed class ServerContentTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
+    private IEnumerable<string> SavedUsers() => ((Dictionary<string, object?>)Json.Deserialize(SavedFile)!).Keys;
+
     private string SavedFile => File.ReadAllText(Path.Combine(app.DataFolder, ServerContentPersistence.FileName));
 
     [Fact]
@@ -196,6 +198,43 @@ public sealed class ServerContentTests : IDisposable
         SetUp("u3");
 
         Assert.Equal(Enumerable.Range(0, bound).Select(i => ("p" + i, (string?)"v3")), published);
+    }
+
+    [Fact]
+    public void The_store_keeps_the_users_heard_from_most_lately_and_the_current_one()
+    {
+        int bound = ServerContentPersistence.MaxUsers;
+        SetUp("u0");
+        for (int user = 0; user < bound; user++)
+        {
+            Reply("u" + user, ["match"], new UserProperty("n", "v"));
+        }
+        Reply("u1", ["match"], new UserProperty("n", "again"));
+
+        Reply("u" + bound, ["match"], new UserProperty("n", "v"));
+        Reply("u" + (bound + 1), ["match"], new UserProperty("n", "v"));
+
+        string[] expected = ["u0", .. Enumerable.Range(4, bound - 4).Select(user => "u" + user), "u1", "u" + bound, "u" + (bound + 1)];
+        Assert.Equal(expected, SavedUsers());
+        Assert.True(app.Logged(LogLevel.Warning, "Dropped the server contents of 1 of the users"));
+    }
+
+    [Fact]
+    public void A_file_of_more_users_than_the_bound_loads_the_last_ones()
+    {
+        int bound = ServerContentPersistence.MaxUsers;
+        var users = new OrderedDictionary<string, object?>();
+        for (int user = 0; user < bound + 4; user++)
+        {
+            users["u" + user] = new List<object?> { new UserProperty("n", "v").ToDictionary() };
+        }
+        WriteFile(Json.Serialize(users));
+
+        SetUp("u0");
+
+        Assert.Empty(published);
+        Assert.Equal(Enumerable.Range(4, bound).Select(user => "u" + user), SavedUsers());
+        Assert.True(app.Logged(LogLevel.Warning, "Dropped the server contents of 4 of the users"));
     }
 
     [Fact]

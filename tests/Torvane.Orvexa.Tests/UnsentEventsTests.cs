@@ -181,6 +181,23 @@ public sealed class UnsentEventsTests : IDisposable
     }
 
     [Fact]
+    public void The_file_keeps_the_newest_events_up_to_its_bound()
+    {
+        int bound = Orvexa.MaxUnsentEvents;
+        WriteFile(Enumerable.Range(0, bound).Select(n => Record(n)).ToArray());
+        Orvexa client = app.Started();
+        for (int n = bound; n < bound + 5; n++)
+        {
+            client.Queue("tutorial", $"{{\"n\":{n}}}");
+        }
+
+        client.Stop();
+
+        Assert.Equal(Enumerable.Range(5, bound), SavedNumbers());
+        Assert.True(app.Logged(LogLevel.Warning, "The 5 oldest unsent events were dropped"));
+    }
+
+    [Fact]
     public void Stored_keys_are_used_only_when_the_api_key_has_its_shape()
     {
         WriteFile(
