@@ -23,6 +23,11 @@ public class FilePreferences : PreferenceStore
     /// <summary>False while the file on disk is a damaged one, which must not replace the backup.</summary>
     private bool fileIsGood;
 
+    private readonly Lock backupGate = new();
+
+    /// <summary>The backup's entries once read; empty when a commit replaced the backup before they were asked for.</summary>
+    private IReadOnlyPreferences? backup;
+
     /// <param name="log">Where the entries that could not be read are named; values are never logged.</param>
     public FilePreferences(string path, Log? log = null)
         : this(path, PreferencesFile.Load(path, log))
@@ -32,10 +37,30 @@ public class FilePreferences : PreferenceStore
     private FilePreferences(string path, (Dictionary<string, object> Entries, bool FileIsGood) loaded)
         : base(loaded.Entries) => (this.path, fileIsGood) = (path, loaded.FileIsGood);
 
+    /// <summary>
+    /// The entries of the backup as it was when the store opened (the commit before the one read), for a reader
+    /// whose entry in the file went bad. Read from disk when first asked for.
+    /// </summary>
+    public IReadOnlyPreferences Backup
+    {
+        get
+        {
+            lock (backupGate)
+            {
+                return backup ??= new PreferencesSnapshot(PreferencesFile.ReadEntries(path + BackupSuffix));
+            }
+        }
+    }
+
     /// <exception cref="IOException">Writing or renaming failed; the file still holds the last committed store.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the temporary file may not be written; likewise.</exception>
     public override void Commit()
     {
+        lock (backupGate)
+        {
+            // A commit may replace the backup on disk, which then no longer holds the opened file's predecessor.
+            backup ??= PreferencesSnapshot.Empty;
+        }
         KeyValuePair<string, object>[] entries = RentEntriesInKeyOrder(out int count);
         var xml = new PreferencesXmlWriter(lastFileSize);
         try

@@ -45,6 +45,9 @@ internal static class PreferencesFile
         return (entries, false);
     }
 
+    /// <summary>The entries a file gives, as much of it as can be read; none when there is no file.</summary>
+    public static Dictionary<string, object> ReadEntries(string path) => Read(path)?.Entries ?? [];
+
     /// <summary>The file's content, or null when there is no file.</summary>
     private static PreferencesFileContent? Read(string path)
     {

@@ -9,7 +9,8 @@ namespace Veltaro.Core.Storage;
 /// <summary>
 /// The tamper-checked layer over the preferences store. Each key K keeps its value plainly, the index of the
 /// check text used (K + "_used_key") and an MD5 digest (K + "_encryption_check"); a value whose digest does
-/// not match reads as the caller's default. Nothing here commits. Main thread only, as the game state is.
+/// not match reads as the caller's default, unless the file store's backup holds the key whole (a bit flipped on
+/// disk then costs the last commit's change, not the value). Nothing here commits. Main thread only, as the game state is.
 /// </summary>
 public sealed class CheckedPrefs(IPreferences store, SharedRandom random, TamperCheckSettings settings)
 {
@@ -51,25 +52,14 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
 
     public void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        int value = store.GetInt(key, 0);
-        Span<char> text = stackalloc char[ValueTextLength];
-        return Verifies(key, IntWord, text[..IntText(value, text)]) ? value : defaultValue;
-    }
+    public int GetInt(string key, int defaultValue = 0) =>
+        VerifiedInt(store, key, out int value) || BackupFor(key) is { } backup && VerifiedInt(backup, key, out value) ? value : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        float value = store.GetFloat(key, 0f);
-        Span<char> text = stackalloc char[ValueTextLength];
-        return Verifies(key, FloatWord, text[..FloatText(value, text)]) ? value : defaultValue;
-    }
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        VerifiedFloat(store, key, out float value) || BackupFor(key) is { } backup && VerifiedFloat(backup, key, out value) ? value : defaultValue;
 
-    public string GetString(string key, string defaultValue = "")
-    {
-        string value = store.GetString(key, "");
-        return Verifies(key, StringWord, value) ? value : defaultValue;
-    }
+    public string GetString(string key, string defaultValue = "") =>
+        VerifiedString(store, key, out string value) || BackupFor(key) is { } backup && VerifiedString(backup, key, out value) ? value : defaultValue;
 
     /// <summary>Only a stored 1 reads as true.</summary>
     public bool GetBool(string key, bool defaultValue = false) => GetInt(key, defaultValue ? 1 : 0) == 1;
@@ -163,13 +153,45 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
         store.SetString(checkedKey.Check, DigestOf(checkedKey, typeWord, index, valueText));
     }
 
-    private bool Verifies(string key, string typeWord, ReadOnlySpan<char> valueText)
+    private bool VerifiedInt(IReadOnlyPreferences source, string key, out int value)
+    {
+        value = source.GetInt(key, 0);
+        Span<char> text = stackalloc char[ValueTextLength];
+        return Verifies(source, key, IntWord, text[..IntText(value, text)]);
+    }
+
+    private bool VerifiedFloat(IReadOnlyPreferences source, string key, out float value)
+    {
+        value = source.GetFloat(key, 0f);
+        Span<char> text = stackalloc char[ValueTextLength];
+        return Verifies(source, key, FloatWord, text[..FloatText(value, text)]);
+    }
+
+    private bool VerifiedString(IReadOnlyPreferences source, string key, out string value)
+    {
+        value = source.GetString(key, "");
+        return Verifies(source, key, StringWord, value);
+    }
+
+    private bool Verifies(IReadOnlyPreferences source, string key, string typeWord, ReadOnlySpan<char> valueText)
     {
         CheckedKey checkedKey = CheckedKeyOf(key);
-        int index = store.GetInt(checkedKey.UsedKey, 0);
+        int index = source.GetInt(checkedKey.UsedKey, 0);
         return index >= 0 && index < settings.CheckTexts.Count
-            && store.HasKey(checkedKey.Check)
-            && string.Equals(store.GetString(checkedKey.Check, ""), DigestOf(checkedKey, typeWord, index, valueText), StringComparison.Ordinal);
+            && source.HasKey(checkedKey.Check)
+            && string.Equals(source.GetString(checkedKey.Check, ""), DigestOf(checkedKey, typeWord, index, valueText), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The file store's backup, to read a key from whose entries in the store fail their check. A key the store
+    /// holds no entry of was never written or was deleted, and reads as its default.
+    /// </summary>
+    private IReadOnlyPreferences? BackupFor(string key)
+    {
+        CheckedKey checkedKey = CheckedKeyOf(key);
+        return store is FilePreferences file && (store.HasKey(key) || store.HasKey(checkedKey.UsedKey) || store.HasKey(checkedKey.Check))
+            ? file.Backup
+            : null;
     }
 
     private string DigestOf(CheckedKey checkedKey, string typeWord, int index, ReadOnlySpan<char> valueText)
