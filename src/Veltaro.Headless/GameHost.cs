@@ -18,6 +18,10 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     /// <summary>Simulated seconds a session may take per run before the host gives up on it.</summary>
     private const double SecondsPerRunAtMost = 600;
 
+    private readonly RepeatFolding diagnostics = new((time, line) => Say(output, time, line));
+
+    private DataFolderLock? folder;
+    private CountedPreferences? preferences;
     private HostWebClient? web;
     private Engine? engine;
     private SessionTimers? timers;
@@ -31,20 +35,32 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         return Quit();
     }
 
-    /// <summary>Makes the engine on the data folder and loads the scene.</summary>
+    /// <summary>
+    /// Takes the data folder (made when missing, held until <see cref="Quit"/>), removes the temporary files that
+    /// killed processes left in it, makes the engine on it and loads the scene.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another host holds the data folder.</exception>
+    /// <exception cref="IOException">The data folder cannot be made or locked.</exception>
+    /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
     public void Load()
     {
-        Directory.CreateDirectory(options.DataFolder);
-        web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
+        folder = DataFolderLock.Take(options.DataFolder);
         var log = new Log();
-        log.Written += entry => Print(engine?.Time.UnscaledTime ?? 0, entry);
+        log.Written += entry => diagnostics.Write(engine?.Time.UnscaledTime ?? 0, entry);
+        int leftovers = AtomicFile.RemoveLeftovers(options.DataFolder);
+        if (leftovers > 0)
+        {
+            log.Info(nameof(GameHost), string.Create(CultureInfo.InvariantCulture, $"removed {leftovers} temporary files of ended processes"));
+        }
+        web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
+        preferences = new CountedPreferences(Path.Combine(options.DataFolder, "prefs.xml"), log);
         engine = new Engine(new EngineSettings
         {
             Seed = options.Seed,
             UtcStart = DateTime.UtcNow,
             GeneratorSeeds = SeededGenerators(options.Seed),
             DataFolder = options.DataFolder,
-            Preferences = new FilePreferences(Path.Combine(options.DataFolder, "prefs.xml"), log),
+            Preferences = preferences,
             Web = web,
             Log = log,
         });
@@ -107,8 +123,8 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     }
 
     /// <summary>
-    /// Pauses and quits the app, which saves, and prints the session's last line; returns the exit code, 1 when a
-    /// callback threw or the rider did not finish its runs.
+    /// Pauses and quits the app, which saves, lets the data folder go and prints the session's last lines;
+    /// returns the exit code, 1 when a callback threw, the rider did not finish its runs or every save failed.
     /// </summary>
     public int Quit()
     {
@@ -116,10 +132,18 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         running.Pause(true);
         running.Quit();
         web?.Dispose();
+        folder?.Dispose();
+        double now = running.Time.UnscaledTime;
+        diagnostics.Flush(now);
+        bool savesFailed = preferences is { EverySaveFailed: true };
+        if (savesFailed)
+        {
+            Say(now, string.Create(CultureInfo.InvariantCulture, $"nothing was saved: all {preferences!.Failed} saves failed"));
+        }
         GameState? game = GameState.Instance;
-        Say(running.Time.UnscaledTime, string.Create(CultureInfo.InvariantCulture,
+        Say(now, string.Create(CultureInfo.InvariantCulture,
             $"quit after {running.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
-        return running.Log.ExceptionCount == 0 && !gaveUp ? 0 : 1;
+        return running.Log.ExceptionCount == 0 && !gaveUp && !savesFailed ? 0 : 1;
     }
 
     /// <summary>The generators the game makes of its own take their seeds from the session's seed, so a seed replays them.</summary>
@@ -129,9 +153,9 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         return () => seeds.Next();
     }
 
-    private void Print(double unscaledTime, LogEntry entry) => Say(unscaledTime, $"{entry.Level,-7} {entry.Tag}: {entry.Message}");
+    private void Say(double unscaledTime, string text) => Say(output, unscaledTime, text);
 
-    private void Say(double unscaledTime, string text)
+    private static void Say(TextWriter output, double unscaledTime, string text)
     {
         string line = string.Create(CultureInfo.InvariantCulture, $"[{unscaledTime,8:F2}s] {text}");
         lock (output)

@@ -13,11 +13,11 @@ public sealed class GameHostTests : IDisposable
         }
     }
 
-    private string Launch(string? country = null, bool agree = true)
+    private string Launch(string? country = null, bool agree = true, double seconds = 3, int expectedExit = 0)
     {
         var output = new StringWriter();
-        int exit = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false, country, agree), output).Run();
-        Assert.Equal(0, exit);
+        int exit = new GameHost(new HostOptions(folder, Seed: 3, seconds, Realtime: false, country, agree), output).Run();
+        Assert.True(exit == expectedExit, output.ToString());
         return output.ToString();
     }
 
@@ -43,6 +43,51 @@ public sealed class GameHostTests : IDisposable
         Assert.Contains("Country lookup failed", output);
         Assert.Contains("UINonGDPR shown", output);
         Assert.Contains("session 1, screen MainMenu", output);
+    }
+
+    [Fact]
+    public void A_session_removes_the_temporary_files_killed_processes_left_and_keeps_the_rest()
+    {
+        Directory.CreateDirectory(folder);
+        // No process has an id this high, so their writers have ended.
+        string[] left = [Path.Combine(folder, "prefs.xml.2147483647.tmp"), Path.Combine(folder, "Orvexa.data.2147483646.tmp")];
+        foreach (string file in left)
+        {
+            File.WriteAllText(file, "half a file");
+        }
+        string notes = Path.Combine(folder, "notes.tmp");
+        File.WriteAllText(notes, "kept");
+
+        string output = Launch();
+
+        Assert.All(left, file => Assert.False(File.Exists(file), file));
+        Assert.True(File.Exists(notes));
+        Assert.Contains("removed 2 temporary files of ended processes", output);
+    }
+
+    [Fact]
+    public void A_session_in_which_every_save_failed_exits_with_one()
+    {
+        // A folder where the store writes its temporary file makes every commit fail.
+        Directory.CreateDirectory(Path.Combine(folder, $"prefs.xml.{Environment.ProcessId}.tmp"));
+
+        string output = Launch(expectedExit: 1);
+
+        Assert.Contains("Saving failed", output);
+        Assert.Contains("nothing was saved: all ", output);
+    }
+
+    [Fact]
+    public void An_offline_session_prints_each_warning_once_and_its_repeats_as_counts()
+    {
+        string output = Launch(seconds: 30);
+
+        string[] warnings = output.Split('\n')
+            .Where(line => line.Contains("] Warning ") || line.Contains("] Error "))
+            .Select(line => line[(line.IndexOf(']') + 1)..].Trim())
+            .ToArray();
+        Assert.Equal(warnings.Distinct().Count(), warnings.Length);
+        Assert.Contains(warnings, line => line.Contains(" more times up to "));
     }
 
     [Theory]

@@ -1,14 +1,45 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Veltaro.Platform;
 
 /// <summary>
 /// Replaces a file whole: the new contents go to a temporary file of this process beside it, are flushed to disk
 /// and renamed over the target, so a crash leaves the old file or the new one and another process writing the same
-/// file never shares the temporary. A failed write removes its temporary file.
+/// file never shares the temporary. A failed write removes its temporary file; one of a killed process stays
+/// until <see cref="RemoveLeftovers"/>.
 /// </summary>
 public static class AtomicFile
 {
+    private const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// How much earlier than a process's start a file may seem written and still be its own: start times are
+    /// known to about a second.
+    /// </summary>
+    private static readonly TimeSpan StartTimeSlack = TimeSpan.FromSeconds(2);
+
     /// <summary>The temporary file this process writes before it replaces <paramref name="path"/>.</summary>
-    public static string TemporaryPathFor(string path) => $"{path}.{Environment.ProcessId}.tmp";
+    public static string TemporaryPathFor(string path) => string.Create(CultureInfo.InvariantCulture, $"{path}.{Environment.ProcessId}{TemporarySuffix}");
+
+    /// <summary>
+    /// Removes the temporary files in <paramref name="folder"/> of processes that are no longer running; returns
+    /// how many. A file whose process id now names a process started after the file was last written is a dead
+    /// writer's whose id was reused. A file that cannot be removed stays.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        int removed = 0;
+        foreach (string file in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
+        {
+            if (WriterOf(file) is int writer && writer != Environment.ProcessId && !MayStillWrite(writer, File.GetLastWriteTimeUtc(file)))
+            {
+                removed += TryDelete(file) ? 1 : 0;
+            }
+        }
+        return removed;
+    }
 
     /// <param name="write">Writes the new contents; the stream is flushed to disk afterwards.</param>
     /// <param name="replace">Puts the finished temporary file (first argument) in the target's place.</param>
@@ -36,7 +67,36 @@ public static class AtomicFile
 
     private static void MoveOver(string temporary, string path) => File.Move(temporary, path, overwrite: true);
 
-    private static void TryDelete(string temporary)
+    /// <summary>The process id in a temporary file's name "&lt;file&gt;.&lt;id&gt;.tmp", or null for another file.</summary>
+    private static int? WriterOf(string temporary)
+    {
+        string name = Path.GetFileNameWithoutExtension(temporary);
+        string id = Path.GetExtension(name).TrimStart('.');
+        return int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && pid > 0 ? pid : null;
+    }
+
+    private static bool MayStillWrite(int pid, DateTime lastWrittenUtc)
+    {
+        try
+        {
+            using Process process = Process.GetProcessById(pid);
+            return process.StartTime.ToUniversalTime() <= lastWrittenUtc + StartTimeSlack;
+        }
+        catch (ArgumentException)
+        {
+            return false; // no such process
+        }
+        catch (InvalidOperationException)
+        {
+            return false; // it ended meanwhile
+        }
+        catch (Exception e) when (e is Win32Exception or NotSupportedException)
+        {
+            return true; // a process whose start cannot be known may be the writer
+        }
+    }
+
+    private static bool TryDelete(string temporary)
     {
         try
         {
@@ -44,10 +104,11 @@ public static class AtomicFile
             {
                 File.Delete(temporary);
             }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left behind; the next write of this process replaces it.
+            return false; // left behind; the next write of its name replaces it
         }
     }
 }

@@ -1,0 +1,79 @@
+namespace Veltaro.Headless.Tests;
+
+[Collection(HostCollection.Name)]
+public sealed class HostCommandLineTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltaro-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter output = new();
+    private readonly StringWriter error = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--skill abc", "--skill: 'abc' is not a number from 0 to 1.")]
+    [InlineData("--skill NaN", "--skill: 'NaN' is not a number from 0 to 1.")]
+    [InlineData("--skill 1.5", "--skill: '1.5' is not a number from 0 to 1.")]
+    [InlineData("--runs -1", "--runs: '-1' is not a whole number of runs from 1.")]
+    [InlineData("--runs 0", "--runs: '0' is not a whole number of runs from 1.")]
+    [InlineData("--seconds NaN", "--seconds: 'NaN' is not a number of seconds above 0.")]
+    [InlineData("--seconds -5", "--seconds: '-5' is not a number of seconds above 0.")]
+    [InlineData("--seconds 0", "--seconds: '0' is not a number of seconds above 0.")]
+    [InlineData("--seconds 1e999", "--seconds: '1e999' is not a number of seconds above 0.")]
+    [InlineData("--seed x", "--seed: 'x' is not a whole number.")]
+    [InlineData("--data |", "--data: '' is not a folder's path (an existing folder or a new one).")]
+    [InlineData("--data /dev/null", "--data: '/dev/null' is not a folder's path (an existing folder or a new one).")]
+    [InlineData("--analytics-url ftp://127.0.0.1/x", "--analytics-url: 'ftp://127.0.0.1/x' is not an http:// or https:// address.")]
+    [InlineData("--analytics-url file:///tmp/x", "--analytics-url: 'file:///tmp/x' is not an http:// or https:// address.")]
+    [InlineData("--analytics-url 127.0.0.1:8080", "--analytics-url: '127.0.0.1:8080' is not an http:// or https:// address.")]
+    [InlineData("--consent maybe", "--consent: 'maybe' is not agree or decline.")]
+    [InlineData("--country de", "--country: 'de' is not a country code such as DE or US-CA.")]
+    public void A_bad_value_is_refused_before_boot_with_one_line_naming_the_option_and_what_it_takes(string arguments, string refusal)
+    {
+        // "|" stands for an empty argument.
+        string[] args = arguments.Split(' ').Select(part => part == "|" ? "" : part).ToArray();
+
+        Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(args, output, error));
+        Assert.Equal(refusal + Environment.NewLine, error.ToString());
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_and_left_alone()
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "prefs.xml");
+        File.WriteAllText(file, "kept");
+
+        Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(["--data", file], output, error));
+        Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(["--data", Path.Combine(file, "below")], output, error));
+
+        string[] refusals = error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, refusals.Length);
+        Assert.All(refusals, line => Assert.StartsWith("--data: ", line));
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_second_host_on_a_data_folder_in_use_is_refused_and_the_first_keeps_it()
+    {
+        var first = new GameHost(new HostOptions(folder, Seed: 1, Seconds: 3, Realtime: false), TextWriter.Null);
+        first.Load();
+
+        int refused = HostCommandLine.Run(["--data", folder, "--seconds", "3"], output, error);
+        first.RunFrames();
+        int firstExit = first.Quit();
+
+        Assert.Equal(HostCommandLine.FolderInUse, refused);
+        Assert.Equal($"--data: '{folder}' is in use by another running host; quit it or choose another folder.{Environment.NewLine}", error.ToString());
+        Assert.Empty(output.ToString());
+        Assert.Equal(0, firstExit);
+        Assert.Equal(0, HostCommandLine.Run(["--data", folder, "--seconds", "3"], output, error));
+        Assert.Contains("session 2, screen", output.ToString());
+    }
+}

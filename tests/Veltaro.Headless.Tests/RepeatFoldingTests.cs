@@ -1,0 +1,39 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Headless.Tests;
+
+public sealed class RepeatFoldingTests
+{
+    [Fact]
+    public void A_warning_said_before_is_counted_and_the_counts_print_when_its_source_says_something_new_or_at_the_end()
+    {
+        var lines = new List<string>();
+        var folding = new RepeatFolding((time, line) => lines.Add(FormattableString.Invariant($"{time:F0} {line}")));
+
+        folding.Write(0, new LogEntry(LogLevel.Warning, "Orvexa", "not sent: 1"));
+        folding.Write(0, new LogEntry(LogLevel.Warning, "Orvexa", "no identifier"));
+        folding.Write(1, new LogEntry(LogLevel.Info, "GameState", "Main menu shown"));
+        folding.Write(2, new LogEntry(LogLevel.Info, "GameState", "Main menu shown"));
+        folding.Write(5, new LogEntry(LogLevel.Warning, "Orvexa", "not sent: 1"));
+        folding.Write(6, new LogEntry(LogLevel.Error, "Orvexa", "not sent: 1"));
+        folding.Write(10, new LogEntry(LogLevel.Warning, "Orvexa", "not sent: 5"));
+        folding.Write(15, new LogEntry(LogLevel.Warning, "Orvexa", "not sent: 5"));
+        folding.Write(20, new LogEntry(LogLevel.Warning, "Orvexa", "not sent: 5"));
+        folding.Write(25, new LogEntry(LogLevel.Warning, "Orvexa", "not sent: 1"));
+        folding.Flush(30);
+        folding.Flush(31);
+
+        Assert.Equal(
+        [
+            "0 Warning Orvexa: not sent: 1",
+            "0 Warning Orvexa: no identifier",
+            "1 Info    GameState: Main menu shown",
+            "2 Info    GameState: Main menu shown",
+            "6 Error   Orvexa: not sent: 1",
+            "10 Warning Orvexa: 1 more time up to 5.00s: not sent: 1",
+            "10 Warning Orvexa: not sent: 5",
+            "30 Warning Orvexa: 1 more time up to 25.00s: not sent: 1",
+            "30 Warning Orvexa: 2 more times up to 20.00s: not sent: 5",
+        ], lines);
+    }
+}
