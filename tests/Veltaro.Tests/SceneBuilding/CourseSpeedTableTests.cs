@@ -41,6 +41,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
         Assert.Equal(apex, minute.Flights.Skip(1).Average(flight => flight.Apex), apex * 0.02f);
         Assert.InRange(minute.Flights.Count, jumps - 1, jumps + 1);
         Assert.All(minute.Flights, flight => Assert.True(flight.MovedLane, $"a flight to {flight.Apex} kept its lane"));
+        Assert.All(minute.Flights, flight => Assert.True(flight.LandedOnItsLane, $"a flight to {flight.Apex} landed on another lane's profile"));
         Assert.True(minute.Coins >= 0.75f * coinsSpawned, $"{minute.Coins} of about {coinsSpawned} coins caught");
         Assert.Equal(NearestView, minute.NearestView, 0.01f);
         Assert.Equal(farthestView, minute.FarthestView, 0.2f);
@@ -80,7 +81,8 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
                 top = top is { } highest ? MathF.Max(highest, height) : null;
                 if (!wasOnRamp && board.onRamp && top is { } apex)
                 {
-                    minute.Flights.Add(new Flight(apex, board.activeLane != takeOffLane));
+                    bool onItsLane = ride.Ramp.lanes[board.activeLane].profileCollider!.ActiveSelf;
+                    minute.Flights.Add(new Flight(apex, board.activeLane != takeOffLane, onItsLane));
                 }
                 wasOnRamp = board.onRamp;
                 float view = ride.State.mainCamera!.cameraDistance;
@@ -95,5 +97,6 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
             $"speed {speed,4:F0} | apex {Flights.Skip(1).Average(f => f.Apex),6:F2} | jumps {Flights.Count,3} | lane moves {Flights.Count(f => f.MovedLane),3} | coins {Coins,3} | view {NearestView:F2}..{FarthestView:F2}");
     }
 
-    private readonly record struct Flight(float Apex, bool MovedLane);
+    /// <param name="LandedOnItsLane">The profile switched in the air: the lane landed in rides its own surface.</param>
+    private readonly record struct Flight(float Apex, bool MovedLane, bool LandedOnItsLane);
 }
