@@ -275,12 +275,13 @@ public sealed partial class Board
         edgeTrickSequence = null;
     }
 
-    /// <summary>Ends a running edge trick where it stands: the run it belonged to is over.</summary>
+    /// <summary>Ends a running edge trick where it stands, with its sparks: the run it belonged to is over.</summary>
     private void StopEdgeTrick()
     {
         StopRoutine(edgeTrickSequence);
         edgeTrickSequence = null;
         grinding = false;
+        sparks?.Stop();
     }
 
     /// <summary>The depth of lane <paramref name="index"/>'s object; <paramref name="missing"/> for a lane the ramp lacks.</summary>

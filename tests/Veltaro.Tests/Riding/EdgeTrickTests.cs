@@ -73,6 +73,26 @@ public sealed class EdgeTrickTests
         Assert.Equal(end == "reset", board.waiting);
     }
 
+    [Fact]
+    public void A_grind_ended_by_a_crash_stops_its_sparks_and_a_continue_does_not_bring_them_back()
+    {
+        using var ride = new RideGame(state => (state.speedDownPercentage, state.tutorialComplete) = (0f, true));
+        ride.DropIn();
+        Board board = ride.Board;
+        ParticleSystem sparks = board.sparks!;
+        RideUpToTheEdge(ride);
+        ride.Tap(ride.UI.UIGame!, "ButtonGrind");
+        ride.Engine.RunUntil(() => sparks.IsPlaying, 120, "the sparks of the slide");
+
+        board.Crash();
+        Assert.False(sparks.IsPlaying);
+        board.SaveMe();
+        ride.Engine.RunSeconds(2.0);
+
+        Assert.False(sparks.IsPlaying);
+        Assert.Equal(1, sparks.PlayCount);
+    }
+
     [Theory]
     [InlineData("falling", false)]
     [InlineData("far from the edge", true)]
