@@ -97,6 +97,23 @@ public sealed class RewardedGrantTests
         Assert.Equal(closed && purpose == Coins, overlay.ActiveSelf && panels.UIPostAd!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Coins)]
+    [InlineData(DoubleUp)]
+    public void A_reward_the_network_reports_twice_before_the_close_pays_once(adType purpose)
+    {
+        using var game = new MenuGame(sdks => sdks.Mediation.CloseDelay = AdDelay.Frames(30));
+        Purpose asked = Purpose.For(purpose, game);
+
+        asked.Request();
+        game.Engine.RunUntil(() => game.Sdks.Calls.Calls.Any(call => call.Name == "IronSource.ShowRewardedVideo"), SettleFrames, "the show");
+        game.Sdks.Mediation.QueueRewardedVideoAdRewarded(new MediationPlacementInfo("DefaultRewardedVideo", "Virtual Item", 1));
+        game.Engine.RunFrames(SettleFrames);
+
+        Assert.Equal(1, asked.Grants());
+        Assert.Single(game.App.Posted("currency_flow"), flow => flow.Text("context") == "video_ad");
+    }
+
     [Fact]
     public void A_coins_reward_that_comes_after_the_close_redraws_the_post_ad_panel_with_what_it_paid_and_the_next_offer()
     {

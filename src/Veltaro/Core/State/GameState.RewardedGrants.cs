@@ -40,11 +40,15 @@ public sealed partial class GameState
     /// <summary>
     /// The network's reward: the coins of a coins video (then a new offer is drawn) or the pinata reward again
     /// for a double-up; it closes the overlay for the other purposes. A coins or double-up reward that comes after
-    /// its video closed pays once, as it would have before.
+    /// its video closed pays once, as it would have before. The network may repeat its reward: a request pays once.
     /// </summary>
     private void GrantVideoReward()
     {
         bool late = currentAdType == adType.None;
+        if (!late && pendingVideoRewarded)
+        {
+            return;
+        }
         adType purpose = late ? lateRewardPurpose : currentAdType;
         lateRewardPurpose = adType.None;
         pendingVideoRewarded = !late;
