@@ -20,6 +20,8 @@ enum
 static pthread_mutex_t lock = PTHREAD_MUTEX_INITIALIZER;
 static tq_void_callback plain_callbacks[CALLBACK_COUNT];
 static tq_popup_callback show_popup;
+static int rate_given = 1;
+static int cancel_given = 1;
 static int running;
 static int enabled = 1;
 static int showing;
@@ -29,7 +31,11 @@ static void chose_rate(void) { tqstandin_record("popup_rate", ""); }
 
 static void chose_cancel(void) { tqstandin_record("popup_cancel", ""); }
 
-static void post_show_popup(void) { dispatch_post_popup(show_popup, chose_rate, chose_cancel); }
+/* The caller holds lock. */
+static void post_show_popup(void)
+{
+    dispatch_post_popup(show_popup, rate_given ? chose_rate : NULL, cancel_given ? chose_cancel : NULL);
+}
 
 /* The caller holds lock. */
 static int may_show(void) { return running && enabled && can_show != 0 && !showing; }
@@ -132,6 +138,15 @@ TQ_EXPORT void tqstandin_rate_set_can_show(uint32_t allowed)
     pthread_mutex_unlock(&lock);
 }
 
+/* Whether the show-popup callback gets the rate and the cancel functions (nonzero) or null pointers. */
+TQ_EXPORT void tqstandin_rate_set_popup_functions(uint32_t rate, uint32_t cancel)
+{
+    pthread_mutex_lock(&lock);
+    rate_given = rate != 0;
+    cancel_given = cancel != 0;
+    pthread_mutex_unlock(&lock);
+}
+
 /* Fires one callback by its place among the start's callback arguments: 0-3 appear/disappear, 4 show-popup. */
 TQ_EXPORT void tqstandin_rate_fire(int32_t slot)
 {
@@ -163,6 +178,7 @@ void rate_reset(void)
         plain_callbacks[slot] = NULL;
     }
     show_popup = NULL;
+    rate_given = cancel_given = 1;
     running = showing = 0;
     enabled = 1;
     can_show = 0;

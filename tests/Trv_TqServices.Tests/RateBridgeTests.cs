@@ -155,4 +155,27 @@ public sealed class RateBridgeTests
 
         Assert.Equal(["popup_cancel", "popup_rate"], NativeServicesStandIn.CallNames.TakeLast(2));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_popup_function_the_library_leaves_out_fails_its_action_with_an_error_and_the_other_still_runs(bool rateGiven, bool cancelGiven)
+    {
+        using BridgeScene scene = BridgeScene.With<RecordingRate>(rate => rate.settings.WillUseNativePopup = false);
+        RecordingRate rate = scene.Get<RecordingRate>();
+        NativeServicesStandIn.SetRateCanShow(true);
+        NativeServicesStandIn.SetRatePopupFunctions(rateGiven, cancelGiven);
+        rate.ShowPopupOnConditions();
+        scene.DeliverCallbacks();
+        int before = NativeServicesStandIn.Calls.Count;
+
+        rate.popup!.Value.Cancel();
+        rate.popup!.Value.Rate();
+
+        string[] expected = [.. cancelGiven ? ["popup_cancel"] : Array.Empty<string>(), .. rateGiven ? ["popup_rate"] : Array.Empty<string>()];
+        Assert.Equal(expected, NativeServicesStandIn.CallNames.Skip(before));
+        Assert.Equal(!rateGiven, scene.Engine.Log.Contains(LogLevel.Error, "no rate function"));
+        Assert.Equal(!cancelGiven, scene.Engine.Log.Contains(LogLevel.Error, "no cancel function"));
+    }
 }

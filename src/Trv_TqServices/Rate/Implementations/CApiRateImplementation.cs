@@ -15,6 +15,9 @@ public sealed unsafe class CApiRateImplementation : Component, RateImplementatio
 {
     private static readonly CallbackRelay<RateManagerDeleagate> relay = new();
 
+    /// <summary>The log of the back end started last, where a popup action the library left out is reported.</summary>
+    private static Log? log;
+
     /// <summary>The native libraries, handed over by the manager before the start.</summary>
     public TqLibraries libraries = TqLibraries.Shared;
 
@@ -27,6 +30,7 @@ public sealed unsafe class CApiRateImplementation : Component, RateImplementatio
     public void StartWithDelegate(RateManagerDeleagate managerDelegate)
     {
         relay.Record(managerDelegate);
+        Volatile.Write(ref log, Log);
         libraries.LoadHelper();
         RateSettings settings = managerDelegate.GetSettings();
         var showPopup = settings.WillUseNativePopup ? null : (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)&ShowRatePopup;
@@ -90,7 +94,16 @@ public sealed unsafe class CApiRateImplementation : Component, RateImplementatio
     /// <summary>The library's rate and cancel functions become the two actions the game's popup runs.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void ShowRatePopup(IntPtr rate, IntPtr cancel) =>
-        relay.Queue(manager => manager.ShowRatePopupBehaviour(() => CallBack(rate), () => CallBack(cancel)));
+        relay.Queue(manager => manager.ShowRatePopupBehaviour(() => CallBack(rate, "rate"), () => CallBack(cancel, "cancel")));
 
-    private static void CallBack(IntPtr function) => ((delegate* unmanaged[Cdecl]<void>)function)();
+    /// <summary>Calls one of the popup's functions; one the library gave as a null pointer fails its action with an error in the log.</summary>
+    private static void CallBack(IntPtr function, string action)
+    {
+        if (function == IntPtr.Zero)
+        {
+            Volatile.Read(ref log)?.Error(nameof(CApiRateImplementation), $"The library gave no {action} function for its popup; the {action} action does nothing.");
+            return;
+        }
+        ((delegate* unmanaged[Cdecl]<void>)function)();
+    }
 }

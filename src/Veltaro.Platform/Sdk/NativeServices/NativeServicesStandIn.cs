@@ -74,6 +74,9 @@ public static class NativeServicesStandIn
     /// <summary>Whether the library lets the rate popup show (while started, enabled and not already showing).</summary>
     public static void SetRateCanShow(bool allowed) => tqstandin_rate_set_can_show(allowed ? 1u : 0u);
 
+    /// <summary>Whether the show-popup callback gets the library's rate and cancel functions or null pointers in their place.</summary>
+    public static void SetRatePopupFunctions(bool rate, bool cancel) => tqstandin_rate_set_popup_functions(rate ? 1u : 0u, cancel ? 1u : 0u);
+
     /// <summary>Fires one rate callback from the library's callback thread.</summary>
     public static void Fire(RateCallback callback) => tqstandin_rate_fire((int)callback);
 
@@ -124,6 +127,9 @@ public static class NativeServicesStandIn
 
     [DllImport(Services)]
     private static extern void tqstandin_rate_set_can_show(uint allowed);
+
+    [DllImport(Services)]
+    private static extern void tqstandin_rate_set_popup_functions(uint rate, uint cancel);
 
     [DllImport(Services)]
     private static extern void tqstandin_rate_fire(int slot);
