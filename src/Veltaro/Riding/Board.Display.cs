@@ -31,7 +31,7 @@ public sealed partial class Board
         }
         else if (MathF.Abs(prevBoardSpeed - boardSpeed) > 0.01f)
         {
-            SetSpeedText(display, boardSpeed.ToString("F1", CultureInfo.InvariantCulture));
+            SetSpeedText(display, ShownNumber.OneDecimal(boardSpeed));
             prevBoardSpeed = boardSpeed;
         }
         if (MathF.Abs(prevScore - score) > 0.01f)

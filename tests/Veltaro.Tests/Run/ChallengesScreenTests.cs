@@ -22,6 +22,7 @@ public sealed class ChallengesScreenTests
     [InlineData(true, 2.5f, 4f, "2.5/4.0", "4.0")]
     [InlineData(false, 3f, 12f, "3/12", "12")]
     [InlineData(false, 2.6f, 12f, "3/12", "12")]
+    [InlineData(true, 7.25f, 2.35f, "7.3/2.4", "2.4")]
     public void A_row_shows_its_challenges_title_text_and_progress_with_one_decimal_only_for_a_decimal_target(
         bool isFloat, float current, float target, string progress, string targetText)
     {

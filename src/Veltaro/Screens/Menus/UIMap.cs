@@ -181,7 +181,7 @@ public sealed class UIMap : CarouselScreen
             ShowButtons(item, location, data.selectedLocationId);
             SetValue(item.highscoreText, location.highscore.ToString(CultureInfo.InvariantCulture));
             SetValue(item.flipsText, location.flips.ToString(CultureInfo.InvariantCulture));
-            SetValue(item.vertText, location.highestVert.ToString("F1", CultureInfo.InvariantCulture));
+            SetValue(item.vertText, ShownNumber.OneDecimal(location.highestVert));
         }
     }
 

@@ -301,7 +301,7 @@ public sealed class UIChallenges : Component
         if (row.progress is not null)
         {
             string current = challenge.isFloat
-                ? challenge.currentValue.ToString("F1", CultureInfo.InvariantCulture)
+                ? ShownNumber.OneDecimal(challenge.currentValue)
                 : challenge.currentValue.ToString("F0", CultureInfo.InvariantCulture);
             row.progress.Content = current + "/" + Number(challenge.targetValue, challenge.isFloat);
         }
@@ -309,7 +309,7 @@ public sealed class UIChallenges : Component
 
     /// <summary>One decimal for a value shown as a decimal, else the shortest form (12, not 12.0).</summary>
     private static string Number(float value, bool withDecimal) =>
-        value.ToString(withDecimal ? "F1" : null, CultureInfo.InvariantCulture);
+        withDecimal ? ShownNumber.OneDecimal(value) : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Progress and skip while open, claim once completed, the completed mark once claimed.</summary>
     private static void ShowRowState(ChallengeItem row, Data.Challenge challenge, bool anySkipped)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;
@@ -70,7 +71,7 @@ public sealed partial class UIGame
         SetEnabled(trickMultiplier, multiplied);
         if (multiplied && trickMultiplier is not null)
         {
-            trickMultiplier.Content = multi.ToString("F1", CultureInfo.InvariantCulture) + "x";
+            trickMultiplier.Content = ShownNumber.OneDecimal(multi) + "x";
         }
         trickInfo?.SetActive(Game?.gameUIOn ?? true);
     }

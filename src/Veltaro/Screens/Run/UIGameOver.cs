@@ -202,7 +202,7 @@ public sealed partial class UIGameOver : Component
     private void ShowStatistics(Board run)
     {
         SetContent(jumpsText, Decimal(run.jumpCount));
-        SetContent(heightText, run.maxHeight.ToString("F1", CultureInfo.InvariantCulture) + "m");
+        SetContent(heightText, ShownNumber.OneDecimal(run.maxHeight) + "m");
         SetContent(flipsText, Decimal(run.flipCount));
         SetContent(streakText, Decimal(run.longestStreak));
         SetContent(coinsBonusText, "+" + Decimal(run.ScoreBonusCoins));
