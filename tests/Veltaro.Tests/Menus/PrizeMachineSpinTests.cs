@@ -1,3 +1,4 @@
+using Torvane;
 using System.Numerics;
 using System.Text.Json;
 using Veltaro.Core.Catalogue;
@@ -42,7 +43,7 @@ public sealed class PrizeMachineSpinTests
     }
 
     [Fact]
-    public void A_free_spin_after_the_first_prize_gives_coins_the_dialog_adds_once()
+    public void A_free_spin_after_the_first_prize_gives_coins_added_once()
     {
         using var game = new MenuGame();
         game.State.prizesWonCount = 1;
@@ -88,6 +89,47 @@ public sealed class PrizeMachineSpinTests
         Assert.Equal([25L, 50L], spins.Select(s => s.Integer("currency_amount")));
         Assert.All(spins, s => Assert.Equal("main_menu", s.Text("placement")));
         Assert.Equal([25L, 50L], game.App.Posted("currency_flow").Select(f => f.Integer("currency_amount")));
+    }
+
+    [Theory]
+    [InlineData("ButtonSpin")]
+    [InlineData("ButtonFreeSpin")]
+    public void A_save_and_kill_while_the_reel_turns_keeps_the_whole_spin_for_the_next_launch_with_its_report(string button)
+    {
+        var store = new MemoryPreferences();
+        string unsent;
+        DateTime pressed;
+        (int Coins, int Won, DateTime FreeSpin) booked;
+        using (var game = new MenuGame(store: store))
+        {
+            (game.State.prizesOrder, game.State.prizesWonCount, game.State.coinsCount) = ("132", 1, 1000);
+            game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(button == "ButtonSpin" ? 3 : 0);
+            game.Open(Vending);
+            pressed = game.Engine.Clock.UtcNow;
+            game.Press(game.UI.UIVending!, button);
+            game.Engine.RunSeconds(2.0);
+            Assert.True(Machine(game).spinning);
+            booked = (game.State.coinsCount, game.State.prizesWonCount, game.State.freeSpinTime);
+
+            game.Engine.Pause(true);
+            unsent = game.Engine.Files.ReadAllText(Orvexa.UnsentEventsFileName);
+        }
+
+        using var next = new GameFixture(store);
+        Assert.Equal(booked, (next.State.coinsCount, next.State.prizesWonCount, next.State.freeSpinTime));
+        Assert.Contains("\"type\":\"vending\"", unsent, StringComparison.Ordinal);
+        if (button == "ButtonSpin")
+        {
+            Assert.Equal((975, 2), (booked.Coins, booked.Won));
+            Assert.True(next.Data.GetLocation("location_lake_baikal")!.unlocked);
+            Assert.Equal("rider_sana", PrizeRoll.Choose(next.State, next.Data, () => 0f, free: false).Key);
+        }
+        else
+        {
+            Assert.InRange(booked.Coins, 1025, 1075);
+            Assert.Equal(1, booked.Won);
+            Assert.Equal(pressed.AddHours(24), booked.FreeSpin, TimeSpan.FromSeconds(0.1));
+        }
     }
 
     [Fact]

@@ -103,11 +103,11 @@ public sealed class PrizeDialogueTests
     }
 
     [Theory]
-    [InlineData(false, prizeType.Coins, 40, 0, 1)]
-    [InlineData(true, prizeType.Coins, 40, 0, 0)]
-    [InlineData(true, prizeType.Gems, 0, 2, 0)]
-    public void A_currency_prize_shows_its_amount_with_an_ok_button_and_only_the_prize_machine_credits_it_as_it_opens(
-        bool box, prizeType kind, int coinsShown, int gemsShown, int credited)
+    [InlineData(false, prizeType.Coins, 40, 0)]
+    [InlineData(true, prizeType.Coins, 40, 0)]
+    [InlineData(true, prizeType.Gems, 0, 2)]
+    public void A_currency_prize_shows_its_amount_with_an_ok_button_and_leaves_the_wallet_to_what_won_it(
+        bool box, prizeType kind, int coinsShown, int gemsShown)
     {
         using var game = new MenuGame();
         PrizeDialogue dialog = box ? OnBox(game) : OnMachine(game, paidSpins: 1);
@@ -124,8 +124,8 @@ public sealed class PrizeDialogueTests
         }
         Assert.Equal("OK", dialog.buttonManageText!.Term);
         Assert.Equal(kind == prizeType.Gems ? "gem(s)" : "coins", dialog.prizeTypeText!.Parameters["VALUE"]);
-        Assert.Equal((coins + coinsShown * credited, gems), (game.State.coinsCount, game.State.goldCount));
-        Assert.Equal(credited, game.App.Posted("currency_flow").Count(flow => flow.Text("context") == "vending_machine"));
+        Assert.Equal((coins, gems), (game.State.coinsCount, game.State.goldCount));
+        Assert.Empty(game.App.Posted("currency_flow"));
         Assert.True(dialog.buttonManage!.ActiveSelf);
         Assert.False(dialog.buttonUpgradeNow!.ActiveSelf);
     }

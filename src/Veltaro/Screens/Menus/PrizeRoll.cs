@@ -33,7 +33,7 @@ internal static class PrizeRoll
     private const string FirstRolledTrick = "trick_euro_table";
 
     /// <summary>
-    /// Chooses the prize and grants it; a free spin's coins are granted by the prize dialog. <paramref name="draw"/>
+    /// Chooses the prize and grants it; a coin prize is credited by the spin. <paramref name="draw"/>
     /// gives the roll's uniform values in [0, 1]; the catalogue's picks draw from the catalogue's own source.
     /// </summary>
     public static (prizeType Type, string? Key, bool IsNew) Choose(GameState game, Data data, Func<float> draw, bool free)

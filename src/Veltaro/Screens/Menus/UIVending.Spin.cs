@@ -153,9 +153,8 @@ public sealed partial class UIVending
     }
 
     /// <summary>
-    /// One spin, resumed each frame on unscaled time: charge, choose and grant the prize, roll the reel for
-    /// 1.5 s onto the prize's picture, hold it 2.2 s, then count the prize, hand it to the prize dialog and report
-    /// the spin.
+    /// One spin, resumed each frame on unscaled time: book it, roll the reel for 1.5 s onto the prize's picture,
+    /// hold it 2.2 s, then hand the prize to the prize dialog.
     /// </summary>
     private IEnumerator SpinSequence(bool free, bool gold)
     {
@@ -171,14 +170,13 @@ public sealed partial class UIVending
             line.Enabled = false;
         }
         spinningText?.SetActive(true);
-        int spinCost = free ? 0 : Charge(game, gold);
+        SpinResult spin = Book(game, data, free, gold);
         game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
-        (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, () => Engine.Random.Value, free);
         anim?.SetTrigger("prize");
         vendingSfxLoop?.Stop();
         PlaySound(SoundManager.Instance?.sfx_vendingMachine_spin);
 
-        float target = ReelPosition(prize);
+        float target = ReelPosition(spin.Prize);
         double start = Time.UnscaledTime;
         double elapsed = 0;
         while (elapsed <= RollTime + Wait.Slack)
@@ -191,6 +189,30 @@ public sealed partial class UIVending
         SetReel(target);
         yield return Wait.UnscaledSeconds(HoldTime);
 
+        Refresh();
+        UIPrize?.GetComponent<UIPrizeDialogue>()?.Show(spin.Prize, spin.PrizeId ?? "", spin.IsNew, free, spin.Coins);
+        PlaySound(SoundManager.Instance?.sfx_vendingMachine_prize);
+        if (game.soundOn)
+        {
+            vendingSfxLoop?.Play();
+        }
+        spinningText?.SetActive(false);
+        spinning = false;
+        buttonBack?.SetActive(true);
+        buttonAd?.SetActive(true);
+        game.gameUI?.UICurrency?.SetActive(true);
+        yield return Wait.UnscaledSeconds(LingerTime);
+    }
+
+    /// <summary>
+    /// Everything the spin changes, in the frame it is paid for, so that a save while the reel turns keeps the
+    /// spin whole: the charge, the prize granted and counted, the next free spin, a coin prize credited, and the
+    /// spin's report, which the analytics client keeps until it is sent.
+    /// </summary>
+    private SpinResult Book(GameState game, Data data, bool free, bool gold)
+    {
+        int spinCost = free ? 0 : Charge(game, gold);
+        (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, () => Engine.Random.Value, free);
         if (prize != prizeType.Coins)
         {
             game.prizesWonCount++;
@@ -200,23 +222,15 @@ public sealed partial class UIVending
             game.freeSpinTime = Engine.Clock.UtcNow + FreeSpinInterval;
             game.WriteTimestamp("freeSpin", game.freeSpinTime);
         }
-        Refresh();
         int coins = Engine.Random.Range(MinCoinPrize, MaxCoinPrize + 1);
-        UIPrize?.GetComponent<UIPrizeDialogue>()?.Show(prize, prizeId ?? "", isNew, free, coins);
-        PlaySound(SoundManager.Instance?.sfx_vendingMachine_prize);
-        if (game.soundOn)
+        if (prize == prizeType.Coins)
         {
-            vendingSfxLoop?.Play();
+            UIPrizeDialogue.CreditSpinPrize(coins);
         }
-        spinningText?.SetActive(false);
         KestrowOrvexa.instance?.SendVending(free ? "free" : gold ? "vending_gems" : "vending_coins", WinType(prize),
             prizeId == PrizeRoll.CoinsKey ? "" : prizeId, prize == prizeType.Coins ? coins : 1,
             free ? "" : gold ? "gem" : "coin", spinCost, Placement(previousGameState));
-        spinning = false;
-        buttonBack?.SetActive(true);
-        buttonAd?.SetActive(true);
-        game.gameUI?.UICurrency?.SetActive(true);
-        yield return Wait.UnscaledSeconds(LingerTime);
+        return new SpinResult(prize, prizeId, isNew, coins);
     }
 
     /// <summary>Takes one gem or the coin price, reports the purchase, counts the paid spin; returns the price.</summary>
@@ -287,4 +301,7 @@ public sealed partial class UIVending
             game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
         }
     }
+
+    /// <summary>What one spin gave: the prize's kind, its key, whether it is new, and the coins of a coin prize.</summary>
+    private readonly record struct SpinResult(prizeType Prize, string? PrizeId, bool IsNew, int Coins);
 }

@@ -196,11 +196,6 @@ public abstract class PrizeDialogue : Component
     /// <summary>Whether the use and upgrade buttons and the free-upgrade line are offered at all.</summary>
     private protected virtual bool OffersButtons() => true;
 
-    /// <summary>A coin or gem prize is shown; the dialog credits it where the caller has not.</summary>
-    private protected virtual void CurrencyShown(prizeType type, int amount)
-    {
-    }
-
     /// <summary>A bike (<paramref name="bike"/>) or rider won again is shown as a free upgrade.</summary>
     private protected virtual void DuplicateShown(bool bike)
     {
@@ -273,7 +268,6 @@ public abstract class PrizeDialogue : Component
                 return (location?.name ?? "", "location");
             default:
                 bool gems = type == prizeType.Gems;
-                CurrencyShown(type, amount);
                 prizeNameText?.GameObject.SetActive(false);
                 if ((gems ? GemsAmountText : coinsText) is { } amountText)
                 {

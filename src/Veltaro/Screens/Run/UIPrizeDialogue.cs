@@ -6,8 +6,9 @@ namespace Veltaro.Screens.Run;
 
 /// <summary>
 /// The prize machine's result dialog. Before the first paid spin it offers OK alone; afterwards spin again,
-/// use or the free upgrade, with the first-time upgrade button while the upgrade tutorial is not done. It credits
-/// a coin prize as it opens, and after a free daily spin every button schedules the daily-prize reminder.
+/// use or the free upgrade, with the first-time upgrade button while the upgrade tutorial is not done. A coin
+/// prize is credited when its spin is paid for, so the dialog only shows its amount; after a free daily spin
+/// every button schedules the daily-prize reminder.
 /// </summary>
 public sealed class UIPrizeDialogue : PrizeDialogue
 {
@@ -54,13 +55,8 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     /// <summary>Before the first paid spin the OK button stands alone, with no free-upgrade line.</summary>
     private protected override bool OffersButtons() => PaidSpinMade;
 
-    private protected override void CurrencyShown(prizeType type, int amount)
-    {
-        if (type == prizeType.Coins)
-        {
-            CreditCurrency(type, amount, VendingContext);
-        }
-    }
+    /// <summary>Credits a spin's coin prize to the wallet and reports it.</summary>
+    internal static void CreditSpinPrize(int coins) => CreditCurrency(prizeType.Coins, coins, VendingContext);
 
     /// <summary>The hint, and while the upgrade tutorial is not done the first-time button alone.</summary>
     private protected override void DuplicateShown(bool bike)
