@@ -5,9 +5,10 @@ namespace Torvane.Core.Tests;
 /// <summary>A fresh engine with the core runtime started on the test's thread, which is its main thread.</summary>
 internal sealed class CoreEngine
 {
-    // A worker gets this long per frame to finish; with the frame cap it bounds a wait to about ten seconds.
+    // A worker gets this long per frame to finish; with the frame cap it bounds a wait to about a minute, which
+    // only a worker that never finishes reaches, however busy the machine.
     private static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(2);
-    private const int MaxFrames = 5000;
+    private const int MaxFrames = 30_000;
 
     private CoreEngine()
     {

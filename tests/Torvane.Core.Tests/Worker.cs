@@ -3,7 +3,8 @@ namespace Torvane.Core.Tests;
 /// <summary>Work on dedicated threads, so blocked workers never starve the thread pool.</summary>
 internal static class Worker
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+    /// <summary>Only a worker that never finishes reaches this, however busy the machine.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);
 
     public static Task Start(Action work) =>
         Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -9,7 +9,6 @@ internal sealed class AnalyticsCollector : IDisposable
 {
     private readonly HttpListener listener = new();
     private readonly List<(string Type, JsonElement Event)> events = new();
-    private readonly SemaphoreSlim posted = new(0);
 
     public AnalyticsCollector()
     {
@@ -31,19 +30,6 @@ internal sealed class AnalyticsCollector : IDisposable
         {
             return events.Where(e => e.Type == type).Select(e => e.Event).ToArray();
         }
-    }
-
-    /// <summary>Waits for posts until <paramref name="condition"/> holds; false when a minute passes without it.</summary>
-    public bool WaitUntil(Func<AnalyticsCollector, bool> condition)
-    {
-        while (!condition(this))
-        {
-            if (!posted.Wait(TimeSpan.FromMinutes(1)))
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     public void Dispose() => listener.Close();
@@ -74,7 +60,6 @@ internal sealed class AnalyticsCollector : IDisposable
             context.Response.StatusCode = 200;
             await context.Response.OutputStream.WriteAsync("{}"u8.ToArray());
             context.Response.Close();
-            posted.Release();
         }
     }
 }

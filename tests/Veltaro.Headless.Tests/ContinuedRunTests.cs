@@ -51,7 +51,6 @@ public sealed class ContinuedRunTests
         {
             session.Frame();
         }
-        Assert.True(collector.WaitUntil(posted => posted.Events("match").Count > 0), "no match event");
         JsonElement match = Assert.Single(collector.Events("match"));
         Assert.Equal((2, shown.Score, shown.Jumps, shown.Flips, shown.Score / 600, shown.Pickups),
             (Int(match, "save_me_count"), Int(match, "total_score"), Int(match, "jumps"), Int(match, "flips"),

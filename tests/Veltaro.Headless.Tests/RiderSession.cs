@@ -10,7 +10,8 @@ namespace Veltaro.Headless.Tests;
 /// <summary>
 /// The game's scene on a fresh engine with an in-memory store, a set clock and scripted ad SDKs, and the seeded
 /// rider and the consent answer playing it frame by frame as the host does. Its analytics are held on manual
-/// timers and tasks, or, given a collector's address, sent there as often as the simulated time says.
+/// timers and tasks, or, given a collector's address, sent there as often as the simulated time says, each
+/// frame's packages answered before the next frame.
 /// </summary>
 internal sealed class RiderSession
 {
@@ -18,6 +19,7 @@ internal sealed class RiderSession
 
     private readonly ConsentAnswerer consent = new(agree: true);
     private readonly SessionTimers? analyticsTimers;
+    private readonly ManualTaskRunner? analyticsTasks;
 
     public RiderSession(int seed, int runs, float skill = RiderSkill.Default, IReadOnlyList<ContinueAnswer>? continues = null,
         string? analyticsUrl = null)
@@ -37,7 +39,11 @@ internal sealed class RiderSession
         {
             Engine engine = Engine;
             analyticsTimers = new SessionTimers(() => engine.Time.UnscaledTime);
-            OrvexaSettings.Attach(Engine, new OrvexaSettings { BaseUrl = analyticsUrl, Web = HttpWebClient.LoopbackOnly(), Timers = analyticsTimers });
+            analyticsTasks = new ManualTaskRunner();
+            OrvexaSettings.Attach(Engine, new OrvexaSettings
+            {
+                BaseUrl = analyticsUrl, Web = HttpWebClient.LoopbackOnly(), Timers = analyticsTimers, Tasks = analyticsTasks,
+            });
         }
         Ads = Engine.AttachHeadlessAdSdks();
         GameScene.Load(Engine);
@@ -54,7 +60,12 @@ internal sealed class RiderSession
     public void Frame()
     {
         Engine.RunFrame();
-        analyticsTimers?.Advance();
+        if (analyticsTimers is not null)
+        {
+            analyticsTimers.Advance();
+            analyticsTasks!.RunPending();
+            AnalyticsSends.WaitForReplies();
+        }
         consent.AfterFrame(Engine);
         Rider.AfterFrame();
     }

@@ -43,7 +43,6 @@ public sealed class RunSessionTests : IDisposable
 
         // What was still queued at the quit goes out at the next launch.
         Launch(folder, seed: 7, runs: 0, collector.Url, seconds: 12);
-        Assert.True(collector.WaitUntil(posted => posted.Events("match").Count >= 3), "three match events");
         IReadOnlyList<JsonElement> matches = collector.Events("match");
         Assert.Equal(runs.Select(run => (run.Score, run.Jumps, run.Flips, run.Coins)),
             matches.Select(match => (Int(match, "total_score"), Int(match, "jumps"), Int(match, "flips"), Int(match, "coins_collected"))));
@@ -89,7 +88,6 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(["Pinata", "GameOver", "MainMenu"], screens[pinata..(pinata + 3)]);
         Assert.Equal("MainMenu", screens[^1]);
         Launch(folder, seed: 7, runs: 0, collector.Url, seconds: 12);
-        Assert.True(collector.WaitUntil(posted => posted.Events("match").Count >= 3), "three match events");
         JsonElement[] rewards = collector.Events("currency_flow").Where(flow => flow.GetProperty("context").GetString() is "pinata" or "video_ad").ToArray();
         JsonElement reward = Assert.Single(rewards);
         Assert.Equal("pinata", reward.GetProperty("context").GetString());
@@ -120,10 +118,18 @@ public sealed class RunSessionTests : IDisposable
         return folder;
     }
 
+    /// <summary>A session of the host; one posting to a collector leaves once the collector has answered what it sent.</summary>
     private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10, float skill = RiderSkill.Default)
     {
         var output = new StringWriter();
-        int exit = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs, Skill: skill), output).Run();
+        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs, Skill: skill), output);
+        host.Load();
+        host.RunFrames();
+        if (analyticsUrl is not null)
+        {
+            AnalyticsSends.WaitForReplies();
+        }
+        int exit = host.Quit();
         Assert.True(exit == 0, output.ToString());
         return output.ToString();
     }

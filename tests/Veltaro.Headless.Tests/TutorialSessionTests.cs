@@ -81,7 +81,6 @@ public sealed class TutorialSessionTests
             session.Frame();
         }
 
-        Assert.True(collector.WaitUntil(posted => posted.Events("tutorial").Count >= postedSteps), "the tutorial's analytics steps posted");
         IReadOnlyList<JsonElement> posted = collector.Events("tutorial");
         Assert.Equal(steps, watch.Rows.Select(row => (row.Trigger, row.Step, row.TimeScale, row.Panel, StepPostedAt(posted, row.Milliseconds))));
         Assert.Equal(postedSteps, posted.Count);
