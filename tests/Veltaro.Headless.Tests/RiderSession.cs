@@ -8,10 +8,10 @@ using Veltaro.SceneBuilding;
 namespace Veltaro.Headless.Tests;
 
 /// <summary>
-/// The game's scene on a fresh engine with an in-memory store, a set clock and scripted ad SDKs, and the seeded
-/// rider and the consent answer playing it frame by frame as the host does. Its analytics are held on manual
-/// timers and tasks, or, given a collector's address, sent there as often as the simulated time says, each
-/// frame's packages answered before the next frame.
+/// The game's scene on a fresh engine with a given (or a new in-memory) store, a set clock and scripted ad SDKs,
+/// and the seeded rider and the consent answer playing it frame by frame as the host does. Its analytics are held
+/// on manual timers and tasks, or, given a collector's address, sent there as often as the simulated time says,
+/// each frame's packages answered before the next frame.
 /// </summary>
 internal sealed class RiderSession
 {
@@ -22,13 +22,13 @@ internal sealed class RiderSession
     private readonly ManualTaskRunner? analyticsTasks;
 
     public RiderSession(int seed, int runs, float skill = RiderSkill.Default, IReadOnlyList<ContinueAnswer>? continues = null,
-        string? analyticsUrl = null)
+        string? analyticsUrl = null, IPreferences? store = null)
     {
         Engine = new Engine(new EngineSettings
         {
             Seed = seed,
             UtcStart = Start,
-            Preferences = new MemoryPreferences(),
+            Preferences = store ?? new MemoryPreferences(),
             GeneratorSeeds = GameHost.SeededGenerators(seed),
         });
         if (analyticsUrl is null)

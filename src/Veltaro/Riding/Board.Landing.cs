@@ -66,6 +66,12 @@ public sealed partial class Board
     public float landingAngleDirection;
     public double landingTime;
 
+    /// <summary>
+    /// The last landing's signed facing error as a share of its window. A closed window passes only a landing
+    /// dead on, so it has no error.
+    /// </summary>
+    private float LandingErrorShare => landingAngleThreshold > 0f ? landingAngleDiff / landingAngleThreshold : 0f;
+
     /// <summary>Game time of the last reset or edge-trick event; no grading within 0.2 s of it.</summary>
     public double landingIgnoreTime;
 

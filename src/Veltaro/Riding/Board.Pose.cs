@@ -181,7 +181,7 @@ public sealed partial class Board
         {
             return;
         }
-        float w = landingAngleDiff / landingAngleThreshold * landingAngleDirection * WobbleSwing * (1f - t) * MathF.Sin(t * WobbleFrequency);
+        float w = LandingErrorShare * landingAngleDirection * WobbleSwing * (1f - t) * MathF.Sin(t * WobbleFrequency);
         zCurrent += w;
         angleY = FacingTarget(angleY) + w * MathF.Abs(landingAngleDiff) * WobbleYaw;
     }

@@ -305,7 +305,7 @@ public sealed partial class Board
     /// <summary>|facing error of the last landing / its window|³.</summary>
     private float LandingErrorCubed()
     {
-        float share = MathF.Abs(landingAngleDiff / landingAngleThreshold);
+        float share = MathF.Abs(LandingErrorShare);
         return share * share * share;
     }
 

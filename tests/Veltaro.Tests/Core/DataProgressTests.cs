@@ -141,6 +141,52 @@ public sealed class DataProgressTests
         Assert.Equal(read ? 5 : 0, upgrades);
     }
 
+    /// <summary>Ids past the tables come from builds with more items, or from a forged store: each selects the first record.</summary>
+    [Theory]
+    [InlineData("selectedCharacterId", 8, false)]
+    [InlineData("selectedCharacterId", -1, false)]
+    [InlineData("selectedLocationId", 10, false)]
+    [InlineData("selectedLocationId", -1, false)]
+    [InlineData("selectedLocationId", 3, true)]
+    [InlineData("selectedBoardId", 17, false)]
+    [InlineData("selectedBoardId", -1, false)]
+    [InlineData("selectedBoardId", 16, true)]
+    public void A_stored_selection_that_no_record_has_selects_the_first_record(string key, int stored, bool known)
+    {
+        prefs.SetInt(key, stored);
+
+        Data data = Launch(table =>
+        {
+            table.characters.Reverse();
+            table.boards.Reverse();
+            table.locations.Reverse();
+        });
+
+        (int selected, int first) = key switch
+        {
+            "selectedCharacterId" => (data.selectedCharacterId, data.characters[0].id),
+            "selectedLocationId" => (data.selectedLocationId, data.locations[0].id),
+            _ => (data.selectedBoardId, data.boards[0].id),
+        };
+        Assert.NotEqual(0, first);
+        Assert.Equal(known ? stored : first, selected);
+    }
+
+    /// <summary>A NaN best height could never be beaten, and a NaN challenge value never reach its target.</summary>
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_stored_float_that_is_not_finite_reads_as_a_failed_one(float forged)
+    {
+        StoreSlot("lo", 0, 0);
+        prefs.SetFloat("lo0highestVert", forged);
+
+        Data data = Launch();
+
+        Assert.Equal(0f, data.GetLocation(0)!.highestVert);
+    }
+
     [Fact]
     public void Missing_fields_keep_the_built_value_or_take_their_default_and_failed_ones_read_zero()
     {

@@ -96,6 +96,65 @@ public sealed class GameStateTunablesTests : IDisposable
         Assert.Equal(Preset1.GetValueOrDefault(name, standard), field.GetValue(state));
     }
 
+    /// <summary>Every tunable with a range, with each value a forged or broken store may hold for it.</summary>
+    public static TheoryData<string, object> HostileStoredValues()
+    {
+        var rows = new TheoryData<string, object>();
+        foreach (Tunable tunable in GameState.Tunables.Where(tunable => tunable.Range is not null))
+        {
+            object[] values = Tunable(tunable.Name).FieldType == typeof(int)
+                ? [int.MinValue, -1, int.MaxValue]
+                : [float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e30f, -1e30f, -1f];
+            foreach (object value in values)
+            {
+                rows.Add(tunable.Name, value);
+            }
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileStoredValues))]
+    public void A_stored_value_is_read_into_the_tunables_range_and_as_its_default_when_it_is_not_a_number(string name, object stored)
+    {
+        Tunable tunable = GameState.Tunables.Single(row => row.Name == name);
+        TunableRange range = tunable.Range!;
+        var store = new MemoryPreferences();
+        float number = stored is int whole ? whole : (float)stored;
+        if (stored is int value)
+        {
+            store.SetInt(name, value);
+        }
+        else
+        {
+            store.SetFloat(name, number);
+        }
+        state.Reset();
+        float standard = tunable.Number(state);
+
+        tunable.Load(state, store);
+
+        Assert.Equal(float.IsFinite(number) ? Math.Clamp(number, range.Min, range.Max) : standard, tunable.Number(state));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_default_and_preset_value_lies_in_its_tunables_range(bool preset)
+    {
+        if (preset)
+        {
+            state.ResetPreset1();
+        }
+        else
+        {
+            state.Reset();
+        }
+
+        Assert.All(GameState.Tunables.Where(tunable => tunable.Range is not null),
+            tunable => Assert.InRange(tunable.Number(state), tunable.Range!.Min, tunable.Range.Max));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

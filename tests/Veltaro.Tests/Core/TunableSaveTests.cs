@@ -10,44 +10,44 @@ public sealed class TunableSaveTests : IDisposable
 {
     /// <summary>The file's lines for the tunables after <see cref="Distinct"/> and a save.</summary>
     private const string Saved = """
-        <float name="boardRotationGrowth" value="-2.26" />
-        <float name="boardRotationSpeed" value="-3" />
-        <float name="boardSpeedInitial" value="11.43" />
-        <float name="boardSpeedMax" value="11.06" />
-        <float name="boardSpeedMin" value="10.690001" />
+        <float name="boardRotationGrowth" value="0.22000003" />
+        <float name="boardRotationSpeed" value="0.89750004" />
+        <float name="boardSpeedInitial" value="33.800007" />
+        <float name="boardSpeedMax" value="17.200012" />
+        <float name="boardSpeedMin" value="9.920013" />
         <int name="cameraFov" value="31" />
         <int name="cameraMode" value="17" />
-        <float name="cameraOffset" value="3.6599998" />
-        <float name="cameraZoom" value="4.03" />
+        <float name="cameraOffset" value="0.15000105" />
+        <float name="cameraZoom" value="6.0000014" />
         <int name="defaultTrickOverride" value="1" />
         <int name="environmentOn" value="0" />
-        <float name="gameSpeed" value="-1.15" />
-        <float name="highInertiaSpeed" value="-0.03999996" />
-        <float name="highLandingAngleThreshold" value="-1.89" />
+        <float name="gameSpeed" value="1.01" />
+        <float name="highInertiaSpeed" value="0.65999985" />
+        <float name="highLandingAngleThreshold" value="43.2" />
         <int name="ignoreFingerOnLanding" value="0" />
-        <float name="inertiaDuration" value="0.70000005" />
-        <float name="inertiaLerpSpeed" value="2.1800003" />
-        <float name="inertiaSpeedChange" value="8.47" />
-        <float name="inertiaSpeedPercentage" value="0.32999992" />
-        <float name="initialInertiaDuration" value="1.81" />
-        <float name="initialInertiaSpeed" value="1.44" />
+        <float name="inertiaDuration" value="0.35000086" />
+        <float name="inertiaLerpSpeed" value="0.5500002" />
+        <float name="inertiaSpeedChange" value="3.4000015" />
+        <float name="inertiaSpeedPercentage" value="0.70000005" />
+        <float name="initialInertiaDuration" value="0.9000015" />
+        <float name="initialInertiaSpeed" value="1.6199999" />
         <int name="keepSpeed" value="0" />
         <int name="landingAnimationOn" value="1" />
-        <float name="lowInertiaHeight" value="-0.78" />
-        <float name="lowInertiaSpeed" value="-0.40999985" />
-        <float name="lowLandingAngleThreshold" value="-1.52" />
-        <float name="maxBoardRotationSpeed" value="-2.63" />
-        <float name="maxEdgeTrickDistance" value="9.21" />
-        <float name="maxInertiaDuration" value="1.0700002" />
+        <float name="lowInertiaHeight" value="0.59000015" />
+        <float name="lowInertiaSpeed" value="1.9200001" />
+        <float name="lowLandingAngleThreshold" value="76.5" />
+        <float name="maxBoardRotationSpeed" value="2.285" />
+        <float name="maxEdgeTrickDistance" value="2.8999996" />
+        <float name="maxInertiaDuration" value="2.2000003" />
         <int name="ragdollAnimations" value="1" />
         <int name="slowmotionOn" value="1" />
-        <float name="speedDownPercentage" value="4.77" />
-        <float name="speedDownValue" value="5.51" />
-        <float name="speedUpPercentage" value="4.4" />
-        <float name="speedUpValue" value="5.1400003" />
+        <float name="speedDownPercentage" value="14.000034" />
+        <float name="speedDownValue" value="3.8000011" />
+        <float name="speedUpPercentage" value="77" />
+        <float name="speedUpValue" value="0.10000229" />
         <int name="trickButtonPos" value="28" />
-        <float name="trickPercentageDifference" value="9.58" />
-        <float name="trickRotationSpeedChange" value="8.1" />
+        <float name="trickPercentageDifference" value="0.9499998" />
+        <float name="trickRotationSpeedChange" value="-0.29999733" />
         <int name="tricksOn" value="0" />
         <int name="wobbleOn" value="1" />
         """;
@@ -97,15 +97,20 @@ public sealed class TunableSaveTests : IDisposable
         }
     }
 
-    /// <summary>Each tunable with its default and a value away from it that no other takes, floats off the round numbers.</summary>
+    /// <summary>
+    /// Each tunable with its default and a value away from it that no other takes, floats inside their range and
+    /// off the round numbers.
+    /// </summary>
     private static IEnumerable<(string Name, object Default, object Value)> DistinctValues() =>
         GameStateTunablesTests.Defaults.Select((row, index) => ((string)row[0], row[1], row[1] switch
         {
-            float => index * 0.37f - 3f,
+            float => Inside(GameState.Tunables.Single(tunable => tunable.Name == (string)row[0]).Range!, index),
             int => index + 2,
             bool b => (object)!b,
             _ => throw new ArgumentException((string)row[0]),
         }));
+
+    private static float Inside(TunableRange range, int index) => range.Min + (range.Max - range.Min) * ((index + 1) * 0.37f % 1f);
 
     private static FieldInfo Field(string name) => typeof(GameState).GetField(name)!;
 

@@ -71,7 +71,7 @@ public sealed class TuningPanelTests
         Assert.Equal("55%", Find(game, "inertiaSpeedPercentageText").GetComponent<Text>()!.Content);
         Assert.Equal(0.55f, game.State.inertiaSpeedPercentage, 5);
         Assert.Equal(0.12f, game.State.lowInertiaHeight, 5);
-        Assert.Equal(3f, game.State.gameSpeed);
+        Assert.Equal(1.4f, game.State.gameSpeed);
         Assert.Equal(80f, Find(game, "cameraFovValueSlider").GetComponent<Slider>()!.Value);
         Assert.Equal("1,38 ", Find(game, "maxRotationText").GetComponent<Text>()!.Content);
     }
@@ -258,7 +258,7 @@ public sealed class TuningPanelTests
     [Fact]
     public void Close_sets_the_run_up_again_and_moves_on_to_the_run_which_a_touch_drops_into()
     {
-        using MenuGame game = OpenPanel(state => state.gameSpeed = 1.5f);
+        using MenuGame game = OpenPanel(state => state.gameSpeed = 1.25f);
         Assert.Equal(Debug, GameState.currentGameState);
         Assert.False(game.UI.UICurrency!.ActiveSelf);
 
@@ -274,7 +274,7 @@ public sealed class TuningPanelTests
         game.Engine.RunUntil(() => !game.State.board.waiting, 120, "the drop-in");
         game.Engine.RunSeconds(2f);
         Assert.False(game.State.board.crashed);
-        Assert.Equal(1.5f, game.State.board.GetComponent<Rigidbody2D>()!.GravityScale);
+        Assert.Equal(1.25f, game.State.board.GetComponent<Rigidbody2D>()!.GravityScale);
     }
 
     [Fact]

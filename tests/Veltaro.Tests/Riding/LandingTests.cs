@@ -42,6 +42,20 @@ public sealed class LandingTests
         Assert.Equal(crashes ? heldLandings : heldLandings + 1, board.trickHeldJumpsCount);
     }
 
+    /// <summary>Closed windows pass only a landing dead on, whose error the wobble after it shares out over nothing.</summary>
+    [Fact]
+    public void Closed_landing_windows_pass_a_landing_dead_on_and_its_wobble_keeps_the_facing_a_number()
+    {
+        using RideGame ride = AboutToLand(state =>
+            (state.lowLandingAngleThreshold, state.highLandingAngleThreshold, state.wobbleOn) = (0f, 0f, true));
+        Board board = ride.Board;
+
+        ride.Engine.RunFrames(10);
+
+        Assert.Equal((0f, false), (board.landingAngleThreshold, board.crashed));
+        Assert.True(float.IsFinite(board.angleY), "facing " + board.angleY);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -32,20 +32,20 @@ public sealed partial class Data
 
     private void LoadCharacters(CheckedPrefs prefs, DateTime nowUtc)
     {
-        selectedCharacterId = prefs.GetInt(SelectedCharacterKey);
+        selectedCharacterId = StoredSelection(prefs, SelectedCharacterKey, characters, static rider => rider.id);
         LoadSlots(prefs, CharacterPrefix, characters, characters.Count, rider => rider.id,
             (rider, slot) => ReadCharacter(rider, slot, nowUtc));
     }
 
     private void LoadLocations(CheckedPrefs prefs)
     {
-        selectedLocationId = prefs.GetInt(SelectedLocationKey);
+        selectedLocationId = StoredSelection(prefs, SelectedLocationKey, locations, static location => location.id);
         LoadSlots(prefs, LocationPrefix, locations, locations.Count, location => location.id, ReadLocation);
     }
 
     private void LoadBoards(CheckedPrefs prefs, DateTime nowUtc)
     {
-        selectedBoardId = prefs.GetInt(SelectedBoardKey);
+        selectedBoardId = StoredSelection(prefs, SelectedBoardKey, boards, static bike => bike.id);
         LoadSlots(prefs, BoardPrefix, boards, boards.Count + ExtraBoardSlots, bike => bike.id,
             (bike, slot) => ReadBoard(bike, slot, nowUtc));
     }

@@ -70,6 +70,17 @@ public sealed partial class Data
     {
     }
 
+    /// <summary>
+    /// The stored selection when a record has that id, else the first record's: a save from a build with more
+    /// items, or a forged one, still selects a record to ride with.
+    /// </summary>
+    private static int StoredSelection<T>(CheckedPrefs prefs, string selectedKey, List<T> records, Func<T, int> idOf)
+        where T : class
+    {
+        int stored = prefs.GetInt(selectedKey);
+        return WithId(records, idOf, stored) is null ? idOf(records[0]) : stored;
+    }
+
     /// <summary>The selected record's id, then every record's slot; nothing before the load.</summary>
     private void SaveSelectedAndSlots<T>(CheckedPrefs prefs, string selectedKey, int selectedId, string prefix, List<T> records,
         Action<T, Slot> write)

@@ -149,9 +149,9 @@ public sealed partial class GameState
     internal static readonly IReadOnlyList<Tunable> Tunables =
     [
         Float(nameof(boardRotationSpeed), g => ref g.boardRotationSpeed, 0.55f,
-            slider: new(RidePage, "boardRotationSpeedSlider", "rotationText", TwoDecimals, Hundredths, 0f, 2f)),
+            slider: new(RidePage, "boardRotationSpeedSlider", "rotationText", TwoDecimals, Hundredths, 0.25f, 2f)),
         Float(nameof(maxBoardRotationSpeed), g => ref g.maxBoardRotationSpeed, 1.38f,
-            slider: new(RidePage, "maxBoardRotationSpeedSlider", "maxRotationText", TwoDecimals, Same, 0f, 3f)),
+            slider: new(RidePage, "maxBoardRotationSpeedSlider", "maxRotationText", TwoDecimals, Same, 0.25f, 3f)),
         Float(nameof(boardRotationGrowth), g => ref g.boardRotationGrowth, 0.45f,
             slider: new(RidePage, "boardRotationGrowthSlider", "rotationGrowthText", TwoDecimals, Same, 0f, 2f)),
         Float(nameof(highLandingAngleThreshold), g => ref g.highLandingAngleThreshold, 60f,
@@ -159,7 +159,7 @@ public sealed partial class GameState
         Float(nameof(lowLandingAngleThreshold), g => ref g.lowLandingAngleThreshold, 60f,
             slider: new(RidePage, "lowLandingAngleThresholdSlider", "lowLandingAngleText", WholeNumber, Same, 0f, 90f)),
         Float(nameof(gameSpeed), g => ref g.gameSpeed, 1f,
-            slider: new(RidePage, "gameSpeedSlider", "gameSpeedText", TwoDecimals, Same, 0.1f, 3f)),
+            slider: new(RidePage, "gameSpeedSlider", "gameSpeedText", TwoDecimals, Same, 0.9f, 1.4f)),
         Float(nameof(lowInertiaHeight), g => ref g.lowInertiaHeight, 0f,
             slider: new(RidePage, "lowInertiaHeightSlider", "lowInertiaHeightText", Percentage, Percent, 0f, 100f)),
         Float(nameof(lowInertiaSpeed), g => ref g.lowInertiaSpeed, 0.1f,
@@ -176,7 +176,7 @@ public sealed partial class GameState
             slider: new(RidePage, "initialInertiaSpeedSlider", "initialInertiaSpeedText", TwoDecimals, Same, 0f, 2f)),
         Float(nameof(initialInertiaDuration), g => ref g.initialInertiaDuration, 1.5f,
             slider: new(RidePage, "initialInertiaDurationSlider", "initialInertiaDurationText", OneDecimal, Same, 0f, 5f)),
-        Float(nameof(inertiaLerpSpeed), g => ref g.inertiaLerpSpeed, 0.4f),
+        Float(nameof(inertiaLerpSpeed), g => ref g.inertiaLerpSpeed, 0.4f, range: new(0f, 1f)),
         Int(nameof(cameraMode), g => ref g.cameraMode, 5, preset1: 7),
         Bool(nameof(ragdollAnimations), g => ref g.ragdollAnimations, false, storage: TunableStorage.DefaultOnLoad),
         Bool(nameof(ignoreFingerOnLanding), g => ref g.ignoreFingerOnLanding, true),
@@ -211,11 +211,11 @@ public sealed partial class GameState
         Bool(nameof(tricksOn), g => ref g.tricksOn, true),
         Bool(nameof(environmentOn), g => ref g.environmentOn, true, storage: TunableStorage.DefaultOnLoad),
         Float(nameof(boardSpeedMin), g => ref g.boardSpeedMin, 8f,
-            slider: new(CameraPage, "boardSpeedMinSlider", "boardSpeedMinText", WholeNumber, Whole, 0f, 40f)),
+            slider: new(CameraPage, "boardSpeedMinSlider", "boardSpeedMinText", WholeNumber, Whole, 8f, 40f)),
         Float(nameof(boardSpeedMax), g => ref g.boardSpeedMax, 20f,
             slider: new(CameraPage, "boardSpeedMaxSlider", "boardSpeedMaxText", WholeNumber, Whole, 0f, 40f)),
         Float(nameof(boardSpeedInitial), g => ref g.boardSpeedInitial, 9f,
-            slider: new(CameraPage, "boardSpeedInitialSlider", "boardSpeedInitialText", WholeNumber, Whole, 0f, 40f)),
+            slider: new(CameraPage, "boardSpeedInitialSlider", "boardSpeedInitialText", WholeNumber, Whole, 9f, 40f)),
         Bool(nameof(rimLightOn), g => ref g.rimLightOn, false, storage: TunableStorage.Unsaved),
     ];
 

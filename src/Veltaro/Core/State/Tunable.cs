@@ -4,9 +4,9 @@ namespace Veltaro.Core.State;
 
 /// <summary>
 /// One row of the tunables table: the field (whose name is also its stored key), its default and its Preset 1
-/// value, its kind, how it is stored, and its control on the tuning panel, if it has a plain one.
+/// value, its kind, how it is stored, its playable range, and its control on the tuning panel, if it has a plain one.
 /// </summary>
-internal abstract class Tunable(string name, TuningSlider? slider, string? toggle)
+internal abstract class Tunable(string name, TuningSlider? slider, string? toggle, TunableRange? range)
 {
     private static readonly TunableKind<float> FloatKind = new(
         (store, key, current) => store.GetFloat(key, current), (store, key, value) => store.SetFloat(key, value), value => value, number => number);
@@ -27,17 +27,26 @@ internal abstract class Tunable(string name, TuningSlider? slider, string? toggl
     /// <summary>The tunable's slider on the tuning panel, if it has one.</summary>
     public TuningSlider? Slider { get; } = slider;
 
+    /// <summary>
+    /// The values a store or the panel may give it; none for a bool, or for an int whose every value means something.
+    /// </summary>
+    public TunableRange? Range { get; } = range;
+
     /// <summary>The scene name of the tuning panel's toggle that only writes this tunable, if it has one.</summary>
     public string? Toggle { get; } = toggle;
 
-    public static Tunable Float(string name, TunableField<float> field, float standard, float? preset1 = null, TuningSlider? slider = null) =>
-        new TypedTunable<float>(name, field, FloatKind, standard, preset1, TunableStorage.Kept, slider, null);
+    /// <summary>A float tunable plays in its slider's range, or, without a slider, in <paramref name="range"/>.</summary>
+    public static Tunable Float(string name, TunableField<float> field, float standard, float? preset1 = null,
+        TuningSlider? slider = null, TunableRange? range = null) =>
+        new TypedTunable<float>(name, field, FloatKind, standard, preset1, TunableStorage.Kept, slider, null,
+            range ?? slider?.Range ?? throw new ArgumentException("A float tunable needs a range.", nameof(range)));
 
+    /// <summary>An int tunable with a slider plays in its range; any other value means something to one without.</summary>
     public static Tunable Int(string name, TunableField<int> field, int standard, int? preset1 = null, TuningSlider? slider = null) =>
-        new TypedTunable<int>(name, field, IntKind, standard, preset1, TunableStorage.Kept, slider, null);
+        new TypedTunable<int>(name, field, IntKind, standard, preset1, TunableStorage.Kept, slider, null, slider?.Range);
 
     public static Tunable Bool(string name, TunableField<bool> field, bool standard, TunableStorage storage = TunableStorage.Kept, string? toggle = null) =>
-        new TypedTunable<bool>(name, field, BoolKind, standard, null, storage, null, toggle);
+        new TypedTunable<bool>(name, field, BoolKind, standard, null, storage, null, toggle, null);
 
     /// <summary>Sets the default, or with <paramref name="preset"/> the Preset 1 value where the row has one.</summary>
     public abstract void Restore(GameState state, bool preset);

@@ -2,7 +2,10 @@ using Veltaro.Platform;
 
 namespace Veltaro.Core.State;
 
-/// <summary>A tunable held in a field of type <typeparamref name="T"/>.</summary>
+/// <summary>
+/// A tunable held in a field of type <typeparamref name="T"/>. With a range, what the store or a panel control
+/// gives is settled into it, so neither a hostile store nor the panel can leave the ride unplayable.
+/// </summary>
 internal sealed class TypedTunable<T>(
     string name,
     TunableField<T> field,
@@ -11,7 +14,8 @@ internal sealed class TypedTunable<T>(
     T? preset1,
     TunableStorage storage,
     TuningSlider? slider,
-    string? toggle) : Tunable(name, slider, toggle)
+    string? toggle,
+    TunableRange? range) : Tunable(name, slider, toggle, range)
     where T : struct
 {
     public override void Restore(GameState state, bool preset) => field(state) = preset && preset1 is { } value ? value : standard;
@@ -29,7 +33,7 @@ internal sealed class TypedTunable<T>(
         switch (storage)
         {
             case TunableStorage.Kept:
-                field(state) = kind.Read(store, Name, field(state));
+                field(state) = Playable(kind.Read(store, Name, field(state)));
                 break;
             case TunableStorage.DefaultOnLoad:
                 field(state) = standard;
@@ -39,5 +43,10 @@ internal sealed class TypedTunable<T>(
 
     public override float Number(GameState state) => kind.ToNumber(field(state));
 
-    public override void SetNumber(GameState state, float value) => field(state) = kind.FromNumber(value);
+    public override void SetNumber(GameState state, float value) => field(state) = kind.FromNumber(Settle(value));
+
+    /// <summary>A stored value as the field takes it; a field without a range takes any, unchanged.</summary>
+    private T Playable(T value) => Range is null ? value : kind.FromNumber(Settle(kind.ToNumber(value)));
+
+    private float Settle(float number) => Range?.Settle(number, kind.ToNumber(standard)) ?? number;
 }

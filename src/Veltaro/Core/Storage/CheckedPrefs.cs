@@ -160,11 +160,12 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
         return Verifies(source, key, IntWord, text[..IntText(value, text)]);
     }
 
+    /// <summary>A value that is not a finite number fails too: what the game compares must compare.</summary>
     private bool VerifiedFloat(IReadOnlyPreferences source, string key, out float value)
     {
         value = source.GetFloat(key, 0f);
         Span<char> text = stackalloc char[ValueTextLength];
-        return Verifies(source, key, FloatWord, text[..FloatText(value, text)]);
+        return float.IsFinite(value) && Verifies(source, key, FloatWord, text[..FloatText(value, text)]);
     }
 
     private bool VerifiedString(IReadOnlyPreferences source, string key, out string value)
