@@ -7,7 +7,7 @@ internal static class EventCatalog
 {
     private const bool Required = true;
 
-    public static IReadOnlyList<EventSpec> All { get; } =
+    public static IReadOnlyList<EventShape> All { get; } =
     [
         new("client_init", typeof(ClientInit),
         [
@@ -189,16 +189,16 @@ internal static class EventCatalog
         ]),
     ];
 
-    public static EventSpec Named(string eventName) => All.Single(e => e.Name == eventName);
+    public static EventShape Named(string eventName) => All.Single(e => e.Name == eventName);
 
-    private static PropertySpec Text(string name, bool required = false, int? maxLength = null) =>
+    private static PropertyShape Text(string name, bool required = false, int? maxLength = null) =>
         new(name, typeof(string), required, maxLength);
 
-    private static PropertySpec Int32(string name, bool required = false) => new(name, typeof(int), required, null);
+    private static PropertyShape Int32(string name, bool required = false) => new(name, typeof(int), required, null);
 
-    private static PropertySpec Int64(string name, bool required = false) => new(name, typeof(long), required, null);
+    private static PropertyShape Int64(string name, bool required = false) => new(name, typeof(long), required, null);
 
-    private static PropertySpec Double(string name, bool required = false) => new(name, typeof(double), required, null);
+    private static PropertyShape Double(string name, bool required = false) => new(name, typeof(double), required, null);
 
-    private static PropertySpec Boolean(string name, bool required = false) => new(name, typeof(bool), required, null);
+    private static PropertyShape Boolean(string name, bool required = false) => new(name, typeof(bool), required, null);
 }
