@@ -30,7 +30,11 @@ public sealed class ContinuedRunTests
         var session = new RiderSession(seed: 12, runs: 1, skill: 0.6f,
             continues: [ContinueAnswer.Take, ContinueAnswer.Take, ContinueAnswer.WaitOut], analyticsUrl: collector.Url);
         session.Ads.Mediation.CloseDelay = AdDelay.UnscaledSeconds(VideoLength);
-        session.SetProgressAtTheMainMenu(game => (game.tutorialComplete, game.vendingTutorialComplete, game.goldCount) = (true, true, Gems));
+        session.SetProgressAtTheMainMenu(game =>
+        {
+            (game.tutorialComplete, game.vendingTutorialComplete) = (true, true);
+            game.wallet.Credit(Currency.Gems, Gems);
+        });
         var watch = new OfferWatch(session);
 
         session.PlayRuns(watch.AfterFrame);

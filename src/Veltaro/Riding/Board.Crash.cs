@@ -28,10 +28,7 @@ public sealed partial class Board
     private const int ScoreRunsChallenge = 13;
     private const int NoCrashChallenge = 14;
 
-    /// <summary>Currency-flow event: coins earned at a run's end.</summary>
-    private const int EarnedMovement = 1;
-
-    private const int CoinsCurrency = 0;
+    /// <summary>Currency-flow context of the coins a run earned.</summary>
     private const string MatchEndContext = "match_end";
 
     /// <summary>The run has ended in a crash.</summary>
@@ -82,9 +79,7 @@ public sealed partial class Board
         game.gamesSinceLastInterstitital++;
         Data? data = game.data;
         Data.Location? location = data?.GetLocation(data.selectedLocationId);
-        int bonus = ScoreBonusCoins;
-        game.coinsCount += bonus;
-        KestrowOrvexa.instance?.SendCurrencyFlow(EarnedMovement, CoinsCurrency, bonus + pickups, MatchEndContext);
+        game.wallet.EarnRunEnd(ScoreBonusCoins, pickups, MatchEndContext);
         data?.AddChallengeValue(CoinsInRunChallenge, pickups);
         if (location is not null)
         {

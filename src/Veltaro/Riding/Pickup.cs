@@ -72,7 +72,7 @@ public sealed class Pickup : Component
         {
             rider.pickups++;
         }
-        game.coinsCount++;
+        game.wallet.Credit(Currency.Coins, 1);
         game.data?.AddChallengeValue(CoinsCaughtChallenge, 1f);
     }
 

@@ -56,17 +56,15 @@ public sealed partial class GameState
         {
             case adType.Coins:
                 previousAdValue = currentAdValue;
-                coinsCount += previousAdValue;
+                wallet.Earn(Currency.Coins, previousAdValue, VideoAdContext);
                 GenerateNewAdValue();
-                Reporter?.SendCurrencyFlow(1, 0, previousAdValue, VideoAdContext);
                 if (late && gameUI is { IsVideoPostAdShown: true } ui)
                 {
                     ui.ShowVideoPostAd(previousAdValue, currentAdValue);
                 }
                 break;
             case adType.DoubleUp:
-                coinsCount += previousAdValue;
-                Reporter?.SendCurrencyFlow(1, 0, previousAdValue, VideoAdContext);
+                wallet.Earn(Currency.Coins, previousAdValue, VideoAdContext);
                 break;
             case adType.None:
                 break;

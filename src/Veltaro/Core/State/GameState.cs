@@ -37,9 +37,9 @@ public sealed partial class GameState : Component
     /// <summary>The shorter screen side / 640.</summary>
     public static float screenScale;
 
-    // Wallet and counters (saved).
-    public int coinsCount;
-    public int goldCount;
+    // Wallet and counters (saved). Coins and gems change through the wallet; only loading sets them directly.
+    public int coinsCount { get; internal set; }
+    public int goldCount { get; internal set; }
     public int spinCount;
     public int prizesWonCount;
     public int repeatableCounter;
@@ -125,6 +125,11 @@ public sealed partial class GameState : Component
     public bool gameUIOn = true;
 
     public int localPlayerRank;
+
+    /// <summary>Moves every coin and gem, reported and shown.</summary>
+    public readonly Wallet wallet;
+
+    public GameState() => wallet = new Wallet(this);
 
     /// <summary>The scene's game state; null until the scene has loaded.</summary>
     public static GameState? Instance => instance;

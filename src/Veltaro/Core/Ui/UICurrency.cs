@@ -13,7 +13,7 @@ public sealed class UICurrency : Component
     /// <summary>Shows the coins (<see cref="GameState.coinsCount"/>).</summary>
     public Text? coinsText;
 
-    /// <summary>Writes the wallet into the two texts; screens call it after every earn or spend.</summary>
+    /// <summary>Writes the wallet into the two texts; the wallet calls it after every change while the bar is shown.</summary>
     public void Refresh()
     {
         if (GameState.Instance is not { } state)

@@ -259,9 +259,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
         SpinItem(trainee.item_key);
         if (paysCoins)
         {
-            game.coinsCount -= cost;
-            KestrowOrvexa.instance?.SendCurrencyFlow(0, 0, cost, rules.Context);
-            KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(0, cost, rules.ProductId(trainee.item_key, type, level), rules.ProductFamily);
+            game.wallet.Spend(Currency.Coins, cost, rules.Context);
+            KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)Currency.Coins, cost, rules.ProductId(trainee.item_key, type, level), rules.ProductFamily);
         }
         else
         {
@@ -273,7 +272,6 @@ public abstract class ItemCarouselScreen : CarouselScreen
         trainee.trainingOn = true;
         trainee.trainingTime = Engine.Clock.UtcNow.AddSeconds(TrainingTables.GetUpgradeCooldown(level));
         game.SaveBase();
-        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
         UpdateInfo();
         UpdateItemsInfo();
     }
@@ -309,9 +307,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
         SpinItem(trainee.item_key);
-        game.goldCount -= price;
-        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(1, price, rules.ProductId(trainee.item_key, skill, level), rules.ProductFamily);
-        KestrowOrvexa.instance?.SendCurrencyFlow(0, 1, price, rules.Context);
+        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)Currency.Gems, price, rules.ProductId(trainee.item_key, skill, level), rules.ProductFamily);
+        game.wallet.Spend(Currency.Gems, price, rules.Context);
         Complete(game, trainee, "gems", price);
     }
 
@@ -399,7 +396,6 @@ public abstract class ItemCarouselScreen : CarouselScreen
         game.CheckAchievements();
         UpdateInfo();
         UpdateItemsInfo();
-        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
         game.ShowTrainingFinished(trainee, skill);
     }
 

@@ -27,6 +27,9 @@ public sealed partial class UIVending
     private const int GemSpinPrice = 1;
     private const int MinCoinPrize = 25;
     private const int MaxCoinPrize = 75;
+
+    /// <summary>Coins or gems each developer button adds, unreported.</summary>
+    private const int DebugFill = 10000;
     private static readonly TimeSpan FreeSpinInterval = TimeSpan.FromHours(24);
 
     /// <summary>
@@ -78,9 +81,9 @@ public sealed partial class UIVending
         }
     }
 
-    public void DebugButtonCoins() => AddToWallet(coins: 10000, gems: 0);
+    public void DebugButtonCoins() => GameState.Instance?.wallet.Credit(Currency.Coins, DebugFill);
 
-    public void DebugButtonGems() => AddToWallet(coins: 0, gems: 10000);
+    public void DebugButtonGems() => GameState.Instance?.wallet.Credit(Currency.Gems, DebugFill);
 
     public void DebugButtonScore()
     {
@@ -171,7 +174,6 @@ public sealed partial class UIVending
         }
         spinningText?.SetActive(true);
         SpinResult spin = Book(game, data, free, gold);
-        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
         anim?.SetTrigger("prize");
         vendingSfxLoop?.Stop();
         PlaySound(SoundManager.Instance?.sfx_vendingMachine_spin);
@@ -237,17 +239,9 @@ public sealed partial class UIVending
     private static int Charge(GameState game, bool gold)
     {
         int price = gold ? GemSpinPrice : game.GetSpinCost();
-        if (gold)
-        {
-            game.goldCount -= price;
-        }
-        else
-        {
-            game.coinsCount -= price;
-        }
-        int currency = gold ? 1 : 0;
-        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(currency, price, gold ? "vending_gems" : "vending_coins", "vending");
-        KestrowOrvexa.instance?.SendCurrencyFlow(0, currency, price, "vending_machine");
+        Currency currency = gold ? Currency.Gems : Currency.Coins;
+        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)currency, price, gold ? "vending_gems" : "vending_coins", "vending");
+        game.wallet.Spend(currency, price, "vending_machine");
         game.spinCount++;
         return price;
     }
@@ -291,16 +285,6 @@ public sealed partial class UIVending
     }
 
     private void PlaySound(AudioClip? clip) => SoundManager.Instance?.PlayClipAtPoint(clip, Transform.Position, 1f, 1f);
-
-    private static void AddToWallet(int coins, int gems)
-    {
-        if (GameState.Instance is { } game)
-        {
-            game.coinsCount += coins;
-            game.goldCount += gems;
-            game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
-        }
-    }
 
     /// <summary>What one spin gave: the prize's kind, its key, whether it is new, and the coins of a coin prize.</summary>
     private readonly record struct SpinResult(prizeType Prize, string? PrizeId, bool IsNew, int Coins);

@@ -168,25 +168,9 @@ public abstract class PrizeDialogue : Component
         }
     }
 
-    /// <summary>Adds a coin or gem prize to the wallet, redraws the wallet bar and reports the earning.</summary>
-    internal static void CreditCurrency(prizeType type, int amount, string context)
-    {
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
-        bool gems = type == prizeType.Gems;
-        if (gems)
-        {
-            game.goldCount += amount;
-        }
-        else
-        {
-            game.coinsCount += amount;
-        }
-        game.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
-        KestrowOrvexa.instance?.SendCurrencyFlow(1, gems ? 1 : 0, amount, context);
-    }
+    /// <summary>Earns a coin or gem prize: gems for a gem prize, coins for any other.</summary>
+    internal static void CreditCurrency(prizeType type, int amount, string context) =>
+        GameState.Instance?.wallet.Earn(type == prizeType.Gems ? Currency.Gems : Currency.Coins, amount, context);
 
     /// <summary>Sets the dialog's own buttons up before the prize is shown.</summary>
     private protected virtual void PrepareButtons()

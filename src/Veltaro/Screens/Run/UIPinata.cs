@@ -24,10 +24,6 @@ public sealed class UIPinata : Component
     private const int EarlyPinataMinutes = 3;
     private const int PinataMinutes = 60;
 
-    // The reward in the reports.
-    private const int EarnedMovement = 1;
-    private const int CoinsCurrency = 0;
-
     /// <summary>"+" and the reward.</summary>
     public Text? coinValueText;
 
@@ -48,7 +44,7 @@ public sealed class UIPinata : Component
         game.pinataTime = Engine.Clock.UtcNow.AddMinutes(minutes);
         game.SetUpNotification(PinataNotification, minutes);
         game.previousAdValue = game.currentAdValue;
-        game.coinsCount += game.previousAdValue;
+        game.wallet.Earn(Currency.Coins, game.previousAdValue, PinataContext);
         game.GenerateNewAdValue();
         string reward = game.previousAdValue.ToString(CultureInfo.InvariantCulture);
         if (coinValueText is not null)
@@ -60,7 +56,6 @@ public sealed class UIPinata : Component
             GameState.SetLocalisedValue(infoText, ValueParameter, reward);
         }
         game.pickedUpPinata = false;
-        KestrowOrvexa.instance?.SendCurrencyFlow(EarnedMovement, CoinsCurrency, game.previousAdValue, PinataContext);
     }
 
     /// <summary>Closes the reward and ends the run at the results screen, reported.</summary>

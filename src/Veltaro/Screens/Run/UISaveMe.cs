@@ -18,8 +18,6 @@ public sealed class UISaveMe : Component
     private const string ValueParameter = "VALUE";
 
     // The gems continue in the reports.
-    private const int GemsCurrency = 1;
-    private const int SpentMovement = 0;
     private const string GemsProduct = "save_me_gems";
     private const string SaveMeContext = "save_me";
 
@@ -105,9 +103,8 @@ public sealed class UISaveMe : Component
             game.EndRunAt(gameState.GameOver);
             return;
         }
-        game.goldCount -= price;
-        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase(GemsCurrency, price, GemsProduct, SaveMeContext);
-        KestrowOrvexa.instance?.SendCurrencyFlow(SpentMovement, GemsCurrency, price, SaveMeContext);
+        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)Currency.Gems, price, GemsProduct, SaveMeContext);
+        game.wallet.Spend(Currency.Gems, price, SaveMeContext);
         game.SaveBase();
         run.SaveMe();
         game.gameUI?.ChangeState(gameState.Game);

@@ -121,7 +121,6 @@ public sealed class UIVideoAd : Component
         {
             GameState.SetLocalisedValue(infoText, ValueParameter, Decimal(earned), OfferedParameter, Decimal(offered));
         }
-        RefreshWallet();
         Frame(UIPostAd);
     }
 
@@ -134,7 +133,6 @@ public sealed class UIVideoAd : Component
         {
             GameState.SetLocalisedValue(infoDoubleText, ValueParameter, Decimal(doubled));
         }
-        RefreshWallet();
         Frame(UIDoubleUpPostAd);
     }
 
@@ -263,8 +261,6 @@ public sealed class UIVideoAd : Component
             text.Content = content;
         }
     }
-
-    private static void RefreshWallet() => GameState.Instance?.gameUI?.UICurrency?.GetComponent<UICurrency>()?.Refresh();
 
     /// <summary>Shows the overlay with <paramref name="panel"/> alone, restores its look and pops the content in.</summary>
     private void Frame(GameObject? panel)
