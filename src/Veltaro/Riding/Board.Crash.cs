@@ -1,5 +1,4 @@
 using System.Numerics;
-using Veltaro.Analytics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;

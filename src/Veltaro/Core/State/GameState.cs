@@ -5,7 +5,8 @@ namespace Veltaro.Core.State;
 
 /// <summary>
 /// The scene's one central state: scene links, the catalogue, wallet and progress, settings, timers and
-/// the riding tunables. Every other part of the game reads and writes its fields directly.
+/// the riding tunables. Every other part of the game reads and writes its fields directly, except that coins and
+/// gems move only through the <see cref="wallet"/>.
 /// </summary>
 public sealed partial class GameState : Component
 {

@@ -30,6 +30,7 @@ public sealed partial class UIVending
 
     /// <summary>Coins or gems each developer button adds, unreported.</summary>
     private const int DebugFill = 10000;
+
     private static readonly TimeSpan FreeSpinInterval = TimeSpan.FromHours(24);
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Veltaro.Analytics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
