@@ -32,4 +32,26 @@ internal static class FlightForecast
         float t = MathF.Min(seconds, duration);
         return 360f * turnsPerSecond * (t - t * t / (2f * duration));
     }
+
+    /// <summary>
+    /// Seconds a trick takes to turn <paramref name="degrees"/> from the start of its turn, when its speed starts at
+    /// <paramref name="turnsPerSecond"/> and grows by <paramref name="growth"/> turns per second each second up to
+    /// <paramref name="mostTurnsPerSecond"/>.
+    /// </summary>
+    public static float TurnSeconds(float degrees, float turnsPerSecond, float growth, float mostTurnsPerSecond)
+    {
+        float turns = degrees / 360f;
+        float speed = MathF.Min(turnsPerSecond, mostTurnsPerSecond);
+        if (speed <= 0f && growth <= 0f)
+        {
+            return float.PositiveInfinity;
+        }
+        float untilTop = growth > 0f ? (mostTurnsPerSecond - speed) / growth : 0f;
+        float turnsUntilTop = speed * untilTop + growth * untilTop * untilTop / 2f;
+        if (turns > turnsUntilTop)
+        {
+            return mostTurnsPerSecond > 0f ? untilTop + (turns - turnsUntilTop) / mostTurnsPerSecond : float.PositiveInfinity;
+        }
+        return growth > 0f ? (MathF.Sqrt(speed * speed + 2f * growth * turns) - speed) / growth : turns / speed;
+    }
 }
