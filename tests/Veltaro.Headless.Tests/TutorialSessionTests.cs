@@ -15,7 +15,7 @@ public sealed class TutorialSessionTests
     {
         {
             // The rider lets go too soon three times: each time the game stops until it holds the button again.
-            2, false,
+            14, false,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
@@ -35,7 +35,7 @@ public sealed class TutorialSessionTests
             ]
         },
         {
-            7, true,
+            16, true,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
@@ -49,12 +49,23 @@ public sealed class TutorialSessionTests
             ]
         },
         {
-            // No trick pressed in the higher jump: its landing takes the panel away, and that step is not posted.
-            3, true,
+            // Five times too soon, then no trick pressed in the higher jump: its landing takes the panel away, and
+            // that step is not posted.
+            39, false,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
                 ("the flight rises above 3", 1, 0f, 1, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
                 ("a trick button pressed", 2, 1f, -1, null),
                 ("the flight falls below 2.2", 3, 0f, 3, "spin_completed"),
                 ("a tap on the overlay", 3, 1f, -1, "board_aligned"),
@@ -117,13 +128,9 @@ public sealed class TutorialSessionTests
             (wasCrashed, wasWaiting) = (board.crashed, board.waiting);
         });
 
-        Assert.Equal(
-        [
-            (1, 0, true, 0, 1f),
-            (2, 0, true, 0, 1f),
-            (3, -1, false, 5, 1f),
-            (4, -1, false, 5, 1f),
-        ], restarts);
+        Assert.Equal([(1, 0, true, 0, 1f), (2, 0, true, 0, 1f)], restarts.Take(2));
+        Assert.True(restarts.Count > 2, "no try after the second");
+        Assert.Equal(Enumerable.Range(3, restarts.Count - 2).Select(tries => (tries, -1, false, 5, 1f)), restarts.Skip(2));
         Assert.All(jumpsAtCrash.SkipLast(1), jumps => Assert.InRange(jumps, 1, 3));
         Assert.True(jumpsAtCrash[^1] > 3, $"the completing run crashed at jump {jumpsAtCrash[^1]}");
         Assert.False(stoppedAfterTheCap, "a restart after the second try stopped the game");

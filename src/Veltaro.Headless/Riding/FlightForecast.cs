@@ -42,16 +42,14 @@ internal static class FlightForecast
     {
         float turns = degrees / 360f;
         float speed = MathF.Min(turnsPerSecond, mostTurnsPerSecond);
-        if (speed <= 0f && growth <= 0f)
+        if (growth <= 0f)
         {
-            return float.PositiveInfinity;
+            return speed > 0f ? turns / speed : float.PositiveInfinity;
         }
-        float untilTop = growth > 0f ? (mostTurnsPerSecond - speed) / growth : 0f;
+        float untilTop = MathF.Max(mostTurnsPerSecond - speed, 0f) / growth;
         float turnsUntilTop = speed * untilTop + growth * untilTop * untilTop / 2f;
-        if (turns > turnsUntilTop)
-        {
-            return mostTurnsPerSecond > 0f ? untilTop + (turns - turnsUntilTop) / mostTurnsPerSecond : float.PositiveInfinity;
-        }
-        return growth > 0f ? (MathF.Sqrt(speed * speed + 2f * growth * turns) - speed) / growth : turns / speed;
+        return turns > turnsUntilTop
+            ? untilTop + (turns - turnsUntilTop) / mostTurnsPerSecond
+            : (MathF.Sqrt(speed * speed + 2f * growth * turns) - speed) / growth;
     }
 }
