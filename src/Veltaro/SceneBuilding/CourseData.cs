@@ -7,7 +7,8 @@ namespace Veltaro.SceneBuilding;
 /// Every course value the scene content decides: layers and masks, the half-pipe profile, lanes, markers,
 /// boxes, areas and the rider's body. Chosen so that a ride reaches the heights the game's rules expect:
 /// a coping under 2.2 with a first jump above 3, pinata heights 5.5-7.5 from about speed 11, challenge
-/// heights 6-10, and a high jump (apex above 10) at the bottom of the top bike speeds.
+/// heights 6-10, and a high jump (apex above 10) at the bottom of the top bike speeds; and so that from the
+/// floor speed up every jump leaves the edge-trick reach, moves a lane and can catch the coins there.
 /// </summary>
 internal static class CourseData
 {
@@ -52,6 +53,7 @@ internal static class CourseData
     // Assumption of the headless build: invisible frictionless walls above each coping, up to y 40, so the ground
     // ray always finds something while the rider flies.
     public const float ExtensionTop = 40f;
+    public static readonly Vector2[] Copings = [new(-CopingX, CopingY), new(CopingX, CopingY)];
 
     // Assumption of the headless build: ten locations (ids 0-9), three lanes 2 apart in depth, the rider starting
     // on the middle one.
@@ -60,23 +62,34 @@ internal static class CourseData
     public const float LaneSpacing = 2f;
 
     // Assumption of the headless build: the lane start marker sits just inside the left coping, so the set-up puts
-    // the body at (-5.9, 1.9) against the lip and the model on the deck; the lane's edge points are the copings.
+    // the body at (-5.9, 1.9) against the lip and the model on the deck.
     public static readonly Vector3 LaneStart = new(-5.8f, 2.15f, 0f);
-    public static readonly Vector2[] LaneEdges = [new(-CopingX, CopingY), new(CopingX, CopingY)];
 
-    // Assumption of the headless build: the profile switches lanes one unit above the coping, once the rider is
-    // more than one unit from the edge. Its marker only marks the height, so it hides when the game starts.
-    public const float LaneChangeHeight = 3f;
+    // Assumption of the headless build: the lane's edge points sit on the walls 0.4 under the copings. The floor
+    // speed's flights top out at about 2.85, so a point at the coping itself would keep them within the edge-trick
+    // reach of 1 for the whole flight, and they would never take a lane decision.
+    public const float EdgeY = CopingY - 0.4f;
+    public static readonly Vector2[] LaneEdges = [new(-CopingX, EdgeY), new(CopingX, EdgeY)];
 
-    // Assumption of the headless build: coins and the pinata appear in the two columns the rider flies through.
+    // Assumption of the headless build: the profile switches lanes one unit above the edge points, where a rider
+    // flying up the wall leaves the edge-trick reach. Its marker only marks the height, so it hides when the game
+    // starts.
+    public const float LaneChangeHeight = EdgeY + 1f;
+
+    // Assumption of the headless build: coins appear in the two columns the rider flies through, low enough for the
+    // floor speed's flights to reach them; the pinata at the farther column's x.
     public static readonly Box2[] SpawnAreas =
     [
-        new(new Vector2(-5.95f, 2.6f), new Vector2(-5.75f, 7.5f)),
-        new(new Vector2(5.75f, 2.6f), new Vector2(5.95f, 7.5f)),
+        new(new Vector2(-5.95f, 2.4f), new Vector2(-5.75f, 3.4f)),
+        new(new Vector2(5.75f, 2.4f), new Vector2(5.95f, 3.4f)),
     ];
 
-    // Assumption of the headless build: one ramp box (the ridden transitions) and one camera box per lane.
-    public static readonly Box2 RampBox = new(new Vector2(-CopingX, BottomY), new Vector2(CopingX, CopingY));
+    // Assumption of the headless build: one ramp box and one camera box per lane. The ramp box spans the ridden
+    // transitions and reaches one pipe depth under the flat: the lane view frames the rider from the box's bottom
+    // centre, so from there it pulls back from the nearest distance once the flights pass about 4.3 (speed 10),
+    // out to the farthest at the top speeds.
+    public const float RampBoxBottom = BottomY - (CopingY - BottomY);
+    public static readonly Box2 RampBox = new(new Vector2(-CopingX, RampBoxBottom), new Vector2(CopingX, CopingY));
     public static readonly Box2 CameraBox = new(new Vector2(-3f, 0.5f), new Vector2(3f, 3.5f));
 
     // Assumption of the headless build: one stick area over the flat and the lower transitions; no lane-swap or

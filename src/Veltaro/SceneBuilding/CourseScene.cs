@@ -118,7 +118,7 @@ internal static class CourseScene
         {
             ramp.lanes.Add(BuildLane(scene, holder.Transform, lane, profile));
         }
-        foreach (Vector2 coping in CourseData.LaneEdges)
+        foreach (Vector2 coping in CourseData.Copings)
         {
             Edge(scene, holder.Transform, "Extension", CourseData.RampExtensionLayer, coping, new Vector2(coping.X, CourseData.ExtensionTop));
         }

@@ -9,7 +9,7 @@ namespace Veltaro.Tests.Riding;
 
 /// <summary>
 /// The camera rig on the real scene. Held riders stand on the middle lane (depth 2) of the course, whose ramp box
-/// is (-6, -1.2)..(6, 2) and camera box (-3, 0.5)..(3, 3.5), widened by the default offset 1 to (-4, 0.5)..(4, 3.5).
+/// is (-6, -4.4)..(6, 2) and camera box (-3, 0.5)..(3, 3.5), widened by the default offset 1 to (-4, 0.5)..(4, 3.5).
 /// </summary>
 [Collection("GameState")]
 public sealed class CameraTests
@@ -78,7 +78,7 @@ public sealed class CameraTests
     [InlineData(2, 0f, 0.5f, -7f + 5.5f - 4f, 33f, -7f, 2f, Turn.LooksAtMappedRider)]
     [InlineData(3, 2f / 3f, 3.5f, 2f - 10f + 5.5f - 4f, 70f, -10f, 2f, Turn.Upright)]
     [InlineData(4, 2f / 3f, 3.5f, -15f + 5.5f - 4f, 40f, -15f, 2f, Turn.Upright)]
-    [InlineData(5, 2f / 3f, 3.5f, 2f - 12.2f + 5.5f, 70f, -12.2f, 1f, Turn.Upright)]
+    [InlineData(5, 2f / 3f, 3.5f, 2f - 12.7128f + 5.5f, 70f, -12.7128f, 1f, Turn.Upright)]
     [InlineData(6, 0f, 0.5f, 2f - 7f + 5.5f - 4f, 33f, -7f, 2f, Turn.LooksAtMappedRider)]
     [InlineData(7, 0.5f, 3.5f, 2f - 7f + 5.5f - 4f, 33f, -7f, 2f, Turn.LooksAtMappedRider)]
     public void Each_camera_mode_places_turns_zooms_and_sets_the_lens_its_own_way(
@@ -143,11 +143,11 @@ public sealed class CameraTests
     }
 
     [Theory]
-    [InlineData(1f, 6.5f, false, 0f, 12.2f)]
-    [InlineData(0f, 12.8f, false, 0f, 16.15765f)]
+    [InlineData(1f, 2f, false, 0f, 12.2f)]
+    [InlineData(0f, 8.8f, false, 0f, 15.25337f)]
     [InlineData(0f, 30f, false, 0f, 20f)]
-    [InlineData(0f, -1.2f, true, 20f, 12.2f)]
-    [InlineData(0f, 8.8f, true, 20f, 15.47355f)]
+    [InlineData(0f, -4.4f, true, 20f, 12.2f)]
+    [InlineData(0f, 8.8f, true, 20f, 17.69474f)]
     [InlineData(0f, 20f, true, 20f, 20f)]
     public void The_lane_view_stands_12_2_to_20_in_front_of_the_lane_backing_off_through_a_high_jump_by_the_square_of_the_climb(
         float x, float y, bool highJump, float apex, float distance)
@@ -265,7 +265,7 @@ public sealed class CameraTests
 
         ride.Engine.RunFrame();
 
-        float bikeMapped = 0.5f + 3f * (Math.Clamp(bikeHeight, -1.2f, 2f) + 1.2f) / 3.2f;
+        float bikeMapped = 0.5f + 3f * (Math.Clamp(bikeHeight, -4.4f, 2f) + 4.4f) / 6.4f;
         Assert.True(bikeMapped < rest - 1f, $"the bike maps to {bikeMapped}");
         Assert.Equal(rest + (bikeMapped - rest) * 0.1f, rig.Transform.Position.Y, Tolerance);
     }
@@ -322,7 +322,7 @@ public sealed class CameraTests
             ride.Engine.RunFrame();
             float share = Math.Clamp(0.1f * ride.Engine.Time.SmoothDeltaTime * 60f, 0f, 1f);
             Vector3 point = ragdoll.Position;
-            var mapped = new Vector2(-4f + 8f * (point.X + 6f) / 12f, 0.5f + 3f * (point.Y + 1.2f) / 3.2f);
+            var mapped = new Vector2(-4f + 8f * (point.X + 6f) / 12f, 0.5f + 3f * (point.Y + 4.4f) / 6.4f);
             Assert.Equal(before.X + (mapped.X - before.X) * share, rig.Transform.Position.X, Tolerance);
             Assert.Equal(before.Y + (mapped.Y - before.Y) * share, rig.Transform.Position.Y, Tolerance);
         }

@@ -110,7 +110,7 @@ public sealed class RidingRulesTests
 
     [Theory]
     [InlineData(-5.9f, 1.6f, false, true)]
-    [InlineData(-5.9f, 1.5f, false, false)]
+    [InlineData(-5.9f, 1.1f, false, false)]
     [InlineData(0f, -1.1f, false, false)]
     [InlineData(-5.9f, 1.6f, true, false)]
     public void A_crash_sensor_touching_the_ramp_crashes_only_within_half_a_unit_of_an_edge(float x, float y, bool waiting, bool crashes)

@@ -63,8 +63,8 @@ public sealed class TrickRulesTests
     }
 
     [Theory]
-    [InlineData(-1.2f, 0.1f, 1.5f)]
-    [InlineData(0.4f, 0.45f, 2.25f)]
+    [InlineData(-4.4f, 0.1f, 1.5f)]
+    [InlineData(-1.2f, 0.45f, 2.25f)]
     [InlineData(2f, 0.8f, 3f)]
     public void With_the_inertia_share_off_a_flip_coasts_faster_and_longer_the_higher_it_stops_in_the_ramp_box(float height, float speed, float duration)
     {

@@ -56,6 +56,6 @@ public sealed class CourseSceneTests
 
         Assert.Same(ramp.lanes[1].profileCollider, before.Collider!.GameObject);
         Assert.Same(ramp.lanes[0].profileCollider, after.Collider!.GameObject);
-        Assert.Equal(new Vector3(6f, 2f, 0f), ramp.lanes[0].edges[1].Transform.Position);
+        Assert.Equal(new Vector3(6f, 1.6f, 0f), ramp.lanes[0].edges[1].Transform.Position);
     }
 }
