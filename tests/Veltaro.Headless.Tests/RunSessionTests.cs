@@ -79,11 +79,11 @@ public sealed class RunSessionTests : IDisposable
     {
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
-        Launch(folder, seed: 98, runs: 3, skill: 1f);
+        Launch(folder, seed: 18, runs: 3);
         int before = SavedEntries.Read(folder).Int("coinsCount");
 
-        // A pinata first comes in the second session, and only a rider that rides fast enough reaches its height.
-        string output = Launch(folder, seed: 98, runs: 3, collector.Url, skill: 1f);
+        // A pinata first comes in the second session; as above, this seed's riders catch no coin after their results.
+        string output = Launch(folder, seed: 18, runs: 3, collector.Url);
 
         string[] screens = output.Split('\n').Where(line => line.Contains("] screen ")).Select(line => line.Split("] screen ")[1].TrimEnd()).ToArray();
         int pinata = Array.IndexOf(screens, "Pinata");
@@ -122,10 +122,10 @@ public sealed class RunSessionTests : IDisposable
         return folder;
     }
 
-    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10, float skill = RiderSkill.Default)
+    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10)
     {
         var output = new StringWriter();
-        int exit = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs, Skill: skill), output).Run();
+        int exit = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs), output).Run();
         Assert.True(exit == 0, output.ToString());
         return output.ToString();
     }
