@@ -33,7 +33,7 @@ internal sealed class FlightPlanner(Random chance)
     /// <summary>Shortest hold worth a trick, in seconds.</summary>
     private const float ShortestHold = 0.2f;
 
-    private readonly List<TrickButton> fitting = new();
+    private readonly List<TrickButton> fitting = new(TrickButton.Known.Length);
 
     /// <summary>The flight's plan, or null for a flight without a trick.</summary>
     /// <param name="skill">How well the rider judges this flight.</param>
