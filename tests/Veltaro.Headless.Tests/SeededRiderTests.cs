@@ -59,4 +59,13 @@ public sealed class SeededRiderTests
     [InlineData(1f, 0f, 1f, 0f)]
     public void A_coasting_turn_dies_out_evenly_over_its_duration(float turnsPerSecond, float duration, float seconds, float degrees) =>
         Assert.Equal(degrees, FlightForecast.CoastDegrees(turnsPerSecond, duration, seconds), 3);
+
+    [Theory]
+    [InlineData(360f, 0.5f, 0f, 10f, 2f)]
+    [InlineData(360f, 0.5f, 1f, 10f, 1f)]
+    [InlineData(360f, 0.5f, 1f, 1f, 1.125f)]
+    [InlineData(180f, 2f, 0f, 1f, 0.5f)]
+    public void A_tricks_turn_takes_the_time_its_growing_speed_needs_up_to_the_top_speed(
+        float degrees, float turnsPerSecond, float growth, float mostTurnsPerSecond, float seconds) =>
+        Assert.Equal(seconds, FlightForecast.TurnSeconds(degrees, turnsPerSecond, growth, mostTurnsPerSecond), 3);
 }

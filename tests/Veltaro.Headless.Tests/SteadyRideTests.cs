@@ -21,7 +21,7 @@ public sealed class SteadyRideTests
         }
         var quiet = new List<(int Frame, long Bytes)>();
 
-        for (int frame = 0; frame < 60 * 60 && !session.Rider.Finished; frame++)
+        for (int frame = 0; frame < 60 * 60 * 2 && !session.Rider.Finished; frame++)
         {
             Snapshot before = Snapshot.Take(engine);
             long start = GC.GetAllocatedBytesForCurrentThread();

@@ -15,7 +15,7 @@ public sealed class TutorialSessionTests
     {
         {
             // The rider lets go too soon three times: each time the game stops until it holds the button again.
-            2, false,
+            17, false,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
@@ -35,13 +35,13 @@ public sealed class TutorialSessionTests
             ]
         },
         {
-            7, true,
+            9, true,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
                 ("the flight rises above 3", 1, 0f, 1, null),
                 ("a trick button pressed", 2, 1f, -1, null),
-                ("the turn passes 330 degrees", 3, 0f, 3, "spin_completed"),
+                ("the flight falls below 2.2", 3, 0f, 3, "spin_completed"),
                 ("a tap on the overlay", 3, 1f, -1, "board_aligned"),
                 ("the take-off", 4, 1f, 4, null),
                 ("a trick button pressed", 4, 1f, -1, "spin_more_to_go_higher"),
@@ -49,12 +49,19 @@ public sealed class TutorialSessionTests
             ]
         },
         {
-            // No trick pressed in the higher jump: its landing takes the panel away, and that step is not posted.
-            3, true,
+            // Three times too soon, then no trick pressed in the higher jump: its landing takes the panel away, and
+            // that step is not posted.
+            3, false,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
                 ("the flight rises above 3", 1, 0f, 1, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
                 ("a trick button pressed", 2, 1f, -1, null),
                 ("the flight falls below 2.2", 3, 0f, 3, "spin_completed"),
                 ("a tap on the overlay", 3, 1f, -1, "board_aligned"),
@@ -91,9 +98,9 @@ public sealed class TutorialSessionTests
     [Fact]
     public void A_try_of_three_jumps_or_fewer_restarts_at_the_top_with_the_overlay_for_two_tries_then_without_it_until_a_longer_run_completes()
     {
-        var session = new RiderSession(seed: 15, runs: 1);
-        // A landing window of one degree: the rider's flips crash, so its tries end early.
-        session.SetProgressAtTheMainMenu(game => (game.highLandingAngleThreshold, game.lowLandingAngleThreshold) = (1f, 1f));
+        var session = new RiderSession(seed: 2, runs: 1, skill: 0f);
+        // The clumsiest rider in a landing window of twenty degrees: most of its tries end early.
+        session.SetProgressAtTheMainMenu(game => (game.highLandingAngleThreshold, game.lowLandingAngleThreshold) = (20f, 20f));
         var restarts = new List<(int Tries, int Panel, bool TryAgainShown, int Step, float TimeScale)>();
         var jumpsAtCrash = new List<int>();
         bool wasCrashed = false, wasWaiting = true, stoppedAfterTheCap = false;

@@ -1,70 +1,64 @@
+using System.Numerics;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
+using static Veltaro.Headless.FlightPlanner;
 
 namespace Veltaro.Headless;
 
 /// <summary>
-/// The rider's part in one flight: at the take-off it may pick a trick button, presses it a moment later, and
-/// lets go when what it reads off the flight says the trick will be over (a flip or spin come round, a pose
-/// finished) before touching down. Its judgement strays with its skill, so sooner or later it crashes.
+/// The rider's part in one flight: at the take-off it plans its tricks (see <see cref="FlightPlanner"/>), presses
+/// the first a moment later, moves its finger on to a combo's second trick when the first is done (a flip or spin
+/// come round, a pose or plain trick held a while), and lets go when what it reads off the flight says the trick
+/// will be over (a flip or spin come round, a pose finished) before touching down. An edge trick is a tap. Its
+/// judgement strays with its skill, so sooner or later it crashes.
 /// </summary>
-internal sealed class AirRider(Finger finger, Random chance, RiderSkill skill)
+internal sealed class AirRider(Finger finger, FrameClock time, Random chance, RiderSkill skill)
 {
-    /// <summary>Share of the flights with a trick.</summary>
-    private const double TrickChance = 0.85;
-
-    /// <summary>Seconds before touching down the rider wants its trick over.</summary>
-    private const float Reserve = 0.15f;
-
-    /// <summary>A flip or spin this close (degrees) to coming round counts as a chance to let go.</summary>
+    /// <summary>A flip or spin this close (degrees) to coming round counts as a chance to let go or move on.</summary>
     private const float Aim = 10f;
 
-    /// <summary>Seconds a pose still shows once let go, and the shortest flight worth a pose.</summary>
-    private const float PoseTail = 0.4f;
-
-    private const float PoseFlight = 0.8f + Reserve;
-
+    private readonly FlightPlanner planner = new(chance);
+    private RiderSkill judgement;
     private TrickButton? trick;
+    private TrickButton? then;
     private int pressIn;
+    private int moveIn = -1;
     private int liftIn = -1;
+    private float held;
     private float timeError;
     private float landingHeight;
     private float turned;
     private float lastAngle;
     private bool nearRound;
 
-    /// <summary>The first frame in the air: the flight's plan, seen through the rider's sense of time.</summary>
-    public void TakeOff(Board board, Rigidbody2D body, float gravity, IReadOnlyList<TrickButton> buttons)
+    /// <summary>The first frame in the air: the flight's plan, seen through the rider's senses.</summary>
+    public void TakeOff(Board board, Rigidbody2D body, float gravity, GameState game, IReadOnlyList<TrickButton> buttons)
     {
-        (trick, liftIn, turned, nearRound) = (null, -1, 0f, false);
+        (trick, then, moveIn, liftIn) = (null, null, -1, -1);
         landingHeight = body.Position.Y;
-        timeError = Normal() * skill.TimeError;
-        if (chance.NextDouble() >= TrickChance || buttons.Count == 0)
+        judgement = chance.NextDouble() < RiderSkill.LapseChance ? new RiderSkill(0f) : skill;
+        timeError = Normal() * judgement.TimeError;
+        pressIn = 1 + Late();
+        if (planner.Plan(game, buttons, judgement, SensedAirTimeLeft(body, gravity), SensedCopingDistance(board, body)) is { } plan)
         {
-            return;
+            (trick, then) = (plan.First, plan.Then);
         }
-        TrickButton pick = buttons[chance.Next(buttons.Count)];
-        if (!pick.Control.IsActiveAndEnabled
-            || (pick.Kind == TrickKind.Pose && SensedAirTimeLeft(body, gravity) < PoseFlight))
-        {
-            return;
-        }
-        trick = pick;
-        pressIn = 1 + chance.Next(skill.MostLateFrames + 1);
-        lastAngle = Angle(board, pick.Kind);
     }
 
-    /// <summary>A frame in the air: press when the reaction comes, then judge when to let go.</summary>
+    /// <summary>A frame in the air: press when the reaction comes, then judge when to move on or let go.</summary>
     public void Fly(Board board, Rigidbody2D body, float gravity, GameState game)
     {
         if (trick is null)
         {
             return;
         }
-        if (pressIn > 0 && --pressIn == 0)
+        if (pressIn > 0)
         {
-            finger.Hold(trick.Control);
+            if (--pressIn == 0)
+            {
+                Press(board, trick);
+            }
             return;
         }
         if (!finger.Holding)
@@ -79,9 +73,24 @@ internal sealed class AirRider(Finger finger, Random chance, RiderSkill skill)
             }
             return;
         }
-        if (WantsToLetGo(board, game, SensedAirTimeLeft(body, gravity)))
+        if (moveIn >= 0)
         {
-            liftIn = chance.Next(skill.MostLateFrames + 1);
+            if (moveIn-- == 0)
+            {
+                Press(board, then!);
+                then = null;
+            }
+            return;
+        }
+        held += time.DeltaTime;
+        float timeLeft = SensedAirTimeLeft(body, gravity);
+        if (then is not null && timeLeft < Need(game, then))
+        {
+            then = null;
+        }
+        if (then is not null ? WantsToMoveOn(board) : WantsToLetGo(board, game, timeLeft))
+        {
+            (then is not null ? ref moveIn : ref liftIn) = Late();
             Fly(board, body, gravity, game);
         }
     }
@@ -89,11 +98,31 @@ internal sealed class AirRider(Finger finger, Random chance, RiderSkill skill)
     /// <summary>Back on the ramp, or crashed: the finger comes off whatever it held.</summary>
     public void Land()
     {
-        trick = null;
+        (trick, then) = (null, null);
         if (finger.Holding)
         {
             finger.Lift();
         }
+    }
+
+    /// <summary>The finger goes down on <paramref name="button"/> (off the one it held); the trick's watch starts afresh.</summary>
+    private void Press(Board board, TrickButton button)
+    {
+        if (!button.Shown)
+        {
+            trick = null;
+            return;
+        }
+        finger.Hold(button.Control);
+        (trick, held, turned, nearRound) = (button, 0f, 0f, false);
+        lastAngle = Angle(board, button.Kind);
+    }
+
+    /// <summary>The combo's first trick is done: a flip or spin come round (the next trick holds its angle), else held a while.</summary>
+    private bool WantsToMoveOn(Board board)
+    {
+        TrickButton first = trick!;
+        return first.Kind is TrickKind.Flip or TrickKind.Spin ? ComesRound(board, first, coast: 0f) : held >= ComboHold;
     }
 
     private bool WantsToLetGo(Board board, GameState game, float timeLeft)
@@ -101,32 +130,46 @@ internal sealed class AirRider(Finger finger, Random chance, RiderSkill skill)
         TrickButton held = trick!;
         switch (held.Kind)
         {
+            case TrickKind.Edge:
+                return true;
             case TrickKind.Pose:
                 return timeLeft <= PoseTail + Reserve;
             case TrickKind.Plain:
                 return timeLeft <= Reserve;
         }
-        float angle = Angle(board, held.Kind);
-        turned += MathF.Abs(Angles.Shortest(lastAngle, angle));
-        lastAngle = angle;
         if (timeLeft <= Reserve / 2f)
         {
             return true;
         }
         float speed = board.currentRotationSpeed;
         float coast = FlightForecast.CoastDegrees(CoastSpeed(game, speed), game.maxInertiaDuration, timeLeft);
-        float round = held.Kind == TrickKind.Flip ? 360f : 180f;
-        float offBy = OffRound(angle + held.Turn * coast, round);
-        bool wasNearRound = nearRound;
-        nearRound = turned >= round / 2f && offBy <= Aim;
-        if (!nearRound || wasNearRound)
+        if (!ComesRound(board, held, coast))
         {
             return false;
         }
         // One turn more only when the next chance to come round still leaves the reserve.
+        float round = Round(held.Kind);
         float nextChance = speed > 0f ? round / (360f * speed) : float.PositiveInfinity;
-        return timeLeft - nextChance <= Reserve && chance.NextDouble() >= skill.Greed;
+        return timeLeft - nextChance <= Reserve && chance.NextDouble() >= judgement.Greed;
     }
+
+    /// <summary>The first frame a flip or spin, carried on by <paramref name="coast"/> degrees, is about to come round.</summary>
+    private bool ComesRound(Board board, TrickButton held, float coast)
+    {
+        float angle = Angle(board, held.Kind);
+        turned += MathF.Abs(Angles.Shortest(lastAngle, angle));
+        lastAngle = angle;
+        float round = Round(held.Kind);
+        float offBy = OffRound(angle + held.Turn * coast, round);
+        bool wasNearRound = nearRound;
+        nearRound = turned >= round / 2f && offBy <= Aim;
+        return nearRound && !wasNearRound;
+    }
+
+    private static float Round(TrickKind kind) => kind == TrickKind.Flip ? 360f : 180f;
+
+    /// <summary>Frames the finger moves after the rider means it to.</summary>
+    private int Late() => chance.Next(judgement.MostLateFrames + 1);
 
     /// <summary>The turn a flip or spin leaves behind once let go, in turns per second, as the game's tuning sets it.</summary>
     private static float CoastSpeed(GameState game, float turnsPerSecond) =>
@@ -144,6 +187,13 @@ internal sealed class AirRider(Finger finger, Random chance, RiderSkill skill)
     /// <summary>The time left before touching down, as the rider's sense of time has it.</summary>
     private float SensedAirTimeLeft(Rigidbody2D body, float gravity) =>
         FlightForecast.AirTimeLeft(body.Position, body.Velocity, gravity, landingHeight) * (1f + timeError);
+
+    /// <summary>How far from the coping the rider reckons it will be when its finger comes down.</summary>
+    private float SensedCopingDistance(Board board, Rigidbody2D body)
+    {
+        Vector2 atPress = body.Position + body.Velocity * (pressIn * time.DeltaTime);
+        return Vector2.Distance(atPress, new Vector2(board.closestEdgePos.X, board.closestEdgePos.Y)) * (1f + Normal() * judgement.DistanceError);
+    }
 
     /// <summary>A standard normal draw (Box-Muller) from the rider's own chance.</summary>
     private float Normal()

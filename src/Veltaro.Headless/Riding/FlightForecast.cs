@@ -32,4 +32,24 @@ internal static class FlightForecast
         float t = MathF.Min(seconds, duration);
         return 360f * turnsPerSecond * (t - t * t / (2f * duration));
     }
+
+    /// <summary>
+    /// Seconds a trick takes to turn <paramref name="degrees"/> from the start of its turn, when its speed starts at
+    /// <paramref name="turnsPerSecond"/> and grows by <paramref name="growth"/> turns per second each second up to
+    /// <paramref name="mostTurnsPerSecond"/>.
+    /// </summary>
+    public static float TurnSeconds(float degrees, float turnsPerSecond, float growth, float mostTurnsPerSecond)
+    {
+        float turns = degrees / 360f;
+        float speed = MathF.Min(turnsPerSecond, mostTurnsPerSecond);
+        if (growth <= 0f)
+        {
+            return speed > 0f ? turns / speed : float.PositiveInfinity;
+        }
+        float untilTop = MathF.Max(mostTurnsPerSecond - speed, 0f) / growth;
+        float turnsUntilTop = speed * untilTop + growth * untilTop * untilTop / 2f;
+        return turns > turnsUntilTop
+            ? untilTop + (turns - turnsUntilTop) / mostTurnsPerSecond
+            : (MathF.Sqrt(speed * speed + 2f * growth * turns) - speed) / growth;
+    }
 }

@@ -8,8 +8,9 @@ namespace Veltaro.Headless;
 
 /// <summary>
 /// Tells what a ride shows, one line at a time: each screen change, each jump (the lane it lands in, its apex,
-/// the tricks shown, the landing's grade and its score) and each run's results as the crash booked them, once the
-/// results screen shows them; a first-run tutorial's try that starts again at the top is told as a try.
+/// the tricks shown, the landing's grade and its score) and each run's results as the results screen shows them
+/// (coins the crashed rider still catches on its way down included); a first-run tutorial's try that starts
+/// again at the top is told as a try, with its results as the crash booked them.
 /// </summary>
 internal sealed class RideReport(Action<string> say)
 {
@@ -41,7 +42,7 @@ internal sealed class RideReport(Action<string> say)
             say("screen " + screen);
             if (screen == gameState.GameOver && crashedRun is not null)
             {
-                say("run " + (++run).ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + crashedRun);
+                say("run " + (++run).ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(board));
                 crashedRun = null;
             }
         }

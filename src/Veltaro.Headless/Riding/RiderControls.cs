@@ -13,11 +13,11 @@ internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMe
     public static RiderControls Find(GameUI ui)
     {
         var tricks = new List<TrickButton>();
-        foreach ((string name, TrickKind kind, int turn) in TrickButton.Known)
+        foreach ((string name, TrickKind kind, int turn, float bonus) in TrickButton.Known)
         {
             if (Control(ui.UIGame, name) is { } control)
             {
-                tricks.Add(new TrickButton(control, kind, turn));
+                tricks.Add(new TrickButton(control, kind, turn, bonus));
             }
         }
         return new RiderControls(

@@ -40,7 +40,7 @@ public sealed class SeededRider
         this.runs = runs;
         this.continues = continues ?? [];
         finger = new Finger(engine.Input);
-        air = new AirRider(finger, new Random(seed), skill);
+        air = new AirRider(finger, engine.Time, new Random(seed), skill);
         tutorial = new TutorialRider(finger);
     }
 
@@ -151,7 +151,7 @@ public sealed class SeededRider
             float gravity = body.GravityScale * engine.Physics2D.Gravity.Length();
             if (wasOnRamp && !board.onRamp)
             {
-                air.TakeOff(board, body, gravity, controls!.Tricks);
+                air.TakeOff(board, body, gravity, game, controls!.Tricks);
             }
             else if (!board.onRamp)
             {

@@ -2,15 +2,21 @@ using Veltaro.Platform;
 
 namespace Veltaro.Headless;
 
-/// <summary>A trick button of the in-run display, with what it does; <paramref name="Turn"/> is +1 or -1 for the sense of a flip.</summary>
-internal sealed record TrickButton(PointerRelay Control, TrickKind Kind, int Turn)
+/// <summary>
+/// A trick button of the in-run display, with what it does: <paramref name="Turn"/> is +1 or -1 for the sense of a
+/// flip, <paramref name="Bonus"/> the score multiplier the trick info shows for it.
+/// </summary>
+internal sealed record TrickButton(PointerRelay Control, TrickKind Kind, int Turn, float Bonus)
 {
-    /// <summary>The air-trick buttons a rider knows by name; the edge tricks are left alone.</summary>
-    public static readonly (string Name, TrickKind Kind, int Turn)[] Known =
+    /// <summary>The trick buttons a rider knows by name.</summary>
+    public static readonly (string Name, TrickKind Kind, int Turn, float Bonus)[] Known =
     [
-        ("ButtonFrontsideAir", TrickKind.Flip, 1), ("ButtonBarspin", TrickKind.Pose, 0), ("ButtonDecade", TrickKind.Pose, 0),
-        ("ButtonEuroTable", TrickKind.Pose, 0), ("ButtonTobogan", TrickKind.Pose, 0), ("ButtonSuperman", TrickKind.Pose, 0),
-        ("ButtonFrontflip", TrickKind.Flip, -1), ("ButtonTrick360", TrickKind.Spin, 1), ("ButtonTuckKnee", TrickKind.Plain, 0),
-        ("ButtonCandyFlip", TrickKind.Plain, 0),
+        ("ButtonFrontsideAir", TrickKind.Flip, 1, 1f), ("ButtonBarspin", TrickKind.Pose, 0, 1f), ("ButtonDecade", TrickKind.Pose, 0, 1.5f),
+        ("ButtonEuroTable", TrickKind.Pose, 0, 1f), ("ButtonTobogan", TrickKind.Pose, 0, 1.5f), ("ButtonSuperman", TrickKind.Pose, 0, 1f),
+        ("ButtonFrontflip", TrickKind.Flip, -1, 1.5f), ("ButtonTrick360", TrickKind.Spin, 1, 1f), ("ButtonTuckKnee", TrickKind.Plain, 0, 1f),
+        ("ButtonCandyFlip", TrickKind.Plain, 0, 1f), ("ButtonHandPlant", TrickKind.Edge, 0, 1f), ("ButtonGrind", TrickKind.Edge, 0, 1f),
     ];
+
+    /// <summary>The button is on the screen to be pressed.</summary>
+    public bool Shown => Control.IsActiveAndEnabled;
 }

@@ -14,4 +14,7 @@ internal enum TrickKind
 
     /// <summary>Neither turns nor poses for long.</summary>
     Plain,
+
+    /// <summary>Pressed once while rising close to the coping: the game carries the rider through it.</summary>
+    Edge,
 }

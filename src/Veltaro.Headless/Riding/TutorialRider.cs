@@ -31,7 +31,7 @@ internal sealed class TutorialRider(Finger finger)
             }
             return;
         }
-        if (controls.Tricks.FirstOrDefault(button => button.Kind == TrickKind.Flip && button.Control.IsActiveAndEnabled) is { } flip)
+        if (controls.Tricks.FirstOrDefault(button => button is { Kind: TrickKind.Flip, Shown: true }) is { } flip)
         {
             finger.Hold(flip.Control);
         }
