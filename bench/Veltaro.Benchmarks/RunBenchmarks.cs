@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Torvane;
 using Veltaro.Core.State;
 using Veltaro.Headless;
+using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 
 namespace Veltaro.Benchmarks;

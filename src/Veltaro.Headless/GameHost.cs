@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Torvane;
 using Veltaro.Core.State;
+using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 using Veltaro.SceneBuilding;
 using Veltaro.Services;

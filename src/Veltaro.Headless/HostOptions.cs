@@ -1,3 +1,4 @@
+using Veltaro.Headless.Riding;
 namespace Veltaro.Headless;
 
 /// <summary>What one run of the host was asked to do.</summary>

@@ -7,6 +7,7 @@ using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
 using static Veltaro.Core.Ui.gameState;
+using Veltaro.Headless.Riding;
 
 namespace Veltaro.Headless.Tests;
 

@@ -1,5 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Headless.Riding;
 
 namespace Veltaro.Headless.Tests;
 

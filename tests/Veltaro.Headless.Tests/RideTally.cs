@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
+using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 using Veltaro.Riding;
 

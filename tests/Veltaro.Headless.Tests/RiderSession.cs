@@ -1,6 +1,7 @@
 using Torvane;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
+using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Ads;
 using Veltaro.SceneBuilding;

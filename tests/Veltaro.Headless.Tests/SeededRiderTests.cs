@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
+using Veltaro.Headless.Riding;
 using Veltaro.Riding;
 
 namespace Veltaro.Headless.Tests;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
+using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
-using static Veltaro.Headless.FlightPlanner;
+using static Veltaro.Headless.Riding.FlightPlanner;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// The rider's part in one flight: at the take-off it plans its tricks (see <see cref="FlightPlanner"/>), presses

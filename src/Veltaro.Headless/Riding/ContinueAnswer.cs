@@ -1,4 +1,4 @@
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>What the rider's finger does with a continue offer.</summary>
 public enum ContinueAnswer

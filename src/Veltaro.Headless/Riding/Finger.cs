@@ -1,7 +1,7 @@
 using System.Numerics;
 using Veltaro.Platform;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// One finger on the screen, through the platform's pointer: a tap goes down on one frame and lifts on the next,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>What a rider can read off a flight: the time left before touching down, and how far a coasting turn still carries.</summary>
 internal static class FlightForecast

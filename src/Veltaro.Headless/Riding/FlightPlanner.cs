@@ -1,6 +1,6 @@
 using Veltaro.Core.State;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// The rider's choice at a take-off, from what it senses of the flight: an edge trick now and then while it is

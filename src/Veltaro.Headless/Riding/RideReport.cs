@@ -4,7 +4,7 @@ using Veltaro.Core.Ui;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// Tells what a ride shows, one line at a time: each screen change, each jump (the lane it lands in, its apex,

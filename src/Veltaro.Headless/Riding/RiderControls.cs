@@ -1,7 +1,7 @@
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>The controls a rider uses, found once on the game's screens; a control the screens lack is null.</summary>
 internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMenu, PointerRelay? DeclineContinue, PointerRelay? ContinueByVideo,

@@ -1,4 +1,4 @@
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// How well a rider judges a flight, from 0 (badly) to 1 (as well as it can): how far its sense of the time left

@@ -3,7 +3,7 @@ using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// Stands in for the player's finger, through the platform's pointer and back key only: from the main menu it

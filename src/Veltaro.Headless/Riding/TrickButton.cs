@@ -1,6 +1,6 @@
 using Veltaro.Platform;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// A trick button of the in-run display, with what it does: <paramref name="Turn"/> is +1 or -1 for the sense of a

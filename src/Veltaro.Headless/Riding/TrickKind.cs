@@ -1,4 +1,4 @@
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>What a trick button does to the rider, as a player knows it: what to watch before letting go.</summary>
 internal enum TrickKind

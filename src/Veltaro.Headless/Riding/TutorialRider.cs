@@ -1,6 +1,6 @@
 using Veltaro.Screens.Run;
 
-namespace Veltaro.Headless;
+namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// The rider's answer to the first-run tutorial's panels that stop the game in the air, as a player follows
