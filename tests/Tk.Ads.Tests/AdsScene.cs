@@ -1,6 +1,6 @@
 using Torvane.Core;
 using Veltaro.Platform;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Tk.Ads.Tests;
 
@@ -15,7 +15,7 @@ public sealed class AdsScene : IDisposable
         Engine = new Engine();
         CoreRuntime.InitializeOnLoad(Engine);
         Engine.LoadScene(_ => { });
-        Sdks = Engine.AttachHeadlessAdSdks();
+        Sdks = HeadlessAdSdks.AttachTo(Engine);
         AdNetworks.Install(Engine);
         Interstitials.SetListener(Listener);
         RewardedVideos.SetListener(Listener);

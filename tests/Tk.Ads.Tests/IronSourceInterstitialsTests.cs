@@ -1,5 +1,5 @@
 using System.Reflection;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Tk.Ads.Tests;
 

@@ -1,4 +1,5 @@
 using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Tk.Ads.Tests;
 

@@ -1,5 +1,5 @@
 using Veltaro.Platform;
-using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Trv_TqServices.Tests;
 

@@ -1,6 +1,6 @@
 using Trv_ServicesUtils;
 using Trv_TqServices.Newsfeed;
-using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Trv_TqServices.Tests;
 

@@ -2,7 +2,7 @@ using Trv_ServicesUtils;
 using Trv_TqServices.Rate;
 using Trv_TqServices.Rate.Settings;
 using Veltaro.Platform;
-using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Trv_TqServices.Tests;
 

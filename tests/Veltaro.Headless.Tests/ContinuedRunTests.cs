@@ -3,7 +3,7 @@ using System.Text.Json;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
 using static Veltaro.Core.Ui.gameState;

@@ -3,7 +3,7 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.SceneBuilding;
 
 namespace Veltaro.Headless.Tests;
@@ -46,7 +46,7 @@ internal sealed class RiderSession
                 BaseUrl = analyticsUrl, Web = HttpWebClient.LoopbackOnly(), Timers = analyticsTimers, Tasks = analyticsTasks,
             });
         }
-        Ads = Engine.AttachHeadlessAdSdks();
+        Ads = HeadlessAdSdks.AttachTo(Engine);
         GameScene.Load(Engine);
         Rider = new SeededRider(Engine, seed, runs, new RiderSkill(skill), continues);
     }

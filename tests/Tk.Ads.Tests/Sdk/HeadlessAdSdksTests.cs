@@ -1,5 +1,6 @@
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Tk.Ads.Tests.Sdk;
 
@@ -12,7 +13,7 @@ public sealed class HeadlessAdSdksTests
     public HeadlessAdSdksTests()
     {
         engine.LoadScene(_ => { });
-        sdks = engine.AttachHeadlessAdSdks();
+        sdks = HeadlessAdSdks.AttachTo(engine);
         sdks.Mediation.OnInterstitialAdReadyEvent += () => heard.Add("ready@" + engine.Time.FrameCount);
         sdks.Mediation.OnInterstitialAdLoadFailedEvent += e => heard.Add("failed@" + engine.Time.FrameCount);
     }
@@ -108,7 +109,7 @@ public sealed class HeadlessAdSdksTests
     {
         Assert.Same(sdks.Mediation, engine.MediationSdk());
         Assert.Same(sdks.MobileAds, engine.MobileAdsSdk());
-        Assert.Throws<InvalidOperationException>(() => engine.AttachHeadlessAdSdks());
+        Assert.Throws<InvalidOperationException>(() => HeadlessAdSdks.AttachTo(engine));
         Assert.IsType<HeadlessMediationSdk>(new Engine().MediationSdk());
     }
 }

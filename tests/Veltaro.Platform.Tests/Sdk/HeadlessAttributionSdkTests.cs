@@ -1,4 +1,5 @@
 using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Veltaro.Platform.Tests.Sdk;
 

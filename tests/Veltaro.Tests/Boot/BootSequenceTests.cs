@@ -1,7 +1,7 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Veltaro.Tests.Boot;
 
@@ -31,7 +31,7 @@ public sealed class BootSequenceTests
         HeadlessAdSdks? sdks = null;
         IWebClient web = lookup is null ? new ScriptedWeb(_ => ScriptedWeb.Failed()) : ScriptedWeb.Country(Reply(lookup));
         var store = new MemoryPreferences();
-        using var game = new GameFixture(store, e => sdks = e.AttachHeadlessAdSdks(), web: web);
+        using var game = new GameFixture(store, e => sdks = HeadlessAdSdks.AttachTo(e), web: web);
 
         GameObject consentWindow = AnswerWhenShown(game, window, agree, afterPress: () =>
         {

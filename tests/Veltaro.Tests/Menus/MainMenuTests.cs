@@ -3,6 +3,7 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Services;

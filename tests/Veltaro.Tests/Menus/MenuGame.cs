@@ -4,7 +4,7 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Tests.Analytics;
 
 namespace Veltaro.Tests.Menus;
@@ -26,7 +26,7 @@ internal sealed class MenuGame : IDisposable
         HeadlessAdSdks? sdks = null;
         App = new ReporterApp(beforeLoad: engine =>
         {
-            sdks = engine.AttachHeadlessAdSdks();
+            sdks = HeadlessAdSdks.AttachTo(engine);
             scriptAds?.Invoke(sdks);
             beforeLoad?.Invoke(engine);
         }, store: store);

@@ -1,6 +1,7 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
 
 namespace Veltaro.Tests.Menus;

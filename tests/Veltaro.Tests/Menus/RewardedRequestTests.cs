@@ -1,7 +1,7 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;
 using static Veltaro.Core.Ui.gameState;

@@ -4,6 +4,7 @@ using Veltaro.Core.Storage;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
 using static Veltaro.Core.Ui.gameState;
 

@@ -3,7 +3,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Riding;
 using Veltaro.Tests.Analytics;
 
@@ -39,7 +39,7 @@ internal sealed class RideGame : IDisposable
             first.State.SaveBase();
         }
         var web = new RecordingWebClient();
-        game = new GameFixture(store, beforeLoad: engine => Ads = engine.AttachHeadlessAdSdks(), analyticsWeb: web);
+        game = new GameFixture(store, beforeLoad: engine => Ads = HeadlessAdSdks.AttachTo(engine), analyticsWeb: web);
         Analytics = new AnalyticsRecorder(game, web);
         Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
     }

@@ -1,5 +1,5 @@
 using Veltaro.Core.State;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Menus;
 using static Veltaro.Core.Ui.gameState;

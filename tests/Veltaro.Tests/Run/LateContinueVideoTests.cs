@@ -1,6 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
-using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Riding;
 using Veltaro.Tests.Menus;
 using static Veltaro.Core.Ui.gameState;

@@ -3,6 +3,7 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;
 using Veltaro.Tests.Menus;

@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Tests.Menus;
 using static Veltaro.Core.Ui.gameState;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Veltaro.Platform;
-using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Tests.Analytics;
 
 namespace Veltaro.Tests.Services;

@@ -2,6 +2,7 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Veltaro.Tests.Services;
 

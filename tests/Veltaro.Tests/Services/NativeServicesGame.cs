@@ -1,6 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
 
 namespace Veltaro.Tests.Services;

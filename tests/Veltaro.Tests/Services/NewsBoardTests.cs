@@ -1,4 +1,4 @@
-using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Services;
 
 namespace Veltaro.Tests.Services;

@@ -1,5 +1,5 @@
 using Trv_TqServices.Rate;
-using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Services;
 
 namespace Veltaro.Tests.Services;

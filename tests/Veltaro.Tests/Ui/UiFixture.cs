@@ -3,6 +3,7 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.SceneBuilding;
 
 namespace Veltaro.Tests.Ui;

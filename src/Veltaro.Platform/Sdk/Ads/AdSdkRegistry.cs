@@ -1,3 +1,5 @@
+using Veltaro.Platform.Sdk.Scripting;
+
 namespace Veltaro.Platform.Sdk.Ads;
 
 /// <summary>The ad SDKs of an engine: the attached pair, or a default scripted pair on first use.</summary>
@@ -16,14 +18,6 @@ public static class AdSdkRegistry
     /// <summary>Gives the engine its ad SDKs; once per engine, before anything reads them.</summary>
     public static void AttachAdSdks(this Engine engine, IMediationSdk mediation, IMobileAdsSdk mobileAds) =>
         Slot.Attach(engine, new AdSdkPair(mediation, mobileAds));
-
-    /// <summary>Gives the engine a scripted pair sharing one call log, and returns it for scripting.</summary>
-    public static HeadlessAdSdks AttachHeadlessAdSdks(this Engine engine)
-    {
-        var headless = new HeadlessAdSdks(engine);
-        engine.AttachAdSdks(headless.Mediation, headless.MobileAds);
-        return headless;
-    }
 
     private sealed record AdSdkPair(IMediationSdk Mediation, IMobileAdsSdk MobileAds);
 }

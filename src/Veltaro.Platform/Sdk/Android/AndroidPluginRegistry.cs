@@ -1,3 +1,5 @@
+using Veltaro.Platform.Sdk.Scripting;
+
 namespace Veltaro.Platform.Sdk;
 
 /// <summary>The Android plugin of an engine: the attached one, or a default headless one on first use.</summary>

@@ -1,4 +1,6 @@
-namespace Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// A scripted mediation SDK for tests and the host. Every call is recorded in the shared call log; every event is

@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk.Ads;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>How a scripted SDK answers a show request.</summary>
 public enum AdShowOutcome

@@ -1,4 +1,6 @@
-namespace Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>A scripted interstitial ad object; a show without a loaded ad, or a failing one, raises nothing.</summary>
 public sealed class HeadlessInterstitialAd : HeadlessMobileAd, IInterstitialAd

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Veltaro.Platform.Sdk;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// The control side of the native services stand-in (libtqprime and libtqservices, built from the C sources

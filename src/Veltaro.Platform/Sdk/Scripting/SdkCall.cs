@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// One call made on a recording stand-in: the operation's name and its arguments (none, one value, or a tuple

@@ -1,4 +1,6 @@
-namespace Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// A scripted mobile-ads SDK for tests and the host. Every call, the mediated networks' consent calls included,

@@ -1,4 +1,6 @@
-namespace Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>A scripted rewarded ad object; the reward comes before or after the close as the SDK's script says.</summary>
 public sealed class HeadlessRewardedAd : HeadlessMobileAd, IRewardedAd

@@ -1,4 +1,6 @@
-namespace Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>What tests and the host script: fill, delays, show outcome, reward timing, and events by hand.</summary>
 public sealed partial class HeadlessMediationSdk

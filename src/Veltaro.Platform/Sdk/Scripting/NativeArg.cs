@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Veltaro.Platform.Sdk;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>One argument of a logged native call: its kind and, for numbers and texts, its value.</summary>
 public readonly record struct NativeArg(NativeArgKind Kind, object? Value)

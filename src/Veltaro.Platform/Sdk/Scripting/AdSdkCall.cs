@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Veltaro.Platform.Sdk.Ads;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>One call that an SDK stand-in received: the SDK's public name of the call and its arguments.</summary>
 public sealed record AdSdkCall(string Name, IReadOnlyList<object?> Arguments)

@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>How the native stand-in logged one argument of a call.</summary>
 public enum NativeArgKind

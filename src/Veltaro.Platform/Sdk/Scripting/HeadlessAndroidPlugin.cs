@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// The Android plugin of the headless build. Tests and the host script what the device answers and read back

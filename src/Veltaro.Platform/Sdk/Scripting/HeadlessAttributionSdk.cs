@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// The attribution SDK of the headless build: records its calls, keeps the started configuration, and lets tests

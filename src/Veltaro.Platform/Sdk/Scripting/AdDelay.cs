@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk.Ads;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// How long a scripted SDK waits before it raises an event: a number of frames, or seconds of unscaled time.

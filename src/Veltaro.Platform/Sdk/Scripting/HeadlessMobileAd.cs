@@ -1,4 +1,6 @@
-namespace Veltaro.Platform.Sdk.Ads;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// What the scripted interstitial and rewarded ad objects share: loading by the owning SDK's script, the call

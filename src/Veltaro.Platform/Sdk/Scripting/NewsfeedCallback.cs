@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>The news board's callbacks, in the order their setters are registered.</summary>
 public enum NewsfeedCallback

@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk.Ads;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// The SDK stand-ins' events waiting for their frame. The engine ticks it; each due event is raised on the main

@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk.Ads;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>What tests and the host script: fill, delays, show outcome, reward and the serving adapter.</summary>
 public sealed partial class HeadlessMobileAdsSdk

@@ -1,4 +1,4 @@
-namespace Veltaro.Platform.Sdk.Ads;
+namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// Every call the ad SDK stand-ins received, in the order received, shared by the mediation and mobile-ads
