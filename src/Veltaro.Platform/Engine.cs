@@ -66,11 +66,11 @@ public sealed class Engine
 
     public TweenSystem Tweens { get; } = new();
 
-    public AudioSystem Audio { get; } = new();
+    internal AudioSystem Audio { get; } = new();
 
-    public AnimatorSystem Animators { get; } = new();
+    internal AnimatorSystem Animators { get; } = new();
 
-    public RoutineScheduler Routines { get; }
+    internal RoutineScheduler Routines { get; }
 
     /// <summary>The scene's layer names; the scene defines its own when it is built.</summary>
     public Layers Layers { get; } = new();
@@ -84,17 +84,14 @@ public sealed class Engine
     /// <summary>Unscaled seconds one frame advances when the host gives no delta.</summary>
     public float FrameDelta { get; set; } = 1f / 60f;
 
-    public bool IsSceneLoaded { get; private set; }
+    internal bool IsSceneLoaded { get; private set; }
 
     public bool IsQuitting { get; private set; }
-
-    /// <summary>Raised once the engine has quit (after every quit callback).</summary>
-    public event Action? Quitted;
 
     /// <summary>A generator of the game's own, seeded from the clock (or the test's seed source).</summary>
     public Random CreateGenerator() => new(generatorSeeds());
 
-    public void AddPhysicsWorld(IPhysicsWorld world) => physicsWorlds.Add(world);
+    internal void AddPhysicsWorld(IPhysicsWorld world) => physicsWorlds.Add(world);
 
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
 
@@ -190,7 +187,6 @@ public sealed class Engine
         }
         IsQuitting = true;
         Scene.Broadcast(Scene.Step.AppQuit);
-        Quitted?.Invoke();
     }
 
     private void RunPhysicsSteps()

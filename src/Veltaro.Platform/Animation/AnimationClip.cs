@@ -20,7 +20,7 @@ public sealed class AnimationClip
 
     public float Length { get; }
 
-    public bool Loop { get; }
+    internal bool Loop { get; }
 
     public IReadOnlyList<AnimationEvent> Events => events;
 

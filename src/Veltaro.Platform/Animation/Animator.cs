@@ -39,8 +39,6 @@ public sealed partial class Animator : Component
 
     public void SetBool(string name, bool value) => SetFlag(name, AnimatorParameterType.Bool, value);
 
-    public bool GetBool(string name) => Slot(name, AnimatorParameterType.Bool) is var i && i >= 0 && values[i].Bool;
-
     public void SetInteger(string name, int value)
     {
         int i = Slot(name, AnimatorParameterType.Int);

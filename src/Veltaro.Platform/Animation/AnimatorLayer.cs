@@ -23,15 +23,15 @@ public sealed class AnimatorLayer
         }
     }
 
-    public string Name { get; }
+    internal string Name { get; }
 
-    public IReadOnlyList<AnimatorState> States { get; }
+    internal IReadOnlyList<AnimatorState> States { get; }
 
-    public IReadOnlyList<AnimatorTransition> Transitions { get; }
+    internal IReadOnlyList<AnimatorTransition> Transitions { get; }
 
     /// <summary>The layer's weight at every bind.</summary>
     public float DefaultWeight { get; }
 
     /// <summary>The index of the named state, or -1.</summary>
-    public int IndexOf(string state) => stateIndexes.TryGetValue(state, out int index) ? index : -1;
+    internal int IndexOf(string state) => stateIndexes.TryGetValue(state, out int index) ? index : -1;
 }

@@ -4,7 +4,7 @@ namespace Veltaro.Platform;
 /// Advances every active, enabled animator once per frame by the scaled frame delta, in the order they
 /// loaded. It runs among the frame systems: after the components' frame steps, before the routines.
 /// </summary>
-public sealed class AnimatorSystem : IFrameSystem
+internal sealed class AnimatorSystem : IFrameSystem
 {
     private readonly List<Animator> animators = new();
     private bool anyDestroyed;

@@ -12,6 +12,4 @@ public sealed class Resources
 
     public T? Load<T>(string path) where T : class =>
         assets.TryGetValue(path, out object? asset) ? asset as T : null;
-
-    public bool Contains(string path) => assets.ContainsKey(path);
 }

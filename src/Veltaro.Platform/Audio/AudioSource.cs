@@ -19,7 +19,7 @@ public sealed class AudioSource : Component
     public bool IsPaused { get; private set; }
 
     /// <summary>Seconds played of the current clip.</summary>
-    public float Position { get; private set; }
+    internal float Position { get; private set; }
 
     /// <summary>Plays from the start, or resumes a paused source where it stopped.</summary>
     public void Play()

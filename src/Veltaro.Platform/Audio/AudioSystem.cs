@@ -1,7 +1,7 @@
 namespace Veltaro.Platform;
 
 /// <summary>Moves every playing source along at the end of each frame.</summary>
-public sealed class AudioSystem : IFrameSystem
+internal sealed class AudioSystem : IFrameSystem
 {
     private readonly List<AudioSource> playing = new();
 

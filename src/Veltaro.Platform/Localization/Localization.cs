@@ -9,12 +9,10 @@ public sealed class Localization
     private readonly List<Language> languages = new();
     private readonly Dictionary<(string Code, string Term), string> translations = new();
 
-    public IReadOnlyList<Language> Languages => languages;
-
     public string CurrentLanguageCode { get; set; } = "en";
 
     /// <summary>Raised when a screen asks every localised text to apply the current language again.</summary>
-    public event Action? Reapplied;
+    internal event Action? Reapplied;
 
     public void AddLanguage(Language language) => languages.Add(language);
 
@@ -51,7 +49,7 @@ public sealed class Localization
     public string Translate(string term) =>
         translations.TryGetValue((CurrentLanguageCode, term), out string? text) ? text : term;
 
-    public string Translate(string term, IReadOnlyDictionary<string, string> parameters)
+    internal string Translate(string term, IReadOnlyDictionary<string, string> parameters)
     {
         string text = Translate(term);
         foreach ((string name, string value) in parameters)

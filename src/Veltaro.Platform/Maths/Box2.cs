@@ -12,7 +12,7 @@ public readonly record struct Box2(Vector2 Min, Vector2 Max)
     /// <summary>Half the size.</summary>
     public Vector2 Extents => Size * 0.5f;
 
-    public static Box2 FromCenter(Vector2 center, Vector2 size) => new(center - size * 0.5f, center + size * 0.5f);
+    internal static Box2 FromCenter(Vector2 center, Vector2 size) => new(center - size * 0.5f, center + size * 0.5f);
 
     /// <summary>The point of the box closest to <paramref name="point"/>; the point itself when inside.</summary>
     public Vector2 ClosestPoint(Vector2 point) => Vector2.Clamp(point, Min, Max);

@@ -18,5 +18,5 @@ public static class Interpolation
     public static float FrameFactor(float perFrame, float smoothDeltaTime) => Clamp01(perFrame * smoothDeltaTime * 60f);
 
     /// <summary>The share every interpolation here takes: clamped to 0..1.</summary>
-    public static float Clamp01(float share) => Math.Clamp(share, 0f, 1f);
+    internal static float Clamp01(float share) => Math.Clamp(share, 0f, 1f);
 }

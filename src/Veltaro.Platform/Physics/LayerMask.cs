@@ -3,7 +3,7 @@ namespace Veltaro.Platform;
 /// <summary>A set of layers, one bit per layer number.</summary>
 public readonly record struct LayerMask(int Value)
 {
-    public static readonly LayerMask Everything = new(-1);
+    internal static readonly LayerMask Everything = new(-1);
 
     public static LayerMask Of(params ReadOnlySpan<int> layers)
     {

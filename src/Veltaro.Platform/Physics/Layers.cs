@@ -6,7 +6,7 @@ namespace Veltaro.Platform;
 /// </summary>
 public sealed class Layers
 {
-    public const int Count = 32;
+    internal const int Count = 32;
 
     private readonly string?[] names = new string?[Count];
 

@@ -19,7 +19,7 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    protected override Box2 Bake()
+    private protected override Box2 Bake()
     {
         Vector2 half = size * 0.5f;
         Span<Vector2> corners =
@@ -38,7 +38,7 @@ public sealed class BoxCollider2D : Collider2D
         return bounds;
     }
 
-    protected override float ShapeDistance(Vector2 point, out Vector2 normal)
+    private protected override float ShapeDistance(Vector2 point, out Vector2 normal)
     {
         float nearestFace = float.PositiveInfinity;
         normal = Vector2.UnitY;
@@ -59,7 +59,7 @@ public sealed class BoxCollider2D : Collider2D
         return -nearestFace;
     }
 
-    protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    private protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         if (ShapeDistance(origin, out _) < 0f)
         {

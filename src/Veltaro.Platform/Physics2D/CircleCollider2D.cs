@@ -22,7 +22,7 @@ public sealed class CircleCollider2D : Collider2D
 
     internal float WorldRadius { get; private set; }
 
-    protected override Box2 Bake()
+    private protected override Box2 Bake()
     {
         WorldCentre = ToWorld(Offset);
         Vector3 scale = Transform.LossyScale;
@@ -30,7 +30,7 @@ public sealed class CircleCollider2D : Collider2D
         return Box2.FromCenter(WorldCentre, new Vector2(2f * WorldRadius));
     }
 
-    protected override float ShapeDistance(Vector2 point, out Vector2 normal)
+    private protected override float ShapeDistance(Vector2 point, out Vector2 normal)
     {
         Vector2 away = point - WorldCentre;
         float length = away.Length();
@@ -38,7 +38,7 @@ public sealed class CircleCollider2D : Collider2D
         return length - WorldRadius;
     }
 
-    protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    private protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         Vector2 fromCentre = origin - WorldCentre;
         float c = fromCentre.LengthSquared() - WorldRadius * WorldRadius;

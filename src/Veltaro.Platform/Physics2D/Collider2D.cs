@@ -65,17 +65,17 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>The shape changed: read it again at the next use.</summary>
-    protected void ShapeChanged() => bakedVersion = -1;
+    private protected void ShapeChanged() => bakedVersion = -1;
 
     /// <summary>Reads the shape into world space and returns its bounds.</summary>
-    protected abstract Box2 Bake();
+    private protected abstract Box2 Bake();
 
-    protected abstract float ShapeDistance(Vector2 point, out Vector2 normal);
+    private protected abstract float ShapeDistance(Vector2 point, out Vector2 normal);
 
-    protected abstract bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
+    private protected abstract bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
 
     /// <summary>A point in world space from the object's space, flattened to x and y.</summary>
-    protected Vector2 ToWorld(Vector2 local)
+    private protected Vector2 ToWorld(Vector2 local)
     {
         Vector3 world = Transform.TransformPoint(new Vector3(local, 0f));
         return new Vector2(world.X, world.Y);

@@ -20,7 +20,7 @@ public sealed class EdgeCollider2D : Collider2D
         ShapeChanged();
     }
 
-    protected override Box2 Bake()
+    private protected override Box2 Bake()
     {
         if (localPoints.Length == 0)
         {
@@ -38,8 +38,8 @@ public sealed class EdgeCollider2D : Collider2D
         return bounds;
     }
 
-    protected override float ShapeDistance(Vector2 point, out Vector2 normal) => Segment2D.Nearest(segments, point, out normal);
+    private protected override float ShapeDistance(Vector2 point, out Vector2 normal) => Segment2D.Nearest(segments, point, out normal);
 
-    protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal) =>
+    private protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal) =>
         Segment2D.RaycastNearest(segments, origin, direction, maxDistance, out distance, out normal);
 }

@@ -7,5 +7,5 @@ public sealed class CapsuleCollider : Collider
     public float Height { get; set; } = 2f;
 
     /// <summary>Half the height, or the radius when the caps make the capsule a sphere.</summary>
-    protected override float BoundingRadius => MathF.Max(Radius, Height * 0.5f);
+    private protected override float BoundingRadius => MathF.Max(Radius, Height * 0.5f);
 }

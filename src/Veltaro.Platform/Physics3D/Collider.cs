@@ -30,7 +30,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Radius of the sphere around the shape, in the object's own units.</summary>
-    protected abstract float BoundingRadius { get; }
+    private protected abstract float BoundingRadius { get; }
 
     protected internal override void OnEnabled() => Engine.Physics3D.Add(this);
 

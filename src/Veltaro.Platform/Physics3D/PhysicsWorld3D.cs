@@ -38,7 +38,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     public float FloorHeight { get; set; } = float.NegativeInfinity;
 
     /// <summary>Share of the speed into the ground that a contact start gives back.</summary>
-    public float Restitution { get; set; } = 0.2f;
+    internal float Restitution { get; set; } = 0.2f;
 
     /// <summary>
     /// Each step moves the bodies and reports their contact starts to the body's object; then every trigger pair

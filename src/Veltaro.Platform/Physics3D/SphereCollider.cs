@@ -4,5 +4,5 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
-    protected override float BoundingRadius => Radius;
+    private protected override float BoundingRadius => Radius;
 }

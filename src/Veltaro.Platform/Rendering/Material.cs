@@ -13,7 +13,7 @@ public sealed class Material
     public Material(string name) => Name = name;
 
     /// <summary>A copy with the same name, colours and offset, changed from then on apart from the source.</summary>
-    public Material(Material source)
+    internal Material(Material source)
     {
         Name = source.Name;
         colors.AddRange(source.colors);

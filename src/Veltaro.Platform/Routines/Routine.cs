@@ -19,7 +19,7 @@ public sealed class Routine
         this.steps = steps;
     }
 
-    public Component Owner { get; }
+    internal Component Owner { get; }
 
     public RoutineState State { get; private set; } = RoutineState.Waiting;
 

@@ -6,15 +6,12 @@ namespace Veltaro.Platform;
 /// Resumes routines once per frame and again at the end of the frame. A pass resumes only routines that were
 /// waiting before it began; a routine started during a pass has already run its first step.
 /// </summary>
-public sealed class RoutineScheduler
+internal sealed class RoutineScheduler
 {
     private readonly List<Routine> routines = new();
     private readonly Engine engine;
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
-
-    /// <summary>Routines not yet finished.</summary>
-    public int ActiveCount => routines.Count(r => !r.IsFinished);
 
     internal Routine Start(Component owner, IEnumerator steps)
     {

@@ -58,8 +58,6 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Engine.Routines.StopOwnedBy(this);
-
     /// <summary>Once, when the scene loads, or when the object first becomes active after that.</summary>
     protected internal virtual void OnSceneLoad() { }
 

@@ -104,8 +104,6 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-
     public Vector3 TransformPoint(Vector3 local)
     {
         RefreshWorld();

@@ -45,7 +45,7 @@ public static class AtomicFile
     /// <param name="replace">Puts the finished temporary file (first argument) in the target's place.</param>
     /// <exception cref="IOException">Writing or renaming failed; the target is as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the temporary file may not be written.</exception>
-    public static void Write(string path, Action<Stream> write, Action<string, string>? replace = null)
+    internal static void Write(string path, Action<Stream> write, Action<string, string>? replace = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         string temporary = TemporaryPathFor(path);

@@ -7,7 +7,7 @@ public sealed class DataFolder
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    public DataFolder(string path) => Path = path;
+    internal DataFolder(string path) => Path = path;
 
     public string Path { get; }
 
@@ -30,13 +30,4 @@ public sealed class DataFolder
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void WriteAllText(string fileName, string contents) =>
         AtomicFile.Write(PathOf(fileName), stream => stream.Write(Utf8NoBom.GetBytes(contents)));
-
-    public void Delete(string fileName)
-    {
-        string target = PathOf(fileName);
-        if (File.Exists(target))
-        {
-            File.Delete(target);
-        }
-    }
 }

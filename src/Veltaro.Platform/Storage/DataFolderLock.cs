@@ -7,7 +7,7 @@ namespace Veltaro.Platform;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "app.lock";
+    internal const string FileName = "app.lock";
 
     /// <summary>The error numbers of a file locked by another holder: EWOULDBLOCK on Linux and on BSD systems.</summary>
     private const int LinuxWouldBlock = 11;

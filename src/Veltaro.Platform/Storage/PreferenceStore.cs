@@ -17,7 +17,7 @@ public abstract class PreferenceStore : IPreferences
     private string[]? keyOrder;
 
     /// <param name="initial">Entries to start with; every value is an int, a float or a string.</param>
-    protected PreferenceStore(IEnumerable<KeyValuePair<string, object>> initial) =>
+    private protected PreferenceStore(IEnumerable<KeyValuePair<string, object>> initial) =>
         entries = new Dictionary<string, object>(initial, StringComparer.Ordinal);
 
     /// <summary>Every key held, committed or not.</summary>
@@ -82,7 +82,7 @@ public abstract class PreferenceStore : IPreferences
     /// The entries as they stand, committed or not, in ordinal key order, in an array rented from the shared
     /// pool: the caller returns it, cleared.
     /// </summary>
-    protected KeyValuePair<string, object>[] RentEntriesInKeyOrder(out int count)
+    private protected KeyValuePair<string, object>[] RentEntriesInKeyOrder(out int count)
     {
         lock (gate)
         {

@@ -39,7 +39,7 @@ public sealed class FrameClock
     }
 
     /// <summary>The longest scaled delta one frame may feed to physics.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    internal float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Frames begun since the engine started; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
@@ -50,7 +50,7 @@ public sealed class FrameClock
     /// <summary>The frame rate the game asked for; the host may ignore it.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    public bool InPhysicsStep { get; private set; }
+    internal bool InPhysicsStep { get; private set; }
 
     private float FrameDeltaTime { get; set; }
 

@@ -9,16 +9,13 @@ public sealed class UtcClock
     private long baseTicks;
     private double elapsedSeconds;
 
-    public UtcClock(DateTime start) => Set(start);
+    internal UtcClock(DateTime start) => Set(start);
 
     /// <summary>When set, <see cref="UtcNow"/> is the machine's UTC time (host realtime runs only).</summary>
     public Func<DateTime>? FollowWall { get; set; }
 
     public DateTime UtcNow => FollowWall?.Invoke().ToUniversalTime()
         ?? new DateTime(baseTicks + (long)Math.Round(elapsedSeconds * TimeSpan.TicksPerSecond), DateTimeKind.Utc);
-
-    /// <summary>Milliseconds since 1970-01-01 UTC, for stopwatches and device facts.</summary>
-    public long UnixMilliseconds => (UtcNow.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
 
     public void Set(DateTime utc)
     {

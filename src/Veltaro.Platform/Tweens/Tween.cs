@@ -2,11 +2,9 @@ using System.Numerics;
 
 namespace Veltaro.Platform;
 
-/// <summary>One running tween of a vector property: scale or local position of a transform.</summary>
+/// <summary>One running tween of a transform's local scale.</summary>
 public sealed class Tween
 {
-    private readonly Func<Vector3> read;
-    private readonly Action<Vector3> write;
     private readonly Vector3 target;
     private readonly float duration;
     private readonly Ease ease;
@@ -15,11 +13,9 @@ public sealed class Tween
     private Vector3 from;
     private bool begun;
 
-    internal Tween(Transform transform, Func<Vector3> read, Action<Vector3> write, Vector3 target, float duration, float delay, Ease ease, bool unscaled)
+    internal Tween(Transform transform, Vector3 target, float duration, float delay, Ease ease, bool unscaled)
     {
         Transform = transform;
-        this.read = read;
-        this.write = write;
         this.target = target;
         this.duration = duration;
         delayLeft = delay;
@@ -27,16 +23,13 @@ public sealed class Tween
         Unscaled = unscaled;
     }
 
-    public Transform Transform { get; }
+    internal Transform Transform { get; }
 
-    public bool Unscaled { get; }
+    internal bool Unscaled { get; }
 
     public bool IsComplete { get; private set; }
 
-    /// <summary>Runs once when the tween reaches its target.</summary>
-    public event Action? Completed;
-
-    public void Kill() => IsComplete = true;
+    internal void Kill() => IsComplete = true;
 
     internal void Advance(float seconds)
     {
@@ -56,15 +49,14 @@ public sealed class Tween
         if (!begun)
         {
             begun = true;
-            from = read();
+            from = Transform.LocalScale;
         }
         elapsed += seconds;
         float share = duration <= 0f ? 1f : elapsed / duration;
-        write(Vector3.Lerp(from, target, Easing.Apply(ease, share)));
+        Transform.LocalScale = Vector3.Lerp(from, target, Easing.Apply(ease, share));
         if (share >= 1f)
         {
             IsComplete = true;
-            Completed?.Invoke();
         }
     }
 }

@@ -2,16 +2,13 @@ using System.Numerics;
 
 namespace Veltaro.Platform;
 
-/// <summary>Runs scale and position tweens each frame, in unscaled time unless asked otherwise.</summary>
+/// <summary>Runs scale tweens each frame, in unscaled time unless asked otherwise.</summary>
 public sealed class TweenSystem : IFrameSystem
 {
     private readonly List<Tween> running = new();
 
     public Tween ScaleTo(Transform transform, Vector3 target, float duration, float delay = 0f, Ease ease = Ease.Linear, bool unscaled = true) =>
-        Add(new Tween(transform, () => transform.LocalScale, v => transform.LocalScale = v, target, duration, delay, ease, unscaled));
-
-    public Tween MoveLocalTo(Transform transform, Vector3 target, float duration, float delay = 0f, Ease ease = Ease.Linear, bool unscaled = true) =>
-        Add(new Tween(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, target, duration, delay, ease, unscaled));
+        Add(new Tween(transform, target, duration, delay, ease, unscaled));
 
     /// <summary>Stops every tween of this transform where it stands.</summary>
     public void Kill(Transform transform)

@@ -5,7 +5,7 @@ public sealed class Button : Component
 {
     private readonly List<Action> handlers = new();
 
-    public bool Interactable { get; set; } = true;
+    internal bool Interactable { get; set; } = true;
 
     public void AddListener(Action handler) => handlers.Add(handler);
 

@@ -32,7 +32,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     });
 
     /// <summary>Time-out of a request that gives none.</summary>
-    public TimeSpan DefaultTimeout { get; init; } = TimeSpan.FromSeconds(100);
+    internal TimeSpan DefaultTimeout { get; init; } = TimeSpan.FromSeconds(100);
 
     public async Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation = default)
     {

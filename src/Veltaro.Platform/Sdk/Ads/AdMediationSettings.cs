@@ -6,9 +6,9 @@ namespace Veltaro.Platform.Sdk.Ads;
 /// </summary>
 public sealed class AdMediationSettings
 {
-    public string DebugAppKey { get; init; } = "9c3e71a4";
+    internal string DebugAppKey { get; init; } = "9c3e71a4";
 
-    public string ReleaseAppKey { get; init; } = "9c3e5f20";
+    internal string ReleaseAppKey { get; init; } = "9c3e5f20";
 
     public string InterstitialPlacement { get; init; } = "DefaultInterstitial";
 

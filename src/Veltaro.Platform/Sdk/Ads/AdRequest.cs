@@ -7,5 +7,5 @@ public sealed partial class AdRequest
 
     private AdRequest(Dictionary<string, string> extras) => this.extras = extras;
 
-    public IReadOnlyDictionary<string, string> Extras => extras;
+    internal IReadOnlyDictionary<string, string> Extras => extras;
 }

@@ -16,7 +16,7 @@ public static class AdSdkRegistry
     public static IMobileAdsSdk MobileAdsSdk(this Engine engine) => Slot.Get(engine).MobileAds;
 
     /// <summary>Gives the engine its ad SDKs; once per engine, before anything reads them.</summary>
-    public static void AttachAdSdks(this Engine engine, IMediationSdk mediation, IMobileAdsSdk mobileAds) =>
+    internal static void AttachAdSdks(this Engine engine, IMediationSdk mediation, IMobileAdsSdk mobileAds) =>
         Slot.Attach(engine, new AdSdkPair(mediation, mobileAds));
 
     private sealed record AdSdkPair(IMediationSdk Mediation, IMobileAdsSdk MobileAds);

@@ -7,8 +7,6 @@ public sealed class IronSourceSegment
 
     public string? SegmentName { get; set; }
 
-    public IReadOnlyList<KeyValuePair<string, string>> Custom => custom;
-
     public void SetCustom(string key, string value) => custom.Add(new KeyValuePair<string, string>(key, value));
 
     public override string ToString() =>

@@ -9,9 +9,9 @@ public sealed partial class ServerSideVerificationOptions
         CustomData = customData;
     }
 
-    public string? UserId { get; }
+    internal string? UserId { get; }
 
-    public string? CustomData { get; }
+    internal string? CustomData { get; }
 
     public override string ToString() => "{userId=" + (UserId ?? "null") + ", customData=" + (CustomData ?? "null") + "}";
 }

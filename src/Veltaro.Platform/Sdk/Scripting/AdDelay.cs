@@ -16,7 +16,7 @@ public readonly record struct AdDelay
     }
 
     /// <summary>The event comes in the next frame.</summary>
-    public static AdDelay NextFrame { get; } = Frames(1);
+    internal static AdDelay NextFrame { get; } = Frames(1);
 
     /// <summary>The event comes <paramref name="count"/> frames after the call (at least one).</summary>
     public static AdDelay Frames(int count) => new(Math.Max(1, count), 0);

@@ -14,7 +14,7 @@ public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSyste
     public const int SignInRequiredCode = 4;
 
     /// <summary>Error code of an interactive sign-in the player cancelled.</summary>
-    public const int SignInCancelledCode = 16;
+    internal const int SignInCancelledCode = 16;
 
     private readonly List<SdkCall> calls = new();
     private readonly Queue<Action> results = new();

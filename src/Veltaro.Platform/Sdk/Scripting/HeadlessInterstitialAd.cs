@@ -10,7 +10,12 @@ public sealed class HeadlessInterstitialAd : HeadlessMobileAd, IInterstitialAd
     {
     }
 
-    public event EventHandler? OnAdLeavingApplication;
+    /// <summary>Never raised: a headless ad has no page to leave the app for.</summary>
+    public event EventHandler? OnAdLeavingApplication
+    {
+        add { }
+        remove { }
+    }
 
     public bool IsDestroyed { get; private set; }
 
@@ -27,7 +32,4 @@ public sealed class HeadlessInterstitialAd : HeadlessMobileAd, IInterstitialAd
         Record("Destroy");
         IsDestroyed = true;
     }
-
-    public void QueueAdLeavingApplication() =>
-        Sdk.Events.Enqueue(AdDelay.NextFrame, () => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty));
 }

@@ -25,9 +25,9 @@ public sealed partial class HeadlessMediationSdk
 
     public RewardTiming RewardTiming { get; set; } = RewardTiming.BeforeClose;
 
-    public string RewardName { get; set; } = "Virtual Item";
+    internal string RewardName { get; set; } = "Virtual Item";
 
-    public int RewardAmount { get; set; } = 1;
+    internal int RewardAmount { get; set; } = 1;
 
     /// <summary>Events queued and not yet raised.</summary>
     public int PendingEvents => events.Count;
@@ -54,6 +54,4 @@ public sealed partial class HeadlessMediationSdk
 
     public void QueueRewardedVideoAdRewarded(MediationPlacementInfo info) =>
         events.Enqueue(AdDelay.NextFrame, () => OnRewardedVideoAdRewardedEvent?.Invoke(info));
-
-    public void QueueRewardedVideoAdClosed() => events.Enqueue(AdDelay.NextFrame, () => OnRewardedVideoAdClosedEvent?.Invoke());
 }

@@ -17,7 +17,7 @@ public sealed partial class HeadlessMediationSdk : IMediationSdk
     private bool interstitialLoaded;
     private bool rewardedAvailable;
 
-    public HeadlessMediationSdk(Engine engine, AdSdkCallLog calls)
+    internal HeadlessMediationSdk(Engine engine, AdSdkCallLog calls)
     {
         events = new AdEventQueue(engine);
         this.calls = calls;

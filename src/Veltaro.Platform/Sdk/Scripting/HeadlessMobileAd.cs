@@ -26,7 +26,7 @@ public abstract class HeadlessMobileAd
 
     public event EventHandler? OnAdClosed;
 
-    public string AdUnitId { get; }
+    internal string AdUnitId { get; }
 
     private protected HeadlessMobileAdsSdk Sdk { get; }
 
@@ -63,8 +63,6 @@ public abstract class HeadlessMobileAd
     }
 
     public void QueueAdLoaded() => Sdk.Events.Enqueue(AdDelay.NextFrame, () => OnAdLoaded?.Invoke(this, EventArgs.Empty));
-
-    public void QueueAdFailedToLoad(string error) => Sdk.Events.Enqueue(AdDelay.NextFrame, () => OnAdFailedToLoad?.Invoke(this, error));
 
     /// <summary>Records the show; true when a loaded ad is used up by it.</summary>
     private protected bool BeginShow()

@@ -8,21 +8,21 @@ public sealed partial class HeadlessMobileAdsSdk
 
     public AdDelay LoadDelay { get; set; } = AdDelay.NextFrame;
 
-    public AdDelay OpenDelay { get; set; } = AdDelay.NextFrame;
+    internal AdDelay OpenDelay { get; set; } = AdDelay.NextFrame;
 
-    public AdDelay CloseDelay { get; set; } = AdDelay.NextFrame;
+    internal AdDelay CloseDelay { get; set; } = AdDelay.NextFrame;
 
     /// <summary>How the next shows go; a show with nothing loaded fails whatever this says.</summary>
-    public AdShowOutcome ShowOutcome { get; set; } = AdShowOutcome.Shown;
+    internal AdShowOutcome ShowOutcome { get; set; } = AdShowOutcome.Shown;
 
     public RewardTiming RewardTiming { get; set; } = RewardTiming.BeforeClose;
 
-    public string RewardType { get; set; } = "coins";
+    internal string RewardType { get; set; } = "coins";
 
     public double RewardAmount { get; set; } = 1;
 
     /// <summary>The adapter class that the response info of every ad names.</summary>
-    public string? MediationAdapterClassName { get; set; } = "AdMobAdapter";
+    internal string? MediationAdapterClassName { get; set; } = "AdMobAdapter";
 
     /// <summary>Events queued and not yet raised.</summary>
     public int PendingEvents => Events.Count;

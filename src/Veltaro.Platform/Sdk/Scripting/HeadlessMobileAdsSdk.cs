@@ -12,10 +12,9 @@ public sealed partial class HeadlessMobileAdsSdk : IMobileAdsSdk
     internal const string ShowFailedError = "Show failed";
 
     private readonly List<HeadlessInterstitialAd> interstitialAds = new();
-    private readonly List<HeadlessRewardedAd> rewardedAds = new();
     private bool moPubInitialized;
 
-    public HeadlessMobileAdsSdk(Engine engine, AdSdkCallLog calls)
+    internal HeadlessMobileAdsSdk(Engine engine, AdSdkCallLog calls)
     {
         Events = new AdEventQueue(engine);
         Calls = calls;
@@ -26,9 +25,6 @@ public sealed partial class HeadlessMobileAdsSdk : IMobileAdsSdk
 
     /// <summary>Every interstitial ad object made, oldest first.</summary>
     public IReadOnlyList<HeadlessInterstitialAd> InterstitialAds => interstitialAds;
-
-    /// <summary>Every rewarded ad object made, oldest first.</summary>
-    public IReadOnlyList<HeadlessRewardedAd> RewardedAds => rewardedAds;
 
     internal AdEventQueue Events { get; }
 
@@ -47,12 +43,7 @@ public sealed partial class HeadlessMobileAdsSdk : IMobileAdsSdk
         return ad;
     }
 
-    public IRewardedAd CreateRewardedAd(string adUnitId)
-    {
-        var ad = new HeadlessRewardedAd(this, adUnitId);
-        rewardedAds.Add(ad);
-        return ad;
-    }
+    public IRewardedAd CreateRewardedAd(string adUnitId) => new HeadlessRewardedAd(this, adUnitId);
 
     public void IronSourceSetConsent(bool consent) => Calls.Record("IronSourceMediation.SetConsent", consent);
 

@@ -3,7 +3,7 @@ using Veltaro.Platform.Sdk.Ads;
 namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>A scripted rewarded ad object; the reward comes before or after the close as the SDK's script says.</summary>
-public sealed class HeadlessRewardedAd : HeadlessMobileAd, IRewardedAd
+internal sealed class HeadlessRewardedAd : HeadlessMobileAd, IRewardedAd
 {
     internal HeadlessRewardedAd(HeadlessMobileAdsSdk sdk, string adUnitId)
         : base(sdk, "RewardedAd", adUnitId)

@@ -11,7 +11,7 @@ public readonly record struct NativeArg(NativeArgKind Kind, object? Value)
 
     public static NativeArg Unsigned(uint value) => new(NativeArgKind.Unsigned, value);
 
-    public static NativeArg Int(int value) => new(NativeArgKind.Int, value);
+    internal static NativeArg Int(int value) => new(NativeArgKind.Int, value);
 
     public static NativeArg Double(double value) => new(NativeArgKind.Double, value);
 
