@@ -8,6 +8,10 @@ public sealed class Resources
 {
     private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
 
+    internal Resources()
+    {
+    }
+
     public void Register(string path, object asset) => assets[path] = asset;
 
     public T? Load<T>(string path) where T : class =>

@@ -8,6 +8,10 @@ public sealed class DeviceInfo
 {
     private readonly List<string> openedUrls = new();
 
+    internal DeviceInfo()
+    {
+    }
+
     public int ScreenWidth { get; set; } = 1080;
 
     public int ScreenHeight { get; set; } = 1920;

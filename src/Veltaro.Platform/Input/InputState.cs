@@ -19,6 +19,10 @@ public sealed class InputState
     private PointerRelay? pressedControl;
     private bool releasedControl;
 
+    internal InputState()
+    {
+    }
+
     /// <summary>A finger touched the screen this frame.</summary>
     public bool TouchBegan { get; private set; }
 

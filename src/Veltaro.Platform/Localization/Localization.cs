@@ -9,6 +9,10 @@ public sealed class Localization
     private readonly List<Language> languages = new();
     private readonly Dictionary<(string Code, string Term), string> translations = new();
 
+    internal Localization()
+    {
+    }
+
     public string CurrentLanguageCode { get; set; } = "en";
 
     /// <summary>Raised when a screen asks every localised text to apply the current language again.</summary>

@@ -12,6 +12,10 @@ public abstract class Collider2D : Component
     private int bakedVersion = -1;
     private Vector2 offset;
 
+    private protected Collider2D()
+    {
+    }
+
     /// <summary>A trigger area is sensed by bodies (enter, stay, exit) and never touched or hit by queries.</summary>
     public bool IsTrigger { get; set; }
 

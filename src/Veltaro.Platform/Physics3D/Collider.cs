@@ -8,6 +8,10 @@ namespace Veltaro.Platform;
 /// </summary>
 public abstract class Collider : Component
 {
+    private protected Collider()
+    {
+    }
+
     /// <summary>Reports overlaps instead of taking part in contacts.</summary>
     public bool IsTrigger { get; set; }
 

@@ -9,6 +9,10 @@ public abstract class Renderer : Component
     private Material? material;
     private bool ownsMaterial;
 
+    private protected Renderer()
+    {
+    }
+
     /// <summary>The material as assigned, shared with every other user of it; setting it drops an own copy.</summary>
     public Material? SharedMaterial
     {

@@ -9,6 +9,10 @@ public abstract class Wait
     /// <summary>Clocks are compared with this slack, so frame sums that land on a boundary count as on it.</summary>
     public const double Slack = 1e-6;
 
+    private protected Wait()
+    {
+    }
+
     /// <summary>Resumes in the end-of-frame pass, after every after-frame step.</summary>
     public static Wait EndOfFrame { get; } = new EndOfFrameWait();
 

@@ -9,6 +9,10 @@ public sealed class FrameClock
     private float fixedDeltaTime = 0.02f;
     private float timeScale = 1f;
 
+    internal FrameClock()
+    {
+    }
+
     /// <summary>Seconds of game (scaled) time since the engine started; stops while the time scale is 0.</summary>
     public double GameTime { get; private set; }
 

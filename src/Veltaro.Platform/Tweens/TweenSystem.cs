@@ -7,6 +7,10 @@ public sealed class TweenSystem : IFrameSystem
 {
     private readonly List<Tween> running = new();
 
+    internal TweenSystem()
+    {
+    }
+
     public Tween ScaleTo(Transform transform, Vector3 target, float duration, float delay = 0f, Ease ease = Ease.Linear, bool unscaled = true) =>
         Add(new Tween(transform, target, duration, delay, ease, unscaled));
 

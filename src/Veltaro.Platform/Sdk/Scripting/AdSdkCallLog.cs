@@ -9,6 +9,10 @@ public sealed class AdSdkCallLog
     private readonly List<AdSdkCall> calls = new();
     private readonly object gate = new();
 
+    internal AdSdkCallLog()
+    {
+    }
+
     public IReadOnlyList<AdSdkCall> Calls
     {
         get
