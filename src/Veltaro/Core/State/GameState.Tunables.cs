@@ -1,4 +1,3 @@
-using Veltaro.Platform;
 using static Veltaro.Core.State.Tunable;
 using static Veltaro.Core.State.TuningRounding;
 
@@ -235,21 +234,5 @@ public sealed partial class GameState
         }
         ratingShown = false;
         sharingShown = false;
-    }
-
-    private void SaveTunables(IPreferences store)
-    {
-        foreach (Tunable tunable in Tunables)
-        {
-            tunable.Save(this, store);
-        }
-    }
-
-    private void LoadTunables(IPreferences store)
-    {
-        foreach (Tunable tunable in Tunables)
-        {
-            tunable.Load(this, store);
-        }
     }
 }

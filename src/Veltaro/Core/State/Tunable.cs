@@ -36,16 +36,16 @@ internal abstract class Tunable(string name, TuningSlider? slider, string? toggl
     public string? Toggle { get; } = toggle;
 
     /// <summary>A float tunable plays in its slider's range, or, without a slider, in <paramref name="range"/>.</summary>
-    public static Tunable Float(string name, TunableField<float> field, float standard, float? preset1 = null,
+    public static Tunable Float(string name, StateField<float> field, float standard, float? preset1 = null,
         TuningSlider? slider = null, TunableRange? range = null) =>
         new TypedTunable<float>(name, field, FloatKind, standard, preset1, TunableStorage.Kept, slider, null,
             range ?? slider?.Range ?? throw new ArgumentException("A float tunable needs a range.", nameof(range)));
 
     /// <summary>An int tunable with a slider plays in its range; any other value means something to one without.</summary>
-    public static Tunable Int(string name, TunableField<int> field, int standard, int? preset1 = null, TuningSlider? slider = null) =>
+    public static Tunable Int(string name, StateField<int> field, int standard, int? preset1 = null, TuningSlider? slider = null) =>
         new TypedTunable<int>(name, field, IntKind, standard, preset1, TunableStorage.Kept, slider, null, slider?.Range);
 
-    public static Tunable Bool(string name, TunableField<bool> field, bool standard, TunableStorage storage = TunableStorage.Kept, string? toggle = null) =>
+    public static Tunable Bool(string name, StateField<bool> field, bool standard, TunableStorage storage = TunableStorage.Kept, string? toggle = null) =>
         new TypedTunable<bool>(name, field, BoolKind, standard, null, storage, null, toggle, null);
 
     /// <summary>Sets the default, or with <paramref name="preset"/> the Preset 1 value where the row has one.</summary>

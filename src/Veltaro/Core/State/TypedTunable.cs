@@ -8,7 +8,7 @@ namespace Veltaro.Core.State;
 /// </summary>
 internal sealed class TypedTunable<T>(
     string name,
-    TunableField<T> field,
+    StateField<T> field,
     TunableKind<T> kind,
     T standard,
     T? preset1,
