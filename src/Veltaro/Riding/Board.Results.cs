@@ -2,42 +2,44 @@ using Veltaro.Platform;
 
 namespace Veltaro.Riding;
 
-/// <summary>The run's results, read by the run screens, the crash bookkeeping and the reporter.</summary>
+/// <summary>
+/// The run's results, read by the run screens, the crash bookkeeping and the reporter; each name stands for its
+/// field of <see cref="Results"/>.
+/// </summary>
 public sealed partial class Board
 {
-    public int score;
+    private RunResults results;
 
-    /// <summary>The crash beat the location's best score.</summary>
-    public bool newBestScore;
+    /// <summary>The run's results as one value.</summary>
+    public RunResults Results => results;
 
-    /// <summary>Coins caught this run.</summary>
-    public int pickups;
+    public int score { get => results.score; set => results.score = value; }
 
-    public int jumpCount;
-    public int flipCount;
-    public int longestStreak;
-    public int currentStreak;
+    public bool newBestScore { get => results.newBestScore; set => results.newBestScore = value; }
 
-    /// <summary>Highest body height of the run.</summary>
-    public float maxHeight;
+    public int pickups { get => results.pickups; set => results.pickups = value; }
 
-    /// <summary>Seconds played since the run start or the last continue.</summary>
-    public float playTime;
+    public int jumpCount { get => results.jumpCount; set => results.jumpCount = value; }
 
-    /// <summary>Seconds played in the whole run.</summary>
-    public float totalPlayTime;
+    public int flipCount { get => results.flipCount; set => results.flipCount = value; }
 
-    /// <summary>Continues used in this run.</summary>
-    public int saveMeCount;
+    public int longestStreak { get => results.longestStreak; set => results.longestStreak = value; }
 
-    /// <summary>The pinata reward was doubled by a video.</summary>
-    public bool gDoubledUp;
+    public int currentStreak { get => results.currentStreak; set => results.currentStreak = value; }
 
-    /// <summary>A pinata was spawned for this run.</summary>
-    public bool gPinataAvailable;
+    public float maxHeight { get => results.maxHeight; set => results.maxHeight = value; }
 
-    /// <summary>A pinata was caught in this run.</summary>
-    public bool gPinataCaught;
+    public float playTime { get => results.playTime; set => results.playTime = value; }
+
+    public float totalPlayTime { get => results.totalPlayTime; set => results.totalPlayTime = value; }
+
+    public int saveMeCount { get => results.saveMeCount; set => results.saveMeCount = value; }
+
+    public bool gDoubledUp { get => results.gDoubledUp; set => results.gDoubledUp = value; }
+
+    public bool gPinataAvailable { get => results.gPinataAvailable; set => results.gPinataAvailable = value; }
+
+    public bool gPinataCaught { get => results.gPinataCaught; set => results.gPinataCaught = value; }
 
     /// <summary>This run's pinata object, or none.</summary>
     public GameObject? pinata;

@@ -139,20 +139,7 @@ public sealed partial class Board
 
     private void ResetResults()
     {
-        score = 0;
-        pickups = 0;
-        newBestScore = false;
-        jumpCount = 0;
-        flipCount = 0;
-        maxHeight = 0f;
-        longestStreak = 0;
-        currentStreak = 0;
-        saveMeCount = 0;
-        gDoubledUp = false;
-        gPinataAvailable = false;
-        gPinataCaught = false;
-        playTime = 0f;
-        totalPlayTime = 0f;
+        results = default;
         crashed = false;
         crashedTimer = 0;
         angleTotal = 0f;

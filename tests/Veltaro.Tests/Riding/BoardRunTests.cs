@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -72,11 +71,11 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         Board board = ride.Board;
-        FieldInfo info = typeof(Board).GetField(field) ?? throw new ArgumentException("Board has no field " + field);
+        BoardMember member = BoardMember.Named(field);
         ride.Engine.RunFrames(3);
         // Set after the frames: the display writer rewrites its bookkeeping fields every frame.
-        object junk = Junk(info.FieldType, expected);
-        info.SetValue(board, junk);
+        object junk = Junk(member.Type, expected);
+        member.Set(board, junk);
 
         Run(board, operation);
 
@@ -87,7 +86,16 @@ public sealed class BoardRunTests
             "+1" => (int)junk + 1,
             _ => expected,
         };
-        Assert.Equal(wanted, info.GetValue(board));
+        Assert.Equal(wanted, member.Get(board));
+    }
+
+    /// <summary>A public field of the board, or one of its results, which it shows as properties.</summary>
+    private sealed record BoardMember(Type Type, Func<Board, object?> Get, Action<Board, object?> Set)
+    {
+        public static BoardMember Named(string name) =>
+            typeof(Board).GetField(name) is { } field ? new(field.FieldType, field.GetValue, field.SetValue)
+            : typeof(Board).GetProperty(name) is { } property ? new(property.PropertyType, property.GetValue, property.SetValue)
+            : throw new ArgumentException("Board has no field " + name);
     }
 
     [Fact]

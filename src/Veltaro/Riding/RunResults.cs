@@ -1,0 +1,39 @@
+namespace Veltaro.Riding;
+
+/// <summary>What a run has done so far; a new run starts from the default value.</summary>
+public struct RunResults
+{
+    public int score;
+
+    /// <summary>The crash beat the location's best score.</summary>
+    public bool newBestScore;
+
+    /// <summary>Coins caught this run.</summary>
+    public int pickups;
+
+    public int jumpCount;
+    public int flipCount;
+    public int longestStreak;
+    public int currentStreak;
+
+    /// <summary>Highest body height of the run.</summary>
+    public float maxHeight;
+
+    /// <summary>Seconds played since the run start or the last continue.</summary>
+    public float playTime;
+
+    /// <summary>Seconds played in the whole run.</summary>
+    public float totalPlayTime;
+
+    /// <summary>Continues used in this run.</summary>
+    public int saveMeCount;
+
+    /// <summary>The pinata reward was doubled by a video.</summary>
+    public bool gDoubledUp;
+
+    /// <summary>A pinata was spawned for this run.</summary>
+    public bool gPinataAvailable;
+
+    /// <summary>A pinata was caught in this run.</summary>
+    public bool gPinataCaught;
+}
