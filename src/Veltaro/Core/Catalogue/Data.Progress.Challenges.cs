@@ -5,12 +5,22 @@ namespace Veltaro.Core.Catalogue;
 // The saved form of the daily challenges in play: slots 0 to 2, matched to their definitions by kind id.
 public sealed partial class Data
 {
+    private static readonly SlotLayout<Challenge> ChallengeSlots = new("ach", static challenge => challenge.id,
+    [
+        Stored<Challenge>("completed", static challenge => ref challenge.completed),
+        Stored<Challenge>("rewardClaimed", static challenge => ref challenge.rewardClaimed),
+        Stored<Challenge>("skipped", static challenge => ref challenge.skipped),
+        Stored<Challenge>("targetValue", static challenge => ref challenge.targetValue),
+        Stored<Challenge>("currentValue", static challenge => ref challenge.currentValue),
+        Stored<Challenge>("ruleValue", static challenge => ref challenge.ruleValue),
+    ]);
+
     /// <summary>Slots beyond the current count keep whatever they held before.</summary>
     private void SaveActiveChallenges(CheckedPrefs prefs)
     {
         if (loaded)
         {
-            SaveSlots(prefs, ActiveChallengePrefix, activeChallenges, WriteChallenge);
+            SaveSlots(prefs, activeChallenges, ChallengeSlots);
         }
     }
 
@@ -18,7 +28,7 @@ public sealed partial class Data
     /// Rebuilds the active list from the stored slots, each as a copy of its kind's definition, then runs the
     /// completion check. Before the fourth finished run the list stays empty and nothing else happens.
     /// </summary>
-    private void LoadActiveChallenges(CheckedPrefs prefs)
+    private void LoadActiveChallenges(CheckedPrefs prefs, DateTime nowUtc)
     {
         activeChallenges.Clear();
         if (challengeHost is not { GamesPlayed: >= GamesBeforeChallenges })
@@ -27,34 +37,12 @@ public sealed partial class Data
         }
         for (int i = 0; i < DailyChallengeCount; i++)
         {
-            var slot = new Slot(prefs, ActiveChallengePrefix, i);
+            Slot slot = ChallengeSlots.SlotAt(prefs, i);
             if (slot.StoredId() is int id && GetChallenge(id) is { } definition)
             {
-                activeChallenges.Add(ReadChallenge(definition.CopyDefinition(), slot));
+                activeChallenges.Add(ChallengeSlots.Read(definition.CopyDefinition(), slot, nowUtc));
             }
         }
         CheckChallenges();
-    }
-
-    private static void WriteChallenge(Challenge challenge, Slot slot)
-    {
-        slot.WriteId(challenge.id);
-        slot.Write("completed", challenge.completed);
-        slot.Write("rewardClaimed", challenge.rewardClaimed);
-        slot.Write("skipped", challenge.skipped);
-        slot.Write("targetValue", challenge.targetValue);
-        slot.Write("currentValue", challenge.currentValue);
-        slot.Write("ruleValue", challenge.ruleValue);
-    }
-
-    private static Challenge ReadChallenge(Challenge challenge, Slot slot)
-    {
-        challenge.completed = slot.ReadIfStored("completed", challenge.completed);
-        challenge.rewardClaimed = slot.ReadIfStored("rewardClaimed", challenge.rewardClaimed);
-        challenge.skipped = slot.ReadIfStored("skipped", challenge.skipped);
-        challenge.targetValue = slot.ReadIfStored("targetValue", challenge.targetValue);
-        challenge.currentValue = slot.ReadIfStored("currentValue", challenge.currentValue);
-        challenge.ruleValue = slot.ReadIfStored("ruleValue", challenge.ruleValue);
-        return challenge;
     }
 }

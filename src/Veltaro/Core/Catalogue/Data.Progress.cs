@@ -6,12 +6,6 @@ namespace Veltaro.Core.Catalogue;
 // onto the built-in record with the same id, so the store never adds or removes records.
 public sealed partial class Data
 {
-    private const string CharacterPrefix = "ch";
-    private const string LocationPrefix = "lo";
-    private const string TrickPrefix = "tr";
-    private const string BoardPrefix = "bo";
-    private const string ActiveChallengePrefix = "ach";
-
     private const string SelectedCharacterKey = "selectedCharacterId";
     private const string SelectedLocationKey = "selectedLocationId";
     private const string SelectedBoardKey = "selectedBoardId";
@@ -28,10 +22,10 @@ public sealed partial class Data
     {
         RequireUtc(nowUtc);
         LoadCharacters(prefs, nowUtc);
-        LoadLocations(prefs);
+        LoadLocations(prefs, nowUtc);
         LoadBoards(prefs, nowUtc);
-        LoadTricks(prefs);
-        LoadActiveChallenges(prefs);
+        LoadTricks(prefs, nowUtc);
+        LoadActiveChallenges(prefs, nowUtc);
         LoadCloudData();
         loaded = true;
     }
@@ -74,30 +68,30 @@ public sealed partial class Data
     /// The stored selection when a record has that id, else the first record's: a save from a build with more
     /// items, or a forged one, still selects a record to ride with.
     /// </summary>
-    private static int StoredSelection<T>(CheckedPrefs prefs, string selectedKey, List<T> records, Func<T, int> idOf)
+    private static int StoredSelection<T>(CheckedPrefs prefs, string selectedKey, List<T> records, SlotLayout<T> layout)
         where T : class
     {
         int stored = prefs.GetInt(selectedKey);
-        return WithId(records, idOf, stored) is null ? idOf(records[0]) : stored;
+        return WithId(records, layout.IdOf, stored) is null ? layout.IdOf(records[0]) : stored;
     }
 
     /// <summary>The selected record's id, then every record's slot; nothing before the load.</summary>
-    private void SaveSelectedAndSlots<T>(CheckedPrefs prefs, string selectedKey, int selectedId, string prefix, List<T> records,
-        Action<T, Slot> write)
+    private void SaveSelectedAndSlots<T>(CheckedPrefs prefs, string selectedKey, int selectedId, List<T> records, SlotLayout<T> layout)
+        where T : class
     {
         if (!loaded)
         {
             return;
         }
         prefs.SetInt(selectedKey, selectedId);
-        SaveSlots(prefs, prefix, records, write);
+        SaveSlots(prefs, records, layout);
     }
 
-    private static void SaveSlots<T>(CheckedPrefs prefs, string prefix, List<T> records, Action<T, Slot> write)
+    private static void SaveSlots<T>(CheckedPrefs prefs, List<T> records, SlotLayout<T> layout) where T : class
     {
         for (int i = 0; i < records.Count; i++)
         {
-            write(records[i], new Slot(prefs, prefix, i));
+            layout.Write(records[i], layout.SlotAt(prefs, i));
         }
     }
 
@@ -105,15 +99,15 @@ public sealed partial class Data
     /// Reads slots 0 .. <paramref name="slotCount"/> - 1 onto the first record with each slot's id, whatever its
     /// position; a slot without an id, or whose id no record has, is skipped; a later slot overwrites an earlier.
     /// </summary>
-    private static void LoadSlots<T>(CheckedPrefs prefs, string prefix, List<T> records, int slotCount,
-        Func<T, int> idOf, Action<T, Slot> read) where T : class
+    private static void LoadSlots<T>(CheckedPrefs prefs, List<T> records, int slotCount, SlotLayout<T> layout, DateTime nowUtc)
+        where T : class
     {
         for (int i = 0; i < slotCount; i++)
         {
-            var slot = new Slot(prefs, prefix, i);
-            if (slot.StoredId() is int id && records.Find(record => idOf(record) == id) is { } record)
+            Slot slot = layout.SlotAt(prefs, i);
+            if (slot.StoredId() is int id && records.Find(record => layout.IdOf(record) == id) is { } record)
             {
-                read(record, slot);
+                layout.Read(record, slot, nowUtc);
             }
         }
     }

@@ -1,0 +1,72 @@
+using Veltaro.Core.Storage;
+
+namespace Veltaro.Core.Catalogue;
+
+public sealed partial class Data
+{
+    /// <summary>A record's field that holds a saved value, so one accessor both reads and writes it.</summary>
+    private delegate ref TField RecordField<TRecord, TField>(TRecord record);
+
+    /// <summary>One saved field of a record's slot: every save writes it, and a load reads it as its factory says.</summary>
+    private sealed class SlotField<TRecord>(Action<TRecord, Slot> write, Action<TRecord, Slot, DateTime> read)
+    {
+        public void Write(TRecord record, Slot slot) => write(record, slot);
+
+        /// <param name="nowUtc">What a time that is missing or fails its check reads as.</param>
+        public void Read(TRecord record, Slot slot, DateTime nowUtc) => read(record, slot, nowUtc);
+    }
+
+    // Read only when the entry exists, so the record otherwise keeps its built-in value; a failed check reads 0 or false.
+    private static SlotField<T> Stored<T>(string name, RecordField<T, int> field) =>
+        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadIfStored(name, field(record)));
+
+    private static SlotField<T> Stored<T>(string name, RecordField<T, bool> field) =>
+        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadIfStored(name, field(record)));
+
+    private static SlotField<T> Stored<T>(string name, RecordField<T, float> field) =>
+        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadIfStored(name, field(record)));
+
+    /// <summary>A flag the built-in table already sets stays set: its stored value is not read.</summary>
+    private static SlotField<T> StoredUnlessSet<T>(string name, RecordField<T, bool> field) =>
+        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = field(record) || slot.ReadIfStored(name, false));
+
+    // Read at every load: a missing or failed entry gives 0, false or the load's time.
+    private static SlotField<T> Always<T>(string name, RecordField<T, int> field) =>
+        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadInt(name));
+
+    private static SlotField<T> Always<T>(string name, RecordField<T, bool> field) =>
+        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadBool(name));
+
+    private static SlotField<T> Always<T>(string name, RecordField<T, DateTime> field) =>
+        new((record, slot) => slot.Write(name, field(record)), (record, slot, nowUtc) => field(record) = slot.ReadTimestamp(name, nowUtc));
+
+    /// <summary>
+    /// How one list is saved: its key prefix, the id that matches a slot to its record (written first), and the
+    /// other fields in write order.
+    /// </summary>
+    private sealed class SlotLayout<T>(string prefix, Func<T, int> idOf, IReadOnlyList<SlotField<T>> fields)
+        where T : class
+    {
+        public Func<T, int> IdOf => idOf;
+
+        public Slot SlotAt(CheckedPrefs prefs, int index) => new(prefs, prefix, index);
+
+        public void Write(T record, Slot slot)
+        {
+            slot.WriteId(idOf(record));
+            foreach (SlotField<T> field in fields)
+            {
+                field.Write(record, slot);
+            }
+        }
+
+        public T Read(T record, Slot slot, DateTime nowUtc)
+        {
+            foreach (SlotField<T> field in fields)
+            {
+                field.Read(record, slot, nowUtc);
+            }
+            return record;
+        }
+    }
+}
