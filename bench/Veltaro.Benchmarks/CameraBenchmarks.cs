@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 

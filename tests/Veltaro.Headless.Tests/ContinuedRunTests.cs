@@ -2,11 +2,10 @@ using System.Globalization;
 using System.Text.Json;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 using Veltaro.Headless.Riding;
 
 namespace Veltaro.Headless.Tests;

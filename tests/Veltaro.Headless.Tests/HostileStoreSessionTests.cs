@@ -1,7 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Storage;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Headless.Tests;

@@ -1,6 +1,6 @@
 using Torvane;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Scripting;

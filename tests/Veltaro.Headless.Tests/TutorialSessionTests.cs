@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 using Veltaro.Riding;

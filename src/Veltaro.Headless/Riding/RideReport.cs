@@ -1,6 +1,6 @@
 using System.Globalization;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
 

@@ -1,4 +1,5 @@
 using Torvane.OrvexaEvents;
+using Veltaro.Core.Catalogue;
 
 namespace Veltaro.Analytics;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;

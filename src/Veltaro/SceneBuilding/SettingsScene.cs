@@ -1,4 +1,4 @@
-using Veltaro.Core.Ui;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using static Veltaro.SceneBuilding.UiParts;

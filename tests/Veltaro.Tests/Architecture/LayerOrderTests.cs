@@ -38,8 +38,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     private static readonly HashSet<(string From, string To)> Pending =
     [
         ("Veltaro.Analytics", "Veltaro.Riding"),
-        ("Veltaro.Core.Catalogue", "Veltaro.Core.State"),
-        ("Veltaro.Core.Catalogue", "Veltaro.Core.Ui"),
         ("Veltaro.Services", "Veltaro.Core.Ui"),
         ("Veltaro.Services", "Veltaro.Screens.Menus"),
         ("Veltaro.Riding.Effects", "Veltaro.Riding"),

@@ -1,6 +1,5 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 
 namespace Veltaro.Tests.Core;
 

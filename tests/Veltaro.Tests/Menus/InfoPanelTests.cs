@@ -2,7 +2,7 @@ using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

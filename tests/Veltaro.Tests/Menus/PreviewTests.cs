@@ -1,11 +1,10 @@
 using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using GameCharacter = Veltaro.Riding.GameCharacter;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

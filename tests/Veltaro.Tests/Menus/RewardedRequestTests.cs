@@ -4,7 +4,7 @@ using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

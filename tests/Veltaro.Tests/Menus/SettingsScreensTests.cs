@@ -1,4 +1,5 @@
 using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Storage;
 using Veltaro.Core.Ui;
@@ -6,7 +7,7 @@ using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

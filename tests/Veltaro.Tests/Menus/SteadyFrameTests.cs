@@ -1,5 +1,5 @@
-using Veltaro.Core.Ui;
-using static Veltaro.Core.Ui.gameState;
+using Veltaro.Core.Catalogue;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -7,7 +7,7 @@ using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
 using Veltaro.Tests.Analytics;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

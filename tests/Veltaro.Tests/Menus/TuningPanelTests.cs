@@ -4,7 +4,7 @@ using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;
 using Veltaro.Tests.Core;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -2,7 +2,7 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
 

@@ -1,7 +1,8 @@
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Run;
 

@@ -1,14 +1,13 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Ads;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.State.adType;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.adType;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Run;
 

@@ -2,7 +2,7 @@ using Veltaro.Core.State;
 using Veltaro.Platform.Sdk;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Run;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;

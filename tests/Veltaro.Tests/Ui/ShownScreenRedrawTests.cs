@@ -1,8 +1,7 @@
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 using Veltaro.Tests.Menus;
-using static Veltaro.Core.Ui.gameState;
+using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Ui;
 

@@ -1,5 +1,3 @@
-using Veltaro.Core.State;
-
 namespace Veltaro.Core.Catalogue;
 
 // The prize picks of the prize machine and the challenge box; every draw goes through the shared source.
@@ -62,7 +60,7 @@ public sealed partial class Data
         return Nth(locations, location => !location.unlocked, drawn)?.item_key;
     }
 
-    private bool SpinsAtFullPrice => GameState.SpinCostAfter(game.SpinCount) >= GameState.MaxSpinCost;
+    private bool SpinsAtFullPrice => SpinCost.After(game.SpinCount) >= SpinCost.Max;
 
     /// <summary>Characters that are not digits (a tampered save) name no location.</summary>
     private Location? FirstLockedInPrizesOrder()

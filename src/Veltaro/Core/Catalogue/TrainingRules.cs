@@ -1,6 +1,4 @@
 using System.Globalization;
-using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 
 namespace Veltaro.Core.Catalogue;
 

@@ -1,3 +1,5 @@
+using Veltaro.Core.Catalogue;
+
 namespace Veltaro.Core.State;
 
 public sealed partial class GameState
@@ -9,7 +11,7 @@ public sealed partial class GameState
     public void GenerateNewAdValue()
     {
         int cost = GetSpinCost();
-        bool tabled = cost % SpinCostStep == 0 && cost is >= SpinCostStep and <= MaxSpinCost;
+        bool tabled = cost % SpinCost.Step == 0 && cost is >= SpinCost.Step and <= SpinCost.Max;
         int lowest = tabled ? 13 + cost * 2 / 25 : 15;
         int highest = tabled ? lowest + 4 : 41;
         currentAdValue = Engine.Random.Range(lowest, highest + 1);

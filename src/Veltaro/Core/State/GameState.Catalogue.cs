@@ -4,11 +4,6 @@ namespace Veltaro.Core.State;
 
 public sealed partial class GameState : Data.IGameStateView
 {
-    /// <summary>The prize-machine spin price stops rising here, after eleven spins.</summary>
-    internal const int MaxSpinCost = 300;
-
-    private const int SpinCostStep = 25;
-
     int Data.IGameStateView.SpinCount => spinCount;
 
     string Data.IGameStateView.PrizesOrder => prizesOrder;
@@ -16,7 +11,7 @@ public sealed partial class GameState : Data.IGameStateView
     float Data.IGameStateView.PerformanceBoostTimer => performanceBoostTimer;
 
     /// <summary>Coins for one prize-machine spin.</summary>
-    public int GetSpinCost() => SpinCostAfter(spinCount);
+    public int GetSpinCost() => SpinCost.After(spinCount);
 
     /// <summary>
     /// A new array with the same elements in a uniformly random order, drawn from a generator made afresh for
@@ -38,7 +33,4 @@ public sealed partial class GameState : Data.IGameStateView
         }
         return result;
     }
-
-    /// <summary>25 coins per spin made plus one, from 25 up to 300; counted wide so a huge count cannot wrap.</summary>
-    internal static int SpinCostAfter(int spins) => (int)Math.Clamp(SpinCostStep * (spins + 1L), SpinCostStep, MaxSpinCost);
 }

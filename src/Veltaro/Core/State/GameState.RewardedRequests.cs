@@ -1,4 +1,5 @@
 using System.Collections;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 
 namespace Veltaro.Core.State;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Services;

@@ -4,7 +4,6 @@ using Veltaro.Riding;
 // Only for the type of the scene link uiGame, the in-run display.
 using Veltaro.Screens.Run;
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 
 namespace Veltaro.Core.State;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Core.State;

@@ -1,5 +1,4 @@
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.State;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 

@@ -1,3 +1,4 @@
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;

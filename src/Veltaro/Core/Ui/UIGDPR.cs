@@ -1,4 +1,5 @@
 using Trv_TqServices.CompanyInfo;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 

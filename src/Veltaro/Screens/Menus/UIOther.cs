@@ -1,6 +1,6 @@
 using Trv_TqServices.CompanyInfo;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;

@@ -1,5 +1,6 @@
 using Tk.Ads;
 using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;

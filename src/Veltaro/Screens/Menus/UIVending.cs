@@ -1,7 +1,7 @@
 using System.Globalization;
 using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;

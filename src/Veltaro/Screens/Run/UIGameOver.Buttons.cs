@@ -1,3 +1,4 @@
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Screens.Menus;

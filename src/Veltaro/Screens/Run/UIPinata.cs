@@ -1,5 +1,6 @@
 using System.Globalization;
 using Veltaro.Analytics;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;

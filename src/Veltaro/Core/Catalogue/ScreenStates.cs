@@ -1,4 +1,4 @@
-namespace Veltaro.Core.Ui;
+namespace Veltaro.Core.Catalogue;
 
 /// <summary>The screens of the game; the numbers are saved and reported, so they never change.</summary>
 public enum gameState

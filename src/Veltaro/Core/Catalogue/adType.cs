@@ -1,4 +1,4 @@
-namespace Veltaro.Core.State;
+namespace Veltaro.Core.Catalogue;
 
 /// <summary>The purpose of a rewarded video.</summary>
 public enum adType
