@@ -2,21 +2,20 @@ using System.Globalization;
 using Torvane.OrvexaEvents;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Riding;
 
 namespace Veltaro.Analytics;
 
 public sealed partial class KestrowOrvexa
 {
     /// <summary>
-    /// The run just ended, as the rider controller and the selected rider, bike and location hold it now. Nothing
+    /// The run just ended, as its results and the selected rider, bike and location hold it now. Nothing
     /// remembers which runs were reported: each call reports once more.
     /// </summary>
     public void SendMatch()
     {
         GameState game = Game;
         Data? data = game.data;
-        Board? run = game.board;
+        IRunResults? run = runResults;
         if (data is null || run is null)
         {
             return;
@@ -28,18 +27,18 @@ public sealed partial class KestrowOrvexa
         var record = new Match
         {
             MatchId = game.gamesPlayed.ToString(CultureInfo.InvariantCulture),
-            Duration = run.totalPlayTime,
-            SaveMeCount = run.saveMeCount,
-            CoinsCollected = run.pickups,
+            Duration = run.TotalPlayTime,
+            SaveMeCount = run.SaveMeCount,
+            CoinsCollected = run.Pickups,
             BonusCoinsFromScore = run.ScoreBonusCoins,
-            Jumps = run.jumpCount,
-            Flips = run.flipCount,
-            LongestStreak = run.longestStreak,
-            HighestHeight = run.maxHeight,
-            TotalScore = run.score,
-            DoubledUp = run.gDoubledUp,
-            PinataAvailable = run.gPinataAvailable,
-            PinataCaught = run.gPinataCaught,
+            Jumps = run.JumpCount,
+            Flips = run.FlipCount,
+            LongestStreak = run.LongestStreak,
+            HighestHeight = run.MaxHeight,
+            TotalScore = run.Score,
+            DoubledUp = run.DoubledUp,
+            PinataAvailable = run.PinataAvailable,
+            PinataCaught = run.PinataCaught,
         };
         if (location is not null)
         {

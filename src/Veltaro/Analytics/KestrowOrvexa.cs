@@ -20,6 +20,9 @@ public sealed partial class KestrowOrvexa : Component
     /// <summary>The environments and their keys (set in the scene).</summary>
     public EnvironmentsDefinition environments = EnvironmentsDefinition.Default;
 
+    /// <summary>The rider controller's results, which the match report reads (set in the scene).</summary>
+    public IRunResults? runResults;
+
     public static KestrowOrvexa? Instance => instance;
 
     /// <summary>Reads the loaded user id, so it must come after the game state's own scene-load start-up.</summary>

@@ -9,5 +9,10 @@ public static class AnalyticsScene
     /// Creates the reporter. Its set-up reads the loaded user id, so call this after the game state's object is
     /// created: scene-load steps run in creation order.
     /// </summary>
-    public static KestrowOrvexa Build(Platform.Scene scene) => scene.CreateObject("KestrowOrvexa").AddComponent<KestrowOrvexa>();
+    public static KestrowOrvexa Build(Platform.Scene scene, IRunResults runResults)
+    {
+        KestrowOrvexa reporter = scene.CreateObject("KestrowOrvexa").AddComponent<KestrowOrvexa>();
+        reporter.runResults = runResults;
+        return reporter;
+    }
 }

@@ -56,7 +56,7 @@ public static class GameScene
         game.mainCamera.target = game.board.GameObject;
         EffectsScene.Build(scene, game.board, camera);
         game.ramps = CourseScene.BuildRamps(scene);
-        AnalyticsScene.Build(scene);
+        AnalyticsScene.Build(scene, game.board);
         PublisherServicesScene.Build(scene);
     }
 }

@@ -37,7 +37,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     /// <summary>References against the order not yet turned round (issue 29); none may be added.</summary>
     private static readonly HashSet<(string From, string To)> Pending =
     [
-        ("Veltaro.Analytics", "Veltaro.Riding"),
         ("Veltaro.Services", "Veltaro.Core.Ui"),
         ("Veltaro.Services", "Veltaro.Screens.Menus"),
         ("Veltaro.Riding.Effects", "Veltaro.Riding"),
