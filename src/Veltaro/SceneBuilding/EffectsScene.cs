@@ -13,17 +13,18 @@ internal static class EffectsScene
     public static void Build(Platform.Scene scene, Board board, Camera camera)
     {
         Transform helper = board.boardHelper!.Transform;
-        board.trailRenderer = Ribbon(scene.CreateObject("Trail", helper), EffectsData.TrailMaterial);
+        board.trailRenderer = Ribbon(scene.CreateObject("Trail", helper), EffectsData.TrailMaterial, board);
         for (int level = 0; level < board.trails.Count && level < EffectsData.SpeedTrails.Length; level++)
         {
             (string material, Color color) = EffectsData.SpeedTrails[level];
-            MyTrailRenderer ribbon = Ribbon(board.trails[level], material);
+            MyTrailRenderer ribbon = Ribbon(board.trails[level], material, board);
             (ribbon.height, ribbon.time) = (EffectsData.SpeedTrailWidth, EffectsData.SpeedTrailLife);
             (ribbon.startColor, ribbon.endColor) = (color, color.WithAlpha(0f));
         }
         GameObject dust = scene.CreateObject("GroundDust", helper);
         dust.Transform.LocalRotation = EffectsData.DustTurn;
-        dust.AddComponent<ParticleController>().particles = dust.AddComponent<ParticleSystem>();
+        ParticleController dustControl = dust.AddComponent<ParticleController>();
+        (dustControl.particles, dustControl.ground) = (dust.AddComponent<ParticleSystem>(), board);
 
         board.angryBubble!.Transform.LocalPosition = EffectsData.BubbleHeight;
         scene.CreateObject("BubbleFace", board.angryBubble.Transform).AddComponent<CameraFacingBillboard>().m_Camera = camera;
@@ -36,10 +37,12 @@ internal static class EffectsScene
         (spinner.rotationSpeed, spinner.rotateY) = (EffectsData.CoinSpin, true);
     }
 
-    private static MyTrailRenderer Ribbon(GameObject holder, string material)
+    private static MyTrailRenderer Ribbon(GameObject holder, string material, IRideGround ground)
     {
         holder.AddComponent<MeshFilter>();
         holder.AddComponent<MeshRenderer>().SharedMaterial = new Material(material);
-        return holder.AddComponent<MyTrailRenderer>();
+        MyTrailRenderer ribbon = holder.AddComponent<MyTrailRenderer>();
+        ribbon.ground = ground;
+        return ribbon;
     }
 }

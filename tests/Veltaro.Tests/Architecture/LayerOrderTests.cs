@@ -39,7 +39,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     [
         ("Veltaro.Services", "Veltaro.Core.Ui"),
         ("Veltaro.Services", "Veltaro.Screens.Menus"),
-        ("Veltaro.Riding.Effects", "Veltaro.Riding"),
         ("Veltaro.Riding", "Veltaro.Screens.Run"),
         ("Veltaro.Riding", "Veltaro.Screens.Menus"),
         ("Veltaro.Riding", "Veltaro.Core.Ui"),

@@ -127,7 +127,7 @@ public sealed class TrailTests
         (holder.Transform.Position, holder.Transform.Rotation) = (new Vector3(x, y, 2f), Rotation.Euler(0f, 0f, zTurn));
         holder.AddComponent<MeshFilter>();
         MyTrailRenderer trail = holder.AddComponent<MyTrailRenderer>();
-        trail.alwaysUp = alwaysUp;
+        (trail.alwaysUp, trail.ground) = (alwaysUp, ride.Board);
 
         ride.Engine.RunFrames(3);
 
@@ -156,7 +156,8 @@ public sealed class TrailTests
         GameObject holder = ride.Engine.Scene.CreateObject("Dust");
         (holder.Transform.Position, holder.Transform.Rotation) = (new Vector3(1f, y, 2f), Rotation.Euler(xTurn, 0f, 0f));
         ParticleSystem particles = holder.AddComponent<ParticleSystem>();
-        holder.AddComponent<ParticleController>().particles = particles;
+        ParticleController dust = holder.AddComponent<ParticleController>();
+        (dust.particles, dust.ground) = (particles, ride.Board);
         if (playingBefore)
         {
             particles.Play();

@@ -32,6 +32,9 @@ public sealed class MyTrailRenderer : Component
     /// <summary>The recorded sections, newest first.</summary>
     public List<TronTrailSection> sections = new();
 
+    /// <summary>The run's ground, which says where a section is laid (set in the scene).</summary>
+    public IRideGround? ground;
+
     // Reused from frame to frame, so a rebuild at a steady section count allocates nothing.
     private readonly List<Vector3> vertices = new();
     private readonly List<Color> colors = new();
@@ -61,7 +64,7 @@ public sealed class MyTrailRenderer : Component
 
     private void Record(Vector3 position, double now)
     {
-        if (RampReach.RidingBoard is not { } board || !RampReach.Below(board, position, Transform.Up))
+        if (ground is not { Riding: true } || !ground.SurfaceBelow(position, Transform.Up))
         {
             return;
         }

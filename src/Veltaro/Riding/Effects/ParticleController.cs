@@ -10,13 +10,16 @@ public sealed class ParticleController : Component
 {
     public ParticleSystem? particles;
 
+    /// <summary>The run's ground, which says when the dust plays (set in the scene).</summary>
+    public IRideGround? ground;
+
     protected override void OnAfterFrame()
     {
-        if (particles is null || RampReach.RidingBoard is not { } board)
+        if (particles is null || ground is not { Riding: true })
         {
             return;
         }
-        if (RampReach.Below(board, Transform.Position, Transform.Forward))
+        if (ground.SurfaceBelow(Transform.Position, Transform.Forward))
         {
             if (!particles.IsPlaying)
             {
