@@ -41,7 +41,8 @@ public static class GameScene
 
         GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
         game.gameUI = ui;
-        game.leaderboardsPositionText = ui.UIMainMenu!.GetComponent<UIMainMenu>()!.leaderboardsPositionText;
+        UIMainMenu mainMenu = ui.UIMainMenu!.GetComponent<UIMainMenu>()!;
+        game.leaderboardsPositionText = mainMenu.leaderboardsPositionText;
         game.bgMusic = scene.CreateObject("Music", game.Transform).AddComponent<AudioSource>();
         game.bgMusic.Clip = Music;
         game.bgMusic.Loop = true;
@@ -57,6 +58,6 @@ public static class GameScene
         EffectsScene.Build(scene, game.board, camera);
         game.ramps = CourseScene.BuildRamps(scene);
         AnalyticsScene.Build(scene, game.board);
-        PublisherServicesScene.Build(scene);
+        PublisherServicesScene.Build(scene, mainMenu);
     }
 }

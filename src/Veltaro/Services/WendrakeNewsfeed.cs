@@ -1,12 +1,10 @@
 using Trv_ServicesUtils;
 using Trv_TqServices.Newsfeed;
 using Trv_TqServices.Newsfeed.Settings;
-using Veltaro.Core.State;
-using Veltaro.Screens.Menus;
 
 namespace Veltaro.Services;
 
-/// <summary>The game's news board: its settings, and the board's availability and unread count passed to the main menu.</summary>
+/// <summary>The game's news board: its settings, and the board's availability and unread count announced to the menu.</summary>
 public sealed class WendrakeNewsfeed : NewsfeedManager
 {
     /// <summary>Seconds a session lasts before the board may show an urgent message.</summary>
@@ -14,6 +12,12 @@ public sealed class WendrakeNewsfeed : NewsfeedManager
 
     /// <summary>The live manager, or none; a manager of another kind is an error.</summary>
     public static WendrakeNewsfeed? Instance => (WendrakeNewsfeed?)instance;
+
+    /// <summary>The board became available (true) or not.</summary>
+    public event Action<bool>? AvailabilityChanged;
+
+    /// <summary>The unread count changed; a listener reads it back from the board.</summary>
+    public event Action? UnreadCountChanged;
 
     /// <summary>Whether an unread urgent message may be shown now.</summary>
     public bool AreThereShowableUrgents() => GetUnreadUrgentMessagesCount() >= 1 && CanShowUrgentBoard();
@@ -43,10 +47,7 @@ public sealed class WendrakeNewsfeed : NewsfeedManager
     {
     }
 
-    protected override void Game_OnAvailabilityChanged(uint availability) => MainMenu?.NewsfeedOn(availability != 0);
+    protected override void Game_OnAvailabilityChanged(uint availability) => AvailabilityChanged?.Invoke(availability != 0);
 
-    /// <summary>The menu reads the count back from the board.</summary>
-    protected override void Game_OnUnreadMessagesCountChanged(uint currentUnreadMessagesCount) => MainMenu?.UpdateNewsfeedInfo();
-
-    private static UIMainMenu? MainMenu => GameState.Instance?.gameUI?.UIMainMenu?.GetComponent<UIMainMenu>();
+    protected override void Game_OnUnreadMessagesCountChanged(uint currentUnreadMessagesCount) => UnreadCountChanged?.Invoke();
 }

@@ -37,8 +37,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     /// <summary>References against the order not yet turned round (issue 29); none may be added.</summary>
     private static readonly HashSet<(string From, string To)> Pending =
     [
-        ("Veltaro.Services", "Veltaro.Core.Ui"),
-        ("Veltaro.Services", "Veltaro.Screens.Menus"),
         ("Veltaro.Riding", "Veltaro.Screens.Run"),
         ("Veltaro.Riding", "Veltaro.Screens.Menus"),
         ("Veltaro.Riding", "Veltaro.Core.Ui"),
