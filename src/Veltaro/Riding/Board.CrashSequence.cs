@@ -5,7 +5,6 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
-using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Riding;
@@ -40,10 +39,7 @@ public sealed partial class Board
     public IEnumerator CrashedSequence()
     {
         GameState game = Game;
-        if (game.gameUI?.UIDebug is { ActiveSelf: true } panel)
-        {
-            panel.GetComponent<UIDebug>()?.Close();
-        }
+        game.gameUI?.CloseTuningPanel();
         yield return Wait.UnscaledSeconds(CrashPause);
         yield return Wait.UnscaledSeconds(CrashHold);
         gPinataCaught = game.pickedUpPinata;

@@ -363,7 +363,9 @@ public static class UiScene
         public GameObject DebugPanel()
         {
             GameObject screen = Screen<UIDebug>("UIDebug");
-            DebugPanelScene.Build(screen.GetComponent<UIDebug>()!);
+            UIDebug panel = screen.GetComponent<UIDebug>()!;
+            panel.trickStrip = ui.UIGame!.GetComponent<UIGame>()!.trickButtonsHolder;
+            DebugPanelScene.Build(panel);
             return screen;
         }
 

@@ -38,7 +38,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     private static readonly HashSet<(string From, string To)> Pending =
     [
         ("Veltaro.Riding", "Veltaro.Screens.Run"),
-        ("Veltaro.Riding", "Veltaro.Screens.Menus"),
         ("Veltaro.Riding", "Veltaro.Core.Ui"),
         ("Veltaro.Screens.Run", "Veltaro.Screens.Menus"),
         ("Veltaro.Screens.Menus", "Veltaro.Screens.Run"),

@@ -61,6 +61,9 @@ public sealed class UIDebug : Component
     /// <summary>Shows the location's scenery and writes <see cref="GameState.environmentOn"/>.</summary>
     public Toggle? environmentOnToggle;
 
+    /// <summary>The in-run display's trick button strip, which the panel lays out and shows (set in the scene).</summary>
+    public UiRect? trickStrip;
+
     private static GameState? Game => GameState.Instance;
 
     /// <summary>Copies every tunable into its control and label; setting a control writes it back through its handler.</summary>
@@ -198,7 +201,7 @@ public sealed class UIDebug : Component
     {
         int layout = position is 0 or 1 ? position : BottomSelector;
         Highlight(trickButtonPos, layout);
-        if (Game?.uiGame?.trickButtonsHolder is { } strip)
+        if (trickStrip is { } strip)
         {
             (Vector2 anchor, Vector2 anchored, Vector2 size) = TrickStripLayouts[layout];
             strip.AnchorMin = anchor;
@@ -264,7 +267,7 @@ public sealed class UIDebug : Component
     /// <summary>Whole numbers as the panel rounds them: to the nearest, an exact half to the even neighbour.</summary>
     private static float RoundWhole(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
-    private static void ShowTrickStrip(GameState game) => game.uiGame?.trickButtonsHolder?.GameObject.SetActive(game.tricksOn);
+    private void ShowTrickStrip(GameState game) => trickStrip?.GameObject.SetActive(game.tricksOn);
 
     private void SetLabel(int row, float value)
     {
