@@ -77,18 +77,18 @@ public sealed partial class Board
         }
         if (!game.tutorialComplete)
         {
-            if (height > TutorialJumpHeight && display.tutorialStep == 1)
+            if (height > TutorialJumpHeight && display.TutorialStep == 1)
             {
                 ignoreNextLanding = true;
                 display.ContinueTutorial();
             }
-            if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && display.tutorialStep == 2)
+            if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && display.TutorialStep == 2)
             {
-                display.tutorialStep = 3;
+                display.TutorialStep = 3;
                 display.ContinueTutorial();
             }
         }
-        else if (!game.trickTutorialComplete && height > TutorialJumpHeight && display.stepNewTrick is not { ActiveSelf: true }
+        else if (!game.trickTutorialComplete && height > TutorialJumpHeight && display.NewTrickStep is not { ActiveSelf: true }
             && game.data?.GetActiveTrickCount() == NewTrickTutorialTricks)
         {
             display.StepNewTrick();
@@ -106,9 +106,9 @@ public sealed partial class Board
         jumpPreviousTrick = 0;
         airTime = 0f;
         airTrickTime = 0f;
-        if (!game.tutorialComplete && Display is { tutorialStep: 3 } display)
+        if (!game.tutorialComplete && Display is { TutorialStep: 3 } display)
         {
-            display.tutorialStep = 4;
+            display.TutorialStep = 4;
             display.ContinueTutorial();
         }
     }

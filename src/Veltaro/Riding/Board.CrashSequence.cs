@@ -72,7 +72,7 @@ public sealed partial class Board
         }
         if (game.tutorialTries <= TutorialOverlayTries)
         {
-            display.tutorialStep = 0;
+            display.TutorialStep = 0;
             display.ContinueTutorial();
         }
         else

@@ -36,7 +36,7 @@ public sealed partial class Board
         }
         if (MathF.Abs(prevScore - score) > 0.01f)
         {
-            if (display.scoreText is { } scoreText)
+            if (display.ScoreText is { } scoreText)
             {
                 scoreText.Content = score.ToString(CultureInfo.InvariantCulture);
             }
@@ -44,21 +44,21 @@ public sealed partial class Board
         }
         if (pickups != prevPickups)
         {
-            if (display.pickupText is { } pickupText)
+            if (display.PickupText is { } pickupText)
             {
                 pickupText.Content = "Coins: " + pickups.ToString(CultureInfo.InvariantCulture);
             }
             prevPickups = pickups;
         }
-        if (landingTextTimer < 0f && display.landingText is { } landing)
+        if (landingTextTimer < 0f && display.LandingText is { } landing)
         {
             landing.Content = "";
         }
     }
 
-    private static void SetSpeedText(UIGame display, string speed)
+    private static void SetSpeedText(IRunDisplay display, string speed)
     {
-        if (display.speedText is { } text)
+        if (display.SpeedText is { } text)
         {
             GameState.SetLocalisedValue(text, SpeedParameter, speed);
         }

@@ -28,7 +28,7 @@ public sealed partial class Board
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Instance ?? throw new InvalidOperationException("The board rides only in the game's scene.");
 
-    private UIGame? Display => GameState.Instance?.uiGame;
+    private IRunDisplay? Display => runDisplay;
 
     /// <summary>Writes the in-run display's texts; every frame, whatever the screen.</summary>
     partial void UpdateUI();
@@ -58,7 +58,7 @@ public sealed partial class Board
         }
         StartOnTouch();
         InputState input = Engine.Input;
-        if (!input.FingerDown && !game.tutorialComplete && Display is { tutorialStep: 2 } display)
+        if (!input.FingerDown && !game.tutorialComplete && Display is { TutorialStep: 2 } display)
         {
             display.ContinueTutorial();
         }

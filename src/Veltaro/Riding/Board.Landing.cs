@@ -128,16 +128,16 @@ public sealed partial class Board
     private static float FacingTarget(float facing) =>
         MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
 
-    private static void MoveTutorialAtLanding(UIGame display)
+    private static void MoveTutorialAtLanding(IRunDisplay display)
     {
-        if (display.tutorialStep == 2)
+        if (display.TutorialStep == 2)
         {
-            display.tutorialStep = 3;
+            display.TutorialStep = 3;
             display.TutorialButtonPressed();
         }
-        if (display.tutorialStep == 4)
+        if (display.TutorialStep == 4)
         {
-            display.tutorialStep = 5;
+            display.TutorialStep = 5;
             display.TutorialButtonPressed();
         }
     }
@@ -264,7 +264,7 @@ public sealed partial class Board
         {
             shown = message + "\nSPEED " + (change > 0f ? "UP!" : "DOWN!");
         }
-        if (Display?.landingText is { } text)
+        if (Display?.LandingText is { } text)
         {
             text.Content = shown;
         }

@@ -57,9 +57,9 @@ public sealed partial class Board
         {
             camera.target = GameObject;
         }
-        if (game.uiGame is { } display)
+        if (Display is { } display)
         {
-            display.target = GameObject;
+            display.Target = GameObject;
         }
         RestorePace();
         sparks?.Stop();
@@ -103,7 +103,7 @@ public sealed partial class Board
         droppedInTime = Time.GameTime;
         landingIgnoreTime = Time.GameTime;
         GameState game = Game;
-        if (game.uiGame?.buttonPauseImage is { } pause)
+        if (Display?.ButtonPauseImage is { } pause)
         {
             pause.Color = game.gameUIOn ? Color.White : Color.White.WithAlpha(0f);
         }
@@ -164,7 +164,7 @@ public sealed partial class Board
         currentInertiaAxis = 0;
         hypeTimer = 0f;
         trickHeldJumpsCount = 0;
-        Game.uiGame?.SetHype(0f, 0f);
+        Display?.SetHype(0f, 0f);
     }
 
     /// <summary>The middle lane on its profile, the camera's boxes there, and the body waiting out of the simulation at its start.</summary>

@@ -118,7 +118,7 @@ public sealed partial class Board
             }
             return;
         }
-        if (!Game.tutorialComplete && Display?.UITutorial is { ActiveSelf: true })
+        if (!Game.tutorialComplete && Display?.Tutorial is { ActiveSelf: true })
         {
             Display.TutorialButtonPressed();
         }
@@ -144,7 +144,7 @@ public sealed partial class Board
     public void StartTrick(int trickId)
     {
         GameState game = Game;
-        if (!game.tutorialComplete && Display is { tutorialStep: 0 } display)
+        if (!game.tutorialComplete && Display is { TutorialStep: 0 } display)
         {
             display.TutorialButtonPressed();
         }
@@ -316,11 +316,11 @@ public sealed partial class Board
         {
             return;
         }
-        if (display.stepNewTrick is { ActiveSelf: true })
+        if (display.NewTrickStep is { ActiveSelf: true })
         {
             display.StepNewTrickComplete();
         }
-        if (display.stepCombineTricks is { ActiveSelf: true })
+        if (display.CombineTricksStep is { ActiveSelf: true })
         {
             display.StepCombineTricksComplete();
         }

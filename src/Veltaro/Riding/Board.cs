@@ -48,6 +48,9 @@ public sealed partial class Board : Component
     /// <summary>The ribbon the rider leaves on the ramp; cleared when the models are rebuilt and at the drop-in touch.</summary>
     public MyTrailRenderer? trailRenderer;
 
+    /// <summary>The in-run display the ride writes its texts, tricks and tutorial steps to (set in the scene).</summary>
+    public IRunDisplay? runDisplay;
+
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
     public LayerMask collisionMask;
 

@@ -47,7 +47,9 @@ public static class GameScene
         game.bgMusic.Clip = Music;
         game.bgMusic.Loop = true;
         game.board = RiderScene.Build(scene);
-        RunDisplayScene.BindTrickButtons(scene, ui.UIGame!.GetComponent<UIGame>()!, game.board);
+        UIGame runDisplay = ui.UIGame!.GetComponent<UIGame>()!;
+        game.board.runDisplay = runDisplay;
+        RunDisplayScene.BindTrickButtons(scene, runDisplay, game.board);
         game.playerMask = CourseData.PlayerMask;
         GameObject view = scene.CreateObject("MainCamera");
         view.Transform.Position = EffectsData.CameraStart;
