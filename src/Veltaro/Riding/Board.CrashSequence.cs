@@ -2,10 +2,8 @@ using System.Collections;
 using Veltaro.Analytics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Riding;
 
@@ -39,7 +37,7 @@ public sealed partial class Board
     public IEnumerator CrashedSequence()
     {
         GameState game = Game;
-        game.gameUI?.CloseTuningPanel();
+        runScreens?.CloseTuningPanel();
         yield return Wait.UnscaledSeconds(CrashPause);
         yield return Wait.UnscaledSeconds(CrashHold);
         gPinataCaught = game.pickedUpPinata;
@@ -84,26 +82,21 @@ public sealed partial class Board
 
     private void ChooseWhatFollows(GameState game)
     {
-        GameUI? ui = game.gameUI;
         bool newRules = game.interstitialNewLogic;
         if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.userConsent == 1 && game.tutorialComplete
             && game.vendingTutorialComplete && game.saveMeOn)
         {
             playTime = 0f;
-            ui?.ChangeState(gameState.SaveMe);
+            runScreens?.ChangeState(gameState.SaveMe);
         }
         else if (game.pickedUpPinata)
         {
-            ui?.ChangeState(gameState.Pinata);
+            runScreens?.ChangeState(gameState.Pinata);
         }
-        else if (AdBreakDue(game, newRules) && ui?.UIVideoAd?.GetComponent<UIVideoAd>() is { } videoAd)
-        {
-            videoAd.ShowAdBreak();
-        }
-        else
+        else if (!(AdBreakDue(game, newRules) && runScreens?.ShowAdBreak() == true))
         {
             game.CheckAchievements();
-            ui?.ChangeState(gameState.GameOver);
+            runScreens?.ChangeState(gameState.GameOver);
             KestrowOrvexa.instance?.SendMatch();
         }
     }

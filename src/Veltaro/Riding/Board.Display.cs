@@ -1,6 +1,5 @@
 using System.Globalization;
 using Veltaro.Core.State;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Riding;
 

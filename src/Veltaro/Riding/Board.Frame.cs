@@ -3,7 +3,6 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Riding;
 

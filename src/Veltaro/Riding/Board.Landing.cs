@@ -2,7 +2,6 @@ using System.Globalization;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Riding;
 

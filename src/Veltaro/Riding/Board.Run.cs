@@ -237,7 +237,11 @@ public sealed partial class Board
         Vector2 furthest = ramp.GetFurthestSpawnPos(Transform.Position);
         pinata.Transform.Position = new Vector3(furthest.X, Engine.Random.Range(PinataLowest, PinataHighest), lane.Transform.Position.Z);
         pinata.SetActive(true);
-        pinata.GetComponent<Pinata>()?.Init();
+        if (pinata.GetComponent<Pinata>() is { } bonus)
+        {
+            bonus.runScreens = runScreens;
+            bonus.Init();
+        }
         gPinataAvailable = true;
     }
 

@@ -51,6 +51,9 @@ public sealed partial class Board : Component
     /// <summary>The in-run display the ride writes its texts, tricks and tutorial steps to (set in the scene).</summary>
     public IRunDisplay? runDisplay;
 
+    /// <summary>The screens a run goes on to; handed to each pinata (set in the scene).</summary>
+    public IRunScreens? runScreens;
+
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
     public LayerMask collisionMask;
 

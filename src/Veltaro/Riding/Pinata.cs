@@ -27,6 +27,9 @@ public sealed class Pinata : Component
     /// <summary>Bobbing height.</summary>
     public float amplitude = 0.1f;
 
+    /// <summary>The screens that show the catch's notification; given by the board that spawns the pinata.</summary>
+    public IRunScreens? runScreens;
+
     /// <summary>The bobbing centres on where the pinata now is.</summary>
     public void Init() => startingPos = Transform.Position;
 
@@ -52,7 +55,7 @@ public sealed class Pinata : Component
             game.pinataCount++;
             PickUp();
             SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
-            game.gameUI?.ShowPinataNotification();
+            runScreens?.ShowPinataNotification();
             game.data?.AddChallengeValue(PinatasCaughtChallenge, 1f);
         }
         game.pickedUpPinata = true;

@@ -48,7 +48,7 @@ public static class GameScene
         game.bgMusic.Loop = true;
         game.board = RiderScene.Build(scene);
         UIGame runDisplay = ui.UIGame!.GetComponent<UIGame>()!;
-        game.board.runDisplay = runDisplay;
+        (game.board.runDisplay, game.board.runScreens) = (runDisplay, ui);
         RunDisplayScene.BindTrickButtons(scene, runDisplay, game.board);
         game.playerMask = CourseData.PlayerMask;
         GameObject view = scene.CreateObject("MainCamera");

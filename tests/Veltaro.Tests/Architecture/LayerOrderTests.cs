@@ -37,8 +37,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     /// <summary>References against the order not yet turned round (issue 29); none may be added.</summary>
     private static readonly HashSet<(string From, string To)> Pending =
     [
-        ("Veltaro.Riding", "Veltaro.Screens.Run"),
-        ("Veltaro.Riding", "Veltaro.Core.Ui"),
         ("Veltaro.Screens.Run", "Veltaro.Screens.Menus"),
         ("Veltaro.Screens.Menus", "Veltaro.Screens.Run"),
         ("Veltaro.Screens.Run", "Veltaro.Core.Ui"),

@@ -18,15 +18,6 @@ public sealed partial class GameUI
     /// <summary>The tuning panel shows the trick buttons' saved position.</summary>
     internal void ShowTrickButtonPos(int position) => UIDebug?.GetComponent<UIDebug>()?.TrickButtonPos(position);
 
-    /// <summary>A crash closes the tuning panel when it is open.</summary>
-    internal void CloseTuningPanel()
-    {
-        if (UIDebug is { ActiveSelf: true } panel)
-        {
-            panel.GetComponent<UIDebug>()?.Close();
-        }
-    }
-
     /// <summary>The settings screen takes a new consent answer, saves it and hands it to the ads layer.</summary>
     internal void RefreshConsentSetting() => UISettings!.GetComponent<UISettings>()!.RefreshGDPR();
 
