@@ -32,6 +32,8 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         [("Veltaro.Core.State.GameState", "Veltaro.Analytics")] = "the reporter it hands progress, economy and match events",
         [("Veltaro.Core.State.GameState", "Veltaro.Core.Audio")] = "the sound manager that plays its music and notices",
         [("Veltaro.Core.State.GameState", "Veltaro.Services")] = "its countryLookup and serviceSettings, the notifications and ranks it drives",
+        [("Veltaro.Core.State.Wallet", "Veltaro.Core.Ui")] = "the wallet refreshes the shown currency bar after every change",
+        [("Veltaro.Core.State.Wallet", "Veltaro.Analytics")] = "the wallet reports every coin and gem it moves",
     };
 
     /// <summary>References against the order not yet turned round (issue 29); none may be added.</summary>
