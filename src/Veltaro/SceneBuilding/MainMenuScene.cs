@@ -1,7 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using Veltaro.Screens.Run;
 using static Veltaro.SceneBuilding.UiParts;
 
 namespace Veltaro.SceneBuilding;

@@ -18,7 +18,8 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         ["Veltaro.Core.Audio", "Veltaro.Analytics", "Veltaro.Services"],
         ["Veltaro.Riding.Effects"],
         ["Veltaro.Riding"],
-        ["Veltaro.Screens.Run", "Veltaro.Screens.Menus"],
+        ["Veltaro.Screens.Menus"],
+        ["Veltaro.Screens.Run"],
         ["Veltaro.Core.Ui"],
         ["Veltaro.SceneBuilding"],
     ];
@@ -39,8 +40,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     /// <summary>References against the order not yet turned round (issue 29); none may be added.</summary>
     private static readonly HashSet<(string From, string To)> Pending =
     [
-        ("Veltaro.Screens.Run", "Veltaro.Screens.Menus"),
-        ("Veltaro.Screens.Menus", "Veltaro.Screens.Run"),
         ("Veltaro.Screens.Run", "Veltaro.Core.Ui"),
         ("Veltaro.Screens.Menus", "Veltaro.Core.Ui"),
     ];

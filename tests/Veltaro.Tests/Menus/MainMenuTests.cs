@@ -5,7 +5,6 @@ using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
-using Veltaro.Screens.Run;
 using Veltaro.Tests.Services;
 using static Veltaro.Core.Catalogue.gameState;
 

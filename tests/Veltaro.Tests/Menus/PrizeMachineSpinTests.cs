@@ -5,7 +5,6 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using Veltaro.Screens.Run;
 using Veltaro.Tests.Analytics;
 using static Veltaro.Core.Catalogue.gameState;
 

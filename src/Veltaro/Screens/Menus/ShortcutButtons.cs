@@ -1,6 +1,5 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Screens.Menus;
 

@@ -4,7 +4,6 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
-using Veltaro.Screens.Run;
 using Veltaro.Services;
 
 namespace Veltaro.Screens.Menus;

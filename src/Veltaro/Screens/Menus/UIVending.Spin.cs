@@ -6,7 +6,6 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Screens.Menus;
 

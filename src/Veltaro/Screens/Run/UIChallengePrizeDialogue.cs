@@ -1,5 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Screens.Run;
 

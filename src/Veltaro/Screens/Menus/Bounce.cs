@@ -1,7 +1,7 @@
 using System.Numerics;
 using Veltaro.Platform;
 
-namespace Veltaro.Screens.Run;
+namespace Veltaro.Screens.Menus;
 
 /// <summary>A periodic wobble of its object's scale about <see cref="originalScale"/>, on game time, while enabled.</summary>
 public sealed class Bounce : Component

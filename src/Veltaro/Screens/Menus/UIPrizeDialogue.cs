@@ -2,7 +2,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
-namespace Veltaro.Screens.Run;
+namespace Veltaro.Screens.Menus;
 
 /// <summary>
 /// The prize machine's result dialog. Before the first paid spin it offers OK alone; afterwards spin again,

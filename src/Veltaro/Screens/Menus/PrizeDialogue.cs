@@ -4,9 +4,8 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Screens.Menus;
 
-namespace Veltaro.Screens.Run;
+namespace Veltaro.Screens.Menus;
 
 /// <summary>
 /// What the two prize dialogs share: the prize just won shown as a 3D preview, a location icon or an amount;
