@@ -1,7 +1,7 @@
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Run;
+using Veltaro.Screens.Widgets;
 using static Veltaro.SceneBuilding.AnimatorControllers;
 using static Veltaro.SceneBuilding.UiParts;
 

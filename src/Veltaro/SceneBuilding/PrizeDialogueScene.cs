@@ -1,7 +1,7 @@
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
+using Veltaro.Screens.Widgets;
 using static Veltaro.SceneBuilding.UiParts;
 
 namespace Veltaro.SceneBuilding;

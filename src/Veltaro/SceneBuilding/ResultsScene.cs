@@ -1,9 +1,9 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
+using Veltaro.Screens.Widgets;
 using static Veltaro.SceneBuilding.UiParts;
 
 namespace Veltaro.SceneBuilding;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.SceneBuilding;
 

@@ -4,6 +4,7 @@ using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.SceneBuilding;
 
@@ -112,6 +113,7 @@ public static class UiScene
             UIDialogue modal = dialogue.AddComponent<UIDialogue>();
             modal.background = backdrop;
             modal.dialogue = Child("Content", dialogue.Transform);
+            modal.backKey = ui.CloseFirstBackKeyDialogue;
             return dialogue;
         }
 

@@ -18,6 +18,7 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         ["Veltaro.Core.Audio", "Veltaro.Analytics", "Veltaro.Services"],
         ["Veltaro.Riding.Effects"],
         ["Veltaro.Riding"],
+        ["Veltaro.Screens.Widgets"],
         ["Veltaro.Screens.Menus"],
         ["Veltaro.Screens.Run"],
         ["Veltaro.Core.Ui"],

@@ -1,8 +1,8 @@
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Tests.Menus;
 

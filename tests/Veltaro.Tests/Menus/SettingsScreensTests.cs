@@ -7,6 +7,7 @@ using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Widgets;
 using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;

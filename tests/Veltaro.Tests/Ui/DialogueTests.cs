@@ -3,6 +3,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Tests.Ui;
 
@@ -75,7 +76,7 @@ public sealed class DialogueTests
             foreach (string name in reversed ? Enumerable.Reverse(BackKeyOrder) : BackKeyOrder)
             {
                 GameObject dialog = scene.CreateObject(name, ui.Transform);
-                dialog.AddComponent<UIDialogue>();
+                dialog.AddComponent<UIDialogue>().backKey = ui.CloseFirstBackKeyDialogue;
                 dialog.AddComponent<CloseProbe>().Closed = closed;
                 typeof(GameUI).GetField(name)!.SetValue(ui, dialog);
             }

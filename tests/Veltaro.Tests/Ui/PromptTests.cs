@@ -1,6 +1,6 @@
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Tests.Ui;
 

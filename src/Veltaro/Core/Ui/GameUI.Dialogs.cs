@@ -4,6 +4,7 @@ using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Core.Ui;
 

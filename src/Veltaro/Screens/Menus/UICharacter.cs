@@ -1,8 +1,8 @@
 using System.Numerics;
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 

@@ -1,8 +1,8 @@
 using Trv_ServicesUtils;
 using Trv_TqServices.CompanyInfo;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 

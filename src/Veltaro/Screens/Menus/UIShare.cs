@@ -1,7 +1,7 @@
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 

@@ -5,9 +5,9 @@ using Veltaro.Analytics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 

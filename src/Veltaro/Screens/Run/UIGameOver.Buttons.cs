@@ -1,7 +1,7 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
-namespace Veltaro.Core.Ui;
+namespace Veltaro.Screens.Widgets;
 
 /// <summary>
 /// A modal dialog: opening restores the look it had at scene load and eases its content in; closing hides it.
@@ -24,6 +24,9 @@ public sealed class UIDialogue : Component
 
     /// <summary>The content's local scale at scene load.</summary>
     public Vector3 scale;
+
+    /// <summary>What a back key press does while this dialog is open (set in the scene).</summary>
+    public Action? backKey;
 
     public void Show()
     {
@@ -62,7 +65,7 @@ public sealed class UIDialogue : Component
     {
         if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown)
         {
-            GameState.Instance?.gameUI?.CloseFirstBackKeyDialogue();
+            backKey?.Invoke();
         }
     }
 }

@@ -1,6 +1,6 @@
 using Veltaro.Platform;
 
-namespace Veltaro.Core.Ui;
+namespace Veltaro.Screens.Widgets;
 
 /// <summary>An on/off indicator: one image shown when on, the other when off.</summary>
 public sealed class UIToggle : Component
