@@ -29,6 +29,7 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     private static readonly Dictionary<(string FromType, string To), string> Allowed = new()
     {
         [("Veltaro.Core.State.GameState", "Veltaro.Core.Ui")] = "its gameUI link: the state changes screens and opens dialogs",
+        [("Veltaro.Core.State.GameState", "Veltaro.Screens.Widgets")] = "its gameUI link as the screens see it (ScreenRoot)",
         [("Veltaro.Core.State.GameState", "Veltaro.Riding")] = "its board, mainCamera and pickups links and the ramps it places the board on",
         [("Veltaro.Core.State.GameState", "Veltaro.Screens.Run")] = "its uiGame link, the in-run display it starts and stops",
         [("Veltaro.Core.State.GameState", "Veltaro.Analytics")] = "the reporter it hands progress, economy and match events",
@@ -37,13 +38,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         [("Veltaro.Core.State.Wallet", "Veltaro.Core.Ui")] = "the wallet refreshes the shown currency bar after every change",
         [("Veltaro.Core.State.Wallet", "Veltaro.Analytics")] = "the wallet reports every coin and gem it moves",
     };
-
-    /// <summary>References against the order not yet turned round (issue 29); none may be added.</summary>
-    private static readonly HashSet<(string From, string To)> Pending =
-    [
-        ("Veltaro.Screens.Run", "Veltaro.Core.Ui"),
-        ("Veltaro.Screens.Menus", "Veltaro.Core.Ui"),
-    ];
 
     private static readonly Dictionary<string, int> Rank = Layers
         .SelectMany((peers, rank) => peers.Select(name => (name, rank)))
@@ -61,7 +55,7 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     {
         output.WriteLine(Matrix());
         var against = ByNamespace
-            .Where(edge => Rank[edge.Key.From] <= Rank[edge.Key.To] && !Pending.Contains(edge.Key))
+            .Where(edge => Rank[edge.Key.From] <= Rank[edge.Key.To])
             .SelectMany(edge => edge)
             .Where(edge => !Allowed.ContainsKey((edge.From.ToString(), edge.To.Namespace)))
             .Select(edge => $"{edge.From} -> {edge.To} ({edge.Count})")
@@ -81,12 +75,11 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Every_allowed_or_pending_reference_is_still_made()
+    public void Every_allowed_reference_is_still_made()
     {
         var made = ByNamespace.SelectMany(edge => edge).ToArray();
         Assert.All(Allowed.Keys, allowed =>
             Assert.Contains(made, edge => edge.From.ToString() == allowed.FromType && edge.To.Namespace == allowed.To));
-        Assert.All(Pending, pending => Assert.Contains(pending, ByNamespace.Select(edge => edge.Key)));
     }
 
     /// <summary>Counts by row (from) and column (to), highest layer first; a star marks a reference against the order.</summary>

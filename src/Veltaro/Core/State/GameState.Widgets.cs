@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Core.State;
 
@@ -13,6 +14,9 @@ public sealed partial class GameState
     /// <summary>The screen root.</summary>
     [SetInScene]
     public GameUI? gameUI;
+
+    /// <summary>The screen root as the screens use it.</summary>
+    public IScreenRoot? ScreenRoot => gameUI;
 
     /// <summary>Degrees from <paramref name="a"/> to <paramref name="b"/>, 0 to 180, negative when turning clockwise; 0 when either is zero.</summary>
     public static float SignedAngleBetween(Vector2 a, Vector2 b)

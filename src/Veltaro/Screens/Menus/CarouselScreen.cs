@@ -3,6 +3,7 @@ using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -127,7 +128,7 @@ public abstract class CarouselScreen : Component
     }
 
     /// <summary>What the back key does: by default it leads to the main menu.</summary>
-    protected virtual void BackKeyPressed() => GameState.Instance?.gameUI?.ChangeState(gameState.MainMenu);
+    protected virtual void BackKeyPressed() => GameState.Instance?.ScreenRoot?.ChangeState(gameState.MainMenu);
 
     /// <summary>The scene's template of this name.</summary>
     protected Template LoadTemplate(string name) =>

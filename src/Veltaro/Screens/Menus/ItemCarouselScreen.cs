@@ -5,6 +5,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -54,7 +55,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     /// <summary>Nothing over the strip: no not-enough-coins dialog, no tutorial overlay, no video-ad panel.</summary>
     protected override bool DragAllowed =>
-        GameState.Instance?.gameUI is not { } ui
+        GameState.Instance?.ScreenRoot is not { } ui
         || !(IsShown(ui.UINotEnoughCoins) || IsShown(ftuePanel) || IsShown(ui.UIVideoAd));
 
     /// <summary>The widgets of skill 0 on the info panel, as the scene made them.</summary>
@@ -252,7 +253,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         bool paysCoins = trainee.duplicates <= 0;
         if (paysCoins && game.coinsCount < cost)
         {
-            game.gameUI?.ShowNotEnoughCoinsDialogue();
+            game.ScreenRoot?.ShowNotEnoughCoinsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_start);
@@ -266,7 +267,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             trainee.duplicates--;
             game.upgradeTutorialComplete = true;
-            EndTutorial(game.gameUI);
+            EndTutorial(game.ScreenRoot);
         }
         trainee.trainedSkill = type;
         trainee.trainingOn = true;
@@ -302,7 +303,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         if (game.goldCount < price)
         {
-            game.gameUI?.ShowNotEnoughGemsDialogue();
+            game.ScreenRoot?.ShowNotEnoughGemsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
@@ -381,8 +382,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
             && CentredSelection is { Unlocked: true };
         if (tutorial)
         {
-            game!.gameUI?.UICurrency?.SetActive(false);
-            game.gameUI?.UIDeck?.GetComponent<UIDeck>()?.Hide();
+            game!.ScreenRoot?.UICurrency?.SetActive(false);
+            game.ScreenRoot?.UIDeck?.GetComponent<UIDeck>()?.Hide();
         }
         ftuePanel?.SetActive(tutorial);
         tapAnimation?.SetActive(tutorial);
@@ -413,7 +414,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
     }
 
     /// <summary>A start with a duplicate closes the tutorial overlay and brings the wallet bar and the deck back.</summary>
-    private void EndTutorial(GameUI? ui)
+    private void EndTutorial(IScreenRoot? ui)
     {
         if (!IsShown(ftuePanel))
         {

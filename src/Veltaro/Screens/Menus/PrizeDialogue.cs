@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Widgets;
 
@@ -154,7 +153,7 @@ public abstract class PrizeDialogue : Component
     public void ButtonUpgradeNow()
     {
         BeforeButton();
-        GameUI? ui = GameState.Instance?.gameUI;
+        IScreenRoot? ui = GameState.Instance?.ScreenRoot;
         if (boardId >= 0)
         {
             ui?.UIBoard?.GetComponent<UIBoard>()?.ViewBoard(boardId);
@@ -204,7 +203,7 @@ public abstract class PrizeDialogue : Component
         {
             game.board?.Reset();
         }
-        game.gameUI?.ChangeState(gameState.MainMenu);
+        game.ScreenRoot?.ChangeState(gameState.MainMenu);
     }
 
     /// <summary>Shows the prize by its kind; returns its display name and the term of its kind.</summary>

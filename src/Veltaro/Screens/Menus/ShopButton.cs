@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -56,5 +57,5 @@ public sealed class ShopButton : Component
     /// <summary>The location button's way to the prize machine.</summary>
     public void ButtonVendingMap() => LocationsScreen?.ButtonVending();
 
-    private static UIMap? LocationsScreen => GameState.Instance?.gameUI?.UIMap?.GetComponent<UIMap>();
+    private static UIMap? LocationsScreen => GameState.Instance?.ScreenRoot?.UIMap?.GetComponent<UIMap>();
 }

@@ -1,6 +1,7 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -17,6 +18,6 @@ public sealed class StateTransition : Component
     protected override void OnSceneLoad()
     {
         btn = GetComponent<Button>();
-        btn?.AddListener(() => GameState.Instance?.gameUI?.ChangeState(selection));
+        btn?.AddListener(() => GameState.Instance?.ScreenRoot?.ChangeState(selection));
     }
 }

@@ -4,6 +4,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -250,7 +251,7 @@ public sealed class UIDebug : Component
         GameObject.SetActive(false);
         if (GameState.currentGameState == gameState.Debug)
         {
-            Game?.gameUI?.ChangeState(gameState.Game);
+            Game?.ScreenRoot?.ChangeState(gameState.Game);
         }
     }
 

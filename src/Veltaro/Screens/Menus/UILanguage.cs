@@ -1,6 +1,7 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -23,5 +24,5 @@ public sealed class UILanguage : Component
         }
     }
 
-    public void ButtonBack() => GameState.Instance?.gameUI?.ChangeState(gameState.Settings);
+    public void ButtonBack() => GameState.Instance?.ScreenRoot?.ChangeState(gameState.Settings);
 }

@@ -4,6 +4,7 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
+using Veltaro.Screens.Widgets;
 using Veltaro.Services;
 
 namespace Veltaro.Screens.Menus;
@@ -102,7 +103,7 @@ public sealed class UIMainMenu : Component
 
     public void ButtonMoreGamesTest() => CompanyInfoManager.Instance?.DisplayMoreGamesPage();
 
-    public void ButtonHelpPinata() => GameState.Instance?.gameUI?.ShowHelpPinataDialogue();
+    public void ButtonHelpPinata() => GameState.Instance?.ScreenRoot?.ShowHelpPinataDialogue();
 
     /// <summary>The leaderboard screen; the button hides itself while the games services are unusable.</summary>
     public void ButtonLeaderboards()
@@ -156,7 +157,7 @@ public sealed class UIMainMenu : Component
         NewsfeedOn(newsfeedOn);
         if (game.prizesWonCount == 1 && game.ratingDismissedCount == 0)
         {
-            game.gameUI?.ShowRateUsDialogue();
+            game.ScreenRoot?.ShowRateUsDialogue();
         }
         pinataButton?.SetActive(game.pinataCount > 0);
         ShowSpinShortcut(game);

@@ -4,6 +4,7 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -262,7 +263,7 @@ public sealed class UIMap : CarouselScreen
         UpdateItemsInfo();
         game.LoadEnvironment();
         game.board?.Reset();
-        game.gameUI?.ChangeState(gameState.MainMenu);
+        game.ScreenRoot?.ChangeState(gameState.MainMenu);
     }
 
     /// <summary>A locked location's way to the prize machine; a swipe opens nothing.</summary>
@@ -270,7 +271,7 @@ public sealed class UIMap : CarouselScreen
     {
         if (lastDragLength <= TapLength)
         {
-            GameState.Instance?.gameUI?.ChangeState(gameState.Vending);
+            GameState.Instance?.ScreenRoot?.ChangeState(gameState.Vending);
         }
     }
 

@@ -2,6 +2,7 @@ using Trv_TqServices.CompanyInfo;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -51,7 +52,7 @@ public sealed class UIOther : Component
         }
         else
         {
-            GameState.Instance?.gameUI?.ChangeState(gameState.Settings);
+            GameState.Instance?.ScreenRoot?.ChangeState(gameState.Settings);
         }
     }
 

@@ -152,11 +152,11 @@ public sealed class UISettings : Component
         {
             if (GameState.IsCCPACountry(game.userCountry))
             {
-                game.gameUI?.ShowCCPADialogue(ConsentContext);
+                game.ScreenRoot?.ShowCCPADialogue(ConsentContext);
             }
             else
             {
-                game.gameUI?.ShowGDPRDialogue(ConsentContext);
+                game.ScreenRoot?.ShowGDPRDialogue(ConsentContext);
             }
             GameState.ReportConsent("impression", "", ConsentContext);
             return;
@@ -180,7 +180,7 @@ public sealed class UISettings : Component
         }
     }
 
-    public void ButtonBack() => Game?.gameUI?.ChangeState(gameState.MainMenu);
+    public void ButtonBack() => Game?.ScreenRoot?.ChangeState(gameState.MainMenu);
 
     /// <summary>Shows the consent as it stands, saves it at once and hands it to the ads layer.</summary>
     public void RefreshGDPR()

@@ -96,7 +96,7 @@ public sealed class UITrick : CarouselScreen
     }
 
     /// <summary>The help button: the points help dialog.</summary>
-    public void ButtonHelpPoints() => GameState.Instance?.gameUI?.ShowHelpPointsDialogue();
+    public void ButtonHelpPoints() => GameState.Instance?.ScreenRoot?.ShowHelpPointsDialogue();
 
     /// <summary>
     /// Replaces every button with a new one per trick, each with its preview; the selection and the row's place
@@ -146,7 +146,7 @@ public sealed class UITrick : CarouselScreen
     /// <summary>The back key closes the points help when it is open, else goes to the main menu.</summary>
     protected override void BackKeyPressed()
     {
-        GameObject? help = GameState.Instance?.gameUI?.UIHelpPoints;
+        GameObject? help = GameState.Instance?.ScreenRoot?.UIHelpPoints;
         if (help is { ActiveSelf: true })
         {
             help.GetComponent<UIDialogue>()?.Close();

@@ -47,7 +47,7 @@ public sealed partial class UIVending
         {
             if (game.goldCount < GemSpinPrice)
             {
-                game.gameUI?.ShowNotEnoughCoinsDialogue();
+                game.ScreenRoot?.ShowNotEnoughCoinsDialogue();
             }
             else
             {
@@ -66,12 +66,12 @@ public sealed partial class UIVending
     {
         buttonBack?.SetActive(false);
         buttonAd?.SetActive(false);
-        GameState.Instance?.gameUI?.UICurrency?.SetActive(false);
+        GameState.Instance?.ScreenRoot?.UICurrency?.SetActive(false);
         StartRoutine(SpinSequence(free, gold));
     }
 
     /// <summary>The on-screen back button returns to the screen the player came from.</summary>
-    public void ButtonBack() => GameState.Instance?.gameUI?.ChangeState(previousGameState);
+    public void ButtonBack() => GameState.Instance?.ScreenRoot?.ChangeState(previousGameState);
 
     /// <summary>One second into the machine's entry animation the ambient loop starts, when sound is on.</summary>
     public void EnterSceneFinished()
@@ -150,7 +150,7 @@ public sealed partial class UIVending
             }
             else
             {
-                GameState.Instance?.gameUI?.ChangeState(gameState.MainMenu);
+                GameState.Instance?.ScreenRoot?.ChangeState(gameState.MainMenu);
             }
         }
         UpdateFreeSpinTimer();
@@ -203,7 +203,7 @@ public sealed partial class UIVending
         spinning = false;
         buttonBack?.SetActive(true);
         buttonAd?.SetActive(true);
-        game.gameUI?.UICurrency?.SetActive(true);
+        game.ScreenRoot?.UICurrency?.SetActive(true);
         yield return Wait.UnscaledSeconds(LingerTime);
     }
 

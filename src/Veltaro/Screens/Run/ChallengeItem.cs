@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 
@@ -25,5 +26,5 @@ public sealed class ChallengeItem : Component
 
     public void CliamReward() => Screen?.ClaimChallenge(challengeId);
 
-    private static UIChallenges? Screen => GameState.Instance?.gameUI?.UIChallenges?.GetComponent<UIChallenges>();
+    private static UIChallenges? Screen => GameState.Instance?.ScreenRoot?.UIChallenges?.GetComponent<UIChallenges>();
 }

@@ -197,9 +197,9 @@ public sealed class UIChallenges : Component
         KestrowOrvexa.instance?.SendDailyMissionBonusReward(prize.ReportType, prize.ReportId, prize.ReportAmount);
     }
 
-    public void ButtonHelpChallenges() => Game?.gameUI?.ShowHelpChallengesDialogue();
+    public void ButtonHelpChallenges() => Game?.ScreenRoot?.ShowHelpChallengesDialogue();
 
-    public void ButtonBack() => Game?.gameUI?.ChangeState(previousGameState);
+    public void ButtonBack() => Game?.ScreenRoot?.ChangeState(previousGameState);
 
     /// <summary>Developer control: every challenge reaches its target and is marked completed.</summary>
     public void CompleteChallenges()

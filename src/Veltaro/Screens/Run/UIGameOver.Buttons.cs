@@ -42,7 +42,7 @@ public sealed partial class UIGameOver
         }
     }
 
-    public void ButtonHelpPoints() => GameState.Instance?.gameUI?.ShowHelpPointsDialogue();
+    public void ButtonHelpPoints() => GameState.Instance?.ScreenRoot?.ShowHelpPointsDialogue();
 
     /// <summary>The boost panel shows the selected bike's and rider's four levels as bars; the deck hides behind it.</summary>
     public void ButtonPerformanceBoost()
@@ -77,7 +77,7 @@ public sealed partial class UIGameOver
     /// <summary>The back key closes the boost panel, else the points help, else goes to the main menu.</summary>
     protected override void OnFrame()
     {
-        if (!Engine.Device.IsAndroid || !Engine.Input.BackKeyDown || GameState.Instance?.gameUI is not { } ui)
+        if (!Engine.Device.IsAndroid || !Engine.Input.BackKeyDown || GameState.Instance?.ScreenRoot is not { } ui)
         {
             return;
         }

@@ -5,6 +5,7 @@ using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 
@@ -115,14 +116,14 @@ public sealed partial class UIGameOver : Component
         ShowChallenges(game, game.challengesTime - now);
         if (game.pickedUpPinata)
         {
-            game.gameUI?.ChangeState(gameState.Pinata);
+            game.ScreenRoot?.ChangeState(gameState.Pinata);
             return;
         }
         StopRoutine(showSequence);
         showSequence = StartRoutine(ShowSequence());
         if (!game.vendingTutorialComplete)
         {
-            game.gameUI?.UICurrency?.SetActive(false);
+            game.ScreenRoot?.UICurrency?.SetActive(false);
             Deck(game)?.Hide();
             vendingTutorialText?.SetActive(false);
             TutorialEnabled(true);
@@ -132,11 +133,11 @@ public sealed partial class UIGameOver : Component
         {
             if (game.rated)
             {
-                game.gameUI?.ShowWhatsAppShareDialogue();
+                game.ScreenRoot?.ShowWhatsAppShareDialogue();
             }
             else
             {
-                game.gameUI?.ShowRateUsDialogue();
+                game.ScreenRoot?.ShowRateUsDialogue();
             }
         }
     }
@@ -175,7 +176,7 @@ public sealed partial class UIGameOver : Component
         return game.noHighscoreGameplayRuns == PromptRunWithoutBest;
     }
 
-    private static UIDeck? Deck(GameState game) => game.gameUI?.UIDeck?.GetComponent<UIDeck>();
+    private static UIDeck? Deck(GameState game) => game.ScreenRoot?.UIDeck?.GetComponent<UIDeck>();
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -64,7 +64,7 @@ public sealed class UIPinata : Component
     {
         KestrowOrvexa.instance?.SendMatch();
         GetComponent<UIDialogue>()?.Close();
-        GameState.Instance?.gameUI?.ChangeState(gameState.GameOver);
+        GameState.Instance?.ScreenRoot?.ChangeState(gameState.GameOver);
     }
 
     protected override void OnEnabled() => OnShown();

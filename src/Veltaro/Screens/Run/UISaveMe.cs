@@ -99,7 +99,7 @@ public sealed class UISaveMe : Component
         int price = run.saveMeCount;
         if (game.goldCount < price)
         {
-            game.gameUI?.ShowNotEnoughGemsDialogue();
+            game.ScreenRoot?.ShowNotEnoughGemsDialogue();
             Close();
             game.EndRunAt(gameState.GameOver);
             return;
@@ -108,7 +108,7 @@ public sealed class UISaveMe : Component
         game.wallet.Spend(Currency.Gems, price, SaveMeContext);
         game.SaveBase();
         run.SaveMe();
-        game.gameUI?.ChangeState(gameState.Game);
+        game.ScreenRoot?.ChangeState(gameState.Game);
     }
 
     /// <summary>Declines: the run ends at the pinata screen when a pinata was caught, else at the results.</summary>

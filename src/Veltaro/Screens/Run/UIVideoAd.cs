@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 
@@ -160,7 +160,7 @@ public sealed class UIVideoAd : Component
     public void DoubleUpClose()
     {
         GameObject.SetActive(false);
-        GameState.Instance?.gameUI?.ChangeState(gameState.GameOver);
+        GameState.Instance?.ScreenRoot?.ChangeState(gameState.GameOver);
     }
 
     /// <summary>The post-ad panel's button: another video of the same purpose.</summary>
@@ -290,7 +290,7 @@ public sealed class UIVideoAd : Component
     /// <summary>The results screen is shown again, or the prize machine redrawn, when it is the current screen.</summary>
     private static void ReturnToScreen()
     {
-        GameUI? ui = GameState.Instance?.gameUI;
+        IScreenRoot? ui = GameState.Instance?.ScreenRoot;
         if (GameState.currentGameState == gameState.GameOver)
         {
             ui?.UIGameOver?.GetComponent<UIGameOver>()?.Show();
