@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Torvane.Core;
 
 namespace Torvane;
@@ -67,7 +68,7 @@ public sealed partial class Orvexa
             }
             return;
         }
-        HashSet<EventIdentity> held = HeldEvents();
+        Dictionary<EventIdentity, int> held = HeldEvents();
         int read = 0;
         try
         {
@@ -82,27 +83,57 @@ public sealed partial class Orvexa
         }
     }
 
-    private HashSet<EventIdentity> HeldEvents()
+    /// <summary>How many of each event the client holds: twins made in one frame are told apart by count alone.</summary>
+    private Dictionary<EventIdentity, int> HeldEvents()
     {
         lock (events)
         {
-            var held = new HashSet<EventIdentity>(events.Select(EventIdentity.Of));
+            var held = new Dictionary<EventIdentity, int>();
+            foreach (Event item in events)
+            {
+                Hold(held, item);
+            }
             foreach (List<Event> package in packagesInFlight)
             {
-                held.UnionWith(package.Select(EventIdentity.Of));
+                foreach (Event item in package)
+                {
+                    Hold(held, item);
+                }
             }
             return held;
         }
     }
 
-    /// <summary>Queues a record's event unless it is one of <paramref name="held"/>, which each match one record.</summary>
-    private void QueueUnsent(object? record, int index, HashSet<EventIdentity> held)
+    private static void Hold(Dictionary<EventIdentity, int> held, Event item) =>
+        CollectionsMarshal.GetValueRefOrAddDefault(held, EventIdentity.Of(item), out _)++;
+
+    /// <summary>Whether a held event matches the record; each held event matches one record.</summary>
+    private static bool MatchHeld(Dictionary<EventIdentity, int> held, Event restored)
+    {
+        EventIdentity identity = EventIdentity.Of(restored);
+        if (!held.TryGetValue(identity, out int count))
+        {
+            return false;
+        }
+        if (count == 1)
+        {
+            held.Remove(identity);
+        }
+        else
+        {
+            held[identity] = count - 1;
+        }
+        return true;
+    }
+
+    /// <summary>Queues a record's event unless it matches one of <paramref name="held"/>.</summary>
+    private void QueueUnsent(object? record, int index, Dictionary<EventIdentity, int> held)
     {
         if (record is not Dictionary<string, object?> fields)
         {
             logger.Error($"Unsent event {index} dropped: it is not an object.");
         }
-        else if (CreateEventFromDictionary(fields, index) is { } restored && !held.Remove(EventIdentity.Of(restored)))
+        else if (CreateEventFromDictionary(fields, index) is { } restored && !MatchHeld(held, restored))
         {
             lock (events)
             {

@@ -55,6 +55,24 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.Equal(before, client.QueuedEvents());
     }
 
+    [Fact]
+    public void Twin_events_in_flight_at_stop_come_back_once_each()
+    {
+        server.Reply = _ => ServerReply.Unanswered;
+        Orvexa client = app.Started();
+        client.Queue("tutorial", "{\"n\":0}");
+        client.Queue("tutorial", "{\"n\":0}");
+        app.Timer.Fire();
+        server.WaitForRequests(1);
+        client.Stop();
+
+        client.Start();
+        server.HangUp();
+        app.FinishTransmissions();
+
+        Assert.Equal(2, client.QueuedEvents().Count);
+    }
+
     [Theory]
     [InlineData("[{\"globalParametersJson\":\"{}\",\"type\":\"tutorial\",\"json\":\"{}\"")]
     [InlineData("[{\"globalParametersJson\":\"{}\",\"type\":\"tutor")]
