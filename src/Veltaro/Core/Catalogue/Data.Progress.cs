@@ -105,7 +105,7 @@ public sealed partial class Data
         for (int i = 0; i < slotCount; i++)
         {
             Slot slot = layout.SlotAt(prefs, i);
-            if (slot.StoredId() is int id && records.Find(record => layout.IdOf(record) == id) is { } record)
+            if (slot.StoredId() is int id && WithId(records, layout.IdOf, id) is { } record)
             {
                 layout.Read(record, slot, nowUtc);
             }
