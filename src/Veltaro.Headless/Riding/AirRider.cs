@@ -127,8 +127,8 @@ internal sealed class AirRider(Finger finger, FrameClock time, Random chance, Ri
 
     private bool WantsToLetGo(Board board, GameState game, float timeLeft)
     {
-        TrickButton held = trick!;
-        switch (held.Kind)
+        TrickButton pressed = trick!;
+        switch (pressed.Kind)
         {
             case TrickKind.Edge:
                 return true;
@@ -143,24 +143,24 @@ internal sealed class AirRider(Finger finger, FrameClock time, Random chance, Ri
         }
         float speed = board.currentRotationSpeed;
         float coast = FlightForecast.CoastDegrees(CoastSpeed(game, speed), game.maxInertiaDuration, timeLeft);
-        if (!ComesRound(board, held, coast))
+        if (!ComesRound(board, pressed, coast))
         {
             return false;
         }
         // One turn more only when the next chance to come round still leaves the reserve.
-        float round = Round(held.Kind);
+        float round = Round(pressed.Kind);
         float nextChance = speed > 0f ? round / (360f * speed) : float.PositiveInfinity;
         return timeLeft - nextChance <= Reserve && chance.NextDouble() >= judgement.Greed;
     }
 
     /// <summary>The first frame a flip or spin, carried on by <paramref name="coast"/> degrees, is about to come round.</summary>
-    private bool ComesRound(Board board, TrickButton held, float coast)
+    private bool ComesRound(Board board, TrickButton pressed, float coast)
     {
-        float angle = Angle(board, held.Kind);
+        float angle = Angle(board, pressed.Kind);
         turned += MathF.Abs(Angles.Shortest(lastAngle, angle));
         lastAngle = angle;
-        float round = Round(held.Kind);
-        float offBy = OffRound(angle + held.Turn * coast, round);
+        float round = Round(pressed.Kind);
+        float offBy = OffRound(angle + pressed.Turn * coast, round);
         bool wasNearRound = nearRound;
         nearRound = turned >= round / 2f && offBy <= Aim;
         return nearRound && !wasNearRound;
