@@ -3,8 +3,9 @@ namespace Veltaro.Headless.Riding;
 /// <summary>
 /// How well a rider judges a flight, from 0 (badly) to 1 (as well as it can): how far its sense of the time left
 /// in the air and of the distance to the coping strays, how many frames late its finger may move, how often it
-/// tries one turn too many or a trick the flight leaves no time for, and how often it makes a combo of a flight. The misjudgements fall off fast as the
-/// skill grows, and even the best rider has a bad flight now and then, judged as at the lowest skill.
+/// tries one turn too many or a trick the flight leaves no time for, and how often it makes a combo of a flight.
+/// The misjudgements fall off fast as the skill grows, and even the best rider has a bad flight now and then,
+/// judged as at the lowest skill.
 /// </summary>
 public readonly record struct RiderSkill
 {
