@@ -15,11 +15,11 @@ public sealed partial class KestrowOrvexa
     {
         GameState game = Game;
         Data? data = game.data;
-        IRunResults? run = runResults;
-        if (data is null || run is null)
+        if (data is null || runResults is null)
         {
             return;
         }
+        RunResults run = runResults.Results;
         // A selection no record has (a tampered save) leaves its fields unset: the record warns and still sends.
         Data.Location? location = data.GetLocation(data.selectedLocationId);
         Data.Board? bike = data.GetBoard(data.selectedBoardId);
@@ -27,18 +27,18 @@ public sealed partial class KestrowOrvexa
         var record = new Match
         {
             MatchId = game.gamesPlayed.ToString(CultureInfo.InvariantCulture),
-            Duration = run.TotalPlayTime,
-            SaveMeCount = run.SaveMeCount,
-            CoinsCollected = run.Pickups,
+            Duration = run.totalPlayTime,
+            SaveMeCount = run.saveMeCount,
+            CoinsCollected = run.pickups,
             BonusCoinsFromScore = run.ScoreBonusCoins,
-            Jumps = run.JumpCount,
-            Flips = run.FlipCount,
-            LongestStreak = run.LongestStreak,
-            HighestHeight = run.MaxHeight,
-            TotalScore = run.Score,
-            DoubledUp = run.DoubledUp,
-            PinataAvailable = run.PinataAvailable,
-            PinataCaught = run.PinataCaught,
+            Jumps = run.jumpCount,
+            Flips = run.flipCount,
+            LongestStreak = run.longestStreak,
+            HighestHeight = run.maxHeight,
+            TotalScore = run.score,
+            DoubledUp = run.gDoubledUp,
+            PinataAvailable = run.gPinataAvailable,
+            PinataCaught = run.gPinataCaught,
         };
         if (location is not null)
         {

@@ -13,9 +13,6 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>Points of score per coin of the crash bonus.</summary>
-    private const float ScorePerCoin = 600f;
-
     /// <summary>The hand-off gives the ragdoll the body's velocity, each part clamped to this speed.</summary>
     private const float RagdollSpeed = 8f;
 
@@ -36,8 +33,8 @@ public sealed partial class Board
     /// <summary>Unscaled time of the crash.</summary>
     public double crashedTimer;
 
-    /// <summary>The coins a crash adds for the score: one per 600 points, rounded down.</summary>
-    public int ScoreBonusCoins => (int)MathF.Floor(score / ScorePerCoin);
+    /// <summary>The coins a crash adds for the score.</summary>
+    public int ScoreBonusCoins => results.ScoreBonusCoins;
 
     /// <summary>Ends the run: its bookkeeping, the ragdoll hand-off, then the crash sequence. A second call does nothing.</summary>
     public void Crash()

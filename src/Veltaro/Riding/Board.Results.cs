@@ -1,3 +1,4 @@
+using Veltaro.Analytics;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -6,7 +7,7 @@ namespace Veltaro.Riding;
 /// The run's results, read by the run screens, the crash bookkeeping and the reporter; each name stands for its
 /// field of <see cref="Results"/>.
 /// </summary>
-public sealed partial class Board
+public sealed partial class Board : IRunResults
 {
     private RunResults results;
 

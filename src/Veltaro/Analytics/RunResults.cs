@@ -1,8 +1,14 @@
-namespace Veltaro.Riding;
+namespace Veltaro.Analytics;
 
-/// <summary>What a run has done so far; a new run starts from the default value.</summary>
+/// <summary>
+/// What a run has done so far; a new run starts from the default value. The rider controller keeps it, the run
+/// screens and the match report read it.
+/// </summary>
 public struct RunResults
 {
+    /// <summary>Score points that earn one bonus coin at the crash.</summary>
+    private const float ScorePerCoin = 600f;
+
     public int score;
 
     /// <summary>The crash beat the location's best score.</summary>
@@ -36,4 +42,7 @@ public struct RunResults
 
     /// <summary>A pinata was caught in this run.</summary>
     public bool gPinataCaught;
+
+    /// <summary>The coins a crash adds for the score: one per 600 points, rounded down.</summary>
+    public readonly int ScoreBonusCoins => (int)MathF.Floor(score / ScorePerCoin);
 }
