@@ -57,6 +57,5 @@ public sealed partial class KestrowOrvexa : Component
     }
 
     /// <summary>The scene's game state, which every report reads and which lives as long as the scene.</summary>
-    private static GameState Game =>
-        GameState.Instance ?? throw new InvalidOperationException("The analytics reporter needs the scene's game state.");
+    private static GameState Game => GameState.Current;
 }

@@ -25,7 +25,7 @@ public sealed partial class Board
     public bool highJump;
 
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
-    private static GameState Game => GameState.Instance ?? throw new InvalidOperationException("The board rides only in the game's scene.");
+    private static GameState Game => GameState.Current;
 
     private IRunDisplay? Display => runDisplay;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
@@ -48,8 +49,32 @@ public sealed class StartupTests
         Assert.True(engine.Log.Contains(LogLevel.Error, "GameUI.UIGDPR is not set in the scene."));
         Assert.False(engine.Log.Contains(LogLevel.Error, "GameState.gameUI is not set"));
         Assert.True(engine.Log.Contains(LogLevel.Error, "The boot sequence does not start"));
-        Assert.Equal(0, GameState.Instance!.sessionNumber);
+        Assert.Equal(0, GameState.Current.sessionNumber);
         Assert.Equal(0, engine.Log.ExceptionCount);
+
+        // Code that reads a checked reference anyway fails with the reference's name, not a null dereference.
+        var unset = Assert.Throws<InvalidOperationException>(() => GameState.Current.ScreenRoot.UIVending);
+        Assert.Equal("GameUI.UIVending is not set in the scene.", unset.Message);
+    }
+
+    [Fact]
+    public void The_in_scene_singletons_throw_a_sentence_once_their_scene_is_gone()
+    {
+        var engine = new Engine();
+        engine.LoadScene(scene =>
+        {
+            scene.CreateObject("GameState").AddComponent<GameState>();
+            scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        });
+        Assert.Same(GameState.Instance, GameState.Current);
+        Assert.Same(SoundManager.Instance, SoundManager.Current);
+
+        engine.Scene.Destroy(GameState.Current.GameObject);
+        engine.Scene.Destroy(SoundManager.Current.GameObject);
+
+        Assert.Null(GameState.Instance);
+        Assert.Contains("no game state", Assert.Throws<InvalidOperationException>(() => GameState.Current).Message);
+        Assert.Contains("no sound manager", Assert.Throws<InvalidOperationException>(() => SoundManager.Current).Message);
     }
 
     [Fact]

@@ -25,6 +25,10 @@ public sealed partial class SoundManager : Component
     /// <summary>The scene's sound manager; null until its scene-load step has run.</summary>
     public static SoundManager? Instance => instance;
 
+    /// <summary>The scene's sound manager, for code that runs only in the game's scene; throws when it is absent.</summary>
+    public static SoundManager Current =>
+        instance ?? throw new InvalidOperationException("There is no sound manager: the game's scene has not loaded.");
+
     /// <summary>Plays one clip of <paramref name="clips"/>, drawn uniformly, with a pitch drawn from the variance.</summary>
     public AudioSource? PlayClipAtPoint(AudioClip[]? clips, Vector3 position, pitchVariance variance, float volume) =>
         PlayClipAtPoint(PickClip(clips), position, variance, volume);

@@ -15,8 +15,8 @@ public sealed partial class GameState
     [SetInScene]
     public GameUI? gameUI;
 
-    /// <summary>The screen root as the screens use it.</summary>
-    public IScreenRoot? ScreenRoot => gameUI;
+    /// <summary>The screen root as the screens use it; checked at scene load.</summary>
+    public IScreenRoot ScreenRoot => SceneReferences.Checked(this, gameUI);
 
     /// <summary>Degrees from <paramref name="a"/> to <paramref name="b"/>, 0 to 180, negative when turning clockwise; 0 when either is zero.</summary>
     public static float SignedAngleBetween(Vector2 a, Vector2 b)

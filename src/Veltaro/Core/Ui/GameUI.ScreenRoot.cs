@@ -1,30 +1,31 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Core.Ui;
 
-/// <summary>The root as the screens see it: the screen objects they reach.</summary>
+/// <summary>The root as the screens see it: the checked screen objects they reach, never null.</summary>
 public sealed partial class GameUI : IScreenRoot
 {
-    GameObject? IScreenRoot.UICurrency => UICurrency;
+    GameObject IScreenRoot.UICurrency => SceneReferences.Checked(this, UICurrency);
 
-    GameObject? IScreenRoot.UIDeck => UIDeck;
+    GameObject IScreenRoot.UIDeck => SceneReferences.Checked(this, UIDeck);
 
-    GameObject? IScreenRoot.UIGameOver => UIGameOver;
+    GameObject IScreenRoot.UIGameOver => SceneReferences.Checked(this, UIGameOver);
 
-    GameObject? IScreenRoot.UICharacter => UICharacter;
+    GameObject IScreenRoot.UICharacter => SceneReferences.Checked(this, UICharacter);
 
-    GameObject? IScreenRoot.UIBoard => UIBoard;
+    GameObject IScreenRoot.UIBoard => SceneReferences.Checked(this, UIBoard);
 
-    GameObject? IScreenRoot.UIMap => UIMap;
+    GameObject IScreenRoot.UIMap => SceneReferences.Checked(this, UIMap);
 
-    GameObject? IScreenRoot.UIVending => UIVending;
+    GameObject IScreenRoot.UIVending => SceneReferences.Checked(this, UIVending);
 
-    GameObject? IScreenRoot.UIChallenges => UIChallenges;
+    GameObject IScreenRoot.UIChallenges => SceneReferences.Checked(this, UIChallenges);
 
-    GameObject? IScreenRoot.UIVideoAd => UIVideoAd;
+    GameObject IScreenRoot.UIVideoAd => SceneReferences.Checked(this, UIVideoAd);
 
-    GameObject? IScreenRoot.UINotEnoughCoins => UINotEnoughCoins;
+    GameObject IScreenRoot.UINotEnoughCoins => SceneReferences.Checked(this, UINotEnoughCoins);
 
-    GameObject? IScreenRoot.UIHelpPoints => UIHelpPoints;
+    GameObject IScreenRoot.UIHelpPoints => SceneReferences.Checked(this, UIHelpPoints);
 }

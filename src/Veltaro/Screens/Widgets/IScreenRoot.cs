@@ -26,25 +26,25 @@ public interface IScreenRoot
 
     void ShowWhatsAppShareDialogue();
 
-    GameObject? UICurrency { get; }
+    GameObject UICurrency { get; }
 
-    GameObject? UIDeck { get; }
+    GameObject UIDeck { get; }
 
-    GameObject? UIGameOver { get; }
+    GameObject UIGameOver { get; }
 
-    GameObject? UICharacter { get; }
+    GameObject UICharacter { get; }
 
-    GameObject? UIBoard { get; }
+    GameObject UIBoard { get; }
 
-    GameObject? UIMap { get; }
+    GameObject UIMap { get; }
 
-    GameObject? UIVending { get; }
+    GameObject UIVending { get; }
 
-    GameObject? UIChallenges { get; }
+    GameObject UIChallenges { get; }
 
-    GameObject? UIVideoAd { get; }
+    GameObject UIVideoAd { get; }
 
-    GameObject? UINotEnoughCoins { get; }
+    GameObject UINotEnoughCoins { get; }
 
-    GameObject? UIHelpPoints { get; }
+    GameObject UIHelpPoints { get; }
 }
