@@ -15,6 +15,9 @@ public sealed partial class GameState
     [SetInScene]
     public Board? board;
 
+    /// <summary>The rider controller; checked at scene load.</summary>
+    public Board Rider => SceneReferences.Checked(this, board);
+
     /// <summary>The camera rig.</summary>
     [SetInScene]
     public MainCamera? mainCamera;
@@ -27,6 +30,10 @@ public sealed partial class GameState
 
     /// <summary>The catalogue, made at scene load and kept for the life of the app.</summary>
     public Data? data;
+
+    /// <summary>The catalogue, for code that runs after the scene load that makes it.</summary>
+    public Data Catalogue =>
+        data ?? throw new InvalidOperationException("There is no catalogue: the game's scene has not loaded.");
 
     /// <summary>The environment of the selected location.</summary>
     public GameObject? environment;
