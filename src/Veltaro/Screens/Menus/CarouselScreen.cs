@@ -70,7 +70,7 @@ public abstract class CarouselScreen : Component
         selectedItemIndex = firstIndex;
     }
 
-    protected static Data? Catalogue => GameState.Instance?.data;
+    protected static Data Catalogue => GameState.Current.Catalogue;
 
     /// <summary>Lowest and highest pointer height, as shares of the screen height (exclusive), where a drag may begin.</summary>
     protected abstract (float Low, float High) TouchBand { get; }
@@ -128,7 +128,7 @@ public abstract class CarouselScreen : Component
     }
 
     /// <summary>What the back key does: by default it leads to the main menu.</summary>
-    protected virtual void BackKeyPressed() => GameState.Instance?.ScreenRoot?.ChangeState(gameState.MainMenu);
+    protected virtual void BackKeyPressed() => GameState.Current.ScreenRoot.ChangeState(gameState.MainMenu);
 
     /// <summary>The scene's template of this name.</summary>
     protected Template LoadTemplate(string name) =>

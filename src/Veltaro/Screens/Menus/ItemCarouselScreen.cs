@@ -54,9 +54,14 @@ public abstract class ItemCarouselScreen : CarouselScreen
     protected override float SelectedScale => 1.1f;
 
     /// <summary>Nothing over the strip: no not-enough-coins dialog, no tutorial overlay, no video-ad panel.</summary>
-    protected override bool DragAllowed =>
-        GameState.Instance?.ScreenRoot is not { } ui
-        || !(IsShown(ui.UINotEnoughCoins) || IsShown(ftuePanel) || IsShown(ui.UIVideoAd));
+    protected override bool DragAllowed
+    {
+        get
+        {
+            IScreenRoot ui = GameState.Current.ScreenRoot;
+            return !(IsShown(ui.UINotEnoughCoins) || IsShown(ftuePanel) || IsShown(ui.UIVideoAd));
+        }
+    }
 
     /// <summary>The widgets of skill 0 on the info panel, as the scene made them.</summary>
     internal SkillWidgets FirstSkill { get; set; }
@@ -68,13 +73,13 @@ public abstract class ItemCarouselScreen : CarouselScreen
     private protected abstract TrainingRules Training { get; }
 
     /// <summary>The screen's records in catalogue order, one item view each; none without a catalogue.</summary>
-    private IReadOnlyList<Data.Trainee> Records => Catalogue?.TraineesOf(Training) ?? [];
+    private IReadOnlyList<Data.Trainee> Records => Catalogue.TraineesOf(Training) ?? [];
 
     /// <summary>The id of the record selected for the next runs.</summary>
     private int SelectedId
     {
-        get => Catalogue?.SelectedIdOf(Training) ?? 0;
-        set => Catalogue!.SelectedIdOf(Training) = value;
+        get => Catalogue.SelectedIdOf(Training);
+        set => Catalogue.SelectedIdOf(Training) = value;
     }
 
     /// <summary>The centred record, when there is one.</summary>
@@ -107,7 +112,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         SelectCentred();
         // The rider behind the menus follows the new selection.
-        GameState.Instance?.board?.Reset();
+        GameState.Current.Rider.Reset();
         UpdateItemsInfo();
     }
 
@@ -137,10 +142,6 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// <param name="fill">Dresses the item view of a record at its list position.</param>
     private protected void BuildItems<T>(string templateName, Action<ShopButton, T, int> fill) where T : Data.Trainee
     {
-        if (Catalogue is null)
-        {
-            return;
-        }
         Template template = LoadTemplate(templateName);
         int selectedPosition = PositionOf(SelectedId);
         var items = new ShopButton[Records.Count];
@@ -166,9 +167,9 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     /// <summary>
     /// Centres the strip at once on the record with this id, or, when no record has it, on the item already
-    /// centred; nothing without a catalogue. Returns whether a record has the id.
+    /// centred. Returns whether a record has the id.
     /// </summary>
-    private bool ViewRecord(int id) => Catalogue is not null && View(PositionOf(id));
+    private bool ViewRecord(int id) => View(PositionOf(id));
 
     /// <summary>
     /// Centres the carousel at once on the record with this id and keeps it centred the next time the screen is
@@ -253,7 +254,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         bool paysCoins = trainee.duplicates <= 0;
         if (paysCoins && game.coinsCount < cost)
         {
-            game.ScreenRoot?.ShowNotEnoughCoinsDialogue();
+            game.ScreenRoot.ShowNotEnoughCoinsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_start);
@@ -303,7 +304,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         if (game.goldCount < price)
         {
-            game.ScreenRoot?.ShowNotEnoughGemsDialogue();
+            game.ScreenRoot.ShowNotEnoughGemsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
@@ -377,13 +378,13 @@ public abstract class ItemCarouselScreen : CarouselScreen
             ViewAndKeep(SelectedId);
         }
         keepViewed = false;
-        GameState? game = GameState.Instance;
-        bool tutorial = game is { upgradeTutorialComplete: false } && CentredTrainee is { trainingOn: false, duplicates: > 0 }
+        GameState game = GameState.Current;
+        bool tutorial = !game.upgradeTutorialComplete && CentredTrainee is { trainingOn: false, duplicates: > 0 }
             && CentredSelection is { Unlocked: true };
         if (tutorial)
         {
-            game!.ScreenRoot?.UICurrency?.SetActive(false);
-            game.ScreenRoot?.UIDeck?.GetComponent<UIDeck>()?.Hide();
+            game.ScreenRoot.UICurrency.SetActive(false);
+            game.ScreenRoot.UIDeck.GetComponent<UIDeck>()?.Hide();
         }
         ftuePanel?.SetActive(tutorial);
         tapAnimation?.SetActive(tutorial);
@@ -414,14 +415,14 @@ public abstract class ItemCarouselScreen : CarouselScreen
     }
 
     /// <summary>A start with a duplicate closes the tutorial overlay and brings the wallet bar and the deck back.</summary>
-    private void EndTutorial(IScreenRoot? ui)
+    private void EndTutorial(IScreenRoot ui)
     {
         if (!IsShown(ftuePanel))
         {
             return;
         }
-        ui?.UICurrency?.SetActive(true);
-        ui?.UIDeck?.GetComponent<UIDeck>()?.Show();
+        ui.UICurrency.SetActive(true);
+        ui.UIDeck.GetComponent<UIDeck>()?.Show();
         ftuePanel?.SetActive(false);
         tapAnimation?.SetActive(false);
     }

@@ -117,17 +117,15 @@ public abstract class PrizeDialogue : Component
         {
             GameObject.SetActive(false);
         }
-        GameState.Instance?.SaveBase();
+        GameState.Current.SaveBase();
     }
 
     /// <summary>Uses the prize: selects the bike, rider or location won and goes to the main menu; a trick just goes there.</summary>
     public void ButtonManage()
     {
         BeforeButton();
-        if (GameState.Instance is not { data: { } data } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
+        Data data = game.Catalogue;
         switch (currentPrizeType)
         {
             case prizeType.Skateboard when data.GetBoard(currentPrizeId) is { } bike:
@@ -153,22 +151,22 @@ public abstract class PrizeDialogue : Component
     public void ButtonUpgradeNow()
     {
         BeforeButton();
-        IScreenRoot? ui = GameState.Instance?.ScreenRoot;
+        IScreenRoot ui = GameState.Current.ScreenRoot;
         if (boardId >= 0)
         {
-            ui?.UIBoard?.GetComponent<UIBoard>()?.ViewBoard(boardId);
-            ui?.ChangeState(gameState.Board);
+            ui.UIBoard.GetComponent<UIBoard>()?.ViewBoard(boardId);
+            ui.ChangeState(gameState.Board);
         }
         else if (characterId >= 0)
         {
-            ui?.UICharacter?.GetComponent<UICharacter>()?.ViewCharacter(characterId);
-            ui?.ChangeState(gameState.Character);
+            ui.UICharacter.GetComponent<UICharacter>()?.ViewCharacter(characterId);
+            ui.ChangeState(gameState.Character);
         }
     }
 
     /// <summary>Earns a coin or gem prize: gems for a gem prize, coins for any other.</summary>
     internal static void CreditCurrency(prizeType type, int amount, string context) =>
-        GameState.Instance?.wallet.Earn(type == prizeType.Gems ? Currency.Gems : Currency.Coins, amount, context);
+        GameState.Current.wallet.Earn(type == prizeType.Gems ? Currency.Gems : Currency.Coins, amount, context);
 
     /// <summary>Sets the dialog's own buttons up before the prize is shown.</summary>
     private protected virtual void PrepareButtons()
@@ -201,19 +199,19 @@ public abstract class PrizeDialogue : Component
     {
         if (resetRun)
         {
-            game.board?.Reset();
+            game.Rider.Reset();
         }
-        game.ScreenRoot?.ChangeState(gameState.MainMenu);
+        game.ScreenRoot.ChangeState(gameState.MainMenu);
     }
 
     /// <summary>Shows the prize by its kind; returns its display name and the term of its kind.</summary>
     private (string Name, string KindTerm) ShowPrize(prizeType type, string prizeId, int amount)
     {
-        Data? data = GameState.Instance?.data;
+        Data data = GameState.Current.Catalogue;
         switch (type)
         {
             case prizeType.Skateboard:
-                Data.Board? bike = data?.GetBoard(prizeId);
+                Data.Board? bike = data.GetBoard(prizeId);
                 ShowContent(BikeHolderPosition);
                 if (bike is not null && Preview(bike.asset_name) is { } bikeModel)
                 {
@@ -222,7 +220,7 @@ public abstract class PrizeDialogue : Component
                 }
                 return (bike?.name ?? "", "skateboard");
             case prizeType.Character:
-                Data.Character? rider = data?.GetCharacter(prizeId);
+                Data.Character? rider = data.GetCharacter(prizeId);
                 ShowContent(RiderHolderPosition);
                 if (rider is not null && Preview(rider.asset_name) is { } riderModel)
                 {
@@ -231,9 +229,9 @@ public abstract class PrizeDialogue : Component
                 }
                 return (rider?.name ?? "", "character");
             case prizeType.Trick:
-                Data.Trick? trick = data?.GetTrick(prizeId);
+                Data.Trick? trick = data.GetTrick(prizeId);
                 ShowContent(TrickHolderPosition);
-                if (trick is not null && data?.GetCharacter(data.selectedCharacterId) is { } selected
+                if (trick is not null && data.GetCharacter(data.selectedCharacterId) is { } selected
                     && Preview(selected.asset_name) is { } poseModel)
                 {
                     Hold(poseModel, 175f, new Vector3(0f, -130f, 0f));
@@ -241,7 +239,7 @@ public abstract class PrizeDialogue : Component
                 }
                 return (trick?.trickName ?? "", "trick");
             case prizeType.Location:
-                Data.Location? location = data?.GetLocation(prizeId);
+                Data.Location? location = data.GetLocation(prizeId);
                 if (contentImage is not null)
                 {
                     contentImage.GameObject.SetActive(true);
@@ -266,14 +264,14 @@ public abstract class PrizeDialogue : Component
     /// </summary>
     private void ShowButtons(prizeType type, string prizeId, bool isNew)
     {
-        Data? data = GameState.Instance?.data;
+        Data data = GameState.Current.Catalogue;
         bool duplicate = false;
-        if (type == prizeType.Skateboard && !isNew && data?.GetBoard(prizeId) is { } bike)
+        if (type == prizeType.Skateboard && !isNew && data.GetBoard(prizeId) is { } bike)
         {
             boardId = bike.id;
             duplicate = bike.duplicates >= 1;
         }
-        else if (type == prizeType.Character && !isNew && data?.GetCharacter(prizeId) is { } rider)
+        else if (type == prizeType.Character && !isNew && data.GetCharacter(prizeId) is { } rider)
         {
             characterId = rider.id;
             duplicate = rider.duplicates >= 1;

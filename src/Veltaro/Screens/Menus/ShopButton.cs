@@ -57,5 +57,5 @@ public sealed class ShopButton : Component
     /// <summary>The location button's way to the prize machine.</summary>
     public void ButtonVendingMap() => LocationsScreen?.ButtonVending();
 
-    private static UIMap? LocationsScreen => GameState.Instance?.ScreenRoot?.UIMap?.GetComponent<UIMap>();
+    private static UIMap? LocationsScreen => GameState.Current.ScreenRoot.UIMap.GetComponent<UIMap>();
 }

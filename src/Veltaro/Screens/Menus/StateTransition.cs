@@ -18,6 +18,6 @@ public sealed class StateTransition : Component
     protected override void OnSceneLoad()
     {
         btn = GetComponent<Button>();
-        btn?.AddListener(() => GameState.Instance?.ScreenRoot?.ChangeState(selection));
+        btn?.AddListener(() => GameState.Current.ScreenRoot.ChangeState(selection));
     }
 }

@@ -65,7 +65,7 @@ public sealed class UIDebug : Component
     /// <summary>The in-run display's trick button strip, which the panel lays out and shows (set in the scene).</summary>
     public UiRect? trickStrip;
 
-    private static GameState? Game => GameState.Instance;
+    private static GameState Game => GameState.Current;
 
     /// <summary>Copies every tunable into its control and label; setting a control writes it back through its handler.</summary>
     public void Init()
@@ -225,17 +225,17 @@ public sealed class UIDebug : Component
     /// <summary>Every tunable back to its default, shown and saved.</summary>
     public void ButtonReset()
     {
-        Game?.Reset();
+        Game.Reset();
         Init();
-        Game?.SaveBase();
+        Game.SaveBase();
     }
 
     /// <summary>The defaults with the wider, farther camera, shown and saved.</summary>
     public void ButtonPreset1()
     {
-        Game?.ResetPreset1();
+        Game.ResetPreset1();
         Init();
-        Game?.SaveBase();
+        Game.SaveBase();
     }
 
     /// <summary>
@@ -245,13 +245,13 @@ public sealed class UIDebug : Component
     /// </summary>
     public void Close()
     {
-        Board? board = Game?.board;
+        Board? board = Game.board;
         board?.Reset();
         board?.anim?.SetTrigger("startGame");
         GameObject.SetActive(false);
         if (GameState.currentGameState == gameState.Debug)
         {
-            Game?.ScreenRoot?.ChangeState(gameState.Game);
+            Game.ScreenRoot.ChangeState(gameState.Game);
         }
     }
 

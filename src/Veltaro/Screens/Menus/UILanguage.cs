@@ -24,5 +24,5 @@ public sealed class UILanguage : Component
         }
     }
 
-    public void ButtonBack() => GameState.Instance?.ScreenRoot?.ChangeState(gameState.Settings);
+    public void ButtonBack() => GameState.Current.ScreenRoot.ChangeState(gameState.Settings);
 }

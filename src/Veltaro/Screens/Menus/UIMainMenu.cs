@@ -93,8 +93,8 @@ public sealed class UIMainMenu : Component
         {
             sounds.PlayClipAtPoint(sounds.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
         }
-        GameState.Instance?.StartRunAnnouncer();
-        GameState.Instance?.board?.anim?.SetTrigger("startGame");
+        GameState.Current.StartRunAnnouncer();
+        GameState.Current.Rider.anim?.SetTrigger("startGame");
     }
 
     public void ButtonNewsfeed() => WendrakeNewsfeed.Instance?.ShowBoard();
@@ -103,7 +103,7 @@ public sealed class UIMainMenu : Component
 
     public void ButtonMoreGamesTest() => CompanyInfoManager.Instance?.DisplayMoreGamesPage();
 
-    public void ButtonHelpPinata() => GameState.Instance?.ScreenRoot?.ShowHelpPinataDialogue();
+    public void ButtonHelpPinata() => GameState.Current.ScreenRoot.ShowHelpPinataDialogue();
 
     /// <summary>The leaderboard screen; the button hides itself while the games services are unusable.</summary>
     public void ButtonLeaderboards()
@@ -121,14 +121,14 @@ public sealed class UIMainMenu : Component
         IAndroidPlugin plugin = Engine.AndroidPlugin();
         if (plugin.GamesServicesAvailability() == GamesServicesUsable)
         {
-            GameState.Instance?.GoogleSignIn();
+            GameState.Current.GoogleSignIn();
             return;
         }
         plugin.MakeGamesServicesAvailable(success =>
         {
             if (success)
             {
-                GameState.Instance?.GoogleSignIn();
+                GameState.Current.GoogleSignIn();
             }
             else
             {
@@ -139,10 +139,7 @@ public sealed class UIMainMenu : Component
 
     protected override void OnEnabled()
     {
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
         ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
         foreach (GameObject button in debugButtons)
         {
@@ -157,7 +154,7 @@ public sealed class UIMainMenu : Component
         NewsfeedOn(newsfeedOn);
         if (game.prizesWonCount == 1 && game.ratingDismissedCount == 0)
         {
-            game.ScreenRoot?.ShowRateUsDialogue();
+            game.ScreenRoot.ShowRateUsDialogue();
         }
         pinataButton?.SetActive(game.pinataCount > 0);
         ShowSpinShortcut(game);
@@ -181,10 +178,7 @@ public sealed class UIMainMenu : Component
         {
             MoveTaskToBack();
         }
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
         DateTime now = Engine.Clock.UtcNow;
         TimeSpan pinata = game.pinataTime - now;
         if (pinataTimerText is not null)

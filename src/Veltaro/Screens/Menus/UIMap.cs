@@ -120,10 +120,7 @@ public sealed class UIMap : CarouselScreen
     public void Init()
     {
         built = true;
-        if (Catalogue is not { } data)
-        {
-            return;
-        }
+        Data data = Catalogue;
         IReadOnlyList<Data.Location> locations = data.locations;
         int n = locations.Count;
         extraOffset = buttonSize.X * n;
@@ -168,10 +165,7 @@ public sealed class UIMap : CarouselScreen
     /// <summary>Redraws every button's select, selected and vending buttons and its record texts.</summary>
     public void UpdateItemsInfo()
     {
-        if (Catalogue is not { } data)
-        {
-            return;
-        }
+        Data data = Catalogue;
         foreach (ShopButton item in shopItems)
         {
             if (data.GetLocation(item.item_key) is not { } location)
@@ -262,8 +256,8 @@ public sealed class UIMap : CarouselScreen
         data.selectedLocationId = location.id;
         UpdateItemsInfo();
         game.LoadEnvironment();
-        game.board?.Reset();
-        game.ScreenRoot?.ChangeState(gameState.MainMenu);
+        game.Rider.Reset();
+        game.ScreenRoot.ChangeState(gameState.MainMenu);
     }
 
     /// <summary>A locked location's way to the prize machine; a swipe opens nothing.</summary>
@@ -271,7 +265,7 @@ public sealed class UIMap : CarouselScreen
     {
         if (lastDragLength <= TapLength)
         {
-            GameState.Instance?.ScreenRoot?.ChangeState(gameState.Vending);
+            GameState.Current.ScreenRoot.ChangeState(gameState.Vending);
         }
     }
 
@@ -282,10 +276,7 @@ public sealed class UIMap : CarouselScreen
         {
             Init();
         }
-        if (Catalogue is not { } data)
-        {
-            return;
-        }
+        Data data = Catalogue;
         UpdateItemsInfo();
         UpdateItems(true);
         for (int i = 0; i < data.locations.Count; i++)

@@ -52,7 +52,7 @@ public sealed class UIOther : Component
         }
         else
         {
-            GameState.Instance?.ScreenRoot?.ChangeState(gameState.Settings);
+            GameState.Current.ScreenRoot.ChangeState(gameState.Settings);
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     {
         if (wasFree)
         {
-            GameState.Instance?.SetUpNotification(DailyPrizeNotification, DailyPrizeMinutes);
+            GameState.Current.SetUpNotification(DailyPrizeNotification, DailyPrizeMinutes);
         }
     }
 }

@@ -61,7 +61,7 @@ public sealed class UIRateUs : Component
 
     public void ButtonClose()
     {
-        GameState.Instance?.RatingDismissed();
+        GameState.Current.RatingDismissed();
         Frame?.Close();
     }
 

@@ -47,7 +47,7 @@ public sealed class UISettings : Component
     public Text? UIOnOffButtonText;
     public GameObject? uiOnOffButton;
 
-    private static GameState? Game => GameState.Instance;
+    private static GameState Game => GameState.Current;
 
     /// <summary>Flips all four tutorials at once: the switch on means the tutorial will run again.</summary>
     public void ButtonTutorial()
@@ -152,11 +152,11 @@ public sealed class UISettings : Component
         {
             if (GameState.IsCCPACountry(game.userCountry))
             {
-                game.ScreenRoot?.ShowCCPADialogue(ConsentContext);
+                game.ScreenRoot.ShowCCPADialogue(ConsentContext);
             }
             else
             {
-                game.ScreenRoot?.ShowGDPRDialogue(ConsentContext);
+                game.ScreenRoot.ShowGDPRDialogue(ConsentContext);
             }
             GameState.ReportConsent("impression", "", ConsentContext);
             return;
@@ -168,7 +168,7 @@ public sealed class UISettings : Component
 
     /// <summary>The achievements screen of the games service; nothing while the services are unusable.</summary>
     public void ButtonGoogleAchievements() =>
-        Game?.ShowGamesScreen((plugin, shown) => plugin.GetAchievementsScreen(shown));
+        Game.ShowGamesScreen((plugin, shown) => plugin.GetAchievementsScreen(shown));
 
     /// <summary>The debug switch of the in-run interface.</summary>
     public void ButtonUIOnOff()
@@ -180,7 +180,7 @@ public sealed class UISettings : Component
         }
     }
 
-    public void ButtonBack() => Game?.ScreenRoot?.ChangeState(gameState.MainMenu);
+    public void ButtonBack() => Game.ScreenRoot.ChangeState(gameState.MainMenu);
 
     /// <summary>Shows the consent as it stands, saves it at once and hands it to the ads layer.</summary>
     public void RefreshGDPR()

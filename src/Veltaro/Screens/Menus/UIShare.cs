@@ -35,7 +35,7 @@ public sealed class UIShare : Component
 
     public void ButtonClose()
     {
-        GameState.Instance?.SharingDismissed();
+        GameState.Current.SharingDismissed();
         GetComponent<UIDialogue>()?.Close();
     }
 }

@@ -65,7 +65,7 @@ public sealed class UITrick : CarouselScreen
     /// <summary>The toggle: takes the selected trick in or out of the active tricks, with the switch's sound.</summary>
     public void ActivateTrickToggle()
     {
-        if (Catalogue?.GetTrick(selectedTrickId) is not { } trick)
+        if (Catalogue.GetTrick(selectedTrickId) is not { } trick)
         {
             return;
         }
@@ -82,10 +82,7 @@ public sealed class UITrick : CarouselScreen
     /// <summary>Redraws the check marks of every unlocked trick's button; locked tricks' buttons stay as they are.</summary>
     public void UpdateTrickInfos()
     {
-        if (Catalogue is not { } data)
-        {
-            return;
-        }
+        Data data = Catalogue;
         foreach (ShopButton item in shopItems)
         {
             if (data.GetTrick(item.item_key) is { unlocked: true } trick)
@@ -96,7 +93,7 @@ public sealed class UITrick : CarouselScreen
     }
 
     /// <summary>The help button: the points help dialog.</summary>
-    public void ButtonHelpPoints() => GameState.Instance?.ScreenRoot?.ShowHelpPointsDialogue();
+    public void ButtonHelpPoints() => GameState.Current.ScreenRoot.ShowHelpPointsDialogue();
 
     /// <summary>
     /// Replaces every button with a new one per trick, each with its preview; the selection and the row's place
@@ -146,8 +143,8 @@ public sealed class UITrick : CarouselScreen
     /// <summary>The back key closes the points help when it is open, else goes to the main menu.</summary>
     protected override void BackKeyPressed()
     {
-        GameObject? help = GameState.Instance?.ScreenRoot?.UIHelpPoints;
-        if (help is { ActiveSelf: true })
+        GameObject help = GameState.Current.ScreenRoot.UIHelpPoints;
+        if (help.ActiveSelf)
         {
             help.GetComponent<UIDialogue>()?.Close();
         }
@@ -169,7 +166,7 @@ public sealed class UITrick : CarouselScreen
     /// <summary>The centred trick becomes the selected one; its buttons follow from the second layout on.</summary>
     protected override void CentredChanged(int index)
     {
-        if (Catalogue?.GetTrick(shopItems[index].item_key) is not { } trick)
+        if (Catalogue.GetTrick(shopItems[index].item_key) is not { } trick)
         {
             return;
         }

@@ -39,15 +39,12 @@ public sealed partial class UIVending
     /// </summary>
     public void ButtonSpin(bool free)
     {
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
         if (!free && game.GetSpinCost() > game.coinsCount)
         {
             if (game.goldCount < GemSpinPrice)
             {
-                game.ScreenRoot?.ShowNotEnoughCoinsDialogue();
+                game.ScreenRoot.ShowNotEnoughCoinsDialogue();
             }
             else
             {
@@ -66,12 +63,12 @@ public sealed partial class UIVending
     {
         buttonBack?.SetActive(false);
         buttonAd?.SetActive(false);
-        GameState.Instance?.ScreenRoot?.UICurrency?.SetActive(false);
+        GameState.Current.ScreenRoot.UICurrency.SetActive(false);
         StartRoutine(SpinSequence(free, gold));
     }
 
     /// <summary>The on-screen back button returns to the screen the player came from.</summary>
-    public void ButtonBack() => GameState.Instance?.ScreenRoot?.ChangeState(previousGameState);
+    public void ButtonBack() => GameState.Current.ScreenRoot.ChangeState(previousGameState);
 
     /// <summary>One second into the machine's entry animation the ambient loop starts, when sound is on.</summary>
     public void EnterSceneFinished()
@@ -82,13 +79,13 @@ public sealed partial class UIVending
         }
     }
 
-    public void DebugButtonCoins() => GameState.Instance?.wallet.Credit(Currency.Coins, DebugFill);
+    public void DebugButtonCoins() => GameState.Current.wallet.Credit(Currency.Coins, DebugFill);
 
-    public void DebugButtonGems() => GameState.Instance?.wallet.Credit(Currency.Gems, DebugFill);
+    public void DebugButtonGems() => GameState.Current.wallet.Credit(Currency.Gems, DebugFill);
 
     public void DebugButtonScore()
     {
-        if (GameState.Instance?.data is { } data && data.GetLocation(data.selectedLocationId) is { } location)
+        if (GameState.Current.data is { } data && data.GetLocation(data.selectedLocationId) is { } location)
         {
             location.highscore = 87654320;
         }
@@ -150,7 +147,7 @@ public sealed partial class UIVending
             }
             else
             {
-                GameState.Instance?.ScreenRoot?.ChangeState(gameState.MainMenu);
+                GameState.Current.ScreenRoot.ChangeState(gameState.MainMenu);
             }
         }
         UpdateFreeSpinTimer();
@@ -203,7 +200,7 @@ public sealed partial class UIVending
         spinning = false;
         buttonBack?.SetActive(true);
         buttonAd?.SetActive(true);
-        game.ScreenRoot?.UICurrency?.SetActive(true);
+        game.ScreenRoot.UICurrency.SetActive(true);
         yield return Wait.UnscaledSeconds(LingerTime);
     }
 
