@@ -26,5 +26,5 @@ public sealed class ChallengeItem : Component
 
     public void CliamReward() => Screen?.ClaimChallenge(challengeId);
 
-    private static UIChallenges? Screen => GameState.Instance?.ScreenRoot?.UIChallenges?.GetComponent<UIChallenges>();
+    private static UIChallenges? Screen => GameState.Current.ScreenRoot.UIChallenges.GetComponent<UIChallenges>();
 }

@@ -21,10 +21,7 @@ public sealed class UIBoostNotification : Component
 
     protected override void OnFrame()
     {
-        if (GameState.Instance is not { } state)
-        {
-            return;
-        }
+        GameState state = GameState.Current;
         TimeSpan remaining = TimeSpan.FromSeconds(state.performanceBoostTimer);
         bool boosted = remaining > TimeSpan.Zero;
         if (infoText is not null)

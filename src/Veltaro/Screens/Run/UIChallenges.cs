@@ -66,7 +66,7 @@ public sealed class UIChallenges : Component
     /// <summary>The screen was shown: from then on its rows follow the active challenges.</summary>
     public bool inited;
 
-    private static GameState? Game => GameState.Instance;
+    private static GameState Game => GameState.Current;
 
     /// <summary>
     /// Each time the screen opens: the debug buttons in debug builds, the dialogs and the chest hidden, the badge
@@ -128,7 +128,7 @@ public sealed class UIChallenges : Component
     public void SkipChallenge(int challengeId)
     {
         currentChallengeId = challengeId;
-        Game?.ShowAd((int)adType.SkipChallenge);
+        Game.ShowAd((int)adType.SkipChallenge);
     }
 
     /// <summary>
@@ -197,17 +197,14 @@ public sealed class UIChallenges : Component
         KestrowOrvexa.instance?.SendDailyMissionBonusReward(prize.ReportType, prize.ReportId, prize.ReportAmount);
     }
 
-    public void ButtonHelpChallenges() => Game?.ScreenRoot?.ShowHelpChallengesDialogue();
+    public void ButtonHelpChallenges() => Game.ScreenRoot.ShowHelpChallengesDialogue();
 
-    public void ButtonBack() => Game?.ScreenRoot?.ChangeState(previousGameState);
+    public void ButtonBack() => Game.ScreenRoot.ChangeState(previousGameState);
 
     /// <summary>Developer control: every challenge reaches its target and is marked completed.</summary>
     public void CompleteChallenges()
     {
-        if (Game?.data is not { } data)
-        {
-            return;
-        }
+        Data data = Game.Catalogue;
         foreach (Data.Challenge challenge in data.activeChallenges)
         {
             challenge.currentValue = challenge.targetValue;

@@ -13,7 +13,7 @@ public sealed partial class UIGame
         {
             return;
         }
-        game.board?.boardSfx?.Stop();
+        game.Rider.boardSfx?.Stop();
         Time.TimeScale = 0f;
         UIPause?.Show();
         if (game.musicOn)
@@ -27,7 +27,7 @@ public sealed partial class UIGame
     public void UnpauseButon()
     {
         Time.TimeScale = 1f;
-        Game?.FadeOutMusic();
+        Game.FadeOutMusic();
     }
 
     /// <summary>
@@ -41,5 +41,5 @@ public sealed partial class UIGame
     }
 
     /// <summary>Starts the run again at the top.</summary>
-    public void Reset() => Game?.board?.Reset();
+    public void Reset() => Game.Rider.Reset();
 }

@@ -73,7 +73,7 @@ public sealed partial class UIGame
         {
             trickMultiplier.Content = ShownNumber.OneDecimal(multi) + "x";
         }
-        trickInfo?.SetActive(Game?.gameUIOn ?? true);
+        trickInfo?.SetActive(Game.gameUIOn);
     }
 
     /// <summary>The trick score, written again only when it changed.</summary>
@@ -139,7 +139,7 @@ public sealed partial class UIGame
     {
         if (value > 0f && max != 0f)
         {
-            hypeInfo?.SetActive(Game?.gameUIOn ?? true);
+            hypeInfo?.SetActive(Game.gameUIOn);
             if (hypeFill is not null)
             {
                 hypeFill.FillAmount = value / max;

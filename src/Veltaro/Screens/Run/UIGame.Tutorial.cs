@@ -69,10 +69,10 @@ public sealed partial class UIGame
         {
             case DropInStep:
                 spinned_at_first_try = true;
-                tryAgainText?.SetActive(Game?.tutorialTries > 0);
+                tryAgainText?.SetActive(Game.tutorialTries > 0);
                 break;
             case JumpStep:
-                Game?.board?.boardSfx?.Stop();
+                Game.Rider.boardSfx?.Stop();
                 Time.TimeScale = 0f;
                 break;
             case SpinStep:
@@ -101,7 +101,7 @@ public sealed partial class UIGame
         {
             tutorialStep = JumpStep;
             Hide(UITutorial);
-            if (Game?.board is { animating: false, dropInRunning: false } board)
+            if (Game.board is { animating: false, dropInRunning: false } board)
             {
                 board.StartDropIn();
             }
@@ -208,7 +208,7 @@ public sealed partial class UIGame
         UITutorial?.SetActive(true);
         step?.SetActive(true);
         panel?.SetActive(true);
-        bool left = Game?.leftHanded ?? false;
+        bool left = Game.leftHanded;
         tapRight?.SetActive(!left);
         tapLeft?.SetActive(left);
     }

@@ -52,7 +52,7 @@ public sealed partial class UIGame : Component
 
     public bool IsPausePanelOpen => UIPause is { GameObject.ActiveSelf: true };
 
-    private static GameState? Game => GameState.Instance;
+    private static GameState Game => GameState.Current;
 
     /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
     public void OnShown()
@@ -93,7 +93,7 @@ public sealed partial class UIGame : Component
     /// <summary>The trick strip against the right edge, or the left one for left-handed play, its texts towards the middle.</summary>
     public void SetTricksPosition()
     {
-        bool left = Game?.leftHanded ?? false;
+        bool left = Game.leftHanded;
         if (trickButtonsHolder is { } strip)
         {
             (Vector2 anchor, Vector2 position) = left ? LeftHandStrip : RightHandStrip;

@@ -11,12 +11,9 @@ public sealed partial class UIGameOver
     /// <summary>Another run: set up at the top with the rider's start animation; the button's switch goes to the run.</summary>
     public void ButtonPlay()
     {
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
-        game.board?.Reset();
-        game.board?.anim?.SetTrigger("startGame");
+        GameState game = GameState.Current;
+        game.Rider.Reset();
+        game.Rider.anim?.SetTrigger("startGame");
         game.StartRunAnnouncer();
     }
 
@@ -24,13 +21,10 @@ public sealed partial class UIGameOver
     public void MainMenuButton()
     {
         Time.TimeScale = 1f;
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
-        game.board?.Reset();
+        GameState game = GameState.Current;
+        game.Rider.Reset();
         game.ClearPickups();
-        game.board?.ClearPinata();
+        game.Rider.ClearPinata();
     }
 
     /// <summary>The prize machine has been found: its tutorial is done. The button's switch opens the machine.</summary>
@@ -42,15 +36,13 @@ public sealed partial class UIGameOver
         }
     }
 
-    public void ButtonHelpPoints() => GameState.Instance?.ScreenRoot?.ShowHelpPointsDialogue();
+    public void ButtonHelpPoints() => GameState.Current.ScreenRoot.ShowHelpPointsDialogue();
 
     /// <summary>The boost panel shows the selected bike's and rider's four levels as bars; the deck hides behind it.</summary>
     public void ButtonPerformanceBoost()
     {
-        if (GameState.Instance is not { data: { } data } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
+        Data data = game.Catalogue;
         if (data.GetBoard(data.selectedBoardId) is { } bike)
         {
             SkillBar.Show(heightUpgradeFill, heightUpgradeSlot, bike.height);
@@ -77,10 +69,11 @@ public sealed partial class UIGameOver
     /// <summary>The back key closes the boost panel, else the points help, else goes to the main menu.</summary>
     protected override void OnFrame()
     {
-        if (!Engine.Device.IsAndroid || !Engine.Input.BackKeyDown || GameState.Instance?.ScreenRoot is not { } ui)
+        if (!Engine.Device.IsAndroid || !Engine.Input.BackKeyDown)
         {
             return;
         }
+        IScreenRoot ui = GameState.Current.ScreenRoot;
         if (UIPerformanceBoost is { ActiveSelf: true })
         {
             UIPerformanceBoost.GetComponent<UIDialogue>()?.Close();

@@ -116,14 +116,14 @@ public sealed partial class UIGameOver : Component
         ShowChallenges(game, game.challengesTime - now);
         if (game.pickedUpPinata)
         {
-            game.ScreenRoot?.ChangeState(gameState.Pinata);
+            game.ScreenRoot.ChangeState(gameState.Pinata);
             return;
         }
         StopRoutine(showSequence);
         showSequence = StartRoutine(ShowSequence());
         if (!game.vendingTutorialComplete)
         {
-            game.ScreenRoot?.UICurrency?.SetActive(false);
+            game.ScreenRoot.UICurrency.SetActive(false);
             Deck(game)?.Hide();
             vendingTutorialText?.SetActive(false);
             TutorialEnabled(true);
@@ -133,11 +133,11 @@ public sealed partial class UIGameOver : Component
         {
             if (game.rated)
             {
-                game.ScreenRoot?.ShowWhatsAppShareDialogue();
+                game.ScreenRoot.ShowWhatsAppShareDialogue();
             }
             else
             {
-                game.ScreenRoot?.ShowRateUsDialogue();
+                game.ScreenRoot.ShowRateUsDialogue();
             }
         }
     }
@@ -176,7 +176,7 @@ public sealed partial class UIGameOver : Component
         return game.noHighscoreGameplayRuns == PromptRunWithoutBest;
     }
 
-    private static UIDeck? Deck(GameState game) => game.ScreenRoot?.UIDeck?.GetComponent<UIDeck>();
+    private static UIDeck? Deck(GameState game) => game.ScreenRoot.UIDeck.GetComponent<UIDeck>();
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -37,10 +37,7 @@ public sealed class UIPinata : Component
     /// </summary>
     public void OnShown()
     {
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
         int minutes = game.pinataCount < EarlyPinatas ? EarlyPinataMinutes : PinataMinutes;
         game.pinataTime = Engine.Clock.UtcNow.AddMinutes(minutes);
         game.SetUpNotification(PinataNotification, minutes);
@@ -64,7 +61,7 @@ public sealed class UIPinata : Component
     {
         KestrowOrvexa.instance?.SendMatch();
         GetComponent<UIDialogue>()?.Close();
-        GameState.Instance?.ScreenRoot?.ChangeState(gameState.GameOver);
+        GameState.Current.ScreenRoot.ChangeState(gameState.GameOver);
     }
 
     protected override void OnEnabled() => OnShown();

@@ -47,7 +47,7 @@ public sealed class UISaveMe : Component
     /// </summary>
     private bool videoRequested;
 
-    private static GameState? Game => GameState.Instance;
+    private static GameState Game => GameState.Current;
 
     /// <summary>Each time the offer opens: a full countdown, the message against the best score, and the price.</summary>
     public void OnShown()
@@ -86,7 +86,7 @@ public sealed class UISaveMe : Component
     public void ButtonVideo()
     {
         videoRequested = true;
-        Game?.ShowAd((int)adType.SaveMe);
+        Game.ShowAd((int)adType.SaveMe);
     }
 
     /// <summary>Pays the continue's gems and revives the rider; with too few gems the run ends, as on a decline.</summary>
@@ -99,7 +99,7 @@ public sealed class UISaveMe : Component
         int price = run.saveMeCount;
         if (game.goldCount < price)
         {
-            game.ScreenRoot?.ShowNotEnoughGemsDialogue();
+            game.ScreenRoot.ShowNotEnoughGemsDialogue();
             Close();
             game.EndRunAt(gameState.GameOver);
             return;
@@ -108,7 +108,7 @@ public sealed class UISaveMe : Component
         game.wallet.Spend(Currency.Gems, price, SaveMeContext);
         game.SaveBase();
         run.SaveMe();
-        game.ScreenRoot?.ChangeState(gameState.Game);
+        game.ScreenRoot.ChangeState(gameState.Game);
     }
 
     /// <summary>Declines: the run ends at the pinata screen when a pinata was caught, else at the results.</summary>

@@ -160,11 +160,11 @@ public sealed class UIVideoAd : Component
     public void DoubleUpClose()
     {
         GameObject.SetActive(false);
-        GameState.Instance?.ScreenRoot?.ChangeState(gameState.GameOver);
+        GameState.Current.ScreenRoot.ChangeState(gameState.GameOver);
     }
 
     /// <summary>The post-ad panel's button: another video of the same purpose.</summary>
-    public void WatchAnother() => GameState.Instance?.ShowAd((int)adType);
+    public void WatchAnother() => GameState.Current.ShowAd((int)adType);
 
     /// <summary>
     /// The no-video panel's button and the back key: closes the overlay; a continue the crashed run could not
@@ -174,10 +174,7 @@ public sealed class UIVideoAd : Component
     public void ButtonNoAdsOk()
     {
         HideAd();
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
         if (game.currentAdType == adType.SaveMe && game.board is { crashed: true })
         {
             game.EndRunAt(game.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
@@ -290,7 +287,7 @@ public sealed class UIVideoAd : Component
     /// <summary>The results screen is shown again, or the prize machine redrawn, when it is the current screen.</summary>
     private static void ReturnToScreen()
     {
-        IScreenRoot? ui = GameState.Instance?.ScreenRoot;
+        IScreenRoot ui = GameState.Current.ScreenRoot;
         if (GameState.currentGameState == gameState.GameOver)
         {
             ui?.UIGameOver?.GetComponent<UIGameOver>()?.Show();
@@ -387,7 +384,7 @@ public sealed class UIVideoAd : Component
         UIAdBreakButtonBack?.SetActive(true);
     }
 
-    private static bool IsInterstitialShowing() => GameState.Instance?.interstitialsPlacement is { } placement && placement.IsShowing();
+    private static bool IsInterstitialShowing() => GameState.Current.interstitialsPlacement is { } placement && placement.IsShowing();
 
     private void SetFill(float amount)
     {
