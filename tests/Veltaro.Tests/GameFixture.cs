@@ -33,7 +33,7 @@ public sealed class GameFixture : IDisposable
         OrvexaSettings.Attach(Engine, new OrvexaSettings { Web = analyticsWeb, Timers = Timers, Tasks = Tasks });
         beforeLoad?.Invoke(Engine);
         GameScene.Load(Engine);
-        State = GameState.Instance ?? throw new InvalidOperationException("The scene made no game state.");
+        State = GameState.Current;
     }
 
     public IPreferences Store { get; }
@@ -42,7 +42,7 @@ public sealed class GameFixture : IDisposable
 
     public GameState State { get; }
 
-    public Data Data => State.data!;
+    public Data Data => State.Catalogue;
 
     /// <summary>The analytics client's send timers; they tick only when fired.</summary>
     public ManualWorkerTimerFactory Timers { get; } = new();

@@ -13,7 +13,7 @@ public sealed class GameStateTunablesTests : IDisposable
     public GameStateTunablesTests()
     {
         engine.LoadScene(scene => scene.CreateObject("GameState").AddComponent<GameState>());
-        state = GameState.Instance!;
+        state = GameState.Current;
     }
 
     /// <summary>Every tunable with its default, in declaration order.</summary>

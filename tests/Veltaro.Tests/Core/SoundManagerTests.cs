@@ -23,8 +23,8 @@ public sealed class SoundManagerTests : IDisposable
             scene.CreateObject("GameState").AddComponent<GameState>();
             scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         });
-        state = GameState.Instance!;
-        sounds = SoundManager.Instance!;
+        state = GameState.Current;
+        sounds = SoundManager.Current;
     }
 
     public void Dispose() => Assert.Equal(0, engine.Log.ExceptionCount);

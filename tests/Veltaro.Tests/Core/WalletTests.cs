@@ -36,7 +36,7 @@ public sealed class WalletTests
         using var app = new ReporterApp();
         GameState state = app.State;
         (state.coinsCount, state.goldCount) = (StartCoins, StartGems);
-        UICurrency bar = state.gameUI!.UICurrency!.GetComponent<UICurrency>()!;
+        UICurrency bar = state.ScreenRoot.UICurrency.GetComponent<UICurrency>()!;
         bar.GameObject.SetActive(true);
 
         switch (move)

@@ -9,8 +9,8 @@ internal sealed class CarouselProbe(GameFixture game, gameState screen)
     public bool Riders => screen == gameState.Character;
 
     public ItemCarouselScreen Screen => Riders
-        ? game.State.gameUI!.UICharacter!.GetComponent<UICharacter>()!
-        : game.State.gameUI!.UIBoard!.GetComponent<UIBoard>()!;
+        ? game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!
+        : game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!;
 
     public float Width => Riders ? 300f : 350f;
 

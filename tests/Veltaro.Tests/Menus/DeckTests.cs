@@ -105,16 +105,16 @@ public sealed class DeckTests
     {
         using var game = new MenuGame();
         game.Open(screen == MainMenu ? Character : MainMenu);
-        UIDeck deck = game.UI.UIDeck!.GetComponent<UIDeck>()!;
+        UIDeck deck = game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!;
 
-        game.Press(game.UI.UIDeck!, tab);
+        game.Press(game.State.ScreenRoot.UIDeck, tab);
 
         Assert.Equal(screen, GameState.currentGameState);
         Assert.Equal(index, deck.currentTab);
         Assert.Equal(Expected(deck, index), ShownSprites(deck));
     }
 
-    private static UIDeck Deck(GameFixture game) => game.State.gameUI!.UIDeck!.GetComponent<UIDeck>()!;
+    private static UIDeck Deck(GameFixture game) => game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!;
 
     private static Button?[] Buttons(UIDeck deck) =>
         [deck.buttonHome, deck.buttonMap, deck.buttonCharacters, deck.buttonBoards, deck.buttonTricks];

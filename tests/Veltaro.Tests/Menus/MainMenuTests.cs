@@ -263,7 +263,7 @@ public sealed class MainMenuTests
         game.Tap(game.UI.UIMainMenu!, "ButtonPlay");
 
         Assert.Equal(Game, GameState.currentGameState);
-        Assert.NotNull(MenuScreens.Playing(SoundManager.Instance!.sfx_startPlay));
+        Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_startPlay));
     }
 
     private static UIMainMenu Menu(MenuGame game) => game.UI.UIMainMenu!.GetComponent<UIMainMenu>()!;

@@ -65,7 +65,7 @@ public sealed class MenuNavigationTests
     public void The_back_keys_lead_from_the_locations_and_settings_screens_to_the_main_menu()
     {
         using var game = new MenuGame();
-        game.Tap(game.UI.UIDeck!, "ButtonMap");
+        game.Tap(game.State.ScreenRoot.UIDeck, "ButtonMap");
         game.PressBack();
         Assert.Equal(MainMenu, GameState.currentGameState);
 
@@ -91,21 +91,21 @@ public sealed class MenuNavigationTests
         {
             Data.Character rider = data.characters.First(r => r.id != data.selectedCharacterId);
             rider.unlocked = true;
-            game.UI.UICharacter!.GetComponent<UICharacter>()!.ViewCharacter(rider.id);
+            game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.ViewCharacter(rider.id);
             asset = rider.asset_name;
         }
         else
         {
             Data.Board bike = data.boards.First(b => b.id != data.selectedBoardId);
             bike.unlocked = true;
-            game.UI.UIBoard!.GetComponent<UIBoard>()!.ViewBoard(bike.id);
+            game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!.ViewBoard(bike.id);
             asset = bike.asset_name;
         }
         game.Engine.RunFrame();
 
-        game.Tap(screen == Character ? game.UI.UICharacter! : game.UI.UIBoard!, "SelectButton");
+        game.Tap(screen == Character ? game.State.ScreenRoot.UICharacter : game.State.ScreenRoot.UIBoard, "SelectButton");
 
-        Veltaro.Riding.Board board = game.State.board!;
+        Veltaro.Riding.Board board = game.State.Rider;
         Assert.True(board.waiting);
         Assert.Equal(asset, screen == Character ? board.character?.Name : board.bikeModel?.Name);
     }
@@ -115,12 +115,12 @@ public sealed class MenuNavigationTests
     {
         using var game = new MenuGame();
         game.UI.ChangeState(Game);
-        game.State.board!.Crash();
-        game.State.board.waiting = false;
+        game.State.Rider.Crash();
+        game.State.Rider.waiting = false;
 
         game.UI.ChangeState(MainMenu);
 
-        Assert.False(game.State.board.crashed);
-        Assert.True(game.State.board.waiting);
+        Assert.False(game.State.Rider.crashed);
+        Assert.True(game.State.Rider.waiting);
     }
 }

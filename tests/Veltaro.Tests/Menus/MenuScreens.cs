@@ -23,7 +23,7 @@ internal static class MenuScreens
 
     /// <summary>The pooled source now playing <paramref name="clip"/>, if any.</summary>
     public static AudioSource? Playing(AudioClip? clip) =>
-        SoundManager.Instance!.sfxs
+        SoundManager.Current.sfxs
             .Select(sfx => sfx.GetComponent<AudioSource>()!)
             .FirstOrDefault(source => source.GameObject.ActiveSelf && source.IsPlaying && source.Clip == clip);
 }

@@ -56,12 +56,12 @@ public sealed class PreviewTests
         using var game = new MenuGame();
         game.Open(Character);
         Data.Character han = game.Data.GetCharacter("rider_han")!;
-        game.UI.UICharacter!.GetComponent<UICharacter>()!.ViewCharacter(han.id);
+        game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.ViewCharacter(han.id);
 
-        game.Press(game.UI.UICharacter, "ButtonSkin");
+        game.Press(game.State.ScreenRoot.UICharacter, "ButtonSkin");
         Assert.Equal(1, han.activeSkin);
         Assert.Equal("bmx_han_2", Model(Item(game, Character, han.item_key)).GetComponent<GameCharacter>()!.characterBase!.SharedMaterial!.Name);
-        game.Press(game.UI.UICharacter, "ButtonSkin");
+        game.Press(game.State.ScreenRoot.UICharacter, "ButtonSkin");
 
         Assert.Equal(0, han.activeSkin);
         Assert.Equal("bmx_han_1", Model(Item(game, Character, han.item_key)).GetComponent<GameCharacter>()!.characterBase!.SharedMaterial!.Name);
@@ -77,11 +77,11 @@ public sealed class PreviewTests
         Data.Character han = game.Data.GetCharacter("rider_han")!;
 
         game.Open(Character);
-        game.UI.UICharacter!.GetComponent<UICharacter>()!.ViewCharacter(han.id);
-        game.Press(game.UI.UICharacter, "ButtonSkin");
+        game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.ViewCharacter(han.id);
+        game.Press(game.State.ScreenRoot.UICharacter, "ButtonSkin");
         game.Open(Trick);
 
-        ShopButton[] riders = game.UI.UICharacter.GetComponent<UICharacter>()!.shopItems;
+        ShopButton[] riders = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.shopItems;
         ShopButton[] tricks = game.UI.UITrick!.GetComponent<UITrick>()!.shopItems;
         Assert.All(riders.Concat(tricks), item =>
         {
@@ -179,8 +179,8 @@ public sealed class PreviewTests
     private static ShopButton Item(MenuGame game, gameState screen, string key)
     {
         ShopButton[] items = screen == Character
-            ? game.UI.UICharacter!.GetComponent<UICharacter>()!.shopItems
-            : game.UI.UIBoard!.GetComponent<UIBoard>()!.shopItems;
+            ? game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.shopItems
+            : game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!.shopItems;
         return items.Single(view => view.item_key == key);
     }
 

@@ -34,12 +34,12 @@ public sealed class SettingsScreensTests
         Assert.Equal(0, state.tutorialTries);
         Assert.True(settings.tutorialToggle.isOn);
         Assert.True(settings.tutorialToggle.ImageOn!.ActiveSelf);
-        Assert.NotNull(MenuScreens.Playing(SoundManager.Instance!.sfx_settingsSwitch_on));
+        Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_on));
 
         game.Tap(game.UI.UISettings!, "ButtonTutorial");
 
         Assert.Equal((true, true, true, true), Tutorials(state));
-        Assert.NotNull(MenuScreens.Playing(SoundManager.Instance!.sfx_settingsSwitch_off));
+        Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_off));
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class SettingsScreensTests
 
         Assert.Equal(!before, Setting(game.State, button));
         Assert.Equal(!before, game.UI.UISettings!.Transform.FindDescendant(button)!.GameObject.GetComponent<UIToggle>()!.isOn);
-        SoundManager sounds = SoundManager.Instance!;
+        SoundManager sounds = SoundManager.Current;
         Assert.NotNull(MenuScreens.Playing(before ? sounds.sfx_settingsSwitch_off : sounds.sfx_settingsSwitch_on));
     }
 
@@ -89,7 +89,7 @@ public sealed class SettingsScreensTests
         game.Open(Settings);
         AudioSource ambient = game.State.environment!.GetComponent<AudioSource>()!;
         ambient.Play();
-        SoundManager sounds = SoundManager.Instance!;
+        SoundManager sounds = SoundManager.Current;
 
         game.Tap(game.UI.UISettings!, "ButtonSfx");
         Assert.False(game.State.soundOn);
@@ -133,7 +133,7 @@ public sealed class SettingsScreensTests
         Assert.True(opened.ActiveSelf);
         Assert.Equal(1, game.State.userConsent);
         Assert.Equal("impression", game.App.Posted("privacy_policy_consent").Skip(reports).Single().GetProperty("step").GetString());
-        Assert.NotNull(MenuScreens.Playing(SoundManager.Instance!.sfx_settingsSwitch_on));
+        Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_on));
     }
 
     [Theory]

@@ -49,10 +49,10 @@ public sealed class TricksScreenTests
         Assert.False(tricks.activateTrickToggle.isOn);
         Assert.False(tricks.activateTrickToggle.ImageOn!.ActiveSelf);
         Assert.Equal((false, true), Marks(tricks)[1]);
-        Assert.NotNull(MenuScreens.Playing(SoundManager.Instance!.sfx_settingsSwitch_off));
+        Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_off));
         game.Press(game.UI.UITrick!, "ToggleButton");
         Assert.True(game.Data.GetTrick("trick_barspin")!.activated);
-        Assert.NotNull(MenuScreens.Playing(SoundManager.Instance.sfx_settingsSwitch_on));
+        Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_on));
     }
 
     [Fact]

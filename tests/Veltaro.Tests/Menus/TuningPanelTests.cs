@@ -260,21 +260,21 @@ public sealed class TuningPanelTests
     {
         using MenuGame game = OpenPanel(state => state.gameSpeed = 1.25f);
         Assert.Equal(Debug, GameState.currentGameState);
-        Assert.False(game.UI.UICurrency!.ActiveSelf);
+        Assert.False(game.State.ScreenRoot.UICurrency.ActiveSelf);
 
         game.Tap(game.UI.UIDebug!, "ButtonClose");
 
         Assert.False(game.UI.UIDebug!.ActiveSelf);
         Assert.Equal(Game, GameState.currentGameState);
         Assert.True(game.UI.UIGame!.ActiveSelf);
-        Assert.True(game.State.board!.waiting);
+        Assert.True(game.State.Rider.waiting);
         game.Engine.Input.Press(new Vector2(540f, 960f));
         game.Engine.RunFrame();
         game.Engine.Input.Release();
-        game.Engine.RunUntil(() => !game.State.board.waiting, 120, "the drop-in");
+        game.Engine.RunUntil(() => !game.State.Rider.waiting, 120, "the drop-in");
         game.Engine.RunSeconds(2f);
-        Assert.False(game.State.board.crashed);
-        Assert.Equal(1.25f, game.State.board.GetComponent<Rigidbody2D>()!.GravityScale);
+        Assert.False(game.State.Rider.crashed);
+        Assert.Equal(1.25f, game.State.Rider.GetComponent<Rigidbody2D>()!.GravityScale);
     }
 
     [Fact]
@@ -284,10 +284,10 @@ public sealed class TuningPanelTests
         using MenuGame game = OpenPanel(state =>
         {
             (state.tutorialComplete, state.trickTutorialComplete) = (true, true);
-            (state.data!.tricks[1].unlocked, state.data.tricks[1].activated) = (true, true);
+            (state.Catalogue.tricks[1].unlocked, state.Catalogue.tricks[1].activated) = (true, true);
         });
         game.Tap(game.UI.UIDebug!, "ButtonClose");
-        Board board = game.State.board!;
+        Board board = game.State.Rider;
         game.Engine.Input.Press(new Vector2(540f, 960f));
         game.Engine.RunFrame();
         game.Engine.Input.Release();
@@ -302,7 +302,7 @@ public sealed class TuningPanelTests
         game.Engine.RunUntil(() => GameState.currentGameState != Game, 120, "the crash sequence");
 
         Assert.Equal(GameOver, GameState.currentGameState);
-        Assert.True(game.UI.UIGameOver!.ActiveSelf);
+        Assert.True(game.State.ScreenRoot.UIGameOver.ActiveSelf);
         Assert.False(game.UI.UIDebug!.ActiveSelf);
         Assert.Equal(1, game.State.gamesPlayed);
     }

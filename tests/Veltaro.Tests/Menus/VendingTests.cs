@@ -48,7 +48,7 @@ public sealed class VendingTests
         game.State.gameUI!.ChangeState(Vending);
 
         Assert.False(machine.vendingSfxLoop.IsPlaying);
-        AudioSource fall = Assert.IsType<AudioSource>(MenuScreens.Playing(SoundManager.Instance!.sfx_vendingMachine_fall));
+        AudioSource fall = Assert.IsType<AudioSource>(MenuScreens.Playing(SoundManager.Current.sfx_vendingMachine_fall));
         Assert.InRange(fall.Pitch, 0.9f, 1.1f);
         Assert.Equal(1f, fall.Volume);
         Assert.Equal(Character, machine.previousGameState);
@@ -122,5 +122,5 @@ public sealed class VendingTests
         Assert.Equal("50", machine.spinPriceText!.Content);
     }
 
-    private static UIVending Machine(GameFixture game) => game.State.gameUI!.UIVending!.GetComponent<UIVending>()!;
+    private static UIVending Machine(GameFixture game) => game.State.ScreenRoot.UIVending.GetComponent<UIVending>()!;
 }

@@ -147,7 +147,7 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        Data data = state.data!;
+        Data data = state.Catalogue;
         Data.Character rider = data.GetCharacter(data.selectedCharacterId)!;
         Data.Board bike = data.boards[2];
         (rider.activeSkin, state.rimLightOn, data.selectedBoardId) = (skin, rimLight, bike.id);
@@ -187,7 +187,7 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        Data data = state.data!;
+        Data data = state.Catalogue;
         data.selectedLocationId = data.GetLocation(location)!.id;
         data.selectedBoardId = data.boards[3].id;
         state.gameSpeed = gameSpeed;

@@ -152,7 +152,7 @@ public sealed class CrashSoundTests : IDisposable
     }
 
     private Played[] PlayedOf(string clips) =>
-        SoundManager.Instance!.sfxs
+        SoundManager.Current.sfxs
             .Where(sfx => sfx.ActiveSelf)
             .Select(sfx => sfx.GetComponent<AudioSource>()!)
             .Where(source => source.Clip?.Name.StartsWith(clips + "_", StringComparison.Ordinal) == true)

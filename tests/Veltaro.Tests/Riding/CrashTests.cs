@@ -26,7 +26,7 @@ public sealed class CrashTests
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (tutorialDone, gamesBefore));
         GameState state = ride.State;
-        Data.Location location = state.data!.GetLocation(state.data.selectedLocationId)!;
+        Data.Location location = state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!;
         location.highscore = best;
         var plugin = (HeadlessAndroidPlugin)ride.Engine.AndroidPlugin();
         plugin.SilentSignInSucceeds = true;
@@ -74,7 +74,7 @@ public sealed class CrashTests
     public void A_crash_feeds_the_daily_challenges_with_the_runs_totals(int kind, float ruleValue, float progress)
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (true, 10));
-        Data data = ride.State.data!;
+        Data data = ride.State.Catalogue;
         data.activeChallenges.Clear();
         data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 1000f, ruleValue = ruleValue });
         Board board = ride.Board;
@@ -156,7 +156,7 @@ public sealed class CrashTests
 
         board.Crash();
         double crashed = ride.Engine.Time.UnscaledTime;
-        GameObject videoAd = ride.UI.UIVideoAd!;
+        GameObject videoAd = ride.State.ScreenRoot.UIVideoAd;
         ride.Engine.RunUntil(() => GameState.currentGameState != gameState.Game || videoAd.ActiveSelf, 200, situation);
 
         Assert.True(ride.Engine.Time.UnscaledTime - crashed > 1.3);
@@ -176,7 +176,7 @@ public sealed class CrashTests
         ride.Engine.RunFrames(60);
         ride.State.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddMinutes(-10);
 
-        GameObject videoAd = ride.UI.UIVideoAd!;
+        GameObject videoAd = ride.State.ScreenRoot.UIVideoAd;
 
         ride.Board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState != gameState.Game || videoAd.ActiveSelf, 200, "the crash sequence");
@@ -261,7 +261,7 @@ public sealed class CrashTests
         for (int frame = 0; frame < 180; frame++)
         {
             ride.Engine.RunFrame();
-            AudioSource[] playing = SoundManager.Instance!.sfxs.Where(sfx => sfx.ActiveSelf).Select(sfx => sfx.GetComponent<AudioSource>()!).ToArray();
+            AudioSource[] playing = SoundManager.Current.sfxs.Where(sfx => sfx.ActiveSelf).Select(sfx => sfx.GetComponent<AudioSource>()!).ToArray();
             played.UnionWith(playing.Select(source => (source, source.Clip!)));
             mostCriesAtOnce = Math.Max(mostCriesAtOnce, playing.Count(source => source.IsPlaying && source.Clip!.Name.StartsWith("sfx_hurt", StringComparison.Ordinal)));
         }

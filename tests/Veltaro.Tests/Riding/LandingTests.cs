@@ -89,7 +89,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        float acceleration = ride.State.data!.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
+        float acceleration = ride.State.Catalogue.GetBoard(ride.State.Catalogue.selectedBoardId)!.GetAcceleration();
         (board.airTime, board.airTrickTime, board.jumpPreviousTrick, board.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
         (board.boardSpeed, board.jumpScore, board.angleTotal) = (speed, jumpScore, angleTotal);
 
@@ -137,7 +137,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        Data data = ride.State.data!;
+        Data data = ride.State.Catalogue;
         data.activeChallenges.Clear();
         foreach (int kind in new[] { 8, 10, 12 })
         {
@@ -172,7 +172,7 @@ public sealed class LandingTests
         Assert.Equal(1, board.trickHeldJumpsCount);
         Assert.Equal((0, ""), (board.score, ride.State.uiGame!.landingText!.Content));
         Assert.Equal(100f, board.jumpScore);
-        Assert.All(SoundManager.Instance!.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
+        Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }
 
     /// <summary>The run screen with the rider out of the wait, held (out of the simulation) just above the flat bottom, in the air.</summary>

@@ -37,7 +37,7 @@ public sealed class TrickRulesTests
 
         Assert.Equal(multiplier, board.jumpMultiplier);
         Assert.Equal(hype, board.hypeTimer, 2f);
-        Assert.Equal(hype > 0f, MenuScreens.Playing(SoundManager.Instance!.sfx_trickStreakBarAppears) is not null);
+        Assert.Equal(hype > 0f, MenuScreens.Playing(SoundManager.Current.sfx_trickStreakBarAppears) is not null);
         Assert.Equal(0, board.currentStreak);
     }
 

@@ -101,7 +101,7 @@ public sealed class ChallengesScreenTests
         UIChallenges screen = Screen(game);
         Assert.True(screen.UIComplete!.ActiveSelf);
         Assert.Equal(challenge.title, screen.completeInfoText!.Parameters["VALUE"]);
-        Assert.NotNull(MenuScreens.Playing(SoundManager.Instance!.sfx_vendingMachine_prize));
+        Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_vendingMachine_prize));
         Assert.Equal((false, true), (row.claimButton!.ActiveSelf, row.completedIcon!.ActiveSelf));
         JsonElement earned = game.App.Single("currency_flow");
         Assert.Equal(("source", 50L, "challenge_finished"), (earned.Text("currency_movement"), earned.Integer("currency_amount"), earned.Text("context")));
@@ -177,7 +177,7 @@ public sealed class ChallengesScreenTests
         UIChallenges screen = Screen(game);
 
         Press(game, screen.buttonOpenBox!, SeedFor(roll));
-        game.Tap(game.UI.UIChallenges!, "ButtonBack");
+        game.Tap(game.State.ScreenRoot.UIChallenges, "ButtonBack");
         game.Engine.RunFrames(OpeningFrames * 2);
         Assert.Equal(MainMenu, GameState.currentGameState);
         game.Open(Challenges);
@@ -267,7 +267,7 @@ public sealed class ChallengesScreenTests
         game.Open(from);
         game.UI.ChangeState(Challenges);
 
-        game.Tap(game.UI.UIChallenges!, "ButtonBack");
+        game.Tap(game.State.ScreenRoot.UIChallenges, "ButtonBack");
 
         Assert.Equal(from, GameState.currentGameState);
     }
@@ -338,7 +338,7 @@ public sealed class ChallengesScreenTests
             Rows(game).Select(row => (row.challengeId, row.title!.Content)));
     }
 
-    private static UIChallenges Screen(MenuGame game) => game.UI.UIChallenges!.GetComponent<UIChallenges>()!;
+    private static UIChallenges Screen(MenuGame game) => game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!;
 
     private static ChallengeItem[] Rows(MenuGame game) => Screen(game).challengeItems!;
 

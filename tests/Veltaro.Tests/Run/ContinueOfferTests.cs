@@ -30,7 +30,7 @@ public sealed class ContinueOfferTests
 
         UISaveMe offer = Offer(game, (state, run) =>
         {
-            state.data!.GetLocation(state.data.selectedLocationId)!.highscore = best;
+            state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!.highscore = best;
             run.score = score;
         });
 
@@ -47,7 +47,7 @@ public sealed class ContinueOfferTests
     {
         using var game = new MenuGame();
         UISaveMe offer = Offer(game, (state, run) => (run.saveMeCount, state.goldCount) = (continuesUsed, gems));
-        Board run = game.State.board!;
+        Board run = game.State.Rider;
         Assert.Equal((false, true, continuesUsed.ToString()), (offer.saveMeVideo!.ActiveSelf, offer.saveMeGems!.ActiveSelf, offer.gemsCountText!.Content));
 
         game.Tap(game.UI.UISaveMe!, "SaveMeGems");
@@ -113,7 +113,7 @@ public sealed class ContinueOfferTests
 
         Assert.Equal(pinata ? gameState.Pinata : GameOver, GameState.currentGameState);
         Assert.False(game.UI.UISaveMe!.ActiveSelf);
-        Assert.True(game.State.board!.crashed);
+        Assert.True(game.State.Rider.crashed);
         Assert.Single(game.App.Posted("match"));
     }
 

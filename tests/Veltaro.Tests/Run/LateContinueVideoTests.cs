@@ -36,7 +36,7 @@ public sealed class LateContinueVideoTests
         Assert.Equal(SaveMe, GameState.currentGameState);
         HeadlessMediationSdk sdk = game.Sdks.Mediation;
         (sdk.OpenDelay, sdk.CloseDelay) = (AdDelay.UnscaledSeconds(opensAfter), AdDelay.UnscaledSeconds(watchedFor));
-        Board run = game.State.board!;
+        Board run = game.State.Rider;
 
         game.Engine.RunSeconds(pressedAt);
         game.Tap(game.UI.UISaveMe!, "SaveMeVideo");

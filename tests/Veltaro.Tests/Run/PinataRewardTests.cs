@@ -63,6 +63,6 @@ public sealed class PinataRewardTests
         Assert.Equal(GameOver, GameState.currentGameState);
         Assert.False(game.UI.UIPinata!.ActiveSelf);
         Assert.Single(game.App.Posted("match"));
-        Assert.True(game.UI.UIDeck!.GetComponent<UIDeck>()!.shown);
+        Assert.True(game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!.shown);
     }
 }

@@ -36,7 +36,7 @@ public sealed class ResultsScreenTests
 
         UIGameOver results = Results(game, (state, run) =>
         {
-            state.data!.GetLocation(state.data.selectedLocationId)!.highscore = best;
+            state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!.highscore = best;
             (run.score, run.newBestScore, run.maxHeight, run.pickups) = (score, newBest, 12.5f, 7);
             state.performanceBoostTimer = boostLeft;
         });
@@ -57,7 +57,7 @@ public sealed class ResultsScreenTests
             (run.newBestScore, state.coinsCount) = (true, 0);
             state.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(1);
         });
-        AudioClip sound = SoundManager.Instance!.sfx_newBest!;
+        AudioClip sound = SoundManager.Current.sfx_newBest!;
 
         game.Engine.RunUntil(() => MenuScreens.Playing(sound) is not null, PopInFrames, "the new-best sound");
 
@@ -132,8 +132,8 @@ public sealed class ResultsScreenTests
             state.noHighscoreGameplayRuns = 4;
         });
 
-        Assert.False(game.UI.UICurrency!.ActiveSelf);
-        Assert.False(game.UI.UIDeck!.GetComponent<UIDeck>()!.shown);
+        Assert.False(game.State.ScreenRoot.UICurrency.ActiveSelf);
+        Assert.False(game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!.shown);
         Assert.All(results.vendingTutorial, pointer => Assert.True(pointer.ActiveSelf));
         Assert.False(results.vendingTutorialText!.ActiveSelf);
         game.Engine.RunFrames(PopInFrames);
@@ -141,7 +141,7 @@ public sealed class ResultsScreenTests
         Assert.False(game.UI.UIRateUs!.ActiveSelf);
         Assert.Equal(4, game.State.noHighscoreGameplayRuns);
 
-        game.Tap(game.UI.UIGameOver!, "ButtonSpinNow");
+        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonSpinNow");
 
         Assert.Equal(Vending, GameState.currentGameState);
         Assert.True(game.State.vendingTutorialComplete);
@@ -196,7 +196,7 @@ public sealed class ResultsScreenTests
         using var game = new MenuGame();
         Results(game, (state, _) => (state.gamesPlayed, state.challengesTime) = (4, game.Engine.Clock.UtcNow.AddHours(1)));
 
-        game.Tap(game.UI.UIGameOver!, button);
+        game.Tap(game.State.ScreenRoot.UIGameOver, button);
 
         Assert.Equal(next, GameState.currentGameState);
     }
@@ -211,10 +211,10 @@ public sealed class ResultsScreenTests
         (coin.active, game.Engine.Time.TimeScale) = (true, 0.3f);
         coin.GameObject.SetActive(true);
 
-        game.Tap(game.UI.UIGameOver!, "ButtonMenu");
+        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonMenu");
 
         Assert.Equal((MainMenu, 1f), (GameState.currentGameState, game.Engine.Time.TimeScale));
-        Assert.Null(state.board!.pinata);
+        Assert.Null(state.Rider.pinata);
         Assert.Equal(0, state.GetActivePickupCount());
     }
 
@@ -227,10 +227,10 @@ public sealed class ResultsScreenTests
         Data.Character rider = data.GetCharacter(data.selectedCharacterId)!;
         (bike.height, bike.acceleration, rider.technique, rider.coincentration) = (4, 6, 7, 2);
         UIGameOver results = Results(game);
-        UIDeck deck = game.UI.UIDeck!.GetComponent<UIDeck>()!;
+        UIDeck deck = game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!;
 
-        game.Tap(game.UI.UIGameOver!, "ButtonHelpPoints");
-        game.Tap(game.UI.UIGameOver!, "ButtonPerformanceBoost");
+        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonHelpPoints");
+        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonPerformanceBoost");
 
         Assert.True(results.UIPerformanceBoost!.ActiveSelf);
         Assert.False(deck.shown);
@@ -241,9 +241,9 @@ public sealed class ResultsScreenTests
             new[] { results.heightUpgradeSlot, results.accelerationUpgradeSlot, results.techniqueUpgradeSlot, results.coincentrationUpgradeSlot }
                 .Select(marker => marker!.GetComponent<UiRect>()!.AnchoredPosition.X));
         game.PressBack();
-        Assert.Equal((false, true, true), (results.UIPerformanceBoost.ActiveSelf, deck.shown, game.UI.UIHelpPoints!.ActiveSelf));
+        Assert.Equal((false, true, true), (results.UIPerformanceBoost.ActiveSelf, deck.shown, game.State.ScreenRoot.UIHelpPoints.ActiveSelf));
         game.PressBack();
-        Assert.Equal((false, GameOver), (game.UI.UIHelpPoints.ActiveSelf, GameState.currentGameState));
+        Assert.Equal((false, GameOver), (game.State.ScreenRoot.UIHelpPoints.ActiveSelf, GameState.currentGameState));
         game.PressBack();
         Assert.Equal(MainMenu, GameState.currentGameState);
     }
@@ -253,7 +253,7 @@ public sealed class ResultsScreenTests
     {
         using var game = new MenuGame();
         UIGameOver results = Results(game);
-        game.Tap(game.UI.UIGameOver!, "ButtonPerformanceBoost");
+        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonPerformanceBoost");
 
         game.Tap(results.UIPerformanceBoost!, "ButtonVideo");
         game.Engine.RunFrames(30);
@@ -271,10 +271,10 @@ public sealed class ResultsScreenTests
     {
         GameState state = game.State;
         state.vendingTutorialComplete = true;
-        arrange?.Invoke(state, state.board!);
+        arrange?.Invoke(state, state.Rider);
         game.UI.ChangeState(GameOver);
         Assert.Equal(GameOver, GameState.currentGameState);
-        return game.UI.UIGameOver!.GetComponent<UIGameOver>()!;
+        return game.State.ScreenRoot.UIGameOver.GetComponent<UIGameOver>()!;
     }
 
     /// <summary>A player the rate prompt (or, once rated, the share prompt) would be offered to.</summary>

@@ -74,7 +74,7 @@ public sealed class RewardedGrantTests
 
         asked.Request();
         game.Engine.RunFrames(SettleFrames);
-        GameObject overlay = game.UI.UIVideoAd!;
+        GameObject overlay = game.State.ScreenRoot.UIVideoAd;
         UIVideoAd panels = overlay.GetComponent<UIVideoAd>()!;
         if (ending == Ending.NotReady)
         {
@@ -120,9 +120,9 @@ public sealed class RewardedGrantTests
         using var game = new MenuGame(sdks => sdks.Mediation.RewardTiming = RewardTiming.AfterClose);
         game.Open(Vending);
         int offered = game.State.currentAdValue;
-        UIVideoAd overlay = game.UI.UIVideoAd!.GetComponent<UIVideoAd>()!;
+        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
 
-        game.Tap(game.UI.UIVending!, "ButtonAd");
+        game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
         game.Engine.RunUntil(() => overlay.UIPostAd!.ActiveSelf, SettleFrames, "the post-ad panel");
         Assert.Equal("+0", overlay.rewardedAdValueText!.Content);
         game.Engine.RunFrames(5);
@@ -141,19 +141,19 @@ public sealed class RewardedGrantTests
         using var game = new MenuGame();
         RunScreens.ToPinata(game, reward: 20);
         int coins = game.State.coinsCount;
-        UIVideoAd overlay = game.UI.UIVideoAd!.GetComponent<UIVideoAd>()!;
+        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
 
         game.State.ShowAd((int)DoubleUp);
         game.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, SettleFrames, "the double-up panel");
 
         Assert.Equal(coins + 20, game.State.coinsCount);
-        Assert.True(game.State.board!.gDoubledUp);
+        Assert.True(game.State.Rider.gDoubledUp);
         Assert.Equal("+40", overlay.rewardedDoubleAdValueText!.Content);
         Assert.Equal("40", overlay.infoDoubleText!.Parameters["VALUE"]);
         Assert.True(Assert.Single(game.App.Posted("match")).Flag("doubled_up"));
         game.PressBack();
         Assert.Equal(GameOver, GameState.currentGameState);
-        Assert.False(game.UI.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class RewardedGrantTests
         using var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = false);
         game.Engine.RunFrames(60 * 6);
         game.Open(Vending);
-        game.Tap(game.UI.UIVending!, "ButtonAd");
+        game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
         game.Engine.RunUntil(() => game.State.currentAdType == adType.None, SettleFrames, "the close");
         int loads = InterstitialLoads(game);
 
@@ -223,14 +223,14 @@ public sealed class RewardedGrantTests
                 {
                     game.Open(Vending);
                     (int coins, int offered) = (state.coinsCount, state.currentAdValue);
-                    return new(() => game.Tap(game.UI.UIVending!, "ButtonAd"), () => Whole(state.coinsCount - coins, offered));
+                    return new(() => game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd"), () => Whole(state.coinsCount - coins, offered));
                 }
                 case BoostPerformance:
                     game.Open(GameOver);
                     return new(() => state.ShowAd((int)purpose), () => state.performanceBoostTimer > 0f ? 1 : 0);
                 case adType.SaveMe:
                     RunScreens.ToContinueOffer(game);
-                    return new(() => state.ShowAd((int)purpose), () => state.board!.saveMeCount);
+                    return new(() => state.ShowAd((int)purpose), () => state.Rider.saveMeCount);
                 case DoubleUp:
                 {
                     RunScreens.ToPinata(game, reward: 20);
@@ -243,7 +243,7 @@ public sealed class RewardedGrantTests
                     Data.Character rider = game.Data.GetCharacter(game.Data.selectedCharacterId)!;
                     (rider.technique, rider.trainingOn, rider.trainedSkill, rider.trainingTime) = (1, true, 0, game.Engine.Clock.UtcNow.AddHours(1));
                     game.Engine.RunFrame();
-                    return new(() => game.Tap(game.UI.UICharacter!, "ButtonFinishTechniqueAd"), () => rider.technique - 1);
+                    return new(() => game.Tap(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueAd"), () => rider.technique - 1);
                 }
                 case FinishUpgrade:
                 {
@@ -251,12 +251,12 @@ public sealed class RewardedGrantTests
                     Data.Board bike = game.Data.GetBoard(game.Data.selectedBoardId)!;
                     (bike.height, bike.trainingOn, bike.trainedSkill, bike.trainingTime) = (1, true, 0, game.Engine.Clock.UtcNow.AddHours(1));
                     game.Engine.RunFrame();
-                    return new(() => game.Tap(game.UI.UIBoard!, "ButtonFinishHeightAd"), () => bike.height - 1);
+                    return new(() => game.Tap(game.State.ScreenRoot.UIBoard, "ButtonFinishHeightAd"), () => bike.height - 1);
                 }
                 default:
                     RunScreens.DrawChallenges(game);
                     game.Open(Challenges);
-                    UIChallenges screen = game.UI.UIChallenges!.GetComponent<UIChallenges>()!;
+                    UIChallenges screen = game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!;
                     return new(() => game.Tap(screen.challengeItems![0].GameObject, "SkipButton"),
                         () => game.Data.activeChallenges.Count(challenge => challenge.skipped));
             }

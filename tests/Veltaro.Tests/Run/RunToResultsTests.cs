@@ -51,8 +51,8 @@ public sealed class RunToResultsTests
         ride.Engine.RunUntil(() => GameState.currentGameState == GameOver, ScreenFrames, "the results");
 
         Assert.True(board.jumpCount > jumpsBefore);
-        UIGameOver results = ride.UI.UIGameOver!.GetComponent<UIGameOver>()!;
-        Data.Location location = ride.State.data!.GetLocation(ride.State.data.selectedLocationId)!;
+        UIGameOver results = ride.State.ScreenRoot.UIGameOver.GetComponent<UIGameOver>()!;
+        Data.Location location = ride.State.Catalogue.GetLocation(ride.State.Catalogue.selectedLocationId)!;
         Assert.Equal(location.name, results.levelNameText!.Content);
         Assert.Equal(Decimal(board.score), results.scoreText!.Content);
         Assert.Equal(Decimal(location.highscore), results.bestScoreText!.Content);
@@ -94,7 +94,7 @@ public sealed class RunToResultsTests
         Assert.True(ride.Board.gPinataCaught);
 
         ride.Tap(ride.UI.UIPinata, "ButtonDoubleUp");
-        UIVideoAd overlay = ride.UI.UIVideoAd!.GetComponent<UIVideoAd>()!;
+        UIVideoAd overlay = ride.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
         ride.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, ScreenFrames, "the double-up panel");
         Assert.Equal("+" + Decimal(2 * offered), overlay.rewardedDoubleAdValueText!.Content);
         ride.Tap(overlay.UIDoubleUpPostAd!, "ButtonClose");

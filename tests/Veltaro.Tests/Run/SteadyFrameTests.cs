@@ -50,7 +50,7 @@ public sealed class SteadyFrameTests
         {
             game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
             game.Open(Vending);
-            game.UI.UIVending!.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!
+            game.State.ScreenRoot.UIVending.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!
                 .Show(prizeType.Trick, "trick_decade", isNew: true, free: false, 0);
         }
         else
@@ -59,7 +59,7 @@ public sealed class SteadyFrameTests
             game.Open(Challenges);
             if (shown == Shown.ChallengeBoxPrize)
             {
-                game.UI.UIChallenges!.GetComponent<UIChallenges>()!.UIPrize!.GetComponent<UIChallengePrizeDialogue>()!
+                game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!.UIPrize!.GetComponent<UIChallengePrizeDialogue>()!
                     .Show(prizeType.Character, "rider_mark", isNew: false, free: false, 0);
             }
         }

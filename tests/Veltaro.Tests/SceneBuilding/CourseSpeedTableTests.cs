@@ -31,7 +31,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
         ride.DropIn();
         Board board = ride.Board;
         (board.boardSpeed, board.boardSpeedMin, board.boardSpeedMax) = (speed, speed, speed);
-        Data data = ride.State.data!;
+        Data data = ride.State.Catalogue;
         float coinsSpawned = 60f / data.GetCharacter(data.selectedCharacterId)!.GetPickupDelay();
 
         RiddenMinute minute = RiddenMinute.Ride(ride);

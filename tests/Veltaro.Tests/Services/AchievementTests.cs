@@ -23,7 +23,7 @@ public sealed class AchievementTests : IDisposable
         public override string ToString() => Name;
     }
 
-    private static Data.Character Rider(GameState state, int index) => state.data!.characters[index];
+    private static Data.Character Rider(GameState state, int index) => state.Catalogue.characters[index];
 
     public static TheoryData<Case> Cases => new()
     {
@@ -106,5 +106,5 @@ public sealed class AchievementTests : IDisposable
         Assert.Equal([0, 1, 4], scene.UnlockedRowsSinceMark());
     }
 
-    private static Data.Location Miami(GameState state) => state.data!.GetLocation("location_miami")!;
+    private static Data.Location Miami(GameState state) => state.Catalogue.GetLocation("location_miami")!;
 }

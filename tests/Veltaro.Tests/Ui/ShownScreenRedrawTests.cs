@@ -34,6 +34,6 @@ public sealed class ShownScreenRedrawTests
         game.Engine.RunFrame();
 
         Assert.Equal(1, trained == Character ? game.Data.characters[0].upgrades : game.Data.boards[0].upgrades);
-        Assert.Equal(sounds, MenuScreens.Playing(SoundManager.Instance!.sfx_upgrade_complete) is not null);
+        Assert.Equal(sounds, MenuScreens.Playing(SoundManager.Current.sfx_upgrade_complete) is not null);
     }
 }

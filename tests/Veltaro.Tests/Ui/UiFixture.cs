@@ -31,9 +31,9 @@ public sealed class UiFixture : IDisposable
             state.bgMusic = music;
             state.gameUI = UiScene.Build(scene);
         });
-        State = GameState.Instance!;
+        State = GameState.Current;
         Ui = State.gameUI!;
-        Sounds = SoundManager.Instance!;
+        Sounds = SoundManager.Current;
         State.musicOn = true;
         State.soundOn = true;
     }
