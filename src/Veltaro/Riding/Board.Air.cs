@@ -89,7 +89,7 @@ public sealed partial class Board
             }
         }
         else if (!game.trickTutorialComplete && height > TutorialJumpHeight && display.NewTrickStep is not { ActiveSelf: true }
-            && game.data?.GetActiveTrickCount() == NewTrickTutorialTricks)
+            && game.Catalogue.GetActiveTrickCount() == NewTrickTutorialTricks)
         {
             display.StepNewTrick();
         }
@@ -101,7 +101,7 @@ public sealed partial class Board
         SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
         jumpScore = 0f;
         jumpCount++;
-        game.data?.AddChallengeValue(JumpsChallenge, 1f);
+        game.Catalogue.AddChallengeValue(JumpsChallenge, 1f);
         jumpMultiplier = GetTrickMultiplier(currentTrickButtonHeld);
         jumpPreviousTrick = 0;
         airTime = 0f;
@@ -166,5 +166,5 @@ public sealed partial class Board
     }
 
     private static float RiderScoreMultiplier(GameState game) =>
-        game.data?.GetCharacter(game.data.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
+        game.Catalogue.GetCharacter(game.Catalogue.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
 }

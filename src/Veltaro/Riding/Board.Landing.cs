@@ -215,7 +215,7 @@ public sealed partial class Board
         jumpMultiplier = 0f;
         jumpPreviousTrick = 0;
         LandingGrade grade = LandingGrade.For(percentage, game.speedUpPercentage - easier, game.speedDownPercentage - easier);
-        float change = grade.SpeedSign * (game.data?.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
+        float change = grade.SpeedSign * (game.Catalogue.GetBoard(game.Catalogue.selectedBoardId)?.GetAcceleration() ?? 0f);
         if (jumpCount <= 1 && game.keepSpeed && change < 0f)
         {
             change = 0f;
@@ -227,7 +227,7 @@ public sealed partial class Board
         ShowLanding(grade.Text + " (" + percentage.ToString(CultureInfo.InvariantCulture) + "%)", change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
         flipCount += flips;
-        game.data?.AddChallengeValue(FlipsChallenge, flips);
+        game.Catalogue.AddChallengeValue(FlipsChallenge, flips);
         angleTotal = 0f;
         StartRoutine(LandedAnnouncerSequence(flips));
     }
@@ -242,7 +242,7 @@ public sealed partial class Board
         else
         {
             currentTrail = Math.Clamp(currentTrail + 1, 0, trails.Count - 1);
-            game.data?.AddChallengeValue(FirstTrailChallenge + currentTrail, 1f);
+            game.Catalogue.AddChallengeValue(FirstTrailChallenge + currentTrail, 1f);
         }
         SetTrail(currentTrail);
     }

@@ -28,7 +28,7 @@ public sealed class CharacterStandalone : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         float force = ImpactForce.Of(collision, Time);
-        if (force <= SilentForce || GameState.Instance?.data is not { } data
+        if (force <= SilentForce || GameState.Current.data is not { } data
             || data.GetCharacter(data.selectedCharacterId) is not { } rider || SoundManager.Instance is not { } sounds)
         {
             return;

@@ -20,7 +20,7 @@ public sealed class CrashTrigger : Component
 
     protected override void OnPhysicsStep()
     {
-        if (GameState.Instance?.board is not { crashed: false, waiting: false } board)
+        if (GameState.Current.board is not { crashed: false, waiting: false } board)
         {
             return;
         }

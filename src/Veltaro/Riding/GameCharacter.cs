@@ -45,10 +45,10 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
     }
 
     /// <summary>The freeze at a trick clip's middle goes to the board.</summary>
-    public void StopAnimationEvent() => GameState.Instance?.board?.StopAnimationEvent();
+    public void StopAnimationEvent() => GameState.Current.Rider.StopAnimationEvent();
 
     /// <summary>The hand-plant clip's finish goes to the board.</summary>
-    public void HandPlantFinished() => GameState.Instance?.board?.HandPlantFinished();
+    public void HandPlantFinished() => GameState.Current.Rider.HandPlantFinished();
 
     void IAnimationEventHandler.OnAnimationEvent(AnimationEvent animationEvent)
     {

@@ -119,7 +119,7 @@ public sealed partial class MainCamera : Component
     /// <summary>Re-picks both boxes where the rider is, then moves the camera in the chosen behaviour.</summary>
     private void FollowRun(GameState game, Board board)
     {
-        Ramp? ramp = game.board?.ramp;
+        Ramp? ramp = game.Rider.ramp;
         if (ramp is null || board.activeLane < 0 || board.activeLane >= ramp.lanes.Count)
         {
             return;

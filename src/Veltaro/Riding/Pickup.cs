@@ -73,7 +73,7 @@ public sealed class Pickup : Component
             rider.pickups++;
         }
         game.wallet.Credit(Currency.Coins, 1);
-        game.data?.AddChallengeValue(CoinsCaughtChallenge, 1f);
+        game.Catalogue.AddChallengeValue(CoinsCaughtChallenge, 1f);
     }
 
     private IEnumerator Fade()

@@ -56,7 +56,7 @@ public sealed class Pinata : Component
             PickUp();
             SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
             runScreens?.ShowPinataNotification();
-            game.data?.AddChallengeValue(PinatasCaughtChallenge, 1f);
+            game.Catalogue.AddChallengeValue(PinatasCaughtChallenge, 1f);
         }
         game.pickedUpPinata = true;
     }

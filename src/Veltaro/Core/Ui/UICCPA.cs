@@ -9,7 +9,7 @@ public sealed class UICCPA : Component
     /// <summary>Why the window was opened; set by its opener and sent with the consent reports.</summary>
     public string context = "";
 
-    public void ButtonGDPRAgree() => GameState.Instance?.AnswerConsent(agreed: true, context);
+    public void ButtonGDPRAgree() => GameState.Current.AnswerConsent(agreed: true, context);
 
-    public void ButtonGDPRDecline() => GameState.Instance?.AnswerConsent(agreed: false, context);
+    public void ButtonGDPRDecline() => GameState.Current.AnswerConsent(agreed: false, context);
 }

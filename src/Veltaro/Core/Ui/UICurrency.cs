@@ -16,10 +16,7 @@ public sealed class UICurrency : Component
     /// <summary>Writes the wallet into the two texts; the wallet calls it after every change while the bar is shown.</summary>
     public void Refresh()
     {
-        if (GameState.Instance is not { } state)
-        {
-            return;
-        }
+        GameState state = GameState.Current;
         if (cashText is not null)
         {
             cashText.Content = state.goldCount.ToString(CultureInfo.InvariantCulture);

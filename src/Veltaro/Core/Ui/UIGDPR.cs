@@ -17,10 +17,7 @@ public sealed class UIGDPR : Component
     /// <summary>Agrees; on the pinata screen the double-up video that met the dialog is asked for again.</summary>
     public void ButtonGDPRAgree()
     {
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
         game.AnswerConsent(agreed: true, context);
         if (GameState.currentGameState == gameState.Pinata)
         {
@@ -31,10 +28,7 @@ public sealed class UIGDPR : Component
     /// <summary>Declines; on the pinata screen the run ends at the results screen, reported.</summary>
     public void ButtonGDPRDecline()
     {
-        if (GameState.Instance is not { } game)
-        {
-            return;
-        }
+        GameState game = GameState.Current;
         game.AnswerConsent(agreed: false, context);
         if (GameState.currentGameState == gameState.Pinata)
         {
