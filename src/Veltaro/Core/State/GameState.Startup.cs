@@ -119,8 +119,8 @@ public sealed partial class GameState
     /// <summary>Debug control: owns everything and saves the catalogue.</summary>
     public void UnlockAll()
     {
-        data?.UnlockAll();
-        data?.Save(Prefs);
+        Catalogue.UnlockAll();
+        Catalogue.Save(Prefs);
     }
 
     /// <summary>Debug control: wipes the store and reloads as on a first launch.</summary>
@@ -142,7 +142,7 @@ public sealed partial class GameState
             Engine.Scene.Destroy(environment);
             environment = null;
         }
-        Data.Location? location = data?.GetLocation(data.selectedLocationId);
+        Data.Location? location = Catalogue.GetLocation(Catalogue.selectedLocationId);
         if (location is null)
         {
             return;
