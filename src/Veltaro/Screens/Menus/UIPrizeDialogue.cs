@@ -38,7 +38,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     /// <summary>Spin again: the reminder only; the new spin is the machine's.</summary>
     public void ButtonSpinAgain() => BeforeButton();
 
-    private static bool PaidSpinMade => GameState.Instance is { spinCount: > 0 };
+    private static bool PaidSpinMade => GameState.Current.spinCount > 0;
 
     private protected override void PrepareButtons()
     {
@@ -67,7 +67,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
             exraInfoText.Term = bike ? "Improve performance by upgrading your board" : "Improve performance by upgrading your character";
             exraInfoText.Apply();
         }
-        if (GameState.Instance is { upgradeTutorialComplete: false })
+        if (!GameState.Current.upgradeTutorialComplete)
         {
             buttonUpgradeNowFTUE?.SetActive(true);
             buttonManage?.SetActive(false);

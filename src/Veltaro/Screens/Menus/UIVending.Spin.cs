@@ -73,7 +73,7 @@ public sealed partial class UIVending
     /// <summary>One second into the machine's entry animation the ambient loop starts, when sound is on.</summary>
     public void EnterSceneFinished()
     {
-        if (GameState.Instance is { soundOn: true })
+        if (GameState.Current.soundOn)
         {
             vendingSfxLoop?.Play();
         }
@@ -113,7 +113,7 @@ public sealed partial class UIVending
 
     protected override void OnEnabled()
     {
-        bool shown = GameState.Instance is { gameUIOn: true } && Engine.Device.IsDebugBuild;
+        bool shown = GameState.Current.gameUIOn && Engine.Device.IsDebugBuild;
         foreach (GameObject button in debugButtons)
         {
             button.SetActive(shown);
