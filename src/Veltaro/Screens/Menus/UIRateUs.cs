@@ -27,10 +27,7 @@ public sealed class UIRateUs : Component
     public void Init()
     {
         ShowPage(mainScreen);
-        if (GameState.Instance is { } state)
-        {
-            state.ratingShown = true;
-        }
+        GameState.Current.ratingShown = true;
     }
 
     /// <summary>Enjoying it: the rating page eases in in place of the question.</summary>
@@ -45,10 +42,7 @@ public sealed class UIRateUs : Component
     public void ButtonRateNow()
     {
         Frame?.Close();
-        if (GameState.Instance is { } state)
-        {
-            state.rated = true;
-        }
+        GameState.Current.rated = true;
         Engine.Device.OpenUrl(StorePageLink);
     }
 

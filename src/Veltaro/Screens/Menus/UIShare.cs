@@ -16,20 +16,14 @@ public sealed class UIShare : Component
     /// <summary>Marks the prompt shown in this launch.</summary>
     public void Init()
     {
-        if (GameState.Instance is { } state)
-        {
-            state.sharingShown = true;
-        }
+        GameState.Current.sharingShown = true;
     }
 
     /// <summary>Shares the game's line in the current language; the prompt does not come back until a new app version.</summary>
     public void ButtonShare()
     {
         GetComponent<UIDialogue>()?.Close();
-        if (GameState.Instance is { } state)
-        {
-            state.shared = true;
-        }
+        GameState.Current.shared = true;
         Engine.AndroidPlugin().ShareOnWhatsApp("Veltaro: " + Engine.Localization.Translate(ShareTerm) + " " + shareLink);
     }
 

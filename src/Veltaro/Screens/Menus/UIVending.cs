@@ -89,16 +89,14 @@ public sealed partial class UIVending : Component
         UIPrize?.SetActive(false);
         buttonBack?.SetActive(true);
         buttonAd?.SetActive(true);
-        if (GameState.Instance is { } state)
+        GameState state = GameState.Current;
+        if (spinPriceText is not null)
         {
-            if (spinPriceText is not null)
-            {
-                spinPriceText.Content = state.GetSpinCost().ToString(CultureInfo.InvariantCulture);
-            }
-            if (adValueText is not null)
-            {
-                GameState.SetLocalisedValue(adValueText, "VALUE", state.currentAdValue.ToString(CultureInfo.InvariantCulture));
-            }
+            spinPriceText.Content = state.GetSpinCost().ToString(CultureInfo.InvariantCulture);
+        }
+        if (adValueText is not null)
+        {
+            GameState.SetLocalisedValue(adValueText, "VALUE", state.currentAdValue.ToString(CultureInfo.InvariantCulture));
         }
         UpdateFreeSpinTimer();
     }

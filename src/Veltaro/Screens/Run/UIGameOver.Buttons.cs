@@ -30,10 +30,7 @@ public sealed partial class UIGameOver
     /// <summary>The prize machine has been found: its tutorial is done. The button's switch opens the machine.</summary>
     public void ButtonVending()
     {
-        if (GameState.Instance is { } game)
-        {
-            game.vendingTutorialComplete = true;
-        }
+        GameState.Current.vendingTutorialComplete = true;
     }
 
     public void ButtonHelpPoints() => GameState.Current.ScreenRoot.ShowHelpPointsDialogue();
@@ -60,10 +57,7 @@ public sealed partial class UIGameOver
     /// <summary>The boost panel closed: the deck comes back.</summary>
     public void ButtonPerformanceBoostClose()
     {
-        if (GameState.Instance is { } game)
-        {
-            Deck(game)?.Show();
-        }
+        Deck(GameState.Current)?.Show();
     }
 
     /// <summary>The back key closes the boost panel, else the points help, else goes to the main menu.</summary>

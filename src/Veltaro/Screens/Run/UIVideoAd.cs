@@ -140,10 +140,7 @@ public sealed class UIVideoAd : Component
     /// <summary>Closes the overlay, ending any wait, and returns to the screen under it.</summary>
     public void HideAd()
     {
-        if (GameState.Instance is { } game)
-        {
-            game.adIsShowing = false;
-        }
+        GameState.Current.adIsShowing = false;
         ShowOnly(null);
         GameObject.SetActive(false);
         ReturnToScreen();
@@ -197,11 +194,9 @@ public sealed class UIVideoAd : Component
     public void HideInterstitial()
     {
         GameObject.SetActive(false);
-        if (GameState.Instance is { } game)
-        {
-            game.CheckAchievements();
-            game.EndRunAt(gameState.GameOver);
-        }
+        GameState game = GameState.Current;
+        game.CheckAchievements();
+        game.EndRunAt(gameState.GameOver);
     }
 
     /// <summary>The ad-break back button: ends the ad break at the normal pace and refuses a late interstitial.</summary>
