@@ -164,9 +164,9 @@ internal sealed class TypeReferences
                 Count(from, reader.GetMemberReference((MemberReferenceHandle)handle).Parent);
                 break;
             case HandleKind.MethodSpecification:
-                var specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Count(from, specification.Method);
-                Count(from, specification.DecodeSignature(signatures, null).SelectMany(argument => argument).ToImmutableArray());
+                var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Count(from, instantiation.Method);
+                Count(from, instantiation.DecodeSignature(signatures, null).SelectMany(argument => argument).ToImmutableArray());
                 break;
         }
     }
