@@ -17,7 +17,7 @@ public sealed class ColdSessionRunAttribute : JobConfigBaseAttribute
             .WithLaunchCount(15)
             .WithWarmupCount(0)
             .WithIterationCount(1)
-            .WithEnvironmentVariable("DOTNET_TieredPGO", "0"))
+            .WithHostRuntimeSettings())
     {
     }
 }
