@@ -15,7 +15,11 @@ public sealed class DataGameStateTests
     {
         var engine = new Engine(new EngineSettings { GeneratorSeeds = generatorSeeds ?? (() => nextGeneratorSeed++) });
         GameState? state = null;
-        engine.LoadScene(s => state = s.CreateObject("GameState").AddComponent<GameState>());
+        engine.LoadScene(s =>
+        {
+            state = s.CreateObject("GameState").AddComponent<GameState>();
+            state.sceneParts = SceneParts.State;
+        });
         return (engine, state!);
     }
 

@@ -12,7 +12,7 @@ public sealed class GameStateTunablesTests : IDisposable
 
     public GameStateTunablesTests()
     {
-        engine.LoadScene(scene => scene.CreateObject("GameState").AddComponent<GameState>());
+        engine.LoadScene(scene => scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State);
         state = GameState.Current;
     }
 

@@ -20,7 +20,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         engine.LoadScene(scene =>
         {
-            scene.CreateObject("GameState").AddComponent<GameState>();
+            scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State;
             scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         });
         state = GameState.Current;

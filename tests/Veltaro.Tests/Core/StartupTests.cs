@@ -4,6 +4,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Tests.Core;
 
@@ -32,29 +33,48 @@ public sealed class StartupTests
         Assert.DoesNotContain(game.Engine.Log.Entries, e => e.Message.Contains("is not set in the scene", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_scene_that_leaves_a_reference_unset_names_it_at_load_and_does_not_boot()
+    [Theory]
+    [InlineData(nameof(GameUI), nameof(GameUI.UIDeck))]
+    [InlineData(nameof(GameUI), nameof(GameUI.UIGCPopup))]
+    [InlineData(nameof(GameState), nameof(GameState.gameUI))]
+    public void A_scene_that_leaves_one_reference_unset_fails_its_load_naming_it(string owner, string field)
     {
         var engine = new Engine();
+        Component? failed = null;
         engine.LoadScene(scene =>
         {
+            GameUI ui = UiScene.Build(scene);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            state.gameUI = scene.CreateObject("GameUI").AddComponent<GameUI>();
+            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            failed = owner == nameof(GameUI) ? ui : state;
+            failed.GetType().GetField(field)!.SetValue(failed, null);
+        });
+
+        LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
+        Assert.Equal(owner, first.Tag);
+        Assert.Equal($"{owner}.{field} is not set in the scene.", first.Message);
+        Assert.False(failed!.Enabled);
+    }
+
+    [Fact]
+    public void A_scene_that_holds_the_whole_game_but_no_course_names_both_references_and_never_boots()
+    {
+        var engine = new Engine();
+        GameState? state = null;
+        engine.LoadScene(scene =>
+        {
+            GameUI ui = UiScene.Build(scene);
+            state = scene.CreateObject("GameState").AddComponent<GameState>();
+            state.gameUI = ui;
         });
 
         engine.RunSeconds(3);
 
-        Assert.True(engine.Log.Contains(LogLevel.Error, "GameState.board is not set in the scene."));
-        Assert.True(engine.Log.Contains(LogLevel.Error, "GameState.mainCamera is not set in the scene."));
-        Assert.True(engine.Log.Contains(LogLevel.Error, "GameUI.UIGDPR is not set in the scene."));
-        Assert.False(engine.Log.Contains(LogLevel.Error, "GameState.gameUI is not set"));
-        Assert.True(engine.Log.Contains(LogLevel.Error, "The boot sequence does not start"));
-        Assert.Equal(0, GameState.Current.sessionNumber);
-        Assert.Equal(0, engine.Log.ExceptionCount);
-
-        // Code that reads a checked reference anyway fails with the reference's name, not a null dereference.
-        var unset = Assert.Throws<InvalidOperationException>(() => GameState.Current.ScreenRoot.UIVending);
-        Assert.Equal("GameUI.UIVending is not set in the scene.", unset.Message);
+        LogEntry failure = Assert.Single(engine.Log.Entries, e => e.Exception is not null);
+        Assert.Equal("GameState.board is not set in the scene. GameState.mainCamera is not set in the scene.", failure.Message);
+        Assert.False(state!.Enabled);
+        Assert.Equal(0, state.sessionNumber);
+        Assert.NotSame(state, GameState.Instance);
     }
 
     [Fact]
@@ -63,7 +83,7 @@ public sealed class StartupTests
         var engine = new Engine();
         engine.LoadScene(scene =>
         {
-            scene.CreateObject("GameState").AddComponent<GameState>();
+            scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State;
             scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         });
         Assert.Same(GameState.Instance, GameState.Current);

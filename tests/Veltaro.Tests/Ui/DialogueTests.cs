@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
@@ -71,8 +72,15 @@ public sealed class DialogueTests
         GameUI? ui = null;
         engine.LoadScene(scene =>
         {
+            ui = scene.CreateObject("GameUI").AddComponent<GameUI>();
+            // The root's other checked objects, plain: the test is about the four dialogs alone.
+            foreach (FieldInfo field in typeof(GameUI).GetFields()
+                .Where(field => field.IsDefined(typeof(SetInSceneAttribute)) && !BackKeyOrder.Contains(field.Name)))
+            {
+                field.SetValue(ui, scene.CreateObject(field.Name, ui.Transform));
+            }
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            ui = state.gameUI = scene.CreateObject("GameUI").AddComponent<GameUI>();
+            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
             foreach (string name in reversed ? Enumerable.Reverse(BackKeyOrder) : BackKeyOrder)
             {
                 GameObject dialog = scene.CreateObject(name, ui.Transform);

@@ -9,9 +9,9 @@ using Veltaro.SceneBuilding;
 namespace Veltaro.Tests.Ui;
 
 /// <summary>
-/// A scene with the game state, the sound pool, a looping music source and the whole UI root, on a set clock.
-/// Music and sound are on. The scene has no rider or camera, so the boot sequence does not start and never
-/// switches screens under a test. Disposing fails the test when any callback threw.
+/// A scene with the sound pool, the whole UI root, the game state and a looping music source, in the game scene's
+/// order, on a set clock. Music and sound are on. The scene holds no course, so the boot sequence does not start
+/// and never switches screens under a test. Disposing fails the test when any callback threw.
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
@@ -23,13 +23,14 @@ public sealed class UiFixture : IDisposable
         Plugin = Engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(Engine.Log));
         Engine.LoadScene(scene =>
         {
-            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+            GameUI ui = UiScene.Build(scene);
+            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
+            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
             AudioSource music = scene.CreateObject("Music").AddComponent<AudioSource>();
             music.Clip = new AudioClip("music", 600f);
             music.Loop = true;
             state.bgMusic = music;
-            state.gameUI = UiScene.Build(scene);
         });
         State = GameState.Current;
         Ui = State.gameUI!;

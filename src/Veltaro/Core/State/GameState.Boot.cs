@@ -30,9 +30,9 @@ public sealed partial class GameState
         yield return AskForConsent();
         SetUpAds();
         yield return Wait.Seconds(0.1);
-        mainCamera!.InitMenu();
-        gameUI!.UILoadingScreen!.SetActive(false);
-        gameUI.MainMenu(true);
+        rig.InitMenu();
+        screens.Objects.UILoadingScreen.SetActive(false);
+        screens.MainMenu(true);
         Log.Info(nameof(GameState), "Main menu shown");
         if (musicOn)
         {
@@ -77,18 +77,17 @@ public sealed partial class GameState
     /// <summary>Opens the consent dialog or the consent notice and reports it; returns the window shown.</summary>
     private GameObject OpenBootConsent(bool gdprDialog)
     {
-        GameUI ui = gameUI!;
         if (gdprDialog)
         {
-            ui.ShowGDPRDialogue(BootConsentContext);
+            screens.ShowGDPRDialogue(BootConsentContext);
         }
         else
         {
-            ui.ShowNonGDPRDialogue(BootConsentContext);
+            screens.ShowNonGDPRDialogue(BootConsentContext);
         }
         Log.Info(nameof(GameState), gdprDialog ? "Consent dialog shown" : "Consent notice shown");
         ReportConsent("impression", "", BootConsentContext);
-        return gdprDialog ? ui.UIGDPR! : ui.UINonGDPR!;
+        return gdprDialog ? screens.Objects.UIGDPR : screens.Objects.UINonGDPR;
     }
 
     private void SetUpAds()

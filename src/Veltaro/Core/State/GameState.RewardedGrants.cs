@@ -25,7 +25,7 @@ public sealed partial class GameState
     /// </summary>
     private void VideoShown(bool success)
     {
-        gameUI?.HideVideoAd();
+        screens.HideVideoAd();
         if (success)
         {
             return;
@@ -59,9 +59,9 @@ public sealed partial class GameState
                 previousAdValue = currentAdValue;
                 wallet.Earn(Currency.Coins, previousAdValue, VideoAdContext);
                 GenerateNewAdValue();
-                if (late && gameUI is { IsVideoPostAdShown: true } ui)
+                if (late && screens.IsVideoPostAdShown)
                 {
-                    ui.ShowVideoPostAd(previousAdValue, currentAdValue);
+                    screens.ShowVideoPostAd(previousAdValue, currentAdValue);
                 }
                 break;
             case adType.DoubleUp:
@@ -70,7 +70,7 @@ public sealed partial class GameState
             case adType.None:
                 break;
             default:
-                gameUI?.HideVideoAd();
+                screens.HideVideoAd();
                 break;
         }
     }
@@ -82,36 +82,35 @@ public sealed partial class GameState
     private void GrantVideoPurpose()
     {
         Engine.AttributionSdk().TrackEvent(serviceSettings.RewardedDismissalEventToken);
-        GameUI? ui = gameUI;
         switch (currentAdType)
         {
             case adType.Coins:
-                ui?.ShowVideoPostAd(previousAdValue, currentAdValue);
+                screens.ShowVideoPostAd(previousAdValue, currentAdValue);
                 FadeInMusicOffRun();
                 break;
             case adType.BoostPerformance:
                 performanceBoostTimer = BoostVideoSeconds;
-                ui?.ShowPerformanceBoostNotification();
-                ui?.RefreshResults();
+                screens.ShowPerformanceBoostNotification();
+                screens.RefreshResults();
                 break;
             case adType.SaveMe:
                 StartRoutine(SaveMeContinuation());
                 break;
             case adType.DoubleUp:
-                if (board is not null)
+                if (HasCourse)
                 {
-                    board.gDoubledUp = true;
+                    rider.gDoubledUp = true;
                     Reporter?.SendMatch();
                 }
-                ui?.ShowDoubleUpPostAd(previousAdValue);
+                screens.ShowDoubleUpPostAd(previousAdValue);
                 break;
             case adType.FinishTraining:
             case adType.FinishUpgrade:
-                ui?.FinishTrainingByVideo(currentAdType);
+                screens.FinishTrainingByVideo(currentAdType);
                 FadeInMusicWhenOn();
                 break;
             case adType.SkipChallenge:
-                ui?.SkipChallengeByVideo();
+                screens.SkipChallengeByVideo();
                 FadeInMusicWhenOn();
                 break;
         }
@@ -124,7 +123,7 @@ public sealed partial class GameState
     /// <summary>The run ends at <paramref name="screen"/> (the results or the pinata screen) and is reported.</summary>
     internal void EndRunAt(gameState screen)
     {
-        gameUI?.ChangeState(screen);
+        screens.ChangeState(screen);
         Reporter?.SendMatch();
     }
 

@@ -24,7 +24,7 @@ public sealed partial class GameState
     {
         if (userConsent != 1)
         {
-            gameUI?.ShowGDPRDialogue(VideoAdContext);
+            screens.ShowGDPRDialogue(VideoAdContext);
             ReportConsent("impression", "", VideoAdContext);
             return;
         }
@@ -33,10 +33,10 @@ public sealed partial class GameState
         if (rewardedPlacement is { } placement && (placement.IsReady() || placement.IsLoading()))
         {
             FadeOutMusic();
-            gameUI?.ShowVideoAd(currentAdType);
+            screens.ShowVideoAd(currentAdType);
             return;
         }
-        gameUI?.ShowNoVideoAds();
+        screens.ShowNoVideoAds();
         PreloadRewardedWhenOnline();
     }
 

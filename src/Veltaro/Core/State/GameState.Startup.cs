@@ -4,6 +4,7 @@ using Veltaro.Riding;
 // Only for the type of the scene link uiGame, the in-run display.
 using Veltaro.Screens.Run;
 using Veltaro.Core.Catalogue;
+using Veltaro.Core.Ui;
 
 namespace Veltaro.Core.State;
 
@@ -11,16 +12,26 @@ public sealed partial class GameState
 {
     private const float ReferenceScreenLength = 640f;
 
+    /// <summary>What this scene holds besides the state; only the game's own scene, which holds it all, boots.</summary>
+    public SceneParts sceneParts = SceneParts.Game;
+
     /// <summary>The rider controller.</summary>
-    [SetInScene]
+    [SetInScene(SceneParts.Course)]
     public Board? board;
 
-    /// <summary>The rider controller; checked at scene load.</summary>
-    public Board Rider => SceneReferences.Checked(this, board);
-
     /// <summary>The camera rig.</summary>
-    [SetInScene]
+    [SetInScene(SceneParts.Course)]
     public MainCamera? mainCamera;
+
+    // The views of the checked references and of the catalogue, set at scene load, which fails before them when a
+    // reference the scene's parts need is unset; a scene without a part never reads its views.
+    private Board rider = null!;
+    private MainCamera rig = null!;
+    private GameUI screens = null!;
+    private Data catalogue = null!;
+
+    /// <summary>The rider controller.</summary>
+    public Board Rider => rider;
 
     /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
     public List<GameObject> ramps = new();
@@ -32,8 +43,7 @@ public sealed partial class GameState
     public Data? data;
 
     /// <summary>The catalogue, for code that runs after the scene load that makes it.</summary>
-    public Data Catalogue =>
-        data ?? throw new InvalidOperationException("There is no catalogue: the game's scene has not loaded.");
+    public Data Catalogue => catalogue;
 
     /// <summary>The environment of the selected location.</summary>
     public GameObject? environment;
@@ -44,25 +54,31 @@ public sealed partial class GameState
     /// <summary>Layers of the rider's colliders, which coins and the pinata answer to (set in the scene).</summary>
     public LayerMask playerMask;
 
-    /// <summary>Whether the scene set every <see cref="SetInSceneAttribute"/> reference; the boot needs them all.</summary>
-    private bool sceneReferencesSet;
+    private bool HasCourse => sceneParts.HasFlag(SceneParts.Course);
 
     protected override void OnSceneLoad()
     {
-        sceneReferencesSet = SceneReferences.CheckAllSet(this);
+        SceneReferences.RequireAllSet(this, sceneParts);
+        TakeSceneViews();
         Time.TargetFrameRate = 60;
         instance = this;
         gameUIOn = true;
         minScreenLength = Math.Min(Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
         screenScale = minScreenLength / ReferenceScreenLength;
-        data = BuildCatalogue();
+        data = catalogue = BuildCatalogue();
         ChangeGameState(gameState.None);
         previousGameState = gameState.None;
         Reset();
-        uiGame = gameUI?.RunDisplay;
+        if (sceneParts.HasFlag(SceneParts.Screens))
+        {
+            uiGame = screens.RunDisplay;
+        }
         LoadBase();
-        data.LoadData(Prefs, Now);
-        gameUI?.ShowTrickButtonPos(trickButtonPos);
+        catalogue.LoadData(Prefs, Now);
+        if (sceneParts.HasFlag(SceneParts.Screens))
+        {
+            screens.ShowTrickButtonPos(trickButtonPos);
+        }
         LoadEnvironment();
         environment?.SetActive(environmentOn);
     }
@@ -76,13 +92,9 @@ public sealed partial class GameState
         gamesSinceLastInterstitital = 0;
         Engine.Device.SleepTimeout = -1;
         StartAttributionSdk();
-        if (sceneReferencesSet)
+        if (sceneParts == SceneParts.Game)
         {
             StartRoutine(StartGame());
-        }
-        else
-        {
-            Log.Error(nameof(GameState), "The boot sequence does not start: a reference it needs is not set in the scene.");
         }
     }
 
@@ -116,6 +128,15 @@ public sealed partial class GameState
         }
     }
 
+    /// <summary>Sets the run up again; a scene without the course has no rider to set up.</summary>
+    internal void ResetRider()
+    {
+        if (HasCourse)
+        {
+            rider.Reset();
+        }
+    }
+
     /// <summary>Debug control: owns everything and saves the catalogue.</summary>
     public void UnlockAll()
     {
@@ -129,9 +150,9 @@ public sealed partial class GameState
         Log.Info(nameof(GameState), "Lock All");
         Engine.Preferences.DeleteAll();
         CommitStore(Engine.Preferences);
-        data = BuildCatalogue();
+        data = catalogue = BuildCatalogue();
         LoadBase();
-        data.LoadData(Prefs, Now);
+        catalogue.LoadData(Prefs, Now);
     }
 
     /// <summary>Replaces the environment with the selected location's, and puts the board on its ramp's middle lane.</summary>
@@ -201,22 +222,36 @@ public sealed partial class GameState
         }
     }
 
+    /// <summary>Takes the views of the references of the parts the scene holds, which the load check has passed.</summary>
+    private void TakeSceneViews()
+    {
+        if (HasCourse)
+        {
+            rider = SceneReferences.Checked(this, board);
+            rig = SceneReferences.Checked(this, mainCamera);
+        }
+        if (sceneParts.HasFlag(SceneParts.Screens))
+        {
+            screens = SceneReferences.Checked(this, gameUI);
+        }
+    }
+
     private void PlaceBoardOnRamp(int locationId)
     {
-        if (board is null || locationId < 0 || locationId >= ramps.Count)
+        if (!HasCourse || locationId < 0 || locationId >= ramps.Count)
         {
             return;
         }
         Ramp? ramp = ramps[locationId].GetComponentInChildren<Ramp>(includeInactive: true);
-        board.ramp = ramp;
+        rider.ramp = ramp;
         if (ramp is not null)
         {
-            board.activeLane = (ramp.lanes.Count - 1) / 2;
-            ramp.Init(board.activeLane);
-            Vector3 start = ramp.GetStartingPoint(board.activeLane);
-            mainCamera?.PickBounds(ramp, new Vector2(start.X, start.Y), board.activeLane);
+            rider.activeLane = (ramp.lanes.Count - 1) / 2;
+            ramp.Init(rider.activeLane);
+            Vector3 start = ramp.GetStartingPoint(rider.activeLane);
+            rig.PickBounds(ramp, new Vector2(start.X, start.Y), rider.activeLane);
         }
-        board.announcerId = Engine.Random.Range(0, 2);
+        rider.announcerId = Engine.Random.Range(0, 2);
     }
 
     private void BuildPickupPool()

@@ -14,19 +14,16 @@ public sealed partial class GameState
     {
         RunChallengeTimer();
         RunBoostCountdown();
-        if (data is not null)
-        {
-            CompleteDueTrainings(data.characters);
-            CompleteDueTrainings(data.boards);
-        }
+        CompleteDueTrainings(catalogue.characters);
+        CompleteDueTrainings(catalogue.boards);
     }
 
     /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>
     public void StartRunAnnouncer()
     {
-        if (board is not null)
+        if (HasCourse)
         {
-            board.animating = false;
+            rider.animating = false;
         }
         StartRoutine(AnnouncerWait(0.5));
     }
@@ -42,12 +39,12 @@ public sealed partial class GameState
     public IEnumerator SaveMeContinuation()
     {
         yield return Wait.Seconds(0.3);
-        if (currentGameState != gameState.SaveMe || board is not { crashed: true })
+        if (currentGameState != gameState.SaveMe || !rider.crashed)
         {
             yield break;
         }
-        board.SaveMe();
-        gameUI?.ChangeState(gameState.Game);
+        rider.SaveMe();
+        screens.ChangeState(gameState.Game);
         yield return null;
     }
 
@@ -58,7 +55,7 @@ public sealed partial class GameState
 
     private void RunChallengeTimer()
     {
-        if (gamesPlayed < Data.GamesBeforeChallenges || data is null)
+        if (gamesPlayed < Data.GamesBeforeChallenges)
         {
             return;
         }
@@ -67,15 +64,15 @@ public sealed partial class GameState
         {
             if (minutesLeft > 4 && minutesLeft < 5 && !challengesWillArriveShown)
             {
-                gameUI?.ShowChallengeFinishedNotification(ChallengesSoonTerm, "");
+                screens.ShowChallengeFinishedNotification(ChallengesSoonTerm, "");
                 challengesWillArriveShown = true;
             }
             return;
         }
-        data.GetNewChallenges(Prefs, Now);
-        if (gameUI is { } ui && ui.IsShown(gameState.Challenges))
+        catalogue.GetNewChallenges(Prefs, Now);
+        if (screens.IsShown(gameState.Challenges))
         {
-            ui.RedrawChallenges();
+            screens.RedrawChallenges();
         }
         Reporter?.SendDailyMissionReset();
     }
@@ -91,7 +88,7 @@ public sealed partial class GameState
         {
             SoundManager? sounds = SoundManager.Instance;
             sounds?.PlayClipAtPoint(sounds.sfx_statBoost_ended, Transform.Position, SoundManager.pitchVariance.None, 1f);
-            gameUI?.ShowPerformanceBoostFinishedNotification();
+            screens.ShowPerformanceBoostFinishedNotification();
         }
     }
 }

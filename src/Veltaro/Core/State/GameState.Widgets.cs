@@ -12,11 +12,14 @@ public sealed partial class GameState
     private const float BackOvershoot = 1.70158f;
 
     /// <summary>The screen root.</summary>
-    [SetInScene]
+    [SetInScene(SceneParts.Screens)]
     public GameUI? gameUI;
 
-    /// <summary>The screen root as the screens use it; checked at scene load.</summary>
-    public IScreenRoot ScreenRoot => SceneReferences.Checked(this, gameUI);
+    /// <summary>The screen root as the screens use it, taken at scene load.</summary>
+    public IScreenRoot ScreenRoot => screens;
+
+    /// <summary>The screen root as the state's own parts drive it, taken at scene load.</summary>
+    internal GameUI Screens => screens;
 
     /// <summary>Degrees from <paramref name="a"/> to <paramref name="b"/>, 0 to 180, negative when turning clockwise; 0 when either is zero.</summary>
     public static float SignedAngleBetween(Vector2 a, Vector2 b)

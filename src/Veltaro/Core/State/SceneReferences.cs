@@ -5,34 +5,40 @@ using Veltaro.Platform;
 namespace Veltaro.Core.State;
 
 /// <summary>
-/// Checks the <see cref="SetInSceneAttribute"/> fields of a component when the scene loads, and gives the code that
-/// runs after the check non-null views of them.
+/// Checks the <see cref="SetInSceneAttribute"/> fields of a component when the scene loads, failing the load when
+/// one is unset, and gives the component the non-null views it keeps of them.
 /// </summary>
 public static class SceneReferences
 {
-    /// <summary>Logs an error naming each reference the scene left unset; true when there is none.</summary>
-    public static bool CheckAllSet(Component component)
+    /// <summary>
+    /// Fails the load of a component whose scene left unset a reference of a part the scene holds: the component
+    /// is switched off, so none of its later steps runs on a half-set scene, and the exception names each such
+    /// reference as <c>Type.field</c>.
+    /// </summary>
+    public static void RequireAllSet(Component component, SceneParts held = SceneParts.Game)
     {
         Type type = component.GetType();
-        bool allSet = true;
-        foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        string[] unset = type.GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .Where(field => field.GetCustomAttribute<SetInSceneAttribute>() is { } mark
+                && held.HasFlag(mark.Part)
+                && field.GetValue(component) is null)
+            .Select(field => NotSet(type, field.Name))
+            .ToArray();
+        if (unset.Length == 0)
         {
-            if (field.IsDefined(typeof(SetInSceneAttribute)) && field.GetValue(component) is null)
-            {
-                component.Log.Error(type.Name, NotSet(type, field.Name));
-                allSet = false;
-            }
+            return;
         }
-        return allSet;
+        component.Enabled = false;
+        throw new InvalidOperationException(string.Join(" ", unset));
     }
 
     /// <summary>
-    /// The checked reference itself: a scene that left it unset was named at load and never boots, so a read that
-    /// still finds it missing is a fault, thrown with the reference's name.
+    /// The reference as the view kept at load: one the scene left unset has failed the load already, so this
+    /// throws, naming it, only for a reference that is not checked at load.
     /// </summary>
     public static T Checked<T>(Component owner, T? reference, [CallerArgumentExpression(nameof(reference))] string name = "")
         where T : class =>
-        reference ?? throw new InvalidOperationException(NotSet(owner.GetType(), name));
+        reference ?? throw new InvalidOperationException(NotSet(owner.GetType(), name[(name.LastIndexOf('.') + 1)..]));
 
     private static string NotSet(Type owner, string field) => $"{owner.Name}.{field} is not set in the scene.";
 }

@@ -1,5 +1,4 @@
 using Veltaro.Analytics;
-using Veltaro.Core.Ui;
 
 namespace Veltaro.Core.State;
 
@@ -57,10 +56,7 @@ public sealed class Wallet
         {
             game.coinsCount += amount;
         }
-        if (game.gameUI?.UICurrency is { ActiveInHierarchy: true } bar)
-        {
-            bar.GetComponent<UICurrency>()?.Refresh();
-        }
+        game.Screens.RefreshWalletBar();
     }
 
     private static void Report(int movement, Currency currency, int amount, string context) =>

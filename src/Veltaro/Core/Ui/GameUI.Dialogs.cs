@@ -26,42 +26,43 @@ public sealed partial class GameUI
     private const string BannerValueParameter = "VALUE";
 
     /// <summary>The dialogs the back key closes, the first open one in this order.</summary>
-    private IEnumerable<GameObject?> BackKeyDialogues => [UINotEnoughCoins, UINotEnoughGems, UIHelpPinata, UIHelpChallenges];
+    private IEnumerable<GameObject> BackKeyDialogues =>
+        [objects.UINotEnoughCoins, objects.UINotEnoughGems, objects.UIHelpPinata, objects.UIHelpChallenges];
 
     /// <summary>Offers the coins of a video, "+" and the current coins-video value.</summary>
     public void ShowNotEnoughCoinsDialogue()
     {
-        if (notEnoughCoinsAdValueText is not null && GameState.Instance is { } state)
+        if (notEnoughCoinsAdValueText is not null)
         {
-            notEnoughCoinsAdValueText.Content = "+" + state.currentAdValue.ToString(CultureInfo.InvariantCulture);
+            notEnoughCoinsAdValueText.Content = "+" + GameState.Current.currentAdValue.ToString(CultureInfo.InvariantCulture);
         }
-        Open(UINotEnoughCoins);
+        Open(objects.UINotEnoughCoins);
     }
 
-    public void ShowNotEnoughGemsDialogue() => Open(UINotEnoughGems);
+    public void ShowNotEnoughGemsDialogue() => Open(objects.UINotEnoughGems);
 
-    public void ShowHelpPointsDialogue() => Open(UIHelpPoints);
+    public void ShowHelpPointsDialogue() => Open(objects.UIHelpPoints);
 
-    public void ShowHelpPinataDialogue() => Open(UIHelpPinata);
+    public void ShowHelpPinataDialogue() => Open(objects.UIHelpPinata);
 
-    public void ShowHelpChallengesDialogue() => Open(UIHelpChallenges);
+    public void ShowHelpChallengesDialogue() => Open(objects.UIHelpChallenges);
 
-    public void ShowGCPopupDialogue() => Open(UIGCPopup);
+    public void ShowGCPopupDialogue() => Open(objects.UIGCPopup);
 
     /// <summary>Opens the consent dialog, telling it why.</summary>
-    public void ShowGDPRDialogue(string context) => OpenConsent(UIGDPR, context);
+    public void ShowGDPRDialogue(string context) => OpenConsent(objects.UIGDPR, context);
 
     /// <summary>Opens the consent notice, telling it why.</summary>
-    public void ShowNonGDPRDialogue(string context) => OpenConsent(UINonGDPR, context);
+    public void ShowNonGDPRDialogue(string context) => OpenConsent(objects.UINonGDPR, context);
 
     /// <summary>Opens the California consent dialog, telling it why.</summary>
     public void ShowCCPADialogue(string context)
     {
-        if (UICCPA?.GetComponent<UICCPA>() is { } window)
+        if (objects.UICCPA.GetComponent<UICCPA>() is { } window)
         {
             window.context = context;
         }
-        Open(UICCPA);
+        Open(objects.UICCPA);
     }
 
     /// <summary>
@@ -70,8 +71,8 @@ public sealed partial class GameUI
     /// </summary>
     public void ShowRateUsDialogue()
     {
-        if (GameState.Instance is not { } state
-            || state.rated
+        GameState state = GameState.Current;
+        if (state.rated
             || state.gamesPlayed < PromptMinGamesPlayed
             || state.prizesWonCount < 1
             || state.ratingDate > Engine.Clock.UtcNow
@@ -81,8 +82,8 @@ public sealed partial class GameUI
         {
             return;
         }
-        UIRateUs?.GetComponent<UIRateUs>()?.Init();
-        Open(UIRateUs);
+        objects.UIRateUs.GetComponent<UIRateUs>()?.Init();
+        Open(objects.UIRateUs);
     }
 
     /// <summary>
@@ -92,8 +93,8 @@ public sealed partial class GameUI
     public void ShowWhatsAppShareDialogue()
     {
         bool messagingAppInstalled = GameState.IsWhatsAppInstalled;
-        if (GameState.Instance is not { } state
-            || !state.rated
+        GameState state = GameState.Current;
+        if (!state.rated
             || state.shared
             || state.gamesPlayed < PromptMinGamesPlayed
             || state.prizesWonCount < 1
@@ -104,27 +105,27 @@ public sealed partial class GameUI
         {
             return;
         }
-        UIShare?.GetComponent<UIShare>()?.Init();
-        Open(UIShare);
+        objects.UIShare.GetComponent<UIShare>()?.Init();
+        Open(objects.UIShare);
     }
 
     /// <summary>The boost sound and the boost banner, whose texts follow the boost time left.</summary>
     public void ShowPerformanceBoostNotification()
     {
         PlaySound(sounds => sounds.sfx_statBoost_engaged, SoundManager.pitchVariance.None);
-        Slide(UIBoostNotification);
+        Slide(objects.UIBoostNotification);
     }
 
     /// <summary>The same banner and sound; once the boost has run out the banner reads as its end.</summary>
     public void ShowPerformanceBoostFinishedNotification() => ShowPerformanceBoostNotification();
 
     public void ShowTrainingFinishedNotification(string term, string value) =>
-        SlideWithText(UITrainingNotification, trainingNotificationText, term, value);
+        SlideWithText(objects.UITrainingNotification, trainingNotificationText, term, value);
 
     public void ShowChallengeFinishedNotification(string term, string value) =>
-        SlideWithText(UIChallengeNotification, challengeNotificationText, term, value);
+        SlideWithText(objects.UIChallengeNotification, challengeNotificationText, term, value);
 
-    public void ShowPinataNotification() => Slide(UIPinataNotification);
+    public void ShowPinataNotification() => Slide(objects.UIPinataNotification);
 
     /// <summary>The tap sound, when the pointer is lifted (<paramref name="up"/>).</summary>
     public void PlayButtonSfx(bool up)
@@ -144,20 +145,20 @@ public sealed partial class GameUI
         open?.GetComponent<UIDialogue>()?.Close();
     }
 
-    private static void Open(GameObject? dialogue) => dialogue?.GetComponent<UIDialogue>()?.Show();
+    private static void Open(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()?.Show();
 
-    private static void OpenConsent(GameObject? window, string context)
+    private static void OpenConsent(GameObject window, string context)
     {
-        if (window?.GetComponent<UIGDPR>() is { } consent)
+        if (window.GetComponent<UIGDPR>() is { } consent)
         {
             consent.context = context;
         }
         Open(window);
     }
 
-    private static void Slide(GameObject? banner) => banner?.GetComponent<UINotification>()?.Show();
+    private static void Slide(GameObject banner) => banner.GetComponent<UINotification>()?.Show();
 
-    private static void SlideWithText(GameObject? banner, LocalizedText? text, string term, string value)
+    private static void SlideWithText(GameObject banner, LocalizedText? text, string term, string value)
     {
         if (text is not null)
         {

@@ -8,9 +8,9 @@ public sealed partial class GameUI : IRunScreens
 {
     void IRunScreens.CloseTuningPanel()
     {
-        if (UIDebug is { ActiveSelf: true } panel)
+        if (objects.UIDebug.ActiveSelf)
         {
-            panel.GetComponent<UIDebug>()?.Close();
+            objects.UIDebug.GetComponent<UIDebug>()?.Close();
         }
     }
 

@@ -1,31 +1,30 @@
-using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Core.Ui;
 
-/// <summary>The root as the screens see it: the checked screen objects they reach, never null.</summary>
+/// <summary>The root as the screens see it: the checked screen objects they reach, taken at scene load.</summary>
 public sealed partial class GameUI : IScreenRoot
 {
-    GameObject IScreenRoot.UICurrency => SceneReferences.Checked(this, UICurrency);
+    GameObject IScreenRoot.UICurrency => objects.UICurrency;
 
-    GameObject IScreenRoot.UIDeck => SceneReferences.Checked(this, UIDeck);
+    GameObject IScreenRoot.UIDeck => objects.UIDeck;
 
-    GameObject IScreenRoot.UIGameOver => SceneReferences.Checked(this, UIGameOver);
+    GameObject IScreenRoot.UIGameOver => objects.UIGameOver;
 
-    GameObject IScreenRoot.UICharacter => SceneReferences.Checked(this, UICharacter);
+    GameObject IScreenRoot.UICharacter => objects.UICharacter;
 
-    GameObject IScreenRoot.UIBoard => SceneReferences.Checked(this, UIBoard);
+    GameObject IScreenRoot.UIBoard => objects.UIBoard;
 
-    GameObject IScreenRoot.UIMap => SceneReferences.Checked(this, UIMap);
+    GameObject IScreenRoot.UIMap => objects.UIMap;
 
-    GameObject IScreenRoot.UIVending => SceneReferences.Checked(this, UIVending);
+    GameObject IScreenRoot.UIVending => objects.UIVending;
 
-    GameObject IScreenRoot.UIChallenges => SceneReferences.Checked(this, UIChallenges);
+    GameObject IScreenRoot.UIChallenges => objects.UIChallenges;
 
-    GameObject IScreenRoot.UIVideoAd => SceneReferences.Checked(this, UIVideoAd);
+    GameObject IScreenRoot.UIVideoAd => objects.UIVideoAd;
 
-    GameObject IScreenRoot.UINotEnoughCoins => SceneReferences.Checked(this, UINotEnoughCoins);
+    GameObject IScreenRoot.UINotEnoughCoins => objects.UINotEnoughCoins;
 
-    GameObject IScreenRoot.UIHelpPoints => SceneReferences.Checked(this, UIHelpPoints);
+    GameObject IScreenRoot.UIHelpPoints => objects.UIHelpPoints;
 }

@@ -11,21 +11,30 @@ namespace Veltaro.Core.Ui;
 public sealed partial class GameUI
 {
     /// <summary>The in-run display's component.</summary>
-    internal UIGame? RunDisplay => UIGame?.GetComponent<UIGame>();
+    internal UIGame? RunDisplay => objects.UIGame.GetComponent<UIGame>();
 
-    private UIVideoAd? VideoAdScreen => UIVideoAd?.GetComponent<UIVideoAd>();
+    private UIVideoAd? VideoAdScreen => objects.UIVideoAd.GetComponent<UIVideoAd>();
+
+    /// <summary>The wallet bar, while shown, redraws the coins and gems.</summary>
+    internal void RefreshWalletBar()
+    {
+        if (objects.UICurrency.ActiveInHierarchy)
+        {
+            objects.UICurrency.GetComponent<UICurrency>()?.Refresh();
+        }
+    }
 
     /// <summary>The tuning panel shows the trick buttons' saved position.</summary>
-    internal void ShowTrickButtonPos(int position) => UIDebug?.GetComponent<UIDebug>()?.TrickButtonPos(position);
+    internal void ShowTrickButtonPos(int position) => objects.UIDebug.GetComponent<UIDebug>()?.TrickButtonPos(position);
 
     /// <summary>The settings screen takes a new consent answer, saves it and hands it to the ads layer.</summary>
-    internal void RefreshConsentSetting() => UISettings!.GetComponent<UISettings>()!.RefreshGDPR();
+    internal void RefreshConsentSetting() => objects.UISettings.GetComponent<UISettings>()!.RefreshGDPR();
 
     /// <summary>The results screen redraws its boost offer.</summary>
-    internal void RefreshResults() => UIGameOver?.GetComponent<UIGameOver>()?.Refresh();
+    internal void RefreshResults() => objects.UIGameOver.GetComponent<UIGameOver>()?.Refresh();
 
     /// <summary>The daily challenges screen redraws its items.</summary>
-    internal void RedrawChallenges() => UIChallenges?.GetComponent<UIChallenges>()?.UpdateItemsInfo();
+    internal void RedrawChallenges() => objects.UIChallenges.GetComponent<UIChallenges>()?.UpdateItemsInfo();
 
     /// <summary>The riders or bikes screen spins the record whose training finished and redraws its panel.</summary>
     internal void ShowTrainingDone(Data.Trainee record)
@@ -48,10 +57,10 @@ public sealed partial class GameUI
 
     /// <summary>The screen a kind of record is trained on.</summary>
     private ItemCarouselScreen? TrainingScreen(TrainingRules kind) =>
-        ScreenTable.TryGetValue(kind.Screen, out ScreenSteps? steps) ? steps.Screen(this)?.GetComponent<ItemCarouselScreen>() : null;
+        ScreenTable.TryGetValue(kind.Screen, out ScreenSteps? steps) ? steps.Screen(objects).GetComponent<ItemCarouselScreen>() : null;
 
     /// <summary>A video has paid for skipping the chosen daily challenge.</summary>
-    internal void SkipChallengeByVideo() => UIChallenges?.GetComponent<UIChallenges>()?.SkipChallengeAdFinished();
+    internal void SkipChallengeByVideo() => objects.UIChallenges.GetComponent<UIChallenges>()?.SkipChallengeAdFinished();
 
     /// <summary>The video overlay's wait panel, while a video of <paramref name="purpose"/> is on its way.</summary>
     internal void ShowVideoAd(adType purpose) => VideoAdScreen?.ShowVideoAd(purpose);

@@ -18,38 +18,38 @@ public sealed partial class GameUI
     private static readonly Dictionary<gameState, ScreenSteps> ScreenTable = new()
     {
         // Shown, the main menu sets the run up again first, so the rider behind it waits at the top.
-        [gameState.MainMenu] = new(ui => ui.UIMainMenu, DeckStep.Show, WalletStep.FollowsFlag) { BeforeShown = _ => GameState.Instance?.board?.Reset() },
-        [gameState.Game] = new(ui => ui.UIGame, DeckStep.Hide, WalletStep.OffWhenOn, Ambient: true, MusicLevel.Silent) { Companion = ui => ui.UIGameWorld },
-        [gameState.GameOver] = new(ui => ui.UIGameOver, DeckStep.Show, WalletStep.FollowsFlag, Ambient: true, MusicLevel.Silent)
+        [gameState.MainMenu] = new(screens => screens.UIMainMenu, DeckStep.Show, WalletStep.FollowsFlag) { BeforeShown = _ => GameState.Current.ResetRider() },
+        [gameState.Game] = new(screens => screens.UIGame, DeckStep.Hide, WalletStep.OffWhenOn, Ambient: true, MusicLevel.Silent) { Companion = screens => screens.UIGameWorld },
+        [gameState.GameOver] = new(screens => screens.UIGameOver, DeckStep.Show, WalletStep.FollowsFlag, Ambient: true, MusicLevel.Silent)
         {
-            AfterShown = ui => ui.UIGameOver?.GetComponent<UIGameOver>()?.Show(),
+            AfterShown = screens => screens.UIGameOver.GetComponent<UIGameOver>()?.Show(),
         },
-        [gameState.Character] = new(ui => ui.UICharacter, DeckStep.Show, WalletStep.FollowsFlag),
-        [gameState.Trick] = new(ui => ui.UITrick, DeckStep.Show, WalletStep.FollowsFlag),
-        [gameState.Board] = new(ui => ui.UIBoard, DeckStep.Show, WalletStep.FollowsFlag),
-        [gameState.Map] = new(ui => ui.UIMap, DeckStep.Show, WalletStep.FollowsFlag),
-        [gameState.Vending] = new(ui => ui.UIVending, DeckStep.Hide, WalletStep.FollowsFlag, Music: MusicLevel.Quiet)
+        [gameState.Character] = new(screens => screens.UICharacter, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Trick] = new(screens => screens.UITrick, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Board] = new(screens => screens.UIBoard, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Map] = new(screens => screens.UIMap, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Vending] = new(screens => screens.UIVending, DeckStep.Hide, WalletStep.FollowsFlag, Music: MusicLevel.Quiet)
         {
-            AfterShown = ui => ui.UIVending?.GetComponent<UIVending>()?.Show(),
+            AfterShown = screens => screens.UIVending.GetComponent<UIVending>()?.Show(),
         },
-        [gameState.Settings] = new(ui => ui.UISettings, DeckStep.Hide, WalletStep.AlwaysOff),
-        [gameState.Other] = new(ui => ui.UIOther, DeckStep.Untouched, WalletStep.AlwaysOff)
+        [gameState.Settings] = new(screens => screens.UISettings, DeckStep.Hide, WalletStep.AlwaysOff),
+        [gameState.Other] = new(screens => screens.UIOther, DeckStep.Untouched, WalletStep.AlwaysOff)
         {
-            BeforeShown = ui => ui.UIOther?.GetComponent<UIOther>()?.Show(),
+            BeforeShown = screens => screens.UIOther.GetComponent<UIOther>()?.Show(),
         },
-        [gameState.Language] = new(ui => ui.UILanguage, DeckStep.Untouched, WalletStep.AlwaysOff)
+        [gameState.Language] = new(screens => screens.UILanguage, DeckStep.Untouched, WalletStep.AlwaysOff)
         {
-            BeforeShown = ui => ui.UILanguage?.GetComponent<UILanguage>()?.Show(),
+            BeforeShown = screens => screens.UILanguage.GetComponent<UILanguage>()?.Show(),
         },
         // The continue offer and the pinata reward are dialogs that ease in over the crashed run.
-        [gameState.SaveMe] = new(ui => ui.UISaveMe, DeckStep.Untouched, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
-        [gameState.Pinata] = new(ui => ui.UIPinata, DeckStep.Hide, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
-        [gameState.Challenges] = new(ui => ui.UIChallenges, DeckStep.Hide, WalletStep.FollowsFlag)
+        [gameState.SaveMe] = new(screens => screens.UISaveMe, DeckStep.Untouched, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
+        [gameState.Pinata] = new(screens => screens.UIPinata, DeckStep.Hide, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
+        [gameState.Challenges] = new(screens => screens.UIChallenges, DeckStep.Hide, WalletStep.FollowsFlag)
         {
-            AfterShown = ui => ui.UIChallenges?.GetComponent<UIChallenges>()?.Show(),
+            AfterShown = screens => screens.UIChallenges.GetComponent<UIChallenges>()?.Show(),
         },
         // The developer tuning panel hides the wallet bar and leaves the deck alone.
-        [gameState.Debug] = new(ui => ui.UIDebug, DeckStep.Untouched, WalletStep.OffWhenOn),
+        [gameState.Debug] = new(screens => screens.UIDebug, DeckStep.Untouched, WalletStep.OffWhenOn),
     };
 
     public void MainMenu(bool on) => Show(gameState.MainMenu, on);
@@ -84,7 +84,7 @@ public sealed partial class GameUI
 
     /// <summary>Whether the screen object of <paramref name="screen"/> is on.</summary>
     internal bool IsShown(gameState screen) =>
-        ScreenTable.TryGetValue(screen, out ScreenSteps? steps) && steps.Screen(this) is { ActiveSelf: true };
+        ScreenTable.TryGetValue(screen, out ScreenSteps? steps) && steps.Screen(objects).ActiveSelf;
 
     /// <summary>The music level of <paramref name="screen"/>; a state without a screen has the menus' level.</summary>
     private static MusicLevel MusicOf(gameState screen) =>
@@ -100,26 +100,26 @@ public sealed partial class GameUI
         if (on)
         {
             GameState.ChangeGameState(screen);
-            steps.BeforeShown?.Invoke(this);
+            steps.BeforeShown?.Invoke(objects);
             SetDeck(steps.Deck);
         }
         // The wallet bar before the screen: a screen that opens with its tutorial hides it again.
         SetWallet(steps.Wallet, on);
-        SetScreen(steps.Screen(this), steps.EasesIn, on);
-        steps.Companion?.Invoke(this)?.SetActive(on);
+        SetScreen(steps.Screen(objects), steps.EasesIn, on);
+        steps.Companion?.Invoke(objects).SetActive(on);
         if (steps.Ambient)
         {
             Ambient(on);
         }
         if (on)
         {
-            steps.AfterShown?.Invoke(this);
+            steps.AfterShown?.Invoke(objects);
         }
     }
 
     private void SetDeck(DeckStep step)
     {
-        UIDeck? deck = UIDeck?.GetComponent<UIDeck>();
+        UIDeck? deck = objects.UIDeck.GetComponent<UIDeck>();
         switch (step)
         {
             case DeckStep.Show:
@@ -136,34 +136,35 @@ public sealed partial class GameUI
         switch (step)
         {
             case WalletStep.FollowsFlag:
-                UICurrency?.SetActive(on);
+                objects.UICurrency.SetActive(on);
                 break;
             case WalletStep.AlwaysOff:
-                UICurrency?.SetActive(false);
+                objects.UICurrency.SetActive(false);
                 break;
             case WalletStep.OffWhenOn when on:
-                UICurrency?.SetActive(false);
+                objects.UICurrency.SetActive(false);
                 break;
         }
     }
 
     /// <summary>A dialog eases in through its own show; hidden, it is only switched off.</summary>
-    private static void SetScreen(GameObject? screen, bool easesIn, bool on)
+    private static void SetScreen(GameObject screen, bool easesIn, bool on)
     {
         if (on && easesIn)
         {
-            screen?.GetComponent<UIDialogue>()?.Show();
+            screen.GetComponent<UIDialogue>()?.Show();
         }
         else
         {
-            screen?.SetActive(on);
+            screen.SetActive(on);
         }
     }
 
     /// <summary>The selected location's ambient sound: it plays when shown with sound on and pauses when hidden.</summary>
     private static void Ambient(bool on)
     {
-        if (GameState.Instance is not { } state || state.environment?.GetComponent<AudioSource>() is not { } ambient)
+        GameState state = GameState.Current;
+        if (state.environment?.GetComponent<AudioSource>() is not { } ambient)
         {
             return;
         }
@@ -189,14 +190,14 @@ public sealed partial class GameUI
     /// ambient sound and the music level, and the screen's own work before the deck is set or after it is shown.
     /// </summary>
     private sealed record ScreenSteps(
-        Func<GameUI, GameObject?> Screen, DeckStep Deck, WalletStep Wallet, bool Ambient = false, MusicLevel Music = MusicLevel.Full)
+        Func<ScreenObjects, GameObject> Screen, DeckStep Deck, WalletStep Wallet, bool Ambient = false, MusicLevel Music = MusicLevel.Full)
     {
-        public Func<GameUI, GameObject?>? Companion { get; init; }
+        public Func<ScreenObjects, GameObject>? Companion { get; init; }
 
         public bool EasesIn { get; init; }
 
-        public Action<GameUI>? BeforeShown { get; init; }
+        public Action<ScreenObjects>? BeforeShown { get; init; }
 
-        public Action<GameUI>? AfterShown { get; init; }
+        public Action<ScreenObjects>? AfterShown { get; init; }
     }
 }

@@ -51,7 +51,8 @@ public sealed partial class GameUI
             return;
         }
         StartRoutine(Transition(target));
-        if (GameState.Instance is not { musicOn: true } state)
+        GameState state = GameState.Current;
+        if (!state.musicOn)
         {
             return;
         }

@@ -135,29 +135,38 @@ public sealed partial class GameUI : Component
     /// <summary>The challenge banner's text: a term with the parameter "VALUE".</summary>
     public LocalizedText? challengeNotificationText;
 
+    /// <summary>The checked objects, taken at scene load; the load fails before this is set when one is unset.</summary>
+    private ScreenObjects objects = null!;
+
+    /// <summary>The checked objects, for the central state and the tests.</summary>
+    internal ScreenObjects Objects => objects;
+
     /// <summary>Every screen, dialog and banner object, in the order they are hidden.</summary>
-    private IEnumerable<GameObject?> AllObjects =>
+    private IEnumerable<GameObject> AllObjects =>
     [
-        UIGame, UIGameWorld, UIGameOver, UIDebug, UIMainMenu, UICurrency, UICharacter, UITrick, UIBoard, UIMap,
-        UIVending, UINotEnoughCoins, UINotEnoughGems, UIVideoAd, UIHelpPoints, UIHelpPinata, UIHelpChallenges,
-        UIBoostNotification, UISettings, UIOther, UILanguage, UISaveMe, UIDeck, UILoadingScreen,
-        UITrainingNotification, UIGDPR, UINonGDPR, UICCPA, UIRateUs, UIPinata, UIPinataNotification,
-        UIChallengeNotification, UIChallenges, UIShare, UIGCPopup,
+        objects.UIGame, objects.UIGameWorld, objects.UIGameOver, objects.UIDebug, objects.UIMainMenu, objects.UICurrency,
+        objects.UICharacter, objects.UITrick, objects.UIBoard, objects.UIMap, objects.UIVending, objects.UINotEnoughCoins,
+        objects.UINotEnoughGems, objects.UIVideoAd, objects.UIHelpPoints, objects.UIHelpPinata, objects.UIHelpChallenges,
+        objects.UIBoostNotification, objects.UISettings, objects.UIOther, objects.UILanguage, objects.UISaveMe,
+        objects.UIDeck, objects.UILoadingScreen, objects.UITrainingNotification, objects.UIGDPR, objects.UINonGDPR,
+        objects.UICCPA, objects.UIRateUs, objects.UIPinata, objects.UIPinataNotification, objects.UIChallengeNotification,
+        objects.UIChallenges, objects.UIShare, objects.UIGCPopup,
     ];
 
     /// <summary>Deactivates every screen, dialog and banner object.</summary>
     public void DisableAll()
     {
-        foreach (GameObject? shown in AllObjects)
+        foreach (GameObject shown in AllObjects)
         {
-            shown?.SetActive(false);
+            shown.SetActive(false);
         }
     }
 
     protected override void OnSceneLoad()
     {
-        SceneReferences.CheckAllSet(this);
+        SceneReferences.RequireAllSet(this);
+        objects = new ScreenObjects(this);
         DisableAll();
-        UILoadingScreen?.SetActive(true);
+        objects.UILoadingScreen.SetActive(true);
     }
 }

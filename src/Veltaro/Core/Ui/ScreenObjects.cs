@@ -1,0 +1,81 @@
+using Veltaro.Core.State;
+using Veltaro.Platform;
+
+namespace Veltaro.Core.Ui;
+
+/// <summary>
+/// The screen root's checked objects, taken once when the root loads: the load has failed already for a scene that
+/// left one unset, so every object here is set and is read without a check.
+/// </summary>
+internal sealed class ScreenObjects(GameUI root)
+{
+    public GameObject UIGame { get; } = SceneReferences.Checked(root, root.UIGame);
+
+    public GameObject UIGameWorld { get; } = SceneReferences.Checked(root, root.UIGameWorld);
+
+    public GameObject UIGameOver { get; } = SceneReferences.Checked(root, root.UIGameOver);
+
+    public GameObject UIDebug { get; } = SceneReferences.Checked(root, root.UIDebug);
+
+    public GameObject UICurrency { get; } = SceneReferences.Checked(root, root.UICurrency);
+
+    public GameObject UICharacter { get; } = SceneReferences.Checked(root, root.UICharacter);
+
+    public GameObject UITrick { get; } = SceneReferences.Checked(root, root.UITrick);
+
+    public GameObject UIBoard { get; } = SceneReferences.Checked(root, root.UIBoard);
+
+    public GameObject UIMap { get; } = SceneReferences.Checked(root, root.UIMap);
+
+    public GameObject UIVending { get; } = SceneReferences.Checked(root, root.UIVending);
+
+    public GameObject UINotEnoughCoins { get; } = SceneReferences.Checked(root, root.UINotEnoughCoins);
+
+    public GameObject UINotEnoughGems { get; } = SceneReferences.Checked(root, root.UINotEnoughGems);
+
+    public GameObject UIVideoAd { get; } = SceneReferences.Checked(root, root.UIVideoAd);
+
+    public GameObject UIHelpPoints { get; } = SceneReferences.Checked(root, root.UIHelpPoints);
+
+    public GameObject UIHelpPinata { get; } = SceneReferences.Checked(root, root.UIHelpPinata);
+
+    public GameObject UIHelpChallenges { get; } = SceneReferences.Checked(root, root.UIHelpChallenges);
+
+    public GameObject UIBoostNotification { get; } = SceneReferences.Checked(root, root.UIBoostNotification);
+
+    public GameObject UISettings { get; } = SceneReferences.Checked(root, root.UISettings);
+
+    public GameObject UIOther { get; } = SceneReferences.Checked(root, root.UIOther);
+
+    public GameObject UILanguage { get; } = SceneReferences.Checked(root, root.UILanguage);
+
+    public GameObject UISaveMe { get; } = SceneReferences.Checked(root, root.UISaveMe);
+
+    public GameObject UIDeck { get; } = SceneReferences.Checked(root, root.UIDeck);
+
+    public GameObject UILoadingScreen { get; } = SceneReferences.Checked(root, root.UILoadingScreen);
+
+    public GameObject UITrainingNotification { get; } = SceneReferences.Checked(root, root.UITrainingNotification);
+
+    public GameObject UIPinataNotification { get; } = SceneReferences.Checked(root, root.UIPinataNotification);
+
+    public GameObject UIChallengeNotification { get; } = SceneReferences.Checked(root, root.UIChallengeNotification);
+
+    public GameObject UIGDPR { get; } = SceneReferences.Checked(root, root.UIGDPR);
+
+    public GameObject UINonGDPR { get; } = SceneReferences.Checked(root, root.UINonGDPR);
+
+    public GameObject UICCPA { get; } = SceneReferences.Checked(root, root.UICCPA);
+
+    public GameObject UIRateUs { get; } = SceneReferences.Checked(root, root.UIRateUs);
+
+    public GameObject UIShare { get; } = SceneReferences.Checked(root, root.UIShare);
+
+    public GameObject UIPinata { get; } = SceneReferences.Checked(root, root.UIPinata);
+
+    public GameObject UIChallenges { get; } = SceneReferences.Checked(root, root.UIChallenges);
+
+    public GameObject UIGCPopup { get; } = SceneReferences.Checked(root, root.UIGCPopup);
+
+    public GameObject UIMainMenu { get; } = SceneReferences.Checked(root, root.UIMainMenu);
+}
