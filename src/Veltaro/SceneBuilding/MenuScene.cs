@@ -105,7 +105,7 @@ internal static class MenuScene
         Bind(machine.buttonSpin, () => machine.ButtonSpin(false));
         Bind(machine.buttonFreeSpin, () => machine.ButtonSpin(true));
         Bind(machine.buttonBack, machine.ButtonBack);
-        Bind(machine.buttonAd, () => GameState.Instance?.ShowAd((int)adType.Coins));
+        Bind(machine.buttonAd, () => GameState.Current.ShowAd((int)adType.Coins));
         (string Name, Action Press)[] debug =
         [
             ("DebugButtonCoins", machine.DebugButtonCoins), ("DebugButtonGems", machine.DebugButtonGems),

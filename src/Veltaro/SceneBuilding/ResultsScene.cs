@@ -42,7 +42,7 @@ internal static class ResultsScene
         results.vendingTutorial = [Child(results.buttonSpinNow, "VendingTutorialPointer")];
         results.vendingTutorialText = Child(screen, "VendingTutorialText");
 
-        results.buttonViewVideo = Button(screen, "ButtonViewVideo", () => GameState.Instance?.ShowAd((int)adType.Coins));
+        results.buttonViewVideo = Button(screen, "ButtonViewVideo", () => GameState.Current.ShowAd((int)adType.Coins));
         results.adValueText = LocalisedText(results.buttonViewVideo, "AdValueText", MenuScene.ValueTerm);
         results.buttons = [play, menu, results.buttonSpinNow, results.buttonViewVideo];
 
@@ -65,7 +65,7 @@ internal static class ResultsScene
         (results.accelerationUpgradeFill, results.accelerationUpgradeSlot) = Bar(content, "AccelerationUpgrade");
         (results.techniqueTrainFill, results.techniqueUpgradeSlot) = Bar(content, "TechniqueUpgrade");
         (results.coincentrationTrainFill, results.coincentrationUpgradeSlot) = Bar(content, "CoincentrationUpgrade");
-        Button(content, "ButtonVideo", () => GameState.Instance?.ShowAd((int)adType.BoostPerformance));
+        Button(content, "ButtonVideo", () => GameState.Current.ShowAd((int)adType.BoostPerformance));
         GameObject close = Button(content, "ButtonClose", panel.GetComponent<UIDialogue>()!.Close);
         close.GetComponent<Button>()!.AddListener(results.ButtonPerformanceBoostClose);
         panel.SetActive(false);

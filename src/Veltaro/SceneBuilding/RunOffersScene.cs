@@ -31,7 +31,7 @@ internal static class RunOffersScene
         GameObject content = Content(reward);
         reward.coinValueText = Child(content, "CoinValueText").AddComponent<Text>();
         reward.infoText = LocalisedText(content, "InfoText", PinataRewardTerm);
-        Button(content, "ButtonDoubleUp", () => GameState.Instance?.ShowAd((int)adType.DoubleUp));
+        Button(content, "ButtonDoubleUp", () => GameState.Current.ShowAd((int)adType.DoubleUp));
         Button(content, "ButtonClose", reward.ButtonClose);
     }
 

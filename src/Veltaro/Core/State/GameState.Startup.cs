@@ -54,7 +54,8 @@ public sealed partial class GameState
     /// <summary>Layers of the rider's colliders, which coins and the pinata answer to (set in the scene).</summary>
     public LayerMask playerMask;
 
-    private bool HasCourse => sceneParts.HasFlag(SceneParts.Course);
+    /// <summary>Whether the scene holds the rider and its camera; one without them has no run.</summary>
+    internal bool HasCourse => sceneParts.HasFlag(SceneParts.Course);
 
     protected override void OnSceneLoad()
     {

@@ -244,10 +244,11 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// </summary>
     internal void BeginTraining(int type)
     {
-        if (GameState.Instance is not { } game || CentredTrainee is not { } trainee)
+        if (CentredTrainee is not { } trainee)
         {
             return;
         }
+        GameState game = GameState.Current;
         TrainingRules rules = trainee.Training;
         int level = trainee.SkillLevel(type);
         int cost = rules.Cost(level);
@@ -284,10 +285,11 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// </summary>
     internal void FinishEarly()
     {
-        if (GameState.Instance is not { } game || CentredTrainee is not { trainingOn: true } trainee)
+        if (CentredTrainee is not { trainingOn: true } trainee)
         {
             return;
         }
+        GameState game = GameState.Current;
         TrainingRules rules = trainee.Training;
         int skill = trainee.trainedSkill;
         int level = trainee.SkillLevel(skill);
@@ -322,10 +324,11 @@ public abstract class ItemCarouselScreen : CarouselScreen
     {
         Data.Trainee? trainee = videoTrainee;
         videoTrainee = null;
-        if (GameState.Instance is not { } game || trainee is not { trainingOn: true })
+        if (trainee is not { trainingOn: true })
         {
             return;
         }
+        GameState game = GameState.Current;
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
         SpinItem(trainee.item_key);
         Complete(game, trainee, "ads", 1);

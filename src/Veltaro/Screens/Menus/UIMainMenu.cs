@@ -108,8 +108,8 @@ public sealed class UIMainMenu : Component
     /// <summary>The leaderboard screen; the button hides itself while the games services are unusable.</summary>
     public void ButtonLeaderboards()
     {
-        GameState? game = GameState.Instance;
-        if (game is not null && !game.ShowGamesScreen((plugin, shown) => plugin.GetLeaderboardScreen(game.serviceSettings.LeaderboardId, shown)))
+        GameState game = GameState.Current;
+        if (!game.ShowGamesScreen((plugin, shown) => plugin.GetLeaderboardScreen(game.serviceSettings.LeaderboardId, shown)))
         {
             leaderboardsButton?.SetActive(false);
         }

@@ -248,8 +248,9 @@ public sealed class UIMap : CarouselScreen
     /// <summary>Makes an unlocked location the one of the next runs and returns to the main menu; a swipe selects nothing.</summary>
     public void ButtonSelect(string itemKey)
     {
-        if (lastDragLength > TapLength || GameState.Instance is not { data: { } data } game
-            || data.GetLocation(itemKey) is not { unlocked: true } location)
+        GameState game = GameState.Current;
+        Data data = game.Catalogue;
+        if (lastDragLength > TapLength || data.GetLocation(itemKey) is not { unlocked: true } location)
         {
             return;
         }

@@ -94,11 +94,9 @@ public sealed partial class UIVending
     /// <summary>The catalogue back to its built-in rows, saved.</summary>
     public void DebugButton2()
     {
-        if (GameState.Instance is { data: { } data } game)
-        {
-            data.ResetAll(Engine.Clock.UtcNow);
-            data.Save(game.Prefs);
-        }
+        GameState game = GameState.Current;
+        game.Catalogue.ResetAll(Engine.Clock.UtcNow);
+        game.Catalogue.Save(game.Prefs);
     }
 
     /// <summary>Hooks the entry clip's event that starts the ambient loop, once.</summary>
@@ -159,10 +157,8 @@ public sealed partial class UIVending
     /// </summary>
     private IEnumerator SpinSequence(bool free, bool gold)
     {
-        if (GameState.Instance is not { data: { } data } game)
-        {
-            yield break;
-        }
+        GameState game = GameState.Current;
+        Data data = game.Catalogue;
         spinning = true;
         buttonSpin?.SetActive(false);
         buttonFreeSpin?.SetActive(false);

@@ -107,11 +107,11 @@ public sealed partial class UIVending : Component
     /// </summary>
     public void UpdateFreeSpinTimer()
     {
-        if (spinning || GameState.Instance is not { } state)
+        if (spinning)
         {
             return;
         }
-        TimeSpan remaining = state.freeSpinTime - Engine.Clock.UtcNow;
+        TimeSpan remaining = GameState.Current.freeSpinTime - Engine.Clock.UtcNow;
         spinningText?.SetActive(false);
         if (freeSpinInfoText?.GetComponent<Text>() is { } line)
         {

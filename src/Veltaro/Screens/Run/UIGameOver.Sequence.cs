@@ -28,8 +28,8 @@ public sealed partial class UIGameOver
     /// </summary>
     private IEnumerator ShowSequence()
     {
-        GameState? game = GameState.Instance;
-        while (game?.interstitialsPlacement is { } interstitial && interstitial.IsShowing())
+        GameState game = GameState.Current;
+        while (game.interstitialsPlacement is { } interstitial && interstitial.IsShowing())
         {
             yield return null;
         }
@@ -49,7 +49,7 @@ public sealed partial class UIGameOver
             Tween grow = PopIn(infoHolder, InfoPopSeconds, 0f);
             yield return Wait.Until(() => grow.IsComplete);
         }
-        if (game?.board is { newBestScore: true } && SoundManager.Instance is { } sounds)
+        if (game.Rider.newBestScore && SoundManager.Instance is { } sounds)
         {
             sounds.PlayClipAtPoint(sounds.sfx_newBest, Transform.Position, SoundManager.pitchVariance.None, 1f);
         }

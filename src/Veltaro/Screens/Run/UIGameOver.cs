@@ -94,10 +94,13 @@ public sealed partial class UIGameOver : Component
     /// </summary>
     public void Show()
     {
-        if (GameState.Instance is not { board: { } run, data: { } data } game)
+        GameState game = GameState.Current;
+        if (!game.HasCourse)
         {
+            // A scene without the course has no run to show the results of.
             return;
         }
+        (Board run, Data data) = (game.Rider, game.Catalogue);
         ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
         Deck(game)?.Show();
         UIPerformanceBoost?.SetActive(false);
@@ -146,7 +149,7 @@ public sealed partial class UIGameOver : Component
     public void Refresh()
     {
         performanceBoostButton?.SetActive(false);
-        bool boostRunning = GameState.Instance is { performanceBoostTimer: > 0f };
+        bool boostRunning = GameState.Current.performanceBoostTimer > 0f;
         if (newRecord is not { ActiveSelf: true } && !boostRunning)
         {
             performanceBoostButton?.SetActive(true);

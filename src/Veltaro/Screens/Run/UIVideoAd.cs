@@ -302,17 +302,14 @@ public sealed class UIVideoAd : Component
     private IEnumerator WaitForAd()
     {
         double start = Time.UnscaledTime;
-        GameState? game = GameState.Instance;
-        if (game is not null)
-        {
-            game.adIsShowing = false;
-        }
+        GameState game = GameState.Current;
+        game.adIsShowing = false;
         while (true)
         {
             yield return Wait.Seconds(PollInterval);
             double elapsed = Time.UnscaledTime - start;
             SetFill(1f - (float)Math.Clamp(elapsed / WaitLimit, 0d, 1d));
-            if (game?.rewardedPlacement is { } placement && placement.IsReady())
+            if (game.rewardedPlacement is { } placement && placement.IsReady())
             {
                 game.adIsShowing = true;
                 placement.Show();
@@ -325,16 +322,16 @@ public sealed class UIVideoAd : Component
                 break;
             }
         }
-        if (game?.rewardedPlacement is { } shown && shown.IsShowing())
+        if (game.rewardedPlacement is { } shown && shown.IsShowing())
         {
             yield break;
         }
         HideAd();
-        if (game?.currentAdType is adType.SaveMe or adType.DoubleUp)
+        if (game.currentAdType is adType.SaveMe or adType.DoubleUp)
         {
             game.EndRunAt(gameState.GameOver);
         }
-        game?.PreloadRewardedWhenOnline();
+        game.PreloadRewardedWhenOnline();
     }
 
     /// <summary>
@@ -346,8 +343,8 @@ public sealed class UIVideoAd : Component
     {
         yield return Wait.UnscaledSeconds(AdBreakPause);
         canShowInterstitial = false;
-        GameState? game = GameState.Instance;
-        if (game?.interstitialsPlacement is not { } interstitial || !interstitial.IsReady())
+        GameState game = GameState.Current;
+        if (game.interstitialsPlacement is not { } interstitial || !interstitial.IsReady())
         {
             HideInterstitial();
             yield break;
