@@ -86,8 +86,8 @@ public sealed partial class GameState
         performanceBoostTimer -= Time.DeltaTime;
         if (performanceBoostTimer <= 0f)
         {
-            SoundManager? sounds = SoundManager.Instance;
-            sounds?.PlayClipAtPoint(sounds.sfx_statBoost_ended, Transform.Position, SoundManager.pitchVariance.None, 1f);
+            SoundManager sounds = SoundManager.Current;
+            sounds.PlayClipAtPoint(sounds.sfx_statBoost_ended, Transform.Position, SoundManager.pitchVariance.None, 1f);
             screens.ShowPerformanceBoostFinishedNotification();
         }
     }

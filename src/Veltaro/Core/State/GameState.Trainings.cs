@@ -52,8 +52,8 @@ public sealed partial class GameState
 
     private void PlayUpgradeComplete()
     {
-        SoundManager? sounds = SoundManager.Instance;
-        sounds?.PlayClipAtPoint(sounds.sfx_upgrade_complete, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(sounds.sfx_upgrade_complete, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         FinishUpgradeAnnouncer();
     }
 }

@@ -12,9 +12,7 @@ public sealed class ButtonAddSfx : Component
 
     private void PlayTap()
     {
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds.PlayClipAtPoint(sounds.sfx_tapButton, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        }
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(sounds.sfx_tapButton, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
     }
 }

@@ -170,9 +170,7 @@ public sealed partial class GameUI
 
     private void PlaySound(Func<SoundManager, AudioClip?> clip, SoundManager.pitchVariance variance)
     {
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds.PlayClipAtPoint(clip(sounds), Transform.Position, variance, 1f);
-        }
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(clip(sounds), Transform.Position, variance, 1f);
     }
 }

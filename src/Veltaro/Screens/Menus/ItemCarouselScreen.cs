@@ -106,8 +106,9 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             return;
         }
-        if (playButtonSfx && SoundManager.Instance is { } sounds)
+        if (playButtonSfx)
         {
+            SoundManager sounds = SoundManager.Current;
             sounds.PlayClipAtPoint(sounds.sfx_tapButton, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         }
         SelectCentred();
@@ -433,10 +434,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// <summary>A screen sound at the screen, with a pitch of 0.9 to 1.1.</summary>
     private void PlayWithMildPitch(Func<SoundManager, AudioClip?> clip)
     {
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds.PlayClipAtPoint(clip(sounds), Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        }
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(clip(sounds), Transform.Position, SoundManager.pitchVariance.Mild, 1f);
     }
 
     private static bool IsShown(GameObject? shown) => shown is { ActiveSelf: true };

@@ -89,10 +89,8 @@ public sealed class UIMainMenu : Component
     /// </summary>
     public void ButtonPlay()
     {
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds.PlayClipAtPoint(sounds.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
-        }
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(sounds.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
         GameState.Current.StartRunAnnouncer();
         GameState.Current.Rider.anim?.SetTrigger("startGame");
     }

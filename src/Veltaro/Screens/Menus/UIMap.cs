@@ -402,10 +402,8 @@ public sealed class UIMap : CarouselScreen
 
     private void PlayHighlight()
     {
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds.PlayClipAtPoint(sounds.sfx_world_location_highlight, Transform.Position, SoundManager.pitchVariance.None, 1f);
-        }
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(sounds.sfx_world_location_highlight, Transform.Position, SoundManager.pitchVariance.None, 1f);
     }
 
     private static void SetValue(LocalizedText? text, string value)

@@ -263,11 +263,9 @@ public sealed class UISettings : Component
 
     private void PlaySwitch(bool on)
     {
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds.PlayClipAtPoint(on ? sounds.sfx_settingsSwitch_on : sounds.sfx_settingsSwitch_off, Transform.Position,
-                SoundManager.pitchVariance.None, 1f);
-        }
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(on ? sounds.sfx_settingsSwitch_on : sounds.sfx_settingsSwitch_off, Transform.Position,
+            SoundManager.pitchVariance.None, 1f);
     }
 
     private static void Show(UIToggle? toggle, bool on) => toggle?.SetOn(on);

@@ -71,11 +71,9 @@ public sealed class UITrick : CarouselScreen
         }
         trick.activated = !trick.activated;
         SetToggle(trick);
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds.PlayClipAtPoint(trick.activated ? sounds.sfx_settingsSwitch_on : sounds.sfx_settingsSwitch_off,
-                Transform.Position, SoundManager.pitchVariance.None, 1f);
-        }
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(trick.activated ? sounds.sfx_settingsSwitch_on : sounds.sfx_settingsSwitch_off,
+            Transform.Position, SoundManager.pitchVariance.None, 1f);
         UpdateTrickInfos();
     }
 

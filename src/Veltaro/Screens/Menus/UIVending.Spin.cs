@@ -170,7 +170,7 @@ public sealed partial class UIVending
         SpinResult spin = Book(game, data, free, gold);
         anim?.SetTrigger("prize");
         vendingSfxLoop?.Stop();
-        PlaySound(SoundManager.Instance?.sfx_vendingMachine_spin);
+        PlaySound(SoundManager.Current.sfx_vendingMachine_spin);
 
         float target = ReelPosition(spin.Prize);
         double start = Time.UnscaledTime;
@@ -187,7 +187,7 @@ public sealed partial class UIVending
 
         Refresh();
         UIPrize?.GetComponent<UIPrizeDialogue>()?.Show(spin.Prize, spin.PrizeId ?? "", spin.IsNew, free, spin.Coins);
-        PlaySound(SoundManager.Instance?.sfx_vendingMachine_prize);
+        PlaySound(SoundManager.Current.sfx_vendingMachine_prize);
         if (game.soundOn)
         {
             vendingSfxLoop?.Play();
@@ -278,7 +278,7 @@ public sealed partial class UIVending
         }
     }
 
-    private void PlaySound(AudioClip? clip) => SoundManager.Instance?.PlayClipAtPoint(clip, Transform.Position, 1f, 1f);
+    private void PlaySound(AudioClip? clip) => SoundManager.Current.PlayClipAtPoint(clip, Transform.Position, 1f, 1f);
 
     /// <summary>What one spin gave: the prize's kind, its key, whether it is new, and the coins of a coin prize.</summary>
     private readonly record struct SpinResult(prizeType Prize, string? PrizeId, bool IsNew, int Coins);

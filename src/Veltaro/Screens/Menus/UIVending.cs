@@ -78,8 +78,8 @@ public sealed partial class UIVending : Component
         }
         Refresh();
         vendingSfxLoop?.Stop();
-        SoundManager? sounds = SoundManager.Instance;
-        sounds?.PlayClipAtPoint(sounds.sfx_vendingMachine_fall, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(sounds.sfx_vendingMachine_fall, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
     }
 
     /// <summary>Closes both dialogs, shows the back and coins-video buttons, and writes the price, the video's coins and the free-spin line.</summary>

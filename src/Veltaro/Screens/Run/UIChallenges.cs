@@ -340,7 +340,7 @@ public sealed class UIChallenges : Component
 
     private void PlayPrizeSound()
     {
-        SoundManager? sounds = SoundManager.Instance;
-        sounds?.PlayClipAtPoint(sounds.sfx_vendingMachine_prize, Transform.Position, 1f, 1f);
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(sounds.sfx_vendingMachine_prize, Transform.Position, 1f, 1f);
     }
 }

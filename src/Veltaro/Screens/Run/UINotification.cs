@@ -35,10 +35,8 @@ public sealed class UINotification : Component
     /// <summary>Plays the notice sound and starts one cycle from above the edge.</summary>
     public void Show()
     {
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds.PlayClipAtPoint(sounds.sfx_genericNotification, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        }
+        SoundManager sounds = SoundManager.Current;
+        sounds.PlayClipAtPoint(sounds.sfx_genericNotification, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         SetHeight(HiddenY);
         GameObject.SetActive(true);
         StartRoutine(SlideIn());
