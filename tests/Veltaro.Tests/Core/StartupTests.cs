@@ -136,8 +136,8 @@ public sealed class StartupTests
         }
         Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.Rider.ramp);
         Assert.Equal(1, state.Rider.activeLane);
-        Assert.Equal(state.Rider.ramp!.lanes[1].cameraBounds[0], state.mainCamera!.cameraBounds);
-        Assert.Equal(state.Rider.ramp.lanes[1].rampBounds[0], state.mainCamera.rampBounds);
+        Assert.Equal(state.Rider.ramp!.lanes[1].cameraBounds[0], state.CameraRig.cameraBounds);
+        Assert.Equal(state.Rider.ramp.lanes[1].rampBounds[0], state.CameraRig.rampBounds);
         Assert.InRange(state.Rider.announcerId, 0, 1);
     }
 

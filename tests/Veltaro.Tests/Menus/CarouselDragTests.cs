@@ -143,6 +143,6 @@ public sealed class CarouselDragTests
     {
         Character => game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!,
         Board => game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!,
-        _ => game.UI.UITrick!.GetComponent<UITrick>()!,
+        _ => game.UI.Objects.UITrick.GetComponent<UITrick>()!,
     };
 }

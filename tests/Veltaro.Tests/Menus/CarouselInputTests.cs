@@ -189,7 +189,7 @@ public sealed class CarouselInputTests
     {
         using var game = new MenuGame();
         game.Open(Trick);
-        game.Press(game.UI.UITrick!, "ButtonHelpPoints");
+        game.Press(game.UI.Objects.UITrick, "ButtonHelpPoints");
         Assert.True(game.State.ScreenRoot.UIHelpPoints.ActiveSelf);
 
         game.PressBack();
@@ -202,7 +202,7 @@ public sealed class CarouselInputTests
     {
         Character => game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!,
         Board => game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!,
-        _ => game.UI.UITrick!.GetComponent<UITrick>()!,
+        _ => game.UI.Objects.UITrick.GetComponent<UITrick>()!,
     };
 
     private static GameObject Model(ItemCarouselScreen screen, string key) =>

@@ -56,7 +56,7 @@ internal sealed class CarouselProbe(GameFixture game, gameState screen)
     /// <summary>Leaves for the main menu and comes back.</summary>
     public void Reopen()
     {
-        game.State.gameUI!.ChangeState(gameState.MainMenu);
-        game.State.gameUI.ChangeState(screen);
+        game.State.Screens.ChangeState(gameState.MainMenu);
+        game.State.Screens.ChangeState(screen);
     }
 }

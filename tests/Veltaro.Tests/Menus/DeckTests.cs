@@ -35,7 +35,7 @@ public sealed class DeckTests
         game.State.vendingTutorialComplete = true;
         MenuScreens.Open(game.State, Character);
 
-        game.State.gameUI!.ChangeState(GameOver);
+        game.State.Screens.ChangeState(GameOver);
 
         UIDeck deck = Deck(game);
         Assert.True(deck.shown);
@@ -73,7 +73,7 @@ public sealed class DeckTests
         game.Engine.RunFrames(10);
         Assert.Equal([1.1f, 1f, 1f, 1f, 1f], IconScales(deck));
 
-        game.State.gameUI!.ChangeState(Map);
+        game.State.Screens.ChangeState(Map);
         Assert.Equal(new Vector2(0f, 50f), deck.deck!.AnchoredPosition);
         game.Engine.RunFrames(10);
         Assert.Equal([1f, 1.1f, 1f, 1f, 1f], IconScales(deck));
@@ -88,7 +88,7 @@ public sealed class DeckTests
         MenuScreens.Open(game.State, MainMenu);
         game.Engine.RunFrames(20);
 
-        game.State.gameUI!.ChangeState(Vending);
+        game.State.Screens.ChangeState(Vending);
 
         Assert.False(deck.shown);
         Assert.False(deck.GameObject.ActiveSelf);

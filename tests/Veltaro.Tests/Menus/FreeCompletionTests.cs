@@ -91,7 +91,7 @@ public sealed class FreeCompletionTests
 
         Assert.Equal((0, 0, 0), (mark.technique, mark.coincentration, mark.upgrades));
         Assert.Equal((0, 1, 0), (baron.height, baron.acceleration, baron.upgrades));
-        Assert.False(state.gameUI!.UITrainingNotification!.ActiveSelf);
+        Assert.False(state.Screens.Objects.UITrainingNotification.ActiveSelf);
         Assert.False(state.Prefs.Store.HasKey("coinsCount"));
         Assert.Empty(app.Posted("upgrade"));
     }
@@ -151,8 +151,8 @@ public sealed class FreeCompletionTests
 
     private static void AssertBanner(GameState state, string term, string name)
     {
-        Assert.True(state.gameUI!.UITrainingNotification!.ActiveSelf);
-        Assert.Equal(term, state.gameUI.trainingNotificationText!.Term);
-        Assert.Equal(name, state.gameUI.trainingNotificationText.Parameters["VALUE"]);
+        Assert.True(state.Screens.Objects.UITrainingNotification.ActiveSelf);
+        Assert.Equal(term, state.Screens.trainingNotificationText!.Term);
+        Assert.Equal(name, state.Screens.trainingNotificationText.Parameters["VALUE"]);
     }
 }

@@ -24,22 +24,22 @@ public sealed class MenuNavigationTests
             path.Add(GameState.currentGameState);
         }
 
-        Tap(ui.UIDeck!, "ButtonMap");
-        Tap(ui.UIDeck!, "ButtonHome");
-        Tap(ui.UIMainMenu!, "ButtonSettings");
-        Tap(ui.UISettings!, "ButtonLanguage");
-        Tap(ui.UILanguage!, "ButtonBack");
-        Tap(ui.UISettings!, "ButtonOther");
-        Tap(ui.UIOther!.GetComponent<UIOther>()!.UIMain!, "ButtonTeam");
-        Tap(ui.UIOther!, "ButtonBack");
-        Tap(ui.UIOther!, "ButtonBack");
-        Tap(ui.UISettings!, "ButtonBack");
-        Tap(ui.UIMainMenu!, "ButtonDebug");
-        Tap(ui.UIDebug!, "ButtonClose");
+        Tap(ui.Objects.UIDeck, "ButtonMap");
+        Tap(ui.Objects.UIDeck, "ButtonHome");
+        Tap(ui.Objects.UIMainMenu, "ButtonSettings");
+        Tap(ui.Objects.UISettings, "ButtonLanguage");
+        Tap(ui.Objects.UILanguage, "ButtonBack");
+        Tap(ui.Objects.UISettings, "ButtonOther");
+        Tap(ui.Objects.UIOther.GetComponent<UIOther>()!.UIMain!, "ButtonTeam");
+        Tap(ui.Objects.UIOther, "ButtonBack");
+        Tap(ui.Objects.UIOther, "ButtonBack");
+        Tap(ui.Objects.UISettings, "ButtonBack");
+        Tap(ui.Objects.UIMainMenu, "ButtonDebug");
+        Tap(ui.Objects.UIDebug, "ButtonClose");
 
         Assert.Equal([Map, MainMenu, Settings, gameState.Language, Settings, Other, Other, Other, Settings, MainMenu, Debug, Game], path);
-        Assert.True(ui.UIGame!.ActiveSelf);
-        Assert.False(ui.UIDebug!.ActiveSelf);
+        Assert.True(ui.Objects.UIGame.ActiveSelf);
+        Assert.False(ui.Objects.UIDebug.ActiveSelf);
     }
 
     /// <summary>The main menu is first shown by the boot's last frame, the settings between two frames.</summary>
@@ -55,10 +55,10 @@ public sealed class MenuNavigationTests
             ui.ChangeState(shown);
         }
 
-        game.Press(shown == MainMenu ? ui.UIMainMenu! : ui.UISettings!, button);
+        game.Press(shown == MainMenu ? ui.Objects.UIMainMenu : ui.Objects.UISettings, button);
 
         Assert.Equal(target, GameState.currentGameState);
-        Assert.Equal(target == Game, ui.UIGame!.ActiveSelf);
+        Assert.Equal(target == Game, ui.Objects.UIGame.ActiveSelf);
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public sealed class MenuNavigationTests
         game.PressBack();
         Assert.Equal(MainMenu, GameState.currentGameState);
 
-        game.Tap(game.UI.UIMainMenu!, "ButtonSettings");
-        game.Tap(game.UI.UISettings!, "ButtonOther");
+        game.Tap(game.UI.Objects.UIMainMenu, "ButtonSettings");
+        game.Tap(game.UI.Objects.UISettings, "ButtonOther");
         game.PressBack();
         Assert.Equal(Settings, GameState.currentGameState);
         game.PressBack();

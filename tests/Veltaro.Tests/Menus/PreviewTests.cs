@@ -82,7 +82,7 @@ public sealed class PreviewTests
         game.Open(Trick);
 
         ShopButton[] riders = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.shopItems;
-        ShopButton[] tricks = game.UI.UITrick!.GetComponent<UITrick>()!.shopItems;
+        ShopButton[] tricks = game.UI.Objects.UITrick.GetComponent<UITrick>()!.shopItems;
         Assert.All(riders.Concat(tricks), item =>
         {
             GameCharacter rider = Model(item).GetComponent<GameCharacter>()!;
@@ -117,7 +117,7 @@ public sealed class PreviewTests
 
         game.Open(Trick);
 
-        UITrick tricks = game.UI.UITrick!.GetComponent<UITrick>()!;
+        UITrick tricks = game.UI.Objects.UITrick.GetComponent<UITrick>()!;
         for (int i = 0; i < tricks.shopItems.Length; i++)
         {
             Data.Trick trick = game.Data.tricks[i];
@@ -144,7 +144,7 @@ public sealed class PreviewTests
     {
         using var game = new MenuGame();
         game.Open(Trick);
-        UITrick tricks = game.UI.UITrick!.GetComponent<UITrick>()!;
+        UITrick tricks = game.UI.Objects.UITrick.GetComponent<UITrick>()!;
         ShopButton[] first = tricks.shopItems;
         game.Data.selectedCharacterId = game.Data.GetCharacter("rider_will")!.id;
 

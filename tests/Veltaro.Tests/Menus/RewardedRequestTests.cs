@@ -21,8 +21,8 @@ public sealed class RewardedRequestTests
 
         game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueAd");
 
-        Assert.True(game.UI.UIGDPR!.ActiveSelf);
-        Assert.Equal("video_ad", game.UI.UIGDPR.GetComponent<UIGDPR>()!.context);
+        Assert.True(game.UI.Objects.UIGDPR.ActiveSelf);
+        Assert.Equal("video_ad", game.UI.Objects.UIGDPR.GetComponent<UIGDPR>()!.context);
         Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
         Assert.Equal(adType.None, game.State.currentAdType);
         Assert.Contains(game.App.Posted("privacy_policy_consent"), e => e.Text("step") == "impression" && e.Text("context") == "video_ad");

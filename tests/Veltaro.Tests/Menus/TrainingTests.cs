@@ -150,7 +150,7 @@ public sealed class TrainingTests
 
         game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueGems");
 
-        Assert.True(game.UI.UINotEnoughGems!.ActiveSelf);
+        Assert.True(game.UI.Objects.UINotEnoughGems.ActiveSelf);
         Assert.Equal((3, true, 2), (mark.Level, mark.TrainingOn, game.State.goldCount));
     }
 

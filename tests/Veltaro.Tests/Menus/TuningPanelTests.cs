@@ -135,7 +135,7 @@ public sealed class TuningPanelTests
         UIDebug panel = Panel(game);
         TurnTo(game, 2);
 
-        game.Tap(game.UI.UIDebug!, button);
+        game.Tap(game.UI.Objects.UIDebug, button);
 
         Assert.Equal(on, (bool)typeof(GameState).GetField(field)!.GetValue(game.State)!);
         Image[] row = field == "ragdollAnimations" ? panel.ragdollButtons : panel.landingButtons;
@@ -151,7 +151,7 @@ public sealed class TuningPanelTests
         UIDebug panel = Panel(game);
         TurnTo(game, 1);
 
-        game.Tap(game.UI.UIDebug!, "CameraButton" + mode);
+        game.Tap(game.UI.Objects.UIDebug, "CameraButton" + mode);
 
         Assert.Equal(mode, game.State.cameraMode);
         Assert.Equal(Enumerable.Range(0, 8).Select(i => i == mode ? panel.selectedColor : Color.White), panel.cameraButtons.Select(image => image.Color));
@@ -167,7 +167,7 @@ public sealed class TuningPanelTests
         int stored = game.State.trickButtonPos;
         TurnTo(game, 2);
 
-        game.Tap(game.UI.UIDebug!, "TrickButtonPos" + position);
+        game.Tap(game.UI.Objects.UIDebug, "TrickButtonPos" + position);
 
         UiRect strip = game.State.uiGame!.trickButtonsHolder!;
         Assert.Equal((new Vector2(ax, ay), new Vector2(ax, ay)), (strip.AnchorMin, strip.AnchorMax));
@@ -184,7 +184,7 @@ public sealed class TuningPanelTests
         using (var first = new GameFixture(store))
         {
             Assert.Equal(new Vector2(50f, -100f), first.State.uiGame!.trickButtonsHolder!.AnchoredPosition);
-            first.State.gameUI!.UIDebug!.GetComponent<UIDebug>()!.TrickButtonPos(2);
+            first.State.Screens.Objects.UIDebug.GetComponent<UIDebug>()!.TrickButtonPos(2);
             first.State.SaveBase();
         }
 
@@ -204,10 +204,10 @@ public sealed class TuningPanelTests
         store.SetInt("trickButtonPos", trickButtonPos);
         using var game = new MenuGame(beforeLoad: engine => engine.Device.IsDebugBuild = true, store: store);
 
-        game.Tap(game.UI.UIMainMenu!, "ButtonDebug");
+        game.Tap(game.UI.Objects.UIMainMenu, "ButtonDebug");
 
         UIDebug panel = Panel(game);
-        Assert.True(game.UI.UIDebug!.ActiveSelf);
+        Assert.True(game.UI.Objects.UIDebug.ActiveSelf);
         Assert.Equal(cameraMode, game.State.cameraMode);
         Assert.Equal(trickButtonPos, game.State.trickButtonPos);
         Assert.All(panel.cameraButtons, image => Assert.Equal(Color.White, image.Color));
@@ -226,7 +226,7 @@ public sealed class TuningPanelTests
             (state.cameraFov, state.boardSpeedMax) = (90, 30f);
         });
 
-        game.Tap(game.UI.UIDebug!, button);
+        game.Tap(game.UI.Objects.UIDebug, button);
 
         GameState state = game.State;
         Assert.Equal((cameraMode, offset, zoom), (state.cameraMode, state.cameraOffset, state.cameraZoom));
@@ -247,7 +247,7 @@ public sealed class TuningPanelTests
         var shown = new List<int>();
         for (int i = 0; i < 3; i++)
         {
-            game.Tap(game.UI.UIDebug!, "ButtonPage");
+            game.Tap(game.UI.Objects.UIDebug, "ButtonPage");
             shown.Add(Array.FindIndex(panel.pages, page => page.ActiveSelf));
         }
 
@@ -262,11 +262,11 @@ public sealed class TuningPanelTests
         Assert.Equal(Debug, GameState.currentGameState);
         Assert.False(game.State.ScreenRoot.UICurrency.ActiveSelf);
 
-        game.Tap(game.UI.UIDebug!, "ButtonClose");
+        game.Tap(game.UI.Objects.UIDebug, "ButtonClose");
 
-        Assert.False(game.UI.UIDebug!.ActiveSelf);
+        Assert.False(game.UI.Objects.UIDebug.ActiveSelf);
         Assert.Equal(Game, GameState.currentGameState);
-        Assert.True(game.UI.UIGame!.ActiveSelf);
+        Assert.True(game.UI.Objects.UIGame.ActiveSelf);
         Assert.True(game.State.Rider.waiting);
         game.Engine.Input.Press(new Vector2(540f, 960f));
         game.Engine.RunFrame();
@@ -286,7 +286,7 @@ public sealed class TuningPanelTests
             (state.tutorialComplete, state.trickTutorialComplete) = (true, true);
             (state.Catalogue.tricks[1].unlocked, state.Catalogue.tricks[1].activated) = (true, true);
         });
-        game.Tap(game.UI.UIDebug!, "ButtonClose");
+        game.Tap(game.UI.Objects.UIDebug, "ButtonClose");
         Board board = game.State.Rider;
         game.Engine.Input.Press(new Vector2(540f, 960f));
         game.Engine.RunFrame();
@@ -295,7 +295,7 @@ public sealed class TuningPanelTests
         game.Engine.RunUntil(() => board.onRamp, 200, "the ramp");
         game.Engine.RunUntil(() => !board.onRamp, 400, "a take-off");
 
-        PointerRelay pose = game.UI.UIGame!.Transform.FindDescendant("ButtonBarspin")!.GameObject.GetComponent<PointerRelay>()!;
+        PointerRelay pose = game.UI.Objects.UIGame.Transform.FindDescendant("ButtonBarspin")!.GameObject.GetComponent<PointerRelay>()!;
         game.Engine.Input.Press(new Vector2(540f, 960f), pose);
         game.Engine.RunUntil(() => board.crashed, 400, "the crash in the pose");
         game.Engine.Input.Release();
@@ -303,7 +303,7 @@ public sealed class TuningPanelTests
 
         Assert.Equal(GameOver, GameState.currentGameState);
         Assert.True(game.State.ScreenRoot.UIGameOver.ActiveSelf);
-        Assert.False(game.UI.UIDebug!.ActiveSelf);
+        Assert.False(game.UI.Objects.UIDebug.ActiveSelf);
         Assert.Equal(1, game.State.gamesPlayed);
     }
 
@@ -312,8 +312,8 @@ public sealed class TuningPanelTests
     {
         var game = new MenuGame(beforeLoad: engine => engine.Device.IsDebugBuild = true);
         tune?.Invoke(game.State);
-        game.Tap(game.UI.UIMainMenu!, "ButtonDebug");
-        Assert.True(game.UI.UIDebug!.ActiveSelf);
+        game.Tap(game.UI.Objects.UIMainMenu, "ButtonDebug");
+        Assert.True(game.UI.Objects.UIDebug.ActiveSelf);
         return game;
     }
 
@@ -322,12 +322,12 @@ public sealed class TuningPanelTests
     {
         while (Panel(game).activePage != page)
         {
-            game.Tap(game.UI.UIDebug!, "ButtonPage");
+            game.Tap(game.UI.Objects.UIDebug, "ButtonPage");
         }
     }
 
-    private static UIDebug Panel(MenuGame game) => game.UI.UIDebug!.GetComponent<UIDebug>()!;
+    private static UIDebug Panel(MenuGame game) => game.UI.Objects.UIDebug.GetComponent<UIDebug>()!;
 
     private static GameObject Find(MenuGame game, string name) =>
-        game.UI.UIDebug!.Transform.FindDescendant(name)?.GameObject ?? throw new InvalidOperationException("No " + name);
+        game.UI.Objects.UIDebug.Transform.FindDescendant(name)?.GameObject ?? throw new InvalidOperationException("No " + name);
 }

@@ -45,7 +45,7 @@ public sealed class VendingTests
         MenuScreens.Open(game.State, Character);
         machine.vendingSfxLoop!.Play();
 
-        game.State.gameUI!.ChangeState(Vending);
+        game.State.Screens.ChangeState(Vending);
 
         Assert.False(machine.vendingSfxLoop.IsPlaying);
         AudioSource fall = Assert.IsType<AudioSource>(MenuScreens.Playing(SoundManager.Current.sfx_vendingMachine_fall));

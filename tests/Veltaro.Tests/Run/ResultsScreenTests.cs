@@ -138,7 +138,7 @@ public sealed class ResultsScreenTests
         Assert.False(results.vendingTutorialText!.ActiveSelf);
         game.Engine.RunFrames(PopInFrames);
         Assert.True(results.vendingTutorialText.ActiveSelf);
-        Assert.False(game.UI.UIRateUs!.ActiveSelf);
+        Assert.False(game.UI.Objects.UIRateUs.ActiveSelf);
         Assert.Equal(4, game.State.noHighscoreGameplayRuns);
 
         game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonSpinNow");
@@ -156,7 +156,7 @@ public sealed class ResultsScreenTests
         GameState state = game.State;
         PromptDue(state, rated);
         var asked = new List<bool>();
-        GameObject prompt = rated ? game.UI.UIShare! : game.UI.UIRateUs!;
+        GameObject prompt = rated ? game.UI.Objects.UIShare : game.UI.Objects.UIRateUs;
 
         for (int showing = 0; showing < 6; showing++)
         {
@@ -183,7 +183,7 @@ public sealed class ResultsScreenTests
             (run.newBestScore, state.gamesSinceLastInterstitital) = (true, runsSinceInterstitial);
         });
 
-        Assert.Equal(asks, game.UI.UIRateUs!.ActiveSelf);
+        Assert.Equal(asks, game.UI.Objects.UIRateUs.ActiveSelf);
     }
 
     [Theory]

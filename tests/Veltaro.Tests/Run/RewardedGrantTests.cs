@@ -183,7 +183,7 @@ public sealed class RewardedGrantTests
         game.Engine.RunFrames(10);
 
         Assert.True(game.State.performanceBoostTimer > 179.5f);
-        Assert.True(game.UI.UIBoostNotification!.ActiveSelf);
+        Assert.True(game.UI.Objects.UIBoostNotification.ActiveSelf);
     }
 
     private static int InterstitialLoads(MenuGame game) => game.Sdks.Calls.Calls.Count(call => call.Name == "IronSource.LoadInterstitial");

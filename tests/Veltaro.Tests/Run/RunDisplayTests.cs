@@ -205,7 +205,7 @@ public sealed class RunDisplayTests
 
     private static float ImageAlpha(UIGame display) => display.trickNameImage!.Material!.GetColor(UIGame.ImageColorProperty).A;
 
-    private static GameObject Find(RideGame ride, string name) => ride.UI.UIGame!.Transform.FindDescendant(name)!.GameObject;
+    private static GameObject Find(RideGame ride, string name) => ride.UI.Objects.UIGame.Transform.FindDescendant(name)!.GameObject;
 
     /// <summary>The names of the objects shown under <paramref name="root"/>, depth first, skipping the tap area.</summary>
     private static IEnumerable<string> ShownUnder(GameObject root)

@@ -43,7 +43,7 @@ public sealed class RunPauseTests
         using var ride = new RideGame(state => state.musicOn = false);
         ride.DropIn();
         ride.RideJumps(1);
-        ride.Tap(ride.UI.UIGame!, "ButtonPause");
+        ride.Tap(ride.UI.Objects.UIGame, "ButtonPause");
 
         if (answer == "the back key")
         {
@@ -105,7 +105,7 @@ public sealed class RunPauseTests
         switch (way)
         {
             case "the pause button":
-                ride.Tap(ride.UI.UIGame!, "ButtonPause");
+                ride.Tap(ride.UI.Objects.UIGame, "ButtonPause");
                 break;
             case "the back key":
                 PressBack(ride);

@@ -38,10 +38,10 @@ public sealed class RunToResultsTests
 
         CrashOnNextLanding(ride);
         ride.Engine.RunUntil(() => GameState.currentGameState == SaveMe, ScreenFrames, "the continue offer");
-        UISaveMe offer = ride.UI.UISaveMe!.GetComponent<UISaveMe>()!;
+        UISaveMe offer = ride.UI.Objects.UISaveMe.GetComponent<UISaveMe>()!;
         Assert.True(offer.saveMeVideo!.ActiveSelf);
         Assert.False(offer.saveMeGems!.ActiveSelf);
-        ride.Tap(ride.UI.UISaveMe, "SaveMeVideo");
+        ride.Tap(ride.UI.Objects.UISaveMe, "SaveMeVideo");
         ride.Engine.RunUntil(() => GameState.currentGameState == Game, ScreenFrames, "the revived run");
         Assert.Equal((false, 1), (board.crashed, board.saveMeCount));
         int jumpsBefore = board.jumpCount;
@@ -88,12 +88,12 @@ public sealed class RunToResultsTests
         Func<int> wallet = () => state.coinsCount - ride.Board.pickups;
         int booked = wallet();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.Pinata, ScreenFrames, "the pinata screen");
-        UIPinata reward = ride.UI.UIPinata!.GetComponent<UIPinata>()!;
+        UIPinata reward = ride.UI.Objects.UIPinata.GetComponent<UIPinata>()!;
         Assert.Equal(("+" + Decimal(offered), booked + offered), (reward.coinValueText!.Content, wallet()));
         Assert.False(state.pickedUpPinata);
         Assert.True(ride.Board.gPinataCaught);
 
-        ride.Tap(ride.UI.UIPinata, "ButtonDoubleUp");
+        ride.Tap(ride.UI.Objects.UIPinata, "ButtonDoubleUp");
         UIVideoAd overlay = ride.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
         ride.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, ScreenFrames, "the double-up panel");
         Assert.Equal("+" + Decimal(2 * offered), overlay.rewardedDoubleAdValueText!.Content);

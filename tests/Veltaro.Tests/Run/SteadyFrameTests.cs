@@ -40,7 +40,7 @@ public sealed class SteadyFrameTests
         else if (shown == Shown.ContinueOfferCountingDown)
         {
             RunScreens.ToContinueOffer(game);
-            game.UI.UISaveMe!.GetComponent<UISaveMe>()!.duration = 60f;
+            game.UI.Objects.UISaveMe.GetComponent<UISaveMe>()!.duration = 60f;
         }
         else if (shown == Shown.PinataReward)
         {

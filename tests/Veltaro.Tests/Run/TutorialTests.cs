@@ -212,7 +212,7 @@ public sealed class TutorialTests
         }
     }
 
-    private static void TapOverlay(RideGame ride) => ride.Tap(ride.UI.UIGame!, "ButtonTutorial");
+    private static void TapOverlay(RideGame ride) => ride.Tap(ride.UI.Objects.UIGame, "ButtonTutorial");
 
     /// <summary>Index of the first-run step panel on the screen, or -1.</summary>
     private static int ShownPanel(UIGame display) =>

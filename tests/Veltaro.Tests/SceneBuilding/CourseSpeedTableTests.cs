@@ -85,7 +85,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
                     minute.Flights.Add(new Flight(apex, board.activeLane != takeOffLane, onItsLane));
                 }
                 wasOnRamp = board.onRamp;
-                float view = ride.State.mainCamera!.cameraDistance;
+                float view = ride.State.CameraRig.cameraDistance;
                 (minute.NearestView, minute.FarthestView) = (MathF.Min(minute.NearestView, view), MathF.Max(minute.FarthestView, view));
             }
             minute.Coins = board.pickups - coinsBefore;

@@ -46,17 +46,17 @@ public sealed class ConsentPageLinkTests
     }
 
     private static GameObject Window(ReporterApp app, string dialog) =>
-        dialog == "UIGDPR" ? app.State.gameUI!.UIGDPR! : app.State.gameUI!.UINonGDPR!;
+        dialog == "UIGDPR" ? app.State.Screens.Objects.UIGDPR : app.State.Screens.Objects.UINonGDPR;
 
     private static void OpenConsentWindow(ReporterApp app, string dialog)
     {
         if (dialog == "UIGDPR")
         {
-            app.State.gameUI!.ShowGDPRDialogue("settings_popup");
+            app.State.Screens.ShowGDPRDialogue("settings_popup");
         }
         else
         {
-            app.State.gameUI!.ShowNonGDPRDialogue("settings_popup");
+            app.State.Screens.ShowNonGDPRDialogue("settings_popup");
         }
         app.Engine.RunFrame();
     }

@@ -33,7 +33,7 @@ public sealed class UiFixture : IDisposable
             state.bgMusic = music;
         });
         State = GameState.Current;
-        Ui = State.gameUI!;
+        Ui = State.Screens;
         Sounds = SoundManager.Current;
         State.musicOn = true;
         State.soundOn = true;

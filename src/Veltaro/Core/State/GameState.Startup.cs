@@ -33,6 +33,9 @@ public sealed partial class GameState
     /// <summary>The rider controller.</summary>
     public Board Rider => rider;
 
+    /// <summary>The camera rig.</summary>
+    internal MainCamera CameraRig => rig;
+
     /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
     public List<GameObject> ramps = new();
 
