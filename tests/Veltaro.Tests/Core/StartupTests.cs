@@ -5,6 +5,7 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.SceneBuilding;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Tests.Core;
 
@@ -54,6 +55,25 @@ public sealed class StartupTests
         Assert.Equal(owner, first.Tag);
         Assert.Equal($"{owner}.{field} is not set in the scene.", first.Message);
         Assert.False(failed!.Enabled);
+    }
+
+    [Fact]
+    public void A_screen_object_without_the_component_the_root_drives_fails_the_roots_load_naming_both()
+    {
+        var engine = new Engine();
+        GameUI? ui = null;
+        engine.LoadScene(scene =>
+        {
+            ui = UiScene.Build(scene);
+            scene.Destroy(ui.UIDeck!.GetComponent<UIDeck>()!);
+            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
+            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+        });
+
+        LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
+        Assert.Equal(nameof(GameUI), first.Tag);
+        Assert.Equal("UIDeck has no UIDeck.", first.Message);
+        Assert.False(ui!.Enabled);
     }
 
     [Fact]

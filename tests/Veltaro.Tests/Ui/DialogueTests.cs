@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Reflection;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Tests.Ui;
@@ -72,12 +72,11 @@ public sealed class DialogueTests
         GameUI? ui = null;
         engine.LoadScene(scene =>
         {
-            ui = scene.CreateObject("GameUI").AddComponent<GameUI>();
-            // The root's other checked objects, plain: the test is about the four dialogs alone.
-            foreach (FieldInfo field in typeof(GameUI).GetFields()
-                .Where(field => field.IsDefined(typeof(SetInSceneAttribute)) && !BackKeyOrder.Contains(field.Name)))
+            ui = UiScene.Build(scene);
+            // The four dialogs of the root are made again below, in the order the test gives.
+            foreach (string name in BackKeyOrder)
             {
-                field.SetValue(ui, scene.CreateObject(field.Name, ui.Transform));
+                scene.Destroy((GameObject)typeof(GameUI).GetField(name)!.GetValue(ui)!);
             }
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);

@@ -33,6 +33,23 @@ public static class SceneReferences
     }
 
     /// <summary>
+    /// The view a component keeps of its checked references, taken at load: a view that cannot be taken (a set
+    /// object without the component the view needs) fails the load as an unset reference does.
+    /// </summary>
+    public static T TakeView<T>(Component component, Func<T> take)
+    {
+        try
+        {
+            return take();
+        }
+        catch (InvalidOperationException)
+        {
+            component.Enabled = false;
+            throw;
+        }
+    }
+
+    /// <summary>
     /// The reference as the view kept at load: one the scene left unset has failed the load already, so this
     /// throws, naming it, only for a reference that is not checked at load.
     /// </summary>

@@ -50,18 +50,15 @@ public sealed partial class GameUI
     public void ShowGCPopupDialogue() => Open(objects.UIGCPopup);
 
     /// <summary>Opens the consent dialog, telling it why.</summary>
-    public void ShowGDPRDialogue(string context) => OpenConsent(objects.UIGDPR, context);
+    public void ShowGDPRDialogue(string context) => OpenConsent(objects.UIGDPR, objects.Consent, context);
 
     /// <summary>Opens the consent notice, telling it why.</summary>
-    public void ShowNonGDPRDialogue(string context) => OpenConsent(objects.UINonGDPR, context);
+    public void ShowNonGDPRDialogue(string context) => OpenConsent(objects.UINonGDPR, objects.ConsentNotice, context);
 
     /// <summary>Opens the California consent dialog, telling it why.</summary>
     public void ShowCCPADialogue(string context)
     {
-        if (objects.UICCPA.GetComponent<UICCPA>() is { } window)
-        {
-            window.context = context;
-        }
+        objects.CaliforniaConsent.context = context;
         Open(objects.UICCPA);
     }
 
@@ -82,7 +79,7 @@ public sealed partial class GameUI
         {
             return;
         }
-        objects.UIRateUs.GetComponent<UIRateUs>()?.Init();
+        objects.RatePrompt.Init();
         Open(objects.UIRateUs);
     }
 
@@ -105,7 +102,7 @@ public sealed partial class GameUI
         {
             return;
         }
-        objects.UIShare.GetComponent<UIShare>()?.Init();
+        objects.SharePrompt.Init();
         Open(objects.UIShare);
     }
 
@@ -147,12 +144,9 @@ public sealed partial class GameUI
 
     private static void Open(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()?.Show();
 
-    private static void OpenConsent(GameObject window, string context)
+    private static void OpenConsent(GameObject window, UIGDPR consent, string context)
     {
-        if (window.GetComponent<UIGDPR>() is { } consent)
-        {
-            consent.context = context;
-        }
+        consent.context = context;
         Open(window);
     }
 

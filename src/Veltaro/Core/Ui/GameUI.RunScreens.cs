@@ -10,17 +10,13 @@ public sealed partial class GameUI : IRunScreens
     {
         if (objects.UIDebug.ActiveSelf)
         {
-            objects.UIDebug.GetComponent<UIDebug>()?.Close();
+            objects.TuningPanel.Close();
         }
     }
 
     bool IRunScreens.ShowAdBreak()
     {
-        if (VideoAdScreen is not { } videoAd)
-        {
-            return false;
-        }
-        videoAd.ShowAdBreak();
+        VideoAdScreen.ShowAdBreak();
         return true;
     }
 }

@@ -11,30 +11,30 @@ namespace Veltaro.Core.Ui;
 public sealed partial class GameUI
 {
     /// <summary>The in-run display's component.</summary>
-    internal UIGame? RunDisplay => objects.UIGame.GetComponent<UIGame>();
+    internal UIGame RunDisplay => objects.RunDisplay;
 
-    private UIVideoAd? VideoAdScreen => objects.UIVideoAd.GetComponent<UIVideoAd>();
+    private UIVideoAd VideoAdScreen => objects.VideoAd;
 
     /// <summary>The wallet bar, while shown, redraws the coins and gems.</summary>
     internal void RefreshWalletBar()
     {
         if (objects.UICurrency.ActiveInHierarchy)
         {
-            objects.UICurrency.GetComponent<UICurrency>()?.Refresh();
+            objects.WalletBar.Refresh();
         }
     }
 
     /// <summary>The tuning panel shows the trick buttons' saved position.</summary>
-    internal void ShowTrickButtonPos(int position) => objects.UIDebug.GetComponent<UIDebug>()?.TrickButtonPos(position);
+    internal void ShowTrickButtonPos(int position) => objects.TuningPanel.TrickButtonPos(position);
 
     /// <summary>The settings screen takes a new consent answer, saves it and hands it to the ads layer.</summary>
-    internal void RefreshConsentSetting() => objects.UISettings.GetComponent<UISettings>()!.RefreshGDPR();
+    internal void RefreshConsentSetting() => objects.SettingsScreen.RefreshGDPR();
 
     /// <summary>The results screen redraws its boost offer.</summary>
-    internal void RefreshResults() => objects.UIGameOver.GetComponent<UIGameOver>()?.Refresh();
+    internal void RefreshResults() => objects.Results.Refresh();
 
     /// <summary>The daily challenges screen redraws its items.</summary>
-    internal void RedrawChallenges() => objects.UIChallenges.GetComponent<UIChallenges>()?.UpdateItemsInfo();
+    internal void RedrawChallenges() => objects.ChallengesScreen.UpdateItemsInfo();
 
     /// <summary>The riders or bikes screen spins the record whose training finished and redraws its panel.</summary>
     internal void ShowTrainingDone(Data.Trainee record)
@@ -60,26 +60,26 @@ public sealed partial class GameUI
         ScreenTable.TryGetValue(kind.Screen, out ScreenSteps? steps) ? steps.Screen(objects).GetComponent<ItemCarouselScreen>() : null;
 
     /// <summary>A video has paid for skipping the chosen daily challenge.</summary>
-    internal void SkipChallengeByVideo() => objects.UIChallenges.GetComponent<UIChallenges>()?.SkipChallengeAdFinished();
+    internal void SkipChallengeByVideo() => objects.ChallengesScreen.SkipChallengeAdFinished();
 
     /// <summary>The video overlay's wait panel, while a video of <paramref name="purpose"/> is on its way.</summary>
-    internal void ShowVideoAd(adType purpose) => VideoAdScreen?.ShowVideoAd(purpose);
+    internal void ShowVideoAd(adType purpose) => VideoAdScreen.ShowVideoAd(purpose);
 
     /// <summary>The video overlay's no-video panel.</summary>
-    internal void ShowNoVideoAds() => VideoAdScreen?.ShowNoAds();
+    internal void ShowNoVideoAds() => VideoAdScreen.ShowNoAds();
 
     /// <summary>Ends the ad break.</summary>
-    internal void HideAdBreak() => VideoAdScreen?.HideInterstitial();
+    internal void HideAdBreak() => VideoAdScreen.HideInterstitial();
 
     /// <summary>Closes the video overlay.</summary>
-    internal void HideVideoAd() => VideoAdScreen?.HideAd();
+    internal void HideVideoAd() => VideoAdScreen.HideAd();
 
     /// <summary>Whether the overlay's after-video panel is up.</summary>
-    internal bool IsVideoPostAdShown => VideoAdScreen is { IsPostAdShown: true };
+    internal bool IsVideoPostAdShown => VideoAdScreen.IsPostAdShown;
 
     /// <summary>The after-video panel of a coins video: the coins earned and the next offer.</summary>
-    internal void ShowVideoPostAd(int earned, int offered) => VideoAdScreen?.ShowPostAd(earned, offered);
+    internal void ShowVideoPostAd(int earned, int offered) => VideoAdScreen.ShowPostAd(earned, offered);
 
     /// <summary>The after-video panel of a double-up video.</summary>
-    internal void ShowDoubleUpPostAd(int reward) => VideoAdScreen?.ShowDoubleUpPostAd(reward);
+    internal void ShowDoubleUpPostAd(int reward) => VideoAdScreen.ShowDoubleUpPostAd(reward);
 }

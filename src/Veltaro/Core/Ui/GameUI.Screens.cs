@@ -22,7 +22,7 @@ public sealed partial class GameUI
         [gameState.Game] = new(screens => screens.UIGame, DeckStep.Hide, WalletStep.OffWhenOn, Ambient: true, MusicLevel.Silent) { Companion = screens => screens.UIGameWorld },
         [gameState.GameOver] = new(screens => screens.UIGameOver, DeckStep.Show, WalletStep.FollowsFlag, Ambient: true, MusicLevel.Silent)
         {
-            AfterShown = screens => screens.UIGameOver.GetComponent<UIGameOver>()?.Show(),
+            AfterShown = screens => screens.Results.Show(),
         },
         [gameState.Character] = new(screens => screens.UICharacter, DeckStep.Show, WalletStep.FollowsFlag),
         [gameState.Trick] = new(screens => screens.UITrick, DeckStep.Show, WalletStep.FollowsFlag),
@@ -30,23 +30,23 @@ public sealed partial class GameUI
         [gameState.Map] = new(screens => screens.UIMap, DeckStep.Show, WalletStep.FollowsFlag),
         [gameState.Vending] = new(screens => screens.UIVending, DeckStep.Hide, WalletStep.FollowsFlag, Music: MusicLevel.Quiet)
         {
-            AfterShown = screens => screens.UIVending.GetComponent<UIVending>()?.Show(),
+            AfterShown = screens => screens.PrizeMachine.Show(),
         },
         [gameState.Settings] = new(screens => screens.UISettings, DeckStep.Hide, WalletStep.AlwaysOff),
         [gameState.Other] = new(screens => screens.UIOther, DeckStep.Untouched, WalletStep.AlwaysOff)
         {
-            BeforeShown = screens => screens.UIOther.GetComponent<UIOther>()?.Show(),
+            BeforeShown = screens => screens.OtherPage.Show(),
         },
         [gameState.Language] = new(screens => screens.UILanguage, DeckStep.Untouched, WalletStep.AlwaysOff)
         {
-            BeforeShown = screens => screens.UILanguage.GetComponent<UILanguage>()?.Show(),
+            BeforeShown = screens => screens.LanguageList.Show(),
         },
         // The continue offer and the pinata reward are dialogs that ease in over the crashed run.
         [gameState.SaveMe] = new(screens => screens.UISaveMe, DeckStep.Untouched, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
         [gameState.Pinata] = new(screens => screens.UIPinata, DeckStep.Hide, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
         [gameState.Challenges] = new(screens => screens.UIChallenges, DeckStep.Hide, WalletStep.FollowsFlag)
         {
-            AfterShown = screens => screens.UIChallenges.GetComponent<UIChallenges>()?.Show(),
+            AfterShown = screens => screens.ChallengesScreen.Show(),
         },
         // The developer tuning panel hides the wallet bar and leaves the deck alone.
         [gameState.Debug] = new(screens => screens.UIDebug, DeckStep.Untouched, WalletStep.OffWhenOn),
@@ -119,14 +119,13 @@ public sealed partial class GameUI
 
     private void SetDeck(DeckStep step)
     {
-        UIDeck? deck = objects.UIDeck.GetComponent<UIDeck>();
         switch (step)
         {
             case DeckStep.Show:
-                deck?.Show();
+                objects.Deck.Show();
                 break;
             case DeckStep.Hide:
-                deck?.Hide();
+                objects.Deck.Hide();
                 break;
         }
     }

@@ -165,7 +165,7 @@ public sealed partial class GameUI : Component
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this);
-        objects = new ScreenObjects(this);
+        objects = SceneReferences.TakeView(this, () => new ScreenObjects(this));
         DisableAll();
         objects.UILoadingScreen.SetActive(true);
     }

@@ -1,11 +1,14 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
 
 namespace Veltaro.Core.Ui;
 
 /// <summary>
-/// The screen root's checked objects, taken once when the root loads: the load has failed already for a scene that
-/// left one unset, so every object here is set and is read without a check.
+/// The screen root's checked objects and the components of them that the root drives, taken once when the root
+/// loads: the load has failed already for a scene that left an object unset, and fails here naming an object that
+/// lacks its component, so everything here is set and is read without a check.
 /// </summary>
 internal sealed class ScreenObjects(GameUI root)
 {
@@ -78,4 +81,39 @@ internal sealed class ScreenObjects(GameUI root)
     public GameObject UIGCPopup { get; } = SceneReferences.Checked(root, root.UIGCPopup);
 
     public GameObject UIMainMenu { get; } = SceneReferences.Checked(root, root.UIMainMenu);
+
+    public UIGame RunDisplay { get; } = Part<UIGame>(SceneReferences.Checked(root, root.UIGame));
+
+    public UIGameOver Results { get; } = Part<UIGameOver>(SceneReferences.Checked(root, root.UIGameOver));
+
+    public UIDebug TuningPanel { get; } = Part<UIDebug>(SceneReferences.Checked(root, root.UIDebug));
+
+    public UICurrency WalletBar { get; } = Part<UICurrency>(SceneReferences.Checked(root, root.UICurrency));
+
+    public UIVending PrizeMachine { get; } = Part<UIVending>(SceneReferences.Checked(root, root.UIVending));
+
+    public UIVideoAd VideoAd { get; } = Part<UIVideoAd>(SceneReferences.Checked(root, root.UIVideoAd));
+
+    public UISettings SettingsScreen { get; } = Part<UISettings>(SceneReferences.Checked(root, root.UISettings));
+
+    public UIOther OtherPage { get; } = Part<UIOther>(SceneReferences.Checked(root, root.UIOther));
+
+    public UILanguage LanguageList { get; } = Part<UILanguage>(SceneReferences.Checked(root, root.UILanguage));
+
+    public UIDeck Deck { get; } = Part<UIDeck>(SceneReferences.Checked(root, root.UIDeck));
+
+    public UIGDPR Consent { get; } = Part<UIGDPR>(SceneReferences.Checked(root, root.UIGDPR));
+
+    public UIGDPR ConsentNotice { get; } = Part<UIGDPR>(SceneReferences.Checked(root, root.UINonGDPR));
+
+    public UICCPA CaliforniaConsent { get; } = Part<UICCPA>(SceneReferences.Checked(root, root.UICCPA));
+
+    public UIRateUs RatePrompt { get; } = Part<UIRateUs>(SceneReferences.Checked(root, root.UIRateUs));
+
+    public UIShare SharePrompt { get; } = Part<UIShare>(SceneReferences.Checked(root, root.UIShare));
+
+    public UIChallenges ChallengesScreen { get; } = Part<UIChallenges>(SceneReferences.Checked(root, root.UIChallenges));
+
+    private static T Part<T>(GameObject screen) where T : class =>
+        screen.GetComponent<T>() ?? throw new InvalidOperationException($"{screen.Name} has no {typeof(T).Name}.");
 }
