@@ -60,6 +60,8 @@ public sealed partial class GameState
     /// <summary>Whether the scene holds the rider and its camera; one without them has no run.</summary>
     internal bool HasCourse => sceneParts.HasFlag(SceneParts.Course);
 
+    private bool HasScreens => sceneParts.HasFlag(SceneParts.Screens);
+
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this, sceneParts);
@@ -73,13 +75,13 @@ public sealed partial class GameState
         ChangeGameState(gameState.None);
         previousGameState = gameState.None;
         Reset();
-        if (sceneParts.HasFlag(SceneParts.Screens))
+        if (HasScreens)
         {
             uiGame = screens.RunDisplay;
         }
         LoadBase();
         catalogue.LoadData(Prefs, Now);
-        if (sceneParts.HasFlag(SceneParts.Screens))
+        if (HasScreens)
         {
             screens.ShowTrickButtonPos(trickButtonPos);
         }
@@ -234,7 +236,7 @@ public sealed partial class GameState
             rider = SceneReferences.Checked(this, board);
             rig = SceneReferences.Checked(this, mainCamera);
         }
-        if (sceneParts.HasFlag(SceneParts.Screens))
+        if (HasScreens)
         {
             screens = SceneReferences.Checked(this, gameUI);
         }
