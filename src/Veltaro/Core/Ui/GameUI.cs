@@ -141,22 +141,10 @@ public sealed partial class GameUI : Component
     /// <summary>The checked objects, for the central state and the tests.</summary>
     internal ScreenObjects Objects => objects;
 
-    /// <summary>Every screen, dialog and banner object, in the order they are hidden.</summary>
-    private IEnumerable<GameObject> AllObjects =>
-    [
-        objects.UIGame, objects.UIGameWorld, objects.UIGameOver, objects.UIDebug, objects.UIMainMenu, objects.UICurrency,
-        objects.UICharacter, objects.UITrick, objects.UIBoard, objects.UIMap, objects.UIVending, objects.UINotEnoughCoins,
-        objects.UINotEnoughGems, objects.UIVideoAd, objects.UIHelpPoints, objects.UIHelpPinata, objects.UIHelpChallenges,
-        objects.UIBoostNotification, objects.UISettings, objects.UIOther, objects.UILanguage, objects.UISaveMe,
-        objects.UIDeck, objects.UILoadingScreen, objects.UITrainingNotification, objects.UIGDPR, objects.UINonGDPR,
-        objects.UICCPA, objects.UIRateUs, objects.UIPinata, objects.UIPinataNotification, objects.UIChallengeNotification,
-        objects.UIChallenges, objects.UIShare, objects.UIGCPopup,
-    ];
-
     /// <summary>Deactivates every screen, dialog and banner object.</summary>
     public void DisableAll()
     {
-        foreach (GameObject shown in AllObjects)
+        foreach (GameObject shown in objects.InHidingOrder)
         {
             shown.SetActive(false);
         }

@@ -114,6 +114,16 @@ internal sealed class ScreenObjects(GameUI root)
 
     public UIChallenges ChallengesScreen { get; } = Part<UIChallenges>(SceneReferences.Checked(root, root.UIChallenges));
 
+    /// <summary>Every screen, dialog and banner object, in the order the root hides them.</summary>
+    public IEnumerable<GameObject> InHidingOrder =>
+    [
+        UIGame, UIGameWorld, UIGameOver, UIDebug, UIMainMenu, UICurrency, UICharacter, UITrick, UIBoard, UIMap,
+        UIVending, UINotEnoughCoins, UINotEnoughGems, UIVideoAd, UIHelpPoints, UIHelpPinata, UIHelpChallenges,
+        UIBoostNotification, UISettings, UIOther, UILanguage, UISaveMe, UIDeck, UILoadingScreen,
+        UITrainingNotification, UIGDPR, UINonGDPR, UICCPA, UIRateUs, UIPinata, UIPinataNotification,
+        UIChallengeNotification, UIChallenges, UIShare, UIGCPopup,
+    ];
+
     private static T Part<T>(GameObject screen) where T : class =>
         screen.GetComponent<T>() ?? throw new InvalidOperationException($"{screen.Name} has no {typeof(T).Name}.");
 }
