@@ -2,12 +2,16 @@ using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Unicode;
 
 namespace Torvane.Core;
 
 /// <summary>
-/// One pass of the JSON writer: everything goes into one pooled, growing text buffer that becomes the result once.
-/// Values of a known type are written without boxing; the caller disposes the writer.
+/// One pass of the JSON writer: everything goes into one pooled, growing UTF-8 buffer, which is the text on the
+/// wire as it stands and becomes a string only when asked. All that the writer forms itself is ASCII (other
+/// characters are escaped); only raw text copied in may be wider. Values of a known type are written without
+/// boxing; the caller disposes the writer.
 /// </summary>
 internal ref struct JsonWriter
 {
@@ -17,7 +21,7 @@ internal ref struct JsonWriter
     private static readonly SearchValues<char> PlainChars = SearchValues.Create(
         Enumerable.Range(' ', '~' - ' ' + 1).Select(c => (char)c).Where(c => c is not ('"' or '\\')).ToArray());
 
-    private char[] buffer;
+    private byte[] buffer;
     private int length;
 
     public JsonWriter()
@@ -25,14 +29,19 @@ internal ref struct JsonWriter
     {
     }
 
-    /// <param name="capacity">The text's expected length, so the buffer need not grow while it is written.</param>
+    /// <param name="capacity">The text's expected length in bytes, so the buffer need not grow while it is written.</param>
     public JsonWriter(int capacity)
     {
-        buffer = ArrayPool<char>.Shared.Rent(Math.Max(capacity, DefaultCapacity));
+        buffer = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, DefaultCapacity));
     }
+
+    /// <summary>The UTF-8 text written so far; valid until the writer writes on or is disposed.</summary>
+    public readonly ReadOnlySpan<byte> WrittenUtf8 => buffer.AsSpan(0, length);
 
     public void WriteValue(object? value)
     {
+        // The tree's own types first, by exact type: a boxed number checked against the interfaces below would
+        // have its whole interface map searched.
         switch (value)
         {
             case null:
@@ -44,21 +53,23 @@ internal ref struct JsonWriter
             case bool flag:
                 WriteBool(flag);
                 break;
-            // Maps come before lists: an ordered map is also a list of its pairs.
+            case int number:
+                WriteNumber(number);
+                break;
+            case long number:
+                WriteNumber(number);
+                break;
+            case double number:
+                WriteNumber(number);
+                break;
             case Dictionary<string, object?> members:
                 WriteObject(members);
-                break;
-            case IDictionary map:
-                WriteObject(map);
                 break;
             case List<object?> elements:
                 WriteArray(elements);
                 break;
-            case IList list:
-                WriteArray(list);
-                break;
             default:
-                WriteScalar(value);
+                WriteOther(value);
                 break;
         }
     }
@@ -76,7 +87,7 @@ internal ref struct JsonWriter
         }
     }
 
-    public void WriteBool(bool flag) => Append(flag ? "true" : "false");
+    public void WriteBool(bool flag) => Append(flag ? "true"u8 : "false"u8);
 
     public void WriteNumber(int number) => WriteFormatted(number);
 
@@ -84,29 +95,49 @@ internal ref struct JsonWriter
 
     public void WriteNumber(double number)
     {
-        Reserve(JsonNumberText.MaxLength);
-        length += JsonNumberText.Format(number, buffer.AsSpan(length));
+        Span<char> text = stackalloc char[JsonNumberText.MaxLength];
+        AppendAscii(text[..JsonNumberText.Format(number, text)]);
     }
 
-    /// <summary>Text that is JSON already (punctuation, a member name with its colon, a copied body), as it stands.</summary>
-    public void WriteRaw(scoped ReadOnlySpan<char> json) => Append(json);
+    /// <summary>Text that is JSON already (a member name with its colon, a copied body), as it stands.</summary>
+    public void WriteRaw(scoped ReadOnlySpan<char> json)
+    {
+        // Invalid UTF-16 becomes U+FFFD, as the text's own UTF-8 encoding makes it.
+        Reserve(json.Length);
+        if (Utf8.FromUtf16(json, buffer.AsSpan(length), out var read, out var written) == OperationStatus.DestinationTooSmall)
+        {
+            length += written;
+            Reserve(Encoding.UTF8.GetMaxByteCount(json.Length - read));
+            Utf8.FromUtf16(json[read..], buffer.AsSpan(length), out _, out written);
+        }
+        length += written;
+    }
 
-    public void WriteRaw(char json) => Append(json);
+    /// <summary>Punctuation and other UTF-8 JSON, as it stands.</summary>
+    public void WriteRaw(scoped ReadOnlySpan<byte> utf8Json) => Append(utf8Json);
 
-    public override readonly string ToString() => new(buffer, 0, length);
+    /// <summary>The text written; a body copied in raw is decoded as UTF-8.</summary>
+    public override readonly string ToString() => Encoding.UTF8.GetString(buffer, 0, length);
 
     public void Dispose()
     {
-        ArrayPool<char>.Shared.Return(buffer);
+        ArrayPool<byte>.Shared.Return(buffer);
         buffer = [];
     }
 
     /// <summary>Kept out of <see cref="WriteValue"/> so that the frames of deep trees stay small.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void WriteScalar(object value)
+    private void WriteOther(object value)
     {
         switch (value)
         {
+            // Maps come before lists: an ordered map is also a list of its pairs.
+            case IDictionary map:
+                WriteObject(map);
+                break;
+            case IList list:
+                WriteArray(list);
+                break;
             case char c:
                 WriteString([c]);
                 break;
@@ -125,20 +156,11 @@ internal ref struct JsonWriter
             case ushort number:
                 WriteFormatted(number);
                 break;
-            case int number:
-                WriteNumber(number);
-                break;
             case uint number:
                 WriteFormatted(number);
                 break;
-            case long number:
-                WriteNumber(number);
-                break;
             case ulong number:
                 WriteFormatted(number);
-                break;
-            case double number:
-                WriteNumber(number);
                 break;
             case decimal number:
                 WriteNumber((double)number);
@@ -149,88 +171,90 @@ internal ref struct JsonWriter
         }
     }
 
-    private void WriteNull() => Append("null");
+    private void WriteNull() => Append("null"u8);
 
     private void WriteObject(Dictionary<string, object?> members)
     {
-        Append('{');
+        Append((byte)'{');
         var first = true;
         foreach (var (name, value) in members)
         {
             WriteMember(ref first, name, value);
         }
-        Append('}');
+        Append((byte)'}');
     }
 
     private void WriteObject(IDictionary map)
     {
-        Append('{');
+        Append((byte)'{');
         var first = true;
         foreach (DictionaryEntry entry in map)
         {
             WriteMember(ref first, TextForm(entry.Key), entry.Value);
         }
-        Append('}');
+        Append((byte)'}');
     }
 
     private void WriteMember(ref bool first, string name, object? value)
     {
         if (!first)
         {
-            Append(',');
+            Append((byte)',');
         }
         first = false;
         WriteString(name);
-        Append(':');
+        Append((byte)':');
         WriteValue(value);
     }
 
     private void WriteArray(List<object?> elements)
     {
-        Append('[');
+        Append((byte)'[');
         for (var i = 0; i < elements.Count; i++)
         {
             WriteElement(i, elements[i]);
         }
-        Append(']');
+        Append((byte)']');
     }
 
     private void WriteArray(IList list)
     {
-        Append('[');
+        Append((byte)'[');
         var index = 0;
         foreach (var element in list)
         {
             WriteElement(index++, element);
         }
-        Append(']');
+        Append((byte)']');
     }
 
     private void WriteElement(int index, object? element)
     {
         if (index > 0)
         {
-            Append(',');
+            Append((byte)',');
         }
         WriteValue(element);
     }
 
     private void WriteString(scoped ReadOnlySpan<char> text)
     {
-        Append('"');
+        // Room for the text as it most often is, plain, with its quotes.
+        Reserve(text.Length + 2);
+        buffer[length++] = (byte)'"';
         while (true)
         {
             var special = text.IndexOfAnyExcept(PlainChars);
             if (special < 0)
             {
-                Append(text);
+                AppendAscii(text);
                 break;
             }
-            Append(text[..special]);
+            AppendAscii(text[..special]);
             WriteEscaped(text[special]);
             text = text[(special + 1)..];
         }
-        Append('"');
+        Append((byte)'"');
     }
 
     private void WriteEscaped(char c)
@@ -238,25 +262,25 @@ internal ref struct JsonWriter
         switch (c)
         {
             case '"':
-                Append("\\\"");
+                Append("\\\""u8);
                 break;
             case '\\':
-                Append("\\\\");
+                Append("\\\\"u8);
                 break;
             case '\b':
-                Append("\\b");
+                Append("\\b"u8);
                 break;
             case '\t':
-                Append("\\t");
+                Append("\\t"u8);
                 break;
             case '\n':
-                Append("\\n");
+                Append("\\n"u8);
                 break;
             case '\f':
-                Append("\\f");
+                Append("\\f"u8);
                 break;
             case '\r':
-                Append("\\r");
+                Append("\\r"u8);
                 break;
             default:
                 WriteUnicodeEscape(c);
@@ -268,22 +292,22 @@ internal ref struct JsonWriter
     private void WriteUnicodeEscape(char c)
     {
         Reserve(6);
-        buffer[length++] = '\\';
-        buffer[length++] = 'u';
+        buffer[length++] = (byte)'\\';
+        buffer[length++] = (byte)'u';
         for (var shift = 12; shift >= 0; shift -= 4)
         {
-            buffer[length++] = "0123456789abcdef"[(c >> shift) & 0xF];
+            buffer[length++] = "0123456789abcdef"u8[(c >> shift) & 0xF];
         }
     }
 
     private void WriteNumber(float number)
     {
-        Reserve(JsonNumberText.MaxLength);
-        length += JsonNumberText.Format(number, buffer.AsSpan(length));
+        Span<char> text = stackalloc char[JsonNumberText.MaxLength];
+        AppendAscii(text[..JsonNumberText.Format(number, text)]);
     }
 
     private void WriteFormatted<T>(T number)
-        where T : ISpanFormattable
+        where T : IUtf8SpanFormattable
     {
         int written;
         while (!number.TryFormat(buffer.AsSpan(length), out written, default, CultureInfo.InvariantCulture))
@@ -296,17 +320,25 @@ internal ref struct JsonWriter
     /// <summary>The invariant text of a map key or of a value the writer has no form for (an enum's name).</summary>
     private static string TextForm(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
-    private void Append(char c)
-    {
-        Reserve(1);
-        buffer[length++] = c;
-    }
-
-    private void Append(scoped ReadOnlySpan<char> text)
+    /// <summary>Text known to be ASCII, one byte a character.</summary>
+    private void AppendAscii(scoped ReadOnlySpan<char> text)
     {
         Reserve(text.Length);
-        text.CopyTo(buffer.AsSpan(length));
-        length += text.Length;
+        Ascii.FromUtf16(text, buffer.AsSpan(length), out var written);
+        length += written;
+    }
+
+    private void Append(byte b)
+    {
+        Reserve(1);
+        buffer[length++] = b;
+    }
+
+    private void Append(scoped ReadOnlySpan<byte> bytes)
+    {
+        Reserve(bytes.Length);
+        bytes.CopyTo(buffer.AsSpan(length));
+        length += bytes.Length;
     }
 
     private void Reserve(int more)
@@ -315,9 +347,15 @@ internal ref struct JsonWriter
         {
             return;
         }
-        var grown = ArrayPool<char>.Shared.Rent(Math.Max(length + more, buffer.Length * 2));
+        Grow(more);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow(int more)
+    {
+        var grown = ArrayPool<byte>.Shared.Rent(Math.Max(length + more, buffer.Length * 2));
         buffer.AsSpan(0, length).CopyTo(grown);
-        ArrayPool<char>.Shared.Return(buffer);
+        ArrayPool<byte>.Shared.Return(buffer);
         buffer = grown;
     }
 }

@@ -9,57 +9,53 @@ public sealed partial class Orvexa
     /// <summary>
     /// The request body, without white space: the package's global parameters led by "timestamp", then one array
     /// per event type in package order, each event led by "timestamp" and "event_age". Times are milliseconds
-    /// since 0001-01-01 UTC (ticks / 10000). The package must be sorted by type. The text is written in one
-    /// buffer of the estimated size.
+    /// since 0001-01-01 UTC (ticks / 10000). The package must be sorted by type. The body is written as the UTF-8
+    /// that goes on the wire; give <paramref name="text"/> the estimated size.
     /// </summary>
-    internal static string BuildBody(IReadOnlyList<Event> package, long nowTicks)
+    internal static void WriteBody(ref JsonWriter text, IReadOnlyList<Event> package, long nowTicks)
     {
         if (package.Count == 0)
         {
-            return "{}";
+            text.WriteRaw("{}"u8);
+            return;
         }
-        var text = new JsonWriter(EstimateJSONSize(package));
-        try
+        text.WriteRaw("{\"global_parameters\":{\"timestamp\":"u8);
+        text.WriteNumber(nowTicks / TicksPerWireUnit);
+        string global = package[0].globalParametersJson;
+        AppendMembers(ref text, global, global.IndexOf('{'));
+        text.WriteRaw(",\"events\":{"u8);
+        for (int i = 0; i < package.Count; i++)
         {
-            text.WriteRaw("{\"global_parameters\":{\"timestamp\":");
-            text.WriteNumber(nowTicks / TicksPerWireUnit);
-            string global = package[0].globalParametersJson;
-            AppendMembers(ref text, global, global.IndexOf('{'));
-            text.WriteRaw(",\"events\":{");
-            for (int i = 0; i < package.Count; i++)
+            Event item = package[i];
+            if (i == 0 || item.type != package[i - 1].type)
             {
-                Event item = package[i];
-                if (i == 0 || item.type != package[i - 1].type)
+                if (i > 0)
                 {
-                    if (i > 0)
-                    {
-                        text.WriteRaw("],");
-                    }
-                    text.WriteText(item.type);
-                    text.WriteRaw(":[");
+                    text.WriteRaw("],"u8);
                 }
-                else
-                {
-                    text.WriteRaw(',');
-                }
-                text.WriteRaw("{\"timestamp\":");
-                text.WriteNumber(item.timeCreated / TicksPerWireUnit);
-                text.WriteRaw(",\"event_age\":");
-                text.WriteNumber((nowTicks - item.timeCreated) / TicksPerWireUnit);
-                AppendMembers(ref text, item.json, item.brace);
+                text.WriteText(item.type);
+                text.WriteRaw(":["u8);
             }
-            text.WriteRaw("]}}");
-            return text.ToString();
+            else
+            {
+                text.WriteRaw(","u8);
+            }
+            text.WriteRaw("{\"timestamp\":"u8);
+            text.WriteNumber(item.timeCreated / TicksPerWireUnit);
+            text.WriteRaw(",\"event_age\":"u8);
+            text.WriteNumber((nowTicks - item.timeCreated) / TicksPerWireUnit);
+            AppendMembers(ref text, item.json, item.brace);
         }
-        finally
-        {
-            text.Dispose();
-        }
+        text.WriteRaw("]}}"u8);
     }
 
-    /// <summary>Only the initial capacity of the body's buffer.</summary>
+    /// <summary>Only the initial capacity of the body's buffer, in bytes.</summary>
     internal static int EstimateJSONSize(IReadOnlyList<Event> package)
     {
+        if (package.Count == 0)
+        {
+            return 0;
+        }
         int size = package[0].globalParametersJson.Length + 128;
         for (int i = 0; i < package.Count; i++)
         {
@@ -85,10 +81,10 @@ public sealed partial class Orvexa
         }
         if (brace < 0 || next >= json.Length || json[next] == '}')
         {
-            text.WriteRaw('}');
+            text.WriteRaw("}"u8);
             return;
         }
-        text.WriteRaw(',');
+        text.WriteRaw(","u8);
         text.WriteRaw(json.AsSpan(brace + 1));
     }
 }

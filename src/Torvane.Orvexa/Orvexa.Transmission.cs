@@ -22,9 +22,8 @@ public sealed partial class Orvexa
         try
         {
             List<Event> sorted = package.OrderBy(e => e.type, StringComparer.Ordinal).ToList();
-            string body = BuildBody(sorted, engine.Clock.UtcNow.Ticks);
             string apiKey = GetPackageAPIKey(sorted);
-            string checksum = Checksum(body, GetPackageHMACKey(sorted));
+            (string body, string checksum) = SignedBody(sorted, engine.Clock.UtcNow.Ticks, GetPackageHMACKey(sorted));
             string userId = GetPackageUserId(sorted);
             var request = new PostRequestData(
                 GetURI(apiKey),
@@ -159,21 +158,35 @@ public sealed partial class Orvexa
         return UserId ?? "";
     }
 
-    /// <summary>HMAC-SHA1 of the UTF-8 body keyed with the UTF-8 key text, in padded Base64.</summary>
-    internal static string Checksum(string body, string hmacKey)
+    /// <summary>The body's text and its checksum, both from the one UTF-8 writing of the body.</summary>
+    internal static (string Body, string Checksum) SignedBody(IReadOnlyList<Event> package, long nowTicks, string hmacKey)
     {
-        byte[] bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(body.Length + hmacKey.Length));
+        var text = new JsonWriter(EstimateJSONSize(package));
         try
         {
-            int keyLength = Encoding.UTF8.GetBytes(hmacKey, bytes);
-            int bodyLength = Encoding.UTF8.GetBytes(body, bytes.AsSpan(keyLength));
+            WriteBody(ref text, package, nowTicks);
+            return (text.ToString(), Checksum(text.WrittenUtf8, hmacKey));
+        }
+        finally
+        {
+            text.Dispose();
+        }
+    }
+
+    /// <summary>HMAC-SHA1 of the UTF-8 body keyed with the UTF-8 key text, in padded Base64.</summary>
+    internal static string Checksum(ReadOnlySpan<byte> body, string hmacKey)
+    {
+        byte[] key = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(hmacKey.Length));
+        try
+        {
+            int keyLength = Encoding.UTF8.GetBytes(hmacKey, key);
             Span<byte> hash = stackalloc byte[HMACSHA1.HashSizeInBytes];
-            HMACSHA1.HashData(bytes.AsSpan(0, keyLength), bytes.AsSpan(keyLength, bodyLength), hash);
+            HMACSHA1.HashData(key.AsSpan(0, keyLength), body, hash);
             return Convert.ToBase64String(hash);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<byte>.Shared.Return(key);
         }
     }
 }

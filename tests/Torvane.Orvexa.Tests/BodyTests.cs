@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Torvane.Tests;
 
 public sealed class BodyTests
@@ -13,7 +16,7 @@ public sealed class BodyTests
             Event("session", "{}", 639_000_000_040_000_000),
         ];
 
-        string body = Orvexa.BuildBody(package, 639_000_000_050_000_000);
+        string body = Orvexa.SignedBody(package, 639_000_000_050_000_000, "hmac").Body;
 
         Assert.Equal(
             "{\"global_parameters\":{\"timestamp\":63900000005000,\"user_id\":\"u1\",\"session_id\":\"s1\"},\"events\":{"
@@ -29,7 +32,7 @@ public sealed class BodyTests
     [InlineData("  {\"a\":[1,{\"b\":2}]}", ",\"a\":[1,{\"b\":2}]}")]
     public void An_event_body_adds_its_members_after_timestamp_and_age(string json, string members)
     {
-        string body = Orvexa.BuildBody([Event("tutorial", json, 10_000)], 30_000);
+        string body = Orvexa.SignedBody([Event("tutorial", json, 10_000)], 30_000, "hmac").Body;
 
         Assert.Contains("[{\"timestamp\":1,\"event_age\":2" + (members.Length == 0 ? "}" : members) + "]", body, StringComparison.Ordinal);
     }
@@ -37,8 +40,36 @@ public sealed class BodyTests
     [Fact]
     public void The_checksum_is_padded_base64_of_hmac_sha1()
     {
-        Assert.Equal("3nybhbi3iqa8ino29wqQcBydtNk=", Orvexa.Checksum("The quick brown fox jumps over the lazy dog", "key"));
+        Assert.Equal("3nybhbi3iqa8ino29wqQcBydtNk=", Orvexa.Checksum("The quick brown fox jumps over the lazy dog"u8, "key"));
     }
+
+    /// <summary>
+    /// The checksum signs the bytes that go on the wire, which are the body text encoded as UTF-8, whatever the
+    /// copied members hold: wide characters, pairs, and a lone surrogate, which encodes as U+FFFD.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WideMembers))]
+    public void The_checksum_signs_the_body_as_the_wire_carries_it(string json, string valueText)
+    {
+        Orvexa.Event[] package = [Event("tutorial", json, 10_000)];
+
+        (string body, string checksum) = Orvexa.SignedBody(package, 30_000, "hmac");
+
+        string wireText = "{\"global_parameters\":{\"timestamp\":3,\"user_id\":\"u1\",\"session_id\":\"s1\"},\"events\":{"
+            + "\"tutorial\":[{\"timestamp\":1,\"event_age\":2," + json[1..] + "]}}";
+        byte[] wire = Encoding.UTF8.GetBytes(wireText);
+        Assert.Equal(wire, Encoding.UTF8.GetBytes(body));
+        Assert.Contains(valueText, body, StringComparison.Ordinal);
+        Assert.Equal(Convert.ToBase64String(HMACSHA1.HashData("hmac"u8, wire)), checksum);
+    }
+
+    /// <summary>Made in code: an attribute's text cannot hold a lone surrogate.</summary>
+    public static TheoryData<string, string> WideMembers() => new()
+    {
+        { "{\"city\":\"Zürich\"}", "\"Zürich\"" },
+        { "{\"face\":\"\ud83d\ude00\",\"x\":\"\u0416\"}", "\"\ud83d\ude00\",\"x\":\"\u0416\"" },
+        { "{\"broken\":\"a\ud800\"}", "\"a\ufffd\"" },
+    };
 
     [Theory]
     [InlineData("0a1b2c3d-5e6f-4a7b-9c8d-e0f1a2b3c4d5", true)]

@@ -67,12 +67,12 @@ internal sealed class EventSchema<TRecord, TBits>
         {
             if (braced)
             {
-                writer.WriteRaw('{');
+                writer.WriteRaw("{"u8);
             }
             WriteMembers(record, mask, ref writer);
             if (braced)
             {
-                writer.WriteRaw('}');
+                writer.WriteRaw("}"u8);
             }
             return writer.ToString();
         }
@@ -93,7 +93,7 @@ internal sealed class EventSchema<TRecord, TBits>
             }
             if (!first)
             {
-                writer.WriteRaw(',');
+                writer.WriteRaw(","u8);
             }
             first = false;
             writer.WriteRaw(field.Member);
