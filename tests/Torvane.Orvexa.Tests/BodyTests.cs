@@ -63,9 +63,14 @@ public sealed class BodyTests
         Assert.Equal(Convert.ToBase64String(HMACSHA1.HashData("hmac"u8, wire)), checksum);
     }
 
-    /// <summary>Made in code: an attribute's text cannot hold a lone surrogate.</summary>
+    /// <summary>
+    /// Made in code: an attribute's text cannot hold a lone surrogate. The long ones outgrow the body's estimate,
+    /// which counts characters, while they are copied.
+    /// </summary>
     public static TheoryData<string, string> WideMembers() => new()
     {
+        { "{\"wide\":\"" + new string('Ж', 2000) + "\"}", "ЖЖ\"}" },
+        { "{\"pairs\":\"" + string.Concat(Enumerable.Repeat("\ud83d\ude00", 1500)) + "\"}", "\ud83d\ude00\"}" },
         { "{\"city\":\"Zürich\"}", "\"Zürich\"" },
         { "{\"face\":\"\ud83d\ude00\",\"x\":\"\u0416\"}", "\"\ud83d\ude00\",\"x\":\"\u0416\"" },
         { "{\"broken\":\"a\ud800\"}", "\"a\ufffd\"" },
