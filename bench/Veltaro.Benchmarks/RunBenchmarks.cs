@@ -18,7 +18,7 @@ namespace Veltaro.Benchmarks;
 public class RunBenchmarks
 {
     /// <summary>Ten minutes of simulated frames per operation, so each holds runs, crashes and menus alike.</summary>
-    private const int Frames = 10 * 60 * 60;
+    internal const int Frames = 10 * 60 * 60;
 
     private Engine engine = null!;
     private SeededRider rider = null!;
