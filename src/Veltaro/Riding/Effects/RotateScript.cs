@@ -1,5 +1,4 @@
 using System.Numerics;
-using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding.Effects;
@@ -34,7 +33,9 @@ public sealed class RotateScript : Component
         {
             axis = -Vector3.UnitZ;
         }
-        GameState.rotateObjectAroundPointTo(Transform, Transform.Position, axis, 180f * rotationSpeed * time);
+        // Turning about its own position leaves the position as it is: only the rotation is written.
+        Quaternion parentRotation = Transform.Parent?.Rotation ?? Quaternion.Identity;
+        Transform.Rotation = Rotation.AngleAxis(180f * rotationSpeed * time, axis) * parentRotation;
     }
 
     protected override void OnPhysicsStep() => SetStateAtTime((float)Time.GameTime);
