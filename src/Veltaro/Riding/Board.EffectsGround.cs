@@ -4,7 +4,11 @@ using Veltaro.Riding.Effects;
 
 namespace Veltaro.Riding;
 
-/// <summary>The ground the trails and dust ask about.</summary>
+/// <summary>
+/// The ground the trails and dust ask about. They ask after the frame, when no collider moves any more, and the
+/// ribbons on the helper share its place and axis: a question asked again in the same frame gets the answer of
+/// its one ray.
+/// </summary>
 public sealed partial class Board : IRideGround
 {
     /// <summary>A ground ray starts this far above the effect and reaches this far down from there.</summary>
@@ -12,13 +16,30 @@ public sealed partial class Board : IRideGround
 
     private const float GroundRayReach = 10f;
 
+    private SurfaceAnswer lastSurface = new(-1, default, default, false);
+
     bool IRideGround.Riding => !waiting && !crashed;
 
     bool IRideGround.SurfaceBelow(Vector3 point, Vector3 axis)
     {
         var up = new Vector2(axis.X, axis.Y);
         var from = new Vector2(point.X, point.Y) + up * GroundRayLift;
-        RaycastHit2D hit = Engine.Physics2D.Raycast(from, -up, GroundRayReach, collisionMask);
-        return hit.Hit && rampMask.Contains(hit.Collider!.GameObject.Layer);
+        int frame = Time.FrameCount;
+        if (!lastSurface.Answers(frame, from, up))
+        {
+            RaycastHit2D hit = Engine.Physics2D.Raycast(from, -up, GroundRayReach, collisionMask);
+            lastSurface = new SurfaceAnswer(frame, from, up, hit.Hit && rampMask.Contains(hit.Collider!.GameObject.Layer));
+        }
+        return lastSurface.Surface;
+    }
+
+    /// <summary>One ground ray of a frame and its answer; the same ray is the same bits (a zero's sign included).</summary>
+    private readonly record struct SurfaceAnswer(int Frame, Vector2 From, Vector2 Up, bool Surface)
+    {
+        public bool Answers(int frame, Vector2 from, Vector2 up) => frame == Frame && SameBits(from, From) && SameBits(up, Up);
+
+        private static bool SameBits(Vector2 a, Vector2 b) =>
+            BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+            && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
     }
 }

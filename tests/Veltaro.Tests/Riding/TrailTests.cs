@@ -67,7 +67,8 @@ public sealed class TrailTests
         Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
         ParticleSystem dust = ride.Board.boardHelper!.Transform.Find("GroundDust")!.GameObject.GetComponent<ParticleSystem>()!;
         double later = ride.Engine.Time.GameTime + 100.0;
-        trail.sections.AddRange([new(Vector3.Zero, Vector3.UnitZ, later), new(Vector3.One, Vector3.UnitZ, later)]);
+        trail.sections.Add(new(Vector3.Zero, Vector3.UnitZ, later));
+        trail.sections.Add(new(Vector3.One, Vector3.UnitZ, later));
 
         ride.Touch();
         Assert.Empty(trail.sections);
@@ -140,6 +141,33 @@ public sealed class TrailTests
             ride.Engine.RunFrame();
             Assert.Equal(2, trail.sections.Count);
         }
+    }
+
+    [Fact]
+    public void Ribbons_asking_about_the_ground_in_one_frame_each_get_the_answer_for_their_own_place()
+    {
+        using RideGame ride = Riding(RunState.Riding);
+        MyTrailRenderer Ribbon(float y)
+        {
+            GameObject holder = ride.Engine.Scene.CreateObject("Ribbon");
+            holder.Transform.Position = new Vector3(1f, y, 2f);
+            holder.AddComponent<MeshFilter>();
+            MyTrailRenderer trail = holder.AddComponent<MyTrailRenderer>();
+            trail.ground = ride.Board;
+            return trail;
+        }
+        MyTrailRenderer low = Ribbon(7.7f);
+        MyTrailRenderer twin = Ribbon(7.7f);
+        MyTrailRenderer high = Ribbon(7.9f);
+
+        ride.Engine.RunFrames(3);
+        Assert.Equal((1, 1, 0), (low.sections.Count, twin.sections.Count, high.sections.Count));
+
+        // The pair rises out of reach and the high one comes down within it, all moved far enough for a section.
+        (low.Transform.Position, twin.Transform.Position, high.Transform.Position) =
+            (new Vector3(1.5f, 7.9f, 2f), new Vector3(1.5f, 7.9f, 2f), new Vector3(1.5f, 7.7f, 2f));
+        ride.Engine.RunFrame();
+        Assert.Equal((1, 1, 1), (low.sections.Count, twin.sections.Count, high.sections.Count));
     }
 
     [Theory]
