@@ -34,6 +34,11 @@ public sealed partial class Board
 
     private readonly RaycastHit2D[] poseTrickHits = new RaycastHit2D[8];
 
+    /// <summary>The clip last checked for a pose trick, and whether it is one.</summary>
+    private string? poseCheckedClip;
+
+    private bool poseClipPlays;
+
     /// <summary>Where this frame's ground ray hit; the body's own point when it hit nothing.</summary>
     private Vector2 groundPoint;
 
@@ -75,6 +80,16 @@ public sealed partial class Board
         {
             return false;
         }
+        // A clip plays for many frames: its name is looked up once.
+        if (!ReferenceEquals(clip, poseCheckedClip))
+        {
+            (poseCheckedClip, poseClipPlays) = (clip, IsPoseTrickClip(clip));
+        }
+        return poseClipPlays;
+    }
+
+    private static bool IsPoseTrickClip(string clip)
+    {
         foreach (string pose in PoseTrickClips)
         {
             if (clip.Contains(pose, StringComparison.Ordinal))
