@@ -30,7 +30,7 @@ public sealed class MyTrailRenderer : Component
     public Color endColor = Color.White.WithAlpha(0f);
 
     /// <summary>The recorded sections, newest first.</summary>
-    public List<TronTrailSection> sections = new();
+    public TrailSections sections = new();
 
     /// <summary>The run's ground, which says where a section is laid (set in the scene).</summary>
     public IRideGround? ground;
@@ -56,9 +56,9 @@ public sealed class MyTrailRenderer : Component
 
     private void Expire(double now)
     {
-        while (sections.Count > 0 && now > sections[^1].time + time)
+        while (sections.Count > 0 && now > sections[sections.Count - 1].time + time)
         {
-            sections.RemoveAt(sections.Count - 1);
+            sections.RemoveOldest();
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class MyTrailRenderer : Component
         }
         if (sections.Count == 0 || Vector3.DistanceSquared(position, sections[0].point) > minDistance * minDistance)
         {
-            sections.Insert(0, new TronTrailSection(position, alwaysUp ? Vector3.UnitY : Transform.Forward, now));
+            sections.AddNewest(new TronTrailSection(position, alwaysUp ? Vector3.UnitY : Transform.Forward, now));
         }
     }
 
@@ -93,10 +93,9 @@ public sealed class MyTrailRenderer : Component
         Span<Vector3> corners = Resize(vertices, 2 * count);
         Span<Color> tints = Resize(colors, 2 * count);
         Span<Vector2> coordinates = Resize(uvs, 2 * count);
-        ReadOnlySpan<TronTrailSection> recorded = CollectionsMarshal.AsSpan(sections);
         for (int i = 0; i < count; i++)
         {
-            ref readonly TronTrailSection section = ref recorded[i];
+            TronTrailSection section = sections[i];
             float age = i == 0 ? 0f : Math.Clamp((float)((now - section.time) / time), 0f, 1f);
             Vector3 across = section.upDir * height * 0.5f;
             corners[2 * i] = Vector3.Transform(section.point - across, toLocal);

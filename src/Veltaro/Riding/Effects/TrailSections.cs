@@ -1,0 +1,76 @@
+using System.Collections;
+
+namespace Veltaro.Riding.Effects;
+
+/// <summary>
+/// A ribbon's sections, newest first (index 0), kept in a ring: a new section goes in front and the oldest
+/// leaves from the back without moving the others.
+/// </summary>
+public sealed class TrailSections : IReadOnlyList<TronTrailSection>
+{
+    private TronTrailSection[] ring = new TronTrailSection[16];
+
+    /// <summary>Where the newest section is; the others follow it around the ring.</summary>
+    private int newest;
+
+    public int Count { get; private set; }
+
+    /// <param name="index">0 for the newest section, <see cref="Count"/> - 1 for the oldest.</param>
+    public TronTrailSection this[int index] =>
+        (uint)index < (uint)Count ? ring[Slot(index)] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Puts a section in front, as the newest.</summary>
+    public void AddNewest(TronTrailSection section)
+    {
+        GrowIfFull();
+        newest = Slot(ring.Length - 1);
+        ring[newest] = section;
+        Count++;
+    }
+
+    /// <summary>Puts a section at the back, as the oldest.</summary>
+    public void Add(TronTrailSection section)
+    {
+        GrowIfFull();
+        ring[Slot(Count)] = section;
+        Count++;
+    }
+
+    public void RemoveOldest()
+    {
+        if (Count == 0)
+        {
+            throw new InvalidOperationException("The trail has no section to remove.");
+        }
+        Count--;
+    }
+
+    public void Clear() => Count = 0;
+
+    public IEnumerator<TronTrailSection> GetEnumerator()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            yield return this[i];
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>The ring's slot of the section <paramref name="index"/> places behind the newest (the ring's length is a power of two).</summary>
+    private int Slot(int index) => (newest + index) & (ring.Length - 1);
+
+    private void GrowIfFull()
+    {
+        if (Count < ring.Length)
+        {
+            return;
+        }
+        var grown = new TronTrailSection[ring.Length * 2];
+        for (int i = 0; i < Count; i++)
+        {
+            grown[i] = ring[Slot(i)];
+        }
+        (ring, newest) = (grown, 0);
+    }
+}
