@@ -58,6 +58,36 @@ public sealed class TrailTests
         }
     }
 
+    [Theory]
+    [InlineData(4, 2)]
+    [InlineData(2, 5)]
+    [InlineData(4, 1)]
+    [InlineData(3, 3)]
+    public void The_rebuilt_mesh_follows_the_section_count_from_one_frame_to_the_next(int first, int then)
+    {
+        using var ride = new RideGame();
+        MyTrailRenderer trail = ride.Board.trailRenderer!;
+        Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
+        void Frame(int count)
+        {
+            trail.sections.Clear();
+            for (int i = 0; i < count; i++)
+            {
+                trail.sections.Add(new TronTrailSection(new Vector3(i * 0.5f, 1f, 2f), Vector3.UnitY, ride.Engine.Time.GameTime - i * 0.1));
+            }
+            ride.Engine.RunFrame();
+        }
+        Frame(first);
+
+        Frame(then);
+
+        int quads = Math.Max(then - 1, 0);
+        int[] strip = Enumerable.Range(0, quads).SelectMany(q => new[] { 2 * q, 2 * q + 1, 2 * q + 2, 2 * q + 2, 2 * q + 1, 2 * q + 3 }).ToArray();
+        Assert.Equal(strip, mesh.Triangles.ToArray());
+        Assert.Equal(quads == 0 ? 0 : 2 * then, mesh.Vertices.Length);
+        Assert.Equal(mesh.Vertices.Length, mesh.Colors.Length);
+    }
+
     [Fact]
     public void A_ridden_ribbon_starts_clean_at_the_drop_in_grows_at_most_a_section_a_frame_and_is_gone_within_its_life_after_a_crash()
     {

@@ -74,7 +74,10 @@ public sealed class MyTrailRenderer : Component
         }
     }
 
-    /// <summary>Two vertices per section, across the ribbon; two triangles between each pair of neighbours.</summary>
+    /// <summary>
+    /// Two vertices per section, across the ribbon; two triangles between each pair of neighbours. Every set
+    /// replaces what the mesh held, so the mesh is only emptied when it is to stay empty.
+    /// </summary>
     private void Rebuild(double now)
     {
         filter ??= GetComponent<MeshFilter>();
@@ -83,10 +86,10 @@ public sealed class MyTrailRenderer : Component
             return;
         }
         Mesh mesh = filter.Mesh;
-        mesh.Clear();
         int count = sections.Count;
         if (count < 2)
         {
+            mesh.Clear();
             return;
         }
         Matrix4x4 toLocal = Transform.WorldToLocalMatrix;
@@ -108,7 +111,11 @@ public sealed class MyTrailRenderer : Component
         mesh.SetVertices(vertices);
         mesh.SetColors(colors);
         mesh.SetUVs(uvs);
-        mesh.SetTriangles(triangles);
+        // At a steady count the mesh already holds the strip's indexes, and setting them again would check each.
+        if (!mesh.Triangles.SequenceEqual(CollectionsMarshal.AsSpan(triangles)))
+        {
+            mesh.SetTriangles(triangles);
+        }
     }
 
     /// <summary>The strip's indexes for <paramref name="quads"/> quads; they depend only on the count, so only the change is written.</summary>
