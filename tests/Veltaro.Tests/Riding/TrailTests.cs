@@ -59,6 +59,31 @@ public sealed class TrailTests
     }
 
     [Theory]
+    [InlineData(0.9f, 0.3f, 0.1f, 1f, 0.2f, 0.7f, 0.4f, 0f)]
+    [InlineData(0.13f, 0.61f, 0.97f, 0.8f, 0.13f, 0.61f, 0.97f, 0f)]
+    public void A_section_is_coloured_as_the_lerp_from_start_to_end_colour_by_its_age(
+        float r0, float g0, float b0, float a0, float r1, float g1, float b1, float a1)
+    {
+        using var ride = new RideGame();
+        MyTrailRenderer trail = ride.Board.trailRenderer!;
+        (trail.startColor, trail.endColor, trail.time) = (new Color(r0, g0, b0, a0), new Color(r1, g1, b1, a1), 0.7f);
+        double now = ride.Engine.Time.GameTime + ride.Engine.Time.SmoothDeltaTime;
+        for (int i = 0; i < 9; i++)
+        {
+            trail.sections.Add(new TronTrailSection(new Vector3(i * 0.5f, 1f, 2f), Vector3.UnitY, now - i * 0.0731));
+        }
+
+        ride.Engine.RunFrame();
+
+        Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
+        for (int i = 0; i < 9; i++)
+        {
+            float age = i == 0 ? 0f : Math.Clamp((float)((ride.Engine.Time.GameTime - trail.sections[i].time) / trail.time), 0f, 1f);
+            Assert.Equal(Color.Lerp(trail.startColor, trail.endColor, age), mesh.Colors[2 * i]);
+        }
+    }
+
+    [Theory]
     [InlineData(4, 2)]
     [InlineData(2, 5)]
     [InlineData(4, 1)]

@@ -96,6 +96,9 @@ public sealed class MyTrailRenderer : Component
         Span<Vector3> corners = Resize(vertices, 2 * count);
         Span<Color> tints = Resize(colors, 2 * count);
         Span<Vector2> coordinates = Resize(uvs, 2 * count);
+        // The colour lerp with its share already in 0..1, on all four components at once.
+        Vector4 from = AsVector(startColor);
+        Vector4 fade = AsVector(endColor) - from;
         for (int i = 0; i < count; i++)
         {
             TronTrailSection section = sections[i];
@@ -105,7 +108,8 @@ public sealed class MyTrailRenderer : Component
             corners[2 * i + 1] = Vector3.Transform(section.point + across, toLocal);
             coordinates[2 * i] = new Vector2(age, 0f);
             coordinates[2 * i + 1] = new Vector2(age, 1f);
-            tints[2 * i] = tints[2 * i + 1] = Color.Lerp(startColor, endColor, age);
+            Vector4 tint = from + fade * age;
+            tints[2 * i] = tints[2 * i + 1] = new Color(tint.X, tint.Y, tint.Z, tint.W);
         }
         FitTriangles(count - 1);
         mesh.SetVertices(vertices);
@@ -134,6 +138,8 @@ public sealed class MyTrailRenderer : Component
             indexes[6 * q + 5] = first + 3;
         }
     }
+
+    private static Vector4 AsVector(Color color) => new(color.R, color.G, color.B, color.A);
 
     private static Span<T> Resize<T>(List<T> list, int count)
     {
