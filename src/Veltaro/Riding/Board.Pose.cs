@@ -83,11 +83,12 @@ public sealed partial class Board
         Vector3 placed = pose.Position;
         float depth = Interpolation.Lerp(zPrevious, zCurrent, depthShare * 0.5f);
         pose.Position = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
-        Quaternion facing = Rotation.Euler(0f, 0f, boardAngle) * Rotation.Euler(0f, angleY, 0f);
+        Quaternion rampTurn = Rotation.Euler(0f, 0f, boardAngle);
+        Quaternion facing = rampTurn * Rotation.Euler(0f, angleY, 0f);
         float turn = Time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
         pose.Rotation = Rotation.Nlerp(pose.Rotation, facing, Interpolation.FrameFactor(turn, k));
         PoseFlipPart(pose.Position);
-        FollowModel();
+        FollowModel(rampTurn);
     }
 
     /// <summary>
@@ -206,12 +207,15 @@ public sealed partial class Board
     }
 
     /// <summary>The helper object takes the model's position and the ramp angle.</summary>
-    private void FollowModel()
+    private void FollowModel() => FollowModel(Rotation.Euler(0f, 0f, boardAngle));
+
+    /// <param name="rampTurn">The turn by the ramp angle, when the pose has it already.</param>
+    private void FollowModel(Quaternion rampTurn)
     {
         if (boardHelper is not null && model is not null)
         {
             boardHelper.Transform.Position = model.Transform.Position;
-            boardHelper.Transform.Rotation = Rotation.Euler(0f, 0f, boardAngle);
+            boardHelper.Transform.Rotation = rampTurn;
         }
     }
 
