@@ -32,8 +32,16 @@ internal sealed class BaselineBuild : AssemblyLoadContext
             : throw new FileNotFoundException($"{FolderVariable} holds no benchmark build.", assembly);
     }
 
-    /// <summary>A new instance of the baseline's class named <paramref name="typeName"/>.</summary>
-    public object Create(string typeName) => Activator.CreateInstance(benchmarks.GetType(typeName, throwOnError: true)!)!;
+    /// <summary>A new instance of the baseline's class named <paramref name="typeName"/>, from the baseline's own assembly.</summary>
+    public object Create(string typeName)
+    {
+        Type type = benchmarks.GetType(typeName, throwOnError: true)!;
+        if (GetLoadContext(type.Assembly) != this)
+        {
+            throw new InvalidOperationException($"{typeName} did not load from the baseline build.");
+        }
+        return Activator.CreateInstance(type)!;
+    }
 
     /// <summary>The public parameterless method <paramref name="method"/> of <paramref name="instance"/>, as a call.</summary>
     public static Action Method(object instance, string method) =>
