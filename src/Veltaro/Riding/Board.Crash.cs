@@ -55,7 +55,7 @@ public sealed partial class Board
         {
             anim.Speed = 1f;
         }
-        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_landingFail, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
+        SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingFail, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         HandToRagdoll();
         Display?.HideTrickInfo();
         StartRoutine(CrashedSequence());
@@ -73,10 +73,10 @@ public sealed partial class Board
             }
         }
         game.gamesSinceLastInterstitital++;
-        Data? data = game.data;
-        Data.Location? location = data?.GetLocation(data.selectedLocationId);
+        Data data = game.Catalogue;
+        Data.Location? location = data.GetLocation(data.selectedLocationId);
         game.wallet.EarnRunEnd(ScoreBonusCoins, pickups, MatchEndContext);
-        data?.AddChallengeValue(CoinsInRunChallenge, pickups);
+        data.AddChallengeValue(CoinsInRunChallenge, pickups);
         if (location is not null)
         {
             if (score > location.highscore)

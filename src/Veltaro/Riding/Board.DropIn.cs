@@ -74,7 +74,7 @@ public sealed partial class Board
         }
         waiting = false;
         droppedInTime = Time.GameTime;
-        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_dropIn, Transform.Position, currentPitch, 1f);
+        SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_dropIn, Transform.Position, currentPitch, 1f);
         dropInRunning = false;
     }
 

@@ -266,7 +266,7 @@ public sealed partial class Board
         laneSwitched = true;
         laneSwitchedCollider = true;
         Display?.HideTrickInfo();
-        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
+        SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         if (Game.soundOn)
         {
             boardSfx?.Play();
@@ -318,7 +318,7 @@ public sealed partial class Board
 
     private void StartSparks(float z, float side)
     {
-        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_grindTrick, Transform.Position, SoundManager.pitchVariance.Mild, 0.5f);
+        SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_grindTrick, Transform.Position, SoundManager.pitchVariance.Mild, 0.5f);
         if (sparks is null || model is null)
         {
             return;

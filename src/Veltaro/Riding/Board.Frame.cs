@@ -47,7 +47,8 @@ public sealed partial class Board
     protected override void OnFrame()
     {
         UpdateUI();
-        if (GameState.Instance is not { } game || GameState.currentGameState != gameState.Game || Body is not { } rider)
+        GameState game = Game;
+        if (GameState.currentGameState != gameState.Game || Body is not { } rider)
         {
             return;
         }

@@ -198,7 +198,7 @@ public sealed partial class Board
 
     private void Grade(GameState game)
     {
-        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
+        SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         if (game.landingAnimationOn)
         {
             anim?.SetTrigger("landed");

@@ -31,9 +31,9 @@ public sealed partial class Board
     {
         DestroyModels();
         GameState game = Game;
-        Data? data = game.data;
-        Data.Character? riderRecord = data?.GetCharacter(data.selectedCharacterId);
-        Data.Board? bikeRecord = data?.GetBoard(data.selectedBoardId);
+        Data data = game.Catalogue;
+        Data.Character? riderRecord = data.GetCharacter(data.selectedCharacterId);
+        Data.Board? bikeRecord = data.GetBoard(data.selectedBoardId);
         ProbeStartingGround();
         if (riderRecord is not null)
         {

@@ -39,7 +39,7 @@ public sealed partial class Board
         if (!sfxUpPlayed && heading.Y > 0.05f)
         {
             sfxUpPlayed = true;
-            SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_skating_rampUp, Transform.Position, currentPitch, 1f);
+            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_skating_rampUp, Transform.Position, currentPitch, 1f);
         }
     }
 }

@@ -122,11 +122,11 @@ public sealed partial class Board
 
     private void InitSpeeds(GameState game)
     {
-        Data? data = game.data;
+        Data data = game.Catalogue;
         boardSpeedMin = game.gameSpeed * game.boardSpeedMin;
-        boardSpeedMax = data?.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.boardSpeedMax;
+        boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.boardSpeedMax;
         boardSpeed = game.boardSpeedInitial;
-        string? location = data?.GetLocation(data.selectedLocationId)?.item_key;
+        string? location = data.GetLocation(data.selectedLocationId)?.item_key;
         foreach ((string itemKey, float bonus) in LocationSpeedBonus)
         {
             if (itemKey == location)

@@ -256,7 +256,7 @@ public sealed partial class Board
     {
         if (hypeTimer <= 0f)
         {
-            SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_trickStreakBarAppears, Transform.Position, SoundManager.pitchVariance.Mild, 0.7f);
+            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_trickStreakBarAppears, Transform.Position, SoundManager.pitchVariance.Mild, 0.7f);
         }
         hypeTimer = Math.Clamp(hypeTimer + hypeMax, 0f, hypeMax);
     }

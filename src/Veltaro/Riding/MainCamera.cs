@@ -72,9 +72,9 @@ public sealed partial class MainCamera : Component
     {
         camera = GetComponent<Camera>();
         originalPos = Transform.Position;
-        if (cameraBounds is { } box && GameState.Instance is { } game)
+        if (cameraBounds is { } box)
         {
-            Transform.Position = new Vector3(BottomCentre(box), zOffset + game.cameraZoom - 2f * currentZoom);
+            Transform.Position = new Vector3(BottomCentre(box), zOffset + GameState.Current.cameraZoom - 2f * currentZoom);
         }
         Transform.Rotation = Quaternion.Identity;
     }
@@ -84,7 +84,8 @@ public sealed partial class MainCamera : Component
     /// <summary>This frame's placing and turning of the camera, by screen state.</summary>
     internal void PlaceCamera()
     {
-        if (GameState.Instance is not { } game || camera is null)
+        GameState game = GameState.Current;
+        if (camera is null)
         {
             return;
         }

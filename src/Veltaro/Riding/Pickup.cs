@@ -53,7 +53,8 @@ public sealed class Pickup : Component
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (GameState.Instance is not { } game || !game.playerMask.Contains(other.GameObject.Layer))
+        GameState game = GameState.Current;
+        if (!game.playerMask.Contains(other.GameObject.Layer))
         {
             return;
         }
@@ -65,7 +66,7 @@ public sealed class Pickup : Component
         {
             return;
         }
-        SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_coinPickup, Transform.Position, Engine.Random.Range(0.6f, 0.8f), 1f);
+        SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_coinPickup, Transform.Position, Engine.Random.Range(0.6f, 0.8f), 1f);
         active = false;
         PickUp();
         if (game.board is { } rider)

@@ -46,7 +46,8 @@ public sealed class Pinata : Component
     /// <summary>The first touch while no caught pinata waits for its reward books the catch; every touch marks one caught.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (GameState.Instance is not { } game || !game.playerMask.Contains(other.GameObject.Layer))
+        GameState game = GameState.Current;
+        if (!game.playerMask.Contains(other.GameObject.Layer))
         {
             return;
         }
@@ -54,7 +55,7 @@ public sealed class Pinata : Component
         {
             game.pinataCount++;
             PickUp();
-            SoundManager.Instance?.PlayClipAtPoint(SoundManager.Instance.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
+            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
             runScreens?.ShowPinataNotification();
             game.Catalogue.AddChallengeValue(PinatasCaughtChallenge, 1f);
         }
