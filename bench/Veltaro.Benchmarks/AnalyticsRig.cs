@@ -1,3 +1,4 @@
+using System.Text;
 using Torvane;
 using Torvane.Core;
 using Torvane.OrvexaEvents;
@@ -140,7 +141,7 @@ public sealed class AnalyticsRig : IDisposable
 
         public Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation = default)
         {
-            LastBody = request.Body;
+            LastBody = request.Body is { } body ? Encoding.UTF8.GetString(body) : null;
             return answers ? Answer : new TaskCompletionSource<WebResponse>().Task;
         }
     }

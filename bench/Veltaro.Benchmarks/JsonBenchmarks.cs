@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
@@ -39,7 +40,7 @@ public class JsonBenchmarks
         }
         tree = Json.Deserialize(text);
         utf8Writer = new Utf8JsonWriter(buffer);
-        if (Orvexa.SignedBody(package, sentTicks, "").Body != text)
+        if (Encoding.UTF8.GetString(Orvexa.SignedBody(package, sentTicks, "").Body) != text)
         {
             throw new InvalidOperationException("The package written again is not the body the client sent.");
         }

@@ -23,7 +23,7 @@ public sealed partial class Orvexa
         {
             List<Event> sorted = package.OrderBy(e => e.type, StringComparer.Ordinal).ToList();
             string apiKey = GetPackageAPIKey(sorted);
-            (string body, string checksum) = SignedBody(sorted, engine.Clock.UtcNow.Ticks, GetPackageHMACKey(sorted));
+            (byte[] body, string checksum) = SignedBody(sorted, engine.Clock.UtcNow.Ticks, GetPackageHMACKey(sorted));
             string userId = GetPackageUserId(sorted);
             var request = new PostRequestData(
                 GetURI(apiKey),
@@ -158,14 +158,14 @@ public sealed partial class Orvexa
         return UserId ?? "";
     }
 
-    /// <summary>The body's text and its checksum, both from the one UTF-8 writing of the body.</summary>
-    internal static (string Body, string Checksum) SignedBody(IReadOnlyList<Event> package, long nowTicks, string hmacKey)
+    /// <summary>The body as it goes on the wire and its checksum, both from the one UTF-8 writing of the body.</summary>
+    internal static (byte[] Body, string Checksum) SignedBody(IReadOnlyList<Event> package, long nowTicks, string hmacKey)
     {
         var text = new JsonWriter(EstimateJSONSize(package));
         try
         {
             WriteBody(ref text, package, nowTicks);
-            return (text.ToString(), Checksum(text.WrittenUtf8, hmacKey));
+            return (text.WrittenUtf8.ToArray(), Checksum(text.WrittenUtf8, hmacKey));
         }
         finally
         {

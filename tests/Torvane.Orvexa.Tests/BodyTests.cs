@@ -16,7 +16,7 @@ public sealed class BodyTests
             Event("session", "{}", 639_000_000_040_000_000),
         ];
 
-        string body = Orvexa.SignedBody(package, 639_000_000_050_000_000, "hmac").Body;
+        string body = Encoding.UTF8.GetString(Orvexa.SignedBody(package, 639_000_000_050_000_000, "hmac").Body);
 
         Assert.Equal(
             "{\"global_parameters\":{\"timestamp\":63900000005000,\"user_id\":\"u1\",\"session_id\":\"s1\"},\"events\":{"
@@ -32,7 +32,7 @@ public sealed class BodyTests
     [InlineData("  {\"a\":[1,{\"b\":2}]}", ",\"a\":[1,{\"b\":2}]}")]
     public void An_event_body_adds_its_members_after_timestamp_and_age(string json, string members)
     {
-        string body = Orvexa.SignedBody([Event("tutorial", json, 10_000)], 30_000, "hmac").Body;
+        string body = Encoding.UTF8.GetString(Orvexa.SignedBody([Event("tutorial", json, 10_000)], 30_000, "hmac").Body);
 
         Assert.Contains("[{\"timestamp\":1,\"event_age\":2" + (members.Length == 0 ? "}" : members) + "]", body, StringComparison.Ordinal);
     }
@@ -44,7 +44,7 @@ public sealed class BodyTests
     }
 
     /// <summary>
-    /// The checksum signs the bytes that go on the wire, which are the body text encoded as UTF-8, whatever the
+    /// The checksum signs the bytes that go on the wire, which are the body text encoded as UTF-8 and sent as written, whatever the
     /// copied members hold: wide characters, pairs, and a lone surrogate, which encodes as U+FFFD.
     /// </summary>
     [Theory]
@@ -53,13 +53,13 @@ public sealed class BodyTests
     {
         Orvexa.Event[] package = [Event("tutorial", json, 10_000)];
 
-        (string body, string checksum) = Orvexa.SignedBody(package, 30_000, "hmac");
+        (byte[] body, string checksum) = Orvexa.SignedBody(package, 30_000, "hmac");
 
         string wireText = "{\"global_parameters\":{\"timestamp\":3,\"user_id\":\"u1\",\"session_id\":\"s1\"},\"events\":{"
             + "\"tutorial\":[{\"timestamp\":1,\"event_age\":2," + json[1..] + "]}}";
         byte[] wire = Encoding.UTF8.GetBytes(wireText);
-        Assert.Equal(wire, Encoding.UTF8.GetBytes(body));
-        Assert.Contains(valueText, body, StringComparison.Ordinal);
+        Assert.Equal(wire, body);
+        Assert.Contains(valueText, Encoding.UTF8.GetString(body), StringComparison.Ordinal);
         Assert.Equal(Convert.ToBase64String(HMACSHA1.HashData("hmac"u8, wire)), checksum);
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Veltaro.Platform;
 
 namespace Torvane.Tests;
@@ -31,7 +32,7 @@ internal sealed class FlakyWebClient(int failEvery) : IWebClient
         }
         lock (delivered)
         {
-            delivered.Add(request.Body!);
+            delivered.Add(Encoding.UTF8.GetString(request.Body!));
         }
         return new WebResponse(200, "{}");
     }

@@ -45,7 +45,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
         if (request.Body is not null)
         {
-            var content = new ByteArrayContent(Utf8NoBom.GetBytes(request.Body));
+            var content = new ByteArrayContent(request.Body);
             if (request.ContentType is not null)
             {
                 content.Headers.TryAddWithoutValidation("Content-Type", request.ContentType);

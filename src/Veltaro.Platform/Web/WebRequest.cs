@@ -1,11 +1,11 @@
 namespace Veltaro.Platform;
 
-/// <summary>One HTTP request: headers go out in the order given; the body is sent as UTF-8.</summary>
+/// <summary>One HTTP request: headers go out in the order given; the body is sent as the bytes given.</summary>
 public sealed record WebRequest(
     HttpMethod Method,
     string Url,
     IReadOnlyList<KeyValuePair<string, string>> Headers,
-    string? Body = null,
+    byte[]? Body = null,
     string? ContentType = null,
     TimeSpan? Timeout = null,
     int? MaxResponseBytes = null)

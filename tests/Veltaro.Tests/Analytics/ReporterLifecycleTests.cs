@@ -40,7 +40,7 @@ public sealed class ReporterLifecycleTests
         Assert.All(app.Web.Requests, request =>
         {
             Assert.Equal(apiKey, Header(request, "apikey"));
-            byte[] signature = HMACSHA1.HashData(Encoding.UTF8.GetBytes(hmacKey), Encoding.UTF8.GetBytes(request.Body!));
+            byte[] signature = HMACSHA1.HashData(Encoding.UTF8.GetBytes(hmacKey), request.Body!);
             Assert.Equal(Convert.ToBase64String(signature), Header(request, "checksum"));
         });
         Assert.DoesNotContain(app.Engine.Log.Entries, entry => entry.Message.Contains(hmacKey, StringComparison.Ordinal));

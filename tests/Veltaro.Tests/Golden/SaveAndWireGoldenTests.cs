@@ -53,7 +53,7 @@ public sealed partial class SaveAndWireGoldenTests : IDisposable
         Compare("prefs.xml.golden", Mask(prefs, userId));
         Compare("unsent-events.golden", Mask(File.ReadAllText(unsentFile, Encoding.UTF8), userId));
         Assert.NotEmpty(web.Requests);
-        Compare("packages.golden", Mask(string.Join("\n", web.Requests.Select(r => r.Body)), userId));
+        Compare("packages.golden", Mask(string.Join("\n", web.Requests.Select(r => Encoding.UTF8.GetString(r.Body!))), userId));
     }
 
     /// <summary>A finished run, a wallet move, a purchase, a training, a spin and a daily challenge.</summary>
