@@ -28,6 +28,9 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     private SessionTimers? timers;
     private bool gaveUp;
 
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount => engine?.Time.FrameCount ?? 0;
+
     /// <summary>Runs a whole session; returns the process's exit code.</summary>
     public int Run()
     {
