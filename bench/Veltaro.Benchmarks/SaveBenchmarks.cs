@@ -7,8 +7,9 @@ namespace Veltaro.Benchmarks;
 
 /// <summary>
 /// One full save of the game state and the catalogue progress with its commit to the file store, beside writing
-/// the same bytes plainly and writing them flushed to disk; and the save to memory, which is the store's work
-/// without the file.
+/// the same bytes plainly, writing them flushed to disk, and replacing a file with them as a commit does (a
+/// flushed temporary file renamed over the target, the target kept as the backup); the commit alone, which adds
+/// the file's text to the replacing; and the save to memory, which is the store's work without the file.
 /// </summary>
 [MemoryDiagnoser]
 [RecordRun]
@@ -20,17 +21,22 @@ public class SaveBenchmarks
     private byte[] saved = null!;
     private string plainPath = null!;
     private string flushedPath = null!;
+    private string replacedPath = null!;
+    private FilePreferences fileStore = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         memoryGame = Boot(new MemoryPreferences());
         string store = Path.Combine(folder, "prefs.xml");
-        fileGame = Boot(new FilePreferences(store));
+        fileStore = new FilePreferences(store);
+        fileGame = Boot(fileStore);
         fileGame.SaveBase();
         saved = File.ReadAllBytes(store);
         plainPath = Path.Combine(folder, "plain.xml");
         flushedPath = Path.Combine(folder, "flushed.xml");
+        replacedPath = Path.Combine(folder, "replaced.xml");
+        File.WriteAllBytes(replacedPath, saved);
     }
 
     [GlobalCleanup]
@@ -40,18 +46,31 @@ public class SaveBenchmarks
     public void PlainWrite() => File.WriteAllBytes(plainPath, saved);
 
     [Benchmark]
-    public void FlushedWrite()
+    public void FlushedWrite() => WriteFlushed(flushedPath);
+
+    [Benchmark]
+    public void ReplacedWrite()
     {
-        using var stream = new FileStream(flushedPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(saved);
-        stream.Flush(flushToDisk: true);
+        string temporary = replacedPath + ".tmp";
+        WriteFlushed(temporary);
+        File.Replace(temporary, replacedPath, replacedPath + FilePreferences.BackupSuffix);
     }
+
+    [Benchmark]
+    public void CommitToFile() => fileStore.Commit();
 
     [Benchmark]
     public void SaveBaseToFile() => fileGame.SaveBase();
 
     [Benchmark]
     public void SaveBaseToMemory() => memoryGame.SaveBase();
+
+    private void WriteFlushed(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(saved);
+        stream.Flush(flushToDisk: true);
+    }
 
     private static GameState Boot(IPreferences store)
     {

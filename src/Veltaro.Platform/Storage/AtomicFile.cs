@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 
 namespace Veltaro.Platform;
 
@@ -41,20 +42,23 @@ public static class AtomicFile
         return removed;
     }
 
-    /// <param name="write">Writes the new contents; the stream is flushed to disk afterwards.</param>
+    /// <summary>
+    /// Writes <paramref name="contents"/> to the temporary file straight from the caller's memory, flushes it to
+    /// disk once and puts it in the target's place. The folder is made only when the temporary file cannot be
+    /// opened for its sake.
+    /// </summary>
     /// <param name="replace">Puts the finished temporary file (first argument) in the target's place.</param>
     /// <exception cref="IOException">Writing or renaming failed; the target is as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the temporary file may not be written.</exception>
-    internal static void Write(string path, Action<Stream> write, Action<string, string>? replace = null)
+    internal static void Write(string path, ReadOnlySpan<byte> contents, Action<string, string>? replace = null)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         string temporary = TemporaryPathFor(path);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (SafeFileHandle file = OpenTemporary(temporary))
             {
-                write(stream);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(file, contents, fileOffset: 0);
+                RandomAccess.FlushToDisk(file);
             }
             (replace ?? MoveOver)(temporary, path);
         }
@@ -62,6 +66,19 @@ public static class AtomicFile
         {
             TryDelete(temporary);
             throw;
+        }
+    }
+
+    private static SafeFileHandle OpenTemporary(string temporary)
+    {
+        try
+        {
+            return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temporary))!);
+            return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
         }
     }
 

@@ -29,5 +29,5 @@ public sealed class DataFolder
     /// <exception cref="IOException">The file could not be written; the previous one is as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void WriteAllText(string fileName, string contents) =>
-        AtomicFile.Write(PathOf(fileName), stream => stream.Write(Utf8NoBom.GetBytes(contents)));
+        AtomicFile.Write(PathOf(fileName), Utf8NoBom.GetBytes(contents));
 }

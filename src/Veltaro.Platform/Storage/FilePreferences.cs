@@ -67,7 +67,7 @@ public class FilePreferences : PreferenceStore
         {
             xml.WriteDocument(entries.AsSpan(0, count));
             ArraySegment<byte> file = xml.Written;
-            AtomicFile.Write(path, stream => stream.Write(file), ReplaceFile);
+            AtomicFile.Write(path, file, ReplaceFile);
             lastFileSize = file.Count;
         }
         finally

@@ -10,15 +10,15 @@ namespace Veltaro.Platform;
 /// </summary>
 public abstract class PreferenceStore : IPreferences
 {
-    private readonly Dictionary<string, object> entries;
+    private readonly Dictionary<string, Entry> entries;
     private readonly Lock gate = new();
 
-    /// <summary>The keys in ordinal order, kept while no key is added or removed; null when it must be made again.</summary>
-    private string[]? keyOrder;
+    /// <summary>The entries in ordinal key order, kept while no key is added or removed; null when it must be made again.</summary>
+    private Entry[]? keyOrder;
 
     /// <param name="initial">Entries to start with; every value is an int, a float or a string.</param>
     private protected PreferenceStore(IEnumerable<KeyValuePair<string, object>> initial) =>
-        entries = new Dictionary<string, object>(initial, StringComparer.Ordinal);
+        entries = initial.ToDictionary(pair => pair.Key, pair => new Entry(pair.Key) { Value = pair.Value }, StringComparer.Ordinal);
 
     /// <summary>Every key held, committed or not.</summary>
     public IEnumerable<string> Keys
@@ -38,14 +38,38 @@ public abstract class PreferenceStore : IPreferences
 
     public string GetString(string key, string defaultValue = "") => Read(key, defaultValue);
 
-    public void SetInt(string key, int value) => Write(key, value);
+    // An int or float equal to the one held, bit for bit, keeps its box: saves rewrite mostly unchanged values.
+    public void SetInt(string key, int value)
+    {
+        lock (gate)
+        {
+            Entry entry = EntryOf(key);
+            if (entry.Value is not int held || held != value)
+            {
+                entry.Value = value;
+            }
+        }
+    }
 
-    public void SetFloat(string key, float value) => Write(key, value);
+    public void SetFloat(string key, float value)
+    {
+        lock (gate)
+        {
+            Entry entry = EntryOf(key);
+            if (entry.Value is not float held || BitConverter.SingleToUInt32Bits(held) != BitConverter.SingleToUInt32Bits(value))
+            {
+                entry.Value = value;
+            }
+        }
+    }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, value);
+        lock (gate)
+        {
+            EntryOf(key).Value = value;
+        }
     }
 
     public bool HasKey(string key)
@@ -88,37 +112,44 @@ public abstract class PreferenceStore : IPreferences
         {
             if (keyOrder is null)
             {
-                keyOrder = [.. entries.Keys];
-                Array.Sort(keyOrder, StringComparer.Ordinal);
+                keyOrder = [.. entries.Values];
+                Array.Sort(keyOrder, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
             }
             var rented = ArrayPool<KeyValuePair<string, object>>.Shared.Rent(keyOrder.Length);
             for (var i = 0; i < keyOrder.Length; i++)
             {
-                rented[i] = new KeyValuePair<string, object>(keyOrder[i], entries[keyOrder[i]]);
+                rented[i] = new KeyValuePair<string, object>(keyOrder[i].Key, keyOrder[i].Value!);
             }
             count = keyOrder.Length;
             return rented;
         }
     }
 
-    private void Write(string key, object value)
+    /// <summary>The key's entry, made empty when there is none yet; under the gate.</summary>
+    private Entry EntryOf(string key)
     {
-        lock (gate)
+        ref Entry? entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out bool existed);
+        if (!existed)
         {
-            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out var existed);
-            entry = value;
-            if (!existed)
-            {
-                keyOrder = null;
-            }
+            entry = new Entry(key);
+            keyOrder = null;
         }
+        return entry!;
     }
 
     private T Read<T>(string key, T defaultValue)
     {
         lock (gate)
         {
-            return entries.TryGetValue(key, out var entry) && entry is T value ? value : defaultValue;
+            return entries.TryGetValue(key, out Entry? entry) && entry.Value is T value ? value : defaultValue;
         }
+    }
+
+    /// <summary>One key's value, held by reference so that the key order and a write share it.</summary>
+    private sealed class Entry(string key)
+    {
+        public string Key { get; } = key;
+
+        public object? Value { get; set; }
     }
 }

@@ -7,15 +7,29 @@ namespace Veltaro.Platform;
 /// <summary>
 /// Writes the store's file form (<see cref="PreferencesXml"/>) as UTF-8 straight into one pooled buffer, escaping
 /// as an XML writer that turns line breaks into character references does: in a name <c>&amp; &lt; &gt; "</c>,
-/// tab, LF and CR become references; in a text <c>&amp; &lt; &gt;</c> and CR do. The caller disposes the writer.
+/// tab, LF and CR become references; in a text <c>&amp; &lt; &gt;</c> and CR do. Each entry makes room for its
+/// longest form once; names and texts of printable ASCII without specials, nearly all of them, are copied in one
+/// narrowing pass. The caller disposes the writer.
 /// </summary>
 internal ref struct PreferencesXmlWriter
 {
-    private const string Declaration = "<?xml version='1.0' encoding='utf-8' standalone='yes' ?>\n";
-    private const string Indent = "    ";
+    /// <summary>Room for an entry's markup and its number: an int is at most 11 characters, a float's "R" text 15.</summary>
+    private const int EntryMarkupBytes = 96;
+
+    /// <summary>The most bytes one UTF-16 unit of a name becomes: "&amp;quot;".</summary>
+    private const int MostBytesPerNameUnit = 6;
+
+    /// <summary>The most bytes one UTF-16 unit of a text becomes: "&amp;amp;" or "&amp;#xD;".</summary>
+    private const int MostBytesPerTextUnit = 5;
 
     private static readonly SearchValues<char> NameSpecials = SearchValues.Create("&<>\"\t\n\r");
     private static readonly SearchValues<char> TextSpecials = SearchValues.Create("&<>\r");
+
+    /// <summary>Printable ASCII a name holds as it is.</summary>
+    private static readonly SearchValues<char> PlainInName = SearchValues.Create(PrintableAsciiBut("&<>\""));
+
+    /// <summary>Printable ASCII, tab and LF, which a text holds as they are.</summary>
+    private static readonly SearchValues<char> PlainInText = SearchValues.Create("\t\n" + PrintableAsciiBut("&<>"));
 
     private byte[] buffer;
     private int length;
@@ -33,18 +47,21 @@ internal ref struct PreferencesXmlWriter
     /// <exception cref="ArgumentException">A key holds a character XML cannot hold.</exception>
     public void WriteDocument(ReadOnlySpan<KeyValuePair<string, object>> entries)
     {
-        WriteAscii(Declaration);
+        ReadOnlySpan<byte> declaration = "<?xml version='1.0' encoding='utf-8' standalone='yes' ?>\n"u8;
+        Reserve(declaration.Length + EntryMarkupBytes);
+        Put(declaration);
         if (entries.IsEmpty)
         {
-            WriteAscii("<map />\n");
+            Put("<map />\n"u8);
             return;
         }
-        WriteAscii("<map>\n");
+        Put("<map>\n"u8);
         foreach (var (key, entry) in entries)
         {
             WriteEntry(key, entry);
         }
-        WriteAscii("</map>\n");
+        Reserve(EntryMarkupBytes);
+        Put("</map>\n"u8);
     }
 
     public void Dispose()
@@ -53,131 +70,144 @@ internal ref struct PreferencesXmlWriter
         buffer = [];
     }
 
+    private static string PrintableAsciiBut(string specials)
+    {
+        var printable = new StringBuilder();
+        for (char c = ' '; c <= '~'; c++)
+        {
+            if (!specials.Contains(c, StringComparison.Ordinal))
+            {
+                printable.Append(c);
+            }
+        }
+        return printable.ToString();
+    }
+
     private void WriteEntry(string key, object entry)
     {
-        if (!PreferencesXml.XmlCanHold(key))
-        {
-            throw new ArgumentException($"The key \"{key}\" holds a character XML cannot hold.", nameof(entry));
-        }
-        WriteAscii(Indent);
+        Reserve(EntryMarkupBytes + MostBytesPerNameUnit * key.Length + (entry is string text ? MostBytesPerTextUnit * text.Length : 0));
         switch (entry)
         {
             case int value:
-                StartElement("int", key);
-                WriteAttribute("value", value, default);
-                WriteAscii(" />\n");
+                Put("    <int name=\""u8);
+                PutName(key);
+                Put("\" value=\""u8);
+                PutFormatted(value, default);
+                Put("\" />\n"u8);
                 break;
             case float value:
-                StartElement("float", key);
-                WriteAttribute("value", value, "R");
+                Put("    <float name=\""u8);
+                PutName(key);
+                Put("\" value=\""u8);
+                PutFormatted(value, "R");
                 if (float.IsNaN(value))
                 {
-                    WriteAttribute(PreferencesXml.BitsAttribute, BitConverter.SingleToUInt32Bits(value), "X8");
+                    PutAscii("\" " + PreferencesXml.BitsAttribute + "=\"");
+                    PutFormatted(BitConverter.SingleToUInt32Bits(value), "X8");
                 }
-                WriteAscii(" />\n");
+                Put("\" />\n"u8);
                 break;
             case string value:
-                StartElement("string", key);
-                if (PreferencesXml.XmlCanHold(value))
-                {
-                    WriteAscii(">");
-                    WriteEscaped(value, TextSpecials);
-                }
-                else
-                {
-                    WriteAscii(" " + PreferencesXml.Utf16Attribute + "=\"");
-                    foreach (var unit in value)
-                    {
-                        WriteFormatted((ushort)unit, "X4");
-                    }
-                    WriteAscii("\">");
-                }
-                WriteAscii("</string>\n");
+                Put("    <string name=\""u8);
+                PutName(key);
+                PutText(value);
+                Put("</string>\n"u8);
                 break;
             default:
                 throw new InvalidOperationException($"Entry '{key}' holds a {entry.GetType()}.");
         }
     }
 
-    private void StartElement(string kind, string key)
+    private void PutName(string key)
     {
-        WriteAscii("<");
-        WriteAscii(kind);
-        WriteAscii(" name=\"");
-        WriteEscaped(key, NameSpecials);
-        WriteAscii("\"");
+        if (!key.AsSpan().ContainsAnyExcept(PlainInName))
+        {
+            PutAscii(key);
+            return;
+        }
+        if (!PreferencesXml.XmlCanHold(key))
+        {
+            throw new ArgumentException($"The key \"{key}\" holds a character XML cannot hold.", nameof(key));
+        }
+        PutEscaped(key, NameSpecials);
     }
 
-    private void WriteAttribute<T>(string name, T value, ReadOnlySpan<char> format)
-        where T : IUtf8SpanFormattable
+    /// <summary>The string entry's content after its name: the text, or its UTF-16 units when XML cannot hold it.</summary>
+    private void PutText(string text)
     {
-        WriteAscii(" ");
-        WriteAscii(name);
-        WriteAscii("=\"");
-        WriteFormatted(value, format);
-        WriteAscii("\"");
+        if (!text.AsSpan().ContainsAnyExcept(PlainInText))
+        {
+            Put("\">"u8);
+            PutAscii(text);
+        }
+        else if (PreferencesXml.XmlCanHold(text))
+        {
+            Put("\">"u8);
+            PutEscaped(text, TextSpecials);
+        }
+        else
+        {
+            PutAscii("\" " + PreferencesXml.Utf16Attribute + "=\"");
+            foreach (char unit in text)
+            {
+                PutFormatted((ushort)unit, "X4");
+            }
+            Put("\">"u8);
+        }
     }
 
-    private void WriteEscaped(ReadOnlySpan<char> text, SearchValues<char> specials)
+    private void PutEscaped(ReadOnlySpan<char> text, SearchValues<char> specials)
     {
         while (true)
         {
-            var special = text.IndexOfAny(specials);
-            WriteUtf8(special < 0 ? text : text[..special]);
+            int special = text.IndexOfAny(specials);
+            length += Encoding.UTF8.GetBytes(special < 0 ? text : text[..special], buffer.AsSpan(length));
             if (special < 0)
             {
                 return;
             }
-            WriteAscii(text[special] switch
+            Put(text[special] switch
             {
-                '&' => "&amp;",
-                '<' => "&lt;",
-                '>' => "&gt;",
-                '"' => "&quot;",
-                '\t' => "&#x9;",
-                '\n' => "&#xA;",
-                _ => "&#xD;",
+                '&' => "&amp;"u8,
+                '<' => "&lt;"u8,
+                '>' => "&gt;"u8,
+                '"' => "&quot;"u8,
+                '\t' => "&#x9;"u8,
+                '\n' => "&#xA;"u8,
+                _ => "&#xD;"u8,
             });
             text = text[(special + 1)..];
         }
     }
 
-    private void WriteFormatted<T>(T value, ReadOnlySpan<char> format)
-        where T : IUtf8SpanFormattable
+    // The Put methods write into the room the entry made: see Reserve.
+    private void Put(ReadOnlySpan<byte> bytes)
     {
-        int written;
-        while (!value.TryFormat(buffer.AsSpan(length), out written, format, CultureInfo.InvariantCulture))
-        {
-            Grow(buffer.Length - length + 1);
-        }
+        bytes.CopyTo(buffer.AsSpan(length));
+        length += bytes.Length;
+    }
+
+    private void PutAscii(ReadOnlySpan<char> text)
+    {
+        Ascii.FromUtf16(text, buffer.AsSpan(length), out int written);
         length += written;
     }
 
-    private void WriteAscii(ReadOnlySpan<char> text)
+    private void PutFormatted<T>(T value, ReadOnlySpan<char> format)
+        where T : IUtf8SpanFormattable
     {
-        Reserve(text.Length);
-        length += Encoding.ASCII.GetBytes(text, buffer.AsSpan(length));
-    }
-
-    private void WriteUtf8(ReadOnlySpan<char> text)
-    {
-        Reserve(Encoding.UTF8.GetMaxByteCount(text.Length));
-        length += Encoding.UTF8.GetBytes(text, buffer.AsSpan(length));
+        value.TryFormat(buffer.AsSpan(length), out int written, format, CultureInfo.InvariantCulture);
+        length += written;
     }
 
     private void Reserve(int more)
     {
         if (length + more > buffer.Length)
         {
-            Grow(more);
+            byte[] grown = ArrayPool<byte>.Shared.Rent(Math.Max(length + more, buffer.Length * 2));
+            buffer.AsSpan(0, length).CopyTo(grown);
+            ArrayPool<byte>.Shared.Return(buffer);
+            buffer = grown;
         }
-    }
-
-    private void Grow(int more)
-    {
-        var grown = ArrayPool<byte>.Shared.Rent(Math.Max(length + more, buffer.Length * 2));
-        buffer.AsSpan(0, length).CopyTo(grown);
-        ArrayPool<byte>.Shared.Return(buffer);
-        buffer = grown;
     }
 }
