@@ -20,6 +20,8 @@ public class FilePreferences : PreferenceStore
     /// <summary>The size of the last file written, for the next commit's buffer.</summary>
     private int lastFileSize;
 
+    private readonly PreferencesLineStarts lastLineStarts = new();
+
     /// <summary>False while the file on disk is a damaged one, which must not replace the backup.</summary>
     private bool fileIsGood;
 
@@ -65,7 +67,7 @@ public class FilePreferences : PreferenceStore
         var xml = new PreferencesXmlWriter(lastFileSize);
         try
         {
-            xml.WriteDocument(entries.AsSpan(0, count));
+            xml.WriteDocument(entries.AsSpan(0, count), lastLineStarts);
             ArraySegment<byte> file = xml.Written;
             AtomicFile.Write(path, file, ReplaceFile);
             lastFileSize = file.Count;

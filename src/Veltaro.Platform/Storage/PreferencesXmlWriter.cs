@@ -8,8 +8,9 @@ namespace Veltaro.Platform;
 /// Writes the store's file form (<see cref="PreferencesXml"/>) as UTF-8 straight into one pooled buffer, escaping
 /// as an XML writer that turns line breaks into character references does: in a name <c>&amp; &lt; &gt; "</c>,
 /// tab, LF and CR become references; in a text <c>&amp; &lt; &gt;</c> and CR do. Each entry makes room for its
-/// longest form once; names and texts of printable ASCII without specials, nearly all of them, are copied in one
-/// narrowing pass. The caller disposes the writer.
+/// longest form once and copies its line's start from the last document where the key and type are the same
+/// (<see cref="PreferencesLineStarts"/>); names and texts of printable ASCII without specials, nearly all of
+/// them, are copied in one narrowing pass. The caller disposes the writer.
 /// </summary>
 internal ref struct PreferencesXmlWriter
 {
@@ -44,21 +45,23 @@ internal ref struct PreferencesXmlWriter
     public readonly ArraySegment<byte> Written => new(buffer, 0, length);
 
     /// <param name="entries">Every entry, in ordinal key order.</param>
+    /// <param name="starts">The line starts of the last document, copied where they still hold; this document's afterwards.</param>
     /// <exception cref="ArgumentException">A key holds a character XML cannot hold.</exception>
-    public void WriteDocument(ReadOnlySpan<KeyValuePair<string, object>> entries)
+    public void WriteDocument(ReadOnlySpan<KeyValuePair<string, object>> entries, PreferencesLineStarts starts)
     {
         ReadOnlySpan<byte> declaration = "<?xml version='1.0' encoding='utf-8' standalone='yes' ?>\n"u8;
         Reserve(declaration.Length + EntryMarkupBytes);
         Put(declaration);
+        starts.Fit(entries.Length);
         if (entries.IsEmpty)
         {
             Put("<map />\n"u8);
             return;
         }
         Put("<map>\n"u8);
-        foreach (var (key, entry) in entries)
+        for (int i = 0; i < entries.Length; i++)
         {
-            WriteEntry(key, entry);
+            WriteEntry(entries[i].Key, entries[i].Value, starts, i);
         }
         Reserve(EntryMarkupBytes);
         Put("</map>\n"u8);
@@ -83,21 +86,19 @@ internal ref struct PreferencesXmlWriter
         return printable.ToString();
     }
 
-    private void WriteEntry(string key, object entry)
+    private void WriteEntry(string key, object entry, PreferencesLineStarts starts, int index)
     {
         Reserve(EntryMarkupBytes + MostBytesPerNameUnit * key.Length + (entry is string text ? MostBytesPerTextUnit * text.Length : 0));
         switch (entry)
         {
             case int value:
-                Put("    <int name=\""u8);
-                PutName(key);
+                PutStart(starts, index, "    <int name=\""u8, key, typeof(int));
                 Put("\" value=\""u8);
                 PutFormatted(value, default);
                 Put("\" />\n"u8);
                 break;
             case float value:
-                Put("    <float name=\""u8);
-                PutName(key);
+                PutStart(starts, index, "    <float name=\""u8, key, typeof(float));
                 Put("\" value=\""u8);
                 PutFormatted(value, "R");
                 if (float.IsNaN(value))
@@ -108,14 +109,27 @@ internal ref struct PreferencesXmlWriter
                 Put("\" />\n"u8);
                 break;
             case string value:
-                Put("    <string name=\""u8);
-                PutName(key);
+                PutStart(starts, index, "    <string name=\""u8, key, typeof(string));
                 PutText(value);
                 Put("</string>\n"u8);
                 break;
             default:
                 throw new InvalidOperationException($"Entry '{key}' holds a {entry.GetType()}.");
         }
+    }
+
+    /// <summary>The element and the name up to its closing quote: copied from the last document, or formed and kept.</summary>
+    private void PutStart(PreferencesLineStarts starts, int index, ReadOnlySpan<byte> element, string key, Type kind)
+    {
+        if (starts.Find(index, key, kind) is { } made)
+        {
+            Put(made);
+            return;
+        }
+        int from = length;
+        Put(element);
+        PutName(key);
+        starts.Keep(index, key, kind, buffer.AsSpan(from, length - from));
     }
 
     private void PutName(string key)

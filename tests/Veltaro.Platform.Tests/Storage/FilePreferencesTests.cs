@@ -167,32 +167,46 @@ public sealed class FilePreferencesTests : IDisposable
             var entries = new Dictionary<string, object>();
             for (int i = random.Next(1, 8); i > 0; i--)
             {
-                string key = XmlWriterFileForm.RandomText(random) + i;
-                object entry = random.Next(3) switch
-                {
-                    0 => random.Next(int.MinValue, int.MaxValue),
-                    1 => BitConverter.Int32BitsToSingle(random.Next()) is var f && float.IsNaN(f) ? 1.5f : f,
-                    _ => XmlWriterFileForm.RandomText(random),
-                };
-                entries[key] = entry;
-                switch (entry)
-                {
-                    case int value:
-                        store.SetInt(key, value);
-                        break;
-                    case float value:
-                        store.SetFloat(key, value);
-                        break;
-                    default:
-                        store.SetString(key, (string)entry);
-                        break;
-                }
+                SetRandomEntry(store, entries, XmlWriterFileForm.RandomText(random) + i, random);
             }
             store.Commit();
 
             Assert.True(
                 XmlWriterFileForm.Of(entries) == File.ReadAllText(file, Encoding.UTF8),
                 $"seed {seed}, round {round}: {string.Join(", ", entries.Keys.Select(Units))}");
+        }
+    }
+
+    /// <summary>
+    /// Each commit copies the start of an entry's line from the last one: it must still hold when keys come and go
+    /// around the entry and when the entry's value changes type.
+    /// </summary>
+    [Fact]
+    public void Every_commit_of_a_changing_store_writes_what_the_frameworks_xml_writer_writes()
+    {
+        const int seed = 1113;
+        var random = new Random(seed);
+        var store = new FilePreferences(path);
+        var entries = new Dictionary<string, object>();
+        string[] keys = [.. Enumerable.Range(0, 12).Select(i => XmlWriterFileForm.RandomText(random) + i)];
+        for (int round = 0; round < 200; round++)
+        {
+            for (int i = random.Next(1, 4); i > 0; i--)
+            {
+                string key = keys[random.Next(keys.Length)];
+                if (random.Next(4) == 0)
+                {
+                    store.DeleteKey(key);
+                    entries.Remove(key);
+                }
+                else
+                {
+                    SetRandomEntry(store, entries, key, random);
+                }
+            }
+            store.Commit();
+
+            Assert.True(XmlWriterFileForm.Of(entries) == File.ReadAllText(path, Encoding.UTF8), $"seed {seed}, round {round}");
         }
     }
 
@@ -347,6 +361,36 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(250, new FilePreferences(path).GetInt("coinsCount"));
     }
 
+    public static TheoryData<string> KeysXmlCannotHold => new() { "a\u0001b", "lone\uD800", "\uFFFF" };
+
+    [Theory]
+    [MemberData(nameof(KeysXmlCannotHold), DisableDiscoveryEnumeration = true)]
+    public void A_key_xml_cannot_hold_fails_the_commit_and_leaves_the_previous_store(string key)
+    {
+        var store = new FilePreferences(path);
+        store.SetInt("coinsCount", 100);
+        store.Commit();
+        string before = File.ReadAllText(path);
+        store.SetInt(key, 1);
+
+        Assert.Throws<ArgumentException>(store.Commit);
+
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
+    }
+
+    [Fact]
+    public void A_commit_makes_the_folders_the_file_lies_in()
+    {
+        string nested = folder.File(Path.Combine("data", "saves", "prefs.xml"));
+        var store = new FilePreferences(nested);
+        store.SetInt("coinsCount", 100);
+
+        store.Commit();
+
+        Assert.Equal(100, new FilePreferences(nested).GetInt("coinsCount"));
+    }
+
     public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
         { "empty file", [] },
@@ -488,6 +532,29 @@ public sealed class FilePreferencesTests : IDisposable
         store.Commit();
         store.SetInt("coinsCount", 250);
         store.Commit();
+    }
+
+    /// <summary>Sets a random int, float (not NaN, which the framework's writer cannot match) or text, in the store and in <paramref name="entries"/>.</summary>
+    private static void SetRandomEntry(FilePreferences store, Dictionary<string, object> entries, string key, Random random)
+    {
+        switch (random.Next(3))
+        {
+            case 0:
+                int number = random.Next(int.MinValue, int.MaxValue);
+                store.SetInt(key, number);
+                entries[key] = number;
+                break;
+            case 1:
+                float real = BitConverter.Int32BitsToSingle(random.Next()) is var f && float.IsNaN(f) ? 1.5f : f;
+                store.SetFloat(key, real);
+                entries[key] = real;
+                break;
+            default:
+                string text = XmlWriterFileForm.RandomText(random);
+                store.SetString(key, text);
+                entries[key] = text;
+                break;
+        }
     }
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);

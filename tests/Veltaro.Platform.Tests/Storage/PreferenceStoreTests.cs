@@ -66,6 +66,23 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("c"));
     }
 
+    /// <summary>Floats that compare equal, or NaNs that never do, are still other bits: a rewrite must keep them.</summary>
+    [Theory]
+    [InlineData("memory", 0x00000000u, 0x80000000u)] // +0, then -0
+    [InlineData("memory", 0x80000000u, 0x00000000u)]
+    [InlineData("memory", 0x7FC00000u, 0x7FC00123u)] // NaN, then one with a payload
+    [InlineData("file", 0x00000000u, 0x80000000u)]
+    [InlineData("file", 0x7FC00123u, 0xFFC00000u)]
+    public void Rewriting_a_float_keeps_the_new_bits(string kind, uint heldBits, uint newBits)
+    {
+        var store = Open(kind);
+        store.SetFloat("f", BitConverter.UInt32BitsToSingle(heldBits));
+
+        store.SetFloat("f", BitConverter.UInt32BitsToSingle(newBits));
+
+        Assert.Equal(newBits.ToString("X8"), BitConverter.SingleToUInt32Bits(store.GetFloat("f", 42f)).ToString("X8"));
+    }
+
     [Fact]
     public void Keys_are_ordinal()
     {
