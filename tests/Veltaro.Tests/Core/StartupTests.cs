@@ -57,6 +57,50 @@ public sealed class StartupTests
         Assert.False(failed!.Enabled);
     }
 
+    [Theory]
+    [InlineData(nameof(GameUI.UIVending), nameof(UIVending.buttonBack))]
+    [InlineData(nameof(GameUI.UIVending), nameof(UIVending.prizeSpinMaterial))]
+    [InlineData(nameof(GameUI.UIMainMenu), nameof(UIMainMenu.leaderboardsPositionText))]
+    public void A_screen_that_leaves_one_of_its_references_unset_fails_the_roots_load_naming_it(string screen, string field)
+    {
+        var engine = new Engine();
+        GameUI? ui = null;
+        Component? failed = null;
+        engine.LoadScene(scene =>
+        {
+            ui = UiScene.Build(scene);
+            var holder = (GameObject)typeof(GameUI).GetField(screen)!.GetValue(ui)!;
+            failed = holder.Components.Single(c => c.GetType().Name == screen);
+            failed.GetType().GetField(field)!.SetValue(failed, null);
+            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
+            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+        });
+
+        LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
+        Assert.Equal(nameof(GameUI), first.Tag);
+        Assert.Equal($"{screen}.{field} is not set in the scene.", first.Message);
+        Assert.False(failed!.Enabled);
+        Assert.False(ui!.Enabled);
+    }
+
+    [Fact]
+    public void A_screen_dialog_without_the_component_the_screen_drives_fails_the_roots_load_naming_both()
+    {
+        var engine = new Engine();
+        GameUI? ui = null;
+        engine.LoadScene(scene =>
+        {
+            ui = UiScene.Build(scene);
+            UIVending machine = ui.UIVending!.GetComponent<UIVending>()!;
+            scene.Destroy(machine.UIPrize!.GetComponent<UIPrizeDialogue>()!);
+        });
+
+        LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
+        Assert.Equal(nameof(GameUI), first.Tag);
+        Assert.Equal("UIPrize has no UIPrizeDialogue.", first.Message);
+        Assert.False(ui!.Enabled);
+    }
+
     [Fact]
     public void A_screen_object_without_the_component_the_root_drives_fails_the_roots_load_naming_both()
     {

@@ -57,5 +57,9 @@ public static class SceneReferences
         where T : class =>
         reference ?? throw new InvalidOperationException(NotSet(owner.GetType(), name[(name.LastIndexOf('.') + 1)..]));
 
+    /// <summary>The component of type T on a checked object; an object without it fails the load naming both.</summary>
+    public static T ComponentOf<T>(GameObject holder) where T : class =>
+        holder.GetComponent<T>() ?? throw new InvalidOperationException($"{holder.Name} has no {typeof(T).Name}.");
+
     private static string NotSet(Type owner, string field) => $"{owner.Name}.{field} is not set in the scene.";
 }

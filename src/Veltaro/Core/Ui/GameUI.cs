@@ -150,10 +150,26 @@ public sealed partial class GameUI : Component
         }
     }
 
+    /// <summary>
+    /// The root's objects, and every screen's own views under it, taken before any screen is hidden or called; a
+    /// screen that cannot take its views fails the root's load.
+    /// </summary>
+    private ScreenObjects TakeViews()
+    {
+        var taken = new ScreenObjects(this);
+        var screens = new List<ISceneViews>();
+        GameObject.GetComponentsInChildren(screens, includeInactive: true);
+        foreach (ISceneViews screen in screens)
+        {
+            screen.TakeSceneViews();
+        }
+        return taken;
+    }
+
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this);
-        objects = SceneReferences.TakeView(this, () => new ScreenObjects(this));
+        objects = SceneReferences.TakeView(this, TakeViews);
         DisableAll();
         objects.UILoadingScreen.SetActive(true);
     }

@@ -82,37 +82,37 @@ internal sealed class ScreenObjects(GameUI root)
 
     public GameObject UIMainMenu { get; } = SceneReferences.Checked(root, root.UIMainMenu);
 
-    public UIGame RunDisplay { get; } = Part<UIGame>(SceneReferences.Checked(root, root.UIGame));
+    public UIGame RunDisplay { get; } = SceneReferences.ComponentOf<UIGame>(SceneReferences.Checked(root, root.UIGame));
 
-    public UIGameOver Results { get; } = Part<UIGameOver>(SceneReferences.Checked(root, root.UIGameOver));
+    public UIGameOver Results { get; } = SceneReferences.ComponentOf<UIGameOver>(SceneReferences.Checked(root, root.UIGameOver));
 
-    public UIDebug TuningPanel { get; } = Part<UIDebug>(SceneReferences.Checked(root, root.UIDebug));
+    public UIDebug TuningPanel { get; } = SceneReferences.ComponentOf<UIDebug>(SceneReferences.Checked(root, root.UIDebug));
 
-    public UICurrency WalletBar { get; } = Part<UICurrency>(SceneReferences.Checked(root, root.UICurrency));
+    public UICurrency WalletBar { get; } = SceneReferences.ComponentOf<UICurrency>(SceneReferences.Checked(root, root.UICurrency));
 
-    public UIVending PrizeMachine { get; } = Part<UIVending>(SceneReferences.Checked(root, root.UIVending));
+    public UIVending PrizeMachine { get; } = SceneReferences.ComponentOf<UIVending>(SceneReferences.Checked(root, root.UIVending));
 
-    public UIVideoAd VideoAd { get; } = Part<UIVideoAd>(SceneReferences.Checked(root, root.UIVideoAd));
+    public UIVideoAd VideoAd { get; } = SceneReferences.ComponentOf<UIVideoAd>(SceneReferences.Checked(root, root.UIVideoAd));
 
-    public UISettings SettingsScreen { get; } = Part<UISettings>(SceneReferences.Checked(root, root.UISettings));
+    public UISettings SettingsScreen { get; } = SceneReferences.ComponentOf<UISettings>(SceneReferences.Checked(root, root.UISettings));
 
-    public UIOther OtherPage { get; } = Part<UIOther>(SceneReferences.Checked(root, root.UIOther));
+    public UIOther OtherPage { get; } = SceneReferences.ComponentOf<UIOther>(SceneReferences.Checked(root, root.UIOther));
 
-    public UILanguage LanguageList { get; } = Part<UILanguage>(SceneReferences.Checked(root, root.UILanguage));
+    public UILanguage LanguageList { get; } = SceneReferences.ComponentOf<UILanguage>(SceneReferences.Checked(root, root.UILanguage));
 
-    public UIDeck Deck { get; } = Part<UIDeck>(SceneReferences.Checked(root, root.UIDeck));
+    public UIDeck Deck { get; } = SceneReferences.ComponentOf<UIDeck>(SceneReferences.Checked(root, root.UIDeck));
 
-    public UIGDPR Consent { get; } = Part<UIGDPR>(SceneReferences.Checked(root, root.UIGDPR));
+    public UIGDPR Consent { get; } = SceneReferences.ComponentOf<UIGDPR>(SceneReferences.Checked(root, root.UIGDPR));
 
-    public UIGDPR ConsentNotice { get; } = Part<UIGDPR>(SceneReferences.Checked(root, root.UINonGDPR));
+    public UIGDPR ConsentNotice { get; } = SceneReferences.ComponentOf<UIGDPR>(SceneReferences.Checked(root, root.UINonGDPR));
 
-    public UICCPA CaliforniaConsent { get; } = Part<UICCPA>(SceneReferences.Checked(root, root.UICCPA));
+    public UICCPA CaliforniaConsent { get; } = SceneReferences.ComponentOf<UICCPA>(SceneReferences.Checked(root, root.UICCPA));
 
-    public UIRateUs RatePrompt { get; } = Part<UIRateUs>(SceneReferences.Checked(root, root.UIRateUs));
+    public UIRateUs RatePrompt { get; } = SceneReferences.ComponentOf<UIRateUs>(SceneReferences.Checked(root, root.UIRateUs));
 
-    public UIShare SharePrompt { get; } = Part<UIShare>(SceneReferences.Checked(root, root.UIShare));
+    public UIShare SharePrompt { get; } = SceneReferences.ComponentOf<UIShare>(SceneReferences.Checked(root, root.UIShare));
 
-    public UIChallenges ChallengesScreen { get; } = Part<UIChallenges>(SceneReferences.Checked(root, root.UIChallenges));
+    public UIChallenges ChallengesScreen { get; } = SceneReferences.ComponentOf<UIChallenges>(SceneReferences.Checked(root, root.UIChallenges));
 
     /// <summary>Every screen, dialog and banner object, in the order the root hides them.</summary>
     public IEnumerable<GameObject> InHidingOrder =>
@@ -123,7 +123,4 @@ internal sealed class ScreenObjects(GameUI root)
         UITrainingNotification, UIGDPR, UINonGDPR, UICCPA, UIRateUs, UIPinata, UIPinataNotification,
         UIChallengeNotification, UIChallenges, UIShare, UIGCPopup,
     ];
-
-    private static T Part<T>(GameObject screen) where T : class =>
-        screen.GetComponent<T>() ?? throw new InvalidOperationException($"{screen.Name} has no {typeof(T).Name}.");
 }

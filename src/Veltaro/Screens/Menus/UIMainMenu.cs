@@ -14,7 +14,7 @@ namespace Veltaro.Screens.Menus;
 /// badges, the news board's button with its unread badge, the leaderboards button with the player's rank,
 /// games-service sign-in before its first frame, and the back key sending the app to the background.
 /// </summary>
-public sealed class UIMainMenu : Component
+public sealed class UIMainMenu : Component, ISceneViews
 {
     /// <summary>Games played after which the challenges and leaderboards buttons show.</summary>
     private const int GamesBeforeChallenges = 3;
@@ -22,39 +22,62 @@ public sealed class UIMainMenu : Component
     private const int GamesServicesUsable = 0;
 
     /// <summary>The play button's label: an image in English, a localised text otherwise.</summary>
+    [SetInScene]
     public GameObject? playImage;
+    [SetInScene]
     public GameObject? playText;
 
     /// <summary>Shown only in debug builds with the in-run interface switched on.</summary>
     public GameObject[] debugButtons = [];
 
     /// <summary>The news board's button.</summary>
+    [SetInScene]
     public GameObject? newsfeedHolder;
 
     /// <summary>The last availability the news board reported.</summary>
     public bool newsfeedOn;
 
     /// <summary>The unread-news badge and its number.</summary>
+    [SetInScene]
     public GameObject? newsCountHolder;
 
+    [SetInScene]
     public Text? newsCountText;
 
+    [SetInScene]
     public GameObject? pinataButton;
+    [SetInScene]
     public LocalizedText? pinataTimerText;
 
     /// <summary>The daily-challenges button; it carries a <see cref="Bounce"/>.</summary>
+    [SetInScene]
     public GameObject? challengesButton;
+    [SetInScene]
     public LocalizedText? challengesTimerText;
+    [SetInScene]
     public GameObject? ChallengesBadgeImage;
 
     /// <summary>The prize-machine shortcut; it carries a <see cref="Bounce"/>.</summary>
+    [SetInScene]
     public GameObject? buttonSpinNow;
+    [SetInScene]
     public LocalizedText? buttonSpinNowText;
 
+    [SetInScene]
     public GameObject? leaderboardsButton;
 
     /// <summary>The player's rank, "#" and the number; hidden while there is none.</summary>
+    [SetInScene]
     public Text? leaderboardsPositionText;
+
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private MenuParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new MenuParts(this));
+    }
 
     /// <summary>Sends the app to the background, on Android; it keeps running and nothing is saved or closed.</summary>
     public static void MoveTaskToBack()
@@ -69,17 +92,17 @@ public sealed class UIMainMenu : Component
     public void NewsfeedOn(bool on)
     {
         newsfeedOn = on;
-        newsfeedHolder?.SetActive(on);
+        parts.NewsButton.SetActive(on);
     }
 
     /// <summary>Shows the unread count read from the board, or hides the badge when there is none (0 or less).</summary>
     public void UpdateNewsfeedInfo()
     {
         int unread = WendrakeNewsfeed.Instance?.GetUnreadMessagesCount() ?? 0;
-        newsCountHolder?.SetActive(unread > 0);
-        if (unread > 0 && newsCountText is not null)
+        parts.NewsBadge.SetActive(unread > 0);
+        if (unread > 0)
         {
-            newsCountText.Content = unread.ToString(CultureInfo.InvariantCulture);
+            parts.NewsCount.Content = unread.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -109,7 +132,7 @@ public sealed class UIMainMenu : Component
         GameState game = GameState.Current;
         if (!game.ShowGamesScreen((plugin, shown) => plugin.GetLeaderboardScreen(game.serviceSettings.LeaderboardId, shown)))
         {
-            leaderboardsButton?.SetActive(false);
+            parts.LeaderboardsButton.SetActive(false);
         }
     }
 
@@ -138,7 +161,7 @@ public sealed class UIMainMenu : Component
     protected override void OnEnabled()
     {
         GameState game = GameState.Current;
-        ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
+        ShortcutButtons.ShowPlayFace(Engine.Localization, parts.PlayImage, parts.PlayText);
         foreach (GameObject button in debugButtons)
         {
             button.SetActive(Engine.Device.IsDebugBuild && game.gameUIOn);
@@ -154,18 +177,15 @@ public sealed class UIMainMenu : Component
         {
             game.ScreenRoot.ShowRateUsDialogue();
         }
-        pinataButton?.SetActive(game.pinataCount > 0);
+        parts.PinataButton.SetActive(game.pinataCount > 0);
         ShowSpinShortcut(game);
-        if (leaderboardsPositionText is not null)
-        {
-            PlayerRankText.Show(leaderboardsPositionText, game.localPlayerRank);
-        }
+        PlayerRankText.Show(parts.Rank, game.localPlayerRank);
         bool played = game.gamesPlayed > GamesBeforeChallenges;
-        leaderboardsButton?.SetActive(played);
-        challengesButton?.SetActive(played);
+        parts.LeaderboardsButton.SetActive(played);
+        parts.ChallengesButton.SetActive(played);
         if (Engine.AndroidPlugin().GamesServicesAvailability() != GamesServicesUsable)
         {
-            leaderboardsButton?.SetActive(false);
+            parts.LeaderboardsButton.SetActive(false);
         }
     }
 
@@ -179,38 +199,67 @@ public sealed class UIMainMenu : Component
         GameState game = GameState.Current;
         DateTime now = Engine.Clock.UtcNow;
         TimeSpan pinata = game.pinataTime - now;
-        if (pinataTimerText is not null)
+        if (pinata > TimeSpan.Zero)
         {
-            if (pinata > TimeSpan.Zero)
-            {
-                MenuCountdown.Show(pinataTimerText, pinata);
-            }
-            else
-            {
-                ShownText.SetTerm(pinataTimerText, "READY");
-            }
+            MenuCountdown.Show(parts.PinataTimer, pinata);
+        }
+        else
+        {
+            ShownText.SetTerm(parts.PinataTimer, "READY");
         }
         TimeSpan challenges = game.challengesTime - now;
-        if (challengesTimerText is not null && challenges > TimeSpan.Zero)
+        if (challenges > TimeSpan.Zero)
         {
-            MenuCountdown.Show(challengesTimerText, challenges);
+            MenuCountdown.Show(parts.ChallengesTimer, challenges);
         }
         ShowChallengesBadge(game);
     }
 
     private void ShowChallengesBadge(GameState game)
     {
-        ChallengesBadgeImage?.SetActive(game.challengesBadgeOn);
-        ShortcutButtons.SetBouncing(challengesButton, game.challengesBadgeOn);
+        parts.ChallengesBadge.SetActive(game.challengesBadgeOn);
+        ShortcutButtons.SetBouncing(parts.ChallengesButton, game.challengesBadgeOn);
     }
 
     /// <summary>The prize-machine shortcut, once the tutorial is done.</summary>
     private void ShowSpinShortcut(GameState game)
     {
-        buttonSpinNow?.SetActive(game.tutorialComplete);
+        parts.SpinShortcut.SetActive(game.tutorialComplete);
         if (game.tutorialComplete)
         {
-            ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, Engine.Clock.UtcNow);
+            ShortcutButtons.ShowSpin(parts.SpinShortcut, parts.SpinShortcutText, game, Engine.Clock.UtcNow);
         }
+    }
+
+    /// <summary>The menu's checked references: the load has failed already for a scene that left one unset.</summary>
+    private sealed class MenuParts(UIMainMenu menu)
+    {
+        public GameObject PlayImage { get; } = SceneReferences.Checked(menu, menu.playImage);
+
+        public GameObject PlayText { get; } = SceneReferences.Checked(menu, menu.playText);
+
+        public GameObject NewsButton { get; } = SceneReferences.Checked(menu, menu.newsfeedHolder);
+
+        public GameObject NewsBadge { get; } = SceneReferences.Checked(menu, menu.newsCountHolder);
+
+        public Text NewsCount { get; } = SceneReferences.Checked(menu, menu.newsCountText);
+
+        public GameObject PinataButton { get; } = SceneReferences.Checked(menu, menu.pinataButton);
+
+        public LocalizedText PinataTimer { get; } = SceneReferences.Checked(menu, menu.pinataTimerText);
+
+        public GameObject ChallengesButton { get; } = SceneReferences.Checked(menu, menu.challengesButton);
+
+        public LocalizedText ChallengesTimer { get; } = SceneReferences.Checked(menu, menu.challengesTimerText);
+
+        public GameObject ChallengesBadge { get; } = SceneReferences.Checked(menu, menu.ChallengesBadgeImage);
+
+        public GameObject SpinShortcut { get; } = SceneReferences.Checked(menu, menu.buttonSpinNow);
+
+        public LocalizedText SpinShortcutText { get; } = SceneReferences.Checked(menu, menu.buttonSpinNowText);
+
+        public GameObject LeaderboardsButton { get; } = SceneReferences.Checked(menu, menu.leaderboardsButton);
+
+        public Text Rank { get; } = SceneReferences.Checked(menu, menu.leaderboardsPositionText);
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class UIVending
             }
             else
             {
-                UISpinWithCash?.GetComponent<UIDialogue>()?.Show();
+                parts.GemSpinDialogue.Show();
             }
             return;
         }
@@ -61,8 +61,7 @@ public sealed partial class UIVending
     /// <summary>Hides the ways off the screen and the wallet bar, and starts the spin.</summary>
     public void Spin(bool free, bool gold)
     {
-        buttonBack?.SetActive(false);
-        buttonAd?.SetActive(false);
+        ShowWaysOff(false);
         GameState.Current.ScreenRoot.UICurrency.SetActive(false);
         StartRoutine(SpinSequence(free, gold));
     }
@@ -75,7 +74,7 @@ public sealed partial class UIVending
     {
         if (GameState.Current.soundOn)
         {
-            vendingSfxLoop?.Play();
+            parts.AmbientLoop.Play();
         }
     }
 
@@ -102,10 +101,10 @@ public sealed partial class UIVending
     /// <summary>Hooks the entry clip's event that starts the ambient loop, once.</summary>
     protected override void OnFirstFrame()
     {
-        anim = vendingMachine?.GetComponentInChildren<Animator>(includeInactive: true);
+        anim = parts.Model.GetComponentInChildren<Animator>(includeInactive: true);
         if (anim?.Controller?.Clips.FirstOrDefault(clip => clip.Name.Contains(EnterSceneClip, StringComparison.Ordinal)) is { } entry)
         {
-            entry.AddEvent(new AnimationEvent(EnterSceneEvent, EnterSceneEventTime, vendingMachine));
+            entry.AddEvent(new AnimationEvent(EnterSceneEvent, EnterSceneEventTime, parts.Model));
         }
     }
 
@@ -121,10 +120,7 @@ public sealed partial class UIVending
     /// <summary>The reel returns to rest, so the next showing starts from it.</summary>
     protected override void OnDisabled()
     {
-        if (prizeSpinMaterial is not null)
-        {
-            prizeSpinMaterial.TextureOffset = Vector2.Zero;
-        }
+        parts.Reel.TextureOffset = Vector2.Zero;
     }
 
     /// <summary>
@@ -135,13 +131,13 @@ public sealed partial class UIVending
     {
         if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && !spinning)
         {
-            if (UIPrize is { ActiveSelf: true })
+            if (parts.PrizeDialogue.ActiveSelf)
             {
-                UIPrize.GetComponent<UIPrizeDialogue>()?.Close();
+                parts.Prize.Close();
             }
-            else if (UISpinWithCash is { ActiveSelf: true })
+            else if (parts.GemSpinOffer.ActiveSelf)
             {
-                UISpinWithCash.GetComponent<UIDialogue>()?.Close();
+                parts.GemSpinDialogue.Close();
             }
             else
             {
@@ -160,16 +156,13 @@ public sealed partial class UIVending
         GameState game = GameState.Current;
         Data data = game.Catalogue;
         spinning = true;
-        buttonSpin?.SetActive(false);
-        buttonFreeSpin?.SetActive(false);
-        if (freeSpinInfoText?.GetComponent<Text>() is { } line)
-        {
-            line.Enabled = false;
-        }
-        spinningText?.SetActive(true);
+        parts.ButtonSpin.SetActive(false);
+        parts.ButtonFreeSpin.SetActive(false);
+        parts.FreeSpinLine.Enabled = false;
+        parts.SpinningText.SetActive(true);
         SpinResult spin = Book(game, data, free, gold);
         anim?.SetTrigger("prize");
-        vendingSfxLoop?.Stop();
+        parts.AmbientLoop.Stop();
         PlaySound(SoundManager.Current.sfx_vendingMachine_spin);
 
         float target = ReelPosition(spin.Prize);
@@ -186,16 +179,15 @@ public sealed partial class UIVending
         yield return Wait.UnscaledSeconds(HoldTime);
 
         Refresh();
-        UIPrize?.GetComponent<UIPrizeDialogue>()?.Show(spin.Prize, spin.PrizeId ?? "", spin.IsNew, free, spin.Coins);
+        parts.Prize.Show(spin.Prize, spin.PrizeId ?? "", spin.IsNew, free, spin.Coins);
         PlaySound(SoundManager.Current.sfx_vendingMachine_prize);
         if (game.soundOn)
         {
-            vendingSfxLoop?.Play();
+            parts.AmbientLoop.Play();
         }
-        spinningText?.SetActive(false);
+        parts.SpinningText.SetActive(false);
         spinning = false;
-        buttonBack?.SetActive(true);
-        buttonAd?.SetActive(true);
+        ShowWaysOff(true);
         game.ScreenRoot.UICurrency.SetActive(true);
         yield return Wait.UnscaledSeconds(LingerTime);
     }
@@ -270,13 +262,7 @@ public sealed partial class UIVending
         _ => "main_menu",
     };
 
-    private void SetReel(float y)
-    {
-        if (prizeSpinMaterial is not null)
-        {
-            prizeSpinMaterial.TextureOffset = new Vector2(0f, y);
-        }
-    }
+    private void SetReel(float y) => parts.Reel.TextureOffset = new Vector2(0f, y);
 
     private void PlaySound(AudioClip? clip) => SoundManager.Current.PlayClipAtPoint(clip, Transform.Position, 1f, 1f);
 
