@@ -6,6 +6,7 @@ using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.SceneBuilding;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
 
 namespace Veltaro.Tests.Core;
 
@@ -61,6 +62,7 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI.UIVending), nameof(UIVending.buttonBack))]
     [InlineData(nameof(GameUI.UIVending), nameof(UIVending.prizeSpinMaterial))]
     [InlineData(nameof(GameUI.UIMainMenu), nameof(UIMainMenu.leaderboardsPositionText))]
+    [InlineData(nameof(GameUI.UIGameOver), nameof(UIGameOver.UIPerformanceBoost))]
     public void A_screen_that_leaves_one_of_its_references_unset_fails_the_roots_load_naming_it(string screen, string field)
     {
         var engine = new Engine();

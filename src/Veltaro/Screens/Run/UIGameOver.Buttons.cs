@@ -42,15 +42,15 @@ public sealed partial class UIGameOver
         Data data = game.Catalogue;
         if (data.GetBoard(data.selectedBoardId) is { } bike)
         {
-            SkillBar.Show(heightUpgradeFill, heightUpgradeSlot, bike.height);
-            SkillBar.Show(accelerationUpgradeFill, accelerationUpgradeSlot, bike.acceleration);
+            SkillBar.Show(parts.HeightFill, parts.HeightSlot, bike.height);
+            SkillBar.Show(parts.AccelerationFill, parts.AccelerationSlot, bike.acceleration);
         }
         if (data.GetCharacter(data.selectedCharacterId) is { } rider)
         {
-            SkillBar.Show(techniqueTrainFill, techniqueUpgradeSlot, rider.technique);
-            SkillBar.Show(coincentrationTrainFill, coincentrationUpgradeSlot, rider.coincentration);
+            SkillBar.Show(parts.TechniqueFill, parts.TechniqueSlot, rider.technique);
+            SkillBar.Show(parts.CoincentrationFill, parts.CoincentrationSlot, rider.coincentration);
         }
-        UIPerformanceBoost?.GetComponent<UIDialogue>()?.Show();
+        parts.BoostDialogue.Show();
         Deck(game)?.Hide();
     }
 
@@ -68,9 +68,9 @@ public sealed partial class UIGameOver
             return;
         }
         IScreenRoot ui = GameState.Current.ScreenRoot;
-        if (UIPerformanceBoost is { ActiveSelf: true })
+        if (parts.BoostPanel.ActiveSelf)
         {
-            UIPerformanceBoost.GetComponent<UIDialogue>()?.Close();
+            parts.BoostDialogue.Close();
             ButtonPerformanceBoostClose();
         }
         else if (ui.UIHelpPoints is { ActiveSelf: true } help)

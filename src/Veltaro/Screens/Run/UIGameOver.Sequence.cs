@@ -33,22 +33,16 @@ public sealed partial class UIGameOver
         {
             yield return null;
         }
-        Bounce? spinBounce = buttonSpinNow?.GetComponent<Bounce>();
-        bool spinBouncing = spinBounce is { Enabled: true };
-        if (spinBounce is not null)
-        {
-            spinBounce.Enabled = false;
-        }
-        SetScale(infoHolder, Vector3.Zero);
+        Bounce spinBounce = parts.SpinBounce;
+        bool spinBouncing = spinBounce.Enabled;
+        spinBounce.Enabled = false;
+        parts.Info.Transform.LocalScale = Vector3.Zero;
         foreach (GameObject button in buttons)
         {
-            SetScale(button, Vector3.Zero);
+            button.Transform.LocalScale = Vector3.Zero;
         }
-        if (infoHolder is not null)
-        {
-            Tween grow = PopIn(infoHolder, InfoPopSeconds, 0f);
-            yield return Wait.Until(() => grow.IsComplete);
-        }
+        Tween grow = PopIn(parts.Info, InfoPopSeconds, 0f);
+        yield return Wait.Until(() => grow.IsComplete);
         if (game.Rider.newBestScore)
         {
             SoundManager sounds = SoundManager.Current;
@@ -64,17 +58,14 @@ public sealed partial class UIGameOver
             // Equal lengths and growing delays: the last button is the last to finish.
             yield return Wait.Until(() => last.IsComplete);
         }
-        if (spinBounce is not null)
-        {
-            spinBounce.Enabled = spinBouncing;
-        }
+        spinBounce.Enabled = spinBouncing;
         if (game is { vendingTutorialComplete: false })
         {
-            vendingTutorialText?.SetActive(true);
+            parts.TutorialText.SetActive(true);
         }
         foreach (GameObject button in buttons)
         {
-            SetScale(button, Vector3.One);
+            button.Transform.LocalScale = Vector3.One;
         }
         yield return null;
     }
@@ -83,13 +74,5 @@ public sealed partial class UIGameOver
     {
         Engine.Tweens.Kill(target.Transform);
         return Engine.Tweens.ScaleTo(target.Transform, Vector3.One, seconds, delay, Ease.OutBack, unscaled: false);
-    }
-
-    private static void SetScale(GameObject? target, Vector3 scale)
-    {
-        if (target is not null)
-        {
-            target.Transform.LocalScale = scale;
-        }
     }
 }

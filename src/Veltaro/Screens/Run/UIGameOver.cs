@@ -15,7 +15,7 @@ namespace Veltaro.Screens.Run;
 /// the daily challenges, the menu). Until the prize machine has been opened once it points the player there;
 /// otherwise it may ask for a rating or a share.
 /// </summary>
-public sealed partial class UIGameOver : Component
+public sealed partial class UIGameOver : Component, ISceneViews
 {
     private const string ValueParameter = "VALUE";
 
@@ -28,65 +28,105 @@ public sealed partial class UIGameOver : Component
     /// <summary>Runs since the last interstitial after which a new best asks for the prompt.</summary>
     private const int PromptRunsSinceInterstitial = 2;
 
+    [SetInScene]
     public Text? levelNameText;
+    [SetInScene]
     public Text? scoreText;
+    [SetInScene]
     public Text? bestScoreText;
+    [SetInScene]
     public Text? jumpsText;
+    [SetInScene]
     public Text? heightText;
+    [SetInScene]
     public Text? flipsText;
+    [SetInScene]
     public Text? streakText;
 
     /// <summary>"+" the coins the score earned, and "+" the coins caught.</summary>
+    [SetInScene]
     public Text? coinsBonusText;
+    [SetInScene]
     public Text? coinsText;
 
     /// <summary>The coins the coins video offers (parameter "VALUE").</summary>
+    [SetInScene]
     public LocalizedText? adValueText;
 
     /// <summary>The prize-machine button; it carries a <see cref="Bounce"/>.</summary>
+    [SetInScene]
     public GameObject? buttonSpinNow;
+    [SetInScene]
     public LocalizedText? buttonSpinNowText;
 
+    [SetInScene]
     public GameObject? buttonViewVideo;
 
     /// <summary>The panel of the run information, which pops in first.</summary>
+    [SetInScene]
     public GameObject? infoHolder;
 
     /// <summary>The buttons that pop in one after the other.</summary>
     public GameObject[] buttons = [];
 
     /// <summary>The new-best badge.</summary>
+    [SetInScene]
     public GameObject? newRecord;
 
+    [SetInScene]
     public GameObject? performanceBoostButton;
 
     /// <summary>The performance-boost panel, a dialog.</summary>
+    [SetInScene]
     public GameObject? UIPerformanceBoost;
 
     /// <summary>The panel's bars of the bike's height and acceleration and the rider's technique and coincentration, and their markers.</summary>
+    [SetInScene]
     public Image? heightUpgradeFill;
+    [SetInScene]
     public Image? accelerationUpgradeFill;
+    [SetInScene]
     public Image? techniqueTrainFill;
+    [SetInScene]
     public Image? coincentrationTrainFill;
+    [SetInScene]
     public Image? heightUpgradeSlot;
+    [SetInScene]
     public Image? accelerationUpgradeSlot;
+    [SetInScene]
     public Image? techniqueUpgradeSlot;
+    [SetInScene]
     public Image? coincentrationUpgradeSlot;
 
     /// <summary>The prize-machine tutorial's pointers and its text.</summary>
     public GameObject[] vendingTutorial = [];
+    [SetInScene]
     public GameObject? vendingTutorialText;
 
     /// <summary>The play button's image label and its text label.</summary>
+    [SetInScene]
     public GameObject? playImage;
+    [SetInScene]
     public GameObject? playText;
 
     /// <summary>Time to the next daily draw.</summary>
+    [SetInScene]
     public LocalizedText? challengesTimerText;
 
     /// <summary>The challenges button; it carries a <see cref="Bounce"/>.</summary>
+    [SetInScene]
     public GameObject? challengesButton;
+    [SetInScene]
     public GameObject? ChallengesBadgeImage;
+
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private ResultsParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new ResultsParts(this));
+    }
 
     /// <summary>
     /// Fills and opens the screen; run by the screen switch once the screen is active, and again when the
@@ -101,21 +141,18 @@ public sealed partial class UIGameOver : Component
             return;
         }
         (Board run, Data data) = (game.Rider, game.Catalogue);
-        ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
+        ShortcutButtons.ShowPlayFace(Engine.Localization, parts.PlayImage, parts.PlayText);
         Deck(game)?.Show();
-        UIPerformanceBoost?.SetActive(false);
+        parts.BoostPanel.SetActive(false);
         TutorialEnabled(false);
         ShowScores(run, data.GetLocation(data.selectedLocationId));
         Refresh();
         ShowStatistics(run);
         DateTime now = Engine.Clock.UtcNow;
-        buttonSpinNow?.SetActive(true);
-        ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, now);
-        buttonViewVideo?.SetActive(true);
-        if (adValueText is not null)
-        {
-            GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.currentAdValue));
-        }
+        parts.SpinShortcut.SetActive(true);
+        ShortcutButtons.ShowSpin(parts.SpinShortcut, parts.SpinShortcutText, game, now);
+        parts.VideoButton.SetActive(true);
+        GameState.SetLocalisedValue(parts.AdValue, ValueParameter, Decimal(game.currentAdValue));
         ShowChallenges(game, game.challengesTime - now);
         if (game.pickedUpPinata)
         {
@@ -128,7 +165,7 @@ public sealed partial class UIGameOver : Component
         {
             game.ScreenRoot.UICurrency.SetActive(false);
             Deck(game)?.Hide();
-            vendingTutorialText?.SetActive(false);
+            parts.TutorialText.SetActive(false);
             TutorialEnabled(true);
             return;
         }
@@ -148,11 +185,11 @@ public sealed partial class UIGameOver : Component
     /// <summary>The boost button shows only without a new best and while no boost runs.</summary>
     public void Refresh()
     {
-        performanceBoostButton?.SetActive(false);
+        parts.BoostButton.SetActive(false);
         bool boostRunning = GameState.Current.performanceBoostTimer > 0f;
-        if (newRecord is not { ActiveSelf: true } && !boostRunning)
+        if (!parts.NewBest.ActiveSelf && !boostRunning)
         {
-            performanceBoostButton?.SetActive(true);
+            parts.BoostButton.SetActive(true);
         }
     }
 
@@ -183,45 +220,37 @@ public sealed partial class UIGameOver : Component
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void SetContent(Text? text, string content)
-    {
-        if (text is not null)
-        {
-            text.Content = content;
-        }
-    }
-
     /// <summary>The location, the run's score and the best, which already counts this run; the badge for a new best.</summary>
     private void ShowScores(Board run, Data.Location? location)
     {
         if (location is not null)
         {
-            SetContent(levelNameText, location.name);
-            SetContent(bestScoreText, Decimal(location.highscore));
+            parts.LocationName.Content = location.name;
+            parts.Best.Content = Decimal(location.highscore);
         }
-        SetContent(scoreText, Decimal(run.score));
-        newRecord?.SetActive(run.newBestScore);
+        parts.Score.Content = Decimal(run.score);
+        parts.NewBest.SetActive(run.newBestScore);
     }
 
     private void ShowStatistics(Board run)
     {
-        SetContent(jumpsText, Decimal(run.jumpCount));
-        SetContent(heightText, ShownNumber.OneDecimal(run.maxHeight) + "m");
-        SetContent(flipsText, Decimal(run.flipCount));
-        SetContent(streakText, Decimal(run.longestStreak));
-        SetContent(coinsBonusText, "+" + Decimal(run.ScoreBonusCoins));
-        SetContent(coinsText, "+" + Decimal(run.pickups));
+        parts.Jumps.Content = Decimal(run.jumpCount);
+        parts.Height.Content = ShownNumber.OneDecimal(run.maxHeight) + "m";
+        parts.Flips.Content = Decimal(run.flipCount);
+        parts.Streak.Content = Decimal(run.longestStreak);
+        parts.ScoreCoins.Content = "+" + Decimal(run.ScoreBonusCoins);
+        parts.CaughtCoins.Content = "+" + Decimal(run.pickups);
     }
 
     /// <summary>The countdown to the next draw (left as it was once the draw is due), the badge and the button.</summary>
     private void ShowChallenges(GameState game, TimeSpan untilDraw)
     {
-        if (challengesTimerText is not null && untilDraw > TimeSpan.Zero)
+        if (untilDraw > TimeSpan.Zero)
         {
-            MenuCountdown.Show(challengesTimerText, untilDraw);
+            MenuCountdown.Show(parts.ChallengesTimer, untilDraw);
         }
-        ChallengesBadgeImage?.SetActive(game.challengesBadgeOn);
-        ShortcutButtons.SetBouncing(challengesButton, game.challengesBadgeOn);
-        challengesButton?.SetActive(game.gamesPlayed >= GamesBeforeChallenges);
+        parts.ChallengesBadge.SetActive(game.challengesBadgeOn);
+        ShortcutButtons.SetBouncing(parts.ChallengesButton, game.challengesBadgeOn);
+        parts.ChallengesButton.SetActive(game.gamesPlayed >= GamesBeforeChallenges);
     }
 }
