@@ -16,7 +16,7 @@ namespace Veltaro.Screens.Run;
 /// per daily set) and a claim of 50 coins for a completed one; the countdown to the next set, which it draws
 /// itself when the countdown ends; and, once all are completed, the special prize box, opened once per set.
 /// </summary>
-public sealed class UIChallenges : Component
+public sealed class UIChallenges : Component, ISceneViews
 {
     private const string RowTemplate = "ChallengeItem";
     private const string CountdownTerm = "New Daily Challenges in 22h 12m";
@@ -29,24 +29,31 @@ public sealed class UIChallenges : Component
     private const double BoxOpeningSeconds = 1;
 
     /// <summary>Developer buttons, shown only in debug builds: complete all, and draw a new set.</summary>
+    [SetInScene]
     public GameObject? buttonDebug1;
+    [SetInScene]
     public GameObject? buttonDebug2;
 
     /// <summary>Parent of the rows.</summary>
+    [SetInScene]
     public GameObject? ChallengesHolder;
 
     /// <summary>The screen the back button returns to: the main menu or the results screen.</summary>
     public gameState previousGameState;
 
     /// <summary>The countdown to the next daily set.</summary>
+    [SetInScene]
     public LocalizedText? timerText;
 
     /// <summary>The line above the special prize box.</summary>
+    [SetInScene]
     public LocalizedText? infoText;
 
+    [SetInScene]
     public GameObject? buttonOpenBox;
 
     /// <summary>The box's prize dialog, carrying a <see cref="UIChallengePrizeDialogue"/>.</summary>
+    [SetInScene]
     public GameObject? UIPrize;
 
     /// <summary>The rows, one per active challenge from the first showing on; null until then.</summary>
@@ -56,17 +63,30 @@ public sealed class UIChallenges : Component
     public int currentChallengeId;
 
     /// <summary>The claim dialog, with its text's "VALUE" the challenge's title.</summary>
+    [SetInScene]
     public GameObject? UIComplete;
+    [SetInScene]
     public LocalizedText? completeInfoText;
 
     /// <summary>The chest of the special prize, and its animator (trigger "open").</summary>
+    [SetInScene]
     public GameObject? chestHolder;
+    [SetInScene]
     public Animator? anim;
 
     /// <summary>The screen was shown: from then on its rows follow the active challenges.</summary>
     public bool inited;
 
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private ChallengesParts parts = null!;
+
     private static GameState Game => GameState.Current;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new ChallengesParts(this));
+    }
 
     /// <summary>
     /// Each time the screen opens: the debug buttons in debug builds, the dialogs and the chest hidden, the badge
@@ -76,11 +96,11 @@ public sealed class UIChallenges : Component
     {
         inited = true;
         bool debug = Engine.Device.IsDebugBuild;
-        buttonDebug1?.SetActive(debug);
-        buttonDebug2?.SetActive(debug);
-        UIComplete?.SetActive(false);
-        UIPrize?.SetActive(false);
-        chestHolder?.SetActive(false);
+        parts.CompleteAllButton.SetActive(debug);
+        parts.NewSetButton.SetActive(debug);
+        parts.ClaimDialogue.SetActive(false);
+        parts.BoxPrizeDialogue.SetActive(false);
+        parts.Chest.SetActive(false);
         if (Game is { } game)
         {
             game.challengesBadgeOn = false;
@@ -165,11 +185,8 @@ public sealed class UIChallenges : Component
         claimed.rewardClaimed = true;
         PrizeDialogue.CreditCurrency(prizeType.Coins, Data.ChallengeRewardCoins, ClaimContext);
         game.SaveBase();
-        if (completeInfoText is not null)
-        {
-            GameState.SetLocalisedValue(completeInfoText, "VALUE", claimed.title);
-        }
-        UIComplete?.GetComponent<UIDialogue>()?.Show();
+        GameState.SetLocalisedValue(parts.ClaimText, "VALUE", claimed.title);
+        parts.Claim.Show();
         PlayPrizeSound();
         UpdateItemsInfo();
     }
@@ -185,7 +202,7 @@ public sealed class UIChallenges : Component
         {
             return;
         }
-        buttonOpenBox?.SetActive(false);
+        parts.OpenBoxButton.SetActive(false);
         ChallengeBoxPrize prize = ChallengeBoxPrize.Roll(Engine.Random.Value, Engine.Random, data);
         game.challengesClaimed = true;
         if (prize.Type is prizeType.Coins or prizeType.Gems)
@@ -219,21 +236,19 @@ public sealed class UIChallenges : Component
     /// </summary>
     public IEnumerator OpenBoxSequence(prizeType type, string prizeId, bool isNew, bool free, int amount)
     {
-        anim?.SetTrigger(ChestTrigger);
+        parts.ChestAnimator.SetTrigger(ChestTrigger);
         yield return Wait.UnscaledSeconds(BoxOpeningSeconds);
         // The set's box was marked as taken at the press, so a new set drawn meanwhile keeps its own box.
         UpdateItemsInfo();
-        UIPrize?.GetComponent<UIChallengePrizeDialogue>()?.Show(type, prizeId, isNew, free, amount);
+        parts.BoxPrize.Show(type, prizeId, isNew, free, amount);
         PlayPrizeSound();
     }
 
     /// <summary>The countdown to the next set, every frame; at its end this screen draws the set itself.</summary>
     protected override void OnFrame()
     {
-        if (Game is not { } game || timerText is null)
-        {
-            return;
-        }
+        GameState game = Game;
+        LocalizedText timerText = parts.Timer;
         TimeSpan remaining = game.challengesTime - Engine.Clock.UtcNow;
         if (remaining > TimeSpan.Zero)
         {
@@ -249,12 +264,12 @@ public sealed class UIChallenges : Component
 
     /// <summary>
     /// The rows, <paramref name="count"/> of them under the holder: the first ones kept, the surplus destroyed and
-    /// the missing ones made from the template. A scene without the template or the holder keeps the rows it has.
+    /// the missing ones made from the template. A scene without the template keeps the rows it has.
     /// </summary>
     private ChallengeItem[] FitRows(int count)
     {
         ChallengeItem[] rows = challengeItems ?? [];
-        if (rows.Length != count && ChallengesHolder is { } holder
+        if (rows.Length != count
             && Engine.Resources.Load<Template>(GameState.assetsPath + RowTemplate) is { } template)
         {
             for (int i = count; i < rows.Length; i++)
@@ -265,7 +280,7 @@ public sealed class UIChallenges : Component
             Array.Resize(ref rows, count);
             for (int i = kept; i < count; i++)
             {
-                rows[i] = NewRow(template, holder);
+                rows[i] = NewRow(template, parts.RowsHolder);
             }
         }
         return challengeItems = rows;
@@ -324,12 +339,9 @@ public sealed class UIChallenges : Component
     private void ShowBoxArea(bool allCompleted, bool claimed)
     {
         bool boxReady = allCompleted && !claimed;
-        buttonOpenBox?.SetActive(boxReady);
-        chestHolder?.SetActive(!allCompleted || boxReady);
-        if (infoText is null)
-        {
-            return;
-        }
+        parts.OpenBoxButton.SetActive(boxReady);
+        parts.Chest.SetActive(!allCompleted || boxReady);
+        LocalizedText infoText = parts.Info;
         infoText.GameObject.SetActive(!boxReady);
         if (!boxReady)
         {
@@ -342,5 +354,39 @@ public sealed class UIChallenges : Component
     {
         SoundManager sounds = SoundManager.Current;
         sounds.PlayClipAtPoint(sounds.sfx_vendingMachine_prize, Transform.Position, 1f, 1f);
+    }
+
+    /// <summary>
+    /// The screen's checked references and the dialogs' components it drives: the load has failed already for a
+    /// scene that left one unset, and fails here naming a dialog that lacks its component.
+    /// </summary>
+    private sealed class ChallengesParts(UIChallenges screen)
+    {
+        public GameObject CompleteAllButton { get; } = SceneReferences.Checked(screen, screen.buttonDebug1);
+
+        public GameObject NewSetButton { get; } = SceneReferences.Checked(screen, screen.buttonDebug2);
+
+        public GameObject RowsHolder { get; } = SceneReferences.Checked(screen, screen.ChallengesHolder);
+
+        public LocalizedText Timer { get; } = SceneReferences.Checked(screen, screen.timerText);
+
+        public LocalizedText Info { get; } = SceneReferences.Checked(screen, screen.infoText);
+
+        public GameObject OpenBoxButton { get; } = SceneReferences.Checked(screen, screen.buttonOpenBox);
+
+        public GameObject BoxPrizeDialogue { get; } = SceneReferences.Checked(screen, screen.UIPrize);
+
+        public UIChallengePrizeDialogue BoxPrize { get; } =
+            SceneReferences.ComponentOf<UIChallengePrizeDialogue>(SceneReferences.Checked(screen, screen.UIPrize));
+
+        public GameObject ClaimDialogue { get; } = SceneReferences.Checked(screen, screen.UIComplete);
+
+        public UIDialogue Claim { get; } = SceneReferences.ComponentOf<UIDialogue>(SceneReferences.Checked(screen, screen.UIComplete));
+
+        public LocalizedText ClaimText { get; } = SceneReferences.Checked(screen, screen.completeInfoText);
+
+        public GameObject Chest { get; } = SceneReferences.Checked(screen, screen.chestHolder);
+
+        public Animator ChestAnimator { get; } = SceneReferences.Checked(screen, screen.anim);
     }
 }
