@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// The prize is already granted when the dialog opens. The dialog object's <see cref="UIDialogue"/> restores its
 /// look and eases it in; closing destroys the preview and saves.
 /// </summary>
-public abstract class PrizeDialogue : Component
+public abstract class PrizeDialogue : Component, ISceneViews
 {
     private const string ReceivedTerm = "You have received new location";
     private const string UseNowTerm = "USE NOW";
@@ -25,28 +25,37 @@ public abstract class PrizeDialogue : Component
     private static readonly Vector3 TrickHolderPosition = new(0f, -65f, -200f);
 
     /// <summary>The prize's display name.</summary>
+    [SetInScene]
     public Text? prizeNameText;
 
     /// <summary>The received-prize line, or the free-upgrade line.</summary>
+    [SetInScene]
     public LocalizedText? prizeTypeText;
 
     /// <summary>The use button and its label, "USE NOW" or "OK".</summary>
+    [SetInScene]
     public GameObject? buttonManage;
+    [SetInScene]
     public LocalizedText? buttonManageText;
 
     /// <summary>Opens the upgrade screen of the bike or rider won again.</summary>
+    [SetInScene]
     public GameObject? buttonUpgradeNow;
 
     /// <summary>Parent of the preview model; it holds at most one child.</summary>
+    [SetInScene]
     public UiRect? modelHolder;
 
     /// <summary>The preview area of the models.</summary>
+    [SetInScene]
     public UiRect? contentHolder;
 
     /// <summary>The location icon.</summary>
+    [SetInScene]
     public Image? contentImage;
 
     /// <summary>The coin amount.</summary>
+    [SetInScene]
     public Text? coinsText;
 
     /// <summary>The bike whose upgrade screen the upgrade button opens; -1 none.</summary>
@@ -63,6 +72,9 @@ public abstract class PrizeDialogue : Component
     /// <summary>The shown prize's key, or "coins" or "gems".</summary>
     public string currentPrizeId = "";
 
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private protected PrizeParts parts = null!;
+
     /// <summary>The gem amount's text; none where the dialog shows no gems.</summary>
     private protected virtual Text? GemsAmountText => null;
 
@@ -77,32 +89,30 @@ public abstract class PrizeDialogue : Component
         PrepareButtons();
         (wasFree, currentPrizeType, currentPrizeId) = (free, type, prizeId);
         GameObject.SetActive(true);
-        contentHolder?.GameObject.SetActive(false);
-        contentImage?.GameObject.SetActive(false);
-        coinsText?.GameObject.SetActive(false);
+        parts.Content.GameObject.SetActive(false);
+        parts.LocationIcon.GameObject.SetActive(false);
+        parts.Coins.GameObject.SetActive(false);
         GemsAmountText?.GameObject.SetActive(false);
-        prizeNameText?.GameObject.SetActive(true);
+        parts.Name.GameObject.SetActive(true);
         (string name, string kindTerm) = ShowPrize(type, prizeId, coinsValue);
-        if (prizeNameText is not null)
-        {
-            prizeNameText.Content = name;
-        }
-        if (prizeTypeText is not null)
-        {
-            prizeTypeText.Term = ReceivedTerm;
-            GameState.SetLocalisedValue(prizeTypeText, ValueParameter, Engine.Localization.Translate(kindTerm));
-        }
-        if (buttonManageText is not null)
-        {
-            buttonManageText.Term = type is prizeType.Coins or prizeType.Gems ? OkTerm : UseNowTerm;
-            buttonManageText.Apply();
-        }
+        parts.Name.Content = name;
+        parts.Kind.Term = ReceivedTerm;
+        GameState.SetLocalisedValue(parts.Kind, ValueParameter, Engine.Localization.Translate(kindTerm));
+        parts.UseLabel.Term = type is prizeType.Coins or prizeType.Gems ? OkTerm : UseNowTerm;
+        parts.UseLabel.Apply();
         boardId = characterId = -1;
         if (OffersButtons())
         {
             ShowButtons(type, prizeId, isNew);
         }
         GetComponent<UIDialogue>()?.Show();
+    }
+
+    /// <summary>Checks every reference of the dialog, its own kind's included, and takes the views of the shared ones.</summary>
+    public virtual void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new PrizeParts(this));
     }
 
     /// <summary>Destroys the preview model, hides the dialog and saves the game.</summary>
@@ -189,9 +199,9 @@ public abstract class PrizeDialogue : Component
     /// <summary>Keeps the preview model at its holder's origin.</summary>
     protected override void OnFrame()
     {
-        if (modelHolder is { } holder && holder.Transform.Children.Count > 0)
+        if (parts.ModelHolder.Transform.Children is [{ } held, ..])
         {
-            holder.Transform.Children[0].LocalPosition = Vector3.Zero;
+            held.LocalPosition = Vector3.Zero;
         }
     }
 
@@ -240,16 +250,13 @@ public abstract class PrizeDialogue : Component
                 return (trick?.trickName ?? "", "trick");
             case prizeType.Location:
                 Data.Location? location = data.GetLocation(prizeId);
-                if (contentImage is not null)
-                {
-                    contentImage.GameObject.SetActive(true);
-                    contentImage.Sprite = location is null ? null : UIMap.LocationIcon(location);
-                }
+                parts.LocationIcon.GameObject.SetActive(true);
+                parts.LocationIcon.Sprite = location is null ? null : UIMap.LocationIcon(location);
                 return (location?.name ?? "", "location");
             default:
                 bool gems = type == prizeType.Gems;
-                prizeNameText?.GameObject.SetActive(false);
-                if ((gems ? GemsAmountText : coinsText) is { } amountText)
+                parts.Name.GameObject.SetActive(false);
+                if ((gems ? GemsAmountText : parts.Coins) is { } amountText)
                 {
                     amountText.GameObject.SetActive(true);
                     amountText.Content = amount.ToString(CultureInfo.InvariantCulture);
@@ -276,30 +283,24 @@ public abstract class PrizeDialogue : Component
             characterId = rider.id;
             duplicate = rider.duplicates >= 1;
         }
-        buttonManage?.SetActive(!duplicate);
-        buttonUpgradeNow?.SetActive(duplicate);
+        parts.UseButton.SetActive(!duplicate);
+        parts.UpgradeButton.SetActive(duplicate);
         if (!duplicate)
         {
             return;
         }
         bool wonBike = type == prizeType.Skateboard;
-        if (prizeTypeText is not null)
-        {
-            prizeTypeText.Term = wonBike
-                ? "You already have this skateboard so you unlocked FREE UPGRADE"
-                : "You already have this character so you unlocked FREE UPGRADE";
-            prizeTypeText.Apply();
-        }
+        parts.Kind.Term = wonBike
+            ? "You already have this skateboard so you unlocked FREE UPGRADE"
+            : "You already have this character so you unlocked FREE UPGRADE";
+        parts.Kind.Apply();
         DuplicateShown(wonBike);
     }
 
     private void ShowContent(Vector3 position)
     {
-        if (contentHolder is not null)
-        {
-            contentHolder.GameObject.SetActive(true);
-            contentHolder.AnchoredPosition3D = position;
-        }
+        parts.Content.GameObject.SetActive(true);
+        parts.Content.AnchoredPosition3D = position;
     }
 
     private GameObject? Preview(string assetName) => MenuPreview.Create(GameObject.Scene, assetName);
@@ -307,10 +308,7 @@ public abstract class PrizeDialogue : Component
     /// <summary>Puts the model under the holder, which takes the preview's scale, turn and (where given) anchored position.</summary>
     private void Hold(GameObject model, float size, Vector3 euler, float? anchoredX = null, float? anchoredY = null)
     {
-        if (modelHolder is not { } holder)
-        {
-            return;
-        }
+        UiRect holder = parts.ModelHolder;
         holder.Transform.LocalScale = new Vector3(size);
         holder.Transform.LocalEulerAngles = euler;
         Vector2 anchored = holder.AnchoredPosition;
@@ -320,9 +318,31 @@ public abstract class PrizeDialogue : Component
 
     private void DestroyPreview()
     {
-        if (modelHolder is { } holder && holder.Transform.Children.Count > 0)
+        if (parts.ModelHolder.Transform.Children is [{ } held, ..])
         {
-            GameObject.Scene.Destroy(holder.Transform.Children[0].GameObject);
+            GameObject.Scene.Destroy(held.GameObject);
         }
+    }
+
+    /// <summary>The checked references every prize dialog has: the load has failed already for a scene that left one unset.</summary>
+    private protected sealed class PrizeParts(PrizeDialogue dialog)
+    {
+        public Text Name { get; } = SceneReferences.Checked(dialog, dialog.prizeNameText);
+
+        public LocalizedText Kind { get; } = SceneReferences.Checked(dialog, dialog.prizeTypeText);
+
+        public GameObject UseButton { get; } = SceneReferences.Checked(dialog, dialog.buttonManage);
+
+        public LocalizedText UseLabel { get; } = SceneReferences.Checked(dialog, dialog.buttonManageText);
+
+        public GameObject UpgradeButton { get; } = SceneReferences.Checked(dialog, dialog.buttonUpgradeNow);
+
+        public UiRect ModelHolder { get; } = SceneReferences.Checked(dialog, dialog.modelHolder);
+
+        public UiRect Content { get; } = SceneReferences.Checked(dialog, dialog.contentHolder);
+
+        public Image LocationIcon { get; } = SceneReferences.Checked(dialog, dialog.contentImage);
+
+        public Text Coins { get; } = SceneReferences.Checked(dialog, dialog.coinsText);
     }
 }

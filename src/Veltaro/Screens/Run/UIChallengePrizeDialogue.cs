@@ -1,4 +1,5 @@
 using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 
@@ -13,6 +14,7 @@ public sealed class UIChallengePrizeDialogue : PrizeDialogue
     private const string BoxContext = "challenge_box";
 
     /// <summary>The gem amount.</summary>
+    [SetInScene]
     public Text? gemsText;
 
     private protected override Text? GemsAmountText => gemsText;
