@@ -7,25 +7,36 @@ using Veltaro.Screens.Widgets;
 namespace Veltaro.Screens.Menus;
 
 /// <summary>The "other" page, with its main page of company-page buttons and its team page.</summary>
-public sealed class UIOther : Component
+public sealed class UIOther : Component, ISceneViews
 {
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private OtherParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new OtherParts(this));
+    }
+
     /// <summary>The main page, shown whenever the screen opens.</summary>
+    [SetInScene]
     public GameObject? UIMain;
 
     /// <summary>The team page.</summary>
+    [SetInScene]
     public GameObject? UITeam;
 
     /// <summary>Opens on the main page; runs before the page object is activated.</summary>
     public void Show()
     {
-        UITeam?.SetActive(false);
-        UIMain?.SetActive(true);
+        parts.Team.SetActive(false);
+        parts.Main.SetActive(true);
     }
 
     public void ButtonTeam()
     {
-        UIMain?.SetActive(false);
-        UITeam?.SetActive(true);
+        parts.Main.SetActive(false);
+        parts.Team.SetActive(true);
     }
 
     public void ButtonSupport() => CompanyInfoManager.Instance?.DisplayCustomerSupportPage();
@@ -46,7 +57,7 @@ public sealed class UIOther : Component
     /// <summary>From the main page back to the settings; from the team page back to the main page.</summary>
     public void ButtonBack()
     {
-        if (UITeam is { ActiveSelf: true })
+        if (parts.Team.ActiveSelf)
         {
             Show();
         }
@@ -62,5 +73,13 @@ public sealed class UIOther : Component
         {
             ButtonBack();
         }
+    }
+
+    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
+    private sealed class OtherParts(UIOther page)
+    {
+        public GameObject Main { get; } = SceneReferences.Checked(page, page.UIMain);
+
+        public GameObject Team { get; } = SceneReferences.Checked(page, page.UITeam);
     }
 }

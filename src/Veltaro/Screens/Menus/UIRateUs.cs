@@ -10,12 +10,23 @@ namespace Veltaro.Screens.Menus;
 /// The rate prompt: a question page, then a page asking for a rating. A happy player goes to the store page,
 /// an unhappy one to customer support; closing or declining counts as a dismissal.
 /// </summary>
-public sealed class UIRateUs : Component
+public sealed class UIRateUs : Component, ISceneViews
 {
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private RateUsParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new RateUsParts(this));
+    }
+
     /// <summary>The question page: enjoying the game?</summary>
+    [SetInScene]
     public GameObject? mainScreen;
 
     /// <summary>The page that asks for a rating.</summary>
+    [SetInScene]
     public GameObject? rateNowScreen;
 
     /// <summary>The app's store page.</summary>
@@ -26,7 +37,7 @@ public sealed class UIRateUs : Component
     /// <summary>Makes the question page the content the dialog eases in, hides both pages, and marks the prompt shown in this launch.</summary>
     public void Init()
     {
-        ShowPage(mainScreen);
+        ShowPage(parts.Main);
         GameState.Current.ratingShown = true;
     }
 
@@ -34,7 +45,7 @@ public sealed class UIRateUs : Component
     public void ButtonYes()
     {
         Frame?.Close();
-        ShowPage(rateNowScreen);
+        ShowPage(parts.RateNow);
         Frame?.Show();
     }
 
@@ -62,19 +73,27 @@ public sealed class UIRateUs : Component
     /// <summary>The back key closes either page as a dismissal.</summary>
     protected override void OnFrame()
     {
-        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && (mainScreen is { ActiveSelf: true } || rateNowScreen is { ActiveSelf: true }))
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && (parts.Main.ActiveSelf || parts.RateNow.ActiveSelf))
         {
             ButtonClose();
         }
     }
 
-    private void ShowPage(GameObject? page)
+    private void ShowPage(GameObject page)
     {
         if (Frame is { } frame)
         {
             frame.dialogue = page;
         }
-        mainScreen?.SetActive(false);
-        rateNowScreen?.SetActive(false);
+        parts.Main.SetActive(false);
+        parts.RateNow.SetActive(false);
+    }
+
+    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
+    private sealed class RateUsParts(UIRateUs prompt)
+    {
+        public GameObject Main { get; } = SceneReferences.Checked(prompt, prompt.mainScreen);
+
+        public GameObject RateNow { get; } = SceneReferences.Checked(prompt, prompt.rateNowScreen);
     }
 }

@@ -11,40 +11,67 @@ namespace Veltaro.Screens.Menus;
 /// The settings screen: switches that change the game state's settings (saved with the next save), the consent
 /// row (saved and passed to the ads layer at once), the achievements button and the version line.
 /// </summary>
-public sealed class UISettings : Component
+public sealed class UISettings : Component, ISceneViews
 {
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private SettingsParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new SettingsParts(this));
+    }
+
     private const string ConsentContext = "settings_popup";
 
+    [SetInScene]
     public UIToggle? tutorialToggle;
+    [SetInScene]
     public UIToggle? highDetialToggle;
+    [SetInScene]
     public UIToggle? saveMeToggle;
+    [SetInScene]
     public UIToggle? musicToggle;
+    [SetInScene]
     public UIToggle? sfxToggle;
+    [SetInScene]
     public UIToggle? announcerToggle;
 
     /// <summary>The targeted-ads switch of the consent row.</summary>
+    [SetInScene]
     public UIToggle? targetedAdsToggle;
 
+    [SetInScene]
     public UIToggle? leftHandedToggle;
+    [SetInScene]
     public UIToggle? syncProgressToggle;
 
     /// <summary>The consent row, shown only for consent-list countries.</summary>
+    [SetInScene]
     public GameObject? targetedAdsGroup;
 
     /// <summary>The high-detail row and the achievements button, always shown.</summary>
+    [SetInScene]
     public GameObject? highDetialGroup;
+    [SetInScene]
     public GameObject? googleAchievementsGroup;
 
     /// <summary>The cloud-sync row, its dialog and its label: kept hidden, cloud progress is not offered.</summary>
+    [SetInScene]
     public GameObject? syncProgressGroup;
+    [SetInScene]
     public GameObject? UISyncProgress;
+    [SetInScene]
     public GameObject? iCloudText;
 
     /// <summary>"ver " and the app's version.</summary>
+    [SetInScene]
     public Text? versionText;
 
     /// <summary>The debug switch of the in-run interface and its label, shown only in debug builds.</summary>
+    [SetInScene]
     public Text? UIOnOffButtonText;
+    [SetInScene]
     public GameObject? uiOnOffButton;
 
     private static GameState Game => GameState.Current;
@@ -62,7 +89,7 @@ public sealed class UISettings : Component
         game.trickTutorialComplete = complete;
         game.trickCombineTutorialComplete = complete;
         game.vendingTutorialComplete = complete;
-        Switched(tutorialToggle, !complete);
+        Switched(parts.Tutorial, !complete);
     }
 
     public void ButtonHighDetail()
@@ -71,7 +98,7 @@ public sealed class UISettings : Component
         {
             game.highDetail = !game.highDetail;
             game.ApplyDetail();
-            Show(highDetialToggle, game.highDetail);
+            parts.HighDetail.SetOn(game.highDetail);
         }
     }
 
@@ -81,7 +108,7 @@ public sealed class UISettings : Component
         if (Game is { } game)
         {
             game.saveMeOn = !game.saveMeOn;
-            Switched(saveMeToggle, game.saveMeOn);
+            Switched(parts.SaveMe, game.saveMeOn);
         }
     }
 
@@ -100,7 +127,7 @@ public sealed class UISettings : Component
         {
             game.FadeOutMusic();
         }
-        Switched(musicToggle, game.musicOn);
+        Switched(parts.Music, game.musicOn);
     }
 
     /// <summary>Sound off also stops the location's ambient sound; only turning it on clicks.</summary>
@@ -111,7 +138,7 @@ public sealed class UISettings : Component
             return;
         }
         game.soundOn = !game.soundOn;
-        Show(sfxToggle, game.soundOn);
+        parts.Sfx.SetOn(game.soundOn);
         if (game.soundOn)
         {
             PlaySwitch(true);
@@ -128,7 +155,7 @@ public sealed class UISettings : Component
         if (Game is { } game)
         {
             game.leftHanded = !game.leftHanded;
-            Switched(leftHandedToggle, game.leftHanded);
+            Switched(parts.LeftHanded, game.leftHanded);
         }
     }
 
@@ -190,7 +217,7 @@ public sealed class UISettings : Component
             return;
         }
         bool consent = game.userConsent == 1;
-        Show(targetedAdsToggle, consent);
+        parts.TargetedAds.SetOn(consent);
         game.SaveBase();
         Configurator.SetUserConsentGDPR(consent);
     }
@@ -202,31 +229,28 @@ public sealed class UISettings : Component
         {
             return;
         }
-        highDetialGroup?.SetActive(true);
-        googleAchievementsGroup?.SetActive(true);
-        syncProgressGroup?.SetActive(false);
-        UISyncProgress?.SetActive(false);
-        iCloudText?.SetActive(false);
-        Show(tutorialToggle, !game.tutorialComplete);
-        Show(highDetialToggle, game.highDetail);
-        Show(saveMeToggle, game.saveMeOn);
-        Show(musicToggle, game.musicOn);
-        Show(sfxToggle, game.soundOn);
-        Show(leftHandedToggle, game.leftHanded);
-        Show(syncProgressToggle, game.syncProgress);
-        Show(announcerToggle, true);
+        parts.HighDetailGroup.SetActive(true);
+        parts.AchievementsGroup.SetActive(true);
+        parts.SyncProgressGroup.SetActive(false);
+        parts.SyncProgressDialogue.SetActive(false);
+        parts.CloudText.SetActive(false);
+        parts.Tutorial.SetOn(!game.tutorialComplete);
+        parts.HighDetail.SetOn(game.highDetail);
+        parts.SaveMe.SetOn(game.saveMeOn);
+        parts.Music.SetOn(game.musicOn);
+        parts.Sfx.SetOn(game.soundOn);
+        parts.LeftHanded.SetOn(game.leftHanded);
+        parts.SyncProgress.SetOn(game.syncProgress);
+        parts.Announcer.SetOn(true);
         bool consentList = GameState.IsGDPRCountry(game.userCountry);
-        targetedAdsGroup?.SetActive(consentList);
+        parts.TargetedAdsGroup.SetActive(consentList);
         if (consentList)
         {
-            Show(targetedAdsToggle, game.userConsent == 1);
+            parts.TargetedAds.SetOn(game.userConsent == 1);
         }
-        if (versionText is not null)
-        {
-            versionText.Content = "ver " + Engine.Device.AppVersion;
-        }
+        parts.Version.Content = "ver " + Engine.Device.AppVersion;
         ShowInterfaceLabel(game);
-        uiOnOffButton?.SetActive(Engine.Device.IsDebugBuild);
+        parts.UiSwitch.SetActive(Engine.Device.IsDebugBuild);
     }
 
     /// <summary>The back key closes the sync dialog when it is open, else goes to the main menu.</summary>
@@ -236,9 +260,9 @@ public sealed class UISettings : Component
         {
             return;
         }
-        if (UISyncProgress is { ActiveSelf: true })
+        if (parts.SyncProgressDialogue.ActiveSelf)
         {
-            UISyncProgress.SetActive(false);
+            parts.SyncProgressDialogue.SetActive(false);
         }
         else
         {
@@ -248,16 +272,13 @@ public sealed class UISettings : Component
 
     private void ShowInterfaceLabel(GameState game)
     {
-        if (UIOnOffButtonText is not null)
-        {
-            UIOnOffButtonText.Content = game.gameUIOn ? "UI Enabled" : "UI Disabled";
-        }
+        parts.UiSwitchLabel.Content = game.gameUIOn ? "UI Enabled" : "UI Disabled";
     }
 
     /// <summary>A switch flipped: it shows the new state and clicks on or off.</summary>
-    private void Switched(UIToggle? toggle, bool on)
+    private void Switched(UIToggle toggle, bool on)
     {
-        Show(toggle, on);
+        toggle.SetOn(on);
         PlaySwitch(on);
     }
 
@@ -268,5 +289,43 @@ public sealed class UISettings : Component
             SoundManager.pitchVariance.None, 1f);
     }
 
-    private static void Show(UIToggle? toggle, bool on) => toggle?.SetOn(on);
+    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
+    private sealed class SettingsParts(UISettings settings)
+    {
+        public UIToggle Tutorial { get; } = SceneReferences.Checked(settings, settings.tutorialToggle);
+
+        public UIToggle HighDetail { get; } = SceneReferences.Checked(settings, settings.highDetialToggle);
+
+        public UIToggle SaveMe { get; } = SceneReferences.Checked(settings, settings.saveMeToggle);
+
+        public UIToggle Music { get; } = SceneReferences.Checked(settings, settings.musicToggle);
+
+        public UIToggle Sfx { get; } = SceneReferences.Checked(settings, settings.sfxToggle);
+
+        public UIToggle Announcer { get; } = SceneReferences.Checked(settings, settings.announcerToggle);
+
+        public UIToggle TargetedAds { get; } = SceneReferences.Checked(settings, settings.targetedAdsToggle);
+
+        public UIToggle LeftHanded { get; } = SceneReferences.Checked(settings, settings.leftHandedToggle);
+
+        public UIToggle SyncProgress { get; } = SceneReferences.Checked(settings, settings.syncProgressToggle);
+
+        public GameObject TargetedAdsGroup { get; } = SceneReferences.Checked(settings, settings.targetedAdsGroup);
+
+        public GameObject HighDetailGroup { get; } = SceneReferences.Checked(settings, settings.highDetialGroup);
+
+        public GameObject AchievementsGroup { get; } = SceneReferences.Checked(settings, settings.googleAchievementsGroup);
+
+        public GameObject SyncProgressGroup { get; } = SceneReferences.Checked(settings, settings.syncProgressGroup);
+
+        public GameObject SyncProgressDialogue { get; } = SceneReferences.Checked(settings, settings.UISyncProgress);
+
+        public GameObject CloudText { get; } = SceneReferences.Checked(settings, settings.iCloudText);
+
+        public Text Version { get; } = SceneReferences.Checked(settings, settings.versionText);
+
+        public Text UiSwitchLabel { get; } = SceneReferences.Checked(settings, settings.UIOnOffButtonText);
+
+        public GameObject UiSwitch { get; } = SceneReferences.Checked(settings, settings.uiOnOffButton);
+    }
 }
