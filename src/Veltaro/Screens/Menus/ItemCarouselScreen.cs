@@ -14,8 +14,17 @@ namespace Veltaro.Screens.Menus;
 /// record's selection, and its two skills trained on real-time timers, started with coins or a duplicate and
 /// finished by the clock, with gems or after a rewarded video.
 /// </summary>
-public abstract class ItemCarouselScreen : CarouselScreen
+public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
 {
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private ShopParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new ShopParts(this));
+    }
+
     /// <summary>Pixels of movement from which a press counts as a drag, not a tap.</summary>
     protected const float TapDistance = 10f;
 
@@ -26,16 +35,21 @@ public abstract class ItemCarouselScreen : CarouselScreen
     public float dragAmount;
 
     /// <summary>The select button of an unlocked record that is not selected.</summary>
+    [SetInScene]
     public GameObject? selectButton;
 
     /// <summary>The mark of the selected record.</summary>
+    [SetInScene]
     public GameObject? selectedButton;
 
     /// <summary>Shown for a locked record; leads to the prize machine.</summary>
+    [SetInScene]
     public GameObject? vendingButton;
 
     /// <summary>The upgrade tutorial's overlay and its pointing animation.</summary>
+    [SetInScene]
     public GameObject? ftuePanel;
+    [SetInScene]
     public GameObject? tapAnimation;
 
     /// <summary>Set by a view of a record by id: the next enable keeps that record centred.</summary>
@@ -59,7 +73,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         get
         {
             IScreenRoot ui = GameState.Current.ScreenRoot;
-            return !(IsShown(ui.UINotEnoughCoins) || IsShown(ftuePanel) || IsShown(ui.UIVideoAd));
+            return !(IsShown(ui.UINotEnoughCoins) || IsShown(parts.TutorialPanel) || IsShown(ui.UIVideoAd));
         }
     }
 
@@ -100,8 +114,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             return;
         }
-        selectButton?.SetActive(false);
-        selectedButton?.SetActive(true);
+        parts.SelectButton.SetActive(false);
+        parts.SelectedMark.SetActive(true);
         if (selection.Selected)
         {
             return;
@@ -201,7 +215,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     /// <summary>The screen's select button and mark, or its way to the prize machine, for the centred record.</summary>
     private void ShowActionButtons(bool unlocked, bool selected) =>
-        ShowActionButtons(selectButton, selectedButton, vendingButton, unlocked, selected);
+        ShowActionButtons(parts.SelectButton, parts.SelectedMark, parts.VendingButton, unlocked, selected);
 
     /// <summary>The marks and badges of a record's item view; the free-upgrade badge shows idle with a duplicate.</summary>
     /// <param name="rare">Shows the rarity badge while locked.</param>
@@ -390,8 +404,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
             game.ScreenRoot.UICurrency.SetActive(false);
             game.ScreenRoot.UIDeck.GetComponent<UIDeck>()?.Hide();
         }
-        ftuePanel?.SetActive(tutorial);
-        tapAnimation?.SetActive(tutorial);
+        parts.TutorialPanel.SetActive(tutorial);
+        parts.TapAnimation.SetActive(tutorial);
     }
 
     /// <summary>The end of a training finished early, the record's level raised and reported.</summary>
@@ -421,14 +435,14 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// <summary>A start with a duplicate closes the tutorial overlay and brings the wallet bar and the deck back.</summary>
     private void EndTutorial(IScreenRoot ui)
     {
-        if (!IsShown(ftuePanel))
+        if (!IsShown(parts.TutorialPanel))
         {
             return;
         }
         ui.UICurrency.SetActive(true);
         ui.UIDeck.GetComponent<UIDeck>()?.Show();
-        ftuePanel?.SetActive(false);
-        tapAnimation?.SetActive(false);
+        parts.TutorialPanel.SetActive(false);
+        parts.TapAnimation.SetActive(false);
     }
 
     /// <summary>A screen sound at the screen, with a pitch of 0.9 to 1.1.</summary>
@@ -441,4 +455,18 @@ public abstract class ItemCarouselScreen : CarouselScreen
     private static bool IsShown(GameObject? shown) => shown is { ActiveSelf: true };
 
     private static void SetShown(Image? image, bool shown) => image?.GameObject.SetActive(shown);
+
+    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
+    private sealed class ShopParts(ItemCarouselScreen screen)
+    {
+        public GameObject SelectButton { get; } = SceneReferences.Checked(screen, screen.selectButton);
+
+        public GameObject SelectedMark { get; } = SceneReferences.Checked(screen, screen.selectedButton);
+
+        public GameObject VendingButton { get; } = SceneReferences.Checked(screen, screen.vendingButton);
+
+        public GameObject TutorialPanel { get; } = SceneReferences.Checked(screen, screen.ftuePanel);
+
+        public GameObject TapAnimation { get; } = SceneReferences.Checked(screen, screen.tapAnimation);
+    }
 }
