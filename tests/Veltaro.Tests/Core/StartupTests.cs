@@ -63,6 +63,8 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI.UIVending), nameof(UIVending.prizeSpinMaterial))]
     [InlineData(nameof(GameUI.UIMainMenu), nameof(UIMainMenu.leaderboardsPositionText))]
     [InlineData(nameof(GameUI.UIGameOver), nameof(UIGameOver.UIPerformanceBoost))]
+    [InlineData(nameof(GameUI.UIBoard), nameof(UIBoard.ftuePanel))]
+    [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.nameInputField))]
     public void A_screen_that_leaves_one_of_its_references_unset_fails_the_roots_load_naming_it(string screen, string field)
     {
         var engine = new Engine();

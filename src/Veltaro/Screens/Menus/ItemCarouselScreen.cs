@@ -19,7 +19,7 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
     /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
     private ShopParts parts = null!;
 
-    public void TakeSceneViews()
+    public virtual void TakeSceneViews()
     {
         SceneReferences.RequireAllSet(this);
         parts = SceneReferences.TakeView(this, () => new ShopParts(this));

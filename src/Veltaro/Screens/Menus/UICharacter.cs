@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Widgets;
@@ -39,8 +40,13 @@ public sealed class UICharacter : ItemCarouselScreen
     public bool keepSelectedCharacter { get => keepViewed; set => keepViewed = value; }
 
     /// <summary>The rename dialog and its input.</summary>
+    [SetInScene]
     public GameObject? UISetName;
+    [SetInScene]
     public InputField? nameInputField;
+
+    /// <summary>The rename dialog, taken when the screen root loads, which fails before this is set when it is unset.</summary>
+    private RenameParts rename = null!;
 
     public UICharacter()
         : base(new Vector2(300f, 250f))
@@ -94,14 +100,17 @@ public sealed class UICharacter : ItemCarouselScreen
         ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources, MenuPreview.RimLightOn);
     }
 
+    public override void TakeSceneViews()
+    {
+        base.TakeSceneViews();
+        rename = SceneReferences.TakeView(this, () => new RenameParts(this));
+    }
+
     /// <summary>The rename button: an empty input in the rename dialog.</summary>
     public void ButtonSetName()
     {
-        if (nameInputField is not null)
-        {
-            nameInputField.Text = "";
-        }
-        UISetName?.GetComponent<UIDialogue>()?.Show();
+        rename.Input.Text = "";
+        rename.Dialogue.Show();
     }
 
     /// <summary>
@@ -110,11 +119,11 @@ public sealed class UICharacter : ItemCarouselScreen
     /// </summary>
     public void ButtonSaveName()
     {
-        if (CentredRider is not { } rider || nameInputField is null)
+        if (CentredRider is not { } rider)
         {
             return;
         }
-        rider.name = nameInputField.Text;
+        rider.name = rename.Input.Text;
         if (itemNameText is not null)
         {
             itemNameText.Content = rider.name;
@@ -173,7 +182,7 @@ public sealed class UICharacter : ItemCarouselScreen
     /// </summary>
     private protected override void Init()
     {
-        UISetName?.SetActive(false);
+        rename.Holder.SetActive(false);
         HideCountdowns();
         BuildItems<Data.Character>("CharacterButton", (item, rider, _) =>
         {
@@ -211,5 +220,15 @@ public sealed class UICharacter : ItemCarouselScreen
             animator.SetInteger("Random", 0);
             animator.SetTrigger("Selected");
         }
+    }
+
+    /// <summary>The rename dialog's checked references and the dialog's component the screen drives.</summary>
+    private sealed class RenameParts(UICharacter screen)
+    {
+        public GameObject Holder { get; } = SceneReferences.Checked(screen, screen.UISetName);
+
+        public UIDialogue Dialogue { get; } = SceneReferences.ComponentOf<UIDialogue>(SceneReferences.Checked(screen, screen.UISetName));
+
+        public InputField Input { get; } = SceneReferences.Checked(screen, screen.nameInputField);
     }
 }
