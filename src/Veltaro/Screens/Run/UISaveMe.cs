@@ -12,8 +12,17 @@ namespace Veltaro.Screens.Run;
 /// run, the first continue for a rewarded video, each later one for as many gems as continues already used.
 /// Declined, refused or run out, the run ends at the pinata screen (a pinata was caught) or the results.
 /// </summary>
-public sealed class UISaveMe : Component
+public sealed class UISaveMe : Component, ISceneViews
 {
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private SaveMeParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new SaveMeParts(this));
+    }
+
     private const string BehindRecordTerm = "Don t give up now 26 to beat your Record";
     private const string NewRecordTerm = "New Record Continue to increase it";
     private const string ValueParameter = "VALUE";
@@ -23,6 +32,7 @@ public sealed class UISaveMe : Component
     private const string SaveMeContext = "save_me";
 
     /// <summary>The countdown ring: full at the start, empty at the end.</summary>
+    [SetInScene]
     public Image? timerImage;
 
     /// <summary>Seconds of game time the offer lasts.</summary>
@@ -32,13 +42,17 @@ public sealed class UISaveMe : Component
     public double timerStart;
 
     /// <summary>How far the player is from the best score, or that the run beats it (parameter "VALUE").</summary>
+    [SetInScene]
     public LocalizedText? infoText;
 
     /// <summary>The video offer, shown for the run's first continue.</summary>
+    [SetInScene]
     public GameObject? saveMeVideo;
 
     /// <summary>The gems offer, shown for every later continue, with its price.</summary>
+    [SetInScene]
     public GameObject? saveMeGems;
+    [SetInScene]
     public Text? gemsCountText;
 
     /// <summary>
@@ -60,25 +74,22 @@ public sealed class UISaveMe : Component
             return;
         }
         int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
-        if (infoText is not null)
+        bool behind = run.score < best;
+        parts.Info.Term = behind ? BehindRecordTerm : NewRecordTerm;
+        if (behind)
         {
-            bool behind = run.score < best;
-            infoText.Term = behind ? BehindRecordTerm : NewRecordTerm;
-            if (behind)
-            {
-                GameState.SetLocalisedValue(infoText, ValueParameter, Decimal(best - run.score));
-            }
-            else
-            {
-                infoText.Apply();
-            }
+            GameState.SetLocalisedValue(parts.Info, ValueParameter, Decimal(best - run.score));
+        }
+        else
+        {
+            parts.Info.Apply();
         }
         int price = run.saveMeCount;
-        saveMeVideo?.SetActive(price <= 0);
-        saveMeGems?.SetActive(price > 0);
-        if (price > 0 && gemsCountText is not null)
+        parts.VideoButton.SetActive(price <= 0);
+        parts.GemsButton.SetActive(price > 0);
+        if (price > 0)
         {
-            gemsCountText.Content = Decimal(price);
+            parts.GemsPrice.Content = Decimal(price);
         }
     }
 
@@ -151,11 +162,19 @@ public sealed class UISaveMe : Component
 
     private void Close() => GetComponent<UIDialogue>()?.Close();
 
-    private void SetFill(float amount)
+    private void SetFill(float amount) => parts.Timer.FillAmount = amount;
+
+    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
+    private sealed class SaveMeParts(UISaveMe offer)
     {
-        if (timerImage is not null)
-        {
-            timerImage.FillAmount = amount;
-        }
+        public Image Timer { get; } = SceneReferences.Checked(offer, offer.timerImage);
+
+        public LocalizedText Info { get; } = SceneReferences.Checked(offer, offer.infoText);
+
+        public GameObject VideoButton { get; } = SceneReferences.Checked(offer, offer.saveMeVideo);
+
+        public GameObject GemsButton { get; } = SceneReferences.Checked(offer, offer.saveMeGems);
+
+        public Text GemsPrice { get; } = SceneReferences.Checked(offer, offer.gemsCountText);
     }
 }
