@@ -11,8 +11,17 @@ namespace Veltaro.Screens.Run;
 /// The pinata reward after a run in which a pinata was caught: it pays the coins the coins video offers at once,
 /// schedules the next pinata and offers to double the reward with a video; closed, the run ends at the results.
 /// </summary>
-public sealed class UIPinata : Component
+public sealed class UIPinata : Component, ISceneViews
 {
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private PinataParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new PinataParts(this));
+    }
+
     private const string ValueParameter = "VALUE";
     private const string PinataContext = "pinata";
 
@@ -26,9 +35,11 @@ public sealed class UIPinata : Component
     private const int PinataMinutes = 60;
 
     /// <summary>"+" and the reward.</summary>
+    [SetInScene]
     public Text? coinValueText;
 
     /// <summary>The line naming the reward (parameter "VALUE").</summary>
+    [SetInScene]
     public LocalizedText? infoText;
 
     /// <summary>
@@ -45,14 +56,8 @@ public sealed class UIPinata : Component
         game.wallet.Earn(Currency.Coins, game.previousAdValue, PinataContext);
         game.GenerateNewAdValue();
         string reward = game.previousAdValue.ToString(CultureInfo.InvariantCulture);
-        if (coinValueText is not null)
-        {
-            coinValueText.Content = "+" + reward;
-        }
-        if (infoText is not null)
-        {
-            GameState.SetLocalisedValue(infoText, ValueParameter, reward);
-        }
+        parts.CoinValue.Content = "+" + reward;
+        GameState.SetLocalisedValue(parts.Info, ValueParameter, reward);
         game.pickedUpPinata = false;
     }
 
@@ -72,5 +77,13 @@ public sealed class UIPinata : Component
         {
             ButtonClose();
         }
+    }
+
+    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
+    private sealed class PinataParts(UIPinata reward)
+    {
+        public Text CoinValue { get; } = SceneReferences.Checked(reward, reward.coinValueText);
+
+        public LocalizedText Info { get; } = SceneReferences.Checked(reward, reward.infoText);
     }
 }
