@@ -42,10 +42,15 @@ public sealed class UIBoard : ItemCarouselScreen
     public Text? accelerationGemCostText => SecondSkill.GemCostText;
 
     /// <summary>The centred bike's spin rating.</summary>
+    [SetInScene]
     public Text? spinText;
 
     /// <summary>The centred bike's location boost; hidden when it has none.</summary>
+    [SetInScene]
     public Text? locationBoostText;
+
+    /// <summary>The bike's own texts, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private BikeTexts texts = null!;
 
     /// <summary>Set by <see cref="ViewBoard"/>: the next enable keeps that bike centred.</summary>
     public bool keepSelectedBoard { get => keepViewed; set => keepViewed = value; }
@@ -97,23 +102,23 @@ public sealed class UIBoard : ItemCarouselScreen
         ShowCount(data.boards.Count - data.GetLockedBoardCount(), data.boards.Count);
     }
 
+    public override void TakeSceneViews()
+    {
+        base.TakeSceneViews();
+        texts = SceneReferences.TakeView(this, () => new BikeTexts(this));
+    }
+
     /// <summary>The spin rating and the location boost come with the centred bike, before its panel.</summary>
     protected override void CentredChanged(int index)
     {
         if (CentredTrainee is Data.Board bike)
         {
-            if (spinText is not null)
-            {
-                spinText.Content = "Spin: " + Highlight + bike.GetSpinString();
-            }
+            texts.Spin.Content = "Spin: " + Highlight + bike.GetSpinString();
             string? boost = bike.GetLocationBoostString();
-            if (locationBoostText is not null)
+            texts.LocationBoost.GameObject.SetActive(boost is not null);
+            if (boost is not null)
             {
-                locationBoostText.GameObject.SetActive(boost is not null);
-                if (boost is not null)
-                {
-                    locationBoostText.Content = "Stat Boost in: " + Highlight + boost;
-                }
+                texts.LocationBoost.Content = "Stat Boost in: " + Highlight + boost;
             }
         }
         base.CentredChanged(index);
@@ -165,5 +170,13 @@ public sealed class UIBoard : ItemCarouselScreen
         MenuPreview.Hold(item, model, ModelScale);
         model.Transform.LocalEulerAngles = ModelEuler;
         MenuPreview.TakeOutOfPhysics(model, dropColliders: false);
+    }
+
+    /// <summary>The bike screen's own checked texts.</summary>
+    private sealed class BikeTexts(UIBoard screen)
+    {
+        public Text Spin { get; } = SceneReferences.Checked(screen, screen.spinText);
+
+        public Text LocationBoost { get; } = SceneReferences.Checked(screen, screen.locationBoostText);
     }
 }
