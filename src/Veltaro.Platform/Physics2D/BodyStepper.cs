@@ -19,6 +19,9 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
     /// <summary>Penetration left by rounding after a push-out; deeper than this is a contact.</summary>
     private const float Slop = 1e-5f;
 
+    /// <summary>The fixed solids on the moving body's mask: nothing a step does shows, hides or moves them.</summary>
+    private readonly List<Collider2D> solids = new();
+
     public void Advance(Rigidbody2D body, Vector2 gravity, float seconds)
     {
         Vector2 force = body.TakeForce();
@@ -36,6 +39,7 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
         }
         Vector2 acceleration = gravity * body.GravityScale + force / body.Mass;
         var contact = ContactShape.Of(body, position);
+        CollectSolids(contact.Mask);
         if (moved)
         {
             SubStep(ref position, ref velocity, acceleration, seconds, target, contact);
@@ -117,20 +121,33 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
         return touched;
     }
 
+    private void CollectSolids(LayerMask mask)
+    {
+        solids.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider2D collider = colliders[i];
+            if (collider.Body is null && collider.IsSolid && mask.Contains(collider.GameObject.Layer))
+            {
+                solids.Add(collider);
+            }
+        }
+    }
+
     private bool Deepest(Vector2 centre, ContactShape contact, out Collider2D? surface, out float depth, out Vector2 normal)
     {
         surface = null;
         depth = Slop;
         normal = default;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < solids.Count; i++)
         {
-            Collider2D collider = colliders[i];
-            if (collider.Body is not null || !collider.IsSolid || !contact.Mask.Contains(collider.GameObject.Layer)
-                || !collider.Near(centre, contact.Radius))
+            Collider2D collider = solids[i];
+            if (!collider.Near(centre, contact.Radius))
             {
                 continue;
             }
-            float penetration = contact.Radius - collider.DistanceTo(centre, out Vector2 outward);
+            // Only a shape closer than the radius pushes the body, so that is as far as it is read.
+            float penetration = contact.Radius - collider.DistanceTo(centre, contact.Radius, out Vector2 outward);
             if (penetration > depth)
             {
                 surface = collider;

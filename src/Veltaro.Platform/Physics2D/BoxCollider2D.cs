@@ -38,7 +38,7 @@ public sealed class BoxCollider2D : Collider2D
         return bounds;
     }
 
-    private protected override float ShapeDistance(Vector2 point, out Vector2 normal)
+    private protected override float ShapeDistance(Vector2 point, float reach, out Vector2 normal)
     {
         float nearestFace = float.PositiveInfinity;
         normal = Vector2.UnitY;
@@ -48,7 +48,10 @@ public sealed class BoxCollider2D : Collider2D
             float depth = Vector2.Dot(point - side.Start, outward);
             if (depth > 0f)
             {
-                return Segment2D.Nearest(sides, point, out normal);
+                var nearest = new NearestSegment(point, reach);
+                nearest.Gather(sides);
+                normal = nearest.Away;
+                return nearest.Distance;
             }
             if (-depth < nearestFace)
             {
@@ -61,12 +64,15 @@ public sealed class BoxCollider2D : Collider2D
 
     private protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
-        if (ShapeDistance(origin, out _) < 0f)
+        if (ShapeDistance(origin, 0f, out _) < 0f)
         {
             distance = 0f;
             normal = -direction;
             return true;
         }
-        return Segment2D.RaycastNearest(sides, origin, direction, maxDistance, out distance, out normal);
+        var crossing = new FirstCrossing(origin, direction, maxDistance);
+        crossing.Gather(sides);
+        (distance, normal) = (crossing.Distance, crossing.Facing);
+        return crossing.Hit;
     }
 }

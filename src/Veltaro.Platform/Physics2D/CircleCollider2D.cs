@@ -30,7 +30,7 @@ public sealed class CircleCollider2D : Collider2D
         return Box2.FromCenter(WorldCentre, new Vector2(2f * WorldRadius));
     }
 
-    private protected override float ShapeDistance(Vector2 point, out Vector2 normal)
+    private protected override float ShapeDistance(Vector2 point, float reach, out Vector2 normal)
     {
         Vector2 away = point - WorldCentre;
         float length = away.Length();

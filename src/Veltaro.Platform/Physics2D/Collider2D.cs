@@ -44,12 +44,13 @@ public abstract class Collider2D : Component
 
     /// <summary>
     /// Signed distance from the point to the shape (negative inside a solid shape), with the unit outward
-    /// direction at the nearest feature.
+    /// direction at the nearest feature. Only a distance under <paramref name="reach"/> is exact: a shape no
+    /// closer than that may answer any distance of the reach or more, which lets a long chain skip its far parts.
     /// </summary>
-    internal float DistanceTo(Vector2 point, out Vector2 normal)
+    internal float DistanceTo(Vector2 point, float reach, out Vector2 normal)
     {
         Refresh();
-        return ShapeDistance(point, out normal);
+        return ShapeDistance(point, reach, out normal);
     }
 
     /// <summary>The circle reaches the shape's bounds: a quick test before <see cref="DistanceTo"/>.</summary>
@@ -59,7 +60,7 @@ public abstract class Collider2D : Component
         return Vector2.DistanceSquared(Bounds.ClosestPoint(centre), centre) <= radius * radius;
     }
 
-    internal bool Overlaps(Vector2 centre, float radius) => Near(centre, radius) && ShapeDistance(centre, out _) < radius;
+    internal bool Overlaps(Vector2 centre, float radius) => Near(centre, radius) && ShapeDistance(centre, radius, out _) < radius;
 
     /// <summary>The nearest crossing of a ray of unit direction; a ray that starts inside a solid shape hits at once.</summary>
     internal bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
@@ -74,7 +75,8 @@ public abstract class Collider2D : Component
     /// <summary>Reads the shape into world space and returns its bounds.</summary>
     private protected abstract Box2 Bake();
 
-    private protected abstract float ShapeDistance(Vector2 point, out Vector2 normal);
+    /// <summary>As <see cref="DistanceTo"/>, with the shape read.</summary>
+    private protected abstract float ShapeDistance(Vector2 point, float reach, out Vector2 normal);
 
     private protected abstract bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
 

@@ -6,7 +6,7 @@ namespace Veltaro.Platform;
 public sealed class EdgeCollider2D : Collider2D
 {
     private Vector2[] localPoints = [];
-    private Segment2D[] segments = [];
+    private readonly SegmentChain segments = new();
 
     /// <summary>Copies the chain's points; the buffers are reused while the count stays the same.</summary>
     public void SetPoints(ReadOnlySpan<Vector2> points)
@@ -14,7 +14,7 @@ public sealed class EdgeCollider2D : Collider2D
         if (points.Length != localPoints.Length)
         {
             localPoints = new Vector2[points.Length];
-            segments = new Segment2D[Math.Max(points.Length - 1, 0)];
+            segments.Resize(Math.Max(points.Length - 1, 0));
         }
         points.CopyTo(localPoints);
         ShapeChanged();
@@ -31,15 +31,26 @@ public sealed class EdgeCollider2D : Collider2D
         for (int i = 1; i < localPoints.Length; i++)
         {
             Vector2 point = ToWorld(Offset + localPoints[i]);
-            segments[i - 1] = new Segment2D(previous, point);
+            segments.Set(i - 1, new Segment2D(previous, point));
             bounds = bounds.Encapsulate(point);
             previous = point;
         }
         return bounds;
     }
 
-    private protected override float ShapeDistance(Vector2 point, out Vector2 normal) => Segment2D.Nearest(segments, point, out normal);
+    private protected override float ShapeDistance(Vector2 point, float reach, out Vector2 normal)
+    {
+        var nearest = new NearestSegment(point, reach);
+        segments.Gather(ref nearest);
+        normal = nearest.Away;
+        return nearest.Distance;
+    }
 
-    private protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal) =>
-        Segment2D.RaycastNearest(segments, origin, direction, maxDistance, out distance, out normal);
+    private protected override bool ShapeRaycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    {
+        var crossing = new FirstCrossing(origin, direction, maxDistance);
+        segments.Gather(ref crossing);
+        (distance, normal) = (crossing.Distance, crossing.Facing);
+        return crossing.Hit;
+    }
 }

@@ -96,7 +96,7 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         {
             Collider2D collider = colliders[i];
             if (IsQueried(collider, mask) && collider.Near(centre, radius)
-                && collider.DistanceTo(centre, out Vector2 away) is var at && at < distance)
+                && collider.DistanceTo(centre, distance, out Vector2 away) is var at && at < distance)
             {
                 (nearest, distance, normal) = (collider, at, away);
             }

@@ -31,6 +31,9 @@ internal readonly struct Segment2D
 
     public Vector2 Start => start;
 
+    /// <summary>The box of the two points the segment was made from.</summary>
+    public Box2 Bounds => new(min, max);
+
     public Vector2 End => start + along;
 
     /// <summary>
@@ -77,52 +80,6 @@ internal readonly struct Segment2D
         facing = Vector2.Dot(normal, direction) > 0f ? -normal : normal;
         return true;
     }
-
-    /// <summary>The distance to the nearest of the segments, with the direction from it (as <see cref="Distance"/>).</summary>
-    public static float Nearest(ReadOnlySpan<Segment2D> segments, Vector2 point, out Vector2 away)
-    {
-        float best = float.PositiveInfinity;
-        away = Vector2.UnitY;
-        foreach (Segment2D segment in segments)
-        {
-            float distance = segment.Distance(point, out Vector2 direction);
-            if (distance < best)
-            {
-                best = distance;
-                away = direction;
-            }
-        }
-        return best;
-    }
-
-    /// <summary>The first crossing of a ray with any of the segments; ties keep the earlier segment.</summary>
-    public static bool RaycastNearest(ReadOnlySpan<Segment2D> segments, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 facing)
-    {
-        bool hit = false;
-        distance = maxDistance;
-        facing = default;
-        // The ray's box, a little larger than the ray so rounding cannot drop a crossing at its ends: a segment
-        // outside it cannot be crossed, which rules out most of a long chain at the cost of four comparisons.
-        Vector2 end = origin + direction * maxDistance;
-        Vector2 reachMin = Vector2.Min(origin, end) - new Vector2(BoxSlack);
-        Vector2 reachMax = Vector2.Max(origin, end) + new Vector2(BoxSlack);
-        foreach (Segment2D segment in segments)
-        {
-            if (segment.max.X < reachMin.X || segment.min.X > reachMax.X || segment.max.Y < reachMin.Y || segment.min.Y > reachMax.Y)
-            {
-                continue;
-            }
-            if (segment.Raycast(origin, direction, distance, out float at, out Vector2 side) && (!hit || at < distance))
-            {
-                hit = true;
-                distance = at;
-                facing = side;
-            }
-        }
-        return hit;
-    }
-
-    private const float BoxSlack = 1e-3f;
 
     public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -22,6 +22,10 @@ internal sealed class PhysicsScene
         return edge;
     }
 
+    /// <summary>The chain through the points as one edge per piece, each on its own object.</summary>
+    public EdgeCollider2D[] Pieces(string name, int layer, params Vector2[] points) =>
+        [.. Enumerable.Range(0, points.Length - 1).Select(i => Edge(name + i, layer, points[i], points[i + 1]))];
+
     public BoxCollider2D Box(string name, int layer, Vector2 centre, Vector2 size, bool trigger = false)
     {
         GameObject holder = Make(name, layer);

@@ -84,6 +84,33 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_long_chain_answers_rays_and_circles_as_its_pieces_laid_one_by_one_do()
+    {
+        var chain = new PhysicsScene();
+        chain.Edge("Chain", Ramp, PhysicsScene.HalfPipe());
+        var pieces = new PhysicsScene();
+        pieces.Pieces("Piece", Ramp, PhysicsScene.HalfPipe());
+        var random = new Random(11);
+        LayerMask mask = LayerMask.Of(Ramp);
+
+        for (int probe = 0; probe < 2000; probe++)
+        {
+            var origin = new Vector2(random.NextSingle() * 20f - 10f, random.NextSingle() * 6f - 2.5f);
+            float angle = random.NextSingle() * MathF.Tau;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float reach = random.NextSingle() * 6f;
+
+            RaycastHit2D whole = chain.World.Raycast(origin, direction, reach, mask);
+            RaycastHit2D piece = pieces.World.Raycast(origin, direction, reach, mask);
+            bool wholeOverlaps = chain.World.OverlapCircle(origin, reach * 0.25f, mask) is not null;
+            bool pieceOverlaps = pieces.World.OverlapCircle(origin, reach * 0.25f, mask) is not null;
+
+            Assert.Equal((piece.Hit, piece.Point, piece.Normal, piece.Distance), (whole.Hit, whole.Point, whole.Normal, whole.Distance));
+            Assert.Equal(pieceOverlaps, wholeOverlaps);
+        }
+    }
+
+    [Fact]
     public void A_collider_switched_off_is_missed_by_the_very_next_ray_and_found_again_once_back_on()
     {
         PhysicsScene course = Course();

@@ -58,6 +58,16 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void A_body_pushed_about_a_long_chain_moves_to_the_bit_as_over_its_pieces_laid_one_by_one()
+    {
+        (Vector2 Position, Vector2 Velocity) chain = RunScript(pieces: false);
+        (Vector2 Position, Vector2 Velocity) pieces = RunScript(pieces: true);
+
+        Assert.Equal(Bits(pieces.Position), Bits(chain.Position));
+        Assert.Equal(Bits(pieces.Velocity), Bits(chain.Velocity));
+    }
+
+    [Fact]
     public void A_steady_step_with_one_body_forty_segments_four_areas_and_six_rays_allocates_nothing()
     {
         var scene = new PhysicsScene();
@@ -76,10 +86,14 @@ public sealed class SolverTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private static (Vector2, Vector2) RunScript()
+    private static (Vector2, Vector2) RunScript(bool pieces = false)
     {
         var scene = new PhysicsScene();
-        scene.Edge("Pipe", 9, PhysicsScene.HalfPipe()).Friction = 0.03f;
+        EdgeCollider2D[] pipe = pieces ? scene.Pieces("Pipe", 9, PhysicsScene.HalfPipe()) : [scene.Edge("Pipe", 9, PhysicsScene.HalfPipe())];
+        foreach (EdgeCollider2D edge in pipe)
+        {
+            edge.Friction = 0.03f;
+        }
         Rigidbody2D body = scene.Body(new Vector2(-5.9f, 1.9f), Radius);
         body.GameObject.AddComponent<Pusher>();
         scene.Engine.RunFrames(10_000);
