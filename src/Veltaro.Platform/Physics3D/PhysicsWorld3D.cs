@@ -20,6 +20,8 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     private readonly BallisticStepper stepper;
     private readonly Scene scene;
     private readonly Action<OverlapPairs<Collider, Collider>.Pair> exit;
+    private bool collidersChanged = true;
+    private int attachedTreeVersion;
 
     internal PhysicsWorld3D(Scene scene, PhysicsWorld2D ground)
     {
@@ -72,9 +74,13 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         }
     }
 
-    internal void Add(Collider collider) => CreationOrder.Insert(colliders, collider);
+    internal void Add(Collider collider)
+    {
+        CreationOrder.Insert(colliders, collider);
+        collidersChanged = true;
+    }
 
-    internal void Remove(Collider collider) => colliders.Remove(collider);
+    internal void Remove(Collider collider) => collidersChanged |= colliders.Remove(collider);
 
     internal void Add(Rigidbody body) => CreationOrder.Insert(bodies, body);
 
@@ -106,8 +112,15 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         return reported;
     }
 
+    /// <summary>Pairs each collider with its body, again only once a collider came or went or the tree changed.</summary>
     private void Attach()
     {
+        if (!collidersChanged && attachedTreeVersion == scene.TreeVersion)
+        {
+            return;
+        }
+        collidersChanged = false;
+        attachedTreeVersion = scene.TreeVersion;
         placed.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {

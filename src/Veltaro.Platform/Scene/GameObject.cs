@@ -113,7 +113,11 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void ParentChanged() => RefreshActive();
+    internal void ParentChanged()
+    {
+        Scene.ParentChanged();
+        RefreshActive();
+    }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 

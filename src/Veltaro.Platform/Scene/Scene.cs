@@ -23,6 +23,9 @@ public sealed class Scene
 
     public Engine Engine { get; }
 
+    /// <summary>Grows whenever an object changes parent or a component is added or destroyed; lets caches of who holds what notice.</summary>
+    internal int TreeVersion { get; private set; }
+
     /// <summary>Objects in creation order, destroyed ones excluded.</summary>
     public IEnumerable<GameObject> Objects => objects.Where(o => !o.IsDestroyed);
 
@@ -106,6 +109,7 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        TreeVersion++;
         component.SceneIndex = components.Count;
         components.Add(component);
         FrameStepKinds kinds = FrameStepKinds.Of(component.GetType());
@@ -297,8 +301,11 @@ public sealed class Scene
         Invoke(component, Step.Disabled);
     }
 
+    internal void ParentChanged() => TreeVersion++;
+
     private void DestroyComponent(Component component)
     {
+        TreeVersion++;
         Disable(component);
         Engine.Routines.StopOwnedBy(component);
         component.IsDestroyed = true;

@@ -83,6 +83,46 @@ public sealed class TriggerTests3D
     }
 
     [Theory]
+    [InlineData("moved under it")]
+    [InlineData("given one")]
+    public void A_shape_senses_from_the_step_after_it_comes_under_a_body_and_no_more_once_it_has_none(string how)
+    {
+        var world = new World();
+        Collider coin = world.Sphere("Coin", Vector3.Zero, 0.5f, trigger: true);
+        Collider loose = world.Sphere("Loose", new Vector3(0.2f, 0f, 0f), 0.5f, trigger: false);
+        GameObject body = world.Engine.Scene.CreateObject("Body");
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        var calls = new List<string>();
+        coin.GameObject.AddComponent<TriggerLog3D>().Calls = calls;
+        world.Engine.RunFrames(2);
+        int whileLoose = calls.Count;
+
+        if (how == "moved under it")
+        {
+            loose.Transform.SetParent(body.Transform);
+        }
+        else
+        {
+            loose.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+        world.Engine.RunFrame();
+        string[] once = [.. calls];
+        if (how == "moved under it")
+        {
+            loose.Transform.SetParent(null);
+        }
+        else
+        {
+            world.Engine.Scene.Destroy(loose.GameObject.GetComponent<Rigidbody>()!);
+        }
+        world.Engine.RunFrames(2);
+
+        Assert.Equal(0, whileLoose);
+        Assert.Equal(["Coin.enter:Loose"], once);
+        Assert.Equal(["Coin.enter:Loose", "Coin.exit:Loose"], calls);
+    }
+
+    [Theory]
     [InlineData("sphere", 0.89f, true)]
     [InlineData("sphere", 0.91f, false)]
     [InlineData("box", 1.2f, true)]
