@@ -17,6 +17,8 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private bool worldStale;
+    private Matrix4x4 worldToLocal;
+    private int worldToLocalVersion = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -34,6 +36,10 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (SameBits(localPosition, value))
+            {
+                return;
+            }
             localPosition = value;
             MarkWorldStale();
         }
@@ -44,6 +50,10 @@ public sealed class Transform
         get => localRotation;
         set
         {
+            if (SameBits(localRotation, value))
+            {
+                return;
+            }
             localRotation = value;
             MarkWorldStale();
         }
@@ -54,6 +64,10 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (SameBits(localScale, value))
+            {
+                return;
+            }
             localScale = value;
             MarkWorldStale();
         }
@@ -120,16 +134,22 @@ public sealed class Transform
     /// <summary>
     /// The matrix that carries world points into this object's space, as <see cref="InverseTransformPoint"/> does
     /// (a zero scale axis gives 0): for many points at once, one matrix instead of one inverse turn per point.
+    /// It is worked out again only after the world pose changed.
     /// </summary>
     public Matrix4x4 WorldToLocalMatrix
     {
         get
         {
             RefreshWorld();
-            var shrink = new Vector3(Divide(1f, worldScale.X), Divide(1f, worldScale.Y), Divide(1f, worldScale.Z));
-            return Matrix4x4.CreateTranslation(-worldPosition)
-                * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(worldRotation))
-                * Matrix4x4.CreateScale(shrink);
+            if (worldToLocalVersion != WorldVersion)
+            {
+                var shrink = new Vector3(Divide(1f, worldScale.X), Divide(1f, worldScale.Y), Divide(1f, worldScale.Z));
+                worldToLocal = Matrix4x4.CreateTranslation(-worldPosition)
+                    * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(worldRotation))
+                    * Matrix4x4.CreateScale(shrink);
+                worldToLocalVersion = WorldVersion;
+            }
+            return worldToLocal;
         }
     }
 
@@ -230,4 +250,15 @@ public sealed class Transform
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
+
+    /// <summary>
+    /// The same placement to the bit (so -0 differs from 0): writing it again changes nothing, so caches of the
+    /// world pose stay valid.
+    /// </summary>
+    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

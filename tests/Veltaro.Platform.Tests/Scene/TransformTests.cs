@@ -58,10 +58,35 @@ public sealed class TransformTests
         chain[3].LocalRotation = Rotation.Euler(0f, 0f, -25f);
         Matrix4x4 toLocal = chain[3].WorldToLocalMatrix;
 
+        chain[0].LocalRotation = Rotation.Euler(0f, 30f, 0f);
+        Matrix4x4 afterRootTurn = chain[3].WorldToLocalMatrix;
+
         foreach (Vector3 world in new[] { Vector3.Zero, new Vector3(3f, -2f, 7f), new Vector3(-5f, 11f, 0.5f) })
         {
-            Near(chain[3].InverseTransformPoint(world), Vector3.Transform(world, toLocal));
+            Near(Vector3.Transform(world, toLocal), Vector3.Transform(world, Matrix4x4.CreateRotationY(MathF.PI / 6f) * afterRootTurn));
+            Near(chain[3].InverseTransformPoint(world), Vector3.Transform(world, afterRootTurn));
         }
+    }
+
+    [Fact]
+    public void A_placement_written_again_changes_nothing_below_and_a_negative_zero_is_a_change()
+    {
+        var engine = new Engine();
+        engine.LoadScene(_ => { });
+        Transform[] chain = Chain(engine, 2);
+        Vector3 leafBefore = chain[2].Position;
+
+        chain[0].LocalPosition = chain[0].LocalPosition;
+        chain[0].LocalRotation = chain[0].LocalRotation;
+        Vector3 leafAfterRewrite = chain[2].Position;
+        chain[0].LocalPosition = new Vector3(-0f, 0f, 0f);
+        chain[0].LocalScale = new Vector3(1f, -0f, 1f);
+        chain[0].LocalRotation = new Quaternion(0f, 0f, -0f, 1f);
+
+        Assert.Equal(leafBefore, leafAfterRewrite);
+        Assert.True(float.IsNegative(chain[0].Position.X), "the root's x is -0");
+        Assert.True(float.IsNegative(chain[1].LossyScale.Y), "the child's y scale is -0");
+        Assert.True(float.IsNegative(chain[0].Rotation.Z), "the root's turn keeps its -0");
     }
 
     private static Transform[] Chain(Engine engine, int depth)
