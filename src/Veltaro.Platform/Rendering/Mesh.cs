@@ -53,12 +53,12 @@ public sealed class Mesh(string name = "")
         {
             throw new ArgumentException($"The mesh \"{Name}\" got {source.Count} triangle indexes, not a multiple of 3.", nameof(source));
         }
-        foreach (int index in CollectionsMarshal.AsSpan(source))
+        ReadOnlySpan<int> indexes = CollectionsMarshal.AsSpan(source);
+        // Without vertices there is no range to search within: any index is outside it.
+        int outside = vertexCount > 0 ? indexes.IndexOfAnyExceptInRange(0, vertexCount - 1) : indexes.IsEmpty ? -1 : 0;
+        if (outside >= 0)
         {
-            if (index < 0 || index >= vertexCount)
-            {
-                throw new ArgumentOutOfRangeException(nameof(source), $"The mesh \"{Name}\" has no vertex {index}.");
-            }
+            throw new ArgumentOutOfRangeException(nameof(source), $"The mesh \"{Name}\" has no vertex {indexes[outside]}.");
         }
         triangleIndexCount = Fill(ref triangles, source);
     }

@@ -11,7 +11,7 @@ public abstract class Component
     private bool enabled = true;
     private GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
+    public GameObject GameObject => gameObject ?? NotAttached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -105,4 +105,7 @@ public abstract class Component
     protected internal virtual void OnAppQuit() { }
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    /// <summary>Kept out of <see cref="GameObject"/>, which every step reads, so that it stays small enough to inline.</summary>
+    private static GameObject NotAttached() => throw new InvalidOperationException("The component is not attached.");
 }

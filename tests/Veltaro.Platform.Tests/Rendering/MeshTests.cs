@@ -55,13 +55,15 @@ public sealed class MeshTests
     }
 
     [Theory]
-    [InlineData(new[] { 0, 1 })]
-    [InlineData(new[] { 0, 1, 4 })]
-    [InlineData(new[] { 0, -1, 2 })]
-    public void Triangles_come_in_threes_of_existing_vertices(int[] indexes)
+    [InlineData(4, new[] { 0, 1 })]
+    [InlineData(4, new[] { 0, 1, 4 })]
+    [InlineData(4, new[] { 0, -1, 2 })]
+    [InlineData(0, new[] { 0, 0, 0 })]
+    [InlineData(4, new[] { 0, 1, 2, 1, 2, 3, 0, 1, 2, 1, 2, 3, 0, 1, 2, 1, 2, 3, 0, 1, 2, 1, 2, 3, 0, 1, 2, 1, 2, 3, 0, 1, 2, 1, 4, 3 })]
+    public void Triangles_come_in_threes_of_existing_vertices(int vertexCount, int[] indexes)
     {
         var mesh = new Mesh("Quad");
-        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One]);
+        mesh.SetVertices([.. new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One }.Take(vertexCount)]);
         Assert.ThrowsAny<ArgumentException>(() => mesh.SetTriangles([.. indexes]));
     }
 }
