@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Veltaro.Platform;
 
@@ -11,13 +12,30 @@ public abstract class Component
     private bool enabled = true;
     private GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? NotAttached();
+    // The engine's steps and every component's own code read these all the time: inlined, they are a few loads.
+    public GameObject GameObject
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => gameObject ?? NotAttached();
+    }
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameObject.Transform;
+    }
 
-    public Engine Engine => GameObject.Scene.Engine;
+    public Engine Engine
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameObject.Scene.Engine;
+    }
 
-    public FrameClock Time => Engine.Time;
+    public FrameClock Time
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Engine.Time;
+    }
 
     public Log Log => Engine.Log;
 
@@ -39,7 +57,11 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is { ActiveInHierarchy: true } && HasLoaded;
+    public bool IsActiveAndEnabled
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => enabled && !IsDestroyed && gameObject is { ActiveInHierarchy: true } && HasLoaded;
+    }
 
     public bool IsDestroyed { get; internal set; }
 

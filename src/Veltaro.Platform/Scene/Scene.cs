@@ -196,14 +196,38 @@ public sealed class Scene
             Step.AfterFrame => afterFrameSteps,
             _ => throw new ArgumentOutOfRangeException(nameof(step), step, "Only the steps of every frame are run."),
         };
+        // One protected region for the whole walk, entered again past a step that threw: the walk stays a plain
+        // loop of calls. Components registered meanwhile wait for the next frame; none leave before its end.
         int count = receivers.Count;
-        for (int i = 0; i < count; i++)
+        int next = 0;
+        while (next < count)
         {
-            Component component = receivers[i];
-            if (component.HasStarted && component.IsActiveAndEnabled)
+            try
             {
-                Invoke(component, step);
+                for (; next < count; next++)
+                {
+                    Component component = receivers[next];
+                    if (component.HasStarted && component.IsActiveAndEnabled)
+                    {
+                        RunStep(component, step);
+                    }
+                }
             }
+            catch (Exception exception)
+            {
+                Engine.Log.Exception(receivers[next].GetType().Name, exception);
+                next++;
+            }
+        }
+    }
+
+    private static void RunStep(Component component, Step step)
+    {
+        switch (step)
+        {
+            case Step.Frame: component.OnFrame(); break;
+            case Step.PhysicsStep: component.OnPhysicsStep(); break;
+            default: component.OnAfterFrame(); break;
         }
     }
 

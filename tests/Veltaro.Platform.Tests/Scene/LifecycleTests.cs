@@ -144,6 +144,27 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Steps_that_throw_one_after_another_are_each_logged_under_their_type_and_every_other_step_runs()
+    {
+        engine.Time.FixedDeltaTime = 1f / 60f;
+        engine.LoadScene(scene =>
+        {
+            scene.CreateObject("Bad1").AddComponent<ThrowingEveryStep>();
+            scene.CreateObject("Bad2").AddComponent<ThrowingEveryStep>();
+            Add(scene.CreateObject("Good"), "good");
+            scene.CreateObject("Bad3").AddComponent<ThrowingEveryStep>();
+            Add(scene.CreateObject("Last"), "last");
+        });
+        calls.Clear();
+
+        engine.RunFrame();
+
+        Assert.Equal(["good.first", "last.first", "good.physics", "last.physics", "good.frame", "last.frame", "good.after", "last.after"], calls);
+        Assert.Equal(9, engine.Log.ExceptionCount);
+        Assert.All(engine.Log.Entries.Where(e => e.Exception is not null), e => Assert.Equal(nameof(ThrowingEveryStep), e.Tag));
+    }
+
+    [Fact]
     public void Destroy_disables_and_destroys_the_whole_subtree_at_once()
     {
         GameObject? root = null;
@@ -273,5 +294,14 @@ public sealed class LifecycleTests
     private sealed class Throwing : Component
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class ThrowingEveryStep : Component
+    {
+        protected override void OnPhysicsStep() => throw new InvalidOperationException("physics");
+
+        protected override void OnFrame() => throw new InvalidOperationException("frame");
+
+        protected override void OnAfterFrame() => throw new InvalidOperationException("after");
     }
 }
