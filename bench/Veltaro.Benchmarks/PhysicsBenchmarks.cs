@@ -1,5 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.SceneBuilding;
@@ -8,7 +10,8 @@ namespace Veltaro.Benchmarks;
 
 /// <summary>
 /// The 2D physics on the game's course: one ground ray as the rider casts it, and one physics step of the rider
-/// pushed along the half-pipe at speed 13 (the push, its ground ray and the world's step).
+/// pushed along the half-pipe at speed 13 (the push, its ground ray and the world's step). And one step of the
+/// 3D world on the whole game scene, the rider's parts and a coin in it as a run begins.
 /// </summary>
 [MemoryDiagnoser]
 [RecordRun]
@@ -20,8 +23,9 @@ public class PhysicsBenchmarks
     private Rigidbody2D body = null!;
     private IPhysicsWorld world = null!;
     private Vector2 up = Vector2.UnitX;
+    private IPhysicsWorld parts = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(GroundRay), nameof(RideStep)])]
     public void Setup()
     {
         engine = new Engine();
@@ -49,6 +53,17 @@ public class PhysicsBenchmarks
         }
     }
 
+    [GlobalSetup(Target = nameof(PartsStep))]
+    public void SetupRun()
+    {
+        Engine game = ReturningPlayer.BootToMainMenu();
+        GameState.Instance!.gameUI!.ChangeState(gameState.Game);
+        game.RunFrames(60);
+        GameState.Instance.board!.waiting = false;
+        game.RunFrames(60);
+        parts = game.Physics3D;
+    }
+
     [Benchmark]
     public RaycastHit2D GroundRay() => engine.Physics2D.Raycast(body.Position + up * 0.3f, -up, 10f, CourseData.CollisionMask);
 
@@ -72,4 +87,7 @@ public class PhysicsBenchmarks
         }
         world.Step(Step);
     }
+
+    [Benchmark]
+    public void PartsStep() => parts.Step(Step);
 }

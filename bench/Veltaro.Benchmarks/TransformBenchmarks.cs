@@ -4,7 +4,10 @@ using Veltaro.Platform;
 
 namespace Veltaro.Benchmarks;
 
-/// <summary>Reading an object's world position at a depth in the tree: steady, and after its root moved.</summary>
+/// <summary>
+/// Reading an object's world position at a depth in the tree: steady, after its root moved, and after its root
+/// was given the placement it already had; and reading its world-to-local matrix while nothing moves.
+/// </summary>
 [RecordRun]
 public class TransformBenchmarks
 {
@@ -40,4 +43,14 @@ public class TransformBenchmarks
         root.LocalPosition = new Vector3(x, 0f, 0f);
         return leaf.Position;
     }
+
+    [Benchmark]
+    public Vector3 RewriteRootThenReadPosition()
+    {
+        root.LocalPosition = new Vector3(x, 0f, 0f);
+        return leaf.Position;
+    }
+
+    [Benchmark]
+    public Matrix4x4 ReadWorldToLocal() => leaf.WorldToLocalMatrix;
 }
