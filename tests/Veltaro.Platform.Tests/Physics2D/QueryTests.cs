@@ -66,10 +66,7 @@ public sealed class QueryTests
 
         for (int ray = 0; ray < 500; ray++)
         {
-            var origin = new Vector2(random.NextSingle() * 30f - 15f, random.NextSingle() * 12f - 2f);
-            float angle = random.NextSingle() * MathF.Tau;
-            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            float reach = random.NextSingle() * 12f;
+            (Vector2 origin, Vector2 direction, float reach) = RandomRay(random, new Box2(new Vector2(-15f, -2f), new Vector2(15f, 10f)), 12f);
 
             RaycastHit2D near = course.World.Raycast(origin, direction, reach, mask);
             RaycastHit2D far = course.World.Raycast(origin, direction, 1000f, mask);
@@ -95,10 +92,7 @@ public sealed class QueryTests
 
         for (int probe = 0; probe < 2000; probe++)
         {
-            var origin = new Vector2(random.NextSingle() * 20f - 10f, random.NextSingle() * 6f - 2.5f);
-            float angle = random.NextSingle() * MathF.Tau;
-            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            float reach = random.NextSingle() * 6f;
+            (Vector2 origin, Vector2 direction, float reach) = RandomRay(random, new Box2(new Vector2(-10f, -2.5f), new Vector2(10f, 3.5f)), 6f);
 
             RaycastHit2D whole = chain.World.Raycast(origin, direction, reach, mask);
             RaycastHit2D piece = pieces.World.Raycast(origin, direction, reach, mask);
@@ -187,5 +181,13 @@ public sealed class QueryTests
         Collider2D? found = course.World.OverlapCircle(new Vector2(x, y), radius, mask);
 
         Assert.Equal(expected, found?.GameObject.Name);
+    }
+
+    /// <summary>A ray from a point in the area, in any direction, of any length up to <paramref name="longest"/>.</summary>
+    private static (Vector2 Origin, Vector2 Direction, float Reach) RandomRay(Random random, Box2 area, float longest)
+    {
+        var origin = new Vector2(area.Min.X + random.NextSingle() * area.Size.X, area.Min.Y + random.NextSingle() * area.Size.Y);
+        float angle = random.NextSingle() * MathF.Tau;
+        return (origin, new Vector2(MathF.Cos(angle), MathF.Sin(angle)), random.NextSingle() * longest);
     }
 }
