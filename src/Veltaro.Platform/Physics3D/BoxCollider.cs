@@ -4,7 +4,17 @@ namespace Veltaro.Platform;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Half the box's diagonal.</summary>
     private protected override float BoundingRadius => Size.Length() * 0.5f;

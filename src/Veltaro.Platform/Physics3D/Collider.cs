@@ -8,6 +8,11 @@ namespace Veltaro.Platform;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 center;
+    private Vector3 worldCentre;
+    private float worldRadius;
+    private int placedVersion = -1;
+
     private protected Collider()
     {
     }
@@ -15,7 +20,15 @@ public abstract class Collider : Component
     /// <summary>Reports overlaps instead of taking part in contacts.</summary>
     public bool IsTrigger { get; set; }
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body the part moves with: the nearest <see cref="Rigidbody"/> on its object or above it.</summary>
     internal Rigidbody? AttachedBody
@@ -40,14 +53,38 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => Engine.Physics3D.Remove(this);
 
-    internal Vector3 WorldCentre => Transform.TransformPoint(Center);
+    internal Vector3 WorldCentre
+    {
+        get
+        {
+            Place();
+            return worldCentre;
+        }
+    }
 
     internal float WorldRadius
     {
         get
         {
-            Vector3 scale = Vector3.Abs(Transform.LossyScale);
-            return BoundingRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            Place();
+            return worldRadius;
         }
+    }
+
+    /// <summary>The shape changed: read its sphere again at the next use.</summary>
+    private protected void ShapeChanged() => placedVersion = -1;
+
+    /// <summary>Reads the bounding sphere into the world when the shape or the object's world pose changed since the last read.</summary>
+    private void Place()
+    {
+        int version = Transform.WorldVersion;
+        if (version == placedVersion)
+        {
+            return;
+        }
+        worldCentre = Transform.TransformPoint(center);
+        Vector3 scale = Vector3.Abs(Transform.LossyScale);
+        worldRadius = BoundingRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        placedVersion = version;
     }
 }

@@ -154,6 +154,43 @@ public sealed class TriggerTests3D
         Assert.Equal(touches, calls.Count == 1);
     }
 
+    [Theory]
+    [InlineData("sphere radius")]
+    [InlineData("box size")]
+    [InlineData("capsule height")]
+    [InlineData("centre")]
+    public void A_shape_changed_after_it_was_sensed_reaches_as_far_as_its_new_size_from_the_next_step(string change)
+    {
+        var world = new World();
+        Collider coin = world.Sphere("Coin", Vector3.Zero, 0.5f, trigger: true);
+        GameObject part = world.Engine.Scene.CreateObject("Part");
+        part.AddComponent<Rigidbody>().IsKinematic = true;
+        part.Transform.Position = new Vector3(0f, 2f, 0f);
+        Collider shape = change switch
+        {
+            "sphere radius" => part.AddComponent<SphereCollider>(),
+            "box size" => part.AddComponent<BoxCollider>(),
+            "capsule height" => part.AddComponent<CapsuleCollider>(),
+            _ => part.AddComponent<SphereCollider>(),
+        };
+        var calls = new List<string>();
+        coin.GameObject.AddComponent<TriggerLog3D>().Calls = calls;
+        world.Engine.RunFrames(2);
+        int beforeChange = calls.Count;
+
+        switch (shape)
+        {
+            case SphereCollider sphere when change == "centre": sphere.Center = new Vector3(0f, -1.5f, 0f); break;
+            case SphereCollider sphere: sphere.Radius = 1.6f; break;
+            case BoxCollider box: box.Size = new Vector3(0.2f, 3.2f, 0.2f); break;
+            case CapsuleCollider capsule: capsule.Height = 3.2f; break;
+        }
+        world.Engine.RunFrame();
+
+        Assert.Equal(0, beforeChange);
+        Assert.Equal(["Coin.enter:Part"], calls);
+    }
+
     [Fact]
     public void A_steady_step_with_parts_inside_and_outside_triggers_allocates_nothing()
     {
