@@ -13,7 +13,7 @@ public class TransformBenchmarks
 {
     private Transform root = null!;
     private Transform leaf = null!;
-    private float x;
+    private bool movedOut;
 
     [Params(1, 10)]
     public int Depth { get; set; }
@@ -36,18 +36,19 @@ public class TransformBenchmarks
     [Benchmark]
     public Vector3 ReadPosition() => leaf.Position;
 
+    /// <summary>The root goes back and forth between two placements, so every write is a move.</summary>
     [Benchmark]
     public Vector3 MoveRootThenReadPosition()
     {
-        x += 0.001f;
-        root.LocalPosition = new Vector3(x, 0f, 0f);
+        movedOut = !movedOut;
+        root.LocalPosition = new Vector3(movedOut ? 1f : 0f, 0f, 0f);
         return leaf.Position;
     }
 
     [Benchmark]
     public Vector3 RewriteRootThenReadPosition()
     {
-        root.LocalPosition = new Vector3(x, 0f, 0f);
+        root.LocalPosition = root.LocalPosition;
         return leaf.Position;
     }
 
