@@ -134,12 +134,7 @@ internal ref struct JsonParser
                 return null;
             }
             position++;
-            var valueToken = NextToken();
-            if (valueToken == JsonToken.End)
-            {
-                throw Failure("text ends where a member value is needed");
-            }
-            var value = ReadValue(valueToken);
+            var value = ReadMemberValue();
             if (map is not null && (map.Count < capacity || map.ContainsKey(name)))
             {
                 map[name] = value;
@@ -155,6 +150,23 @@ internal ref struct JsonParser
             }
             PushMember(new KeyValuePair<string, object?>(name, value));
         }
+    }
+
+    /// <summary>Most values are strings and numbers right after the colon: those skip the token step.</summary>
+    private object? ReadMemberValue()
+    {
+        if (position < text.Length)
+        {
+            switch (text[position])
+            {
+                case '"':
+                    return ReadString();
+                case '-' or (>= '0' and <= '9'):
+                    return ReadNumber();
+            }
+        }
+        var token = NextToken();
+        return token == JsonToken.End ? throw Failure("text ends where a member value is needed") : ReadValue(token);
     }
 
     private void PushMember(KeyValuePair<string, object?> member)
