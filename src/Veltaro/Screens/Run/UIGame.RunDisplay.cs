@@ -8,15 +8,15 @@ public sealed partial class UIGame : IRunDisplay
 {
     GameObject? IRunDisplay.Target { set => target = value; }
 
-    LocalizedText? IRunDisplay.SpeedText => speedText;
+    LocalizedText? IRunDisplay.SpeedText => parts.Speed;
 
-    Text? IRunDisplay.ScoreText => scoreText;
+    Text? IRunDisplay.ScoreText => parts.Score;
 
-    Text? IRunDisplay.PickupText => pickupText;
+    Text? IRunDisplay.PickupText => parts.Pickup;
 
-    Text? IRunDisplay.LandingText => landingText;
+    Text? IRunDisplay.LandingText => parts.Landing;
 
-    Image? IRunDisplay.ButtonPauseImage => buttonPauseImage;
+    Image? IRunDisplay.ButtonPauseImage => parts.PauseButton;
 
     int IRunDisplay.TutorialStep
     {
@@ -24,9 +24,9 @@ public sealed partial class UIGame : IRunDisplay
         set => tutorialStep = value;
     }
 
-    GameObject? IRunDisplay.Tutorial => UITutorial;
+    GameObject? IRunDisplay.Tutorial => parts.Tutorial;
 
-    GameObject? IRunDisplay.NewTrickStep => stepNewTrick;
+    GameObject? IRunDisplay.NewTrickStep => parts.NewTrick.Step;
 
-    GameObject? IRunDisplay.CombineTricksStep => stepCombineTricks;
+    GameObject? IRunDisplay.CombineTricksStep => parts.CombineTricks.Step;
 }

@@ -15,21 +15,30 @@ public sealed partial class UIGame
     private const float TrickInfoFade = 0.7f;
 
     /// <summary>The trick info panel: the trick's name, its score and the jump's multiplier, each on an image.</summary>
+    [SetInScene]
     public GameObject? trickInfo;
 
+    [SetInScene]
     public Image? trickNameImage;
+    [SetInScene]
     public Image? trickScoreImage;
+    [SetInScene]
     public Image? trickMultiplierImage;
+    [SetInScene]
     public Text? trickName;
+    [SetInScene]
     public Text? trickScore;
+    [SetInScene]
     public Text? trickMultiplier;
 
     /// <summary>The display name of each trick, at trick id - 1.</summary>
     public List<string> trickNames = new();
 
     /// <summary>The hype meter and its fill.</summary>
+    [SetInScene]
     public GameObject? hypeInfo;
 
+    [SetInScene]
     public Image? hypeFill;
 
     /// <summary>The last trick score written; -1 after each trick info.</summary>
@@ -60,34 +69,31 @@ public sealed partial class UIGame
         trickInfoSequence = null;
         lastTrickId = trickId;
         SetColorsAlpha(1f);
-        if (trickName is not null && trickId >= 1 && trickId <= trickNames.Count)
+        if (trickId >= 1 && trickId <= trickNames.Count)
         {
-            trickName.Content = trickNames[trickId - 1];
+            parts.TrickName.Content = trickNames[trickId - 1];
         }
         prevTrickScore = -1;
         UpdateTrickScore(score);
         bool multiplied = multi > 1f;
-        SetEnabled(trickMultiplierImage, multiplied);
-        SetEnabled(trickMultiplier, multiplied);
-        if (multiplied && trickMultiplier is not null)
+        parts.TrickMultiplierImage.Enabled = multiplied;
+        parts.TrickMultiplier.Enabled = multiplied;
+        if (multiplied)
         {
-            trickMultiplier.Content = ShownNumber.OneDecimal(multi) + "x";
+            parts.TrickMultiplier.Content = ShownNumber.OneDecimal(multi) + "x";
         }
-        trickInfo?.SetActive(Game.gameUIOn);
+        parts.TrickInfo.SetActive(Game.gameUIOn);
     }
 
     /// <summary>The trick score, written again only when it changed.</summary>
     public void UpdateTrickScore(int score)
     {
-        SetEnabled(trickScoreImage, true);
-        SetEnabled(trickScore, true);
+        parts.TrickScoreImage.Enabled = true;
+        parts.TrickScore.Enabled = true;
         if (score != prevTrickScore)
         {
             prevTrickScore = score;
-            if (trickScore is not null)
-            {
-                trickScore.Content = score.ToString(CultureInfo.InvariantCulture);
-            }
+            parts.TrickScore.Content = score.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -101,12 +107,12 @@ public sealed partial class UIGame
     /// <summary>The trick info's images (their material colour) and texts take <paramref name="alpha"/>.</summary>
     public void SetColorsAlpha(float alpha)
     {
-        SetImageAlpha(trickNameImage, alpha);
-        SetImageAlpha(trickScoreImage, alpha);
-        SetImageAlpha(trickMultiplierImage, alpha);
-        SetTextAlpha(trickName, alpha);
-        SetTextAlpha(trickScore, alpha);
-        SetTextAlpha(trickMultiplier, alpha);
+        SetImageAlpha(parts.TrickNameImage, alpha);
+        SetImageAlpha(parts.TrickScoreImage, alpha);
+        SetImageAlpha(parts.TrickMultiplierImage, alpha);
+        SetTextAlpha(parts.TrickName, alpha);
+        SetTextAlpha(parts.TrickScore, alpha);
+        SetTextAlpha(parts.TrickMultiplier, alpha);
     }
 
     /// <summary>
@@ -115,23 +121,23 @@ public sealed partial class UIGame
     /// </summary>
     public IEnumerator FadeOutTrickInfo(float duration)
     {
-        Color start = ImageColor(trickNameImage);
+        Color start = ImageColor(parts.TrickNameImage);
         Color clear = start.WithAlpha(0f);
         double began = Time.GameTime;
         for (float elapsed = 0f; elapsed <= duration; elapsed = (float)(Time.GameTime - began))
         {
             Color image = Color.Lerp(start, clear, elapsed / duration);
-            SetImageColor(trickNameImage, image);
-            SetImageColor(trickScoreImage, image);
-            SetImageColor(trickMultiplierImage, image);
+            SetImageColor(parts.TrickNameImage, image);
+            SetImageColor(parts.TrickScoreImage, image);
+            SetImageColor(parts.TrickMultiplierImage, image);
             float share = elapsed * elapsed * elapsed / duration;
-            FadeText(trickName, share);
-            FadeText(trickScore, share);
-            FadeText(trickMultiplier, share);
+            FadeText(parts.TrickName, share);
+            FadeText(parts.TrickScore, share);
+            FadeText(parts.TrickMultiplier, share);
             yield return null;
         }
-        trickInfo?.SetActive(false);
-        SetImageColor(trickNameImage, start.WithAlpha(1f));
+        parts.TrickInfo.SetActive(false);
+        SetImageColor(parts.TrickNameImage, start.WithAlpha(1f));
     }
 
     /// <summary>Shows the hype meter filled to <paramref name="value"/> of <paramref name="max"/>; empty, or with no capacity, hides it.</summary>
@@ -139,37 +145,22 @@ public sealed partial class UIGame
     {
         if (value > 0f && max != 0f)
         {
-            hypeInfo?.SetActive(Game.gameUIOn);
-            if (hypeFill is not null)
-            {
-                hypeFill.FillAmount = value / max;
-            }
+            parts.Hype.SetActive(Game.gameUIOn);
+            parts.HypeFill.FillAmount = value / max;
         }
         else
         {
-            hypeInfo?.SetActive(false);
+            parts.Hype.SetActive(false);
         }
     }
 
-    private static Color ImageColor(Image? image) => image?.Material?.GetColor(ImageColorProperty) ?? Color.White;
+    private static Color ImageColor(Image image) => image.Material?.GetColor(ImageColorProperty) ?? Color.White;
 
-    private static void SetImageColor(Image? image, Color color) => image?.Material?.SetColor(ImageColorProperty, color);
+    private static void SetImageColor(Image image, Color color) => image.Material?.SetColor(ImageColorProperty, color);
 
-    private static void SetImageAlpha(Image? image, float alpha) => SetImageColor(image, ImageColor(image).WithAlpha(alpha));
+    private static void SetImageAlpha(Image image, float alpha) => SetImageColor(image, ImageColor(image).WithAlpha(alpha));
 
-    private static void SetTextAlpha(Text? text, float alpha)
-    {
-        if (text is not null)
-        {
-            text.Color = text.Color.WithAlpha(alpha);
-        }
-    }
+    private static void SetTextAlpha(Text text, float alpha) => text.Color = text.Color.WithAlpha(alpha);
 
-    private static void FadeText(Text? text, float share)
-    {
-        if (text is not null)
-        {
-            text.Color = Color.Lerp(text.Color, text.Color.WithAlpha(0f), share);
-        }
-    }
+    private static void FadeText(Text text, float share) => text.Color = Color.Lerp(text.Color, text.Color.WithAlpha(0f), share);
 }

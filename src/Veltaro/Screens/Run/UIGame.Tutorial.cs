@@ -26,37 +26,49 @@ public sealed partial class UIGame
     private const double ContinueHintDelay = 5;
 
     /// <summary>The tutorial overlay: the step panels and the tap area.</summary>
+    [SetInScene]
     public GameObject? UITutorial;
 
     /// <summary>Current step of the first-run tutorial, 0 to 5; the board reads and moves it.</summary>
     public int tutorialStep;
 
     /// <summary>The try-again hint of the first step, shown after a failed tutorial run.</summary>
+    [SetInScene]
     public GameObject? tryAgainText;
 
     /// <summary>The panel of each step, 0 to 4; an entry may be empty.</summary>
     public List<GameObject?> tutorialSteps = new();
 
     /// <summary>The new-trick tutorial: the step, the tap hint for each hand, its panel.</summary>
+    [SetInScene]
     public GameObject? stepNewTrick;
 
+    [SetInScene]
     public GameObject? stepNewTrickTapRight;
+    [SetInScene]
     public GameObject? stepNewTrickTapLeft;
+    [SetInScene]
     public GameObject? stepNewTrickPanel;
 
     /// <summary>The combine-tricks tutorial, laid out the same way.</summary>
+    [SetInScene]
     public GameObject? stepCombineTricks;
 
+    [SetInScene]
     public GameObject? stepCombineTricksTapRight;
+    [SetInScene]
     public GameObject? stepCombineTricksTapLeft;
+    [SetInScene]
     public GameObject? stepCombineTricksPanel;
 
     /// <summary>Unscaled time (seconds) at which the aligned step was shown.</summary>
     public double stepAlignedStart;
 
     /// <summary>The continue hint of the aligned step; only its blinker shows it.</summary>
+    [SetInScene]
     public GameObject? continueText;
 
+    [SetInScene]
     public Blink? blink;
 
     /// <summary>The player kept holding through the spin step.</summary>
@@ -69,7 +81,7 @@ public sealed partial class UIGame
         {
             case DropInStep:
                 spinned_at_first_try = true;
-                tryAgainText?.SetActive(Game.tutorialTries > 0);
+                parts.TryAgain.SetActive(Game.tutorialTries > 0);
                 break;
             case JumpStep:
                 Game.Rider.boardSfx?.Stop();
@@ -81,7 +93,7 @@ public sealed partial class UIGame
                 break;
             case AlignStep:
                 Time.TimeScale = 0f;
-                Hide(continueText);
+                parts.ContinueHint.SetActive(false);
                 stepAlignedStart = Time.UnscaledTime;
                 KestrowOrvexa.instance?.SendTutorial("spin_completed", spinned_at_first_try);
                 break;
@@ -91,7 +103,7 @@ public sealed partial class UIGame
                 return;
         }
         EnableTutorialStep(tutorialStep);
-        UITutorial?.SetActive(true);
+        parts.Tutorial.SetActive(true);
     }
 
     /// <summary>The tap on the overlay: the first step drops in, the others let the game run on.</summary>
@@ -100,7 +112,7 @@ public sealed partial class UIGame
         if (tutorialStep == DropInStep)
         {
             tutorialStep = JumpStep;
-            Hide(UITutorial);
+            parts.Tutorial.SetActive(false);
             if (Game.board is { animating: false, dropInRunning: false } board)
             {
                 board.StartDropIn();
@@ -108,7 +120,7 @@ public sealed partial class UIGame
             return;
         }
         Time.TimeScale = 1f;
-        Hide(UITutorial);
+        parts.Tutorial.SetActive(false);
         switch (tutorialStep)
         {
             case JumpStep:
@@ -131,7 +143,7 @@ public sealed partial class UIGame
     {
         tutorialStep = FinishedStep;
         EnableTutorialStep(-1);
-        Hide(UITutorial);
+        parts.Tutorial.SetActive(false);
     }
 
     /// <summary>Shows only the step panel at <paramref name="id"/>; -1 hides them all.</summary>
@@ -144,7 +156,7 @@ public sealed partial class UIGame
     }
 
     /// <summary>Stops the game in the air to show the new-trick tutorial.</summary>
-    public void StepNewTrick() => ShowTrickTutorial(stepNewTrick, stepNewTrickPanel, stepNewTrickTapRight, stepNewTrickTapLeft);
+    public void StepNewTrick() => ShowTrickTutorial(parts.NewTrick);
 
     /// <summary>A new trick was pressed: the tutorial is done and the game runs on.</summary>
     public void StepNewTrickComplete()
@@ -154,12 +166,11 @@ public sealed partial class UIGame
             game.trickTutorialComplete = true;
             game.trickTutorialJustCompleted = true;
         }
-        HideTrickTutorial(stepNewTrick, stepNewTrickPanel);
+        HideTrickTutorial(parts.NewTrick);
     }
 
     /// <summary>Stops the game at the start of the run to show the combine-tricks tutorial.</summary>
-    public void StepCombineTricks() =>
-        ShowTrickTutorial(stepCombineTricks, stepCombineTricksPanel, stepCombineTricksTapRight, stepCombineTricksTapLeft);
+    public void StepCombineTricks() => ShowTrickTutorial(parts.CombineTricks);
 
     /// <summary>A second trick was pressed: the tutorial is done and the game runs on.</summary>
     public void StepCombineTricksComplete()
@@ -168,16 +179,12 @@ public sealed partial class UIGame
         {
             game.trickCombineTutorialComplete = true;
         }
-        HideTrickTutorial(stepCombineTricks, stepCombineTricksPanel);
+        HideTrickTutorial(parts.CombineTricks);
     }
 
     /// <summary>The first-run tutorial from its first step while it is not done; else the combine-tricks one when three tricks are active.</summary>
-    private void StartPendingTutorial(GameState? game)
+    private void StartPendingTutorial(GameState game)
     {
-        if (game is null)
-        {
-            return;
-        }
         if (!game.tutorialComplete)
         {
             tutorialStep = DropInStep;
@@ -192,32 +199,33 @@ public sealed partial class UIGame
     /// <summary>The aligned step's continue hint blinks once it has waited more than five seconds of real time.</summary>
     private void UpdateContinueHint()
     {
-        if (blink is null)
-        {
-            return;
-        }
-        blink.Enabled = tutorialStep == AlignStep
+        parts.ContinueBlink.Enabled = tutorialStep == AlignStep
             && tutorialSteps.Count > AlignStep && tutorialSteps[AlignStep] is { ActiveSelf: true }
             && Time.UnscaledTime - stepAlignedStart > ContinueHintDelay;
     }
 
-    private void ShowTrickTutorial(GameObject? step, GameObject? panel, GameObject? tapRight, GameObject? tapLeft)
+    private void ShowTrickTutorial(TrickTutorialParts tutorial)
     {
         Time.TimeScale = 0f;
         EnableTutorialStep(-1);
-        UITutorial?.SetActive(true);
-        step?.SetActive(true);
-        panel?.SetActive(true);
+        parts.Tutorial.SetActive(true);
+        tutorial.Step.SetActive(true);
+        tutorial.Panel.SetActive(true);
         bool left = Game.leftHanded;
-        tapRight?.SetActive(!left);
-        tapLeft?.SetActive(left);
+        tutorial.TapRight.SetActive(!left);
+        tutorial.TapLeft.SetActive(left);
     }
 
-    private void HideTrickTutorial(GameObject? step, GameObject? panel)
+    private void HideTrickTutorial(TrickTutorialParts tutorial)
     {
         Time.TimeScale = 1f;
-        Hide(UITutorial);
-        Hide(step);
-        Hide(panel);
+        parts.Tutorial.SetActive(false);
+        HideSteps(tutorial);
+    }
+
+    private static void HideSteps(TrickTutorialParts tutorial)
+    {
+        tutorial.Step.SetActive(false);
+        tutorial.Panel.SetActive(false);
     }
 }

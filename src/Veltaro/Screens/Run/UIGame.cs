@@ -25,17 +25,24 @@ public sealed partial class UIGame : Component
     public GameObject? target;
 
     /// <summary>The pause dialog; while it is open the run stays paused, also across app resumes.</summary>
+    [SetInScene]
     public UIDialogue? UIPause;
 
     /// <summary>Speed read-out (parameter "SPEED"), score, the location's best (parameter "BEST"), coins caught and landing message.</summary>
+    [SetInScene]
     public LocalizedText? speedText;
 
+    [SetInScene]
     public Text? scoreText;
+    [SetInScene]
     public LocalizedText? bestScoreText;
+    [SetInScene]
     public Text? pickupText;
+    [SetInScene]
     public Text? landingText;
 
     /// <summary>The rectangle that holds the trick buttons.</summary>
+    [SetInScene]
     public UiRect? trickButtonsHolder;
 
     /// <summary>One trick button per catalogue trick position; an entry may be empty.</summary>
@@ -45,48 +52,45 @@ public sealed partial class UIGame : Component
     public List<Text?> trickScores = new();
 
     /// <summary>Hidden whenever the display is shown.</summary>
+    [SetInScene]
     public Image? angleImage;
 
     /// <summary>The pause button's image; the board sets its colour at each run reset.</summary>
+    [SetInScene]
     public Image? buttonPauseImage;
 
-    public bool IsPausePanelOpen => UIPause is { GameObject.ActiveSelf: true };
+    public bool IsPausePanelOpen => parts.Pause.GameObject.ActiveSelf;
 
     private static GameState Game => GameState.Current;
 
     /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
     public void OnShown()
     {
-        Hide(angleImage?.GameObject);
-        Hide(continueText);
-        Hide(UIPause?.GameObject);
-        Hide(UITutorial);
-        Hide(stepNewTrick);
-        Hide(stepNewTrickPanel);
-        Hide(stepCombineTricks);
-        Hide(stepCombineTricksPanel);
-        if (blink is not null)
-        {
-            blink.Enabled = false;
-        }
-        SetImageColor(trickNameImage, Color.White);
+        parts.Angle.GameObject.SetActive(false);
+        parts.ContinueHint.SetActive(false);
+        parts.Pause.GameObject.SetActive(false);
+        parts.Tutorial.SetActive(false);
+        HideSteps(parts.NewTrick);
+        HideSteps(parts.CombineTricks);
+        parts.ContinueBlink.Enabled = false;
+        SetImageColor(parts.TrickNameImage, Color.White);
         StopRoutine(trickInfoSequence);
         trickInfoSequence = null;
-        Hide(trickInfo);
-        Hide(hypeInfo);
-        GameState? game = Game;
-        trickButtonsHolder?.GameObject.SetActive(game?.tricksOn ?? true);
+        parts.TrickInfo.SetActive(false);
+        parts.Hype.SetActive(false);
+        GameState game = Game;
+        parts.TrickStrip.GameObject.SetActive(game.tricksOn);
         SetTricksPosition();
         ShowTrickButtons(game);
-        bool shown = game?.gameUIOn ?? true;
-        SetEnabled(scoreText, shown);
-        SetEnabled(bestScoreText?.GetComponent<Text>(), shown);
-        SetEnabled(speedText?.GetComponent<Text>(), shown);
+        bool shown = game.gameUIOn;
+        parts.Score.Enabled = shown;
+        SetEnabled(parts.Best.GetComponent<Text>(), shown);
+        SetEnabled(parts.Speed.GetComponent<Text>(), shown);
         StartPendingTutorial(game);
-        if (bestScoreText is not null && game?.data is { } data)
+        if (game.data is { } data)
         {
             int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
-            GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
+            GameState.SetLocalisedValue(parts.Best, BestParameter, best.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -94,14 +98,12 @@ public sealed partial class UIGame : Component
     public void SetTricksPosition()
     {
         bool left = Game.leftHanded;
-        if (trickButtonsHolder is { } strip)
-        {
-            (Vector2 anchor, Vector2 position) = left ? LeftHandStrip : RightHandStrip;
-            strip.AnchorMin = anchor;
-            strip.AnchorMax = anchor;
-            strip.AnchoredPosition = position;
-            strip.SizeDelta = StripSize;
-        }
+        UiRect strip = parts.TrickStrip;
+        (Vector2 anchor, Vector2 position) = left ? LeftHandStrip : RightHandStrip;
+        strip.AnchorMin = anchor;
+        strip.AnchorMax = anchor;
+        strip.AnchoredPosition = position;
+        strip.SizeDelta = StripSize;
         foreach (Text? text in trickScores)
         {
             if (text is not null)
@@ -119,7 +121,7 @@ public sealed partial class UIGame : Component
         {
             if (IsPausePanelOpen)
             {
-                UIPause!.Close();
+                parts.Pause.Close();
                 UnpauseButon();
             }
             else
@@ -134,13 +136,13 @@ public sealed partial class UIGame : Component
     /// Every catalogue trick but the basic flip has its button at its list position: hidden unless unlocked and
     /// activated; with the display switched off a shown button stays touchable but clear, its texts off.
     /// </summary>
-    private void ShowTrickButtons(GameState? game)
+    private void ShowTrickButtons(GameState game)
     {
         foreach (GameObject? button in trickButtons)
         {
             Hide(button);
         }
-        if (game?.data is not { } data)
+        if (game.data is not { } data)
         {
             return;
         }
