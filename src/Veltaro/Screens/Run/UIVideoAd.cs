@@ -14,8 +14,20 @@ namespace Veltaro.Screens.Run;
 /// while a rewarded video is awaited, the no-video panel, the post-ad panels of a coins video and a double-up,
 /// and the ad-break panel that hands over to an interstitial after a crash. Hiding it ends its sequences.
 /// </summary>
-public sealed class UIVideoAd : Component
+public sealed class UIVideoAd : Component, ISceneViews
 {
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private OverlayParts parts = null!;
+
+    /// <summary>Takes the views and the backdrop's colour and the content's scale as the scene set them.</summary>
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new OverlayParts(this));
+        bgcolor = parts.Backdrop.Color;
+        scale = parts.Content.Transform.LocalScale;
+    }
+
     /// <summary>Seconds of unscaled time the wait panel waits for a video.</summary>
     private const double WaitLimit = 12;
 
@@ -44,42 +56,57 @@ public sealed class UIVideoAd : Component
     public static bool canShowInterstitial;
 
     /// <summary>The wait panel.</summary>
+    [SetInScene]
     public GameObject? UIConnecting;
 
     /// <summary>A panel that is only ever hidden.</summary>
+    [SetInScene]
     public GameObject? UIAd;
 
     /// <summary>The post-ad panel of a coins video.</summary>
+    [SetInScene]
     public GameObject? UIPostAd;
 
     /// <summary>The post-ad panel of a double-up.</summary>
+    [SetInScene]
     public GameObject? UIDoubleUpPostAd;
 
     /// <summary>The no-video panel.</summary>
+    [SetInScene]
     public GameObject? UINoAds;
 
     /// <summary>The ad-break panel.</summary>
+    [SetInScene]
     public GameObject? UIAdBreak;
 
     /// <summary>The ad-break panel's back button, shown 4 s after the interstitial was asked for.</summary>
+    [SetInScene]
     public GameObject? UIAdBreakButtonBack;
 
     /// <summary>The dimmed backdrop, an image.</summary>
+    [SetInScene]
     public GameObject? background;
 
     /// <summary>The panel content that pops in.</summary>
+    [SetInScene]
     public GameObject? dialogue;
 
     /// <summary>Post-ad panel: the coins just earned, the coins the next video offers, and the info line ("VALUE", "VALUE2").</summary>
+    [SetInScene]
     public Text? rewardedAdValueText;
+    [SetInScene]
     public Text? postAdValueText;
+    [SetInScene]
     public LocalizedText? infoText;
 
     /// <summary>Double-up panel: the coins shown and the info line ("VALUE").</summary>
+    [SetInScene]
     public Text? rewardedDoubleAdValueText;
+    [SetInScene]
     public LocalizedText? infoDoubleText;
 
     /// <summary>The wait remaining, as a fill from 1 to 0.</summary>
+    [SetInScene]
     public Image? connectingFill;
 
     /// <summary>The backdrop's colour at scene load.</summary>
@@ -95,46 +122,38 @@ public sealed class UIVideoAd : Component
     public Func<bool> shouldShow = ShouldShowInterstitial;
 
     /// <summary>The post-ad panel of a coins video is up.</summary>
-    public bool IsPostAdShown => GameObject.ActiveSelf && UIPostAd is { ActiveSelf: true };
-
-    private GameObject?[] Panels => [UIConnecting, UIAd, UIPostAd, UIDoubleUpPostAd, UINoAds, UIAdBreak, UIAdBreakButtonBack];
+    public bool IsPostAdShown => GameObject.ActiveSelf && parts.PostAd.ActiveSelf;
 
     /// <summary>Opens the wait panel for a video of <paramref name="purpose"/> and waits for it; nothing pops in.</summary>
     public void ShowVideoAd(adType purpose)
     {
         GameObject.SetActive(true);
-        ShowOnly(UIConnecting);
+        ShowOnly(parts.Connecting);
         adType = purpose;
         SetFill(1f);
         StartRoutine(WaitForAd());
     }
 
-    public void ShowNoAds() => Frame(UINoAds);
+    public void ShowNoAds() => Frame(parts.NoAds);
 
     /// <summary>After a coins video: "+" the coins earned and "+" the coins the next video offers.</summary>
     public void ShowPostAd(int earned, int offered)
     {
         string earnedText = Plus(earned);
         string offeredText = Plus(offered);
-        SetContent(rewardedAdValueText, earnedText);
-        SetContent(postAdValueText, offeredText);
-        if (infoText is not null)
-        {
-            GameState.SetLocalisedValue(infoText, ValueParameter, Decimal(earned), OfferedParameter, Decimal(offered));
-        }
-        Frame(UIPostAd);
+        parts.Earned.Content = earnedText;
+        parts.Offered.Content = offeredText;
+        GameState.SetLocalisedValue(parts.PostAdInfo, ValueParameter, Decimal(earned), OfferedParameter, Decimal(offered));
+        Frame(parts.PostAd);
     }
 
     /// <summary>After a double-up: "+" twice the pinata reward.</summary>
     public void ShowDoubleUpPostAd(int reward)
     {
         int doubled = reward * 2;
-        SetContent(rewardedDoubleAdValueText, Plus(doubled));
-        if (infoDoubleText is not null)
-        {
-            GameState.SetLocalisedValue(infoDoubleText, ValueParameter, Decimal(doubled));
-        }
-        Frame(UIDoubleUpPostAd);
+        parts.Doubled.Content = Plus(doubled);
+        GameState.SetLocalisedValue(parts.DoubleUpInfo, ValueParameter, Decimal(doubled));
+        Frame(parts.DoubleUpPostAd);
     }
 
     /// <summary>Closes the overlay, ending any wait, and returns to the screen under it.</summary>
@@ -186,7 +205,7 @@ public sealed class UIVideoAd : Component
     /// <summary>After a crash: the ad-break panel, then the interstitial a second later.</summary>
     public void ShowAdBreak()
     {
-        Frame(UIAdBreak);
+        Frame(parts.AdBreak);
         StartRoutine(ShowInterstitital());
     }
 
@@ -210,14 +229,6 @@ public sealed class UIVideoAd : Component
     protected override void OnSceneLoad()
     {
         canShowInterstitial = false;
-        if (background?.GetComponent<Image>() is { } backdrop)
-        {
-            bgcolor = backdrop.Color;
-        }
-        if (dialogue is not null)
-        {
-            scale = dialogue.Transform.LocalScale;
-        }
     }
 
     /// <summary>The back key acts on the first panel up of: no video, double-up, post-ad.</summary>
@@ -227,15 +238,15 @@ public sealed class UIVideoAd : Component
         {
             return;
         }
-        if (UINoAds is { ActiveSelf: true })
+        if (parts.NoAds.ActiveSelf)
         {
             ButtonNoAdsOk();
         }
-        else if (UIDoubleUpPostAd is { ActiveSelf: true })
+        else if (parts.DoubleUpPostAd.ActiveSelf)
         {
             DoubleUpClose();
         }
-        else if (UIPostAd is { ActiveSelf: true })
+        else if (parts.PostAd.ActiveSelf)
         {
             Close();
         }
@@ -247,35 +258,21 @@ public sealed class UIVideoAd : Component
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void SetContent(Text? text, string content)
-    {
-        if (text is not null)
-        {
-            text.Content = content;
-        }
-    }
-
     /// <summary>Shows the overlay with <paramref name="panel"/> alone, restores its look and pops the content in.</summary>
-    private void Frame(GameObject? panel)
+    private void Frame(GameObject panel)
     {
         GameObject.SetActive(true);
         ShowOnly(panel);
-        if (background?.GetComponent<Image>() is { } backdrop)
-        {
-            backdrop.Color = bgcolor;
-        }
-        if (dialogue is not null)
-        {
-            dialogue.Transform.LocalScale = scale;
-            GameState.EaseIn(dialogue, PopInSeconds, 0f);
-        }
+        parts.Backdrop.Color = bgcolor;
+        parts.Content.Transform.LocalScale = scale;
+        GameState.EaseIn(parts.Content, PopInSeconds, 0f);
     }
 
     private void ShowOnly(GameObject? shown)
     {
-        foreach (GameObject? panel in Panels)
+        foreach (GameObject panel in parts.Panels)
         {
-            panel?.SetActive(panel == shown);
+            panel.SetActive(panel == shown);
         }
     }
 
@@ -285,11 +282,11 @@ public sealed class UIVideoAd : Component
         IScreenRoot ui = GameState.Current.ScreenRoot;
         if (GameState.currentGameState == gameState.GameOver)
         {
-            ui?.UIGameOver?.GetComponent<UIGameOver>()?.Show();
+            ui.UIGameOver.GetComponent<UIGameOver>()?.Show();
         }
         else if (GameState.currentGameState == gameState.Vending)
         {
-            ui?.UIVending?.GetComponent<UIVending>()?.Refresh();
+            ui.UIVending.GetComponent<UIVending>()?.Refresh();
         }
     }
 
@@ -366,23 +363,72 @@ public sealed class UIVideoAd : Component
         double start = Time.UnscaledTime;
         yield return Wait.UnscaledSeconds(InterstitialGrace);
         canShowInterstitial = false;
-        if (UIAdBreak is { ActiveSelf: true } && !IsInterstitialShowing())
+        if (parts.AdBreak.ActiveSelf && !IsInterstitialShowing())
         {
             HideInterstitial();
             Time.TimeScale = 1f;
             yield break;
         }
         yield return Wait.UnscaledSeconds(BackButtonDelay - (Time.UnscaledTime - start));
-        UIAdBreakButtonBack?.SetActive(true);
+        parts.AdBreakBack.SetActive(true);
     }
 
     private static bool IsInterstitialShowing() => GameState.Current.interstitialsPlacement is { } placement && placement.IsShowing();
 
-    private void SetFill(float amount)
+    private void SetFill(float amount) => parts.ConnectingFill.FillAmount = amount;
+
+    /// <summary>The overlay's checked references: the load has failed already for a scene that left one unset.</summary>
+    private sealed class OverlayParts
     {
-        if (connectingFill is not null)
+        public OverlayParts(UIVideoAd overlay)
         {
-            connectingFill.FillAmount = amount;
+            Connecting = SceneReferences.Checked(overlay, overlay.UIConnecting);
+            PostAd = SceneReferences.Checked(overlay, overlay.UIPostAd);
+            DoubleUpPostAd = SceneReferences.Checked(overlay, overlay.UIDoubleUpPostAd);
+            NoAds = SceneReferences.Checked(overlay, overlay.UINoAds);
+            AdBreak = SceneReferences.Checked(overlay, overlay.UIAdBreak);
+            AdBreakBack = SceneReferences.Checked(overlay, overlay.UIAdBreakButtonBack);
+            Panels = [Connecting, SceneReferences.Checked(overlay, overlay.UIAd), PostAd, DoubleUpPostAd, NoAds, AdBreak, AdBreakBack];
+            Backdrop = SceneReferences.ComponentOf<Image>(SceneReferences.Checked(overlay, overlay.background));
+            Content = SceneReferences.Checked(overlay, overlay.dialogue);
+            Earned = SceneReferences.Checked(overlay, overlay.rewardedAdValueText);
+            Offered = SceneReferences.Checked(overlay, overlay.postAdValueText);
+            PostAdInfo = SceneReferences.Checked(overlay, overlay.infoText);
+            Doubled = SceneReferences.Checked(overlay, overlay.rewardedDoubleAdValueText);
+            DoubleUpInfo = SceneReferences.Checked(overlay, overlay.infoDoubleText);
+            ConnectingFill = SceneReferences.Checked(overlay, overlay.connectingFill);
         }
+
+        public GameObject Connecting { get; }
+
+        public GameObject PostAd { get; }
+
+        public GameObject DoubleUpPostAd { get; }
+
+        public GameObject NoAds { get; }
+
+        public GameObject AdBreak { get; }
+
+        public GameObject AdBreakBack { get; }
+
+        /// <summary>Every panel, shown one at a time.</summary>
+        public GameObject[] Panels { get; }
+
+        public Image Backdrop { get; }
+
+        /// <summary>The panel content that pops in.</summary>
+        public GameObject Content { get; }
+
+        public Text Earned { get; }
+
+        public Text Offered { get; }
+
+        public LocalizedText PostAdInfo { get; }
+
+        public Text Doubled { get; }
+
+        public LocalizedText DoubleUpInfo { get; }
+
+        public Image ConnectingFill { get; }
     }
 }
