@@ -9,8 +9,17 @@ namespace Veltaro.Screens.Menus;
 /// The tab deck at the bottom of the menu screens: five tabs (home, locations, riders, bikes, tricks). It comes
 /// in from below the screen edge and highlights the tab of the current screen, whose icon grows a little.
 /// </summary>
-public sealed class UIDeck : Component
+public sealed class UIDeck : Component, ISceneViews
 {
+    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
+    private DeckParts parts = null!;
+
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        parts = SceneReferences.TakeView(this, () => new DeckParts(this));
+    }
+
     /// <summary>Anchored height of the deck below the screen edge, where it starts and where it is hidden.</summary>
     private const float HiddenHeight = -200f;
 
@@ -27,6 +36,7 @@ public sealed class UIDeck : Component
     private const int SelectedSprite = 1;
 
     /// <summary>The sliding panel.</summary>
+    [SetInScene]
     public UiRect? deck;
 
     /// <summary>The deck is shown or coming in.</summary>
@@ -35,10 +45,15 @@ public sealed class UIDeck : Component
     /// <summary>Index of the highlighted tab; -1 until a tab's screen is first shown.</summary>
     public int currentTab = -1;
 
+    [SetInScene]
     public Button? buttonHome;
+    [SetInScene]
     public Button? buttonMap;
+    [SetInScene]
     public Button? buttonCharacters;
+    [SetInScene]
     public Button? buttonBoards;
+    [SetInScene]
     public Button? buttonTricks;
 
     // Each tab button's sprites by name: element 0 normal, element 1 selected.
@@ -49,10 +64,15 @@ public sealed class UIDeck : Component
     public string[] imageTrickSprites = [];
 
     // The tab icons, and their current scales.
+    [SetInScene]
     public Image? imageHome;
+    [SetInScene]
     public Image? imageMap;
+    [SetInScene]
     public Image? imageCharacters;
+    [SetInScene]
     public Image? imageBoards;
+    [SetInScene]
     public Image? imageTricks;
     public float scaleHome = 1f;
     public float scaleMap = 1f;
@@ -78,11 +98,11 @@ public sealed class UIDeck : Component
             GameObject.SetActive(true);
         }
         shown = true;
-        Highlight(buttonHome, imageHomeSprites, gameState.MainMenu, 0);
-        Highlight(buttonMap, imageMapSprites, gameState.Map, 1);
-        Highlight(buttonCharacters, imageCharactersSprites, gameState.Character, 2);
-        Highlight(buttonBoards, imageBoardsSprites, gameState.Board, 3);
-        Highlight(buttonTricks, imageTrickSprites, gameState.Trick, 4);
+        Highlight(parts.HomeTab, imageHomeSprites, gameState.MainMenu, 0);
+        Highlight(parts.MapTab, imageMapSprites, gameState.Map, 1);
+        Highlight(parts.CharactersTab, imageCharactersSprites, gameState.Character, 2);
+        Highlight(parts.BoardsTab, imageBoardsSprites, gameState.Board, 3);
+        Highlight(parts.TricksTab, imageTrickSprites, gameState.Trick, 4);
     }
 
     /// <summary>Hides the deck at once, below the edge.</summary>
@@ -96,10 +116,11 @@ public sealed class UIDeck : Component
     /// <summary>Slides the deck up to rest; once at rest, eases the tab icons toward their scales.</summary>
     protected override void OnFrame()
     {
-        if (!shown || deck is null)
+        if (!shown)
         {
             return;
         }
+        UiRect deck = parts.Panel;
         float step = Time.DeltaTime;
         if (deck.AnchoredPosition.Y < RestingHeight)
         {
@@ -112,23 +133,23 @@ public sealed class UIDeck : Component
         scaleCharacters = EaseScale(scaleCharacters, 2, step);
         scaleBoards = EaseScale(scaleBoards, 3, step);
         scaleTricks = EaseScale(scaleTricks, 4, step);
-        SetIconScale(imageHome, scaleHome);
-        SetIconScale(imageMap, scaleMap);
-        SetIconScale(imageCharacters, scaleCharacters);
-        SetIconScale(imageBoards, scaleBoards);
-        SetIconScale(imageTricks, scaleTricks);
+        SetIconScale(parts.HomeIcon, scaleHome);
+        SetIconScale(parts.MapIcon, scaleMap);
+        SetIconScale(parts.CharactersIcon, scaleCharacters);
+        SetIconScale(parts.BoardsIcon, scaleBoards);
+        SetIconScale(parts.TricksIcon, scaleTricks);
     }
 
-    private void Highlight(Button? button, string[] sprites, gameState tabState, int tab)
+    private void Highlight(Image look, string[] sprites, gameState tabState, int tab)
     {
         bool current = GameState.currentGameState == tabState;
         if (current)
         {
             currentTab = tab;
         }
-        if (button?.GetComponent<Image>() is { } image && sprites.ElementAtOrDefault(current ? SelectedSprite : NormalSprite) is { } sprite)
+        if (sprites.ElementAtOrDefault(current ? SelectedSprite : NormalSprite) is { } sprite)
         {
-            image.Sprite = sprite;
+            look.Sprite = sprite;
         }
     }
 
@@ -146,19 +167,39 @@ public sealed class UIDeck : Component
         return Math.Clamp(scale, unselectedScale, selectedScale);
     }
 
-    private static void SetIconScale(Image? icon, float scale)
-    {
-        if (icon is not null)
-        {
-            icon.Transform.LocalScale = icon.Transform.LocalScale with { X = scale, Y = scale };
-        }
-    }
+    private static void SetIconScale(Image icon, float scale) =>
+        icon.Transform.LocalScale = icon.Transform.LocalScale with { X = scale, Y = scale };
 
-    private void PutBelowEdge()
+    private void PutBelowEdge() => parts.Panel.AnchoredPosition = parts.Panel.AnchoredPosition with { Y = HiddenHeight };
+
+    /// <summary>
+    /// The deck's checked references and each tab button's image: the load has failed already for a scene that
+    /// left one unset, and fails here naming a tab button without its image.
+    /// </summary>
+    private sealed class DeckParts(UIDeck tabs)
     {
-        if (deck is not null)
-        {
-            deck.AnchoredPosition = deck.AnchoredPosition with { Y = HiddenHeight };
-        }
+        public UiRect Panel { get; } = SceneReferences.Checked(tabs, tabs.deck);
+
+        public Image HomeTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonHome));
+
+        public Image MapTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonMap));
+
+        public Image CharactersTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonCharacters));
+
+        public Image BoardsTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonBoards));
+
+        public Image TricksTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonTricks));
+
+        public Image HomeIcon { get; } = SceneReferences.Checked(tabs, tabs.imageHome);
+
+        public Image MapIcon { get; } = SceneReferences.Checked(tabs, tabs.imageMap);
+
+        public Image CharactersIcon { get; } = SceneReferences.Checked(tabs, tabs.imageCharacters);
+
+        public Image BoardsIcon { get; } = SceneReferences.Checked(tabs, tabs.imageBoards);
+
+        public Image TricksIcon { get; } = SceneReferences.Checked(tabs, tabs.imageTricks);
+
+        private static Image Look(Button button) => SceneReferences.ComponentOf<Image>(button.GameObject);
     }
 }
