@@ -6,8 +6,13 @@ using Veltaro.Screens.Widgets;
 namespace Veltaro.Screens.Menus;
 
 /// <summary>The share prompt: a player who has rated may share the game through the messaging app. It ignores the back key.</summary>
-public sealed class UIShare : Component
+public sealed class UIShare : Component, ISceneViews
 {
+    /// <summary>The dialog the prompt closes, taken when the screen root loads; an object without one fails the load.</summary>
+    private UIDialogue frame = null!;
+
+    public void TakeSceneViews() => frame = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
+
     private const string ShareTerm = "This game is cool Give it a try and we can compare scores";
 
     /// <summary>The short link at the end of the share text.</summary>
@@ -22,7 +27,7 @@ public sealed class UIShare : Component
     /// <summary>Shares the game's line in the current language; the prompt does not come back until a new app version.</summary>
     public void ButtonShare()
     {
-        GetComponent<UIDialogue>()?.Close();
+        frame.Close();
         GameState.Current.shared = true;
         Engine.AndroidPlugin().ShareOnWhatsApp("Veltaro: " + Engine.Localization.Translate(ShareTerm) + " " + shareLink);
     }
@@ -30,6 +35,6 @@ public sealed class UIShare : Component
     public void ButtonClose()
     {
         GameState.Current.SharingDismissed();
-        GetComponent<UIDialogue>()?.Close();
+        frame.Close();
     }
 }
