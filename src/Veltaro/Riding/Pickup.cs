@@ -48,13 +48,18 @@ public sealed class Pickup : Component
     public void PickUp() => StartRoutine(Fade());
 
     /// <summary>
-    /// A rider's part catches an armed coin: any lane in the air, only the coin's own lane on the ramp. The run
-    /// and the wallet each gain a coin.
+    /// A part of a rider still riding catches an armed coin: any lane in the air, only the coin's own lane on the
+    /// ramp. The run and the wallet each gain a coin.
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
         GameState game = GameState.Current;
         if (!game.playerMask.Contains(other.GameObject.Layer))
+        {
+            return;
+        }
+        // The crash settled the run's coins: its falling parts catch none until a continue revives the rider.
+        if (game.board is { crashed: true })
         {
             return;
         }

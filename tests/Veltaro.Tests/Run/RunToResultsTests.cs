@@ -47,7 +47,6 @@ public sealed class RunToResultsTests
         int jumpsBefore = board.jumpCount;
 
         CrashOnNextLanding(ride);
-        // Checked at once: the rider's parts lying on the course may still catch a coin later.
         ride.Engine.RunUntil(() => GameState.currentGameState == GameOver, ScreenFrames, "the results");
 
         Assert.True(board.jumpCount > jumpsBefore);
@@ -84,7 +83,7 @@ public sealed class RunToResultsTests
         int offered = state.currentAdValue;
 
         CrashOnNextLanding(ride);
-        // The rider's parts lying on the course may still catch a coin, which counts to the run as it goes to the wallet.
+        // The wallet without the coins the run caught: from the crash on, only what the pinata pays moves it.
         Func<int> wallet = () => state.coinsCount - ride.Board.pickups;
         int booked = wallet();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.Pinata, ScreenFrames, "the pinata screen");
