@@ -14,6 +14,10 @@ internal sealed record HostProcess(int ExitCode, string Output, string Error)
     public static HostProcess Run(string[] arguments, params (string Name, string Value)[] environment) =>
         Start(Muxer(), [Host, .. arguments], environment);
 
+    /// <summary>Runs the host through sh with a file-size limit of <paramref name="blocks"/> blocks of 512 bytes (ulimit -f).</summary>
+    public static HostProcess RunWithFileSizeLimit(int blocks, string[] arguments, params (string Name, string Value)[] environment) =>
+        Start("/bin/sh", ["-c", $"ulimit -f {blocks} && exec \"$@\"", "sh", Muxer(), Host, .. arguments], environment);
+
     private static HostProcess Start(string program, string[] arguments, (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
