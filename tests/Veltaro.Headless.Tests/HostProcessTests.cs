@@ -9,7 +9,7 @@ public sealed class HostProcessTests : IDisposable
     /// The runtime keeps its compiled code in a double-mapped file that a file-size limit this small refuses, so a
     /// host under it runs with that mapping off.
     /// </summary>
-    private static readonly (string, string) CodeMappedOnce = ("DOTNET_EnableWriteXorExecute", "0");
+    private static readonly (string, string) CodeNotDoubleMapped = ("DOTNET_EnableWriteXorExecute", "0");
 
     private static readonly (string, string) RuntimeFileLockingOff = ("DOTNET_SYSTEM_IO_DISABLEFILELOCKING", "1");
 
@@ -32,7 +32,7 @@ public sealed class HostProcessTests : IDisposable
         byte[] saved = File.ReadAllBytes(prefs);
 
         // Half the store's size: every save of the next session passes the limit.
-        HostProcess limited = HostProcess.RunWithFileSizeLimit(saved.Length / 2 / 512, session, CodeMappedOnce);
+        HostProcess limited = HostProcess.RunWithFileSizeLimit(saved.Length / 2 / 512, session, CodeNotDoubleMapped);
 
         Assert.True(limited.ExitCode == 1, $"exit {limited.ExitCode}: {limited.Output}{limited.Error}");
         Assert.Contains("Saving failed: ", limited.Output);
