@@ -36,6 +36,19 @@ typedef struct
     const char *text;
 } tqstandin_arg;
 
+/*
+ * The memory an allocation returned; when there is none the process ends: a stand-in that went on without it
+ * would log a call or hand out a text other than the one it was given.
+ */
+static inline void *standin_required(void *allocated)
+{
+    if (allocated == NULL)
+    {
+        abort();
+    }
+    return allocated;
+}
+
 /* A malloc'ed copy of a NUL-terminated text; NULL stays NULL. */
 static inline char *standin_copy_text(const char *text)
 {
@@ -44,12 +57,7 @@ static inline char *standin_copy_text(const char *text)
         return NULL;
     }
     size_t length = strlen(text) + 1;
-    char *copy = malloc(length);
-    if (copy != NULL)
-    {
-        memcpy(copy, text, length);
-    }
-    return copy;
+    return memcpy(standin_required(malloc(length)), text, length);
 }
 
 #endif

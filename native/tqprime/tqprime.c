@@ -46,7 +46,7 @@ static tqstandin_arg read_arg(char kind, va_list *args)
 TQ_EXPORT void tqstandin_record(const char *name, const char *kinds, ...)
 {
     int count = (int)strlen(kinds);
-    logged_call call = {standin_copy_text(name), count, calloc((size_t)(count > 0 ? count : 1), sizeof(tqstandin_arg))};
+    logged_call call = {standin_copy_text(name), count, standin_required(calloc((size_t)(count > 0 ? count : 1), sizeof(tqstandin_arg)))};
     va_list args;
     va_start(args, kinds);
     for (int i = 0; i < count; i++)

@@ -60,12 +60,12 @@ internal static partial class HostCommandLine
                 result.GetValue(skill)),
             output), result.GetValue(data)!, error));
 
-        ParseResult parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0 && parsed.Action is not { ClearsParseErrors: true })
+        ParseResult parsed = Parse(root, args, [realtime, online], out List<string> refusals);
+        if (refusals.Count > 0 && parsed.Action is not { ClearsParseErrors: true })
         {
-            foreach (ParseError refusal in parsed.Errors)
+            foreach (string refusal in refusals)
             {
-                error.WriteLine(refusal.Message);
+                error.WriteLine(refusal);
             }
             return Refused;
         }
@@ -91,6 +91,49 @@ internal static partial class HostCommandLine
         host.RunFrames();
         return host.Quit();
     }
+
+    /// <summary>
+    /// Parses the words as this host reads them, gathering every refusal: the parser's own words ([suggest],
+    /// [diagram], @file) are no words of this host, and a value attached to a switch is refused by its name.
+    /// </summary>
+    private static ParseResult Parse(RootCommand root, string[] args, Option<bool>[] switches, out List<string> refusals)
+    {
+        root.Directives.Clear();
+        refusals = [];
+        ParseResult parsed = root.Parse(WithSwitchValuesRead(args, switches, refusals), new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // A word in brackets first is still taken for a directive, and then ignored.
+        refusals.InsertRange(0, parsed.Tokens.Where(token => token.Type == TokenType.Directive).Select(directive => UnknownWord(directive.Value)));
+        refusals.AddRange(parsed.Errors.Select(refusal => refusal.Message));
+        return parsed;
+    }
+
+    /// <summary>The parser's own refusal of a word it does not know.</summary>
+    private static string UnknownWord(string word) => $"Unrecognized command or argument '{word}'.";
+
+    /// <summary>
+    /// The words to parse, a value attached to a switch that is not true or false (--online=2) refused by the
+    /// switch's name and taken off: the parser would leave it a word of its own, refused without the switch.
+    /// </summary>
+    private static string[] WithSwitchValuesRead(string[] args, Option<bool>[] switches, List<string> refusals)
+    {
+        string[] words = (string[])args.Clone();
+        for (int i = 0; i < words.Length; i++)
+        {
+            foreach (Option<bool> option in switches)
+            {
+                if (AttachedValue(words[i], option.Name) is string value && !bool.TryParse(value, out _))
+                {
+                    refusals.Add($"{option.Name}: '{value}' is not true or false.");
+                    words[i] = option.Name;
+                }
+            }
+        }
+        return words;
+    }
+
+    /// <summary>The value in "--name=value" or "--name:value", the forms the parser reads as an option and its value.</summary>
+    private static string? AttachedValue(string word, string name) =>
+        word.Length > name.Length && word.StartsWith(name, StringComparison.Ordinal) && word[name.Length] is '=' or ':' ? word[(name.Length + 1)..] : null;
 
     /// <summary>An option whose value <paramref name="read"/> takes or refuses; a refused one names what it takes.</summary>
     private static Option<T> Strict<T>(string name, string description, T byDefault, string takes, Reader<T> read) => new(name)

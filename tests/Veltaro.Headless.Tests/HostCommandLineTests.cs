@@ -33,6 +33,9 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--analytics-url 127.0.0.1:8080", "--analytics-url: '127.0.0.1:8080' is not an http:// or https:// address.")]
     [InlineData("--consent maybe", "--consent: 'maybe' is not agree or decline.")]
     [InlineData("--country de", "--country: 'de' is not a country code such as DE or US-CA.")]
+    [InlineData("--realtime=maybe", "--realtime: 'maybe' is not true or false.")]
+    [InlineData("--online=2", "--online: '2' is not true or false.")]
+    [InlineData("--online:", "--online: '' is not true or false.")]
     public void A_bad_value_is_refused_before_boot_with_one_line_naming_the_option_and_what_it_takes(string arguments, string refusal)
     {
         // "|" stands for an empty argument.
@@ -41,6 +44,33 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(args, output, error));
         Assert.Equal(refusal + Environment.NewLine, error.ToString());
         Assert.Empty(output.ToString());
+    }
+
+    [Theory]
+    [InlineData("[suggest]")]
+    [InlineData("[diagram]")]
+    [InlineData("[suggest:3] --seconds 3")]
+    [InlineData("--seconds 3 [suggest]")]
+    [InlineData("@{options}")]
+    public void A_word_the_parser_would_take_for_its_own_is_refused_like_any_unknown_word(string arguments)
+    {
+        // "{options}" stands for a file of words that would run a session.
+        Directory.CreateDirectory(folder);
+        string options = Path.Combine(folder, "options");
+        File.WriteAllText(options, "--seconds 3");
+        string[] args = arguments.Replace("{options}", options).Split(' ');
+
+        Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(args, output, error));
+        Assert.Equal($"Unrecognized command or argument '{args.Single(word => word[0] is '[' or '@')}'.{Environment.NewLine}", error.ToString());
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void A_switch_takes_true_or_false_attached()
+    {
+        Assert.Equal(0, HostCommandLine.Run(["--realtime=false", "--online:False", "--seconds", "3", "--data", folder], output, error));
+        Assert.Empty(error.ToString());
+        Assert.Contains("session 1, screen MainMenu", output.ToString());
     }
 
     [Fact]

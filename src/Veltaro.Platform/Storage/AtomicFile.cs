@@ -57,7 +57,7 @@ public static class AtomicFile
         {
             using (SafeFileHandle file = OpenTemporary(temporary))
             {
-                RandomAccess.Write(file, contents, fileOffset: 0);
+                WriteAll(file, contents);
                 RandomAccess.FlushToDisk(file);
             }
             (replace ?? MoveOver)(temporary, path);
@@ -79,6 +79,20 @@ public static class AtomicFile
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temporary))!);
             return File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+    }
+
+    /// <exception cref="IOException">The write failed, or would have passed the process's file-size limit.</exception>
+    private static void WriteAll(SafeFileHandle file, ReadOnlySpan<byte> contents)
+    {
+        try
+        {
+            RandomAccess.Write(file, contents, fileOffset: 0);
+        }
+        catch (ArgumentOutOfRangeException tooLong)
+        {
+            // The runtime's word for EFBIG: the offset is 0, so this is the file-size limit, not a bad argument.
+            throw new IOException("The file would pass the process's file-size limit.", tooLong);
         }
     }
 
