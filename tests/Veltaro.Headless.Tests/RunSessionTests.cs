@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Veltaro.Headless.Riding;
 
 namespace Veltaro.Headless.Tests;
 
@@ -78,11 +79,11 @@ public sealed class RunSessionTests : IDisposable
     {
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
-        Launch(folder, seed: 18, runs: 3);
+        Launch(folder, seed: 11, runs: 3);
         int before = SavedEntries.Read(folder).Int("coinsCount");
 
         // A pinata first comes in the second session; as above, this seed's riders catch no coin after their results.
-        string output = Launch(folder, seed: 18, runs: 3, collector.Url);
+        string output = Launch(folder, seed: 11, runs: 3, collector.Url);
 
         string[] screens = output.Split('\n').Where(line => line.Contains("] screen ")).Select(line => line.Split("] screen ")[1].TrimEnd()).ToArray();
         int pinata = Array.IndexOf(screens, "Pinata");
@@ -113,6 +114,17 @@ public sealed class RunSessionTests : IDisposable
         Assert.NotEqual(SavedEntries.Read(first).All["userId"], SavedEntries.Read(second).All["userId"]);
     }
 
+    [Fact]
+    public void The_best_rider_tires_so_that_each_of_its_runs_the_first_runs_tutorial_included_ends_within_ten_simulated_minutes()
+    {
+        // Untired, this seed's best rider rode its tutorial run for 20 minutes.
+        string output = Launch(NewFolder(), seed: 1, runs: 2, skill: 1f);
+
+        IReadOnlyList<HostRun> runs = HostRun.In(output);
+        Assert.Equal([true, false], runs.Select(run => run.Tutorial));
+        Assert.All(runs, run => Assert.InRange(run.PlayTime, 60f, 600f));
+    }
+
     private string NewFolder()
     {
         string folder = Path.Combine(Path.GetTempPath(), "veltaro-runs-" + Guid.NewGuid().ToString("N"));
@@ -121,10 +133,10 @@ public sealed class RunSessionTests : IDisposable
     }
 
     /// <summary>A session of the host; one posting to a collector leaves once the collector has answered what it sent.</summary>
-    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10)
+    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10, float skill = RiderSkill.Default)
     {
         var output = new StringWriter();
-        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs), output);
+        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs, Skill: skill), output);
         host.Load();
         host.RunFrames();
         if (analyticsUrl is not null)
