@@ -91,7 +91,7 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     public void RunFrames()
     {
         Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
-        var player = new ConsentAnswerer(options.AgreeToConsent);
+        var player = new ConsentAnswerer(options.AgreeToConsent, line => Say(running.Time.UnscaledTime, line));
         SeededRider? rider = options.Runs > 0 ? new SeededRider(running, options.Seed, options.Runs, new RiderSkill(options.Skill)) : null;
         RideReport? report = rider is null ? null : new RideReport(line => Say(running.Time.UnscaledTime, line));
         double seconds = rider is null ? options.Seconds : options.Runs * SecondsPerRunAtMost;

@@ -91,6 +91,17 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, true, "consent: agree on UINonGDPR")]
+    [InlineData("DE", false, "consent: decline on UIGDPR")]
+    public void The_log_tells_the_hosts_answer_to_the_consent_window_once(string? country, bool agree, string answer)
+    {
+        string output = Launch(country, agree);
+
+        Assert.Single(output.Split('\n'), line => line.TrimEnd().EndsWith("] " + answer, StringComparison.Ordinal));
+        Assert.DoesNotContain(agree ? "consent: decline" : "consent: agree", output);
+    }
+
+    [Theory]
     [InlineData("DE", "{\"country\":{\"code\":\"DE\"}}")]
     [InlineData("US-CA", "{\"country\":{\"code\":\"US\",\"region\":\"CA\"}}")]
     public void The_host_answers_the_country_lookup_as_the_service_would(string code, string reply) =>
