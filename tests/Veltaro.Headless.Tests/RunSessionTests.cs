@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Veltaro.Headless.Riding;
 
@@ -125,6 +126,35 @@ public sealed class RunSessionTests : IDisposable
         Assert.All(runs, run => Assert.InRange(run.PlayTime, 60f, 600f));
     }
 
+    [Fact]
+    public void A_session_tells_each_screen_change_once_and_each_runs_start_and_ends_with_a_summary_of_its_runs_and_wallet()
+    {
+        string folder = NewFolder();
+
+        string[] lines = Told(Launch(folder, seed: 4, runs: 3));
+
+        string[] screens = lines.Where(line => line.StartsWith("screen ", StringComparison.Ordinal)).ToArray();
+        Assert.DoesNotContain(lines, line => line.Contains("ChangeState", StringComparison.Ordinal));
+        Assert.All(screens.Zip(screens.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        int[] starts = lines.Index().Where(line => line.Item.EndsWith(" starts", StringComparison.Ordinal)).Select(line => line.Index).ToArray();
+        Assert.Equal(["run 1 of 3 starts", "run 2 of 3 starts", "run 3 of 3 starts"], starts.Select(start => lines[start]));
+        Assert.All(starts, start => Assert.Equal("screen Game", lines[start - 1]));
+
+        string joined = string.Join('\n', lines.Select(line => "] " + line));
+        int[] jumps = HostRun.In(joined).Select(run => run.Jumps).Order().ToArray();
+        string[] grades = lines.Where(line => line.StartsWith("jump ", StringComparison.Ordinal)).Select(line => line.Split("grade ")[1].Split(',')[0]).ToArray();
+        string[] summary = lines.SkipWhile(line => !line.StartsWith("session: ", StringComparison.Ordinal)).Take(5).ToArray();
+        Assert.Equal(["session: 3 of 3 runs played", $"  jumps a run: median {jumps[1]}, highest {jumps[2]}"], summary[..2]);
+        Assert.StartsWith($"  landings of {grades.Length} jumps: ", summary[2]);
+        Assert.Equal(
+            grades.GroupBy(grade => grade == "-" ? "ungraded" : grade).ToDictionary(grade => grade.Key, grade => (100.0 * grade.Count() / grades.Length).ToString("F1", CultureInfo.InvariantCulture)),
+            summary[2].Split(": ")[1].Split(", ").Select(share => share.Split(' ')).ToDictionary(share => share[0], share => share[1].TrimEnd('%')));
+        Assert.Equal("  highest speed 15.00", summary[3]);
+        // Nothing is spent and a fresh wallet starts empty, so what was earned is what was saved.
+        SavedEntries saved = SavedEntries.Read(folder);
+        Assert.Equal($"  coins {saved.Int("coinsCount")} earned, 0 spent; gems {saved.Int("goldCount")} earned, 0 spent", summary[4]);
+    }
+
     private string NewFolder()
     {
         string folder = Path.Combine(Path.GetTempPath(), "veltaro-runs-" + Guid.NewGuid().ToString("N"));
@@ -147,6 +177,10 @@ public sealed class RunSessionTests : IDisposable
         Assert.True(exit == 0, output.ToString());
         return output.ToString();
     }
+
+    /// <summary>The output's lines without their times.</summary>
+    private static string[] Told(string output) =>
+        output.Split('\n').Where(line => line.Contains("] ", StringComparison.Ordinal)).Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..].TrimEnd('\r')).ToArray();
 
     private static int Count(string output, string text) => output.Split('\n').Count(line => line.TrimEnd().EndsWith(text, StringComparison.Ordinal));
 
