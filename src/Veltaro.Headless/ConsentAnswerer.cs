@@ -4,16 +4,23 @@ using Veltaro.Platform;
 
 namespace Veltaro.Headless;
 
-/// <summary>Plays the player's part at a consent window: presses agree or decline once the window is shown.</summary>
-internal sealed class ConsentAnswerer(bool agree)
+/// <summary>
+/// Plays the player's part at a consent window: presses agree or decline once the window is shown, and tells the
+/// answer once a window.
+/// </summary>
+internal sealed class ConsentAnswerer(bool agree, Action<string> say)
 {
     private readonly string button = agree ? "ButtonAgree" : "ButtonDecline";
+    private GameObject? answered;
 
     /// <summary>Queues the press for the next frame when a consent window is open; looks at nothing otherwise.</summary>
     public void AfterFrame(Engine engine)
     {
         GameUI? ui = GameState.Instance?.gameUI;
-        _ = PressIn(engine, ui?.UIGDPR) || PressIn(engine, ui?.UINonGDPR) || PressIn(engine, ui?.UICCPA);
+        if (!(PressIn(engine, ui?.UIGDPR) || PressIn(engine, ui?.UINonGDPR) || PressIn(engine, ui?.UICCPA)))
+        {
+            answered = null;
+        }
     }
 
     private bool PressIn(Engine engine, GameObject? window)
@@ -24,6 +31,11 @@ internal sealed class ConsentAnswerer(bool agree)
             return false;
         }
         Queue(engine, press);
+        if (answered != window)
+        {
+            answered = window;
+            say($"consent: {(agree ? "agree" : "decline")} on {window!.Name}");
+        }
         return true;
     }
 

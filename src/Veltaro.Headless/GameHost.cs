@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Torvane;
 using Veltaro.Core.State;
+using Veltaro.Headless.Playing;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 using Veltaro.SceneBuilding;
@@ -11,14 +12,11 @@ namespace Veltaro.Headless;
 
 /// <summary>
 /// Boots the game's scene on a data folder, runs frames (for a number of seconds, or until a seeded rider has
-/// played its runs), then leaves the way a phone app does. The three steps of a session can also be taken one
-/// by one (<see cref="Load"/>, <see cref="RunFrames"/>, <see cref="Quit"/>), so each can be timed.
+/// played its runs, then sums the session up), then leaves the way a phone app does. The three steps of a session
+/// can also be taken one by one (<see cref="Load"/>, <see cref="RunFrames"/>, <see cref="Quit"/>), so each can be timed.
 /// </summary>
 public sealed class GameHost(HostOptions options, TextWriter output)
 {
-    /// <summary>Simulated seconds a session may take per run before the host gives up on it.</summary>
-    private const double SecondsPerRunAtMost = 600;
-
     private readonly RepeatFolding diagnostics = new((time, line) => Say(output, time, line));
 
     private DataFolderLock? folder;
@@ -50,7 +48,14 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     {
         folder = DataFolderLock.Take(options.DataFolder);
         var log = new Log();
-        log.Written += entry => diagnostics.Write(engine?.Time.UnscaledTime ?? 0, entry);
+        log.Written += entry =>
+        {
+            // With runs the ride report tells each screen change, so the game's own line of it would be a second one.
+            if (options.Runs == 0 || !RideReport.TellsInstead(entry))
+            {
+                diagnostics.Write(engine?.Time.UnscaledTime ?? 0, entry);
+            }
+        };
         int leftovers = AtomicFile.RemoveLeftovers(options.DataFolder);
         if (leftovers > 0)
         {
@@ -86,43 +91,45 @@ public sealed class GameHost(HostOptions options, TextWriter output)
 
     /// <summary>
     /// Runs frames, answering the consent window as asked: for the session's seconds, or, with runs asked for,
-    /// until the seeded rider has played them (giving up after ten simulated minutes a run).
+    /// until the seeded rider has played them, then sums the session up; the session's budget gives up on a game
+    /// that stops answering (see <see cref="SessionBudget"/>).
     /// </summary>
     public void RunFrames()
     {
         Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
-        var player = new ConsentAnswerer(options.AgreeToConsent);
-        SeededRider? rider = options.Runs > 0 ? new SeededRider(running, options.Seed, options.Runs, new RiderSkill(options.Skill)) : null;
-        RideReport? report = rider is null ? null : new RideReport(line => Say(running.Time.UnscaledTime, line));
-        double seconds = rider is null ? options.Seconds : options.Runs * SecondsPerRunAtMost;
-        Stopwatch? wall = options.Realtime ? Stopwatch.StartNew() : null;
-        double last = 0;
-        while (rider?.Finished != true && (wall?.Elapsed.TotalSeconds ?? running.Time.UnscaledTime) < seconds - 1e-6)
+        var player = new ConsentAnswerer(options.AgreeToConsent, line => Say(running.Time.UnscaledTime, line));
+        if (options.Runs == 0)
         {
-            if (wall is null)
-            {
-                running.RunFrame();
-            }
-            else
-            {
-                double now = wall.Elapsed.TotalSeconds;
-                running.RunFrame((float)Math.Max(now - last, 1e-4));
-                last = now;
-                double ahead = running.Time.UnscaledTime + running.FrameDelta - wall.Elapsed.TotalSeconds;
-                if (ahead > 0)
-                {
-                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
-                }
-            }
-            timers?.Advance();
-            player.AfterFrame(running);
-            report?.AfterFrame();
-            rider?.AfterFrame();
+            RunFrames(running, player, goOn: elapsed => elapsed < options.Seconds - 1e-6);
+            return;
         }
-        if (rider is { Finished: false })
+        var tally = new PlayerTally();
+        var summary = new SessionSummary();
+        var rider = new SeededRider(running, options.Seed, options.Runs, new RiderSkill(options.Skill));
+        var report = new RideReport(line => Say(running.Time.UnscaledTime, line), options.Runs, summary);
+        var budget = new SessionBudget(options.Runs);
+        RunFrames(running, player, goOn: _ =>
         {
-            gaveUp = true;
-            Say(running.Time.UnscaledTime, string.Create(CultureInfo.InvariantCulture, $"gave up: {rider.RunsPlayed} of {options.Runs} runs played"));
+            report.AfterFrame();
+            rider.AfterFrame();
+            if (GameState.Instance is { } game)
+            {
+                summary.Wallet(game.coinsCount, game.goldCount);
+            }
+            if (rider.Finished)
+            {
+                return false;
+            }
+            gaveUp = budget.Spent(running.Time.UnscaledTime, report.RunsEnded, report.InRun);
+            return !gaveUp;
+        });
+        if (gaveUp)
+        {
+            Say(running.Time.UnscaledTime, $"gave up: {budget.Overrun()}; {GameStandstill.Describe(running)}");
+        }
+        foreach (string line in summary.Lines(options.Runs, tally))
+        {
+            Say(running.Time.UnscaledTime, line);
         }
     }
 
@@ -148,6 +155,37 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         Say(now, string.Create(CultureInfo.InvariantCulture,
             $"quit after {running.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
         return running.Log.ExceptionCount == 0 && !gaveUp && !savesFailed ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Frames until <paramref name="goOn"/>, asked after each frame once its consent answer is queued, says no; it is
+    /// given the session's seconds, on the wall clock when the host follows it.
+    /// </summary>
+    private void RunFrames(Engine running, ConsentAnswerer player, Func<double, bool> goOn)
+    {
+        Stopwatch? wall = options.Realtime ? Stopwatch.StartNew() : null;
+        double last = 0;
+        do
+        {
+            if (wall is null)
+            {
+                running.RunFrame();
+            }
+            else
+            {
+                double now = wall.Elapsed.TotalSeconds;
+                running.RunFrame((float)Math.Max(now - last, 1e-4));
+                last = now;
+                double ahead = running.Time.UnscaledTime + running.FrameDelta - wall.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
+            timers?.Advance();
+            player.AfterFrame(running);
+        }
+        while (goOn(wall?.Elapsed.TotalSeconds ?? running.Time.UnscaledTime));
     }
 
     /// <summary>The generators the game makes of its own take their seeds from the session's seed, so a seed replays them.</summary>

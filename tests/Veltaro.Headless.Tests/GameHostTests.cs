@@ -1,3 +1,5 @@
+using Veltaro.Core.State;
+
 namespace Veltaro.Headless.Tests;
 
 [Collection(HostCollection.Name)]
@@ -88,6 +90,37 @@ public sealed class GameHostTests : IDisposable
             .ToArray();
         Assert.Equal(warnings.Distinct().Count(), warnings.Length);
         Assert.Contains(warnings, line => line.Contains(" more times up to "));
+    }
+
+    [Theory]
+    [InlineData(null, true, "consent: agree on UINonGDPR")]
+    [InlineData("DE", false, "consent: decline on UIGDPR")]
+    public void The_log_tells_the_hosts_answer_to_the_consent_window_once(string? country, bool agree, string answer)
+    {
+        string output = Launch(country, agree);
+
+        Assert.Single(output.Split('\n'), line => line.TrimEnd().EndsWith("] " + answer, StringComparison.Ordinal));
+        Assert.DoesNotContain(agree ? "consent: decline" : "consent: agree", output);
+    }
+
+    [Fact]
+    public void A_game_that_leaves_the_rider_nothing_to_press_makes_the_host_give_up_saying_where_it_stands_and_exit_with_one()
+    {
+        var output = new StringWriter();
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 10, Realtime: false, Runs: 2), output);
+        host.Load();
+        // A main menu without its play button: the rider waits for it for ever.
+        GameState.Instance!.gameUI!.UIMainMenu!.Transform.FindDescendant("ButtonPlay")!.GameObject.SetActive(false);
+
+        host.RunFrames();
+        int exit = host.Quit();
+
+        Assert.Equal(1, exit);
+        string[] lines = output.ToString().Split('\n');
+        string gaveUp = Assert.Single(lines, line => line.Contains("] gave up: "));
+        Assert.EndsWith("gave up: run 1 of 2 has not started in 600 simulated s; screen MainMenu", gaveUp.TrimEnd());
+        Assert.StartsWith("[  600.0", gaveUp);
+        Assert.Contains(lines, line => line.TrimEnd().EndsWith("] session: 0 of 2 runs played", StringComparison.Ordinal));
     }
 
     [Theory]

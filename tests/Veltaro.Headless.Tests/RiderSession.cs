@@ -18,7 +18,7 @@ internal sealed class RiderSession
 {
     private static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    private readonly ConsentAnswerer consent = new(agree: true);
+    private readonly ConsentAnswerer consent = new(agree: true, say: _ => { });
     private readonly SessionTimers? analyticsTimers;
     private readonly ManualTaskRunner? analyticsTasks;
 

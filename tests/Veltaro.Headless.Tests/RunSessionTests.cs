@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Veltaro.Headless.Riding;
 
 namespace Veltaro.Headless.Tests;
 
@@ -78,11 +80,11 @@ public sealed class RunSessionTests : IDisposable
     {
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
-        Launch(folder, seed: 18, runs: 3);
+        Launch(folder, seed: 11, runs: 3);
         int before = SavedEntries.Read(folder).Int("coinsCount");
 
         // A pinata first comes in the second session; as above, this seed's riders catch no coin after their results.
-        string output = Launch(folder, seed: 18, runs: 3, collector.Url);
+        string output = Launch(folder, seed: 11, runs: 3, collector.Url);
 
         string[] screens = output.Split('\n').Where(line => line.Contains("] screen ")).Select(line => line.Split("] screen ")[1].TrimEnd()).ToArray();
         int pinata = Array.IndexOf(screens, "Pinata");
@@ -113,6 +115,46 @@ public sealed class RunSessionTests : IDisposable
         Assert.NotEqual(SavedEntries.Read(first).All["userId"], SavedEntries.Read(second).All["userId"]);
     }
 
+    [Fact]
+    public void The_best_rider_tires_so_that_each_of_its_runs_the_first_runs_tutorial_included_ends_within_ten_simulated_minutes()
+    {
+        // Untired, this seed's best rider rode its tutorial run for 20 minutes.
+        string output = Launch(NewFolder(), seed: 1, runs: 2, skill: 1f);
+
+        IReadOnlyList<HostRun> runs = HostRun.In(output);
+        Assert.Equal([true, false], runs.Select(run => run.Tutorial));
+        Assert.All(runs, run => Assert.InRange(run.PlayTime, 60f, 600f));
+    }
+
+    [Fact]
+    public void A_session_tells_each_screen_change_once_and_each_runs_start_and_ends_with_a_summary_of_its_runs_and_wallet()
+    {
+        string folder = NewFolder();
+
+        string[] lines = Told(Launch(folder, seed: 4, runs: 3));
+
+        string[] screens = lines.Where(line => line.StartsWith("screen ", StringComparison.Ordinal)).ToArray();
+        Assert.DoesNotContain(lines, line => line.Contains("ChangeState", StringComparison.Ordinal));
+        Assert.All(screens.Zip(screens.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        int[] starts = lines.Index().Where(line => line.Item.EndsWith(" starts", StringComparison.Ordinal)).Select(line => line.Index).ToArray();
+        Assert.Equal(["run 1 of 3 starts", "run 2 of 3 starts", "run 3 of 3 starts"], starts.Select(start => lines[start]));
+        Assert.All(starts, start => Assert.Equal("screen Game", lines[start - 1]));
+
+        string joined = string.Join('\n', lines.Select(line => "] " + line));
+        int[] jumps = HostRun.In(joined).Select(run => run.Jumps).Order().ToArray();
+        string[] grades = lines.Where(line => line.StartsWith("jump ", StringComparison.Ordinal)).Select(line => line.Split("grade ")[1].Split(',')[0]).ToArray();
+        string[] summary = lines.SkipWhile(line => !line.StartsWith("session: ", StringComparison.Ordinal)).Take(5).ToArray();
+        Assert.Equal(["session: 3 of 3 runs played", $"  jumps a run: median {jumps[1]}, highest {jumps[2]}"], summary[..2]);
+        Assert.StartsWith($"  landings of {grades.Length} jumps: ", summary[2]);
+        Assert.Equal(
+            grades.GroupBy(grade => grade == "-" ? "ungraded" : grade).ToDictionary(grade => grade.Key, grade => (100.0 * grade.Count() / grades.Length).ToString("F1", CultureInfo.InvariantCulture)),
+            summary[2].Split(": ")[1].Split(", ").Select(share => share.Split(' ')).ToDictionary(share => share[0], share => share[1].TrimEnd('%')));
+        Assert.Equal("  highest speed 15.00", summary[3]);
+        // Nothing is spent and a fresh wallet starts empty, so what was earned is what was saved.
+        SavedEntries saved = SavedEntries.Read(folder);
+        Assert.Equal($"  coins {saved.Int("coinsCount")} earned, 0 spent; gems {saved.Int("goldCount")} earned, 0 spent", summary[4]);
+    }
+
     private string NewFolder()
     {
         string folder = Path.Combine(Path.GetTempPath(), "veltaro-runs-" + Guid.NewGuid().ToString("N"));
@@ -121,10 +163,10 @@ public sealed class RunSessionTests : IDisposable
     }
 
     /// <summary>A session of the host; one posting to a collector leaves once the collector has answered what it sent.</summary>
-    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10)
+    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10, float skill = RiderSkill.Default)
     {
         var output = new StringWriter();
-        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs), output);
+        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs, Skill: skill), output);
         host.Load();
         host.RunFrames();
         if (analyticsUrl is not null)
@@ -135,6 +177,10 @@ public sealed class RunSessionTests : IDisposable
         Assert.True(exit == 0, output.ToString());
         return output.ToString();
     }
+
+    /// <summary>The output's lines without their times.</summary>
+    private static string[] Told(string output) =>
+        output.Split('\n').Where(line => line.Contains("] ", StringComparison.Ordinal)).Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..].TrimEnd('\r')).ToArray();
 
     private static int Count(string output, string text) => output.Split('\n').Count(line => line.TrimEnd().EndsWith(text, StringComparison.Ordinal));
 

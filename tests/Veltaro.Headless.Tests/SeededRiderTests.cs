@@ -69,4 +69,14 @@ public sealed class SeededRiderTests
     public void A_tricks_turn_takes_the_time_its_growing_speed_needs_up_to_the_top_speed(
         float degrees, float turnsPerSecond, float growth, float mostTurnsPerSecond, float seconds) =>
         Assert.Equal(seconds, FlightForecast.TurnSeconds(degrees, turnsPerSecond, growth, mostTurnsPerSecond), 3);
+
+    [Theory]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(1f, 200f, 0.875f)]
+    [InlineData(0.5f, 200f, 0.4375f)]
+    [InlineData(1f, 360f, 0.271f)]
+    [InlineData(1f, 400f, 0f)]
+    [InlineData(1f, 900f, 0f)]
+    public void A_riders_judgement_holds_up_early_in_a_run_and_falls_to_the_lowest_once_its_stamina_is_spent(float level, float ridden, float judged) =>
+        Assert.Equal(judged, new RiderSkill(level).Tired(ridden, stamina: 400f).Level, 3);
 }

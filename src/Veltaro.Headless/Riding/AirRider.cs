@@ -11,14 +11,23 @@ namespace Veltaro.Headless.Riding;
 /// the first a moment later, moves its finger on to a combo's second trick when the first is done (a flip or spin
 /// come round, a pose or plain trick held a while), and lets go when what it reads off the flight says the trick
 /// will be over (a flip or spin come round, a pose finished) before touching down. An edge trick is a tap. Its
-/// judgement strays with its skill, so sooner or later it crashes.
+/// judgement strays with its skill, and more as it tires over a run, so sooner or later it crashes.
 /// </summary>
-internal sealed class AirRider(Finger finger, FrameClock time, Random chance, RiderSkill skill)
+internal sealed class AirRider
 {
     /// <summary>A flip or spin this close (degrees) to coming round counts as a chance to let go or move on.</summary>
     private const float Aim = 10f;
 
-    private readonly FlightPlanner planner = new(chance);
+    /// <summary>Sets the stamina's chance apart from the flights' chance of the same seed.</summary>
+    private const int StaminaSalt = 0x5EED;
+
+    private readonly Finger finger;
+    private readonly FrameClock time;
+    private readonly RiderSkill skill;
+    private readonly Random chance;
+    private readonly Random staminaChance;
+    private readonly FlightPlanner planner;
+    private float stamina = float.PositiveInfinity;
     private RiderSkill judgement;
     private TrickButton? trick;
     private TrickButton? then;
@@ -32,12 +41,24 @@ internal sealed class AirRider(Finger finger, FrameClock time, Random chance, Ri
     private float lastAngle;
     private bool nearRound;
 
-    /// <summary>The first frame in the air: the flight's plan, seen through the rider's senses.</summary>
+    /// <param name="seed">Seeds the flights' choices and, apart, the runs' stamina, so that a stamina's length does not shift the choices.</param>
+    public AirRider(Finger finger, FrameClock time, int seed, RiderSkill skill)
+    {
+        (this.finger, this.time, this.skill) = (finger, time, skill);
+        chance = new Random(seed);
+        staminaChance = new Random(seed ^ StaminaSalt);
+        planner = new FlightPlanner(chance);
+    }
+
+    /// <summary>The rider drops in rested, with a stamina of its own for the run.</summary>
+    public void StartRun() => stamina = RiderSkill.DrawStamina(staminaChance);
+
+    /// <summary>The first frame in the air: the flight's plan, seen through the senses of a rider tired by the run so far.</summary>
     public void TakeOff(Board board, Rigidbody2D body, float gravity, GameState game, IReadOnlyList<TrickButton> buttons)
     {
         (trick, then, moveIn, liftIn) = (null, null, -1, -1);
         landingHeight = body.Position.Y;
-        judgement = chance.NextDouble() < RiderSkill.LapseChance ? new RiderSkill(0f) : skill;
+        judgement = chance.NextDouble() < RiderSkill.LapseChance ? new RiderSkill(0f) : skill.Tired(board.totalPlayTime, stamina);
         timeError = Normal() * judgement.TimeError;
         pressIn = 1 + Late();
         if (planner.Plan(game, buttons, judgement, SensedAirTimeLeft(body, gravity), SensedCopingDistance(board, body)) is { } plan)

@@ -1,18 +1,21 @@
 using System.Globalization;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Riding;
 
 /// <summary>
-/// Tells what a ride shows, one line at a time: each screen change, each jump (the lane it lands in, its apex,
-/// the tricks shown, the landing's grade and its score) and each run's results as the results screen shows them
-/// (coins the crashed rider still catches on its way down included); a first-run tutorial's try that starts
-/// again at the top is told as a try, with its results as the crash booked them.
+/// Tells what a ride shows, one line at a time: each screen change, each run's start (which of how many), each
+/// jump (the lane it lands in, its apex, the tricks shown, the landing's grade and its score) and each run's
+/// results as the results screen shows them (coins the crashed rider still catches on its way down included); a
+/// first-run tutorial's try that starts again at the top is told as a try, with its results as the crash booked
+/// them. What it tells goes into the session's summary as well.
 /// </summary>
-internal sealed class RideReport(Action<string> say)
+internal sealed class RideReport(Action<string> say, int runs, SessionSummary summary)
 {
     private const int MostTricks = 8;
 
@@ -24,11 +27,20 @@ internal sealed class RideReport(Action<string> say)
     private bool inJump;
     private bool tutorialRun;
     private string? crashedRun;
-    private int run;
     private int trickCount;
     private int scoreAtTakeOff;
     private float apex;
     private string? landingTextAtTakeOff;
+
+    /// <summary>Runs that have reached their results screen.</summary>
+    public int RunsEnded { get; private set; }
+
+    /// <summary>A run's screens are up: it has started and not yet reached its results screen.</summary>
+    public bool InRun { get; private set; }
+
+    /// <summary>The game's own line of a screen switch, which the report's screen line replaces.</summary>
+    public static bool TellsInstead(LogEntry entry) =>
+        entry is { Level: LogLevel.Info, Tag: nameof(GameUI) } && entry.Message.StartsWith("ChangeState :", StringComparison.Ordinal);
 
     public void AfterFrame()
     {
@@ -38,13 +50,7 @@ internal sealed class RideReport(Action<string> say)
         }
         if (GameState.currentGameState != screen)
         {
-            screen = GameState.currentGameState;
-            say("screen " + screen);
-            if (screen == gameState.GameOver && crashedRun is not null)
-            {
-                say("run " + (++run).ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(board));
-                crashedRun = null;
-            }
+            ChangeScreen(GameState.currentGameState, board);
         }
         if (!wasWaiting && board.waiting && crashedRun is not null)
         {
@@ -69,8 +75,29 @@ internal sealed class RideReport(Action<string> say)
         (wasOnRamp, wasCrashed) = (board.onRamp, board.crashed);
     }
 
+    /// <summary>A run starts when its screens come up (the ride, the continue offer, the pinata); it ends on the results screen.</summary>
+    private void ChangeScreen(gameState now, Board board)
+    {
+        screen = now;
+        say("screen " + now);
+        bool wasInRun = InRun;
+        InRun = now is gameState.Game or gameState.SaveMe or gameState.Pinata;
+        if (InRun && !wasInRun)
+        {
+            say(string.Create(CultureInfo.InvariantCulture, $"run {RunsEnded + 1} of {runs} starts"));
+        }
+        if (now == gameState.GameOver && crashedRun is not null)
+        {
+            crashedRun = null;
+            RunsEnded++;
+            say("run " + RunsEnded.ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(board));
+            summary.RunEnded(board.jumpCount);
+        }
+    }
+
     private void Follow(Board board, UIGame? display)
     {
+        summary.Riding(board.boardSpeed);
         float height = board.Transform.Position.Y;
         if (wasOnRamp && !board.onRamp && !board.crashed)
         {
@@ -100,12 +127,14 @@ internal sealed class RideReport(Action<string> say)
         {
             names[i] = display is { } shown && tricks[i] <= shown.trickNames.Count ? shown.trickNames[tricks[i] - 1] : tricks[i].ToString(CultureInfo.InvariantCulture);
         }
+        string? grade = Grade(board, display);
+        summary.Landed(grade ?? "ungraded");
         say(string.Create(CultureInfo.InvariantCulture,
-            $"jump {board.jumpCount}: lane {board.activeLane}, height {apex:F2}, tricks {(trickCount == 0 ? "none" : string.Join('+', names))}, grade {Grade(board, display)}, score {board.score - scoreAtTakeOff}"));
+            $"jump {board.jumpCount}: lane {board.activeLane}, height {apex:F2}, tricks {(trickCount == 0 ? "none" : string.Join('+', names))}, grade {grade ?? "-"}, score {board.score - scoreAtTakeOff}"));
     }
 
-    /// <summary>The landing text's grade word; "crash", or "-" for a landing the game did not grade.</summary>
-    private string Grade(Board board, UIGame? display)
+    /// <summary>The landing text's grade word; "crash", or null for a landing the game did not grade.</summary>
+    private string? Grade(Board board, UIGame? display)
     {
         if (board.crashed)
         {
@@ -114,7 +143,7 @@ internal sealed class RideReport(Action<string> say)
         string? text = display?.landingText?.Content;
         if (string.IsNullOrEmpty(text) || ReferenceEquals(text, landingTextAtTakeOff))
         {
-            return "-";
+            return null;
         }
         int end = text.IndexOf(" (", StringComparison.Ordinal);
         return end < 0 ? text : text[..end];

@@ -40,7 +40,7 @@ public sealed class SeededRider
         this.runs = runs;
         this.continues = continues ?? [];
         finger = new Finger(engine.Input);
-        air = new AirRider(finger, engine.Time, new Random(seed), skill);
+        air = new AirRider(finger, engine.Time, seed, skill);
         tutorial = new TutorialRider(finger);
     }
 
@@ -165,6 +165,7 @@ public sealed class SeededRider
     private void DropIn(int panel)
     {
         wasOnRamp = false;
+        air.StartRun();
         if (panel >= 0)
         {
             Tap(controls!.TutorialTap);

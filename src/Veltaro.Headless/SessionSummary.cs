@@ -1,0 +1,91 @@
+using System.Globalization;
+using Veltaro.Headless.Playing;
+
+namespace Veltaro.Headless;
+
+/// <summary>
+/// Sums a session of runs up in a few lines: the runs and their jumps, the landings' grades, the highest speed, the
+/// coins and gems earned and spent, and what the player did between runs. The ride report feeds it the ride; the
+/// wallet is read after each frame, a rise counted as earned and a fall as spent, so every move counts, the coins
+/// caught one by one and after a run's results included, whether or not the game reports it.
+/// </summary>
+internal sealed class SessionSummary
+{
+    private readonly List<int> jumpsPerRun = new();
+    private readonly Dictionary<string, int> grades = new();
+    private int landings;
+    private float topSpeed;
+    private bool walletRead;
+    private int coins;
+    private int gems;
+    private int coinsEarned;
+    private int coinsSpent;
+    private int gemsEarned;
+    private int gemsSpent;
+
+    /// <summary>A run reached its results after <paramref name="jumps"/> jumps.</summary>
+    public void RunEnded(int jumps) => jumpsPerRun.Add(jumps);
+
+    /// <summary>A jump came down with <paramref name="grade"/>: the landing's grade word, "crash" or "ungraded".</summary>
+    public void Landed(string grade)
+    {
+        grades[grade] = grades.GetValueOrDefault(grade) + 1;
+        landings++;
+    }
+
+    /// <summary>A frame of a ride at <paramref name="speed"/>.</summary>
+    public void Riding(float speed) => topSpeed = MathF.Max(topSpeed, speed);
+
+    /// <summary>The wallet after a frame; the first reading is where the session starts from.</summary>
+    public void Wallet(int coinsNow, int gemsNow)
+    {
+        if (walletRead)
+        {
+            Count(coinsNow - coins, ref coinsEarned, ref coinsSpent);
+            Count(gemsNow - gems, ref gemsEarned, ref gemsSpent);
+        }
+        (coins, gems, walletRead) = (coinsNow, gemsNow, true);
+    }
+
+    /// <summary>The summary's lines, for a session asked to play <paramref name="runsAsked"/> runs.</summary>
+    public IEnumerable<string> Lines(int runsAsked, PlayerTally player)
+    {
+        yield return Invariant($"session: {jumpsPerRun.Count} of {runsAsked} runs played");
+        if (jumpsPerRun.Count > 0)
+        {
+            yield return Invariant($"  jumps a run: median {Median(jumpsPerRun):0.#}, highest {jumpsPerRun.Max()}");
+        }
+        if (landings > 0)
+        {
+            IEnumerable<string> shares = grades.OrderByDescending(grade => grade.Value).ThenBy(grade => grade.Key, StringComparer.Ordinal)
+                .Select(grade => Invariant($"{grade.Key} {100.0 * grade.Value / landings:F1}%"));
+            yield return Invariant($"  landings of {landings} jumps: {string.Join(", ", shares)}");
+        }
+        yield return Invariant($"  highest speed {topSpeed:F2}");
+        yield return Invariant($"  coins {coinsEarned} earned, {coinsSpent} spent; gems {gemsEarned} earned, {gemsSpent} spent");
+        yield return Invariant($"  items bought {player.ItemsBought}; continues {player.ContinuesTaken} taken, {player.ContinuesDeclined} declined");
+        yield return Invariant(
+            $"  prize spins {player.FreeSpins} free, {player.PaidSpins} paid; challenges {player.ChallengesClaimed} claimed, {player.ChallengesSkipped} skipped, {player.BoxesClaimed} boxes; pinata double-ups {player.PinataDoubleUps}");
+    }
+
+    private static void Count(int change, ref int earned, ref int spent)
+    {
+        if (change > 0)
+        {
+            earned += change;
+        }
+        else
+        {
+            spent -= change;
+        }
+    }
+
+    private static double Median(List<int> values)
+    {
+        int[] sorted = values.Order().ToArray();
+        int middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2.0;
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

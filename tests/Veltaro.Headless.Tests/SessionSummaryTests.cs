@@ -1,0 +1,64 @@
+using Veltaro.Headless.Playing;
+
+namespace Veltaro.Headless.Tests;
+
+/// <summary>The summary the host prints at the end of a session of runs.</summary>
+public sealed class SessionSummaryTests
+{
+    [Fact]
+    public void The_summary_tells_the_runs_jumps_grades_speed_wallet_moves_and_what_the_player_did()
+    {
+        var summary = new SessionSummary();
+        // The first reading is where the session starts, not an earning.
+        (int Coins, int Gems)[] wallets = [(250, 4), (260, 4), (210, 4), (215, 2), (215, 7)];
+        foreach ((int coins, int gems) in wallets)
+        {
+            summary.Wallet(coins, gems);
+        }
+        foreach (int jumps in new[] { 12, 3, 40, 7 })
+        {
+            summary.RunEnded(jumps);
+        }
+        foreach (string grade in new[] { "EPIC!", "OK", "EPIC!", "crash", "ungraded", "EPIC!", "OK", "crash" })
+        {
+            summary.Landed(grade);
+        }
+        summary.Riding(11.5f);
+        summary.Riding(15.25f);
+        summary.Riding(12f);
+        var player = new PlayerTally
+        {
+            ItemsBought = 2, ContinuesTaken = 1, ContinuesDeclined = 3, FreeSpins = 2, PaidSpins = 1,
+            ChallengesClaimed = 4, ChallengesSkipped = 1, BoxesClaimed = 1, PinataDoubleUps = 1,
+        };
+
+        Assert.Equal(
+            [
+                "session: 4 of 5 runs played",
+                "  jumps a run: median 9.5, highest 40",
+                "  landings of 8 jumps: EPIC! 37.5%, OK 25.0%, crash 25.0%, ungraded 12.5%",
+                "  highest speed 15.25",
+                "  coins 15 earned, 50 spent; gems 5 earned, 2 spent",
+                "  items bought 2; continues 1 taken, 3 declined",
+                "  prize spins 2 free, 1 paid; challenges 4 claimed, 1 skipped, 1 boxes; pinata double-ups 1",
+            ],
+            summary.Lines(runsAsked: 5, player));
+    }
+
+    [Fact]
+    public void A_session_that_played_no_run_tells_so_without_jumps_or_landings()
+    {
+        var summary = new SessionSummary();
+        summary.Wallet(0, 0);
+
+        Assert.Equal(
+            [
+                "session: 0 of 2 runs played",
+                "  highest speed 0.00",
+                "  coins 0 earned, 0 spent; gems 0 earned, 0 spent",
+                "  items bought 0; continues 0 taken, 0 declined",
+                "  prize spins 0 free, 0 paid; challenges 0 claimed, 0 skipped, 0 boxes; pinata double-ups 0",
+            ],
+            summary.Lines(runsAsked: 2, new PlayerTally()));
+    }
+}
