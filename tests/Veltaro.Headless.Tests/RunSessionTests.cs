@@ -24,8 +24,6 @@ public sealed class RunSessionTests : IDisposable
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
 
-        // Coins stay armed until the results screen is left, so a fallen rider may still catch one there, after its
-        // run's line and match event: this seed's riders catch none.
         string output = Launch(folder, seed: 8, runs: 3, collector.Url);
 
         IReadOnlyList<HostRun> runs = HostRun.In(output);
@@ -83,7 +81,7 @@ public sealed class RunSessionTests : IDisposable
         Launch(folder, seed: 11, runs: 3);
         int before = SavedEntries.Read(folder).Int("coinsCount");
 
-        // A pinata first comes in the second session; as above, this seed's riders catch no coin after their results.
+        // A pinata first comes in the second session.
         string output = Launch(folder, seed: 11, runs: 3, collector.Url);
 
         string[] screens = output.Split('\n').Where(line => line.Contains("] screen ")).Select(line => line.Split("] screen ")[1].TrimEnd()).ToArray();

@@ -11,7 +11,7 @@ namespace Veltaro.Headless.Riding;
 /// <summary>
 /// Tells what a ride shows, one line at a time: each screen change, each run's start (which of how many), each
 /// jump (the lane it lands in, its apex, the tricks shown, the landing's grade and its score) and each run's
-/// results as the results screen shows them (coins the crashed rider still catches on its way down included); a
+/// results as the results screen shows them (the crash settles the run's coins: a fallen rider catches none); a
 /// first-run tutorial's try that starts again at the top is told as a try, with its results as the crash booked
 /// them. What it tells goes into the session's summary as well.
 /// </summary>
