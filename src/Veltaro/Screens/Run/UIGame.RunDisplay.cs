@@ -8,15 +8,15 @@ public sealed partial class UIGame : IRunDisplay
 {
     GameObject? IRunDisplay.Target { set => target = value; }
 
-    LocalizedText? IRunDisplay.SpeedText => parts.Speed;
+    LocalizedText? IRunDisplay.SpeedText => speedText;
 
-    Text? IRunDisplay.ScoreText => parts.Score;
+    Text? IRunDisplay.ScoreText => scoreText;
 
-    Text? IRunDisplay.PickupText => parts.Pickup;
+    Text? IRunDisplay.PickupText => pickupText;
 
-    Text? IRunDisplay.LandingText => parts.Landing;
+    Text? IRunDisplay.LandingText => landingText;
 
-    Image? IRunDisplay.ButtonPauseImage => parts.PauseButton;
+    Image? IRunDisplay.ButtonPauseImage => buttonPauseImage;
 
     int IRunDisplay.TutorialStep
     {
@@ -24,9 +24,9 @@ public sealed partial class UIGame : IRunDisplay
         set => tutorialStep = value;
     }
 
-    GameObject? IRunDisplay.Tutorial => parts.Tutorial;
+    GameObject? IRunDisplay.Tutorial => UITutorial;
 
-    GameObject? IRunDisplay.NewTrickStep => parts.NewTrick.Step;
+    GameObject? IRunDisplay.NewTrickStep => stepNewTrick;
 
-    GameObject? IRunDisplay.CombineTricksStep => parts.CombineTricks.Step;
+    GameObject? IRunDisplay.CombineTricksStep => stepCombineTricks;
 }
