@@ -8,9 +8,10 @@ using Veltaro.Screens.Widgets;
 namespace Veltaro.Screens.Run;
 
 /// <summary>
-/// The in-run display: the rider controller writes its texts and reports its tricks and hype bar to it. Shown,
-/// it lays the trick strip out for the player's hand and tricks and starts a pending tutorial; every frame the
-/// back key pauses or resumes. Split by concern: trick info, pause, tutorials.
+/// The in-run display: the rider controller shows its read-outs, tricks and hype bar on it through the display
+/// seam, which formats the texts here. Shown, it lays the trick strip out for the player's hand and tricks and
+/// starts a pending tutorial; every frame the back key pauses or resumes. Split by concern: the seam, trick info,
+/// pause, tutorials.
 /// </summary>
 public sealed partial class UIGame : Component, ISceneViews
 {
