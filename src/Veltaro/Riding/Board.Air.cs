@@ -80,15 +80,14 @@ public sealed partial class Board
             if (height > TutorialJumpHeight && display.TutorialStep == 1)
             {
                 ignoreNextLanding = true;
-                display.ContinueTutorial();
+                display.ShowTutorialStep(1);
             }
             if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && display.TutorialStep == 2)
             {
-                display.TutorialStep = 3;
-                display.ContinueTutorial();
+                display.ShowTutorialStep(3);
             }
         }
-        else if (!game.trickTutorialComplete && height > TutorialJumpHeight && display.NewTrickStep is not { ActiveSelf: true }
+        else if (!game.trickTutorialComplete && height > TutorialJumpHeight && !display.NewTrickStepShown
             && game.Catalogue.GetActiveTrickCount() == NewTrickTutorialTricks)
         {
             display.StepNewTrick();
@@ -108,8 +107,7 @@ public sealed partial class Board
         airTrickTime = 0f;
         if (!game.tutorialComplete && Display is { TutorialStep: 3 } display)
         {
-            display.TutorialStep = 4;
-            display.ContinueTutorial();
+            display.ShowTutorialStep(4);
         }
     }
 

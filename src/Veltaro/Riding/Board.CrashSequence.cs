@@ -70,8 +70,7 @@ public sealed partial class Board
         }
         if (game.tutorialTries <= TutorialOverlayTries)
         {
-            display.TutorialStep = 0;
-            display.ContinueTutorial();
+            display.ShowTutorialStep(0);
         }
         else
         {

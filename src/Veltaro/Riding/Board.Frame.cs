@@ -29,7 +29,7 @@ public sealed partial class Board
 
     private IRunDisplay? Display => runDisplay;
 
-    /// <summary>Writes the in-run display's texts; every frame, whatever the screen.</summary>
+    /// <summary>Updates the in-run display's read-outs; every frame, whatever the screen.</summary>
     partial void UpdateUI();
 
     /// <summary>Drains the hype bar and shows it.</summary>
@@ -60,7 +60,7 @@ public sealed partial class Board
         InputState input = Engine.Input;
         if (!input.FingerDown && !game.tutorialComplete && Display is { TutorialStep: 2 } display)
         {
-            display.ContinueTutorial();
+            display.ShowTutorialStep(2);
         }
         if (input.TouchEnded)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -131,13 +130,11 @@ public sealed partial class Board
     {
         if (display.TutorialStep == 2)
         {
-            display.TutorialStep = 3;
-            display.TutorialButtonPressed();
+            display.AnswerTutorialStep(3);
         }
         if (display.TutorialStep == 4)
         {
-            display.TutorialStep = 5;
-            display.TutorialButtonPressed();
+            display.AnswerTutorialStep(5);
         }
     }
 
@@ -224,7 +221,7 @@ public sealed partial class Board
         RaiseOrDropTrail(game, change);
         airTime = 0f;
         airTrickTime = 0f;
-        ShowLanding(grade.Text + " (" + percentage.ToString(CultureInfo.InvariantCulture) + "%)", change);
+        ShowLanding(grade.Text, percentage, change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
         flipCount += flips;
         game.Catalogue.AddChallengeValue(FlipsChallenge, flips);
@@ -247,10 +244,10 @@ public sealed partial class Board
         SetTrail(currentTrail);
     }
 
-    /// <summary>The grade message, with the speed line unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
-    private void ShowLanding(string message, float change)
+    /// <summary>The grade message, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
+    private void ShowLanding(string grade, int percentage, float change)
     {
-        string shown = message;
+        int shownChange = 0;
         if (boardSpeed > boardSpeedMax)
         {
             boardSpeed = boardSpeedMax;
@@ -261,12 +258,9 @@ public sealed partial class Board
         }
         else if (MathF.Abs(change) > 0.01f)
         {
-            shown = message + "\nSPEED " + (change > 0f ? "UP!" : "DOWN!");
+            shownChange = MathF.Sign(change);
         }
-        if (Display?.LandingText is { } text)
-        {
-            text.Content = shown;
-        }
+        Display?.ShowLanding(grade, percentage, shownChange);
         landingTextTimer = LandingTextTime;
     }
 }

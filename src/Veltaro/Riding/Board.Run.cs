@@ -102,12 +102,8 @@ public sealed partial class Board
         waiting = true;
         droppedInTime = Time.GameTime;
         landingIgnoreTime = Time.GameTime;
-        GameState game = Game;
-        if (Display?.ButtonPauseImage is { } pause)
-        {
-            pause.Color = game.gameUIOn ? Color.White : Color.White.WithAlpha(0f);
-        }
-        PreloadInterstitial(game);
+        Display?.ShowPauseButton();
+        PreloadInterstitial(Game);
     }
 
     /// <summary>Destroys this run's pinata, if any.</summary>

@@ -118,9 +118,9 @@ public sealed partial class Board
             }
             return;
         }
-        if (!Game.tutorialComplete && Display?.Tutorial is { ActiveSelf: true })
+        if (!Game.tutorialComplete && Display is { TutorialShown: true } display)
         {
-            Display.TutorialButtonPressed();
+            display.TutorialButtonPressed();
         }
         if (id >= BarspinTrick)
         {
@@ -316,11 +316,11 @@ public sealed partial class Board
         {
             return;
         }
-        if (display.NewTrickStep is { ActiveSelf: true })
+        if (display.NewTrickStepShown)
         {
             display.StepNewTrickComplete();
         }
-        if (display.CombineTricksStep is { ActiveSelf: true })
+        if (display.CombineTricksStepShown)
         {
             display.StepCombineTricksComplete();
         }

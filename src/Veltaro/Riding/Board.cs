@@ -48,7 +48,7 @@ public sealed partial class Board : Component
     /// <summary>The ribbon the rider leaves on the ramp; cleared when the models are rebuilt and at the drop-in touch.</summary>
     public MyTrailRenderer? trailRenderer;
 
-    /// <summary>The in-run display the ride writes its texts, tricks and tutorial steps to (set in the scene).</summary>
+    /// <summary>The in-run display the ride shows its read-outs, tricks and tutorial steps on (set in the scene).</summary>
     public IRunDisplay? runDisplay;
 
     /// <summary>The screens a run goes on to; handed to each pinata (set in the scene).</summary>

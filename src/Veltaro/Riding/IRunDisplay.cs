@@ -2,32 +2,53 @@ using Veltaro.Platform;
 
 namespace Veltaro.Riding;
 
-/// <summary>The in-run display as the rider controller writes it: its texts, trick info, hype bar and tutorial steps.</summary>
+/// <summary>
+/// What the ride shows on the in-run display: its read-outs, the landing's grade, the trick info and hype meter,
+/// and the moves of the tutorials. The display formats its own texts.
+/// </summary>
 public interface IRunDisplay
 {
     /// <summary>The rider the display follows.</summary>
-    GameObject? Target { set; }
+    GameObject Target { set; }
 
-    LocalizedText? SpeedText { get; }
+    /// <summary>The speed read-out shows the board's speed with one decimal.</summary>
+    void ShowSpeed(float speed);
 
-    Text? ScoreText { get; }
+    /// <summary>The speed read-out shows 0: the rider has crashed or waits at the top.</summary>
+    void ShowStopped();
 
-    Text? PickupText { get; }
+    void ShowScore(int score);
 
-    Text? LandingText { get; }
+    /// <summary>The coins caught in the run.</summary>
+    void ShowCoins(int coins);
 
-    Image? ButtonPauseImage { get; }
+    /// <summary>
+    /// The landing's grade with the share of its air time spent in tricks (whole percent), and the speed change it
+    /// gave when one shows: +1 up, -1 down, 0 none.
+    /// </summary>
+    void ShowLanding(string grade, int trickPercentage, int speedChange);
 
-    /// <summary>The first-run tutorial's step, which the ride moves on.</summary>
-    int TutorialStep { get; set; }
+    /// <summary>The landing message has had its time.</summary>
+    void ClearLanding();
 
-    GameObject? Tutorial { get; }
+    /// <summary>The pause button as the display switch wants it; at each run reset.</summary>
+    void ShowPauseButton();
 
-    GameObject? NewTrickStep { get; }
+    /// <summary>The first-run tutorial's current step, 0 to 5.</summary>
+    int TutorialStep { get; }
 
-    GameObject? CombineTricksStep { get; }
+    /// <summary>The tutorial overlay is up.</summary>
+    bool TutorialShown { get; }
 
-    void ContinueTutorial();
+    bool NewTrickStepShown { get; }
+
+    bool CombineTricksStepShown { get; }
+
+    /// <summary>The first-run tutorial moves to <paramref name="step"/> and shows it.</summary>
+    void ShowTutorialStep(int step);
+
+    /// <summary>The first-run tutorial moves to <paramref name="step"/> and answers it at once, as the tap does.</summary>
+    void AnswerTutorialStep(int step);
 
     void TutorialButtonPressed();
 

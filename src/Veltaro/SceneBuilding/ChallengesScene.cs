@@ -53,11 +53,10 @@ internal static class ChallengesScene
         challenges.chestHolder = Child(screen, "ChestHolder");
         challenges.anim = Child(challenges.chestHolder, "Chest").AddComponent<Animator>();
         challenges.anim.Controller = ChestController;
-        challenges.UIPrize = prizeDialog;
-        PrizeDialogueScene.Box(prizeDialog);
+        challenges.UIPrize = PrizeDialogueScene.Box(prizeDialog);
         prizeDialog.SetActive(false);
-        challenges.UIComplete = claimDialog;
-        challenges.completeInfoText = LocalisedText(claimDialog.GetComponent<UIDialogue>()!.dialogue!, "CompleteInfoText", MenuScene.ValueTerm);
+        challenges.UIComplete = claimDialog.GetComponent<UIDialogue>()!;
+        challenges.completeInfoText = LocalisedText(challenges.UIComplete.dialogue!, "CompleteInfoText", MenuScene.ValueTerm);
         claimDialog.SetActive(false);
         Button(screen, "ButtonHelpChallenges", challenges.ButtonHelpChallenges);
         Button(screen, "ButtonBack", challenges.ButtonBack);

@@ -59,14 +59,14 @@ internal static class ResultsScene
     /// <summary>The boost panel: the bike's and rider's four bars with their markers, the boost video and the close button.</summary>
     private static void BoostPanel(UIGameOver results, GameObject panel)
     {
-        results.UIPerformanceBoost = panel;
-        GameObject content = panel.GetComponent<UIDialogue>()!.dialogue!;
+        UIDialogue dialogue = results.UIPerformanceBoost = panel.GetComponent<UIDialogue>()!;
+        GameObject content = dialogue.dialogue!;
         (results.heightUpgradeFill, results.heightUpgradeSlot) = Bar(content, "HeightUpgrade");
         (results.accelerationUpgradeFill, results.accelerationUpgradeSlot) = Bar(content, "AccelerationUpgrade");
         (results.techniqueTrainFill, results.techniqueUpgradeSlot) = Bar(content, "TechniqueUpgrade");
         (results.coincentrationTrainFill, results.coincentrationUpgradeSlot) = Bar(content, "CoincentrationUpgrade");
         Button(content, "ButtonVideo", () => GameState.Current.ShowAd((int)adType.BoostPerformance));
-        GameObject close = Button(content, "ButtonClose", panel.GetComponent<UIDialogue>()!.Close);
+        GameObject close = Button(content, "ButtonClose", dialogue.Close);
         close.GetComponent<Button>()!.AddListener(results.ButtonPerformanceBoostClose);
         panel.SetActive(false);
     }

@@ -76,7 +76,7 @@ internal static class RunDisplayScene
     /// </summary>
     public static void BindTrickButtons(Platform.Scene scene, UIGame display, Board board)
     {
-        Transform strip = display.trickButtonsHolder?.Transform ?? display.Transform;
+        Transform strip = display.trickButtonsHolder.Transform;
         foreach ((string name, Func<Board, Action<bool>> handler) in TrickButtons)
         {
             GameObject button = scene.CreateObject(name, strip);
@@ -131,7 +131,7 @@ internal static class RunDisplayScene
     /// <summary>The pause dialog's buttons: resume, restart from the top, and exit to the main menu.</summary>
     private static void PauseButtons(UIGame display)
     {
-        UIDialogue dialogue = display.UIPause!;
+        UIDialogue dialogue = display.UIPause;
         GameObject content = dialogue.dialogue!;
         GameObject resume = UiParts.Button(content, "ButtonResume", dialogue.Close);
         resume.GetComponent<Button>()!.AddListener(display.UnpauseButon);

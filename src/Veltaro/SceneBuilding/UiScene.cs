@@ -155,7 +155,7 @@ public static class UiScene
             UIGame display = screen.GetComponent<UIGame>()!;
             GameObject pauseDialogue = Dialogue("UIPause", screen.Transform);
             pauseDialogue.SetActive(false);
-            display.UIPause = pauseDialogue.GetComponent<UIDialogue>();
+            display.UIPause = pauseDialogue.GetComponent<UIDialogue>()!;
             display.trickButtonsHolder = Child("TrickButtonsHolder", screen.Transform).AddComponent<UiRect>();
             GameObject pause = Child("ButtonPause", screen.Transform);
             display.buttonPauseImage = pause.AddComponent<Image>();
@@ -391,7 +391,7 @@ public static class UiScene
         /// <summary>A localised text on the banner's panel.</summary>
         public LocalizedText BannerText(GameObject banner)
         {
-            GameObject text = Child("Text", banner.GetComponent<UINotification>()!.notification!.Transform);
+            GameObject text = Child("Text", banner.GetComponent<UINotification>()!.notification.Transform);
             text.AddComponent<Text>();
             return text.AddComponent<LocalizedText>();
         }

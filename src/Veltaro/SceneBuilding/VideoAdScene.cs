@@ -16,8 +16,8 @@ internal static class VideoAdScene
     {
         GameObject screen = root.GameObject.Scene.CreateObject("UIVideoAd", root);
         UIVideoAd overlay = screen.AddComponent<UIVideoAd>();
-        overlay.background = Child(screen, "Background");
-        overlay.background.AddComponent<Image>().Color = BackdropColor;
+        overlay.background = Child(screen, "Background").AddComponent<Image>();
+        overlay.background.Color = BackdropColor;
         GameObject content = overlay.dialogue = Child(screen, "Dialogue");
 
         overlay.UIConnecting = Child(content, "UIConnecting");
@@ -41,9 +41,9 @@ internal static class VideoAdScene
 
         overlay.UIAdBreak = Child(content, "UIAdBreak");
         overlay.UIAdBreakButtonBack = Button(overlay.UIAdBreak, "ButtonBack", overlay.ButtonBackInterstitial);
-        foreach (GameObject? panel in new[] { overlay.UIAd, overlay.UIPostAd, overlay.UIDoubleUpPostAd, overlay.UINoAds, overlay.UIAdBreak })
+        foreach (GameObject panel in new[] { overlay.UIAd, overlay.UIPostAd, overlay.UIDoubleUpPostAd, overlay.UINoAds, overlay.UIAdBreak })
         {
-            panel!.SetActive(false);
+            panel.SetActive(false);
         }
         return screen;
     }

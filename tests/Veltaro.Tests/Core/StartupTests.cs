@@ -67,6 +67,7 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.nameInputField))]
     [InlineData(nameof(GameUI.UIGame), nameof(UIGame.stepCombineTricksTapLeft))]
     [InlineData(nameof(GameUI.UIVideoAd), nameof(UIVideoAd.connectingFill))]
+    [InlineData(nameof(GameUI.UIBoostNotification), nameof(UIBoostNotification.boostTimerText))]
     [InlineData(nameof(GameUI.UIDeck), nameof(UIDeck.buttonTricks))]
     public void A_screen_that_leaves_one_of_its_references_unset_fails_the_roots_load_naming_it(string screen, string field)
     {

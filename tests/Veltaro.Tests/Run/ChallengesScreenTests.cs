@@ -99,7 +99,7 @@ public sealed class ChallengesScreenTests
         Assert.Equal(coins + 50, game.State.Prefs.GetInt("coinsCount", -1));
         Assert.True(challenge.rewardClaimed);
         UIChallenges screen = Screen(game);
-        Assert.True(screen.UIComplete!.ActiveSelf);
+        Assert.True(screen.UIComplete.GameObject.ActiveSelf);
         Assert.Equal(challenge.title, screen.completeInfoText!.Parameters["VALUE"]);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_vendingMachine_prize));
         Assert.Equal((false, true), (row.claimButton!.ActiveSelf, row.completedIcon!.ActiveSelf));
@@ -143,19 +143,19 @@ public sealed class ChallengesScreenTests
         Assert.False(screen.buttonOpenBox!.ActiveSelf);
         Assert.Equal("Open", screen.anim!.CurrentStateName(0));
         game.Engine.RunFrames(OpeningFrames - 2);
-        Assert.False(screen.UIPrize!.ActiveSelf);
+        Assert.False(screen.UIPrize.GameObject.ActiveSelf);
         game.Engine.RunFrames(2);
 
-        Assert.True(screen.UIPrize.ActiveSelf);
+        Assert.True(screen.UIPrize.GameObject.ActiveSelf);
         int amount = (int)game.App.Single("daily_mission_bonus_reward").Integer("bonus_reward_amount");
-        UIChallengePrizeDialogue dialog = screen.UIPrize.GetComponent<UIChallengePrizeDialogue>()!;
+        UIChallengePrizeDialogue dialog = screen.UIPrize;
         Assert.Equal((prizeType.Coins, amount.ToString()), (dialog.currentPrizeType, dialog.coinsText!.Content));
         Assert.Equal(coins + amount, game.State.coinsCount);
         Assert.Equal("Daily challenges complete", screen.infoText!.Term);
         Assert.False(screen.chestHolder!.ActiveSelf);
         game.Open(Challenges);
         Assert.False(screen.buttonOpenBox.ActiveSelf);
-        Assert.False(screen.UIPrize.ActiveSelf);
+        Assert.False(screen.UIPrize.GameObject.ActiveSelf);
         Assert.Single(game.App.Posted("daily_mission_bonus_reward"));
     }
 
@@ -197,7 +197,7 @@ public sealed class ChallengesScreenTests
         Assert.Equal(1, game.State.Prefs.GetInt("challengesClaimed", -1));
         Assert.Equal(coinsWon + gemsWon > 0 ? 1 : 0, game.App.Posted("currency_flow").Count(flow => flow.Text("context") == "challenge_box"));
         Assert.False(screen.buttonOpenBox!.ActiveSelf);
-        Assert.False(screen.UIPrize!.ActiveSelf);
+        Assert.False(screen.UIPrize.GameObject.ActiveSelf);
         Assert.Equal("Daily challenges complete", screen.infoText!.Term);
     }
 
@@ -311,6 +311,20 @@ public sealed class ChallengesScreenTests
                 Assert.Equal((prize.Key, 1), (prize.ReportId, prize.ReportAmount));
                 break;
         }
+    }
+
+    [Fact]
+    public void A_row_template_that_leaves_the_rows_references_unset_fails_naming_each()
+    {
+        using var game = new MenuGame();
+        game.Engine.Resources.Register(GameState.assetsPath + "ChallengeItem",
+            new Template("ChallengeItem", row => row.AddComponent<ChallengeItem>()));
+        RunScreens.DrawChallenges(game);
+
+        var failure = Assert.Throws<InvalidOperationException>(() => Screen(game).Show());
+
+        Assert.StartsWith("ChallengeItem.title is not set in the scene. ChallengeItem.description is not set in the scene.", failure.Message);
+        Assert.EndsWith("ChallengeItem.rewardInfo is not set in the scene.", failure.Message);
     }
 
     private static MenuGame OnChallenges()

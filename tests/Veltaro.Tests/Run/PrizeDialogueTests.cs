@@ -260,7 +260,7 @@ public sealed class PrizeDialogueTests
     {
         RunScreens.DrawChallenges(game);
         game.Open(Challenges);
-        return game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!.UIPrize!.GetComponent<UIChallengePrizeDialogue>()!;
+        return game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!.UIPrize;
     }
 
     private static void AssertShown(PrizeDialogue dialog, string name, string kindTerm, string useTerm, Vector3 previewArea)

@@ -232,7 +232,7 @@ public sealed class ResultsScreenTests
         game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonHelpPoints");
         game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonPerformanceBoost");
 
-        Assert.True(results.UIPerformanceBoost!.ActiveSelf);
+        Assert.True(results.UIPerformanceBoost.GameObject.ActiveSelf);
         Assert.False(deck.shown);
         Assert.Equal([0.4f, 0.6f, 0.7f, 0.2f],
             new[] { results.heightUpgradeFill, results.accelerationUpgradeFill, results.techniqueTrainFill, results.coincentrationTrainFill }
@@ -241,7 +241,7 @@ public sealed class ResultsScreenTests
             new[] { results.heightUpgradeSlot, results.accelerationUpgradeSlot, results.techniqueUpgradeSlot, results.coincentrationUpgradeSlot }
                 .Select(marker => marker!.GetComponent<UiRect>()!.AnchoredPosition.X));
         game.PressBack();
-        Assert.Equal((false, true, true), (results.UIPerformanceBoost.ActiveSelf, deck.shown, game.State.ScreenRoot.UIHelpPoints.ActiveSelf));
+        Assert.Equal((false, true, true), (results.UIPerformanceBoost.GameObject.ActiveSelf, deck.shown, game.State.ScreenRoot.UIHelpPoints.ActiveSelf));
         game.PressBack();
         Assert.Equal((false, GameOver), (game.State.ScreenRoot.UIHelpPoints.ActiveSelf, GameState.currentGameState));
         game.PressBack();
@@ -255,11 +255,11 @@ public sealed class ResultsScreenTests
         UIGameOver results = Results(game);
         game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonPerformanceBoost");
 
-        game.Tap(results.UIPerformanceBoost!, "ButtonVideo");
+        game.Tap(results.UIPerformanceBoost.GameObject, "ButtonVideo");
         game.Engine.RunFrames(30);
 
         Assert.True(game.State.performanceBoostTimer > 179f);
-        Assert.False(results.UIPerformanceBoost!.ActiveSelf);
+        Assert.False(results.UIPerformanceBoost.GameObject.ActiveSelf);
         Assert.False(results.performanceBoostButton!.ActiveSelf);
     }
 

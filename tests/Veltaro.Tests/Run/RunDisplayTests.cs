@@ -64,6 +64,21 @@ public sealed class RunDisplayTests
         Assert.Equal("12345", display.bestScoreText!.GetComponent<Text>()!.Content);
     }
 
+    [Fact]
+    public void Waiting_at_the_top_the_speed_reads_0_and_the_coins_caught_read_after_their_label()
+    {
+        using var culture = new PinnedCulture();
+        using var ride = new RideGame();
+        ride.Play();
+        ride.Board.pickups = 12;
+
+        ride.Engine.RunFrame();
+
+        UIGame display = ride.State.uiGame!;
+        Assert.True(ride.Board.waiting);
+        Assert.Equal(("0", "Coins: 12"), (display.speedText.Parameters["SPEED"], display.pickupText.Content));
+    }
+
     [Theory]
     [InlineData(false, 0, false, 3, "TutorialStep0", 1f)]
     [InlineData(false, 1, false, 3, "TutorialStep0 TryAgainText", 1f)]

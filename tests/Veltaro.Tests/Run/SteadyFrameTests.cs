@@ -59,7 +59,7 @@ public sealed class SteadyFrameTests
             game.Open(Challenges);
             if (shown == Shown.ChallengeBoxPrize)
             {
-                game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!.UIPrize!.GetComponent<UIChallengePrizeDialogue>()!
+                game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!.UIPrize
                     .Show(prizeType.Character, "rider_mark", isNew: false, free: false, 0);
             }
         }

@@ -92,7 +92,7 @@ public sealed class VideoOverlayTests
         UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
         game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
         game.Tap(overlay.UINoAds!, "ButtonOk");
-        Image backdrop = overlay.background!.GetComponent<Image>()!;
+        Image backdrop = overlay.background;
         Color dimmed = backdrop.Color;
         backdrop.Color = Color.White;
 

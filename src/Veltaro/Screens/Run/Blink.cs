@@ -1,14 +1,18 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;
 
 /// <summary>While enabled, shows and hides its target in a sine rhythm of unscaled time, so it blinks while the game is stopped.</summary>
-public sealed class Blink : Component
+public sealed class Blink : Component, ISceneViews
 {
-    public GameObject? target;
+    [SetInScene]
+    public GameObject target = null!;
 
     /// <summary>Radians per second of unscaled time.</summary>
     public float speed = 10f;
 
-    protected override void OnFrame() => target?.SetActive(Math.Sin(Time.UnscaledTime * speed) > 0);
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+
+    protected override void OnFrame() => target.SetActive(Math.Sin(Time.UnscaledTime * speed) > 0);
 }

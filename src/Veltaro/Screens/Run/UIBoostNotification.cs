@@ -8,31 +8,28 @@ namespace Veltaro.Screens.Run;
 /// The performance-boost banner's texts, rewritten every frame from the boost time left: the boost and its
 /// countdown while it runs, its end once it has run out.
 /// </summary>
-public sealed class UIBoostNotification : Component
+public sealed class UIBoostNotification : Component, ISceneViews
 {
     private const string BoostedTerm = "Performance boosted +1 to ALL stats for the next";
     private const string FinishedTerm = "Performance boost finished";
 
     /// <summary>The headline.</summary>
-    public LocalizedText? infoText;
+    [SetInScene]
+    public LocalizedText infoText = null!;
 
     /// <summary>The countdown, with the parameters "MINUTES" and "SECONDS"; its term is set in the scene.</summary>
-    public LocalizedText? boostTimerText;
+    [SetInScene]
+    public LocalizedText boostTimerText = null!;
+
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     protected override void OnFrame()
     {
         GameState state = GameState.Current;
         TimeSpan remaining = TimeSpan.FromSeconds(state.performanceBoostTimer);
         bool boosted = remaining > TimeSpan.Zero;
-        if (infoText is not null)
-        {
-            infoText.Term = boosted ? BoostedTerm : FinishedTerm;
-            infoText.Apply();
-        }
-        if (boostTimerText is null)
-        {
-            return;
-        }
+        infoText.Term = boosted ? BoostedTerm : FinishedTerm;
+        infoText.Apply();
         boostTimerText.GameObject.SetActive(boosted);
         if (boosted)
         {

@@ -30,31 +30,31 @@ public sealed class UIChallenges : Component, ISceneViews
 
     /// <summary>Developer buttons, shown only in debug builds: complete all, and draw a new set.</summary>
     [SetInScene]
-    public GameObject? buttonDebug1;
+    public GameObject buttonDebug1 = null!;
     [SetInScene]
-    public GameObject? buttonDebug2;
+    public GameObject buttonDebug2 = null!;
 
     /// <summary>Parent of the rows.</summary>
     [SetInScene]
-    public GameObject? ChallengesHolder;
+    public GameObject ChallengesHolder = null!;
 
     /// <summary>The screen the back button returns to: the main menu or the results screen.</summary>
     public gameState previousGameState;
 
     /// <summary>The countdown to the next daily set.</summary>
     [SetInScene]
-    public LocalizedText? timerText;
+    public LocalizedText timerText = null!;
 
     /// <summary>The line above the special prize box.</summary>
     [SetInScene]
-    public LocalizedText? infoText;
+    public LocalizedText infoText = null!;
 
     [SetInScene]
-    public GameObject? buttonOpenBox;
+    public GameObject buttonOpenBox = null!;
 
-    /// <summary>The box's prize dialog, carrying a <see cref="UIChallengePrizeDialogue"/>.</summary>
+    /// <summary>The box's prize dialog.</summary>
     [SetInScene]
-    public GameObject? UIPrize;
+    public UIChallengePrizeDialogue UIPrize = null!;
 
     /// <summary>The rows, one per active challenge from the first showing on; null until then.</summary>
     public ChallengeItem[]? challengeItems;
@@ -64,29 +64,22 @@ public sealed class UIChallenges : Component, ISceneViews
 
     /// <summary>The claim dialog, with its text's "VALUE" the challenge's title.</summary>
     [SetInScene]
-    public GameObject? UIComplete;
+    public UIDialogue UIComplete = null!;
     [SetInScene]
-    public LocalizedText? completeInfoText;
+    public LocalizedText completeInfoText = null!;
 
     /// <summary>The chest of the special prize, and its animator (trigger "open").</summary>
     [SetInScene]
-    public GameObject? chestHolder;
+    public GameObject chestHolder = null!;
     [SetInScene]
-    public Animator? anim;
+    public Animator anim = null!;
 
     /// <summary>The screen was shown: from then on its rows follow the active challenges.</summary>
     public bool inited;
 
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private ChallengesParts parts = null!;
-
     private static GameState Game => GameState.Current;
 
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new ChallengesParts(this));
-    }
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>
     /// Each time the screen opens: the debug buttons in debug builds, the dialogs and the chest hidden, the badge
@@ -96,11 +89,11 @@ public sealed class UIChallenges : Component, ISceneViews
     {
         inited = true;
         bool debug = Engine.Device.IsDebugBuild;
-        parts.CompleteAllButton.SetActive(debug);
-        parts.NewSetButton.SetActive(debug);
-        parts.ClaimDialogue.SetActive(false);
-        parts.BoxPrizeDialogue.SetActive(false);
-        parts.Chest.SetActive(false);
+        buttonDebug1.SetActive(debug);
+        buttonDebug2.SetActive(debug);
+        UIComplete.GameObject.SetActive(false);
+        UIPrize.GameObject.SetActive(false);
+        chestHolder.SetActive(false);
         if (Game is { } game)
         {
             game.challengesBadgeOn = false;
@@ -185,8 +178,8 @@ public sealed class UIChallenges : Component, ISceneViews
         claimed.rewardClaimed = true;
         PrizeDialogue.CreditCurrency(prizeType.Coins, Data.ChallengeRewardCoins, ClaimContext);
         game.SaveBase();
-        GameState.SetLocalisedValue(parts.ClaimText, "VALUE", claimed.title);
-        parts.Claim.Show();
+        GameState.SetLocalisedValue(completeInfoText, "VALUE", claimed.title);
+        UIComplete.Show();
         PlayPrizeSound();
         UpdateItemsInfo();
     }
@@ -202,7 +195,7 @@ public sealed class UIChallenges : Component, ISceneViews
         {
             return;
         }
-        parts.OpenBoxButton.SetActive(false);
+        buttonOpenBox.SetActive(false);
         ChallengeBoxPrize prize = ChallengeBoxPrize.Roll(Engine.Random.Value, Engine.Random, data);
         game.challengesClaimed = true;
         if (prize.Type is prizeType.Coins or prizeType.Gems)
@@ -236,11 +229,11 @@ public sealed class UIChallenges : Component, ISceneViews
     /// </summary>
     public IEnumerator OpenBoxSequence(prizeType type, string prizeId, bool isNew, bool free, int amount)
     {
-        parts.ChestAnimator.SetTrigger(ChestTrigger);
+        anim.SetTrigger(ChestTrigger);
         yield return Wait.UnscaledSeconds(BoxOpeningSeconds);
         // The set's box was marked as taken at the press, so a new set drawn meanwhile keeps its own box.
         UpdateItemsInfo();
-        parts.BoxPrize.Show(type, prizeId, isNew, free, amount);
+        UIPrize.Show(type, prizeId, isNew, free, amount);
         PlayPrizeSound();
     }
 
@@ -248,7 +241,6 @@ public sealed class UIChallenges : Component, ISceneViews
     protected override void OnFrame()
     {
         GameState game = Game;
-        LocalizedText timerText = parts.Timer;
         TimeSpan remaining = game.challengesTime - Engine.Clock.UtcNow;
         if (remaining > TimeSpan.Zero)
         {
@@ -280,43 +272,37 @@ public sealed class UIChallenges : Component, ISceneViews
             Array.Resize(ref rows, count);
             for (int i = kept; i < count; i++)
             {
-                rows[i] = NewRow(template, parts.RowsHolder);
+                rows[i] = NewRow(template, ChallengesHolder);
             }
         }
         return challengeItems = rows;
     }
 
+    /// <summary>A row from the template; a template without a row, or one that leaves a row's reference unset, fails naming it.</summary>
     private ChallengeItem NewRow(Template template, GameObject holder)
     {
         GameObject made = template.Instantiate(GameObject.Scene, Vector3.Zero, Quaternion.Identity);
         made.SetActive(true);
         made.Transform.SetParent(holder.Transform, keepWorld: false);
-        return made.GetComponent<ChallengeItem>()
+        ChallengeItem row = made.GetComponent<ChallengeItem>()
             ?? throw new InvalidOperationException("The template \"ChallengeItem\" makes no challenge row.");
+        SceneReferences.RequireAllSet(row);
+        return row;
     }
 
     /// <summary>The row shows the challenge: its kind, title, text with target and rule value, and progress.</summary>
     private static void WriteRow(ChallengeItem row, Data.Challenge challenge)
     {
         row.challengeId = challenge.id;
-        if (row.title is not null)
-        {
-            row.title.Content = challenge.title;
-        }
-        if (row.description is not null)
-        {
-            row.description.Term = challenge.description;
-            GameState.SetLocalisedValue(row.description,
-                "VALUE", Number(challenge.targetValue, challenge.isFloat),
-                "VALUE2", Number(challenge.ruleValue, challenge.isRuleFloat));
-        }
-        if (row.progress is not null)
-        {
-            string current = challenge.isFloat
-                ? ShownNumber.OneDecimal(challenge.currentValue)
-                : challenge.currentValue.ToString("F0", CultureInfo.InvariantCulture);
-            row.progress.Content = current + "/" + Number(challenge.targetValue, challenge.isFloat);
-        }
+        row.title.Content = challenge.title;
+        row.description.Term = challenge.description;
+        GameState.SetLocalisedValue(row.description,
+            "VALUE", Number(challenge.targetValue, challenge.isFloat),
+            "VALUE2", Number(challenge.ruleValue, challenge.isRuleFloat));
+        string current = challenge.isFloat
+            ? ShownNumber.OneDecimal(challenge.currentValue)
+            : challenge.currentValue.ToString("F0", CultureInfo.InvariantCulture);
+        row.progress.Content = current + "/" + Number(challenge.targetValue, challenge.isFloat);
     }
 
     /// <summary>One decimal for a value shown as a decimal, else the shortest form (12, not 12.0).</summary>
@@ -328,20 +314,19 @@ public sealed class UIChallenges : Component, ISceneViews
     {
         bool open = !challenge.completed;
         bool toClaim = challenge.completed && !challenge.rewardClaimed;
-        row.progress?.GameObject.SetActive(open);
-        row.rewardInfo?.SetActive(open || toClaim);
-        row.skipButton?.SetActive(open && !anySkipped);
-        row.claimButton?.SetActive(toClaim);
-        row.completedIcon?.SetActive(challenge.completed && challenge.rewardClaimed);
+        row.progress.GameObject.SetActive(open);
+        row.rewardInfo.SetActive(open || toClaim);
+        row.skipButton.SetActive(open && !anySkipped);
+        row.claimButton.SetActive(toClaim);
+        row.completedIcon.SetActive(challenge.completed && challenge.rewardClaimed);
     }
 
     /// <summary>The line asks to complete all, or the box waits to be opened, or the set's box was taken.</summary>
     private void ShowBoxArea(bool allCompleted, bool claimed)
     {
         bool boxReady = allCompleted && !claimed;
-        parts.OpenBoxButton.SetActive(boxReady);
-        parts.Chest.SetActive(!allCompleted || boxReady);
-        LocalizedText infoText = parts.Info;
+        buttonOpenBox.SetActive(boxReady);
+        chestHolder.SetActive(!allCompleted || boxReady);
         infoText.GameObject.SetActive(!boxReady);
         if (!boxReady)
         {
@@ -354,39 +339,5 @@ public sealed class UIChallenges : Component, ISceneViews
     {
         SoundManager sounds = SoundManager.Current;
         sounds.PlayClipAtPoint(sounds.sfx_vendingMachine_prize, Transform.Position, 1f, 1f);
-    }
-
-    /// <summary>
-    /// The screen's checked references and the dialogs' components it drives: the load has failed already for a
-    /// scene that left one unset, and fails here naming a dialog that lacks its component.
-    /// </summary>
-    private sealed class ChallengesParts(UIChallenges screen)
-    {
-        public GameObject CompleteAllButton { get; } = SceneReferences.Checked(screen, screen.buttonDebug1);
-
-        public GameObject NewSetButton { get; } = SceneReferences.Checked(screen, screen.buttonDebug2);
-
-        public GameObject RowsHolder { get; } = SceneReferences.Checked(screen, screen.ChallengesHolder);
-
-        public LocalizedText Timer { get; } = SceneReferences.Checked(screen, screen.timerText);
-
-        public LocalizedText Info { get; } = SceneReferences.Checked(screen, screen.infoText);
-
-        public GameObject OpenBoxButton { get; } = SceneReferences.Checked(screen, screen.buttonOpenBox);
-
-        public GameObject BoxPrizeDialogue { get; } = SceneReferences.Checked(screen, screen.UIPrize);
-
-        public UIChallengePrizeDialogue BoxPrize { get; } =
-            SceneReferences.ComponentOf<UIChallengePrizeDialogue>(SceneReferences.Checked(screen, screen.UIPrize));
-
-        public GameObject ClaimDialogue { get; } = SceneReferences.Checked(screen, screen.UIComplete);
-
-        public UIDialogue Claim { get; } = SceneReferences.ComponentOf<UIDialogue>(SceneReferences.Checked(screen, screen.UIComplete));
-
-        public LocalizedText ClaimText { get; } = SceneReferences.Checked(screen, screen.completeInfoText);
-
-        public GameObject Chest { get; } = SceneReferences.Checked(screen, screen.chestHolder);
-
-        public Animator ChestAnimator { get; } = SceneReferences.Checked(screen, screen.anim);
     }
 }

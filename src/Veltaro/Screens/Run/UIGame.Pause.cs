@@ -15,7 +15,7 @@ public sealed partial class UIGame
         }
         game.Rider.boardSfx?.Stop();
         Time.TimeScale = 0f;
-        parts.Pause.Show();
+        UIPause.Show();
         if (game.musicOn)
         {
             game.SetMusicVolume(PausedMusicFactor);

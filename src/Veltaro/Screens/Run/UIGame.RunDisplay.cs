@@ -1,32 +1,56 @@
+using System.Globalization;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
 namespace Veltaro.Screens.Run;
 
-/// <summary>The fields the rider controller writes, as the display seam it declares.</summary>
+/// <summary>The display seam the rider controller declares: the read-outs and the landing message, formatted here.</summary>
 public sealed partial class UIGame : IRunDisplay
 {
-    GameObject? IRunDisplay.Target { set => target = value; }
+    private const string SpeedParameter = "SPEED";
 
-    LocalizedText? IRunDisplay.SpeedText => parts.Speed;
+    GameObject IRunDisplay.Target { set => target = value; }
 
-    Text? IRunDisplay.ScoreText => parts.Score;
+    int IRunDisplay.TutorialStep => tutorialStep;
 
-    Text? IRunDisplay.PickupText => parts.Pickup;
+    bool IRunDisplay.TutorialShown => UITutorial.ActiveSelf;
 
-    Text? IRunDisplay.LandingText => parts.Landing;
+    bool IRunDisplay.NewTrickStepShown => stepNewTrick.ActiveSelf;
 
-    Image? IRunDisplay.ButtonPauseImage => parts.PauseButton;
+    bool IRunDisplay.CombineTricksStepShown => stepCombineTricks.ActiveSelf;
 
-    int IRunDisplay.TutorialStep
+    void IRunDisplay.ShowSpeed(float speed) => SetSpeed(ShownNumber.OneDecimal(speed));
+
+    void IRunDisplay.ShowStopped() => SetSpeed("0");
+
+    void IRunDisplay.ShowScore(int score) => scoreText.Content = score.ToString(CultureInfo.InvariantCulture);
+
+    void IRunDisplay.ShowCoins(int coins) => pickupText.Content = "Coins: " + coins.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"EPIC! (101%)", with a second line "SPEED UP!" or "SPEED DOWN!" when the speed changed.</summary>
+    void IRunDisplay.ShowLanding(string grade, int trickPercentage, int speedChange)
     {
-        get => tutorialStep;
-        set => tutorialStep = value;
+        string message = grade + " (" + trickPercentage.ToString(CultureInfo.InvariantCulture) + "%)";
+        landingText.Content = speedChange == 0 ? message : message + "\nSPEED " + (speedChange > 0 ? "UP!" : "DOWN!");
     }
 
-    GameObject? IRunDisplay.Tutorial => parts.Tutorial;
+    void IRunDisplay.ClearLanding() => landingText.Content = "";
 
-    GameObject? IRunDisplay.NewTrickStep => parts.NewTrick.Step;
+    /// <summary>The pause button stays touchable with the display switched off, but clear.</summary>
+    void IRunDisplay.ShowPauseButton() => buttonPauseImage.Color = Game.gameUIOn ? Color.White : Color.White.WithAlpha(0f);
 
-    GameObject? IRunDisplay.CombineTricksStep => parts.CombineTricks.Step;
+    void IRunDisplay.ShowTutorialStep(int step)
+    {
+        tutorialStep = step;
+        ContinueTutorial();
+    }
+
+    void IRunDisplay.AnswerTutorialStep(int step)
+    {
+        tutorialStep = step;
+        TutorialButtonPressed();
+    }
+
+    private void SetSpeed(string speed) => GameState.SetLocalisedValue(speedText, SpeedParameter, speed);
 }

@@ -16,30 +16,30 @@ public sealed partial class UIGame
 
     /// <summary>The trick info panel: the trick's name, its score and the jump's multiplier, each on an image.</summary>
     [SetInScene]
-    public GameObject? trickInfo;
+    public GameObject trickInfo = null!;
 
     [SetInScene]
-    public Image? trickNameImage;
+    public Image trickNameImage = null!;
     [SetInScene]
-    public Image? trickScoreImage;
+    public Image trickScoreImage = null!;
     [SetInScene]
-    public Image? trickMultiplierImage;
+    public Image trickMultiplierImage = null!;
     [SetInScene]
-    public Text? trickName;
+    public Text trickName = null!;
     [SetInScene]
-    public Text? trickScore;
+    public Text trickScore = null!;
     [SetInScene]
-    public Text? trickMultiplier;
+    public Text trickMultiplier = null!;
 
     /// <summary>The display name of each trick, at trick id - 1.</summary>
     public List<string> trickNames = new();
 
     /// <summary>The hype meter and its fill.</summary>
     [SetInScene]
-    public GameObject? hypeInfo;
+    public GameObject hypeInfo = null!;
 
     [SetInScene]
-    public Image? hypeFill;
+    public Image hypeFill = null!;
 
     /// <summary>The last trick score written; -1 after each trick info.</summary>
     public int prevTrickScore = -1;
@@ -71,29 +71,29 @@ public sealed partial class UIGame
         SetColorsAlpha(1f);
         if (trickId >= 1 && trickId <= trickNames.Count)
         {
-            parts.TrickName.Content = trickNames[trickId - 1];
+            trickName.Content = trickNames[trickId - 1];
         }
         prevTrickScore = -1;
         UpdateTrickScore(score);
         bool multiplied = multi > 1f;
-        parts.TrickMultiplierImage.Enabled = multiplied;
-        parts.TrickMultiplier.Enabled = multiplied;
+        trickMultiplierImage.Enabled = multiplied;
+        trickMultiplier.Enabled = multiplied;
         if (multiplied)
         {
-            parts.TrickMultiplier.Content = ShownNumber.OneDecimal(multi) + "x";
+            trickMultiplier.Content = ShownNumber.OneDecimal(multi) + "x";
         }
-        parts.TrickInfo.SetActive(Game.gameUIOn);
+        trickInfo.SetActive(Game.gameUIOn);
     }
 
     /// <summary>The trick score, written again only when it changed.</summary>
     public void UpdateTrickScore(int score)
     {
-        parts.TrickScoreImage.Enabled = true;
-        parts.TrickScore.Enabled = true;
+        trickScoreImage.Enabled = true;
+        trickScore.Enabled = true;
         if (score != prevTrickScore)
         {
             prevTrickScore = score;
-            parts.TrickScore.Content = score.ToString(CultureInfo.InvariantCulture);
+            trickScore.Content = score.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -107,12 +107,12 @@ public sealed partial class UIGame
     /// <summary>The trick info's images (their material colour) and texts take <paramref name="alpha"/>.</summary>
     public void SetColorsAlpha(float alpha)
     {
-        SetImageAlpha(parts.TrickNameImage, alpha);
-        SetImageAlpha(parts.TrickScoreImage, alpha);
-        SetImageAlpha(parts.TrickMultiplierImage, alpha);
-        SetTextAlpha(parts.TrickName, alpha);
-        SetTextAlpha(parts.TrickScore, alpha);
-        SetTextAlpha(parts.TrickMultiplier, alpha);
+        SetImageAlpha(trickNameImage, alpha);
+        SetImageAlpha(trickScoreImage, alpha);
+        SetImageAlpha(trickMultiplierImage, alpha);
+        SetTextAlpha(trickName, alpha);
+        SetTextAlpha(trickScore, alpha);
+        SetTextAlpha(trickMultiplier, alpha);
     }
 
     /// <summary>
@@ -121,23 +121,23 @@ public sealed partial class UIGame
     /// </summary>
     public IEnumerator FadeOutTrickInfo(float duration)
     {
-        Color start = ImageColor(parts.TrickNameImage);
+        Color start = ImageColor(trickNameImage);
         Color clear = start.WithAlpha(0f);
         double began = Time.GameTime;
         for (float elapsed = 0f; elapsed <= duration; elapsed = (float)(Time.GameTime - began))
         {
             Color image = Color.Lerp(start, clear, elapsed / duration);
-            SetImageColor(parts.TrickNameImage, image);
-            SetImageColor(parts.TrickScoreImage, image);
-            SetImageColor(parts.TrickMultiplierImage, image);
+            SetImageColor(trickNameImage, image);
+            SetImageColor(trickScoreImage, image);
+            SetImageColor(trickMultiplierImage, image);
             float share = elapsed * elapsed * elapsed / duration;
-            FadeText(parts.TrickName, share);
-            FadeText(parts.TrickScore, share);
-            FadeText(parts.TrickMultiplier, share);
+            FadeText(trickName, share);
+            FadeText(trickScore, share);
+            FadeText(trickMultiplier, share);
             yield return null;
         }
-        parts.TrickInfo.SetActive(false);
-        SetImageColor(parts.TrickNameImage, start.WithAlpha(1f));
+        trickInfo.SetActive(false);
+        SetImageColor(trickNameImage, start.WithAlpha(1f));
     }
 
     /// <summary>Shows the hype meter filled to <paramref name="value"/> of <paramref name="max"/>; empty, or with no capacity, hides it.</summary>
@@ -145,12 +145,12 @@ public sealed partial class UIGame
     {
         if (value > 0f && max != 0f)
         {
-            parts.Hype.SetActive(Game.gameUIOn);
-            parts.HypeFill.FillAmount = value / max;
+            hypeInfo.SetActive(Game.gameUIOn);
+            hypeFill.FillAmount = value / max;
         }
         else
         {
-            parts.Hype.SetActive(false);
+            hypeInfo.SetActive(false);
         }
     }
 

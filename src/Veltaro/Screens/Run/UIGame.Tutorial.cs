@@ -27,49 +27,49 @@ public sealed partial class UIGame
 
     /// <summary>The tutorial overlay: the step panels and the tap area.</summary>
     [SetInScene]
-    public GameObject? UITutorial;
+    public GameObject UITutorial = null!;
 
     /// <summary>Current step of the first-run tutorial, 0 to 5; the board reads and moves it.</summary>
     public int tutorialStep;
 
     /// <summary>The try-again hint of the first step, shown after a failed tutorial run.</summary>
     [SetInScene]
-    public GameObject? tryAgainText;
+    public GameObject tryAgainText = null!;
 
     /// <summary>The panel of each step, 0 to 4; an entry may be empty.</summary>
     public List<GameObject?> tutorialSteps = new();
 
     /// <summary>The new-trick tutorial: the step, the tap hint for each hand, its panel.</summary>
     [SetInScene]
-    public GameObject? stepNewTrick;
+    public GameObject stepNewTrick = null!;
 
     [SetInScene]
-    public GameObject? stepNewTrickTapRight;
+    public GameObject stepNewTrickTapRight = null!;
     [SetInScene]
-    public GameObject? stepNewTrickTapLeft;
+    public GameObject stepNewTrickTapLeft = null!;
     [SetInScene]
-    public GameObject? stepNewTrickPanel;
+    public GameObject stepNewTrickPanel = null!;
 
     /// <summary>The combine-tricks tutorial, laid out the same way.</summary>
     [SetInScene]
-    public GameObject? stepCombineTricks;
+    public GameObject stepCombineTricks = null!;
 
     [SetInScene]
-    public GameObject? stepCombineTricksTapRight;
+    public GameObject stepCombineTricksTapRight = null!;
     [SetInScene]
-    public GameObject? stepCombineTricksTapLeft;
+    public GameObject stepCombineTricksTapLeft = null!;
     [SetInScene]
-    public GameObject? stepCombineTricksPanel;
+    public GameObject stepCombineTricksPanel = null!;
 
     /// <summary>Unscaled time (seconds) at which the aligned step was shown.</summary>
     public double stepAlignedStart;
 
     /// <summary>The continue hint of the aligned step; only its blinker shows it.</summary>
     [SetInScene]
-    public GameObject? continueText;
+    public GameObject continueText = null!;
 
     [SetInScene]
-    public Blink? blink;
+    public Blink blink = null!;
 
     /// <summary>The player kept holding through the spin step.</summary>
     public bool spinned_at_first_try = true;
@@ -81,7 +81,7 @@ public sealed partial class UIGame
         {
             case DropInStep:
                 spinned_at_first_try = true;
-                parts.TryAgain.SetActive(Game.tutorialTries > 0);
+                tryAgainText.SetActive(Game.tutorialTries > 0);
                 break;
             case JumpStep:
                 Game.Rider.boardSfx?.Stop();
@@ -93,7 +93,7 @@ public sealed partial class UIGame
                 break;
             case AlignStep:
                 Time.TimeScale = 0f;
-                parts.ContinueHint.SetActive(false);
+                continueText.SetActive(false);
                 stepAlignedStart = Time.UnscaledTime;
                 KestrowOrvexa.instance?.SendTutorial("spin_completed", spinned_at_first_try);
                 break;
@@ -103,7 +103,7 @@ public sealed partial class UIGame
                 return;
         }
         EnableTutorialStep(tutorialStep);
-        parts.Tutorial.SetActive(true);
+        UITutorial.SetActive(true);
     }
 
     /// <summary>The tap on the overlay: the first step drops in, the others let the game run on.</summary>
@@ -112,7 +112,7 @@ public sealed partial class UIGame
         if (tutorialStep == DropInStep)
         {
             tutorialStep = JumpStep;
-            parts.Tutorial.SetActive(false);
+            UITutorial.SetActive(false);
             if (Game.board is { animating: false, dropInRunning: false } board)
             {
                 board.StartDropIn();
@@ -120,7 +120,7 @@ public sealed partial class UIGame
             return;
         }
         Time.TimeScale = 1f;
-        parts.Tutorial.SetActive(false);
+        UITutorial.SetActive(false);
         switch (tutorialStep)
         {
             case JumpStep:
@@ -143,7 +143,7 @@ public sealed partial class UIGame
     {
         tutorialStep = FinishedStep;
         EnableTutorialStep(-1);
-        parts.Tutorial.SetActive(false);
+        UITutorial.SetActive(false);
     }
 
     /// <summary>Shows only the step panel at <paramref name="id"/>; -1 hides them all.</summary>
@@ -156,7 +156,7 @@ public sealed partial class UIGame
     }
 
     /// <summary>Stops the game in the air to show the new-trick tutorial.</summary>
-    public void StepNewTrick() => ShowTrickTutorial(parts.NewTrick);
+    public void StepNewTrick() => ShowTrickTutorial(stepNewTrick, stepNewTrickPanel, stepNewTrickTapRight, stepNewTrickTapLeft);
 
     /// <summary>A new trick was pressed: the tutorial is done and the game runs on.</summary>
     public void StepNewTrickComplete()
@@ -166,11 +166,11 @@ public sealed partial class UIGame
             game.trickTutorialComplete = true;
             game.trickTutorialJustCompleted = true;
         }
-        HideTrickTutorial(parts.NewTrick);
+        HideTrickTutorial(stepNewTrick, stepNewTrickPanel);
     }
 
     /// <summary>Stops the game at the start of the run to show the combine-tricks tutorial.</summary>
-    public void StepCombineTricks() => ShowTrickTutorial(parts.CombineTricks);
+    public void StepCombineTricks() => ShowTrickTutorial(stepCombineTricks, stepCombineTricksPanel, stepCombineTricksTapRight, stepCombineTricksTapLeft);
 
     /// <summary>A second trick was pressed: the tutorial is done and the game runs on.</summary>
     public void StepCombineTricksComplete()
@@ -179,7 +179,7 @@ public sealed partial class UIGame
         {
             game.trickCombineTutorialComplete = true;
         }
-        HideTrickTutorial(parts.CombineTricks);
+        HideTrickTutorial(stepCombineTricks, stepCombineTricksPanel);
     }
 
     /// <summary>The first-run tutorial from its first step while it is not done; else the combine-tricks one when three tricks are active.</summary>
@@ -199,33 +199,34 @@ public sealed partial class UIGame
     /// <summary>The aligned step's continue hint blinks once it has waited more than five seconds of real time.</summary>
     private void UpdateContinueHint()
     {
-        parts.ContinueBlink.Enabled = tutorialStep == AlignStep
+        blink.Enabled = tutorialStep == AlignStep
             && tutorialSteps.Count > AlignStep && tutorialSteps[AlignStep] is { ActiveSelf: true }
             && Time.UnscaledTime - stepAlignedStart > ContinueHintDelay;
     }
 
-    private void ShowTrickTutorial(TrickTutorialParts tutorial)
+    /// <summary>A trick tutorial stops the game: its step and panel with the tap hint of the player's hand.</summary>
+    private void ShowTrickTutorial(GameObject step, GameObject panel, GameObject tapRight, GameObject tapLeft)
     {
         Time.TimeScale = 0f;
         EnableTutorialStep(-1);
-        parts.Tutorial.SetActive(true);
-        tutorial.Step.SetActive(true);
-        tutorial.Panel.SetActive(true);
+        UITutorial.SetActive(true);
+        step.SetActive(true);
+        panel.SetActive(true);
         bool left = Game.leftHanded;
-        tutorial.TapRight.SetActive(!left);
-        tutorial.TapLeft.SetActive(left);
+        tapRight.SetActive(!left);
+        tapLeft.SetActive(left);
     }
 
-    private void HideTrickTutorial(TrickTutorialParts tutorial)
+    private void HideTrickTutorial(GameObject step, GameObject panel)
     {
         Time.TimeScale = 1f;
-        parts.Tutorial.SetActive(false);
-        HideSteps(tutorial);
+        UITutorial.SetActive(false);
+        HideSteps(step, panel);
     }
 
-    private static void HideSteps(TrickTutorialParts tutorial)
+    private static void HideSteps(GameObject step, GameObject panel)
     {
-        tutorial.Step.SetActive(false);
-        tutorial.Panel.SetActive(false);
+        step.SetActive(false);
+        panel.SetActive(false);
     }
 }

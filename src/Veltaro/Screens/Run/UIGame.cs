@@ -8,11 +8,12 @@ using Veltaro.Screens.Widgets;
 namespace Veltaro.Screens.Run;
 
 /// <summary>
-/// The in-run display: the rider controller writes its texts and reports its tricks and hype bar to it. Shown,
-/// it lays the trick strip out for the player's hand and tricks and starts a pending tutorial; every frame the
-/// back key pauses or resumes. Split by concern: trick info, pause, tutorials.
+/// The in-run display: the rider controller shows its read-outs, tricks and hype bar on it through the display
+/// seam, which formats the texts here. Shown, it lays the trick strip out for the player's hand and tricks and
+/// starts a pending tutorial; every frame the back key pauses or resumes. Split by concern: the seam, trick info,
+/// pause, tutorials.
 /// </summary>
-public sealed partial class UIGame : Component
+public sealed partial class UIGame : Component, ISceneViews
 {
     private const string BestParameter = "BEST";
 
@@ -26,24 +27,24 @@ public sealed partial class UIGame : Component
 
     /// <summary>The pause dialog; while it is open the run stays paused, also across app resumes.</summary>
     [SetInScene]
-    public UIDialogue? UIPause;
+    public UIDialogue UIPause = null!;
 
     /// <summary>Speed read-out (parameter "SPEED"), score, the location's best (parameter "BEST"), coins caught and landing message.</summary>
     [SetInScene]
-    public LocalizedText? speedText;
+    public LocalizedText speedText = null!;
 
     [SetInScene]
-    public Text? scoreText;
+    public Text scoreText = null!;
     [SetInScene]
-    public LocalizedText? bestScoreText;
+    public LocalizedText bestScoreText = null!;
     [SetInScene]
-    public Text? pickupText;
+    public Text pickupText = null!;
     [SetInScene]
-    public Text? landingText;
+    public Text landingText = null!;
 
     /// <summary>The rectangle that holds the trick buttons.</summary>
     [SetInScene]
-    public UiRect? trickButtonsHolder;
+    public UiRect trickButtonsHolder = null!;
 
     /// <summary>One trick button per catalogue trick position; an entry may be empty.</summary>
     public List<GameObject?> trickButtons = new();
@@ -53,44 +54,46 @@ public sealed partial class UIGame : Component
 
     /// <summary>Hidden whenever the display is shown.</summary>
     [SetInScene]
-    public Image? angleImage;
+    public Image angleImage = null!;
 
     /// <summary>The pause button's image; the board sets its colour at each run reset.</summary>
     [SetInScene]
-    public Image? buttonPauseImage;
+    public Image buttonPauseImage = null!;
 
-    public bool IsPausePanelOpen => parts.Pause.GameObject.ActiveSelf;
+    public bool IsPausePanelOpen => UIPause.GameObject.ActiveSelf;
 
     private static GameState Game => GameState.Current;
+
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
     public void OnShown()
     {
-        parts.Angle.GameObject.SetActive(false);
-        parts.ContinueHint.SetActive(false);
-        parts.Pause.GameObject.SetActive(false);
-        parts.Tutorial.SetActive(false);
-        HideSteps(parts.NewTrick);
-        HideSteps(parts.CombineTricks);
-        parts.ContinueBlink.Enabled = false;
-        SetImageColor(parts.TrickNameImage, Color.White);
+        angleImage.GameObject.SetActive(false);
+        continueText.SetActive(false);
+        UIPause.GameObject.SetActive(false);
+        UITutorial.SetActive(false);
+        HideSteps(stepNewTrick, stepNewTrickPanel);
+        HideSteps(stepCombineTricks, stepCombineTricksPanel);
+        blink.Enabled = false;
+        SetImageColor(trickNameImage, Color.White);
         StopRoutine(trickInfoSequence);
         trickInfoSequence = null;
-        parts.TrickInfo.SetActive(false);
-        parts.Hype.SetActive(false);
+        trickInfo.SetActive(false);
+        hypeInfo.SetActive(false);
         GameState game = Game;
-        parts.TrickStrip.GameObject.SetActive(game.tricksOn);
+        trickButtonsHolder.GameObject.SetActive(game.tricksOn);
         SetTricksPosition();
         ShowTrickButtons(game);
         bool shown = game.gameUIOn;
-        parts.Score.Enabled = shown;
-        SetEnabled(parts.Best.GetComponent<Text>(), shown);
-        SetEnabled(parts.Speed.GetComponent<Text>(), shown);
+        scoreText.Enabled = shown;
+        SetEnabled(bestScoreText.GetComponent<Text>(), shown);
+        SetEnabled(speedText.GetComponent<Text>(), shown);
         StartPendingTutorial(game);
         if (game.data is { } data)
         {
             int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
-            GameState.SetLocalisedValue(parts.Best, BestParameter, best.ToString(CultureInfo.InvariantCulture));
+            GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -98,7 +101,7 @@ public sealed partial class UIGame : Component
     public void SetTricksPosition()
     {
         bool left = Game.leftHanded;
-        UiRect strip = parts.TrickStrip;
+        UiRect strip = trickButtonsHolder;
         (Vector2 anchor, Vector2 position) = left ? LeftHandStrip : RightHandStrip;
         strip.AnchorMin = anchor;
         strip.AnchorMax = anchor;
@@ -121,7 +124,7 @@ public sealed partial class UIGame : Component
         {
             if (IsPausePanelOpen)
             {
-                parts.Pause.Close();
+                UIPause.Close();
                 UnpauseButon();
             }
             else

@@ -42,15 +42,15 @@ public sealed partial class UIGameOver
         Data data = game.Catalogue;
         if (data.GetBoard(data.selectedBoardId) is { } bike)
         {
-            SkillBar.Show(parts.HeightFill, parts.HeightSlot, bike.height);
-            SkillBar.Show(parts.AccelerationFill, parts.AccelerationSlot, bike.acceleration);
+            SkillBar.Show(heightUpgradeFill, heightUpgradeSlot, bike.height);
+            SkillBar.Show(accelerationUpgradeFill, accelerationUpgradeSlot, bike.acceleration);
         }
         if (data.GetCharacter(data.selectedCharacterId) is { } rider)
         {
-            SkillBar.Show(parts.TechniqueFill, parts.TechniqueSlot, rider.technique);
-            SkillBar.Show(parts.CoincentrationFill, parts.CoincentrationSlot, rider.coincentration);
+            SkillBar.Show(techniqueTrainFill, techniqueUpgradeSlot, rider.technique);
+            SkillBar.Show(coincentrationTrainFill, coincentrationUpgradeSlot, rider.coincentration);
         }
-        parts.BoostDialogue.Show();
+        UIPerformanceBoost.Show();
         Deck(game)?.Hide();
     }
 
@@ -68,9 +68,9 @@ public sealed partial class UIGameOver
             return;
         }
         IScreenRoot ui = GameState.Current.ScreenRoot;
-        if (parts.BoostPanel.ActiveSelf)
+        if (UIPerformanceBoost.GameObject.ActiveSelf)
         {
-            parts.BoostDialogue.Close();
+            UIPerformanceBoost.Close();
             ButtonPerformanceBoostClose();
         }
         else if (ui.UIHelpPoints is { ActiveSelf: true } help)

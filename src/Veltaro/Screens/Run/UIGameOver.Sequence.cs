@@ -33,15 +33,14 @@ public sealed partial class UIGameOver
         {
             yield return null;
         }
-        Bounce spinBounce = parts.SpinBounce;
         bool spinBouncing = spinBounce.Enabled;
         spinBounce.Enabled = false;
-        parts.Info.Transform.LocalScale = Vector3.Zero;
+        infoHolder.Transform.LocalScale = Vector3.Zero;
         foreach (GameObject button in buttons)
         {
             button.Transform.LocalScale = Vector3.Zero;
         }
-        Tween grow = PopIn(parts.Info, InfoPopSeconds, 0f);
+        Tween grow = PopIn(infoHolder, InfoPopSeconds, 0f);
         yield return Wait.Until(() => grow.IsComplete);
         if (game.Rider.newBestScore)
         {
@@ -61,7 +60,7 @@ public sealed partial class UIGameOver
         spinBounce.Enabled = spinBouncing;
         if (game is { vendingTutorialComplete: false })
         {
-            parts.TutorialText.SetActive(true);
+            vendingTutorialText.SetActive(true);
         }
         foreach (GameObject button in buttons)
         {

@@ -29,103 +29,104 @@ public sealed partial class UIGameOver : Component, ISceneViews
     private const int PromptRunsSinceInterstitial = 2;
 
     [SetInScene]
-    public Text? levelNameText;
+    public Text levelNameText = null!;
     [SetInScene]
-    public Text? scoreText;
+    public Text scoreText = null!;
     [SetInScene]
-    public Text? bestScoreText;
+    public Text bestScoreText = null!;
     [SetInScene]
-    public Text? jumpsText;
+    public Text jumpsText = null!;
     [SetInScene]
-    public Text? heightText;
+    public Text heightText = null!;
     [SetInScene]
-    public Text? flipsText;
+    public Text flipsText = null!;
     [SetInScene]
-    public Text? streakText;
+    public Text streakText = null!;
 
     /// <summary>"+" the coins the score earned, and "+" the coins caught.</summary>
     [SetInScene]
-    public Text? coinsBonusText;
+    public Text coinsBonusText = null!;
     [SetInScene]
-    public Text? coinsText;
+    public Text coinsText = null!;
 
     /// <summary>The coins the coins video offers (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText? adValueText;
+    public LocalizedText adValueText = null!;
 
     /// <summary>The prize-machine button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject? buttonSpinNow;
+    public GameObject buttonSpinNow = null!;
     [SetInScene]
-    public LocalizedText? buttonSpinNowText;
+    public LocalizedText buttonSpinNowText = null!;
 
     [SetInScene]
-    public GameObject? buttonViewVideo;
+    public GameObject buttonViewVideo = null!;
 
     /// <summary>The panel of the run information, which pops in first.</summary>
     [SetInScene]
-    public GameObject? infoHolder;
+    public GameObject infoHolder = null!;
 
     /// <summary>The buttons that pop in one after the other.</summary>
     public GameObject[] buttons = [];
 
     /// <summary>The new-best badge.</summary>
     [SetInScene]
-    public GameObject? newRecord;
+    public GameObject newRecord = null!;
 
     [SetInScene]
-    public GameObject? performanceBoostButton;
+    public GameObject performanceBoostButton = null!;
 
-    /// <summary>The performance-boost panel, a dialog.</summary>
+    /// <summary>The performance-boost panel.</summary>
     [SetInScene]
-    public GameObject? UIPerformanceBoost;
+    public UIDialogue UIPerformanceBoost = null!;
 
     /// <summary>The panel's bars of the bike's height and acceleration and the rider's technique and coincentration, and their markers.</summary>
     [SetInScene]
-    public Image? heightUpgradeFill;
+    public Image heightUpgradeFill = null!;
     [SetInScene]
-    public Image? accelerationUpgradeFill;
+    public Image accelerationUpgradeFill = null!;
     [SetInScene]
-    public Image? techniqueTrainFill;
+    public Image techniqueTrainFill = null!;
     [SetInScene]
-    public Image? coincentrationTrainFill;
+    public Image coincentrationTrainFill = null!;
     [SetInScene]
-    public Image? heightUpgradeSlot;
+    public Image heightUpgradeSlot = null!;
     [SetInScene]
-    public Image? accelerationUpgradeSlot;
+    public Image accelerationUpgradeSlot = null!;
     [SetInScene]
-    public Image? techniqueUpgradeSlot;
+    public Image techniqueUpgradeSlot = null!;
     [SetInScene]
-    public Image? coincentrationUpgradeSlot;
+    public Image coincentrationUpgradeSlot = null!;
 
     /// <summary>The prize-machine tutorial's pointers and its text.</summary>
     public GameObject[] vendingTutorial = [];
     [SetInScene]
-    public GameObject? vendingTutorialText;
+    public GameObject vendingTutorialText = null!;
 
     /// <summary>The play button's image label and its text label.</summary>
     [SetInScene]
-    public GameObject? playImage;
+    public GameObject playImage = null!;
     [SetInScene]
-    public GameObject? playText;
+    public GameObject playText = null!;
 
     /// <summary>Time to the next daily draw.</summary>
     [SetInScene]
-    public LocalizedText? challengesTimerText;
+    public LocalizedText challengesTimerText = null!;
 
     /// <summary>The challenges button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject? challengesButton;
+    public GameObject challengesButton = null!;
     [SetInScene]
-    public GameObject? ChallengesBadgeImage;
+    public GameObject ChallengesBadgeImage = null!;
 
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private ResultsParts parts = null!;
+    /// <summary>The prize-machine button's idle animation, taken when the screen root loads.</summary>
+    private Bounce spinBounce = null!;
 
+    /// <summary>Checks the scene's references and takes the prize-machine button's bounce, failing the load naming what is missing.</summary>
     public void TakeSceneViews()
     {
         SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new ResultsParts(this));
+        spinBounce = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<Bounce>(buttonSpinNow));
     }
 
     /// <summary>
@@ -141,18 +142,18 @@ public sealed partial class UIGameOver : Component, ISceneViews
             return;
         }
         (Board run, Data data) = (game.Rider, game.Catalogue);
-        ShortcutButtons.ShowPlayFace(Engine.Localization, parts.PlayImage, parts.PlayText);
+        ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
         Deck(game)?.Show();
-        parts.BoostPanel.SetActive(false);
+        UIPerformanceBoost.GameObject.SetActive(false);
         TutorialEnabled(false);
         ShowScores(run, data.GetLocation(data.selectedLocationId));
         Refresh();
         ShowStatistics(run);
         DateTime now = Engine.Clock.UtcNow;
-        parts.SpinShortcut.SetActive(true);
-        ShortcutButtons.ShowSpin(parts.SpinShortcut, parts.SpinShortcutText, game, now);
-        parts.VideoButton.SetActive(true);
-        GameState.SetLocalisedValue(parts.AdValue, ValueParameter, Decimal(game.currentAdValue));
+        buttonSpinNow.SetActive(true);
+        ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, now);
+        buttonViewVideo.SetActive(true);
+        GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.currentAdValue));
         ShowChallenges(game, game.challengesTime - now);
         if (game.pickedUpPinata)
         {
@@ -165,7 +166,7 @@ public sealed partial class UIGameOver : Component, ISceneViews
         {
             game.ScreenRoot.UICurrency.SetActive(false);
             Deck(game)?.Hide();
-            parts.TutorialText.SetActive(false);
+            vendingTutorialText.SetActive(false);
             TutorialEnabled(true);
             return;
         }
@@ -185,11 +186,11 @@ public sealed partial class UIGameOver : Component, ISceneViews
     /// <summary>The boost button shows only without a new best and while no boost runs.</summary>
     public void Refresh()
     {
-        parts.BoostButton.SetActive(false);
+        performanceBoostButton.SetActive(false);
         bool boostRunning = GameState.Current.performanceBoostTimer > 0f;
-        if (!parts.NewBest.ActiveSelf && !boostRunning)
+        if (!newRecord.ActiveSelf && !boostRunning)
         {
-            parts.BoostButton.SetActive(true);
+            performanceBoostButton.SetActive(true);
         }
     }
 
@@ -225,21 +226,21 @@ public sealed partial class UIGameOver : Component, ISceneViews
     {
         if (location is not null)
         {
-            parts.LocationName.Content = location.name;
-            parts.Best.Content = Decimal(location.highscore);
+            levelNameText.Content = location.name;
+            bestScoreText.Content = Decimal(location.highscore);
         }
-        parts.Score.Content = Decimal(run.score);
-        parts.NewBest.SetActive(run.newBestScore);
+        scoreText.Content = Decimal(run.score);
+        newRecord.SetActive(run.newBestScore);
     }
 
     private void ShowStatistics(Board run)
     {
-        parts.Jumps.Content = Decimal(run.jumpCount);
-        parts.Height.Content = ShownNumber.OneDecimal(run.maxHeight) + "m";
-        parts.Flips.Content = Decimal(run.flipCount);
-        parts.Streak.Content = Decimal(run.longestStreak);
-        parts.ScoreCoins.Content = "+" + Decimal(run.ScoreBonusCoins);
-        parts.CaughtCoins.Content = "+" + Decimal(run.pickups);
+        jumpsText.Content = Decimal(run.jumpCount);
+        heightText.Content = ShownNumber.OneDecimal(run.maxHeight) + "m";
+        flipsText.Content = Decimal(run.flipCount);
+        streakText.Content = Decimal(run.longestStreak);
+        coinsBonusText.Content = "+" + Decimal(run.ScoreBonusCoins);
+        coinsText.Content = "+" + Decimal(run.pickups);
     }
 
     /// <summary>The countdown to the next draw (left as it was once the draw is due), the badge and the button.</summary>
@@ -247,10 +248,10 @@ public sealed partial class UIGameOver : Component, ISceneViews
     {
         if (untilDraw > TimeSpan.Zero)
         {
-            MenuCountdown.Show(parts.ChallengesTimer, untilDraw);
+            MenuCountdown.Show(challengesTimerText, untilDraw);
         }
-        parts.ChallengesBadge.SetActive(game.challengesBadgeOn);
-        ShortcutButtons.SetBouncing(parts.ChallengesButton, game.challengesBadgeOn);
-        parts.ChallengesButton.SetActive(game.gamesPlayed >= GamesBeforeChallenges);
+        ChallengesBadgeImage.SetActive(game.challengesBadgeOn);
+        ShortcutButtons.SetBouncing(challengesButton, game.challengesBadgeOn);
+        challengesButton.SetActive(game.gamesPlayed >= GamesBeforeChallenges);
     }
 }

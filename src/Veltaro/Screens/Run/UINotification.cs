@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Run;
@@ -9,7 +10,7 @@ namespace Veltaro.Screens.Run;
 /// A banner: slides down from above the top edge, holds, and slides back up, on unscaled time so that it runs
 /// through a paused game. Each phase ends on the first frame past its length and the next begins in that frame.
 /// </summary>
-public sealed class UINotification : Component
+public sealed class UINotification : Component, ISceneViews
 {
     /// <summary>Anchored height above the top edge, where the panel rests while hidden.</summary>
     internal const float HiddenY = 100f;
@@ -30,7 +31,10 @@ public sealed class UINotification : Component
     public float duration = 3f;
 
     /// <summary>The sliding panel; only its anchored height changes.</summary>
-    public UiRect? notification;
+    [SetInScene]
+    public UiRect notification = null!;
+
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Plays the notice sound and starts one cycle from above the edge.</summary>
     public void Show()
@@ -74,11 +78,5 @@ public sealed class UINotification : Component
         }
     }
 
-    private void SetHeight(float y)
-    {
-        if (notification is not null)
-        {
-            notification.AnchoredPosition = new Vector2(0f, y);
-        }
-    }
+    private void SetHeight(float y) => notification.AnchoredPosition = new Vector2(0f, y);
 }

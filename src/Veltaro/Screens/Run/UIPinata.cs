@@ -13,15 +13,6 @@ namespace Veltaro.Screens.Run;
 /// </summary>
 public sealed class UIPinata : Component, ISceneViews
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private PinataParts parts = null!;
-
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new PinataParts(this));
-    }
-
     private const string ValueParameter = "VALUE";
     private const string PinataContext = "pinata";
 
@@ -36,11 +27,13 @@ public sealed class UIPinata : Component, ISceneViews
 
     /// <summary>"+" and the reward.</summary>
     [SetInScene]
-    public Text? coinValueText;
+    public Text coinValueText = null!;
 
     /// <summary>The line naming the reward (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText? infoText;
+    public LocalizedText infoText = null!;
+
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>
     /// Each time the screen opens the reward is paid in full: the next pinata is scheduled and announced, the
@@ -56,8 +49,8 @@ public sealed class UIPinata : Component, ISceneViews
         game.wallet.Earn(Currency.Coins, game.previousAdValue, PinataContext);
         game.GenerateNewAdValue();
         string reward = game.previousAdValue.ToString(CultureInfo.InvariantCulture);
-        parts.CoinValue.Content = "+" + reward;
-        GameState.SetLocalisedValue(parts.Info, ValueParameter, reward);
+        coinValueText.Content = "+" + reward;
+        GameState.SetLocalisedValue(infoText, ValueParameter, reward);
         game.pickedUpPinata = false;
     }
 
@@ -77,13 +70,5 @@ public sealed class UIPinata : Component, ISceneViews
         {
             ButtonClose();
         }
-    }
-
-    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class PinataParts(UIPinata reward)
-    {
-        public Text CoinValue { get; } = SceneReferences.Checked(reward, reward.coinValueText);
-
-        public LocalizedText Info { get; } = SceneReferences.Checked(reward, reward.infoText);
     }
 }

@@ -14,15 +14,6 @@ namespace Veltaro.Screens.Run;
 /// </summary>
 public sealed class UISaveMe : Component, ISceneViews
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private SaveMeParts parts = null!;
-
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new SaveMeParts(this));
-    }
-
     private const string BehindRecordTerm = "Don t give up now 26 to beat your Record";
     private const string NewRecordTerm = "New Record Continue to increase it";
     private const string ValueParameter = "VALUE";
@@ -33,7 +24,7 @@ public sealed class UISaveMe : Component, ISceneViews
 
     /// <summary>The countdown ring: full at the start, empty at the end.</summary>
     [SetInScene]
-    public Image? timerImage;
+    public Image timerImage = null!;
 
     /// <summary>Seconds of game time the offer lasts.</summary>
     public float duration = 4f;
@@ -43,17 +34,17 @@ public sealed class UISaveMe : Component, ISceneViews
 
     /// <summary>How far the player is from the best score, or that the run beats it (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText? infoText;
+    public LocalizedText infoText = null!;
 
     /// <summary>The video offer, shown for the run's first continue.</summary>
     [SetInScene]
-    public GameObject? saveMeVideo;
+    public GameObject saveMeVideo = null!;
 
     /// <summary>The gems offer, shown for every later continue, with its price.</summary>
     [SetInScene]
-    public GameObject? saveMeGems;
+    public GameObject saveMeGems = null!;
     [SetInScene]
-    public Text? gemsCountText;
+    public Text gemsCountText = null!;
 
     /// <summary>
     /// The continue video was asked for: the countdown stands still from then on, so the offer cannot run out
@@ -62,6 +53,8 @@ public sealed class UISaveMe : Component, ISceneViews
     private bool videoRequested;
 
     private static GameState Game => GameState.Current;
+
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Each time the offer opens: a full countdown, the message against the best score, and the price.</summary>
     public void OnShown()
@@ -75,21 +68,21 @@ public sealed class UISaveMe : Component, ISceneViews
         }
         int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
         bool behind = run.score < best;
-        parts.Info.Term = behind ? BehindRecordTerm : NewRecordTerm;
+        infoText.Term = behind ? BehindRecordTerm : NewRecordTerm;
         if (behind)
         {
-            GameState.SetLocalisedValue(parts.Info, ValueParameter, Decimal(best - run.score));
+            GameState.SetLocalisedValue(infoText, ValueParameter, Decimal(best - run.score));
         }
         else
         {
-            parts.Info.Apply();
+            infoText.Apply();
         }
         int price = run.saveMeCount;
-        parts.VideoButton.SetActive(price <= 0);
-        parts.GemsButton.SetActive(price > 0);
+        saveMeVideo.SetActive(price <= 0);
+        saveMeGems.SetActive(price > 0);
         if (price > 0)
         {
-            parts.GemsPrice.Content = Decimal(price);
+            gemsCountText.Content = Decimal(price);
         }
     }
 
@@ -162,19 +155,5 @@ public sealed class UISaveMe : Component, ISceneViews
 
     private void Close() => GetComponent<UIDialogue>()?.Close();
 
-    private void SetFill(float amount) => parts.Timer.FillAmount = amount;
-
-    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class SaveMeParts(UISaveMe offer)
-    {
-        public Image Timer { get; } = SceneReferences.Checked(offer, offer.timerImage);
-
-        public LocalizedText Info { get; } = SceneReferences.Checked(offer, offer.infoText);
-
-        public GameObject VideoButton { get; } = SceneReferences.Checked(offer, offer.saveMeVideo);
-
-        public GameObject GemsButton { get; } = SceneReferences.Checked(offer, offer.saveMeGems);
-
-        public Text GemsPrice { get; } = SceneReferences.Checked(offer, offer.gemsCountText);
-    }
+    private void SetFill(float amount) => timerImage.FillAmount = amount;
 }

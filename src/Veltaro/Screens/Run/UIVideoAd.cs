@@ -16,18 +16,6 @@ namespace Veltaro.Screens.Run;
 /// </summary>
 public sealed class UIVideoAd : Component, ISceneViews
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private OverlayParts parts = null!;
-
-    /// <summary>Takes the views and the backdrop's colour and the content's scale as the scene set them.</summary>
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new OverlayParts(this));
-        bgcolor = parts.Backdrop.Color;
-        scale = parts.Content.Transform.LocalScale;
-    }
-
     /// <summary>Seconds of unscaled time the wait panel waits for a video.</summary>
     private const double WaitLimit = 12;
 
@@ -57,57 +45,57 @@ public sealed class UIVideoAd : Component, ISceneViews
 
     /// <summary>The wait panel.</summary>
     [SetInScene]
-    public GameObject? UIConnecting;
+    public GameObject UIConnecting = null!;
 
     /// <summary>A panel that is only ever hidden.</summary>
     [SetInScene]
-    public GameObject? UIAd;
+    public GameObject UIAd = null!;
 
     /// <summary>The post-ad panel of a coins video.</summary>
     [SetInScene]
-    public GameObject? UIPostAd;
+    public GameObject UIPostAd = null!;
 
     /// <summary>The post-ad panel of a double-up.</summary>
     [SetInScene]
-    public GameObject? UIDoubleUpPostAd;
+    public GameObject UIDoubleUpPostAd = null!;
 
     /// <summary>The no-video panel.</summary>
     [SetInScene]
-    public GameObject? UINoAds;
+    public GameObject UINoAds = null!;
 
     /// <summary>The ad-break panel.</summary>
     [SetInScene]
-    public GameObject? UIAdBreak;
+    public GameObject UIAdBreak = null!;
 
     /// <summary>The ad-break panel's back button, shown 4 s after the interstitial was asked for.</summary>
     [SetInScene]
-    public GameObject? UIAdBreakButtonBack;
+    public GameObject UIAdBreakButtonBack = null!;
 
-    /// <summary>The dimmed backdrop, an image.</summary>
+    /// <summary>The dimmed backdrop.</summary>
     [SetInScene]
-    public GameObject? background;
+    public Image background = null!;
 
     /// <summary>The panel content that pops in.</summary>
     [SetInScene]
-    public GameObject? dialogue;
+    public GameObject dialogue = null!;
 
     /// <summary>Post-ad panel: the coins just earned, the coins the next video offers, and the info line ("VALUE", "VALUE2").</summary>
     [SetInScene]
-    public Text? rewardedAdValueText;
+    public Text rewardedAdValueText = null!;
     [SetInScene]
-    public Text? postAdValueText;
+    public Text postAdValueText = null!;
     [SetInScene]
-    public LocalizedText? infoText;
+    public LocalizedText infoText = null!;
 
     /// <summary>Double-up panel: the coins shown and the info line ("VALUE").</summary>
     [SetInScene]
-    public Text? rewardedDoubleAdValueText;
+    public Text rewardedDoubleAdValueText = null!;
     [SetInScene]
-    public LocalizedText? infoDoubleText;
+    public LocalizedText infoDoubleText = null!;
 
     /// <summary>The wait remaining, as a fill from 1 to 0.</summary>
     [SetInScene]
-    public Image? connectingFill;
+    public Image connectingFill = null!;
 
     /// <summary>The backdrop's colour at scene load.</summary>
     public Color bgcolor;
@@ -121,39 +109,51 @@ public sealed class UIVideoAd : Component, ISceneViews
     /// <summary>What the ads layer asks before it shows an interstitial that finished loading late.</summary>
     public Func<bool> shouldShow = ShouldShowInterstitial;
 
+    /// <summary>Every panel, shown one at a time; gathered when the screen root loads.</summary>
+    private GameObject[] panels = [];
+
+    /// <summary>Checks the scene's references and keeps the backdrop's colour and the content's scale as the scene set them.</summary>
+    public void TakeSceneViews()
+    {
+        SceneReferences.RequireAllSet(this);
+        panels = [UIConnecting, UIAd, UIPostAd, UIDoubleUpPostAd, UINoAds, UIAdBreak, UIAdBreakButtonBack];
+        bgcolor = background.Color;
+        scale = dialogue.Transform.LocalScale;
+    }
+
     /// <summary>The post-ad panel of a coins video is up.</summary>
-    public bool IsPostAdShown => GameObject.ActiveSelf && parts.PostAd.ActiveSelf;
+    public bool IsPostAdShown => GameObject.ActiveSelf && UIPostAd.ActiveSelf;
 
     /// <summary>Opens the wait panel for a video of <paramref name="purpose"/> and waits for it; nothing pops in.</summary>
     public void ShowVideoAd(adType purpose)
     {
         GameObject.SetActive(true);
-        ShowOnly(parts.Connecting);
+        ShowOnly(UIConnecting);
         adType = purpose;
         SetFill(1f);
         StartRoutine(WaitForAd());
     }
 
-    public void ShowNoAds() => Frame(parts.NoAds);
+    public void ShowNoAds() => Frame(UINoAds);
 
     /// <summary>After a coins video: "+" the coins earned and "+" the coins the next video offers.</summary>
     public void ShowPostAd(int earned, int offered)
     {
         string earnedText = Plus(earned);
         string offeredText = Plus(offered);
-        parts.Earned.Content = earnedText;
-        parts.Offered.Content = offeredText;
-        GameState.SetLocalisedValue(parts.PostAdInfo, ValueParameter, Decimal(earned), OfferedParameter, Decimal(offered));
-        Frame(parts.PostAd);
+        rewardedAdValueText.Content = earnedText;
+        postAdValueText.Content = offeredText;
+        GameState.SetLocalisedValue(infoText, ValueParameter, Decimal(earned), OfferedParameter, Decimal(offered));
+        Frame(UIPostAd);
     }
 
     /// <summary>After a double-up: "+" twice the pinata reward.</summary>
     public void ShowDoubleUpPostAd(int reward)
     {
         int doubled = reward * 2;
-        parts.Doubled.Content = Plus(doubled);
-        GameState.SetLocalisedValue(parts.DoubleUpInfo, ValueParameter, Decimal(doubled));
-        Frame(parts.DoubleUpPostAd);
+        rewardedDoubleAdValueText.Content = Plus(doubled);
+        GameState.SetLocalisedValue(infoDoubleText, ValueParameter, Decimal(doubled));
+        Frame(UIDoubleUpPostAd);
     }
 
     /// <summary>Closes the overlay, ending any wait, and returns to the screen under it.</summary>
@@ -205,7 +205,7 @@ public sealed class UIVideoAd : Component, ISceneViews
     /// <summary>After a crash: the ad-break panel, then the interstitial a second later.</summary>
     public void ShowAdBreak()
     {
-        Frame(parts.AdBreak);
+        Frame(UIAdBreak);
         StartRoutine(ShowInterstitital());
     }
 
@@ -238,15 +238,15 @@ public sealed class UIVideoAd : Component, ISceneViews
         {
             return;
         }
-        if (parts.NoAds.ActiveSelf)
+        if (UINoAds.ActiveSelf)
         {
             ButtonNoAdsOk();
         }
-        else if (parts.DoubleUpPostAd.ActiveSelf)
+        else if (UIDoubleUpPostAd.ActiveSelf)
         {
             DoubleUpClose();
         }
-        else if (parts.PostAd.ActiveSelf)
+        else if (UIPostAd.ActiveSelf)
         {
             Close();
         }
@@ -263,14 +263,14 @@ public sealed class UIVideoAd : Component, ISceneViews
     {
         GameObject.SetActive(true);
         ShowOnly(panel);
-        parts.Backdrop.Color = bgcolor;
-        parts.Content.Transform.LocalScale = scale;
-        GameState.EaseIn(parts.Content, PopInSeconds, 0f);
+        background.Color = bgcolor;
+        dialogue.Transform.LocalScale = scale;
+        GameState.EaseIn(dialogue, PopInSeconds, 0f);
     }
 
     private void ShowOnly(GameObject? shown)
     {
-        foreach (GameObject panel in parts.Panels)
+        foreach (GameObject panel in panels)
         {
             panel.SetActive(panel == shown);
         }
@@ -363,72 +363,17 @@ public sealed class UIVideoAd : Component, ISceneViews
         double start = Time.UnscaledTime;
         yield return Wait.UnscaledSeconds(InterstitialGrace);
         canShowInterstitial = false;
-        if (parts.AdBreak.ActiveSelf && !IsInterstitialShowing())
+        if (UIAdBreak.ActiveSelf && !IsInterstitialShowing())
         {
             HideInterstitial();
             Time.TimeScale = 1f;
             yield break;
         }
         yield return Wait.UnscaledSeconds(BackButtonDelay - (Time.UnscaledTime - start));
-        parts.AdBreakBack.SetActive(true);
+        UIAdBreakButtonBack.SetActive(true);
     }
 
     private static bool IsInterstitialShowing() => GameState.Current.interstitialsPlacement is { } placement && placement.IsShowing();
 
-    private void SetFill(float amount) => parts.ConnectingFill.FillAmount = amount;
-
-    /// <summary>The overlay's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class OverlayParts
-    {
-        public OverlayParts(UIVideoAd overlay)
-        {
-            Connecting = SceneReferences.Checked(overlay, overlay.UIConnecting);
-            PostAd = SceneReferences.Checked(overlay, overlay.UIPostAd);
-            DoubleUpPostAd = SceneReferences.Checked(overlay, overlay.UIDoubleUpPostAd);
-            NoAds = SceneReferences.Checked(overlay, overlay.UINoAds);
-            AdBreak = SceneReferences.Checked(overlay, overlay.UIAdBreak);
-            AdBreakBack = SceneReferences.Checked(overlay, overlay.UIAdBreakButtonBack);
-            Panels = [Connecting, SceneReferences.Checked(overlay, overlay.UIAd), PostAd, DoubleUpPostAd, NoAds, AdBreak, AdBreakBack];
-            Backdrop = SceneReferences.ComponentOf<Image>(SceneReferences.Checked(overlay, overlay.background));
-            Content = SceneReferences.Checked(overlay, overlay.dialogue);
-            Earned = SceneReferences.Checked(overlay, overlay.rewardedAdValueText);
-            Offered = SceneReferences.Checked(overlay, overlay.postAdValueText);
-            PostAdInfo = SceneReferences.Checked(overlay, overlay.infoText);
-            Doubled = SceneReferences.Checked(overlay, overlay.rewardedDoubleAdValueText);
-            DoubleUpInfo = SceneReferences.Checked(overlay, overlay.infoDoubleText);
-            ConnectingFill = SceneReferences.Checked(overlay, overlay.connectingFill);
-        }
-
-        public GameObject Connecting { get; }
-
-        public GameObject PostAd { get; }
-
-        public GameObject DoubleUpPostAd { get; }
-
-        public GameObject NoAds { get; }
-
-        public GameObject AdBreak { get; }
-
-        public GameObject AdBreakBack { get; }
-
-        /// <summary>Every panel, shown one at a time.</summary>
-        public GameObject[] Panels { get; }
-
-        public Image Backdrop { get; }
-
-        /// <summary>The panel content that pops in.</summary>
-        public GameObject Content { get; }
-
-        public Text Earned { get; }
-
-        public Text Offered { get; }
-
-        public LocalizedText PostAdInfo { get; }
-
-        public Text Doubled { get; }
-
-        public LocalizedText DoubleUpInfo { get; }
-
-        public Image ConnectingFill { get; }
-    }
+    private void SetFill(float amount) => connectingFill.FillAmount = amount;
 }
