@@ -7,7 +7,7 @@ namespace Veltaro.Screens.Run;
 public sealed class Blink : Component, ISceneViews
 {
     [SetInScene]
-    public GameObject target = null!;
+    public GameObject target;
 
     /// <summary>Radians per second of unscaled time.</summary>
     public float speed = 10f;

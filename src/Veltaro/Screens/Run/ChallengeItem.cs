@@ -14,23 +14,23 @@ public sealed class ChallengeItem : Component
     public int challengeId;
 
     [SetInScene]
-    public Text title = null!;
+    public Text title;
 
     /// <summary>The challenge's text, with "VALUE" the target and "VALUE2" the rule value.</summary>
     [SetInScene]
-    public LocalizedText description = null!;
+    public LocalizedText description;
 
     [SetInScene]
-    public Text progress = null!;
+    public Text progress;
 
     [SetInScene]
-    public GameObject skipButton = null!;
+    public GameObject skipButton;
     [SetInScene]
-    public GameObject claimButton = null!;
+    public GameObject claimButton;
     [SetInScene]
-    public GameObject completedIcon = null!;
+    public GameObject completedIcon;
     [SetInScene]
-    public GameObject rewardInfo = null!;
+    public GameObject rewardInfo;
 
     public void SkipChallenge() => Screen?.SkipChallenge(challengeId);
 

@@ -15,11 +15,11 @@ public sealed class UIBoostNotification : Component, ISceneViews
 
     /// <summary>The headline.</summary>
     [SetInScene]
-    public LocalizedText infoText = null!;
+    public LocalizedText infoText;
 
     /// <summary>The countdown, with the parameters "MINUTES" and "SECONDS"; its term is set in the scene.</summary>
     [SetInScene]
-    public LocalizedText boostTimerText = null!;
+    public LocalizedText boostTimerText;
 
     public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 

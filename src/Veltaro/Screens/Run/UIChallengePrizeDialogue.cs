@@ -15,7 +15,7 @@ public sealed class UIChallengePrizeDialogue : PrizeDialogue
 
     /// <summary>The gem amount.</summary>
     [SetInScene]
-    public Text gemsText = null!;
+    public Text gemsText;
 
     private protected override Text? GemsAmountText => gemsText;
 

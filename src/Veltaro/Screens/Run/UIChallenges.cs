@@ -30,31 +30,31 @@ public sealed class UIChallenges : Component, ISceneViews
 
     /// <summary>Developer buttons, shown only in debug builds: complete all, and draw a new set.</summary>
     [SetInScene]
-    public GameObject buttonDebug1 = null!;
+    public GameObject buttonDebug1;
     [SetInScene]
-    public GameObject buttonDebug2 = null!;
+    public GameObject buttonDebug2;
 
     /// <summary>Parent of the rows.</summary>
     [SetInScene]
-    public GameObject ChallengesHolder = null!;
+    public GameObject ChallengesHolder;
 
     /// <summary>The screen the back button returns to: the main menu or the results screen.</summary>
     public gameState previousGameState;
 
     /// <summary>The countdown to the next daily set.</summary>
     [SetInScene]
-    public LocalizedText timerText = null!;
+    public LocalizedText timerText;
 
     /// <summary>The line above the special prize box.</summary>
     [SetInScene]
-    public LocalizedText infoText = null!;
+    public LocalizedText infoText;
 
     [SetInScene]
-    public GameObject buttonOpenBox = null!;
+    public GameObject buttonOpenBox;
 
     /// <summary>The box's prize dialog.</summary>
     [SetInScene]
-    public UIChallengePrizeDialogue UIPrize = null!;
+    public UIChallengePrizeDialogue UIPrize;
 
     /// <summary>The rows, one per active challenge from the first showing on; null until then.</summary>
     public ChallengeItem[]? challengeItems;
@@ -64,15 +64,15 @@ public sealed class UIChallenges : Component, ISceneViews
 
     /// <summary>The claim dialog, with its text's "VALUE" the challenge's title.</summary>
     [SetInScene]
-    public UIDialogue UIComplete = null!;
+    public UIDialogue UIComplete;
     [SetInScene]
-    public LocalizedText completeInfoText = null!;
+    public LocalizedText completeInfoText;
 
     /// <summary>The chest of the special prize, and its animator (trigger "open").</summary>
     [SetInScene]
-    public GameObject chestHolder = null!;
+    public GameObject chestHolder;
     [SetInScene]
-    public Animator anim = null!;
+    public Animator anim;
 
     /// <summary>The screen was shown: from then on its rows follow the active challenges.</summary>
     public bool inited;

@@ -16,30 +16,30 @@ public sealed partial class UIGame
 
     /// <summary>The trick info panel: the trick's name, its score and the jump's multiplier, each on an image.</summary>
     [SetInScene]
-    public GameObject trickInfo = null!;
+    public GameObject trickInfo;
 
     [SetInScene]
-    public Image trickNameImage = null!;
+    public Image trickNameImage;
     [SetInScene]
-    public Image trickScoreImage = null!;
+    public Image trickScoreImage;
     [SetInScene]
-    public Image trickMultiplierImage = null!;
+    public Image trickMultiplierImage;
     [SetInScene]
-    public Text trickName = null!;
+    public Text trickName;
     [SetInScene]
-    public Text trickScore = null!;
+    public Text trickScore;
     [SetInScene]
-    public Text trickMultiplier = null!;
+    public Text trickMultiplier;
 
     /// <summary>The display name of each trick, at trick id - 1.</summary>
     public List<string> trickNames = new();
 
     /// <summary>The hype meter and its fill.</summary>
     [SetInScene]
-    public GameObject hypeInfo = null!;
+    public GameObject hypeInfo;
 
     [SetInScene]
-    public Image hypeFill = null!;
+    public Image hypeFill;
 
     /// <summary>The last trick score written; -1 after each trick info.</summary>
     public int prevTrickScore = -1;

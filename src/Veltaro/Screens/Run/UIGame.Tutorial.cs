@@ -27,49 +27,49 @@ public sealed partial class UIGame
 
     /// <summary>The tutorial overlay: the step panels and the tap area.</summary>
     [SetInScene]
-    public GameObject UITutorial = null!;
+    public GameObject UITutorial;
 
     /// <summary>Current step of the first-run tutorial, 0 to 5; the board reads and moves it.</summary>
     public int tutorialStep;
 
     /// <summary>The try-again hint of the first step, shown after a failed tutorial run.</summary>
     [SetInScene]
-    public GameObject tryAgainText = null!;
+    public GameObject tryAgainText;
 
     /// <summary>The panel of each step, 0 to 4; an entry may be empty.</summary>
     public List<GameObject?> tutorialSteps = new();
 
     /// <summary>The new-trick tutorial: the step, the tap hint for each hand, its panel.</summary>
     [SetInScene]
-    public GameObject stepNewTrick = null!;
+    public GameObject stepNewTrick;
 
     [SetInScene]
-    public GameObject stepNewTrickTapRight = null!;
+    public GameObject stepNewTrickTapRight;
     [SetInScene]
-    public GameObject stepNewTrickTapLeft = null!;
+    public GameObject stepNewTrickTapLeft;
     [SetInScene]
-    public GameObject stepNewTrickPanel = null!;
+    public GameObject stepNewTrickPanel;
 
     /// <summary>The combine-tricks tutorial, laid out the same way.</summary>
     [SetInScene]
-    public GameObject stepCombineTricks = null!;
+    public GameObject stepCombineTricks;
 
     [SetInScene]
-    public GameObject stepCombineTricksTapRight = null!;
+    public GameObject stepCombineTricksTapRight;
     [SetInScene]
-    public GameObject stepCombineTricksTapLeft = null!;
+    public GameObject stepCombineTricksTapLeft;
     [SetInScene]
-    public GameObject stepCombineTricksPanel = null!;
+    public GameObject stepCombineTricksPanel;
 
     /// <summary>Unscaled time (seconds) at which the aligned step was shown.</summary>
     public double stepAlignedStart;
 
     /// <summary>The continue hint of the aligned step; only its blinker shows it.</summary>
     [SetInScene]
-    public GameObject continueText = null!;
+    public GameObject continueText;
 
     [SetInScene]
-    public Blink blink = null!;
+    public Blink blink;
 
     /// <summary>The player kept holding through the spin step.</summary>
     public bool spinned_at_first_try = true;

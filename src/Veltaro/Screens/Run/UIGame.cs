@@ -27,24 +27,24 @@ public sealed partial class UIGame : Component, ISceneViews
 
     /// <summary>The pause dialog; while it is open the run stays paused, also across app resumes.</summary>
     [SetInScene]
-    public UIDialogue UIPause = null!;
+    public UIDialogue UIPause;
 
     /// <summary>Speed read-out (parameter "SPEED"), score, the location's best (parameter "BEST"), coins caught and landing message.</summary>
     [SetInScene]
-    public LocalizedText speedText = null!;
+    public LocalizedText speedText;
 
     [SetInScene]
-    public Text scoreText = null!;
+    public Text scoreText;
     [SetInScene]
-    public LocalizedText bestScoreText = null!;
+    public LocalizedText bestScoreText;
     [SetInScene]
-    public Text pickupText = null!;
+    public Text pickupText;
     [SetInScene]
-    public Text landingText = null!;
+    public Text landingText;
 
     /// <summary>The rectangle that holds the trick buttons.</summary>
     [SetInScene]
-    public UiRect trickButtonsHolder = null!;
+    public UiRect trickButtonsHolder;
 
     /// <summary>One trick button per catalogue trick position; an entry may be empty.</summary>
     public List<GameObject?> trickButtons = new();
@@ -54,11 +54,11 @@ public sealed partial class UIGame : Component, ISceneViews
 
     /// <summary>Hidden whenever the display is shown.</summary>
     [SetInScene]
-    public Image angleImage = null!;
+    public Image angleImage;
 
     /// <summary>The pause button's image; the board sets its colour at each run reset.</summary>
     [SetInScene]
-    public Image buttonPauseImage = null!;
+    public Image buttonPauseImage;
 
     public bool IsPausePanelOpen => UIPause.GameObject.ActiveSelf;
 

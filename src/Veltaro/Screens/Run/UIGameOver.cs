@@ -29,95 +29,95 @@ public sealed partial class UIGameOver : Component, ISceneViews
     private const int PromptRunsSinceInterstitial = 2;
 
     [SetInScene]
-    public Text levelNameText = null!;
+    public Text levelNameText;
     [SetInScene]
-    public Text scoreText = null!;
+    public Text scoreText;
     [SetInScene]
-    public Text bestScoreText = null!;
+    public Text bestScoreText;
     [SetInScene]
-    public Text jumpsText = null!;
+    public Text jumpsText;
     [SetInScene]
-    public Text heightText = null!;
+    public Text heightText;
     [SetInScene]
-    public Text flipsText = null!;
+    public Text flipsText;
     [SetInScene]
-    public Text streakText = null!;
+    public Text streakText;
 
     /// <summary>"+" the coins the score earned, and "+" the coins caught.</summary>
     [SetInScene]
-    public Text coinsBonusText = null!;
+    public Text coinsBonusText;
     [SetInScene]
-    public Text coinsText = null!;
+    public Text coinsText;
 
     /// <summary>The coins the coins video offers (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText adValueText = null!;
+    public LocalizedText adValueText;
 
     /// <summary>The prize-machine button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject buttonSpinNow = null!;
+    public GameObject buttonSpinNow;
     [SetInScene]
-    public LocalizedText buttonSpinNowText = null!;
+    public LocalizedText buttonSpinNowText;
 
     [SetInScene]
-    public GameObject buttonViewVideo = null!;
+    public GameObject buttonViewVideo;
 
     /// <summary>The panel of the run information, which pops in first.</summary>
     [SetInScene]
-    public GameObject infoHolder = null!;
+    public GameObject infoHolder;
 
     /// <summary>The buttons that pop in one after the other.</summary>
     public GameObject[] buttons = [];
 
     /// <summary>The new-best badge.</summary>
     [SetInScene]
-    public GameObject newRecord = null!;
+    public GameObject newRecord;
 
     [SetInScene]
-    public GameObject performanceBoostButton = null!;
+    public GameObject performanceBoostButton;
 
     /// <summary>The performance-boost panel.</summary>
     [SetInScene]
-    public UIDialogue UIPerformanceBoost = null!;
+    public UIDialogue UIPerformanceBoost;
 
     /// <summary>The panel's bars of the bike's height and acceleration and the rider's technique and coincentration, and their markers.</summary>
     [SetInScene]
-    public Image heightUpgradeFill = null!;
+    public Image heightUpgradeFill;
     [SetInScene]
-    public Image accelerationUpgradeFill = null!;
+    public Image accelerationUpgradeFill;
     [SetInScene]
-    public Image techniqueTrainFill = null!;
+    public Image techniqueTrainFill;
     [SetInScene]
-    public Image coincentrationTrainFill = null!;
+    public Image coincentrationTrainFill;
     [SetInScene]
-    public Image heightUpgradeSlot = null!;
+    public Image heightUpgradeSlot;
     [SetInScene]
-    public Image accelerationUpgradeSlot = null!;
+    public Image accelerationUpgradeSlot;
     [SetInScene]
-    public Image techniqueUpgradeSlot = null!;
+    public Image techniqueUpgradeSlot;
     [SetInScene]
-    public Image coincentrationUpgradeSlot = null!;
+    public Image coincentrationUpgradeSlot;
 
     /// <summary>The prize-machine tutorial's pointers and its text.</summary>
     public GameObject[] vendingTutorial = [];
     [SetInScene]
-    public GameObject vendingTutorialText = null!;
+    public GameObject vendingTutorialText;
 
     /// <summary>The play button's image label and its text label.</summary>
     [SetInScene]
-    public GameObject playImage = null!;
+    public GameObject playImage;
     [SetInScene]
-    public GameObject playText = null!;
+    public GameObject playText;
 
     /// <summary>Time to the next daily draw.</summary>
     [SetInScene]
-    public LocalizedText challengesTimerText = null!;
+    public LocalizedText challengesTimerText;
 
     /// <summary>The challenges button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject challengesButton = null!;
+    public GameObject challengesButton;
     [SetInScene]
-    public GameObject ChallengesBadgeImage = null!;
+    public GameObject ChallengesBadgeImage;
 
     /// <summary>The prize-machine button's idle animation, taken when the screen root loads.</summary>
     private Bounce spinBounce = null!;

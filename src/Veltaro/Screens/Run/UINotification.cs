@@ -32,7 +32,7 @@ public sealed class UINotification : Component, ISceneViews
 
     /// <summary>The sliding panel; only its anchored height changes.</summary>
     [SetInScene]
-    public UiRect notification = null!;
+    public UiRect notification;
 
     public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 

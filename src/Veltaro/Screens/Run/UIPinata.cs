@@ -27,11 +27,11 @@ public sealed class UIPinata : Component, ISceneViews
 
     /// <summary>"+" and the reward.</summary>
     [SetInScene]
-    public Text coinValueText = null!;
+    public Text coinValueText;
 
     /// <summary>The line naming the reward (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText infoText = null!;
+    public LocalizedText infoText;
 
     public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 

@@ -24,7 +24,7 @@ public sealed class UISaveMe : Component, ISceneViews
 
     /// <summary>The countdown ring: full at the start, empty at the end.</summary>
     [SetInScene]
-    public Image timerImage = null!;
+    public Image timerImage;
 
     /// <summary>Seconds of game time the offer lasts.</summary>
     public float duration = 4f;
@@ -34,17 +34,17 @@ public sealed class UISaveMe : Component, ISceneViews
 
     /// <summary>How far the player is from the best score, or that the run beats it (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText infoText = null!;
+    public LocalizedText infoText;
 
     /// <summary>The video offer, shown for the run's first continue.</summary>
     [SetInScene]
-    public GameObject saveMeVideo = null!;
+    public GameObject saveMeVideo;
 
     /// <summary>The gems offer, shown for every later continue, with its price.</summary>
     [SetInScene]
-    public GameObject saveMeGems = null!;
+    public GameObject saveMeGems;
     [SetInScene]
-    public Text gemsCountText = null!;
+    public Text gemsCountText;
 
     /// <summary>
     /// The continue video was asked for: the countdown stands still from then on, so the offer cannot run out

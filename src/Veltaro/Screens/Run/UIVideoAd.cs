@@ -45,57 +45,57 @@ public sealed class UIVideoAd : Component, ISceneViews
 
     /// <summary>The wait panel.</summary>
     [SetInScene]
-    public GameObject UIConnecting = null!;
+    public GameObject UIConnecting;
 
     /// <summary>A panel that is only ever hidden.</summary>
     [SetInScene]
-    public GameObject UIAd = null!;
+    public GameObject UIAd;
 
     /// <summary>The post-ad panel of a coins video.</summary>
     [SetInScene]
-    public GameObject UIPostAd = null!;
+    public GameObject UIPostAd;
 
     /// <summary>The post-ad panel of a double-up.</summary>
     [SetInScene]
-    public GameObject UIDoubleUpPostAd = null!;
+    public GameObject UIDoubleUpPostAd;
 
     /// <summary>The no-video panel.</summary>
     [SetInScene]
-    public GameObject UINoAds = null!;
+    public GameObject UINoAds;
 
     /// <summary>The ad-break panel.</summary>
     [SetInScene]
-    public GameObject UIAdBreak = null!;
+    public GameObject UIAdBreak;
 
     /// <summary>The ad-break panel's back button, shown 4 s after the interstitial was asked for.</summary>
     [SetInScene]
-    public GameObject UIAdBreakButtonBack = null!;
+    public GameObject UIAdBreakButtonBack;
 
     /// <summary>The dimmed backdrop.</summary>
     [SetInScene]
-    public Image background = null!;
+    public Image background;
 
     /// <summary>The panel content that pops in.</summary>
     [SetInScene]
-    public GameObject dialogue = null!;
+    public GameObject dialogue;
 
     /// <summary>Post-ad panel: the coins just earned, the coins the next video offers, and the info line ("VALUE", "VALUE2").</summary>
     [SetInScene]
-    public Text rewardedAdValueText = null!;
+    public Text rewardedAdValueText;
     [SetInScene]
-    public Text postAdValueText = null!;
+    public Text postAdValueText;
     [SetInScene]
-    public LocalizedText infoText = null!;
+    public LocalizedText infoText;
 
     /// <summary>Double-up panel: the coins shown and the info line ("VALUE").</summary>
     [SetInScene]
-    public Text rewardedDoubleAdValueText = null!;
+    public Text rewardedDoubleAdValueText;
     [SetInScene]
-    public LocalizedText infoDoubleText = null!;
+    public LocalizedText infoDoubleText;
 
     /// <summary>The wait remaining, as a fill from 1 to 0.</summary>
     [SetInScene]
-    public Image connectingFill = null!;
+    public Image connectingFill;
 
     /// <summary>The backdrop's colour at scene load.</summary>
     public Color bgcolor;

@@ -1,0 +1,47 @@
+using System.Collections.Immutable;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.Diagnostics;
+
+namespace Veltaro.SceneChecks;
+
+/// <summary>
+/// A field marked <c>[SetInScene]</c> is set by the scene before any of its component's code runs, and the scene
+/// load fails naming it when it is not; so the compiler's "non-nullable field left null by the constructor" is
+/// not true of it, and is suppressed for it alone.
+/// </summary>
+[DiagnosticAnalyzer(LanguageNames.CSharp)]
+public sealed class SetInSceneSuppressor : DiagnosticSuppressor
+{
+    private const string MarkName = "Veltaro.Core.State.SetInSceneAttribute";
+
+    private static readonly SuppressionDescriptor SetByTheScene = new(
+        id: "VSC0001",
+        suppressedDiagnosticId: "CS8618",
+        justification: "The scene sets the field before its component runs, and the load fails when it does not.");
+
+    public override ImmutableArray<SuppressionDescriptor> SupportedSuppressions => ImmutableArray.Create(SetByTheScene);
+
+    public override void ReportSuppressions(SuppressionAnalysisContext context)
+    {
+        foreach (Diagnostic diagnostic in context.ReportedDiagnostics)
+        {
+            if (IsSetInScene(context, diagnostic))
+            {
+                context.ReportSuppression(Suppression.Create(SetByTheScene, diagnostic));
+            }
+        }
+    }
+
+    private static bool IsSetInScene(SuppressionAnalysisContext context, Diagnostic diagnostic)
+    {
+        SyntaxTree? tree = diagnostic.Location.SourceTree;
+        if (tree is null)
+        {
+            return false;
+        }
+        SyntaxNode node = tree.GetRoot(context.CancellationToken).FindNode(diagnostic.Location.SourceSpan);
+        ISymbol? field = context.GetSemanticModel(tree).GetDeclaredSymbol(node, context.CancellationToken);
+        return field is IFieldSymbol
+            && field.GetAttributes().Any(mark => mark.AttributeClass?.ToDisplayString() == MarkName);
+    }
+}
