@@ -151,7 +151,7 @@ internal static class MenuScene
         return Transition(button, gameState.Vending);
     }
 
-    private static GameObject Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue!;
+    private static GameObject Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue;
 
     private static void Bind(GameObject? button, Action press) => button?.AddComponent<Button>().AddListener(press);
 

@@ -88,7 +88,7 @@ public static class UiScene
 
     private sealed class Maker(Platform.Scene scene, GameUI ui)
     {
-        public static Transform Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue!.Transform;
+        public static Transform Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue.Transform;
 
         public GameObject Plain(string name) => Child(name, ui.Transform);
 
@@ -108,8 +108,8 @@ public static class UiScene
         public GameObject Dialogue(string name, Transform parent)
         {
             GameObject dialogue = Child(name, parent);
-            GameObject backdrop = Child("Background", dialogue.Transform);
-            backdrop.AddComponent<Image>().Color = BackdropColor;
+            Image backdrop = Child("Background", dialogue.Transform).AddComponent<Image>();
+            backdrop.Color = BackdropColor;
             UIDialogue modal = dialogue.AddComponent<UIDialogue>();
             modal.background = backdrop;
             modal.dialogue = Child("Content", dialogue.Transform);
