@@ -253,18 +253,19 @@ public static class UiScene
             return deck;
         }
 
-        /// <summary>A tab: a button that switches to its screen, its two sprites and its icon.</summary>
-        private (Button, string[], Image) Tab(GameObject deck, string name, gameState screen)
+        /// <summary>A tab: a button that switches to its screen, with the image that shows its two sprites, and its icon.</summary>
+        private (Image, string[], Image) Tab(GameObject deck, string name, gameState screen)
         {
             GameObject tab = Child("Button" + name, deck.Transform);
             string sprite = "deck_" + name.ToLowerInvariant();
             string[] sprites = [sprite + "_normal", sprite + "_selected"];
-            tab.AddComponent<Image>().Sprite = sprites[0];
+            Image look = tab.AddComponent<Image>();
+            look.Sprite = sprites[0];
             Image icon = Child("Image" + name, tab.Transform).AddComponent<Image>();
             tab.AddComponent<PointerRelay>();
-            Button button = tab.AddComponent<Button>();
+            tab.AddComponent<Button>();
             tab.AddComponent<StateTransition>().selection = screen;
-            return (button, sprites, icon);
+            return (look, sprites, icon);
         }
 
         public GameObject Riders()
