@@ -99,9 +99,9 @@ internal static class MenuScene
         animated.AddComponent<VendingParticles>().particles = Child(animated, "Particles").AddComponent<ParticleSystem>();
         machine.prizeSpinMaterial = new Material("PrizeReel");
         PrizeDialogueScene.Machine(machine);
-        Button confirm = Child(Content(machine.UISpinWithCash!), "ButtonConfirm").AddComponent<Button>();
+        Button confirm = Child(Content(machine.UISpinWithCash), "ButtonConfirm").AddComponent<Button>();
         confirm.AddListener(machine.SpinGold);
-        confirm.AddListener(machine.UISpinWithCash!.GetComponent<UIDialogue>()!.Close);
+        confirm.AddListener(machine.UISpinWithCash.GetComponent<UIDialogue>()!.Close);
         Bind(machine.buttonSpin, () => machine.ButtonSpin(false));
         Bind(machine.buttonFreeSpin, () => machine.ButtonSpin(true));
         Bind(machine.buttonBack, machine.ButtonBack);

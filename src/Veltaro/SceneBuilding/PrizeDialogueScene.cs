@@ -15,7 +15,7 @@ internal static class PrizeDialogueScene
     /// <summary>The prize machine's dialog, whose spin-again button also starts the next paid spin.</summary>
     public static UIPrizeDialogue Machine(UIVending machine)
     {
-        GameObject dialog = machine.UIPrize!;
+        GameObject dialog = machine.UIPrize;
         UIPrizeDialogue prize = dialog.AddComponent<UIPrizeDialogue>();
         GameObject content = Parts(prize, dialog);
         prize.exraInfoText = LocalisedText(content, "ExraInfoText");
