@@ -153,7 +153,7 @@ internal static class MenuScene
 
     private static GameObject Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue;
 
-    private static void Bind(GameObject? button, Action press) => button?.AddComponent<Button>().AddListener(press);
+    private static void Bind(GameObject button, Action press) => button.AddComponent<Button>().AddListener(press);
 
     private static Image ChildImage(GameObject parent, string name) => Child(parent, name).AddComponent<Image>();
 }

@@ -273,7 +273,14 @@ public static class UiScene
             GameObject screen = Screen<UICharacter>("UICharacter");
             UICharacter riders = screen.GetComponent<UICharacter>()!;
             Carousel(riders);
-            Skills(riders, "Technique", "Coincentration");
+            (riders.techniqueTrainFill, riders.techniqueUpgradeSlot, riders.techniqueCostText, riders.techniqueTrainingText,
+                riders.techniqueGemCostText, riders.buttonStartTechnique, riders.buttonStartTechniqueFree,
+                riders.buttonFinishTechniqueAd, riders.buttonFinishTechniqueGems) = Skill(screen.Transform, "Technique");
+            (riders.coincentrationTrainFill, riders.coincentrationUpgradeSlot, riders.coincentrationCostText,
+                riders.coincentrationTrainingText, riders.coincentrationGemCostText, riders.buttonStartCoincentration,
+                riders.buttonStartCoincentrationFree, riders.buttonFinishCoincentrationAd,
+                riders.buttonFinishCoincentrationGems) = Skill(screen.Transform, "Coincentration");
+            BindSkills(riders);
             Child("ButtonSkin", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSkin);
             Child("ButtonSetName", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSetName);
             riders.UISetName = Dialogue("UISetName", screen.Transform);
@@ -289,7 +296,14 @@ public static class UiScene
             GameObject screen = Screen<UIBoard>("UIBoard");
             UIBoard bikes = screen.GetComponent<UIBoard>()!;
             Carousel(bikes);
-            Skills(bikes, "Height", "Acceleration");
+            (bikes.heightUpgradeFill, bikes.heightUpgradeSlot, bikes.heightCostText, bikes.heightTrainingText,
+                bikes.heightGemCostText, bikes.buttonStartHeight, bikes.buttonStartHeightFree, bikes.buttonFinishHeightAd,
+                bikes.buttonFinishHeightGems) = Skill(screen.Transform, "Height");
+            (bikes.accelerationUpgradeFill, bikes.accelerationUpgradeSlot, bikes.accelerationCostText,
+                bikes.accelerationTrainingText, bikes.accelerationGemCostText, bikes.buttonStartAcceleration,
+                bikes.buttonStartAccelerationFree, bikes.buttonFinishAccelerationAd,
+                bikes.buttonFinishAccelerationGems) = Skill(screen.Transform, "Acceleration");
+            BindSkills(bikes);
             bikes.spinText = Child("SpinText", screen.Transform).AddComponent<Text>();
             bikes.locationBoostText = Child("LocationBoostText", screen.Transform).AddComponent<Text>();
             return screen;
@@ -305,11 +319,9 @@ public static class UiScene
             MenuScene.ItemActions(screen);
         }
 
-        /// <summary>The info panel's two skills, named as the screen's skill 0 and other skill, with their buttons bound.</summary>
-        private void Skills(ItemCarouselScreen screen, string first, string second)
+        /// <summary>The buttons of the info panel's skill 0 and other skill.</summary>
+        private static void BindSkills(ItemCarouselScreen screen)
         {
-            screen.FirstSkill = Skill(screen.Transform, first);
-            screen.SecondSkill = Skill(screen.Transform, second);
             MenuScene.BindSkill(screen.FirstSkill, () => screen.BeginTraining(0), screen.FinishEarly);
             MenuScene.BindSkill(screen.SecondSkill, () => screen.BeginTraining(1), screen.FinishEarly);
         }

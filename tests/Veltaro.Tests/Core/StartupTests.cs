@@ -68,6 +68,8 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI.UIGame), nameof(UIGame.stepCombineTricksTapLeft))]
     [InlineData(nameof(GameUI.UIVideoAd), nameof(UIVideoAd.connectingFill))]
     [InlineData(nameof(GameUI.UIDeck), nameof(UIDeck.buttonTricks))]
+    [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.coincentrationTrainingText))]
+    [InlineData(nameof(GameUI.UIMap), nameof(UIMap.planetModel))]
     public void A_screen_that_leaves_one_of_its_references_unset_fails_the_roots_load_naming_it(string screen, string field)
     {
         var engine = new Engine();
