@@ -379,7 +379,7 @@ public static class UiScene
         {
             GameObject screen = Screen<UIDebug>("UIDebug");
             UIDebug panel = screen.GetComponent<UIDebug>()!;
-            panel.trickStrip = ui.UIGame!.GetComponent<UIGame>()!.trickButtonsHolder;
+            panel.trickStrip = ui.UIGame!.GetComponent<UIGame>()!.trickButtonsHolder!;
             DebugPanelScene.Build(panel);
             return screen;
         }
