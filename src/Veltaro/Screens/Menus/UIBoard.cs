@@ -79,9 +79,14 @@ public sealed class UIBoard : ItemCarouselScreen
 
     private protected override TrainingRules Training => TrainingRules.Bikes;
 
-    internal override SkillWidgets FirstSkill => new(heightUpgradeFill, heightUpgradeSlot, heightCostText, heightTrainingText, heightGemCostText, buttonStartHeight, buttonStartHeightFree, buttonFinishHeightAd, buttonFinishHeightGems);
+    internal override SkillWidgets FirstSkill => new(
+        heightUpgradeFill, heightUpgradeSlot, heightCostText, heightTrainingText, heightGemCostText,
+        buttonStartHeight, buttonStartHeightFree, buttonFinishHeightAd, buttonFinishHeightGems);
 
-    internal override SkillWidgets SecondSkill => new(accelerationUpgradeFill, accelerationUpgradeSlot, accelerationCostText, accelerationTrainingText, accelerationGemCostText, buttonStartAcceleration, buttonStartAccelerationFree, buttonFinishAccelerationAd, buttonFinishAccelerationGems);
+    internal override SkillWidgets SecondSkill => new(
+        accelerationUpgradeFill, accelerationUpgradeSlot, accelerationCostText, accelerationTrainingText,
+        accelerationGemCostText, buttonStartAcceleration, buttonStartAccelerationFree, buttonFinishAccelerationAd,
+        buttonFinishAccelerationGems);
 
     /// <summary>Plays the bike's particle effect on its item view.</summary>
     public void SpinBoard(string itemKey) => PlayParticles(itemKey, out _);

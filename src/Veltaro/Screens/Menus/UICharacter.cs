@@ -75,9 +75,14 @@ public sealed class UICharacter : ItemCarouselScreen
 
     private protected override TrainingRules Training => TrainingRules.Riders;
 
-    internal override SkillWidgets FirstSkill => new(techniqueTrainFill, techniqueUpgradeSlot, techniqueCostText, techniqueTrainingText, techniqueGemCostText, buttonStartTechnique, buttonStartTechniqueFree, buttonFinishTechniqueAd, buttonFinishTechniqueGems);
+    internal override SkillWidgets FirstSkill => new(
+        techniqueTrainFill, techniqueUpgradeSlot, techniqueCostText, techniqueTrainingText, techniqueGemCostText,
+        buttonStartTechnique, buttonStartTechniqueFree, buttonFinishTechniqueAd, buttonFinishTechniqueGems);
 
-    internal override SkillWidgets SecondSkill => new(coincentrationTrainFill, coincentrationUpgradeSlot, coincentrationCostText, coincentrationTrainingText, coincentrationGemCostText, buttonStartCoincentration, buttonStartCoincentrationFree, buttonFinishCoincentrationAd, buttonFinishCoincentrationGems);
+    internal override SkillWidgets SecondSkill => new(
+        coincentrationTrainFill, coincentrationUpgradeSlot, coincentrationCostText, coincentrationTrainingText,
+        coincentrationGemCostText, buttonStartCoincentration, buttonStartCoincentrationFree,
+        buttonFinishCoincentrationAd, buttonFinishCoincentrationGems);
 
     /// <summary>A press that ended a drag selects nothing.</summary>
     private protected override bool SelectAllowed => dragAmount < TapDistance;
@@ -184,7 +189,7 @@ public sealed class UICharacter : ItemCarouselScreen
     private protected override void SelectCentred()
     {
         base.SelectCentred();
-        Data data = Catalogue!;
+        Data data = Catalogue;
         if (Array.Find(shopItems, item => data.GetCharacter(item.item_key)?.id == data.selectedCharacterId) is { } selected)
         {
             PlaySelected(selected);
