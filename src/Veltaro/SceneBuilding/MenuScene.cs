@@ -99,9 +99,9 @@ internal static class MenuScene
         animated.AddComponent<VendingParticles>().particles = Child(animated, "Particles").AddComponent<ParticleSystem>();
         machine.prizeSpinMaterial = new Material("PrizeReel");
         PrizeDialogueScene.Machine(machine);
-        Button confirm = Child(Content(machine.UISpinWithCash!), "ButtonConfirm").AddComponent<Button>();
+        Button confirm = Child(Content(machine.UISpinWithCash), "ButtonConfirm").AddComponent<Button>();
         confirm.AddListener(machine.SpinGold);
-        confirm.AddListener(machine.UISpinWithCash!.GetComponent<UIDialogue>()!.Close);
+        confirm.AddListener(machine.UISpinWithCash.GetComponent<UIDialogue>()!.Close);
         Bind(machine.buttonSpin, () => machine.ButtonSpin(false));
         Bind(machine.buttonFreeSpin, () => machine.ButtonSpin(true));
         Bind(machine.buttonBack, machine.ButtonBack);
@@ -151,9 +151,9 @@ internal static class MenuScene
         return Transition(button, gameState.Vending);
     }
 
-    private static GameObject Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue!;
+    private static GameObject Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue;
 
-    private static void Bind(GameObject? button, Action press) => button?.AddComponent<Button>().AddListener(press);
+    private static void Bind(GameObject button, Action press) => button.AddComponent<Button>().AddListener(press);
 
     private static Image ChildImage(GameObject parent, string name) => Child(parent, name).AddComponent<Image>();
 }

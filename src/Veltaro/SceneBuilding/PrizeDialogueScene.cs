@@ -15,7 +15,7 @@ internal static class PrizeDialogueScene
     /// <summary>The prize machine's dialog, whose spin-again button also starts the next paid spin.</summary>
     public static UIPrizeDialogue Machine(UIVending machine)
     {
-        GameObject dialog = machine.UIPrize!;
+        GameObject dialog = machine.UIPrize;
         UIPrizeDialogue prize = dialog.AddComponent<UIPrizeDialogue>();
         GameObject content = Parts(prize, dialog);
         prize.exraInfoText = LocalisedText(content, "ExraInfoText");
@@ -39,7 +39,7 @@ internal static class PrizeDialogueScene
     /// <summary>The parts both dialogs have; returns the content they sit in.</summary>
     private static GameObject Parts(PrizeDialogue prize, GameObject dialog)
     {
-        GameObject content = dialog.GetComponent<UIDialogue>()!.dialogue!;
+        GameObject content = dialog.GetComponent<UIDialogue>()!.dialogue;
         prize.prizeNameText = Child(content, "PrizeNameText").AddComponent<Text>();
         prize.prizeTypeText = LocalisedText(content, "PrizeTypeText");
         prize.buttonManage = ClosingButton(prize, content, "ButtonManage", prize.ButtonManage);

@@ -88,7 +88,7 @@ public static class UiScene
 
     private sealed class Maker(Platform.Scene scene, GameUI ui)
     {
-        public static Transform Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue!.Transform;
+        public static Transform Content(GameObject dialogue) => dialogue.GetComponent<UIDialogue>()!.dialogue.Transform;
 
         public GameObject Plain(string name) => Child(name, ui.Transform);
 
@@ -108,8 +108,8 @@ public static class UiScene
         public GameObject Dialogue(string name, Transform parent)
         {
             GameObject dialogue = Child(name, parent);
-            GameObject backdrop = Child("Background", dialogue.Transform);
-            backdrop.AddComponent<Image>().Color = BackdropColor;
+            Image backdrop = Child("Background", dialogue.Transform).AddComponent<Image>();
+            backdrop.Color = BackdropColor;
             UIDialogue modal = dialogue.AddComponent<UIDialogue>();
             modal.background = backdrop;
             modal.dialogue = Child("Content", dialogue.Transform);
@@ -253,18 +253,19 @@ public static class UiScene
             return deck;
         }
 
-        /// <summary>A tab: a button that switches to its screen, its two sprites and its icon.</summary>
-        private (Button, string[], Image) Tab(GameObject deck, string name, gameState screen)
+        /// <summary>A tab: a button that switches to its screen, with the image that shows its two sprites, and its icon.</summary>
+        private (Image, string[], Image) Tab(GameObject deck, string name, gameState screen)
         {
             GameObject tab = Child("Button" + name, deck.Transform);
             string sprite = "deck_" + name.ToLowerInvariant();
             string[] sprites = [sprite + "_normal", sprite + "_selected"];
-            tab.AddComponent<Image>().Sprite = sprites[0];
+            Image look = tab.AddComponent<Image>();
+            look.Sprite = sprites[0];
             Image icon = Child("Image" + name, tab.Transform).AddComponent<Image>();
             tab.AddComponent<PointerRelay>();
-            Button button = tab.AddComponent<Button>();
+            tab.AddComponent<Button>();
             tab.AddComponent<StateTransition>().selection = screen;
-            return (button, sprites, icon);
+            return (look, sprites, icon);
         }
 
         public GameObject Riders()
@@ -272,7 +273,14 @@ public static class UiScene
             GameObject screen = Screen<UICharacter>("UICharacter");
             UICharacter riders = screen.GetComponent<UICharacter>()!;
             Carousel(riders);
-            Skills(riders, "Technique", "Coincentration");
+            (riders.techniqueTrainFill, riders.techniqueUpgradeSlot, riders.techniqueCostText, riders.techniqueTrainingText,
+                riders.techniqueGemCostText, riders.buttonStartTechnique, riders.buttonStartTechniqueFree,
+                riders.buttonFinishTechniqueAd, riders.buttonFinishTechniqueGems) = Skill(screen.Transform, "Technique");
+            (riders.coincentrationTrainFill, riders.coincentrationUpgradeSlot, riders.coincentrationCostText,
+                riders.coincentrationTrainingText, riders.coincentrationGemCostText, riders.buttonStartCoincentration,
+                riders.buttonStartCoincentrationFree, riders.buttonFinishCoincentrationAd,
+                riders.buttonFinishCoincentrationGems) = Skill(screen.Transform, "Coincentration");
+            BindSkills(riders);
             Child("ButtonSkin", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSkin);
             Child("ButtonSetName", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSetName);
             riders.UISetName = Dialogue("UISetName", screen.Transform);
@@ -288,7 +296,14 @@ public static class UiScene
             GameObject screen = Screen<UIBoard>("UIBoard");
             UIBoard bikes = screen.GetComponent<UIBoard>()!;
             Carousel(bikes);
-            Skills(bikes, "Height", "Acceleration");
+            (bikes.heightUpgradeFill, bikes.heightUpgradeSlot, bikes.heightCostText, bikes.heightTrainingText,
+                bikes.heightGemCostText, bikes.buttonStartHeight, bikes.buttonStartHeightFree, bikes.buttonFinishHeightAd,
+                bikes.buttonFinishHeightGems) = Skill(screen.Transform, "Height");
+            (bikes.accelerationUpgradeFill, bikes.accelerationUpgradeSlot, bikes.accelerationCostText,
+                bikes.accelerationTrainingText, bikes.accelerationGemCostText, bikes.buttonStartAcceleration,
+                bikes.buttonStartAccelerationFree, bikes.buttonFinishAccelerationAd,
+                bikes.buttonFinishAccelerationGems) = Skill(screen.Transform, "Acceleration");
+            BindSkills(bikes);
             bikes.spinText = Child("SpinText", screen.Transform).AddComponent<Text>();
             bikes.locationBoostText = Child("LocationBoostText", screen.Transform).AddComponent<Text>();
             return screen;
@@ -304,11 +319,9 @@ public static class UiScene
             MenuScene.ItemActions(screen);
         }
 
-        /// <summary>The info panel's two skills, named as the screen's skill 0 and other skill, with their buttons bound.</summary>
-        private void Skills(ItemCarouselScreen screen, string first, string second)
+        /// <summary>The buttons of the info panel's skill 0 and other skill.</summary>
+        private static void BindSkills(ItemCarouselScreen screen)
         {
-            screen.FirstSkill = Skill(screen.Transform, first);
-            screen.SecondSkill = Skill(screen.Transform, second);
             MenuScene.BindSkill(screen.FirstSkill, () => screen.BeginTraining(0), screen.FinishEarly);
             MenuScene.BindSkill(screen.SecondSkill, () => screen.BeginTraining(1), screen.FinishEarly);
         }
@@ -366,7 +379,7 @@ public static class UiScene
         {
             GameObject screen = Screen<UIDebug>("UIDebug");
             UIDebug panel = screen.GetComponent<UIDebug>()!;
-            panel.trickStrip = ui.UIGame!.GetComponent<UIGame>()!.trickButtonsHolder;
+            panel.trickStrip = ui.UIGame!.GetComponent<UIGame>()!.trickButtonsHolder!;
             DebugPanelScene.Build(panel);
             return screen;
         }

@@ -116,10 +116,10 @@ public sealed class DeckTests
 
     private static UIDeck Deck(GameFixture game) => game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!;
 
-    private static Button?[] Buttons(UIDeck deck) =>
+    private static Image[] Buttons(UIDeck deck) =>
         [deck.buttonHome, deck.buttonMap, deck.buttonCharacters, deck.buttonBoards, deck.buttonTricks];
 
-    private static string?[] ShownSprites(UIDeck deck) => Array.ConvertAll(Buttons(deck), button => button!.GetComponent<Image>()!.Sprite);
+    private static string?[] ShownSprites(UIDeck deck) => Array.ConvertAll(Buttons(deck), button => button.Sprite);
 
     /// <summary>The selected sprite for <paramref name="tab"/>, the normal one for every other tab.</summary>
     private static string[] Expected(UIDeck deck, int tab)

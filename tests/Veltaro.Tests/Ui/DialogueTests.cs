@@ -19,7 +19,7 @@ public sealed class DialogueTests
         using var game = new UiFixture();
         GameObject dialog = game.Object("UIHelpPoints");
         UIDialogue modal = dialog.GetComponent<UIDialogue>()!;
-        Image backdrop = modal.background!.GetComponent<Image>()!;
+        Image backdrop = modal.background;
         Transform content = modal.dialogue!.Transform;
         modal.Show();
         Color sceneColor = backdrop.Color;
@@ -83,7 +83,10 @@ public sealed class DialogueTests
             foreach (string name in reversed ? Enumerable.Reverse(BackKeyOrder) : BackKeyOrder)
             {
                 GameObject dialog = scene.CreateObject(name, ui.Transform);
-                dialog.AddComponent<UIDialogue>().backKey = ui.CloseFirstBackKeyDialogue;
+                UIDialogue modal = dialog.AddComponent<UIDialogue>();
+                modal.background = scene.CreateObject("Background", dialog.Transform).AddComponent<Image>();
+                modal.dialogue = scene.CreateObject("Content", dialog.Transform);
+                modal.backKey = ui.CloseFirstBackKeyDialogue;
                 dialog.AddComponent<CloseProbe>().Closed = closed;
                 typeof(GameUI).GetField(name)!.SetValue(ui, dialog);
             }

@@ -16,11 +16,15 @@ public sealed class WidgetTests
     public void A_toggle_shows_exactly_the_image_of_its_state(bool on)
     {
         using var game = new UiFixture();
-        GameObject holder = game.Engine.Scene.CreateObject("Toggle");
-        UIToggle toggle = holder.AddComponent<UIToggle>();
-        toggle.ImageOn = game.Engine.Scene.CreateObject("On", holder.Transform);
-        toggle.ImageOff = game.Engine.Scene.CreateObject("Off", holder.Transform);
-        toggle.isOn = !on;
+        UIToggle toggle = null!;
+        game.Engine.Scene.Build(() =>
+        {
+            GameObject holder = game.Engine.Scene.CreateObject("Toggle");
+            toggle = holder.AddComponent<UIToggle>();
+            toggle.ImageOn = game.Engine.Scene.CreateObject("On", holder.Transform);
+            toggle.ImageOff = game.Engine.Scene.CreateObject("Off", holder.Transform);
+            toggle.isOn = !on;
+        });
         game.Engine.RunFrame();
         Assert.Equal(!on, toggle.ImageOn.ActiveSelf);
 
@@ -28,6 +32,33 @@ public sealed class WidgetTests
 
         Assert.Equal(on, toggle.ImageOn.ActiveSelf);
         Assert.Equal(!on, toggle.ImageOff.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(UIDialogue), nameof(UIDialogue.background))]
+    [InlineData(nameof(UIDialogue), nameof(UIDialogue.dialogue))]
+    [InlineData(nameof(UIToggle), nameof(UIToggle.ImageOff))]
+    public void A_widget_whose_scene_leaves_a_reference_unset_fails_its_load_naming_it(string widget, string field)
+    {
+        var engine = new Engine();
+        Component? failed = null;
+        engine.LoadScene(scene =>
+        {
+            GameObject holder = scene.CreateObject("Widget");
+            UIDialogue modal = holder.AddComponent<UIDialogue>();
+            modal.background = scene.CreateObject("Background", holder.Transform).AddComponent<Image>();
+            modal.dialogue = scene.CreateObject("Content", holder.Transform);
+            UIToggle toggle = holder.AddComponent<UIToggle>();
+            toggle.ImageOn = scene.CreateObject("On", holder.Transform);
+            toggle.ImageOff = scene.CreateObject("Off", holder.Transform);
+            failed = widget == nameof(UIDialogue) ? modal : toggle;
+            failed.GetType().GetField(field)!.SetValue(failed, null);
+        });
+
+        LogEntry failure = Assert.Single(engine.Log.Entries, e => e.Exception is not null);
+        Assert.Equal(widget, failure.Tag);
+        Assert.Equal($"{widget}.{field} is not set in the scene.", failure.Message);
+        Assert.False(failed!.Enabled);
     }
 
     [Fact]

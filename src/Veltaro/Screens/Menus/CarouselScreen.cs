@@ -12,7 +12,7 @@ namespace Veltaro.Screens.Menus;
 /// began inside the screen's touch band, coasts when let go, then settles with one item centred, which grows.
 /// Offsets and speeds are in design units (screen pixels / <see cref="GameState.screenScale"/>) per frame.
 /// </summary>
-public abstract class CarouselScreen : Component
+public abstract class CarouselScreen : Component, ISceneViews
 {
     /// <summary>Speed above which a let-go strip still coasts.</summary>
     private const float CoastingSpeed = 0.01f;
@@ -36,7 +36,8 @@ public abstract class CarouselScreen : Component
     public ShopButton[] shopItems = [];
 
     /// <summary>The parent of the item views.</summary>
-    public Transform? itemsSlotsHolder;
+    [SetInScene]
+    public Transform itemsSlotsHolder = null!;
 
     /// <summary>Index of the centred item view (its record's list position).</summary>
     public int selectedItemIndex;
@@ -56,11 +57,9 @@ public abstract class CarouselScreen : Component
     /// <summary>A drag that began inside the touch band is under way.</summary>
     public bool dragging;
 
-    /// <summary>The centred record's name.</summary>
-    public Text? itemNameText;
-
     /// <summary>The number of unlocked records, "/" and the number of records.</summary>
-    public Text? countText;
+    [SetInScene]
+    public Text countText = null!;
 
     private (int Unlocked, int Total) shownCount;
 
@@ -71,6 +70,9 @@ public abstract class CarouselScreen : Component
     }
 
     protected static Data Catalogue => GameState.Current.Catalogue;
+
+    /// <summary>Checks the screen's references when the screen root loads; a screen that drives more takes it here too.</summary>
+    public virtual void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Lowest and highest pointer height, as shares of the screen height (exclusive), where a drag may begin.</summary>
     protected abstract (float Low, float High) TouchBand { get; }
@@ -203,7 +205,7 @@ public abstract class CarouselScreen : Component
     /// <summary>Writes the count; an unchanged count is not written again, so a steady frame makes no new text.</summary>
     protected void ShowCount(int unlocked, int total)
     {
-        if (countText is null || (countText.Content.Length > 0 && shownCount == (unlocked, total)))
+        if (countText.Content.Length > 0 && shownCount == (unlocked, total))
         {
             return;
         }
@@ -228,13 +230,7 @@ public abstract class CarouselScreen : Component
     protected abstract void CentredChanged(int index);
 
     /// <summary>Moves the views along the offset: by default the parent that carries them all.</summary>
-    protected virtual void PlaceStrip()
-    {
-        if (itemsSlotsHolder is not null)
-        {
-            itemsSlotsHolder.LocalPosition = itemsSlotsHolder.LocalPosition with { X = offsetX };
-        }
-    }
+    protected virtual void PlaceStrip() => itemsSlotsHolder.LocalPosition = itemsSlotsHolder.LocalPosition with { X = offsetX };
 
     /// <summary>A drag has begun inside the band.</summary>
     protected virtual void DragStarted()

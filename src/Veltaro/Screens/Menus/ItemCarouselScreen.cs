@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Veltaro.Analytics;
 using Veltaro.Core.Audio;
@@ -14,17 +15,8 @@ namespace Veltaro.Screens.Menus;
 /// record's selection, and its two skills trained on real-time timers, started with coins or a duplicate and
 /// finished by the clock, with gems or after a rewarded video.
 /// </summary>
-public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
+public abstract class ItemCarouselScreen : CarouselScreen
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private ShopParts parts = null!;
-
-    public virtual void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new ShopParts(this));
-    }
-
     /// <summary>Pixels of movement from which a press counts as a drag, not a tap.</summary>
     protected const float TapDistance = 10f;
 
@@ -34,23 +26,27 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
     /// <summary>Horizontal distance the finger moved since the last reset, in screen pixels.</summary>
     public float dragAmount;
 
+    /// <summary>The centred record's name.</summary>
+    [SetInScene]
+    public Text itemNameText = null!;
+
     /// <summary>The select button of an unlocked record that is not selected.</summary>
     [SetInScene]
-    public GameObject? selectButton;
+    public GameObject selectButton = null!;
 
     /// <summary>The mark of the selected record.</summary>
     [SetInScene]
-    public GameObject? selectedButton;
+    public GameObject selectedButton = null!;
 
     /// <summary>Shown for a locked record; leads to the prize machine.</summary>
     [SetInScene]
-    public GameObject? vendingButton;
+    public GameObject vendingButton = null!;
 
     /// <summary>The upgrade tutorial's overlay and its pointing animation.</summary>
     [SetInScene]
-    public GameObject? ftuePanel;
+    public GameObject ftuePanel = null!;
     [SetInScene]
-    public GameObject? tapAnimation;
+    public GameObject tapAnimation = null!;
 
     /// <summary>Set by a view of a record by id: the next enable keeps that record centred.</summary>
     private protected bool keepViewed;
@@ -73,15 +69,15 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
         get
         {
             IScreenRoot ui = GameState.Current.ScreenRoot;
-            return !(IsShown(ui.UINotEnoughCoins) || IsShown(parts.TutorialPanel) || IsShown(ui.UIVideoAd));
+            return !(IsShown(ui.UINotEnoughCoins) || IsShown(ftuePanel) || IsShown(ui.UIVideoAd));
         }
     }
 
-    /// <summary>The widgets of skill 0 on the info panel, as the scene made them.</summary>
-    internal SkillWidgets FirstSkill { get; set; }
+    /// <summary>The widgets of skill 0 on the info panel.</summary>
+    internal abstract SkillWidgets FirstSkill { get; }
 
     /// <summary>The widgets of the other skill.</summary>
-    internal SkillWidgets SecondSkill { get; set; }
+    internal abstract SkillWidgets SecondSkill { get; }
 
     /// <summary>The kind of record the screen trains: riders or bikes.</summary>
     private protected abstract TrainingRules Training { get; }
@@ -114,8 +110,8 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
         {
             return;
         }
-        parts.SelectButton.SetActive(false);
-        parts.SelectedMark.SetActive(true);
+        selectButton.SetActive(false);
+        selectedButton.SetActive(true);
         if (selection.Selected)
         {
             return;
@@ -215,7 +211,7 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
 
     /// <summary>The screen's select button and mark, or its way to the prize machine, for the centred record.</summary>
     private void ShowActionButtons(bool unlocked, bool selected) =>
-        ShowActionButtons(parts.SelectButton, parts.SelectedMark, parts.VendingButton, unlocked, selected);
+        ShowActionButtons(selectButton, selectedButton, vendingButton, unlocked, selected);
 
     /// <summary>The marks and badges of a record's item view; the free-upgrade badge shows idle with a duplicate.</summary>
     /// <param name="rare">Shows the rarity badge while locked.</param>
@@ -232,12 +228,12 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
     /// <summary>The countdowns wait hidden until a training runs.</summary>
     protected void HideCountdowns()
     {
-        FirstSkill.CountdownText?.GameObject.SetActive(false);
-        SecondSkill.CountdownText?.GameObject.SetActive(false);
+        FirstSkill.CountdownText.GameObject.SetActive(false);
+        SecondSkill.CountdownText.GameObject.SetActive(false);
     }
 
     /// <summary>Plays the item view's particle effect; false when no view has the key.</summary>
-    protected bool PlayParticles(string itemKey, out ShopButton? item)
+    protected bool PlayParticles(string itemKey, [NotNullWhen(true)] out ShopButton? item)
     {
         item = Array.Find(shopItems, view => view.item_key == itemKey);
         item?.particles?.Play();
@@ -404,8 +400,8 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
             game.ScreenRoot.UICurrency.SetActive(false);
             game.ScreenRoot.UIDeck.GetComponent<UIDeck>()?.Hide();
         }
-        parts.TutorialPanel.SetActive(tutorial);
-        parts.TapAnimation.SetActive(tutorial);
+        ftuePanel.SetActive(tutorial);
+        tapAnimation.SetActive(tutorial);
     }
 
     /// <summary>The end of a training finished early, the record's level raised and reported.</summary>
@@ -435,14 +431,14 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
     /// <summary>A start with a duplicate closes the tutorial overlay and brings the wallet bar and the deck back.</summary>
     private void EndTutorial(IScreenRoot ui)
     {
-        if (!IsShown(parts.TutorialPanel))
+        if (!IsShown(ftuePanel))
         {
             return;
         }
         ui.UICurrency.SetActive(true);
         ui.UIDeck.GetComponent<UIDeck>()?.Show();
-        parts.TutorialPanel.SetActive(false);
-        parts.TapAnimation.SetActive(false);
+        ftuePanel.SetActive(false);
+        tapAnimation.SetActive(false);
     }
 
     /// <summary>A screen sound at the screen, with a pitch of 0.9 to 1.1.</summary>
@@ -455,18 +451,4 @@ public abstract class ItemCarouselScreen : CarouselScreen, ISceneViews
     private static bool IsShown(GameObject? shown) => shown is { ActiveSelf: true };
 
     private static void SetShown(Image? image, bool shown) => image?.GameObject.SetActive(shown);
-
-    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class ShopParts(ItemCarouselScreen screen)
-    {
-        public GameObject SelectButton { get; } = SceneReferences.Checked(screen, screen.selectButton);
-
-        public GameObject SelectedMark { get; } = SceneReferences.Checked(screen, screen.selectedButton);
-
-        public GameObject VendingButton { get; } = SceneReferences.Checked(screen, screen.vendingButton);
-
-        public GameObject TutorialPanel { get; } = SceneReferences.Checked(screen, screen.ftuePanel);
-
-        public GameObject TapAnimation { get; } = SceneReferences.Checked(screen, screen.tapAnimation);
-    }
 }

@@ -26,37 +26,37 @@ public abstract class PrizeDialogue : Component, ISceneViews
 
     /// <summary>The prize's display name.</summary>
     [SetInScene]
-    public Text? prizeNameText;
+    public Text prizeNameText = null!;
 
     /// <summary>The received-prize line, or the free-upgrade line.</summary>
     [SetInScene]
-    public LocalizedText? prizeTypeText;
+    public LocalizedText prizeTypeText = null!;
 
     /// <summary>The use button and its label, "USE NOW" or "OK".</summary>
     [SetInScene]
-    public GameObject? buttonManage;
+    public GameObject buttonManage = null!;
     [SetInScene]
-    public LocalizedText? buttonManageText;
+    public LocalizedText buttonManageText = null!;
 
     /// <summary>Opens the upgrade screen of the bike or rider won again.</summary>
     [SetInScene]
-    public GameObject? buttonUpgradeNow;
+    public GameObject buttonUpgradeNow = null!;
 
     /// <summary>Parent of the preview model; it holds at most one child.</summary>
     [SetInScene]
-    public UiRect? modelHolder;
+    public UiRect modelHolder = null!;
 
     /// <summary>The preview area of the models.</summary>
     [SetInScene]
-    public UiRect? contentHolder;
+    public UiRect contentHolder = null!;
 
     /// <summary>The location icon.</summary>
     [SetInScene]
-    public Image? contentImage;
+    public Image contentImage = null!;
 
     /// <summary>The coin amount.</summary>
     [SetInScene]
-    public Text? coinsText;
+    public Text coinsText = null!;
 
     /// <summary>The bike whose upgrade screen the upgrade button opens; -1 none.</summary>
     public int boardId = -1;
@@ -72,8 +72,8 @@ public abstract class PrizeDialogue : Component, ISceneViews
     /// <summary>The shown prize's key, or "coins" or "gems".</summary>
     public string currentPrizeId = "";
 
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private protected PrizeParts parts = null!;
+    /// <summary>The dialog object's modal frame, taken when the screen root loads; an object without one fails the load.</summary>
+    private UIDialogue frame = null!;
 
     /// <summary>The gem amount's text; none where the dialog shows no gems.</summary>
     private protected virtual Text? GemsAmountText => null;
@@ -89,44 +89,37 @@ public abstract class PrizeDialogue : Component, ISceneViews
         PrepareButtons();
         (wasFree, currentPrizeType, currentPrizeId) = (free, type, prizeId);
         GameObject.SetActive(true);
-        parts.Content.GameObject.SetActive(false);
-        parts.LocationIcon.GameObject.SetActive(false);
-        parts.Coins.GameObject.SetActive(false);
+        contentHolder.GameObject.SetActive(false);
+        contentImage.GameObject.SetActive(false);
+        coinsText.GameObject.SetActive(false);
         GemsAmountText?.GameObject.SetActive(false);
-        parts.Name.GameObject.SetActive(true);
+        prizeNameText.GameObject.SetActive(true);
         (string name, string kindTerm) = ShowPrize(type, prizeId, coinsValue);
-        parts.Name.Content = name;
-        parts.Kind.Term = ReceivedTerm;
-        GameState.SetLocalisedValue(parts.Kind, ValueParameter, Engine.Localization.Translate(kindTerm));
-        parts.UseLabel.Term = type is prizeType.Coins or prizeType.Gems ? OkTerm : UseNowTerm;
-        parts.UseLabel.Apply();
+        prizeNameText.Content = name;
+        prizeTypeText.Term = ReceivedTerm;
+        GameState.SetLocalisedValue(prizeTypeText, ValueParameter, Engine.Localization.Translate(kindTerm));
+        buttonManageText.Term = type is prizeType.Coins or prizeType.Gems ? OkTerm : UseNowTerm;
+        buttonManageText.Apply();
         boardId = characterId = -1;
         if (OffersButtons())
         {
             ShowButtons(type, prizeId, isNew);
         }
-        GetComponent<UIDialogue>()?.Show();
+        frame.Show();
     }
 
-    /// <summary>Checks every reference of the dialog, its own kind's included, and takes the views of the shared ones.</summary>
-    public virtual void TakeSceneViews()
+    /// <summary>Checks every reference of the dialog, its own kind's included, and takes its modal frame.</summary>
+    public void TakeSceneViews()
     {
         SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new PrizeParts(this));
+        frame = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
     }
 
     /// <summary>Destroys the preview model, hides the dialog and saves the game.</summary>
     public void Close()
     {
         DestroyPreview();
-        if (GetComponent<UIDialogue>() is { } modal)
-        {
-            modal.Close();
-        }
-        else
-        {
-            GameObject.SetActive(false);
-        }
+        frame.Close();
         GameState.Current.SaveBase();
     }
 
@@ -199,7 +192,7 @@ public abstract class PrizeDialogue : Component, ISceneViews
     /// <summary>Keeps the preview model at its holder's origin.</summary>
     protected override void OnFrame()
     {
-        if (parts.ModelHolder.Transform.Children is [{ } held, ..])
+        if (modelHolder.Transform.Children is [{ } held, ..])
         {
             held.LocalPosition = Vector3.Zero;
         }
@@ -250,13 +243,13 @@ public abstract class PrizeDialogue : Component, ISceneViews
                 return (trick?.trickName ?? "", "trick");
             case prizeType.Location:
                 Data.Location? location = data.GetLocation(prizeId);
-                parts.LocationIcon.GameObject.SetActive(true);
-                parts.LocationIcon.Sprite = location is null ? null : UIMap.LocationIcon(location);
+                contentImage.GameObject.SetActive(true);
+                contentImage.Sprite = location is null ? null : UIMap.LocationIcon(location);
                 return (location?.name ?? "", "location");
             default:
                 bool gems = type == prizeType.Gems;
-                parts.Name.GameObject.SetActive(false);
-                if ((gems ? GemsAmountText : parts.Coins) is { } amountText)
+                prizeNameText.GameObject.SetActive(false);
+                if ((gems ? GemsAmountText : coinsText) is { } amountText)
                 {
                     amountText.GameObject.SetActive(true);
                     amountText.Content = amount.ToString(CultureInfo.InvariantCulture);
@@ -283,24 +276,24 @@ public abstract class PrizeDialogue : Component, ISceneViews
             characterId = rider.id;
             duplicate = rider.duplicates >= 1;
         }
-        parts.UseButton.SetActive(!duplicate);
-        parts.UpgradeButton.SetActive(duplicate);
+        buttonManage.SetActive(!duplicate);
+        buttonUpgradeNow.SetActive(duplicate);
         if (!duplicate)
         {
             return;
         }
         bool wonBike = type == prizeType.Skateboard;
-        parts.Kind.Term = wonBike
+        prizeTypeText.Term = wonBike
             ? "You already have this skateboard so you unlocked FREE UPGRADE"
             : "You already have this character so you unlocked FREE UPGRADE";
-        parts.Kind.Apply();
+        prizeTypeText.Apply();
         DuplicateShown(wonBike);
     }
 
     private void ShowContent(Vector3 position)
     {
-        parts.Content.GameObject.SetActive(true);
-        parts.Content.AnchoredPosition3D = position;
+        contentHolder.GameObject.SetActive(true);
+        contentHolder.AnchoredPosition3D = position;
     }
 
     private GameObject? Preview(string assetName) => MenuPreview.Create(GameObject.Scene, assetName);
@@ -308,7 +301,7 @@ public abstract class PrizeDialogue : Component, ISceneViews
     /// <summary>Puts the model under the holder, which takes the preview's scale, turn and (where given) anchored position.</summary>
     private void Hold(GameObject model, float size, Vector3 euler, float? anchoredX = null, float? anchoredY = null)
     {
-        UiRect holder = parts.ModelHolder;
+        UiRect holder = modelHolder;
         holder.Transform.LocalScale = new Vector3(size);
         holder.Transform.LocalEulerAngles = euler;
         Vector2 anchored = holder.AnchoredPosition;
@@ -318,31 +311,9 @@ public abstract class PrizeDialogue : Component, ISceneViews
 
     private void DestroyPreview()
     {
-        if (parts.ModelHolder.Transform.Children is [{ } held, ..])
+        if (modelHolder.Transform.Children is [{ } held, ..])
         {
             GameObject.Scene.Destroy(held.GameObject);
         }
-    }
-
-    /// <summary>The checked references every prize dialog has: the load has failed already for a scene that left one unset.</summary>
-    private protected sealed class PrizeParts(PrizeDialogue dialog)
-    {
-        public Text Name { get; } = SceneReferences.Checked(dialog, dialog.prizeNameText);
-
-        public LocalizedText Kind { get; } = SceneReferences.Checked(dialog, dialog.prizeTypeText);
-
-        public GameObject UseButton { get; } = SceneReferences.Checked(dialog, dialog.buttonManage);
-
-        public LocalizedText UseLabel { get; } = SceneReferences.Checked(dialog, dialog.buttonManageText);
-
-        public GameObject UpgradeButton { get; } = SceneReferences.Checked(dialog, dialog.buttonUpgradeNow);
-
-        public UiRect ModelHolder { get; } = SceneReferences.Checked(dialog, dialog.modelHolder);
-
-        public UiRect Content { get; } = SceneReferences.Checked(dialog, dialog.contentHolder);
-
-        public Image LocationIcon { get; } = SceneReferences.Checked(dialog, dialog.contentImage);
-
-        public Text Coins { get; } = SceneReferences.Checked(dialog, dialog.coinsText);
     }
 }

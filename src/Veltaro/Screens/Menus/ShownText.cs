@@ -13,12 +13,8 @@ internal static class ShownText
     /// <summary>Room for any 32-bit integer.</summary>
     private const int NumberLength = 11;
 
-    public static void SetNumber(Text? text, int value, string? format = null)
+    public static void SetNumber(Text text, int value, string? format = null)
     {
-        if (text is null)
-        {
-            return;
-        }
         Span<char> shown = stackalloc char[NumberLength];
         shown = Format(shown, value, format);
         if (!text.Content.AsSpan().SequenceEqual(shown))

@@ -12,13 +12,10 @@ internal static class SkillBar
     /// <summary>Anchored x of the level marker per level, in design units.</summary>
     private const float MarkerStep = 43f;
 
-    public static void Show(Image? fill, Image? marker, int level)
+    public static void Show(Image fill, Image marker, int level)
     {
-        if (fill is not null)
-        {
-            fill.FillAmount = level / FullBarLevels;
-        }
-        if (marker?.GetComponent<UiRect>() is { } place)
+        fill.FillAmount = level / FullBarLevels;
+        if (marker.GetComponent<UiRect>() is { } place)
         {
             place.AnchoredPosition = new Vector2(level * MarkerStep, 0f);
         }

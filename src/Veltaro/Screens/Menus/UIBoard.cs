@@ -21,36 +21,51 @@ public sealed class UIBoard : ItemCarouselScreen
     /// <summary>The bike models lie upside down in their templates.</summary>
     private static readonly Vector3 ModelEuler = new(180f, 0f, 0f);
 
-    // The panel's widgets by their own names: height is skill 0, acceleration the other.
-    public Image? heightUpgradeFill => FirstSkill.Fill;
-    public Image? accelerationUpgradeFill => SecondSkill.Fill;
-    public Image? heightUpgradeSlot => FirstSkill.Marker;
-    public Image? accelerationUpgradeSlot => SecondSkill.Marker;
-    public Text? heightCostText => FirstSkill.CostText;
-    public Text? accelerationCostText => SecondSkill.CostText;
-    public GameObject? buttonStartHeight => FirstSkill.Start;
-    public GameObject? buttonStartAcceleration => SecondSkill.Start;
-    public GameObject? buttonStartHeightFree => FirstSkill.StartFree;
-    public GameObject? buttonStartAccelerationFree => SecondSkill.StartFree;
-    public GameObject? buttonFinishHeightAd => FirstSkill.FinishAd;
-    public GameObject? buttonFinishAccelerationAd => SecondSkill.FinishAd;
-    public GameObject? buttonFinishHeightGems => FirstSkill.FinishGems;
-    public GameObject? buttonFinishAccelerationGems => SecondSkill.FinishGems;
-    public LocalizedText? heightTrainingText => FirstSkill.CountdownText;
-    public LocalizedText? accelerationTrainingText => SecondSkill.CountdownText;
-    public Text? heightGemCostText => FirstSkill.GemCostText;
-    public Text? accelerationGemCostText => SecondSkill.GemCostText;
+    // The info panel's widgets: height is skill 0, acceleration the other.
+    [SetInScene]
+    public Image heightUpgradeFill = null!;
+    [SetInScene]
+    public Image accelerationUpgradeFill = null!;
+    [SetInScene]
+    public Image heightUpgradeSlot = null!;
+    [SetInScene]
+    public Image accelerationUpgradeSlot = null!;
+    [SetInScene]
+    public Text heightCostText = null!;
+    [SetInScene]
+    public Text accelerationCostText = null!;
+    [SetInScene]
+    public GameObject buttonStartHeight = null!;
+    [SetInScene]
+    public GameObject buttonStartAcceleration = null!;
+    [SetInScene]
+    public GameObject buttonStartHeightFree = null!;
+    [SetInScene]
+    public GameObject buttonStartAccelerationFree = null!;
+    [SetInScene]
+    public GameObject buttonFinishHeightAd = null!;
+    [SetInScene]
+    public GameObject buttonFinishAccelerationAd = null!;
+    [SetInScene]
+    public GameObject buttonFinishHeightGems = null!;
+    [SetInScene]
+    public GameObject buttonFinishAccelerationGems = null!;
+    [SetInScene]
+    public LocalizedText heightTrainingText = null!;
+    [SetInScene]
+    public LocalizedText accelerationTrainingText = null!;
+    [SetInScene]
+    public Text heightGemCostText = null!;
+    [SetInScene]
+    public Text accelerationGemCostText = null!;
 
     /// <summary>The centred bike's spin rating.</summary>
     [SetInScene]
-    public Text? spinText;
+    public Text spinText = null!;
 
     /// <summary>The centred bike's location boost; hidden when it has none.</summary>
     [SetInScene]
-    public Text? locationBoostText;
-
-    /// <summary>The bike's own texts, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private BikeTexts texts = null!;
+    public Text locationBoostText = null!;
 
     /// <summary>Set by <see cref="ViewBoard"/>: the next enable keeps that bike centred.</summary>
     public bool keepSelectedBoard { get => keepViewed; set => keepViewed = value; }
@@ -63,6 +78,15 @@ public sealed class UIBoard : ItemCarouselScreen
     protected override float UnselectedScale => 0.7f;
 
     private protected override TrainingRules Training => TrainingRules.Bikes;
+
+    internal override SkillWidgets FirstSkill => new(
+        heightUpgradeFill, heightUpgradeSlot, heightCostText, heightTrainingText, heightGemCostText,
+        buttonStartHeight, buttonStartHeightFree, buttonFinishHeightAd, buttonFinishHeightGems);
+
+    internal override SkillWidgets SecondSkill => new(
+        accelerationUpgradeFill, accelerationUpgradeSlot, accelerationCostText, accelerationTrainingText,
+        accelerationGemCostText, buttonStartAcceleration, buttonStartAccelerationFree, buttonFinishAccelerationAd,
+        buttonFinishAccelerationGems);
 
     /// <summary>Plays the bike's particle effect on its item view.</summary>
     public void SpinBoard(string itemKey) => PlayParticles(itemKey, out _);
@@ -102,23 +126,17 @@ public sealed class UIBoard : ItemCarouselScreen
         ShowCount(data.boards.Count - data.GetLockedBoardCount(), data.boards.Count);
     }
 
-    public override void TakeSceneViews()
-    {
-        base.TakeSceneViews();
-        texts = SceneReferences.TakeView(this, () => new BikeTexts(this));
-    }
-
     /// <summary>The spin rating and the location boost come with the centred bike, before its panel.</summary>
     protected override void CentredChanged(int index)
     {
         if (CentredTrainee is Data.Board bike)
         {
-            texts.Spin.Content = "Spin: " + Highlight + bike.GetSpinString();
+            spinText.Content = "Spin: " + Highlight + bike.GetSpinString();
             string? boost = bike.GetLocationBoostString();
-            texts.LocationBoost.GameObject.SetActive(boost is not null);
+            locationBoostText.GameObject.SetActive(boost is not null);
             if (boost is not null)
             {
-                texts.LocationBoost.Content = "Stat Boost in: " + Highlight + boost;
+                locationBoostText.Content = "Stat Boost in: " + Highlight + boost;
             }
         }
         base.CentredChanged(index);
@@ -170,13 +188,5 @@ public sealed class UIBoard : ItemCarouselScreen
         MenuPreview.Hold(item, model, ModelScale);
         model.Transform.LocalEulerAngles = ModelEuler;
         MenuPreview.TakeOutOfPhysics(model, dropColliders: false);
-    }
-
-    /// <summary>The bike screen's own checked texts.</summary>
-    private sealed class BikeTexts(UIBoard screen)
-    {
-        public Text Spin { get; } = SceneReferences.Checked(screen, screen.spinText);
-
-        public Text LocationBoost { get; } = SceneReferences.Checked(screen, screen.locationBoostText);
     }
 }

@@ -16,37 +16,55 @@ public sealed class UICharacter : ItemCarouselScreen
     private const string RareRider = "rider_ace";
     private const float ModelScale = 280f;
 
-    // The panel's widgets by their own names: technique is skill 0, coincentration the other.
-    public Image? techniqueTrainFill => FirstSkill.Fill;
-    public Image? coincentrationTrainFill => SecondSkill.Fill;
-    public Image? techniqueUpgradeSlot => FirstSkill.Marker;
-    public Image? coincentrationUpgradeSlot => SecondSkill.Marker;
-    public Text? techniqueCostText => FirstSkill.CostText;
-    public Text? coincentrationCostText => SecondSkill.CostText;
-    public GameObject? buttonStartTechnique => FirstSkill.Start;
-    public GameObject? buttonStartCoincentration => SecondSkill.Start;
-    public GameObject? buttonStartTechniqueFree => FirstSkill.StartFree;
-    public GameObject? buttonStartCoincentrationFree => SecondSkill.StartFree;
-    public GameObject? buttonFinishTechniqueAd => FirstSkill.FinishAd;
-    public GameObject? buttonFinishCoincentrationAd => SecondSkill.FinishAd;
-    public GameObject? buttonFinishTechniqueGems => FirstSkill.FinishGems;
-    public GameObject? buttonFinishCoincentrationGems => SecondSkill.FinishGems;
-    public LocalizedText? techniqueTrainingText => FirstSkill.CountdownText;
-    public LocalizedText? coincentrationTrainingText => SecondSkill.CountdownText;
-    public Text? techniqueGemCostText => FirstSkill.GemCostText;
-    public Text? coincentrationGemCostText => SecondSkill.GemCostText;
+    // The info panel's widgets: technique is skill 0, coincentration the other.
+    [SetInScene]
+    public Image techniqueTrainFill = null!;
+    [SetInScene]
+    public Image coincentrationTrainFill = null!;
+    [SetInScene]
+    public Image techniqueUpgradeSlot = null!;
+    [SetInScene]
+    public Image coincentrationUpgradeSlot = null!;
+    [SetInScene]
+    public Text techniqueCostText = null!;
+    [SetInScene]
+    public Text coincentrationCostText = null!;
+    [SetInScene]
+    public GameObject buttonStartTechnique = null!;
+    [SetInScene]
+    public GameObject buttonStartCoincentration = null!;
+    [SetInScene]
+    public GameObject buttonStartTechniqueFree = null!;
+    [SetInScene]
+    public GameObject buttonStartCoincentrationFree = null!;
+    [SetInScene]
+    public GameObject buttonFinishTechniqueAd = null!;
+    [SetInScene]
+    public GameObject buttonFinishCoincentrationAd = null!;
+    [SetInScene]
+    public GameObject buttonFinishTechniqueGems = null!;
+    [SetInScene]
+    public GameObject buttonFinishCoincentrationGems = null!;
+    [SetInScene]
+    public LocalizedText techniqueTrainingText = null!;
+    [SetInScene]
+    public LocalizedText coincentrationTrainingText = null!;
+    [SetInScene]
+    public Text techniqueGemCostText = null!;
+    [SetInScene]
+    public Text coincentrationGemCostText = null!;
 
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
     public bool keepSelectedCharacter { get => keepViewed; set => keepViewed = value; }
 
     /// <summary>The rename dialog and its input.</summary>
     [SetInScene]
-    public GameObject? UISetName;
+    public GameObject UISetName = null!;
     [SetInScene]
-    public InputField? nameInputField;
+    public InputField nameInputField = null!;
 
-    /// <summary>The rename dialog, taken when the screen root loads, which fails before this is set when it is unset.</summary>
-    private RenameParts rename = null!;
+    /// <summary>The rename dialog's modal frame, taken when the screen root loads; an object without one fails the load.</summary>
+    private UIDialogue renameDialogue = null!;
 
     public UICharacter()
         : base(new Vector2(300f, 250f))
@@ -56,6 +74,15 @@ public sealed class UICharacter : ItemCarouselScreen
     protected override float UnselectedScale => 0.75f;
 
     private protected override TrainingRules Training => TrainingRules.Riders;
+
+    internal override SkillWidgets FirstSkill => new(
+        techniqueTrainFill, techniqueUpgradeSlot, techniqueCostText, techniqueTrainingText, techniqueGemCostText,
+        buttonStartTechnique, buttonStartTechniqueFree, buttonFinishTechniqueAd, buttonFinishTechniqueGems);
+
+    internal override SkillWidgets SecondSkill => new(
+        coincentrationTrainFill, coincentrationUpgradeSlot, coincentrationCostText, coincentrationTrainingText,
+        coincentrationGemCostText, buttonStartCoincentration, buttonStartCoincentrationFree,
+        buttonFinishCoincentrationAd, buttonFinishCoincentrationGems);
 
     /// <summary>A press that ended a drag selects nothing.</summary>
     private protected override bool SelectAllowed => dragAmount < TapDistance;
@@ -67,7 +94,7 @@ public sealed class UICharacter : ItemCarouselScreen
     {
         if (PlayParticles(itemKey, out ShopButton? item))
         {
-            PlaySelected(item!);
+            PlaySelected(item);
         }
     }
 
@@ -103,14 +130,14 @@ public sealed class UICharacter : ItemCarouselScreen
     public override void TakeSceneViews()
     {
         base.TakeSceneViews();
-        rename = SceneReferences.TakeView(this, () => new RenameParts(this));
+        renameDialogue = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<UIDialogue>(UISetName));
     }
 
     /// <summary>The rename button: an empty input in the rename dialog.</summary>
     public void ButtonSetName()
     {
-        rename.Input.Text = "";
-        rename.Dialogue.Show();
+        nameInputField.Text = "";
+        renameDialogue.Show();
     }
 
     /// <summary>
@@ -123,11 +150,8 @@ public sealed class UICharacter : ItemCarouselScreen
         {
             return;
         }
-        rider.name = rename.Input.Text;
-        if (itemNameText is not null)
-        {
-            itemNameText.Content = rider.name;
-        }
+        rider.name = nameInputField.Text;
+        itemNameText.Content = rider.name;
     }
 
     /// <summary>
@@ -165,7 +189,7 @@ public sealed class UICharacter : ItemCarouselScreen
     private protected override void SelectCentred()
     {
         base.SelectCentred();
-        Data data = Catalogue!;
+        Data data = Catalogue;
         if (Array.Find(shopItems, item => data.GetCharacter(item.item_key)?.id == data.selectedCharacterId) is { } selected)
         {
             PlaySelected(selected);
@@ -182,7 +206,7 @@ public sealed class UICharacter : ItemCarouselScreen
     /// </summary>
     private protected override void Init()
     {
-        rename.Holder.SetActive(false);
+        UISetName.SetActive(false);
         HideCountdowns();
         BuildItems<Data.Character>("CharacterButton", (item, rider, _) =>
         {
@@ -220,15 +244,5 @@ public sealed class UICharacter : ItemCarouselScreen
             animator.SetInteger("Random", 0);
             animator.SetTrigger("Selected");
         }
-    }
-
-    /// <summary>The rename dialog's checked references and the dialog's component the screen drives.</summary>
-    private sealed class RenameParts(UICharacter screen)
-    {
-        public GameObject Holder { get; } = SceneReferences.Checked(screen, screen.UISetName);
-
-        public UIDialogue Dialogue { get; } = SceneReferences.ComponentOf<UIDialogue>(SceneReferences.Checked(screen, screen.UISetName));
-
-        public InputField Input { get; } = SceneReferences.Checked(screen, screen.nameInputField);
     }
 }

@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// tunables of the game state at once, so the next drop-in rides with them. It keeps no values of its own, and
 /// saves only through Reset and Preset 1. Its labels use the device's number format, as a developer reads them.
 /// </summary>
-public sealed class UIDebug : Component
+public sealed class UIDebug : Component, ISceneViews
 {
     /// <summary>Selector index of the bottom layout, which every position other than right (0) and left (1) means.</summary>
     private const int BottomSelector = 2;
@@ -32,7 +32,8 @@ public sealed class UIDebug : Component
     public int activePage;
 
     /// <summary>"v" and the app's version.</summary>
-    public Text? versionText;
+    [SetInScene]
+    public Text versionText = null!;
 
     /// <summary>Colour of the selected button of a selector row; the others are white.</summary>
     public Color selectedColor = Color.White;
@@ -57,15 +58,21 @@ public sealed class UIDebug : Component
     public Toggle?[] toggles = new Toggle?[TuningTables.Toggles.Count];
 
     /// <summary>Shows the in-run trick strip and writes <see cref="GameState.tricksOn"/>.</summary>
-    public Toggle? tricksOnToggle;
+    [SetInScene]
+    public Toggle tricksOnToggle = null!;
 
     /// <summary>Shows the location's scenery and writes <see cref="GameState.environmentOn"/>.</summary>
-    public Toggle? environmentOnToggle;
+    [SetInScene]
+    public Toggle environmentOnToggle = null!;
 
-    /// <summary>The in-run display's trick button strip, which the panel lays out and shows (set in the scene).</summary>
-    public UiRect? trickStrip;
+    /// <summary>The in-run display's trick button strip, which the panel lays out and shows.</summary>
+    [SetInScene]
+    public UiRect trickStrip = null!;
 
     private static GameState Game => GameState.Current;
+
+    /// <summary>The root lays the trick strip out through the panel before the panel is first shown.</summary>
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Copies every tunable into its control and label; setting a control writes it back through its handler.</summary>
     public void Init()
@@ -99,9 +106,9 @@ public sealed class UIDebug : Component
         CameraMode(game.cameraMode);
         RagdollButton(game.ragdollAnimations ? 1 : 0);
         LandingButton(game.ignoreFingerOnLanding ? 1 : 0);
-        tricksOnToggle?.SetSilently(game.tricksOn);
+        tricksOnToggle.SetSilently(game.tricksOn);
         ShowTrickStrip(game);
-        environmentOnToggle?.SetSilently(game.environmentOn);
+        environmentOnToggle.SetSilently(game.environmentOn);
         game.environment?.SetActive(game.environmentOn);
     }
 
@@ -147,7 +154,7 @@ public sealed class UIDebug : Component
     /// <summary>The in-run trick strip is shown exactly while the toggle is on.</summary>
     public void OnTricksToggleChanged()
     {
-        if (Game is { } game && tricksOnToggle is not null)
+        if (Game is { } game)
         {
             game.tricksOn = tricksOnToggle.IsOn;
             ShowTrickStrip(game);
@@ -157,7 +164,7 @@ public sealed class UIDebug : Component
     /// <summary>The location's scenery is shown exactly while the toggle is on.</summary>
     public void OnEnvironmentToggleChanged()
     {
-        if (Game is { } game && environmentOnToggle is not null)
+        if (Game is { } game)
         {
             game.environmentOn = environmentOnToggle.IsOn;
             game.environment?.SetActive(game.environmentOn);
@@ -202,14 +209,11 @@ public sealed class UIDebug : Component
     {
         int layout = position is 0 or 1 ? position : BottomSelector;
         Highlight(trickButtonPos, layout);
-        if (trickStrip is { } strip)
-        {
-            (Vector2 anchor, Vector2 anchored, Vector2 size) = TrickStripLayouts[layout];
-            strip.AnchorMin = anchor;
-            strip.AnchorMax = anchor;
-            strip.AnchoredPosition = anchored;
-            strip.SizeDelta = size;
-        }
+        (Vector2 anchor, Vector2 anchored, Vector2 size) = TrickStripLayouts[layout];
+        trickStrip.AnchorMin = anchor;
+        trickStrip.AnchorMax = anchor;
+        trickStrip.AnchoredPosition = anchored;
+        trickStrip.SizeDelta = size;
     }
 
     /// <summary>Shows the next page, after the last the first.</summary>
@@ -258,17 +262,14 @@ public sealed class UIDebug : Component
     protected override void OnFirstFrame()
     {
         ShowPage();
-        if (versionText is not null)
-        {
-            versionText.Content = "v" + Engine.Device.AppVersion;
-        }
+        versionText.Content = "v" + Engine.Device.AppVersion;
         Init();
     }
 
     /// <summary>Whole numbers as the panel rounds them: to the nearest, an exact half to the even neighbour.</summary>
     private static float RoundWhole(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
-    private void ShowTrickStrip(GameState game) => trickStrip?.GameObject.SetActive(game.tricksOn);
+    private void ShowTrickStrip(GameState game) => trickStrip.GameObject.SetActive(game.tricksOn);
 
     private void SetLabel(int row, float value)
     {

@@ -11,14 +11,7 @@ namespace Veltaro.Screens.Menus;
 /// </summary>
 public sealed class UIDeck : Component, ISceneViews
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private DeckParts parts = null!;
-
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new DeckParts(this));
-    }
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Anchored height of the deck below the screen edge, where it starts and where it is hidden.</summary>
     private const float HiddenHeight = -200f;
@@ -37,7 +30,7 @@ public sealed class UIDeck : Component, ISceneViews
 
     /// <summary>The sliding panel.</summary>
     [SetInScene]
-    public UiRect? deck;
+    public UiRect deck = null!;
 
     /// <summary>The deck is shown or coming in.</summary>
     public bool shown;
@@ -45,16 +38,17 @@ public sealed class UIDeck : Component, ISceneViews
     /// <summary>Index of the highlighted tab; -1 until a tab's screen is first shown.</summary>
     public int currentTab = -1;
 
+    // The tab buttons' images, which show the tabs' sprites.
     [SetInScene]
-    public Button? buttonHome;
+    public Image buttonHome = null!;
     [SetInScene]
-    public Button? buttonMap;
+    public Image buttonMap = null!;
     [SetInScene]
-    public Button? buttonCharacters;
+    public Image buttonCharacters = null!;
     [SetInScene]
-    public Button? buttonBoards;
+    public Image buttonBoards = null!;
     [SetInScene]
-    public Button? buttonTricks;
+    public Image buttonTricks = null!;
 
     // Each tab button's sprites by name: element 0 normal, element 1 selected.
     public string[] imageHomeSprites = [];
@@ -65,15 +59,15 @@ public sealed class UIDeck : Component, ISceneViews
 
     // The tab icons, and their current scales.
     [SetInScene]
-    public Image? imageHome;
+    public Image imageHome = null!;
     [SetInScene]
-    public Image? imageMap;
+    public Image imageMap = null!;
     [SetInScene]
-    public Image? imageCharacters;
+    public Image imageCharacters = null!;
     [SetInScene]
-    public Image? imageBoards;
+    public Image imageBoards = null!;
     [SetInScene]
-    public Image? imageTricks;
+    public Image imageTricks = null!;
     public float scaleHome = 1f;
     public float scaleMap = 1f;
     public float scaleCharacters = 1f;
@@ -98,11 +92,11 @@ public sealed class UIDeck : Component, ISceneViews
             GameObject.SetActive(true);
         }
         shown = true;
-        Highlight(parts.HomeTab, imageHomeSprites, gameState.MainMenu, 0);
-        Highlight(parts.MapTab, imageMapSprites, gameState.Map, 1);
-        Highlight(parts.CharactersTab, imageCharactersSprites, gameState.Character, 2);
-        Highlight(parts.BoardsTab, imageBoardsSprites, gameState.Board, 3);
-        Highlight(parts.TricksTab, imageTrickSprites, gameState.Trick, 4);
+        Highlight(buttonHome, imageHomeSprites, gameState.MainMenu, 0);
+        Highlight(buttonMap, imageMapSprites, gameState.Map, 1);
+        Highlight(buttonCharacters, imageCharactersSprites, gameState.Character, 2);
+        Highlight(buttonBoards, imageBoardsSprites, gameState.Board, 3);
+        Highlight(buttonTricks, imageTrickSprites, gameState.Trick, 4);
     }
 
     /// <summary>Hides the deck at once, below the edge.</summary>
@@ -120,7 +114,6 @@ public sealed class UIDeck : Component, ISceneViews
         {
             return;
         }
-        UiRect deck = parts.Panel;
         float step = Time.DeltaTime;
         if (deck.AnchoredPosition.Y < RestingHeight)
         {
@@ -133,11 +126,11 @@ public sealed class UIDeck : Component, ISceneViews
         scaleCharacters = EaseScale(scaleCharacters, 2, step);
         scaleBoards = EaseScale(scaleBoards, 3, step);
         scaleTricks = EaseScale(scaleTricks, 4, step);
-        SetIconScale(parts.HomeIcon, scaleHome);
-        SetIconScale(parts.MapIcon, scaleMap);
-        SetIconScale(parts.CharactersIcon, scaleCharacters);
-        SetIconScale(parts.BoardsIcon, scaleBoards);
-        SetIconScale(parts.TricksIcon, scaleTricks);
+        SetIconScale(imageHome, scaleHome);
+        SetIconScale(imageMap, scaleMap);
+        SetIconScale(imageCharacters, scaleCharacters);
+        SetIconScale(imageBoards, scaleBoards);
+        SetIconScale(imageTricks, scaleTricks);
     }
 
     private void Highlight(Image look, string[] sprites, gameState tabState, int tab)
@@ -170,36 +163,5 @@ public sealed class UIDeck : Component, ISceneViews
     private static void SetIconScale(Image icon, float scale) =>
         icon.Transform.LocalScale = icon.Transform.LocalScale with { X = scale, Y = scale };
 
-    private void PutBelowEdge() => parts.Panel.AnchoredPosition = parts.Panel.AnchoredPosition with { Y = HiddenHeight };
-
-    /// <summary>
-    /// The deck's checked references and each tab button's image: the load has failed already for a scene that
-    /// left one unset, and fails here naming a tab button without its image.
-    /// </summary>
-    private sealed class DeckParts(UIDeck tabs)
-    {
-        public UiRect Panel { get; } = SceneReferences.Checked(tabs, tabs.deck);
-
-        public Image HomeTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonHome));
-
-        public Image MapTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonMap));
-
-        public Image CharactersTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonCharacters));
-
-        public Image BoardsTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonBoards));
-
-        public Image TricksTab { get; } = Look(SceneReferences.Checked(tabs, tabs.buttonTricks));
-
-        public Image HomeIcon { get; } = SceneReferences.Checked(tabs, tabs.imageHome);
-
-        public Image MapIcon { get; } = SceneReferences.Checked(tabs, tabs.imageMap);
-
-        public Image CharactersIcon { get; } = SceneReferences.Checked(tabs, tabs.imageCharacters);
-
-        public Image BoardsIcon { get; } = SceneReferences.Checked(tabs, tabs.imageBoards);
-
-        public Image TricksIcon { get; } = SceneReferences.Checked(tabs, tabs.imageTricks);
-
-        private static Image Look(Button button) => SceneReferences.ComponentOf<Image>(button.GameObject);
-    }
+    private void PutBelowEdge() => deck.AnchoredPosition = deck.AnchoredPosition with { Y = HiddenHeight };
 }

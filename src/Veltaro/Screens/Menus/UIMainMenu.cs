@@ -23,61 +23,54 @@ public sealed class UIMainMenu : Component, ISceneViews
 
     /// <summary>The play button's label: an image in English, a localised text otherwise.</summary>
     [SetInScene]
-    public GameObject? playImage;
+    public GameObject playImage = null!;
     [SetInScene]
-    public GameObject? playText;
+    public GameObject playText = null!;
 
     /// <summary>Shown only in debug builds with the in-run interface switched on.</summary>
     public GameObject[] debugButtons = [];
 
     /// <summary>The news board's button.</summary>
     [SetInScene]
-    public GameObject? newsfeedHolder;
+    public GameObject newsfeedHolder = null!;
 
     /// <summary>The last availability the news board reported.</summary>
     public bool newsfeedOn;
 
     /// <summary>The unread-news badge and its number.</summary>
     [SetInScene]
-    public GameObject? newsCountHolder;
+    public GameObject newsCountHolder = null!;
 
     [SetInScene]
-    public Text? newsCountText;
+    public Text newsCountText = null!;
 
     [SetInScene]
-    public GameObject? pinataButton;
+    public GameObject pinataButton = null!;
     [SetInScene]
-    public LocalizedText? pinataTimerText;
+    public LocalizedText pinataTimerText = null!;
 
     /// <summary>The daily-challenges button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject? challengesButton;
+    public GameObject challengesButton = null!;
     [SetInScene]
-    public LocalizedText? challengesTimerText;
+    public LocalizedText challengesTimerText = null!;
     [SetInScene]
-    public GameObject? ChallengesBadgeImage;
+    public GameObject ChallengesBadgeImage = null!;
 
     /// <summary>The prize-machine shortcut; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject? buttonSpinNow;
+    public GameObject buttonSpinNow = null!;
     [SetInScene]
-    public LocalizedText? buttonSpinNowText;
+    public LocalizedText buttonSpinNowText = null!;
 
     [SetInScene]
-    public GameObject? leaderboardsButton;
+    public GameObject leaderboardsButton = null!;
 
     /// <summary>The player's rank, "#" and the number; hidden while there is none.</summary>
     [SetInScene]
-    public Text? leaderboardsPositionText;
+    public Text leaderboardsPositionText = null!;
 
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private MenuParts parts = null!;
-
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new MenuParts(this));
-    }
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Sends the app to the background, on Android; it keeps running and nothing is saved or closed.</summary>
     public static void MoveTaskToBack()
@@ -92,17 +85,17 @@ public sealed class UIMainMenu : Component, ISceneViews
     public void NewsfeedOn(bool on)
     {
         newsfeedOn = on;
-        parts.NewsButton.SetActive(on);
+        newsfeedHolder.SetActive(on);
     }
 
     /// <summary>Shows the unread count read from the board, or hides the badge when there is none (0 or less).</summary>
     public void UpdateNewsfeedInfo()
     {
         int unread = WendrakeNewsfeed.Instance?.GetUnreadMessagesCount() ?? 0;
-        parts.NewsBadge.SetActive(unread > 0);
+        newsCountHolder.SetActive(unread > 0);
         if (unread > 0)
         {
-            parts.NewsCount.Content = unread.ToString(CultureInfo.InvariantCulture);
+            newsCountText.Content = unread.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -132,7 +125,7 @@ public sealed class UIMainMenu : Component, ISceneViews
         GameState game = GameState.Current;
         if (!game.ShowGamesScreen((plugin, shown) => plugin.GetLeaderboardScreen(game.serviceSettings.LeaderboardId, shown)))
         {
-            parts.LeaderboardsButton.SetActive(false);
+            leaderboardsButton.SetActive(false);
         }
     }
 
@@ -161,7 +154,7 @@ public sealed class UIMainMenu : Component, ISceneViews
     protected override void OnEnabled()
     {
         GameState game = GameState.Current;
-        ShortcutButtons.ShowPlayFace(Engine.Localization, parts.PlayImage, parts.PlayText);
+        ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
         foreach (GameObject button in debugButtons)
         {
             button.SetActive(Engine.Device.IsDebugBuild && game.gameUIOn);
@@ -177,15 +170,15 @@ public sealed class UIMainMenu : Component, ISceneViews
         {
             game.ScreenRoot.ShowRateUsDialogue();
         }
-        parts.PinataButton.SetActive(game.pinataCount > 0);
+        pinataButton.SetActive(game.pinataCount > 0);
         ShowSpinShortcut(game);
-        PlayerRankText.Show(parts.Rank, game.localPlayerRank);
+        PlayerRankText.Show(leaderboardsPositionText, game.localPlayerRank);
         bool played = game.gamesPlayed > GamesBeforeChallenges;
-        parts.LeaderboardsButton.SetActive(played);
-        parts.ChallengesButton.SetActive(played);
+        leaderboardsButton.SetActive(played);
+        challengesButton.SetActive(played);
         if (Engine.AndroidPlugin().GamesServicesAvailability() != GamesServicesUsable)
         {
-            parts.LeaderboardsButton.SetActive(false);
+            leaderboardsButton.SetActive(false);
         }
     }
 
@@ -201,65 +194,33 @@ public sealed class UIMainMenu : Component, ISceneViews
         TimeSpan pinata = game.pinataTime - now;
         if (pinata > TimeSpan.Zero)
         {
-            MenuCountdown.Show(parts.PinataTimer, pinata);
+            MenuCountdown.Show(pinataTimerText, pinata);
         }
         else
         {
-            ShownText.SetTerm(parts.PinataTimer, "READY");
+            ShownText.SetTerm(pinataTimerText, "READY");
         }
         TimeSpan challenges = game.challengesTime - now;
         if (challenges > TimeSpan.Zero)
         {
-            MenuCountdown.Show(parts.ChallengesTimer, challenges);
+            MenuCountdown.Show(challengesTimerText, challenges);
         }
         ShowChallengesBadge(game);
     }
 
     private void ShowChallengesBadge(GameState game)
     {
-        parts.ChallengesBadge.SetActive(game.challengesBadgeOn);
-        ShortcutButtons.SetBouncing(parts.ChallengesButton, game.challengesBadgeOn);
+        ChallengesBadgeImage.SetActive(game.challengesBadgeOn);
+        ShortcutButtons.SetBouncing(challengesButton, game.challengesBadgeOn);
     }
 
     /// <summary>The prize-machine shortcut, once the tutorial is done.</summary>
     private void ShowSpinShortcut(GameState game)
     {
-        parts.SpinShortcut.SetActive(game.tutorialComplete);
+        buttonSpinNow.SetActive(game.tutorialComplete);
         if (game.tutorialComplete)
         {
-            ShortcutButtons.ShowSpin(parts.SpinShortcut, parts.SpinShortcutText, game, Engine.Clock.UtcNow);
+            ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, Engine.Clock.UtcNow);
         }
-    }
-
-    /// <summary>The menu's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class MenuParts(UIMainMenu menu)
-    {
-        public GameObject PlayImage { get; } = SceneReferences.Checked(menu, menu.playImage);
-
-        public GameObject PlayText { get; } = SceneReferences.Checked(menu, menu.playText);
-
-        public GameObject NewsButton { get; } = SceneReferences.Checked(menu, menu.newsfeedHolder);
-
-        public GameObject NewsBadge { get; } = SceneReferences.Checked(menu, menu.newsCountHolder);
-
-        public Text NewsCount { get; } = SceneReferences.Checked(menu, menu.newsCountText);
-
-        public GameObject PinataButton { get; } = SceneReferences.Checked(menu, menu.pinataButton);
-
-        public LocalizedText PinataTimer { get; } = SceneReferences.Checked(menu, menu.pinataTimerText);
-
-        public GameObject ChallengesButton { get; } = SceneReferences.Checked(menu, menu.challengesButton);
-
-        public LocalizedText ChallengesTimer { get; } = SceneReferences.Checked(menu, menu.challengesTimerText);
-
-        public GameObject ChallengesBadge { get; } = SceneReferences.Checked(menu, menu.ChallengesBadgeImage);
-
-        public GameObject SpinShortcut { get; } = SceneReferences.Checked(menu, menu.buttonSpinNow);
-
-        public LocalizedText SpinShortcutText { get; } = SceneReferences.Checked(menu, menu.buttonSpinNowText);
-
-        public GameObject LeaderboardsButton { get; } = SceneReferences.Checked(menu, menu.leaderboardsButton);
-
-        public Text Rank { get; } = SceneReferences.Checked(menu, menu.leaderboardsPositionText);
     }
 }

@@ -48,10 +48,13 @@ public sealed class UIMap : CarouselScreen
     /// <summary>The globe's markers, children of the globe, in list order.</summary>
     public GameObject?[] mapLocations = [];
 
-    public GameObject? planetModel;
+    /// <summary>The globe.</summary>
+    [SetInScene]
+    public GameObject planetModel = null!;
 
     /// <summary>Parent of the navigation dots.</summary>
-    public GameObject? mapNavigationHolder;
+    [SetInScene]
+    public GameObject mapNavigationHolder = null!;
 
     /// <summary>[0] the plain dot, [1] the highlighted dot.</summary>
     public string[] navigationSprites = ["", ""];
@@ -148,7 +151,7 @@ public sealed class UIMap : CarouselScreen
                 shopItems[k] = item;
                 if (pass == 0)
                 {
-                    GameObject navigation = dot.Instantiate(GameObject.Scene, Vector3.Zero, Quaternion.Identity, mapNavigationHolder?.Transform);
+                    GameObject navigation = dot.Instantiate(GameObject.Scene, Vector3.Zero, Quaternion.Identity, mapNavigationHolder.Transform);
                     navigation.SetActive(true);
                     navigationItems[i] = navigation;
                     if (location.id == data.selectedLocationId)
@@ -297,7 +300,7 @@ public sealed class UIMap : CarouselScreen
     {
         planetDragStart = dragStart;
         lastDragLength = 0f;
-        if (dragStart.Y < Engine.Device.ScreenHeight * 0.5f && planetModel is not null)
+        if (dragStart.Y < Engine.Device.ScreenHeight * 0.5f)
         {
             draggingPlanet = true;
             startingPlanetRotation = planetModel.Transform.Rotation;
@@ -308,7 +311,7 @@ public sealed class UIMap : CarouselScreen
     protected override void Released()
     {
         lastDragWasPlanet = draggingPlanet;
-        if (draggingPlanet && planetModel is not null)
+        if (draggingPlanet)
         {
             startingPlanetRotation = planetModel.Transform.Rotation;
             currAngle = Yaw(startingPlanetRotation);
@@ -321,7 +324,7 @@ public sealed class UIMap : CarouselScreen
     /// <summary>The globe follows the finger's horizontal travel from where its drag began.</summary>
     protected override void BeforeDrag(Vector2 pointer)
     {
-        if (!draggingPlanet || planetModel is null)
+        if (!draggingPlanet)
         {
             return;
         }
@@ -334,7 +337,7 @@ public sealed class UIMap : CarouselScreen
     protected override void BeforeGlide()
     {
         rowAtRest = false;
-        if (!lastDragWasPlanet || MathF.Abs(lastDiff) <= PlanetGlideMin || planetModel is null)
+        if (!lastDragWasPlanet || MathF.Abs(lastDiff) <= PlanetGlideMin)
         {
             return;
         }
@@ -357,7 +360,7 @@ public sealed class UIMap : CarouselScreen
     /// <summary>At rest, and with no globe drag under way, the globe turns towards the selected marker.</summary>
     protected override void StripMoved()
     {
-        if (rowAtRest && !draggingPlanet && !Engine.Input.FingerDown && planetModel is not null)
+        if (rowAtRest && !draggingPlanet && !Engine.Input.FingerDown)
         {
             Transform globe = planetModel.Transform;
             globe.Rotation = Rotation.Slerp(globe.Rotation, targetRotation, Time.DeltaTime * PlanetTurnRate);
@@ -395,7 +398,7 @@ public sealed class UIMap : CarouselScreen
 
     private void TurnPlanet()
     {
-        Transform globe = planetModel!.Transform;
+        Transform globe = planetModel.Transform;
         Vector3 euler = globe.EulerAngles;
         globe.Rotation = Rotation.Euler(euler.X, currAngle, euler.Z);
     }

@@ -9,34 +9,27 @@ namespace Veltaro.Screens.Menus;
 /// <summary>The "other" page, with its main page of company-page buttons and its team page.</summary>
 public sealed class UIOther : Component, ISceneViews
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private OtherParts parts = null!;
-
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new OtherParts(this));
-    }
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     /// <summary>The main page, shown whenever the screen opens.</summary>
     [SetInScene]
-    public GameObject? UIMain;
+    public GameObject UIMain = null!;
 
     /// <summary>The team page.</summary>
     [SetInScene]
-    public GameObject? UITeam;
+    public GameObject UITeam = null!;
 
     /// <summary>Opens on the main page; runs before the page object is activated.</summary>
     public void Show()
     {
-        parts.Team.SetActive(false);
-        parts.Main.SetActive(true);
+        UITeam.SetActive(false);
+        UIMain.SetActive(true);
     }
 
     public void ButtonTeam()
     {
-        parts.Main.SetActive(false);
-        parts.Team.SetActive(true);
+        UIMain.SetActive(false);
+        UITeam.SetActive(true);
     }
 
     public void ButtonSupport() => CompanyInfoManager.Instance?.DisplayCustomerSupportPage();
@@ -57,7 +50,7 @@ public sealed class UIOther : Component, ISceneViews
     /// <summary>From the main page back to the settings; from the team page back to the main page.</summary>
     public void ButtonBack()
     {
-        if (parts.Team.ActiveSelf)
+        if (UITeam.ActiveSelf)
         {
             Show();
         }
@@ -73,13 +66,5 @@ public sealed class UIOther : Component, ISceneViews
         {
             ButtonBack();
         }
-    }
-
-    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class OtherParts(UIOther page)
-    {
-        public GameObject Main { get; } = SceneReferences.Checked(page, page.UIMain);
-
-        public GameObject Team { get; } = SceneReferences.Checked(page, page.UITeam);
     }
 }

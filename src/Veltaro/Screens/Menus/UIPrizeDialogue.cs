@@ -20,31 +20,22 @@ public sealed class UIPrizeDialogue : PrizeDialogue
 
     /// <summary>The upgrade hint under a free upgrade.</summary>
     [SetInScene]
-    public LocalizedText? exraInfoText;
+    public LocalizedText exraInfoText = null!;
 
     /// <summary>The first-time upgrade button, shown while the upgrade tutorial is not complete.</summary>
     [SetInScene]
-    public GameObject? buttonUpgradeNowFTUE;
+    public GameObject buttonUpgradeNowFTUE = null!;
 
     [SetInScene]
-    public GameObject? buttonSpinAgain;
+    public GameObject buttonSpinAgain = null!;
 
     /// <summary>The plain OK button before the first paid spin.</summary>
     [SetInScene]
-    public GameObject? buttonOK;
+    public GameObject buttonOK = null!;
 
     /// <summary>Hidden on every show.</summary>
     [SetInScene]
-    public Text? syncInfoText;
-
-    /// <summary>The machine's own buttons and texts, taken with the shared ones when the screen root loads.</summary>
-    private MachinePrizeParts own = null!;
-
-    public override void TakeSceneViews()
-    {
-        base.TakeSceneViews();
-        own = SceneReferences.TakeView(this, () => new MachinePrizeParts(this));
-    }
+    public Text syncInfoText = null!;
 
     /// <summary>The plain OK: the reminder only.</summary>
     public void ButtonOK() => BeforeButton();
@@ -57,13 +48,13 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     private protected override void PrepareButtons()
     {
         bool paid = PaidSpinMade;
-        own.Ok.SetActive(!paid);
-        own.SpinAgain.SetActive(paid);
-        parts.UseButton.SetActive(paid);
-        parts.UpgradeButton.SetActive(paid);
-        own.FirstUpgrade.SetActive(false);
-        own.UpgradeHint.GameObject.SetActive(false);
-        own.SyncInfo.GameObject.SetActive(false);
+        buttonOK.SetActive(!paid);
+        buttonSpinAgain.SetActive(paid);
+        buttonManage.SetActive(paid);
+        buttonUpgradeNow.SetActive(paid);
+        buttonUpgradeNowFTUE.SetActive(false);
+        exraInfoText.GameObject.SetActive(false);
+        syncInfoText.GameObject.SetActive(false);
     }
 
     /// <summary>Before the first paid spin the OK button stands alone, with no free-upgrade line.</summary>
@@ -75,16 +66,15 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     /// <summary>The hint, and while the upgrade tutorial is not done the first-time button alone.</summary>
     private protected override void DuplicateShown(bool bike)
     {
-        LocalizedText hint = own.UpgradeHint;
-        hint.GameObject.SetActive(true);
-        hint.Term = bike ? "Improve performance by upgrading your board" : "Improve performance by upgrading your character";
-        hint.Apply();
+        exraInfoText.GameObject.SetActive(true);
+        exraInfoText.Term = bike ? "Improve performance by upgrading your board" : "Improve performance by upgrading your character";
+        exraInfoText.Apply();
         if (!GameState.Current.upgradeTutorialComplete)
         {
-            own.FirstUpgrade.SetActive(true);
-            parts.UseButton.SetActive(false);
-            parts.UpgradeButton.SetActive(false);
-            own.SpinAgain.SetActive(false);
+            buttonUpgradeNowFTUE.SetActive(true);
+            buttonManage.SetActive(false);
+            buttonUpgradeNow.SetActive(false);
+            buttonSpinAgain.SetActive(false);
         }
     }
 
@@ -95,19 +85,5 @@ public sealed class UIPrizeDialogue : PrizeDialogue
         {
             GameState.Current.SetUpNotification(DailyPrizeNotification, DailyPrizeMinutes);
         }
-    }
-
-    /// <summary>The machine prize's own checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class MachinePrizeParts(UIPrizeDialogue dialog)
-    {
-        public LocalizedText UpgradeHint { get; } = SceneReferences.Checked(dialog, dialog.exraInfoText);
-
-        public GameObject FirstUpgrade { get; } = SceneReferences.Checked(dialog, dialog.buttonUpgradeNowFTUE);
-
-        public GameObject SpinAgain { get; } = SceneReferences.Checked(dialog, dialog.buttonSpinAgain);
-
-        public GameObject Ok { get; } = SceneReferences.Checked(dialog, dialog.buttonOK);
-
-        public Text SyncInfo { get; } = SceneReferences.Checked(dialog, dialog.syncInfoText);
     }
 }

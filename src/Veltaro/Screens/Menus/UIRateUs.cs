@@ -12,47 +12,45 @@ namespace Veltaro.Screens.Menus;
 /// </summary>
 public sealed class UIRateUs : Component, ISceneViews
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private RateUsParts parts = null!;
+    /// <summary>The dialog the prompt opens and closes, taken when the screen root loads; an object without one fails the load.</summary>
+    private UIDialogue frame = null!;
 
     public void TakeSceneViews()
     {
         SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new RateUsParts(this));
+        frame = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
     }
 
     /// <summary>The question page: enjoying the game?</summary>
     [SetInScene]
-    public GameObject? mainScreen;
+    public GameObject mainScreen = null!;
 
     /// <summary>The page that asks for a rating.</summary>
     [SetInScene]
-    public GameObject? rateNowScreen;
+    public GameObject rateNowScreen = null!;
 
     /// <summary>The app's store page.</summary>
     public static string StorePageLink => "market://details?id=" + PluginsUtils.GetApplicationId();
 
-    private UIDialogue? Frame => GetComponent<UIDialogue>();
-
     /// <summary>Makes the question page the content the dialog eases in, hides both pages, and marks the prompt shown in this launch.</summary>
     public void Init()
     {
-        ShowPage(parts.Main);
+        ShowPage(mainScreen);
         GameState.Current.ratingShown = true;
     }
 
     /// <summary>Enjoying it: the rating page eases in in place of the question.</summary>
     public void ButtonYes()
     {
-        Frame?.Close();
-        ShowPage(parts.RateNow);
-        Frame?.Show();
+        frame.Close();
+        ShowPage(rateNowScreen);
+        frame.Show();
     }
 
     /// <summary>Off to the store page; the prompt does not come back until a new app version.</summary>
     public void ButtonRateNow()
     {
-        Frame?.Close();
+        frame.Close();
         GameState.Current.rated = true;
         Engine.Device.OpenUrl(StorePageLink);
     }
@@ -67,13 +65,13 @@ public sealed class UIRateUs : Component, ISceneViews
     public void ButtonClose()
     {
         GameState.Current.RatingDismissed();
-        Frame?.Close();
+        frame.Close();
     }
 
     /// <summary>The back key closes either page as a dismissal.</summary>
     protected override void OnFrame()
     {
-        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && (parts.Main.ActiveSelf || parts.RateNow.ActiveSelf))
+        if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && (mainScreen.ActiveSelf || rateNowScreen.ActiveSelf))
         {
             ButtonClose();
         }
@@ -81,19 +79,8 @@ public sealed class UIRateUs : Component, ISceneViews
 
     private void ShowPage(GameObject page)
     {
-        if (Frame is { } frame)
-        {
-            frame.dialogue = page;
-        }
-        parts.Main.SetActive(false);
-        parts.RateNow.SetActive(false);
-    }
-
-    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class RateUsParts(UIRateUs prompt)
-    {
-        public GameObject Main { get; } = SceneReferences.Checked(prompt, prompt.mainScreen);
-
-        public GameObject RateNow { get; } = SceneReferences.Checked(prompt, prompt.rateNowScreen);
+        frame.dialogue = page;
+        mainScreen.SetActive(false);
+        rateNowScreen.SetActive(false);
     }
 }

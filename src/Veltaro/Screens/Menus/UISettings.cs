@@ -13,66 +13,59 @@ namespace Veltaro.Screens.Menus;
 /// </summary>
 public sealed class UISettings : Component, ISceneViews
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private SettingsParts parts = null!;
-
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new SettingsParts(this));
-    }
+    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 
     private const string ConsentContext = "settings_popup";
 
     [SetInScene]
-    public UIToggle? tutorialToggle;
+    public UIToggle tutorialToggle = null!;
     [SetInScene]
-    public UIToggle? highDetialToggle;
+    public UIToggle highDetialToggle = null!;
     [SetInScene]
-    public UIToggle? saveMeToggle;
+    public UIToggle saveMeToggle = null!;
     [SetInScene]
-    public UIToggle? musicToggle;
+    public UIToggle musicToggle = null!;
     [SetInScene]
-    public UIToggle? sfxToggle;
+    public UIToggle sfxToggle = null!;
     [SetInScene]
-    public UIToggle? announcerToggle;
+    public UIToggle announcerToggle = null!;
 
     /// <summary>The targeted-ads switch of the consent row.</summary>
     [SetInScene]
-    public UIToggle? targetedAdsToggle;
+    public UIToggle targetedAdsToggle = null!;
 
     [SetInScene]
-    public UIToggle? leftHandedToggle;
+    public UIToggle leftHandedToggle = null!;
     [SetInScene]
-    public UIToggle? syncProgressToggle;
+    public UIToggle syncProgressToggle = null!;
 
     /// <summary>The consent row, shown only for consent-list countries.</summary>
     [SetInScene]
-    public GameObject? targetedAdsGroup;
+    public GameObject targetedAdsGroup = null!;
 
     /// <summary>The high-detail row and the achievements button, always shown.</summary>
     [SetInScene]
-    public GameObject? highDetialGroup;
+    public GameObject highDetialGroup = null!;
     [SetInScene]
-    public GameObject? googleAchievementsGroup;
+    public GameObject googleAchievementsGroup = null!;
 
     /// <summary>The cloud-sync row, its dialog and its label: kept hidden, cloud progress is not offered.</summary>
     [SetInScene]
-    public GameObject? syncProgressGroup;
+    public GameObject syncProgressGroup = null!;
     [SetInScene]
-    public GameObject? UISyncProgress;
+    public GameObject UISyncProgress = null!;
     [SetInScene]
-    public GameObject? iCloudText;
+    public GameObject iCloudText = null!;
 
     /// <summary>"ver " and the app's version.</summary>
     [SetInScene]
-    public Text? versionText;
+    public Text versionText = null!;
 
     /// <summary>The debug switch of the in-run interface and its label, shown only in debug builds.</summary>
     [SetInScene]
-    public Text? UIOnOffButtonText;
+    public Text UIOnOffButtonText = null!;
     [SetInScene]
-    public GameObject? uiOnOffButton;
+    public GameObject uiOnOffButton = null!;
 
     private static GameState Game => GameState.Current;
 
@@ -89,7 +82,7 @@ public sealed class UISettings : Component, ISceneViews
         game.trickTutorialComplete = complete;
         game.trickCombineTutorialComplete = complete;
         game.vendingTutorialComplete = complete;
-        Switched(parts.Tutorial, !complete);
+        Switched(tutorialToggle, !complete);
     }
 
     public void ButtonHighDetail()
@@ -98,7 +91,7 @@ public sealed class UISettings : Component, ISceneViews
         {
             game.highDetail = !game.highDetail;
             game.ApplyDetail();
-            parts.HighDetail.SetOn(game.highDetail);
+            highDetialToggle.SetOn(game.highDetail);
         }
     }
 
@@ -108,7 +101,7 @@ public sealed class UISettings : Component, ISceneViews
         if (Game is { } game)
         {
             game.saveMeOn = !game.saveMeOn;
-            Switched(parts.SaveMe, game.saveMeOn);
+            Switched(saveMeToggle, game.saveMeOn);
         }
     }
 
@@ -127,7 +120,7 @@ public sealed class UISettings : Component, ISceneViews
         {
             game.FadeOutMusic();
         }
-        Switched(parts.Music, game.musicOn);
+        Switched(musicToggle, game.musicOn);
     }
 
     /// <summary>Sound off also stops the location's ambient sound; only turning it on clicks.</summary>
@@ -138,7 +131,7 @@ public sealed class UISettings : Component, ISceneViews
             return;
         }
         game.soundOn = !game.soundOn;
-        parts.Sfx.SetOn(game.soundOn);
+        sfxToggle.SetOn(game.soundOn);
         if (game.soundOn)
         {
             PlaySwitch(true);
@@ -155,7 +148,7 @@ public sealed class UISettings : Component, ISceneViews
         if (Game is { } game)
         {
             game.leftHanded = !game.leftHanded;
-            Switched(parts.LeftHanded, game.leftHanded);
+            Switched(leftHandedToggle, game.leftHanded);
         }
     }
 
@@ -217,7 +210,7 @@ public sealed class UISettings : Component, ISceneViews
             return;
         }
         bool consent = game.userConsent == 1;
-        parts.TargetedAds.SetOn(consent);
+        targetedAdsToggle.SetOn(consent);
         game.SaveBase();
         Configurator.SetUserConsentGDPR(consent);
     }
@@ -229,28 +222,28 @@ public sealed class UISettings : Component, ISceneViews
         {
             return;
         }
-        parts.HighDetailGroup.SetActive(true);
-        parts.AchievementsGroup.SetActive(true);
-        parts.SyncProgressGroup.SetActive(false);
-        parts.SyncProgressDialogue.SetActive(false);
-        parts.CloudText.SetActive(false);
-        parts.Tutorial.SetOn(!game.tutorialComplete);
-        parts.HighDetail.SetOn(game.highDetail);
-        parts.SaveMe.SetOn(game.saveMeOn);
-        parts.Music.SetOn(game.musicOn);
-        parts.Sfx.SetOn(game.soundOn);
-        parts.LeftHanded.SetOn(game.leftHanded);
-        parts.SyncProgress.SetOn(game.syncProgress);
-        parts.Announcer.SetOn(true);
+        highDetialGroup.SetActive(true);
+        googleAchievementsGroup.SetActive(true);
+        syncProgressGroup.SetActive(false);
+        UISyncProgress.SetActive(false);
+        iCloudText.SetActive(false);
+        tutorialToggle.SetOn(!game.tutorialComplete);
+        highDetialToggle.SetOn(game.highDetail);
+        saveMeToggle.SetOn(game.saveMeOn);
+        musicToggle.SetOn(game.musicOn);
+        sfxToggle.SetOn(game.soundOn);
+        leftHandedToggle.SetOn(game.leftHanded);
+        syncProgressToggle.SetOn(game.syncProgress);
+        announcerToggle.SetOn(true);
         bool consentList = GameState.IsGDPRCountry(game.userCountry);
-        parts.TargetedAdsGroup.SetActive(consentList);
+        targetedAdsGroup.SetActive(consentList);
         if (consentList)
         {
-            parts.TargetedAds.SetOn(game.userConsent == 1);
+            targetedAdsToggle.SetOn(game.userConsent == 1);
         }
-        parts.Version.Content = "ver " + Engine.Device.AppVersion;
+        versionText.Content = "ver " + Engine.Device.AppVersion;
         ShowInterfaceLabel(game);
-        parts.UiSwitch.SetActive(Engine.Device.IsDebugBuild);
+        uiOnOffButton.SetActive(Engine.Device.IsDebugBuild);
     }
 
     /// <summary>The back key closes the sync dialog when it is open, else goes to the main menu.</summary>
@@ -260,9 +253,9 @@ public sealed class UISettings : Component, ISceneViews
         {
             return;
         }
-        if (parts.SyncProgressDialogue.ActiveSelf)
+        if (UISyncProgress.ActiveSelf)
         {
-            parts.SyncProgressDialogue.SetActive(false);
+            UISyncProgress.SetActive(false);
         }
         else
         {
@@ -272,7 +265,7 @@ public sealed class UISettings : Component, ISceneViews
 
     private void ShowInterfaceLabel(GameState game)
     {
-        parts.UiSwitchLabel.Content = game.gameUIOn ? "UI Enabled" : "UI Disabled";
+        UIOnOffButtonText.Content = game.gameUIOn ? "UI Enabled" : "UI Disabled";
     }
 
     /// <summary>A switch flipped: it shows the new state and clicks on or off.</summary>
@@ -287,45 +280,5 @@ public sealed class UISettings : Component, ISceneViews
         SoundManager sounds = SoundManager.Current;
         sounds.PlayClipAtPoint(on ? sounds.sfx_settingsSwitch_on : sounds.sfx_settingsSwitch_off, Transform.Position,
             SoundManager.pitchVariance.None, 1f);
-    }
-
-    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class SettingsParts(UISettings settings)
-    {
-        public UIToggle Tutorial { get; } = SceneReferences.Checked(settings, settings.tutorialToggle);
-
-        public UIToggle HighDetail { get; } = SceneReferences.Checked(settings, settings.highDetialToggle);
-
-        public UIToggle SaveMe { get; } = SceneReferences.Checked(settings, settings.saveMeToggle);
-
-        public UIToggle Music { get; } = SceneReferences.Checked(settings, settings.musicToggle);
-
-        public UIToggle Sfx { get; } = SceneReferences.Checked(settings, settings.sfxToggle);
-
-        public UIToggle Announcer { get; } = SceneReferences.Checked(settings, settings.announcerToggle);
-
-        public UIToggle TargetedAds { get; } = SceneReferences.Checked(settings, settings.targetedAdsToggle);
-
-        public UIToggle LeftHanded { get; } = SceneReferences.Checked(settings, settings.leftHandedToggle);
-
-        public UIToggle SyncProgress { get; } = SceneReferences.Checked(settings, settings.syncProgressToggle);
-
-        public GameObject TargetedAdsGroup { get; } = SceneReferences.Checked(settings, settings.targetedAdsGroup);
-
-        public GameObject HighDetailGroup { get; } = SceneReferences.Checked(settings, settings.highDetialGroup);
-
-        public GameObject AchievementsGroup { get; } = SceneReferences.Checked(settings, settings.googleAchievementsGroup);
-
-        public GameObject SyncProgressGroup { get; } = SceneReferences.Checked(settings, settings.syncProgressGroup);
-
-        public GameObject SyncProgressDialogue { get; } = SceneReferences.Checked(settings, settings.UISyncProgress);
-
-        public GameObject CloudText { get; } = SceneReferences.Checked(settings, settings.iCloudText);
-
-        public Text Version { get; } = SceneReferences.Checked(settings, settings.versionText);
-
-        public Text UiSwitchLabel { get; } = SceneReferences.Checked(settings, settings.UIOnOffButtonText);
-
-        public GameObject UiSwitch { get; } = SceneReferences.Checked(settings, settings.uiOnOffButton);
     }
 }

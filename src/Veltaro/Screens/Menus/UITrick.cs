@@ -13,17 +13,8 @@ namespace Veltaro.Screens.Menus;
 /// in the trick's pose, rebuilt at every showing. The centred trick is the selected one: its texts are shown,
 /// and an unlocked one can be taken in or out of the active tricks.
 /// </summary>
-public sealed class UITrick : CarouselScreen, ISceneViews
+public sealed class UITrick : CarouselScreen
 {
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private TrickScreenParts parts = null!;
-
-    public void TakeSceneViews()
-    {
-        SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new TrickScreenParts(this));
-    }
-
     private const float PreviewScale = 220f;
 
     /// <summary>The trick whose preview tilts the other way.</summary>
@@ -32,28 +23,32 @@ public sealed class UITrick : CarouselScreen, ISceneViews
     /// <summary>The first trick of the table, unlocked from the start; it cannot be switched off here.</summary>
     private const int FirstTrickId = 0;
 
+    /// <summary>The selected trick's name.</summary>
+    [SetInScene]
+    public Text itemNameText = null!;
+
     /// <summary>The way to the prize machine for a locked trick.</summary>
     [SetInScene]
-    public GameObject? vendingButton;
+    public GameObject vendingButton = null!;
 
     /// <summary>The activate toggle's button.</summary>
     [SetInScene]
-    public GameObject? toggleButton;
+    public GameObject toggleButton = null!;
 
     /// <summary>The trick's kind, a term: "Common Trick" or "Special Trick".</summary>
     [SetInScene]
-    public LocalizedText? itemInfoText;
+    public LocalizedText itemInfoText = null!;
 
     /// <summary>The difficulty's translation, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText? difficultyText;
+    public LocalizedText difficultyText = null!;
 
     /// <summary>The points, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText? pointsText;
+    public LocalizedText pointsText = null!;
 
     [SetInScene]
-    public UIToggle? activateTrickToggle;
+    public UIToggle activateTrickToggle = null!;
 
     /// <summary>The <c>id</c> of the selected trick.</summary>
     public int selectedTrickId;
@@ -184,10 +179,7 @@ public sealed class UITrick : CarouselScreen, ISceneViews
             return;
         }
         selectedTrickId = trick.id;
-        if (itemNameText is not null)
-        {
-            itemNameText.Content = trick.trickName;
-        }
+        itemNameText.Content = trick.trickName;
         ShowTexts(trick);
         if (previousItemIndex >= 0)
         {
@@ -236,38 +228,22 @@ public sealed class UITrick : CarouselScreen, ISceneViews
     /// <summary>The toggle for an unlocked trick other than the first, the way to the prize machine for a locked one.</summary>
     private void ShowTrickButtons(Data.Trick trick)
     {
-        parts.ToggleButton.SetActive(trick.id != FirstTrickId && trick.unlocked);
-        parts.VendingButton.SetActive(trick.id != FirstTrickId && !trick.unlocked);
+        toggleButton.SetActive(trick.id != FirstTrickId && trick.unlocked);
+        vendingButton.SetActive(trick.id != FirstTrickId && !trick.unlocked);
     }
 
     private void SetToggle(Data.Trick trick)
     {
-        parts.ActiveToggle.isOn = trick.activated;
-        parts.ActiveToggle.UpdateState();
+        activateTrickToggle.isOn = trick.activated;
+        activateTrickToggle.UpdateState();
     }
 
     /// <summary>The kind, the translated difficulty and the points of the trick.</summary>
     private void ShowTexts(Data.Trick trick)
     {
-        parts.Kind.Term = trick.GetTypeString() + " Trick";
-        parts.Kind.Apply();
-        GameState.SetLocalisedValue(parts.Difficulty, "VALUE", Engine.Localization.Translate(trick.GetDifficultyString()));
-        GameState.SetLocalisedValue(parts.Points, "VALUE", trick.points.ToString(CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>The screen's checked references: the load has failed already for a scene that left one unset.</summary>
-    private sealed class TrickScreenParts(UITrick screen)
-    {
-        public GameObject VendingButton { get; } = SceneReferences.Checked(screen, screen.vendingButton);
-
-        public GameObject ToggleButton { get; } = SceneReferences.Checked(screen, screen.toggleButton);
-
-        public LocalizedText Kind { get; } = SceneReferences.Checked(screen, screen.itemInfoText);
-
-        public LocalizedText Difficulty { get; } = SceneReferences.Checked(screen, screen.difficultyText);
-
-        public LocalizedText Points { get; } = SceneReferences.Checked(screen, screen.pointsText);
-
-        public UIToggle ActiveToggle { get; } = SceneReferences.Checked(screen, screen.activateTrickToggle);
+        itemInfoText.Term = trick.GetTypeString() + " Trick";
+        itemInfoText.Apply();
+        GameState.SetLocalisedValue(difficultyText, "VALUE", Engine.Localization.Translate(trick.GetDifficultyString()));
+        GameState.SetLocalisedValue(pointsText, "VALUE", trick.points.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class UIVending
             }
             else
             {
-                parts.GemSpinDialogue.Show();
+                gemSpinDialogue.Show();
             }
             return;
         }
@@ -74,7 +74,7 @@ public sealed partial class UIVending
     {
         if (GameState.Current.soundOn)
         {
-            parts.AmbientLoop.Play();
+            vendingSfxLoop.Play();
         }
     }
 
@@ -101,10 +101,10 @@ public sealed partial class UIVending
     /// <summary>Hooks the entry clip's event that starts the ambient loop, once.</summary>
     protected override void OnFirstFrame()
     {
-        anim = parts.Model.GetComponentInChildren<Animator>(includeInactive: true);
+        anim = vendingMachine.GetComponentInChildren<Animator>(includeInactive: true);
         if (anim?.Controller?.Clips.FirstOrDefault(clip => clip.Name.Contains(EnterSceneClip, StringComparison.Ordinal)) is { } entry)
         {
-            entry.AddEvent(new AnimationEvent(EnterSceneEvent, EnterSceneEventTime, parts.Model));
+            entry.AddEvent(new AnimationEvent(EnterSceneEvent, EnterSceneEventTime, vendingMachine));
         }
     }
 
@@ -120,7 +120,7 @@ public sealed partial class UIVending
     /// <summary>The reel returns to rest, so the next showing starts from it.</summary>
     protected override void OnDisabled()
     {
-        parts.Reel.TextureOffset = Vector2.Zero;
+        prizeSpinMaterial.TextureOffset = Vector2.Zero;
     }
 
     /// <summary>
@@ -131,13 +131,13 @@ public sealed partial class UIVending
     {
         if (Engine.Device.IsAndroid && Engine.Input.BackKeyDown && !spinning)
         {
-            if (parts.PrizeDialogue.ActiveSelf)
+            if (UIPrize.ActiveSelf)
             {
-                parts.Prize.Close();
+                prizeDialogue.Close();
             }
-            else if (parts.GemSpinOffer.ActiveSelf)
+            else if (UISpinWithCash.ActiveSelf)
             {
-                parts.GemSpinDialogue.Close();
+                gemSpinDialogue.Close();
             }
             else
             {
@@ -156,13 +156,13 @@ public sealed partial class UIVending
         GameState game = GameState.Current;
         Data data = game.Catalogue;
         spinning = true;
-        parts.ButtonSpin.SetActive(false);
-        parts.ButtonFreeSpin.SetActive(false);
-        parts.FreeSpinLine.Enabled = false;
-        parts.SpinningText.SetActive(true);
+        buttonSpin.SetActive(false);
+        buttonFreeSpin.SetActive(false);
+        freeSpinLine.Enabled = false;
+        spinningText.SetActive(true);
         SpinResult spin = Book(game, data, free, gold);
         anim?.SetTrigger("prize");
-        parts.AmbientLoop.Stop();
+        vendingSfxLoop.Stop();
         PlaySound(SoundManager.Current.sfx_vendingMachine_spin);
 
         float target = ReelPosition(spin.Prize);
@@ -179,13 +179,13 @@ public sealed partial class UIVending
         yield return Wait.UnscaledSeconds(HoldTime);
 
         Refresh();
-        parts.Prize.Show(spin.Prize, spin.PrizeId ?? "", spin.IsNew, free, spin.Coins);
+        prizeDialogue.Show(spin.Prize, spin.PrizeId ?? "", spin.IsNew, free, spin.Coins);
         PlaySound(SoundManager.Current.sfx_vendingMachine_prize);
         if (game.soundOn)
         {
-            parts.AmbientLoop.Play();
+            vendingSfxLoop.Play();
         }
-        parts.SpinningText.SetActive(false);
+        spinningText.SetActive(false);
         spinning = false;
         ShowWaysOff(true);
         game.ScreenRoot.UICurrency.SetActive(true);
@@ -262,7 +262,7 @@ public sealed partial class UIVending
         _ => "main_menu",
     };
 
-    private void SetReel(float y) => parts.Reel.TextureOffset = new Vector2(0f, y);
+    private void SetReel(float y) => prizeSpinMaterial.TextureOffset = new Vector2(0f, y);
 
     private void PlaySound(AudioClip? clip) => SoundManager.Current.PlayClipAtPoint(clip, Transform.Position, 1f, 1f);
 

@@ -21,72 +21,78 @@ public sealed partial class UIVending : Component, ISceneViews
 
     /// <summary>The machine model.</summary>
     [SetInScene]
-    public GameObject? vendingMachine;
+    public GameObject vendingMachine = null!;
 
     /// <summary>The machine's animator, found among the model's children before the first frame.</summary>
     public Animator? anim;
 
     /// <summary>The reel's material; its texture offset selects the picture the reel shows.</summary>
     [SetInScene]
-    public Material? prizeSpinMaterial;
+    public Material prizeSpinMaterial = null!;
 
     /// <summary>The gem-spin offer dialog.</summary>
     [SetInScene]
-    public GameObject? UISpinWithCash;
+    public GameObject UISpinWithCash = null!;
 
     /// <summary>The prize dialog.</summary>
     [SetInScene]
-    public GameObject? UIPrize;
+    public GameObject UIPrize = null!;
 
     /// <summary>The paid-spin button.</summary>
     [SetInScene]
-    public GameObject? buttonSpin;
+    public GameObject buttonSpin = null!;
 
     /// <summary>The free-spin button.</summary>
     [SetInScene]
-    public GameObject? buttonFreeSpin;
+    public GameObject buttonFreeSpin = null!;
 
     /// <summary>The free-spin line under the buttons.</summary>
     [SetInScene]
-    public LocalizedText? freeSpinInfoText;
+    public LocalizedText freeSpinInfoText = null!;
 
     /// <summary>Shown while the reel turns.</summary>
     [SetInScene]
-    public GameObject? spinningText;
+    public GameObject spinningText = null!;
 
     /// <summary>The coin price of the paid spin.</summary>
     [SetInScene]
-    public Text? spinPriceText;
+    public Text spinPriceText = null!;
 
     /// <summary>The coins of the coins-video button, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText? adValueText;
+    public LocalizedText adValueText = null!;
 
     /// <summary>The screen the on-screen back button returns to.</summary>
     public gameState previousGameState;
 
     /// <summary>The on-screen back button.</summary>
     [SetInScene]
-    public GameObject? buttonBack;
+    public GameObject buttonBack = null!;
 
     /// <summary>The coins-video button.</summary>
     [SetInScene]
-    public GameObject? buttonAd;
+    public GameObject buttonAd = null!;
 
     /// <summary>A spin is under way; the free-spin line is left alone meanwhile.</summary>
     public bool spinning;
 
     /// <summary>The machine's ambient loop.</summary>
     [SetInScene]
-    public AudioSource? vendingSfxLoop;
+    public AudioSource vendingSfxLoop = null!;
 
-    /// <summary>The checked references, taken when the screen root loads, which fails before this is set when one is unset.</summary>
-    private MachineParts parts = null!;
+    // The components the screen drives on its dialog objects and on the free-spin line, taken when the screen
+    // root loads; an object without its component fails the load naming both.
+    private UIDialogue gemSpinDialogue = null!;
+    private UIPrizeDialogue prizeDialogue = null!;
+    private Text freeSpinLine = null!;
 
     public void TakeSceneViews()
     {
         SceneReferences.RequireAllSet(this);
-        parts = SceneReferences.TakeView(this, () => new MachineParts(this));
+        (gemSpinDialogue, prizeDialogue, freeSpinLine) = SceneReferences.TakeView(this, () => (
+            SceneReferences.ComponentOf<UIDialogue>(UISpinWithCash),
+            SceneReferences.ComponentOf<UIPrizeDialogue>(UIPrize),
+            SceneReferences.ComponentOf<Text>(freeSpinInfoText.GameObject)));
     }
 
     /// <summary>
@@ -100,7 +106,7 @@ public sealed partial class UIVending : Component, ISceneViews
             previousGameState = GameState.previousGameState;
         }
         Refresh();
-        parts.AmbientLoop.Stop();
+        vendingSfxLoop.Stop();
         SoundManager sounds = SoundManager.Current;
         sounds.PlayClipAtPoint(sounds.sfx_vendingMachine_fall, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
     }
@@ -108,12 +114,12 @@ public sealed partial class UIVending : Component, ISceneViews
     /// <summary>Closes both dialogs, shows the back and coins-video buttons, and writes the price, the video's coins and the free-spin line.</summary>
     public void Refresh()
     {
-        parts.GemSpinOffer.SetActive(false);
-        parts.PrizeDialogue.SetActive(false);
+        UISpinWithCash.SetActive(false);
+        UIPrize.SetActive(false);
         ShowWaysOff(true);
         GameState state = GameState.Current;
-        parts.SpinPrice.Content = state.GetSpinCost().ToString(CultureInfo.InvariantCulture);
-        GameState.SetLocalisedValue(parts.AdValue, "VALUE", state.currentAdValue.ToString(CultureInfo.InvariantCulture));
+        spinPriceText.Content = state.GetSpinCost().ToString(CultureInfo.InvariantCulture);
+        GameState.SetLocalisedValue(adValueText, "VALUE", state.currentAdValue.ToString(CultureInfo.InvariantCulture));
         UpdateFreeSpinTimer();
     }
 
@@ -128,71 +134,28 @@ public sealed partial class UIVending : Component, ISceneViews
             return;
         }
         TimeSpan remaining = GameState.Current.freeSpinTime - Engine.Clock.UtcNow;
-        parts.SpinningText.SetActive(false);
-        parts.FreeSpinLine.Enabled = true;
+        spinningText.SetActive(false);
+        freeSpinLine.Enabled = true;
         bool waiting = remaining > TimeSpan.Zero;
-        parts.ButtonSpin.SetActive(waiting);
-        parts.ButtonFreeSpin.SetActive(!waiting);
-        LocalizedText info = parts.FreeSpinInfo;
+        buttonSpin.SetActive(waiting);
+        buttonFreeSpin.SetActive(!waiting);
         if (waiting)
         {
-            ShownText.SetTerm(info, NextFreeSpinTerm);
-            ShownText.SetParameter(info, "HOURS", remaining.Hours);
-            ShownText.SetParameter(info, "MINUTES", remaining.Minutes, "D2");
-            ShownText.SetParameter(info, "SECONDS", remaining.Seconds, "D2");
+            ShownText.SetTerm(freeSpinInfoText, NextFreeSpinTerm);
+            ShownText.SetParameter(freeSpinInfoText, "HOURS", remaining.Hours);
+            ShownText.SetParameter(freeSpinInfoText, "MINUTES", remaining.Minutes, "D2");
+            ShownText.SetParameter(freeSpinInfoText, "SECONDS", remaining.Seconds, "D2");
         }
         else
         {
-            ShownText.SetTerm(info, ClaimFreeSpinTerm);
+            ShownText.SetTerm(freeSpinInfoText, ClaimFreeSpinTerm);
         }
     }
 
     /// <summary>The on-screen back and coins-video buttons, hidden while the reel turns.</summary>
     private void ShowWaysOff(bool shown)
     {
-        parts.ButtonBack.SetActive(shown);
-        parts.ButtonAd.SetActive(shown);
-    }
-
-    /// <summary>
-    /// The machine's checked references and the components of them it drives: the load has failed already for a
-    /// scene that left one unset, and fails here naming an object that lacks its component.
-    /// </summary>
-    private sealed class MachineParts(UIVending machine)
-    {
-        public GameObject Model { get; } = SceneReferences.Checked(machine, machine.vendingMachine);
-
-        public Material Reel { get; } = SceneReferences.Checked(machine, machine.prizeSpinMaterial);
-
-        public GameObject GemSpinOffer { get; } = SceneReferences.Checked(machine, machine.UISpinWithCash);
-
-        public GameObject PrizeDialogue { get; } = SceneReferences.Checked(machine, machine.UIPrize);
-
-        public UIDialogue GemSpinDialogue { get; } =
-            SceneReferences.ComponentOf<UIDialogue>(SceneReferences.Checked(machine, machine.UISpinWithCash));
-
-        public UIPrizeDialogue Prize { get; } =
-            SceneReferences.ComponentOf<UIPrizeDialogue>(SceneReferences.Checked(machine, machine.UIPrize));
-
-        public GameObject ButtonSpin { get; } = SceneReferences.Checked(machine, machine.buttonSpin);
-
-        public GameObject ButtonFreeSpin { get; } = SceneReferences.Checked(machine, machine.buttonFreeSpin);
-
-        public LocalizedText FreeSpinInfo { get; } = SceneReferences.Checked(machine, machine.freeSpinInfoText);
-
-        public Text FreeSpinLine { get; } =
-            SceneReferences.ComponentOf<Text>(SceneReferences.Checked(machine, machine.freeSpinInfoText).GameObject);
-
-        public GameObject SpinningText { get; } = SceneReferences.Checked(machine, machine.spinningText);
-
-        public Text SpinPrice { get; } = SceneReferences.Checked(machine, machine.spinPriceText);
-
-        public LocalizedText AdValue { get; } = SceneReferences.Checked(machine, machine.adValueText);
-
-        public GameObject ButtonBack { get; } = SceneReferences.Checked(machine, machine.buttonBack);
-
-        public GameObject ButtonAd { get; } = SceneReferences.Checked(machine, machine.buttonAd);
-
-        public AudioSource AmbientLoop { get; } = SceneReferences.Checked(machine, machine.vendingSfxLoop);
+        buttonBack.SetActive(shown);
+        buttonAd.SetActive(shown);
     }
 }

@@ -12,13 +12,10 @@ internal static class UpgradePanel
     private const int MaxTrainableLevel = 9;
 
     /// <param name="coinCost">Coins for the training from a level.</param>
-    public static void Draw(Text? nameText, SkillWidgets first, SkillWidgets second, UpgradeProgress record,
+    public static void Draw(Text nameText, SkillWidgets first, SkillWidgets second, UpgradeProgress record,
         CountdownTerms terms, DateTime nowUtc, Func<int, int> coinCost)
     {
-        if (nameText is not null)
-        {
-            nameText.Content = record.Name;
-        }
+        nameText.Content = record.Name;
         SkillBar.Show(first.Fill, first.Marker, record.FirstLevel);
         SkillBar.Show(second.Fill, second.Marker, record.SecondLevel);
         if (record.TrainingOn)
@@ -78,12 +75,8 @@ internal static class UpgradePanel
     }
 
     /// <summary>Minutes and seconds under an hour; else hours (0 to 23), minutes and seconds, the last two as two digits.</summary>
-    private static void ShowCountdown(LocalizedText? text, TimeSpan remaining, CountdownTerms terms)
+    private static void ShowCountdown(LocalizedText text, TimeSpan remaining, CountdownTerms terms)
     {
-        if (text is null)
-        {
-            return;
-        }
         text.GameObject.SetActive(true);
         if (remaining < TimeSpan.FromHours(1))
         {
@@ -99,7 +92,7 @@ internal static class UpgradePanel
         ShownText.SetParameter(text, "SECONDS", remaining.Seconds, "D2");
     }
 
-    private static void SetShown(Component? widget, bool shown) => widget?.GameObject.SetActive(shown);
+    private static void SetShown(Component widget, bool shown) => widget.GameObject.SetActive(shown);
 
-    private static void SetShown(GameObject? widget, bool shown) => widget?.SetActive(shown);
+    private static void SetShown(GameObject widget, bool shown) => widget.SetActive(shown);
 }

@@ -1,3 +1,4 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
@@ -5,9 +6,12 @@ namespace Veltaro.Screens.Menus;
 /// <summary>On the machine model: an animation event of the model plays its particle effect.</summary>
 public sealed class VendingParticles : Component, IAnimationEventHandler
 {
-    public ParticleSystem? particles;
+    [SetInScene]
+    public ParticleSystem particles = null!;
 
-    public void PlayParticles() => particles?.Play();
+    public void PlayParticles() => particles.Play();
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {

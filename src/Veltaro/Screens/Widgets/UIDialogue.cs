@@ -13,11 +13,13 @@ public sealed class UIDialogue : Component
     /// <summary>Seconds of unscaled time the content takes to grow in.</summary>
     private const float EaseInDuration = 0.3f;
 
-    /// <summary>The dimming backdrop, an image.</summary>
-    public GameObject? background;
+    /// <summary>The dimming backdrop's image.</summary>
+    [SetInScene]
+    public Image background = null!;
 
     /// <summary>The content that eases in; other components may put another panel here.</summary>
-    public GameObject? dialogue;
+    [SetInScene]
+    public GameObject dialogue = null!;
 
     /// <summary>The backdrop's colour at scene load.</summary>
     public Color bgcolor;
@@ -32,15 +34,9 @@ public sealed class UIDialogue : Component
     {
         Log.Info(nameof(UIDialogue), GameObject.Name + " shown");
         GameObject.SetActive(true);
-        if (background?.GetComponent<Image>() is { } backdrop)
-        {
-            backdrop.Color = bgcolor;
-        }
-        if (dialogue is not null)
-        {
-            dialogue.Transform.LocalScale = scale;
-            GameState.EaseIn(dialogue, EaseInDuration, 0f);
-        }
+        background.Color = bgcolor;
+        dialogue.Transform.LocalScale = scale;
+        GameState.EaseIn(dialogue, EaseInDuration, 0f);
     }
 
     public void Close()
@@ -51,14 +47,9 @@ public sealed class UIDialogue : Component
 
     protected override void OnSceneLoad()
     {
-        if (background?.GetComponent<Image>() is { } backdrop)
-        {
-            bgcolor = backdrop.Color;
-        }
-        if (dialogue is not null)
-        {
-            scale = dialogue.Transform.LocalScale;
-        }
+        SceneReferences.RequireAllSet(this);
+        bgcolor = background.Color;
+        scale = dialogue.Transform.LocalScale;
     }
 
     protected override void OnFrame()

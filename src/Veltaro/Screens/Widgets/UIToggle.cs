@@ -1,3 +1,4 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Widgets;
@@ -7,15 +8,17 @@ public sealed class UIToggle : Component
 {
     public bool isOn;
 
-    public GameObject? ImageOn;
+    [SetInScene]
+    public GameObject ImageOn = null!;
 
-    public GameObject? ImageOff;
+    [SetInScene]
+    public GameObject ImageOff = null!;
 
     /// <summary>Shows the image of <see cref="isOn"/> and hides the other.</summary>
     public void UpdateState()
     {
-        ImageOn?.SetActive(isOn);
-        ImageOff?.SetActive(!isOn);
+        ImageOn.SetActive(isOn);
+        ImageOff.SetActive(!isOn);
     }
 
     public void SetOn(bool on)
@@ -23,6 +26,8 @@ public sealed class UIToggle : Component
         isOn = on;
         UpdateState();
     }
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
     protected override void OnFirstFrame() => UpdateState();
 }
