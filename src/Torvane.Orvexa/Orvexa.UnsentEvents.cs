@@ -53,10 +53,11 @@ public sealed partial class Orvexa
     }
 
     /// <summary>
-    /// Queues the events of the unsent-events file again, record by record, so a file that breaks off keeps the
-    /// whole records before the break. A record of an event the client still holds, queued again or still in
-    /// flight since the last stop, is not queued twice. The file stays as it is until the next <see cref="Stop"/>
-    /// replaces it: a crash before then may send an event twice, but loses none.
+    /// Queues the events of the unsent-events file again, record by record: a damaged record costs only itself. A
+    /// record of an event the client still holds, queued again or still in flight since the last stop, is not
+    /// queued twice. The file stays as it is until the next <see cref="Stop"/> replaces it: a crash before then may
+    /// send an event twice, but loses none. A damaged file is kept aside, as the preferences store keeps its own,
+    /// so the records that could not be read are not lost with it.
     /// </summary>
     private void Deserialize()
     {
@@ -68,20 +69,47 @@ public sealed partial class Orvexa
             }
             return;
         }
-        Dictionary<EventIdentity, int> held = HeldEvents();
-        int read = 0;
+        string text;
         try
         {
-            if (!Json.DeserializeElements(engine.Files.ReadAllText(UnsentEventsFileName), record => QueueUnsent(record, read++, held)))
-            {
-                logger.Error("The unsent-events file holds no list; it is ignored.");
-            }
+            text = engine.Files.ReadAllText(UnsentEventsFileName);
         }
-        catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            logger.Error($"The unsent-events file could not be read past record {read} ({exception.GetType().Name}); the records before it are queued.");
+            logger.Error($"The unsent-events file could not be read ({exception.GetType().Name}); it is kept aside.");
+            KeepUnsentEventsAside(move: true);
+            return;
+        }
+        Dictionary<EventIdentity, int> held = HeldEvents();
+        int usable = 0;
+        bool damaged = false;
+        bool readable = UnsentRecords.Read(
+            text,
+            (index, record) =>
+            {
+                bool used = QueueUnsent(record, index, held);
+                usable += used ? 1 : 0;
+                damaged |= !used;
+            },
+            recordsBefore =>
+            {
+                logger.Error($"The unsent-events file is damaged after {recordsBefore} records; records there are lost.");
+                damaged = true;
+            });
+        if (!readable)
+        {
+            logger.Error("The unsent-events file holds no records; it is kept aside.");
+            KeepUnsentEventsAside(move: true);
+        }
+        else if (damaged)
+        {
+            logger.Warning($"The unsent-events file is damaged; {usable} records were read and the file is kept aside.");
+            KeepUnsentEventsAside(move: usable == 0);
         }
     }
+
+    /// <summary>A file nothing could be read from is moved aside; one that gave records is copied and stays.</summary>
+    private void KeepUnsentEventsAside(bool move) => engine.Files.KeepAside(UnsentEventsFileName, move);
 
     /// <summary>How many of each event the client holds: twins made in one frame are told apart by count alone.</summary>
     private Dictionary<EventIdentity, int> HeldEvents()
@@ -126,20 +154,26 @@ public sealed partial class Orvexa
         return true;
     }
 
-    /// <summary>Queues a record's event unless it matches one of <paramref name="held"/>.</summary>
-    private void QueueUnsent(object? record, int index, Dictionary<EventIdentity, int> held)
+    /// <summary>Queues a record's event unless it matches one of <paramref name="held"/>; false when the record is unusable.</summary>
+    private bool QueueUnsent(object? record, int index, Dictionary<EventIdentity, int> held)
     {
         if (record is not Dictionary<string, object?> fields)
         {
-            logger.Error($"Unsent event {index} dropped: it is not an object.");
+            logger.Error($"Unsent event {index} dropped: its record is damaged.");
+            return false;
         }
-        else if (CreateEventFromDictionary(fields, index) is { } restored && !MatchHeld(held, restored))
+        if (CreateEventFromDictionary(fields, index) is not { } restored)
+        {
+            return false;
+        }
+        if (!MatchHeld(held, restored))
         {
             lock (events)
             {
                 events.Add(restored);
             }
         }
+        return true;
     }
 
     /// <summary>The file's form: one array of records; keys are never written.</summary>

@@ -81,7 +81,7 @@ public sealed class UnsentEventsTests : IDisposable
     [InlineData("\"text\"")]
     [InlineData("")]
     [InlineData("[1,\"two\",null]")]
-    public void A_corrupt_or_truncated_file_is_ignored(string contents)
+    public void A_file_with_no_readable_record_is_moved_aside(string contents)
     {
         Orvexa client = app.Client;
         client.Setup(AnalyticsApp.Environment);
@@ -93,6 +93,8 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.Empty(client.QueuedEvents());
         Assert.True(client.IsStarted);
         Assert.Equal(0, app.Engine.Log.ExceptionCount);
+        Assert.False(File.Exists(app.UnsentEventsPath));
+        Assert.Equal(contents, File.ReadAllText(app.UnsentEventsPath + ".corrupt-1"));
     }
 
     [Fact]
@@ -154,7 +156,6 @@ public sealed class UnsentEventsTests : IDisposable
         [
             text[..(recordEnd + 25)],
             text[..recordEnd] + "{\"json\":\"\\u12zz\"}]",
-            text[..recordEnd] + "\u0000garbage" + text[recordEnd..],
         ];
         foreach (string contents in damaged)
         {
@@ -163,7 +164,7 @@ public sealed class UnsentEventsTests : IDisposable
             using var relaunched = new AnalyticsApp(dataFolder: app.DataFolder);
             Orvexa client = relaunched.Started();
             Assert.Equal(Enumerable.Range(0, whole), client.QueuedEvents().Select(e => N(e.json)));
-            Assert.True(relaunched.Logged(LogLevel.Error, "the records before it are queued"));
+            Assert.True(File.Exists(app.UnsentEventsPath + ".corrupt-1"));
         }
     }
 
@@ -176,6 +177,44 @@ public sealed class UnsentEventsTests : IDisposable
             index = text.IndexOf("},{", index, StringComparison.Ordinal) + 2;
         }
         return index;
+    }
+
+    /// <summary>Damage to record 2 of five, as one flipped bit makes it.</summary>
+    [Theory]
+    [InlineData("\"type\":\"", "\"type\":#")]
+    [InlineData("{\"globalParametersJson\"", "{\"globalParametersJsoo\"")]
+    [InlineData("\\\"user_id", "|\"user_id")]
+    [InlineData("\"json\":", "\"json\";")]
+    [InlineData("0000},", "0000}-")]
+    public void A_damaged_record_costs_only_itself_and_the_file_is_kept_aside(string whole, string damaged)
+    {
+        string text = Json.Serialize(Enumerable.Range(0, 5).Select(n => Record(n)).ToArray());
+        int start = IndexAfterRecord(text, 2);
+        int at = text.IndexOf(whole, start, StringComparison.Ordinal);
+        Assert.InRange(at, start, IndexAfterRecord(text, 3));
+        string contents = text[..at] + damaged + text[(at + whole.Length)..];
+        Directory.CreateDirectory(app.DataFolder);
+        File.WriteAllText(app.UnsentEventsPath, contents);
+
+        Orvexa client = app.Started();
+
+        int[] expected = damaged.EndsWith('-') ? [0, 1, 2, 3, 4] : [0, 1, 3, 4];
+        Assert.Equal(expected, client.QueuedEvents().Select(e => N(e.json)));
+        Assert.True(app.Logged(LogLevel.Error, "damaged"));
+        Assert.Equal(contents, File.ReadAllText(app.UnsentEventsPath));
+        Assert.Equal(contents, File.ReadAllText(app.UnsentEventsPath + ".corrupt-1"));
+        client.Stop();
+        Assert.Equal(expected, SavedNumbers());
+    }
+
+    [Fact]
+    public void A_whole_file_is_not_kept_aside()
+    {
+        WriteFile(Record(0), Record(1));
+
+        app.Started();
+
+        Assert.Empty(Directory.GetFiles(app.DataFolder, "*.corrupt-*"));
     }
 
     [Fact]
