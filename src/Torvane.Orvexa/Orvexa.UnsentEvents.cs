@@ -13,9 +13,11 @@ public sealed partial class Orvexa
     public const int MaxUnsentEvents = 10_000;
 
     /// <summary>
-    /// Writes the packages in flight and the whole queue, oldest first, to the unsent-events file and empties the
-    /// queue: a package sent but not answered is kept, since the app may end before its answer comes. The file is
-    /// replaced atomically; when writing fails, the queued events within the bound stay in memory.
+    /// Writes the packages in flight and the whole queue to the unsent-events file and empties the queue: a package
+    /// sent but not answered is kept, since the app may end before its answer comes. Beyond the bound the oldest
+    /// events go, by creation time: a failed package re-enters the front of the queue and a package sent alone is
+    /// in flight from the start, so the file's order is not their age. The file is replaced atomically; when
+    /// writing fails, the queued events within the bound stay in memory.
     /// </summary>
     private void Serialize()
     {
@@ -32,25 +34,39 @@ public sealed partial class Orvexa
             unsent.AddRange(events);
             events.Clear();
         }
-        int dropped = Math.Max(0, unsent.Count - MaxUnsentEvents);
-        if (dropped > 0)
-        {
-            unsent.RemoveRange(0, dropped);
-            logger.Warning($"The {dropped} oldest unsent events were dropped: the file keeps at most {MaxUnsentEvents}.");
-        }
+        bool[] dropped = OldestBeyondBound(unsent);
         try
         {
-            engine.Files.WriteAllText(UnsentEventsFileName, UnsentEventsText(unsent));
+            engine.Files.WriteAllText(UnsentEventsFileName, UnsentEventsText(Kept(unsent, dropped, 0).ToList()));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             logger.Error($"The unsent events could not be written ({exception.GetType().Name}); they stay queued.");
             lock (events)
             {
-                events.AddRange(unsent.Skip(Math.Max(0, inFlight - dropped)));
+                events.AddRange(Kept(unsent, dropped, inFlight));
             }
         }
     }
+
+    /// <summary>Marks the events beyond <see cref="MaxUnsentEvents"/> that were made first; of equal times, the first in the list.</summary>
+    private bool[] OldestBeyondBound(List<Event> unsent)
+    {
+        var dropped = new bool[unsent.Count];
+        int excess = unsent.Count - MaxUnsentEvents;
+        if (excess > 0)
+        {
+            foreach (int index in Enumerable.Range(0, unsent.Count).OrderBy(i => unsent[i].timeCreated).Take(excess))
+            {
+                dropped[index] = true;
+            }
+            logger.Warning($"The {excess} oldest unsent events were dropped: the file keeps at most {MaxUnsentEvents}.");
+        }
+        return dropped;
+    }
+
+    private static IEnumerable<Event> Kept(List<Event> unsent, bool[] dropped, int from) =>
+        Enumerable.Range(from, unsent.Count - from).Where(i => !dropped[i]).Select(i => unsent[i]);
 
     /// <summary>
     /// Queues the events of the unsent-events file again, record by record: a damaged record costs only itself. A

@@ -11,6 +11,7 @@ public sealed class UnsentEventsTests : IDisposable
     private const string Global = "{\"user_id\":\"u1\",\"session_id\":\"s1\"}";
     private const string StoredApiKey = "1f0e2d3c-4b5a-4968-8776-a5b4c3d2e1f0";
     private const string StoredHmacKey = "stored-hmac";
+    private const long OldTicks = 639_000_000_000_000_000;
 
     /// <summary>Leaves "timeCreated" out of a record.</summary>
     private static readonly object Missing = new();
@@ -237,21 +238,60 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.True(app.Logged(LogLevel.Error, "Unsent event 1 dropped"));
     }
 
+    /// <summary>
+    /// Over the bound by three, with the oldest records of the file in flight and a send of this session in flight
+    /// ahead of them: the three made first go, wherever they wait.
+    /// </summary>
     [Fact]
-    public void The_file_keeps_the_newest_events_up_to_its_bound()
+    public void Beyond_its_bound_the_file_drops_the_oldest_events()
     {
         int bound = Orvexa.MaxUnsentEvents;
-        WriteFile(Enumerable.Range(0, bound).Select(n => Record(n)).ToArray());
+        WriteFile(Enumerable.Range(0, bound - 2).Select(n => Record(n, time: OldTicks + n)).ToArray());
+        server.Reply = _ => ServerReply.Unanswered;
         Orvexa client = app.Started();
-        for (int n = bound; n < bound + 5; n++)
+        client.Queue("init", $"{{\"n\":{bound - 2}}}");
+        app.Tasks.RunPending();
+        app.Timer.Fire();
+        server.WaitForRequests(2);
+        for (int n = bound - 1; n < bound + 3; n++)
         {
             client.Queue("tutorial", $"{{\"n\":{n}}}");
         }
 
         client.Stop();
 
-        Assert.Equal(Enumerable.Range(5, bound), SavedNumbers());
-        Assert.True(app.Logged(LogLevel.Warning, "The 5 oldest unsent events were dropped"));
+        Assert.Equal(Enumerable.Range(3, bound), SavedNumbers().Order());
+        Assert.True(app.Logged(LogLevel.Warning, "The 3 oldest unsent events were dropped"));
+    }
+
+    [Fact]
+    public void When_the_file_cannot_be_written_the_queue_keeps_its_newest_events_within_the_bound()
+    {
+        string blocked = Path.Combine(Path.GetTempPath(), "orvexa-blocked-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        try
+        {
+            using var stuck = new AnalyticsApp(server.BaseUrl, dataFolder: blocked);
+            server.Reply = _ => ServerReply.Unanswered;
+            Orvexa client = stuck.Started();
+            int bound = Orvexa.MaxUnsentEvents;
+            for (int n = 0; n < bound + 2; n++)
+            {
+                client.Queue("tutorial", $"{{\"n\":{n}}}");
+                stuck.Engine.Clock.Advance(TimeSpan.FromMilliseconds(1));
+            }
+            client.Queue("init", $"{{\"n\":{bound + 2}}}");
+            stuck.Tasks.RunPending();
+            server.WaitForRequests(1);
+
+            client.Stop();
+
+            Assert.Equal(Enumerable.Range(3, bound - 1), client.QueuedEvents().Select(e => N(e.json)));
+        }
+        finally
+        {
+            File.Delete(blocked);
+        }
     }
 
     [Fact]
@@ -332,7 +372,7 @@ public sealed class UnsentEventsTests : IDisposable
         }
         if (time != Missing)
         {
-            record["timeCreated"] = time ?? 639_000_000_000_000_000L;
+            record["timeCreated"] = time ?? OldTicks;
         }
         return record;
     }
