@@ -1,3 +1,4 @@
+using System.Text;
 using Torvane.Core;
 
 namespace Torvane.Tests;
@@ -12,15 +13,15 @@ public sealed class UnsentRecordsTests
         Record("{\"user_id\":null,\"session_id\":null}", "session", "{}", 639_000_000_000_000_002),
     ];
 
-    private static readonly string File = "[" + string.Join(",", Records) + "]";
+    private static readonly string FileText = "[" + string.Join(",", Records) + "]";
 
     [Fact]
     public void A_whole_file_gives_every_record_in_order_and_no_damage()
     {
-        Reading reading = Read(File);
+        Reading reading = Read(FileText);
 
         Assert.True(reading.Readable);
-        Assert.Equal(Records, reading.Whole);
+        Assert.Equal(Records, reading.Values);
         Assert.Empty(reading.DamagedAfter);
         Assert.Equal([0, 1, 2], reading.Indices);
     }
@@ -47,7 +48,7 @@ public sealed class UnsentRecordsTests
     [Fact]
     public void Any_flipped_bit_costs_at_most_the_record_it_is_in_and_never_silently()
     {
-        byte[] original = System.Text.Encoding.UTF8.GetBytes(File);
+        byte[] original = Encoding.UTF8.GetBytes(FileText);
         var failures = new List<string>();
         for (int at = 0; at < original.Length; at++)
         {
@@ -55,9 +56,9 @@ public sealed class UnsentRecordsTests
             {
                 byte[] flipped = (byte[])original.Clone();
                 flipped[at] ^= (byte)(1 << bit);
-                Reading reading = Read(System.Text.Encoding.UTF8.GetString(flipped));
-                string[] lost = Records.Where(r => !reading.Whole.Contains(r)).ToArray();
-                bool reported = reading.DamagedAfter.Count > 0 || reading.Unreadable > 0 || reading.Whole.Count > Records.Length - lost.Length;
+                Reading reading = Read(Encoding.UTF8.GetString(flipped));
+                string[] lost = Records.Where(r => !reading.Values.Contains(r)).ToArray();
+                bool reported = reading.DamagedAfter.Count > 0 || reading.Unreadable > 0 || reading.Values.Count > Records.Length - lost.Length;
                 if (lost.Length > 1 || (lost.Length == 1 && !reported) || !reading.Readable)
                 {
                     failures.Add($"byte {at} bit {bit}: lost {lost.Length}, reported {reported}, readable {reading.Readable}");
@@ -74,23 +75,23 @@ public sealed class UnsentRecordsTests
     [InlineData("}]", "}]garbage", 3)]
     public void Damage_between_records_loses_none_and_is_reported_where_it_is(string whole, string damaged, int after)
     {
-        int at = whole == "}]" ? File.LastIndexOf(whole, StringComparison.Ordinal) : File.IndexOf(whole, StringComparison.Ordinal);
-        string text = File[..at] + damaged + File[(at + whole.Length)..];
+        int at = whole == "}]" ? FileText.LastIndexOf(whole, StringComparison.Ordinal) : FileText.IndexOf(whole, StringComparison.Ordinal);
+        string text = FileText[..at] + damaged + FileText[(at + whole.Length)..];
 
         Reading reading = Read(text);
 
-        Assert.Equal(Records, reading.Whole);
+        Assert.Equal(Records, reading.Values);
         Assert.Equal([after], reading.DamagedAfter);
     }
 
     [Fact]
     public void A_record_that_does_not_close_before_the_next_starts_is_handed_over_as_damaged()
     {
-        string text = File.Replace("639000000000000001}", "639000000000000001", StringComparison.Ordinal);
+        string text = FileText.Replace("639000000000000001}", "639000000000000001", StringComparison.Ordinal);
 
         Reading reading = Read(text);
 
-        Assert.Equal([Records[0], Records[2]], reading.Whole);
+        Assert.Equal([Records[0], Records[2]], reading.Values);
         Assert.Equal([0, 1, 2], reading.Indices);
         Assert.Equal(1, reading.Unreadable);
         Assert.Empty(reading.DamagedAfter);
@@ -119,7 +120,7 @@ public sealed class UnsentRecordsTests
                 }
                 else
                 {
-                    reading.Whole.Add(Json.Serialize(value));
+                    reading.Values.Add(Json.Serialize(value));
                 }
             },
             reading.DamagedAfter.Add);
@@ -133,7 +134,7 @@ public sealed class UnsentRecordsTests
         public List<int> Indices { get; } = [];
 
         /// <summary>Each record read, written again as the client writes it.</summary>
-        public List<string> Whole { get; } = [];
+        public List<string> Values { get; } = [];
 
         public int Unreadable { get; set; }
 
