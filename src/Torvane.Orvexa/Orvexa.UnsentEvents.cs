@@ -13,9 +13,11 @@ public sealed partial class Orvexa
     public const int MaxUnsentEvents = 10_000;
 
     /// <summary>
-    /// Writes the packages in flight and the whole queue, oldest first, to the unsent-events file and empties the
-    /// queue: a package sent but not answered is kept, since the app may end before its answer comes. The file is
-    /// replaced atomically; when writing fails, the queued events within the bound stay in memory.
+    /// Writes the packages in flight and the whole queue to the unsent-events file and empties the queue: a package
+    /// sent but not answered is kept, since the app may end before its answer comes. Beyond the bound the oldest
+    /// events go, by creation time: a failed package re-enters the front of the queue and a package sent alone is
+    /// in flight from the start, so the file's order is not their age. The file is replaced atomically; when
+    /// writing fails, the queued events within the bound stay in memory.
     /// </summary>
     private void Serialize()
     {
@@ -32,31 +34,46 @@ public sealed partial class Orvexa
             unsent.AddRange(events);
             events.Clear();
         }
-        int dropped = Math.Max(0, unsent.Count - MaxUnsentEvents);
-        if (dropped > 0)
-        {
-            unsent.RemoveRange(0, dropped);
-            logger.Warning($"The {dropped} oldest unsent events were dropped: the file keeps at most {MaxUnsentEvents}.");
-        }
+        bool[] dropped = OldestBeyondBound(unsent);
         try
         {
-            engine.Files.WriteAllText(UnsentEventsFileName, UnsentEventsText(unsent));
+            engine.Files.WriteAllText(UnsentEventsFileName, UnsentEventsText(Kept(unsent, dropped, 0).ToList()));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             logger.Error($"The unsent events could not be written ({exception.GetType().Name}); they stay queued.");
             lock (events)
             {
-                events.AddRange(unsent.Skip(Math.Max(0, inFlight - dropped)));
+                events.AddRange(Kept(unsent, dropped, inFlight));
             }
         }
     }
 
+    /// <summary>Marks the events beyond <see cref="MaxUnsentEvents"/> that were made first; of equal times, the first in the list.</summary>
+    private bool[] OldestBeyondBound(List<Event> unsent)
+    {
+        var dropped = new bool[unsent.Count];
+        int excess = unsent.Count - MaxUnsentEvents;
+        if (excess > 0)
+        {
+            foreach (int index in Enumerable.Range(0, unsent.Count).OrderBy(i => unsent[i].timeCreated).Take(excess))
+            {
+                dropped[index] = true;
+            }
+            logger.Warning($"The {excess} oldest unsent events were dropped: the file keeps at most {MaxUnsentEvents}.");
+        }
+        return dropped;
+    }
+
+    private static IEnumerable<Event> Kept(List<Event> unsent, bool[] dropped, int from) =>
+        Enumerable.Range(from, unsent.Count - from).Where(i => !dropped[i]).Select(i => unsent[i]);
+
     /// <summary>
-    /// Queues the events of the unsent-events file again, record by record, so a file that breaks off keeps the
-    /// whole records before the break. A record of an event the client still holds, queued again or still in
-    /// flight since the last stop, is not queued twice. The file stays as it is until the next <see cref="Stop"/>
-    /// replaces it: a crash before then may send an event twice, but loses none.
+    /// Queues the events of the unsent-events file again, record by record: a damaged record costs only itself. A
+    /// record of an event the client still holds, queued again or still in flight since the last stop, is not
+    /// queued twice. The file stays as it is until the next <see cref="Stop"/> replaces it: a crash before then may
+    /// send an event twice, but loses none. A damaged file is kept aside, as the preferences store keeps its own,
+    /// so the records that could not be read are not lost with it.
     /// </summary>
     private void Deserialize()
     {
@@ -68,20 +85,47 @@ public sealed partial class Orvexa
             }
             return;
         }
-        Dictionary<EventIdentity, int> held = HeldEvents();
-        int read = 0;
+        string text;
         try
         {
-            if (!Json.DeserializeElements(engine.Files.ReadAllText(UnsentEventsFileName), record => QueueUnsent(record, read++, held)))
-            {
-                logger.Error("The unsent-events file holds no list; it is ignored.");
-            }
+            text = engine.Files.ReadAllText(UnsentEventsFileName);
         }
-        catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            logger.Error($"The unsent-events file could not be read past record {read} ({exception.GetType().Name}); the records before it are queued.");
+            logger.Error($"The unsent-events file could not be read ({exception.GetType().Name}); it is kept aside.");
+            KeepUnsentEventsAside(move: true);
+            return;
+        }
+        Dictionary<EventIdentity, int> held = HeldEvents();
+        int usable = 0;
+        bool damaged = false;
+        bool readable = UnsentRecords.Read(
+            text,
+            (index, record) =>
+            {
+                bool used = QueueUnsent(record, index, held);
+                usable += used ? 1 : 0;
+                damaged |= !used;
+            },
+            recordsBefore =>
+            {
+                logger.Error($"The unsent-events file is damaged after {recordsBefore} records; records there are lost.");
+                damaged = true;
+            });
+        if (!readable)
+        {
+            logger.Error("The unsent-events file holds no records; it is kept aside.");
+            KeepUnsentEventsAside(move: true);
+        }
+        else if (damaged)
+        {
+            logger.Warning($"The unsent-events file is damaged; {usable} records were read and the file is kept aside.");
+            KeepUnsentEventsAside(move: usable == 0);
         }
     }
+
+    /// <summary>A file nothing could be read from is moved aside; one that gave records is copied and stays.</summary>
+    private void KeepUnsentEventsAside(bool move) => engine.Files.KeepAside(UnsentEventsFileName, move);
 
     /// <summary>How many of each event the client holds: twins made in one frame are told apart by count alone.</summary>
     private Dictionary<EventIdentity, int> HeldEvents()
@@ -126,20 +170,26 @@ public sealed partial class Orvexa
         return true;
     }
 
-    /// <summary>Queues a record's event unless it matches one of <paramref name="held"/>.</summary>
-    private void QueueUnsent(object? record, int index, Dictionary<EventIdentity, int> held)
+    /// <summary>Queues a record's event unless it matches one of <paramref name="held"/>; false when the record is unusable.</summary>
+    private bool QueueUnsent(object? record, int index, Dictionary<EventIdentity, int> held)
     {
         if (record is not Dictionary<string, object?> fields)
         {
-            logger.Error($"Unsent event {index} dropped: it is not an object.");
+            logger.Error($"Unsent event {index} dropped: its record is damaged.");
+            return false;
         }
-        else if (CreateEventFromDictionary(fields, index) is { } restored && !MatchHeld(held, restored))
+        if (CreateEventFromDictionary(fields, index) is not { } restored)
+        {
+            return false;
+        }
+        if (!MatchHeld(held, restored))
         {
             lock (events)
             {
                 events.Add(restored);
             }
         }
+        return true;
     }
 
     /// <summary>The file's form: one array of records; keys are never written.</summary>

@@ -11,6 +11,7 @@ public sealed class UnsentEventsTests : IDisposable
     private const string Global = "{\"user_id\":\"u1\",\"session_id\":\"s1\"}";
     private const string StoredApiKey = "1f0e2d3c-4b5a-4968-8776-a5b4c3d2e1f0";
     private const string StoredHmacKey = "stored-hmac";
+    private const long OldTicks = 639_000_000_000_000_000;
 
     /// <summary>Leaves "timeCreated" out of a record.</summary>
     private static readonly object Missing = new();
@@ -81,7 +82,7 @@ public sealed class UnsentEventsTests : IDisposable
     [InlineData("\"text\"")]
     [InlineData("")]
     [InlineData("[1,\"two\",null]")]
-    public void A_corrupt_or_truncated_file_is_ignored(string contents)
+    public void A_file_with_no_readable_record_is_moved_aside(string contents)
     {
         Orvexa client = app.Client;
         client.Setup(AnalyticsApp.Environment);
@@ -93,6 +94,8 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.Empty(client.QueuedEvents());
         Assert.True(client.IsStarted);
         Assert.Equal(0, app.Engine.Log.ExceptionCount);
+        Assert.False(File.Exists(app.UnsentEventsPath));
+        Assert.Equal(contents, File.ReadAllText(app.UnsentEventsPath + ".corrupt-1"));
     }
 
     [Fact]
@@ -154,7 +157,6 @@ public sealed class UnsentEventsTests : IDisposable
         [
             text[..(recordEnd + 25)],
             text[..recordEnd] + "{\"json\":\"\\u12zz\"}]",
-            text[..recordEnd] + "\u0000garbage" + text[recordEnd..],
         ];
         foreach (string contents in damaged)
         {
@@ -163,7 +165,7 @@ public sealed class UnsentEventsTests : IDisposable
             using var relaunched = new AnalyticsApp(dataFolder: app.DataFolder);
             Orvexa client = relaunched.Started();
             Assert.Equal(Enumerable.Range(0, whole), client.QueuedEvents().Select(e => N(e.json)));
-            Assert.True(relaunched.Logged(LogLevel.Error, "the records before it are queued"));
+            Assert.True(File.Exists(app.UnsentEventsPath + ".corrupt-1"));
         }
     }
 
@@ -176,6 +178,44 @@ public sealed class UnsentEventsTests : IDisposable
             index = text.IndexOf("},{", index, StringComparison.Ordinal) + 2;
         }
         return index;
+    }
+
+    /// <summary>Damage to record 2 of five, as one flipped bit makes it.</summary>
+    [Theory]
+    [InlineData("\"type\":\"", "\"type\":#")]
+    [InlineData("{\"globalParametersJson\"", "{\"globalParametersJsoo\"")]
+    [InlineData("\\\"user_id", "|\"user_id")]
+    [InlineData("\"json\":", "\"json\";")]
+    [InlineData("0000},", "0000}-")]
+    public void A_damaged_record_costs_only_itself_and_the_file_is_kept_aside(string whole, string damaged)
+    {
+        string text = Json.Serialize(Enumerable.Range(0, 5).Select(n => Record(n)).ToArray());
+        int start = IndexAfterRecord(text, 2);
+        int at = text.IndexOf(whole, start, StringComparison.Ordinal);
+        Assert.InRange(at, start, IndexAfterRecord(text, 3));
+        string contents = text[..at] + damaged + text[(at + whole.Length)..];
+        Directory.CreateDirectory(app.DataFolder);
+        File.WriteAllText(app.UnsentEventsPath, contents);
+
+        Orvexa client = app.Started();
+
+        int[] expected = damaged.EndsWith('-') ? [0, 1, 2, 3, 4] : [0, 1, 3, 4];
+        Assert.Equal(expected, client.QueuedEvents().Select(e => N(e.json)));
+        Assert.True(app.Logged(LogLevel.Error, "damaged"));
+        Assert.Equal(contents, File.ReadAllText(app.UnsentEventsPath));
+        Assert.Equal(contents, File.ReadAllText(app.UnsentEventsPath + ".corrupt-1"));
+        client.Stop();
+        Assert.Equal(expected, SavedNumbers());
+    }
+
+    [Fact]
+    public void A_whole_file_is_not_kept_aside()
+    {
+        WriteFile(Record(0), Record(1));
+
+        app.Started();
+
+        Assert.Empty(Directory.GetFiles(app.DataFolder, "*.corrupt-*"));
     }
 
     [Fact]
@@ -198,21 +238,60 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.True(app.Logged(LogLevel.Error, "Unsent event 1 dropped"));
     }
 
+    /// <summary>
+    /// Over the bound by three, with the oldest records of the file in flight and a send of this session in flight
+    /// ahead of them: the three made first go, wherever they wait.
+    /// </summary>
     [Fact]
-    public void The_file_keeps_the_newest_events_up_to_its_bound()
+    public void Beyond_its_bound_the_file_drops_the_oldest_events()
     {
         int bound = Orvexa.MaxUnsentEvents;
-        WriteFile(Enumerable.Range(0, bound).Select(n => Record(n)).ToArray());
+        WriteFile(Enumerable.Range(0, bound - 2).Select(n => Record(n, time: OldTicks + n)).ToArray());
+        server.Reply = _ => ServerReply.Unanswered;
         Orvexa client = app.Started();
-        for (int n = bound; n < bound + 5; n++)
+        client.Queue("init", $"{{\"n\":{bound - 2}}}");
+        app.Tasks.RunPending();
+        app.Timer.Fire();
+        server.WaitForRequests(2);
+        for (int n = bound - 1; n < bound + 3; n++)
         {
             client.Queue("tutorial", $"{{\"n\":{n}}}");
         }
 
         client.Stop();
 
-        Assert.Equal(Enumerable.Range(5, bound), SavedNumbers());
-        Assert.True(app.Logged(LogLevel.Warning, "The 5 oldest unsent events were dropped"));
+        Assert.Equal(Enumerable.Range(3, bound), SavedNumbers().Order());
+        Assert.True(app.Logged(LogLevel.Warning, "The 3 oldest unsent events were dropped"));
+    }
+
+    [Fact]
+    public void When_the_file_cannot_be_written_the_queue_keeps_its_newest_events_within_the_bound()
+    {
+        string blocked = Path.Combine(Path.GetTempPath(), "orvexa-blocked-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        try
+        {
+            using var stuck = new AnalyticsApp(server.BaseUrl, dataFolder: blocked);
+            server.Reply = _ => ServerReply.Unanswered;
+            Orvexa client = stuck.Started();
+            int bound = Orvexa.MaxUnsentEvents;
+            for (int n = 0; n < bound + 2; n++)
+            {
+                client.Queue("tutorial", $"{{\"n\":{n}}}");
+                stuck.Engine.Clock.Advance(TimeSpan.FromMilliseconds(1));
+            }
+            client.Queue("init", $"{{\"n\":{bound + 2}}}");
+            stuck.Tasks.RunPending();
+            server.WaitForRequests(1);
+
+            client.Stop();
+
+            Assert.Equal(Enumerable.Range(3, bound - 1), client.QueuedEvents().Select(e => N(e.json)));
+        }
+        finally
+        {
+            File.Delete(blocked);
+        }
     }
 
     [Fact]
@@ -293,7 +372,7 @@ public sealed class UnsentEventsTests : IDisposable
         }
         if (time != Missing)
         {
-            record["timeCreated"] = time ?? 639_000_000_000_000_000L;
+            record["timeCreated"] = time ?? OldTicks;
         }
         return record;
     }

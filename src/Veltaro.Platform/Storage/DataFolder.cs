@@ -30,4 +30,7 @@ public sealed class DataFolder
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void WriteAllText(string fileName, string contents) =>
         AtomicFile.Write(PathOf(fileName), Utf8NoBom.GetBytes(contents));
+
+    /// <summary>Keeps a damaged file aside as the preferences store keeps its own: moved when unreadable, else copied.</summary>
+    public void KeepAside(string fileName, bool move) => DamagedFile.KeepAside(PathOf(fileName), move);
 }

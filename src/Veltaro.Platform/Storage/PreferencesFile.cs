@@ -31,7 +31,7 @@ internal static class PreferencesFile
         {
             log?.Warning(LogTag, $"{Path.GetFileName(path)}: {problem}");
         }
-        KeepAside(path, move: main.State == PreferencesFileState.Unreadable);
+        DamagedFile.KeepAside(path, move: main.State == PreferencesFileState.Unreadable);
         Dictionary<string, object> entries = main.Entries;
         int completed = 0;
         foreach ((string key, object value) in backup?.Entries ?? [])
@@ -63,34 +63,6 @@ internal static class PreferencesFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new PreferencesFileContent([], [e.Message], PreferencesFileState.Unreadable);
-        }
-    }
-
-    /// <summary>
-    /// Keeps the damaged file under the first free "&lt;path&gt;.corrupt-N" so nothing is lost. An unreadable one
-    /// is moved there; a damaged one is copied and stays, so a launch that never commits reads it again.
-    /// </summary>
-    private static void KeepAside(string path, bool move)
-    {
-        try
-        {
-            var n = 1;
-            while (File.Exists($"{path}.corrupt-{n}"))
-            {
-                n++;
-            }
-            if (move)
-            {
-                File.Move(path, $"{path}.corrupt-{n}");
-            }
-            else
-            {
-                File.Copy(path, $"{path}.corrupt-{n}");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left where it is: the next commit replaces it, and the store starts with what could be read.
         }
     }
 }

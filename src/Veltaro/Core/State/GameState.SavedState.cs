@@ -1,3 +1,4 @@
+using System.Buffers;
 using Veltaro.Platform;
 using static Veltaro.Core.State.SavedKey;
 
@@ -14,10 +15,13 @@ public sealed partial class GameState
     /// <summary>A stored high-detail value below 0 lets the device's memory decide.</summary>
     private const int DetailNeverStored = -1;
 
-    /// <summary>Ids this long or shorter are replaced.</summary>
-    private const int ShortestKeptUserIdLength = 32;
+    /// <summary>"A" and the 32 digits of a GUID.</summary>
+    private const int MadeUserIdLength = 33;
 
     private const string NoCountry = "--";
+
+    /// <summary>The hex digits of a made user id: <see cref="Guid.ToString(string)"/> "N" writes them lower-case.</summary>
+    private static readonly SearchValues<char> UserIdDigits = SearchValues.Create("0123456789abcdef");
 
     /// <summary>
     /// Every game-state key in the order a save writes it and a load reads it: key, kind, field and default. Keys
@@ -78,9 +82,17 @@ public sealed partial class GameState
         ApplyDetail();
     }
 
-    /// <summary>A missing, failed or too short id is replaced; the new one is saved with the next save.</summary>
+    /// <summary>
+    /// A missing or failed id, or one not of the form <see cref="GenerateRandomUserId"/> makes, is replaced as for a
+    /// new player: the id goes into every analytics event, so a stored id of any length would bloat each of them.
+    /// The new one is saved with the next save.
+    /// </summary>
     private void KeepOrReplaceUserId(string stored) =>
-        userId = stored.Length > ShortestKeptUserIdLength ? stored : GenerateRandomUserId();
+        userId = IsMadeUserId(stored) ? stored : GenerateRandomUserId();
+
+    /// <summary>"A" and 32 lower-case hex digits.</summary>
+    private static bool IsMadeUserId(string id) =>
+        id.Length == MadeUserIdLength && id[0] == 'A' && !id.AsSpan(1).ContainsAnyExcept(UserIdDigits);
 
     /// <summary>Without a stored country the lookup starts; the boot waits for it.</summary>
     private void TakeCountry(string stored)
