@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Globalization;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
 
@@ -40,8 +41,24 @@ public sealed class SetInSceneSuppressor : DiagnosticSuppressor
             return false;
         }
         SyntaxNode node = tree.GetRoot(context.CancellationToken).FindNode(diagnostic.Location.SourceSpan);
-        ISymbol? field = context.GetSemanticModel(tree).GetDeclaredSymbol(node, context.CancellationToken);
-        return field is IFieldSymbol
-            && field.GetAttributes().Any(mark => mark.AttributeClass?.ToDisplayString() == MarkName);
+        ISymbol? declared = context.GetSemanticModel(tree).GetDeclaredSymbol(node, context.CancellationToken);
+        ISymbol? field = declared switch
+        {
+            IFieldSymbol own => own,
+            // A type with a constructor of its own has the warning on the constructor, naming the field.
+            IMethodSymbol { MethodKind: MethodKind.Constructor } constructor =>
+                constructor.ContainingType.GetMembers(NamedField(diagnostic)).OfType<IFieldSymbol>().FirstOrDefault(),
+            _ => null,
+        };
+        return field is not null && field.GetAttributes().Any(mark => mark.AttributeClass?.ToDisplayString() == MarkName);
+    }
+
+    /// <summary>The field the warning names, the first quoted word of its invariant text.</summary>
+    private static string NamedField(Diagnostic diagnostic)
+    {
+        string message = diagnostic.GetMessage(CultureInfo.InvariantCulture);
+        int start = message.IndexOf('\'') + 1;
+        int end = start > 0 ? message.IndexOf('\'', start) : -1;
+        return end > start ? message.Substring(start, end - start) : "";
     }
 }

@@ -37,7 +37,7 @@ public abstract class CarouselScreen : Component, ISceneViews
 
     /// <summary>The parent of the item views.</summary>
     [SetInScene]
-    public Transform itemsSlotsHolder = null!;
+    public Transform itemsSlotsHolder;
 
     /// <summary>Index of the centred item view (its record's list position).</summary>
     public int selectedItemIndex;
@@ -59,7 +59,7 @@ public abstract class CarouselScreen : Component, ISceneViews
 
     /// <summary>The number of unlocked records, "/" and the number of records.</summary>
     [SetInScene]
-    public Text countText = null!;
+    public Text countText;
 
     private (int Unlocked, int Total) shownCount;
 

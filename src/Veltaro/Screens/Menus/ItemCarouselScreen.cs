@@ -28,25 +28,25 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     /// <summary>The centred record's name.</summary>
     [SetInScene]
-    public Text itemNameText = null!;
+    public Text itemNameText;
 
     /// <summary>The select button of an unlocked record that is not selected.</summary>
     [SetInScene]
-    public GameObject selectButton = null!;
+    public GameObject selectButton;
 
     /// <summary>The mark of the selected record.</summary>
     [SetInScene]
-    public GameObject selectedButton = null!;
+    public GameObject selectedButton;
 
     /// <summary>Shown for a locked record; leads to the prize machine.</summary>
     [SetInScene]
-    public GameObject vendingButton = null!;
+    public GameObject vendingButton;
 
     /// <summary>The upgrade tutorial's overlay and its pointing animation.</summary>
     [SetInScene]
-    public GameObject ftuePanel = null!;
+    public GameObject ftuePanel;
     [SetInScene]
-    public GameObject tapAnimation = null!;
+    public GameObject tapAnimation;
 
     /// <summary>Set by a view of a record by id: the next enable keeps that record centred.</summary>
     private protected bool keepViewed;

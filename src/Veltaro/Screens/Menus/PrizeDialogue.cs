@@ -26,37 +26,37 @@ public abstract class PrizeDialogue : Component, ISceneViews
 
     /// <summary>The prize's display name.</summary>
     [SetInScene]
-    public Text prizeNameText = null!;
+    public Text prizeNameText;
 
     /// <summary>The received-prize line, or the free-upgrade line.</summary>
     [SetInScene]
-    public LocalizedText prizeTypeText = null!;
+    public LocalizedText prizeTypeText;
 
     /// <summary>The use button and its label, "USE NOW" or "OK".</summary>
     [SetInScene]
-    public GameObject buttonManage = null!;
+    public GameObject buttonManage;
     [SetInScene]
-    public LocalizedText buttonManageText = null!;
+    public LocalizedText buttonManageText;
 
     /// <summary>Opens the upgrade screen of the bike or rider won again.</summary>
     [SetInScene]
-    public GameObject buttonUpgradeNow = null!;
+    public GameObject buttonUpgradeNow;
 
     /// <summary>Parent of the preview model; it holds at most one child.</summary>
     [SetInScene]
-    public UiRect modelHolder = null!;
+    public UiRect modelHolder;
 
     /// <summary>The preview area of the models.</summary>
     [SetInScene]
-    public UiRect contentHolder = null!;
+    public UiRect contentHolder;
 
     /// <summary>The location icon.</summary>
     [SetInScene]
-    public Image contentImage = null!;
+    public Image contentImage;
 
     /// <summary>The coin amount.</summary>
     [SetInScene]
-    public Text coinsText = null!;
+    public Text coinsText;
 
     /// <summary>The bike whose upgrade screen the upgrade button opens; -1 none.</summary>
     public int boardId = -1;

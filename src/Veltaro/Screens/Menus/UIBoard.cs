@@ -23,49 +23,49 @@ public sealed class UIBoard : ItemCarouselScreen
 
     // The info panel's widgets: height is skill 0, acceleration the other.
     [SetInScene]
-    public Image heightUpgradeFill = null!;
+    public Image heightUpgradeFill;
     [SetInScene]
-    public Image accelerationUpgradeFill = null!;
+    public Image accelerationUpgradeFill;
     [SetInScene]
-    public Image heightUpgradeSlot = null!;
+    public Image heightUpgradeSlot;
     [SetInScene]
-    public Image accelerationUpgradeSlot = null!;
+    public Image accelerationUpgradeSlot;
     [SetInScene]
-    public Text heightCostText = null!;
+    public Text heightCostText;
     [SetInScene]
-    public Text accelerationCostText = null!;
+    public Text accelerationCostText;
     [SetInScene]
-    public GameObject buttonStartHeight = null!;
+    public GameObject buttonStartHeight;
     [SetInScene]
-    public GameObject buttonStartAcceleration = null!;
+    public GameObject buttonStartAcceleration;
     [SetInScene]
-    public GameObject buttonStartHeightFree = null!;
+    public GameObject buttonStartHeightFree;
     [SetInScene]
-    public GameObject buttonStartAccelerationFree = null!;
+    public GameObject buttonStartAccelerationFree;
     [SetInScene]
-    public GameObject buttonFinishHeightAd = null!;
+    public GameObject buttonFinishHeightAd;
     [SetInScene]
-    public GameObject buttonFinishAccelerationAd = null!;
+    public GameObject buttonFinishAccelerationAd;
     [SetInScene]
-    public GameObject buttonFinishHeightGems = null!;
+    public GameObject buttonFinishHeightGems;
     [SetInScene]
-    public GameObject buttonFinishAccelerationGems = null!;
+    public GameObject buttonFinishAccelerationGems;
     [SetInScene]
-    public LocalizedText heightTrainingText = null!;
+    public LocalizedText heightTrainingText;
     [SetInScene]
-    public LocalizedText accelerationTrainingText = null!;
+    public LocalizedText accelerationTrainingText;
     [SetInScene]
-    public Text heightGemCostText = null!;
+    public Text heightGemCostText;
     [SetInScene]
-    public Text accelerationGemCostText = null!;
+    public Text accelerationGemCostText;
 
     /// <summary>The centred bike's spin rating.</summary>
     [SetInScene]
-    public Text spinText = null!;
+    public Text spinText;
 
     /// <summary>The centred bike's location boost; hidden when it has none.</summary>
     [SetInScene]
-    public Text locationBoostText = null!;
+    public Text locationBoostText;
 
     /// <summary>Set by <see cref="ViewBoard"/>: the next enable keeps that bike centred.</summary>
     public bool keepSelectedBoard { get => keepViewed; set => keepViewed = value; }

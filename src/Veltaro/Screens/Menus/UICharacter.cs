@@ -18,50 +18,50 @@ public sealed class UICharacter : ItemCarouselScreen
 
     // The info panel's widgets: technique is skill 0, coincentration the other.
     [SetInScene]
-    public Image techniqueTrainFill = null!;
+    public Image techniqueTrainFill;
     [SetInScene]
-    public Image coincentrationTrainFill = null!;
+    public Image coincentrationTrainFill;
     [SetInScene]
-    public Image techniqueUpgradeSlot = null!;
+    public Image techniqueUpgradeSlot;
     [SetInScene]
-    public Image coincentrationUpgradeSlot = null!;
+    public Image coincentrationUpgradeSlot;
     [SetInScene]
-    public Text techniqueCostText = null!;
+    public Text techniqueCostText;
     [SetInScene]
-    public Text coincentrationCostText = null!;
+    public Text coincentrationCostText;
     [SetInScene]
-    public GameObject buttonStartTechnique = null!;
+    public GameObject buttonStartTechnique;
     [SetInScene]
-    public GameObject buttonStartCoincentration = null!;
+    public GameObject buttonStartCoincentration;
     [SetInScene]
-    public GameObject buttonStartTechniqueFree = null!;
+    public GameObject buttonStartTechniqueFree;
     [SetInScene]
-    public GameObject buttonStartCoincentrationFree = null!;
+    public GameObject buttonStartCoincentrationFree;
     [SetInScene]
-    public GameObject buttonFinishTechniqueAd = null!;
+    public GameObject buttonFinishTechniqueAd;
     [SetInScene]
-    public GameObject buttonFinishCoincentrationAd = null!;
+    public GameObject buttonFinishCoincentrationAd;
     [SetInScene]
-    public GameObject buttonFinishTechniqueGems = null!;
+    public GameObject buttonFinishTechniqueGems;
     [SetInScene]
-    public GameObject buttonFinishCoincentrationGems = null!;
+    public GameObject buttonFinishCoincentrationGems;
     [SetInScene]
-    public LocalizedText techniqueTrainingText = null!;
+    public LocalizedText techniqueTrainingText;
     [SetInScene]
-    public LocalizedText coincentrationTrainingText = null!;
+    public LocalizedText coincentrationTrainingText;
     [SetInScene]
-    public Text techniqueGemCostText = null!;
+    public Text techniqueGemCostText;
     [SetInScene]
-    public Text coincentrationGemCostText = null!;
+    public Text coincentrationGemCostText;
 
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
     public bool keepSelectedCharacter { get => keepViewed; set => keepViewed = value; }
 
     /// <summary>The rename dialog and its input.</summary>
     [SetInScene]
-    public GameObject UISetName = null!;
+    public GameObject UISetName;
     [SetInScene]
-    public InputField nameInputField = null!;
+    public InputField nameInputField;
 
     /// <summary>The rename dialog's modal frame, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue renameDialogue = null!;

@@ -33,7 +33,7 @@ public sealed class UIDebug : Component, ISceneViews
 
     /// <summary>"v" and the app's version.</summary>
     [SetInScene]
-    public Text versionText = null!;
+    public Text versionText;
 
     /// <summary>Colour of the selected button of a selector row; the others are white.</summary>
     public Color selectedColor = Color.White;
@@ -59,15 +59,15 @@ public sealed class UIDebug : Component, ISceneViews
 
     /// <summary>Shows the in-run trick strip and writes <see cref="GameState.tricksOn"/>.</summary>
     [SetInScene]
-    public Toggle tricksOnToggle = null!;
+    public Toggle tricksOnToggle;
 
     /// <summary>Shows the location's scenery and writes <see cref="GameState.environmentOn"/>.</summary>
     [SetInScene]
-    public Toggle environmentOnToggle = null!;
+    public Toggle environmentOnToggle;
 
     /// <summary>The in-run display's trick button strip, which the panel lays out and shows.</summary>
     [SetInScene]
-    public UiRect trickStrip = null!;
+    public UiRect trickStrip;
 
     private static GameState Game => GameState.Current;
 

@@ -30,7 +30,7 @@ public sealed class UIDeck : Component, ISceneViews
 
     /// <summary>The sliding panel.</summary>
     [SetInScene]
-    public UiRect deck = null!;
+    public UiRect deck;
 
     /// <summary>The deck is shown or coming in.</summary>
     public bool shown;
@@ -40,15 +40,15 @@ public sealed class UIDeck : Component, ISceneViews
 
     // The tab buttons' images, which show the tabs' sprites.
     [SetInScene]
-    public Image buttonHome = null!;
+    public Image buttonHome;
     [SetInScene]
-    public Image buttonMap = null!;
+    public Image buttonMap;
     [SetInScene]
-    public Image buttonCharacters = null!;
+    public Image buttonCharacters;
     [SetInScene]
-    public Image buttonBoards = null!;
+    public Image buttonBoards;
     [SetInScene]
-    public Image buttonTricks = null!;
+    public Image buttonTricks;
 
     // Each tab button's sprites by name: element 0 normal, element 1 selected.
     public string[] imageHomeSprites = [];
@@ -59,15 +59,15 @@ public sealed class UIDeck : Component, ISceneViews
 
     // The tab icons, and their current scales.
     [SetInScene]
-    public Image imageHome = null!;
+    public Image imageHome;
     [SetInScene]
-    public Image imageMap = null!;
+    public Image imageMap;
     [SetInScene]
-    public Image imageCharacters = null!;
+    public Image imageCharacters;
     [SetInScene]
-    public Image imageBoards = null!;
+    public Image imageBoards;
     [SetInScene]
-    public Image imageTricks = null!;
+    public Image imageTricks;
     public float scaleHome = 1f;
     public float scaleMap = 1f;
     public float scaleCharacters = 1f;

@@ -23,52 +23,52 @@ public sealed class UIMainMenu : Component, ISceneViews
 
     /// <summary>The play button's label: an image in English, a localised text otherwise.</summary>
     [SetInScene]
-    public GameObject playImage = null!;
+    public GameObject playImage;
     [SetInScene]
-    public GameObject playText = null!;
+    public GameObject playText;
 
     /// <summary>Shown only in debug builds with the in-run interface switched on.</summary>
     public GameObject[] debugButtons = [];
 
     /// <summary>The news board's button.</summary>
     [SetInScene]
-    public GameObject newsfeedHolder = null!;
+    public GameObject newsfeedHolder;
 
     /// <summary>The last availability the news board reported.</summary>
     public bool newsfeedOn;
 
     /// <summary>The unread-news badge and its number.</summary>
     [SetInScene]
-    public GameObject newsCountHolder = null!;
+    public GameObject newsCountHolder;
 
     [SetInScene]
-    public Text newsCountText = null!;
+    public Text newsCountText;
 
     [SetInScene]
-    public GameObject pinataButton = null!;
+    public GameObject pinataButton;
     [SetInScene]
-    public LocalizedText pinataTimerText = null!;
+    public LocalizedText pinataTimerText;
 
     /// <summary>The daily-challenges button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject challengesButton = null!;
+    public GameObject challengesButton;
     [SetInScene]
-    public LocalizedText challengesTimerText = null!;
+    public LocalizedText challengesTimerText;
     [SetInScene]
-    public GameObject ChallengesBadgeImage = null!;
+    public GameObject ChallengesBadgeImage;
 
     /// <summary>The prize-machine shortcut; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject buttonSpinNow = null!;
+    public GameObject buttonSpinNow;
     [SetInScene]
-    public LocalizedText buttonSpinNowText = null!;
+    public LocalizedText buttonSpinNowText;
 
     [SetInScene]
-    public GameObject leaderboardsButton = null!;
+    public GameObject leaderboardsButton;
 
     /// <summary>The player's rank, "#" and the number; hidden while there is none.</summary>
     [SetInScene]
-    public Text leaderboardsPositionText = null!;
+    public Text leaderboardsPositionText;
 
     public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
 

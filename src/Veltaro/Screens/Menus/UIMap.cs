@@ -50,11 +50,11 @@ public sealed class UIMap : CarouselScreen
 
     /// <summary>The globe.</summary>
     [SetInScene]
-    public GameObject planetModel = null!;
+    public GameObject planetModel;
 
     /// <summary>Parent of the navigation dots.</summary>
     [SetInScene]
-    public GameObject mapNavigationHolder = null!;
+    public GameObject mapNavigationHolder;
 
     /// <summary>[0] the plain dot, [1] the highlighted dot.</summary>
     public string[] navigationSprites = ["", ""];

@@ -13,11 +13,11 @@ public sealed class UIOther : Component, ISceneViews
 
     /// <summary>The main page, shown whenever the screen opens.</summary>
     [SetInScene]
-    public GameObject UIMain = null!;
+    public GameObject UIMain;
 
     /// <summary>The team page.</summary>
     [SetInScene]
-    public GameObject UITeam = null!;
+    public GameObject UITeam;
 
     /// <summary>Opens on the main page; runs before the page object is activated.</summary>
     public void Show()

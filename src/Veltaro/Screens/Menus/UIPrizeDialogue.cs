@@ -20,22 +20,22 @@ public sealed class UIPrizeDialogue : PrizeDialogue
 
     /// <summary>The upgrade hint under a free upgrade.</summary>
     [SetInScene]
-    public LocalizedText exraInfoText = null!;
+    public LocalizedText exraInfoText;
 
     /// <summary>The first-time upgrade button, shown while the upgrade tutorial is not complete.</summary>
     [SetInScene]
-    public GameObject buttonUpgradeNowFTUE = null!;
+    public GameObject buttonUpgradeNowFTUE;
 
     [SetInScene]
-    public GameObject buttonSpinAgain = null!;
+    public GameObject buttonSpinAgain;
 
     /// <summary>The plain OK button before the first paid spin.</summary>
     [SetInScene]
-    public GameObject buttonOK = null!;
+    public GameObject buttonOK;
 
     /// <summary>Hidden on every show.</summary>
     [SetInScene]
-    public Text syncInfoText = null!;
+    public Text syncInfoText;
 
     /// <summary>The plain OK: the reminder only.</summary>
     public void ButtonOK() => BeforeButton();

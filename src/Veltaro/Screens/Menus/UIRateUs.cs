@@ -23,11 +23,11 @@ public sealed class UIRateUs : Component, ISceneViews
 
     /// <summary>The question page: enjoying the game?</summary>
     [SetInScene]
-    public GameObject mainScreen = null!;
+    public GameObject mainScreen;
 
     /// <summary>The page that asks for a rating.</summary>
     [SetInScene]
-    public GameObject rateNowScreen = null!;
+    public GameObject rateNowScreen;
 
     /// <summary>The app's store page.</summary>
     public static string StorePageLink => "market://details?id=" + PluginsUtils.GetApplicationId();

@@ -18,54 +18,54 @@ public sealed class UISettings : Component, ISceneViews
     private const string ConsentContext = "settings_popup";
 
     [SetInScene]
-    public UIToggle tutorialToggle = null!;
+    public UIToggle tutorialToggle;
     [SetInScene]
-    public UIToggle highDetialToggle = null!;
+    public UIToggle highDetialToggle;
     [SetInScene]
-    public UIToggle saveMeToggle = null!;
+    public UIToggle saveMeToggle;
     [SetInScene]
-    public UIToggle musicToggle = null!;
+    public UIToggle musicToggle;
     [SetInScene]
-    public UIToggle sfxToggle = null!;
+    public UIToggle sfxToggle;
     [SetInScene]
-    public UIToggle announcerToggle = null!;
+    public UIToggle announcerToggle;
 
     /// <summary>The targeted-ads switch of the consent row.</summary>
     [SetInScene]
-    public UIToggle targetedAdsToggle = null!;
+    public UIToggle targetedAdsToggle;
 
     [SetInScene]
-    public UIToggle leftHandedToggle = null!;
+    public UIToggle leftHandedToggle;
     [SetInScene]
-    public UIToggle syncProgressToggle = null!;
+    public UIToggle syncProgressToggle;
 
     /// <summary>The consent row, shown only for consent-list countries.</summary>
     [SetInScene]
-    public GameObject targetedAdsGroup = null!;
+    public GameObject targetedAdsGroup;
 
     /// <summary>The high-detail row and the achievements button, always shown.</summary>
     [SetInScene]
-    public GameObject highDetialGroup = null!;
+    public GameObject highDetialGroup;
     [SetInScene]
-    public GameObject googleAchievementsGroup = null!;
+    public GameObject googleAchievementsGroup;
 
     /// <summary>The cloud-sync row, its dialog and its label: kept hidden, cloud progress is not offered.</summary>
     [SetInScene]
-    public GameObject syncProgressGroup = null!;
+    public GameObject syncProgressGroup;
     [SetInScene]
-    public GameObject UISyncProgress = null!;
+    public GameObject UISyncProgress;
     [SetInScene]
-    public GameObject iCloudText = null!;
+    public GameObject iCloudText;
 
     /// <summary>"ver " and the app's version.</summary>
     [SetInScene]
-    public Text versionText = null!;
+    public Text versionText;
 
     /// <summary>The debug switch of the in-run interface and its label, shown only in debug builds.</summary>
     [SetInScene]
-    public Text UIOnOffButtonText = null!;
+    public Text UIOnOffButtonText;
     [SetInScene]
-    public GameObject uiOnOffButton = null!;
+    public GameObject uiOnOffButton;
 
     private static GameState Game => GameState.Current;
 

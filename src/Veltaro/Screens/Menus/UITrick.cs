@@ -25,30 +25,30 @@ public sealed class UITrick : CarouselScreen
 
     /// <summary>The selected trick's name.</summary>
     [SetInScene]
-    public Text itemNameText = null!;
+    public Text itemNameText;
 
     /// <summary>The way to the prize machine for a locked trick.</summary>
     [SetInScene]
-    public GameObject vendingButton = null!;
+    public GameObject vendingButton;
 
     /// <summary>The activate toggle's button.</summary>
     [SetInScene]
-    public GameObject toggleButton = null!;
+    public GameObject toggleButton;
 
     /// <summary>The trick's kind, a term: "Common Trick" or "Special Trick".</summary>
     [SetInScene]
-    public LocalizedText itemInfoText = null!;
+    public LocalizedText itemInfoText;
 
     /// <summary>The difficulty's translation, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText difficultyText = null!;
+    public LocalizedText difficultyText;
 
     /// <summary>The points, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText pointsText = null!;
+    public LocalizedText pointsText;
 
     [SetInScene]
-    public UIToggle activateTrickToggle = null!;
+    public UIToggle activateTrickToggle;
 
     /// <summary>The <c>id</c> of the selected trick.</summary>
     public int selectedTrickId;

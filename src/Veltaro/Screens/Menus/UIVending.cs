@@ -21,64 +21,64 @@ public sealed partial class UIVending : Component, ISceneViews
 
     /// <summary>The machine model.</summary>
     [SetInScene]
-    public GameObject vendingMachine = null!;
+    public GameObject vendingMachine;
 
     /// <summary>The machine's animator, found among the model's children before the first frame.</summary>
     public Animator? anim;
 
     /// <summary>The reel's material; its texture offset selects the picture the reel shows.</summary>
     [SetInScene]
-    public Material prizeSpinMaterial = null!;
+    public Material prizeSpinMaterial;
 
     /// <summary>The gem-spin offer dialog.</summary>
     [SetInScene]
-    public GameObject UISpinWithCash = null!;
+    public GameObject UISpinWithCash;
 
     /// <summary>The prize dialog.</summary>
     [SetInScene]
-    public GameObject UIPrize = null!;
+    public GameObject UIPrize;
 
     /// <summary>The paid-spin button.</summary>
     [SetInScene]
-    public GameObject buttonSpin = null!;
+    public GameObject buttonSpin;
 
     /// <summary>The free-spin button.</summary>
     [SetInScene]
-    public GameObject buttonFreeSpin = null!;
+    public GameObject buttonFreeSpin;
 
     /// <summary>The free-spin line under the buttons.</summary>
     [SetInScene]
-    public LocalizedText freeSpinInfoText = null!;
+    public LocalizedText freeSpinInfoText;
 
     /// <summary>Shown while the reel turns.</summary>
     [SetInScene]
-    public GameObject spinningText = null!;
+    public GameObject spinningText;
 
     /// <summary>The coin price of the paid spin.</summary>
     [SetInScene]
-    public Text spinPriceText = null!;
+    public Text spinPriceText;
 
     /// <summary>The coins of the coins-video button, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText adValueText = null!;
+    public LocalizedText adValueText;
 
     /// <summary>The screen the on-screen back button returns to.</summary>
     public gameState previousGameState;
 
     /// <summary>The on-screen back button.</summary>
     [SetInScene]
-    public GameObject buttonBack = null!;
+    public GameObject buttonBack;
 
     /// <summary>The coins-video button.</summary>
     [SetInScene]
-    public GameObject buttonAd = null!;
+    public GameObject buttonAd;
 
     /// <summary>A spin is under way; the free-spin line is left alone meanwhile.</summary>
     public bool spinning;
 
     /// <summary>The machine's ambient loop.</summary>
     [SetInScene]
-    public AudioSource vendingSfxLoop = null!;
+    public AudioSource vendingSfxLoop;
 
     // The components the screen drives on its dialog objects and on the free-spin line, taken when the screen
     // root loads; an object without its component fails the load naming both.

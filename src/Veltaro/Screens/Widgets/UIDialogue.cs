@@ -15,11 +15,11 @@ public sealed class UIDialogue : Component
 
     /// <summary>The dimming backdrop's image.</summary>
     [SetInScene]
-    public Image background = null!;
+    public Image background;
 
     /// <summary>The content that eases in; other components may put another panel here.</summary>
     [SetInScene]
-    public GameObject dialogue = null!;
+    public GameObject dialogue;
 
     /// <summary>The backdrop's colour at scene load.</summary>
     public Color bgcolor;

@@ -9,10 +9,10 @@ public sealed class UIToggle : Component
     public bool isOn;
 
     [SetInScene]
-    public GameObject ImageOn = null!;
+    public GameObject ImageOn;
 
     [SetInScene]
-    public GameObject ImageOff = null!;
+    public GameObject ImageOff;
 
     /// <summary>Shows the image of <see cref="isOn"/> and hides the other.</summary>
     public void UpdateState()
