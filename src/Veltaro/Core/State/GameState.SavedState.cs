@@ -1,5 +1,6 @@
 using Veltaro.Platform;
 using static Veltaro.Core.State.SavedKey;
+using static Veltaro.Core.Storage.StoredKinds;
 
 namespace Veltaro.Core.State;
 
