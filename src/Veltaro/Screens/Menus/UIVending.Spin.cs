@@ -232,8 +232,8 @@ public sealed partial class UIVending
             new Purchase(gold ? "vending_gems" : "vending_coins", "vending"));
 
     /// <summary>
-    /// Counts the paid spin, which raises the next one's price; returns the price this one was paid at, as only
-    /// this count changes it.
+    /// Counts the paid spin, which raises the next one's price; returns this one's price, which is still the one
+    /// its press paid, since nothing but this count moves it.
     /// </summary>
     private static int CountPaidSpin(GameState game, bool gold)
     {
