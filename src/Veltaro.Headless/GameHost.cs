@@ -114,7 +114,7 @@ public sealed class GameHost(HostOptions options, TextWriter output)
             rider.AfterFrame();
             if (GameState.Instance is { } game)
             {
-                summary.Wallet(game.coinsCount, game.goldCount);
+                summary.Wallet(game.wallet.coinsCount, game.wallet.goldCount);
             }
             if (rider.Finished)
             {

@@ -106,7 +106,7 @@ public sealed class ContinuedRunTests
             }
             else if (last == SaveMe && open is not null)
             {
-                Offers.Add(open with { GemsAfter = game.goldCount, Then = now });
+                Offers.Add(open with { GemsAfter = game.wallet.goldCount, Then = now });
                 if (now == GameOver)
                 {
                     WaitedOut = session.Engine.Time.GameTime - offer.timerStart;

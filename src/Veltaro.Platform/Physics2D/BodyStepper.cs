@@ -7,7 +7,7 @@ namespace Veltaro.Platform;
 /// radius of travel (so it cannot pass through a surface), each followed by the contacts.
 /// A contact pushes the body out along the nearest feature's normal and takes away its speed into the surface
 /// (no bounce), less friction along it. A grazing contact (speed into the surface under a fifth of the speed)
-/// is the body rolling along a surface made of straight pieces: there the body keeps the speed that gravity
+/// is the body rolling along a surface made of straight segments: there the body keeps the speed that gravity
 /// and the forces give it over the distance it really moved, so a smooth profile costs no energy.
 /// </summary>
 internal sealed class BodyStepper(List<Collider2D> colliders)
@@ -64,8 +64,8 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
             return 1;
         }
         float speed = MathF.Max(velocity.Length(), (velocity + acceleration * seconds).Length());
-        float pieces = MathF.Ceiling(speed * seconds / (radius * 0.5f));
-        return (int)Math.Clamp(pieces, 1f, MaxSubSteps);
+        float steps = MathF.Ceiling(speed * seconds / (radius * 0.5f));
+        return (int)Math.Clamp(steps, 1f, MaxSubSteps);
     }
 
     private void SubStep(ref Vector2 position, ref Vector2 velocity, Vector2 acceleration, float seconds, Vector2? moveTo, ContactShape contact)

@@ -10,7 +10,7 @@ public sealed partial class KestrowOrvexa
     {
         public void ReportInitEvent()
         {
-            var record = new Init { WalletCoin = Game.coinsCount, WalletGem = Game.goldCount };
+            var record = new Init { WalletCoin = Game.wallet.coinsCount, WalletGem = Game.wallet.goldCount };
             record.Queue();
         }
 
@@ -36,8 +36,8 @@ public sealed partial class KestrowOrvexa
             var record = new Session
             {
                 SessionLength = durationInSeconds,
-                WalletCoin = Game.coinsCount,
-                WalletGem = Game.goldCount,
+                WalletCoin = Game.wallet.coinsCount,
+                WalletGem = Game.wallet.goldCount,
             };
             record.Queue();
         }

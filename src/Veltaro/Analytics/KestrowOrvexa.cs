@@ -1,4 +1,5 @@
 using Torvane;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 

@@ -17,7 +17,7 @@ public sealed partial class Board
     private const int HandPlantTrick = SupermanTrick;
     private const int GrindTrick = SpinTrick;
 
-    /// <summary>Score of an edge trick.</summary>
+    /// <summary>Points an edge trick adds to the score when the body leaves the edge, unmultiplied; its banner shows them.</summary>
     private const int EdgeTrickScore = 100;
 
     /// <summary>An edge trick needs the body rising faster than this.</summary>

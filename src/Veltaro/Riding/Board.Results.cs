@@ -1,4 +1,4 @@
-using Veltaro.Analytics;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;

@@ -1,4 +1,5 @@
 using Veltaro.Analytics;
+using Veltaro.Core.Catalogue;
 
 namespace Veltaro.SceneBuilding;
 

@@ -39,13 +39,13 @@ internal static class CourseData
     public static readonly LayerMask PlayerMask = LayerMask.Of(PlayerLayer);
 
     // Assumption of the headless build: one half-pipe for every location. Decks at y 2 beyond the copings at
-    // x ±6, a vertical 0.2 lip under each coping, quarter circles of radius 3 in 5° pieces, a flat bottom at
+    // x ±6, a vertical 0.2 lip under each coping, quarter circles of radius 3 in 5° segments, a flat bottom at
     // y -1.2 from x -3 to 3. Friction 0.03 bleeds the drop-in's energy so that heights follow the push speed.
     public const float CopingX = 6f;
     public const float CopingY = 2f;
     public const float Lip = 0.2f;
     public const float TransitionRadius = 3f;
-    public const float PieceDegrees = 5f;
+    public const float SegmentDegrees = 5f;
     public const float DeckEnd = 8f;
     public const float RampFriction = 0.03f;
     public const float BottomY = CopingY - Lip - TransitionRadius;
@@ -129,10 +129,10 @@ internal static class CourseData
 
     private static void AddQuarter(List<Vector2> points, Vector2 centre, float fromDegrees, float toDegrees)
     {
-        int pieces = (int)MathF.Round((toDegrees - fromDegrees) / PieceDegrees);
-        for (int i = 0; i <= pieces; i++)
+        int segments = (int)MathF.Round((toDegrees - fromDegrees) / SegmentDegrees);
+        for (int i = 0; i <= segments; i++)
         {
-            float radians = (fromDegrees + PieceDegrees * i) * MathF.PI / 180f;
+            float radians = (fromDegrees + SegmentDegrees * i) * MathF.PI / 180f;
             points.Add(centre + TransitionRadius * new Vector2(MathF.Cos(radians), MathF.Sin(radians)));
         }
     }

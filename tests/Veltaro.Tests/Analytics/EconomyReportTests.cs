@@ -11,12 +11,12 @@ public sealed class EconomyReportTests
     public void Currency_flow_names_the_move_and_the_currency_and_takes_the_wallet_of_the_call(int movement, int currencyType, string moveName, string currencyName)
     {
         using var app = new ReporterApp();
-        app.State.coinsCount = 1234;
-        app.State.goldCount = 56;
+        app.State.wallet.coinsCount = 1234;
+        app.State.wallet.goldCount = 56;
 
         app.Reporter.SendCurrencyFlow(movement, currencyType, 40, "match_end");
-        app.State.coinsCount = 0;
-        app.State.goldCount = 0;
+        app.State.wallet.coinsCount = 0;
+        app.State.wallet.goldCount = 0;
 
         var posted = app.Single("currency_flow");
         Assert.Equal(["context", "currency_amount", "currency_movement", "currency_name", "wallet_coin_after", "wallet_gem_after"], posted.Keys());

@@ -19,8 +19,8 @@ public sealed class ReporterLifecycleTests
         Assert.NotEmpty(app.State.userId);
         JsonElement init = app.Single("init");
         Assert.Equal(["platform", "wallet_coin", "wallet_gem"], init.Keys());
-        Assert.Equal(app.State.coinsCount, init.Integer("wallet_coin"));
-        Assert.Equal(app.State.goldCount, init.Integer("wallet_gem"));
+        Assert.Equal(app.State.wallet.coinsCount, init.Integer("wallet_coin"));
+        Assert.Equal(app.State.wallet.goldCount, init.Integer("wallet_gem"));
         Assert.Contains("device_id", app.Single("client_init").Keys());
         Assert.Empty(app.Single("client_init_extended").Keys());
         Assert.All(app.Web.Requests, request => Assert.Equal(app.State.userId, UserId(request)));
@@ -65,8 +65,8 @@ public sealed class ReporterLifecycleTests
     public void A_session_reports_its_length_as_seconds_with_the_wallet_of_the_moment()
     {
         using var app = new ReporterApp();
-        app.State.coinsCount = 310;
-        app.State.goldCount = 4;
+        app.State.wallet.coinsCount = 310;
+        app.State.wallet.goldCount = 4;
 
         app.Reporter.businessLayerDelegate.ReportSessionEvent(95);
 

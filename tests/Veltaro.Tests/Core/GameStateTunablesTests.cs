@@ -1,5 +1,6 @@
 using System.Reflection;
 using Veltaro.Core.State;
+using Veltaro.Core.Storage;
 using Veltaro.Platform;
 
 namespace Veltaro.Tests.Core;
@@ -132,7 +133,7 @@ public sealed class GameStateTunablesTests : IDisposable
         state.Reset();
         float standard = tunable.Number(state);
 
-        tunable.Load(state, store);
+        tunable.Load(state, new CheckedPrefs(store, engine.Random, TamperCheckSettings.Default));
 
         Assert.Equal(float.IsFinite(number) ? Math.Clamp(number, range.Min, range.Max) : standard, tunable.Number(state));
     }

@@ -54,7 +54,7 @@ public sealed class SavingTests : IDisposable
             s.challengesTime = when.AddHours(1);
             s.pinataTime = when.AddHours(2);
             s.challengesClaimed = true;
-            (s.pinataCount, s.coinsCount, s.goldCount, s.spinCount) = (3, 1234, -5, 12);
+            (s.pinataCount, s.wallet.coinsCount, s.wallet.goldCount, s.spinCount) = (3, 1234, -5, 12);
             (s.prizesWonCount, s.repeatableCounter, s.gamesPlayed, s.sessionNumber) = (7, 2, 40, 9);
             s.prizesOrder = "132";
             (s.musicOn, s.soundOn, s.highDetail, s.saveMeOn, s.leftHanded, s.syncProgress) = (false, false, false, false, true, true);
@@ -79,7 +79,7 @@ public sealed class SavingTests : IDisposable
         Assert.Equal(when.AddHours(1), r.challengesTime);
         Assert.Equal(when.AddHours(2), r.pinataTime);
         Assert.True(r.challengesClaimed);
-        Assert.Equal((3, 1234, -5, 12), (r.pinataCount, r.coinsCount, r.goldCount, r.spinCount));
+        Assert.Equal((3, 1234, -5, 12), (r.pinataCount, r.wallet.coinsCount, r.wallet.goldCount, r.spinCount));
         Assert.Equal((7, 2, 40, 9), (r.prizesWonCount, r.repeatableCounter, r.gamesPlayed, r.sessionNumber));
         Assert.Equal("132", r.prizesOrder);
         Assert.Equal((false, false, false, false, true, true), (r.musicOn, r.soundOn, r.highDetail, r.saveMeOn, r.leftHanded, r.syncProgress));
@@ -187,8 +187,8 @@ public sealed class SavingTests : IDisposable
         var store = new MemoryPreferences();
         using (var first = new GameFixture(store))
         {
-            first.State.coinsCount = 500;
-            first.State.goldCount = 9;
+            first.State.wallet.coinsCount = 500;
+            first.State.wallet.goldCount = 9;
             first.State.SaveBase();
         }
         if (edited.EndsWith("_used_key"))
@@ -204,8 +204,8 @@ public sealed class SavingTests : IDisposable
             store.SetInt(edited, 5000);
         }
         using var next = new GameFixture(store);
-        Assert.Equal(0, next.State.coinsCount);
-        Assert.Equal(9, next.State.goldCount);
+        Assert.Equal(0, next.State.wallet.coinsCount);
+        Assert.Equal(9, next.State.wallet.goldCount);
     }
 
     [Fact]
@@ -246,12 +246,12 @@ public sealed class SavingTests : IDisposable
     {
         string path = Path.Combine(folder, "prefs.xml");
         using var game = new GameFixture(FileStore());
-        game.State.coinsCount = 100;
+        game.State.wallet.coinsCount = 100;
         game.State.SaveBase();
         string saved = File.ReadAllText(path);
         Directory.CreateDirectory(AtomicFile.TemporaryPathFor(path));
 
-        game.State.coinsCount = 250;
+        game.State.wallet.coinsCount = 250;
         game.Engine.Pause(true);
         game.Engine.Pause(false);
         game.Engine.RunFrames(3);
@@ -261,7 +261,7 @@ public sealed class SavingTests : IDisposable
         Directory.Delete(AtomicFile.TemporaryPathFor(path));
         game.State.SaveBase();
         using var next = new GameFixture(FileStore());
-        Assert.Equal(250, next.State.coinsCount);
+        Assert.Equal(250, next.State.wallet.coinsCount);
     }
 
     [Theory]
@@ -277,7 +277,7 @@ public sealed class SavingTests : IDisposable
         string userId;
         using (var first = new GameFixture(FileStore()))
         {
-            first.State.coinsCount = 500;
+            first.State.wallet.coinsCount = 500;
             first.State.SaveBase();
             first.State.SaveBase();
             userId = first.State.userId;
@@ -289,7 +289,7 @@ public sealed class SavingTests : IDisposable
 
         using var next = new GameFixture(FileStore());
 
-        Assert.Equal(500, next.State.coinsCount);
+        Assert.Equal(500, next.State.wallet.coinsCount);
         Assert.Equal(userId, next.State.userId);
     }
 

@@ -274,7 +274,7 @@ public sealed class StartupTests
         using var game = new GameFixture();
         game.State.prizesWonCount = prizes;
         game.State.ratingDismissedCount = dismissed;
-        game.State.coinsCount = 77;
+        game.State.wallet.coinsCount = 77;
         game.Engine.Pause(true);
 
         Assert.Equal(expected, game.State.ratingDismissedCount);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Torvane;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Tests.Analytics;
@@ -13,6 +14,8 @@ public sealed class WalletTests
 
     /// <summary>Coins caught in the run that a run's end reports with its bonus.</summary>
     private const int CaughtInRun = 4;
+
+    private static readonly Purchase Bought = new("rider_mark_training_style_2", "training");
 
     public enum Move
     {
@@ -35,7 +38,7 @@ public sealed class WalletTests
     {
         using var app = new ReporterApp();
         GameState state = app.State;
-        (state.coinsCount, state.goldCount) = (StartCoins, StartGems);
+        (state.wallet.coinsCount, state.wallet.goldCount) = (StartCoins, StartGems);
         UICurrency bar = state.ScreenRoot.UICurrency.GetComponent<UICurrency>()!;
         bar.GameObject.SetActive(true);
 
@@ -45,7 +48,7 @@ public sealed class WalletTests
                 state.wallet.Earn(currency, amount, context!);
                 break;
             case Move.Spend:
-                state.wallet.Spend(currency, amount, context!);
+                Assert.True(state.wallet.TrySpend(currency, amount, context!, Bought));
                 break;
             case Move.EarnRunEnd:
                 state.wallet.EarnRunEnd(amount, CaughtInRun, context!);
@@ -55,7 +58,7 @@ public sealed class WalletTests
                 break;
         }
 
-        Assert.Equal((coinsAfter, gemsAfter), (state.coinsCount, state.goldCount));
+        Assert.Equal((coinsAfter, gemsAfter), (state.wallet.coinsCount, state.wallet.goldCount));
         Assert.Equal((coinsAfter.ToString(), gemsAfter.ToString()), (bar.coinsText!.Content, bar.cashText!.Content));
         IReadOnlyList<JsonElement> flows = app.Posted("currency_flow");
         if (movement is null)
@@ -68,5 +71,53 @@ public sealed class WalletTests
             (context, (long)reported, movement, currency == Currency.Gems ? "gem" : "coin", (long)coinsAfter, (long)gemsAfter),
             (flow.Text("context"), flow.Integer("currency_amount"), flow.Text("currency_movement"), flow.Text("currency_name"),
                 flow.Integer("wallet_coin_after"), flow.Integer("wallet_gem_after")));
+    }
+
+    [Theory]
+    [InlineData(Currency.Coins, StartCoins + 1)]
+    [InlineData(Currency.Gems, StartGems + 1)]
+    public void A_spend_of_more_than_the_wallet_holds_changes_and_reports_nothing(Currency currency, int price)
+    {
+        using var app = new ReporterApp();
+        GameState state = app.State;
+        (state.wallet.coinsCount, state.wallet.goldCount) = (StartCoins, StartGems);
+
+        Assert.False(state.wallet.TrySpend(currency, price, "save_me", Bought));
+
+        Assert.Equal((StartCoins, StartGems), (state.wallet.coinsCount, state.wallet.goldCount));
+        Assert.Empty(app.Posted("currency_flow"));
+        Assert.Empty(app.Posted("virtual_currency_purchase"));
+    }
+
+    [Theory]
+    [InlineData(Currency.Coins, "coins")]
+    [InlineData(Currency.Gems, "gems")]
+    public void A_spend_reports_what_it_bought_in_the_plural_currency(Currency currency, string currencyName)
+    {
+        using var app = new ReporterApp();
+        (app.State.wallet.coinsCount, app.State.wallet.goldCount) = (StartCoins, StartGems);
+
+        app.State.wallet.TrySpend(currency, 3, "upgrade_rider", Bought);
+
+        JsonElement purchase = app.Single("virtual_currency_purchase");
+        Assert.Equal((currencyName, 3.0, Bought.ProductId, Bought.ProductFamily),
+            (purchase.Text("currency_name"), purchase.Number("currency_amount"), purchase.Text("product_id"), purchase.Text("product_family")));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "virtual_currency_purchase", "currency_flow" })]
+    [InlineData(true, new[] { "currency_flow", "virtual_currency_purchase" })]
+    public void A_spend_queues_its_purchase_on_the_side_of_the_flow_the_purchase_asks_for(bool afterFlow, string[] order)
+    {
+        using var app = new ReporterApp();
+        app.State.wallet.coinsCount = StartCoins;
+
+        app.State.wallet.TrySpend(Currency.Coins, 10, "upgrade_rider", Bought with { ReportedAfterFlow = afterFlow });
+        app.Engine.Pause(true);
+
+        string unsent = app.Engine.Files.ReadAllText(Orvexa.UnsentEventsFileName);
+        int[] positions = [.. order.Select(type => unsent.IndexOf($"\"type\":\"{type}\"", StringComparison.Ordinal))];
+        Assert.All(positions, position => Assert.True(position >= 0));
+        Assert.True(positions[0] < positions[1], unsent);
     }
 }

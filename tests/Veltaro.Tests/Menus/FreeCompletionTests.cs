@@ -24,7 +24,7 @@ public sealed class FreeCompletionTests
         (sana.unlocked, sana.technique, sana.coincentration, sana.upgrades, sana.duplicates) = (true, 2, 1, 0, 2);
         StartTraining(state, sana, skill);
         riders.UpdateCharacterInfo();
-        (state.coinsCount, state.goldCount) = (4321, 7);
+        (state.wallet.coinsCount, state.wallet.goldCount) = (4321, 7);
         riders.FinishTraining();
 
         riders.FinishTrainingAdFinished();
@@ -32,7 +32,7 @@ public sealed class FreeCompletionTests
         Assert.Equal(skill == 0 ? (3, 1) : (2, 2), (sana.technique, sana.coincentration));
         Assert.Equal(1, sana.upgrades);
         Assert.False(sana.trainingOn);
-        Assert.Equal((4321, 7), (state.coinsCount, state.goldCount));
+        Assert.Equal((4321, 7), (state.wallet.coinsCount, state.wallet.goldCount));
         Assert.Equal((sana.technique, sana.coincentration, 1), (state.Prefs.GetInt("ch1technique", -1), state.Prefs.GetInt("ch1coincentration", -1), state.Prefs.GetInt("ch1upgrades", -1)));
         Assert.Equal(4321, state.Prefs.GetInt("coinsCount", -1));
         Assert.False(riders.techniqueTrainingText!.GameObject.ActiveSelf);

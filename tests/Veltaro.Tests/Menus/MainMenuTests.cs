@@ -63,7 +63,7 @@ public sealed class MainMenuTests
     {
         using var game = new MenuGame();
         GameState state = game.State;
-        state.coinsCount = state.GetSpinCost() + coinsOverCost;
+        state.wallet.coinsCount = state.GetSpinCost() + coinsOverCost;
         state.freeSpinTime = game.Engine.Clock.UtcNow.AddSeconds(freeSpinSeconds);
         state.tutorialComplete = tutorialDone;
 
@@ -186,13 +186,13 @@ public sealed class MainMenuTests
     public void The_back_key_sends_the_app_to_the_background_and_keeps_the_menu()
     {
         using var game = new MenuGame();
-        int coins = game.State.coinsCount;
+        int coins = game.State.wallet.coinsCount;
 
         game.PressBack();
 
         Assert.Equal(1, game.Engine.Device.MovedToBack);
         Assert.Equal(MainMenu, GameState.currentGameState);
-        Assert.Equal(coins, game.State.coinsCount);
+        Assert.Equal(coins, game.State.wallet.coinsCount);
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public sealed class PrizeMachineSpinTests
     {
         using var game = new MenuGame();
         game.State.prizesWonCount = 1;
-        game.State.coinsCount = 10;
+        game.State.wallet.coinsCount = 10;
         game.Open(Vending);
 
         Spin(game, "ButtonFreeSpin");
@@ -54,7 +54,7 @@ public sealed class PrizeMachineSpinTests
 
         UIPrizeDialogue dialog = Dialog(game);
         Assert.Equal((prizeType.Coins, "coins"), (dialog.currentPrizeType, dialog.currentPrizeId));
-        int coins = game.State.coinsCount - 10;
+        int coins = game.State.wallet.coinsCount - 10;
         Assert.InRange(coins, 25, 75);
         Assert.Equal((1, 0, 0), (game.State.prizesWonCount, game.State.spinCount, game.State.repeatableCounter));
         JsonElement vending = game.App.Single("vending");
@@ -69,7 +69,7 @@ public sealed class PrizeMachineSpinTests
     public void The_next_two_paid_spins_give_the_prizes_order_scripts(string order, string second, string third)
     {
         using var game = new MenuGame();
-        (game.State.prizesOrder, game.State.prizesWonCount, game.State.coinsCount) = (order, 1, 1000);
+        (game.State.prizesOrder, game.State.prizesWonCount, game.State.wallet.coinsCount) = (order, 1, 1000);
         game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Character);
         game.Open(Vending);
@@ -82,7 +82,7 @@ public sealed class PrizeMachineSpinTests
 
         Assert.True(game.Data.GetCharacter("rider_sana")!.unlocked);
         Assert.True(game.Data.GetLocation("location_lake_baikal")!.unlocked);
-        Assert.Equal((3, 2, 1000 - 25 - 50), (game.State.prizesWonCount, game.State.spinCount, game.State.coinsCount));
+        Assert.Equal((3, 2, 1000 - 25 - 50), (game.State.prizesWonCount, game.State.spinCount, game.State.wallet.coinsCount));
         IReadOnlyList<JsonElement> spins = game.App.Posted("vending");
         Assert.Equal(["vending_coins", "vending_coins"], spins.Select(s => s.Text("is_free")));
         Assert.Equal([25L, 50L], spins.Select(s => s.Integer("currency_amount")));
@@ -101,21 +101,21 @@ public sealed class PrizeMachineSpinTests
         (int Coins, int Won, DateTime FreeSpin) booked;
         using (var game = new MenuGame(store: store))
         {
-            (game.State.prizesOrder, game.State.prizesWonCount, game.State.coinsCount) = ("132", 1, 1000);
+            (game.State.prizesOrder, game.State.prizesWonCount, game.State.wallet.coinsCount) = ("132", 1, 1000);
             game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(button == "ButtonSpin" ? 3 : 0);
             game.Open(Vending);
             pressed = game.Engine.Clock.UtcNow;
             game.Press(game.State.ScreenRoot.UIVending, button);
             game.Engine.RunSeconds(2.0);
             Assert.True(Machine(game).spinning);
-            booked = (game.State.coinsCount, game.State.prizesWonCount, game.State.freeSpinTime);
+            booked = (game.State.wallet.coinsCount, game.State.prizesWonCount, game.State.freeSpinTime);
 
             game.Engine.Pause(true);
             unsent = game.Engine.Files.ReadAllText(Orvexa.UnsentEventsFileName);
         }
 
         using var next = new GameFixture(store);
-        Assert.Equal(booked, (next.State.coinsCount, next.State.prizesWonCount, next.State.freeSpinTime));
+        Assert.Equal(booked, (next.State.wallet.coinsCount, next.State.prizesWonCount, next.State.freeSpinTime));
         Assert.Contains("\"type\":\"vending\"", unsent, StringComparison.Ordinal);
         if (button == "ButtonSpin")
         {
@@ -135,7 +135,7 @@ public sealed class PrizeMachineSpinTests
     public void Without_the_coins_a_player_with_a_gem_is_offered_the_gem_spin_which_takes_one_gem()
     {
         using var game = new MenuGame();
-        (game.State.coinsCount, game.State.goldCount, game.State.spinCount, game.State.prizesWonCount) = (24, 2, 0, 3);
+        (game.State.wallet.coinsCount, game.State.wallet.goldCount, game.State.spinCount, game.State.prizesWonCount) = (24, 2, 0, 3);
         game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Vending);
         UIVending machine = Machine(game);
@@ -145,7 +145,7 @@ public sealed class PrizeMachineSpinTests
         Assert.False(machine.spinning);
         Spin(game, "ButtonConfirm");
 
-        Assert.Equal((24, 1, 1), (game.State.coinsCount, game.State.goldCount, game.State.spinCount));
+        Assert.Equal((24, 1, 1), (game.State.wallet.coinsCount, game.State.wallet.goldCount, game.State.spinCount));
         JsonElement purchase = game.App.Single("virtual_currency_purchase");
         Assert.Equal(("vending_gems", "vending"), (purchase.Text("product_id"), purchase.Text("product_family")));
         JsonElement vending = game.App.Single("vending");
@@ -156,7 +156,7 @@ public sealed class PrizeMachineSpinTests
     public void Without_coins_or_gems_a_paid_spin_opens_the_not_enough_coins_dialog()
     {
         using var game = new MenuGame();
-        (game.State.coinsCount, game.State.goldCount) = (24, 0);
+        (game.State.wallet.coinsCount, game.State.wallet.goldCount) = (24, 0);
         game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Vending);
 
@@ -172,7 +172,7 @@ public sealed class PrizeMachineSpinTests
     {
         using var game = new MenuGame();
         game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
-        (game.State.coinsCount, game.State.prizesWonCount, game.State.repeatableCounter) = (100, 3, 0);
+        (game.State.wallet.coinsCount, game.State.prizesWonCount, game.State.repeatableCounter) = (100, 3, 0);
         game.Open(Vending);
         UIVending machine = Machine(game);
         game.Engine.Time.TimeScale = 0f;
@@ -210,7 +210,7 @@ public sealed class PrizeMachineSpinTests
     public void The_on_screen_back_button_returns_to_the_screen_the_player_came_from_and_the_report_names_it()
     {
         using var game = new MenuGame();
-        (game.State.coinsCount, game.State.prizesWonCount) = (100, 3);
+        (game.State.wallet.coinsCount, game.State.prizesWonCount) = (100, 3);
         game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Character);
         game.UI.ChangeState(Vending);
@@ -227,7 +227,7 @@ public sealed class PrizeMachineSpinTests
     public void The_ambient_loop_starts_a_second_into_the_machines_entry_and_again_after_a_prize()
     {
         using var game = new MenuGame();
-        (game.State.coinsCount, game.State.prizesWonCount) = (100, 3);
+        (game.State.wallet.coinsCount, game.State.prizesWonCount) = (100, 3);
         game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         UIVending machine = Machine(game);
 

@@ -31,12 +31,12 @@ public sealed class TrainingTests
         game.Open(screen);
         Record first = First(game, screen);
         first.Level = 0;
-        game.State.coinsCount = 120;
+        game.State.wallet.coinsCount = 120;
 
         game.Press(ScreenObject(game, screen), "ButtonStart" + skill);
         DateTime pressed = game.Engine.Clock.UtcNow;
 
-        Assert.Equal(70, game.State.coinsCount);
+        Assert.Equal(70, game.State.wallet.coinsCount);
         Assert.Equal(70, game.State.Prefs.GetInt("coinsCount", -1));
         Assert.True(first.TrainingOn);
         Assert.Equal(pressed.AddSeconds(20), first.TrainingTime);
@@ -69,12 +69,12 @@ public sealed class TrainingTests
         game.Open(screen);
         Record first = First(game, screen);
         first.Level = 2;
-        game.State.coinsCount = 249;
+        game.State.wallet.coinsCount = 249;
 
         game.Press(ScreenObject(game, screen), "ButtonStart" + skill);
 
         Assert.True(game.State.ScreenRoot.UINotEnoughCoins.ActiveSelf);
-        Assert.Equal(249, game.State.coinsCount);
+        Assert.Equal(249, game.State.wallet.coinsCount);
         Assert.False(first.TrainingOn);
         Assert.Empty(game.App.Posted("currency_flow"));
     }
@@ -87,7 +87,7 @@ public sealed class TrainingTests
         using var game = new MenuGame();
         Record first = First(game, screen);
         first.Duplicates = 2;
-        game.State.coinsCount = 0;
+        game.State.wallet.coinsCount = 0;
 
         game.Open(screen);
         ItemCarouselScreen shown = Carousel(game, screen);
@@ -98,7 +98,7 @@ public sealed class TrainingTests
 
         game.Press(ScreenObject(game, screen), "ButtonStart" + skill + "Free");
 
-        Assert.Equal((1, true, 0), (first.Duplicates, first.TrainingOn, game.State.coinsCount));
+        Assert.Equal((1, true, 0), (first.Duplicates, first.TrainingOn, game.State.wallet.coinsCount));
         Assert.True(game.State.upgradeTutorialComplete);
         Assert.False(shown.ftuePanel.ActiveSelf);
         Assert.True(game.State.ScreenRoot.UICurrency.ActiveSelf);
@@ -119,14 +119,14 @@ public sealed class TrainingTests
         Record first = First(game, screen);
         first.Level = level;
         first.Train(game.Engine.Clock.UtcNow.AddHours(5));
-        game.State.goldCount = price + 1;
+        game.State.wallet.goldCount = price + 1;
         game.Engine.RunFrame();
         Assert.Equal(price.ToString(), Find(game, screen, skill + "GemCostText").GetComponent<Text>()!.Content);
 
         game.Press(ScreenObject(game, screen), "ButtonFinish" + skill + "Gems");
 
         Assert.Equal((level + 1, false), (first.Level, first.TrainingOn));
-        Assert.Equal(1, game.State.goldCount);
+        Assert.Equal(1, game.State.wallet.goldCount);
         Assert.Equal("1", game.State.ScreenRoot.UICurrency.GetComponent<UICurrency>()!.cashText!.Content);
         JsonElement purchase = game.App.Single("virtual_currency_purchase");
         Assert.Equal((product, "gems", (long)price), (purchase.Text("product_id"), purchase.Text("currency_name"), purchase.Integer("currency_amount")));
@@ -145,13 +145,13 @@ public sealed class TrainingTests
         Record mark = First(game, Character);
         mark.Level = 3;
         mark.Train(game.Engine.Clock.UtcNow.AddHours(5));
-        game.State.goldCount = 2;
+        game.State.wallet.goldCount = 2;
         game.Engine.RunFrame();
 
         game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueGems");
 
         Assert.True(game.UI.Objects.UINotEnoughGems.ActiveSelf);
-        Assert.Equal((3, true, 2), (mark.Level, mark.TrainingOn, game.State.goldCount));
+        Assert.Equal((3, true, 2), (mark.Level, mark.TrainingOn, game.State.wallet.goldCount));
     }
 
     [Theory]
@@ -228,13 +228,13 @@ public sealed class TrainingTests
         Record mark = First(game, Character);
         mark.Level = level;
         mark.Train(game.Engine.Clock.UtcNow.AddHours(1));
-        game.State.goldCount = 10;
+        game.State.wallet.goldCount = 10;
         game.Engine.RunFrame();
 
         Assert.True(Find(game, Character, "ButtonFinishTechniqueGems").ActiveSelf);
         game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueGems");
 
-        Assert.Equal((level + 1, 4), (mark.Level, game.State.goldCount));
+        Assert.Equal((level + 1, 4), (mark.Level, game.State.wallet.goldCount));
         Assert.Equal(2000, game.App.Single("upgrade").Integer("currency_amount"));
     }
 

@@ -36,7 +36,7 @@ public sealed class VendingDebugButtonTests
             game.Engine.RunFrame();
         }
 
-        Assert.Equal((10000, 10000), (game.State.coinsCount, game.State.goldCount));
+        Assert.Equal((10000, 10000), (game.State.wallet.coinsCount, game.State.wallet.goldCount));
         Assert.Equal("10000", game.State.ScreenRoot.UICurrency.GetComponent<UICurrency>()!.coinsText!.Content);
         Assert.Equal(87654320, game.Data.GetLocation(game.Data.selectedLocationId)!.highscore);
         Assert.False(game.Data.GetCharacter("rider_sana")!.unlocked);

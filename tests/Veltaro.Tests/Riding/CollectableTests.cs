@@ -24,14 +24,14 @@ public sealed class CollectableTests
         Pickup inPath = Place(ride, ahead, from);
         Pickup farAway = Place(ride, ahead, farLane);
         int pickups = board.pickups;
-        int wallet = ride.State.coinsCount;
+        int wallet = ride.State.wallet.coinsCount;
 
         ride.Engine.RunUntil(() => board.onRamp, 180, "the landing");
 
         Assert.False(inPath.active);
         Assert.True(farAway.active);
         Assert.Equal(pickups + 1, board.pickups);
-        Assert.Equal(wallet + 1, ride.State.coinsCount);
+        Assert.Equal(wallet + 1, ride.State.wallet.coinsCount);
     }
 
     [Fact]

@@ -33,13 +33,13 @@ public sealed class CrashTests
         state.GoogleSignIn();
         ride.Engine.RunFrames(2);
         int submitted = plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore));
-        (int coins, int sinceInterstitial, DateTime timer) = (state.coinsCount, state.gamesSinceLastInterstitital, state.challengesTime);
+        (int coins, int sinceInterstitial, DateTime timer) = (state.wallet.coinsCount, state.gamesSinceLastInterstitital, state.challengesTime);
         (ride.Board.score, ride.Board.pickups) = (score, pickups);
 
         ride.Board.Crash();
         ride.Board.Crash();
 
-        Assert.Equal(coins + bonus, state.coinsCount);
+        Assert.Equal(coins + bonus, state.wallet.coinsCount);
         Assert.Equal((gamesAfter, sinceInterstitial + 1), (state.gamesPlayed, state.gamesSinceLastInterstitital));
         Assert.Equal(startsChallenges ? ride.Engine.Clock.UtcNow : timer, state.challengesTime);
         Assert.Equal((newBest, newBest ? score : best), (ride.Board.newBestScore, location.highscore));
@@ -54,13 +54,13 @@ public sealed class CrashTests
     public void The_coin_bonus_is_the_score_over_600_rounded_down_in_single_precision()
     {
         using RideGame ride = Riding();
-        int coins = ride.State.coinsCount;
+        int coins = ride.State.wallet.coinsCount;
         // 35999999 is no single: it reads as 36000000, which is 60000 × 600.
         ride.Board.score = 35999999;
 
         ride.Board.Crash();
 
-        Assert.Equal(coins + 60000, ride.State.coinsCount);
+        Assert.Equal(coins + 60000, ride.State.wallet.coinsCount);
     }
 
     [Theory]

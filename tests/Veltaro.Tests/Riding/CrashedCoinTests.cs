@@ -24,7 +24,7 @@ public sealed class CrashedCoinTests
         using RideGame ride = Riding();
         GameState state = ride.State;
         Board board = ride.Board;
-        int walletAtStart = state.coinsCount;
+        int walletAtStart = state.wallet.coinsCount;
         bool caughtRiding = !Touch(ride, board.model!.Transform.Position).active;
         board.score = 1300;
 
@@ -41,7 +41,7 @@ public sealed class CrashedCoinTests
         UIGameOver results = state.ScreenRoot.UIGameOver.GetComponent<UIGameOver>()!;
         JsonElement match = ride.Analytics.Single("match");
         Assert.Equal((1, "+1", 1L), (board.pickups, results.coinsText!.Content, match.Integer("coins_collected")));
-        Assert.Equal((3L, 3), (ride.Analytics.Single("currency_flow").Integer("currency_amount"), state.coinsCount - walletAtStart));
+        Assert.Equal((3L, 3), (ride.Analytics.Single("currency_flow").Integer("currency_amount"), state.wallet.coinsCount - walletAtStart));
     }
 
     [Fact]
@@ -50,12 +50,12 @@ public sealed class CrashedCoinTests
         using RideGame ride = Riding(state => (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true));
         Board board = ride.Board;
         // A later continue of the run, paid with a gem.
-        (board.playTime, board.saveMeCount, ride.State.goldCount) = (30f, 1, 1);
+        (board.playTime, board.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
         board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.SaveMe, ScreenFrames, "the continue offer");
         Pickup coin = Touch(ride, FallenHips(board));
         bool armedWhileDown = coin.active;
-        int wallet = ride.State.coinsCount;
+        int wallet = ride.State.wallet.coinsCount;
 
         ride.Tap(ride.UI.Objects.UISaveMe, "SaveMeGems");
         Assert.Equal((gameState.Game, false), (GameState.currentGameState, board.crashed));
@@ -64,7 +64,7 @@ public sealed class CrashedCoinTests
 
         Assert.True(armedWhileDown);
         Assert.False(coin.active);
-        Assert.Equal((1, wallet + 1), (board.pickups, ride.State.coinsCount));
+        Assert.Equal((1, wallet + 1), (board.pickups, ride.State.wallet.coinsCount));
     }
 
     /// <summary>A rider riding, with no coin of its own spawning, so that only the coins a test places are there.</summary>

@@ -90,12 +90,12 @@ public sealed class ChallengesScreenTests
         challenge.currentValue = challenge.targetValue;
         game.Data.CheckChallenges();
         Reopen(game);
-        int coins = game.State.coinsCount;
+        int coins = game.State.wallet.coinsCount;
         ChallengeItem row = Rows(game)[0];
 
         game.Tap(row.GameObject, "ClaimButton");
 
-        Assert.Equal(coins + 50, game.State.coinsCount);
+        Assert.Equal(coins + 50, game.State.wallet.coinsCount);
         Assert.Equal(coins + 50, game.State.Prefs.GetInt("coinsCount", -1));
         Assert.True(challenge.rewardClaimed);
         UIChallenges screen = Screen(game);
@@ -137,7 +137,7 @@ public sealed class ChallengesScreenTests
         CompleteAll(game);
         UIChallenges screen = Screen(game);
         game.Engine.Time.TimeScale = 0f;
-        int coins = game.State.coinsCount;
+        int coins = game.State.wallet.coinsCount;
 
         Press(game, screen.buttonOpenBox!, SeedFor(0.1f));
         Assert.False(screen.buttonOpenBox!.ActiveSelf);
@@ -150,7 +150,7 @@ public sealed class ChallengesScreenTests
         int amount = (int)game.App.Single("daily_mission_bonus_reward").Integer("bonus_reward_amount");
         UIChallengePrizeDialogue dialog = screen.UIPrize;
         Assert.Equal((prizeType.Coins, amount.ToString()), (dialog.currentPrizeType, dialog.coinsText!.Content));
-        Assert.Equal(coins + amount, game.State.coinsCount);
+        Assert.Equal(coins + amount, game.State.wallet.coinsCount);
         Assert.Equal("Daily challenges complete", screen.infoText!.Term);
         Assert.False(screen.chestHolder!.ActiveSelf);
         game.Open(Challenges);
@@ -172,7 +172,7 @@ public sealed class ChallengesScreenTests
         CompleteAll(game);
         Data.Character sana = game.Data.GetCharacter(2)!;
         sana.unlocked = true;
-        (int coins, int gems) = (game.State.coinsCount, game.State.goldCount);
+        (int coins, int gems) = (game.State.wallet.coinsCount, game.State.wallet.goldCount);
         int duplicates = game.Data.characters.Sum(rider => rider.duplicates) + game.Data.boards.Sum(bike => bike.duplicates + (bike.unlocked ? 1 : 0));
         UIChallenges screen = Screen(game);
 
@@ -189,7 +189,7 @@ public sealed class ChallengesScreenTests
         int amount = (int)bonus.Integer("bonus_reward_amount");
         int coinsWon = kind == prizeType.Coins ? amount : 0;
         int gemsWon = kind == prizeType.Gems ? amount : 0;
-        Assert.Equal((coins + coinsWon, gems + gemsWon), (game.State.coinsCount, game.State.goldCount));
+        Assert.Equal((coins + coinsWon, gems + gemsWon), (game.State.wallet.coinsCount, game.State.wallet.goldCount));
         Assert.Equal((coins + coinsWon, gems + gemsWon), (game.State.Prefs.GetInt("coinsCount", -1), game.State.Prefs.GetInt("goldCount", -1)));
         int won = game.Data.characters.Sum(rider => rider.duplicates) + game.Data.boards.Sum(bike => bike.duplicates + (bike.unlocked ? 1 : 0));
         Assert.Equal(kind is prizeType.Character or prizeType.Skateboard ? 1 : 0, won - duplicates);

@@ -28,7 +28,7 @@ public sealed class ConsentFollowUpTests
             game.Open(Vending);
         }
         game.State.userConsent = 0;
-        int coins = game.State.coinsCount;
+        int coins = game.State.wallet.coinsCount;
         game.State.ShowAd((int)(onPinata ? adType.DoubleUp : adType.Coins));
         Assert.True(game.UI.Objects.UIGDPR.ActiveSelf);
 
@@ -38,7 +38,7 @@ public sealed class ConsentFollowUpTests
         Assert.False(game.UI.Objects.UIGDPR.ActiveSelf);
         Assert.Equal(answer == "ButtonAgree" ? 1 : 0, game.State.userConsent);
         Assert.Equal(screen, GameState.currentGameState);
-        Assert.Equal(coins + coinsWon, game.State.coinsCount);
+        Assert.Equal(coins + coinsWon, game.State.wallet.coinsCount);
         Assert.Equal(matches, game.App.Posted("match").Count);
     }
 }

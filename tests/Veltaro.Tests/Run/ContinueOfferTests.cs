@@ -46,13 +46,13 @@ public sealed class ContinueOfferTests
     public void A_continue_costs_a_gem_for_each_continue_already_used_in_the_run_and_too_few_gems_end_the_run(int continuesUsed, int gems, bool paid)
     {
         using var game = new MenuGame();
-        UISaveMe offer = Offer(game, (state, run) => (run.saveMeCount, state.goldCount) = (continuesUsed, gems));
+        UISaveMe offer = Offer(game, (state, run) => (run.saveMeCount, state.wallet.goldCount) = (continuesUsed, gems));
         Board run = game.State.Rider;
         Assert.Equal((false, true, continuesUsed.ToString()), (offer.saveMeVideo!.ActiveSelf, offer.saveMeGems!.ActiveSelf, offer.gemsCountText!.Content));
 
         game.Tap(game.UI.Objects.UISaveMe, "SaveMeGems");
 
-        Assert.Equal(paid ? gems - continuesUsed : gems, game.State.goldCount);
+        Assert.Equal(paid ? gems - continuesUsed : gems, game.State.wallet.goldCount);
         Assert.Equal(paid ? Game : GameOver, GameState.currentGameState);
         Assert.Equal((!paid, paid ? continuesUsed + 1 : continuesUsed), (run.crashed, run.saveMeCount));
         Assert.Equal(!paid, game.UI.Objects.UINotEnoughGems.ActiveSelf);

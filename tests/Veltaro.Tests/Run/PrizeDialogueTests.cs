@@ -111,7 +111,7 @@ public sealed class PrizeDialogueTests
     {
         using var game = new MenuGame();
         PrizeDialogue dialog = box ? OnBox(game) : OnMachine(game, paidSpins: 1);
-        (int coins, int gems) = (game.State.coinsCount, game.State.goldCount);
+        (int coins, int gems) = (game.State.wallet.coinsCount, game.State.wallet.goldCount);
 
         dialog.Show(kind, kind == prizeType.Coins ? "coins" : "gems", isNew: false, free: false, coinsShown + gemsShown);
 
@@ -124,7 +124,7 @@ public sealed class PrizeDialogueTests
         }
         Assert.Equal("OK", dialog.buttonManageText!.Term);
         Assert.Equal(kind == prizeType.Gems ? "gem(s)" : "coins", dialog.prizeTypeText!.Parameters["VALUE"]);
-        Assert.Equal((coins, gems), (game.State.coinsCount, game.State.goldCount));
+        Assert.Equal((coins, gems), (game.State.wallet.coinsCount, game.State.wallet.goldCount));
         Assert.Empty(game.App.Posted("currency_flow"));
         Assert.True(dialog.buttonManage!.ActiveSelf);
         Assert.False(dialog.buttonUpgradeNow!.ActiveSelf);

@@ -54,7 +54,7 @@ public sealed class ResultsScreenTests
         // No spin to be had, so the prize-machine button rests at its popped-in scale too.
         UIGameOver results = Results(game, (state, run) =>
         {
-            (run.newBestScore, state.coinsCount) = (true, 0);
+            (run.newBestScore, state.wallet.coinsCount) = (true, 0);
             state.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(1);
         });
         AudioClip sound = SoundManager.Current.sfx_newBest!;
@@ -77,7 +77,7 @@ public sealed class ResultsScreenTests
         using var game = new MenuGame();
         UIGameOver results = Results(game, (state, _) =>
         {
-            state.coinsCount = state.GetSpinCost() + coinsOverCost;
+            state.wallet.coinsCount = state.GetSpinCost() + coinsOverCost;
             state.freeSpinTime = game.Engine.Clock.UtcNow.AddSeconds(freeSpinDue ? 0 : 60);
         });
         Bounce bounce = results.buttonSpinNow!.GetComponent<Bounce>()!;

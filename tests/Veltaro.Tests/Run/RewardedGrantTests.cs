@@ -140,13 +140,13 @@ public sealed class RewardedGrantTests
     {
         using var game = new MenuGame();
         RunScreens.ToPinata(game, reward: 20);
-        int coins = game.State.coinsCount;
+        int coins = game.State.wallet.coinsCount;
         UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
 
         game.State.ShowAd((int)DoubleUp);
         game.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, SettleFrames, "the double-up panel");
 
-        Assert.Equal(coins + 20, game.State.coinsCount);
+        Assert.Equal(coins + 20, game.State.wallet.coinsCount);
         Assert.True(game.State.Rider.gDoubledUp);
         Assert.Equal("+40", overlay.rewardedDoubleAdValueText!.Content);
         Assert.Equal("40", overlay.infoDoubleText!.Parameters["VALUE"]);
@@ -222,8 +222,8 @@ public sealed class RewardedGrantTests
                 case Coins:
                 {
                     game.Open(Vending);
-                    (int coins, int offered) = (state.coinsCount, state.currentAdValue);
-                    return new(() => game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd"), () => Whole(state.coinsCount - coins, offered));
+                    (int coins, int offered) = (state.wallet.coinsCount, state.currentAdValue);
+                    return new(() => game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd"), () => Whole(state.wallet.coinsCount - coins, offered));
                 }
                 case BoostPerformance:
                     game.Open(GameOver);
@@ -234,8 +234,8 @@ public sealed class RewardedGrantTests
                 case DoubleUp:
                 {
                     RunScreens.ToPinata(game, reward: 20);
-                    int coins = state.coinsCount;
-                    return new(() => state.ShowAd((int)purpose), () => Whole(state.coinsCount - coins, 20));
+                    int coins = state.wallet.coinsCount;
+                    return new(() => state.ShowAd((int)purpose), () => Whole(state.wallet.coinsCount - coins, 20));
                 }
                 case FinishTraining:
                 {

@@ -84,7 +84,7 @@ public sealed class RunToResultsTests
 
         CrashOnNextLanding(ride);
         // The wallet without the coins the run caught: from the crash on, only what the pinata pays moves it.
-        Func<int> wallet = () => state.coinsCount - ride.Board.pickups;
+        Func<int> wallet = () => state.wallet.coinsCount - ride.Board.pickups;
         int booked = wallet();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.Pinata, ScreenFrames, "the pinata screen");
         UIPinata reward = ride.UI.Objects.UIPinata.GetComponent<UIPinata>()!;

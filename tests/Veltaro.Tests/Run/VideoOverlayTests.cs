@@ -50,7 +50,7 @@ public sealed class VideoOverlayTests
         using var game = new MenuGame();
         game.Open(Vending);
         UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
-        int coins = game.State.coinsCount;
+        int coins = game.State.wallet.coinsCount;
         int first = game.State.currentAdValue;
         game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
         game.Engine.RunUntil(() => overlay.UIPostAd!.ActiveSelf, 120, "the post-ad panel");
@@ -60,7 +60,7 @@ public sealed class VideoOverlayTests
         game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsReady(), 120, "the next video");
         game.Tap(overlay.UIPostAd!, "ButtonWatchAnother");
         game.Engine.RunUntil(() => overlay.UIPostAd!.ActiveSelf, 120, "the second post-ad panel");
-        Assert.Equal(coins + first + second, game.State.coinsCount);
+        Assert.Equal(coins + first + second, game.State.wallet.coinsCount);
         game.State.spinCount = 4;
         game.Tap(overlay.UIPostAd!, "ButtonClose");
 

@@ -66,14 +66,14 @@ public sealed class WidgetTests
     {
         using var game = new UiFixture();
         UICurrency bar = game.Object("UICurrency").GetComponent<UICurrency>()!;
-        game.State.coinsCount = 1234;
-        game.State.goldCount = 0;
+        game.State.wallet.coinsCount = 1234;
+        game.State.wallet.goldCount = 0;
 
         game.Ui.ChangeState(gameState.MainMenu);
 
         Assert.Equal("1234", bar.coinsText!.Content);
         Assert.Equal("0", bar.cashText!.Content);
-        game.State.goldCount = 15000;
+        game.State.wallet.goldCount = 15000;
         bar.Refresh();
         Assert.Equal("15000", bar.cashText.Content);
     }

@@ -39,7 +39,7 @@ public static class NativeServicesStandIn
         }
     }
 
-    /// <summary>The names of <see cref="Calls"/>.</summary>
+    /// <summary>The calls' names alone, for checks of which calls were made and in what order; read afresh each time.</summary>
     public static IReadOnlyList<string> CallNames => Calls.Select(call => call.Name).ToArray();
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Veltaro.Core.Storage;
+using static Veltaro.Core.Storage.StoredKinds;
 
 namespace Veltaro.Core.Catalogue;
 
@@ -7,12 +8,12 @@ public sealed partial class Data
 {
     private static readonly SlotLayout<Challenge> ChallengeSlots = new("ach", static challenge => challenge.id,
     [
-        Stored<Challenge>("completed", static challenge => ref challenge.completed),
-        Stored<Challenge>("rewardClaimed", static challenge => ref challenge.rewardClaimed),
-        Stored<Challenge>("skipped", static challenge => ref challenge.skipped),
-        Stored<Challenge>("targetValue", static challenge => ref challenge.targetValue),
-        Stored<Challenge>("currentValue", static challenge => ref challenge.currentValue),
-        Stored<Challenge>("ruleValue", static challenge => ref challenge.ruleValue),
+        Stored("completed", CheckedBool, static (Challenge challenge) => ref challenge.completed),
+        Stored("rewardClaimed", CheckedBool, static (Challenge challenge) => ref challenge.rewardClaimed),
+        Stored("skipped", CheckedBool, static (Challenge challenge) => ref challenge.skipped),
+        Stored("targetValue", CheckedFloat, static (Challenge challenge) => ref challenge.targetValue),
+        Stored("currentValue", CheckedFloat, static (Challenge challenge) => ref challenge.currentValue),
+        Stored("ruleValue", CheckedFloat, static (Challenge challenge) => ref challenge.ruleValue),
     ]);
 
     /// <summary>Slots beyond the current count keep whatever they held before.</summary>

@@ -1,4 +1,5 @@
 using Veltaro.Core.Storage;
+using static Veltaro.Core.Storage.StoredKinds;
 
 namespace Veltaro.Core.Catalogue;
 
@@ -11,28 +12,28 @@ public sealed partial class Data
     private static readonly SlotLayout<Character> CharacterSlots = new("ch", static rider => rider.id,
     [
         .. TraineeFields<Character>(TrainingRules.Riders),
-        Always<Character>("activeSkin", static rider => ref rider.activeSkin),
-        Always<Character>(TrainingTimeField, static rider => ref rider.trainingTime),
+        Always("activeSkin", CheckedInt, static (Character rider) => ref rider.activeSkin),
+        AlwaysTime(TrainingTimeField, static (Character rider) => ref rider.trainingTime),
     ]);
 
     private static readonly SlotLayout<Location> LocationSlots = new("lo", static location => location.id,
     [
-        StoredUnlessSet<Location>("unlocked", static location => ref location.unlocked),
-        Stored<Location>("highscore", static location => ref location.highscore),
-        Stored<Location>("flips", static location => ref location.flips),
-        Stored<Location>("highestVert", static location => ref location.highestVert),
+        StoredUnlessSet("unlocked", static (Location location) => ref location.unlocked),
+        Stored("highscore", CheckedInt, static (Location location) => ref location.highscore),
+        Stored("flips", CheckedInt, static (Location location) => ref location.flips),
+        Stored("highestVert", CheckedFloat, static (Location location) => ref location.highestVert),
     ]);
 
     private static readonly SlotLayout<Trick> TrickSlots = new("tr", static trick => trick.id,
     [
-        Stored<Trick>("unlocked", static trick => ref trick.unlocked),
-        Stored<Trick>("activated", static trick => ref trick.activated),
+        Stored("unlocked", CheckedBool, static (Trick trick) => ref trick.unlocked),
+        Stored("activated", CheckedBool, static (Trick trick) => ref trick.activated),
     ]);
 
     private static readonly SlotLayout<Board> BoardSlots = new("bo", static bike => bike.id,
     [
         .. TraineeFields<Board>(TrainingRules.Bikes),
-        Always<Board>(TrainingTimeField, static bike => ref bike.trainingTime),
+        AlwaysTime(TrainingTimeField, static (Board bike) => ref bike.trainingTime),
     ]);
 
     /// <summary>Writes the selected rider and every rider's slot; also on its own when a training completes.</summary>
@@ -78,12 +79,12 @@ public sealed partial class Data
     /// <summary>The fields a rider and a bike share, up to the training time, which a rider's skin comes before.</summary>
     private static SlotField<T>[] TraineeFields<T>(TrainingRules rules) where T : Trainee =>
     [
-        Stored<T>("unlocked", static record => ref record.unlocked),
-        Stored<T>(rules.StoredSkills[0], static record => ref record.SkillLevel(0)),
-        Stored<T>(rules.StoredSkills[1], static record => ref record.SkillLevel(1)),
-        Stored<T>("upgrades", static record => ref record.upgrades),
-        Stored<T>("duplicates", static record => ref record.duplicates),
-        Always<T>("trainingOn", static record => ref record.trainingOn),
-        Always<T>("trainedSkill", static record => ref record.trainedSkill),
+        Stored("unlocked", CheckedBool, static (T record) => ref record.unlocked),
+        Stored(rules.StoredSkills[0], CheckedInt, static (T record) => ref record.SkillLevel(0)),
+        Stored(rules.StoredSkills[1], CheckedInt, static (T record) => ref record.SkillLevel(1)),
+        Stored("upgrades", CheckedInt, static (T record) => ref record.upgrades),
+        Stored("duplicates", CheckedInt, static (T record) => ref record.duplicates),
+        Always("trainingOn", CheckedBool, static (T record) => ref record.trainingOn),
+        Always("trainedSkill", CheckedInt, static (T record) => ref record.trainedSkill),
     ];
 }

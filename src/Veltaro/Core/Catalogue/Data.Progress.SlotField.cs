@@ -1,12 +1,10 @@
 using Veltaro.Core.Storage;
+using static Veltaro.Core.Storage.StoredKinds;
 
 namespace Veltaro.Core.Catalogue;
 
 public sealed partial class Data
 {
-    /// <summary>A record's field that holds a saved value, so one accessor both reads and writes it.</summary>
-    private delegate ref TField RecordField<TRecord, TField>(TRecord record);
-
     /// <summary>One saved field of a record's slot: every save writes it, and a load reads it as its factory says.</summary>
     private sealed class SlotField<TRecord>(Action<TRecord, Slot> write, Action<TRecord, Slot, DateTime> read)
     {
@@ -16,29 +14,22 @@ public sealed partial class Data
         public void Read(TRecord record, Slot slot, DateTime nowUtc) => read(record, slot, nowUtc);
     }
 
-    // Read only when the entry exists, so the record otherwise keeps its built-in value; a failed check reads 0 or false.
-    private static SlotField<T> Stored<T>(string name, RecordField<T, int> field) =>
-        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadIfStored(name, field(record)));
-
-    private static SlotField<T> Stored<T>(string name, RecordField<T, bool> field) =>
-        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadIfStored(name, field(record)));
-
-    private static SlotField<T> Stored<T>(string name, RecordField<T, float> field) =>
-        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadIfStored(name, field(record)));
+    /// <summary>Read only when the entry exists, so the record otherwise keeps its built-in value; a failed check reads 0 or false.</summary>
+    private static SlotField<TRecord> Stored<TRecord, T>(string name, StoredKind<T> kind, SavedField<TRecord, T> field) =>
+        new((record, slot) => slot.Write(name, kind, field(record)), (record, slot, _) => field(record) = slot.ReadIfStored(name, kind, field(record)));
 
     /// <summary>A flag the built-in table already sets stays set: its stored value is not read.</summary>
-    private static SlotField<T> StoredUnlessSet<T>(string name, RecordField<T, bool> field) =>
-        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = field(record) || slot.ReadIfStored(name, false));
+    private static SlotField<TRecord> StoredUnlessSet<TRecord>(string name, SavedField<TRecord, bool> field) =>
+        new((record, slot) => slot.Write(name, CheckedBool, field(record)),
+            (record, slot, _) => field(record) = field(record) || slot.ReadIfStored(name, CheckedBool, false));
 
-    // Read at every load: a missing or failed entry gives 0, false or the load's time.
-    private static SlotField<T> Always<T>(string name, RecordField<T, int> field) =>
-        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadInt(name));
+    /// <summary>Read at every load: a missing or failed entry gives 0 or false.</summary>
+    private static SlotField<TRecord> Always<TRecord, T>(string name, StoredKind<T> kind, SavedField<TRecord, T> field) =>
+        new((record, slot) => slot.Write(name, kind, field(record)), (record, slot, _) => field(record) = slot.Read(name, kind, default(T)!));
 
-    private static SlotField<T> Always<T>(string name, RecordField<T, bool> field) =>
-        new((record, slot) => slot.Write(name, field(record)), (record, slot, _) => field(record) = slot.ReadBool(name));
-
-    private static SlotField<T> Always<T>(string name, RecordField<T, DateTime> field) =>
-        new((record, slot) => slot.Write(name, field(record)), (record, slot, nowUtc) => field(record) = slot.ReadTimestamp(name, nowUtc));
+    /// <summary>A time read at every load: a missing or failed entry gives the load's time.</summary>
+    private static SlotField<TRecord> AlwaysTime<TRecord>(string name, SavedField<TRecord, DateTime> field) =>
+        new((record, slot) => slot.Write(name, Timestamp, field(record)), (record, slot, nowUtc) => field(record) = slot.Read(name, Timestamp, nowUtc));
 
     /// <summary>
     /// How one list is saved: its key prefix, the id that matches a slot to its record (written first), and the

@@ -1,6 +1,7 @@
 using System.Buffers;
 using Veltaro.Platform;
 using static Veltaro.Core.State.SavedKey;
+using static Veltaro.Core.Storage.StoredKinds;
 
 namespace Veltaro.Core.State;
 
@@ -34,8 +35,8 @@ public sealed partial class GameState
         Field("pinataTime", Timestamp, g => ref g.pinataTime, g => g.Now),
         Field(nameof(challengesClaimed), CheckedBool, g => ref g.challengesClaimed),
         Field(nameof(pinataCount), CheckedInt, g => ref g.pinataCount),
-        Property(nameof(coinsCount), CheckedInt, g => g.coinsCount, (g, coins) => g.coinsCount = coins),
-        Property(nameof(goldCount), CheckedInt, g => g.goldCount, (g, gems) => g.goldCount = gems),
+        Property(nameof(Wallet.coinsCount), CheckedInt, g => g.wallet.coinsCount, (g, coins) => g.wallet.coinsCount = coins),
+        Property(nameof(Wallet.goldCount), CheckedInt, g => g.wallet.goldCount, (g, gems) => g.wallet.goldCount = gems),
         Field(nameof(spinCount), CheckedInt, g => ref g.spinCount),
         Field(nameof(prizesWonCount), CheckedInt, g => ref g.prizesWonCount),
         Field(nameof(repeatableCounter), CheckedInt, g => ref g.repeatableCounter),

@@ -38,9 +38,7 @@ public sealed partial class GameState : Component
     /// <summary>The shorter screen side / 640.</summary>
     public static float screenScale;
 
-    // Wallet and counters (saved). Coins and gems change through the wallet; only loading sets them directly.
-    public int coinsCount { get; internal set; }
-    public int goldCount { get; internal set; }
+    // Counters (saved); the coins and gems are the wallet's.
     public int spinCount;
     public int prizesWonCount;
     public int repeatableCounter;
@@ -127,7 +125,7 @@ public sealed partial class GameState : Component
 
     public int localPlayerRank;
 
-    /// <summary>Moves every coin and gem, reported and shown.</summary>
+    /// <summary>Holds and moves every coin and gem, reported and shown.</summary>
     public readonly Wallet wallet;
 
     public GameState() => wallet = new Wallet(this);

@@ -1,3 +1,5 @@
+using Veltaro.Core.Storage;
+
 namespace Veltaro.Core.State;
 
 /// <summary>
@@ -6,29 +8,6 @@ namespace Veltaro.Core.State;
 /// </summary>
 internal abstract class SavedKey(string key, bool isChecked, bool hasLoadRule) : SavedEntry
 {
-    public static readonly SavedKind<int> CheckedInt = new(true,
-        (prefs, key, standard) => prefs.GetInt(key, standard), (prefs, key, value) => prefs.SetInt(key, value));
-
-    public static readonly SavedKind<bool> CheckedBool = new(true,
-        (prefs, key, standard) => prefs.GetBool(key, standard), (prefs, key, value) => prefs.SetBool(key, value));
-
-    public static readonly SavedKind<string> CheckedText = new(true,
-        (prefs, key, standard) => prefs.GetString(key, standard), (prefs, key, value) => prefs.SetString(key, value));
-
-    /// <summary>A UTC time, always checked.</summary>
-    public static readonly SavedKind<DateTime> Timestamp = new(true,
-        (prefs, key, standard) => prefs.GetTimestamp(key, standard), (prefs, key, utc) => prefs.SetTimestamp(key, utc));
-
-    public static readonly SavedKind<int> PlainInt = new(false,
-        (prefs, key, standard) => prefs.Store.GetInt(key, standard), (prefs, key, value) => prefs.Store.SetInt(key, value));
-
-    /// <summary>Stored as 1 or 0; only a stored 1 reads as true.</summary>
-    public static readonly SavedKind<bool> PlainBool = new(false,
-        (prefs, key, standard) => prefs.Store.GetInt(key, standard ? 1 : 0) == 1, (prefs, key, value) => prefs.Store.SetInt(key, value ? 1 : 0));
-
-    public static readonly SavedKind<string> PlainText = new(false,
-        (prefs, key, standard) => prefs.Store.GetString(key, standard), (prefs, key, value) => prefs.Store.SetString(key, value));
-
     public string Key { get; } = key;
 
     /// <summary>Stored through the tamper check, with its two companion entries.</summary>
@@ -38,19 +17,19 @@ internal abstract class SavedKey(string key, bool isChecked, bool hasLoadRule) :
     public bool HasLoadRule { get; } = hasLoadRule;
 
     /// <summary>A key that fills a field; missing or failing its check, it reads as <paramref name="standard"/>.</summary>
-    public static SavedKey Field<T>(string key, SavedKind<T> kind, StateField<T> field, T standard = default!) =>
+    public static SavedKey Field<T>(string key, StoredKind<T> kind, SavedField<GameState, T> field, T standard = default!) =>
         Field(key, kind, field, _ => standard);
 
     /// <summary>A key that fills a field, with a default the game state gives at each load.</summary>
-    public static SavedKey Field<T>(string key, SavedKind<T> kind, StateField<T> field, Func<GameState, T> standard) =>
+    public static SavedKey Field<T>(string key, StoredKind<T> kind, SavedField<GameState, T> field, Func<GameState, T> standard) =>
         new TypedSavedKey<T>(key, kind, standard, state => field(state), (state, value) => field(state) = value, hasLoadRule: false);
 
     /// <summary>A key that fills a property rather than a field; missing or failing its check, it reads as its type's default.</summary>
-    public static SavedKey Property<T>(string key, SavedKind<T> kind, Func<GameState, T> get, Action<GameState, T> set) =>
+    public static SavedKey Property<T>(string key, StoredKind<T> kind, Func<GameState, T> get, Action<GameState, T> set) =>
         new TypedSavedKey<T>(key, kind, _ => default!, get, set, hasLoadRule: false);
 
     /// <summary>A key whose saved value the game state gives and whose stored value goes through <paramref name="rule"/>.</summary>
-    public static SavedKey Ruled<T>(string key, SavedKind<T> kind, Func<GameState, T> standard, Func<GameState, T> saved,
+    public static SavedKey Ruled<T>(string key, StoredKind<T> kind, Func<GameState, T> standard, Func<GameState, T> saved,
         Action<GameState, T> rule) =>
         new TypedSavedKey<T>(key, kind, standard, saved, rule, hasLoadRule: true);
 }

@@ -9,7 +9,7 @@ internal sealed class SavedTunables : SavedEntry
     {
         foreach (Tunable tunable in GameState.Tunables)
         {
-            tunable.Save(state, prefs.Store);
+            tunable.Save(state, prefs);
         }
     }
 
@@ -17,7 +17,7 @@ internal sealed class SavedTunables : SavedEntry
     {
         foreach (Tunable tunable in GameState.Tunables)
         {
-            tunable.Load(state, prefs.Store);
+            tunable.Load(state, prefs);
         }
     }
 }

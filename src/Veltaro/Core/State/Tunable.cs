@@ -1,4 +1,5 @@
-using Veltaro.Platform;
+using Veltaro.Core.Storage;
+using static Veltaro.Core.Storage.StoredKinds;
 
 namespace Veltaro.Core.State;
 
@@ -8,18 +9,12 @@ namespace Veltaro.Core.State;
 /// </summary>
 internal abstract class Tunable(string name, TuningSlider? slider, string? toggle, TunableRange? range)
 {
-    private static readonly TunableKind<float> FloatKind = new(
-        (store, key, current) => store.GetFloat(key, current), (store, key, value) => store.SetFloat(key, value), value => value, number => number);
+    private static readonly TunableKind<float> FloatKind = new(PlainFloat, value => value, number => number);
 
-    private static readonly TunableKind<int> IntKind = new(
-        (store, key, current) => store.GetInt(key, current), (store, key, value) => store.SetInt(key, value), value => value, number => (int)number);
+    private static readonly TunableKind<int> IntKind = new(PlainInt, value => value, number => (int)number);
 
-    /// <summary>Stored as 1 or 0; only a stored 1 reads as on.</summary>
-    private static readonly TunableKind<bool> BoolKind = new(
-        (store, key, current) => store.GetInt(key, current ? 1 : 0) == 1,
-        (store, key, value) => store.SetInt(key, value ? 1 : 0),
-        value => value ? 1f : 0f,
-        number => number == 1f);
+    /// <summary>Stored as 1 or 0 (only a stored 1 reads as on), and on is 1 on the panel.</summary>
+    private static readonly TunableKind<bool> BoolKind = new(PlainBool, value => value ? 1f : 0f, number => number == 1f);
 
     /// <summary>The field name, which is also the stored key.</summary>
     public string Name { get; } = name;
@@ -36,24 +31,24 @@ internal abstract class Tunable(string name, TuningSlider? slider, string? toggl
     public string? Toggle { get; } = toggle;
 
     /// <summary>A float tunable plays in its slider's range, or, without a slider, in <paramref name="range"/>.</summary>
-    public static Tunable Float(string name, StateField<float> field, float standard, float? preset1 = null,
+    public static Tunable Float(string name, SavedField<GameState, float> field, float standard, float? preset1 = null,
         TuningSlider? slider = null, TunableRange? range = null) =>
         new TypedTunable<float>(name, field, FloatKind, standard, preset1, TunableStorage.Kept, slider, null,
             range ?? slider?.Range ?? throw new ArgumentException("A float tunable needs a range.", nameof(range)));
 
     /// <summary>An int tunable with a slider plays in its range; any other value means something to one without.</summary>
-    public static Tunable Int(string name, StateField<int> field, int standard, int? preset1 = null, TuningSlider? slider = null) =>
+    public static Tunable Int(string name, SavedField<GameState, int> field, int standard, int? preset1 = null, TuningSlider? slider = null) =>
         new TypedTunable<int>(name, field, IntKind, standard, preset1, TunableStorage.Kept, slider, null, slider?.Range);
 
-    public static Tunable Bool(string name, StateField<bool> field, bool standard, TunableStorage storage = TunableStorage.Kept, string? toggle = null) =>
+    public static Tunable Bool(string name, SavedField<GameState, bool> field, bool standard, TunableStorage storage = TunableStorage.Kept, string? toggle = null) =>
         new TypedTunable<bool>(name, field, BoolKind, standard, null, storage, null, toggle, null);
 
     /// <summary>Sets the default, or with <paramref name="preset"/> the Preset 1 value where the row has one.</summary>
     public abstract void Restore(GameState state, bool preset);
 
-    public abstract void Save(GameState state, IPreferences store);
+    public abstract void Save(GameState state, CheckedPrefs prefs);
 
-    public abstract void Load(GameState state, IPreferences store);
+    public abstract void Load(GameState state, CheckedPrefs prefs);
 
     /// <summary>The value as its panel control shows it: a bool is 1 or 0.</summary>
     public abstract float Number(GameState state);

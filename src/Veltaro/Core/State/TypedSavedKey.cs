@@ -5,7 +5,7 @@ namespace Veltaro.Core.State;
 /// <summary>A stored key of the game state holding a value of type <typeparamref name="T"/>.</summary>
 internal sealed class TypedSavedKey<T>(
     string key,
-    SavedKind<T> kind,
+    StoredKind<T> kind,
     Func<GameState, T> standard,
     Func<GameState, T> saved,
     Action<GameState, T> take,

@@ -1,4 +1,4 @@
-using Veltaro.Platform;
+using Veltaro.Core.Storage;
 
 namespace Veltaro.Core.State;
 
@@ -8,7 +8,7 @@ namespace Veltaro.Core.State;
 /// </summary>
 internal sealed class TypedTunable<T>(
     string name,
-    StateField<T> field,
+    SavedField<GameState, T> field,
     TunableKind<T> kind,
     T standard,
     T? preset1,
@@ -20,20 +20,20 @@ internal sealed class TypedTunable<T>(
 {
     public override void Restore(GameState state, bool preset) => field(state) = preset && preset1 is { } value ? value : standard;
 
-    public override void Save(GameState state, IPreferences store)
+    public override void Save(GameState state, CheckedPrefs prefs)
     {
         if (storage != TunableStorage.Unsaved)
         {
-            kind.Write(store, Name, field(state));
+            kind.Stored.Write(prefs, Name, field(state));
         }
     }
 
-    public override void Load(GameState state, IPreferences store)
+    public override void Load(GameState state, CheckedPrefs prefs)
     {
         switch (storage)
         {
             case TunableStorage.Kept:
-                field(state) = Playable(kind.Read(store, Name, field(state)));
+                field(state) = Playable(kind.Stored.Read(prefs, Name, field(state)));
                 break;
             case TunableStorage.DefaultOnLoad:
                 field(state) = standard;

@@ -3,9 +3,9 @@ using Veltaro.Analytics;
 namespace Veltaro.Core.State;
 
 /// <summary>
-/// The one way the coins (<see cref="GameState.coinsCount"/>) and gems (<see cref="GameState.goldCount"/>) change:
-/// an earning or a spending goes in with its context, is reported as a currency flow carrying the wallet after it,
-/// and redraws the wallet bar while the bar is shown (a hidden bar draws the wallet when it comes on).
+/// The coins and gems, and the one way they change: an earning or a spending goes in with its context, is reported
+/// as a currency flow carrying the wallet after it, and redraws the wallet bar while the bar is shown (a hidden
+/// bar draws the wallet when it comes on). A spend happens only when the price is held, and reports its purchase.
 /// </summary>
 public sealed class Wallet
 {
@@ -16,6 +16,12 @@ public sealed class Wallet
 
     internal Wallet(GameState game) => this.game = game;
 
+    /// <summary>The coins; saved under this name. Set directly only by a load.</summary>
+    public int coinsCount { get; internal set; }
+
+    /// <summary>The gems; saved under this name. Set directly only by a load.</summary>
+    public int goldCount { get; internal set; }
+
     /// <summary>Coins or gems in, reported as earned in <paramref name="context"/>.</summary>
     public void Earn(Currency currency, int amount, string context)
     {
@@ -23,11 +29,27 @@ public sealed class Wallet
         Report(Source, currency, amount, context);
     }
 
-    /// <summary>Coins or gems out, reported as spent in <paramref name="context"/>; the caller has checked the price is held.</summary>
-    public void Spend(Currency currency, int amount, string context)
+    /// <summary>
+    /// Pays <paramref name="price"/> when the wallet holds it, reported as spent in <paramref name="context"/> on
+    /// <paramref name="purchase"/>; false, and nothing changed or reported, when it does not.
+    /// </summary>
+    public bool TrySpend(Currency currency, int price, string context, Purchase purchase)
     {
-        Move(currency, -amount);
-        Report(Sink, currency, amount, context);
+        if (BalanceOf(currency) < price)
+        {
+            return false;
+        }
+        if (!purchase.ReportedAfterFlow)
+        {
+            ReportPurchase(currency, price, purchase);
+        }
+        Move(currency, -price);
+        Report(Sink, currency, price, context);
+        if (purchase.ReportedAfterFlow)
+        {
+            ReportPurchase(currency, price, purchase);
+        }
+        return true;
     }
 
     /// <summary>
@@ -46,19 +68,24 @@ public sealed class Wallet
     /// </summary>
     public void Credit(Currency currency, int amount) => Move(currency, amount);
 
+    private int BalanceOf(Currency currency) => currency == Currency.Gems ? goldCount : coinsCount;
+
     private void Move(Currency currency, int amount)
     {
         if (currency == Currency.Gems)
         {
-            game.goldCount += amount;
+            goldCount += amount;
         }
         else
         {
-            game.coinsCount += amount;
+            coinsCount += amount;
         }
         game.Screens.RefreshWalletBar();
     }
 
     private static void Report(int movement, Currency currency, int amount, string context) =>
         KestrowOrvexa.instance?.SendCurrencyFlow(movement, (int)currency, amount, context);
+
+    private static void ReportPurchase(Currency currency, int price, Purchase purchase) =>
+        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)currency, price, purchase.ProductId, purchase.ProductFamily);
 }

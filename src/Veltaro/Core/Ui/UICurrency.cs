@@ -7,10 +7,10 @@ namespace Veltaro.Core.Ui;
 /// <summary>The wallet bar: gems and coins as plain decimal numbers.</summary>
 public sealed class UICurrency : Component
 {
-    /// <summary>Shows the gems (<see cref="GameState.goldCount"/>).</summary>
+    /// <summary>Shows the gems (<see cref="Wallet.goldCount"/>).</summary>
     public Text? cashText;
 
-    /// <summary>Shows the coins (<see cref="GameState.coinsCount"/>).</summary>
+    /// <summary>Shows the coins (<see cref="Wallet.coinsCount"/>).</summary>
     public Text? coinsText;
 
     /// <summary>Writes the wallet into the two texts; the wallet calls it after every change while the bar is shown.</summary>
@@ -19,11 +19,11 @@ public sealed class UICurrency : Component
         GameState state = GameState.Current;
         if (cashText is not null)
         {
-            cashText.Content = state.goldCount.ToString(CultureInfo.InvariantCulture);
+            cashText.Content = state.wallet.goldCount.ToString(CultureInfo.InvariantCulture);
         }
         if (coinsText is not null)
         {
-            coinsText.Content = state.coinsCount.ToString(CultureInfo.InvariantCulture);
+            coinsText.Content = state.wallet.coinsCount.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Veltaro.Analytics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
@@ -264,19 +263,15 @@ public abstract class ItemCarouselScreen : CarouselScreen
         int level = trainee.SkillLevel(type);
         int cost = rules.Cost(level);
         bool paysCoins = trainee.duplicates <= 0;
-        if (paysCoins && game.coinsCount < cost)
+        if (paysCoins && !game.wallet.TrySpend(Currency.Coins, cost, rules.Context,
+                new Purchase(rules.ProductId(trainee.item_key, type, level), rules.ProductFamily) { ReportedAfterFlow = true }))
         {
             game.ScreenRoot.ShowNotEnoughCoinsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_start);
         SpinItem(trainee.item_key);
-        if (paysCoins)
-        {
-            game.wallet.Spend(Currency.Coins, cost, rules.Context);
-            KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)Currency.Coins, cost, rules.ProductId(trainee.item_key, type, level), rules.ProductFamily);
-        }
-        else
+        if (!paysCoins)
         {
             trainee.duplicates--;
             game.upgradeTutorialComplete = true;
@@ -315,15 +310,13 @@ public abstract class ItemCarouselScreen : CarouselScreen
             game.ShowAd((int)rules.Video);
             return;
         }
-        if (game.goldCount < price)
+        if (!game.wallet.TrySpend(Currency.Gems, price, rules.Context, new Purchase(rules.ProductId(trainee.item_key, skill, level), rules.ProductFamily)))
         {
             game.ScreenRoot.ShowNotEnoughGemsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
         SpinItem(trainee.item_key);
-        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)Currency.Gems, price, rules.ProductId(trainee.item_key, skill, level), rules.ProductFamily);
-        game.wallet.Spend(Currency.Gems, price, rules.Context);
         Complete(game, trainee, "gems", price);
     }
 

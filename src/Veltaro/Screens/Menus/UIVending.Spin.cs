@@ -40,23 +40,28 @@ public sealed partial class UIVending
     public void ButtonSpin(bool free)
     {
         GameState game = GameState.Current;
-        if (!free && game.GetSpinCost() > game.coinsCount)
+        if (free || Pay(game, gold: false))
         {
-            if (game.goldCount < GemSpinPrice)
-            {
-                game.ScreenRoot.ShowNotEnoughCoinsDialogue();
-            }
-            else
-            {
-                gemSpinDialogue.Show();
-            }
-            return;
+            Spin(free, gold: false);
         }
-        Spin(free, gold: false);
+        else if (game.wallet.goldCount < GemSpinPrice)
+        {
+            game.ScreenRoot.ShowNotEnoughCoinsDialogue();
+        }
+        else
+        {
+            gemSpinDialogue.Show();
+        }
     }
 
     /// <summary>The gem-spin dialog's confirm button.</summary>
-    public void SpinGold() => Spin(free: false, gold: true);
+    public void SpinGold()
+    {
+        if (Pay(GameState.Current, gold: true))
+        {
+            Spin(free: false, gold: true);
+        }
+    }
 
     /// <summary>Hides the ways off the screen and the wallet bar, and starts the spin.</summary>
     public void Spin(bool free, bool gold)
@@ -193,13 +198,13 @@ public sealed partial class UIVending
     }
 
     /// <summary>
-    /// Everything the spin changes, in the frame it is paid for, so that a save while the reel turns keeps the
-    /// spin whole: the charge, the prize granted and counted, the next free spin, a coin prize credited, and the
-    /// spin's report, which the analytics client keeps until it is sent.
+    /// Everything the spin changes, in the frame its press paid for it, so that a save while the reel turns keeps
+    /// the spin whole: the paid spin counted, the prize granted and counted, the next free spin, a coin prize
+    /// credited, and the spin's report, which the analytics client keeps until it is sent.
     /// </summary>
     private SpinResult Book(GameState game, Data data, bool free, bool gold)
     {
-        int spinCost = free ? 0 : Charge(game, gold);
+        int spinCost = free ? 0 : CountPaidSpin(game, gold);
         (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, () => Engine.Random.Value, free);
         if (prize != prizeType.Coins)
         {
@@ -221,16 +226,23 @@ public sealed partial class UIVending
         return new SpinResult(prize, prizeId, isNew, coins);
     }
 
-    /// <summary>Takes one gem or the coin price, reports the purchase, counts the paid spin; returns the price.</summary>
-    private static int Charge(GameState game, bool gold)
+    /// <summary>Pays one gem or the coin price when the wallet holds it, at the press that starts the spin.</summary>
+    private static bool Pay(GameState game, bool gold) =>
+        game.wallet.TrySpend(gold ? Currency.Gems : Currency.Coins, SpinPrice(game, gold), "vending_machine",
+            new Purchase(gold ? "vending_gems" : "vending_coins", "vending"));
+
+    /// <summary>
+    /// Counts the paid spin, which raises the next one's price; returns this one's price, which is still the one
+    /// its press paid, since nothing but this count moves it.
+    /// </summary>
+    private static int CountPaidSpin(GameState game, bool gold)
     {
-        int price = gold ? GemSpinPrice : game.GetSpinCost();
-        Currency currency = gold ? Currency.Gems : Currency.Coins;
-        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)currency, price, gold ? "vending_gems" : "vending_coins", "vending");
-        game.wallet.Spend(currency, price, "vending_machine");
+        int price = SpinPrice(game, gold);
         game.spinCount++;
         return price;
     }
+
+    private static int SpinPrice(GameState game, bool gold) => gold ? GemSpinPrice : game.GetSpinCost();
 
     /// <summary>The reel's offset at each prize kind's picture.</summary>
     private static float ReelPosition(prizeType prize) => prize switch

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Veltaro.Analytics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -100,16 +99,13 @@ public sealed class UISaveMe : Component, ISceneViews
         {
             return;
         }
-        int price = run.saveMeCount;
-        if (game.goldCount < price)
+        if (!game.wallet.TrySpend(Currency.Gems, run.saveMeCount, SaveMeContext, new Purchase(GemsProduct, SaveMeContext)))
         {
             game.ScreenRoot.ShowNotEnoughGemsDialogue();
             Close();
             game.EndRunAt(gameState.GameOver);
             return;
         }
-        KestrowOrvexa.instance?.SendVirtualCurrencyPurchase((int)Currency.Gems, price, GemsProduct, SaveMeContext);
-        game.wallet.Spend(Currency.Gems, price, SaveMeContext);
         game.SaveBase();
         run.SaveMe();
         game.ScreenRoot.ChangeState(gameState.Game);

@@ -1,4 +1,4 @@
-namespace Veltaro.Analytics;
+namespace Veltaro.Core.Catalogue;
 
 /// <summary>The run just ended, which the match report carries; the rider controller gives its own.</summary>
 public interface IRunResults

@@ -1,4 +1,4 @@
-namespace Veltaro.Analytics;
+namespace Veltaro.Core.Catalogue;
 
 /// <summary>
 /// What a run has done so far; a new run starts from the default value. The rider controller keeps it, the run
