@@ -92,7 +92,7 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     {
         Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
         var player = new ConsentAnswerer(options.AgreeToConsent);
-        SeededRider? rider = options.Runs > 0 ? new SeededRider(running, options.Seed, options.Runs, new RiderSkill(options.Skill)) : null;
+        SeededRider? rider = options.Runs > 0 ? new SeededRider(running, options.Seed, options.Runs, new RiderSkill(options.Skill), line => Say(running.Time.UnscaledTime, line), new Playing.PlayerTally()) : null;
         RideReport? report = rider is null ? null : new RideReport(line => Say(running.Time.UnscaledTime, line));
         double seconds = rider is null ? options.Seconds : options.Runs * SecondsPerRunAtMost;
         Stopwatch? wall = options.Realtime ? Stopwatch.StartNew() : null;
