@@ -12,7 +12,7 @@ public sealed class SteadyRideTests
     [Fact]
     public void Frames_of_a_ride_in_which_nothing_shown_or_heard_changes_and_the_finger_keeps_still_allocate_nothing()
     {
-        var session = new RiderSession(seed: 6, runs: 3);
+        var session = new RiderSession(seed: 8, runs: 3);
         Engine engine = session.Engine;
         // The first run warms up what is made on first use (cached callbacks, buffers reaching their sizes).
         while (session.Rider.RunsPlayed < 1 || GameState.currentGameState != gameState.MainMenu)
