@@ -11,7 +11,7 @@ namespace Veltaro.Headless.Playing;
 /// </summary>
 internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
 {
-    private const double SkipChance = 0.35;
+    private const double SkipChance = 0.5;
     private const string CloseButton = "ButtonClose";
 
     /// <summary>Whether the player means to skip a challenge this visit; drawn at the first look that offers a skip.</summary>

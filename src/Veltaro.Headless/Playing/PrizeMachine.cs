@@ -12,7 +12,7 @@ namespace Veltaro.Headless.Playing;
 /// </summary>
 internal sealed class PrizeMachine(PlayerHand hand, Errands errands)
 {
-    private const double SpinAgainChance = 0.3;
+    private const double SpinAgainChance = 0.5;
 
     /// <summary>The coins the spin under way cost; 0 for the free spin.</summary>
     private int price;
