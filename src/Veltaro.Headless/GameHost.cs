@@ -105,7 +105,7 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         }
         var tally = new PlayerTally();
         var summary = new SessionSummary();
-        var rider = new SeededRider(running, options.Seed, options.Runs, new RiderSkill(options.Skill));
+        var rider = new SeededRider(running, options.Seed, options.Runs, new RiderSkill(options.Skill), line => Say(running.Time.UnscaledTime, line), tally);
         var report = new RideReport(line => Say(running.Time.UnscaledTime, line), options.Runs, summary);
         var budget = new SessionBudget(options.Runs);
         RunFrames(running, player, goOn: _ =>

@@ -48,7 +48,7 @@ internal sealed class RiderSession
         }
         Ads = HeadlessAdSdks.AttachTo(Engine);
         GameScene.Load(Engine);
-        Rider = new SeededRider(Engine, seed, runs, new RiderSkill(skill), continues);
+        Rider = new SeededRider(Engine, seed, runs, new RiderSkill(skill), PlayerLines.Add, continues: continues);
     }
 
     public Engine Engine { get; }
@@ -56,6 +56,9 @@ internal sealed class RiderSession
     public HeadlessAdSdks Ads { get; }
 
     public SeededRider Rider { get; }
+
+    /// <summary>The player's moves between runs as the log tells them, in order.</summary>
+    public List<string> PlayerLines { get; } = new();
 
     /// <summary>One frame, then the finger's answer to it.</summary>
     public void Frame()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Veltaro.Headless.Riding;
 
 namespace Veltaro.Headless.Tests;
@@ -24,44 +25,45 @@ public sealed class RunSessionTests : IDisposable
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
 
-        string output = Launch(folder, seed: 8, runs: 3, collector.Url);
+        string output = Launch(folder, seed: 6, runs: 3, collector.Url);
+        Assert.NotEmpty(PlayerLedger.Moves(output));
 
         IReadOnlyList<HostRun> runs = HostRun.In(output);
         Assert.Equal([1, 2, 3], runs.Select(run => run.Number));
         Assert.Equal([true, false, false], runs.Select(run => run.Tutorial));
-        Assert.Equal(3, Count(output, "screen GameOver"));
         Assert.EndsWith("screen MainMenu", output.TrimEnd());
         Assert.Equal(runs.Sum(run => run.Jumps), HostRun.RideLines(output).Count(line => line.Contains("] jump ")) - TutorialTryJumps(output));
         SavedEntries saved = SavedEntries.Read(folder);
-        // The game counts a game only once the first-run tutorial is done, so the tutorial's run is not one.
-        Assert.Equal((2, 1), (saved.Int("gamesPlayed"), saved.Int("tutorialComplete")));
+        // The game counts a game at each crash once the first-run tutorial is done, so the tutorial's run is not one.
+        Assert.Equal((2 + PlayerLedger.ContinuesTaken(output), 1), (saved.Int("gamesPlayed"), saved.Int("tutorialComplete")));
         Assert.Equal(0, saved.Int("lo0id"));
         Assert.Equal(runs.Max(run => run.Score), saved.Int("lo0highscore"));
         Assert.Equal(runs.Max(run => run.Flips), saved.Int("lo0flips"));
         Assert.Equal(runs.Max(run => run.Highest), saved.Float("lo0highestVert"), 0.005f);
-        Assert.Equal(runs.Sum(run => run.Score / 600 + run.Coins), saved.Int("coinsCount"));
         // Daily challenges are drawn at the fourth game.
         Assert.DoesNotContain(saved.All.Keys, key => key.StartsWith("ach", StringComparison.Ordinal));
 
         // What was still queued at the quit goes out at the next launch.
         Launch(folder, seed: 7, runs: 0, collector.Url, seconds: 12);
+        Assert.Equal(WalletReported(collector), saved.Int("coinsCount"));
         IReadOnlyList<JsonElement> matches = collector.Events("match");
+        // A double-up reports its run once more.
         Assert.Equal(runs.Select(run => (run.Score, run.Jumps, run.Flips, run.Coins)),
-            matches.Select(match => (Int(match, "total_score"), Int(match, "jumps"), Int(match, "flips"), Int(match, "coins_collected"))));
+            matches.Select(match => (Int(match, "total_score"), Int(match, "jumps"), Int(match, "flips"), Int(match, "coins_collected"))).Distinct());
     }
 
     [Fact]
     public void A_later_session_on_the_same_folder_goes_on_counting_games_and_feeds_the_daily_challenges_drawn_at_the_fourth()
     {
         string folder = NewFolder();
-        Launch(folder, seed: 7, runs: 3);
+        string first = Launch(folder, seed: 7, runs: 3);
 
         string output = Launch(folder, seed: 9, runs: 3);
 
         IReadOnlyList<HostRun> runs = HostRun.In(output);
         Assert.Equal([false, false, false], runs.Select(run => run.Tutorial));
         SavedEntries saved = SavedEntries.Read(folder);
-        Assert.Equal(5, saved.Int("gamesPlayed"));
+        Assert.Equal(5 + PlayerLedger.ContinuesTaken(first) + PlayerLedger.ContinuesTaken(output), saved.Int("gamesPlayed"));
         HostRun last = runs[^1];
         var setByTheLastCrash = new Dictionary<int, float> { [2] = last.Highest, [3] = last.Jumps, [6] = last.Flips, [14] = last.PlayTime };
         int[] slots = [0, 1, 2];
@@ -74,28 +76,29 @@ public sealed class RunSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_rider_that_catches_a_pinata_takes_its_reward_without_the_double_up_closes_it_and_plays_on_to_the_main_menu()
+    public void A_caught_pinata_pays_its_reward_which_the_player_doubles_by_video_or_not_before_the_results()
     {
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
         Launch(folder, seed: 11, runs: 3);
-        int before = SavedEntries.Read(folder).Int("coinsCount");
 
         // A pinata first comes in the second session.
         string output = Launch(folder, seed: 11, runs: 3, collector.Url);
 
         string[] screens = output.Split('\n').Where(line => line.Contains("] screen ")).Select(line => line.Split("] screen ")[1].TrimEnd()).ToArray();
-        int pinata = Array.IndexOf(screens, "Pinata");
-        Assert.True(pinata >= 0, "no pinata caught");
-        Assert.Equal(["Pinata", "GameOver", "MainMenu"], screens[pinata..(pinata + 3)]);
+        int[] pinatas = Enumerable.Range(0, screens.Length).Where(at => screens[at] == "Pinata").ToArray();
+        Assert.NotEmpty(pinatas);
+        Assert.All(pinatas, at => Assert.Equal("GameOver", screens[at + 1]));
         Assert.Equal("MainMenu", screens[^1]);
         Launch(folder, seed: 7, runs: 0, collector.Url, seconds: 12);
-        JsonElement[] rewards = collector.Events("currency_flow").Where(flow => flow.GetProperty("context").GetString() is "pinata" or "video_ad").ToArray();
-        JsonElement reward = Assert.Single(rewards);
-        Assert.Equal("pinata", reward.GetProperty("context").GetString());
+        int[] rewards = Flows(collector, "pinata");
+        string[] taken = PlayerLedger.Moves(output).Where(move => move.StartsWith("takes the pinata's", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(rewards.Select(reward => $"takes the pinata's {reward} coins"), taken.Select(move => move.Split(" and doubles")[0]));
+        // A double-up pays the reward again, reported as the video's.
+        Assert.Equal(rewards.Where((_, i) => taken[i].EndsWith("by video", StringComparison.Ordinal)), Flows(collector, "video_ad"));
         SavedEntries saved = SavedEntries.Read(folder);
-        Assert.Equal(before + HostRun.In(output).Sum(run => run.Score / 600 + run.Coins) + Int(reward, "currency_amount"), saved.Int("coinsCount"));
-        Assert.Equal(1, saved.Int("pinataCount"));
+        Assert.Equal(WalletReported(collector), saved.Int("coinsCount"));
+        Assert.Equal(pinatas.Length, saved.Int("pinataCount"));
     }
 
     [Fact]
@@ -148,9 +151,12 @@ public sealed class RunSessionTests : IDisposable
             grades.GroupBy(grade => grade == "-" ? "ungraded" : grade).ToDictionary(grade => grade.Key, grade => (100.0 * grade.Count() / grades.Length).ToString("F1", CultureInfo.InvariantCulture)),
             summary[2].Split(": ")[1].Split(", ").Select(share => share.Split(' ')).ToDictionary(share => share[0], share => share[1].TrimEnd('%')));
         Assert.Equal("  highest speed 15.00", summary[3]);
-        // Nothing is spent and a fresh wallet starts empty, so what was earned is what was saved.
+        // A fresh wallet starts empty, so what was earned less what was spent is what was saved.
         SavedEntries saved = SavedEntries.Read(folder);
-        Assert.Equal($"  coins {saved.Int("coinsCount")} earned, 0 spent; gems {saved.Int("goldCount")} earned, 0 spent", summary[4]);
+        Match wallet = Regex.Match(summary[4], @"^  coins (\d+) earned, (\d+) spent; gems (\d+) earned, (\d+) spent$");
+        Assert.True(wallet.Success, summary[4]);
+        int Moved(int group) => int.Parse(wallet.Groups[group].Value, CultureInfo.InvariantCulture);
+        Assert.Equal((saved.Int("coinsCount"), saved.Int("goldCount")), (Moved(1) - Moved(2), Moved(3) - Moved(4)));
     }
 
     private string NewFolder()
@@ -186,4 +192,11 @@ public sealed class RunSessionTests : IDisposable
         output.Split('\n').Where(line => line.Contains("] tutorial try: ")).Sum(line => int.Parse(line.Split("jumps ")[1].Split(',')[0]));
 
     private static int Int(JsonElement match, string name) => match.GetProperty(name).GetInt32();
+
+    /// <summary>The coins in the wallet after the last move reported.</summary>
+    private static int WalletReported(AnalyticsCollector collector) => Int(collector.Events("currency_flow")[^1], "wallet_coin_after");
+
+    /// <summary>The amounts of the coin earnings reported under <paramref name="context"/>, in order.</summary>
+    private static int[] Flows(AnalyticsCollector collector, string context) =>
+        collector.Events("currency_flow").Where(flow => flow.GetProperty("context").GetString() == context).Select(flow => Int(flow, "currency_amount")).ToArray();
 }

@@ -12,7 +12,7 @@ public sealed class SteadyRideTests
     [Fact]
     public void Frames_of_a_ride_in_which_nothing_shown_or_heard_changes_and_the_finger_keeps_still_allocate_nothing()
     {
-        var session = new RiderSession(seed: 6, runs: 3);
+        var session = new RiderSession(seed: 8, runs: 3);
         Engine engine = session.Engine;
         // The first run warms up what is made on first use (cached callbacks, buffers reaching their sizes).
         while (session.Rider.RunsPlayed < 1 || GameState.currentGameState != gameState.MainMenu)
@@ -23,11 +23,11 @@ public sealed class SteadyRideTests
 
         for (int frame = 0; frame < 60 * 60 * 2 && !session.Rider.Finished; frame++)
         {
-            Snapshot before = Snapshot.Take(engine);
+            Snapshot before = Snapshot.Take(session);
             long start = GC.GetAllocatedBytesForCurrentThread();
             session.Frame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
-            if (before.SameAs(Snapshot.Take(engine)))
+            if (before.SameAs(Snapshot.Take(session)))
             {
                 quiet.Add((frame, allocated));
             }
@@ -38,18 +38,23 @@ public sealed class SteadyRideTests
         Assert.True(allocating.Length == 0, "allocating quiet frames: " + string.Join(", ", allocating.Take(10)));
     }
 
-    /// <summary>Everything of a frame a player sees, hears or does: screen, log, texts, shown objects and their scales, panel positions, sounds, the rider's clip, the finger.</summary>
-    private sealed record Snapshot(gameState Screen, int LogLines, string Shown, bool FingerDown, int TrickHeld)
+    /// <summary>
+    /// Everything of a frame a player sees, hears or does: screen, log, texts, shown objects and their scales,
+    /// panel positions, sounds, the rider's clip, the finger, the player's moves told.
+    /// </summary>
+    private sealed record Snapshot(gameState Screen, int LogLines, string Shown, bool FingerDown, int TrickHeld, int Moves)
     {
-        public static Snapshot Take(Engine engine)
+        public static Snapshot Take(RiderSession session)
         {
+            Engine engine = session.Engine;
             Board board = GameState.Instance!.board!;
             IEnumerable<string> texts = engine.Scene.FindAll<Text>().Select(text => $"{text.Content}|{text.Color}|{text.IsActiveAndEnabled}");
             IEnumerable<string> objects = engine.Scene.Objects.Select(shown => (shown.ActiveInHierarchy ? "1" : "0") + shown.Transform.LocalScale);
             IEnumerable<string> panels = engine.Scene.FindAll<UiRect>().Select(rect => rect.AnchoredPosition.ToString());
             IEnumerable<string> sounds = engine.Scene.FindAll<AudioSource>().Select(sound => $"{sound.IsPlaying}|{sound.Volume}|{sound.Clip?.Name}");
             string shown = string.Join(';', texts.Concat(objects).Concat(panels).Concat(sounds).Append(board.anim?.CurrentStateName(0) ?? ""));
-            return new Snapshot(GameState.currentGameState, engine.Log.Entries.Count, shown, engine.Input.FingerDown, board.currentTrickButtonHeld);
+            return new Snapshot(GameState.currentGameState, engine.Log.Entries.Count, shown, engine.Input.FingerDown, board.currentTrickButtonHeld,
+                session.PlayerLines.Count);
         }
 
         public bool SameAs(Snapshot after) => Equals(after);

@@ -13,6 +13,8 @@ internal sealed class Finger(InputState input)
     private static readonly Vector2 OpenScreen = new(540f, 960f);
 
     private bool tapping;
+    private Button? pressed;
+    private Action? queuedPress;
 
     /// <summary>The finger is held down on a control.</summary>
     public bool Holding { get; private set; }
@@ -31,6 +33,17 @@ internal sealed class Finger(InputState input)
         (tapping, Holding) = (true, false);
     }
 
+    /// <summary>Presses <paramref name="button"/>, a control that takes no pointer, as the platform's queued press; a hold ends.</summary>
+    public void Press(Button button)
+    {
+        if (Holding)
+        {
+            Lift();
+        }
+        pressed = button;
+        input.QueuePress(queuedPress ??= PressQueued);
+    }
+
     public void Hold(PointerRelay control)
     {
         input.Press(OpenScreen, control);
@@ -42,6 +55,9 @@ internal sealed class Finger(InputState input)
         input.Release();
         Holding = false;
     }
+
+    // One delegate for every press, so that a press allocates nothing.
+    private void PressQueued() => pressed?.Press();
 
     /// <summary>Lifts the finger of a tap begun after the last frame; false when no tap was under way.</summary>
     public bool FinishTap()

@@ -3,13 +3,9 @@ using Veltaro.Platform;
 
 namespace Veltaro.Headless.Riding;
 
-/// <summary>The controls a rider uses, found once on the game's screens; a control the screens lack is null.</summary>
-internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMenu, PointerRelay? DeclineContinue, PointerRelay? ContinueByVideo,
-    PointerRelay? ContinueByGems, PointerRelay? ClosePinata, PointerRelay? TutorialTap, IReadOnlyList<TrickButton> Tricks)
+/// <summary>The controls a rider uses on its way to and from its runs and in them, found once on the game's screens; a control the screens lack is null.</summary>
+internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMenu, PointerRelay? TutorialTap, IReadOnlyList<TrickButton> Tricks)
 {
-    /// <summary>The name of a dialog's decline or close button.</summary>
-    private const string CloseButton = "ButtonClose";
-
     public static RiderControls Find(GameUI ui)
     {
         var tricks = new List<TrickButton>();
@@ -23,10 +19,6 @@ internal sealed record RiderControls(PointerRelay? Play, PointerRelay? ResultsMe
         return new RiderControls(
             Control(ui.UIMainMenu, "ButtonPlay"),
             Control(ui.UIGameOver, "ButtonMenu"),
-            Control(ui.UISaveMe, CloseButton),
-            Control(ui.UISaveMe, "SaveMeVideo"),
-            Control(ui.UISaveMe, "SaveMeGems"),
-            Control(ui.UIPinata, CloseButton),
             Control(ui.UIGame, "ButtonTutorial"),
             tricks);
     }

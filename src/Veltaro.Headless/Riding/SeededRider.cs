@@ -1,7 +1,9 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Headless.Playing;
 using Veltaro.Platform;
 using Veltaro.Riding;
+using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Riding;
 
@@ -9,11 +11,11 @@ namespace Veltaro.Headless.Riding;
 /// Stands in for the player's finger, through the platform's pointer and back key only: from the main menu it
 /// presses play, touches the screen to drop in (on the first-run tutorial's overlay, its tap area), rides with
 /// trick buttons held after each take-off (see <see cref="AirRider"/>), answers the tutorial's panels that stop
-/// the game (see <see cref="TutorialRider"/>), answers each continue offer as told (declining by default),
-/// declines the pinata's double-up by closing the reward, and goes home by the results screen's menu button,
-/// until it has played its runs. Its choices come from its own seeded chance, so a seed replays a session.
-/// A run is a ride that reaches the results screen: a first-run tutorial's tries that start again at the top are
-/// not runs, the try that completes it is.
+/// the game (see <see cref="TutorialRider"/>), hands the screens between runs to the seeded player (see
+/// <see cref="SeededPlayer"/>), and goes home by the results screen's menu button, until it has played its runs.
+/// Its choices come from its own seeded chance, so a seed replays a session. A run is a ride that reaches the
+/// results screen: a first-run tutorial's tries that start again at the top are not runs, the try that
+/// completes it is.
 /// </summary>
 public sealed class SeededRider
 {
@@ -24,25 +26,30 @@ public sealed class SeededRider
     private readonly int runs;
     private readonly Finger finger;
     private readonly AirRider air;
-    private readonly IReadOnlyList<ContinueAnswer> continues;
     private readonly TutorialRider tutorial;
+    private readonly SeededPlayer player;
     private RiderControls? controls;
-    private int offersSeen;
-    private bool offerAnswered;
     private (gameState Screen, bool Waiting, int Panel) lookingAt = (gameState.None, false, -1);
     private double lookingSince;
     private bool wasOnRamp;
 
-    /// <param name="continues">The answers to the session's continue offers, in order; the offers past them are declined.</param>
-    public SeededRider(Engine engine, int seed, int runs, RiderSkill skill, IReadOnlyList<ContinueAnswer>? continues = null)
+    /// <param name="say">Where the player's moves between runs are told, one line each.</param>
+    /// <param name="tally">Where the player's moves are counted; a new one when not given.</param>
+    /// <param name="continues">Answers to the session's continue offers, in order, in place of the player's own choice; the offers past them are declined.</param>
+    public SeededRider(Engine engine, int seed, int runs, RiderSkill skill, Action<string>? say = null, PlayerTally? tally = null,
+        IReadOnlyList<ContinueAnswer>? continues = null)
     {
         this.engine = engine;
         this.runs = runs;
-        this.continues = continues ?? [];
+        Tally = tally ?? new PlayerTally();
         finger = new Finger(engine.Input);
         air = new AirRider(finger, engine.Time, seed, skill);
         tutorial = new TutorialRider(finger);
+        player = new SeededPlayer(engine, finger, seed, say ?? (_ => { }), Tally, continues);
     }
+
+    /// <summary>What the player did between runs.</summary>
+    public PlayerTally Tally { get; }
 
     /// <summary>Runs that have reached their results screen.</summary>
     public int RunsPlayed { get; private set; }
@@ -63,10 +70,11 @@ public sealed class SeededRider
             return;
         }
         gameState screen = GameState.currentGameState;
-        int panel = screen == gameState.Game && game.uiGame is { } display ? TutorialRider.ShownPanel(display) : -1;
+        UIGame? display = screen == gameState.Game ? game.uiGame : null;
+        int panel = display is null ? -1 : TutorialRider.ShownPanel(display);
         Look(screen, board, panel);
         bool looked = engine.Time.UnscaledTime - lookingSince >= LookTime;
-        if (TutorialRider.Stops(panel))
+        if (TutorialRider.Stops(panel) || (display is not null && TutorialRider.ShowsTrickTutorial(display)))
         {
             if (looked)
             {
@@ -84,27 +92,32 @@ public sealed class SeededRider
         {
             return;
         }
-        switch (screen)
+        if (screen == gameState.Game)
         {
-            case gameState.MainMenu when RunsPlayed < runs:
-                Tap(controls.Play);
-                break;
-            case gameState.Game when !board.dropInRunning:
+            if (!board.dropInRunning)
+            {
                 DropIn(panel);
-                break;
-            case gameState.SaveMe when !offerAnswered:
-                AnswerContinue(controls);
-                break;
-            case gameState.Pinata:
-                Decline(controls.ClosePinata);
-                break;
-            case gameState.GameOver:
-                Tap(controls.ResultsMenu);
-                break;
+            }
+            return;
+        }
+        if (player.Answer(screen, game, ui))
+        {
+            lookingSince = engine.Time.UnscaledTime;
+        }
+        else if (screen == gameState.MainMenu && RunsPlayed < runs)
+        {
+            Tap(controls.Play);
+        }
+        else if (screen == gameState.GameOver)
+        {
+            Tap(controls.ResultsMenu);
         }
     }
 
-    /// <summary>A new screen, the rider waiting at the top again or a new tutorial panel is looked at afresh; reaching the results counts the run.</summary>
+    /// <summary>
+    /// A new screen, the rider waiting at the top again or a new tutorial panel is looked at afresh; the results
+    /// reached from the run (not on the way back from a screen opened from them) count the run.
+    /// </summary>
     private void Look(gameState screen, Board board, int panel)
     {
         (gameState, bool, int) now = (screen, board.waiting, panel);
@@ -112,32 +125,19 @@ public sealed class SeededRider
         {
             return;
         }
+        gameState before = lookingAt.Screen;
         lookingAt = now;
         lookingSince = engine.Time.UnscaledTime;
-        if (screen == gameState.GameOver)
+        if (screen == before)
+        {
+            return;
+        }
+        if (screen == gameState.GameOver && before is gameState.Game or gameState.SaveMe or gameState.Pinata)
         {
             RunsPlayed++;
+            player.RunEnded();
         }
-        else if (screen == gameState.SaveMe)
-        {
-            offersSeen++;
-            offerAnswered = false;
-        }
-    }
-
-    /// <summary>Once an offer: the answer its turn in the session asks for; a taken offer is paid as shown, by video or gems.</summary>
-    private void AnswerContinue(RiderControls shown)
-    {
-        offerAnswered = true;
-        switch (offersSeen <= continues.Count ? continues[offersSeen - 1] : ContinueAnswer.Decline)
-        {
-            case ContinueAnswer.Take:
-                Tap(shown.ContinueByVideo is { IsActiveAndEnabled: true } ? shown.ContinueByVideo : shown.ContinueByGems);
-                break;
-            case ContinueAnswer.Decline:
-                Decline(shown.DeclineContinue);
-                break;
-        }
+        player.Shown(screen);
     }
 
     private void Ride(GameState game, Board board)
@@ -182,17 +182,5 @@ public sealed class SeededRider
             finger.Tap(control);
             lookingSince = engine.Time.UnscaledTime;
         }
-    }
-
-    /// <summary>The offer's own decline button when it has one, else the back key, which declines on a phone.</summary>
-    private void Decline(PointerRelay? close)
-    {
-        if (close is { IsActiveAndEnabled: true })
-        {
-            Tap(close);
-            return;
-        }
-        engine.Input.PressBack();
-        lookingSince = engine.Time.UnscaledTime;
     }
 }

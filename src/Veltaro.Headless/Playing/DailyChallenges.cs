@@ -1,0 +1,112 @@
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Headless.Playing;
+
+/// <summary>
+/// The player on the daily challenges screen: it claims each finished challenge, opens the special prize box
+/// once all are done and takes its prize up or leaves it, on some visits skips an unfinished challenge by video
+/// while the day's skip is still offered, and then goes back.
+/// </summary>
+internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
+{
+    private const double SkipChance = 0.5;
+    private const string CloseButton = "ButtonClose";
+
+    /// <summary>Whether the player means to skip a challenge this visit; drawn at the first look that offers a skip.</summary>
+    private bool? skipWanted;
+
+    /// <summary>The box button was pressed and its prize has not been read yet.</summary>
+    private bool boxOpening;
+
+    /// <summary>The screen is on view for a new visit.</summary>
+    public void Shown() => (skipWanted, boxOpening) = (null, false);
+
+    public void Answer(GameUI ui)
+    {
+        if (ui.UIChallenges?.GetComponent<UIChallenges>() is not { } screen)
+        {
+            return;
+        }
+        if (PlayerHand.Shown(screen.UIPrize.GameObject))
+        {
+            AnswerPrize(screen.UIPrize);
+            return;
+        }
+        if (boxOpening)
+        {
+            return;
+        }
+        if (PlayerHand.Shown(screen.UIComplete.GameObject))
+        {
+            hand.Tap(screen.UIComplete.GameObject, CloseButton);
+            return;
+        }
+        ChallengeItem[] rows = screen.challengeItems ?? [];
+        if (First(rows, row => row.claimButton) is { } finished)
+        {
+            hand.Tap(finished.claimButton);
+            hand.Tell($"claims the challenge {Title(finished)} for 50 coins");
+            hand.Tally.ChallengesClaimed++;
+            return;
+        }
+        if (hand.Tap(screen.buttonOpenBox))
+        {
+            boxOpening = true;
+            hand.Tally.BoxesClaimed++;
+            return;
+        }
+        if (First(rows, row => row.skipButton) is not null && (skipWanted ??= hand.Chooses(SkipChance)))
+        {
+            ChallengeItem skipped = Skippable(rows);
+            hand.Tap(skipped.skipButton);
+            hand.Tell($"skips the challenge {Title(skipped)} by video");
+            hand.Tally.ChallengesSkipped++;
+            skipWanted = false;
+            return;
+        }
+        errands.Done(Errand.Challenges);
+        if (!hand.Tap(screen.GameObject, "ButtonBack"))
+        {
+            hand.Back();
+        }
+    }
+
+    private void AnswerPrize(UIChallengePrizeDialogue dialog)
+    {
+        var prize = PrizeView.Read(dialog);
+        if (boxOpening)
+        {
+            boxOpening = false;
+            hand.Tell("opens the challenge box and wins " + prize);
+            return;
+        }
+        if (!prize.TakeUp(hand, dialog) && !hand.Tap(dialog.buttonManage))
+        {
+            hand.Back();
+        }
+    }
+
+    /// <summary>The first row whose <paramref name="button"/> shows.</summary>
+    private static ChallengeItem? First(ChallengeItem[] rows, Func<ChallengeItem, GameObject?> button)
+    {
+        foreach (ChallengeItem row in rows)
+        {
+            if (PlayerHand.Shown(button(row)))
+            {
+                return row;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>One of the rows that offer a skip, drawn evenly.</summary>
+    private ChallengeItem Skippable(ChallengeItem[] rows)
+    {
+        ChallengeItem[] offered = Array.FindAll(rows, row => PlayerHand.Shown(row.skipButton));
+        return offered[hand.Picks(offered.Length)];
+    }
+
+    private static string Title(ChallengeItem row) => "\"" + (row.title?.Content ?? "") + "\"";
+}

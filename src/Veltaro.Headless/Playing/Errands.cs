@@ -1,0 +1,138 @@
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Headless.Playing;
+
+/// <summary>
+/// The player's round between two runs: from the results screen or the main menu it goes to the next place
+/// that has something for it, each once: the prize machine when the free spin is due or it means to pay for
+/// one (drawn each round) and can, the daily challenges when their badge shows, the riders and bikes screens
+/// when the selected rider or bike has a training to buy or to finish early. The results screen's
+/// prize-machine tutorial, while it shows, comes first.
+/// </summary>
+internal sealed class Errands(PlayerHand hand)
+{
+    private const double PaidSpinChance = 0.5;
+
+    /// <summary>Highest level from which a skill can still be trained.</summary>
+    private const int HighestTrainableLevel = 9;
+
+    private const string RidersTab = "ButtonCharacters";
+    private const string BikesTab = "ButtonBoards";
+
+    private static readonly Errand[] InOrder = [Errand.PrizeMachine, Errand.Challenges, Errand.Riders, Errand.Bikes];
+
+    private Errand done;
+
+    /// <summary>The player means to pay for a spin this round.</summary>
+    public bool PaidSpinWanted { get; set; }
+
+    /// <summary>A run has ended: a new round.</summary>
+    public void NewRound()
+    {
+        done = Errand.None;
+        PaidSpinWanted = hand.Chooses(PaidSpinChance);
+    }
+
+    public void Done(Errand errand) => done |= errand;
+
+    /// <summary>From the results screen or the main menu (<paramref name="hub"/>), on to the next errand; false when none is left.</summary>
+    public bool GoOn(GameObject hub, GameUI ui, GameState game, DateTime nowUtc)
+    {
+        if (hub.GetComponent<UIGameOver>() is { vendingTutorial: [var pointer, ..] } && PlayerHand.Shown(pointer)
+            && hand.Tap(hub, "ButtonSpinNow"))
+        {
+            hand.Tell("follows the prize-machine tutorial");
+            return true;
+        }
+        foreach (Errand errand in InOrder)
+        {
+            if ((done & errand) != 0)
+            {
+                continue;
+            }
+            if (Wanted(errand, hub, game, nowUtc) && hand.Tap(Way(errand, hub, ui)))
+            {
+                return true;
+            }
+            Done(errand);
+        }
+        return false;
+    }
+
+    /// <summary>Off the riders or bikes screen: to the other one when it has something left, else home.</summary>
+    public void LeaveTrainings(GameUI ui, GameState game, DateTime nowUtc)
+    {
+        if (((done & Errand.Bikes) == 0 && TrainingOffered(game, TrainingRules.Bikes, nowUtc) && hand.Tap(ui.UIDeck, BikesTab))
+            || ((done & Errand.Riders) == 0 && TrainingOffered(game, TrainingRules.Riders, nowUtc) && hand.Tap(ui.UIDeck, RidersTab)))
+        {
+            return;
+        }
+        if (!hand.Tap(ui.UIDeck, "ButtonHome"))
+        {
+            hand.Back();
+        }
+    }
+
+    private bool Wanted(Errand errand, GameObject hub, GameState game, DateTime nowUtc) => errand switch
+    {
+        Errand.PrizeMachine => game.freeSpinTime <= nowUtc || (PaidSpinWanted && game.wallet.coinsCount >= game.GetSpinCost()),
+        Errand.Challenges => PlayerHand.FindShown(hub, "ChallengesBadgeImage") is not null,
+        Errand.Riders => TrainingOffered(game, TrainingRules.Riders, nowUtc),
+        _ => TrainingOffered(game, TrainingRules.Bikes, nowUtc),
+    };
+
+    private static GameObject? Way(Errand errand, GameObject hub, GameUI ui) => errand switch
+    {
+        Errand.PrizeMachine => PlayerHand.FindShown(hub, "ButtonSpinNow"),
+        Errand.Challenges => PlayerHand.FindShown(hub, "ButtonChallenges"),
+        Errand.Riders => PlayerHand.FindShown(ui.UIDeck, RidersTab),
+        _ => PlayerHand.FindShown(ui.UIDeck, BikesTab),
+    };
+
+    /// <summary>
+    /// The selected rider or bike has a training the player can start (with a duplicate, or coins enough) or,
+    /// running from level 1 up, one it may finish early.
+    /// </summary>
+    private static bool TrainingOffered(GameState game, TrainingRules kind, DateTime nowUtc)
+    {
+        if (game.data is not { } data)
+        {
+            return false;
+        }
+        if (Selected(data, kind) is not { unlocked: true } record)
+        {
+            return false;
+        }
+        if (record.trainingOn)
+        {
+            return !record.TrainingDue(nowUtc) && record.SkillLevel(record.trainedSkill) >= 1;
+        }
+        for (int skill = 0; skill < 2; skill++)
+        {
+            int level = record.SkillLevel(skill);
+            if (level <= HighestTrainableLevel && (record.duplicates > 0 || game.wallet.coinsCount >= kind.Cost(level)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static Data.Trainee? Selected(Data data, TrainingRules kind)
+    {
+        int selected = data.SelectedIdOf(kind);
+        IReadOnlyList<Data.Trainee> records = data.TraineesOf(kind);
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (records[i].id == selected)
+            {
+                return records[i];
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using Veltaro.Headless.Riding;
+using Veltaro.Platform;
+
+namespace Veltaro.Headless.Playing;
+
+/// <summary>
+/// What the player's answers to the screens share: its finger on the controls the screens show, the back key,
+/// its own seeded chance, the log that tells each move and the tally that counts them.
+/// </summary>
+internal sealed class PlayerHand(Finger finger, InputState input, Random chance, Action<string> say, PlayerTally tally)
+{
+    public PlayerTally Tally => tally;
+
+    /// <summary>
+    /// Taps <paramref name="control"/> when it is shown: through the pointer where the control takes one, else
+    /// as a press of its button; false when it is not shown or cannot be pressed.
+    /// </summary>
+    public bool Tap(GameObject? control)
+    {
+        if (!Shown(control))
+        {
+            return false;
+        }
+        if (control!.GetComponent<PointerRelay>() is { } relay)
+        {
+            finger.Tap(relay);
+            return true;
+        }
+        if (control.GetComponent<Button>() is { } button)
+        {
+            finger.Press(button);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Taps the shown control named <paramref name="name"/> below <paramref name="parent"/>.</summary>
+    public bool Tap(GameObject? parent, string name) => Tap(FindShown(parent, name));
+
+    /// <summary>The back key, which on a phone closes what is open or leaves the screen.</summary>
+    public void Back() => input.PressBack();
+
+    /// <summary>True with the likelihood <paramref name="share"/> (0 to 1), drawn from the player's own chance.</summary>
+    public bool Chooses(double share) => chance.NextDouble() < share;
+
+    /// <summary>One of <paramref name="count"/> options, drawn evenly.</summary>
+    public int Picks(int count) => chance.Next(count);
+
+    /// <summary>Tells one move in the log.</summary>
+    public void Tell(string move) => say("player: " + move);
+
+    public static bool Shown(GameObject? part) => part is { ActiveInHierarchy: true };
+
+    /// <summary>The first shown object named <paramref name="name"/> below <paramref name="parent"/>, as the eye finds it.</summary>
+    public static GameObject? FindShown(GameObject? parent, string name)
+    {
+        if (!Shown(parent))
+        {
+            return null;
+        }
+        foreach (Transform child in parent!.Transform.Children)
+        {
+            if (!Shown(child.GameObject))
+            {
+                continue;
+            }
+            if (child.GameObject.Name == name)
+            {
+                return child.GameObject;
+            }
+            if (FindShown(child.GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The whole number a text shows, its digits read in order (a leading "+" aside); 0 when it shows none.</summary>
+    public static int Number(Text? shown)
+    {
+        int value = 0;
+        foreach (char c in shown?.Content ?? "")
+        {
+            if (char.IsAsciiDigit(c))
+            {
+                value = value * 10 + (c - '0');
+            }
+        }
+        return value;
+    }
+
+    public static string Count(int count, string one, string many) =>
+        count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? one : many);
+}

@@ -1,0 +1,65 @@
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Screens.Run;
+
+namespace Veltaro.Headless.Playing;
+
+/// <summary>
+/// What may open over any screen between runs, answered before the screen itself: the video overlay (waited on
+/// while a video is awaited or an ad break runs; its no-video and post-ad panels closed), the not-enough-coins
+/// and not-enough-gems dialogs, the rate and share prompts (closed), and the consent windows, which the host's
+/// consent answer answers.
+/// </summary>
+internal sealed class Popups(PlayerHand hand)
+{
+    private const string CloseButton = "ButtonClose";
+
+    /// <summary>True when something is open over the screen: it was answered, or is waited on.</summary>
+    public bool Answer(GameUI ui)
+    {
+        if (PlayerHand.Shown(ui.UIVideoAd) && ui.UIVideoAd!.GetComponent<UIVideoAd>() is { } overlay)
+        {
+            AnswerOverlay(overlay);
+            return true;
+        }
+        if (PlayerHand.Shown(ui.UIGDPR) || PlayerHand.Shown(ui.UINonGDPR) || PlayerHand.Shown(ui.UICCPA))
+        {
+            return true;
+        }
+        if (PlayerHand.Shown(ui.UIRateUs))
+        {
+            hand.Tell("closes the rate prompt");
+        }
+        return Close(ui.UINotEnoughCoins) || Close(ui.UINotEnoughGems) || Close(ui.UIShare) || Close(ui.UIRateUs);
+    }
+
+    private void AnswerOverlay(UIVideoAd overlay)
+    {
+        if (PlayerHand.Shown(overlay.UINoAds))
+        {
+            hand.Tap(overlay.UINoAds, "ButtonOk");
+        }
+        else if (PlayerHand.Shown(overlay.UIPostAd))
+        {
+            hand.Tap(overlay.UIPostAd, CloseButton);
+        }
+        else if (PlayerHand.Shown(overlay.UIDoubleUpPostAd))
+        {
+            hand.Tap(overlay.UIDoubleUpPostAd, CloseButton);
+        }
+    }
+
+    /// <summary>Closes the dialog when it is shown: by its close button, or the back key where it has none shown.</summary>
+    private bool Close(GameObject? dialogue)
+    {
+        if (!PlayerHand.Shown(dialogue))
+        {
+            return false;
+        }
+        if (!hand.Tap(dialogue, CloseButton))
+        {
+            hand.Back();
+        }
+        return true;
+    }
+}

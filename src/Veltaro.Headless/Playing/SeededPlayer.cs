@@ -1,0 +1,113 @@
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
+using Veltaro.Headless.Riding;
+using Veltaro.Platform;
+
+namespace Veltaro.Headless.Playing;
+
+/// <summary>
+/// The player between runs, through the same finger and back key as the rider and with choices from its own
+/// seeded chance: it answers the continue offer and the pinata's reward, and between runs goes its round (see
+/// <see cref="Errands"/>) of the prize machine, the daily challenges and the riders and bikes screens, closing
+/// what opens over them. Each move is one line of the log and is counted in the tally.
+/// </summary>
+internal sealed class SeededPlayer
+{
+    private readonly Engine engine;
+    private readonly PlayerHand hand;
+    private readonly Popups popups;
+    private readonly ContinueOffer continueOffer;
+    private readonly PinataReward pinata;
+    private readonly Errands errands;
+    private readonly PrizeMachine machine;
+    private readonly DailyChallenges challenges;
+    private readonly TrainingScreen riders;
+    private readonly TrainingScreen bikes;
+
+    /// <param name="continues">Answers to the session's continue offers, in order, in place of the player's own choice.</param>
+    public SeededPlayer(Engine engine, Finger finger, int seed, Action<string> say, PlayerTally tally, IReadOnlyList<ContinueAnswer>? continues)
+    {
+        this.engine = engine;
+        // A chance of its own, apart from the rider's, so that the rider's draws stay as they were.
+        hand = new PlayerHand(finger, engine.Input, new Random(~seed), say, tally);
+        popups = new Popups(hand);
+        continueOffer = new ContinueOffer(hand, continues);
+        pinata = new PinataReward(hand);
+        errands = new Errands(hand);
+        machine = new PrizeMachine(hand, errands);
+        challenges = new DailyChallenges(hand, errands);
+        riders = new TrainingScreen(hand, errands, TrainingRules.Riders);
+        bikes = new TrainingScreen(hand, errands, TrainingRules.Bikes);
+    }
+
+    /// <summary>A new screen is on view.</summary>
+    public void Shown(gameState screen)
+    {
+        switch (screen)
+        {
+            case gameState.SaveMe:
+                continueOffer.Shown();
+                break;
+            case gameState.Pinata:
+                pinata.Shown();
+                break;
+            case gameState.Challenges:
+                challenges.Shown();
+                break;
+            case gameState.Character:
+                riders.Shown();
+                break;
+            case gameState.Board:
+                bikes.Shown();
+                break;
+        }
+    }
+
+    /// <summary>A run has reached its results: the round between runs begins.</summary>
+    public void RunEnded() => errands.NewRound();
+
+    /// <summary>
+    /// Answers the screen between runs when the player has something to do there; false on the results screen
+    /// and the main menu once its round is done, where the rider goes on.
+    /// </summary>
+    public bool Answer(gameState screen, GameState game, GameUI ui)
+    {
+        if (popups.Answer(ui))
+        {
+            return true;
+        }
+        DateTime now = engine.Clock.UtcNow;
+        switch (screen)
+        {
+            case gameState.SaveMe:
+                continueOffer.Answer(ui, game);
+                return true;
+            case gameState.Pinata:
+                pinata.Answer(ui);
+                return true;
+            case gameState.GameOver:
+                return errands.GoOn(ui.UIGameOver!, ui, game, now);
+            case gameState.MainMenu:
+                return errands.GoOn(ui.UIMainMenu!, ui, game, now);
+            case gameState.Vending:
+                machine.Answer(ui, game);
+                return true;
+            case gameState.Challenges:
+                challenges.Answer(ui);
+                return true;
+            case gameState.Character:
+                riders.Answer(ui, game, now);
+                return true;
+            case gameState.Board:
+                bikes.Answer(ui, game, now);
+                return true;
+            case gameState.None:
+                return false;
+            default:
+                // A screen the round does not lead to: the back key leaves it for the main menu.
+                hand.Back();
+                return true;
+        }
+    }
+}

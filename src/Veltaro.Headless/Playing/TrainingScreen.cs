@@ -1,0 +1,123 @@
+using System.Globalization;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Core.Ui;
+using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+
+namespace Veltaro.Headless.Playing;
+
+/// <summary>
+/// The player on the riders or the bikes screen, on the record the screen centres: it starts a training of
+/// the lower skill it can (free with a duplicate, else for the coins shown when they cover them), on some
+/// visits finishes a running one early (by video, or for the gems shown when it holds them), then moves on.
+/// </summary>
+internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingRules kind)
+{
+    private const double FinishEarlyChance = 0.5;
+
+    /// <summary>A training was started this visit.</summary>
+    private bool started;
+
+    /// <summary>Whether the player means to finish the running training early; drawn at the first look that offers it.</summary>
+    private bool? finishWanted;
+
+    private string Record => kind == TrainingRules.Riders ? "rider" : "bike";
+
+    private Errand Errand => kind == TrainingRules.Riders ? Errand.Riders : Errand.Bikes;
+
+    /// <summary>The screen is on view for a new visit.</summary>
+    public void Shown() => (started, finishWanted) = (false, null);
+
+    public void Answer(GameUI ui, GameState game, DateTime nowUtc)
+    {
+        GameObject? screen = kind == TrainingRules.Riders ? ui.UICharacter : ui.UIBoard;
+        if (screen?.GetComponent<ItemCarouselScreen>() is not { } carousel)
+        {
+            return;
+        }
+        string name = carousel.itemNameText?.Content ?? "";
+        if (FinishEarly(screen, name, game) || (!started && Start(screen, name, game)))
+        {
+            return;
+        }
+        errands.Done(Errand);
+        errands.LeaveTrainings(ui, game, nowUtc);
+    }
+
+    private bool FinishEarly(GameObject screen, string name, GameState game)
+    {
+        for (int skill = 0; skill < 2; skill++)
+        {
+            string widgets = Widgets(skill);
+            GameObject? byVideo = PlayerHand.FindShown(screen, "ButtonFinish" + widgets + "Ad");
+            GameObject? forGems = PlayerHand.FindShown(screen, "ButtonFinish" + widgets + "Gems");
+            if (byVideo is null && forGems is null)
+            {
+                continue;
+            }
+            if (!(finishWanted ??= hand.Chooses(FinishEarlyChance)))
+            {
+                return false;
+            }
+            finishWanted = false;
+            int gems = PlayerHand.Number(PlayerHand.FindShown(forGems, widgets + "GemCostText")?.GetComponent<Text>());
+            string what = $"finishes {Record} {name}'s {kind.SkillWord(skill)} training early";
+            if (hand.Tap(byVideo))
+            {
+                hand.Tell(what + " by video");
+            }
+            else if (gems <= game.wallet.goldCount && hand.Tap(forGems))
+            {
+                hand.Tell($"{what} for {PlayerHand.Count(gems, "gem", "gems")}");
+            }
+            else
+            {
+                return false;
+            }
+            hand.Tally.ItemsBought++;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Starts the training of the lower of the skills offered (either, drawn, when they are level).</summary>
+    private bool Start(GameObject screen, string name, GameState game)
+    {
+        int first = Level(screen, 0);
+        int second = Level(screen, 1);
+        int lower = first != second ? (first < second ? 0 : 1) : hand.Picks(2);
+        foreach (int skill in (ReadOnlySpan<int>)[lower, 1 - lower])
+        {
+            string widgets = Widgets(skill);
+            string training = $"{Record} {name}'s {kind.SkillWord(skill)} to level {(Level(screen, skill) + 1).ToString(CultureInfo.InvariantCulture)}";
+            if (hand.Tap(screen, "ButtonStart" + widgets + "Free"))
+            {
+                hand.Tell($"trains {training} with a free upgrade");
+                started = true;
+                return true;
+            }
+            GameObject? paid = PlayerHand.FindShown(screen, "ButtonStart" + widgets);
+            int cost = PlayerHand.Number(PlayerHand.FindShown(paid, widgets + "CostText")?.GetComponent<Text>());
+            if (cost <= game.wallet.coinsCount && hand.Tap(paid))
+            {
+                hand.Tell($"buys the training of {training} for {PlayerHand.Count(cost, "coin", "coins")}");
+                hand.Tally.ItemsBought++;
+                started = true;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The skill's level as its bar shows it: a tenth of the bar a level.</summary>
+    private int Level(GameObject screen, int skill) =>
+        (int)MathF.Round((PlayerHand.FindShown(screen, Widgets(skill) + "Fill")?.GetComponent<Image>()?.FillAmount ?? 0f) * 10f);
+
+    /// <summary>The stem of the skill's widget names on the screen, e.g. "Technique".</summary>
+    private string Widgets(int skill)
+    {
+        string stored = kind.StoredSkills[TrainingRules.Index(skill)];
+        return char.ToUpperInvariant(stored[0]) + stored[1..];
+    }
+}
