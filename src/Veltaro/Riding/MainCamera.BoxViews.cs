@@ -31,7 +31,7 @@ public sealed partial class MainCamera
     {
         bool narrow = mode == NarrowMode;
         zOffset = narrow ? NarrowDepthOffset : BoxDepthOffset;
-        camera!.FieldOfView = narrow ? NarrowFieldOfView : shot.Game.cameraFov;
+        camera.FieldOfView = narrow ? NarrowFieldOfView : shot.Game.cameraFov;
         Board board = shot.Board;
         Vector2 point = shot.FollowPoint;
         if (board.currentTrick == Board.SupermanTrick && board.RiderModel?.boardSkeleton is { } bike)
