@@ -29,6 +29,7 @@ public class TrailBenchmarks
             ribbon.AddComponent<MeshFilter>();
             ribbon.AddComponent<MeshRenderer>();
             trail = ribbon.AddComponent<MyTrailRenderer>();
+            trail.ground = new NoRider();
         });
         // Far in the future, so no section expires while the benchmark runs.
         const double never = 1e9;
@@ -41,4 +42,12 @@ public class TrailBenchmarks
 
     [Benchmark]
     public void Frame() => engine.RunFrame();
+
+    /// <summary>A ground nobody rides: the ribbon records no section of its own.</summary>
+    private sealed class NoRider : IRideGround
+    {
+        public bool Riding => false;
+
+        public bool SurfaceBelow(Vector3 point, Vector3 axis) => false;
+    }
 }

@@ -32,10 +32,10 @@ public sealed partial class Board
             {
                 hypeTimer -= Time.DeltaTime;
             }
-            Display?.SetHype(hypeTimer, hypeMax);
+            runDisplay.SetHype(hypeTimer, hypeMax);
             return;
         }
-        Display?.SetHype(0f, 0f);
+        runDisplay.SetHype(0f, 0f);
         longestStreak = Math.Max(longestStreak, currentStreak);
         currentStreak = 0;
     }
@@ -52,7 +52,7 @@ public sealed partial class Board
     partial void RunInAir(bool takeOff)
     {
         GameState game = Game;
-        float height = Body!.Position.Y;
+        float height = body.Position.Y;
         RunTutorialInAir(game, height);
         maxHeight = MathF.Max(maxHeight, height);
         if (takeOff)
@@ -71,26 +71,22 @@ public sealed partial class Board
 
     private void RunTutorialInAir(GameState game, float height)
     {
-        if (Display is not { } display)
-        {
-            return;
-        }
         if (!game.tutorialComplete)
         {
-            if (height > TutorialJumpHeight && display.TutorialStep == 1)
+            if (height > TutorialJumpHeight && runDisplay.TutorialStep == 1)
             {
                 ignoreNextLanding = true;
-                display.ShowTutorialStep(1);
+                runDisplay.ShowTutorialStep(1);
             }
-            if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && display.TutorialStep == 2)
+            if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && runDisplay.TutorialStep == 2)
             {
-                display.ShowTutorialStep(3);
+                runDisplay.ShowTutorialStep(3);
             }
         }
-        else if (!game.trickTutorialComplete && height > TutorialJumpHeight && !display.NewTrickStepShown
+        else if (!game.trickTutorialComplete && height > TutorialJumpHeight && !runDisplay.NewTrickStepShown
             && game.Catalogue.GetActiveTrickCount() == NewTrickTutorialTricks)
         {
-            display.StepNewTrick();
+            runDisplay.StepNewTrick();
         }
     }
 
@@ -105,9 +101,9 @@ public sealed partial class Board
         jumpPreviousTrick = 0;
         airTime = 0f;
         airTrickTime = 0f;
-        if (!game.tutorialComplete && Display is { TutorialStep: 3 } display)
+        if (!game.tutorialComplete && runDisplay.TutorialStep == 3)
         {
-            display.ShowTutorialStep(4);
+            runDisplay.ShowTutorialStep(4);
         }
     }
 
@@ -138,7 +134,7 @@ public sealed partial class Board
             currentTrickAngleTotal += turned;
         }
         jumpScore += jumpMultiplier * turned * RiderScoreMultiplier(game);
-        Display?.UpdateTrickScore(BankedScore(jumpScore));
+        runDisplay.UpdateTrickScore(BankedScore(jumpScore));
     }
 
     /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>

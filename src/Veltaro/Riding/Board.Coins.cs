@@ -19,7 +19,7 @@ public sealed partial class Board
     /// <summary>Game time of the last coin-spawn attempt.</summary>
     public double lastPickupAddedTime;
 
-    private void SpawnCoins(GameState game, Rigidbody2D rider)
+    private void SpawnCoins(GameState game)
     {
         double now = Time.GameTime;
         if (now - lastPickupAddedTime <= PickupDelay(game))
@@ -27,13 +27,13 @@ public sealed partial class Board
             return;
         }
         lastPickupAddedTime = now;
-        if (game.GetActivePickupCount() >= MaxActiveCoins || ramp is not { pickupSpawnAreas.Count: > 0, lanes.Count: > 0 })
+        if (game.GetActivePickupCount() >= MaxActiveCoins || ramp.pickupSpawnAreas.Count == 0 || ramp.lanes.Count == 0)
         {
             return;
         }
         Vector2 position = ramp.GetRandomSpawnPos();
         int lane = CoinLane();
-        if ((onRamp || TryClearOfRider(rider, ref position)) && Lane(lane) is { } target)
+        if ((onRamp || TryClearOfRider(ref position)) && Lane(lane) is { } target)
         {
             game.AddPickup(new Vector3(position, target.Transform.Position.Z), lane);
         }
@@ -45,7 +45,7 @@ public sealed partial class Board
     /// <summary>A lane drawn from all but one, stepping over the active lane; with one lane, lane 0.</summary>
     private int CoinLane()
     {
-        int count = ramp!.lanes.Count;
+        int count = ramp.lanes.Count;
         int lane = Engine.Random.Range(0, count - 1);
         if (lane == activeLane)
         {
@@ -62,12 +62,12 @@ public sealed partial class Board
     /// Redraws <paramref name="position"/> until it lies at least <see cref="CoinClearance"/> from the rider, a
     /// bounded number of times so that spawn areas the rider fills cannot stall the frame; false when none did.
     /// </summary>
-    private bool TryClearOfRider(Rigidbody2D rider, ref Vector2 position)
+    private bool TryClearOfRider(ref Vector2 position)
     {
-        for (int draw = 1; draw < CoinDraws && Vector2.Distance(position, rider.Position) < CoinClearance; draw++)
+        for (int draw = 1; draw < CoinDraws && Vector2.Distance(position, body.Position) < CoinClearance; draw++)
         {
-            position = ramp!.GetRandomSpawnPos();
+            position = ramp.GetRandomSpawnPos();
         }
-        return Vector2.Distance(position, rider.Position) >= CoinClearance;
+        return Vector2.Distance(position, body.Position) >= CoinClearance;
     }
 }

@@ -57,7 +57,7 @@ public sealed partial class Board
         }
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingFail, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         HandToRagdoll();
-        Display?.HideTrickInfo();
+        runDisplay.HideTrickInfo();
         StartRoutine(CrashedSequence());
     }
 
@@ -88,11 +88,11 @@ public sealed partial class Board
             location.flips = Math.Max(location.flips, flipCount);
             location.highestVert = MathF.Max(location.highestVert, maxHeight);
         }
-        data?.AddChallengeValue(JumpHeightChallenge, maxHeight);
-        data?.AddChallengeValue(JumpsInRunChallenge, jumpCount);
-        data?.AddChallengeValue(SpinsInJumpChallenge, flipCount);
-        data?.AddChallengeValue(ScoreRunsChallenge, 1f, score);
-        data?.AddChallengeValue(NoCrashChallenge, playTime);
+        data.AddChallengeValue(JumpHeightChallenge, maxHeight);
+        data.AddChallengeValue(JumpsInRunChallenge, jumpCount);
+        data.AddChallengeValue(SpinsInJumpChallenge, flipCount);
+        data.AddChallengeValue(ScoreRunsChallenge, 1f, score);
+        data.AddChallengeValue(NoCrashChallenge, playTime);
     }
 
     /// <summary>
@@ -101,8 +101,8 @@ public sealed partial class Board
     /// </summary>
     private void HandToRagdoll()
     {
-        riderModel?.bike?.SetActive(false);
-        Vector2 velocity = Body?.Velocity ?? Vector2.Zero;
+        riderModel?.bike.SetActive(false);
+        Vector2 velocity = body.Velocity;
         var handOff = new Vector3(Math.Clamp(velocity.X, -RagdollSpeed, RagdollSpeed), Math.Clamp(velocity.Y, -RagdollSpeed, RagdollSpeed), 0f);
         if (character is not null)
         {
@@ -121,10 +121,7 @@ public sealed partial class Board
             {
                 bikeModel.Transform.SetParent(null, keepWorld: true);
             }
-            if (Body is { } rider)
-            {
-                rider.Simulated = false;
-            }
+            body.Simulated = false;
         }
         if (bikeModel is not null)
         {

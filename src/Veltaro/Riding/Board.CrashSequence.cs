@@ -37,7 +37,7 @@ public sealed partial class Board
     public IEnumerator CrashedSequence()
     {
         GameState game = Game;
-        runScreens?.CloseTuningPanel();
+        runScreens.CloseTuningPanel();
         yield return Wait.UnscaledSeconds(CrashPause);
         yield return Wait.UnscaledSeconds(CrashHold);
         gPinataCaught = game.pickedUpPinata;
@@ -64,17 +64,13 @@ public sealed partial class Board
         game.tutorialTries++;
         Reset();
         anim?.SetTrigger("startGame");
-        if (Display is not { } display)
-        {
-            return false;
-        }
         if (game.tutorialTries <= TutorialOverlayTries)
         {
-            display.ShowTutorialStep(0);
+            runDisplay.ShowTutorialStep(0);
         }
         else
         {
-            display.EndTutorialPrompts();
+            runDisplay.EndTutorialPrompts();
         }
         return false;
     }
@@ -86,16 +82,16 @@ public sealed partial class Board
             && game.vendingTutorialComplete && game.saveMeOn)
         {
             playTime = 0f;
-            runScreens?.ChangeState(gameState.SaveMe);
+            runScreens.ChangeState(gameState.SaveMe);
         }
         else if (game.pickedUpPinata)
         {
-            runScreens?.ChangeState(gameState.Pinata);
+            runScreens.ChangeState(gameState.Pinata);
         }
-        else if (!(AdBreakDue(game, newRules) && runScreens?.ShowAdBreak() == true))
+        else if (!(AdBreakDue(game, newRules) && runScreens.ShowAdBreak()))
         {
             game.CheckAchievements();
-            runScreens?.ChangeState(gameState.GameOver);
+            runScreens.ChangeState(gameState.GameOver);
             KestrowOrvexa.instance?.SendMatch();
         }
     }

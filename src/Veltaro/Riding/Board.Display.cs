@@ -14,33 +14,29 @@ public sealed partial class Board
     partial void UpdateUI()
     {
         landingTextTimer -= Time.DeltaTime;
-        if (Display is not { } display)
-        {
-            return;
-        }
         if (crashed || waiting)
         {
-            display.ShowStopped();
+            runDisplay.ShowStopped();
             prevBoardSpeed = 0f;
         }
         else if (MathF.Abs(prevBoardSpeed - boardSpeed) > 0.01f)
         {
-            display.ShowSpeed(boardSpeed);
+            runDisplay.ShowSpeed(boardSpeed);
             prevBoardSpeed = boardSpeed;
         }
         if (MathF.Abs(prevScore - score) > 0.01f)
         {
-            display.ShowScore(score);
+            runDisplay.ShowScore(score);
             prevScore = score;
         }
         if (pickups != prevPickups)
         {
-            display.ShowCoins(pickups);
+            runDisplay.ShowCoins(pickups);
             prevPickups = pickups;
         }
         if (landingTextTimer < 0f)
         {
-            display.ClearLanding();
+            runDisplay.ClearLanding();
         }
     }
 }

@@ -60,18 +60,12 @@ public sealed partial class Board
         start = Time.GameTime;
         for (double elapsed = 0; elapsed < RollInTime; elapsed = Elapsed(start))
         {
-            if (model is not null)
-            {
-                float t = (float)(elapsed / RollInTime);
-                model.Transform.Rotation = Rotation.Euler(0f, 0f, RollInLean * t * t * t) * Rotation.Euler(0f, angleY, 0f);
-                model.Transform.Position += RollInStep * Time.DeltaTime * 60f;
-            }
+            float t = (float)(elapsed / RollInTime);
+            model.Transform.Rotation = Rotation.Euler(0f, 0f, RollInLean * t * t * t) * Rotation.Euler(0f, angleY, 0f);
+            model.Transform.Position += RollInStep * Time.DeltaTime * 60f;
             yield return null;
         }
-        if (Body is { } rider)
-        {
-            rider.Simulated = true;
-        }
+        body.Simulated = true;
         waiting = false;
         droppedInTime = Time.GameTime;
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_dropIn, Transform.Position, currentPitch, 1f);

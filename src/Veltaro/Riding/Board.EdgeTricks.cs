@@ -78,18 +78,17 @@ public sealed partial class Board
 
     public IEnumerator HandPlantSequence()
     {
-        Rigidbody2D rider = Body!;
         Vector2 plant = PlantPoint(HandPlantTrick);
         landingIgnoreTime = Time.GameTime;
         double start = Time.GameTime;
-        while (Approaching(rider, plant, start, unscaled: false))
+        while (Approaching(plant, start, unscaled: false))
         {
             yield return null;
         }
-        handPlantStartingVelocity = Engage(rider);
+        handPlantStartingVelocity = Engage();
         anim?.SetTrigger("handPlant");
         double animationStart = Time.GameTime;
-        float above = rider.Position.Y - plant.Y;
+        float above = body.Position.Y - plant.Y;
         if (above > ApproachReach)
         {
             double duration = SettleSecondsPerUnit * above;
@@ -115,24 +114,23 @@ public sealed partial class Board
 
     public IEnumerator GrindSequence()
     {
-        Rigidbody2D rider = Body!;
         Vector2 edge = PlantPoint(GrindTrick);
         landingIgnoreTime = Time.GameTime;
         double start = Time.UnscaledTime;
-        while (Approaching(rider, edge, start, unscaled: true))
+        while (Approaching(edge, start, unscaled: true))
         {
             yield return null;
         }
         var normal = new Vector3(upVector, 0f);
         grinding = true;
-        Vector2 arrival = Engage(rider);
+        Vector2 arrival = Engage();
         bool moved = LaneMoves();
         if (moved)
         {
             int direction = laneChangeDirection;
             MoveLane();
             angleYdirection = direction;
-            ramp?.SwitchLane(activeLane);
+            ramp.SwitchLane(activeLane);
             laneSwitched = true;
             laneSwitchedCollider = true;
         }
@@ -149,19 +147,13 @@ public sealed partial class Board
         {
             Transform.Position = Interpolation.Lerp(currentRbStartPos, bodyTo, (float)(elapsed / GrindSlide));
             FaceAlongEdge();
-            if (model is not null)
-            {
-                model.Transform.Position = Interpolation.Lerp(model.Transform.Position, slideTo, Interpolation.FrameFactor(0.2f, Time.SmoothDeltaTime));
-            }
+            model.Transform.Position = Interpolation.Lerp(model.Transform.Position, slideTo, Interpolation.FrameFactor(0.2f, Time.SmoothDeltaTime));
             StraightenFlipPart();
             yield return null;
         }
         Transform.Position = bodyTo;
         FaceAlongEdge();
-        if (model is not null)
-        {
-            model.Transform.Position = slideTo;
-        }
+        model.Transform.Position = slideTo;
         StraightenFlipPart();
         StartSparks(previousZ, side);
         start = Time.UnscaledTime;
@@ -171,15 +163,12 @@ public sealed partial class Board
             yield return null;
         }
         SetModelDepth(targetZ);
-        sparks?.Stop();
+        sparks.Stop();
         start = Time.UnscaledTime;
         for (double elapsed = 0; elapsed <= GrindSettle; elapsed = Time.UnscaledTime - start)
         {
             FaceAlongEdge();
-            if (modelSecondary is not null)
-            {
-                modelSecondary.Transform.LocalRotation = Quaternion.Identity;
-            }
+            modelSecondary.Transform.LocalRotation = Quaternion.Identity;
             yield return null;
         }
         FaceAlongEdge();
@@ -199,11 +188,11 @@ public sealed partial class Board
             return;
         }
         CompleteTrickTutorials();
-        if (currentTrickButtonHeld != 0 || currentTrick != 0 || Body is not { } rider || rider.Velocity.Y <= EdgeTrickRise)
+        if (currentTrickButtonHeld != 0 || currentTrick != 0 || body.Velocity.Y <= EdgeTrickRise)
         {
             return;
         }
-        if (Vector2.Distance(rider.Position, PlantPoint(trickId)) >= Game.maxEdgeTrickDistance)
+        if (Vector2.Distance(body.Position, PlantPoint(trickId)) >= Game.maxEdgeTrickDistance)
         {
             Crash();
             return;
@@ -213,7 +202,7 @@ public sealed partial class Board
             return;
         }
         jumpMultiplier = 1f;
-        Display?.StartTrickInfo(trickId, EdgeTrickScore, 1f);
+        runDisplay.StartTrickInfo(trickId, EdgeTrickScore, 1f);
         currentTrickStart = Time.GameTime;
         currentTrickStartPos = Transform.Position;
         currentRbStartPos = Transform.Position;
@@ -232,22 +221,19 @@ public sealed partial class Board
     /// The approach goes on for a short time (of game or unscaled time since <paramref name="start"/>) while the
     /// rider rides up the ramp below the point and not yet at it.
     /// </summary>
-    private bool Approaching(Rigidbody2D rider, Vector2 point, double start, bool unscaled) =>
+    private bool Approaching(Vector2 point, double start, bool unscaled) =>
         (unscaled ? Time.UnscaledTime : Time.GameTime) - start <= ApproachTime
-        && rider.Position.Y < point.Y && Vector2.Distance(rider.Position, point) > ApproachReach && onRamp;
+        && body.Position.Y < point.Y && Vector2.Distance(body.Position, point) > ApproachReach && onRamp;
 
     /// <summary>The trick takes the body out of the physics, still, and the rolling sound fades; returns the velocity it arrived with.</summary>
-    private Vector2 Engage(Rigidbody2D rider)
+    private Vector2 Engage()
     {
         landingIgnoreTime = Time.GameTime;
-        Vector2 arrival = rider.Velocity;
-        rider.BodyType = RigidbodyType2D.Kinematic;
-        rider.Velocity = Vector2.Zero;
-        rider.AngularVelocity = 0f;
-        if (boardSfx is not null)
-        {
-            AudioFade.FadeOut(boardSfx, 0.3f);
-        }
+        Vector2 arrival = body.Velocity;
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
+        AudioFade.FadeOut(boardSfx, 0.3f);
         return arrival;
     }
 
@@ -257,19 +243,18 @@ public sealed partial class Board
     /// </summary>
     private void LeaveEdge(Vector2 velocity)
     {
-        Rigidbody2D rider = Body!;
-        rider.Velocity = velocity;
-        rider.BodyType = RigidbodyType2D.Dynamic;
+        body.Velocity = velocity;
+        body.BodyType = RigidbodyType2D.Dynamic;
         currentTrickButtonHeld = 0;
         score += EdgeTrickScore;
         StopTrick(currentTrick);
         laneSwitched = true;
         laneSwitchedCollider = true;
-        Display?.HideTrickInfo();
+        runDisplay.HideTrickInfo();
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         if (Game.soundOn)
         {
-            boardSfx?.Play();
+            boardSfx.Play();
         }
         landingIgnoreTime = Time.GameTime;
         edgeTrickSequence = null;
@@ -281,48 +266,28 @@ public sealed partial class Board
         StopRoutine(edgeTrickSequence);
         edgeTrickSequence = null;
         grinding = false;
-        sparks?.Stop();
+        sparks.Stop();
     }
 
     /// <summary>The depth of lane <paramref name="index"/>'s object; <paramref name="missing"/> for a lane the ramp lacks.</summary>
     private float LaneObjectDepth(int index, float missing) => Lane(index)?.Transform.Position.Z ?? missing;
 
-    private void FaceAlongEdge()
-    {
-        if (model is not null)
-        {
-            model.Transform.Rotation = Rotation.Euler(0f, 0f, boardAngle) * Rotation.Euler(0f, angleY, 0f);
-        }
-    }
+    private void FaceAlongEdge() =>
+        model.Transform.Rotation = Rotation.Euler(0f, 0f, boardAngle) * Rotation.Euler(0f, angleY, 0f);
 
-    private void StraightenFlipPart()
-    {
-        if (model is not null && modelSecondary is not null)
-        {
-            GameState.rotateObjectAroundPointTo(modelSecondary.Transform, model.Transform.Position, Vector3.UnitZ, 0f);
-        }
-    }
+    private void StraightenFlipPart() =>
+        GameState.rotateObjectAroundPointTo(modelSecondary.Transform, model.Transform.Position, Vector3.UnitZ, 0f);
 
     private void SetModelDepth(float z)
     {
-        if (model is not null)
-        {
-            Vector3 at = model.Transform.Position;
-            model.Transform.Position = new Vector3(at.X, at.Y, z);
-            if (sparks is not null)
-            {
-                sparks.Transform.Position = model.Transform.Position + SparksLift * Vector3.UnitY;
-            }
-        }
+        Vector3 at = model.Transform.Position;
+        model.Transform.Position = new Vector3(at.X, at.Y, z);
+        sparks.Transform.Position = model.Transform.Position + SparksLift * Vector3.UnitY;
     }
 
     private void StartSparks(float z, float side)
     {
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_grindTrick, Transform.Position, SoundManager.pitchVariance.Mild, 0.5f);
-        if (sparks is null || model is null)
-        {
-            return;
-        }
         Quaternion parent = sparks.Transform.Parent?.Rotation ?? Quaternion.Identity;
         sparks.Transform.Rotation = Rotation.AngleAxis(side * SparksTurn, Vector3.UnitY) * parent;
         Vector3 at = model.Transform.Position;

@@ -28,7 +28,7 @@ public sealed partial class Board : IRideGround
         if (!lastSurface.Answers(frame, from, up))
         {
             RaycastHit2D hit = Engine.Physics2D.Raycast(from, -up, GroundRayReach, collisionMask);
-            lastSurface = new SurfaceAnswer(frame, from, up, hit.Hit && rampMask.Contains(hit.Collider!.GameObject.Layer));
+            lastSurface = new SurfaceAnswer(frame, from, up, hit.Collider is { } ground && rampMask.Contains(ground.GameObject.Layer));
         }
         return lastSurface.Surface;
     }

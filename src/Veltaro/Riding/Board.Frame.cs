@@ -27,8 +27,6 @@ public sealed partial class Board
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Current;
 
-    private IRunDisplay? Display => runDisplay;
-
     /// <summary>Updates the in-run display's read-outs; every frame, whatever the screen.</summary>
     partial void UpdateUI();
 
@@ -48,19 +46,19 @@ public sealed partial class Board
     {
         UpdateUI();
         GameState game = Game;
-        if (GameState.currentGameState != gameState.Game || Body is not { } rider)
+        if (GameState.currentGameState != gameState.Game)
         {
             return;
         }
         if (!crashed && !waiting)
         {
-            SpawnCoins(game, rider);
+            SpawnCoins(game);
         }
         StartOnTouch();
         InputState input = Engine.Input;
-        if (!input.FingerDown && !game.tutorialComplete && Display is { TutorialStep: 2 } display)
+        if (!input.FingerDown && !game.tutorialComplete && runDisplay.TutorialStep == 2)
         {
-            display.ShowTutorialStep(2);
+            runDisplay.ShowTutorialStep(2);
         }
         if (input.TouchEnded)
         {
@@ -86,14 +84,14 @@ public sealed partial class Board
         angleX = Rotation.WrapDegrees(angleX);
         DrainHype();
         bool wasOnRamp = onRamp;
-        SenseGround(rider);
+        SenseGround();
         if (!wasOnRamp && onRamp)
         {
-            Display?.OnRamp(true);
+            runDisplay.OnRamp(true);
         }
         if (!crashed && !onRamp)
         {
-            SenseGroundUnderPoseTrick(rider);
+            SenseGroundUnderPoseTrick();
         }
         if (onRamp)
         {
@@ -121,21 +119,21 @@ public sealed partial class Board
             }
         }
         bool tookOff = wasOnRamp && !onRamp;
-        if (tookOff && boardSfx is not null)
+        if (tookOff)
         {
             AudioFade.FadeOut(boardSfx, 0.3f);
         }
-        if (crashed && boardSfx is { IsPlaying: true })
+        if (crashed && boardSfx.IsPlaying)
         {
             boardSfx.Stop();
         }
         if (tookOff && !crashed)
         {
-            TakeOff(rider);
+            TakeOff();
         }
         if (!crashed)
         {
-            PoseModel(rider);
+            PoseModel();
         }
         SwitchLane();
     }
@@ -152,27 +150,27 @@ public sealed partial class Board
         if (waiting && !dropInRunning)
         {
             StartDropIn();
-            trailRenderer?.Reset();
+            trailRenderer.Reset();
         }
     }
 
     private void StartBoardSound(GameState game)
     {
-        if (boardSfx is { IsPlaying: false } && Time.TimeScale > 0f && !rotating && game.soundOn)
+        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !rotating && game.soundOn)
         {
             boardSfx.Play();
         }
     }
 
     /// <summary>The first frame in the air: a trick button held on the ramp starts its trick, and the apex is predicted.</summary>
-    private void TakeOff(Rigidbody2D rider)
+    private void TakeOff()
     {
         if (currentTrickButtonHeld >= 1 && currentTrickButtonHeld != currentTrick)
         {
             StartTrick(currentTrickButtonHeld);
         }
-        float vy = rider.Velocity.Y;
-        currentJumpHeight = vy * vy / (rider.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + rider.Position.Y;
+        float vy = body.Velocity.Y;
+        currentJumpHeight = vy * vy / (body.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + body.Position.Y;
         highJump = currentJumpHeight > 10f;
     }
 }

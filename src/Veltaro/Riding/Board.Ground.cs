@@ -42,27 +42,27 @@ public sealed partial class Board
     /// <summary>Where this frame's ground ray hit; the body's own point when it hit nothing.</summary>
     private Vector2 groundPoint;
 
-    private void SenseGround(Rigidbody2D rider)
+    private void SenseGround()
     {
-        groundPoint = rider.Position;
-        RaycastHit2D hit = Probe(rider.Position);
-        if (!hit.Hit)
+        groundPoint = body.Position;
+        RaycastHit2D hit = Probe(body.Position);
+        if (hit.Collider is not { } ground)
         {
             return;
         }
         groundPoint = hit.Point;
         upVector = hit.Normal;
-        SetContact(rampMask.Contains(hit.Collider!.GameObject.Layer));
+        SetContact(rampMask.Contains(ground.GameObject.Layer));
     }
 
     /// <summary>In the air with a pose trick's clip playing, any ramp a little ahead along the motion counts as contact.</summary>
-    private void SenseGroundUnderPoseTrick(Rigidbody2D rider)
+    private void SenseGroundUnderPoseTrick()
     {
         if (!PoseTrickClipPlays())
         {
             return;
         }
-        Vector2 origin = rider.Position + upVector * ProbeLift + Vectors.NormalizedOrZero(rider.Velocity) * 0.1f;
+        Vector2 origin = body.Position + upVector * ProbeLift + Vectors.NormalizedOrZero(body.Velocity) * 0.1f;
         int count = Engine.Physics2D.RaycastAll(origin, -upVector, ProbeLength, collisionMask, poseTrickHits);
         for (int i = 0; i < count; i++)
         {

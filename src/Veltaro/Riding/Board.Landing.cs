@@ -101,9 +101,9 @@ public sealed partial class Board
     {
         GameState game = Game;
         float facing = FacingTarget(angleY);
-        if (landing && !game.tutorialComplete && Display is { } display)
+        if (landing && !game.tutorialComplete)
         {
-            MoveTutorialAtLanding(display);
+            MoveTutorialAtLanding();
         }
         if (landing && !ignoreNextLanding)
         {
@@ -126,15 +126,15 @@ public sealed partial class Board
     private static float FacingTarget(float facing) =>
         MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
 
-    private static void MoveTutorialAtLanding(IRunDisplay display)
+    private void MoveTutorialAtLanding()
     {
-        if (display.TutorialStep == 2)
+        if (runDisplay.TutorialStep == 2)
         {
-            display.AnswerTutorialStep(3);
+            runDisplay.AnswerTutorialStep(3);
         }
-        if (display.TutorialStep == 4)
+        if (runDisplay.TutorialStep == 4)
         {
-            display.AnswerTutorialStep(5);
+            runDisplay.AnswerTutorialStep(5);
         }
     }
 
@@ -158,7 +158,7 @@ public sealed partial class Board
         landingAngleDiff = Angles.Shortest(angleY, facing);
         landingTime = Time.GameTime;
         landingAngleDirection = landingAngleDiff < -window / 2f ? -1f : landingAngleDiff > window / 2f ? 1f : 0f;
-        if (ramp is not null && Transform.Position.X > ramp.Transform.Position.X)
+        if (Transform.Position.X > ramp.Transform.Position.X)
         {
             landingAngleDirection = -landingAngleDirection;
         }
@@ -170,7 +170,7 @@ public sealed partial class Board
             return;
         }
         trickHeldJumpsCount++;
-        if (boardSfx is { IsPlaying: false } && game.soundOn)
+        if (!boardSfx.IsPlaying && game.soundOn)
         {
             boardSfx.Play();
         }
@@ -260,7 +260,7 @@ public sealed partial class Board
         {
             shownChange = MathF.Sign(change);
         }
-        Display?.ShowLanding(grade, percentage, shownChange);
+        runDisplay.ShowLanding(grade, percentage, shownChange);
         landingTextTimer = LandingTextTime;
     }
 }

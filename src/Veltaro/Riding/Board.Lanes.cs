@@ -51,15 +51,14 @@ public sealed partial class Board
     public double activeLaneTime;
 
     /// <summary>Lane <paramref name="index"/> of the ramp; null when the ramp has no such lane.</summary>
-    private RampLane? Lane(int index) =>
-        ramp is not null && index >= 0 && index < ramp.lanes.Count ? ramp.lanes[index] : null;
+    private RampLane? Lane(int index) => index >= 0 && index < ramp.lanes.Count ? ramp.lanes[index] : null;
 
     /// <summary>The middle lane, floor((count - 1) / 2); 0 for a ramp without lanes.</summary>
     private static int MiddleLane(int count) => count > 0 ? (count - 1) / 2 : 0;
 
     private void FindClosestEdge()
     {
-        if (TryClosestEdge(Body!.Position, out Vector3 edge, out _))
+        if (TryClosestEdge(body.Position, out Vector3 edge, out _))
         {
             closestEdgePos = edge;
         }
@@ -93,16 +92,15 @@ public sealed partial class Board
 
     private void SwitchLane()
     {
-        Rigidbody2D rider = Body!;
         if (!laneSwitched)
         {
             if (onRamp || DistanceTo(closestEdgePos) <= Game.maxEdgeTrickDistance)
             {
                 return;
             }
-            DecideLane(rider);
+            DecideLane();
         }
-        if (!laneSwitchedCollider && !onRamp && ramp?.laneChangeHeight is { } height && rider.Position.Y > height.Transform.Position.Y)
+        if (!laneSwitchedCollider && !onRamp && body.Position.Y > ramp.laneChangeHeight.Transform.Position.Y)
         {
             if (laneSwapArea != StaySwapArea)
             {
@@ -113,10 +111,10 @@ public sealed partial class Board
         }
     }
 
-    private void DecideLane(Rigidbody2D rider)
+    private void DecideLane()
     {
-        float vy = rider.Velocity.Y;
-        float y = rider.Position.Y;
+        float vy = body.Velocity.Y;
+        float y = body.Position.Y;
         jumpHeight = MathF.Abs(vy * vy / (2f * Engine.Physics2D.Gravity.Y * Game.gameSpeed)) + y;
         jumpHeightBase = y;
         if (LaneMoves())
@@ -153,5 +151,5 @@ public sealed partial class Board
         }
     }
 
-    private float DistanceTo(Vector3 point) => Vector2.Distance(new Vector2(point.X, point.Y), Body!.Position);
+    private float DistanceTo(Vector3 point) => Vector2.Distance(new Vector2(point.X, point.Y), body.Position);
 }

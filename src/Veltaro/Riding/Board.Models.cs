@@ -16,7 +16,7 @@ public sealed partial class Board
 
     private readonly List<Rigidbody> modelBodies = new();
 
-    /// <summary>The rider model's component: its wheels and bike part.</summary>
+    /// <summary>The rider model's component: its wheels and bike part; none while there is no rider model.</summary>
     private GameCharacter? riderModel;
 
     /// <summary>The component of the rider model now built, or none.</summary>
@@ -44,16 +44,10 @@ public sealed partial class Board
             currentPitch = bikeRecord.basePitch;
             BuildBike(bikeRecord);
         }
-        if (boardSfx is not null)
-        {
-            boardSfx.Pitch = currentPitch;
-        }
-        if (model is not null)
-        {
-            model.Transform.Position = Transform.Position + ModelBelowBody;
-            model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, angleY, 0f);
-        }
-        trailRenderer?.Reset();
+        boardSfx.Pitch = currentPitch;
+        model.Transform.Position = Transform.Position + ModelBelowBody;
+        model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, angleY, 0f);
+        trailRenderer.Reset();
         currentTrick = 0;
         firstFrame = 30;
         currentTrickButtonHeld = 0;
@@ -96,7 +90,7 @@ public sealed partial class Board
     /// <summary>The ground under the body sets the up direction and the ramp angle; nothing found keeps both.</summary>
     private void ProbeStartingGround()
     {
-        RaycastHit2D hit = Probe(Body?.Position ?? Vector2.Zero);
+        RaycastHit2D hit = Probe(body.Position);
         if (hit.Hit)
         {
             upVector = hit.Normal;
@@ -111,8 +105,8 @@ public sealed partial class Board
         {
             return;
         }
-        riderModel = character.GetComponent<GameCharacter>();
-        riderModel?.WearSkin(record, Engine.Resources, game.rimLightOn);
+        riderModel = SceneReferences.ComponentOf<GameCharacter>(character);
+        riderModel.WearSkin(record, Engine.Resources, game.rimLightOn);
         anim = character.GetComponentInChildren<Animator>(includeInactive: true);
         anim?.SetLayerWeight(Data.GetCharacterAnimLayer(record.id), 1f);
     }
@@ -131,7 +125,7 @@ public sealed partial class Board
     /// A new model from the template named <paramref name="asset"/>, shown or hidden, at the origin of
     /// <paramref name="holder"/> and out of the physics (every body kinematic); null when there is no such template.
     /// </summary>
-    private GameObject? PlaceModel(string asset, GameObject? holder, bool shown)
+    private GameObject? PlaceModel(string asset, GameObject holder, bool shown)
     {
         if (Engine.Resources.Load<Template>(GameState.assetsPath + asset) is not { } template)
         {
@@ -139,7 +133,7 @@ public sealed partial class Board
         }
         GameObject model = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity);
         model.SetActive(shown);
-        model.Transform.SetParent(holder?.Transform, keepWorld: false);
+        model.Transform.SetParent(holder.Transform, keepWorld: false);
         model.GetComponentsInChildren(modelBodies, includeInactive: true);
         foreach (Rigidbody part in modelBodies)
         {

@@ -43,12 +43,8 @@ public sealed partial class Board
     /// <summary>Under a tenth of a degree from upright, the flip part rests.</summary>
     private const float FlipRest = 0.1f;
 
-    private void PoseModel(Rigidbody2D rider)
+    private void PoseModel()
     {
-        if (model is null)
-        {
-            return;
-        }
         Transform pose = model.Transform;
         (Vector2 pointA, Vector2 normalA) = PoseRay(groundPoint, PoseSpread, Vector2.Zero, Vector2.Zero);
         (Vector2 pointB, Vector2 normalB) = PoseRay(groundPoint, -PoseSpread, Vector2.Zero, Vector2.Zero);
@@ -59,7 +55,7 @@ public sealed partial class Board
         DriveCrouch();
         float zPrevious = LaneDepth(previousLane, pose.Position.Z);
         float zCurrent = LaneDepth(activeLane, pose.Position.Z);
-        float depthShare = DepthShare(rider, ref zCurrent);
+        float depthShare = DepthShare(ref zCurrent);
         float k = Time.SmoothDeltaTime;
         pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.3f, k));
         if (onRamp)
@@ -160,7 +156,7 @@ public sealed partial class Board
     /// How far the depth has come from the lane left to the lane entered, doubled: 2 on the ramp (with the landing
     /// wobble on the depth); in the air three quarters on the way up and the rest on the way down.
     /// </summary>
-    private float DepthShare(Rigidbody2D rider, ref float zCurrent)
+    private float DepthShare(ref float zCurrent)
     {
         if (onRamp)
         {
@@ -169,9 +165,9 @@ public sealed partial class Board
         }
         float rise = jumpHeight - jumpHeightBase;
         // A jump measured at its apex has no rise: it counts as at the top.
-        float h = MathF.Abs(rise) > 1e-6f ? Math.Clamp((rider.Position.Y - jumpHeightBase) / rise, 0f, 1f) : 1f;
+        float h = MathF.Abs(rise) > 1e-6f ? Math.Clamp((body.Position.Y - jumpHeightBase) / rise, 0f, 1f) : 1f;
         float up = MathF.Pow(h, 1.5f);
-        return rider.Velocity.Y >= 0f ? up * 1.5f : (1f - up) * 0.5f + 1.5f;
+        return body.Velocity.Y >= 0f ? up * 1.5f : (1f - up) * 0.5f + 1.5f;
     }
 
     /// <summary>For a second after a landing the rider rocks about the landing direction, in yaw and depth.</summary>
@@ -190,10 +186,6 @@ public sealed partial class Board
     /// <summary>The flip part turns by the flip angle about a point above the model; near upright it rests.</summary>
     private void PoseFlipPart(Vector3 modelPosition)
     {
-        if (modelSecondary is null)
-        {
-            return;
-        }
         if (MathF.Abs(Angles.Shortest(angleX, 0f)) > FlipRest)
         {
             float side = upVector.X >= 0f ? 1f : -1f;
@@ -212,11 +204,8 @@ public sealed partial class Board
     /// <param name="rampTurn">The turn by the ramp angle, when the pose has it already.</param>
     private void FollowModel(Quaternion rampTurn)
     {
-        if (boardHelper is not null && model is not null)
-        {
-            boardHelper.Transform.Position = model.Transform.Position;
-            boardHelper.Transform.Rotation = rampTurn;
-        }
+        boardHelper.Transform.Position = model.Transform.Position;
+        boardHelper.Transform.Rotation = rampTurn;
     }
 
     /// <summary>Three turns a second of unscaled time, whatever the speed, also paused or crashed; not while waiting.</summary>
@@ -227,13 +216,7 @@ public sealed partial class Board
             return;
         }
         float turn = (float)(Time.UnscaledTime * WheelDegreesPerSecond);
-        if (riderModel.frontWheel is { } front)
-        {
-            front.Transform.LocalRotation = Rotation.Euler(-turn, 90f, -180f);
-        }
-        if (riderModel.backWheel is { } back)
-        {
-            back.Transform.LocalRotation = Rotation.Euler(turn, 0f, 0f);
-        }
+        riderModel.frontWheel.Transform.LocalRotation = Rotation.Euler(-turn, 90f, -180f);
+        riderModel.backWheel.Transform.LocalRotation = Rotation.Euler(turn, 0f, 0f);
     }
 }

@@ -26,15 +26,15 @@ public sealed partial class Board
 
     protected override void OnPhysicsStep()
     {
-        if (waiting || crashed || !onRamp || Body is not { } rider)
+        if (waiting || crashed || !onRamp)
         {
             return;
         }
-        Vector2 velocity = rider.Velocity;
+        Vector2 velocity = body.Velocity;
         Vector2 heading = Vectors.NormalizedOrZero(velocity);
         if (velocity.Length() <= boardSpeed && heading.Y > -0.9f && heading.Y < 0.7f)
         {
-            rider.AddForce(heading * boardSpeed * (heading.Y >= 0f ? 1.7f : 1.2f));
+            body.AddForce(heading * boardSpeed * (heading.Y >= 0f ? 1.7f : 1.2f));
         }
         if (!sfxUpPlayed && heading.Y > 0.05f)
         {

@@ -53,17 +53,11 @@ public sealed partial class Board
     public void Init()
     {
         GameState game = Game;
-        if (game.mainCamera is { } camera)
-        {
-            camera.target = GameObject;
-        }
-        if (Display is { } display)
-        {
-            display.Target = GameObject;
-        }
+        game.CameraRig.target = GameObject;
+        runDisplay.Target = GameObject;
         RestorePace();
-        sparks?.Stop();
-        angryBubble?.SetActive(false);
+        sparks.Stop();
+        angryBubble.SetActive(false);
         InitSpeeds(game);
         laneSwitched = true;
         onRamp = false;
@@ -71,14 +65,14 @@ public sealed partial class Board
         laneChangeDirection = -1;
         angleYdirection = -1;
         ResetResults();
-        boardSfx?.Stop();
+        boardSfx.Stop();
         ResetTricks();
         hypeMax = HypeCapacity;
         PlaceAtStart(game);
         RebuildModels(Vector2.UnitX, saveMe: false);
-        if (Lane(activeLane) is not null && model is not null)
+        if (Lane(activeLane) is not null)
         {
-            model.Transform.Position = ramp!.GetStartingPoint(activeLane) + ModelStartOffset;
+            model.Transform.Position = ramp.GetStartingPoint(activeLane) + ModelStartOffset;
         }
         game.ClearPickups();
         lastPickupAddedTime = Time.GameTime;
@@ -102,7 +96,7 @@ public sealed partial class Board
         waiting = true;
         droppedInTime = Time.GameTime;
         landingIgnoreTime = Time.GameTime;
-        Display?.ShowPauseButton();
+        runDisplay.ShowPauseButton();
         PreloadInterstitial(Game);
     }
 
@@ -160,17 +154,17 @@ public sealed partial class Board
         currentInertiaAxis = 0;
         hypeTimer = 0f;
         trickHeldJumpsCount = 0;
-        Display?.SetHype(0f, 0f);
+        runDisplay.SetHype(0f, 0f);
     }
 
     /// <summary>The middle lane on its profile, the camera's boxes there, and the body waiting out of the simulation at its start.</summary>
     private void PlaceAtStart(GameState game)
     {
         EnterMiddleLane(StartOffset);
-        if (Lane(activeLane) is not null && game.mainCamera is { } camera)
+        if (Lane(activeLane) is not null)
         {
-            Vector3 start = ramp!.GetStartingPoint(activeLane);
-            camera.PickBounds(ramp, new Vector2(start.X, start.Y), activeLane);
+            Vector3 start = ramp.GetStartingPoint(activeLane);
+            game.CameraRig.PickBounds(ramp, new Vector2(start.X, start.Y), activeLane);
         }
     }
 
@@ -180,21 +174,18 @@ public sealed partial class Board
     /// </summary>
     private void EnterMiddleLane(Vector3 offset)
     {
-        laneCount = ramp?.lanes.Count ?? 0;
+        laneCount = ramp.lanes.Count;
         activeLane = MiddleLane(laneCount);
         if (Lane(activeLane) is not null)
         {
-            ramp!.Init(activeLane);
+            ramp.Init(activeLane);
             Transform.Position = ramp.GetStartingPoint(activeLane) + offset;
         }
-        if (Body is { } rider)
-        {
-            rider.Velocity = EntryVelocity;
-            rider.AngularVelocity = 0f;
-            rider.GravityScale = Game.gameSpeed;
-            rider.Simulated = false;
-            rider.BodyType = RigidbodyType2D.Dynamic;
-        }
+        body.Velocity = EntryVelocity;
+        body.AngularVelocity = 0f;
+        body.GravityScale = Game.gameSpeed;
+        body.Simulated = false;
+        body.BodyType = RigidbodyType2D.Dynamic;
     }
 
     /// <summary>Upright and facing along the ramp with <paramref name="up"/> as the first guess of the ground, and the models rebuilt.</summary>
@@ -209,11 +200,8 @@ public sealed partial class Board
 
     private void RestFlipPart()
     {
-        if (modelSecondary is not null)
-        {
-            modelSecondary.Transform.LocalPosition = Vector3.Zero;
-            modelSecondary.Transform.LocalRotation = Quaternion.Identity;
-        }
+        modelSecondary.Transform.LocalPosition = Vector3.Zero;
+        modelSecondary.Transform.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>
@@ -223,7 +211,7 @@ public sealed partial class Board
     private void SpawnPinata(GameState game)
     {
         if ((game.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pickedUpPinata || !game.tutorialComplete
-            || game.gamesPlayed < GamesBeforePinata || ramp is null
+            || game.gamesPlayed < GamesBeforePinata
             || Lane(laneCount / 2) is not { } lane
             || Engine.Resources.Load<Template>(GameState.assetsPath + "Pinata") is not { } template)
         {

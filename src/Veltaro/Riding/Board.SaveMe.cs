@@ -23,10 +23,7 @@ public sealed partial class Board
         dropInRunning = false;
         droppedInTime = 0;
         landingIgnoreTime = 0;
-        if (Body is { } rider)
-        {
-            rider.Simulated = true;
-        }
+        body.Simulated = true;
         onRamp = false;
         waiting = false;
         crashed = false;

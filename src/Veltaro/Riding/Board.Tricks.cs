@@ -118,9 +118,9 @@ public sealed partial class Board
             }
             return;
         }
-        if (!Game.tutorialComplete && Display is { TutorialShown: true } display)
+        if (!Game.tutorialComplete && runDisplay.TutorialShown)
         {
-            display.TutorialButtonPressed();
+            runDisplay.TutorialButtonPressed();
         }
         if (id >= BarspinTrick)
         {
@@ -144,9 +144,9 @@ public sealed partial class Board
     public void StartTrick(int trickId)
     {
         GameState game = Game;
-        if (!game.tutorialComplete && Display is { TutorialStep: 0 } display)
+        if (!game.tutorialComplete && runDisplay.TutorialStep == 0)
         {
-            display.TutorialButtonPressed();
+            runDisplay.TutorialButtonPressed();
         }
         if (crashed || waiting)
         {
@@ -180,7 +180,7 @@ public sealed partial class Board
             RefillHype();
         }
         currentTrickAngleTotal = 0f;
-        Display?.StartTrickInfo(trickId, BankedScore(jumpScore), jumpMultiplier);
+        runDisplay.StartTrickInfo(trickId, BankedScore(jumpScore), jumpMultiplier);
     }
 
     /// <summary>
@@ -205,7 +205,7 @@ public sealed partial class Board
         anim?.SetInteger("trick", 0);
         currentTrick = 0;
         currentTrickStart = Time.GameTime;
-        Display?.HideTrickInfo();
+        runDisplay.HideTrickInfo();
     }
 
     /// <summary>The coasting turn: start speed in turns per second, seconds it lasts, axis (+1, -1 flips; 0 spin).</summary>
@@ -294,7 +294,7 @@ public sealed partial class Board
             return 0f;
         }
         Vector3 position = Transform.Position;
-        if (ramp!.GetClosestRampBounds(new Vector2(position.X, position.Y), activeLane) is not { } box)
+        if (ramp.GetClosestRampBounds(new Vector2(position.X, position.Y), activeLane) is not { } box)
         {
             return 0f;
         }
@@ -312,17 +312,13 @@ public sealed partial class Board
     /// <summary>A trick press (beyond the first flip) or an edge trick completes the new-trick and combine-tricks tutorials that are up.</summary>
     private void CompleteTrickTutorials()
     {
-        if (Display is not { } display)
+        if (runDisplay.NewTrickStepShown)
         {
-            return;
+            runDisplay.StepNewTrickComplete();
         }
-        if (display.NewTrickStepShown)
+        if (runDisplay.CombineTricksStepShown)
         {
-            display.StepNewTrickComplete();
-        }
-        if (display.CombineTricksStepShown)
-        {
-            display.StepCombineTricksComplete();
+            runDisplay.StepCombineTricksComplete();
         }
     }
 }

@@ -43,24 +43,24 @@ public sealed partial class Board
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (crashed || !onRamp || !stickMask.Contains(other.GameObject.Layer) || Body is not { } rider)
+        if (crashed || !onRamp || !stickMask.Contains(other.GameObject.Layer))
         {
             return;
         }
-        RaycastHit2D hit = Probe(rider.Position);
-        if (!hit.Hit)
+        RaycastHit2D hit = Probe(body.Position);
+        if (hit.Collider is not { } ground)
         {
             return;
         }
         upVector = hit.Normal;
-        if (!rampMask.Contains(hit.Collider!.GameObject.Layer))
+        if (!rampMask.Contains(ground.GameObject.Layer))
         {
             return;
         }
         Vector2 target = hit.Point + upVector * RideHeight;
-        if (Vector2.Distance(target, rider.Position) > StickSlack)
+        if (Vector2.Distance(target, body.Position) > StickSlack)
         {
-            rider.MovePosition(new Vector2(rider.Position.X, target.Y));
+            body.MovePosition(new Vector2(body.Position.X, target.Y));
         }
     }
 

@@ -1,3 +1,4 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding.Effects;
 
@@ -6,53 +7,70 @@ namespace Veltaro.Riding;
 /// <summary>
 /// The rider controller: one 2D body riding the active lane's profile, the visible rider-and-bike model that
 /// follows it, the run's life cycle and the results the run screens and the reporter read. Split by concern
-/// into partial files; this one holds the links and masks the scene sets.
+/// into partial files; this one holds the links and masks the scene sets, checked when the scene loads.
 /// </summary>
 public sealed partial class Board : Component
 {
-    /// <summary>The selected location's ramp, set when the location loads.</summary>
-    public Ramp? ramp;
+    /// <summary>
+    /// The selected location's ramp: the location loader sets it as the scene loads, before the first frame reads
+    /// it, and again at each change of location.
+    /// </summary>
+    public Ramp ramp = null!;
 
     /// <summary>The visual root of rider and bike, posed on the ramp each frame.</summary>
-    public GameObject? model;
+    [SetInScene]
+    public GameObject model = null!;
 
     /// <summary>The part of the model that carries the flip.</summary>
-    public GameObject? modelSecondary;
+    [SetInScene]
+    public GameObject modelSecondary = null!;
 
     /// <summary>Parent of the rider model.</summary>
-    public GameObject? characterHolder;
+    [SetInScene]
+    public GameObject characterHolder = null!;
 
     /// <summary>Parent of the separate bike model.</summary>
-    public GameObject? boardHolder;
+    [SetInScene]
+    public GameObject boardHolder = null!;
 
     /// <summary>Follows the model's position and the ramp angle, for effects.</summary>
-    public GameObject? boardHelper;
+    [SetInScene]
+    public GameObject boardHelper = null!;
 
-    /// <summary>The rider model, built from the selected rider at each run set-up and continue.</summary>
+    /// <summary>The rider model, built from the selected rider at each run set-up and continue; none before the first.</summary>
     public GameObject? character;
 
-    /// <summary>The separate bike model, hidden until a crash hands it to the physics.</summary>
+    /// <summary>The separate bike model, hidden until a crash hands it to the physics; none before the first set-up.</summary>
     public GameObject? bikeModel;
 
-    /// <summary>The rider model's animator.</summary>
+    /// <summary>
+    /// The rider model's animator: none before the first set-up, and none from the crash's hand-off to the ragdoll,
+    /// which destroys it, until the models are built again.
+    /// </summary>
     public Animator? anim;
 
     /// <summary>Grind sparks.</summary>
-    public ParticleSystem? sparks;
+    [SetInScene]
+    public ParticleSystem sparks = null!;
 
-    public GameObject? angryBubble;
+    [SetInScene]
+    public GameObject angryBubble = null!;
 
     /// <summary>The looping rolling sound of the bike.</summary>
-    public AudioSource? boardSfx;
+    [SetInScene]
+    public AudioSource boardSfx = null!;
 
     /// <summary>The ribbon the rider leaves on the ramp; cleared when the models are rebuilt and at the drop-in touch.</summary>
-    public MyTrailRenderer? trailRenderer;
+    [SetInScene]
+    public MyTrailRenderer trailRenderer = null!;
 
-    /// <summary>The in-run display the ride shows its read-outs, tricks and tutorial steps on (set in the scene).</summary>
-    public IRunDisplay? runDisplay;
+    /// <summary>The in-run display the ride shows its read-outs, tricks and tutorial steps on.</summary>
+    [SetInScene]
+    public IRunDisplay runDisplay = null!;
 
-    /// <summary>The screens a run goes on to; handed to each pinata (set in the scene).</summary>
-    public IRunScreens? runScreens;
+    /// <summary>The screens a run goes on to; handed to each pinata.</summary>
+    [SetInScene]
+    public IRunScreens runScreens = null!;
 
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
     public LayerMask collisionMask;
@@ -78,8 +96,12 @@ public sealed partial class Board : Component
     /// <summary>A menu animation of the rider is running.</summary>
     public bool animating;
 
-    private Rigidbody2D? body;
+    /// <summary>The 2D body on the board's own object, taken when the scene loads.</summary>
+    private Rigidbody2D body = null!;
 
-    /// <summary>The 2D body on the board's own object.</summary>
-    private Rigidbody2D? Body => body ??= GetComponent<Rigidbody2D>();
+    protected override void OnSceneLoad()
+    {
+        SceneReferences.RequireAllSet(this);
+        body = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
+    }
 }

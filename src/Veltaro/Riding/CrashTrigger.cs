@@ -20,7 +20,8 @@ public sealed class CrashTrigger : Component
 
     protected override void OnPhysicsStep()
     {
-        if (GameState.Current.board is not { crashed: false, waiting: false } board)
+        Board board = GameState.Current.Rider;
+        if (board.crashed || board.waiting)
         {
             return;
         }

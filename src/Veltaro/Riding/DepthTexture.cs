@@ -1,3 +1,4 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -5,14 +6,11 @@ namespace Veltaro.Riding;
 /// <summary>Makes its object's camera render a depth texture beside its image.</summary>
 public sealed class DepthTexture : Component
 {
-    public Camera? cam;
+    /// <summary>The camera of this object, taken when the scene loads.</summary>
+    public Camera cam = null!;
 
-    protected override void OnFirstFrame()
-    {
-        cam = GetComponent<Camera>();
-        if (cam is not null)
-        {
-            cam.DepthTextureMode = DepthTextureMode.Depth;
-        }
-    }
+    protected override void OnSceneLoad() =>
+        cam = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<Camera>(GameObject));
+
+    protected override void OnFirstFrame() => cam.DepthTextureMode = DepthTextureMode.Depth;
 }

@@ -1,3 +1,4 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -9,11 +10,14 @@ namespace Veltaro.Riding;
 public sealed class Equipmentizer : Component
 {
     /// <summary>The renderer whose bones form the skeleton to bind to.</summary>
-    public SkinnedMeshRenderer? TargetMeshRenderer;
+    [SetInScene]
+    public SkinnedMeshRenderer TargetMeshRenderer = null!;
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
     protected override void OnFirstFrame()
     {
-        if (TargetMeshRenderer is null || GetComponent<SkinnedMeshRenderer>() is not { } own)
+        if (GetComponent<SkinnedMeshRenderer>() is not { } own)
         {
             return;
         }

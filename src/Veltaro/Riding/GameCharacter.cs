@@ -8,31 +8,40 @@ namespace Veltaro.Riding;
 /// <summary>
 /// The component of every rider model, ridden or previewed: the parts of the model that other code drives, the
 /// rider's rim light, and the relay of its clips' events to the run's board (whichever model plays them). Its
-/// references are set by the model's template.
+/// references are set by the model's template and checked as the model loads.
 /// </summary>
 public sealed class GameCharacter : Component, IAnimationEventHandler
 {
     private const string RimColorProperty = "_RimColor";
 
     /// <summary>The point the camera follows after a crash.</summary>
-    public Transform? target;
+    [SetInScene]
+    public Transform target = null!;
 
     /// <summary>The bike part: its skinned mesh takes the bike's, and previews of the rider alone hide it.</summary>
-    public GameObject? bike;
+    [SetInScene]
+    public GameObject bike = null!;
 
     /// <summary>The bike's bone object.</summary>
-    public GameObject? boardSkeleton;
+    [SetInScene]
+    public GameObject boardSkeleton = null!;
 
     /// <summary>The rider's body: it takes the skin material and the rim colour.</summary>
-    public SkinnedMeshRenderer? characterBase;
+    [SetInScene]
+    public SkinnedMeshRenderer characterBase = null!;
 
     /// <summary>The rim colour the template gives.</summary>
     public Color rimColor = Color.White;
 
     public bool rimOn = true;
 
-    public GameObject? frontWheel;
-    public GameObject? backWheel;
+    /// <summary>The wheels, spun after every frame while riding.</summary>
+    [SetInScene]
+    public GameObject frontWheel = null!;
+    [SetInScene]
+    public GameObject backWheel = null!;
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>
     /// Switches the rim light of the body's own material (the shared skin stays as it is): the template's colour
@@ -41,7 +50,7 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
     public void SetRimLight(bool on)
     {
         rimOn = on;
-        characterBase?.Material?.SetColor(RimColorProperty, on ? rimColor : Color.Black);
+        characterBase.Material?.SetColor(RimColorProperty, on ? rimColor : Color.Black);
     }
 
     /// <summary>The freeze at a trick clip's middle goes to the board.</summary>
@@ -72,10 +81,7 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
     /// </summary>
     public void WearSkin(Data.Character record, Resources resources, bool rimLight)
     {
-        if (characterBase is not null)
-        {
-            characterBase.SharedMaterial = resources.Load<Material>(SkinPath(record, record.activeSkin));
-        }
+        characterBase.SharedMaterial = resources.Load<Material>(SkinPath(record, record.activeSkin));
         SetRimLight(rimLight);
     }
 
@@ -85,7 +91,7 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
         SkinnedMeshRenderer? look = bikeModel.Transform.Children.Count > 0
             ? bikeModel.Transform.Children[0].GameObject.GetComponent<SkinnedMeshRenderer>()
             : null;
-        if (bike?.GetComponent<SkinnedMeshRenderer>() is { } part && look is not null)
+        if (bike.GetComponent<SkinnedMeshRenderer>() is { } part && look is not null)
         {
             part.SharedMesh = look.SharedMesh;
             part.SharedMaterial = look.SharedMaterial;

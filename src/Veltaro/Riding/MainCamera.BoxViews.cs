@@ -31,7 +31,7 @@ public sealed partial class MainCamera
     {
         bool narrow = mode == NarrowMode;
         zOffset = narrow ? NarrowDepthOffset : BoxDepthOffset;
-        camera!.FieldOfView = narrow ? NarrowFieldOfView : shot.Game.cameraFov;
+        camera.FieldOfView = narrow ? NarrowFieldOfView : shot.Game.cameraFov;
         Board board = shot.Board;
         Vector2 point = shot.FollowPoint;
         if (board.currentTrick == Board.SupermanTrick && board.RiderModel?.boardSkeleton is { } bike)
@@ -44,7 +44,7 @@ public sealed partial class MainCamera
         factor = TrickFollow(board, factor, recoveryFirst: true);
         Vector2 mapped = shot.Map(followed, shot.Widened);
         Vector3 position = Transform.Position;
-        float baseDepth = mode == ModelDepthMode && board.model is { } model ? model.Transform.Position.Z : 0f;
+        float baseDepth = mode == ModelDepthMode ? board.model.Transform.Position.Z : 0f;
         float depth = ZoomedDepth(shot, baseDepth);
         Transform.Position = board.waiting
             ? Interpolation.Lerp(position, new Vector3(mapped, depth), shot.Share(WaitingBoxEase))

@@ -53,7 +53,7 @@ public sealed partial class MainCamera
         return MathF.Abs(difference) > snap ? value + MathF.Sign(difference) * step : goal;
     }
 
-    private void EaseFieldOfView(float goal, float share) => camera!.FieldOfView = Interpolation.Lerp(camera.FieldOfView, goal, share);
+    private void EaseFieldOfView(float goal, float share) => camera.FieldOfView = Interpolation.Lerp(camera.FieldOfView, goal, share);
 
     private static bool IsFinite(Vector2 point) => float.IsFinite(point.X) && float.IsFinite(point.Y);
 }

@@ -69,7 +69,7 @@ public sealed partial class MainCamera
     private float FramingDistance(in CameraShot shot)
     {
         Box2 ramp = shot.RampBox;
-        float spread = MathF.Tan(camera!.FieldOfView * DegreesToRadians * 0.5f);
+        float spread = MathF.Tan(camera.FieldOfView * DegreesToRadians * 0.5f);
         Board board = shot.Board;
         if (board.highJump)
         {

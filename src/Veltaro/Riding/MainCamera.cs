@@ -24,7 +24,8 @@ public sealed partial class MainCamera : Component
     private const float MenuRest = 0.01f;
 
     /// <summary>The object the camera follows (the rider).</summary>
-    public GameObject? target;
+    [SetInScene]
+    public GameObject target = null!;
 
     /// <summary>The camera box of the current lane: the area over which the camera's x and y travel.</summary>
     public Box2? cameraBounds;
@@ -47,8 +48,8 @@ public sealed partial class MainCamera : Component
     /// <summary>The depth of the lane followed, or the menu pose's depth.</summary>
     public float laneZPos;
 
-    /// <summary>The camera component of this object, fetched before the first frame.</summary>
-    public Camera? camera;
+    /// <summary>The camera component of this object, taken when the scene loads.</summary>
+    public Camera camera = null!;
 
     /// <summary>Distance of the lane view's camera in front of the lane, recomputed every frame.</summary>
     public float cameraDistance;
@@ -67,10 +68,15 @@ public sealed partial class MainCamera : Component
         rampBounds = ramp.GetClosestRampBounds(point, lane);
     }
 
+    protected override void OnSceneLoad()
+    {
+        SceneReferences.RequireAllSet(this);
+        camera = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<Camera>(GameObject));
+    }
+
     /// <summary>The camera starts at the bottom centre of the camera box, upright, at its base depth.</summary>
     protected override void OnFirstFrame()
     {
-        camera = GetComponent<Camera>();
         originalPos = Transform.Position;
         if (cameraBounds is { } box)
         {
@@ -85,22 +91,18 @@ public sealed partial class MainCamera : Component
     internal void PlaceCamera()
     {
         GameState game = GameState.Current;
-        if (camera is null)
-        {
-            return;
-        }
         switch (GameState.currentGameState)
         {
             case gameState.MainMenu:
                 EaseToMenuPose();
                 break;
-            case gameState.Game or gameState.GameOver when target?.GetComponent<Board>() is { } board:
+            case gameState.Game or gameState.GameOver when target.GetComponent<Board>() is { } board:
                 FollowRun(game, board);
                 break;
         }
     }
 
-    private Vector3 MenuPoint => (target?.Transform.Position ?? Vector3.Zero) + MenuOffset;
+    private Vector3 MenuPoint => target.Transform.Position + MenuOffset;
 
     private static Vector2 BottomCentre(Box2 box) => new(box.Min.X + box.Extents.X, box.Min.Y);
 
@@ -114,14 +116,14 @@ public sealed partial class MainCamera : Component
             Transform.Rotation = Rotation.Nlerp(Transform.Rotation, MenuRotation, share);
         }
         laneZPos = pose.Z;
-        camera!.FieldOfView = Interpolation.Lerp(camera.FieldOfView, MenuFieldOfView, share);
+        camera.FieldOfView = Interpolation.Lerp(camera.FieldOfView, MenuFieldOfView, share);
     }
 
     /// <summary>Re-picks both boxes where the rider is, then moves the camera in the chosen behaviour.</summary>
     private void FollowRun(GameState game, Board board)
     {
-        Ramp? ramp = game.Rider.ramp;
-        if (ramp is null || board.activeLane < 0 || board.activeLane >= ramp.lanes.Count)
+        Ramp ramp = game.Rider.ramp;
+        if (board.activeLane < 0 || board.activeLane >= ramp.lanes.Count)
         {
             return;
         }

@@ -30,18 +30,22 @@ public sealed class Pickup : Component
     public int lane;
 
     /// <summary>The visible coin.</summary>
-    public GameObject? model;
+    [SetInScene]
+    public GameObject model = null!;
 
     /// <summary>The pick-up burst, hidden while the coin waits.</summary>
-    public MeshRenderer? particle;
+    [SetInScene]
+    public MeshRenderer particle = null!;
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Arms (or disarms) the coin for a lane: the coin shows, its pick-up burst hides.</summary>
     public void Init(int lane, bool active)
     {
         this.lane = lane;
         this.active = active;
-        model?.SetActive(true);
-        particle?.GameObject.SetActive(false);
+        model.SetActive(true);
+        particle.GameObject.SetActive(false);
     }
 
     /// <summary>Starts the pick-up burst; the coin object stays in use until it has faded.</summary>
@@ -58,12 +62,13 @@ public sealed class Pickup : Component
         {
             return;
         }
+        Board rider = game.Rider;
         // The crash settled the run's coins: its falling parts catch none until a continue revives the rider.
-        if (game.board is { crashed: true })
+        if (rider.crashed)
         {
             return;
         }
-        if (game.board is { onRamp: true } board && lane != board.activeLane)
+        if (rider.onRamp && lane != rider.activeLane)
         {
             return;
         }
@@ -74,10 +79,7 @@ public sealed class Pickup : Component
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_coinPickup, Transform.Position, Engine.Random.Range(0.6f, 0.8f), 1f);
         active = false;
         PickUp();
-        if (game.board is { } rider)
-        {
-            rider.pickups++;
-        }
+        rider.pickups++;
         game.wallet.Credit(Currency.Coins, 1);
         game.Catalogue.AddChallengeValue(CoinsCaughtChallenge, 1f);
     }
@@ -85,8 +87,8 @@ public sealed class Pickup : Component
     private IEnumerator Fade()
     {
         double start = Time.UnscaledTime;
-        model?.SetActive(false);
-        particle?.GameObject.SetActive(true);
+        model.SetActive(false);
+        particle.GameObject.SetActive(true);
         while (true)
         {
             double elapsed = Time.UnscaledTime - start;
@@ -96,12 +98,9 @@ public sealed class Pickup : Component
                 yield break;
             }
             float t = (float)(elapsed / FadeTime);
-            if (particle is not null)
-            {
-                Material? burst = particle.Material;
-                burst?.SetColor(TintColor, burst.GetColor(TintColor).WithAlpha(Math.Clamp(1f - t, 0f, 1f)));
-                particle.Transform.LocalScale = new Vector3(t, t, t) * BurstScale;
-            }
+            Material? burst = particle.Material;
+            burst?.SetColor(TintColor, burst.GetColor(TintColor).WithAlpha(Math.Clamp(1f - t, 0f, 1f)));
+            particle.Transform.LocalScale = new Vector3(t, t, t) * BurstScale;
             yield return null;
         }
     }

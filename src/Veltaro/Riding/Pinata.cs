@@ -16,7 +16,8 @@ public sealed class Pinata : Component
     private const int PinatasCaughtChallenge = 5;
 
     /// <summary>The visible pinata.</summary>
-    public GameObject? model;
+    [SetInScene]
+    public GameObject model = null!;
 
     /// <summary>Centre of the bobbing.</summary>
     public Vector3 startingPos;
@@ -27,8 +28,10 @@ public sealed class Pinata : Component
     /// <summary>Bobbing height.</summary>
     public float amplitude = 0.1f;
 
-    /// <summary>The screens that show the catch's notification; given by the board that spawns the pinata.</summary>
-    public IRunScreens? runScreens;
+    /// <summary>The screens that show the catch's notification; given by the board as it spawns the pinata, before any touch.</summary>
+    public IRunScreens runScreens = null!;
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>The bobbing centres on where the pinata now is.</summary>
     public void Init() => startingPos = Transform.Position;
@@ -36,7 +39,7 @@ public sealed class Pinata : Component
     /// <summary>Hides the pinata, and deactivates its object on the next frame.</summary>
     public void PickUp()
     {
-        model?.SetActive(false);
+        model.SetActive(false);
         StartRoutine(DeactivateNextFrame());
     }
 
@@ -56,7 +59,7 @@ public sealed class Pinata : Component
             game.pinataCount++;
             PickUp();
             SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
-            runScreens?.ShowPinataNotification();
+            runScreens.ShowPinataNotification();
             game.Catalogue.AddChallengeValue(PinatasCaughtChallenge, 1f);
         }
         game.pickedUpPinata = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -8,9 +9,14 @@ public sealed class Ramp : Component
 {
     public List<RampLane> lanes = new();
     public List<Box2> pickupSpawnAreas = new();
-    public GameObject? laneChangeHeight;
 
-    public Vector3 GetStartingPoint(int lane) => lanes[lane].start?.Transform.Position ?? Vector3.Zero;
+    /// <summary>Above its height, in a jump, the riding surface moves to the lane the rider is heading for.</summary>
+    [SetInScene]
+    public GameObject laneChangeHeight = null!;
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
+
+    public Vector3 GetStartingPoint(int lane) => lanes[lane].start.Transform.Position;
 
     /// <summary>Every lane back on profile A, with only <paramref name="lane"/>'s profile enabled.</summary>
     public void Init(int lane)
@@ -18,7 +24,7 @@ public sealed class Ramp : Component
         for (int i = 0; i < lanes.Count; i++)
         {
             lanes[i].InitProfile();
-            lanes[i].profileCollider?.SetActive(i == lane);
+            lanes[i].profileCollider.SetActive(i == lane);
         }
     }
 
@@ -28,11 +34,11 @@ public sealed class Ramp : Component
         for (int i = 0; i < lanes.Count; i++)
         {
             RampLane current = lanes[i];
-            if (i == lane && current.profileCollider is { ActiveSelf: false })
+            if (i == lane && !current.profileCollider.ActiveSelf)
             {
                 current.InitProfile();
             }
-            current.profileCollider?.SetActive(i == lane);
+            current.profileCollider.SetActive(i == lane);
         }
     }
 

@@ -1,3 +1,4 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -8,24 +9,34 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed class RampLane : Component
 {
-    public GameObject? start;
-    public GameObject? profileCollider;
+    /// <summary>The start marker: the rider is placed relative to it for the drop-in and the revive.</summary>
+    [SetInScene]
+    public GameObject start = null!;
+
+    /// <summary>Profile A, the lane's riding surface.</summary>
+    [SetInScene]
+    public GameObject profileCollider = null!;
+
+    /// <summary>Profile B, which a lane may lack.</summary>
     public GameObject? profileColliderB;
+
     public List<GameObject> edges = new();
     public List<Box2> cameraBounds = new();
     public List<Box2> rampBounds = new();
 
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
+
     /// <summary>Back on profile A.</summary>
     public void InitProfile()
     {
-        profileCollider?.SetActive(true);
+        profileCollider.SetActive(true);
         profileColliderB?.SetActive(false);
     }
 
     /// <summary>Swaps A and B; a lane without B keeps A.</summary>
     public void SwapProfile()
     {
-        if (profileColliderB is null || profileCollider is null)
+        if (profileColliderB is null)
         {
             return;
         }

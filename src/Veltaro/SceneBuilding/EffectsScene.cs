@@ -12,7 +12,7 @@ internal static class EffectsScene
 {
     public static void Build(Platform.Scene scene, Board board, Camera camera)
     {
-        Transform helper = board.boardHelper!.Transform;
+        Transform helper = board.boardHelper.Transform;
         board.trailRenderer = Ribbon(scene.CreateObject("Trail", helper), EffectsData.TrailMaterial, board);
         for (int level = 0; level < board.trails.Count && level < EffectsData.SpeedTrails.Length; level++)
         {
@@ -26,7 +26,7 @@ internal static class EffectsScene
         ParticleController dustControl = dust.AddComponent<ParticleController>();
         (dustControl.particles, dustControl.ground) = (dust.AddComponent<ParticleSystem>(), board);
 
-        board.angryBubble!.Transform.LocalPosition = EffectsData.BubbleHeight;
+        board.angryBubble.Transform.LocalPosition = EffectsData.BubbleHeight;
         scene.CreateObject("BubbleFace", board.angryBubble.Transform).AddComponent<CameraFacingBillboard>().m_Camera = camera;
     }
 

@@ -4,6 +4,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.Riding;
 using Veltaro.SceneBuilding;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
@@ -39,6 +40,8 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI), nameof(GameUI.UIDeck))]
     [InlineData(nameof(GameUI), nameof(GameUI.UIGCPopup))]
     [InlineData(nameof(GameState), nameof(GameState.gameUI))]
+    [InlineData(nameof(Board), nameof(Board.sparks))]
+    [InlineData(nameof(Board), nameof(Board.runDisplay))]
     public void A_scene_that_leaves_one_reference_unset_fails_its_load_naming_it(string owner, string field)
     {
         var engine = new Engine();
@@ -48,7 +51,16 @@ public sealed class StartupTests
             GameUI ui = UiScene.Build(scene);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
-            failed = owner == nameof(GameUI) ? ui : state;
+            // A rider the state does not hold checks its own references.
+            Board board = RiderScene.Build(scene);
+            (board.runDisplay, board.runScreens) = (ui.UIGame!.GetComponent<UIGame>()!, ui);
+            EffectsScene.Build(scene, board, scene.CreateObject("Camera").AddComponent<Camera>());
+            failed = owner switch
+            {
+                nameof(GameUI) => ui,
+                nameof(Board) => board,
+                _ => state,
+            };
             failed.GetType().GetField(field)!.SetValue(failed, null);
         });
 

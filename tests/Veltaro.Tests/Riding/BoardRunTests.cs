@@ -348,10 +348,14 @@ public sealed class BoardRunTests
             RampLane template = ramp.lanes[0];
             GameObject laneObject = scene.CreateObject("Lane" + ramp.lanes.Count, ramp.Transform);
             laneObject.Transform.LocalPosition = new Vector3(0f, 0f, 2f * ramp.lanes.Count);
-            RampLane lane = laneObject.AddComponent<RampLane>();
-            lane.start = scene.CreateObject("Start", laneObject.Transform);
-            lane.start.Transform.LocalPosition = template.start!.Transform.LocalPosition;
-            ramp.lanes.Add(lane);
+            scene.Build(() =>
+            {
+                RampLane lane = laneObject.AddComponent<RampLane>();
+                lane.start = scene.CreateObject("Start", laneObject.Transform);
+                lane.start.Transform.LocalPosition = template.start.Transform.LocalPosition;
+                lane.profileCollider = scene.CreateObject("Profile", laneObject.Transform);
+                ramp.lanes.Add(lane);
+            });
         }
     }
 

@@ -101,6 +101,7 @@ public sealed class RampTests
             {
                 GameObject holder = scene.CreateObject("Ramp");
                 Ramp = holder.AddComponent<Ramp>();
+                Ramp.laneChangeHeight = scene.CreateObject("LaneChangeHeight", holder.Transform);
                 for (int i = 0; i < 3; i++)
                 {
                     GameObject laneObject = scene.CreateObject("Lane" + i, holder.Transform);

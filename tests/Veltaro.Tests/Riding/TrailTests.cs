@@ -181,9 +181,13 @@ public sealed class TrailTests
         using RideGame ride = Riding(run);
         GameObject holder = ride.Engine.Scene.CreateObject("Ribbon");
         (holder.Transform.Position, holder.Transform.Rotation) = (new Vector3(x, y, 2f), Rotation.Euler(0f, 0f, zTurn));
-        holder.AddComponent<MeshFilter>();
-        MyTrailRenderer trail = holder.AddComponent<MyTrailRenderer>();
-        (trail.alwaysUp, trail.ground) = (alwaysUp, ride.Board);
+        MyTrailRenderer trail = Built(ride, () =>
+        {
+            holder.AddComponent<MeshFilter>();
+            MyTrailRenderer ribbon = holder.AddComponent<MyTrailRenderer>();
+            (ribbon.alwaysUp, ribbon.ground) = (alwaysUp, ride.Board);
+            return ribbon;
+        });
 
         ride.Engine.RunFrames(3);
 
@@ -206,10 +210,13 @@ public sealed class TrailTests
         {
             GameObject holder = ride.Engine.Scene.CreateObject("Ribbon");
             holder.Transform.Position = new Vector3(1f, y, 2f);
-            holder.AddComponent<MeshFilter>();
-            MyTrailRenderer trail = holder.AddComponent<MyTrailRenderer>();
-            trail.ground = ride.Board;
-            return trail;
+            return Built(ride, () =>
+            {
+                holder.AddComponent<MeshFilter>();
+                MyTrailRenderer trail = holder.AddComponent<MyTrailRenderer>();
+                trail.ground = ride.Board;
+                return trail;
+            });
         }
         MyTrailRenderer low = Ribbon(7.7f);
         MyTrailRenderer twin = Ribbon(7.7f);
@@ -239,8 +246,12 @@ public sealed class TrailTests
         GameObject holder = ride.Engine.Scene.CreateObject("Dust");
         (holder.Transform.Position, holder.Transform.Rotation) = (new Vector3(1f, y, 2f), Rotation.Euler(xTurn, 0f, 0f));
         ParticleSystem particles = holder.AddComponent<ParticleSystem>();
-        ParticleController dust = holder.AddComponent<ParticleController>();
-        (dust.particles, dust.ground) = (particles, ride.Board);
+        Built(ride, () =>
+        {
+            ParticleController dust = holder.AddComponent<ParticleController>();
+            (dust.particles, dust.ground) = (particles, ride.Board);
+            return dust;
+        });
         if (playingBefore)
         {
             particles.Play();
@@ -291,6 +302,14 @@ public sealed class TrailTests
         ride.Board.upVector = Vector2.UnitY;
         (ride.Board.waiting, ride.Board.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
         return ride;
+    }
+
+    /// <summary>What <paramref name="build"/> makes, built as the scene builds: it loads once its references are set.</summary>
+    private static T Built<T>(RideGame ride, Func<T> build)
+    {
+        T made = default!;
+        ride.Engine.Scene.Build(() => made = build());
+        return made;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -248,15 +248,13 @@ public sealed partial class GameState
         {
             return;
         }
-        Ramp? ramp = ramps[locationId].GetComponentInChildren<Ramp>(includeInactive: true);
+        Ramp ramp = ramps[locationId].GetComponentInChildren<Ramp>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{ramps[locationId].Name} has no Ramp.");
         rider.ramp = ramp;
-        if (ramp is not null)
-        {
-            rider.activeLane = (ramp.lanes.Count - 1) / 2;
-            ramp.Init(rider.activeLane);
-            Vector3 start = ramp.GetStartingPoint(rider.activeLane);
-            rig.PickBounds(ramp, new Vector2(start.X, start.Y), rider.activeLane);
-        }
+        rider.activeLane = (ramp.lanes.Count - 1) / 2;
+        ramp.Init(rider.activeLane);
+        Vector3 start = ramp.GetStartingPoint(rider.activeLane);
+        rig.PickBounds(ramp, new Vector2(start.X, start.Y), rider.activeLane);
         rider.announcerId = Engine.Random.Range(0, 2);
     }
 

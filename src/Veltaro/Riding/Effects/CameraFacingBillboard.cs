@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding.Effects;
@@ -10,14 +11,13 @@ public sealed class CameraFacingBillboard : Component
     private const float InFront = 0.5f;
 
     /// <summary>The camera to face.</summary>
-    public Camera? m_Camera;
+    [SetInScene]
+    public Camera m_Camera = null!;
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
     protected override void OnFrame()
     {
-        if (m_Camera is null)
-        {
-            return;
-        }
         Quaternion view = m_Camera.Transform.Rotation;
         Transform.Rotation = Rotation.LookRotation(Vector3.Transform(-Vector3.UnitZ, view), Vector3.Transform(Vector3.UnitY, view));
         if (Transform.Parent is { } parent)

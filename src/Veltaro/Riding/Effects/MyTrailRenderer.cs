@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding.Effects;
@@ -32,18 +33,27 @@ public sealed class MyTrailRenderer : Component
     /// <summary>The recorded sections, newest first.</summary>
     public TrailSections sections = new();
 
-    /// <summary>The run's ground, which says where a section is laid (set in the scene).</summary>
-    public IRideGround? ground;
+    /// <summary>The run's ground, which says where a section is laid.</summary>
+    [SetInScene]
+    public IRideGround ground = null!;
 
     // Reused from frame to frame, so a rebuild at a steady section count allocates nothing.
     private readonly List<Vector3> vertices = new();
     private readonly List<Color> colors = new();
     private readonly List<Vector2> uvs = new();
     private readonly List<int> triangles = new();
-    private MeshFilter? filter;
+
+    /// <summary>The mesh filter of this object, taken when the scene loads.</summary>
+    private MeshFilter filter = null!;
 
     /// <summary>Removes every section; the mesh empties at the next rebuild.</summary>
     public void Reset() => sections.Clear();
+
+    protected override void OnSceneLoad()
+    {
+        SceneReferences.RequireAllSet(this);
+        filter = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<MeshFilter>(GameObject));
+    }
 
     protected override void OnAfterFrame()
     {
@@ -64,7 +74,7 @@ public sealed class MyTrailRenderer : Component
 
     private void Record(Vector3 position, double now)
     {
-        if (ground is not { Riding: true } || !ground.SurfaceBelow(position, Transform.Up))
+        if (!ground.Riding || !ground.SurfaceBelow(position, Transform.Up))
         {
             return;
         }
@@ -80,11 +90,6 @@ public sealed class MyTrailRenderer : Component
     /// </summary>
     private void Rebuild(double now)
     {
-        filter ??= GetComponent<MeshFilter>();
-        if (filter is null)
-        {
-            return;
-        }
         Mesh mesh = filter.Mesh;
         int count = sections.Count;
         if (count < 2)

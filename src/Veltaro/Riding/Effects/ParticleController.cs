@@ -1,3 +1,4 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding.Effects;
@@ -8,14 +9,18 @@ namespace Veltaro.Riding.Effects;
 /// </summary>
 public sealed class ParticleController : Component
 {
-    public ParticleSystem? particles;
+    [SetInScene]
+    public ParticleSystem particles = null!;
 
-    /// <summary>The run's ground, which says when the dust plays (set in the scene).</summary>
-    public IRideGround? ground;
+    /// <summary>The run's ground, which says when the dust plays.</summary>
+    [SetInScene]
+    public IRideGround ground = null!;
+
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
     protected override void OnAfterFrame()
     {
-        if (particles is null || ground is not { Riding: true })
+        if (!ground.Riding)
         {
             return;
         }
