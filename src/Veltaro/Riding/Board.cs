@@ -19,23 +19,23 @@ public sealed partial class Board : Component
 
     /// <summary>The visual root of rider and bike, posed on the ramp each frame.</summary>
     [SetInScene]
-    public GameObject model = null!;
+    public GameObject model;
 
     /// <summary>The part of the model that carries the flip.</summary>
     [SetInScene]
-    public GameObject modelSecondary = null!;
+    public GameObject modelSecondary;
 
     /// <summary>Parent of the rider model.</summary>
     [SetInScene]
-    public GameObject characterHolder = null!;
+    public GameObject characterHolder;
 
     /// <summary>Parent of the separate bike model.</summary>
     [SetInScene]
-    public GameObject boardHolder = null!;
+    public GameObject boardHolder;
 
     /// <summary>Follows the model's position and the ramp angle, for effects.</summary>
     [SetInScene]
-    public GameObject boardHelper = null!;
+    public GameObject boardHelper;
 
     /// <summary>The rider model, built from the selected rider at each run set-up and continue; none before the first.</summary>
     public GameObject? character;
@@ -51,26 +51,26 @@ public sealed partial class Board : Component
 
     /// <summary>Grind sparks.</summary>
     [SetInScene]
-    public ParticleSystem sparks = null!;
+    public ParticleSystem sparks;
 
     [SetInScene]
-    public GameObject angryBubble = null!;
+    public GameObject angryBubble;
 
     /// <summary>The looping rolling sound of the bike.</summary>
     [SetInScene]
-    public AudioSource boardSfx = null!;
+    public AudioSource boardSfx;
 
     /// <summary>The ribbon the rider leaves on the ramp; cleared when the models are rebuilt and at the drop-in touch.</summary>
     [SetInScene]
-    public MyTrailRenderer trailRenderer = null!;
+    public MyTrailRenderer trailRenderer;
 
     /// <summary>The in-run display the ride shows its read-outs, tricks and tutorial steps on.</summary>
     [SetInScene]
-    public IRunDisplay runDisplay = null!;
+    public IRunDisplay runDisplay;
 
     /// <summary>The screens a run goes on to; handed to each pinata.</summary>
     [SetInScene]
-    public IRunScreens runScreens = null!;
+    public IRunScreens runScreens;
 
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
     public LayerMask collisionMask;

@@ -16,19 +16,19 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
 
     /// <summary>The point the camera follows after a crash.</summary>
     [SetInScene]
-    public Transform target = null!;
+    public Transform target;
 
     /// <summary>The bike part: its skinned mesh takes the bike's, and previews of the rider alone hide it.</summary>
     [SetInScene]
-    public GameObject bike = null!;
+    public GameObject bike;
 
     /// <summary>The bike's bone object.</summary>
     [SetInScene]
-    public GameObject boardSkeleton = null!;
+    public GameObject boardSkeleton;
 
     /// <summary>The rider's body: it takes the skin material and the rim colour.</summary>
     [SetInScene]
-    public SkinnedMeshRenderer characterBase = null!;
+    public SkinnedMeshRenderer characterBase;
 
     /// <summary>The rim colour the template gives.</summary>
     public Color rimColor = Color.White;
@@ -37,9 +37,9 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
 
     /// <summary>The wheels, spun after every frame while riding.</summary>
     [SetInScene]
-    public GameObject frontWheel = null!;
+    public GameObject frontWheel;
     [SetInScene]
-    public GameObject backWheel = null!;
+    public GameObject backWheel;
 
     protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 

@@ -25,7 +25,7 @@ public sealed partial class MainCamera : Component
 
     /// <summary>The object the camera follows (the rider).</summary>
     [SetInScene]
-    public GameObject target = null!;
+    public GameObject target;
 
     /// <summary>The camera box of the current lane: the area over which the camera's x and y travel.</summary>
     public Box2? cameraBounds;

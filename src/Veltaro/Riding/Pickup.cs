@@ -31,11 +31,11 @@ public sealed class Pickup : Component
 
     /// <summary>The visible coin.</summary>
     [SetInScene]
-    public GameObject model = null!;
+    public GameObject model;
 
     /// <summary>The pick-up burst, hidden while the coin waits.</summary>
     [SetInScene]
-    public MeshRenderer particle = null!;
+    public MeshRenderer particle;
 
     protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 

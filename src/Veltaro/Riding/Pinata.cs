@@ -17,7 +17,7 @@ public sealed class Pinata : Component
 
     /// <summary>The visible pinata.</summary>
     [SetInScene]
-    public GameObject model = null!;
+    public GameObject model;
 
     /// <summary>Centre of the bobbing.</summary>
     public Vector3 startingPos;

@@ -12,7 +12,7 @@ public sealed class Ramp : Component
 
     /// <summary>Above its height, in a jump, the riding surface moves to the lane the rider is heading for.</summary>
     [SetInScene]
-    public GameObject laneChangeHeight = null!;
+    public GameObject laneChangeHeight;
 
     protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 

@@ -11,11 +11,11 @@ public sealed class RampLane : Component
 {
     /// <summary>The start marker: the rider is placed relative to it for the drop-in and the revive.</summary>
     [SetInScene]
-    public GameObject start = null!;
+    public GameObject start;
 
     /// <summary>Profile A, the lane's riding surface.</summary>
     [SetInScene]
-    public GameObject profileCollider = null!;
+    public GameObject profileCollider;
 
     /// <summary>Profile B, which a lane may lack.</summary>
     public GameObject? profileColliderB;

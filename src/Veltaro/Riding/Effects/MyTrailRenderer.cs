@@ -35,7 +35,7 @@ public sealed class MyTrailRenderer : Component
 
     /// <summary>The run's ground, which says where a section is laid.</summary>
     [SetInScene]
-    public IRideGround ground = null!;
+    public IRideGround ground;
 
     // Reused from frame to frame, so a rebuild at a steady section count allocates nothing.
     private readonly List<Vector3> vertices = new();

@@ -13,7 +13,7 @@ public sealed partial class UIGame
         {
             return;
         }
-        game.Rider.boardSfx?.Stop();
+        game.Rider.boardSfx.Stop();
         Time.TimeScale = 0f;
         UIPause.Show();
         if (game.musicOn)

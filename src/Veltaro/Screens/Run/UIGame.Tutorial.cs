@@ -84,7 +84,7 @@ public sealed partial class UIGame
                 tryAgainText.SetActive(Game.tutorialTries > 0);
                 break;
             case JumpStep:
-                Game.Rider.boardSfx?.Stop();
+                Game.Rider.boardSfx.Stop();
                 Time.TimeScale = 0f;
                 break;
             case SpinStep:
