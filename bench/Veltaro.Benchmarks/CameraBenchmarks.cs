@@ -26,10 +26,10 @@ public class CameraBenchmarks
         GameState game = GameState.Instance!;
         game.gameUI!.ChangeState(gameState.Game);
         engine.RunFrames(60);
-        game.board!.waiting = false;
+        game.board.waiting = false;
         game.cameraMode = Mode;
         engine.RunFrames(60);
-        rig = game.mainCamera!;
+        rig = game.mainCamera;
     }
 
     [Benchmark]

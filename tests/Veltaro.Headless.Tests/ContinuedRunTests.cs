@@ -97,7 +97,7 @@ public sealed class ContinuedRunTests
             if (now == SaveMe && last != SaveMe)
             {
                 bool video = offer.saveMeVideo!.ActiveSelf;
-                open = new Offer(game.board!.saveMeCount, video, offer.saveMeGems!.ActiveSelf ? offer.gemsCountText!.Content : null, 0, SaveMe);
+                open = new Offer(game.board.saveMeCount, video, offer.saveMeGems!.ActiveSelf ? offer.gemsCountText!.Content : null, 0, SaveMe);
                 (lastFill, videoAsked) = (1f, -1);
             }
             else if (now == SaveMe)
@@ -138,9 +138,9 @@ public sealed class ContinuedRunTests
 
         private static Results Shown(GameState game)
         {
-            Board run = game.board!;
+            Board run = game.board;
             UIGameOver results = game.gameUI!.UIGameOver!.GetComponent<UIGameOver>()!;
-            Data.Location location = game.data!.GetLocation(game.data.selectedLocationId)!;
+            Data.Location location = game.data.GetLocation(game.data.selectedLocationId)!;
             string[] texts = [results.levelNameText!.Content, results.scoreText!.Content, results.bestScoreText!.Content, results.jumpsText!.Content,
                 results.heightText!.Content, results.flipsText!.Content, results.streakText!.Content, results.coinsBonusText!.Content, results.coinsText!.Content];
             string[] expected = [location.name, Decimal(run.score), Decimal(location.highscore), Decimal(run.jumpCount),

@@ -75,7 +75,7 @@ public sealed class RideRangeTests
     {
         (game.tutorialComplete, game.vendingTutorialComplete, game.trickTutorialComplete, game.trickCombineTutorialComplete) = (true, true, true, true);
         game.gamesPlayed = 2;
-        foreach (Data.Trick trick in game.data!.tricks)
+        foreach (Data.Trick trick in game.data.tricks)
         {
             (trick.unlocked, trick.activated) = (true, true);
         }

@@ -109,7 +109,7 @@ public sealed class TutorialSessionTests
         session.PlayRuns(() =>
         {
             GameState game = GameState.Instance!;
-            Board board = game.board!;
+            Board board = game.board;
             UIGame display = game.uiGame!;
             if (board.crashed && !wasCrashed)
             {
@@ -163,7 +163,7 @@ public sealed class TutorialSessionTests
         public void AfterFrame()
         {
             GameState game = GameState.Instance!;
-            Board board = game.board!;
+            Board board = game.board;
             UIGame display = game.uiGame!;
             if (!watching)
             {

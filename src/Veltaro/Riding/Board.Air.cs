@@ -88,7 +88,7 @@ public sealed partial class Board
             }
         }
         else if (!game.trickTutorialComplete && height > TutorialJumpHeight && !display.NewTrickStepShown
-            && game.Catalogue.GetActiveTrickCount() == NewTrickTutorialTricks)
+            && game.data.GetActiveTrickCount() == NewTrickTutorialTricks)
         {
             display.StepNewTrick();
         }
@@ -100,7 +100,7 @@ public sealed partial class Board
         SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
         jumpScore = 0f;
         jumpCount++;
-        game.Catalogue.AddChallengeValue(JumpsChallenge, 1f);
+        game.data.AddChallengeValue(JumpsChallenge, 1f);
         jumpMultiplier = GetTrickMultiplier(currentTrickButtonHeld);
         jumpPreviousTrick = 0;
         airTime = 0f;
@@ -164,5 +164,5 @@ public sealed partial class Board
     }
 
     private static float RiderScoreMultiplier(GameState game) =>
-        game.Catalogue.GetCharacter(game.Catalogue.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
+        game.data.GetCharacter(game.data.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
 }

@@ -118,7 +118,7 @@ public sealed partial class Board
 
     private void InitSpeeds(GameState game)
     {
-        Data data = game.Catalogue;
+        Data data = game.data;
         boardSpeedMin = game.gameSpeed * game.boardSpeedMin;
         boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.boardSpeedMax;
         boardSpeed = game.boardSpeedInitial;

@@ -120,7 +120,7 @@ public sealed partial class MainCamera : Component
     /// <summary>Re-picks both boxes where the rider is, then moves the camera in the chosen behaviour.</summary>
     private void FollowRun(GameState game, Board board)
     {
-        Ramp? ramp = game.Rider.ramp;
+        Ramp? ramp = game.board.ramp;
         if (ramp is null || board.activeLane < 0 || board.activeLane >= ramp.lanes.Count)
         {
             return;

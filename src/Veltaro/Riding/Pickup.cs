@@ -79,7 +79,7 @@ public sealed class Pickup : Component
             rider.pickups++;
         }
         game.wallet.Credit(Currency.Coins, 1);
-        game.Catalogue.AddChallengeValue(CoinsCaughtChallenge, 1f);
+        game.data.AddChallengeValue(CoinsCaughtChallenge, 1f);
     }
 
     private IEnumerator Fade()

@@ -209,11 +209,11 @@ public sealed class StartupTests
         {
             Assert.Equal(i == 5, state.ramps[i].ActiveSelf);
         }
-        Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.Rider.ramp);
-        Assert.Equal(1, state.Rider.activeLane);
-        Assert.Equal(state.Rider.ramp!.lanes[1].cameraBounds[0], state.CameraRig.cameraBounds);
-        Assert.Equal(state.Rider.ramp.lanes[1].rampBounds[0], state.CameraRig.rampBounds);
-        Assert.InRange(state.Rider.announcerId, 0, 1);
+        Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.board.ramp);
+        Assert.Equal(1, state.board.activeLane);
+        Assert.Equal(state.board.ramp!.lanes[1].cameraBounds[0], state.mainCamera.cameraBounds);
+        Assert.Equal(state.board.ramp.lanes[1].rampBounds[0], state.mainCamera.rampBounds);
+        Assert.InRange(state.board.announcerId, 0, 1);
     }
 
     [Fact]

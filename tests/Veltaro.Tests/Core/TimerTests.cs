@@ -114,14 +114,14 @@ public sealed class TimerTests
     {
         using GameFixture game = Booted();
         GameState state = game.State;
-        state.Rider.crashed = true;
+        state.board.crashed = true;
         GameState.currentGameState = gameState.SaveMe;
         state.StartRoutine(state.SaveMeContinuation());
         game.Engine.RunFrames(17);
-        Assert.True(state.Rider.crashed);
+        Assert.True(state.board.crashed);
         game.Engine.RunFrames(2);
-        Assert.False(state.Rider.crashed);
-        Assert.Equal(1, state.Rider.saveMeCount);
+        Assert.False(state.board.crashed);
+        Assert.Equal(1, state.board.saveMeCount);
         Assert.Equal(gameState.Game, GameState.currentGameState);
     }
 }

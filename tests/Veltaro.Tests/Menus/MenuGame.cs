@@ -49,7 +49,7 @@ internal sealed class MenuGame : IDisposable
 
     public GameState State => App.State;
 
-    public Data Data => State.Catalogue;
+    public Data Data => State.data;
 
     public GameUI UI => State.Screens;
 

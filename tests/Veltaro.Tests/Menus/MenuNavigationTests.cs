@@ -105,7 +105,7 @@ public sealed class MenuNavigationTests
 
         game.Tap(screen == Character ? game.State.ScreenRoot.UICharacter : game.State.ScreenRoot.UIBoard, "SelectButton");
 
-        Veltaro.Riding.Board board = game.State.Rider;
+        Veltaro.Riding.Board board = game.State.board;
         Assert.True(board.waiting);
         Assert.Equal(asset, screen == Character ? board.character?.Name : board.bikeModel?.Name);
     }
@@ -115,12 +115,12 @@ public sealed class MenuNavigationTests
     {
         using var game = new MenuGame();
         game.UI.ChangeState(Game);
-        game.State.Rider.Crash();
-        game.State.Rider.waiting = false;
+        game.State.board.Crash();
+        game.State.board.waiting = false;
 
         game.UI.ChangeState(MainMenu);
 
-        Assert.False(game.State.Rider.crashed);
-        Assert.True(game.State.Rider.waiting);
+        Assert.False(game.State.board.crashed);
+        Assert.True(game.State.board.waiting);
     }
 }

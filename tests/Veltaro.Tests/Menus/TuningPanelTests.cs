@@ -267,14 +267,14 @@ public sealed class TuningPanelTests
         Assert.False(game.UI.Objects.UIDebug.ActiveSelf);
         Assert.Equal(Game, GameState.currentGameState);
         Assert.True(game.UI.Objects.UIGame.ActiveSelf);
-        Assert.True(game.State.Rider.waiting);
+        Assert.True(game.State.board.waiting);
         game.Engine.Input.Press(new Vector2(540f, 960f));
         game.Engine.RunFrame();
         game.Engine.Input.Release();
-        game.Engine.RunUntil(() => !game.State.Rider.waiting, 120, "the drop-in");
+        game.Engine.RunUntil(() => !game.State.board.waiting, 120, "the drop-in");
         game.Engine.RunSeconds(2f);
-        Assert.False(game.State.Rider.crashed);
-        Assert.Equal(1.25f, game.State.Rider.GetComponent<Rigidbody2D>()!.GravityScale);
+        Assert.False(game.State.board.crashed);
+        Assert.Equal(1.25f, game.State.board.GetComponent<Rigidbody2D>()!.GravityScale);
     }
 
     [Fact]
@@ -284,10 +284,10 @@ public sealed class TuningPanelTests
         using MenuGame game = OpenPanel(state =>
         {
             (state.tutorialComplete, state.trickTutorialComplete) = (true, true);
-            (state.Catalogue.tricks[1].unlocked, state.Catalogue.tricks[1].activated) = (true, true);
+            (state.data.tricks[1].unlocked, state.data.tricks[1].activated) = (true, true);
         });
         game.Tap(game.UI.Objects.UIDebug, "ButtonClose");
-        Board board = game.State.Rider;
+        Board board = game.State.board;
         game.Engine.Input.Press(new Vector2(540f, 960f));
         game.Engine.RunFrame();
         game.Engine.Input.Release();

@@ -134,7 +134,7 @@ public sealed class BoardRunTests
         Assert.Equal(ride.State.gameSpeed, ride.Body.GravityScale);
         Assert.Equal((1f, 0.016666668f), (ride.Engine.Time.TimeScale, ride.Engine.Time.FixedDeltaTime));
         Assert.Equal(0, ride.State.GetActivePickupCount());
-        Assert.Same(board.GameObject, ride.State.mainCamera!.target);
+        Assert.Same(board.GameObject, ride.State.mainCamera.target);
         Assert.Same(board.GameObject, ride.State.uiGame!.target);
         Assert.Equal(CourseData.CameraBox, ride.State.mainCamera.cameraBounds);
         Assert.Same(ride.Ramp.lanes[1].profileCollider, ride.Engine.Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 5f, board.rampMask).Collider!.GameObject);
@@ -147,7 +147,7 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        Data data = state.Catalogue;
+        Data data = state.data;
         Data.Character rider = data.GetCharacter(data.selectedCharacterId)!;
         Data.Board bike = data.boards[2];
         (rider.activeSkin, state.rimLightOn, data.selectedBoardId) = (skin, rimLight, bike.id);
@@ -187,7 +187,7 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        Data data = state.Catalogue;
+        Data data = state.data;
         data.selectedLocationId = data.GetLocation(location)!.id;
         data.selectedBoardId = data.boards[3].id;
         state.gameSpeed = gameSpeed;

@@ -26,7 +26,7 @@ public sealed class CrashTests
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (tutorialDone, gamesBefore));
         GameState state = ride.State;
-        Data.Location location = state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!;
+        Data.Location location = state.data.GetLocation(state.data.selectedLocationId)!;
         location.highscore = best;
         var plugin = (HeadlessAndroidPlugin)ride.Engine.AndroidPlugin();
         plugin.SilentSignInSucceeds = true;
@@ -74,7 +74,7 @@ public sealed class CrashTests
     public void A_crash_feeds_the_daily_challenges_with_the_runs_totals(int kind, float ruleValue, float progress)
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (true, 10));
-        Data data = ride.State.Catalogue;
+        Data data = ride.State.data;
         data.activeChallenges.Clear();
         data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 1000f, ruleValue = ruleValue });
         Board board = ride.Board;

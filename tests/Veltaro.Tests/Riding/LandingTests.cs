@@ -89,7 +89,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        float acceleration = ride.State.Catalogue.GetBoard(ride.State.Catalogue.selectedBoardId)!.GetAcceleration();
+        float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
         (board.airTime, board.airTrickTime, board.jumpPreviousTrick, board.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
         (board.boardSpeed, board.jumpScore, board.angleTotal) = (speed, jumpScore, angleTotal);
 
@@ -137,7 +137,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        Data data = ride.State.Catalogue;
+        Data data = ride.State.data;
         data.activeChallenges.Clear();
         foreach (int kind in new[] { 8, 10, 12 })
         {

@@ -55,7 +55,7 @@ internal sealed class RideGame : IDisposable
 
     public GameState State => game.State;
 
-    public Board Board => State.Rider;
+    public Board Board => State.board;
 
     public Rigidbody2D Body => Board.GetComponent<Rigidbody2D>()!;
 

@@ -71,7 +71,7 @@ public sealed class AdBreakTests
     {
         using var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = false);
         game.Open(Game);
-        game.State.Rider.Crash();
+        game.State.board.Crash();
 
         Overlay(game).ShowAdBreak();
         game.Engine.RunFrames(60);

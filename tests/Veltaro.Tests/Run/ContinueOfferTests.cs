@@ -30,7 +30,7 @@ public sealed class ContinueOfferTests
 
         UISaveMe offer = Offer(game, (state, run) =>
         {
-            state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!.highscore = best;
+            state.data.GetLocation(state.data.selectedLocationId)!.highscore = best;
             run.score = score;
         });
 
@@ -47,7 +47,7 @@ public sealed class ContinueOfferTests
     {
         using var game = new MenuGame();
         UISaveMe offer = Offer(game, (state, run) => (run.saveMeCount, state.wallet.goldCount) = (continuesUsed, gems));
-        Board run = game.State.Rider;
+        Board run = game.State.board;
         Assert.Equal((false, true, continuesUsed.ToString()), (offer.saveMeVideo!.ActiveSelf, offer.saveMeGems!.ActiveSelf, offer.gemsCountText!.Content));
 
         game.Tap(game.UI.Objects.UISaveMe, "SaveMeGems");
@@ -113,7 +113,7 @@ public sealed class ContinueOfferTests
 
         Assert.Equal(pinata ? gameState.Pinata : GameOver, GameState.currentGameState);
         Assert.False(game.UI.Objects.UISaveMe.ActiveSelf);
-        Assert.True(game.State.Rider.crashed);
+        Assert.True(game.State.board.crashed);
         Assert.Single(game.App.Posted("match"));
     }
 

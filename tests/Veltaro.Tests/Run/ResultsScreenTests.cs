@@ -36,7 +36,7 @@ public sealed class ResultsScreenTests
 
         UIGameOver results = Results(game, (state, run) =>
         {
-            state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!.highscore = best;
+            state.data.GetLocation(state.data.selectedLocationId)!.highscore = best;
             (run.score, run.newBestScore, run.maxHeight, run.pickups) = (score, newBest, 12.5f, 7);
             state.performanceBoostTimer = boostLeft;
         });
@@ -214,7 +214,7 @@ public sealed class ResultsScreenTests
         game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonMenu");
 
         Assert.Equal((MainMenu, 1f), (GameState.currentGameState, game.Engine.Time.TimeScale));
-        Assert.Null(state.Rider.pinata);
+        Assert.Null(state.board.pinata);
         Assert.Equal(0, state.GetActivePickupCount());
     }
 
@@ -271,7 +271,7 @@ public sealed class ResultsScreenTests
     {
         GameState state = game.State;
         state.vendingTutorialComplete = true;
-        arrange?.Invoke(state, state.Rider);
+        arrange?.Invoke(state, state.board);
         game.UI.ChangeState(GameOver);
         Assert.Equal(GameOver, GameState.currentGameState);
         return game.State.ScreenRoot.UIGameOver.GetComponent<UIGameOver>()!;

@@ -25,7 +25,7 @@ public sealed class RunDisplayTests
         bool unlocked, bool activated, bool displayOn, bool shown)
     {
         using var ride = new RideGame();
-        Data.Trick barspin = ride.State.Catalogue.tricks.Single(trick => trick.trickName == "Barspin");
+        Data.Trick barspin = ride.State.data.tricks.Single(trick => trick.trickName == "Barspin");
         (barspin.unlocked, barspin.activated) = (unlocked, activated);
         ride.State.gameUIOn = displayOn;
 
@@ -50,7 +50,7 @@ public sealed class RunDisplayTests
     public void The_trick_strip_sits_on_the_players_side_with_its_texts_towards_the_middle_and_the_locations_best_shows(
         bool leftHanded, bool tricksOn, float anchorX, float anchorY, float x, TextAlignment alignment)
     {
-        using var ride = new RideGame(state => state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!.highscore = 12345);
+        using var ride = new RideGame(state => state.data.GetLocation(state.data.selectedLocationId)!.highscore = 12345);
         (ride.State.leftHanded, ride.State.tricksOn) = (leftHanded, tricksOn);
 
         ride.Play();
@@ -92,7 +92,7 @@ public sealed class RunDisplayTests
         using var ride = new RideGame();
         GameState state = ride.State;
         (state.tutorialComplete, state.tutorialTries, state.trickCombineTutorialComplete) = (tutorialDone, tries, combineDone);
-        foreach (Data.Trick trick in state.Catalogue.tricks)
+        foreach (Data.Trick trick in state.data.tricks)
         {
             trick.activated = trick.id < activeTricks;
         }

@@ -21,7 +21,7 @@ internal static class RunScreens
         GameState state = game.State;
         (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true);
         game.Open(Game);
-        Veltaro.Riding.Board board = state.Rider;
+        Veltaro.Riding.Board board = state.board;
         arrange?.Invoke(state, board);
         board.Crash();
         game.Engine.RunUntil(() => GameState.currentGameState != Game || game.State.ScreenRoot.UIVideoAd.ActiveSelf, CrashSequenceFrames, "the crash sequence's choice");

@@ -51,7 +51,7 @@ public sealed class RunToResultsTests
 
         Assert.True(board.jumpCount > jumpsBefore);
         UIGameOver results = ride.State.ScreenRoot.UIGameOver.GetComponent<UIGameOver>()!;
-        Data.Location location = ride.State.Catalogue.GetLocation(ride.State.Catalogue.selectedLocationId)!;
+        Data.Location location = ride.State.data.GetLocation(ride.State.data.selectedLocationId)!;
         Assert.Equal(location.name, results.levelNameText!.Content);
         Assert.Equal(Decimal(board.score), results.scoreText!.Content);
         Assert.Equal(Decimal(location.highscore), results.bestScoreText!.Content);

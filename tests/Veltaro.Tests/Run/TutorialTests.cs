@@ -206,7 +206,7 @@ public sealed class TutorialTests
     /// <summary>Only the first <paramref name="count"/> catalogue tricks are activated.</summary>
     private static void Activate(GameState state, int count)
     {
-        foreach (Data.Trick trick in state.Catalogue.tricks)
+        foreach (Data.Trick trick in state.data.tricks)
         {
             trick.activated = trick.id < count;
         }

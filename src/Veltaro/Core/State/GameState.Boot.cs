@@ -30,7 +30,7 @@ public sealed partial class GameState
         yield return AskForConsent();
         SetUpAds();
         yield return Wait.Seconds(0.1);
-        rig.InitMenu();
+        mainCamera.InitMenu();
         screens.Objects.UILoadingScreen.SetActive(false);
         screens.MainMenu(true);
         Log.Info(nameof(GameState), "Main menu shown");

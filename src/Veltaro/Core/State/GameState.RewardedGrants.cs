@@ -99,7 +99,7 @@ public sealed partial class GameState
             case adType.DoubleUp:
                 if (HasCourse)
                 {
-                    rider.gDoubledUp = true;
+                    board.gDoubledUp = true;
                     Reporter?.SendMatch();
                 }
                 screens.ShowDoubleUpPostAd(previousAdValue);

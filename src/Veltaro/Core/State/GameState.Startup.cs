@@ -17,24 +17,15 @@ public sealed partial class GameState
 
     /// <summary>The rider controller.</summary>
     [SetInScene(SceneParts.Course)]
-    public Board? board;
+    public Board board;
 
     /// <summary>The camera rig.</summary>
     [SetInScene(SceneParts.Course)]
-    public MainCamera? mainCamera;
+    public MainCamera mainCamera;
 
-    // The views of the checked references and of the catalogue, set at scene load, which fails before them when a
-    // reference the scene's parts need is unset; a scene without a part never reads its views.
-    private Board rider = null!;
-    private MainCamera rig = null!;
+    // The view of the checked screen root, set at scene load, which fails before it when the root is unset; a
+    // scene without the screens never reads it.
     private GameUI screens = null!;
-    private Data catalogue = null!;
-
-    /// <summary>The rider controller.</summary>
-    public Board Rider => rider;
-
-    /// <summary>The camera rig.</summary>
-    internal MainCamera CameraRig => rig;
 
     /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
     public List<GameObject> ramps = new();
@@ -42,11 +33,8 @@ public sealed partial class GameState
     /// <summary>The in-run display, taken from the screen root at scene load.</summary>
     public UIGame? uiGame;
 
-    /// <summary>The catalogue, made at scene load and kept for the life of the app.</summary>
-    public Data? data;
-
-    /// <summary>The catalogue, for code that runs after the scene load that makes it.</summary>
-    public Data Catalogue => catalogue;
+    /// <summary>The catalogue, made at scene load before any other code reads it, and kept for the life of the app.</summary>
+    public Data data = null!;
 
     /// <summary>The environment of the selected location.</summary>
     public GameObject? environment;
@@ -71,7 +59,7 @@ public sealed partial class GameState
         gameUIOn = true;
         minScreenLength = Math.Min(Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
         screenScale = minScreenLength / ReferenceScreenLength;
-        data = catalogue = BuildCatalogue();
+        data = BuildCatalogue();
         ChangeGameState(gameState.None);
         previousGameState = gameState.None;
         Reset();
@@ -80,7 +68,7 @@ public sealed partial class GameState
             uiGame = screens.RunDisplay;
         }
         LoadBase();
-        catalogue.LoadData(Prefs, Now);
+        data.LoadData(Prefs, Now);
         if (HasScreens)
         {
             screens.ShowTrickButtonPos(trickButtonPos);
@@ -139,15 +127,15 @@ public sealed partial class GameState
     {
         if (HasCourse)
         {
-            rider.Reset();
+            board.Reset();
         }
     }
 
     /// <summary>Debug control: owns everything and saves the catalogue.</summary>
     public void UnlockAll()
     {
-        Catalogue.UnlockAll();
-        Catalogue.Save(Prefs);
+        data.UnlockAll();
+        data.Save(Prefs);
     }
 
     /// <summary>Debug control: wipes the store and reloads as on a first launch.</summary>
@@ -156,9 +144,9 @@ public sealed partial class GameState
         Log.Info(nameof(GameState), "Lock All");
         Engine.Preferences.DeleteAll();
         CommitStore(Engine.Preferences);
-        data = catalogue = BuildCatalogue();
+        data = BuildCatalogue();
         LoadBase();
-        catalogue.LoadData(Prefs, Now);
+        data.LoadData(Prefs, Now);
     }
 
     /// <summary>Replaces the environment with the selected location's, and puts the board on its ramp's middle lane.</summary>
@@ -169,7 +157,7 @@ public sealed partial class GameState
             Engine.Scene.Destroy(environment);
             environment = null;
         }
-        Data.Location? location = Catalogue.GetLocation(Catalogue.selectedLocationId);
+        Data.Location? location = data.GetLocation(data.selectedLocationId);
         if (location is null)
         {
             return;
@@ -231,11 +219,6 @@ public sealed partial class GameState
     /// <summary>Takes the views of the references of the parts the scene holds, which the load check has passed.</summary>
     private void TakeSceneViews()
     {
-        if (HasCourse)
-        {
-            rider = SceneReferences.Checked(this, board);
-            rig = SceneReferences.Checked(this, mainCamera);
-        }
         if (HasScreens)
         {
             screens = SceneReferences.Checked(this, gameUI);
@@ -249,15 +232,15 @@ public sealed partial class GameState
             return;
         }
         Ramp? ramp = ramps[locationId].GetComponentInChildren<Ramp>(includeInactive: true);
-        rider.ramp = ramp;
+        board.ramp = ramp;
         if (ramp is not null)
         {
-            rider.activeLane = (ramp.lanes.Count - 1) / 2;
-            ramp.Init(rider.activeLane);
-            Vector3 start = ramp.GetStartingPoint(rider.activeLane);
-            rig.PickBounds(ramp, new Vector2(start.X, start.Y), rider.activeLane);
+            board.activeLane = (ramp.lanes.Count - 1) / 2;
+            ramp.Init(board.activeLane);
+            Vector3 start = ramp.GetStartingPoint(board.activeLane);
+            mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), board.activeLane);
         }
-        rider.announcerId = Engine.Random.Range(0, 2);
+        board.announcerId = Engine.Random.Range(0, 2);
     }
 
     private void BuildPickupPool()

@@ -14,8 +14,8 @@ public sealed partial class GameState
     {
         RunChallengeTimer();
         RunBoostCountdown();
-        CompleteDueTrainings(catalogue.characters);
-        CompleteDueTrainings(catalogue.boards);
+        CompleteDueTrainings(data.characters);
+        CompleteDueTrainings(data.boards);
     }
 
     /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>
@@ -23,7 +23,7 @@ public sealed partial class GameState
     {
         if (HasCourse)
         {
-            rider.animating = false;
+            board.animating = false;
         }
         StartRoutine(AnnouncerWait(0.5));
     }
@@ -39,11 +39,11 @@ public sealed partial class GameState
     public IEnumerator SaveMeContinuation()
     {
         yield return Wait.Seconds(0.3);
-        if (currentGameState != gameState.SaveMe || !rider.crashed)
+        if (currentGameState != gameState.SaveMe || !board.crashed)
         {
             yield break;
         }
-        rider.SaveMe();
+        board.SaveMe();
         screens.ChangeState(gameState.Game);
         yield return null;
     }
@@ -69,7 +69,7 @@ public sealed partial class GameState
             }
             return;
         }
-        catalogue.GetNewChallenges(Prefs, Now);
+        data.GetNewChallenges(Prefs, Now);
         if (screens.IsShown(gameState.Challenges))
         {
             screens.RedrawChallenges();

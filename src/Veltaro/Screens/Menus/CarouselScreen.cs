@@ -69,7 +69,7 @@ public abstract class CarouselScreen : Component, ISceneViews
         selectedItemIndex = firstIndex;
     }
 
-    protected static Data Catalogue => GameState.Current.Catalogue;
+    protected static Data Catalogue => GameState.Current.data;
 
     /// <summary>Checks the screen's references when the screen root loads; a screen that drives more takes it here too.</summary>
     public virtual void TakeSceneViews() => SceneReferences.RequireAllSet(this);

@@ -122,7 +122,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         SelectCentred();
         // The rider behind the menus follows the new selection.
-        GameState.Current.Rider.Reset();
+        GameState.Current.board.Reset();
         UpdateItemsInfo();
     }
 

@@ -128,7 +128,7 @@ public abstract class PrizeDialogue : Component, ISceneViews
     {
         BeforeButton();
         GameState game = GameState.Current;
-        Data data = game.Catalogue;
+        Data data = game.data;
         switch (currentPrizeType)
         {
             case prizeType.Skateboard when data.GetBoard(currentPrizeId) is { } bike:
@@ -202,7 +202,7 @@ public abstract class PrizeDialogue : Component, ISceneViews
     {
         if (resetRun)
         {
-            game.Rider.Reset();
+            game.board.Reset();
         }
         game.ScreenRoot.ChangeState(gameState.MainMenu);
     }
@@ -210,7 +210,7 @@ public abstract class PrizeDialogue : Component, ISceneViews
     /// <summary>Shows the prize by its kind; returns its display name and the term of its kind.</summary>
     private (string Name, string KindTerm) ShowPrize(prizeType type, string prizeId, int amount)
     {
-        Data data = GameState.Current.Catalogue;
+        Data data = GameState.Current.data;
         switch (type)
         {
             case prizeType.Skateboard:
@@ -264,7 +264,7 @@ public abstract class PrizeDialogue : Component, ISceneViews
     /// </summary>
     private void ShowButtons(prizeType type, string prizeId, bool isNew)
     {
-        Data data = GameState.Current.Catalogue;
+        Data data = GameState.Current.data;
         bool duplicate = false;
         if (type == prizeType.Skateboard && !isNew && data.GetBoard(prizeId) is { } bike)
         {

@@ -108,7 +108,7 @@ public sealed class UIMainMenu : Component, ISceneViews
         SoundManager sounds = SoundManager.Current;
         sounds.PlayClipAtPoint(sounds.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
         GameState.Current.StartRunAnnouncer();
-        GameState.Current.Rider.anim?.SetTrigger("startGame");
+        GameState.Current.board.anim?.SetTrigger("startGame");
     }
 
     public void ButtonNewsfeed() => WendrakeNewsfeed.Instance?.ShowBoard();

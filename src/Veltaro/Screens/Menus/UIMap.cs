@@ -252,7 +252,7 @@ public sealed class UIMap : CarouselScreen
     public void ButtonSelect(string itemKey)
     {
         GameState game = GameState.Current;
-        Data data = game.Catalogue;
+        Data data = game.data;
         if (lastDragLength > TapLength || data.GetLocation(itemKey) is not { unlocked: true } location)
         {
             return;
@@ -260,7 +260,7 @@ public sealed class UIMap : CarouselScreen
         data.selectedLocationId = location.id;
         UpdateItemsInfo();
         game.LoadEnvironment();
-        game.Rider.Reset();
+        game.board.Reset();
         game.ScreenRoot.ChangeState(gameState.MainMenu);
     }
 

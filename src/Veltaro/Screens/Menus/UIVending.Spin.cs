@@ -89,7 +89,8 @@ public sealed partial class UIVending
 
     public void DebugButtonScore()
     {
-        if (GameState.Current.data is { } data && data.GetLocation(data.selectedLocationId) is { } location)
+        Data data = GameState.Current.data;
+        if (data.GetLocation(data.selectedLocationId) is { } location)
         {
             location.highscore = 87654320;
         }
@@ -99,8 +100,8 @@ public sealed partial class UIVending
     public void DebugButton2()
     {
         GameState game = GameState.Current;
-        game.Catalogue.ResetAll(Engine.Clock.UtcNow);
-        game.Catalogue.Save(game.Prefs);
+        game.data.ResetAll(Engine.Clock.UtcNow);
+        game.data.Save(game.Prefs);
     }
 
     /// <summary>Hooks the entry clip's event that starts the ambient loop, once.</summary>
@@ -159,7 +160,7 @@ public sealed partial class UIVending
     private IEnumerator SpinSequence(bool free, bool gold)
     {
         GameState game = GameState.Current;
-        Data data = game.Catalogue;
+        Data data = game.data;
         spinning = true;
         buttonSpin.SetActive(false);
         buttonFreeSpin.SetActive(false);

@@ -214,7 +214,7 @@ public sealed class UIChallenges : Component, ISceneViews
     /// <summary>Developer control: every challenge reaches its target and is marked completed.</summary>
     public void CompleteChallenges()
     {
-        Data data = Game.Catalogue;
+        Data data = Game.data;
         foreach (Data.Challenge challenge in data.activeChallenges)
         {
             challenge.currentValue = challenge.targetValue;

@@ -90,11 +90,9 @@ public sealed partial class UIGame : Component, ISceneViews
         SetEnabled(bestScoreText.GetComponent<Text>(), shown);
         SetEnabled(speedText.GetComponent<Text>(), shown);
         StartPendingTutorial(game);
-        if (game.data is { } data)
-        {
-            int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
-            GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
-        }
+        Data data = game.data;
+        int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
+        GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The trick strip against the right edge, or the left one for left-handed play, its texts towards the middle.</summary>
@@ -145,10 +143,7 @@ public sealed partial class UIGame : Component, ISceneViews
         {
             Hide(button);
         }
-        if (game.data is not { } data)
-        {
-            return;
-        }
+        Data data = game.data;
         bool shown = game.gameUIOn;
         Color look = shown ? Color.White : Color.White.WithAlpha(0f);
         for (int i = 0; i < data.tricks.Count && i < trickButtons.Count; i++)

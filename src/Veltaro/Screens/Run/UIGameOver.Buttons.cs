@@ -12,8 +12,8 @@ public sealed partial class UIGameOver
     public void ButtonPlay()
     {
         GameState game = GameState.Current;
-        game.Rider.Reset();
-        game.Rider.anim?.SetTrigger("startGame");
+        game.board.Reset();
+        game.board.anim?.SetTrigger("startGame");
         game.StartRunAnnouncer();
     }
 
@@ -22,9 +22,9 @@ public sealed partial class UIGameOver
     {
         Time.TimeScale = 1f;
         GameState game = GameState.Current;
-        game.Rider.Reset();
+        game.board.Reset();
         game.ClearPickups();
-        game.Rider.ClearPinata();
+        game.board.ClearPinata();
     }
 
     /// <summary>The prize machine has been found: its tutorial is done. The button's switch opens the machine.</summary>
@@ -39,7 +39,7 @@ public sealed partial class UIGameOver
     public void ButtonPerformanceBoost()
     {
         GameState game = GameState.Current;
-        Data data = game.Catalogue;
+        Data data = game.data;
         if (data.GetBoard(data.selectedBoardId) is { } bike)
         {
             SkillBar.Show(heightUpgradeFill, heightUpgradeSlot, bike.height);

@@ -141,7 +141,7 @@ public sealed partial class UIGameOver : Component, ISceneViews
             // A scene without the course has no run to show the results of.
             return;
         }
-        (Board run, Data data) = (game.Rider, game.Catalogue);
+        (Board run, Data data) = (game.board, game.data);
         ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
         Deck(game)?.Show();
         UIPerformanceBoost.GameObject.SetActive(false);
