@@ -24,7 +24,7 @@ public class CameraBenchmarks
     {
         Engine engine = ReturningPlayer.BootToMainMenu();
         GameState game = GameState.Instance!;
-        game.gameUI!.ChangeState(gameState.Game);
+        game.gameUI.ChangeState(gameState.Game);
         engine.RunFrames(60);
         game.board.waiting = false;
         game.cameraMode = Mode;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
@@ -92,7 +93,7 @@ public sealed class ContinuedRunTests
         public void AfterFrame()
         {
             GameState game = GameState.Instance!;
-            UISaveMe offer = game.gameUI!.UISaveMe!.GetComponent<UISaveMe>()!;
+            UISaveMe offer = ((GameUI)game.gameUI).UISaveMe.GetComponent<UISaveMe>()!;
             gameState now = GameState.currentGameState;
             if (now == SaveMe && last != SaveMe)
             {
@@ -139,7 +140,7 @@ public sealed class ContinuedRunTests
         private static Results Shown(GameState game)
         {
             Board run = game.board;
-            UIGameOver results = game.gameUI!.UIGameOver!.GetComponent<UIGameOver>()!;
+            UIGameOver results = ((GameUI)game.gameUI).UIGameOver.GetComponent<UIGameOver>()!;
             Data.Location location = game.data.GetLocation(game.data.selectedLocationId)!;
             string[] texts = [results.levelNameText!.Content, results.scoreText!.Content, results.bestScoreText!.Content, results.jumpsText!.Content,
                 results.heightText!.Content, results.flipsText!.Content, results.streakText!.Content, results.coinsBonusText!.Content, results.coinsText!.Content];

@@ -110,7 +110,7 @@ public sealed class TutorialSessionTests
         {
             GameState game = GameState.Instance!;
             Board board = game.board;
-            UIGame display = game.uiGame!;
+            UIGame display = game.uiGame;
             if (board.crashed && !wasCrashed)
             {
                 jumpsAtCrash.Add(board.jumpCount);
@@ -164,7 +164,7 @@ public sealed class TutorialSessionTests
         {
             GameState game = GameState.Instance!;
             Board board = game.board;
-            UIGame display = game.uiGame!;
+            UIGame display = game.uiGame;
             if (!watching)
             {
                 Listen(display);

@@ -28,14 +28,11 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     /// <summary>The upward references the central state imposes, by its type and the namespace named, each with its reason.</summary>
     private static readonly Dictionary<(string FromType, string To), string> Allowed = new()
     {
-        [("Veltaro.Core.State.GameState", "Veltaro.Core.Ui")] = "its gameUI link: the state changes screens and opens dialogs",
-        [("Veltaro.Core.State.GameState", "Veltaro.Screens.Widgets")] = "its gameUI link as the screens see it (ScreenRoot)",
         [("Veltaro.Core.State.GameState", "Veltaro.Riding")] = "its board, mainCamera and pickups links and the ramps it places the board on",
         [("Veltaro.Core.State.GameState", "Veltaro.Screens.Run")] = "its uiGame link, the in-run display it starts and stops",
         [("Veltaro.Core.State.GameState", "Veltaro.Analytics")] = "the reporter it hands progress, economy and match events",
         [("Veltaro.Core.State.GameState", "Veltaro.Core.Audio")] = "the sound manager that plays its music and notices",
         [("Veltaro.Core.State.GameState", "Veltaro.Services")] = "its countryLookup and serviceSettings, the notifications and ranks it drives",
-        [("Veltaro.Core.State.Wallet", "Veltaro.Core.Ui")] = "the wallet refreshes the shown currency bar after every change",
         [("Veltaro.Core.State.Wallet", "Veltaro.Analytics")] = "the wallet reports every coin and gem it moves",
     };
 

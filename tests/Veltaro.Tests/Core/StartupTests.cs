@@ -39,6 +39,7 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI), nameof(GameUI.UIDeck))]
     [InlineData(nameof(GameUI), nameof(GameUI.UIGCPopup))]
     [InlineData(nameof(GameState), nameof(GameState.gameUI))]
+    [InlineData(nameof(GameState), nameof(GameState.uiGame))]
     public void A_scene_that_leaves_one_reference_unset_fails_its_load_naming_it(string owner, string field)
     {
         var engine = new Engine();
@@ -47,7 +48,8 @@ public sealed class StartupTests
         {
             GameUI ui = UiScene.Build(scene);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
             failed = owner == nameof(GameUI) ? ui : state;
             failed.GetType().GetField(field)!.SetValue(failed, null);
         });
@@ -84,7 +86,8 @@ public sealed class StartupTests
             failed = holder.Components.Single(c => c.GetType().Name == screen);
             failed.GetType().GetField(field)!.SetValue(failed, null);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
@@ -102,7 +105,7 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             ui = UiScene.Build(scene);
-            UIVending machine = ui.UIVending!.GetComponent<UIVending>()!;
+            UIVending machine = ui.UIVending.GetComponent<UIVending>()!;
             scene.Destroy(machine.UIPrize!.GetComponent<UIPrizeDialogue>()!);
         });
 
@@ -120,9 +123,10 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             ui = UiScene.Build(scene);
-            scene.Destroy(ui.UIDeck!.GetComponent<UIDeck>()!);
+            scene.Destroy(ui.UIDeck.GetComponent<UIDeck>()!);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
@@ -140,7 +144,7 @@ public sealed class StartupTests
         {
             GameUI ui = UiScene.Build(scene);
             state = scene.CreateObject("GameState").AddComponent<GameState>();
-            state.gameUI = ui;
+            UiScene.Link(state, ui);
         });
 
         engine.RunSeconds(3);

@@ -91,7 +91,7 @@ public sealed class FreeCompletionTests
 
         Assert.Equal((0, 0, 0), (mark.technique, mark.coincentration, mark.upgrades));
         Assert.Equal((0, 1, 0), (baron.height, baron.acceleration, baron.upgrades));
-        Assert.False(state.Screens.Objects.UITrainingNotification.ActiveSelf);
+        Assert.False(state.GameUI().UITrainingNotification.ActiveSelf);
         Assert.False(state.Prefs.Store.HasKey("coinsCount"));
         Assert.Empty(app.Posted("upgrade"));
     }
@@ -119,7 +119,7 @@ public sealed class FreeCompletionTests
     private static GameObject OpenOn(GameState state, gameState screen, int id)
     {
         MenuScreens.Open(state, screen);
-        GameObject shown = screen == Character ? state.ScreenRoot.UICharacter : state.ScreenRoot.UIBoard;
+        GameObject shown = screen == Character ? state.GameUI().UICharacter : state.GameUI().UIBoard;
         if (screen == Character)
         {
             shown.GetComponent<UICharacter>()!.ViewCharacter(id);
@@ -151,8 +151,8 @@ public sealed class FreeCompletionTests
 
     private static void AssertBanner(GameState state, string term, string name)
     {
-        Assert.True(state.Screens.Objects.UITrainingNotification.ActiveSelf);
-        Assert.Equal(term, state.Screens.trainingNotificationText!.Term);
-        Assert.Equal(name, state.Screens.trainingNotificationText.Parameters["VALUE"]);
+        Assert.True(state.GameUI().UITrainingNotification.ActiveSelf);
+        Assert.Equal(term, state.GameUI().trainingNotificationText.Term);
+        Assert.Equal(name, state.GameUI().trainingNotificationText.Parameters["VALUE"]);
     }
 }

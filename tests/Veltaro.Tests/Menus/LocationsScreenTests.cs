@@ -243,7 +243,7 @@ public sealed class LocationsScreenTests
         return (lisbon, Locations(game).shopItems.First(view => view.item_key == lisbon.item_key));
     }
 
-    private static UIMap Locations(MenuGame game) => game.State.ScreenRoot.UIMap.GetComponent<UIMap>()!;
+    private static UIMap Locations(MenuGame game) => game.State.GameUI().UIMap.GetComponent<UIMap>()!;
 
     private static (bool Select, bool Selected, bool Vending) Buttons(ShopButton item) =>
         (item.selectButton!.ActiveSelf, item.selectedButton!.ActiveSelf, item.vendingButton!.ActiveSelf);

@@ -332,7 +332,7 @@ public sealed class CameraTests
     public void On_a_real_ride_the_lane_view_converges_on_the_lane_at_the_top_then_keeps_the_rider_framed()
     {
         using var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         MainCamera rig = ride.State.mainCamera;
         ride.Engine.RunFrames(300);
         float lane = ride.Ramp.lanes[ride.Board.activeLane].Transform.Position.Z;
@@ -359,7 +359,7 @@ public sealed class CameraTests
     private static RideGame OnRunScreen()
     {
         var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         return ride;
     }
 

@@ -39,7 +39,7 @@ public sealed class LateContinueVideoTests
         Board run = game.State.board;
 
         game.Engine.RunSeconds(pressedAt);
-        game.Tap(game.UI.Objects.UISaveMe, "SaveMeVideo");
+        game.Tap(game.UI.UISaveMe, "SaveMeVideo");
         if (backWhileWatched)
         {
             game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsShowing(), 60, "the video playing");

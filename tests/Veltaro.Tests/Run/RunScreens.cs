@@ -24,7 +24,7 @@ internal static class RunScreens
         Veltaro.Riding.Board board = state.board;
         arrange?.Invoke(state, board);
         board.Crash();
-        game.Engine.RunUntil(() => GameState.currentGameState != Game || game.State.ScreenRoot.UIVideoAd.ActiveSelf, CrashSequenceFrames, "the crash sequence's choice");
+        game.Engine.RunUntil(() => GameState.currentGameState != Game || game.State.GameUI().UIVideoAd.ActiveSelf, CrashSequenceFrames, "the crash sequence's choice");
     }
 
     /// <summary>The continue offer that the crash sequence opens after 30 s of play.</summary>

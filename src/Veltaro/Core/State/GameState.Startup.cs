@@ -1,10 +1,9 @@
 using System.Numerics;
 using Veltaro.Platform;
+using Veltaro.Core.Catalogue;
 using Veltaro.Riding;
 // Only for the type of the scene link uiGame, the in-run display.
 using Veltaro.Screens.Run;
-using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 
 namespace Veltaro.Core.State;
 
@@ -23,15 +22,12 @@ public sealed partial class GameState
     [SetInScene(SceneParts.Course)]
     public MainCamera mainCamera;
 
-    // The view of the checked screen root, set at scene load, which fails before it when the root is unset; a
-    // scene without the screens never reads it.
-    private GameUI screens = null!;
-
     /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
     public List<GameObject> ramps = new();
 
-    /// <summary>The in-run display, taken from the screen root at scene load.</summary>
-    public UIGame? uiGame;
+    /// <summary>The in-run display.</summary>
+    [SetInScene(SceneParts.Screens)]
+    public UIGame uiGame;
 
     /// <summary>The catalogue, made at scene load before any other code reads it, and kept for the life of the app.</summary>
     public Data data = null!;
@@ -53,7 +49,6 @@ public sealed partial class GameState
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this, sceneParts);
-        TakeSceneViews();
         Time.TargetFrameRate = 60;
         instance = this;
         gameUIOn = true;
@@ -63,15 +58,11 @@ public sealed partial class GameState
         ChangeGameState(gameState.None);
         previousGameState = gameState.None;
         Reset();
-        if (HasScreens)
-        {
-            uiGame = screens.RunDisplay;
-        }
         LoadBase();
         data.LoadData(Prefs, Now);
         if (HasScreens)
         {
-            screens.ShowTrickButtonPos(trickButtonPos);
+            gameUI.ShowTrickButtonPos(trickButtonPos);
         }
         LoadEnvironment();
         environment?.SetActive(environmentOn);
@@ -96,7 +87,7 @@ public sealed partial class GameState
     {
         if (paused)
         {
-            if (uiGame is { GameObject.ActiveInHierarchy: true })
+            if (HasScreens && uiGame.GameObject.ActiveInHierarchy)
             {
                 uiGame.PauseButon();
             }
@@ -106,7 +97,7 @@ public sealed partial class GameState
             }
             SaveBase();
         }
-        else if (uiGame is not { IsPausePanelOpen: true })
+        else if (!(HasScreens && uiGame.IsPausePanelOpen))
         {
             Time.TimeScale = 1f;
         }
@@ -213,15 +204,6 @@ public sealed partial class GameState
                 coin.active = false;
                 coin.GameObject.SetActive(false);
             }
-        }
-    }
-
-    /// <summary>Takes the views of the references of the parts the scene holds, which the load check has passed.</summary>
-    private void TakeSceneViews()
-    {
-        if (HasScreens)
-        {
-            screens = SceneReferences.Checked(this, gameUI);
         }
     }
 

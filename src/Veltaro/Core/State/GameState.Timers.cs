@@ -44,7 +44,7 @@ public sealed partial class GameState
             yield break;
         }
         board.SaveMe();
-        screens.ChangeState(gameState.Game);
+        gameUI.ChangeState(gameState.Game);
         yield return null;
     }
 
@@ -64,15 +64,15 @@ public sealed partial class GameState
         {
             if (minutesLeft > 4 && minutesLeft < 5 && !challengesWillArriveShown)
             {
-                screens.ShowChallengeFinishedNotification(ChallengesSoonTerm, "");
+                gameUI.ShowChallengeFinishedNotification(ChallengesSoonTerm, "");
                 challengesWillArriveShown = true;
             }
             return;
         }
         data.GetNewChallenges(Prefs, Now);
-        if (screens.IsShown(gameState.Challenges))
+        if (gameUI.IsShown(gameState.Challenges))
         {
-            screens.RedrawChallenges();
+            gameUI.RedrawChallenges();
         }
         Reporter?.SendDailyMissionReset();
     }
@@ -88,7 +88,7 @@ public sealed partial class GameState
         {
             SoundManager sounds = SoundManager.Current;
             sounds.PlayClipAtPoint(sounds.sfx_statBoost_ended, Transform.Position, SoundManager.pitchVariance.None, 1f);
-            screens.ShowPerformanceBoostFinishedNotification();
+            gameUI.ShowPerformanceBoostFinishedNotification();
         }
     }
 }

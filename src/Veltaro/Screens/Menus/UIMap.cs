@@ -4,7 +4,6 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -261,7 +260,7 @@ public sealed class UIMap : CarouselScreen
         UpdateItemsInfo();
         game.LoadEnvironment();
         game.board.Reset();
-        game.ScreenRoot.ChangeState(gameState.MainMenu);
+        game.gameUI.ChangeState(gameState.MainMenu);
     }
 
     /// <summary>A locked location's way to the prize machine; a swipe opens nothing.</summary>
@@ -269,7 +268,7 @@ public sealed class UIMap : CarouselScreen
     {
         if (lastDragLength <= TapLength)
         {
-            GameState.Current.ScreenRoot.ChangeState(gameState.Vending);
+            GameState.Current.gameUI.ChangeState(gameState.Vending);
         }
     }
 

@@ -4,9 +4,7 @@ using Veltaro.Analytics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -46,7 +44,7 @@ public sealed partial class UIVending
         }
         else if (game.wallet.goldCount < GemSpinPrice)
         {
-            game.ScreenRoot.ShowNotEnoughCoinsDialogue();
+            game.gameUI.ShowNotEnoughCoinsDialogue();
         }
         else
         {
@@ -67,12 +65,12 @@ public sealed partial class UIVending
     public void Spin(bool free, bool gold)
     {
         ShowWaysOff(false);
-        GameState.Current.ScreenRoot.UICurrency.SetActive(false);
+        GameState.Current.gameUI.HideWalletBar();
         StartRoutine(SpinSequence(free, gold));
     }
 
     /// <summary>The on-screen back button returns to the screen the player came from.</summary>
-    public void ButtonBack() => GameState.Current.ScreenRoot.ChangeState(previousGameState);
+    public void ButtonBack() => GameState.Current.gameUI.ChangeState(previousGameState);
 
     /// <summary>One second into the machine's entry animation the ambient loop starts, when sound is on.</summary>
     public void EnterSceneFinished()
@@ -147,7 +145,7 @@ public sealed partial class UIVending
             }
             else
             {
-                GameState.Current.ScreenRoot.ChangeState(gameState.MainMenu);
+                GameState.Current.gameUI.ChangeState(gameState.MainMenu);
             }
         }
         UpdateFreeSpinTimer();
@@ -194,7 +192,7 @@ public sealed partial class UIVending
         spinningText.SetActive(false);
         spinning = false;
         ShowWaysOff(true);
-        game.ScreenRoot.UICurrency.SetActive(true);
+        game.gameUI.ShowWalletBar();
         yield return Wait.UnscaledSeconds(LingerTime);
     }
 

@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Run;
 /// starts a pending tutorial; every frame the back key pauses or resumes. Split by concern: the seam, trick info,
 /// pause, tutorials.
 /// </summary>
-public sealed partial class UIGame : Component, ISceneViews
+public sealed partial class UIGame : Component, ICheckedOnRootLoad
 {
     private const string BestParameter = "BEST";
 
@@ -64,7 +64,7 @@ public sealed partial class UIGame : Component, ISceneViews
 
     private static GameState Game => GameState.Current;
 
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
     public void OnShown()

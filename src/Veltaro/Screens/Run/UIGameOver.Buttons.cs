@@ -1,7 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Screens.Menus;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 
@@ -33,7 +32,7 @@ public sealed partial class UIGameOver
         GameState.Current.vendingTutorialComplete = true;
     }
 
-    public void ButtonHelpPoints() => GameState.Current.ScreenRoot.ShowHelpPointsDialogue();
+    public void ButtonHelpPoints() => GameState.Current.gameUI.ShowHelpPointsDialogue();
 
     /// <summary>The boost panel shows the selected bike's and rider's four levels as bars; the deck hides behind it.</summary>
     public void ButtonPerformanceBoost()
@@ -51,13 +50,13 @@ public sealed partial class UIGameOver
             SkillBar.Show(coincentrationTrainFill, coincentrationUpgradeSlot, rider.coincentration);
         }
         UIPerformanceBoost.Show();
-        Deck(game)?.Hide();
+        game.gameUI.HideDeck();
     }
 
     /// <summary>The boost panel closed: the deck comes back.</summary>
     public void ButtonPerformanceBoostClose()
     {
-        Deck(GameState.Current)?.Show();
+        GameState.Current.gameUI.ShowDeck();
     }
 
     /// <summary>The back key closes the boost panel, else the points help, else goes to the main menu.</summary>
@@ -67,17 +66,13 @@ public sealed partial class UIGameOver
         {
             return;
         }
-        IScreenRoot ui = GameState.Current.ScreenRoot;
+        IScreenRoot ui = GameState.Current.gameUI;
         if (UIPerformanceBoost.GameObject.ActiveSelf)
         {
             UIPerformanceBoost.Close();
             ButtonPerformanceBoostClose();
         }
-        else if (ui.UIHelpPoints is { ActiveSelf: true } help)
-        {
-            help.GetComponent<UIDialogue>()?.Close();
-        }
-        else
+        else if (!ui.TryCloseHelpPointsDialogue())
         {
             ui.ChangeState(gameState.MainMenu);
         }
