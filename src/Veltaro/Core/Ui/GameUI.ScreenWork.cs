@@ -42,11 +42,9 @@ public sealed partial class GameUI
     /// <summary>The riders or bikes screen spins the record whose training finished and redraws its panel.</summary>
     public void ShowTrainingDone(Data.Trainee record)
     {
-        if (TrainingScreen(record.Training) is { } screen)
-        {
-            screen.SpinItem(record.item_key);
-            screen.UpdateInfo();
-        }
+        ItemCarouselScreen screen = TrainingScreen(record.Training);
+        screen.SpinItem(record.item_key);
+        screen.UpdateInfo();
     }
 
     /// <summary>A video of <paramref name="purpose"/> has paid for the training it was asked for to finish now.</summary>
@@ -54,7 +52,7 @@ public sealed partial class GameUI
     {
         if (TrainingRules.OfVideo(purpose) is { } kind)
         {
-            TrainingScreen(kind)?.FinishTrainingByVideo();
+            TrainingScreen(kind).FinishTrainingByVideo();
         }
     }
 
@@ -78,11 +76,6 @@ public sealed partial class GameUI
     /// <summary>A tap on a locked location's way to the prize machine opens the machine.</summary>
     public void OpenVendingFromLocations() => locationsScreen.ButtonVending();
 
-    /// <summary>The screen a kind of record is trained on; none for a kind trained elsewhere.</summary>
-    private ItemCarouselScreen? TrainingScreen(TrainingRules kind) => kind.Screen switch
-    {
-        gameState.Character => ridersScreen,
-        gameState.Board => bikesScreen,
-        _ => null,
-    };
+    /// <summary>The screen a kind of record is trained on: riders on the riders screen, bikes on the bikes screen.</summary>
+    private ItemCarouselScreen TrainingScreen(TrainingRules kind) => kind == TrainingRules.Riders ? ridersScreen : bikesScreen;
 }
