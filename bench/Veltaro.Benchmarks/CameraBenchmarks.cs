@@ -24,12 +24,12 @@ public class CameraBenchmarks
     {
         Engine engine = ReturningPlayer.BootToMainMenu();
         GameState game = GameState.Instance!;
-        game.gameUI!.ChangeState(gameState.Game);
+        game.gameUI.ChangeState(gameState.Game);
         engine.RunFrames(60);
-        game.board!.waiting = false;
+        game.board.waiting = false;
         game.cameraMode = Mode;
         engine.RunFrames(60);
-        rig = game.mainCamera!;
+        rig = game.mainCamera;
     }
 
     [Benchmark]

@@ -57,9 +57,9 @@ public class PhysicsBenchmarks
     public void SetupRun()
     {
         Engine game = ReturningPlayer.BootToMainMenu();
-        GameState.Instance!.gameUI!.ChangeState(gameState.Game);
+        GameState.Instance!.gameUI.ChangeState(gameState.Game);
         game.RunFrames(60);
-        GameState.Instance.board!.waiting = false;
+        GameState.Instance.board.waiting = false;
         game.RunFrames(60);
         parts = game.Physics3D;
     }

@@ -16,7 +16,7 @@ internal sealed class ConsentAnswerer(bool agree, Action<string> say)
     /// <summary>Queues the press for the next frame when a consent window is open; looks at nothing otherwise.</summary>
     public void AfterFrame(Engine engine)
     {
-        GameUI? ui = GameState.Instance?.gameUI;
+        GameUI? ui = GameState.Instance?.gameUI as GameUI;
         if (!(PressIn(engine, ui?.UIGDPR) || PressIn(engine, ui?.UINonGDPR) || PressIn(engine, ui?.UICCPA)))
         {
             answered = null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
@@ -92,12 +93,12 @@ public sealed class ContinuedRunTests
         public void AfterFrame()
         {
             GameState game = GameState.Instance!;
-            UISaveMe offer = game.gameUI!.UISaveMe!.GetComponent<UISaveMe>()!;
+            UISaveMe offer = ((GameUI)game.gameUI).UISaveMe.GetComponent<UISaveMe>()!;
             gameState now = GameState.currentGameState;
             if (now == SaveMe && last != SaveMe)
             {
                 bool video = offer.saveMeVideo!.ActiveSelf;
-                open = new Offer(game.board!.saveMeCount, video, offer.saveMeGems!.ActiveSelf ? offer.gemsCountText!.Content : null, 0, SaveMe);
+                open = new Offer(game.board.saveMeCount, video, offer.saveMeGems!.ActiveSelf ? offer.gemsCountText!.Content : null, 0, SaveMe);
                 (lastFill, videoAsked) = (1f, -1);
             }
             else if (now == SaveMe)
@@ -138,9 +139,9 @@ public sealed class ContinuedRunTests
 
         private static Results Shown(GameState game)
         {
-            Board run = game.board!;
-            UIGameOver results = game.gameUI!.UIGameOver!.GetComponent<UIGameOver>()!;
-            Data.Location location = game.data!.GetLocation(game.data.selectedLocationId)!;
+            Board run = game.board;
+            UIGameOver results = ((GameUI)game.gameUI).UIGameOver.GetComponent<UIGameOver>()!;
+            Data.Location location = game.data.GetLocation(game.data.selectedLocationId)!;
             string[] texts = [results.levelNameText!.Content, results.scoreText!.Content, results.bestScoreText!.Content, results.jumpsText!.Content,
                 results.heightText!.Content, results.flipsText!.Content, results.streakText!.Content, results.coinsBonusText!.Content, results.coinsText!.Content];
             string[] expected = [location.name, Decimal(run.score), Decimal(location.highscore), Decimal(run.jumpCount),

@@ -33,7 +33,7 @@ public sealed class FrameFingerprintTests
     /// <summary>What a frame left of the ride and the game: the body, the model, the run's counters, the wallet and the screen.</summary>
     private static int Fingerprint(GameState game)
     {
-        Board board = game.board!;
+        Board board = game.board;
         var hash = new HashCode();
         hash.Add(board.Transform.Position);
         hash.Add(board.GetComponent<Rigidbody2D>()!.Velocity);

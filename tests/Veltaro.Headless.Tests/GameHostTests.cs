@@ -1,4 +1,5 @@
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 
 namespace Veltaro.Headless.Tests;
 
@@ -110,7 +111,7 @@ public sealed class GameHostTests : IDisposable
         var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 10, Realtime: false, Runs: 2), output);
         host.Load();
         // A main menu without its play button: the rider waits for it for ever.
-        GameState.Instance!.gameUI!.UIMainMenu!.Transform.FindDescendant("ButtonPlay")!.GameObject.SetActive(false);
+        ((GameUI)GameState.Instance!.gameUI).UIMainMenu.Transform.FindDescendant("ButtonPlay")!.GameObject.SetActive(false);
 
         host.RunFrames();
         int exit = host.Quit();

@@ -32,7 +32,7 @@ public sealed class HostileStoreSessionTests
 
         ride.AssertEveryCrashCameAfterATakeOff();
         Assert.True(ride.SpeedUps > 0, "no landing sped the rider up");
-        Data data = GameState.Instance!.data!;
+        Data data = GameState.Instance!.data;
         Assert.Equal((data.locations[0].id, data.boards[0].id), (data.selectedLocationId, data.selectedBoardId));
     }
 

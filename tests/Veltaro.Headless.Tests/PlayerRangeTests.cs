@@ -1,5 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Headless.Playing;
 using Veltaro.Headless.Riding;
 
@@ -34,13 +35,13 @@ public sealed class PlayerRangeTests
     {
         var session = new RiderSession(seed: 62, Runs, skill: 0.35f);
         session.SetProgressAtTheMainMenu(game => game.wallet.Credit(Currency.Coins, StartingCoins));
-        var ride = new RideTally(GameState.Instance!.gameUI!);
+        var ride = new RideTally((GameUI)GameState.Instance!.gameUI);
         bool drawn = false;
 
         session.PlayRuns(() =>
         {
             ride.AfterFrame();
-            drawn |= GameState.Instance!.data!.activeChallenges.Count == 3;
+            drawn |= GameState.Instance!.data.activeChallenges.Count == 3;
         }, maxFrames: 60 * 60 * 60);
 
         PlayerTally tally = session.Rider.Tally;

@@ -1,5 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Headless.Riding;
 
 namespace Veltaro.Headless.Tests;
@@ -61,7 +62,7 @@ public sealed class RideRangeTests
             OwnsEverything(game);
             game.boardSpeedInitial = fromTheFloor ? game.boardSpeedMin : game.boardSpeedInitial;
         });
-        var tally = new RideTally(GameState.Instance!.gameUI!);
+        var tally = new RideTally((GameUI)GameState.Instance!.gameUI);
         for (int frame = 0; frame < 60 * 60 * MostMinutes && !session.Rider.Finished; frame++)
         {
             session.Frame();
@@ -75,7 +76,7 @@ public sealed class RideRangeTests
     {
         (game.tutorialComplete, game.vendingTutorialComplete, game.trickTutorialComplete, game.trickCombineTutorialComplete) = (true, true, true, true);
         game.gamesPlayed = 2;
-        foreach (Data.Trick trick in game.data!.tricks)
+        foreach (Data.Trick trick in game.data.tricks)
         {
             (trick.unlocked, trick.activated) = (true, true);
         }

@@ -21,7 +21,7 @@ public sealed class SeededRiderTests
         for (int frame = 0; frame < Frames; frame++)
         {
             session.Frame();
-            Board board = GameState.Instance!.board!;
+            Board board = GameState.Instance!.board;
             if (GameState.currentGameState != gameState.Game || board.waiting)
             {
                 wasOnRamp = false;

@@ -47,7 +47,7 @@ public sealed class SteadyRideTests
         public static Snapshot Take(RiderSession session)
         {
             Engine engine = session.Engine;
-            Board board = GameState.Instance!.board!;
+            Board board = GameState.Instance!.board;
             IEnumerable<string> texts = engine.Scene.FindAll<Text>().Select(text => $"{text.Content}|{text.Color}|{text.IsActiveAndEnabled}");
             IEnumerable<string> objects = engine.Scene.Objects.Select(shown => (shown.ActiveInHierarchy ? "1" : "0") + shown.Transform.LocalScale);
             IEnumerable<string> panels = engine.Scene.FindAll<UiRect>().Select(rect => rect.AnchoredPosition.ToString());

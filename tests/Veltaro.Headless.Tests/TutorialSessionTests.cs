@@ -109,8 +109,8 @@ public sealed class TutorialSessionTests
         session.PlayRuns(() =>
         {
             GameState game = GameState.Instance!;
-            Board board = game.board!;
-            UIGame display = game.uiGame!;
+            Board board = game.board;
+            UIGame display = game.uiGame;
             if (board.crashed && !wasCrashed)
             {
                 jumpsAtCrash.Add(board.jumpCount);
@@ -163,8 +163,8 @@ public sealed class TutorialSessionTests
         public void AfterFrame()
         {
             GameState game = GameState.Instance!;
-            Board board = game.board!;
-            UIGame display = game.uiGame!;
+            Board board = game.board;
+            UIGame display = game.uiGame;
             if (!watching)
             {
                 Listen(display);

@@ -42,7 +42,7 @@ public sealed class GameFixture : IDisposable
 
     public GameState State { get; }
 
-    public Data Data => State.Catalogue;
+    public Data Data => State.data;
 
     /// <summary>The analytics client's send timers; they tick only when fired.</summary>
     public ManualWorkerTimerFactory Timers { get; } = new();

@@ -1,6 +1,7 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Headless.Playing;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
@@ -60,7 +61,7 @@ public sealed class SeededRider
     /// <summary>After each frame: reads the screen and queues what the finger does at the start of the next.</summary>
     public void AfterFrame()
     {
-        if (GameState.Instance is not { gameUI: { } ui, board: { } board } game)
+        if (GameState.Instance is not { gameUI: GameUI ui, board: { } board } game)
         {
             return;
         }

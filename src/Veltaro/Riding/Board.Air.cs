@@ -84,7 +84,7 @@ public sealed partial class Board
             }
         }
         else if (!game.trickTutorialComplete && height > TutorialJumpHeight && !runDisplay.NewTrickStepShown
-            && game.Catalogue.GetActiveTrickCount() == NewTrickTutorialTricks)
+            && game.data.GetActiveTrickCount() == NewTrickTutorialTricks)
         {
             runDisplay.StepNewTrick();
         }
@@ -96,7 +96,7 @@ public sealed partial class Board
         SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
         jumpScore = 0f;
         jumpCount++;
-        game.Catalogue.AddChallengeValue(JumpsChallenge, 1f);
+        game.data.AddChallengeValue(JumpsChallenge, 1f);
         jumpMultiplier = GetTrickMultiplier(currentTrickButtonHeld);
         jumpPreviousTrick = 0;
         airTime = 0f;
@@ -160,5 +160,5 @@ public sealed partial class Board
     }
 
     private static float RiderScoreMultiplier(GameState game) =>
-        game.Catalogue.GetCharacter(game.Catalogue.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
+        game.data.GetCharacter(game.data.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
 }

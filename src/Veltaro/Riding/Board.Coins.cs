@@ -40,7 +40,7 @@ public sealed partial class Board
     }
 
     private static float PickupDelay(GameState game) =>
-        game.Catalogue.GetCharacter(game.Catalogue.selectedCharacterId)?.GetPickupDelay() ?? float.PositiveInfinity;
+        game.data.GetCharacter(game.data.selectedCharacterId)?.GetPickupDelay() ?? float.PositiveInfinity;
 
     /// <summary>A lane drawn from all but one, stepping over the active lane; with one lane, lane 0.</summary>
     private int CoinLane()

@@ -73,7 +73,7 @@ public sealed partial class Board
             }
         }
         game.gamesSinceLastInterstitital++;
-        Data data = game.Catalogue;
+        Data data = game.data;
         Data.Location? location = data.GetLocation(data.selectedLocationId);
         game.wallet.EarnRunEnd(ScoreBonusCoins, pickups, MatchEndContext);
         data.AddChallengeValue(CoinsInRunChallenge, pickups);

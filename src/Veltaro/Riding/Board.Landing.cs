@@ -212,7 +212,7 @@ public sealed partial class Board
         jumpMultiplier = 0f;
         jumpPreviousTrick = 0;
         LandingGrade grade = LandingGrade.For(percentage, game.speedUpPercentage - easier, game.speedDownPercentage - easier);
-        float change = grade.SpeedSign * (game.Catalogue.GetBoard(game.Catalogue.selectedBoardId)?.GetAcceleration() ?? 0f);
+        float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
         if (jumpCount <= 1 && game.keepSpeed && change < 0f)
         {
             change = 0f;
@@ -224,7 +224,7 @@ public sealed partial class Board
         ShowLanding(grade.Text, percentage, change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
         flipCount += flips;
-        game.Catalogue.AddChallengeValue(FlipsChallenge, flips);
+        game.data.AddChallengeValue(FlipsChallenge, flips);
         angleTotal = 0f;
         StartRoutine(LandedAnnouncerSequence(flips));
     }
@@ -239,7 +239,7 @@ public sealed partial class Board
         else
         {
             currentTrail = Math.Clamp(currentTrail + 1, 0, trails.Count - 1);
-            game.Catalogue.AddChallengeValue(FirstTrailChallenge + currentTrail, 1f);
+            game.data.AddChallengeValue(FirstTrailChallenge + currentTrail, 1f);
         }
         SetTrail(currentTrail);
     }

@@ -31,7 +31,7 @@ public sealed partial class Board
     {
         DestroyModels();
         GameState game = Game;
-        Data data = game.Catalogue;
+        Data data = game.data;
         Data.Character? riderRecord = data.GetCharacter(data.selectedCharacterId);
         Data.Board? bikeRecord = data.GetBoard(data.selectedBoardId);
         ProbeStartingGround();

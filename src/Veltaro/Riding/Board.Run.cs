@@ -53,7 +53,7 @@ public sealed partial class Board
     public void Init()
     {
         GameState game = Game;
-        game.CameraRig.target = GameObject;
+        game.mainCamera.target = GameObject;
         runDisplay.Target = GameObject;
         RestorePace();
         sparks.Stop();
@@ -112,7 +112,7 @@ public sealed partial class Board
 
     private void InitSpeeds(GameState game)
     {
-        Data data = game.Catalogue;
+        Data data = game.data;
         boardSpeedMin = game.gameSpeed * game.boardSpeedMin;
         boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.boardSpeedMax;
         boardSpeed = game.boardSpeedInitial;
@@ -164,7 +164,7 @@ public sealed partial class Board
         if (Lane(activeLane) is not null)
         {
             Vector3 start = ramp.GetStartingPoint(activeLane);
-            game.CameraRig.PickBounds(ramp, new Vector2(start.X, start.Y), activeLane);
+            game.mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), activeLane);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class CrashTrigger : Component
 
     protected override void OnPhysicsStep()
     {
-        Board board = GameState.Current.Rider;
+        Board board = GameState.Current.board;
         if (board.crashed || board.waiting)
         {
             return;

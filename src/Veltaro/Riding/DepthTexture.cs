@@ -10,7 +10,7 @@ public sealed class DepthTexture : Component
     public Camera cam = null!;
 
     protected override void OnSceneLoad() =>
-        cam = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<Camera>(GameObject));
+        cam = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Camera>(GameObject));
 
     protected override void OnFirstFrame() => cam.DepthTextureMode = DepthTextureMode.Depth;
 }

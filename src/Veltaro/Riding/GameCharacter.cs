@@ -54,10 +54,10 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
     }
 
     /// <summary>The freeze at a trick clip's middle goes to the board.</summary>
-    public void StopAnimationEvent() => GameState.Current.Rider.StopAnimationEvent();
+    public void StopAnimationEvent() => GameState.Current.board.StopAnimationEvent();
 
     /// <summary>The hand-plant clip's finish goes to the board.</summary>
-    public void HandPlantFinished() => GameState.Current.Rider.HandPlantFinished();
+    public void HandPlantFinished() => GameState.Current.board.HandPlantFinished();
 
     void IAnimationEventHandler.OnAnimationEvent(AnimationEvent animationEvent)
     {

@@ -71,7 +71,7 @@ public sealed partial class MainCamera : Component
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this);
-        camera = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<Camera>(GameObject));
+        camera = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Camera>(GameObject));
     }
 
     /// <summary>The camera starts at the bottom centre of the camera box, upright, at its base depth.</summary>
@@ -122,7 +122,7 @@ public sealed partial class MainCamera : Component
     /// <summary>Re-picks both boxes where the rider is, then moves the camera in the chosen behaviour.</summary>
     private void FollowRun(GameState game, Board board)
     {
-        Ramp ramp = game.Rider.ramp;
+        Ramp ramp = game.board.ramp;
         if (board.activeLane < 0 || board.activeLane >= ramp.lanes.Count)
         {
             return;

@@ -62,7 +62,7 @@ public sealed class Pickup : Component
         {
             return;
         }
-        Board rider = game.Rider;
+        Board rider = game.board;
         // The crash settled the run's coins: its falling parts catch none until a continue revives the rider.
         if (rider.crashed)
         {
@@ -81,7 +81,7 @@ public sealed class Pickup : Component
         PickUp();
         rider.pickups++;
         game.wallet.Credit(Currency.Coins, 1);
-        game.Catalogue.AddChallengeValue(CoinsCaughtChallenge, 1f);
+        game.data.AddChallengeValue(CoinsCaughtChallenge, 1f);
     }
 
     private IEnumerator Fade()

@@ -60,7 +60,7 @@ public sealed class Pinata : Component
             PickUp();
             SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
             runScreens.ShowPinataNotification();
-            game.Catalogue.AddChallengeValue(PinatasCaughtChallenge, 1f);
+            game.data.AddChallengeValue(PinatasCaughtChallenge, 1f);
         }
         game.pickedUpPinata = true;
     }

@@ -6,7 +6,6 @@ using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.SceneBuilding;
 
@@ -40,16 +39,15 @@ public static class GameScene
         GameUI ui = UiScene.Build(scene);
 
         GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
-        game.gameUI = ui;
-        UIMainMenu mainMenu = ui.UIMainMenu!.GetComponent<UIMainMenu>()!;
+        UiScene.Link(game, ui);
+        UIMainMenu mainMenu = ui.UIMainMenu.GetComponent<UIMainMenu>()!;
         game.leaderboardsPositionText = mainMenu.leaderboardsPositionText;
         game.bgMusic = scene.CreateObject("Music", game.Transform).AddComponent<AudioSource>();
         game.bgMusic.Clip = Music;
         game.bgMusic.Loop = true;
         game.board = RiderScene.Build(scene);
-        UIGame runDisplay = ui.UIGame!.GetComponent<UIGame>()!;
-        (game.board.runDisplay, game.board.runScreens) = (runDisplay, ui);
-        RunDisplayScene.BindTrickButtons(scene, runDisplay, game.board);
+        (game.board.runDisplay, game.board.runScreens) = (game.uiGame, ui);
+        RunDisplayScene.BindTrickButtons(scene, game.uiGame, game.board);
         game.playerMask = CourseData.PlayerMask;
         GameObject view = scene.CreateObject("MainCamera");
         view.Transform.Position = EffectsData.CameraStart;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
@@ -23,6 +24,13 @@ public static class UiScene
     // Assumptions of the headless build for the menu screens: the machine's ambient loop clip and the deck's tab
     // sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
     private static readonly AudioClip VendingLoop = new("sfx_vendingMachine_loop", 4f);
+
+    /// <summary>Links the state to the screen root and to the root's in-run display, as the game's scene does.</summary>
+    public static void Link(GameState state, GameUI ui)
+    {
+        state.gameUI = ui;
+        state.uiGame = SceneReferences.ComponentOf<UIGame>(ui.UIGame);
+    }
 
     /// <summary>
     /// Creates the root and its objects in the order the root hides them at scene load, which is also their
@@ -379,7 +387,7 @@ public static class UiScene
         {
             GameObject screen = Screen<UIDebug>("UIDebug");
             UIDebug panel = screen.GetComponent<UIDebug>()!;
-            panel.trickStrip = ui.UIGame!.GetComponent<UIGame>()!.trickButtonsHolder!;
+            panel.trickStrip = ui.UIGame.GetComponent<UIGame>()!.trickButtonsHolder!;
             DebugPanelScene.Build(panel);
             return screen;
         }

@@ -12,7 +12,7 @@ public sealed class MatchReportTests
     public void Match_reports_the_run_and_the_selected_location_bike_and_rider()
     {
         using var app = new ReporterApp();
-        Data data = app.State.Catalogue;
+        Data data = app.State.data;
         Data.Location location = data.locations[3];
         Data.Board bike = data.boards[5];
         Data.Character rider = data.characters[2];
@@ -24,7 +24,7 @@ public sealed class MatchReportTests
         rider.technique = 7;
         rider.coincentration = 2;
         app.State.gamesPlayed = 17;
-        Board run = app.State.Rider;
+        Board run = app.State.board;
         run.totalPlayTime = 42.25f;
         run.saveMeCount = 2;
         run.pickups = 31;
@@ -78,7 +78,7 @@ public sealed class MatchReportTests
     public void Bonus_coins_from_score_are_the_score_over_600_rounded_down(int score, int bonus)
     {
         using var app = new ReporterApp();
-        app.State.Rider.score = score;
+        app.State.board.score = score;
 
         app.Reporter.SendMatch();
 
@@ -100,8 +100,8 @@ public sealed class MatchReportTests
     public void A_selection_no_record_has_still_reports_the_run_without_its_item_fields()
     {
         using var app = new ReporterApp();
-        app.State.Catalogue.selectedBoardId = 99;
-        app.State.Rider.jumpCount = 4;
+        app.State.data.selectedBoardId = 99;
+        app.State.board.jumpCount = 4;
 
         app.Reporter.SendMatch();
 

@@ -25,18 +25,27 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         ["Veltaro.SceneBuilding"],
     ];
 
-    /// <summary>The upward references the central state imposes, by its type and the namespace named, each with its reason.</summary>
-    private static readonly Dictionary<(string FromType, string To), string> Allowed = new()
+    /// <summary>
+    /// The upward references the central state imposes, each by the type that makes it and the type it names, with
+    /// its reason; any other upward edge, even into a namespace listed here, is against the order.
+    /// </summary>
+    private static readonly Dictionary<(string From, string To), string> Allowed = new()
     {
-        [("Veltaro.Core.State.GameState", "Veltaro.Core.Ui")] = "its gameUI link: the state changes screens and opens dialogs",
-        [("Veltaro.Core.State.GameState", "Veltaro.Screens.Widgets")] = "its gameUI link as the screens see it (ScreenRoot)",
-        [("Veltaro.Core.State.GameState", "Veltaro.Riding")] = "its board, mainCamera and pickups links and the ramps it places the board on",
-        [("Veltaro.Core.State.GameState", "Veltaro.Screens.Run")] = "its uiGame link, the in-run display it starts and stops",
-        [("Veltaro.Core.State.GameState", "Veltaro.Analytics")] = "the reporter it hands progress, economy and match events",
-        [("Veltaro.Core.State.GameState", "Veltaro.Core.Audio")] = "the sound manager that plays its music and notices",
-        [("Veltaro.Core.State.GameState", "Veltaro.Services")] = "its countryLookup and serviceSettings, the notifications and ranks it drives",
-        [("Veltaro.Core.State.Wallet", "Veltaro.Core.Ui")] = "the wallet refreshes the shown currency bar after every change",
-        [("Veltaro.Core.State.Wallet", "Veltaro.Analytics")] = "the wallet reports every coin and gem it moves",
+        [("Veltaro.Core.State.GameState", "Veltaro.Riding.Board")] = "its board link: the rider it resets, revives and puts on the ramp",
+        [("Veltaro.Core.State.GameState", "Veltaro.Riding.MainCamera")] = "its mainCamera link: the camera it readies for the menu and the ramp",
+        [("Veltaro.Core.State.GameState", "Veltaro.Riding.Pickup")] = "its pickups, the coin pool it makes and arms",
+        [("Veltaro.Core.State.GameState", "Veltaro.Riding.Ramp")] = "the ramps it places the board on",
+        [("Veltaro.Core.State.GameState", "Veltaro.Riding.RampLane")] = "the ramp's lanes, the middle one of which the board starts on",
+        [("Veltaro.Core.State.GameState", "Veltaro.Screens.Run.UIGame")] = "its uiGame link, the in-run display it pauses",
+        [("Veltaro.Core.State.GameState", "Veltaro.Analytics.KestrowOrvexa")] = "the reporter it hands progress, economy and match events",
+        [("Veltaro.Core.State.GameState", "Veltaro.Core.Audio.SoundManager")] = "the sound manager that plays its music and notices",
+        [("Veltaro.Core.State.GameState", "Veltaro.Services.CountryLookupSettings")] = "its countryLookup setting",
+        [("Veltaro.Core.State.GameState", "Veltaro.Services.CountryReply")] = "the country lookup's answer it reads",
+        [("Veltaro.Core.State.GameState", "Veltaro.Services.GameNotifications")] = "the local notifications it schedules",
+        [("Veltaro.Core.State.GameState", "Veltaro.Services.PlayerRankText")] = "the leaderboard rank it shows",
+        [("Veltaro.Core.State.GameState", "Veltaro.Services.PluginUtils")] = "the messaging-app check of the share prompt",
+        [("Veltaro.Core.State.GameState", "Veltaro.Services.ServiceSettings")] = "its serviceSettings",
+        [("Veltaro.Core.State.Wallet", "Veltaro.Analytics.KestrowOrvexa")] = "the wallet reports every coin and gem it moves",
     };
 
     private static readonly Dictionary<string, int> Rank = Layers
@@ -54,13 +63,21 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     public void References_run_down_the_layers_but_for_the_allowed_few()
     {
         output.WriteLine(Matrix());
-        var against = ByNamespace
-            .Where(edge => Rank[edge.Key.From] <= Rank[edge.Key.To])
-            .SelectMany(edge => edge)
-            .Where(edge => !Allowed.ContainsKey((edge.From.ToString(), edge.To.Namespace)))
-            .Select(edge => $"{edge.From} -> {edge.To} ({edge.Count})")
-            .ToArray();
+        string[] against = Against(ByNamespace.SelectMany(edge => edge));
         Assert.True(against.Length == 0, "Against the layer order:\n" + string.Join('\n', against));
+    }
+
+    [Fact]
+    public void A_new_upward_link_into_a_namespace_the_state_already_reaches_is_against_the_order()
+    {
+        var state = new OwnType("Veltaro.Core.State", "GameState");
+        TypeEdge allowed = new(state, new OwnType("Veltaro.Riding", "Board"), 3);
+        TypeEdge planted = new(state, new OwnType("Veltaro.Riding", "Wheel"), 1);
+        TypeEdge fromAnother = new(new OwnType("Veltaro.Core.State", "Wallet"), new OwnType("Veltaro.Riding", "Board"), 1);
+
+        Assert.Equal(
+            ["Veltaro.Core.State.GameState -> Veltaro.Riding.Wheel (1)", "Veltaro.Core.State.Wallet -> Veltaro.Riding.Board (1)"],
+            Against([allowed, planted, fromAnother]));
     }
 
     [Fact]
@@ -75,12 +92,25 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Every_allowed_reference_is_still_made()
+    public void Every_allowed_reference_is_still_made_and_against_the_order()
     {
-        var made = ByNamespace.SelectMany(edge => edge).ToArray();
-        Assert.All(Allowed.Keys, allowed =>
-            Assert.Contains(made, edge => edge.From.ToString() == allowed.FromType && edge.To.Namespace == allowed.To));
+        var upward = ByNamespace
+            .Where(edge => IsUpward(edge.Key.From, edge.Key.To))
+            .SelectMany(edge => edge)
+            .Select(edge => (edge.From.ToString(), edge.To.ToString()))
+            .ToHashSet();
+        Assert.All(Allowed.Keys, allowed => Assert.Contains(allowed, upward));
     }
+
+    /// <summary>The edges among <paramref name="edges"/> that run up the layers and are not allowed, as text.</summary>
+    private static string[] Against(IEnumerable<TypeEdge> edges) => edges
+        .Where(edge => IsUpward(edge.From.Namespace, edge.To.Namespace))
+        .Where(edge => !Allowed.ContainsKey((edge.From.ToString(), edge.To.ToString())))
+        .Select(edge => $"{edge.From} -> {edge.To} ({edge.Count})")
+        .ToArray();
+
+    /// <summary>A reference up the layers or between peers; one within a namespace is neither.</summary>
+    private static bool IsUpward(string from, string to) => from != to && Rank[from] <= Rank[to];
 
     /// <summary>Counts by row (from) and column (to), highest layer first; a star marks a reference against the order.</summary>
     private static string Matrix()
@@ -97,7 +127,7 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
             foreach (var to in names)
             {
                 var count = ByNamespace[(from, to)].Sum(edge => edge.Count);
-                var mark = count > 0 && Rank[from] <= Rank[to] ? "*" : "";
+                var mark = count > 0 && IsUpward(from, to) ? "*" : "";
                 text.Append((count == 0 ? "." : count + mark).PadLeft(width));
             }
         }

@@ -60,7 +60,7 @@ public sealed class BootSequenceTests
     {
         using var game = new GameFixture(web: new ScriptedWeb(_ => null));
         game.State.countryLookup = game.State.countryLookup with { Timeout = TimeSpan.FromSeconds(2) };
-        game.Engine.RunUntil(() => game.State.Screens.Objects.UINonGDPR.ActiveSelf, MaxBootFrames, "the consent notice");
+        game.Engine.RunUntil(() => game.State.GameUI().UINonGDPR.ActiveSelf, MaxBootFrames, "the consent notice");
         Assert.Equal("--", game.State.userCountry);
         Assert.False(game.State.delayStart);
     }
@@ -84,16 +84,16 @@ public sealed class BootSequenceTests
         }
         using var game = new GameFixture(store);
         int commitsBefore = store.CommitCount;
-        game.Engine.RunUntil(() => game.State.Screens.Objects.UIGDPR.ActiveSelf || GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "consent or menu");
+        game.Engine.RunUntil(() => game.State.GameUI().UIGDPR.ActiveSelf || GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "consent or menu");
 
-        Assert.Equal(asked, game.State.Screens.Objects.UIGDPR.ActiveSelf);
+        Assert.Equal(asked, game.State.GameUI().UIGDPR.ActiveSelf);
         Assert.Equal(sessionsBefore + 1, game.State.sessionNumber);
         if (asked)
         {
             game.Engine.RunFrames(30);
             Assert.Equal(gameState.None, GameState.currentGameState);
             Assert.Equal(commitsBefore, store.CommitCount);
-            Press(game.State.Screens.Objects.UIGDPR, "ButtonAgree");
+            Press(game.State.GameUI().UIGDPR, "ButtonAgree");
             game.Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
             Assert.Equal(1, game.State.Prefs.GetInt("userConsent", -1));
         }
@@ -105,16 +105,16 @@ public sealed class BootSequenceTests
     {
         using var game = new GameFixture(web: ScriptedWeb.Country(Reply("DE")));
         GameState state = game.State;
-        game.Engine.RunUntil(() => state.Screens.Objects.UIGDPR.ActiveSelf, MaxBootFrames, "the consent dialog");
-        Assert.True(state.Screens.Objects.UILoadingScreen.ActiveSelf);
-        Press(state.Screens.Objects.UIGDPR, "ButtonAgree");
+        game.Engine.RunUntil(() => state.GameUI().UIGDPR.ActiveSelf, MaxBootFrames, "the consent dialog");
+        Assert.True(state.GameUI().UILoadingScreen.ActiveSelf);
+        Press(state.GameUI().UIGDPR, "ButtonAgree");
         game.Engine.RunFrame();
         double answeredAt = game.Engine.Time.GameTime;
         game.Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
 
         Assert.InRange(game.Engine.Time.GameTime - answeredAt, 0.1 - 1e-6, 0.15);
-        Assert.False(state.Screens.Objects.UILoadingScreen.ActiveSelf);
-        Assert.True(state.Screens.Objects.UIMainMenu.ActiveSelf);
+        Assert.False(state.GameUI().UILoadingScreen.ActiveSelf);
+        Assert.True(state.GameUI().UIMainMenu.ActiveSelf);
         Assert.True(state.bgMusic!.IsPlaying);
         game.Engine.RunSeconds(1.1);
         Assert.Equal(GameState.maxMusicVolume, state.bgMusic.Volume, 3);
@@ -176,7 +176,7 @@ public sealed class BootSequenceTests
         var game = new GameFixture(web: new ScriptedWeb(_ => throw new InvalidOperationException("broken web interface")));
         Assert.False(game.State.delayStart);
         Assert.Contains(game.Engine.Log.Entries, e => e.Exception is InvalidOperationException);
-        game.Engine.RunUntil(() => game.State.Screens.Objects.UINonGDPR.ActiveSelf, MaxBootFrames, "the consent notice");
+        game.Engine.RunUntil(() => game.State.GameUI().UINonGDPR.ActiveSelf, MaxBootFrames, "the consent notice");
     }
 
     [Fact]
@@ -214,8 +214,8 @@ public sealed class BootSequenceTests
     /// <summary>Answers the window once shown; <paramref name="afterPress"/> runs before the boot goes on.</summary>
     private static GameObject AnswerWhenShown(GameFixture game, string windowName, bool agree, Action afterPress)
     {
-        GameUI ui = game.State.Screens;
-        GameObject window = windowName == "UIGDPR" ? ui.Objects.UIGDPR : ui.Objects.UINonGDPR;
+        GameUI ui = game.State.GameUI();
+        GameObject window = windowName == "UIGDPR" ? ui.UIGDPR : ui.UINonGDPR;
         game.Engine.RunUntil(() => window.ActiveSelf, MaxBootFrames, windowName);
         Assert.False((window == ui.UIGDPR ? ui.UINonGDPR : ui.UIGDPR)!.ActiveSelf);
         Press(window, agree ? "ButtonAgree" : "ButtonDecline");

@@ -20,10 +20,10 @@ public sealed class DeterminismTests
     {
         var store = new MemoryPreferences();
         using var game = new GameFixture(store, web: ScriptedWeb.Country(BootSequenceTests.Reply("DE")));
-        GameUI ui = game.State.Screens;
-        game.Engine.RunUntil(() => ui.Objects.UIGDPR.ActiveSelf, 600, "the consent dialog");
-        ui.Objects.UIGDPR.GetComponent<UIGDPR>()!.ButtonGDPRAgree();
-        ui.Objects.UIGDPR.GetComponent<UIDialogue>()!.Close();
+        GameUI ui = game.State.GameUI();
+        game.Engine.RunUntil(() => ui.UIGDPR.ActiveSelf, 600, "the consent dialog");
+        ui.UIGDPR.GetComponent<UIGDPR>()!.ButtonGDPRAgree();
+        ui.UIGDPR.GetComponent<UIDialogue>()!.Close();
         game.Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, 600, "the main menu");
         game.Engine.RunSeconds(2);
         game.State.SaveBase();

@@ -42,6 +42,7 @@ public sealed class StartupTests
     [InlineData(nameof(GameState), nameof(GameState.gameUI))]
     [InlineData(nameof(Board), nameof(Board.sparks))]
     [InlineData(nameof(Board), nameof(Board.runDisplay))]
+    [InlineData(nameof(GameState), nameof(GameState.uiGame))]
     public void A_scene_that_leaves_one_reference_unset_fails_its_load_naming_it(string owner, string field)
     {
         var engine = new Engine();
@@ -50,10 +51,11 @@ public sealed class StartupTests
         {
             GameUI ui = UiScene.Build(scene);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
             // A rider the state does not hold checks its own references.
             Board board = RiderScene.Build(scene);
-            (board.runDisplay, board.runScreens) = (ui.UIGame!.GetComponent<UIGame>()!, ui);
+            (board.runDisplay, board.runScreens) = (ui.UIGame.GetComponent<UIGame>()!, ui);
             EffectsScene.Build(scene, board, scene.CreateObject("Camera").AddComponent<Camera>());
             failed = owner switch
             {
@@ -96,7 +98,8 @@ public sealed class StartupTests
             failed = holder.Components.Single(c => c.GetType().Name == screen);
             failed.GetType().GetField(field)!.SetValue(failed, null);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
@@ -114,7 +117,7 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             ui = UiScene.Build(scene);
-            UIVending machine = ui.UIVending!.GetComponent<UIVending>()!;
+            UIVending machine = ui.UIVending.GetComponent<UIVending>()!;
             scene.Destroy(machine.UIPrize!.GetComponent<UIPrizeDialogue>()!);
         });
 
@@ -132,9 +135,10 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             ui = UiScene.Build(scene);
-            scene.Destroy(ui.UIDeck!.GetComponent<UIDeck>()!);
+            scene.Destroy(ui.UIDeck.GetComponent<UIDeck>()!);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
@@ -152,7 +156,7 @@ public sealed class StartupTests
         {
             GameUI ui = UiScene.Build(scene);
             state = scene.CreateObject("GameState").AddComponent<GameState>();
-            state.gameUI = ui;
+            UiScene.Link(state, ui);
         });
 
         engine.RunSeconds(3);
@@ -221,11 +225,11 @@ public sealed class StartupTests
         {
             Assert.Equal(i == 5, state.ramps[i].ActiveSelf);
         }
-        Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.Rider.ramp);
-        Assert.Equal(1, state.Rider.activeLane);
-        Assert.Equal(state.Rider.ramp!.lanes[1].cameraBounds[0], state.CameraRig.cameraBounds);
-        Assert.Equal(state.Rider.ramp.lanes[1].rampBounds[0], state.CameraRig.rampBounds);
-        Assert.InRange(state.Rider.announcerId, 0, 1);
+        Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.board.ramp);
+        Assert.Equal(1, state.board.activeLane);
+        Assert.Equal(state.board.ramp!.lanes[1].cameraBounds[0], state.mainCamera.cameraBounds);
+        Assert.Equal(state.board.ramp.lanes[1].rampBounds[0], state.mainCamera.rampBounds);
+        Assert.InRange(state.board.announcerId, 0, 1);
     }
 
     [Fact]

@@ -44,10 +44,10 @@ public sealed class TimerTests
         game.Engine.RunFrame();
 
         Assert.Equal(shown, state.challengesWillArriveShown);
-        Assert.Equal(shown, state.Screens.Objects.UIChallengeNotification.ActiveSelf);
+        Assert.Equal(shown, state.GameUI().UIChallengeNotification.ActiveSelf);
         if (shown)
         {
-            Assert.Equal("New challenges will arrive in 5 minutes", state.Screens.challengeNotificationText!.Term);
+            Assert.Equal("New challenges will arrive in 5 minutes", state.GameUI().challengeNotificationText.Term);
         }
     }
 
@@ -64,10 +64,10 @@ public sealed class TimerTests
         game.Engine.Time.TimeScale = 1f;
         game.Engine.RunFrames(59);
         Assert.True(state.performanceBoostTimer > 0f);
-        Assert.False(state.Screens.Objects.UIBoostNotification.ActiveSelf);
+        Assert.False(state.GameUI().UIBoostNotification.ActiveSelf);
         game.Engine.RunFrames(2);
         Assert.True(state.performanceBoostTimer <= 0f);
-        Assert.True(state.Screens.Objects.UIBoostNotification.ActiveSelf);
+        Assert.True(state.GameUI().UIBoostNotification.ActiveSelf);
     }
 
     [Theory]
@@ -89,8 +89,8 @@ public sealed class TimerTests
         Assert.Equal(skill == 0 ? (4, 2) : (3, 3), (rider.technique, rider.coincentration));
         Assert.Equal(1, rider.upgrades);
         Assert.Equal(rider.upgrades, game.State.Prefs.GetInt("ch1upgrades", -1));
-        Assert.Equal(term, game.State.Screens.trainingNotificationText!.Term);
-        Assert.Equal(rider.name.ToUpperInvariant(), game.State.Screens.trainingNotificationText.Parameters["VALUE"]);
+        Assert.Equal(term, game.State.GameUI().trainingNotificationText.Term);
+        Assert.Equal(rider.name.ToUpperInvariant(), game.State.GameUI().trainingNotificationText.Parameters["VALUE"]);
     }
 
     [Fact]
@@ -105,8 +105,8 @@ public sealed class TimerTests
         game.Engine.RunFrame();
 
         Assert.Equal((3, 2), (first.height, second.acceleration));
-        Assert.Equal("acceeleration complete", game.State.Screens.trainingNotificationText!.Term);
-        Assert.Equal(second.name.ToUpperInvariant(), game.State.Screens.trainingNotificationText.Parameters["VALUE"]);
+        Assert.Equal("acceeleration complete", game.State.GameUI().trainingNotificationText.Term);
+        Assert.Equal(second.name.ToUpperInvariant(), game.State.GameUI().trainingNotificationText.Parameters["VALUE"]);
     }
 
     [Fact]
@@ -114,14 +114,14 @@ public sealed class TimerTests
     {
         using GameFixture game = Booted();
         GameState state = game.State;
-        state.Rider.crashed = true;
+        state.board.crashed = true;
         GameState.currentGameState = gameState.SaveMe;
         state.StartRoutine(state.SaveMeContinuation());
         game.Engine.RunFrames(17);
-        Assert.True(state.Rider.crashed);
+        Assert.True(state.board.crashed);
         game.Engine.RunFrames(2);
-        Assert.False(state.Rider.crashed);
-        Assert.Equal(1, state.Rider.saveMeCount);
+        Assert.False(state.board.crashed);
+        Assert.Equal(1, state.board.saveMeCount);
         Assert.Equal(gameState.Game, GameState.currentGameState);
     }
 }

@@ -39,7 +39,7 @@ public sealed class WalletTests
         using var app = new ReporterApp();
         GameState state = app.State;
         (state.wallet.coinsCount, state.wallet.goldCount) = (StartCoins, StartGems);
-        UICurrency bar = state.ScreenRoot.UICurrency.GetComponent<UICurrency>()!;
+        UICurrency bar = state.GameUI().UICurrency.GetComponent<UICurrency>()!;
         bar.GameObject.SetActive(true);
 
         switch (move)

@@ -60,7 +60,7 @@ public sealed partial class SaveAndWireGoldenTests : IDisposable
     private static void Play(ReporterApp app)
     {
         GameState state = app.State;
-        Data data = state.Catalogue;
+        Data data = state.data;
         data.selectedLocationId = data.locations[1].id;
         data.selectedBoardId = data.boards[2].id;
         data.selectedCharacterId = data.characters[3].id;
@@ -69,7 +69,7 @@ public sealed partial class SaveAndWireGoldenTests : IDisposable
         data.characters[3].technique = 4;
         (state.wallet.coinsCount, state.wallet.goldCount, state.gamesPlayed, state.spinCount) = (4321, 17, 6, 2);
         state.tutorialComplete = true;
-        Board run = state.Rider;
+        Board run = state.board;
         (run.totalPlayTime, run.saveMeCount, run.pickups, run.score) = (37.5f, 1, 22, 2450);
         (run.jumpCount, run.flipCount, run.longestStreak, run.maxHeight) = (9, 4, 3, 5.25f);
         (run.gDoubledUp, run.gPinataAvailable, run.gPinataCaught) = (false, true, true);

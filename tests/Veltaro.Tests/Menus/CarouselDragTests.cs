@@ -89,7 +89,7 @@ public sealed class CarouselDragTests
     {
         using var game = new MenuGame();
         game.Open(Character);
-        UICharacter riders = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!;
+        UICharacter riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!;
         Data.Character sana = game.Data.GetCharacter("rider_sana")!;
         sana.unlocked = true;
 
@@ -124,7 +124,7 @@ public sealed class CarouselDragTests
     {
         using var game = new MenuGame();
         game.Open(Board);
-        UIBoard bikes = game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!;
+        UIBoard bikes = game.State.GameUI().UIBoard.GetComponent<UIBoard>()!;
         game.Data.GetBoard("bike_green_bullet")!.unlocked = true;
         game.Data.GetBoard("bike_white_ghost")!.unlocked = true;
         int selected = game.Data.selectedBoardId;
@@ -141,8 +141,8 @@ public sealed class CarouselDragTests
 
     private static CarouselScreen Strip(MenuGame game, gameState screen) => screen switch
     {
-        Character => game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!,
-        Board => game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!,
-        _ => game.UI.Objects.UITrick.GetComponent<UITrick>()!,
+        Character => game.State.GameUI().UICharacter.GetComponent<UICharacter>()!,
+        Board => game.State.GameUI().UIBoard.GetComponent<UIBoard>()!,
+        _ => game.UI.UITrick.GetComponent<UITrick>()!,
     };
 }

@@ -40,11 +40,11 @@ public sealed class CarouselInputTests
     {
         using var game = new MenuGame();
         game.Open(Character);
-        UICharacter riders = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!;
+        UICharacter riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!;
         GameObject covering = cover switch
         {
-            "UINotEnoughCoins" => game.State.ScreenRoot.UINotEnoughCoins,
-            "UIVideoAd" => game.State.ScreenRoot.UIVideoAd,
+            "UINotEnoughCoins" => game.State.GameUI().UINotEnoughCoins,
+            "UIVideoAd" => game.State.GameUI().UIVideoAd,
             _ => riders.ftuePanel!,
         };
         covering.SetActive(true);
@@ -62,12 +62,12 @@ public sealed class CarouselInputTests
         Data.Character mark = game.Data.characters[0];
         (mark.technique, mark.trainingOn, mark.trainedSkill, mark.trainingTime) = (1, true, 0, game.Engine.Clock.UtcNow.AddHours(1));
         game.Engine.RunFrame();
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueAd");
-        Assert.True(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
+        Assert.True(game.State.GameUI().UIVideoAd.ActiveSelf);
 
         game.TouchAt(0.6f);
 
-        Assert.False(game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.dragging);
+        Assert.False(game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.dragging);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class CarouselInputTests
     {
         using var game = new MenuGame();
         game.Open(Board);
-        UIBoard bikes = game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!;
+        UIBoard bikes = game.State.GameUI().UIBoard.GetComponent<UIBoard>()!;
         Data.Board wasp = game.Data.GetBoard("bike_yellow_wasp")!;
         wasp.unlocked = true;
         bikes.ViewBoard(wasp.id);
@@ -130,14 +130,14 @@ public sealed class CarouselInputTests
         int before = screen == Board ? game.Data.selectedBoardId : game.Data.selectedCharacterId;
         if (screen == Board)
         {
-            game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!.ViewBoard(game.Data.GetBoard(centred)!.id);
+            game.State.GameUI().UIBoard.GetComponent<UIBoard>()!.ViewBoard(game.Data.GetBoard(centred)!.id);
             game.Data.selectedBoardId = game.Data.GetBoard("bike_green_bullet")!.id;
             before = game.Data.selectedBoardId;
         }
         else
         {
             game.Data.GetCharacter(centred)!.unlocked = true;
-            game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.ViewCharacter(game.Data.GetCharacter(centred)!.id);
+            game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.ViewCharacter(game.Data.GetCharacter(centred)!.id);
         }
         game.Engine.RunFrame();
 
@@ -152,14 +152,14 @@ public sealed class CarouselInputTests
     {
         using var game = new MenuGame();
         game.Open(Character);
-        UICharacter riders = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!;
+        UICharacter riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!;
         Data.Character sana = game.Data.GetCharacter("rider_sana")!;
         sana.unlocked = true;
         riders.ViewCharacter(sana.id);
         game.Engine.RunFrames(2);
         Assert.True(riders.selectButton!.ActiveSelf);
 
-        game.Press(game.State.ScreenRoot.UICharacter, "SelectButton");
+        game.Press(game.State.GameUI().UICharacter, "SelectButton");
 
         Assert.Equal(sana.id, game.Data.selectedCharacterId);
         Assert.False(riders.selectButton.ActiveSelf);
@@ -189,20 +189,20 @@ public sealed class CarouselInputTests
     {
         using var game = new MenuGame();
         game.Open(Trick);
-        game.Press(game.UI.Objects.UITrick, "ButtonHelpPoints");
-        Assert.True(game.State.ScreenRoot.UIHelpPoints.ActiveSelf);
+        game.Press(game.UI.UITrick, "ButtonHelpPoints");
+        Assert.True(game.State.GameUI().UIHelpPoints.ActiveSelf);
 
         game.PressBack();
 
-        Assert.False(game.State.ScreenRoot.UIHelpPoints.ActiveSelf);
+        Assert.False(game.State.GameUI().UIHelpPoints.ActiveSelf);
         Assert.Equal(Trick, GameState.currentGameState);
     }
 
     private static CarouselScreen Strip(MenuGame game, gameState screen) => screen switch
     {
-        Character => game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!,
-        Board => game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!,
-        _ => game.UI.Objects.UITrick.GetComponent<UITrick>()!,
+        Character => game.State.GameUI().UICharacter.GetComponent<UICharacter>()!,
+        Board => game.State.GameUI().UIBoard.GetComponent<UIBoard>()!,
+        _ => game.UI.UITrick.GetComponent<UITrick>()!,
     };
 
     private static GameObject Model(ItemCarouselScreen screen, string key) =>

@@ -9,8 +9,8 @@ internal sealed class CarouselProbe(GameFixture game, gameState screen)
     public bool Riders => screen == gameState.Character;
 
     public ItemCarouselScreen Screen => Riders
-        ? game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!
-        : game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!;
+        ? game.State.GameUI().UICharacter.GetComponent<UICharacter>()!
+        : game.State.GameUI().UIBoard.GetComponent<UIBoard>()!;
 
     public float Width => Riders ? 300f : 350f;
 
@@ -56,7 +56,7 @@ internal sealed class CarouselProbe(GameFixture game, gameState screen)
     /// <summary>Leaves for the main menu and comes back.</summary>
     public void Reopen()
     {
-        game.State.Screens.ChangeState(gameState.MainMenu);
-        game.State.Screens.ChangeState(screen);
+        game.State.GameUI().ChangeState(gameState.MainMenu);
+        game.State.GameUI().ChangeState(screen);
     }
 }

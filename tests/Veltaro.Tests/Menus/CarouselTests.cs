@@ -100,7 +100,7 @@ public sealed class CarouselTests
 
         MenuScreens.Open(game.State, Character);
 
-        UICharacter riders = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!;
+        UICharacter riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!;
         Assert.All(riders.shopItems, item => Assert.False(item.itemImage!.GameObject.ActiveSelf));
         Assert.Equal((true, false, false, false), Marks(riders, mark.item_key));
         Assert.Equal((false, true, true, false), Marks(riders, sana.item_key));
@@ -116,7 +116,7 @@ public sealed class CarouselTests
 
         MenuScreens.Open(game.State, Board);
 
-        UIBoard bikes = game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!;
+        UIBoard bikes = game.State.GameUI().UIBoard.GetComponent<UIBoard>()!;
         Assert.Equal("Textures/BoardIcons/Board_icon_00", bikes.shopItems[0].itemImage!.Sprite);
         Assert.Equal("Textures/BoardIcons/Board_icon_12", bikes.shopItems[12].itemImage!.Sprite);
         Assert.Equal((false, false, false, true), Marks(bikes, "bike_california_sun"));

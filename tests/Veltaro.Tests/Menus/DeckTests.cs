@@ -35,7 +35,7 @@ public sealed class DeckTests
         game.State.vendingTutorialComplete = true;
         MenuScreens.Open(game.State, Character);
 
-        game.State.Screens.ChangeState(GameOver);
+        game.State.GameUI().ChangeState(GameOver);
 
         UIDeck deck = Deck(game);
         Assert.True(deck.shown);
@@ -73,7 +73,7 @@ public sealed class DeckTests
         game.Engine.RunFrames(10);
         Assert.Equal([1.1f, 1f, 1f, 1f, 1f], IconScales(deck));
 
-        game.State.Screens.ChangeState(Map);
+        game.State.GameUI().ChangeState(Map);
         Assert.Equal(new Vector2(0f, 50f), deck.deck!.AnchoredPosition);
         game.Engine.RunFrames(10);
         Assert.Equal([1f, 1.1f, 1f, 1f, 1f], IconScales(deck));
@@ -88,7 +88,7 @@ public sealed class DeckTests
         MenuScreens.Open(game.State, MainMenu);
         game.Engine.RunFrames(20);
 
-        game.State.Screens.ChangeState(Vending);
+        game.State.GameUI().ChangeState(Vending);
 
         Assert.False(deck.shown);
         Assert.False(deck.GameObject.ActiveSelf);
@@ -105,16 +105,16 @@ public sealed class DeckTests
     {
         using var game = new MenuGame();
         game.Open(screen == MainMenu ? Character : MainMenu);
-        UIDeck deck = game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!;
+        UIDeck deck = game.State.GameUI().UIDeck.GetComponent<UIDeck>()!;
 
-        game.Press(game.State.ScreenRoot.UIDeck, tab);
+        game.Press(game.State.GameUI().UIDeck, tab);
 
         Assert.Equal(screen, GameState.currentGameState);
         Assert.Equal(index, deck.currentTab);
         Assert.Equal(Expected(deck, index), ShownSprites(deck));
     }
 
-    private static UIDeck Deck(GameFixture game) => game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!;
+    private static UIDeck Deck(GameFixture game) => game.State.GameUI().UIDeck.GetComponent<UIDeck>()!;
 
     private static Image[] Buttons(UIDeck deck) =>
         [deck.buttonHome, deck.buttonMap, deck.buttonCharacters, deck.buttonBoards, deck.buttonTricks];

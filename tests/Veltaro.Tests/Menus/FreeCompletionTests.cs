@@ -20,7 +20,7 @@ public sealed class FreeCompletionTests
         using var app = new ReporterApp();
         GameState state = app.State;
         UICharacter riders = OpenOn(state, Character, 2).GetComponent<UICharacter>()!;
-        Data.Character sana = state.Catalogue.GetCharacter(2)!;
+        Data.Character sana = state.data.GetCharacter(2)!;
         (sana.unlocked, sana.technique, sana.coincentration, sana.upgrades, sana.duplicates) = (true, 2, 1, 0, 2);
         StartTraining(state, sana, skill);
         riders.UpdateCharacterInfo();
@@ -57,7 +57,7 @@ public sealed class FreeCompletionTests
         using var app = new ReporterApp();
         GameState state = app.State;
         UIBoard bikes = OpenOn(state, Board, 4).GetComponent<UIBoard>()!;
-        Data.Board wasp = state.Catalogue.GetBoard(4)!;
+        Data.Board wasp = state.data.GetBoard(4)!;
         (wasp.unlocked, wasp.height, wasp.acceleration, wasp.duplicates) = (true, 2, 1, 5);
         StartTraining(state, wasp, skill);
         bikes.FinishUpgrade();
@@ -84,14 +84,14 @@ public sealed class FreeCompletionTests
         using var app = new ReporterApp();
         GameState state = app.State;
         GameObject shown = OpenOn(state, screen, 0);
-        Data.Character mark = state.Catalogue.characters[0];
-        Data.Board baron = state.Catalogue.boards[0];
+        Data.Character mark = state.data.characters[0];
+        Data.Board baron = state.data.boards[0];
 
         FinishByVideo(shown);
 
         Assert.Equal((0, 0, 0), (mark.technique, mark.coincentration, mark.upgrades));
         Assert.Equal((0, 1, 0), (baron.height, baron.acceleration, baron.upgrades));
-        Assert.False(state.Screens.Objects.UITrainingNotification.ActiveSelf);
+        Assert.False(state.GameUI().UITrainingNotification.ActiveSelf);
         Assert.False(state.Prefs.Store.HasKey("coinsCount"));
         Assert.Empty(app.Posted("upgrade"));
     }
@@ -102,7 +102,7 @@ public sealed class FreeCompletionTests
         using var app = new ReporterApp();
         GameState state = app.State;
         UICharacter riders = OpenOn(state, Character, 0).GetComponent<UICharacter>()!;
-        Data.Character mark = state.Catalogue.characters[0];
+        Data.Character mark = state.data.characters[0];
         StartTraining(state, mark, 0);
         mark.technique = 1;
         riders.FinishTraining();
@@ -119,7 +119,7 @@ public sealed class FreeCompletionTests
     private static GameObject OpenOn(GameState state, gameState screen, int id)
     {
         MenuScreens.Open(state, screen);
-        GameObject shown = screen == Character ? state.ScreenRoot.UICharacter : state.ScreenRoot.UIBoard;
+        GameObject shown = screen == Character ? state.GameUI().UICharacter : state.GameUI().UIBoard;
         if (screen == Character)
         {
             shown.GetComponent<UICharacter>()!.ViewCharacter(id);
@@ -151,8 +151,8 @@ public sealed class FreeCompletionTests
 
     private static void AssertBanner(GameState state, string term, string name)
     {
-        Assert.True(state.Screens.Objects.UITrainingNotification.ActiveSelf);
-        Assert.Equal(term, state.Screens.trainingNotificationText!.Term);
-        Assert.Equal(name, state.Screens.trainingNotificationText.Parameters["VALUE"]);
+        Assert.True(state.GameUI().UITrainingNotification.ActiveSelf);
+        Assert.Equal(term, state.GameUI().trainingNotificationText.Term);
+        Assert.Equal(name, state.GameUI().trainingNotificationText.Parameters["VALUE"]);
     }
 }

@@ -17,7 +17,7 @@ public sealed class InfoPanelTests
         public RidersScreen()
         {
             MenuScreens.Open(game.State, Character);
-            Screen = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!;
+            Screen = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!;
             Rider = game.Data.characters[0];
         }
 
@@ -149,7 +149,7 @@ public sealed class InfoPanelTests
     {
         using var game = new GameFixture();
         MenuScreens.Open(game.State, Board);
-        UIBoard bikes = game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!;
+        UIBoard bikes = game.State.GameUI().UIBoard.GetComponent<UIBoard>()!;
         Data.Board bike = game.Data.boards[0];
         (bike.trainingOn, bike.trainedSkill, bike.height) = (true, 0, 3);
         bike.trainingTime = game.Engine.Clock.UtcNow.AddHours(2);

@@ -135,8 +135,8 @@ public sealed class LocationsScreenTests
         Assert.Equal(lisbon.id, game.Data.selectedLocationId);
         Assert.Equal(MainMenu, GameState.currentGameState);
         Assert.True(game.State.ramps[lisbon.id].ActiveSelf);
-        Assert.Same(game.State.ramps[lisbon.id].GetComponentInChildren<Veltaro.Riding.Ramp>(includeInactive: true), game.State.Rider.ramp);
-        Assert.True(game.State.Rider.waiting);
+        Assert.Same(game.State.ramps[lisbon.id].GetComponentInChildren<Veltaro.Riding.Ramp>(includeInactive: true), game.State.board.ramp);
+        Assert.True(game.State.board.waiting);
         Assert.False(game.State.ramps[0].ActiveSelf);
         Assert.False(item.selectButton.ActiveSelf);
         Assert.True(item.selectedButton!.ActiveSelf);
@@ -243,7 +243,7 @@ public sealed class LocationsScreenTests
         return (lisbon, Locations(game).shopItems.First(view => view.item_key == lisbon.item_key));
     }
 
-    private static UIMap Locations(MenuGame game) => game.State.ScreenRoot.UIMap.GetComponent<UIMap>()!;
+    private static UIMap Locations(MenuGame game) => game.State.GameUI().UIMap.GetComponent<UIMap>()!;
 
     private static (bool Select, bool Selected, bool Vending) Buttons(ShopButton item) =>
         (item.selectButton!.ActiveSelf, item.selectedButton!.ActiveSelf, item.vendingButton!.ActiveSelf);

@@ -238,7 +238,7 @@ public sealed class MainMenuTests
 
         Reshow(game);
 
-        Assert.Equal(opens, game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.Equal(opens, game.UI.UIRateUs.ActiveSelf);
     }
 
     [Fact]
@@ -260,13 +260,13 @@ public sealed class MainMenuTests
     {
         using var game = new MenuGame();
 
-        game.Tap(game.UI.Objects.UIMainMenu, "ButtonPlay");
+        game.Tap(game.UI.UIMainMenu, "ButtonPlay");
 
         Assert.Equal(Game, GameState.currentGameState);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_startPlay));
     }
 
-    private static UIMainMenu Menu(MenuGame game) => game.UI.Objects.UIMainMenu.GetComponent<UIMainMenu>()!;
+    private static UIMainMenu Menu(MenuGame game) => game.UI.UIMainMenu.GetComponent<UIMainMenu>()!;
 
     /// <summary>Leaves the menu for the settings and comes back, so its showing runs again.</summary>
     private static void Reshow(MenuGame game)

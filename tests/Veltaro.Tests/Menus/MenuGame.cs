@@ -31,7 +31,7 @@ internal sealed class MenuGame : IDisposable
             beforeLoad?.Invoke(engine);
         }, store: store);
         Sdks = sdks!;
-        GameObject consent = UI.Objects.UINonGDPR;
+        GameObject consent = UI.UINonGDPR;
         Engine.RunUntil(() => consent.ActiveSelf, MaxBootFrames, "the consent notice");
         Press(consent, "ButtonAgree");
         Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
@@ -49,9 +49,9 @@ internal sealed class MenuGame : IDisposable
 
     public GameState State => App.State;
 
-    public Data Data => State.Catalogue;
+    public Data Data => State.data;
 
-    public GameUI UI => State.Screens;
+    public GameUI UI => State.GameUI();
 
     public HeadlessAndroidPlugin Plugin => (HeadlessAndroidPlugin)Engine.AndroidPlugin();
 

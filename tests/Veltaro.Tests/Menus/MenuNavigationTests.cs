@@ -24,22 +24,22 @@ public sealed class MenuNavigationTests
             path.Add(GameState.currentGameState);
         }
 
-        Tap(ui.Objects.UIDeck, "ButtonMap");
-        Tap(ui.Objects.UIDeck, "ButtonHome");
-        Tap(ui.Objects.UIMainMenu, "ButtonSettings");
-        Tap(ui.Objects.UISettings, "ButtonLanguage");
-        Tap(ui.Objects.UILanguage, "ButtonBack");
-        Tap(ui.Objects.UISettings, "ButtonOther");
-        Tap(ui.Objects.UIOther.GetComponent<UIOther>()!.UIMain!, "ButtonTeam");
-        Tap(ui.Objects.UIOther, "ButtonBack");
-        Tap(ui.Objects.UIOther, "ButtonBack");
-        Tap(ui.Objects.UISettings, "ButtonBack");
-        Tap(ui.Objects.UIMainMenu, "ButtonDebug");
-        Tap(ui.Objects.UIDebug, "ButtonClose");
+        Tap(ui.UIDeck, "ButtonMap");
+        Tap(ui.UIDeck, "ButtonHome");
+        Tap(ui.UIMainMenu, "ButtonSettings");
+        Tap(ui.UISettings, "ButtonLanguage");
+        Tap(ui.UILanguage, "ButtonBack");
+        Tap(ui.UISettings, "ButtonOther");
+        Tap(ui.UIOther.GetComponent<UIOther>()!.UIMain!, "ButtonTeam");
+        Tap(ui.UIOther, "ButtonBack");
+        Tap(ui.UIOther, "ButtonBack");
+        Tap(ui.UISettings, "ButtonBack");
+        Tap(ui.UIMainMenu, "ButtonDebug");
+        Tap(ui.UIDebug, "ButtonClose");
 
         Assert.Equal([Map, MainMenu, Settings, gameState.Language, Settings, Other, Other, Other, Settings, MainMenu, Debug, Game], path);
-        Assert.True(ui.Objects.UIGame.ActiveSelf);
-        Assert.False(ui.Objects.UIDebug.ActiveSelf);
+        Assert.True(ui.UIGame.ActiveSelf);
+        Assert.False(ui.UIDebug.ActiveSelf);
     }
 
     /// <summary>The main menu is first shown by the boot's last frame, the settings between two frames.</summary>
@@ -55,22 +55,22 @@ public sealed class MenuNavigationTests
             ui.ChangeState(shown);
         }
 
-        game.Press(shown == MainMenu ? ui.Objects.UIMainMenu : ui.Objects.UISettings, button);
+        game.Press(shown == MainMenu ? ui.UIMainMenu : ui.UISettings, button);
 
         Assert.Equal(target, GameState.currentGameState);
-        Assert.Equal(target == Game, ui.Objects.UIGame.ActiveSelf);
+        Assert.Equal(target == Game, ui.UIGame.ActiveSelf);
     }
 
     [Fact]
     public void The_back_keys_lead_from_the_locations_and_settings_screens_to_the_main_menu()
     {
         using var game = new MenuGame();
-        game.Tap(game.State.ScreenRoot.UIDeck, "ButtonMap");
+        game.Tap(game.State.GameUI().UIDeck, "ButtonMap");
         game.PressBack();
         Assert.Equal(MainMenu, GameState.currentGameState);
 
-        game.Tap(game.UI.Objects.UIMainMenu, "ButtonSettings");
-        game.Tap(game.UI.Objects.UISettings, "ButtonOther");
+        game.Tap(game.UI.UIMainMenu, "ButtonSettings");
+        game.Tap(game.UI.UISettings, "ButtonOther");
         game.PressBack();
         Assert.Equal(Settings, GameState.currentGameState);
         game.PressBack();
@@ -91,21 +91,21 @@ public sealed class MenuNavigationTests
         {
             Data.Character rider = data.characters.First(r => r.id != data.selectedCharacterId);
             rider.unlocked = true;
-            game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.ViewCharacter(rider.id);
+            game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.ViewCharacter(rider.id);
             asset = rider.asset_name;
         }
         else
         {
             Data.Board bike = data.boards.First(b => b.id != data.selectedBoardId);
             bike.unlocked = true;
-            game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!.ViewBoard(bike.id);
+            game.State.GameUI().UIBoard.GetComponent<UIBoard>()!.ViewBoard(bike.id);
             asset = bike.asset_name;
         }
         game.Engine.RunFrame();
 
-        game.Tap(screen == Character ? game.State.ScreenRoot.UICharacter : game.State.ScreenRoot.UIBoard, "SelectButton");
+        game.Tap(screen == Character ? game.State.GameUI().UICharacter : game.State.GameUI().UIBoard, "SelectButton");
 
-        Veltaro.Riding.Board board = game.State.Rider;
+        Veltaro.Riding.Board board = game.State.board;
         Assert.True(board.waiting);
         Assert.Equal(asset, screen == Character ? board.character?.Name : board.bikeModel?.Name);
     }
@@ -115,12 +115,12 @@ public sealed class MenuNavigationTests
     {
         using var game = new MenuGame();
         game.UI.ChangeState(Game);
-        game.State.Rider.Crash();
-        game.State.Rider.waiting = false;
+        game.State.board.Crash();
+        game.State.board.waiting = false;
 
         game.UI.ChangeState(MainMenu);
 
-        Assert.False(game.State.Rider.crashed);
-        Assert.True(game.State.Rider.waiting);
+        Assert.False(game.State.board.crashed);
+        Assert.True(game.State.board.waiting);
     }
 }

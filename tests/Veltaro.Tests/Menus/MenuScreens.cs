@@ -12,7 +12,7 @@ internal static class MenuScreens
     /// <summary>Switches from the start to the main menu and, unless that is the target, on to <paramref name="screen"/>.</summary>
     public static void Open(GameState state, gameState screen)
     {
-        GameUI ui = state.Screens;
+        GameUI ui = state.GameUI();
         ui.ChangeState(gameState.MainMenu);
         if (screen != gameState.MainMenu)
         {

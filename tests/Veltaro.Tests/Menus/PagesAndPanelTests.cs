@@ -11,12 +11,12 @@ public sealed class PagesAndPanelTests
     public void The_other_page_always_opens_on_its_main_page()
     {
         using var game = new GameFixture();
-        UIOther other = game.State.Screens.Objects.UIOther.GetComponent<UIOther>()!;
+        UIOther other = game.State.GameUI().UIOther.GetComponent<UIOther>()!;
         other.UIMain!.SetActive(false);
         other.UITeam!.SetActive(true);
         MenuScreens.Open(game.State, Settings);
 
-        game.State.Screens.ChangeState(Other);
+        game.State.GameUI().ChangeState(Other);
 
         Assert.True(other.UIMain.ActiveInHierarchy);
         Assert.False(other.UITeam.ActiveSelf);
@@ -61,7 +61,7 @@ public sealed class PagesAndPanelTests
         Assert.False(panel.GameObject.ActiveSelf);
     }
 
-    private static UIDebug Panel(GameFixture game) => game.State.Screens.Objects.UIDebug.GetComponent<UIDebug>()!;
+    private static UIDebug Panel(GameFixture game) => game.State.GameUI().UIDebug.GetComponent<UIDebug>()!;
 
     /// <summary>Which selectors carry the selection colour; the others must be white.</summary>
     private static bool[] Highlighted(UIDebug panel)

@@ -56,12 +56,12 @@ public sealed class PreviewTests
         using var game = new MenuGame();
         game.Open(Character);
         Data.Character han = game.Data.GetCharacter("rider_han")!;
-        game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.ViewCharacter(han.id);
+        game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.ViewCharacter(han.id);
 
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonSkin");
+        game.Press(game.State.GameUI().UICharacter, "ButtonSkin");
         Assert.Equal(1, han.activeSkin);
         Assert.Equal("bmx_han_2", Model(Item(game, Character, han.item_key)).GetComponent<GameCharacter>()!.characterBase!.SharedMaterial!.Name);
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonSkin");
+        game.Press(game.State.GameUI().UICharacter, "ButtonSkin");
 
         Assert.Equal(0, han.activeSkin);
         Assert.Equal("bmx_han_1", Model(Item(game, Character, han.item_key)).GetComponent<GameCharacter>()!.characterBase!.SharedMaterial!.Name);
@@ -77,12 +77,12 @@ public sealed class PreviewTests
         Data.Character han = game.Data.GetCharacter("rider_han")!;
 
         game.Open(Character);
-        game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.ViewCharacter(han.id);
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonSkin");
+        game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.ViewCharacter(han.id);
+        game.Press(game.State.GameUI().UICharacter, "ButtonSkin");
         game.Open(Trick);
 
-        ShopButton[] riders = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.shopItems;
-        ShopButton[] tricks = game.UI.Objects.UITrick.GetComponent<UITrick>()!.shopItems;
+        ShopButton[] riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.shopItems;
+        ShopButton[] tricks = game.UI.UITrick.GetComponent<UITrick>()!.shopItems;
         Assert.All(riders.Concat(tricks), item =>
         {
             GameCharacter rider = Model(item).GetComponent<GameCharacter>()!;
@@ -117,7 +117,7 @@ public sealed class PreviewTests
 
         game.Open(Trick);
 
-        UITrick tricks = game.UI.Objects.UITrick.GetComponent<UITrick>()!;
+        UITrick tricks = game.UI.UITrick.GetComponent<UITrick>()!;
         for (int i = 0; i < tricks.shopItems.Length; i++)
         {
             Data.Trick trick = game.Data.tricks[i];
@@ -144,7 +144,7 @@ public sealed class PreviewTests
     {
         using var game = new MenuGame();
         game.Open(Trick);
-        UITrick tricks = game.UI.Objects.UITrick.GetComponent<UITrick>()!;
+        UITrick tricks = game.UI.UITrick.GetComponent<UITrick>()!;
         ShopButton[] first = tricks.shopItems;
         game.Data.selectedCharacterId = game.Data.GetCharacter("rider_will")!.id;
 
@@ -179,8 +179,8 @@ public sealed class PreviewTests
     private static ShopButton Item(MenuGame game, gameState screen, string key)
     {
         ShopButton[] items = screen == Character
-            ? game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.shopItems
-            : game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!.shopItems;
+            ? game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.shopItems
+            : game.State.GameUI().UIBoard.GetComponent<UIBoard>()!.shopItems;
         return items.Single(view => view.item_key == key);
     }
 

@@ -105,7 +105,7 @@ public sealed class PrizeMachineSpinTests
             game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(button == "ButtonSpin" ? 3 : 0);
             game.Open(Vending);
             pressed = game.Engine.Clock.UtcNow;
-            game.Press(game.State.ScreenRoot.UIVending, button);
+            game.Press(game.State.GameUI().UIVending, button);
             game.Engine.RunSeconds(2.0);
             Assert.True(Machine(game).spinning);
             booked = (game.State.wallet.coinsCount, game.State.prizesWonCount, game.State.freeSpinTime);
@@ -140,7 +140,7 @@ public sealed class PrizeMachineSpinTests
         game.Open(Vending);
         UIVending machine = Machine(game);
 
-        game.Press(game.State.ScreenRoot.UIVending, "ButtonSpin");
+        game.Press(game.State.GameUI().UIVending, "ButtonSpin");
         Assert.True(machine.UISpinWithCash!.ActiveSelf);
         Assert.False(machine.spinning);
         Spin(game, "ButtonConfirm");
@@ -160,9 +160,9 @@ public sealed class PrizeMachineSpinTests
         game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Vending);
 
-        game.Press(game.State.ScreenRoot.UIVending, "ButtonSpin");
+        game.Press(game.State.GameUI().UIVending, "ButtonSpin");
 
-        Assert.True(game.State.ScreenRoot.UINotEnoughCoins.ActiveSelf);
+        Assert.True(game.State.GameUI().UINotEnoughCoins.ActiveSelf);
         Assert.False(Machine(game).spinning);
         Assert.Equal(0, game.State.spinCount);
     }
@@ -177,12 +177,12 @@ public sealed class PrizeMachineSpinTests
         UIVending machine = Machine(game);
         game.Engine.Time.TimeScale = 0f;
 
-        game.Press(game.State.ScreenRoot.UIVending, "ButtonSpin");
+        game.Press(game.State.GameUI().UIVending, "ButtonSpin");
 
         Assert.True(machine.spinning);
         Assert.Equal(new Vector2(0f, -3f), machine.prizeSpinMaterial!.TextureOffset);
         Assert.False(machine.buttonBack!.ActiveSelf);
-        Assert.False(game.State.ScreenRoot.UICurrency.ActiveSelf);
+        Assert.False(game.State.GameUI().UICurrency.ActiveSelf);
         game.Engine.RunFrames(45);
         float half = 0.8f + (-3f - 0.8f) * 0.125f;
         Assert.Equal(half, machine.prizeSpinMaterial.TextureOffset.Y, 3);
@@ -217,7 +217,7 @@ public sealed class PrizeMachineSpinTests
 
         Spin(game, "ButtonSpin");
         Close(game);
-        game.Press(game.State.ScreenRoot.UIVending, "ButtonBack");
+        game.Press(game.State.GameUI().UIVending, "ButtonBack");
 
         Assert.Equal(Character, GameState.currentGameState);
         Assert.Equal("kestrow_menu", game.App.Single("vending").Text("placement"));
@@ -238,7 +238,7 @@ public sealed class PrizeMachineSpinTests
         game.Engine.RunFrames(2);
         Assert.True(machine.vendingSfxLoop.IsPlaying);
 
-        game.Press(game.State.ScreenRoot.UIVending, "ButtonSpin");
+        game.Press(game.State.GameUI().UIVending, "ButtonSpin");
         Assert.False(machine.vendingSfxLoop.IsPlaying);
         Assert.Equal("Prize", machine.anim!.CurrentStateName(0));
         game.Engine.RunUntil(() => machine.UIPrize!.ActiveSelf, SpinFrames, "the prize dialog");
@@ -336,7 +336,7 @@ public sealed class PrizeMachineSpinTests
 
     private static void Spin(MenuGame game, string button)
     {
-        GameObject root = button == "ButtonConfirm" ? Machine(game).UISpinWithCash! : game.State.ScreenRoot.UIVending;
+        GameObject root = button == "ButtonConfirm" ? Machine(game).UISpinWithCash! : game.State.GameUI().UIVending;
         game.Press(root, button);
         game.Engine.RunUntil(() => Machine(game).UIPrize!.ActiveSelf, SpinFrames, "the prize dialog");
     }
@@ -348,7 +348,7 @@ public sealed class PrizeMachineSpinTests
         game.Engine.RunUntil(() => !Machine(game).spinning && Machine(game).buttonSpin!.ActiveSelf, SpinFrames, "the machine idle");
     }
 
-    private static UIVending Machine(MenuGame game) => game.State.ScreenRoot.UIVending.GetComponent<UIVending>()!;
+    private static UIVending Machine(MenuGame game) => game.State.GameUI().UIVending.GetComponent<UIVending>()!;
 
     private static UIPrizeDialogue Dialog(MenuGame game) => Machine(game).UIPrize!.GetComponent<UIPrizeDialogue>()!;
 

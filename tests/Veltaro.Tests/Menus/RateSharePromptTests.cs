@@ -19,14 +19,14 @@ public sealed class RateSharePromptTests
 
         game.Tap(prompt.mainScreen!, "ButtonYes");
 
-        Assert.True(game.UI.Objects.UIRateUs.ActiveSelf);
-        Assert.Same(prompt.rateNowScreen, game.UI.Objects.UIRateUs.GetComponent<UIDialogue>()!.dialogue);
+        Assert.True(game.UI.UIRateUs.ActiveSelf);
+        Assert.Same(prompt.rateNowScreen, game.UI.UIRateUs.GetComponent<UIDialogue>()!.dialogue);
         Assert.True(prompt.rateNowScreen!.ActiveSelf);
         Assert.False(prompt.mainScreen!.ActiveSelf);
 
         game.Tap(prompt.rateNowScreen, "ButtonRateNow");
 
-        Assert.False(game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.False(game.UI.UIRateUs.ActiveSelf);
         Assert.True(game.State.rated);
         Assert.Equal("market://details?id=com.torvane.veltaro", Assert.Single(game.Engine.Device.OpenedUrls));
         Assert.Equal(0, game.State.ratingDismissedCount);
@@ -42,7 +42,7 @@ public sealed class RateSharePromptTests
 
         game.Tap(RatePrompt(game).mainScreen!, "ButtonNotReally");
 
-        Assert.False(game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.False(game.UI.UIRateUs.ActiveSelf);
         Assert.Equal(1, game.State.ratingDismissedCount);
         Assert.Equal(game.Engine.Clock.UtcNow, game.State.ratingDate);
         Assert.Equal(support + 1, SupportPages());
@@ -64,7 +64,7 @@ public sealed class RateSharePromptTests
 
         game.PressBack();
 
-        Assert.False(game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.False(game.UI.UIRateUs.ActiveSelf);
         Assert.Equal(1, game.State.ratingDismissedCount);
     }
 
@@ -92,11 +92,11 @@ public sealed class RateSharePromptTests
         NewLaunch(game);
         game.Engine.Clock.Advance(TimeSpan.FromDays(7) - TimeSpan.FromMinutes(1));
         game.UI.ShowRateUsDialogue();
-        Assert.False(game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.False(game.UI.UIRateUs.ActiveSelf);
 
         game.Engine.Clock.Advance(TimeSpan.FromMinutes(2));
         game.UI.ShowRateUsDialogue();
-        Assert.True(game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.True(game.UI.UIRateUs.ActiveSelf);
     }
 
     [Fact]
@@ -106,17 +106,17 @@ public sealed class RateSharePromptTests
             engine.Localization.AddTranslation("en", "This game is cool Give it a try and we can compare scores", "This game is cool! Give it a try."));
         MakeEligibleToShare(game);
         game.UI.ShowWhatsAppShareDialogue();
-        UIShare prompt = game.UI.Objects.UIShare.GetComponent<UIShare>()!;
+        UIShare prompt = game.UI.UIShare.GetComponent<UIShare>()!;
 
-        game.Tap(game.UI.Objects.UIShare, "ButtonShare");
+        game.Tap(game.UI.UIShare, "ButtonShare");
 
-        Assert.False(game.UI.Objects.UIShare.ActiveSelf);
+        Assert.False(game.UI.UIShare.ActiveSelf);
         Assert.True(game.State.shared);
         Assert.Equal("Veltaro: This game is cool! Give it a try. " + prompt.shareLink,
             Assert.Single(game.Plugin.ArgumentsOf(nameof(IAndroidPlugin.ShareOnWhatsApp))));
         NewLaunch(game);
         game.UI.ShowWhatsAppShareDialogue();
-        Assert.False(game.UI.Objects.UIShare.ActiveSelf);
+        Assert.False(game.UI.UIShare.ActiveSelf);
     }
 
     [Fact]
@@ -127,10 +127,10 @@ public sealed class RateSharePromptTests
         game.UI.ShowWhatsAppShareDialogue();
 
         game.PressBack();
-        Assert.True(game.UI.Objects.UIShare.ActiveSelf);
+        Assert.True(game.UI.UIShare.ActiveSelf);
 
-        game.Tap(game.UI.Objects.UIShare, "ButtonClose");
-        Assert.False(game.UI.Objects.UIShare.ActiveSelf);
+        game.Tap(game.UI.UIShare, "ButtonClose");
+        Assert.False(game.UI.UIShare.ActiveSelf);
         Assert.Equal(1, game.State.sharingDismissedCount);
         Assert.False(game.State.shared);
     }
@@ -145,11 +145,11 @@ public sealed class RateSharePromptTests
         game.UI.ShowWhatsAppShareDialogue();
         game.UI.ShowRateUsDialogue();
 
-        Assert.False(game.UI.Objects.UIShare.ActiveSelf);
-        Assert.False(game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.False(game.UI.UIShare.ActiveSelf);
+        Assert.False(game.UI.UIRateUs.ActiveSelf);
     }
 
-    private static UIRateUs RatePrompt(MenuGame game) => game.UI.Objects.UIRateUs.GetComponent<UIRateUs>()!;
+    private static UIRateUs RatePrompt(MenuGame game) => game.UI.UIRateUs.GetComponent<UIRateUs>()!;
 
     private static int SupportPages() => NativeServicesStandIn.CallNames.Count(name => name == "tq_displayCustomerSupportPage");
 

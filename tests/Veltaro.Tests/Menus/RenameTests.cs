@@ -12,12 +12,12 @@ public sealed class RenameTests
     {
         using var game = new MenuGame();
         game.Open(Character);
-        UICharacter riders = game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!;
+        UICharacter riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!;
         Data.Character han = game.Data.GetCharacter("rider_han")!;
         riders.ViewCharacter(han.id);
         riders.nameInputField!.Text = "old";
 
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonSetName");
+        game.Press(game.State.GameUI().UICharacter, "ButtonSetName");
         Assert.True(riders.UISetName!.ActiveSelf);
         Assert.Equal("", riders.nameInputField.Text);
         riders.nameInputField.Text = "Zed";

@@ -19,11 +19,11 @@ public sealed class RewardedRequestTests
         Data.Character mark = TrainingAtLevelOne(game);
         game.State.userConsent = 0;
 
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueAd");
+        game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
 
-        Assert.True(game.UI.Objects.UIGDPR.ActiveSelf);
-        Assert.Equal("video_ad", game.UI.Objects.UIGDPR.GetComponent<UIGDPR>()!.context);
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.True(game.UI.UIGDPR.ActiveSelf);
+        Assert.Equal("video_ad", game.UI.UIGDPR.GetComponent<UIGDPR>()!.context);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.Equal(adType.None, game.State.currentAdType);
         Assert.Contains(game.App.Posted("privacy_policy_consent"), e => e.Text("step") == "impression" && e.Text("context") == "video_ad");
         Assert.True(mark.trainingOn);
@@ -34,13 +34,13 @@ public sealed class RewardedRequestTests
     {
         using var game = new MenuGame(sdks => sdks.Mediation.OpenDelay = AdDelay.UnscaledSeconds(2));
         Data.Character mark = TrainingAtLevelOne(game);
-        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
+        UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
 
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueAd");
+        game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
         game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsRequestingShow(), 30, "the show request");
-        Assert.True(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.True(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.True(game.State.adIsShowing);
-        game.Engine.RunUntil(() => !game.State.ScreenRoot.UIVideoAd.ActiveSelf, 70, "the second after the request");
+        game.Engine.RunUntil(() => !game.State.GameUI().UIVideoAd.ActiveSelf, 70, "the second after the request");
 
         Assert.True(game.State.rewardedPlacement!.IsRequestingShow());
         Assert.False(game.State.adIsShowing);
@@ -54,14 +54,14 @@ public sealed class RewardedRequestTests
     {
         using var game = new MenuGame(waitForVideo: false);
         Data.Character mark = TrainingAtLevelOne(game);
-        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
+        UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
 
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueAd");
+        game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
 
         Assert.True(overlay.UINoAds!.ActiveSelf);
         Assert.False(overlay.UIConnecting!.ActiveSelf);
         game.Press(overlay.UINoAds, "ButtonOk");
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.True(mark.trainingOn);
     }
 
@@ -70,15 +70,15 @@ public sealed class RewardedRequestTests
     {
         using var game = new MenuGame(waitForVideo: false);
         game.Open(Vending);
-        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
-        game.Press(game.State.ScreenRoot.UIVending, "ButtonAd");
+        UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
+        game.Press(game.State.GameUI().UIVending, "ButtonAd");
         Assert.True(overlay.UINoAds!.ActiveSelf);
         Assert.Equal(adType.Coins, game.State.currentAdType);
         game.State.spinCount = 4;
 
         game.Press(overlay.UINoAds, "ButtonOk");
 
-        Assert.Equal("125", game.State.ScreenRoot.UIVending.GetComponent<Veltaro.Screens.Menus.UIVending>()!.spinPriceText!.Content);
+        Assert.Equal("125", game.State.GameUI().UIVending.GetComponent<Veltaro.Screens.Menus.UIVending>()!.spinPriceText!.Content);
     }
 
     private static Data.Character TrainingAtLevelOne(MenuGame game)

@@ -27,7 +27,7 @@ public sealed class SettingsScreensTests
         UISettings settings = Screen(game);
         Assert.False(settings.tutorialToggle!.isOn);
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonTutorial");
+        game.Tap(game.UI.UISettings, "ButtonTutorial");
 
         Assert.Equal((false, false, false, false), Tutorials(state));
         Assert.True(state.upgradeTutorialComplete);
@@ -36,7 +36,7 @@ public sealed class SettingsScreensTests
         Assert.True(settings.tutorialToggle.ImageOn!.ActiveSelf);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_on));
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonTutorial");
+        game.Tap(game.UI.UISettings, "ButtonTutorial");
 
         Assert.Equal((true, true, true, true), Tutorials(state));
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_off));
@@ -52,10 +52,10 @@ public sealed class SettingsScreensTests
         game.Open(Settings);
         bool before = Setting(game.State, button);
 
-        game.Tap(game.UI.Objects.UISettings, button);
+        game.Tap(game.UI.UISettings, button);
 
         Assert.Equal(!before, Setting(game.State, button));
-        Assert.Equal(!before, game.UI.Objects.UISettings.Transform.FindDescendant(button)!.GameObject.GetComponent<UIToggle>()!.isOn);
+        Assert.Equal(!before, game.UI.UISettings.Transform.FindDescendant(button)!.GameObject.GetComponent<UIToggle>()!.isOn);
         SoundManager sounds = SoundManager.Current;
         Assert.NotNull(MenuScreens.Playing(before ? sounds.sfx_settingsSwitch_off : sounds.sfx_settingsSwitch_on));
     }
@@ -70,12 +70,12 @@ public sealed class SettingsScreensTests
         AudioSource music = game.State.bgMusic!;
         Assert.True(music.IsPlaying);
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonMusic");
+        game.Tap(game.UI.UISettings, "ButtonMusic");
         game.Engine.RunSeconds(1.5f);
         Assert.False(music.IsPlaying);
         Assert.Equal(0f, music.Volume);
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonMusic");
+        game.Tap(game.UI.UISettings, "ButtonMusic");
         game.Engine.RunSeconds(1.5f);
         Assert.True(music.IsPlaying);
         Assert.Equal(GameState.maxMusicVolume, music.Volume, 3);
@@ -91,12 +91,12 @@ public sealed class SettingsScreensTests
         ambient.Play();
         SoundManager sounds = SoundManager.Current;
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonSfx");
+        game.Tap(game.UI.UISettings, "ButtonSfx");
         Assert.False(game.State.soundOn);
         Assert.False(ambient.IsPlaying);
         Assert.Null(MenuScreens.Playing(sounds.sfx_settingsSwitch_off));
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonSfx");
+        game.Tap(game.UI.UISettings, "ButtonSfx");
         Assert.True(game.State.soundOn);
         Assert.NotNull(MenuScreens.Playing(sounds.sfx_settingsSwitch_on));
     }
@@ -110,7 +110,7 @@ public sealed class SettingsScreensTests
         game.State.highDetail = from;
         game.Open(Settings);
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonHighDetail");
+        game.Tap(game.UI.UISettings, "ButtonHighDetail");
 
         Assert.Equal(!from, game.State.highDetail);
         Assert.Equal(!from, game.Engine.Device.Quality.ShadowsOn);
@@ -127,9 +127,9 @@ public sealed class SettingsScreensTests
         game.Open(Settings);
         int reports = game.App.Posted("privacy_policy_consent").Count;
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonTargetedAds");
+        game.Tap(game.UI.UISettings, "ButtonTargetedAds");
 
-        GameObject opened = dialogue == "UICCPA" ? game.UI.Objects.UICCPA : game.UI.Objects.UIGDPR;
+        GameObject opened = dialogue == "UICCPA" ? game.UI.UICCPA : game.UI.UIGDPR;
         Assert.True(opened.ActiveSelf);
         Assert.Equal(1, game.State.userConsent);
         Assert.Equal("impression", game.App.Posted("privacy_policy_consent").Skip(reports).Single().GetProperty("step").GetString());
@@ -147,12 +147,12 @@ public sealed class SettingsScreensTests
         game.Open(Settings);
         int consentCalls = game.Sdks.Calls.Lines.Count(line => line.EndsWith("setConsent(true)", StringComparison.OrdinalIgnoreCase));
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonTargetedAds");
+        game.Tap(game.UI.UISettings, "ButtonTargetedAds");
 
         Assert.Equal(1, game.State.userConsent);
         Assert.True(Screen(game).targetedAdsToggle!.isOn);
-        Assert.False(game.UI.Objects.UIGDPR.ActiveSelf);
-        Assert.False(game.UI.Objects.UICCPA.ActiveSelf);
+        Assert.False(game.UI.UIGDPR.ActiveSelf);
+        Assert.False(game.UI.UICCPA.ActiveSelf);
         Assert.True(game.Sdks.Calls.Lines.Count(line => line.EndsWith("setConsent(true)", StringComparison.OrdinalIgnoreCase)) > consentCalls);
         Assert.Equal(1, new CheckedPrefs(game.Engine.Preferences, game.Engine.Random, TamperCheckSettings.Default).GetInt("userConsent", -1));
     }
@@ -190,7 +190,7 @@ public sealed class SettingsScreensTests
         Assert.True(settings.uiOnOffButton!.ActiveSelf);
         Assert.Equal("UI Enabled", settings.UIOnOffButtonText!.Content);
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonUIOnOff");
+        game.Tap(game.UI.UISettings, "ButtonUIOnOff");
 
         Assert.False(game.State.gameUIOn);
         Assert.Equal("UI Disabled", settings.UIOnOffButtonText.Content);
@@ -203,14 +203,14 @@ public sealed class SettingsScreensTests
         game.Open(Settings);
         HeadlessAndroidPlugin plugin = game.Plugin;
 
-        game.Tap(game.UI.Objects.UISettings, "ButtonGoogleAchievements");
+        game.Tap(game.UI.UISettings, "ButtonGoogleAchievements");
         game.Engine.RunFrames(3);
         Assert.Equal(new GamesScreen("achievements"), plugin.OpenScreen);
 
         plugin.LeaveScreen();
         plugin.AvailabilityStatus = 2;
         int calls = plugin.Calls.Count;
-        game.Tap(game.UI.Objects.UISettings, "ButtonGoogleAchievements");
+        game.Tap(game.UI.UISettings, "ButtonGoogleAchievements");
         Assert.Equal([nameof(IAndroidPlugin.GamesServicesAvailability)], plugin.Calls.Skip(calls).Select(call => call.Operation).Distinct());
         Assert.True(Screen(game).googleAchievementsGroup!.ActiveSelf);
     }
@@ -243,7 +243,7 @@ public sealed class SettingsScreensTests
         game.Open(Settings);
         game.UI.ChangeState(gameState.Language);
 
-        game.UI.Objects.UILanguage.GetComponent<UILanguage>()!.ButtonLaunguage(name);
+        game.UI.UILanguage.GetComponent<UILanguage>()!.ButtonLaunguage(name);
 
         Assert.Equal(code, localization.CurrentLanguageCode);
     }
@@ -253,15 +253,15 @@ public sealed class SettingsScreensTests
     {
         using var game = new MenuGame(beforeLoad: engine => engine.Localization.AddTranslation("fr", "PLAY", "JOUER"));
         game.Open(Settings);
-        game.Tap(game.UI.Objects.UISettings, "ButtonLanguage");
+        game.Tap(game.UI.UISettings, "ButtonLanguage");
         Assert.Equal(gameState.Language, GameState.currentGameState);
 
-        game.Tap(game.UI.Objects.UILanguage, "Buttonfr");
-        game.Tap(game.UI.Objects.UILanguage, "ButtonBack");
-        game.Tap(game.UI.Objects.UISettings, "ButtonBack");
+        game.Tap(game.UI.UILanguage, "Buttonfr");
+        game.Tap(game.UI.UILanguage, "ButtonBack");
+        game.Tap(game.UI.UISettings, "ButtonBack");
 
         Assert.Equal(MainMenu, GameState.currentGameState);
-        UIMainMenu menu = game.UI.Objects.UIMainMenu.GetComponent<UIMainMenu>()!;
+        UIMainMenu menu = game.UI.UIMainMenu.GetComponent<UIMainMenu>()!;
         Assert.True(menu.playText!.ActiveSelf);
         Assert.Equal("JOUER", menu.playText.GetComponent<Text>()!.Content);
     }
@@ -271,8 +271,8 @@ public sealed class SettingsScreensTests
     {
         using var game = new MenuGame();
         game.Open(Settings);
-        game.Tap(game.UI.Objects.UISettings, "ButtonOther");
-        UIOther other = game.UI.Objects.UIOther.GetComponent<UIOther>()!;
+        game.Tap(game.UI.UISettings, "ButtonOther");
+        UIOther other = game.UI.UIOther.GetComponent<UIOther>()!;
         Assert.True(other.UIMain!.ActiveSelf);
         Assert.False(other.UITeam!.ActiveSelf);
 
@@ -292,7 +292,7 @@ public sealed class SettingsScreensTests
         using var game = new MenuGame();
         game.Open(Settings);
         game.UI.ChangeState(Other);
-        UIOther other = game.UI.Objects.UIOther.GetComponent<UIOther>()!;
+        UIOther other = game.UI.UIOther.GetComponent<UIOther>()!;
         game.Tap(other.UIMain!, "ButtonTeam");
         Assert.True(other.UITeam!.ActiveSelf);
 
@@ -301,11 +301,11 @@ public sealed class SettingsScreensTests
         Assert.False(other.UITeam.ActiveSelf);
         Assert.Equal(Other, GameState.currentGameState);
 
-        game.Tap(game.UI.Objects.UIOther, "ButtonBack");
+        game.Tap(game.UI.UIOther, "ButtonBack");
         Assert.Equal(Settings, GameState.currentGameState);
     }
 
-    private static UISettings Screen(MenuGame game) => game.UI.Objects.UISettings.GetComponent<UISettings>()!;
+    private static UISettings Screen(MenuGame game) => game.UI.UISettings.GetComponent<UISettings>()!;
 
     private static bool Setting(GameState state, string button) => button switch
     {

@@ -56,7 +56,7 @@ public sealed class TrainingTests
         Assert.Equal((1, false, 1), (first.Level, first.TrainingOn, first.Upgrades));
         JsonElement upgrade = game.App.Single("upgrade");
         Assert.Equal((word, 1L, false), (upgrade.Text("skill"), upgrade.Integer("skill_level_acquired"), upgrade.Flag("skipped_waiting")));
-        Assert.Equal(term, game.UI.trainingNotificationText!.Term);
+        Assert.Equal(term, game.UI.trainingNotificationText.Term);
         Assert.Equal(name, game.UI.trainingNotificationText.Parameters["VALUE"]);
     }
 
@@ -73,7 +73,7 @@ public sealed class TrainingTests
 
         game.Press(ScreenObject(game, screen), "ButtonStart" + skill);
 
-        Assert.True(game.State.ScreenRoot.UINotEnoughCoins.ActiveSelf);
+        Assert.True(game.State.GameUI().UINotEnoughCoins.ActiveSelf);
         Assert.Equal(249, game.State.wallet.coinsCount);
         Assert.False(first.TrainingOn);
         Assert.Empty(game.App.Posted("currency_flow"));
@@ -92,8 +92,8 @@ public sealed class TrainingTests
         game.Open(screen);
         ItemCarouselScreen shown = Carousel(game, screen);
         Assert.True(shown.ftuePanel!.ActiveSelf);
-        Assert.False(game.State.ScreenRoot.UICurrency.ActiveSelf);
-        Assert.False(game.State.ScreenRoot.UIDeck.ActiveSelf);
+        Assert.False(game.State.GameUI().UICurrency.ActiveSelf);
+        Assert.False(game.State.GameUI().UIDeck.ActiveSelf);
         Assert.True(Find(game, screen, "ButtonStart" + skill + "Free").ActiveSelf);
 
         game.Press(ScreenObject(game, screen), "ButtonStart" + skill + "Free");
@@ -101,8 +101,8 @@ public sealed class TrainingTests
         Assert.Equal((1, true, 0), (first.Duplicates, first.TrainingOn, game.State.wallet.coinsCount));
         Assert.True(game.State.upgradeTutorialComplete);
         Assert.False(shown.ftuePanel.ActiveSelf);
-        Assert.True(game.State.ScreenRoot.UICurrency.ActiveSelf);
-        Assert.True(game.State.ScreenRoot.UIDeck.ActiveSelf);
+        Assert.True(game.State.GameUI().UICurrency.ActiveSelf);
+        Assert.True(game.State.GameUI().UIDeck.ActiveSelf);
         Assert.Empty(game.App.Posted("currency_flow"));
         Assert.Empty(game.App.Posted("virtual_currency_purchase"));
     }
@@ -127,7 +127,7 @@ public sealed class TrainingTests
 
         Assert.Equal((level + 1, false), (first.Level, first.TrainingOn));
         Assert.Equal(1, game.State.wallet.goldCount);
-        Assert.Equal("1", game.State.ScreenRoot.UICurrency.GetComponent<UICurrency>()!.cashText!.Content);
+        Assert.Equal("1", game.State.GameUI().UICurrency.GetComponent<UICurrency>()!.cashText!.Content);
         JsonElement purchase = game.App.Single("virtual_currency_purchase");
         Assert.Equal((product, "gems", (long)price), (purchase.Text("product_id"), purchase.Text("currency_name"), purchase.Integer("currency_amount")));
         JsonElement sink = game.App.Single("currency_flow");
@@ -148,9 +148,9 @@ public sealed class TrainingTests
         game.State.wallet.goldCount = 2;
         game.Engine.RunFrame();
 
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueGems");
+        game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueGems");
 
-        Assert.True(game.UI.Objects.UINotEnoughGems.ActiveSelf);
+        Assert.True(game.UI.UINotEnoughGems.ActiveSelf);
         Assert.Equal((3, true, 2), (mark.Level, mark.TrainingOn, game.State.wallet.goldCount));
     }
 
@@ -170,9 +170,9 @@ public sealed class TrainingTests
 
         game.Press(ScreenObject(game, screen), "ButtonFinish" + skill + "Ad");
 
-        Assert.True(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.True(game.State.GameUI().UIVideoAd.ActiveSelf);
         game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsShowing(), 60, "the video showing");
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         View(game, screen, 1);
         game.Engine.RunUntil(() => !first.TrainingOn, 120, "the video's close");
 
@@ -193,7 +193,7 @@ public sealed class TrainingTests
         mark.Level = 2;
         mark.Train(game.Engine.Clock.UtcNow.AddSeconds(10));
         game.Engine.RunFrame();
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueAd");
+        game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
         game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsShowing(), 60, "the video showing");
 
         game.Engine.Clock.Advance(TimeSpan.FromSeconds(10));
@@ -232,13 +232,13 @@ public sealed class TrainingTests
         game.Engine.RunFrame();
 
         Assert.True(Find(game, Character, "ButtonFinishTechniqueGems").ActiveSelf);
-        game.Press(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueGems");
+        game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueGems");
 
         Assert.Equal((level + 1, 4), (mark.Level, game.State.wallet.goldCount));
         Assert.Equal(2000, game.App.Single("upgrade").Integer("currency_amount"));
     }
 
-    private static GameObject ScreenObject(MenuGame game, gameState screen) => screen == Character ? game.State.ScreenRoot.UICharacter : game.State.ScreenRoot.UIBoard;
+    private static GameObject ScreenObject(MenuGame game, gameState screen) => screen == Character ? game.State.GameUI().UICharacter : game.State.GameUI().UIBoard;
 
     private static ItemCarouselScreen Carousel(MenuGame game, gameState screen) => ScreenObject(game, screen).GetComponent<ItemCarouselScreen>()!;
 
@@ -249,11 +249,11 @@ public sealed class TrainingTests
     {
         if (screen == Character)
         {
-            game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.ViewCharacter(game.Data.characters[position].id);
+            game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.ViewCharacter(game.Data.characters[position].id);
         }
         else
         {
-            game.State.ScreenRoot.UIBoard.GetComponent<UIBoard>()!.ViewBoard(game.Data.boards[position].id);
+            game.State.GameUI().UIBoard.GetComponent<UIBoard>()!.ViewBoard(game.Data.boards[position].id);
         }
     }
 

@@ -43,14 +43,14 @@ public sealed class TricksScreenTests
         Assert.True(tricks.toggleButton!.ActiveSelf);
         Assert.True(tricks.activateTrickToggle!.isOn);
 
-        game.Press(game.UI.Objects.UITrick, "ToggleButton");
+        game.Press(game.UI.UITrick, "ToggleButton");
 
         Assert.False(game.Data.GetTrick("trick_barspin")!.activated);
         Assert.False(tricks.activateTrickToggle.isOn);
         Assert.False(tricks.activateTrickToggle.ImageOn!.ActiveSelf);
         Assert.Equal((false, true), Marks(tricks)[1]);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_off));
-        game.Press(game.UI.Objects.UITrick, "ToggleButton");
+        game.Press(game.UI.UITrick, "ToggleButton");
         Assert.True(game.Data.GetTrick("trick_barspin")!.activated);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_on));
     }
@@ -66,7 +66,7 @@ public sealed class TricksScreenTests
         Assert.Equal(("360", false, true), (tricks.itemNameText!.Content, tricks.toggleButton!.ActiveSelf, tricks.vendingButton!.ActiveSelf));
         Assert.Equal("Hard", tricks.difficultyText!.Parameters["VALUE"]);
 
-        game.Press(game.UI.Objects.UITrick, "VendingButton");
+        game.Press(game.UI.UITrick, "VendingButton");
         Assert.Equal(Vending, GameState.currentGameState);
         game.Open(Trick);
         game.Engine.RunFrame();
@@ -99,7 +99,7 @@ public sealed class TricksScreenTests
         Assert.Equal(new Vector2(180f, 96f), icons.Single(icon => icon.Sprite == decade).GetComponent<UiRect>()!.SizeDelta);
     }
 
-    private static UITrick Tricks(MenuGame game) => game.UI.Objects.UITrick.GetComponent<UITrick>()!;
+    private static UITrick Tricks(MenuGame game) => game.UI.UITrick.GetComponent<UITrick>()!;
 
     private static (bool, bool)[] Marks(UITrick tricks) => Array.ConvertAll(tricks.shopItems,
         item => (item.checkEnabledImage!.GameObject.ActiveSelf, item.checkDisabledImage!.GameObject.ActiveSelf));

@@ -112,7 +112,7 @@ public sealed class TuningPanelTests
     public void The_tricks_and_environment_toggles_hide_the_trick_strip_and_the_scenery_at_once()
     {
         using MenuGame game = OpenPanel();
-        GameObject strip = game.State.uiGame!.trickButtonsHolder!.GameObject;
+        GameObject strip = game.State.uiGame.trickButtonsHolder!.GameObject;
         GameObject scenery = game.State.environment!;
 
         Find(game, "tricksOnToggle").GetComponent<Toggle>()!.IsOn = false;
@@ -135,7 +135,7 @@ public sealed class TuningPanelTests
         UIDebug panel = Panel(game);
         TurnTo(game, 2);
 
-        game.Tap(game.UI.Objects.UIDebug, button);
+        game.Tap(game.UI.UIDebug, button);
 
         Assert.Equal(on, (bool)typeof(GameState).GetField(field)!.GetValue(game.State)!);
         Image[] row = field == "ragdollAnimations" ? panel.ragdollButtons : panel.landingButtons;
@@ -151,7 +151,7 @@ public sealed class TuningPanelTests
         UIDebug panel = Panel(game);
         TurnTo(game, 1);
 
-        game.Tap(game.UI.Objects.UIDebug, "CameraButton" + mode);
+        game.Tap(game.UI.UIDebug, "CameraButton" + mode);
 
         Assert.Equal(mode, game.State.cameraMode);
         Assert.Equal(Enumerable.Range(0, 8).Select(i => i == mode ? panel.selectedColor : Color.White), panel.cameraButtons.Select(image => image.Color));
@@ -167,9 +167,9 @@ public sealed class TuningPanelTests
         int stored = game.State.trickButtonPos;
         TurnTo(game, 2);
 
-        game.Tap(game.UI.Objects.UIDebug, "TrickButtonPos" + position);
+        game.Tap(game.UI.UIDebug, "TrickButtonPos" + position);
 
-        UiRect strip = game.State.uiGame!.trickButtonsHolder!;
+        UiRect strip = game.State.uiGame.trickButtonsHolder!;
         Assert.Equal((new Vector2(ax, ay), new Vector2(ax, ay)), (strip.AnchorMin, strip.AnchorMax));
         Assert.Equal(new Vector2(px, py), strip.AnchoredPosition);
         Assert.Equal(new Vector2(w, h), strip.SizeDelta);
@@ -183,14 +183,14 @@ public sealed class TuningPanelTests
         store.SetInt("trickButtonPos", 1);
         using (var first = new GameFixture(store))
         {
-            Assert.Equal(new Vector2(50f, -100f), first.State.uiGame!.trickButtonsHolder!.AnchoredPosition);
-            first.State.Screens.Objects.UIDebug.GetComponent<UIDebug>()!.TrickButtonPos(2);
+            Assert.Equal(new Vector2(50f, -100f), first.State.uiGame.trickButtonsHolder!.AnchoredPosition);
+            first.State.GameUI().UIDebug.GetComponent<UIDebug>()!.TrickButtonPos(2);
             first.State.SaveBase();
         }
 
         using var second = new GameFixture(store);
 
-        Assert.Equal(new Vector2(50f, -100f), second.State.uiGame!.trickButtonsHolder!.AnchoredPosition);
+        Assert.Equal(new Vector2(50f, -100f), second.State.uiGame.trickButtonsHolder!.AnchoredPosition);
     }
 
     /// <summary>Stored values outside the rows' tables: the panel must neither throw nor change them.</summary>
@@ -204,15 +204,15 @@ public sealed class TuningPanelTests
         store.SetInt("trickButtonPos", trickButtonPos);
         using var game = new MenuGame(beforeLoad: engine => engine.Device.IsDebugBuild = true, store: store);
 
-        game.Tap(game.UI.Objects.UIMainMenu, "ButtonDebug");
+        game.Tap(game.UI.UIMainMenu, "ButtonDebug");
 
         UIDebug panel = Panel(game);
-        Assert.True(game.UI.Objects.UIDebug.ActiveSelf);
+        Assert.True(game.UI.UIDebug.ActiveSelf);
         Assert.Equal(cameraMode, game.State.cameraMode);
         Assert.Equal(trickButtonPos, game.State.trickButtonPos);
         Assert.All(panel.cameraButtons, image => Assert.Equal(Color.White, image.Color));
         Assert.Equal([Color.White, Color.White, panel.selectedColor], panel.trickButtonPos.Select(image => image.Color));
-        Assert.Equal(new Vector2(0f, 50f), game.State.uiGame!.trickButtonsHolder!.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 50f), game.State.uiGame.trickButtonsHolder!.AnchoredPosition);
     }
 
     [Theory]
@@ -226,7 +226,7 @@ public sealed class TuningPanelTests
             (state.cameraFov, state.boardSpeedMax) = (90, 30f);
         });
 
-        game.Tap(game.UI.Objects.UIDebug, button);
+        game.Tap(game.UI.UIDebug, button);
 
         GameState state = game.State;
         Assert.Equal((cameraMode, offset, zoom), (state.cameraMode, state.cameraOffset, state.cameraZoom));
@@ -247,7 +247,7 @@ public sealed class TuningPanelTests
         var shown = new List<int>();
         for (int i = 0; i < 3; i++)
         {
-            game.Tap(game.UI.Objects.UIDebug, "ButtonPage");
+            game.Tap(game.UI.UIDebug, "ButtonPage");
             shown.Add(Array.FindIndex(panel.pages, page => page.ActiveSelf));
         }
 
@@ -260,21 +260,21 @@ public sealed class TuningPanelTests
     {
         using MenuGame game = OpenPanel(state => state.gameSpeed = 1.25f);
         Assert.Equal(Debug, GameState.currentGameState);
-        Assert.False(game.State.ScreenRoot.UICurrency.ActiveSelf);
+        Assert.False(game.State.GameUI().UICurrency.ActiveSelf);
 
-        game.Tap(game.UI.Objects.UIDebug, "ButtonClose");
+        game.Tap(game.UI.UIDebug, "ButtonClose");
 
-        Assert.False(game.UI.Objects.UIDebug.ActiveSelf);
+        Assert.False(game.UI.UIDebug.ActiveSelf);
         Assert.Equal(Game, GameState.currentGameState);
-        Assert.True(game.UI.Objects.UIGame.ActiveSelf);
-        Assert.True(game.State.Rider.waiting);
+        Assert.True(game.UI.UIGame.ActiveSelf);
+        Assert.True(game.State.board.waiting);
         game.Engine.Input.Press(new Vector2(540f, 960f));
         game.Engine.RunFrame();
         game.Engine.Input.Release();
-        game.Engine.RunUntil(() => !game.State.Rider.waiting, 120, "the drop-in");
+        game.Engine.RunUntil(() => !game.State.board.waiting, 120, "the drop-in");
         game.Engine.RunSeconds(2f);
-        Assert.False(game.State.Rider.crashed);
-        Assert.Equal(1.25f, game.State.Rider.GetComponent<Rigidbody2D>()!.GravityScale);
+        Assert.False(game.State.board.crashed);
+        Assert.Equal(1.25f, game.State.board.GetComponent<Rigidbody2D>()!.GravityScale);
     }
 
     [Fact]
@@ -284,10 +284,10 @@ public sealed class TuningPanelTests
         using MenuGame game = OpenPanel(state =>
         {
             (state.tutorialComplete, state.trickTutorialComplete) = (true, true);
-            (state.Catalogue.tricks[1].unlocked, state.Catalogue.tricks[1].activated) = (true, true);
+            (state.data.tricks[1].unlocked, state.data.tricks[1].activated) = (true, true);
         });
-        game.Tap(game.UI.Objects.UIDebug, "ButtonClose");
-        Board board = game.State.Rider;
+        game.Tap(game.UI.UIDebug, "ButtonClose");
+        Board board = game.State.board;
         game.Engine.Input.Press(new Vector2(540f, 960f));
         game.Engine.RunFrame();
         game.Engine.Input.Release();
@@ -295,15 +295,15 @@ public sealed class TuningPanelTests
         game.Engine.RunUntil(() => board.onRamp, 200, "the ramp");
         game.Engine.RunUntil(() => !board.onRamp, 400, "a take-off");
 
-        PointerRelay pose = game.UI.Objects.UIGame.Transform.FindDescendant("ButtonBarspin")!.GameObject.GetComponent<PointerRelay>()!;
+        PointerRelay pose = game.UI.UIGame.Transform.FindDescendant("ButtonBarspin")!.GameObject.GetComponent<PointerRelay>()!;
         game.Engine.Input.Press(new Vector2(540f, 960f), pose);
         game.Engine.RunUntil(() => board.crashed, 400, "the crash in the pose");
         game.Engine.Input.Release();
         game.Engine.RunUntil(() => GameState.currentGameState != Game, 120, "the crash sequence");
 
         Assert.Equal(GameOver, GameState.currentGameState);
-        Assert.True(game.State.ScreenRoot.UIGameOver.ActiveSelf);
-        Assert.False(game.UI.Objects.UIDebug.ActiveSelf);
+        Assert.True(game.State.GameUI().UIGameOver.ActiveSelf);
+        Assert.False(game.UI.UIDebug.ActiveSelf);
         Assert.Equal(1, game.State.gamesPlayed);
     }
 
@@ -312,8 +312,8 @@ public sealed class TuningPanelTests
     {
         var game = new MenuGame(beforeLoad: engine => engine.Device.IsDebugBuild = true);
         tune?.Invoke(game.State);
-        game.Tap(game.UI.Objects.UIMainMenu, "ButtonDebug");
-        Assert.True(game.UI.Objects.UIDebug.ActiveSelf);
+        game.Tap(game.UI.UIMainMenu, "ButtonDebug");
+        Assert.True(game.UI.UIDebug.ActiveSelf);
         return game;
     }
 
@@ -322,12 +322,12 @@ public sealed class TuningPanelTests
     {
         while (Panel(game).activePage != page)
         {
-            game.Tap(game.UI.Objects.UIDebug, "ButtonPage");
+            game.Tap(game.UI.UIDebug, "ButtonPage");
         }
     }
 
-    private static UIDebug Panel(MenuGame game) => game.UI.Objects.UIDebug.GetComponent<UIDebug>()!;
+    private static UIDebug Panel(MenuGame game) => game.UI.UIDebug.GetComponent<UIDebug>()!;
 
     private static GameObject Find(MenuGame game, string name) =>
-        game.UI.Objects.UIDebug.Transform.FindDescendant(name)?.GameObject ?? throw new InvalidOperationException("No " + name);
+        game.UI.UIDebug.Transform.FindDescendant(name)?.GameObject ?? throw new InvalidOperationException("No " + name);
 }

@@ -31,16 +31,16 @@ public sealed class VendingDebugButtonTests
 
         foreach (string button in new[] { "DebugButtonCoins", "DebugButtonGems", "DebugButton2", "DebugButtonScore" })
         {
-            Button pressed = game.State.ScreenRoot.UIVending.Transform.FindDescendant(button)!.GameObject.GetComponent<Button>()!;
+            Button pressed = game.State.GameUI().UIVending.Transform.FindDescendant(button)!.GameObject.GetComponent<Button>()!;
             game.Engine.Input.QueuePress(() => Assert.True(pressed.Press()));
             game.Engine.RunFrame();
         }
 
         Assert.Equal((10000, 10000), (game.State.wallet.coinsCount, game.State.wallet.goldCount));
-        Assert.Equal("10000", game.State.ScreenRoot.UICurrency.GetComponent<UICurrency>()!.coinsText!.Content);
+        Assert.Equal("10000", game.State.GameUI().UICurrency.GetComponent<UICurrency>()!.coinsText!.Content);
         Assert.Equal(87654320, game.Data.GetLocation(game.Data.selectedLocationId)!.highscore);
         Assert.False(game.Data.GetCharacter("rider_sana")!.unlocked);
     }
 
-    private static UIVending Machine(GameFixture game) => game.State.ScreenRoot.UIVending.GetComponent<UIVending>()!;
+    private static UIVending Machine(GameFixture game) => game.State.GameUI().UIVending.GetComponent<UIVending>()!;
 }

@@ -45,7 +45,7 @@ public sealed class VendingTests
         MenuScreens.Open(game.State, Character);
         machine.vendingSfxLoop!.Play();
 
-        game.State.Screens.ChangeState(Vending);
+        game.State.GameUI().ChangeState(Vending);
 
         Assert.False(machine.vendingSfxLoop.IsPlaying);
         AudioSource fall = Assert.IsType<AudioSource>(MenuScreens.Playing(SoundManager.Current.sfx_vendingMachine_fall));
@@ -122,5 +122,21 @@ public sealed class VendingTests
         Assert.Equal("50", machine.spinPriceText!.Content);
     }
 
-    private static UIVending Machine(GameFixture game) => game.State.ScreenRoot.UIVending.GetComponent<UIVending>()!;
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_machine_models_entry_event_starts_the_ambient_loop_only_with_sound_on(bool soundOn)
+    {
+        using var game = new GameFixture();
+        UIVending machine = Machine(game);
+        MenuScreens.Open(game.State, Vending);
+        game.State.soundOn = soundOn;
+        VendingMachine model = machine.vendingMachine.GetComponentInChildren<VendingMachine>()!;
+
+        model.OnAnimationEvent(new AnimationEvent(nameof(VendingMachine.EnterSceneFinished), 2f));
+
+        Assert.Equal(soundOn, machine.vendingSfxLoop.IsPlaying);
+    }
+
+    private static UIVending Machine(GameFixture game) => game.State.GameUI().UIVending.GetComponent<UIVending>()!;
 }

@@ -134,8 +134,8 @@ public sealed class BoardRunTests
         Assert.Equal(ride.State.gameSpeed, ride.Body.GravityScale);
         Assert.Equal((1f, 0.016666668f), (ride.Engine.Time.TimeScale, ride.Engine.Time.FixedDeltaTime));
         Assert.Equal(0, ride.State.GetActivePickupCount());
-        Assert.Same(board.GameObject, ride.State.mainCamera!.target);
-        Assert.Same(board.GameObject, ride.State.uiGame!.target);
+        Assert.Same(board.GameObject, ride.State.mainCamera.target);
+        Assert.Same(board.GameObject, ride.State.uiGame.target);
         Assert.Equal(CourseData.CameraBox, ride.State.mainCamera.cameraBounds);
         Assert.Same(ride.Ramp.lanes[1].profileCollider, ride.Engine.Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 5f, board.rampMask).Collider!.GameObject);
     }
@@ -147,7 +147,7 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        Data data = state.Catalogue;
+        Data data = state.data;
         Data.Character rider = data.GetCharacter(data.selectedCharacterId)!;
         Data.Board bike = data.boards[2];
         (rider.activeSkin, state.rimLightOn, data.selectedBoardId) = (skin, rimLight, bike.id);
@@ -187,7 +187,7 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        Data data = state.Catalogue;
+        Data data = state.data;
         data.selectedLocationId = data.GetLocation(location)!.id;
         data.selectedBoardId = data.boards[3].id;
         state.gameSpeed = gameSpeed;
@@ -273,7 +273,7 @@ public sealed class BoardRunTests
     public void A_reset_colours_the_pause_button_by_the_display_switch_and_stops_a_running_drop_in()
     {
         using var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         ride.Touch();
         Routine dropIn = ride.Board.dropInSequence!;
         ride.State.gameUIOn = false;
@@ -284,14 +284,14 @@ public sealed class BoardRunTests
         Assert.True(dropIn.IsFinished);
         Assert.True(ride.Board.waiting);
         Assert.False(ride.Body.Simulated);
-        Assert.Equal(Color.White.WithAlpha(0f), ride.State.uiGame!.buttonPauseImage!.Color);
+        Assert.Equal(Color.White.WithAlpha(0f), ride.State.uiGame.buttonPauseImage!.Color);
     }
 
     [Fact]
     public void The_drop_in_crouches_a_quarter_second_rolls_in_from_that_frame_for_three_eighths_and_then_rides()
     {
         using var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Transform model = ride.Board.model!.Transform;
         var moved = new List<int>();
         var states = new List<string?>();
@@ -323,14 +323,14 @@ public sealed class BoardRunTests
     public void A_touch_on_a_button_of_the_display_while_waiting_at_the_top_does_not_drop_in()
     {
         using var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
 
-        ride.Tap(ride.UI.UIGame!, "ButtonPause");
+        ride.Tap(ride.UI.UIGame, "ButtonPause");
         ride.Engine.RunFrames(60);
 
         Assert.True(ride.Board.waiting);
         Assert.Null(ride.Board.dropInSequence);
-        Assert.True(ride.State.uiGame!.IsPausePanelOpen);
+        Assert.True(ride.State.uiGame.IsPausePanelOpen);
     }
 
     private static void PinataDue(GameState state) => (state.tutorialComplete, state.gamesPlayed) = (true, 2);

@@ -25,7 +25,7 @@ public sealed class CameraTests
         using var game = new GameFixture();
         game.Engine.RunFrame();
 
-        MainCamera rig = game.State.mainCamera!;
+        MainCamera rig = game.State.mainCamera;
         Assert.Same(rig.GetComponent<Camera>(), rig.camera);
         Assert.Equal(EffectsData.CameraStart, rig.originalPos);
         Assert.Equal(new Vector3(0f, 0.5f, -10f + 5.5f - 2f), rig.Transform.Position);
@@ -37,7 +37,7 @@ public sealed class CameraTests
     public void The_menu_pose_is_taken_at_once_then_eased_back_to_and_kept_still_once_within_a_hundredth()
     {
         using var ride = new RideGame();
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         Transform view = rig.Transform;
         Vector3 pose = ride.Board.Transform.Position + new Vector3(0.3f, 1.6f, -3.2f);
         Quaternion menuTurn = Rotation.AngleAxis(-8f, Vector3.UnitY);
@@ -85,7 +85,7 @@ public sealed class CameraTests
         int mode, float x, float y, float z, float fieldOfView, float zOffset, float zoom, Turn turn)
     {
         using RideGame ride = HeldAt(1f, 6.5f);
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         (rig.camera!.FieldOfView, rig.zOffset, rig.currentZoom) = (33f, -7f, 1f);
         ride.State.cameraMode = mode;
 
@@ -109,7 +109,7 @@ public sealed class CameraTests
     public void A_mode_outside_the_eight_leaves_the_camera_still_but_still_picks_the_boxes(int mode)
     {
         using RideGame ride = HeldAt(1f, 6.5f);
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         ride.State.cameraMode = mode;
         (rig.cameraBounds, rig.rampBounds) = (null, null);
         (Vector3 position, Quaternion rotation, float lens) = (rig.Transform.Position, rig.Transform.Rotation, rig.camera!.FieldOfView);
@@ -136,7 +136,7 @@ public sealed class CameraTests
 
         ride.Engine.RunFrames(600);
 
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         float above = riderHeight - 3.5f;
         Assert.Equal(above > 0f ? 1f + above / 3f : 1f, rig.currentZoom, Tolerance);
         Assert.Equal(followedX, rig.Transform.Position.X, Tolerance);
@@ -153,7 +153,7 @@ public sealed class CameraTests
         float x, float y, bool highJump, float apex, float distance)
     {
         using RideGame ride = HeldAt(x, y);
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         (ride.Board.highJump, ride.Board.currentJumpHeight) = (highJump, apex);
         rig.camera!.FieldOfView = 70f;
 
@@ -173,7 +173,7 @@ public sealed class CameraTests
         {
             lane.rampBounds[0] = new Box2(new Vector2(0f, -1.2f), new Vector2(0f, 2f));
         }
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         Quaternion turned = Rotation.AngleAxis(30f, Vector3.UnitY);
         (rig.Transform.Rotation, rig.camera!.FieldOfView) = (turned, 40f);
         Vector3 position = rig.Transform.Position;
@@ -202,7 +202,7 @@ public sealed class CameraTests
     public void Depths_step_toward_the_lane_and_snap_once_close(int mode, float gap, float left)
     {
         using RideGame ride = HeldAt(1f, 0f);
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         ride.State.cameraMode = mode;
         Transform lane = ride.Ramp.lanes[1].Transform;
         lane.Position = lane.Position with { Z = 0f };
@@ -238,7 +238,7 @@ public sealed class CameraTests
         int mode, int trick, int previousTrick, double sinceTrickStart, float share)
     {
         using RideGame ride = HeldAt(1f, 6.5f);
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         ride.State.cameraMode = mode;
         ride.Engine.RunFrames(600);
         Vector3 rest = rig.Transform.Position;
@@ -256,7 +256,7 @@ public sealed class CameraTests
     public void In_the_superman_trick_the_box_views_follow_the_bike_height()
     {
         using RideGame ride = HeldAt(1f, 6.5f);
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         ride.State.cameraMode = 1;
         ride.Engine.RunFrames(600);
         float bikeHeight = ride.Board.character!.GetComponent<GameCharacter>()!.boardSkeleton!.Transform.Position.Y;
@@ -293,7 +293,7 @@ public sealed class CameraTests
         Board board = ride.Board;
         arrange(ride.State, board);
         ride.CrashWithPoseTrick();
-        MainCamera rig = ride.State.mainCamera!;
+        MainCamera rig = ride.State.mainCamera;
         Transform ragdoll = board.character!.GetComponent<GameCharacter>()!.target!;
 
         while (GameState.currentGameState == gameState.Game)
@@ -332,8 +332,8 @@ public sealed class CameraTests
     public void On_a_real_ride_the_lane_view_converges_on_the_lane_at_the_top_then_keeps_the_rider_framed()
     {
         using var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
-        MainCamera rig = ride.State.mainCamera!;
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
+        MainCamera rig = ride.State.mainCamera;
         ride.Engine.RunFrames(300);
         float lane = ride.Ramp.lanes[ride.Board.activeLane].Transform.Position.Z;
         Assert.True(ride.Board.waiting);
@@ -359,7 +359,7 @@ public sealed class CameraTests
     private static RideGame OnRunScreen()
     {
         var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         return ride;
     }
 

@@ -98,7 +98,7 @@ public sealed class CollectableTests
         ride.DropIn();
 
         ride.Engine.RunUntil(() => ride.State.pickedUpPinata, 60 * 90, "the pinata's catch");
-        bool banner = ride.UI.UIPinataNotification!.ActiveSelf;
+        bool banner = ride.UI.UIPinataNotification.ActiveSelf;
         ride.Engine.RunFrames(2);
         ride.RideJumps(4);
 

@@ -26,7 +26,7 @@ public sealed class CrashTests
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (tutorialDone, gamesBefore));
         GameState state = ride.State;
-        Data.Location location = state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!;
+        Data.Location location = state.data.GetLocation(state.data.selectedLocationId)!;
         location.highscore = best;
         var plugin = (HeadlessAndroidPlugin)ride.Engine.AndroidPlugin();
         plugin.SilentSignInSucceeds = true;
@@ -74,7 +74,7 @@ public sealed class CrashTests
     public void A_crash_feeds_the_daily_challenges_with_the_runs_totals(int kind, float ruleValue, float progress)
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (true, 10));
-        Data data = ride.State.Catalogue;
+        Data data = ride.State.data;
         data.activeChallenges.Clear();
         data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 1000f, ruleValue = ruleValue });
         Board board = ride.Board;
@@ -156,7 +156,7 @@ public sealed class CrashTests
 
         board.Crash();
         double crashed = ride.Engine.Time.UnscaledTime;
-        GameObject videoAd = ride.State.ScreenRoot.UIVideoAd;
+        GameObject videoAd = ride.State.GameUI().UIVideoAd;
         ride.Engine.RunUntil(() => GameState.currentGameState != gameState.Game || videoAd.ActiveSelf, 200, situation);
 
         Assert.True(ride.Engine.Time.UnscaledTime - crashed > 1.3);
@@ -176,7 +176,7 @@ public sealed class CrashTests
         ride.Engine.RunFrames(60);
         ride.State.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddMinutes(-10);
 
-        GameObject videoAd = ride.State.ScreenRoot.UIVideoAd;
+        GameObject videoAd = ride.State.GameUI().UIVideoAd;
 
         ride.Board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState != gameState.Game || videoAd.ActiveSelf, 200, "the crash sequence");
@@ -190,7 +190,7 @@ public sealed class CrashTests
     public void The_sequence_waits_on_unscaled_time_so_the_slow_motion_does_not_stretch_it_and_closes_the_tuning_panel()
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.slowmotionOn) = (true, true));
-        ride.UI.UIDebug!.SetActive(true);
+        ride.UI.UIDebug.SetActive(true);
 
         ride.Board.Crash();
         ride.Engine.RunFrame();
@@ -215,7 +215,7 @@ public sealed class CrashTests
         var attribution = (HeadlessAttributionSdk)ride.Engine.AttributionSdk();
         ride.DropIn();
         Board board = ride.Board;
-        state.uiGame!.tutorialStep = 5;
+        state.uiGame.tutorialStep = 5;
         ride.RideJumps(jumps);
 
         // The last jump ends in a crash: the pose trick is held into the landing.

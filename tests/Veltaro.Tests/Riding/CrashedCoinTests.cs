@@ -38,7 +38,7 @@ public sealed class CrashedCoinTests
 
         Assert.True(caughtRiding);
         Assert.All(touchedAfter, coin => Assert.True(coin.active));
-        UIGameOver results = state.ScreenRoot.UIGameOver.GetComponent<UIGameOver>()!;
+        UIGameOver results = state.GameUI().UIGameOver.GetComponent<UIGameOver>()!;
         JsonElement match = ride.Analytics.Single("match");
         Assert.Equal((1, "+1", 1L), (board.pickups, results.coinsText!.Content, match.Integer("coins_collected")));
         Assert.Equal((3L, 3), (ride.Analytics.Single("currency_flow").Integer("currency_amount"), state.wallet.coinsCount - walletAtStart));
@@ -57,7 +57,7 @@ public sealed class CrashedCoinTests
         bool armedWhileDown = coin.active;
         int wallet = ride.State.wallet.coinsCount;
 
-        ride.Tap(ride.UI.Objects.UISaveMe, "SaveMeGems");
+        ride.Tap(ride.UI.UISaveMe, "SaveMeGems");
         Assert.Equal((gameState.Game, false), (GameState.currentGameState, board.crashed));
         coin.Transform.Position = board.model!.Transform.Position;
         ride.Engine.RunFrames(2);

@@ -19,8 +19,8 @@ public sealed class EdgeTrickTests
         Board board = ride.Board;
         RideUpToTheEdge(ride);
 
-        ride.Tap(ride.UI.UIGame!, button);
-        Assert.Equal(shownName, ride.State.uiGame!.trickName!.Content);
+        ride.Tap(ride.UI.UIGame, button);
+        Assert.Equal(shownName, ride.State.uiGame.trickName!.Content);
         Assert.Equal("100", ride.State.uiGame.trickScore!.Content);
         ride.Engine.RunUntil(() => ride.Body.BodyType == RigidbodyType2D.Kinematic, 30, "the engagement");
         double engaged = ride.Engine.Time.UnscaledTime;
@@ -55,7 +55,7 @@ public sealed class EdgeTrickTests
         ride.DropIn();
         Board board = ride.Board;
         RideUpToTheEdge(ride);
-        ride.Tap(ride.UI.UIGame!, button);
+        ride.Tap(ride.UI.UIGame, button);
         ride.Engine.RunUntil(() => ride.Body.BodyType == RigidbodyType2D.Kinematic, 30, "the engagement");
 
         if (end == "crash")
@@ -81,7 +81,7 @@ public sealed class EdgeTrickTests
         Board board = ride.Board;
         ParticleSystem sparks = board.sparks!;
         RideUpToTheEdge(ride);
-        ride.Tap(ride.UI.UIGame!, "ButtonGrind");
+        ride.Tap(ride.UI.UIGame, "ButtonGrind");
         ride.Engine.RunUntil(() => sparks.IsPlaying, 120, "the sparks of the slide");
 
         board.Crash();
@@ -106,7 +106,7 @@ public sealed class EdgeTrickTests
         if (moment == "during a hand plant")
         {
             RideUpToTheEdge(ride);
-            ride.Tap(ride.UI.UIGame!, "ButtonHandPlant");
+            ride.Tap(ride.UI.UIGame, "ButtonHandPlant");
         }
         else
         {
@@ -117,7 +117,7 @@ public sealed class EdgeTrickTests
         }
         int running = board.currentTrick;
 
-        ride.Tap(ride.UI.UIGame!, "ButtonGrind");
+        ride.Tap(ride.UI.UIGame, "ButtonGrind");
 
         Assert.Equal(crashes, board.crashed);
         Assert.Equal(running, board.currentTrick);

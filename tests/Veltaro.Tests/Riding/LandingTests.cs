@@ -89,7 +89,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        float acceleration = ride.State.Catalogue.GetBoard(ride.State.Catalogue.selectedBoardId)!.GetAcceleration();
+        float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
         (board.airTime, board.airTrickTime, board.jumpPreviousTrick, board.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
         (board.boardSpeed, board.jumpScore, board.angleTotal) = (speed, jumpScore, angleTotal);
 
@@ -104,7 +104,7 @@ public sealed class LandingTests
             _ => speed,
         };
         Assert.False(board.crashed);
-        Assert.Equal(message, ride.State.uiGame!.landingText!.Content);
+        Assert.Equal(message, ride.State.uiGame.landingText!.Content);
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
         Assert.Equal(score, board.score);
         Assert.Equal(flips, board.flipCount);
@@ -117,7 +117,7 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         (board.airTime, board.airTrickTime, board.jumpScore, board.jumpCount) = (1f, 1f, 100f, 2);
-        Screens.Run.UIGame display = ride.State.uiGame!;
+        Screens.Run.UIGame display = ride.State.uiGame;
 
         ride.Engine.RunFrame();
         string shown = display.landingText!.Content;
@@ -137,7 +137,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        Data data = ride.State.Catalogue;
+        Data data = ride.State.data;
         data.activeChallenges.Clear();
         foreach (int kind in new[] { 8, 10, 12 })
         {
@@ -170,7 +170,7 @@ public sealed class LandingTests
 
         Assert.False(board.crashed);
         Assert.Equal(1, board.trickHeldJumpsCount);
-        Assert.Equal((0, ""), (board.score, ride.State.uiGame!.landingText!.Content));
+        Assert.Equal((0, ""), (board.score, ride.State.uiGame.landingText!.Content));
         Assert.Equal(100f, board.jumpScore);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }
@@ -179,7 +179,7 @@ public sealed class LandingTests
     private static RideGame AboutToLand(Action<GameState>? firstLaunch = null)
     {
         var ride = new RideGame(firstLaunch);
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
         (board.waiting, board.onRamp, board.droppedInTime, board.landingIgnoreTime) = (false, false, -10.0, -10.0);
         (board.angleX, board.angleY, board.upVector) = (0f, 180f, Vector2.UnitY);

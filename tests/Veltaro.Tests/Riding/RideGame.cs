@@ -55,13 +55,13 @@ internal sealed class RideGame : IDisposable
 
     public GameState State => game.State;
 
-    public Board Board => State.Rider;
+    public Board Board => State.board;
 
     public Rigidbody2D Body => Board.GetComponent<Rigidbody2D>()!;
 
     public Ramp Ramp => Board.ramp!;
 
-    public GameUI UI => State.gameUI!;
+    public GameUI UI => State.GameUI();
 
     /// <summary>The run screen with the rider out of the wait, held (out of the simulation) at <paramref name="at"/>.</summary>
     public static RideGame Held(Vector2 at, bool onRamp)
@@ -79,7 +79,7 @@ internal sealed class RideGame : IDisposable
     public void Tap(GameObject root, string name) => TapOn(Control(root, name));
 
     /// <summary>From the next frame a finger holds the in-run display's button named <paramref name="name"/>.</summary>
-    public void Hold(string name) => Engine.Input.Press(OpenScreen, Control(UI.UIGame!, name));
+    public void Hold(string name) => Engine.Input.Press(OpenScreen, Control(UI.UIGame, name));
 
     /// <summary>From the next frame the finger is lifted.</summary>
     public void Lift() => Engine.Input.Release();
@@ -96,7 +96,7 @@ internal sealed class RideGame : IDisposable
     public void Touch() => TapOn(null);
 
     /// <summary>From the main menu the play button: the run's screen shows, the rider waits at the top.</summary>
-    public void Play() => Tap(UI.UIMainMenu!, "ButtonPlay");
+    public void Play() => Tap(UI.UIMainMenu, "ButtonPlay");
 
     /// <summary>From the main menu: the play button, then a touch, then frames until the body rides.</summary>
     public void DropIn()

@@ -13,7 +13,7 @@ public sealed class RideTests
     {
         using var ride = new RideGame();
 
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         ride.Engine.RunFrames(30);
 
         Assert.Equal(gameState.Game, GameState.currentGameState);

@@ -117,7 +117,7 @@ public sealed class TrailTests
     public void A_ridden_ribbon_starts_clean_at_the_drop_in_grows_at_most_a_section_a_frame_and_is_gone_within_its_life_after_a_crash()
     {
         using var ride = new RideGame();
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         MyTrailRenderer trail = ride.Board.trailRenderer!;
         Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
         ParticleSystem dust = ride.Board.boardHelper!.Transform.Find("GroundDust")!.GameObject.GetComponent<ParticleSystem>()!;

@@ -19,7 +19,7 @@ public sealed class TrickRideTests
         using var ride = new RideGame(FastStart);
         ride.DropIn();
         Board board = ride.Board;
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         ride.TakeOff();
 
         ride.Hold("ButtonFrontsideAir");

@@ -123,7 +123,7 @@ public sealed class TrickRulesTests
     private static RideGame InTheAir(Vector2 at, Action<GameState>? firstLaunch = null)
     {
         var ride = new RideGame(firstLaunch);
-        ride.Tap(ride.UI.UIMainMenu!, "ButtonPlay");
+        ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
         (board.waiting, board.onRamp, board.droppedInTime) = (false, false, -10.0);
         ride.Body.Position = at;

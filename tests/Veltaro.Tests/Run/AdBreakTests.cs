@@ -40,7 +40,7 @@ public sealed class AdBreakTests
         game.Engine.RunFrames(120);
 
         Assert.Equal(GameOver, GameState.currentGameState);
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.Equal(matches, game.App.Posted("match").Count);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         Assert.True(game.State.lastInterstitialTime > last);
@@ -71,7 +71,7 @@ public sealed class AdBreakTests
     {
         using var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = false);
         game.Open(Game);
-        game.State.Rider.Crash();
+        game.State.board.Crash();
 
         Overlay(game).ShowAdBreak();
         game.Engine.RunFrames(60);
@@ -117,7 +117,7 @@ public sealed class AdBreakTests
         game.Tap(overlay.UIAdBreak!, "ButtonBack");
 
         Assert.Equal(GameOver, GameState.currentGameState);
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         Assert.False(overlay.shouldShow());
     }
@@ -146,5 +146,5 @@ public sealed class AdBreakTests
         return game;
     }
 
-    private static UIVideoAd Overlay(MenuGame game) => game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
+    private static UIVideoAd Overlay(MenuGame game) => game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
 }

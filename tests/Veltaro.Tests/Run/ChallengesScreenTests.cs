@@ -177,7 +177,7 @@ public sealed class ChallengesScreenTests
         UIChallenges screen = Screen(game);
 
         Press(game, screen.buttonOpenBox!, SeedFor(roll));
-        game.Tap(game.State.ScreenRoot.UIChallenges, "ButtonBack");
+        game.Tap(game.State.GameUI().UIChallenges, "ButtonBack");
         game.Engine.RunFrames(OpeningFrames * 2);
         Assert.Equal(MainMenu, GameState.currentGameState);
         game.Open(Challenges);
@@ -267,7 +267,7 @@ public sealed class ChallengesScreenTests
         game.Open(from);
         game.UI.ChangeState(Challenges);
 
-        game.Tap(game.State.ScreenRoot.UIChallenges, "ButtonBack");
+        game.Tap(game.State.GameUI().UIChallenges, "ButtonBack");
 
         Assert.Equal(from, GameState.currentGameState);
     }
@@ -352,7 +352,7 @@ public sealed class ChallengesScreenTests
             Rows(game).Select(row => (row.challengeId, row.title!.Content)));
     }
 
-    private static UIChallenges Screen(MenuGame game) => game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!;
+    private static UIChallenges Screen(MenuGame game) => game.State.GameUI().UIChallenges.GetComponent<UIChallenges>()!;
 
     private static ChallengeItem[] Rows(MenuGame game) => Screen(game).challengeItems!;
 

@@ -30,12 +30,12 @@ public sealed class ConsentFollowUpTests
         game.State.userConsent = 0;
         int coins = game.State.wallet.coinsCount;
         game.State.ShowAd((int)(onPinata ? adType.DoubleUp : adType.Coins));
-        Assert.True(game.UI.Objects.UIGDPR.ActiveSelf);
+        Assert.True(game.UI.UIGDPR.ActiveSelf);
 
-        game.Tap(game.UI.Objects.UIGDPR, answer);
+        game.Tap(game.UI.UIGDPR, answer);
         game.Engine.RunFrames(60);
 
-        Assert.False(game.UI.Objects.UIGDPR.ActiveSelf);
+        Assert.False(game.UI.UIGDPR.ActiveSelf);
         Assert.Equal(answer == "ButtonAgree" ? 1 : 0, game.State.userConsent);
         Assert.Equal(screen, GameState.currentGameState);
         Assert.Equal(coins + coinsWon, game.State.wallet.coinsCount);

@@ -30,7 +30,7 @@ public sealed class ContinueOfferTests
 
         UISaveMe offer = Offer(game, (state, run) =>
         {
-            state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!.highscore = best;
+            state.data.GetLocation(state.data.selectedLocationId)!.highscore = best;
             run.score = score;
         });
 
@@ -47,15 +47,15 @@ public sealed class ContinueOfferTests
     {
         using var game = new MenuGame();
         UISaveMe offer = Offer(game, (state, run) => (run.saveMeCount, state.wallet.goldCount) = (continuesUsed, gems));
-        Board run = game.State.Rider;
+        Board run = game.State.board;
         Assert.Equal((false, true, continuesUsed.ToString()), (offer.saveMeVideo!.ActiveSelf, offer.saveMeGems!.ActiveSelf, offer.gemsCountText!.Content));
 
-        game.Tap(game.UI.Objects.UISaveMe, "SaveMeGems");
+        game.Tap(game.UI.UISaveMe, "SaveMeGems");
 
         Assert.Equal(paid ? gems - continuesUsed : gems, game.State.wallet.goldCount);
         Assert.Equal(paid ? Game : GameOver, GameState.currentGameState);
         Assert.Equal((!paid, paid ? continuesUsed + 1 : continuesUsed), (run.crashed, run.saveMeCount));
-        Assert.Equal(!paid, game.UI.Objects.UINotEnoughGems.ActiveSelf);
+        Assert.Equal(!paid, game.UI.UINotEnoughGems.ActiveSelf);
         Assert.Equal(paid ? 0 : 1, game.App.Posted("match").Count);
         IReadOnlyList<JsonElement> purchases = game.App.Posted("virtual_currency_purchase");
         IEnumerable<JsonElement> spends = game.App.Posted("currency_flow").Where(flow => flow.Text("context") == "save_me");
@@ -104,7 +104,7 @@ public sealed class ContinueOfferTests
                 Assert.Equal(0f, offer.timerImage.FillAmount);
                 break;
             case Ending.CloseButton:
-                game.Tap(game.UI.Objects.UISaveMe, "ButtonClose");
+                game.Tap(game.UI.UISaveMe, "ButtonClose");
                 break;
             default:
                 game.PressBack();
@@ -112,8 +112,8 @@ public sealed class ContinueOfferTests
         }
 
         Assert.Equal(pinata ? gameState.Pinata : GameOver, GameState.currentGameState);
-        Assert.False(game.UI.Objects.UISaveMe.ActiveSelf);
-        Assert.True(game.State.Rider.crashed);
+        Assert.False(game.UI.UISaveMe.ActiveSelf);
+        Assert.True(game.State.board.crashed);
         Assert.Single(game.App.Posted("match"));
     }
 
@@ -143,6 +143,6 @@ public sealed class ContinueOfferTests
             arrange?.Invoke(state, run);
         });
         Assert.Equal(SaveMe, GameState.currentGameState);
-        return game.UI.Objects.UISaveMe.GetComponent<UISaveMe>()!;
+        return game.UI.UISaveMe.GetComponent<UISaveMe>()!;
     }
 }

@@ -36,10 +36,10 @@ public sealed class LateContinueVideoTests
         Assert.Equal(SaveMe, GameState.currentGameState);
         HeadlessMediationSdk sdk = game.Sdks.Mediation;
         (sdk.OpenDelay, sdk.CloseDelay) = (AdDelay.UnscaledSeconds(opensAfter), AdDelay.UnscaledSeconds(watchedFor));
-        Board run = game.State.Rider;
+        Board run = game.State.board;
 
         game.Engine.RunSeconds(pressedAt);
-        game.Tap(game.UI.Objects.UISaveMe, "SaveMeVideo");
+        game.Tap(game.UI.UISaveMe, "SaveMeVideo");
         if (backWhileWatched)
         {
             game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsShowing(), 60, "the video playing");

@@ -31,7 +31,7 @@ public sealed class PinataRewardTests
         });
 
         Assert.Equal(gameState.Pinata, GameState.currentGameState);
-        UIPinata reward = game.UI.Objects.UIPinata.GetComponent<UIPinata>()!;
+        UIPinata reward = game.UI.UIPinata.GetComponent<UIPinata>()!;
         Assert.Equal(("+" + offered, offered.ToString()), (reward.coinValueText!.Content, reward.infoText!.Parameters["VALUE"]));
         Assert.Equal((coins + offered, offered), (state.wallet.coinsCount, state.previousAdValue));
         Assert.False(state.pickedUpPinata);
@@ -57,12 +57,12 @@ public sealed class PinataRewardTests
         }
         else
         {
-            game.Tap(game.UI.Objects.UIPinata, "ButtonClose");
+            game.Tap(game.UI.UIPinata, "ButtonClose");
         }
 
         Assert.Equal(GameOver, GameState.currentGameState);
-        Assert.False(game.UI.Objects.UIPinata.ActiveSelf);
+        Assert.False(game.UI.UIPinata.ActiveSelf);
         Assert.Single(game.App.Posted("match"));
-        Assert.True(game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!.shown);
+        Assert.True(game.State.GameUI().UIDeck.GetComponent<UIDeck>()!.shown);
     }
 }

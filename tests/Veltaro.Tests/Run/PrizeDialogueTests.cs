@@ -214,7 +214,7 @@ public sealed class PrizeDialogueTests
 
         Assert.Equal(Character, GameState.currentGameState);
         game.Engine.RunFrame();
-        Assert.Equal("Yuki", game.State.ScreenRoot.UICharacter.GetComponent<UICharacter>()!.itemNameText!.Content);
+        Assert.Equal("Yuki", game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.itemNameText!.Content);
     }
 
     [Theory]
@@ -253,14 +253,14 @@ public sealed class PrizeDialogueTests
     {
         game.State.spinCount = paidSpins;
         game.Open(Vending);
-        return game.State.ScreenRoot.UIVending.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!;
+        return game.State.GameUI().UIVending.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!;
     }
 
     private static UIChallengePrizeDialogue OnBox(MenuGame game)
     {
         RunScreens.DrawChallenges(game);
         game.Open(Challenges);
-        return game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!.UIPrize;
+        return game.State.GameUI().UIChallenges.GetComponent<UIChallenges>()!.UIPrize;
     }
 
     private static void AssertShown(PrizeDialogue dialog, string name, string kindTerm, string useTerm, Vector3 previewArea)

@@ -36,7 +36,7 @@ public sealed class ResultsScreenTests
 
         UIGameOver results = Results(game, (state, run) =>
         {
-            state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!.highscore = best;
+            state.data.GetLocation(state.data.selectedLocationId)!.highscore = best;
             (run.score, run.newBestScore, run.maxHeight, run.pickups) = (score, newBest, 12.5f, 7);
             state.performanceBoostTimer = boostLeft;
         });
@@ -132,16 +132,16 @@ public sealed class ResultsScreenTests
             state.noHighscoreGameplayRuns = 4;
         });
 
-        Assert.False(game.State.ScreenRoot.UICurrency.ActiveSelf);
-        Assert.False(game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!.shown);
+        Assert.False(game.State.GameUI().UICurrency.ActiveSelf);
+        Assert.False(game.State.GameUI().UIDeck.GetComponent<UIDeck>()!.shown);
         Assert.All(results.vendingTutorial, pointer => Assert.True(pointer.ActiveSelf));
         Assert.False(results.vendingTutorialText!.ActiveSelf);
         game.Engine.RunFrames(PopInFrames);
         Assert.True(results.vendingTutorialText.ActiveSelf);
-        Assert.False(game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.False(game.UI.UIRateUs.ActiveSelf);
         Assert.Equal(4, game.State.noHighscoreGameplayRuns);
 
-        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonSpinNow");
+        game.Tap(game.State.GameUI().UIGameOver, "ButtonSpinNow");
 
         Assert.Equal(Vending, GameState.currentGameState);
         Assert.True(game.State.vendingTutorialComplete);
@@ -156,7 +156,7 @@ public sealed class ResultsScreenTests
         GameState state = game.State;
         PromptDue(state, rated);
         var asked = new List<bool>();
-        GameObject prompt = rated ? game.UI.Objects.UIShare : game.UI.Objects.UIRateUs;
+        GameObject prompt = rated ? game.UI.UIShare : game.UI.UIRateUs;
 
         for (int showing = 0; showing < 6; showing++)
         {
@@ -183,7 +183,7 @@ public sealed class ResultsScreenTests
             (run.newBestScore, state.gamesSinceLastInterstitital) = (true, runsSinceInterstitial);
         });
 
-        Assert.Equal(asks, game.UI.Objects.UIRateUs.ActiveSelf);
+        Assert.Equal(asks, game.UI.UIRateUs.ActiveSelf);
     }
 
     [Theory]
@@ -196,7 +196,7 @@ public sealed class ResultsScreenTests
         using var game = new MenuGame();
         Results(game, (state, _) => (state.gamesPlayed, state.challengesTime) = (4, game.Engine.Clock.UtcNow.AddHours(1)));
 
-        game.Tap(game.State.ScreenRoot.UIGameOver, button);
+        game.Tap(game.State.GameUI().UIGameOver, button);
 
         Assert.Equal(next, GameState.currentGameState);
     }
@@ -211,10 +211,10 @@ public sealed class ResultsScreenTests
         (coin.active, game.Engine.Time.TimeScale) = (true, 0.3f);
         coin.GameObject.SetActive(true);
 
-        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonMenu");
+        game.Tap(game.State.GameUI().UIGameOver, "ButtonMenu");
 
         Assert.Equal((MainMenu, 1f), (GameState.currentGameState, game.Engine.Time.TimeScale));
-        Assert.Null(state.Rider.pinata);
+        Assert.Null(state.board.pinata);
         Assert.Equal(0, state.GetActivePickupCount());
     }
 
@@ -227,10 +227,10 @@ public sealed class ResultsScreenTests
         Data.Character rider = data.GetCharacter(data.selectedCharacterId)!;
         (bike.height, bike.acceleration, rider.technique, rider.coincentration) = (4, 6, 7, 2);
         UIGameOver results = Results(game);
-        UIDeck deck = game.State.ScreenRoot.UIDeck.GetComponent<UIDeck>()!;
+        UIDeck deck = game.State.GameUI().UIDeck.GetComponent<UIDeck>()!;
 
-        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonHelpPoints");
-        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonPerformanceBoost");
+        game.Tap(game.State.GameUI().UIGameOver, "ButtonHelpPoints");
+        game.Tap(game.State.GameUI().UIGameOver, "ButtonPerformanceBoost");
 
         Assert.True(results.UIPerformanceBoost.GameObject.ActiveSelf);
         Assert.False(deck.shown);
@@ -241,9 +241,9 @@ public sealed class ResultsScreenTests
             new[] { results.heightUpgradeSlot, results.accelerationUpgradeSlot, results.techniqueUpgradeSlot, results.coincentrationUpgradeSlot }
                 .Select(marker => marker!.GetComponent<UiRect>()!.AnchoredPosition.X));
         game.PressBack();
-        Assert.Equal((false, true, true), (results.UIPerformanceBoost.GameObject.ActiveSelf, deck.shown, game.State.ScreenRoot.UIHelpPoints.ActiveSelf));
+        Assert.Equal((false, true, true), (results.UIPerformanceBoost.GameObject.ActiveSelf, deck.shown, game.State.GameUI().UIHelpPoints.ActiveSelf));
         game.PressBack();
-        Assert.Equal((false, GameOver), (game.State.ScreenRoot.UIHelpPoints.ActiveSelf, GameState.currentGameState));
+        Assert.Equal((false, GameOver), (game.State.GameUI().UIHelpPoints.ActiveSelf, GameState.currentGameState));
         game.PressBack();
         Assert.Equal(MainMenu, GameState.currentGameState);
     }
@@ -253,7 +253,7 @@ public sealed class ResultsScreenTests
     {
         using var game = new MenuGame();
         UIGameOver results = Results(game);
-        game.Tap(game.State.ScreenRoot.UIGameOver, "ButtonPerformanceBoost");
+        game.Tap(game.State.GameUI().UIGameOver, "ButtonPerformanceBoost");
 
         game.Tap(results.UIPerformanceBoost.GameObject, "ButtonVideo");
         game.Engine.RunFrames(30);
@@ -271,10 +271,10 @@ public sealed class ResultsScreenTests
     {
         GameState state = game.State;
         state.vendingTutorialComplete = true;
-        arrange?.Invoke(state, state.Rider);
+        arrange?.Invoke(state, state.board);
         game.UI.ChangeState(GameOver);
         Assert.Equal(GameOver, GameState.currentGameState);
-        return game.State.ScreenRoot.UIGameOver.GetComponent<UIGameOver>()!;
+        return game.State.GameUI().UIGameOver.GetComponent<UIGameOver>()!;
     }
 
     /// <summary>A player the rate prompt (or, once rated, the share prompt) would be offered to.</summary>

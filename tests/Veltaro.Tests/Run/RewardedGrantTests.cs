@@ -74,7 +74,7 @@ public sealed class RewardedGrantTests
 
         asked.Request();
         game.Engine.RunFrames(SettleFrames);
-        GameObject overlay = game.State.ScreenRoot.UIVideoAd;
+        GameObject overlay = game.State.GameUI().UIVideoAd;
         UIVideoAd panels = overlay.GetComponent<UIVideoAd>()!;
         if (ending == Ending.NotReady)
         {
@@ -120,9 +120,9 @@ public sealed class RewardedGrantTests
         using var game = new MenuGame(sdks => sdks.Mediation.RewardTiming = RewardTiming.AfterClose);
         game.Open(Vending);
         int offered = game.State.currentAdValue;
-        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
+        UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
 
-        game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
+        game.Tap(game.State.GameUI().UIVending, "ButtonAd");
         game.Engine.RunUntil(() => overlay.UIPostAd!.ActiveSelf, SettleFrames, "the post-ad panel");
         Assert.Equal("+0", overlay.rewardedAdValueText!.Content);
         game.Engine.RunFrames(5);
@@ -141,19 +141,19 @@ public sealed class RewardedGrantTests
         using var game = new MenuGame();
         RunScreens.ToPinata(game, reward: 20);
         int coins = game.State.wallet.coinsCount;
-        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
+        UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
 
         game.State.ShowAd((int)DoubleUp);
         game.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, SettleFrames, "the double-up panel");
 
         Assert.Equal(coins + 20, game.State.wallet.coinsCount);
-        Assert.True(game.State.Rider.gDoubledUp);
+        Assert.True(game.State.board.gDoubledUp);
         Assert.Equal("+40", overlay.rewardedDoubleAdValueText!.Content);
         Assert.Equal("40", overlay.infoDoubleText!.Parameters["VALUE"]);
         Assert.True(Assert.Single(game.App.Posted("match")).Flag("doubled_up"));
         game.PressBack();
         Assert.Equal(GameOver, GameState.currentGameState);
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class RewardedGrantTests
         using var game = new MenuGame(sdks => sdks.Mediation.InterstitialFill = false);
         game.Engine.RunFrames(60 * 6);
         game.Open(Vending);
-        game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
+        game.Tap(game.State.GameUI().UIVending, "ButtonAd");
         game.Engine.RunUntil(() => game.State.currentAdType == adType.None, SettleFrames, "the close");
         int loads = InterstitialLoads(game);
 
@@ -183,7 +183,7 @@ public sealed class RewardedGrantTests
         game.Engine.RunFrames(10);
 
         Assert.True(game.State.performanceBoostTimer > 179.5f);
-        Assert.True(game.UI.Objects.UIBoostNotification.ActiveSelf);
+        Assert.True(game.UI.UIBoostNotification.ActiveSelf);
     }
 
     private static int InterstitialLoads(MenuGame game) => game.Sdks.Calls.Calls.Count(call => call.Name == "IronSource.LoadInterstitial");
@@ -223,14 +223,14 @@ public sealed class RewardedGrantTests
                 {
                     game.Open(Vending);
                     (int coins, int offered) = (state.wallet.coinsCount, state.currentAdValue);
-                    return new(() => game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd"), () => Whole(state.wallet.coinsCount - coins, offered));
+                    return new(() => game.Tap(game.State.GameUI().UIVending, "ButtonAd"), () => Whole(state.wallet.coinsCount - coins, offered));
                 }
                 case BoostPerformance:
                     game.Open(GameOver);
                     return new(() => state.ShowAd((int)purpose), () => state.performanceBoostTimer > 0f ? 1 : 0);
                 case adType.SaveMe:
                     RunScreens.ToContinueOffer(game);
-                    return new(() => state.ShowAd((int)purpose), () => state.Rider.saveMeCount);
+                    return new(() => state.ShowAd((int)purpose), () => state.board.saveMeCount);
                 case DoubleUp:
                 {
                     RunScreens.ToPinata(game, reward: 20);
@@ -243,7 +243,7 @@ public sealed class RewardedGrantTests
                     Data.Character rider = game.Data.GetCharacter(game.Data.selectedCharacterId)!;
                     (rider.technique, rider.trainingOn, rider.trainedSkill, rider.trainingTime) = (1, true, 0, game.Engine.Clock.UtcNow.AddHours(1));
                     game.Engine.RunFrame();
-                    return new(() => game.Tap(game.State.ScreenRoot.UICharacter, "ButtonFinishTechniqueAd"), () => rider.technique - 1);
+                    return new(() => game.Tap(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd"), () => rider.technique - 1);
                 }
                 case FinishUpgrade:
                 {
@@ -251,12 +251,12 @@ public sealed class RewardedGrantTests
                     Data.Board bike = game.Data.GetBoard(game.Data.selectedBoardId)!;
                     (bike.height, bike.trainingOn, bike.trainedSkill, bike.trainingTime) = (1, true, 0, game.Engine.Clock.UtcNow.AddHours(1));
                     game.Engine.RunFrame();
-                    return new(() => game.Tap(game.State.ScreenRoot.UIBoard, "ButtonFinishHeightAd"), () => bike.height - 1);
+                    return new(() => game.Tap(game.State.GameUI().UIBoard, "ButtonFinishHeightAd"), () => bike.height - 1);
                 }
                 default:
                     RunScreens.DrawChallenges(game);
                     game.Open(Challenges);
-                    UIChallenges screen = game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!;
+                    UIChallenges screen = game.State.GameUI().UIChallenges.GetComponent<UIChallenges>()!;
                     return new(() => game.Tap(screen.challengeItems![0].GameObject, "SkipButton"),
                         () => game.Data.activeChallenges.Count(challenge => challenge.skipped));
             }

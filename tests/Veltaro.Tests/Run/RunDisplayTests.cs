@@ -25,7 +25,7 @@ public sealed class RunDisplayTests
         bool unlocked, bool activated, bool displayOn, bool shown)
     {
         using var ride = new RideGame();
-        Data.Trick barspin = ride.State.Catalogue.tricks.Single(trick => trick.trickName == "Barspin");
+        Data.Trick barspin = ride.State.data.tricks.Single(trick => trick.trickName == "Barspin");
         (barspin.unlocked, barspin.activated) = (unlocked, activated);
         ride.State.gameUIOn = displayOn;
 
@@ -38,7 +38,7 @@ public sealed class RunDisplayTests
         Assert.Equal(alpha, button.Transform.FindDescendant("Icon")!.GameObject.GetComponent<Image>()!.Color.A);
         Assert.Equal(displayOn, button.Transform.FindDescendant("Label")!.GameObject.GetComponent<Text>()!.Enabled);
         Assert.All(AlwaysShownButtons, name => Assert.True(Find(ride, name).ActiveSelf, name));
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         Assert.Equal((displayOn, displayOn, displayOn),
             (display.scoreText!.Enabled, display.bestScoreText!.GetComponent<Text>()!.Enabled, display.speedText!.GetComponent<Text>()!.Enabled));
     }
@@ -50,12 +50,12 @@ public sealed class RunDisplayTests
     public void The_trick_strip_sits_on_the_players_side_with_its_texts_towards_the_middle_and_the_locations_best_shows(
         bool leftHanded, bool tricksOn, float anchorX, float anchorY, float x, TextAlignment alignment)
     {
-        using var ride = new RideGame(state => state.Catalogue.GetLocation(state.Catalogue.selectedLocationId)!.highscore = 12345);
+        using var ride = new RideGame(state => state.data.GetLocation(state.data.selectedLocationId)!.highscore = 12345);
         (ride.State.leftHanded, ride.State.tricksOn) = (leftHanded, tricksOn);
 
         ride.Play();
 
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         UiRect strip = display.trickButtonsHolder!;
         Assert.Equal(tricksOn, strip.GameObject.ActiveSelf);
         Assert.Equal((new Vector2(anchorX, anchorY), new Vector2(anchorX, anchorY)), (strip.AnchorMin, strip.AnchorMax));
@@ -74,7 +74,7 @@ public sealed class RunDisplayTests
 
         ride.Engine.RunFrame();
 
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         Assert.True(ride.Board.waiting);
         Assert.Equal(("0", "Coins: 12"), (display.speedText.Parameters["SPEED"], display.pickupText.Content));
     }
@@ -92,11 +92,11 @@ public sealed class RunDisplayTests
         using var ride = new RideGame();
         GameState state = ride.State;
         (state.tutorialComplete, state.tutorialTries, state.trickCombineTutorialComplete) = (tutorialDone, tries, combineDone);
-        foreach (Data.Trick trick in state.Catalogue.tricks)
+        foreach (Data.Trick trick in state.data.tricks)
         {
             trick.activated = trick.id < activeTricks;
         }
-        state.uiGame!.tutorialStep = 4;
+        state.uiGame.tutorialStep = 4;
 
         ride.Play();
 
@@ -112,7 +112,7 @@ public sealed class RunDisplayTests
     {
         using var culture = new PinnedCulture();
         using RideGame ride = Airborne();
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
 
         ride.Hold("ButtonDecade");
         ride.Engine.RunFrames(20);
@@ -150,7 +150,7 @@ public sealed class RunDisplayTests
     public void A_new_trick_during_the_fade_stops_it_and_shows_the_panel_at_full_alpha_again()
     {
         using RideGame ride = Airborne();
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrames(10);
         ride.Lift();
@@ -169,7 +169,7 @@ public sealed class RunDisplayTests
     {
         using RideGame ride = Airborne(state => state.gameUIOn = false);
         Board board = ride.Board;
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
 
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrames(20);
@@ -190,7 +190,7 @@ public sealed class RunDisplayTests
     {
         using RideGame ride = Airborne();
         Board board = ride.Board;
-        GameObject strip = ride.State.uiGame!.trickButtonsHolder!.GameObject;
+        GameObject strip = ride.State.uiGame.trickButtonsHolder!.GameObject;
         strip.SetActive(stripHides != "before the press");
 
         ride.Hold("ButtonFrontsideAir");
@@ -220,7 +220,7 @@ public sealed class RunDisplayTests
 
     private static float ImageAlpha(UIGame display) => display.trickNameImage!.Material!.GetColor(UIGame.ImageColorProperty).A;
 
-    private static GameObject Find(RideGame ride, string name) => ride.UI.Objects.UIGame.Transform.FindDescendant(name)!.GameObject;
+    private static GameObject Find(RideGame ride, string name) => ride.UI.UIGame.Transform.FindDescendant(name)!.GameObject;
 
     /// <summary>The names of the objects shown under <paramref name="root"/>, depth first, skipping the tap area.</summary>
     private static IEnumerable<string> ShownUnder(GameObject root)

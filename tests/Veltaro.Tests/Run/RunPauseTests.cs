@@ -25,7 +25,7 @@ public sealed class RunPauseTests
         double at = ride.Engine.Time.GameTime;
         ride.Engine.RunSeconds(1.1);
 
-        Assert.True(ride.State.uiGame!.IsPausePanelOpen, way);
+        Assert.True(ride.State.uiGame.IsPausePanelOpen, way);
         Assert.Equal((0f, at), (ride.Engine.Time.TimeScale, ride.Engine.Time.GameTime));
         Assert.False(ride.Board.boardSfx!.IsPlaying);
         Assert.True(ride.State.bgMusic!.IsPlaying);
@@ -43,7 +43,7 @@ public sealed class RunPauseTests
         using var ride = new RideGame(state => state.musicOn = false);
         ride.DropIn();
         ride.RideJumps(1);
-        ride.Tap(ride.UI.Objects.UIGame, "ButtonPause");
+        ride.Tap(ride.UI.UIGame, "ButtonPause");
 
         if (answer == "the back key")
         {
@@ -51,12 +51,12 @@ public sealed class RunPauseTests
         }
         else
         {
-            ride.Tap(ride.State.uiGame!.UIPause!.GameObject, answer);
+            ride.Tap(ride.State.uiGame.UIPause!.GameObject, answer);
         }
         ride.Engine.RunFrames(2);
 
         Board board = ride.Board;
-        Assert.False(ride.State.uiGame!.IsPausePanelOpen);
+        Assert.False(ride.State.uiGame.IsPausePanelOpen);
         Assert.Equal(1f, ride.Engine.Time.TimeScale);
         Assert.Equal(screen, GameState.currentGameState.ToString());
         Assert.Equal(waitsAtTheTop, board.waiting);
@@ -96,7 +96,7 @@ public sealed class RunPauseTests
 
         Pause(ride, way);
 
-        Assert.False(ride.State.uiGame!.IsPausePanelOpen);
+        Assert.False(ride.State.uiGame.IsPausePanelOpen);
         Assert.NotEqual(0f, ride.Engine.Time.TimeScale);
     }
 
@@ -105,7 +105,7 @@ public sealed class RunPauseTests
         switch (way)
         {
             case "the pause button":
-                ride.Tap(ride.UI.Objects.UIGame, "ButtonPause");
+                ride.Tap(ride.UI.UIGame, "ButtonPause");
                 break;
             case "the back key":
                 PressBack(ride);

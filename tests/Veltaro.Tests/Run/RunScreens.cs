@@ -21,10 +21,10 @@ internal static class RunScreens
         GameState state = game.State;
         (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true);
         game.Open(Game);
-        Veltaro.Riding.Board board = state.Rider;
+        Veltaro.Riding.Board board = state.board;
         arrange?.Invoke(state, board);
         board.Crash();
-        game.Engine.RunUntil(() => GameState.currentGameState != Game || game.State.ScreenRoot.UIVideoAd.ActiveSelf, CrashSequenceFrames, "the crash sequence's choice");
+        game.Engine.RunUntil(() => GameState.currentGameState != Game || game.State.GameUI().UIVideoAd.ActiveSelf, CrashSequenceFrames, "the crash sequence's choice");
     }
 
     /// <summary>The continue offer that the crash sequence opens after 30 s of play.</summary>

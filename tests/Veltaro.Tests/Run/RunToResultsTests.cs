@@ -38,10 +38,10 @@ public sealed class RunToResultsTests
 
         CrashOnNextLanding(ride);
         ride.Engine.RunUntil(() => GameState.currentGameState == SaveMe, ScreenFrames, "the continue offer");
-        UISaveMe offer = ride.UI.Objects.UISaveMe.GetComponent<UISaveMe>()!;
+        UISaveMe offer = ride.UI.UISaveMe.GetComponent<UISaveMe>()!;
         Assert.True(offer.saveMeVideo!.ActiveSelf);
         Assert.False(offer.saveMeGems!.ActiveSelf);
-        ride.Tap(ride.UI.Objects.UISaveMe, "SaveMeVideo");
+        ride.Tap(ride.UI.UISaveMe, "SaveMeVideo");
         ride.Engine.RunUntil(() => GameState.currentGameState == Game, ScreenFrames, "the revived run");
         Assert.Equal((false, 1), (board.crashed, board.saveMeCount));
         int jumpsBefore = board.jumpCount;
@@ -50,8 +50,8 @@ public sealed class RunToResultsTests
         ride.Engine.RunUntil(() => GameState.currentGameState == GameOver, ScreenFrames, "the results");
 
         Assert.True(board.jumpCount > jumpsBefore);
-        UIGameOver results = ride.State.ScreenRoot.UIGameOver.GetComponent<UIGameOver>()!;
-        Data.Location location = ride.State.Catalogue.GetLocation(ride.State.Catalogue.selectedLocationId)!;
+        UIGameOver results = ride.State.GameUI().UIGameOver.GetComponent<UIGameOver>()!;
+        Data.Location location = ride.State.data.GetLocation(ride.State.data.selectedLocationId)!;
         Assert.Equal(location.name, results.levelNameText!.Content);
         Assert.Equal(Decimal(board.score), results.scoreText!.Content);
         Assert.Equal(Decimal(location.highscore), results.bestScoreText!.Content);
@@ -87,13 +87,13 @@ public sealed class RunToResultsTests
         Func<int> wallet = () => state.wallet.coinsCount - ride.Board.pickups;
         int booked = wallet();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.Pinata, ScreenFrames, "the pinata screen");
-        UIPinata reward = ride.UI.Objects.UIPinata.GetComponent<UIPinata>()!;
+        UIPinata reward = ride.UI.UIPinata.GetComponent<UIPinata>()!;
         Assert.Equal(("+" + Decimal(offered), booked + offered), (reward.coinValueText!.Content, wallet()));
         Assert.False(state.pickedUpPinata);
         Assert.True(ride.Board.gPinataCaught);
 
-        ride.Tap(ride.UI.Objects.UIPinata, "ButtonDoubleUp");
-        UIVideoAd overlay = ride.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
+        ride.Tap(ride.UI.UIPinata, "ButtonDoubleUp");
+        UIVideoAd overlay = ride.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
         ride.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, ScreenFrames, "the double-up panel");
         Assert.Equal("+" + Decimal(2 * offered), overlay.rewardedDoubleAdValueText!.Content);
         ride.Tap(overlay.UIDoubleUpPostAd!, "ButtonClose");

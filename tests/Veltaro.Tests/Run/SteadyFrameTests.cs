@@ -40,7 +40,7 @@ public sealed class SteadyFrameTests
         else if (shown == Shown.ContinueOfferCountingDown)
         {
             RunScreens.ToContinueOffer(game);
-            game.UI.Objects.UISaveMe.GetComponent<UISaveMe>()!.duration = 60f;
+            game.UI.UISaveMe.GetComponent<UISaveMe>()!.duration = 60f;
         }
         else if (shown == Shown.PinataReward)
         {
@@ -50,7 +50,7 @@ public sealed class SteadyFrameTests
         {
             game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
             game.Open(Vending);
-            game.State.ScreenRoot.UIVending.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!
+            game.State.GameUI().UIVending.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!
                 .Show(prizeType.Trick, "trick_decade", isNew: true, free: false, 0);
         }
         else
@@ -59,7 +59,7 @@ public sealed class SteadyFrameTests
             game.Open(Challenges);
             if (shown == Shown.ChallengeBoxPrize)
             {
-                game.State.ScreenRoot.UIChallenges.GetComponent<UIChallenges>()!.UIPrize
+                game.State.GameUI().UIChallenges.GetComponent<UIChallenges>()!.UIPrize
                     .Show(prizeType.Character, "rider_mark", isNew: false, free: false, 0);
             }
         }

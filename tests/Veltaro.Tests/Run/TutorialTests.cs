@@ -20,7 +20,7 @@ public sealed class TutorialTests
     {
         using var ride = new RideGame(FirstRun);
         Board board = ride.Board;
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         var rows = new List<(string After, int Step, float TimeScale, int Panel, bool Overlay)>();
         void Row(string after) => rows.Add((after, display.tutorialStep, ride.Engine.Time.TimeScale, ShownPanel(display), display.UITutorial!.ActiveSelf));
 
@@ -84,7 +84,7 @@ public sealed class TutorialTests
     public void The_aligned_steps_continue_hint_blinks_on_real_time_while_the_game_stands_still_allocating_nothing()
     {
         using var ride = new RideGame(FirstRun);
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         ride.Play();
         TapOverlay(ride);
         ride.Engine.RunUntil(() => ride.Engine.Time.TimeScale == 0f, 300, "the jump step");
@@ -123,7 +123,7 @@ public sealed class TutorialTests
     {
         using var ride = new RideGame(FirstRun);
         Board board = ride.Board;
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         ride.State.tutorialTries = triesBefore;
         ride.Play();
         Assert.Equal(triesBefore > 0, display.tryAgainText!.ActiveSelf);
@@ -162,7 +162,7 @@ public sealed class TutorialTests
             (state.trickTutorialComplete, state.boardSpeedInitial, state.leftHanded) = (false, 11f, leftHanded);
             Activate(state, 2);
         });
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         ride.DropIn();
         ride.Engine.RunUntil(() => ride.Engine.Time.TimeScale == 0f, 300, "the new-trick step");
 
@@ -187,7 +187,7 @@ public sealed class TutorialTests
             (state.trickCombineTutorialComplete, state.leftHanded) = (false, true);
             Activate(state, 3);
         });
-        UIGame display = ride.State.uiGame!;
+        UIGame display = ride.State.uiGame;
         ride.Play();
         ride.Engine.RunFrames(30);
         Assert.Equal(0f, ride.Engine.Time.TimeScale);
@@ -206,13 +206,13 @@ public sealed class TutorialTests
     /// <summary>Only the first <paramref name="count"/> catalogue tricks are activated.</summary>
     private static void Activate(GameState state, int count)
     {
-        foreach (Data.Trick trick in state.Catalogue.tricks)
+        foreach (Data.Trick trick in state.data.tricks)
         {
             trick.activated = trick.id < count;
         }
     }
 
-    private static void TapOverlay(RideGame ride) => ride.Tap(ride.UI.Objects.UIGame, "ButtonTutorial");
+    private static void TapOverlay(RideGame ride) => ride.Tap(ride.UI.UIGame, "ButtonTutorial");
 
     /// <summary>Index of the first-run step panel on the screen, or -1.</summary>
     private static int ShownPanel(UIGame display) =>

@@ -36,10 +36,10 @@ public sealed class VideoOverlayTests
         }
 
         game.State.ShowAd((int)purpose);
-        Assert.True(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.True(game.State.GameUI().UIVideoAd.ActiveSelf);
         game.Engine.RunFrames(70);
 
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.Equal(screen, GameState.currentGameState);
         Assert.Equal(matches, game.App.Posted("match").Count);
     }
@@ -49,10 +49,10 @@ public sealed class VideoOverlayTests
     {
         using var game = new MenuGame();
         game.Open(Vending);
-        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
+        UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
         int coins = game.State.wallet.coinsCount;
         int first = game.State.currentAdValue;
-        game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
+        game.Tap(game.State.GameUI().UIVending, "ButtonAd");
         game.Engine.RunUntil(() => overlay.UIPostAd!.ActiveSelf, 120, "the post-ad panel");
         int second = game.State.currentAdValue;
         Assert.Equal(("+" + first, "+" + second), (overlay.rewardedAdValueText!.Content, overlay.postAdValueText!.Content));
@@ -64,9 +64,9 @@ public sealed class VideoOverlayTests
         game.State.spinCount = 4;
         game.Tap(overlay.UIPostAd!, "ButtonClose");
 
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.Equal(Vending, GameState.currentGameState);
-        Assert.Equal("125", game.State.ScreenRoot.UIVending.GetComponent<UIVending>()!.spinPriceText!.Content);
+        Assert.Equal("125", game.State.GameUI().UIVending.GetComponent<UIVending>()!.spinPriceText!.Content);
     }
 
     [Fact]
@@ -77,10 +77,10 @@ public sealed class VideoOverlayTests
         game.State.pickedUpPinata = true;
         game.State.ShowAd((int)adType.SaveMe);
 
-        game.Tap(game.State.ScreenRoot.UIVideoAd, "ButtonOk");
+        game.Tap(game.State.GameUI().UIVideoAd, "ButtonOk");
 
         Assert.Equal(Pinata, GameState.currentGameState);
-        Assert.False(game.State.ScreenRoot.UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.Single(game.App.Posted("match"));
     }
 
@@ -89,14 +89,14 @@ public sealed class VideoOverlayTests
     {
         using var game = new MenuGame(sdks => sdks.Mediation.RewardedFill = false, waitForVideo: false);
         game.Open(Vending);
-        UIVideoAd overlay = game.State.ScreenRoot.UIVideoAd.GetComponent<UIVideoAd>()!;
-        game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
+        UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
+        game.Tap(game.State.GameUI().UIVending, "ButtonAd");
         game.Tap(overlay.UINoAds!, "ButtonOk");
         Image backdrop = overlay.background;
         Color dimmed = backdrop.Color;
         backdrop.Color = Color.White;
 
-        game.Tap(game.State.ScreenRoot.UIVending, "ButtonAd");
+        game.Tap(game.State.GameUI().UIVending, "ButtonAd");
         Vector3 start = overlay.dialogue!.Transform.LocalScale;
         game.Engine.RunFrames(30);
 

@@ -29,7 +29,7 @@ public sealed class CourseEdgeReachTests
             : () => board.onRamp && body.Velocity.Y > 1f && MathF.Abs(body.Position.X) > 5.5f && body.Position.Y > 0.8f;
         ride.Engine.RunUntil(nearTheCoping, 600, "the rider near the coping");
 
-        ride.Tap(ride.UI.Objects.UIGame, button);
+        ride.Tap(ride.UI.UIGame, button);
         ride.Engine.RunSeconds(2.0);
         int score = board.score;
         ride.RideJumps(3);

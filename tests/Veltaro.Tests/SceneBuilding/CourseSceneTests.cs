@@ -12,7 +12,7 @@ public sealed class CourseSceneTests
     public void The_game_scene_names_the_lane_layers_and_gives_the_board_its_masks_and_a_waiting_body()
     {
         using var game = new GameFixture();
-        Board board = game.State.Rider;
+        Board board = game.State.board;
         Layers layers = game.Engine.Layers;
         Rigidbody2D body = board.GetComponent<Rigidbody2D>()!;
 
@@ -47,7 +47,7 @@ public sealed class CourseSceneTests
     public void A_lane_switch_moves_the_riding_surface_for_the_very_next_ray()
     {
         using var game = new GameFixture();
-        Ramp ramp = game.State.Rider.ramp!;
+        Ramp ramp = game.State.board.ramp!;
         var down = new Vector2(0f, -1f);
 
         RaycastHit2D before = game.Engine.Physics2D.Raycast(new Vector2(0f, 1f), down, 10f, CourseData.RampMask);

@@ -31,7 +31,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
         ride.DropIn();
         Board board = ride.Board;
         (board.boardSpeed, board.boardSpeedMin, board.boardSpeedMax) = (speed, speed, speed);
-        Data data = ride.State.Catalogue;
+        Data data = ride.State.data;
         float coinsSpawned = 60f / data.GetCharacter(data.selectedCharacterId)!.GetPickupDelay();
 
         RiddenMinute minute = RiddenMinute.Ride(ride);
@@ -85,7 +85,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
                     minute.Flights.Add(new Flight(apex, board.activeLane != takeOffLane, onItsLane));
                 }
                 wasOnRamp = board.onRamp;
-                float view = ride.State.CameraRig.cameraDistance;
+                float view = ride.State.mainCamera.cameraDistance;
                 (minute.NearestView, minute.FarthestView) = (MathF.Min(minute.NearestView, view), MathF.Max(minute.FarthestView, view));
             }
             minute.Coins = board.pickups - coinsBefore;

@@ -23,7 +23,7 @@ public sealed class AchievementTests : IDisposable
         public override string ToString() => Name;
     }
 
-    private static Data.Character Rider(GameState state, int index) => state.Catalogue.characters[index];
+    private static Data.Character Rider(GameState state, int index) => state.data.characters[index];
 
     public static TheoryData<Case> Cases => new()
     {
@@ -44,7 +44,7 @@ public sealed class AchievementTests : IDisposable
         new("Miami 15000", s => Miami(s).highscore = 15000, [4, 5, 6]),
         new("Miami 19999", s => Miami(s).highscore = 19999, [4, 5, 6]),
         new("Miami 20000", s => Miami(s).highscore = 20000, [4, 5, 6, 7]),
-        new("20000 at another location only", s => s.Catalogue.locations.First(l => l.item_key != "location_miami").highscore = 20000, []),
+        new("20000 at another location only", s => s.data.locations.First(l => l.item_key != "location_miami").highscore = 20000, []),
         new("a rider trained once", s => Rider(s, 1).upgrades = 1, [8]),
         new("a rider trained 4 times", s => Rider(s, 1).upgrades = 4, [8]),
         new("a rider trained 5 times", s => Rider(s, 1).upgrades = 5, [8, 9]),
@@ -106,5 +106,5 @@ public sealed class AchievementTests : IDisposable
         Assert.Equal([0, 1, 4], scene.UnlockedRowsSinceMark());
     }
 
-    private static Data.Location Miami(GameState state) => state.Catalogue.GetLocation("location_miami")!;
+    private static Data.Location Miami(GameState state) => state.data.GetLocation("location_miami")!;
 }

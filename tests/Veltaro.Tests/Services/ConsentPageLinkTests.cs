@@ -46,17 +46,17 @@ public sealed class ConsentPageLinkTests
     }
 
     private static GameObject Window(ReporterApp app, string dialog) =>
-        dialog == "UIGDPR" ? app.State.Screens.Objects.UIGDPR : app.State.Screens.Objects.UINonGDPR;
+        dialog == "UIGDPR" ? app.State.GameUI().UIGDPR : app.State.GameUI().UINonGDPR;
 
     private static void OpenConsentWindow(ReporterApp app, string dialog)
     {
         if (dialog == "UIGDPR")
         {
-            app.State.Screens.ShowGDPRDialogue("settings_popup");
+            app.State.GameUI().ShowGDPRDialogue("settings_popup");
         }
         else
         {
-            app.State.Screens.ShowNonGDPRDialogue("settings_popup");
+            app.State.GameUI().ShowNonGDPRDialogue("settings_popup");
         }
         app.Engine.RunFrame();
     }

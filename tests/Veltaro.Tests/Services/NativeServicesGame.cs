@@ -30,7 +30,7 @@ public sealed class NativeServicesGame : IDisposable
 
     public IPreferences Store => game.Store;
 
-    public UIMainMenu MainMenu => State.Screens.Objects.UIMainMenu.GetComponent<UIMainMenu>()!;
+    public UIMainMenu MainMenu => State.GameUI().UIMainMenu.GetComponent<UIMainMenu>()!;
 
     /// <summary>Every logged native call, as text.</summary>
     public static IReadOnlyList<string> Calls => NativeServicesStandIn.Calls.Select(call => call.ToString()).ToArray();

@@ -37,7 +37,7 @@ public sealed class ServicesScene : IDisposable
 
     public GameState State => game.State;
 
-    public Data Data => State.Catalogue;
+    public Data Data => State.data;
 
     /// <summary>The plugin's calls from here on are what <see cref="CallsSinceMark"/> returns.</summary>
     public int Mark { get; set; }

@@ -85,7 +85,7 @@ public sealed class BannerTests
             game.Ui.ShowChallengeFinishedNotification("style complete", "ACE");
         }
 
-        LocalizedText text = training ? game.Ui.trainingNotificationText! : game.Ui.challengeNotificationText!;
+        LocalizedText text = training ? game.Ui.trainingNotificationText : game.Ui.challengeNotificationText;
         Assert.Equal("style complete", text.Term);
         Assert.Equal("ACE finished style training", text.GetComponent<Text>()!.Content);
         Assert.True(game.Object(training ? "UITrainingNotification" : "UIChallengeNotification").ActiveSelf);

@@ -79,7 +79,8 @@ public sealed class DialogueTests
                 scene.Destroy((GameObject)typeof(GameUI).GetField(name)!.GetValue(ui)!);
             }
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
             foreach (string name in reversed ? Enumerable.Reverse(BackKeyOrder) : BackKeyOrder)
             {
                 GameObject dialog = scene.CreateObject(name, ui.Transform);
@@ -183,7 +184,7 @@ public sealed class DialogueTests
 
         game.Ui.ShowNotEnoughCoinsDialogue();
 
-        Assert.Equal("+27", game.Ui.notEnoughCoinsAdValueText!.Content);
+        Assert.Equal("+27", game.Ui.notEnoughCoinsAdValueText.Content);
         Assert.True(game.Object("UINotEnoughCoins").ActiveSelf);
     }
 

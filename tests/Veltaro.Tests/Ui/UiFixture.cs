@@ -26,14 +26,15 @@ public sealed class UiFixture : IDisposable
             scene.CreateObject("SoundManager").AddComponent<SoundManager>();
             GameUI ui = UiScene.Build(scene);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
-            (state.sceneParts, state.gameUI) = (SceneParts.Screens, ui);
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
             AudioSource music = scene.CreateObject("Music").AddComponent<AudioSource>();
             music.Clip = new AudioClip("music", 600f);
             music.Loop = true;
             state.bgMusic = music;
         });
         State = GameState.Current;
-        Ui = State.Screens;
+        Ui = State.GameUI();
         Sounds = SoundManager.Current;
         State.musicOn = true;
         State.soundOn = true;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tk.Ads;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Ads;
 
@@ -30,9 +29,8 @@ public sealed partial class GameState
         yield return AskForConsent();
         SetUpAds();
         yield return Wait.Seconds(0.1);
-        rig.InitMenu();
-        screens.Objects.UILoadingScreen.SetActive(false);
-        screens.MainMenu(true);
+        mainCamera.InitMenu();
+        gameUI.RevealMainMenu();
         Log.Info(nameof(GameState), "Main menu shown");
         if (musicOn)
         {
@@ -63,32 +61,33 @@ public sealed partial class GameState
         bool consentList = IsGDPRCountry(userCountry) && !IsCCPACountry(userCountry);
         if (userConsent == -1)
         {
-            GameObject window = OpenBootConsent(gdprDialog: consentList);
-            yield return Wait.Until(() => !window.ActiveSelf);
+            OpenBootConsent(gdprDialog: consentList);
+            yield return Wait.Until(() => !IsBootConsentShown(gdprDialog: consentList));
             SaveBase();
         }
         else if (userConsent == 0 && sessionNumber >= 4 && sessionNumber % 4 == 0 && consentList)
         {
-            GameObject window = OpenBootConsent(gdprDialog: true);
-            yield return Wait.Until(() => !window.ActiveSelf);
+            OpenBootConsent(gdprDialog: true);
+            yield return Wait.Until(() => !IsBootConsentShown(gdprDialog: true));
         }
     }
 
-    /// <summary>Opens the consent dialog or the consent notice and reports it; returns the window shown.</summary>
-    private GameObject OpenBootConsent(bool gdprDialog)
+    /// <summary>Opens the consent dialog or the consent notice and reports it.</summary>
+    private void OpenBootConsent(bool gdprDialog)
     {
         if (gdprDialog)
         {
-            screens.ShowGDPRDialogue(BootConsentContext);
+            gameUI.ShowGDPRDialogue(BootConsentContext);
         }
         else
         {
-            screens.ShowNonGDPRDialogue(BootConsentContext);
+            gameUI.ShowNonGDPRDialogue(BootConsentContext);
         }
         Log.Info(nameof(GameState), gdprDialog ? "Consent dialog shown" : "Consent notice shown");
         ReportConsent("impression", "", BootConsentContext);
-        return gdprDialog ? screens.Objects.UIGDPR : screens.Objects.UINonGDPR;
     }
+
+    private bool IsBootConsentShown(bool gdprDialog) => gdprDialog ? gameUI.IsGDPRDialogueShown : gameUI.IsNonGDPRDialogueShown;
 
     private void SetUpAds()
     {

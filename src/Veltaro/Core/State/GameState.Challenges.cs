@@ -33,7 +33,7 @@ public sealed partial class GameState : Data.IChallengeHost
     }
 
     void Data.IChallengeHost.ShowChallengeFinishedNotification(string term, string value) =>
-        screens.ShowChallengeFinishedNotification(term, value);
+        gameUI.ShowChallengeFinishedNotification(term, value);
 
     void Data.IChallengeHost.SendDailyMissionComplete(string type, float goalX, float goalY, int counter, string rewardType, int rewardAmount) =>
         Reporter?.SendDailyMissionComplete(type, goalX, goalY, counter, rewardType, rewardAmount);

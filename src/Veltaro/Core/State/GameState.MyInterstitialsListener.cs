@@ -26,7 +26,7 @@ public sealed partial class GameState
                 return;
             }
             game.Time.TimeScale = 1f;
-            game.screens.HideAdBreak();
+            game.gameUI.HideAdBreak();
         }
 
         public void OnInterstitialDismissed(Placement placement, string providerName)
@@ -37,7 +37,7 @@ public sealed partial class GameState
             }
             game.Time.TimeScale = 1f;
             game.StampInterstitial();
-            game.screens.HideAdBreak();
+            game.gameUI.HideAdBreak();
         }
 
         /// <summary>A click ends the ad break too; the close that follows ends it once more.</summary>
@@ -48,7 +48,7 @@ public sealed partial class GameState
                 return;
             }
             game.Time.TimeScale = 1f;
-            game.screens.HideAdBreak();
+            game.gameUI.HideAdBreak();
         }
     }
 }

@@ -19,6 +19,6 @@ public sealed partial class GameState
     {
         userConsent = agreed ? 1 : 0;
         ReportConsent("click", agreed ? "gave_ad_permission" : "denied_ad_permission", context);
-        screens.RefreshConsentSetting();
+        gameUI.RefreshConsentSetting();
     }
 }

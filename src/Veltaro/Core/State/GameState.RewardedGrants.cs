@@ -1,5 +1,4 @@
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 using Veltaro.Platform.Sdk;
 
 namespace Veltaro.Core.State;
@@ -25,7 +24,7 @@ public sealed partial class GameState
     /// </summary>
     private void VideoShown(bool success)
     {
-        screens.HideVideoAd();
+        gameUI.HideVideoAd();
         if (success)
         {
             return;
@@ -59,9 +58,9 @@ public sealed partial class GameState
                 previousAdValue = currentAdValue;
                 wallet.Earn(Currency.Coins, previousAdValue, VideoAdContext);
                 GenerateNewAdValue();
-                if (late && screens.IsVideoPostAdShown)
+                if (late && gameUI.IsVideoPostAdShown)
                 {
-                    screens.ShowVideoPostAd(previousAdValue, currentAdValue);
+                    gameUI.ShowVideoPostAd(previousAdValue, currentAdValue);
                 }
                 break;
             case adType.DoubleUp:
@@ -70,7 +69,7 @@ public sealed partial class GameState
             case adType.None:
                 break;
             default:
-                screens.HideVideoAd();
+                gameUI.HideVideoAd();
                 break;
         }
     }
@@ -85,13 +84,13 @@ public sealed partial class GameState
         switch (currentAdType)
         {
             case adType.Coins:
-                screens.ShowVideoPostAd(previousAdValue, currentAdValue);
+                gameUI.ShowVideoPostAd(previousAdValue, currentAdValue);
                 FadeInMusicOffRun();
                 break;
             case adType.BoostPerformance:
                 performanceBoostTimer = BoostVideoSeconds;
-                screens.ShowPerformanceBoostNotification();
-                screens.RefreshResults();
+                gameUI.ShowPerformanceBoostNotification();
+                gameUI.RefreshResults();
                 break;
             case adType.SaveMe:
                 StartRoutine(SaveMeContinuation());
@@ -99,18 +98,18 @@ public sealed partial class GameState
             case adType.DoubleUp:
                 if (HasCourse)
                 {
-                    rider.gDoubledUp = true;
+                    board.gDoubledUp = true;
                     Reporter?.SendMatch();
                 }
-                screens.ShowDoubleUpPostAd(previousAdValue);
+                gameUI.ShowDoubleUpPostAd(previousAdValue);
                 break;
             case adType.FinishTraining:
             case adType.FinishUpgrade:
-                screens.FinishTrainingByVideo(currentAdType);
+                gameUI.FinishTrainingByVideo(currentAdType);
                 FadeInMusicWhenOn();
                 break;
             case adType.SkipChallenge:
-                screens.SkipChallengeByVideo();
+                gameUI.SkipChallengeByVideo();
                 FadeInMusicWhenOn();
                 break;
         }
@@ -123,7 +122,7 @@ public sealed partial class GameState
     /// <summary>The run ends at <paramref name="screen"/> (the results or the pinata screen) and is reported.</summary>
     internal void EndRunAt(gameState screen)
     {
-        screens.ChangeState(screen);
+        gameUI.ChangeState(screen);
         Reporter?.SendMatch();
     }
 

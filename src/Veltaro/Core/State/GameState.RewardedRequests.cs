@@ -24,7 +24,7 @@ public sealed partial class GameState
     {
         if (userConsent != 1)
         {
-            screens.ShowGDPRDialogue(VideoAdContext);
+            gameUI.ShowGDPRDialogue(VideoAdContext);
             ReportConsent("impression", "", VideoAdContext);
             return;
         }
@@ -33,10 +33,10 @@ public sealed partial class GameState
         if (rewardedPlacement is { } placement && (placement.IsReady() || placement.IsLoading()))
         {
             FadeOutMusic();
-            screens.ShowVideoAd(currentAdType);
+            gameUI.ShowVideoAd(currentAdType);
             return;
         }
-        screens.ShowNoVideoAds();
+        gameUI.ShowNoVideoAds();
         PreloadRewardedWhenOnline();
     }
 

@@ -42,7 +42,7 @@ public sealed partial class GameState
             return;
         }
         CheckedPrefs prefs = Prefs;
-        Catalogue.Save(prefs);
+        data.Save(prefs);
         foreach (SavedEntry entry in SavedState)
         {
             entry.Save(this, prefs);

@@ -119,7 +119,7 @@ public sealed partial class GameState
     public void SubmitLeaderboardScore()
     {
         int best = 0;
-        foreach (Data.Location location in Catalogue.locations)
+        foreach (Data.Location location in data.locations)
         {
             best = Math.Max(best, location.highscore);
         }
@@ -180,13 +180,13 @@ public sealed partial class GameState
             }
         }
 
-        Data.Location? miami = Catalogue.GetLocation("location_miami");
+        Data.Location? miami = data.GetLocation("location_miami");
         for (int i = 0; miami is not null && i < MiamiScoreMilestones.Length && miami.highscore >= MiamiScoreMilestones[i]; i++)
         {
             UnlockAchievement(ids[4 + i]);
         }
 
-        foreach (Data.Character rider in Catalogue.characters)
+        foreach (Data.Character rider in data.characters)
         {
             for (int i = 0; i < RiderUpgradeMilestones.Length; i++)
             {

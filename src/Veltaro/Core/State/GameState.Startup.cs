@@ -1,10 +1,9 @@
 using System.Numerics;
 using Veltaro.Platform;
+using Veltaro.Core.Catalogue;
 using Veltaro.Riding;
 // Only for the type of the scene link uiGame, the in-run display.
 using Veltaro.Screens.Run;
-using Veltaro.Core.Catalogue;
-using Veltaro.Core.Ui;
 
 namespace Veltaro.Core.State;
 
@@ -17,36 +16,21 @@ public sealed partial class GameState
 
     /// <summary>The rider controller.</summary>
     [SetInScene(SceneParts.Course)]
-    public Board? board;
+    public Board board;
 
     /// <summary>The camera rig.</summary>
     [SetInScene(SceneParts.Course)]
-    public MainCamera? mainCamera;
-
-    // The views of the checked references and of the catalogue, set at scene load, which fails before them when a
-    // reference the scene's parts need is unset; a scene without a part never reads its views.
-    private Board rider = null!;
-    private MainCamera rig = null!;
-    private GameUI screens = null!;
-    private Data catalogue = null!;
-
-    /// <summary>The rider controller.</summary>
-    public Board Rider => rider;
-
-    /// <summary>The camera rig.</summary>
-    internal MainCamera CameraRig => rig;
+    public MainCamera mainCamera;
 
     /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
     public List<GameObject> ramps = new();
 
-    /// <summary>The in-run display, taken from the screen root at scene load.</summary>
-    public UIGame? uiGame;
+    /// <summary>The in-run display.</summary>
+    [SetInScene(SceneParts.Screens)]
+    public UIGame uiGame;
 
-    /// <summary>The catalogue, made at scene load and kept for the life of the app.</summary>
-    public Data? data;
-
-    /// <summary>The catalogue, for code that runs after the scene load that makes it.</summary>
-    public Data Catalogue => catalogue;
+    /// <summary>The catalogue, made at scene load before any other code reads it, and kept for the life of the app.</summary>
+    public Data data = null!;
 
     /// <summary>The environment of the selected location.</summary>
     public GameObject? environment;
@@ -65,25 +49,20 @@ public sealed partial class GameState
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this, sceneParts);
-        TakeSceneViews();
         Time.TargetFrameRate = 60;
         instance = this;
         gameUIOn = true;
         minScreenLength = Math.Min(Engine.Device.ScreenWidth, Engine.Device.ScreenHeight);
         screenScale = minScreenLength / ReferenceScreenLength;
-        data = catalogue = BuildCatalogue();
+        data = BuildCatalogue();
         ChangeGameState(gameState.None);
         previousGameState = gameState.None;
         Reset();
-        if (HasScreens)
-        {
-            uiGame = screens.RunDisplay;
-        }
         LoadBase();
-        catalogue.LoadData(Prefs, Now);
+        data.LoadData(Prefs, Now);
         if (HasScreens)
         {
-            screens.ShowTrickButtonPos(trickButtonPos);
+            gameUI.ShowTrickButtonPos(trickButtonPos);
         }
         LoadEnvironment();
         environment?.SetActive(environmentOn);
@@ -108,7 +87,7 @@ public sealed partial class GameState
     {
         if (paused)
         {
-            if (uiGame is { GameObject.ActiveInHierarchy: true })
+            if (HasScreens && uiGame.GameObject.ActiveInHierarchy)
             {
                 uiGame.PauseButon();
             }
@@ -118,7 +97,7 @@ public sealed partial class GameState
             }
             SaveBase();
         }
-        else if (uiGame is not { IsPausePanelOpen: true })
+        else if (!(HasScreens && uiGame.IsPausePanelOpen))
         {
             Time.TimeScale = 1f;
         }
@@ -139,15 +118,15 @@ public sealed partial class GameState
     {
         if (HasCourse)
         {
-            rider.Reset();
+            board.Reset();
         }
     }
 
     /// <summary>Debug control: owns everything and saves the catalogue.</summary>
     public void UnlockAll()
     {
-        Catalogue.UnlockAll();
-        Catalogue.Save(Prefs);
+        data.UnlockAll();
+        data.Save(Prefs);
     }
 
     /// <summary>Debug control: wipes the store and reloads as on a first launch.</summary>
@@ -156,9 +135,9 @@ public sealed partial class GameState
         Log.Info(nameof(GameState), "Lock All");
         Engine.Preferences.DeleteAll();
         CommitStore(Engine.Preferences);
-        data = catalogue = BuildCatalogue();
+        data = BuildCatalogue();
         LoadBase();
-        catalogue.LoadData(Prefs, Now);
+        data.LoadData(Prefs, Now);
     }
 
     /// <summary>Replaces the environment with the selected location's, and puts the board on its ramp's middle lane.</summary>
@@ -169,7 +148,7 @@ public sealed partial class GameState
             Engine.Scene.Destroy(environment);
             environment = null;
         }
-        Data.Location? location = Catalogue.GetLocation(Catalogue.selectedLocationId);
+        Data.Location? location = data.GetLocation(data.selectedLocationId);
         if (location is null)
         {
             return;
@@ -228,20 +207,6 @@ public sealed partial class GameState
         }
     }
 
-    /// <summary>Takes the views of the references of the parts the scene holds, which the load check has passed.</summary>
-    private void TakeSceneViews()
-    {
-        if (HasCourse)
-        {
-            rider = SceneReferences.Checked(this, board);
-            rig = SceneReferences.Checked(this, mainCamera);
-        }
-        if (HasScreens)
-        {
-            screens = SceneReferences.Checked(this, gameUI);
-        }
-    }
-
     private void PlaceBoardOnRamp(int locationId)
     {
         if (!HasCourse || locationId < 0 || locationId >= ramps.Count)
@@ -250,12 +215,12 @@ public sealed partial class GameState
         }
         Ramp ramp = ramps[locationId].GetComponentInChildren<Ramp>(includeInactive: true)
             ?? throw new InvalidOperationException($"{ramps[locationId].Name} has no Ramp.");
-        rider.ramp = ramp;
-        rider.activeLane = (ramp.lanes.Count - 1) / 2;
-        ramp.Init(rider.activeLane);
-        Vector3 start = ramp.GetStartingPoint(rider.activeLane);
-        rig.PickBounds(ramp, new Vector2(start.X, start.Y), rider.activeLane);
-        rider.announcerId = Engine.Random.Range(0, 2);
+        board.ramp = ramp;
+        board.activeLane = (ramp.lanes.Count - 1) / 2;
+        ramp.Init(board.activeLane);
+        Vector3 start = ramp.GetStartingPoint(board.activeLane);
+        mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), board.activeLane);
+        board.announcerId = Engine.Random.Range(0, 2);
     }
 
     private void BuildPickupPool()

@@ -14,8 +14,8 @@ public sealed partial class GameState
     {
         RunChallengeTimer();
         RunBoostCountdown();
-        CompleteDueTrainings(catalogue.characters);
-        CompleteDueTrainings(catalogue.boards);
+        CompleteDueTrainings(data.characters);
+        CompleteDueTrainings(data.boards);
     }
 
     /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>
@@ -23,7 +23,7 @@ public sealed partial class GameState
     {
         if (HasCourse)
         {
-            rider.animating = false;
+            board.animating = false;
         }
         StartRoutine(AnnouncerWait(0.5));
     }
@@ -39,12 +39,12 @@ public sealed partial class GameState
     public IEnumerator SaveMeContinuation()
     {
         yield return Wait.Seconds(0.3);
-        if (currentGameState != gameState.SaveMe || !rider.crashed)
+        if (currentGameState != gameState.SaveMe || !board.crashed)
         {
             yield break;
         }
-        rider.SaveMe();
-        screens.ChangeState(gameState.Game);
+        board.SaveMe();
+        gameUI.ChangeState(gameState.Game);
         yield return null;
     }
 
@@ -64,15 +64,15 @@ public sealed partial class GameState
         {
             if (minutesLeft > 4 && minutesLeft < 5 && !challengesWillArriveShown)
             {
-                screens.ShowChallengeFinishedNotification(ChallengesSoonTerm, "");
+                gameUI.ShowChallengeFinishedNotification(ChallengesSoonTerm, "");
                 challengesWillArriveShown = true;
             }
             return;
         }
-        catalogue.GetNewChallenges(Prefs, Now);
-        if (screens.IsShown(gameState.Challenges))
+        data.GetNewChallenges(Prefs, Now);
+        if (gameUI.IsShown(gameState.Challenges))
         {
-            screens.RedrawChallenges();
+            gameUI.RedrawChallenges();
         }
         Reporter?.SendDailyMissionReset();
     }
@@ -88,7 +88,7 @@ public sealed partial class GameState
         {
             SoundManager sounds = SoundManager.Current;
             sounds.PlayClipAtPoint(sounds.sfx_statBoost_ended, Transform.Position, SoundManager.pitchVariance.None, 1f);
-            screens.ShowPerformanceBoostFinishedNotification();
+            gameUI.ShowPerformanceBoostFinishedNotification();
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class GameState
 
     /// <summary>The banner of a finished training of <paramref name="skill"/>.</summary>
     internal void ShowTrainingFinished(Data.Trainee record, int skill) =>
-        screens.ShowTrainingFinishedNotification(record.Training.FinishedTerm(skill), record.name.ToUpperInvariant());
+        gameUI.ShowTrainingFinishedNotification(record.Training.FinishedTerm(skill), record.name.ToUpperInvariant());
 
     // The completion lives in a method of its own: a closure in the loop would be made for every record, every frame.
     private void CompleteDueTrainings<T>(List<T> records) where T : Data.Trainee
@@ -42,10 +42,10 @@ public sealed partial class GameState
         int skill = CompleteTraining(record, skipCurrency: null, 0);
         record.SaveList(Prefs);
         CheckAchievements();
-        if (screens.IsShown(record.Training.Screen))
+        if (gameUI.IsShown(record.Training.Screen))
         {
             PlayUpgradeComplete();
-            screens.ShowTrainingDone(record);
+            gameUI.ShowTrainingDone(record);
         }
         ShowTrainingFinished(record, skill);
     }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Core.State;
 
@@ -11,15 +9,9 @@ public sealed partial class GameState
     /// <summary>The classic overshoot of the back ease, scaled by the ease's power.</summary>
     private const float BackOvershoot = 1.70158f;
 
-    /// <summary>The screen root.</summary>
+    /// <summary>The screen root, through the operations the state and the screens ask of it.</summary>
     [SetInScene(SceneParts.Screens)]
-    public GameUI? gameUI;
-
-    /// <summary>The screen root as the screens use it, taken at scene load.</summary>
-    public IScreenRoot ScreenRoot => screens;
-
-    /// <summary>The screen root as the state's own parts drive it, taken at scene load.</summary>
-    internal GameUI Screens => screens;
+    public IScreenRoot gameUI;
 
     /// <summary>Degrees from <paramref name="a"/> to <paramref name="b"/>, 0 to 180, negative when turning clockwise; 0 when either is zero.</summary>
     public static float SignedAngleBetween(Vector2 a, Vector2 b)

@@ -1,12 +1,11 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Veltaro.Platform;
 
 namespace Veltaro.Core.State;
 
 /// <summary>
 /// Checks the <see cref="SetInSceneAttribute"/> fields of a component when the scene loads, failing the load when
-/// one is unset, and gives the component the non-null views it keeps of them.
+/// one is unset, and takes the component's lookups of what they hold.
 /// </summary>
 public static class SceneReferences
 {
@@ -33,14 +32,14 @@ public static class SceneReferences
     }
 
     /// <summary>
-    /// The view a component keeps of its checked references, taken at load: a view that cannot be taken (a set
-    /// object without the component the view needs) fails the load as an unset reference does.
+    /// A lookup a component takes at load of what its checked references hold: one that fails (a set object
+    /// without the component looked up) fails the load as an unset reference does.
     /// </summary>
-    public static T TakeView<T>(Component component, Func<T> take)
+    public static T LookUp<T>(Component component, Func<T> lookUp)
     {
         try
         {
-            return take();
+            return lookUp();
         }
         catch (InvalidOperationException)
         {
@@ -49,13 +48,12 @@ public static class SceneReferences
         }
     }
 
-    /// <summary>
-    /// The reference as the view kept at load: one the scene left unset has failed the load already, so this
-    /// throws, naming it, only for a reference that is not checked at load.
-    /// </summary>
-    public static T Checked<T>(Component owner, T? reference, [CallerArgumentExpression(nameof(reference))] string name = "")
-        where T : class =>
-        reference ?? throw new InvalidOperationException(NotSet(owner.GetType(), name[(name.LastIndexOf('.') + 1)..]));
+    /// <summary>Several lookups taken at load, which fail the load as one does.</summary>
+    public static void LookUp(Component component, Action lookUps) => LookUp(component, () =>
+    {
+        lookUps();
+        return component;
+    });
 
     /// <summary>The component of type T on a checked object; an object without it fails the load naming both.</summary>
     public static T ComponentOf<T>(GameObject holder) where T : class =>

@@ -80,7 +80,7 @@ public sealed class Wallet
         {
             coinsCount += amount;
         }
-        game.Screens.RefreshWalletBar();
+        game.gameUI.RefreshWalletBar();
     }
 
     private static void Report(int movement, Currency currency, int amount, string context) =>

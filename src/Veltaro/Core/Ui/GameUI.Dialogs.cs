@@ -2,7 +2,6 @@ using System.Globalization;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
 using Veltaro.Screens.Widgets;
 
@@ -27,39 +26,53 @@ public sealed partial class GameUI
 
     /// <summary>The dialogs the back key closes, the first open one in this order.</summary>
     private IEnumerable<GameObject> BackKeyDialogues =>
-        [objects.UINotEnoughCoins, objects.UINotEnoughGems, objects.UIHelpPinata, objects.UIHelpChallenges];
+        [UINotEnoughCoins, UINotEnoughGems, UIHelpPinata, UIHelpChallenges];
 
     /// <summary>Offers the coins of a video, "+" and the current coins-video value.</summary>
     public void ShowNotEnoughCoinsDialogue()
     {
-        if (notEnoughCoinsAdValueText is not null)
-        {
-            notEnoughCoinsAdValueText.Content = "+" + GameState.Current.currentAdValue.ToString(CultureInfo.InvariantCulture);
-        }
-        Open(objects.UINotEnoughCoins);
+        notEnoughCoinsAdValueText.Content = "+" + GameState.Current.currentAdValue.ToString(CultureInfo.InvariantCulture);
+        Open(UINotEnoughCoins);
     }
 
-    public void ShowNotEnoughGemsDialogue() => Open(objects.UINotEnoughGems);
+    public bool IsNotEnoughCoinsDialogueShown => UINotEnoughCoins.ActiveSelf;
 
-    public void ShowHelpPointsDialogue() => Open(objects.UIHelpPoints);
+    public void ShowNotEnoughGemsDialogue() => Open(UINotEnoughGems);
 
-    public void ShowHelpPinataDialogue() => Open(objects.UIHelpPinata);
+    public void ShowHelpPointsDialogue() => Open(UIHelpPoints);
 
-    public void ShowHelpChallengesDialogue() => Open(objects.UIHelpChallenges);
+    /// <summary>Closes the points help when it is open; false when it was not.</summary>
+    public bool TryCloseHelpPointsDialogue()
+    {
+        if (!UIHelpPoints.ActiveSelf)
+        {
+            return false;
+        }
+        UIHelpPoints.GetComponent<UIDialogue>()?.Close();
+        return true;
+    }
 
-    public void ShowGCPopupDialogue() => Open(objects.UIGCPopup);
+    public void ShowHelpPinataDialogue() => Open(UIHelpPinata);
+
+    public void ShowHelpChallengesDialogue() => Open(UIHelpChallenges);
+
+    public void ShowGCPopupDialogue() => Open(UIGCPopup);
 
     /// <summary>Opens the consent dialog, telling it why.</summary>
-    public void ShowGDPRDialogue(string context) => OpenConsent(objects.UIGDPR, objects.Consent, context);
+    public void ShowGDPRDialogue(string context) => OpenConsent(UIGDPR, consent, context);
+
+    public bool IsGDPRDialogueShown => UIGDPR.ActiveSelf;
 
     /// <summary>Opens the consent notice, telling it why.</summary>
-    public void ShowNonGDPRDialogue(string context) => OpenConsent(objects.UINonGDPR, objects.ConsentNotice, context);
+    public void ShowNonGDPRDialogue(string context) => OpenConsent(UINonGDPR, consentNotice, context);
+
+    public bool IsNonGDPRDialogueShown => UINonGDPR.ActiveSelf;
 
     /// <summary>Opens the California consent dialog, telling it why.</summary>
     public void ShowCCPADialogue(string context)
     {
-        objects.CaliforniaConsent.context = context;
-        Open(objects.UICCPA);
+        californiaConsent.context = context;
+        Open(UICCPA);
     }
 
     /// <summary>
@@ -79,8 +92,8 @@ public sealed partial class GameUI
         {
             return;
         }
-        objects.RatePrompt.Init();
-        Open(objects.UIRateUs);
+        ratePrompt.Init();
+        Open(UIRateUs);
     }
 
     /// <summary>
@@ -102,27 +115,27 @@ public sealed partial class GameUI
         {
             return;
         }
-        objects.SharePrompt.Init();
-        Open(objects.UIShare);
+        sharePrompt.Init();
+        Open(UIShare);
     }
 
     /// <summary>The boost sound and the boost banner, whose texts follow the boost time left.</summary>
     public void ShowPerformanceBoostNotification()
     {
         PlaySound(sounds => sounds.sfx_statBoost_engaged, SoundManager.pitchVariance.None);
-        Slide(objects.UIBoostNotification);
+        Slide(UIBoostNotification);
     }
 
     /// <summary>The same banner and sound; once the boost has run out the banner reads as its end.</summary>
     public void ShowPerformanceBoostFinishedNotification() => ShowPerformanceBoostNotification();
 
     public void ShowTrainingFinishedNotification(string term, string value) =>
-        SlideWithText(objects.UITrainingNotification, trainingNotificationText, term, value);
+        SlideWithText(UITrainingNotification, trainingNotificationText, term, value);
 
     public void ShowChallengeFinishedNotification(string term, string value) =>
-        SlideWithText(objects.UIChallengeNotification, challengeNotificationText, term, value);
+        SlideWithText(UIChallengeNotification, challengeNotificationText, term, value);
 
-    public void ShowPinataNotification() => Slide(objects.UIPinataNotification);
+    public void ShowPinataNotification() => Slide(UIPinataNotification);
 
     /// <summary>The tap sound, when the pointer is lifted (<paramref name="up"/>).</summary>
     public void PlayButtonSfx(bool up)
@@ -138,7 +151,7 @@ public sealed partial class GameUI
     /// <summary>The back key's rule, run by every open dialog: close the first open one of the four.</summary>
     internal void CloseFirstBackKeyDialogue()
     {
-        GameObject? open = BackKeyDialogues.FirstOrDefault(dialogue => dialogue is { ActiveInHierarchy: true });
+        GameObject? open = BackKeyDialogues.FirstOrDefault(dialogue => dialogue.ActiveInHierarchy);
         open?.GetComponent<UIDialogue>()?.Close();
     }
 
@@ -152,13 +165,10 @@ public sealed partial class GameUI
 
     private static void Slide(GameObject banner) => banner.GetComponent<UINotification>()?.Show();
 
-    private static void SlideWithText(GameObject banner, LocalizedText? text, string term, string value)
+    private static void SlideWithText(GameObject banner, LocalizedText text, string term, string value)
     {
-        if (text is not null)
-        {
-            text.Term = term;
-            GameState.SetLocalisedValue(text, BannerValueParameter, value);
-        }
+        text.Term = term;
+        GameState.SetLocalisedValue(text, BannerValueParameter, value);
         Slide(banner);
     }
 

@@ -8,15 +8,15 @@ public sealed partial class GameUI : IRunScreens
 {
     void IRunScreens.CloseTuningPanel()
     {
-        if (objects.UIDebug.ActiveSelf)
+        if (UIDebug.ActiveSelf)
         {
-            objects.TuningPanel.Close();
+            tuningPanel.Close();
         }
     }
 
     bool IRunScreens.ShowAdBreak()
     {
-        VideoAdScreen.ShowAdBreak();
+        videoAd.ShowAdBreak();
         return true;
     }
 }

@@ -1,85 +1,81 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Screens.Menus;
-using Veltaro.Screens.Run;
 
 namespace Veltaro.Core.Ui;
 
 /// <summary>
-/// The screens' own work that the central state asks for: the state reaches a screen only through these, so it
-/// needs to know nothing of the screens themselves.
+/// A screen's own work that the central state or another screen asks for: they reach a screen only through
+/// these, so they need to know nothing of the screen itself.
 /// </summary>
 public sealed partial class GameUI
 {
-    /// <summary>The in-run display's component.</summary>
-    internal UIGame RunDisplay => objects.RunDisplay;
-
-    private UIVideoAd VideoAdScreen => objects.VideoAd;
-
-    /// <summary>The wallet bar, while shown, redraws the coins and gems.</summary>
-    internal void RefreshWalletBar()
-    {
-        if (objects.UICurrency.ActiveInHierarchy)
-        {
-            objects.WalletBar.Refresh();
-        }
-    }
-
     /// <summary>The tuning panel shows the trick buttons' saved position.</summary>
-    internal void ShowTrickButtonPos(int position) => objects.TuningPanel.TrickButtonPos(position);
+    public void ShowTrickButtonPos(int position) => tuningPanel.TrickButtonPos(position);
 
     /// <summary>The settings screen takes a new consent answer, saves it and hands it to the ads layer.</summary>
-    internal void RefreshConsentSetting() => objects.SettingsScreen.RefreshGDPR();
+    public void RefreshConsentSetting() => settingsScreen.RefreshGDPR();
 
     /// <summary>The results screen redraws its boost offer.</summary>
-    internal void RefreshResults() => objects.Results.Refresh();
+    public void RefreshResults() => results.Refresh();
+
+    /// <summary>The results screen runs its show again, as after a video watched over it.</summary>
+    public void ReshowResults() => results.Show();
+
+    /// <summary>The prize machine closes its dialogs and redraws its price, offer and free-spin line.</summary>
+    public void RefreshPrizeMachine() => prizeMachine.Refresh();
+
+    /// <summary>The machine's entry has played: its ambient loop starts with sound on.</summary>
+    public void FinishPrizeMachineEntry() => prizeMachine.EnterSceneFinished();
 
     /// <summary>The daily challenges screen redraws its items.</summary>
-    internal void RedrawChallenges() => objects.ChallengesScreen.UpdateItemsInfo();
+    public void RedrawChallenges() => challengesScreen.UpdateItemsInfo();
+
+    /// <summary>Asks for the video that skips the daily challenge <paramref name="challengeId"/>.</summary>
+    public void SkipChallenge(int challengeId) => challengesScreen.SkipChallenge(challengeId);
+
+    /// <summary>Claims the reward of the completed daily challenge <paramref name="challengeId"/>.</summary>
+    public void ClaimChallenge(int challengeId) => challengesScreen.ClaimChallenge(challengeId);
+
+    /// <summary>A video has paid for skipping the chosen daily challenge.</summary>
+    public void SkipChallengeByVideo() => challengesScreen.SkipChallengeAdFinished();
 
     /// <summary>The riders or bikes screen spins the record whose training finished and redraws its panel.</summary>
-    internal void ShowTrainingDone(Data.Trainee record)
+    public void ShowTrainingDone(Data.Trainee record)
     {
-        if (TrainingScreen(record.Training) is { } screen)
-        {
-            screen.SpinItem(record.item_key);
-            screen.UpdateInfo();
-        }
+        ItemCarouselScreen screen = TrainingScreen(record.Training);
+        screen.SpinItem(record.item_key);
+        screen.UpdateInfo();
     }
 
     /// <summary>A video of <paramref name="purpose"/> has paid for the training it was asked for to finish now.</summary>
-    internal void FinishTrainingByVideo(adType purpose)
+    public void FinishTrainingByVideo(adType purpose)
     {
         if (TrainingRules.OfVideo(purpose) is { } kind)
         {
-            TrainingScreen(kind)?.FinishTrainingByVideo();
+            TrainingScreen(kind).FinishTrainingByVideo();
         }
     }
 
-    /// <summary>The screen a kind of record is trained on.</summary>
-    private ItemCarouselScreen? TrainingScreen(TrainingRules kind) =>
-        ScreenTable.TryGetValue(kind.Screen, out ScreenSteps? steps) ? steps.Screen(objects).GetComponent<ItemCarouselScreen>() : null;
+    /// <summary>Opens the bikes screen on the bike <paramref name="boardId"/>.</summary>
+    public void OpenBoardScreenOn(int boardId)
+    {
+        bikesScreen.ViewBoard(boardId);
+        ChangeState(gameState.Board);
+    }
 
-    /// <summary>A video has paid for skipping the chosen daily challenge.</summary>
-    internal void SkipChallengeByVideo() => objects.ChallengesScreen.SkipChallengeAdFinished();
+    /// <summary>Opens the riders screen on the rider <paramref name="characterId"/>.</summary>
+    public void OpenCharacterScreenOn(int characterId)
+    {
+        ridersScreen.ViewCharacter(characterId);
+        ChangeState(gameState.Character);
+    }
 
-    /// <summary>The video overlay's wait panel, while a video of <paramref name="purpose"/> is on its way.</summary>
-    internal void ShowVideoAd(adType purpose) => VideoAdScreen.ShowVideoAd(purpose);
+    /// <summary>A tap on a location button selects that location on the locations screen.</summary>
+    public void SelectLocation(string itemKey) => locationsScreen.ButtonSelect(itemKey);
 
-    /// <summary>The video overlay's no-video panel.</summary>
-    internal void ShowNoVideoAds() => VideoAdScreen.ShowNoAds();
+    /// <summary>A tap on a locked location's way to the prize machine opens the machine.</summary>
+    public void OpenVendingFromLocations() => locationsScreen.ButtonVending();
 
-    /// <summary>Ends the ad break.</summary>
-    internal void HideAdBreak() => VideoAdScreen.HideInterstitial();
-
-    /// <summary>Closes the video overlay.</summary>
-    internal void HideVideoAd() => VideoAdScreen.HideAd();
-
-    /// <summary>Whether the overlay's after-video panel is up.</summary>
-    internal bool IsVideoPostAdShown => VideoAdScreen.IsPostAdShown;
-
-    /// <summary>The after-video panel of a coins video: the coins earned and the next offer.</summary>
-    internal void ShowVideoPostAd(int earned, int offered) => VideoAdScreen.ShowPostAd(earned, offered);
-
-    /// <summary>The after-video panel of a double-up video.</summary>
-    internal void ShowDoubleUpPostAd(int reward) => VideoAdScreen.ShowDoubleUpPostAd(reward);
+    /// <summary>The screen a kind of record is trained on: riders on the riders screen, bikes on the bikes screen.</summary>
+    private ItemCarouselScreen TrainingScreen(TrainingRules kind) => kind == TrainingRules.Riders ? ridersScreen : bikesScreen;
 }

@@ -1,8 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Menus;
-using Veltaro.Screens.Run;
 using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Core.Ui;
@@ -18,41 +16,48 @@ public sealed partial class GameUI
     private static readonly Dictionary<gameState, ScreenSteps> ScreenTable = new()
     {
         // Shown, the main menu sets the run up again first, so the rider behind it waits at the top.
-        [gameState.MainMenu] = new(screens => screens.UIMainMenu, DeckStep.Show, WalletStep.FollowsFlag) { BeforeShown = _ => GameState.Current.ResetRider() },
-        [gameState.Game] = new(screens => screens.UIGame, DeckStep.Hide, WalletStep.OffWhenOn, Ambient: true, MusicLevel.Silent) { Companion = screens => screens.UIGameWorld },
-        [gameState.GameOver] = new(screens => screens.UIGameOver, DeckStep.Show, WalletStep.FollowsFlag, Ambient: true, MusicLevel.Silent)
+        [gameState.MainMenu] = new(root => root.UIMainMenu, DeckStep.Show, WalletStep.FollowsFlag) { BeforeShown = _ => GameState.Current.ResetRider() },
+        [gameState.Game] = new(root => root.UIGame, DeckStep.Hide, WalletStep.OffWhenOn, Ambient: true, MusicLevel.Silent) { Companion = root => root.UIGameWorld },
+        [gameState.GameOver] = new(root => root.UIGameOver, DeckStep.Show, WalletStep.FollowsFlag, Ambient: true, MusicLevel.Silent)
         {
-            AfterShown = screens => screens.Results.Show(),
+            AfterShown = root => root.results.Show(),
         },
-        [gameState.Character] = new(screens => screens.UICharacter, DeckStep.Show, WalletStep.FollowsFlag),
-        [gameState.Trick] = new(screens => screens.UITrick, DeckStep.Show, WalletStep.FollowsFlag),
-        [gameState.Board] = new(screens => screens.UIBoard, DeckStep.Show, WalletStep.FollowsFlag),
-        [gameState.Map] = new(screens => screens.UIMap, DeckStep.Show, WalletStep.FollowsFlag),
-        [gameState.Vending] = new(screens => screens.UIVending, DeckStep.Hide, WalletStep.FollowsFlag, Music: MusicLevel.Quiet)
+        [gameState.Character] = new(root => root.UICharacter, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Trick] = new(root => root.UITrick, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Board] = new(root => root.UIBoard, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Map] = new(root => root.UIMap, DeckStep.Show, WalletStep.FollowsFlag),
+        [gameState.Vending] = new(root => root.UIVending, DeckStep.Hide, WalletStep.FollowsFlag, Music: MusicLevel.Quiet)
         {
-            AfterShown = screens => screens.PrizeMachine.Show(),
+            AfterShown = root => root.prizeMachine.Show(),
         },
-        [gameState.Settings] = new(screens => screens.UISettings, DeckStep.Hide, WalletStep.AlwaysOff),
-        [gameState.Other] = new(screens => screens.UIOther, DeckStep.Untouched, WalletStep.AlwaysOff)
+        [gameState.Settings] = new(root => root.UISettings, DeckStep.Hide, WalletStep.AlwaysOff),
+        [gameState.Other] = new(root => root.UIOther, DeckStep.Untouched, WalletStep.AlwaysOff)
         {
-            BeforeShown = screens => screens.OtherPage.Show(),
+            BeforeShown = root => root.otherPage.Show(),
         },
-        [gameState.Language] = new(screens => screens.UILanguage, DeckStep.Untouched, WalletStep.AlwaysOff)
+        [gameState.Language] = new(root => root.UILanguage, DeckStep.Untouched, WalletStep.AlwaysOff)
         {
-            BeforeShown = screens => screens.LanguageList.Show(),
+            BeforeShown = root => root.languageList.Show(),
         },
         // The continue offer and the pinata reward are dialogs that ease in over the crashed run.
-        [gameState.SaveMe] = new(screens => screens.UISaveMe, DeckStep.Untouched, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
-        [gameState.Pinata] = new(screens => screens.UIPinata, DeckStep.Hide, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
-        [gameState.Challenges] = new(screens => screens.UIChallenges, DeckStep.Hide, WalletStep.FollowsFlag)
+        [gameState.SaveMe] = new(root => root.UISaveMe, DeckStep.Untouched, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
+        [gameState.Pinata] = new(root => root.UIPinata, DeckStep.Hide, WalletStep.AlwaysOff, Ambient: true, MusicLevel.Quiet) { EasesIn = true },
+        [gameState.Challenges] = new(root => root.UIChallenges, DeckStep.Hide, WalletStep.FollowsFlag)
         {
-            AfterShown = screens => screens.ChallengesScreen.Show(),
+            AfterShown = root => root.challengesScreen.Show(),
         },
         // The developer tuning panel hides the wallet bar and leaves the deck alone.
-        [gameState.Debug] = new(screens => screens.UIDebug, DeckStep.Untouched, WalletStep.OffWhenOn),
+        [gameState.Debug] = new(root => root.UIDebug, DeckStep.Untouched, WalletStep.OffWhenOn),
     };
 
     public void MainMenu(bool on) => Show(gameState.MainMenu, on);
+
+    /// <summary>The end of the boot: the loading screen goes and the main menu shows.</summary>
+    public void RevealMainMenu()
+    {
+        UILoadingScreen.SetActive(false);
+        MainMenu(true);
+    }
 
     public void Game(bool on) => Show(gameState.Game, on);
 
@@ -83,8 +88,8 @@ public sealed partial class GameUI
     public void DebugUI(bool on) => Show(gameState.Debug, on);
 
     /// <summary>Whether the screen object of <paramref name="screen"/> is on.</summary>
-    internal bool IsShown(gameState screen) =>
-        ScreenTable.TryGetValue(screen, out ScreenSteps? steps) && steps.Screen(objects).ActiveSelf;
+    public bool IsShown(gameState screen) =>
+        ScreenTable.TryGetValue(screen, out ScreenSteps? steps) && steps.Screen(this).ActiveSelf;
 
     /// <summary>The music level of <paramref name="screen"/>; a state without a screen has the menus' level.</summary>
     private static MusicLevel MusicOf(gameState screen) =>
@@ -100,20 +105,20 @@ public sealed partial class GameUI
         if (on)
         {
             GameState.ChangeGameState(screen);
-            steps.BeforeShown?.Invoke(objects);
+            steps.BeforeShown?.Invoke(this);
             SetDeck(steps.Deck);
         }
         // The wallet bar before the screen: a screen that opens with its tutorial hides it again.
         SetWallet(steps.Wallet, on);
-        SetScreen(steps.Screen(objects), steps.EasesIn, on);
-        steps.Companion?.Invoke(objects).SetActive(on);
+        SetScreen(steps.Screen(this), steps.EasesIn, on);
+        steps.Companion?.Invoke(this).SetActive(on);
         if (steps.Ambient)
         {
             Ambient(on);
         }
         if (on)
         {
-            steps.AfterShown?.Invoke(objects);
+            steps.AfterShown?.Invoke(this);
         }
     }
 
@@ -122,10 +127,10 @@ public sealed partial class GameUI
         switch (step)
         {
             case DeckStep.Show:
-                objects.Deck.Show();
+                deck.Show();
                 break;
             case DeckStep.Hide:
-                objects.Deck.Hide();
+                deck.Hide();
                 break;
         }
     }
@@ -135,13 +140,13 @@ public sealed partial class GameUI
         switch (step)
         {
             case WalletStep.FollowsFlag:
-                objects.UICurrency.SetActive(on);
+                UICurrency.SetActive(on);
                 break;
             case WalletStep.AlwaysOff:
-                objects.UICurrency.SetActive(false);
+                UICurrency.SetActive(false);
                 break;
             case WalletStep.OffWhenOn when on:
-                objects.UICurrency.SetActive(false);
+                UICurrency.SetActive(false);
                 break;
         }
     }
@@ -189,14 +194,14 @@ public sealed partial class GameUI
     /// ambient sound and the music level, and the screen's own work before the deck is set or after it is shown.
     /// </summary>
     private sealed record ScreenSteps(
-        Func<ScreenObjects, GameObject> Screen, DeckStep Deck, WalletStep Wallet, bool Ambient = false, MusicLevel Music = MusicLevel.Full)
+        Func<GameUI, GameObject> Screen, DeckStep Deck, WalletStep Wallet, bool Ambient = false, MusicLevel Music = MusicLevel.Full)
     {
-        public Func<ScreenObjects, GameObject>? Companion { get; init; }
+        public Func<GameUI, GameObject>? Companion { get; init; }
 
         public bool EasesIn { get; init; }
 
-        public Action<ScreenObjects>? BeforeShown { get; init; }
+        public Action<GameUI>? BeforeShown { get; init; }
 
-        public Action<ScreenObjects>? AfterShown { get; init; }
+        public Action<GameUI>? AfterShown { get; init; }
     }
 }

@@ -1,5 +1,7 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
 
 namespace Veltaro.Core.Ui;
 
@@ -7,170 +9,215 @@ namespace Veltaro.Core.Ui;
 /// The screen root: every screen, dialog and banner of the game is an object under it for the whole life of the
 /// app. Screens change only through <see cref="ChangeState"/>; dialogs and banners open through its openers.
 /// </summary>
-public sealed partial class GameUI : Component
+public sealed partial class GameUI : Component, IScreenRoot
 {
     /// <summary>A layout object; nothing reads it.</summary>
-    public GameObject? UIPadding;
+    [SetInScene]
+    public GameObject UIPadding;
 
     /// <summary>The in-run display.</summary>
     [SetInScene]
-    public GameObject? UIGame;
+    public GameObject UIGame;
 
     /// <summary>In-run display elements shown together with <see cref="UIGame"/>.</summary>
     [SetInScene]
-    public GameObject? UIGameWorld;
+    public GameObject UIGameWorld;
 
     /// <summary>The results screen.</summary>
     [SetInScene]
-    public GameObject? UIGameOver;
+    public GameObject UIGameOver;
 
     /// <summary>The developer tuning panel.</summary>
     [SetInScene]
-    public GameObject? UIDebug;
+    public GameObject UIDebug;
 
     /// <summary>The wallet bar (coins and gems).</summary>
     [SetInScene]
-    public GameObject? UICurrency;
+    public GameObject UICurrency;
 
     [SetInScene]
-    public GameObject? UICharacter;
+    public GameObject UICharacter;
     [SetInScene]
-    public GameObject? UITrick;
+    public GameObject UITrick;
     [SetInScene]
-    public GameObject? UIBoard;
+    public GameObject UIBoard;
     [SetInScene]
-    public GameObject? UIMap;
+    public GameObject UIMap;
 
     /// <summary>The prize machine screen.</summary>
     [SetInScene]
-    public GameObject? UIVending;
+    public GameObject UIVending;
 
     [SetInScene]
-    public GameObject? UINotEnoughCoins;
+    public GameObject UINotEnoughCoins;
     [SetInScene]
-    public GameObject? UINotEnoughGems;
+    public GameObject UINotEnoughGems;
 
     /// <summary>The video-ad and ad-break screen.</summary>
     [SetInScene]
-    public GameObject? UIVideoAd;
+    public GameObject UIVideoAd;
 
     [SetInScene]
-    public GameObject? UIHelpPoints;
+    public GameObject UIHelpPoints;
     [SetInScene]
-    public GameObject? UIHelpPinata;
+    public GameObject UIHelpPinata;
     [SetInScene]
-    public GameObject? UIHelpChallenges;
+    public GameObject UIHelpChallenges;
 
     /// <summary>The performance-boost banner.</summary>
     [SetInScene]
-    public GameObject? UIBoostNotification;
+    public GameObject UIBoostNotification;
 
     [SetInScene]
-    public GameObject? UISettings;
+    public GameObject UISettings;
 
     /// <summary>The "other" page.</summary>
     [SetInScene]
-    public GameObject? UIOther;
+    public GameObject UIOther;
 
     [SetInScene]
-    public GameObject? UILanguage;
+    public GameObject UILanguage;
 
     /// <summary>The continue offer.</summary>
     [SetInScene]
-    public GameObject? UISaveMe;
+    public GameObject UISaveMe;
 
     /// <summary>The bottom tab deck.</summary>
     [SetInScene]
-    public GameObject? UIDeck;
+    public GameObject UIDeck;
 
     /// <summary>Shown until the boot sequence ends.</summary>
     [SetInScene]
-    public GameObject? UILoadingScreen;
+    public GameObject UILoadingScreen;
 
     [SetInScene]
-    public GameObject? UITrainingNotification;
+    public GameObject UITrainingNotification;
     [SetInScene]
-    public GameObject? UIPinataNotification;
+    public GameObject UIPinataNotification;
     [SetInScene]
-    public GameObject? UIChallengeNotification;
+    public GameObject UIChallengeNotification;
 
     /// <summary>The consent dialog.</summary>
     [SetInScene]
-    public GameObject? UIGDPR;
+    public GameObject UIGDPR;
 
     /// <summary>The consent notice; it carries the consent dialog's component.</summary>
     [SetInScene]
-    public GameObject? UINonGDPR;
+    public GameObject UINonGDPR;
 
     /// <summary>The California consent dialog.</summary>
     [SetInScene]
-    public GameObject? UICCPA;
+    public GameObject UICCPA;
 
     [SetInScene]
-    public GameObject? UIRateUs;
+    public GameObject UIRateUs;
     [SetInScene]
-    public GameObject? UIShare;
+    public GameObject UIShare;
 
     /// <summary>The pinata reward screen.</summary>
     [SetInScene]
-    public GameObject? UIPinata;
+    public GameObject UIPinata;
 
     /// <summary>The daily challenges screen.</summary>
     [SetInScene]
-    public GameObject? UIChallenges;
+    public GameObject UIChallenges;
 
     /// <summary>The games-service pop-up dialog.</summary>
     [SetInScene]
-    public GameObject? UIGCPopup;
+    public GameObject UIGCPopup;
 
     [SetInScene]
-    public GameObject? UIMainMenu;
+    public GameObject UIMainMenu;
 
     /// <summary>The coins a video would give, in the not-enough-coins dialog.</summary>
-    public Text? notEnoughCoinsAdValueText;
+    [SetInScene]
+    public Text notEnoughCoinsAdValueText;
 
     /// <summary>The training-finished banner's text: a term with the parameter "VALUE".</summary>
-    public LocalizedText? trainingNotificationText;
+    [SetInScene]
+    public LocalizedText trainingNotificationText;
 
     /// <summary>The challenge banner's text: a term with the parameter "VALUE".</summary>
-    public LocalizedText? challengeNotificationText;
+    [SetInScene]
+    public LocalizedText challengeNotificationText;
 
-    /// <summary>The checked objects, taken at scene load; the load fails before this is set when one is unset.</summary>
-    private ScreenObjects objects = null!;
+    // The components the root drives on its screen objects, looked up when the root loads; an object without its
+    // component fails the load naming both.
+    private UIGameOver results = null!;
+    private UIDebug tuningPanel = null!;
+    private UICurrency walletBar = null!;
+    private UIVending prizeMachine = null!;
+    private UIVideoAd videoAd = null!;
+    private UISettings settingsScreen = null!;
+    private UIOther otherPage = null!;
+    private UILanguage languageList = null!;
+    private UIDeck deck = null!;
+    private UIGDPR consent = null!;
+    private UIGDPR consentNotice = null!;
+    private UICCPA californiaConsent = null!;
+    private UIRateUs ratePrompt = null!;
+    private UIShare sharePrompt = null!;
+    private UIChallenges challengesScreen = null!;
+    private UICharacter ridersScreen = null!;
+    private UIBoard bikesScreen = null!;
+    private UIMap locationsScreen = null!;
 
-    /// <summary>The checked objects, for the central state and the tests.</summary>
-    internal ScreenObjects Objects => objects;
+    /// <summary>Every screen, dialog and banner object, in the order the root hides them.</summary>
+    private IEnumerable<GameObject> InHidingOrder =>
+    [
+        UIGame, UIGameWorld, UIGameOver, UIDebug, UIMainMenu, UICurrency, UICharacter, UITrick, UIBoard, UIMap,
+        UIVending, UINotEnoughCoins, UINotEnoughGems, UIVideoAd, UIHelpPoints, UIHelpPinata, UIHelpChallenges,
+        UIBoostNotification, UISettings, UIOther, UILanguage, UISaveMe, UIDeck, UILoadingScreen,
+        UITrainingNotification, UIGDPR, UINonGDPR, UICCPA, UIRateUs, UIPinata, UIPinataNotification,
+        UIChallengeNotification, UIChallenges, UIShare, UIGCPopup,
+    ];
 
     /// <summary>Deactivates every screen, dialog and banner object.</summary>
     public void DisableAll()
     {
-        foreach (GameObject shown in objects.InHidingOrder)
+        foreach (GameObject shown in InHidingOrder)
         {
             shown.SetActive(false);
         }
     }
 
-    /// <summary>
-    /// The root's objects, and every screen's own views under it, taken before any screen is hidden or called; a
-    /// screen that cannot take its views fails the root's load.
-    /// </summary>
-    private ScreenObjects TakeViews()
-    {
-        var taken = new ScreenObjects(this);
-        var screens = new List<ISceneViews>();
-        GameObject.GetComponentsInChildren(screens, includeInactive: true);
-        foreach (ISceneViews screen in screens)
-        {
-            screen.TakeSceneViews();
-        }
-        return taken;
-    }
-
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this);
-        objects = SceneReferences.TakeView(this, TakeViews);
+        SceneReferences.LookUp(this, LookUpScreens);
         DisableAll();
-        objects.UILoadingScreen.SetActive(true);
+        UILoadingScreen.SetActive(true);
+    }
+
+    /// <summary>
+    /// The components the root drives, then every screen's own load check, all before any screen is hidden or
+    /// called; a screen that fails its check fails the root's load.
+    /// </summary>
+    private void LookUpScreens()
+    {
+        results = SceneReferences.ComponentOf<UIGameOver>(UIGameOver);
+        tuningPanel = SceneReferences.ComponentOf<UIDebug>(UIDebug);
+        walletBar = SceneReferences.ComponentOf<UICurrency>(UICurrency);
+        prizeMachine = SceneReferences.ComponentOf<UIVending>(UIVending);
+        videoAd = SceneReferences.ComponentOf<UIVideoAd>(UIVideoAd);
+        settingsScreen = SceneReferences.ComponentOf<UISettings>(UISettings);
+        otherPage = SceneReferences.ComponentOf<UIOther>(UIOther);
+        languageList = SceneReferences.ComponentOf<UILanguage>(UILanguage);
+        deck = SceneReferences.ComponentOf<UIDeck>(UIDeck);
+        consent = SceneReferences.ComponentOf<UIGDPR>(UIGDPR);
+        consentNotice = SceneReferences.ComponentOf<UIGDPR>(UINonGDPR);
+        californiaConsent = SceneReferences.ComponentOf<UICCPA>(UICCPA);
+        ratePrompt = SceneReferences.ComponentOf<UIRateUs>(UIRateUs);
+        sharePrompt = SceneReferences.ComponentOf<UIShare>(UIShare);
+        challengesScreen = SceneReferences.ComponentOf<UIChallenges>(UIChallenges);
+        ridersScreen = SceneReferences.ComponentOf<UICharacter>(UICharacter);
+        bikesScreen = SceneReferences.ComponentOf<UIBoard>(UIBoard);
+        locationsScreen = SceneReferences.ComponentOf<UIMap>(UIMap);
+        var screens = new List<ICheckedOnRootLoad>();
+        GameObject.GetComponentsInChildren(screens, includeInactive: true);
+        foreach (ICheckedOnRootLoad screen in screens)
+        {
+            screen.CheckOnRootLoad();
+        }
     }
 }

@@ -52,7 +52,7 @@ public sealed class MyTrailRenderer : Component
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this);
-        filter = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<MeshFilter>(GameObject));
+        filter = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<MeshFilter>(GameObject));
     }
 
     protected override void OnAfterFrame()

@@ -3,7 +3,6 @@ using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -12,7 +11,7 @@ namespace Veltaro.Screens.Menus;
 /// began inside the screen's touch band, coasts when let go, then settles with one item centred, which grows.
 /// Offsets and speeds are in design units (screen pixels / <see cref="GameState.screenScale"/>) per frame.
 /// </summary>
-public abstract class CarouselScreen : Component, ISceneViews
+public abstract class CarouselScreen : Component, ICheckedOnRootLoad
 {
     /// <summary>Speed above which a let-go strip still coasts.</summary>
     private const float CoastingSpeed = 0.01f;
@@ -69,10 +68,10 @@ public abstract class CarouselScreen : Component, ISceneViews
         selectedItemIndex = firstIndex;
     }
 
-    protected static Data Catalogue => GameState.Current.Catalogue;
+    protected static Data Catalogue => GameState.Current.data;
 
     /// <summary>Checks the screen's references when the screen root loads; a screen that drives more takes it here too.</summary>
-    public virtual void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public virtual void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Lowest and highest pointer height, as shares of the screen height (exclusive), where a drag may begin.</summary>
     protected abstract (float Low, float High) TouchBand { get; }
@@ -130,7 +129,7 @@ public abstract class CarouselScreen : Component, ISceneViews
     }
 
     /// <summary>What the back key does: by default it leads to the main menu.</summary>
-    protected virtual void BackKeyPressed() => GameState.Current.ScreenRoot.ChangeState(gameState.MainMenu);
+    protected virtual void BackKeyPressed() => GameState.Current.gameUI.ChangeState(gameState.MainMenu);
 
     /// <summary>The scene's template of this name.</summary>
     protected Template LoadTemplate(string name) =>

@@ -3,9 +3,7 @@ using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -67,8 +65,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
     {
         get
         {
-            IScreenRoot ui = GameState.Current.ScreenRoot;
-            return !(IsShown(ui.UINotEnoughCoins) || IsShown(ftuePanel) || IsShown(ui.UIVideoAd));
+            IScreenRoot ui = GameState.Current.gameUI;
+            return !(ui.IsNotEnoughCoinsDialogueShown || IsShown(ftuePanel) || ui.IsVideoOverlayShown);
         }
     }
 
@@ -122,7 +120,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         SelectCentred();
         // The rider behind the menus follows the new selection.
-        GameState.Current.Rider.Reset();
+        GameState.Current.board.Reset();
         UpdateItemsInfo();
     }
 
@@ -266,7 +264,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         if (paysCoins && !game.wallet.TrySpend(Currency.Coins, cost, rules.Context,
                 new Purchase(rules.ProductId(trainee.item_key, type, level), rules.ProductFamily) { ReportedAfterFlow = true }))
         {
-            game.ScreenRoot.ShowNotEnoughCoinsDialogue();
+            game.gameUI.ShowNotEnoughCoinsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_start);
@@ -275,7 +273,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             trainee.duplicates--;
             game.upgradeTutorialComplete = true;
-            EndTutorial(game.ScreenRoot);
+            EndTutorial(game.gameUI);
         }
         trainee.trainedSkill = type;
         trainee.trainingOn = true;
@@ -312,7 +310,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         if (!game.wallet.TrySpend(Currency.Gems, price, rules.Context, new Purchase(rules.ProductId(trainee.item_key, skill, level), rules.ProductFamily)))
         {
-            game.ScreenRoot.ShowNotEnoughGemsDialogue();
+            game.gameUI.ShowNotEnoughGemsDialogue();
             return;
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
@@ -390,8 +388,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
             && CentredSelection is { Unlocked: true };
         if (tutorial)
         {
-            game.ScreenRoot.UICurrency.SetActive(false);
-            game.ScreenRoot.UIDeck.GetComponent<UIDeck>()?.Hide();
+            game.gameUI.HideWalletBar();
+            game.gameUI.HideDeck();
         }
         ftuePanel.SetActive(tutorial);
         tapAnimation.SetActive(tutorial);
@@ -428,8 +426,8 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             return;
         }
-        ui.UICurrency.SetActive(true);
-        ui.UIDeck.GetComponent<UIDeck>()?.Show();
+        ui.ShowWalletBar();
+        ui.ShowDeck();
         ftuePanel.SetActive(false);
         tapAnimation.SetActive(false);
     }

@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// The prize is already granted when the dialog opens. The dialog object's <see cref="UIDialogue"/> restores its
 /// look and eases it in; closing destroys the preview and saves.
 /// </summary>
-public abstract class PrizeDialogue : Component, ISceneViews
+public abstract class PrizeDialogue : Component, ICheckedOnRootLoad
 {
     private const string ReceivedTerm = "You have received new location";
     private const string UseNowTerm = "USE NOW";
@@ -109,10 +109,10 @@ public abstract class PrizeDialogue : Component, ISceneViews
     }
 
     /// <summary>Checks every reference of the dialog, its own kind's included, and takes its modal frame.</summary>
-    public void TakeSceneViews()
+    public void CheckOnRootLoad()
     {
         SceneReferences.RequireAllSet(this);
-        frame = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
+        frame = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
     }
 
     /// <summary>Destroys the preview model, hides the dialog and saves the game.</summary>
@@ -128,7 +128,7 @@ public abstract class PrizeDialogue : Component, ISceneViews
     {
         BeforeButton();
         GameState game = GameState.Current;
-        Data data = game.Catalogue;
+        Data data = game.data;
         switch (currentPrizeType)
         {
             case prizeType.Skateboard when data.GetBoard(currentPrizeId) is { } bike:
@@ -154,16 +154,14 @@ public abstract class PrizeDialogue : Component, ISceneViews
     public void ButtonUpgradeNow()
     {
         BeforeButton();
-        IScreenRoot ui = GameState.Current.ScreenRoot;
+        IScreenRoot ui = GameState.Current.gameUI;
         if (boardId >= 0)
         {
-            ui.UIBoard.GetComponent<UIBoard>()?.ViewBoard(boardId);
-            ui.ChangeState(gameState.Board);
+            ui.OpenBoardScreenOn(boardId);
         }
         else if (characterId >= 0)
         {
-            ui.UICharacter.GetComponent<UICharacter>()?.ViewCharacter(characterId);
-            ui.ChangeState(gameState.Character);
+            ui.OpenCharacterScreenOn(characterId);
         }
     }
 
@@ -202,15 +200,15 @@ public abstract class PrizeDialogue : Component, ISceneViews
     {
         if (resetRun)
         {
-            game.Rider.Reset();
+            game.board.Reset();
         }
-        game.ScreenRoot.ChangeState(gameState.MainMenu);
+        game.gameUI.ChangeState(gameState.MainMenu);
     }
 
     /// <summary>Shows the prize by its kind; returns its display name and the term of its kind.</summary>
     private (string Name, string KindTerm) ShowPrize(prizeType type, string prizeId, int amount)
     {
-        Data data = GameState.Current.Catalogue;
+        Data data = GameState.Current.data;
         switch (type)
         {
             case prizeType.Skateboard:
@@ -264,7 +262,7 @@ public abstract class PrizeDialogue : Component, ISceneViews
     /// </summary>
     private void ShowButtons(prizeType type, string prizeId, bool isNew)
     {
-        Data data = GameState.Current.Catalogue;
+        Data data = GameState.Current.data;
         bool duplicate = false;
         if (type == prizeType.Skateboard && !isNew && data.GetBoard(prizeId) is { } bike)
         {

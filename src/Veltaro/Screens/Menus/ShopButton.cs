@@ -1,6 +1,5 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -52,10 +51,8 @@ public sealed class ShopButton : Component
     public LocalizedText? vertText;
 
     /// <summary>The location button's select button: selects this location on the locations screen.</summary>
-    public void ButtonSelectMap() => LocationsScreen?.ButtonSelect(item_key);
+    public void ButtonSelectMap() => GameState.Current.gameUI.SelectLocation(item_key);
 
     /// <summary>The location button's way to the prize machine.</summary>
-    public void ButtonVendingMap() => LocationsScreen?.ButtonVending();
-
-    private static UIMap? LocationsScreen => GameState.Current.ScreenRoot.UIMap.GetComponent<UIMap>();
+    public void ButtonVendingMap() => GameState.Current.gameUI.OpenVendingFromLocations();
 }

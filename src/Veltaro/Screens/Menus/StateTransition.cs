@@ -1,7 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -18,6 +17,6 @@ public sealed class StateTransition : Component
     protected override void OnSceneLoad()
     {
         btn = GetComponent<Button>();
-        btn?.AddListener(() => GameState.Current.ScreenRoot.ChangeState(selection));
+        btn?.AddListener(() => GameState.Current.gameUI.ChangeState(selection));
     }
 }

@@ -127,10 +127,10 @@ public sealed class UICharacter : ItemCarouselScreen
         ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources, MenuPreview.RimLightOn);
     }
 
-    public override void TakeSceneViews()
+    public override void CheckOnRootLoad()
     {
-        base.TakeSceneViews();
-        renameDialogue = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<UIDialogue>(UISetName));
+        base.CheckOnRootLoad();
+        renameDialogue = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(UISetName));
     }
 
     /// <summary>The rename button: an empty input in the rename dialog.</summary>

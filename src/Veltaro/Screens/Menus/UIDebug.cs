@@ -4,7 +4,6 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -13,7 +12,7 @@ namespace Veltaro.Screens.Menus;
 /// tunables of the game state at once, so the next drop-in rides with them. It keeps no values of its own, and
 /// saves only through Reset and Preset 1. Its labels use the device's number format, as a developer reads them.
 /// </summary>
-public sealed class UIDebug : Component, ISceneViews
+public sealed class UIDebug : Component, ICheckedOnRootLoad
 {
     /// <summary>Selector index of the bottom layout, which every position other than right (0) and left (1) means.</summary>
     private const int BottomSelector = 2;
@@ -72,7 +71,7 @@ public sealed class UIDebug : Component, ISceneViews
     private static GameState Game => GameState.Current;
 
     /// <summary>The root lays the trick strip out through the panel before the panel is first shown.</summary>
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Copies every tunable into its control and label; setting a control writes it back through its handler.</summary>
     public void Init()
@@ -255,7 +254,7 @@ public sealed class UIDebug : Component, ISceneViews
         GameObject.SetActive(false);
         if (GameState.currentGameState == gameState.Debug)
         {
-            Game.ScreenRoot.ChangeState(gameState.Game);
+            Game.gameUI.ChangeState(gameState.Game);
         }
     }
 

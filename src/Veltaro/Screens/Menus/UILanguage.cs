@@ -1,7 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -24,5 +23,5 @@ public sealed class UILanguage : Component
         }
     }
 
-    public void ButtonBack() => GameState.Current.ScreenRoot.ChangeState(gameState.Settings);
+    public void ButtonBack() => GameState.Current.gameUI.ChangeState(gameState.Settings);
 }

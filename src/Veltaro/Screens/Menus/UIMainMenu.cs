@@ -4,7 +4,6 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
-using Veltaro.Screens.Widgets;
 using Veltaro.Services;
 
 namespace Veltaro.Screens.Menus;
@@ -14,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// badges, the news board's button with its unread badge, the leaderboards button with the player's rank,
 /// games-service sign-in before its first frame, and the back key sending the app to the background.
 /// </summary>
-public sealed class UIMainMenu : Component, ISceneViews
+public sealed class UIMainMenu : Component, ICheckedOnRootLoad
 {
     /// <summary>Games played after which the challenges and leaderboards buttons show.</summary>
     private const int GamesBeforeChallenges = 3;
@@ -70,7 +69,7 @@ public sealed class UIMainMenu : Component, ISceneViews
     [SetInScene]
     public Text leaderboardsPositionText;
 
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Sends the app to the background, on Android; it keeps running and nothing is saved or closed.</summary>
     public static void MoveTaskToBack()
@@ -108,7 +107,7 @@ public sealed class UIMainMenu : Component, ISceneViews
         SoundManager sounds = SoundManager.Current;
         sounds.PlayClipAtPoint(sounds.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
         GameState.Current.StartRunAnnouncer();
-        GameState.Current.Rider.anim?.SetTrigger("startGame");
+        GameState.Current.board.anim?.SetTrigger("startGame");
     }
 
     public void ButtonNewsfeed() => WendrakeNewsfeed.Instance?.ShowBoard();
@@ -117,7 +116,7 @@ public sealed class UIMainMenu : Component, ISceneViews
 
     public void ButtonMoreGamesTest() => CompanyInfoManager.Instance?.DisplayMoreGamesPage();
 
-    public void ButtonHelpPinata() => GameState.Current.ScreenRoot.ShowHelpPinataDialogue();
+    public void ButtonHelpPinata() => GameState.Current.gameUI.ShowHelpPinataDialogue();
 
     /// <summary>The leaderboard screen; the button hides itself while the games services are unusable.</summary>
     public void ButtonLeaderboards()
@@ -168,7 +167,7 @@ public sealed class UIMainMenu : Component, ISceneViews
         NewsfeedOn(newsfeedOn);
         if (game.prizesWonCount == 1 && game.ratingDismissedCount == 0)
         {
-            game.ScreenRoot.ShowRateUsDialogue();
+            game.gameUI.ShowRateUsDialogue();
         }
         pinataButton.SetActive(game.pinataCount > 0);
         ShowSpinShortcut(game);

@@ -4,7 +4,6 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -252,7 +251,7 @@ public sealed class UIMap : CarouselScreen
     public void ButtonSelect(string itemKey)
     {
         GameState game = GameState.Current;
-        Data data = game.Catalogue;
+        Data data = game.data;
         if (lastDragLength > TapLength || data.GetLocation(itemKey) is not { unlocked: true } location)
         {
             return;
@@ -260,8 +259,8 @@ public sealed class UIMap : CarouselScreen
         data.selectedLocationId = location.id;
         UpdateItemsInfo();
         game.LoadEnvironment();
-        game.Rider.Reset();
-        game.ScreenRoot.ChangeState(gameState.MainMenu);
+        game.board.Reset();
+        game.gameUI.ChangeState(gameState.MainMenu);
     }
 
     /// <summary>A locked location's way to the prize machine; a swipe opens nothing.</summary>
@@ -269,7 +268,7 @@ public sealed class UIMap : CarouselScreen
     {
         if (lastDragLength <= TapLength)
         {
-            GameState.Current.ScreenRoot.ChangeState(gameState.Vending);
+            GameState.Current.gameUI.ChangeState(gameState.Vending);
         }
     }
 

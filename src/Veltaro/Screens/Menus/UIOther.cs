@@ -2,14 +2,13 @@ using Trv_TqServices.CompanyInfo;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
 /// <summary>The "other" page, with its main page of company-page buttons and its team page.</summary>
-public sealed class UIOther : Component, ISceneViews
+public sealed class UIOther : Component, ICheckedOnRootLoad
 {
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>The main page, shown whenever the screen opens.</summary>
     [SetInScene]
@@ -56,7 +55,7 @@ public sealed class UIOther : Component, ISceneViews
         }
         else
         {
-            GameState.Current.ScreenRoot.ChangeState(gameState.Settings);
+            GameState.Current.gameUI.ChangeState(gameState.Settings);
         }
     }
 

@@ -10,15 +10,15 @@ namespace Veltaro.Screens.Menus;
 /// The rate prompt: a question page, then a page asking for a rating. A happy player goes to the store page,
 /// an unhappy one to customer support; closing or declining counts as a dismissal.
 /// </summary>
-public sealed class UIRateUs : Component, ISceneViews
+public sealed class UIRateUs : Component, ICheckedOnRootLoad
 {
     /// <summary>The dialog the prompt opens and closes, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue frame = null!;
 
-    public void TakeSceneViews()
+    public void CheckOnRootLoad()
     {
         SceneReferences.RequireAllSet(this);
-        frame = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
+        frame = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
     }
 
     /// <summary>The question page: enjoying the game?</summary>

@@ -11,9 +11,9 @@ namespace Veltaro.Screens.Menus;
 /// The settings screen: switches that change the game state's settings (saved with the next save), the consent
 /// row (saved and passed to the ads layer at once), the achievements button and the version line.
 /// </summary>
-public sealed class UISettings : Component, ISceneViews
+public sealed class UISettings : Component, ICheckedOnRootLoad
 {
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     private const string ConsentContext = "settings_popup";
 
@@ -172,11 +172,11 @@ public sealed class UISettings : Component, ISceneViews
         {
             if (GameState.IsCCPACountry(game.userCountry))
             {
-                game.ScreenRoot.ShowCCPADialogue(ConsentContext);
+                game.gameUI.ShowCCPADialogue(ConsentContext);
             }
             else
             {
-                game.ScreenRoot.ShowGDPRDialogue(ConsentContext);
+                game.gameUI.ShowGDPRDialogue(ConsentContext);
             }
             GameState.ReportConsent("impression", "", ConsentContext);
             return;
@@ -200,7 +200,7 @@ public sealed class UISettings : Component, ISceneViews
         }
     }
 
-    public void ButtonBack() => Game.ScreenRoot.ChangeState(gameState.MainMenu);
+    public void ButtonBack() => Game.gameUI.ChangeState(gameState.MainMenu);
 
     /// <summary>Shows the consent as it stands, saves it at once and hands it to the ads layer.</summary>
     public void RefreshGDPR()

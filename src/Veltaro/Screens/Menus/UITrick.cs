@@ -101,7 +101,7 @@ public sealed class UITrick : CarouselScreen
     }
 
     /// <summary>The help button: the points help dialog.</summary>
-    public void ButtonHelpPoints() => GameState.Current.ScreenRoot.ShowHelpPointsDialogue();
+    public void ButtonHelpPoints() => GameState.Current.gameUI.ShowHelpPointsDialogue();
 
     /// <summary>
     /// Replaces every button with a new one per trick, each with its preview; the selection and the row's place
@@ -151,12 +151,7 @@ public sealed class UITrick : CarouselScreen
     /// <summary>The back key closes the points help when it is open, else goes to the main menu.</summary>
     protected override void BackKeyPressed()
     {
-        GameObject help = GameState.Current.ScreenRoot.UIHelpPoints;
-        if (help.ActiveSelf)
-        {
-            help.GetComponent<UIDialogue>()?.Close();
-        }
-        else
+        if (!GameState.Current.gameUI.TryCloseHelpPointsDialogue())
         {
             base.BackKeyPressed();
         }

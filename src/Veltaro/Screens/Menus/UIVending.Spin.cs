@@ -4,9 +4,7 @@ using Veltaro.Analytics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
@@ -46,7 +44,7 @@ public sealed partial class UIVending
         }
         else if (game.wallet.goldCount < GemSpinPrice)
         {
-            game.ScreenRoot.ShowNotEnoughCoinsDialogue();
+            game.gameUI.ShowNotEnoughCoinsDialogue();
         }
         else
         {
@@ -67,12 +65,12 @@ public sealed partial class UIVending
     public void Spin(bool free, bool gold)
     {
         ShowWaysOff(false);
-        GameState.Current.ScreenRoot.UICurrency.SetActive(false);
+        GameState.Current.gameUI.HideWalletBar();
         StartRoutine(SpinSequence(free, gold));
     }
 
     /// <summary>The on-screen back button returns to the screen the player came from.</summary>
-    public void ButtonBack() => GameState.Current.ScreenRoot.ChangeState(previousGameState);
+    public void ButtonBack() => GameState.Current.gameUI.ChangeState(previousGameState);
 
     /// <summary>One second into the machine's entry animation the ambient loop starts, when sound is on.</summary>
     public void EnterSceneFinished()
@@ -89,7 +87,8 @@ public sealed partial class UIVending
 
     public void DebugButtonScore()
     {
-        if (GameState.Current.data is { } data && data.GetLocation(data.selectedLocationId) is { } location)
+        Data data = GameState.Current.data;
+        if (data.GetLocation(data.selectedLocationId) is { } location)
         {
             location.highscore = 87654320;
         }
@@ -99,8 +98,8 @@ public sealed partial class UIVending
     public void DebugButton2()
     {
         GameState game = GameState.Current;
-        game.Catalogue.ResetAll(Engine.Clock.UtcNow);
-        game.Catalogue.Save(game.Prefs);
+        game.data.ResetAll(Engine.Clock.UtcNow);
+        game.data.Save(game.Prefs);
     }
 
     /// <summary>Hooks the entry clip's event that starts the ambient loop, once.</summary>
@@ -146,7 +145,7 @@ public sealed partial class UIVending
             }
             else
             {
-                GameState.Current.ScreenRoot.ChangeState(gameState.MainMenu);
+                GameState.Current.gameUI.ChangeState(gameState.MainMenu);
             }
         }
         UpdateFreeSpinTimer();
@@ -159,7 +158,7 @@ public sealed partial class UIVending
     private IEnumerator SpinSequence(bool free, bool gold)
     {
         GameState game = GameState.Current;
-        Data data = game.Catalogue;
+        Data data = game.data;
         spinning = true;
         buttonSpin.SetActive(false);
         buttonFreeSpin.SetActive(false);
@@ -193,7 +192,7 @@ public sealed partial class UIVending
         spinningText.SetActive(false);
         spinning = false;
         ShowWaysOff(true);
-        game.ScreenRoot.UICurrency.SetActive(true);
+        game.gameUI.ShowWalletBar();
         yield return Wait.UnscaledSeconds(LingerTime);
     }
 

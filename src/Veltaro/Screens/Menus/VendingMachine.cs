@@ -1,13 +1,12 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
 /// <summary>On the machine model's animated object: its entry clip's event reaches the prize machine screen.</summary>
 public sealed class VendingMachine : Component, IAnimationEventHandler
 {
-    public void EnterSceneFinished() => GameState.Current.ScreenRoot.UIVending.GetComponent<UIVending>()?.EnterSceneFinished();
+    public void EnterSceneFinished() => GameState.Current.gameUI.FinishPrizeMachineEntry();
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {

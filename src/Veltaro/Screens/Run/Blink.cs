@@ -4,7 +4,7 @@ using Veltaro.Platform;
 namespace Veltaro.Screens.Run;
 
 /// <summary>While enabled, shows and hides its target in a sine rhythm of unscaled time, so it blinks while the game is stopped.</summary>
-public sealed class Blink : Component, ISceneViews
+public sealed class Blink : Component, ICheckedOnRootLoad
 {
     [SetInScene]
     public GameObject target;
@@ -12,7 +12,7 @@ public sealed class Blink : Component, ISceneViews
     /// <summary>Radians per second of unscaled time.</summary>
     public float speed = 10f;
 
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     protected override void OnFrame() => target.SetActive(Math.Sin(Time.UnscaledTime * speed) > 0);
 }

@@ -1,6 +1,5 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 
@@ -32,9 +31,7 @@ public sealed class ChallengeItem : Component
     [SetInScene]
     public GameObject rewardInfo;
 
-    public void SkipChallenge() => Screen?.SkipChallenge(challengeId);
+    public void SkipChallenge() => GameState.Current.gameUI.SkipChallenge(challengeId);
 
-    public void CliamReward() => Screen?.ClaimChallenge(challengeId);
-
-    private static UIChallenges? Screen => GameState.Current.ScreenRoot.UIChallenges.GetComponent<UIChallenges>();
+    public void CliamReward() => GameState.Current.gameUI.ClaimChallenge(challengeId);
 }

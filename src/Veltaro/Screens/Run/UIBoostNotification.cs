@@ -8,7 +8,7 @@ namespace Veltaro.Screens.Run;
 /// The performance-boost banner's texts, rewritten every frame from the boost time left: the boost and its
 /// countdown while it runs, its end once it has run out.
 /// </summary>
-public sealed class UIBoostNotification : Component, ISceneViews
+public sealed class UIBoostNotification : Component, ICheckedOnRootLoad
 {
     private const string BoostedTerm = "Performance boosted +1 to ALL stats for the next";
     private const string FinishedTerm = "Performance boost finished";
@@ -21,7 +21,7 @@ public sealed class UIBoostNotification : Component, ISceneViews
     [SetInScene]
     public LocalizedText boostTimerText;
 
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     protected override void OnFrame()
     {

@@ -16,7 +16,7 @@ namespace Veltaro.Screens.Run;
 /// per daily set) and a claim of 50 coins for a completed one; the countdown to the next set, which it draws
 /// itself when the countdown ends; and, once all are completed, the special prize box, opened once per set.
 /// </summary>
-public sealed class UIChallenges : Component, ISceneViews
+public sealed class UIChallenges : Component, ICheckedOnRootLoad
 {
     private const string RowTemplate = "ChallengeItem";
     private const string CountdownTerm = "New Daily Challenges in 22h 12m";
@@ -79,7 +79,7 @@ public sealed class UIChallenges : Component, ISceneViews
 
     private static GameState Game => GameState.Current;
 
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>
     /// Each time the screen opens: the debug buttons in debug builds, the dialogs and the chest hidden, the badge
@@ -207,14 +207,14 @@ public sealed class UIChallenges : Component, ISceneViews
         KestrowOrvexa.instance?.SendDailyMissionBonusReward(prize.ReportType, prize.ReportId, prize.ReportAmount);
     }
 
-    public void ButtonHelpChallenges() => Game.ScreenRoot.ShowHelpChallengesDialogue();
+    public void ButtonHelpChallenges() => Game.gameUI.ShowHelpChallengesDialogue();
 
-    public void ButtonBack() => Game.ScreenRoot.ChangeState(previousGameState);
+    public void ButtonBack() => Game.gameUI.ChangeState(previousGameState);
 
     /// <summary>Developer control: every challenge reaches its target and is marked completed.</summary>
     public void CompleteChallenges()
     {
-        Data data = Game.Catalogue;
+        Data data = Game.data;
         foreach (Data.Challenge challenge in data.activeChallenges)
         {
             challenge.currentValue = challenge.targetValue;

@@ -13,7 +13,7 @@ public sealed partial class UIGame
         {
             return;
         }
-        game.Rider.boardSfx.Stop();
+        game.board.boardSfx.Stop();
         Time.TimeScale = 0f;
         UIPause.Show();
         if (game.musicOn)
@@ -41,5 +41,5 @@ public sealed partial class UIGame
     }
 
     /// <summary>Starts the run again at the top.</summary>
-    public void Reset() => Game.Rider.Reset();
+    public void Reset() => Game.board.Reset();
 }

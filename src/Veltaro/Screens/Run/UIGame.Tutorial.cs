@@ -84,7 +84,7 @@ public sealed partial class UIGame
                 tryAgainText.SetActive(Game.tutorialTries > 0);
                 break;
             case JumpStep:
-                Game.Rider.boardSfx.Stop();
+                Game.board.boardSfx.Stop();
                 Time.TimeScale = 0f;
                 break;
             case SpinStep:
@@ -190,7 +190,7 @@ public sealed partial class UIGame
             tutorialStep = DropInStep;
             ContinueTutorial();
         }
-        else if (!game.trickCombineTutorialComplete && game.data?.GetActiveTrickCount() == CombineTricksCount)
+        else if (!game.trickCombineTutorialComplete && game.data.GetActiveTrickCount() == CombineTricksCount)
         {
             StepCombineTricks();
         }

@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Run;
 /// starts a pending tutorial; every frame the back key pauses or resumes. Split by concern: the seam, trick info,
 /// pause, tutorials.
 /// </summary>
-public sealed partial class UIGame : Component, ISceneViews
+public sealed partial class UIGame : Component, ICheckedOnRootLoad
 {
     private const string BestParameter = "BEST";
 
@@ -64,7 +64,7 @@ public sealed partial class UIGame : Component, ISceneViews
 
     private static GameState Game => GameState.Current;
 
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
     public void OnShown()
@@ -90,11 +90,9 @@ public sealed partial class UIGame : Component, ISceneViews
         SetEnabled(bestScoreText.GetComponent<Text>(), shown);
         SetEnabled(speedText.GetComponent<Text>(), shown);
         StartPendingTutorial(game);
-        if (game.data is { } data)
-        {
-            int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
-            GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
-        }
+        Data data = game.data;
+        int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
+        GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The trick strip against the right edge, or the left one for left-handed play, its texts towards the middle.</summary>
@@ -145,10 +143,7 @@ public sealed partial class UIGame : Component, ISceneViews
         {
             Hide(button);
         }
-        if (game.data is not { } data)
-        {
-            return;
-        }
+        Data data = game.data;
         bool shown = game.gameUIOn;
         Color look = shown ? Color.White : Color.White.WithAlpha(0f);
         for (int i = 0; i < data.tricks.Count && i < trickButtons.Count; i++)

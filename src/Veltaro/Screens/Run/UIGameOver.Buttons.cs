@@ -1,7 +1,6 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Screens.Menus;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 
@@ -12,8 +11,8 @@ public sealed partial class UIGameOver
     public void ButtonPlay()
     {
         GameState game = GameState.Current;
-        game.Rider.Reset();
-        game.Rider.anim?.SetTrigger("startGame");
+        game.board.Reset();
+        game.board.anim?.SetTrigger("startGame");
         game.StartRunAnnouncer();
     }
 
@@ -22,9 +21,9 @@ public sealed partial class UIGameOver
     {
         Time.TimeScale = 1f;
         GameState game = GameState.Current;
-        game.Rider.Reset();
+        game.board.Reset();
         game.ClearPickups();
-        game.Rider.ClearPinata();
+        game.board.ClearPinata();
     }
 
     /// <summary>The prize machine has been found: its tutorial is done. The button's switch opens the machine.</summary>
@@ -33,13 +32,13 @@ public sealed partial class UIGameOver
         GameState.Current.vendingTutorialComplete = true;
     }
 
-    public void ButtonHelpPoints() => GameState.Current.ScreenRoot.ShowHelpPointsDialogue();
+    public void ButtonHelpPoints() => GameState.Current.gameUI.ShowHelpPointsDialogue();
 
     /// <summary>The boost panel shows the selected bike's and rider's four levels as bars; the deck hides behind it.</summary>
     public void ButtonPerformanceBoost()
     {
         GameState game = GameState.Current;
-        Data data = game.Catalogue;
+        Data data = game.data;
         if (data.GetBoard(data.selectedBoardId) is { } bike)
         {
             SkillBar.Show(heightUpgradeFill, heightUpgradeSlot, bike.height);
@@ -51,13 +50,13 @@ public sealed partial class UIGameOver
             SkillBar.Show(coincentrationTrainFill, coincentrationUpgradeSlot, rider.coincentration);
         }
         UIPerformanceBoost.Show();
-        Deck(game)?.Hide();
+        game.gameUI.HideDeck();
     }
 
     /// <summary>The boost panel closed: the deck comes back.</summary>
     public void ButtonPerformanceBoostClose()
     {
-        Deck(GameState.Current)?.Show();
+        GameState.Current.gameUI.ShowDeck();
     }
 
     /// <summary>The back key closes the boost panel, else the points help, else goes to the main menu.</summary>
@@ -67,17 +66,13 @@ public sealed partial class UIGameOver
         {
             return;
         }
-        IScreenRoot ui = GameState.Current.ScreenRoot;
+        IScreenRoot ui = GameState.Current.gameUI;
         if (UIPerformanceBoost.GameObject.ActiveSelf)
         {
             UIPerformanceBoost.Close();
             ButtonPerformanceBoostClose();
         }
-        else if (ui.UIHelpPoints is { ActiveSelf: true } help)
-        {
-            help.GetComponent<UIDialogue>()?.Close();
-        }
-        else
+        else if (!ui.TryCloseHelpPointsDialogue())
         {
             ui.ChangeState(gameState.MainMenu);
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Menus;
@@ -15,7 +14,7 @@ namespace Veltaro.Screens.Run;
 /// the daily challenges, the menu). Until the prize machine has been opened once it points the player there;
 /// otherwise it may ask for a rating or a share.
 /// </summary>
-public sealed partial class UIGameOver : Component, ISceneViews
+public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
 {
     private const string ValueParameter = "VALUE";
 
@@ -123,10 +122,10 @@ public sealed partial class UIGameOver : Component, ISceneViews
     private Bounce spinBounce = null!;
 
     /// <summary>Checks the scene's references and takes the prize-machine button's bounce, failing the load naming what is missing.</summary>
-    public void TakeSceneViews()
+    public void CheckOnRootLoad()
     {
         SceneReferences.RequireAllSet(this);
-        spinBounce = SceneReferences.TakeView(this, () => SceneReferences.ComponentOf<Bounce>(buttonSpinNow));
+        spinBounce = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Bounce>(buttonSpinNow));
     }
 
     /// <summary>
@@ -141,9 +140,9 @@ public sealed partial class UIGameOver : Component, ISceneViews
             // A scene without the course has no run to show the results of.
             return;
         }
-        (Board run, Data data) = (game.Rider, game.Catalogue);
+        (Board run, Data data) = (game.board, game.data);
         ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
-        Deck(game)?.Show();
+        game.gameUI.ShowDeck();
         UIPerformanceBoost.GameObject.SetActive(false);
         TutorialEnabled(false);
         ShowScores(run, data.GetLocation(data.selectedLocationId));
@@ -157,15 +156,15 @@ public sealed partial class UIGameOver : Component, ISceneViews
         ShowChallenges(game, game.challengesTime - now);
         if (game.pickedUpPinata)
         {
-            game.ScreenRoot.ChangeState(gameState.Pinata);
+            game.gameUI.ChangeState(gameState.Pinata);
             return;
         }
         StopRoutine(showSequence);
         showSequence = StartRoutine(ShowSequence());
         if (!game.vendingTutorialComplete)
         {
-            game.ScreenRoot.UICurrency.SetActive(false);
-            Deck(game)?.Hide();
+            game.gameUI.HideWalletBar();
+            game.gameUI.HideDeck();
             vendingTutorialText.SetActive(false);
             TutorialEnabled(true);
             return;
@@ -174,11 +173,11 @@ public sealed partial class UIGameOver : Component, ISceneViews
         {
             if (game.rated)
             {
-                game.ScreenRoot.ShowWhatsAppShareDialogue();
+                game.gameUI.ShowWhatsAppShareDialogue();
             }
             else
             {
-                game.ScreenRoot.ShowRateUsDialogue();
+                game.gameUI.ShowRateUsDialogue();
             }
         }
     }
@@ -216,8 +215,6 @@ public sealed partial class UIGameOver : Component, ISceneViews
         game.noHighscoreGameplayRuns++;
         return game.noHighscoreGameplayRuns == PromptRunWithoutBest;
     }
-
-    private static UIDeck? Deck(GameState game) => game.ScreenRoot.UIDeck.GetComponent<UIDeck>();
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -11,7 +11,7 @@ namespace Veltaro.Screens.Run;
 /// The pinata reward after a run in which a pinata was caught: it pays the coins the coins video offers at once,
 /// schedules the next pinata and offers to double the reward with a video; closed, the run ends at the results.
 /// </summary>
-public sealed class UIPinata : Component, ISceneViews
+public sealed class UIPinata : Component, ICheckedOnRootLoad
 {
     private const string ValueParameter = "VALUE";
     private const string PinataContext = "pinata";
@@ -33,7 +33,7 @@ public sealed class UIPinata : Component, ISceneViews
     [SetInScene]
     public LocalizedText infoText;
 
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>
     /// Each time the screen opens the reward is paid in full: the next pinata is scheduled and announced, the
@@ -59,7 +59,7 @@ public sealed class UIPinata : Component, ISceneViews
     {
         KestrowOrvexa.instance?.SendMatch();
         GetComponent<UIDialogue>()?.Close();
-        GameState.Current.ScreenRoot.ChangeState(gameState.GameOver);
+        GameState.Current.gameUI.ChangeState(gameState.GameOver);
     }
 
     protected override void OnEnabled() => OnShown();

@@ -11,7 +11,7 @@ namespace Veltaro.Screens.Run;
 /// run, the first continue for a rewarded video, each later one for as many gems as continues already used.
 /// Declined, refused or run out, the run ends at the pinata screen (a pinata was caught) or the results.
 /// </summary>
-public sealed class UISaveMe : Component, ISceneViews
+public sealed class UISaveMe : Component, ICheckedOnRootLoad
 {
     private const string BehindRecordTerm = "Don t give up now 26 to beat your Record";
     private const string NewRecordTerm = "New Record Continue to increase it";
@@ -53,7 +53,7 @@ public sealed class UISaveMe : Component, ISceneViews
 
     private static GameState Game => GameState.Current;
 
-    public void TakeSceneViews() => SceneReferences.RequireAllSet(this);
+    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Each time the offer opens: a full countdown, the message against the best score, and the price.</summary>
     public void OnShown()
@@ -101,14 +101,14 @@ public sealed class UISaveMe : Component, ISceneViews
         }
         if (!game.wallet.TrySpend(Currency.Gems, run.saveMeCount, SaveMeContext, new Purchase(GemsProduct, SaveMeContext)))
         {
-            game.ScreenRoot.ShowNotEnoughGemsDialogue();
+            game.gameUI.ShowNotEnoughGemsDialogue();
             Close();
             game.EndRunAt(gameState.GameOver);
             return;
         }
         game.SaveBase();
         run.SaveMe();
-        game.ScreenRoot.ChangeState(gameState.Game);
+        game.gameUI.ChangeState(gameState.Game);
     }
 
     /// <summary>Declines: the run ends at the pinata screen when a pinata was caught, else at the results.</summary>

@@ -5,7 +5,6 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Run;
 
@@ -14,7 +13,7 @@ namespace Veltaro.Screens.Run;
 /// while a rewarded video is awaited, the no-video panel, the post-ad panels of a coins video and a double-up,
 /// and the ad-break panel that hands over to an interstitial after a crash. Hiding it ends its sequences.
 /// </summary>
-public sealed class UIVideoAd : Component, ISceneViews
+public sealed class UIVideoAd : Component, ICheckedOnRootLoad
 {
     /// <summary>Seconds of unscaled time the wait panel waits for a video.</summary>
     private const double WaitLimit = 12;
@@ -113,7 +112,7 @@ public sealed class UIVideoAd : Component, ISceneViews
     private GameObject[] panels = [];
 
     /// <summary>Checks the scene's references and keeps the backdrop's colour and the content's scale as the scene set them.</summary>
-    public void TakeSceneViews()
+    public void CheckOnRootLoad()
     {
         SceneReferences.RequireAllSet(this);
         panels = [UIConnecting, UIAd, UIPostAd, UIDoubleUpPostAd, UINoAds, UIAdBreak, UIAdBreakButtonBack];
@@ -176,7 +175,7 @@ public sealed class UIVideoAd : Component, ISceneViews
     public void DoubleUpClose()
     {
         GameObject.SetActive(false);
-        GameState.Current.ScreenRoot.ChangeState(gameState.GameOver);
+        GameState.Current.gameUI.ChangeState(gameState.GameOver);
     }
 
     /// <summary>The post-ad panel's button: another video of the same purpose.</summary>
@@ -279,14 +278,14 @@ public sealed class UIVideoAd : Component, ISceneViews
     /// <summary>The results screen is shown again, or the prize machine redrawn, when it is the current screen.</summary>
     private static void ReturnToScreen()
     {
-        IScreenRoot ui = GameState.Current.ScreenRoot;
+        IScreenRoot ui = GameState.Current.gameUI;
         if (GameState.currentGameState == gameState.GameOver)
         {
-            ui.UIGameOver.GetComponent<UIGameOver>()?.Show();
+            ui.ReshowResults();
         }
         else if (GameState.currentGameState == gameState.Vending)
         {
-            ui.UIVending.GetComponent<UIVending>()?.Refresh();
+            ui.RefreshPrizeMachine();
         }
     }
 
