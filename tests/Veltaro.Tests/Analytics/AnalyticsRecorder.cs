@@ -37,7 +37,7 @@ internal sealed class AnalyticsRecorder(GameFixture game, RecordingWebClient web
         var found = new List<JsonElement>();
         foreach (WebRequest request in web.Requests)
         {
-            using JsonDocument body = JsonDocument.Parse(request.Body!);
+            using JsonDocument body = JsonDocument.Parse(request.Body);
             if (body.RootElement.GetProperty("events").TryGetProperty(type, out JsonElement events))
             {
                 found.AddRange(events.EnumerateArray().Select(e => e.Clone()));

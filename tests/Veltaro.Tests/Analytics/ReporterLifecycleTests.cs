@@ -116,7 +116,7 @@ public sealed class ReporterLifecycleTests
 
     private static string? UserId(WebRequest request)
     {
-        using JsonDocument body = JsonDocument.Parse(request.Body!);
+        using JsonDocument body = JsonDocument.Parse(request.Body);
         return body.RootElement.GetProperty("global_parameters").GetProperty("user_id").GetString();
     }
 }

@@ -217,7 +217,7 @@ public sealed class BootSequenceTests
         GameUI ui = game.State.GameUI();
         GameObject window = windowName == "UIGDPR" ? ui.UIGDPR : ui.UINonGDPR;
         game.Engine.RunUntil(() => window.ActiveSelf, MaxBootFrames, windowName);
-        Assert.False((window == ui.UIGDPR ? ui.UINonGDPR : ui.UIGDPR)!.ActiveSelf);
+        Assert.False((window == ui.UIGDPR ? ui.UINonGDPR : ui.UIGDPR).ActiveSelf);
         Press(window, agree ? "ButtonAgree" : "ButtonDecline");
         afterPress();
         game.Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");

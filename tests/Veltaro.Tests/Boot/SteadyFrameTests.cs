@@ -34,7 +34,7 @@ public sealed class SteadyFrameTests
     {
         using var game = new GameFixture();
         GameState state = game.State;
-        Ramp ramp = state.board.ramp!;
+        Ramp ramp = state.board.ramp;
         LocalizedText speed = game.Engine.Scene.CreateObject("Speed").AddComponent<LocalizedText>();
         speed.GameObject.AddComponent<Text>();
         game.Engine.RunFrames(2);

@@ -206,7 +206,7 @@ public sealed class StartupTests
         Assert.True(state.baseLoaded);
         Assert.Equal(gameState.None, GameState.currentGameState);
         Assert.NotNull(state.environment);
-        Assert.True(state.environment!.ActiveSelf);
+        Assert.True(state.environment.ActiveSelf);
         Assert.Equal("MiamiHolder", state.environment.Name);
         Assert.Equal(new Vector3(0f, 180f, 0f), state.environment.Transform.EulerAngles, new Vector3Comparer());
     }
@@ -227,7 +227,7 @@ public sealed class StartupTests
         }
         Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.board.ramp);
         Assert.Equal(1, state.board.activeLane);
-        Assert.Equal(state.board.ramp!.lanes[1].cameraBounds[0], state.mainCamera.cameraBounds);
+        Assert.Equal(state.board.ramp.lanes[1].cameraBounds[0], state.mainCamera.cameraBounds);
         Assert.Equal(state.board.ramp.lanes[1].rampBounds[0], state.mainCamera.rampBounds);
         Assert.InRange(state.board.announcerId, 0, 1);
     }

@@ -106,7 +106,7 @@ public sealed class CarouselTests
         Assert.Equal((false, true, true, false), Marks(riders, sana.item_key));
         Assert.Equal((false, false, false, true), Marks(riders, "rider_ace"));
         Assert.Equal((false, false, false, false), Marks(riders, "rider_han"));
-        Assert.Equal("2/8", riders.countText!.Content);
+        Assert.Equal("2/8", riders.countText.Content);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class CarouselTests
         Assert.Equal((false, false, false, true), Marks(bikes, "bike_pink_power"));
         Assert.Equal((false, false, false, false), Marks(bikes, "bike_el_gordini"));
         Assert.Equal((true, false, false, false), Marks(bikes, "bike_red_baron"));
-        Assert.Equal("1/" + game.Data.boards.Count, bikes.countText!.Content);
+        Assert.Equal("1/" + game.Data.boards.Count, bikes.countText.Content);
     }
 
     /// <summary>Selected mark, unlocked mark, free-training badge, rare badge.</summary>

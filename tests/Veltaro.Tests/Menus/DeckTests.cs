@@ -48,7 +48,7 @@ public sealed class DeckTests
     {
         using var game = new GameFixture();
         UIDeck deck = Deck(game);
-        deck.deck!.AnchoredPosition = new Vector2(0f, 50f);
+        deck.deck.AnchoredPosition = new Vector2(0f, 50f);
 
         MenuScreens.Open(game.State, MainMenu);
 
@@ -68,16 +68,16 @@ public sealed class DeckTests
         MenuScreens.Open(game.State, MainMenu);
         game.Engine.RunFrames(14);
         game.Engine.RunFrames(3);
-        Assert.Equal(1f + 4f / 60f, deck.imageHome!.Transform.LocalScale.X, 4);
+        Assert.Equal(1f + 4f / 60f, deck.imageHome.Transform.LocalScale.X, 4);
 
         game.Engine.RunFrames(10);
         Assert.Equal([1.1f, 1f, 1f, 1f, 1f], IconScales(deck));
 
         game.State.GameUI().ChangeState(Map);
-        Assert.Equal(new Vector2(0f, 50f), deck.deck!.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 50f), deck.deck.AnchoredPosition);
         game.Engine.RunFrames(10);
         Assert.Equal([1f, 1.1f, 1f, 1f, 1f], IconScales(deck));
-        Assert.Equal(1.1f, deck.imageMap!.Transform.LocalScale.Y);
+        Assert.Equal(1.1f, deck.imageMap.Transform.LocalScale.Y);
     }
 
     [Fact]

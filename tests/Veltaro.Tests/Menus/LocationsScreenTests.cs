@@ -59,7 +59,7 @@ public sealed class LocationsScreenTests
         Assert.Equal(20, map.shopItems.Length);
         Assert.Equal(index, map.selectedItemIndex);
         Assert.Equal(offset, map.offsetX);
-        Assert.Equal(offset, map.itemsSlotsHolder!.LocalPosition.X);
+        Assert.Equal(offset, map.itemsSlotsHolder.LocalPosition.X);
         Assert.Equal("2/10", map.countText!.Content);
     }
 
@@ -183,7 +183,7 @@ public sealed class LocationsScreenTests
     {
         using var game = new MenuGame();
         game.Open(Map);
-        Assert.Equal("1/10", Locations(game).countText!.Content);
+        Assert.Equal("1/10", Locations(game).countText.Content);
 
         game.UI.ChangeState(MainMenu);
         game.Data.GetLocation("location_sydney")!.unlocked = true;

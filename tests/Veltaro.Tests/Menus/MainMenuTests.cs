@@ -29,7 +29,7 @@ public sealed class MainMenuTests
 
         game.Engine.RunFrame();
 
-        foreach (LocalizedText text in new[] { menu.pinataTimerText!, menu.challengesTimerText! })
+        foreach (LocalizedText text in new[] { menu.pinataTimerText, menu.challengesTimerText })
         {
             Assert.Equal(term, text.Term);
             Assert.Equal(firstValue, text.Parameters[first]);
@@ -49,8 +49,8 @@ public sealed class MainMenuTests
         (game.State.pinataTime, game.State.challengesTime) = (now, now);
         game.Engine.RunFrame();
 
-        Assert.Equal("READY", menu.pinataTimerText!.Term);
-        Assert.Equal("12m 34s", menu.challengesTimerText!.Term);
+        Assert.Equal("READY", menu.pinataTimerText.Term);
+        Assert.Equal("12m 34s", menu.challengesTimerText.Term);
     }
 
     [Theory]
@@ -70,10 +70,10 @@ public sealed class MainMenuTests
         Reshow(game);
 
         UIMainMenu menu = Menu(game);
-        Assert.Equal(tutorialDone, menu.buttonSpinNow!.ActiveSelf);
+        Assert.Equal(tutorialDone, menu.buttonSpinNow.ActiveSelf);
         if (term is not null)
         {
-            Assert.Equal(term, menu.buttonSpinNowText!.Term);
+            Assert.Equal(term, menu.buttonSpinNowText.Term);
             Assert.Equal(bouncing, menu.buttonSpinNow.GetComponent<Bounce>()!.Enabled);
         }
     }
@@ -91,8 +91,8 @@ public sealed class MainMenuTests
 
         Reshow(game);
 
-        Assert.Equal(challenges, Menu(game).challengesButton!.ActiveSelf);
-        Assert.Equal(leaderboards, Menu(game).leaderboardsButton!.ActiveSelf);
+        Assert.Equal(challenges, Menu(game).challengesButton.ActiveSelf);
+        Assert.Equal(leaderboards, Menu(game).leaderboardsButton.ActiveSelf);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class MainMenuTests
 
         game.State.challengesBadgeOn = true;
         game.Engine.RunFrame();
-        Assert.True(menu.ChallengesBadgeImage!.ActiveSelf);
+        Assert.True(menu.ChallengesBadgeImage.ActiveSelf);
         Assert.True(menu.challengesButton!.GetComponent<Bounce>()!.Enabled);
 
         game.State.challengesBadgeOn = false;
@@ -122,7 +122,7 @@ public sealed class MainMenuTests
 
         float phase = (float)game.Engine.Time.GameTime * 5f;
         Vector3 expected = Vector3.One + new Vector3(MathF.Sin(phase), MathF.Cos(phase), MathF.Sin(phase)) * 0.1f;
-        Assert.True(Vector3.Distance(expected, Menu(game).challengesButton!.Transform.LocalScale) < 1e-5f);
+        Assert.True(Vector3.Distance(expected, Menu(game).challengesButton.Transform.LocalScale) < 1e-5f);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class MainMenuTests
         using var game = new MenuGame(beforeLoad: engine =>
             engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(engine.Log)).PlayerRank = 12);
 
-        Text rank = Menu(game).leaderboardsPositionText!;
+        Text rank = Menu(game).leaderboardsPositionText;
         Assert.Equal(12, game.State.localPlayerRank);
         Assert.True(rank.Enabled);
         Assert.Equal("#12", rank.Content);
@@ -179,7 +179,7 @@ public sealed class MainMenuTests
 
         plugin.AvailabilityStatus = 3;
         game.Tap(menu.GameObject, "ButtonLeaderboards");
-        Assert.False(menu.leaderboardsButton!.ActiveSelf);
+        Assert.False(menu.leaderboardsButton.ActiveSelf);
     }
 
     [Fact]
@@ -206,8 +206,8 @@ public sealed class MainMenuTests
 
         Reshow(game);
 
-        Assert.Equal(image, Menu(game).playImage!.ActiveSelf);
-        Assert.Equal(!image, Menu(game).playText!.ActiveSelf);
+        Assert.Equal(image, Menu(game).playImage.ActiveSelf);
+        Assert.Equal(!image, Menu(game).playText.ActiveSelf);
     }
 
     [Theory]
@@ -250,8 +250,8 @@ public sealed class MainMenuTests
 
         MenuScreens.Open(game.State, MainMenu);
 
-        Assert.True(game.MainMenu.newsCountHolder!.ActiveSelf);
-        Assert.Equal("3", game.MainMenu.newsCountText!.Content);
+        Assert.True(game.MainMenu.newsCountHolder.ActiveSelf);
+        Assert.Equal("3", game.MainMenu.newsCountText.Content);
         Assert.Contains("tq_newsfeed_showUrgentBoard()", NativeServicesGame.Calls);
     }
 

@@ -13,7 +13,7 @@ public sealed class PagesAndPanelTests
         using var game = new GameFixture();
         UIOther other = game.State.GameUI().UIOther.GetComponent<UIOther>()!;
         other.UIMain!.SetActive(false);
-        other.UITeam!.SetActive(true);
+        other.UITeam.SetActive(true);
         MenuScreens.Open(game.State, Settings);
 
         game.State.GameUI().ChangeState(Other);

@@ -22,7 +22,7 @@ public sealed class PrizeMachineSpinTests
     {
         using var game = new MenuGame();
         game.Open(Vending);
-        Assert.True(Machine(game).buttonFreeSpin!.ActiveSelf);
+        Assert.True(Machine(game).buttonFreeSpin.ActiveSelf);
         Assert.False(Machine(game).buttonSpin!.ActiveSelf);
 
         Spin(game, "ButtonFreeSpin");
@@ -141,7 +141,7 @@ public sealed class PrizeMachineSpinTests
         UIVending machine = Machine(game);
 
         game.Press(game.State.GameUI().UIVending, "ButtonSpin");
-        Assert.True(machine.UISpinWithCash!.ActiveSelf);
+        Assert.True(machine.UISpinWithCash.ActiveSelf);
         Assert.False(machine.spinning);
         Spin(game, "ButtonConfirm");
 
@@ -180,8 +180,8 @@ public sealed class PrizeMachineSpinTests
         game.Press(game.State.GameUI().UIVending, "ButtonSpin");
 
         Assert.True(machine.spinning);
-        Assert.Equal(new Vector2(0f, -3f), machine.prizeSpinMaterial!.TextureOffset);
-        Assert.False(machine.buttonBack!.ActiveSelf);
+        Assert.Equal(new Vector2(0f, -3f), machine.prizeSpinMaterial.TextureOffset);
+        Assert.False(machine.buttonBack.ActiveSelf);
         Assert.False(game.State.GameUI().UICurrency.ActiveSelf);
         game.Engine.RunFrames(45);
         float half = 0.8f + (-3f - 0.8f) * 0.125f;
@@ -191,7 +191,7 @@ public sealed class PrizeMachineSpinTests
         game.Engine.RunFrames(45);
         Assert.Equal(new Vector2(0f, 0.8f), machine.prizeSpinMaterial.TextureOffset);
         game.Engine.RunFrames(132);
-        Assert.False(machine.UIPrize!.ActiveSelf);
+        Assert.False(machine.UIPrize.ActiveSelf);
         game.Engine.RunFrame();
 
         Assert.True(machine.UIPrize.ActiveSelf);
@@ -232,7 +232,7 @@ public sealed class PrizeMachineSpinTests
         UIVending machine = Machine(game);
 
         game.Open(Vending);
-        Assert.False(machine.vendingSfxLoop!.IsPlaying);
+        Assert.False(machine.vendingSfxLoop.IsPlaying);
         game.Engine.RunFrames(59);
         Assert.False(machine.vendingSfxLoop.IsPlaying);
         game.Engine.RunFrames(2);
@@ -241,7 +241,7 @@ public sealed class PrizeMachineSpinTests
         game.Press(game.State.GameUI().UIVending, "ButtonSpin");
         Assert.False(machine.vendingSfxLoop.IsPlaying);
         Assert.Equal("Prize", machine.anim!.CurrentStateName(0));
-        game.Engine.RunUntil(() => machine.UIPrize!.ActiveSelf, SpinFrames, "the prize dialog");
+        game.Engine.RunUntil(() => machine.UIPrize.ActiveSelf, SpinFrames, "the prize dialog");
         Assert.True(machine.vendingSfxLoop.IsPlaying);
         Assert.Equal(1, machine.anim.GetComponent<VendingParticles>()!.particles!.PlayCount);
     }
@@ -336,16 +336,16 @@ public sealed class PrizeMachineSpinTests
 
     private static void Spin(MenuGame game, string button)
     {
-        GameObject root = button == "ButtonConfirm" ? Machine(game).UISpinWithCash! : game.State.GameUI().UIVending;
+        GameObject root = button == "ButtonConfirm" ? Machine(game).UISpinWithCash : game.State.GameUI().UIVending;
         game.Press(root, button);
-        game.Engine.RunUntil(() => Machine(game).UIPrize!.ActiveSelf, SpinFrames, "the prize dialog");
+        game.Engine.RunUntil(() => Machine(game).UIPrize.ActiveSelf, SpinFrames, "the prize dialog");
     }
 
     /// <summary>The back key closes the prize dialog; after a paid spin it has no plain OK button.</summary>
     private static void Close(MenuGame game)
     {
         game.PressBack();
-        game.Engine.RunUntil(() => !Machine(game).spinning && Machine(game).buttonSpin!.ActiveSelf, SpinFrames, "the machine idle");
+        game.Engine.RunUntil(() => !Machine(game).spinning && Machine(game).buttonSpin.ActiveSelf, SpinFrames, "the machine idle");
     }
 
     private static UIVending Machine(MenuGame game) => game.State.GameUI().UIVending.GetComponent<UIVending>()!;

@@ -17,12 +17,12 @@ public sealed class RateSharePromptTests
         game.UI.ShowRateUsDialogue();
         UIRateUs prompt = RatePrompt(game);
 
-        game.Tap(prompt.mainScreen!, "ButtonYes");
+        game.Tap(prompt.mainScreen, "ButtonYes");
 
         Assert.True(game.UI.UIRateUs.ActiveSelf);
         Assert.Same(prompt.rateNowScreen, game.UI.UIRateUs.GetComponent<UIDialogue>()!.dialogue);
-        Assert.True(prompt.rateNowScreen!.ActiveSelf);
-        Assert.False(prompt.mainScreen!.ActiveSelf);
+        Assert.True(prompt.rateNowScreen.ActiveSelf);
+        Assert.False(prompt.mainScreen.ActiveSelf);
 
         game.Tap(prompt.rateNowScreen, "ButtonRateNow");
 
@@ -40,7 +40,7 @@ public sealed class RateSharePromptTests
         game.UI.ShowRateUsDialogue();
         int support = SupportPages();
 
-        game.Tap(RatePrompt(game).mainScreen!, "ButtonNotReally");
+        game.Tap(RatePrompt(game).mainScreen, "ButtonNotReally");
 
         Assert.False(game.UI.UIRateUs.ActiveSelf);
         Assert.Equal(1, game.State.ratingDismissedCount);
@@ -59,7 +59,7 @@ public sealed class RateSharePromptTests
         game.UI.ShowRateUsDialogue();
         if (ratingPage)
         {
-            game.Tap(RatePrompt(game).mainScreen!, "ButtonYes");
+            game.Tap(RatePrompt(game).mainScreen, "ButtonYes");
         }
 
         game.PressBack();
@@ -77,7 +77,7 @@ public sealed class RateSharePromptTests
         for (int dismissal = 1; dismissal <= 2; dismissal++)
         {
             game.UI.ShowRateUsDialogue();
-            game.Tap(RatePrompt(game).mainScreen!, "ButtonClose");
+            game.Tap(RatePrompt(game).mainScreen, "ButtonClose");
             Assert.Equal(dismissal, game.State.ratingDismissedCount);
             NewLaunch(game);
         }

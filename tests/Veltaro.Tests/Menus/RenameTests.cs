@@ -15,16 +15,16 @@ public sealed class RenameTests
         UICharacter riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!;
         Data.Character han = game.Data.GetCharacter("rider_han")!;
         riders.ViewCharacter(han.id);
-        riders.nameInputField!.Text = "old";
+        riders.nameInputField.Text = "old";
 
         game.Press(game.State.GameUI().UICharacter, "ButtonSetName");
-        Assert.True(riders.UISetName!.ActiveSelf);
+        Assert.True(riders.UISetName.ActiveSelf);
         Assert.Equal("", riders.nameInputField.Text);
         riders.nameInputField.Text = "Zed";
         game.Press(riders.UISetName, "ButtonSaveName");
 
         Assert.False(riders.UISetName.ActiveSelf);
-        Assert.Equal(("Zed", "Zed"), (han.name, riders.itemNameText!.Content));
+        Assert.Equal(("Zed", "Zed"), (han.name, riders.itemNameText.Content));
         game.Open(Character);
         riders.ViewCharacter(han.id);
         game.Engine.RunFrame();

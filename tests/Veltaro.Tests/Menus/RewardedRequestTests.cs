@@ -59,7 +59,7 @@ public sealed class RewardedRequestTests
         game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
 
         Assert.True(overlay.UINoAds!.ActiveSelf);
-        Assert.False(overlay.UIConnecting!.ActiveSelf);
+        Assert.False(overlay.UIConnecting.ActiveSelf);
         game.Press(overlay.UINoAds, "ButtonOk");
         Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.True(mark.trainingOn);

@@ -150,7 +150,7 @@ public sealed class SettingsScreensTests
         game.Tap(game.UI.UISettings, "ButtonTargetedAds");
 
         Assert.Equal(1, game.State.userConsent);
-        Assert.True(Screen(game).targetedAdsToggle!.isOn);
+        Assert.True(Screen(game).targetedAdsToggle.isOn);
         Assert.False(game.UI.UIGDPR.ActiveSelf);
         Assert.False(game.UI.UICCPA.ActiveSelf);
         Assert.True(game.Sdks.Calls.Lines.Count(line => line.EndsWith("setConsent(true)", StringComparison.OrdinalIgnoreCase)) > consentCalls);
@@ -170,10 +170,10 @@ public sealed class SettingsScreensTests
         game.Open(Settings);
 
         UISettings settings = Screen(game);
-        Assert.Equal(shown, settings.targetedAdsGroup!.ActiveSelf);
+        Assert.Equal(shown, settings.targetedAdsGroup.ActiveSelf);
         if (shown)
         {
-            Assert.Equal(on, settings.targetedAdsToggle!.isOn);
+            Assert.Equal(on, settings.targetedAdsToggle.isOn);
         }
     }
 
@@ -184,11 +184,11 @@ public sealed class SettingsScreensTests
         game.Open(Settings);
         UISettings settings = Screen(game);
 
-        Assert.False(settings.syncProgressGroup!.ActiveSelf);
-        Assert.True(settings.googleAchievementsGroup!.ActiveSelf);
-        Assert.Equal("ver 2.3.4", settings.versionText!.Content);
-        Assert.True(settings.uiOnOffButton!.ActiveSelf);
-        Assert.Equal("UI Enabled", settings.UIOnOffButtonText!.Content);
+        Assert.False(settings.syncProgressGroup.ActiveSelf);
+        Assert.True(settings.googleAchievementsGroup.ActiveSelf);
+        Assert.Equal("ver 2.3.4", settings.versionText.Content);
+        Assert.True(settings.uiOnOffButton.ActiveSelf);
+        Assert.Equal("UI Enabled", settings.UIOnOffButtonText.Content);
 
         game.Tap(game.UI.UISettings, "ButtonUIOnOff");
 
@@ -212,7 +212,7 @@ public sealed class SettingsScreensTests
         int calls = plugin.Calls.Count;
         game.Tap(game.UI.UISettings, "ButtonGoogleAchievements");
         Assert.Equal([nameof(IAndroidPlugin.GamesServicesAvailability)], plugin.Calls.Skip(calls).Select(call => call.Operation).Distinct());
-        Assert.True(Screen(game).googleAchievementsGroup!.ActiveSelf);
+        Assert.True(Screen(game).googleAchievementsGroup.ActiveSelf);
     }
 
     [Fact]
@@ -220,10 +220,10 @@ public sealed class SettingsScreensTests
     {
         using var game = new MenuGame();
         game.Open(Settings);
-        Screen(game).UISyncProgress!.SetActive(true);
+        Screen(game).UISyncProgress.SetActive(true);
 
         game.PressBack();
-        Assert.False(Screen(game).UISyncProgress!.ActiveSelf);
+        Assert.False(Screen(game).UISyncProgress.ActiveSelf);
         Assert.Equal(Settings, GameState.currentGameState);
 
         game.PressBack();
@@ -274,7 +274,7 @@ public sealed class SettingsScreensTests
         game.Tap(game.UI.UISettings, "ButtonOther");
         UIOther other = game.UI.UIOther.GetComponent<UIOther>()!;
         Assert.True(other.UIMain!.ActiveSelf);
-        Assert.False(other.UITeam!.ActiveSelf);
+        Assert.False(other.UITeam.ActiveSelf);
 
         foreach (string button in new[] { "ButtonSupport", "ButtonPolicy", "ButtonTerms" })
         {
@@ -294,10 +294,10 @@ public sealed class SettingsScreensTests
         game.UI.ChangeState(Other);
         UIOther other = game.UI.UIOther.GetComponent<UIOther>()!;
         game.Tap(other.UIMain!, "ButtonTeam");
-        Assert.True(other.UITeam!.ActiveSelf);
+        Assert.True(other.UITeam.ActiveSelf);
 
         game.PressBack();
-        Assert.True(other.UIMain!.ActiveSelf);
+        Assert.True(other.UIMain.ActiveSelf);
         Assert.False(other.UITeam.ActiveSelf);
         Assert.Equal(Other, GameState.currentGameState);
 

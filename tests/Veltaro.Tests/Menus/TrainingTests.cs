@@ -91,7 +91,7 @@ public sealed class TrainingTests
 
         game.Open(screen);
         ItemCarouselScreen shown = Carousel(game, screen);
-        Assert.True(shown.ftuePanel!.ActiveSelf);
+        Assert.True(shown.ftuePanel.ActiveSelf);
         Assert.False(game.State.GameUI().UICurrency.ActiveSelf);
         Assert.False(game.State.GameUI().UIDeck.ActiveSelf);
         Assert.True(Find(game, screen, "ButtonStart" + skill + "Free").ActiveSelf);

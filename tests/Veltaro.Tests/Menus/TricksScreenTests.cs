@@ -19,13 +19,13 @@ public sealed class TricksScreenTests
         game.Engine.RunFrame();
 
         UITrick tricks = Tricks(game);
-        Assert.Equal("1/8", tricks.countText!.Content);
+        Assert.Equal("1/8", tricks.countText.Content);
         Assert.Equal(0, tricks.selectedTrickId);
-        Assert.False(tricks.toggleButton!.ActiveSelf);
-        Assert.False(tricks.vendingButton!.ActiveSelf);
-        Assert.Equal("Backflip", tricks.itemNameText!.Content);
-        Assert.Equal("Common Trick", tricks.itemInfoText!.Term);
-        Assert.Equal(("Easy", "100"), (tricks.difficultyText!.Parameters["VALUE"], tricks.pointsText!.Parameters["VALUE"]));
+        Assert.False(tricks.toggleButton.ActiveSelf);
+        Assert.False(tricks.vendingButton.ActiveSelf);
+        Assert.Equal("Backflip", tricks.itemNameText.Content);
+        Assert.Equal("Common Trick", tricks.itemInfoText.Term);
+        Assert.Equal(("Easy", "100"), (tricks.difficultyText.Parameters["VALUE"], tricks.pointsText.Parameters["VALUE"]));
         Assert.Equal([(true, false), (false, false)], Marks(tricks).Take(2));
     }
 
@@ -38,16 +38,16 @@ public sealed class TricksScreenTests
         game.Open(Trick);
         game.Engine.RunFrame();
         UITrick tricks = Tricks(game);
-        Assert.Equal("2/8", tricks.countText!.Content);
+        Assert.Equal("2/8", tricks.countText.Content);
         Centre(game, tricks, 1);
-        Assert.True(tricks.toggleButton!.ActiveSelf);
-        Assert.True(tricks.activateTrickToggle!.isOn);
+        Assert.True(tricks.toggleButton.ActiveSelf);
+        Assert.True(tricks.activateTrickToggle.isOn);
 
         game.Press(game.UI.UITrick, "ToggleButton");
 
         Assert.False(game.Data.GetTrick("trick_barspin")!.activated);
         Assert.False(tricks.activateTrickToggle.isOn);
-        Assert.False(tricks.activateTrickToggle.ImageOn!.ActiveSelf);
+        Assert.False(tricks.activateTrickToggle.ImageOn.ActiveSelf);
         Assert.Equal((false, true), Marks(tricks)[1]);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_off));
         game.Press(game.UI.UITrick, "ToggleButton");
@@ -63,8 +63,8 @@ public sealed class TricksScreenTests
         game.Engine.RunFrame();
         UITrick tricks = Tricks(game);
         Centre(game, tricks, 7);
-        Assert.Equal(("360", false, true), (tricks.itemNameText!.Content, tricks.toggleButton!.ActiveSelf, tricks.vendingButton!.ActiveSelf));
-        Assert.Equal("Hard", tricks.difficultyText!.Parameters["VALUE"]);
+        Assert.Equal(("360", false, true), (tricks.itemNameText.Content, tricks.toggleButton.ActiveSelf, tricks.vendingButton.ActiveSelf));
+        Assert.Equal("Hard", tricks.difficultyText.Parameters["VALUE"]);
 
         game.Press(game.UI.UITrick, "VendingButton");
         Assert.Equal(Vending, GameState.currentGameState);

@@ -169,7 +169,7 @@ public sealed class TuningPanelTests
 
         game.Tap(game.UI.UIDebug, "TrickButtonPos" + position);
 
-        UiRect strip = game.State.uiGame.trickButtonsHolder!;
+        UiRect strip = game.State.uiGame.trickButtonsHolder;
         Assert.Equal((new Vector2(ax, ay), new Vector2(ax, ay)), (strip.AnchorMin, strip.AnchorMax));
         Assert.Equal(new Vector2(px, py), strip.AnchoredPosition);
         Assert.Equal(new Vector2(w, h), strip.SizeDelta);
@@ -183,14 +183,14 @@ public sealed class TuningPanelTests
         store.SetInt("trickButtonPos", 1);
         using (var first = new GameFixture(store))
         {
-            Assert.Equal(new Vector2(50f, -100f), first.State.uiGame.trickButtonsHolder!.AnchoredPosition);
+            Assert.Equal(new Vector2(50f, -100f), first.State.uiGame.trickButtonsHolder.AnchoredPosition);
             first.State.GameUI().UIDebug.GetComponent<UIDebug>()!.TrickButtonPos(2);
             first.State.SaveBase();
         }
 
         using var second = new GameFixture(store);
 
-        Assert.Equal(new Vector2(50f, -100f), second.State.uiGame.trickButtonsHolder!.AnchoredPosition);
+        Assert.Equal(new Vector2(50f, -100f), second.State.uiGame.trickButtonsHolder.AnchoredPosition);
     }
 
     /// <summary>Stored values outside the rows' tables: the panel must neither throw nor change them.</summary>
@@ -212,7 +212,7 @@ public sealed class TuningPanelTests
         Assert.Equal(trickButtonPos, game.State.trickButtonPos);
         Assert.All(panel.cameraButtons, image => Assert.Equal(Color.White, image.Color));
         Assert.Equal([Color.White, Color.White, panel.selectedColor], panel.trickButtonPos.Select(image => image.Color));
-        Assert.Equal(new Vector2(0f, 50f), game.State.uiGame.trickButtonsHolder!.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 50f), game.State.uiGame.trickButtonsHolder.AnchoredPosition);
     }
 
     [Theory]
@@ -252,7 +252,7 @@ public sealed class TuningPanelTests
         }
 
         Assert.Equal([1, 2, 0], shown);
-        Assert.Equal("v" + game.Engine.Device.AppVersion, panel.versionText!.Content);
+        Assert.Equal("v" + game.Engine.Device.AppVersion, panel.versionText.Content);
     }
 
     [Fact]

@@ -19,21 +19,21 @@ public sealed class VendingTests
         game.State.spinCount = spins;
         game.State.currentAdValue = 37;
         UIVending machine = Machine(game);
-        foreach (GameObject dialog in new[] { machine.UISpinWithCash!, machine.UIPrize! })
+        foreach (GameObject dialog in new[] { machine.UISpinWithCash, machine.UIPrize })
         {
             dialog.SetActive(true);
         }
-        machine.buttonBack!.SetActive(false);
-        machine.buttonAd!.SetActive(false);
+        machine.buttonBack.SetActive(false);
+        machine.buttonAd.SetActive(false);
 
         MenuScreens.Open(game.State, Vending);
 
-        Assert.False(machine.UISpinWithCash!.ActiveSelf);
-        Assert.False(machine.UIPrize!.ActiveSelf);
+        Assert.False(machine.UISpinWithCash.ActiveSelf);
+        Assert.False(machine.UIPrize.ActiveSelf);
         Assert.True(machine.buttonBack.ActiveSelf);
         Assert.True(machine.buttonAd.ActiveSelf);
-        Assert.Equal(price, machine.spinPriceText!.Content);
-        Assert.Equal("37", machine.adValueText!.Parameters["VALUE"]);
+        Assert.Equal(price, machine.spinPriceText.Content);
+        Assert.Equal("37", machine.adValueText.Parameters["VALUE"]);
         Assert.Equal("37", machine.adValueText.GetComponent<Text>()!.Content);
     }
 
@@ -43,7 +43,7 @@ public sealed class VendingTests
         using var game = new GameFixture();
         UIVending machine = Machine(game);
         MenuScreens.Open(game.State, Character);
-        machine.vendingSfxLoop!.Play();
+        machine.vendingSfxLoop.Play();
 
         game.State.GameUI().ChangeState(Vending);
 
@@ -72,13 +72,13 @@ public sealed class VendingTests
     {
         using var game = new GameFixture();
         UIVending machine = Machine(game);
-        machine.spinningText!.SetActive(true);
+        machine.spinningText.SetActive(true);
         machine.freeSpinInfoText!.GetComponent<Text>()!.Enabled = false;
 
         MenuScreens.Open(game.State, Vending);
 
-        Assert.False(machine.buttonSpin!.ActiveSelf);
-        Assert.True(machine.buttonFreeSpin!.ActiveSelf);
+        Assert.False(machine.buttonSpin.ActiveSelf);
+        Assert.True(machine.buttonFreeSpin.ActiveSelf);
         Assert.False(machine.spinningText.ActiveSelf);
         Assert.True(machine.freeSpinInfoText.GetComponent<Text>()!.Enabled);
         Assert.Equal("Claim your free daily prize", machine.freeSpinInfoText.Term);
@@ -97,9 +97,9 @@ public sealed class VendingTests
 
         MenuScreens.Open(game.State, Vending);
 
-        Assert.True(machine.buttonSpin!.ActiveSelf);
-        Assert.False(machine.buttonFreeSpin!.ActiveSelf);
-        LocalizedText line = machine.freeSpinInfoText!;
+        Assert.True(machine.buttonSpin.ActiveSelf);
+        Assert.False(machine.buttonFreeSpin.ActiveSelf);
+        LocalizedText line = machine.freeSpinInfoText;
         Assert.Equal("Next free daily prize in 22h 12m 34s", line.Term);
         Assert.Equal([shownHours, shownMinutes, shownSeconds], new[] { line.Parameters["HOURS"], line.Parameters["MINUTES"], line.Parameters["SECONDS"] });
     }
@@ -111,8 +111,8 @@ public sealed class VendingTests
         UIVending machine = Machine(game);
         MenuScreens.Open(game.State, Vending);
         machine.spinning = true;
-        machine.buttonFreeSpin!.SetActive(false);
-        machine.spinningText!.SetActive(true);
+        machine.buttonFreeSpin.SetActive(false);
+        machine.spinningText.SetActive(true);
         game.State.spinCount = 1;
 
         machine.Refresh();

@@ -120,7 +120,7 @@ public sealed class BoardRunTests
         Board board = ride.Board;
         ride.Engine.Time.TimeScale = 0.3f;
         ride.Engine.Time.FixedDeltaTime = 0.001f;
-        board.modelSecondary!.Transform.LocalPosition = Vector3.One;
+        board.modelSecondary.Transform.LocalPosition = Vector3.One;
         ride.State.AddPickup(Vector3.Zero, 0);
 
         board.Init();
@@ -159,11 +159,11 @@ public sealed class BoardRunTests
 
         Board board = ride.Board;
         GameCharacter model = board.character!.GetComponent<GameCharacter>()!;
-        Assert.Same(board.characterHolder!.Transform, board.character.Transform.Parent);
+        Assert.Same(board.characterHolder.Transform, board.character.Transform.Parent);
         Assert.Equal("bmx_mark_" + (skin + 1), model.characterBase!.Material!.Name);
         Assert.Equal(rimLight ? model.rimColor : Color.Black, model.characterBase.Material.GetColor("_RimColor"));
         Assert.False(board.bikeModel!.ActiveSelf);
-        Assert.Same(board.boardHolder!.Transform, board.bikeModel.Transform.Parent);
+        Assert.Same(board.boardHolder.Transform, board.bikeModel.Transform.Parent);
         Assert.Equal(bike.asset_name, model.bike!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!.Name);
         Assert.Equal(bike.basePitch, board.boardSfx!.Pitch);
         var bodies = new List<Rigidbody>();
@@ -284,7 +284,7 @@ public sealed class BoardRunTests
         Assert.True(dropIn.IsFinished);
         Assert.True(ride.Board.waiting);
         Assert.False(ride.Body.Simulated);
-        Assert.Equal(Color.White.WithAlpha(0f), ride.State.uiGame.buttonPauseImage!.Color);
+        Assert.Equal(Color.White.WithAlpha(0f), ride.State.uiGame.buttonPauseImage.Color);
     }
 
     [Fact]
@@ -292,7 +292,7 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
-        Transform model = ride.Board.model!.Transform;
+        Transform model = ride.Board.model.Transform;
         var moved = new List<int>();
         var states = new List<string?>();
         int rideFrom = -1;

@@ -30,7 +30,7 @@ public sealed class CameraTests
         Assert.Equal(EffectsData.CameraStart, rig.originalPos);
         Assert.Equal(new Vector3(0f, 0.5f, -10f + 5.5f - 2f), rig.Transform.Position);
         Assert.Equal(Quaternion.Identity, rig.Transform.Rotation);
-        Assert.Equal(DepthTextureMode.Depth, rig.camera!.DepthTextureMode);
+        Assert.Equal(DepthTextureMode.Depth, rig.camera.DepthTextureMode);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class CameraTests
         Assert.Equal(pose, view.Position);
         Assert.Equal(menuTurn, view.Rotation);
 
-        rig.camera!.FieldOfView = 90f;
+        rig.camera.FieldOfView = 90f;
         rig.laneZPos = 7f;
         view.Position = pose + new Vector3(0.009f, 0f, 0f);
         ride.Engine.RunFrame();
@@ -86,7 +86,7 @@ public sealed class CameraTests
     {
         using RideGame ride = HeldAt(1f, 6.5f);
         MainCamera rig = ride.State.mainCamera;
-        (rig.camera!.FieldOfView, rig.zOffset, rig.currentZoom) = (33f, -7f, 1f);
+        (rig.camera.FieldOfView, rig.zOffset, rig.currentZoom) = (33f, -7f, 1f);
         ride.State.cameraMode = mode;
 
         ride.Engine.RunFrames(600);
@@ -112,7 +112,7 @@ public sealed class CameraTests
         MainCamera rig = ride.State.mainCamera;
         ride.State.cameraMode = mode;
         (rig.cameraBounds, rig.rampBounds) = (null, null);
-        (Vector3 position, Quaternion rotation, float lens) = (rig.Transform.Position, rig.Transform.Rotation, rig.camera!.FieldOfView);
+        (Vector3 position, Quaternion rotation, float lens) = (rig.Transform.Position, rig.Transform.Rotation, rig.camera.FieldOfView);
 
         ride.Engine.RunFrames(30);
 
@@ -155,7 +155,7 @@ public sealed class CameraTests
         using RideGame ride = HeldAt(x, y);
         MainCamera rig = ride.State.mainCamera;
         (ride.Board.highJump, ride.Board.currentJumpHeight) = (highJump, apex);
-        rig.camera!.FieldOfView = 70f;
+        rig.camera.FieldOfView = 70f;
 
         ride.Engine.RunFrame();
 
@@ -175,7 +175,7 @@ public sealed class CameraTests
         }
         MainCamera rig = ride.State.mainCamera;
         Quaternion turned = Rotation.AngleAxis(30f, Vector3.UnitY);
-        (rig.Transform.Rotation, rig.camera!.FieldOfView) = (turned, 40f);
+        (rig.Transform.Rotation, rig.camera.FieldOfView) = (turned, 40f);
         Vector3 position = rig.Transform.Position;
 
         ride.Engine.RunFrame();
@@ -339,7 +339,7 @@ public sealed class CameraTests
         Assert.True(ride.Board.waiting);
         Assert.Equal(lane, rig.laneZPos, Tolerance);
         Assert.Equal(lane + rig.zOffset + ride.State.cameraZoom, rig.Transform.Position.Z, Tolerance);
-        Assert.Equal(70f, rig.camera!.FieldOfView, Tolerance);
+        Assert.Equal(70f, rig.camera.FieldOfView, Tolerance);
 
         ride.Touch();
         ride.Engine.RunUntil(() => !ride.Board.waiting, 120, "the end of the drop-in");

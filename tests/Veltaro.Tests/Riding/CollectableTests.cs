@@ -79,7 +79,7 @@ public sealed class CollectableTests
 
         Assert.Equal(14, shown.Count(active => active));
         Assert.False(shown[14]);
-        Assert.False(coin.model!.ActiveSelf);
+        Assert.False(coin.model.ActiveSelf);
         Assert.Equal(14f / 15f * 6f, coin.particle!.Transform.LocalScale.X, 1e-4f);
     }
 
@@ -121,7 +121,7 @@ public sealed class CollectableTests
         ride.Engine.RunFrames(3);
 
         Assert.Equal(caught, ride.State.pinataCount);
-        Assert.True(pinata.model!.ActiveSelf);
+        Assert.True(pinata.model.ActiveSelf);
         Assert.True(ride.State.pickedUpPinata);
     }
 

@@ -25,7 +25,7 @@ public sealed class CrashedCoinTests
         GameState state = ride.State;
         Board board = ride.Board;
         int walletAtStart = state.wallet.coinsCount;
-        bool caughtRiding = !Touch(ride, board.model!.Transform.Position).active;
+        bool caughtRiding = !Touch(ride, board.model.Transform.Position).active;
         board.score = 1300;
 
         board.Crash();

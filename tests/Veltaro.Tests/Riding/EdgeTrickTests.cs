@@ -20,14 +20,14 @@ public sealed class EdgeTrickTests
         RideUpToTheEdge(ride);
 
         ride.Tap(ride.UI.UIGame, button);
-        Assert.Equal(shownName, ride.State.uiGame.trickName!.Content);
-        Assert.Equal("100", ride.State.uiGame.trickScore!.Content);
+        Assert.Equal(shownName, ride.State.uiGame.trickName.Content);
+        Assert.Equal("100", ride.State.uiGame.trickScore.Content);
         ride.Engine.RunUntil(() => ride.Body.BodyType == RigidbodyType2D.Kinematic, 30, "the engagement");
         double engaged = ride.Engine.Time.UnscaledTime;
         ride.Engine.RunUntil(() => ride.Body.BodyType == RigidbodyType2D.Dynamic, 120, "the end of the trick");
         double held = ride.Engine.Time.UnscaledTime - engaged;
         Vector2 leaving = ride.Body.Velocity;
-        (int score, int lane, float depth) = (board.score, board.activeLane, board.model!.Transform.Position.Z);
+        (int score, int lane, float depth) = (board.score, board.activeLane, board.model.Transform.Position.Z);
         ride.Engine.RunSeconds(3.0);
 
         Assert.Equal(100, score);
@@ -79,7 +79,7 @@ public sealed class EdgeTrickTests
         using var ride = new RideGame(state => (state.speedDownPercentage, state.tutorialComplete) = (0f, true));
         ride.DropIn();
         Board board = ride.Board;
-        ParticleSystem sparks = board.sparks!;
+        ParticleSystem sparks = board.sparks;
         RideUpToTheEdge(ride);
         ride.Tap(ride.UI.UIGame, "ButtonGrind");
         ride.Engine.RunUntil(() => sparks.IsPlaying, 120, "the sparks of the slide");

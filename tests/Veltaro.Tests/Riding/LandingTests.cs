@@ -104,7 +104,7 @@ public sealed class LandingTests
             _ => speed,
         };
         Assert.False(board.crashed);
-        Assert.Equal(message, ride.State.uiGame.landingText!.Content);
+        Assert.Equal(message, ride.State.uiGame.landingText.Content);
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
         Assert.Equal(score, board.score);
         Assert.Equal(flips, board.flipCount);
@@ -120,7 +120,7 @@ public sealed class LandingTests
         Screens.Run.UIGame display = ride.State.uiGame;
 
         ride.Engine.RunFrame();
-        string shown = display.landingText!.Content;
+        string shown = display.landingText.Content;
         ride.Engine.RunSeconds(0.8);
         string later = display.landingText.Content;
         ride.Engine.RunSeconds(0.1);
@@ -128,8 +128,8 @@ public sealed class LandingTests
         Assert.StartsWith("AMAZING! (100%)", shown);
         Assert.Equal(shown, later);
         Assert.Equal("", display.landingText.Content);
-        Assert.Equal("105", display.scoreText!.Content);
-        Assert.Equal(board.boardSpeed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture), display.speedText!.Parameters["SPEED"]);
+        Assert.Equal("105", display.scoreText.Content);
+        Assert.Equal(board.boardSpeed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture), display.speedText.Parameters["SPEED"]);
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class LandingTests
 
         Assert.False(board.crashed);
         Assert.Equal(1, board.trickHeldJumpsCount);
-        Assert.Equal((0, ""), (board.score, ride.State.uiGame.landingText!.Content));
+        Assert.Equal((0, ""), (board.score, ride.State.uiGame.landingText.Content));
         Assert.Equal(100f, board.jumpScore);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }

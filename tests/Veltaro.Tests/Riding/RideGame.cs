@@ -59,7 +59,7 @@ internal sealed class RideGame : IDisposable
 
     public Rigidbody2D Body => Board.GetComponent<Rigidbody2D>()!;
 
-    public Ramp Ramp => Board.ramp!;
+    public Ramp Ramp => Board.ramp;
 
     public GameUI UI => State.GameUI();
 

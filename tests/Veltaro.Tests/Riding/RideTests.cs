@@ -32,7 +32,7 @@ public sealed class RideTests
         using var ride = new RideGame(RideGame.SteadySpeed);
         ride.DropIn();
         Board board = ride.Board;
-        float changeHeight = ride.Ramp.laneChangeHeight!.Transform.Position.Y;
+        float changeHeight = ride.Ramp.laneChangeHeight.Transform.Position.Y;
         var landedLanes = new List<int>();
         var profileLanes = new List<int> { EnabledProfile(ride.Ramp) };
         var switchHeights = new List<float>();
@@ -64,7 +64,7 @@ public sealed class RideTests
         using var ride = new RideGame(RideGame.SteadySpeed);
         ride.DropIn();
         Board board = ride.Board;
-        Transform model = board.model!.Transform;
+        Transform model = board.model.Transform;
         var takeOffs = new List<(float Depth, float Lane)>();
         var apexes = new List<(float From, float Depth, float To)>();
         bool wasOnRamp = board.onRamp;
@@ -96,7 +96,7 @@ public sealed class RideTests
         });
     }
 
-    private static int EnabledProfile(Ramp ramp) => ramp.lanes.FindIndex(lane => lane.profileCollider!.ActiveSelf);
+    private static int EnabledProfile(Ramp ramp) => ramp.lanes.FindIndex(lane => lane.profileCollider.ActiveSelf);
 
     private static float LaneDepth(Ramp ramp, int lane) => ramp.lanes[lane].Transform.Position.Z;
 }

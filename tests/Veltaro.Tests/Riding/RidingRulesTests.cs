@@ -62,7 +62,7 @@ public sealed class RidingRulesTests
         using RideGame ride = RideGame.Held(new Vector2(0f, 100f), onRamp: false);
         Board board = ride.Board;
         board.upVector = Vector2.UnitY;
-        Transform model = board.model!.Transform;
+        Transform model = board.model.Transform;
         (model.Position, model.Rotation) = (new Vector3(1f, 2f, 3f), Rotation.Euler(0f, 0f, 30f));
 
         ride.Engine.RunFrames(10);
@@ -96,7 +96,7 @@ public sealed class RidingRulesTests
 
         ride.RideJumps(5, () =>
         {
-            profiles.Add(ride.Ramp.lanes.FindIndex(lane => lane.profileCollider!.ActiveSelf));
+            profiles.Add(ride.Ramp.lanes.FindIndex(lane => lane.profileCollider.ActiveSelf));
             if (!wasOnRamp && ride.Board.onRamp)
             {
                 landed.Add(ride.Board.activeLane);
@@ -118,7 +118,7 @@ public sealed class RidingRulesTests
         using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         Board board = ride.Board;
         board.waiting = waiting;
-        board.model!.Transform.Position = new Vector3(x, y - 1.1f, 2f);
+        board.model.Transform.Position = new Vector3(x, y - 1.1f, 2f);
         board.model.Transform.Rotation = Quaternion.Identity;
 
         ride.Engine.RunFrame();
@@ -256,7 +256,7 @@ public sealed class RidingRulesTests
 
         float turn = (float)(ride.Engine.Time.UnscaledTime * 1080.0);
         Assert.Equal(Rotation.Euler(turn, 0f, 0f), rider.backWheel.Transform.LocalRotation);
-        Assert.Equal(Rotation.Euler(-turn, 90f, -180f), rider.frontWheel!.Transform.LocalRotation);
+        Assert.Equal(Rotation.Euler(-turn, 90f, -180f), rider.frontWheel.Transform.LocalRotation);
     }
 
     private static void AddArea(RideGame ride, string layer, Box2 box)

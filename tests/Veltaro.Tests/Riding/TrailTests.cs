@@ -26,9 +26,9 @@ public sealed class TrailTests
         int count, int vertexCount, int triangleIndexCount)
     {
         using var ride = new RideGame();
-        Transform helper = ride.Board.boardHelper!.Transform;
+        Transform helper = ride.Board.boardHelper.Transform;
         (helper.Position, helper.Rotation) = (new Vector3(1f, 2f, 3f), Rotation.Euler(0f, 0f, 30f));
-        MyTrailRenderer trail = ride.Board.trailRenderer!;
+        MyTrailRenderer trail = ride.Board.trailRenderer;
         Vector3 across = Vector3.Normalize(new Vector3(0f, 1f, 1f));
         double before = ride.Engine.Time.GameTime;
         for (int i = 0; i < count; i++)
@@ -65,7 +65,7 @@ public sealed class TrailTests
         float r0, float g0, float b0, float a0, float r1, float g1, float b1, float a1)
     {
         using var ride = new RideGame();
-        MyTrailRenderer trail = ride.Board.trailRenderer!;
+        MyTrailRenderer trail = ride.Board.trailRenderer;
         (trail.startColor, trail.endColor, trail.time) = (new Color(r0, g0, b0, a0), new Color(r1, g1, b1, a1), 0.7f);
         double now = ride.Engine.Time.GameTime + ride.Engine.Time.SmoothDeltaTime;
         for (int i = 0; i < 9; i++)
@@ -268,8 +268,8 @@ public sealed class TrailTests
         using var ride = new RideGame();
         ride.Engine.RunUntil(() => ride.State.rewardedPlacement!.IsReady(), 60 * 30, "the first preload of the ads");
         ride.Board.waiting = false;
-        Transform helper = ride.Board.boardHelper!.Transform;
-        MyTrailRenderer trail = ride.Board.trailRenderer!;
+        Transform helper = ride.Board.boardHelper.Transform;
+        MyTrailRenderer trail = ride.Board.trailRenderer;
         Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
         int frame = 0;
         void Sweep()

@@ -26,8 +26,8 @@ public sealed class TrickRideTests
         ride.Engine.RunFrame();
         double pressed = ride.Engine.Time.GameTime;
         Assert.Equal((1, 1, 1f), (board.currentTrick, board.currentTrickButtonHeld, board.jumpMultiplier));
-        Assert.Equal("Backflip", display.trickName!.Content);
-        Assert.False(display.trickMultiplier!.Enabled);
+        Assert.Equal("Backflip", display.trickName.Content);
+        Assert.False(display.trickMultiplier.Enabled);
         ride.Engine.RunUntil(() => board.angleX >= 330f, 120, "a backflip near upright");
         Assert.True(ride.Engine.Time.GameTime - pressed > 0.4);
         Assert.Equal(0f, board.anim!.Speed);
@@ -38,7 +38,7 @@ public sealed class TrickRideTests
         ride.Engine.RunFrame();
         Assert.Equal((10, 2f, 3f), (board.currentTrick, board.jumpMultiplier, board.hypeTimer));
         Assert.Equal(("Tuck Knee", "2.0x"), (display.trickName.Content, display.trickMultiplier.Content));
-        Assert.True(display.trickMultiplier.Enabled && display.hypeInfo!.ActiveSelf);
+        Assert.True(display.trickMultiplier.Enabled && display.hypeInfo.ActiveSelf);
         (float air, float inTricks, float jumpScore, float turned) = (0f, 0f, 0f, 0f);
         ride.Engine.RunUntil(() =>
         {
@@ -52,12 +52,12 @@ public sealed class TrickRideTests
         Assert.False(board.crashed);
         int share = (int)MathF.Ceiling(inTricks / air * 100f);
         string grade = share > 100 ? "EPIC!" : "AMAZING!";
-        Assert.Equal(grade + " (" + share.ToString(CultureInfo.InvariantCulture) + "%)\nSPEED UP!", display.landingText!.Content);
+        Assert.Equal(grade + " (" + share.ToString(CultureInfo.InvariantCulture) + "%)\nSPEED UP!", display.landingText.Content);
         int banked = (int)MathF.Ceiling(jumpScore / 15f) * 15;
         Assert.True(banked > 0);
         Assert.Equal(banked, board.score);
         ride.Engine.RunFrame();
-        Assert.Equal(banked.ToString(CultureInfo.InvariantCulture), display.scoreText!.Content);
+        Assert.Equal(banked.ToString(CultureInfo.InvariantCulture), display.scoreText.Content);
         Assert.Equal((int)MathF.Floor((turned + 90f) / 360f), board.flipCount);
         Assert.True(board.flipCount >= 1);
         Assert.Equal((0, 1, 10), (board.currentTrick, board.currentStreak, board.currentTrickButtonHeld));

@@ -54,8 +54,8 @@ public sealed class AdBreakTests
         game.Engine.Time.TimeScale = 0f;
         UIVideoAd overlay = Overlay(game);
 
-        Assert.True(overlay.UIAdBreak!.ActiveSelf);
-        Assert.False(overlay.UIAdBreakButtonBack!.ActiveSelf);
+        Assert.True(overlay.UIAdBreak.ActiveSelf);
+        Assert.False(overlay.UIAdBreakButtonBack.ActiveSelf);
         game.Engine.RunFrames(60);
         Assert.True(game.State.interstitialsPlacement!.IsReady());
         Assert.False(UIVideoAd.canShowInterstitial);
@@ -109,12 +109,12 @@ public sealed class AdBreakTests
 
         game.Engine.RunFrames(61 + 240);
         Assert.True(game.State.interstitialsPlacement!.IsShowing());
-        Assert.False(overlay.UIAdBreakButtonBack!.ActiveSelf);
+        Assert.False(overlay.UIAdBreakButtonBack.ActiveSelf);
         game.Engine.RunFrame();
         Assert.True(overlay.UIAdBreakButtonBack.ActiveSelf);
         game.Engine.Time.TimeScale = 0f;
 
-        game.Tap(overlay.UIAdBreak!, "ButtonBack");
+        game.Tap(overlay.UIAdBreak, "ButtonBack");
 
         Assert.Equal(GameOver, GameState.currentGameState);
         Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
@@ -132,7 +132,7 @@ public sealed class AdBreakTests
         game.Engine.RunFrames(60 * 7);
 
         Assert.Equal(GameOver, GameState.currentGameState);
-        Assert.False(overlay.UIAdBreakButtonBack!.ActiveSelf);
+        Assert.False(overlay.UIAdBreakButtonBack.ActiveSelf);
         Assert.Single(game.App.Posted("match"));
     }
 
@@ -142,7 +142,7 @@ public sealed class AdBreakTests
         var game = new MenuGame();
         game.Engine.RunUntil(() => game.State.interstitialsPlacement!.IsReady(), MaxLoadFrames, "the interstitial");
         RunScreens.Crash(game, (state, _) => state.lastInterstitialTime = game.Engine.Clock.UtcNow.AddSeconds(-61));
-        Assert.True(Overlay(game).UIAdBreak!.ActiveSelf);
+        Assert.True(Overlay(game).UIAdBreak.ActiveSelf);
         return game;
     }
 

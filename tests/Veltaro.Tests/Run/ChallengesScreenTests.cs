@@ -34,10 +34,10 @@ public sealed class ChallengesScreenTests
 
         ChallengeItem row = Rows(game)[1];
         Assert.Equal(challenge.id, row.challengeId);
-        Assert.Equal(challenge.title, row.title!.Content);
-        Assert.Equal(challenge.description, row.description!.Term);
+        Assert.Equal(challenge.title, row.title.Content);
+        Assert.Equal(challenge.description, row.description.Term);
         Assert.Equal((targetText, "7500"), (row.description.Parameters["VALUE"], row.description.Parameters["VALUE2"]));
-        Assert.Equal(progress, row.progress!.Content);
+        Assert.Equal(progress, row.progress.Content);
         Assert.Equal(3, Rows(game).Length);
     }
 
@@ -58,7 +58,7 @@ public sealed class ChallengesScreenTests
         ChallengeItem row = Rows(game)[0];
         Assert.Equal(
             (progress, reward, skip, claim, mark),
-            (row.progress!.GameObject.ActiveSelf, row.rewardInfo!.ActiveSelf, row.skipButton!.ActiveSelf, row.claimButton!.ActiveSelf, row.completedIcon!.ActiveSelf));
+            (row.progress.GameObject.ActiveSelf, row.rewardInfo.ActiveSelf, row.skipButton.ActiveSelf, row.claimButton.ActiveSelf, row.completedIcon.ActiveSelf));
     }
 
     [Theory]
@@ -74,12 +74,12 @@ public sealed class ChallengesScreenTests
         Reopen(game);
 
         UIChallenges screen = Screen(game);
-        Assert.Equal(line is not null, screen.infoText!.GameObject.ActiveSelf);
+        Assert.Equal(line is not null, screen.infoText.GameObject.ActiveSelf);
         if (line is not null)
         {
             Assert.Equal(line, screen.infoText.Term);
         }
-        Assert.Equal((button, chest), (screen.buttonOpenBox!.ActiveSelf, screen.chestHolder!.ActiveSelf));
+        Assert.Equal((button, chest), (screen.buttonOpenBox.ActiveSelf, screen.chestHolder.ActiveSelf));
     }
 
     [Fact]
@@ -100,9 +100,9 @@ public sealed class ChallengesScreenTests
         Assert.True(challenge.rewardClaimed);
         UIChallenges screen = Screen(game);
         Assert.True(screen.UIComplete.GameObject.ActiveSelf);
-        Assert.Equal(challenge.title, screen.completeInfoText!.Parameters["VALUE"]);
+        Assert.Equal(challenge.title, screen.completeInfoText.Parameters["VALUE"]);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_vendingMachine_prize));
-        Assert.Equal((false, true), (row.claimButton!.ActiveSelf, row.completedIcon!.ActiveSelf));
+        Assert.Equal((false, true), (row.claimButton.ActiveSelf, row.completedIcon.ActiveSelf));
         JsonElement earned = game.App.Single("currency_flow");
         Assert.Equal(("source", 50L, "challenge_finished"), (earned.Text("currency_movement"), earned.Integer("currency_amount"), earned.Text("context")));
     }
@@ -122,8 +122,8 @@ public sealed class ChallengesScreenTests
         Assert.NotEqual(oldKind, slot.id);
         Assert.DoesNotContain(game.Data.activeChallenges.Skip(1), challenge => challenge.id == slot.id);
         Assert.Equal(0f, slot.currentValue);
-        Assert.Equal((slot.id, slot.title), (rows[0].challengeId, rows[0].title!.Content));
-        Assert.All(rows, row => Assert.False(row.skipButton!.ActiveSelf));
+        Assert.Equal((slot.id, slot.title), (rows[0].challengeId, rows[0].title.Content));
+        Assert.All(rows, row => Assert.False(row.skipButton.ActiveSelf));
         Assert.Equal(1, game.State.Prefs.GetInt("ach0skipped", -1));
         Assert.Equal(slot.id, game.State.Prefs.GetInt("ach0id", -1));
         JsonElement skip = game.App.Single("daily_mission_skip");
@@ -139,9 +139,9 @@ public sealed class ChallengesScreenTests
         game.Engine.Time.TimeScale = 0f;
         int coins = game.State.wallet.coinsCount;
 
-        Press(game, screen.buttonOpenBox!, SeedFor(0.1f));
-        Assert.False(screen.buttonOpenBox!.ActiveSelf);
-        Assert.Equal("Open", screen.anim!.CurrentStateName(0));
+        Press(game, screen.buttonOpenBox, SeedFor(0.1f));
+        Assert.False(screen.buttonOpenBox.ActiveSelf);
+        Assert.Equal("Open", screen.anim.CurrentStateName(0));
         game.Engine.RunFrames(OpeningFrames - 2);
         Assert.False(screen.UIPrize.GameObject.ActiveSelf);
         game.Engine.RunFrames(2);
@@ -149,9 +149,9 @@ public sealed class ChallengesScreenTests
         Assert.True(screen.UIPrize.GameObject.ActiveSelf);
         int amount = (int)game.App.Single("daily_mission_bonus_reward").Integer("bonus_reward_amount");
         UIChallengePrizeDialogue dialog = screen.UIPrize;
-        Assert.Equal((prizeType.Coins, amount.ToString()), (dialog.currentPrizeType, dialog.coinsText!.Content));
+        Assert.Equal((prizeType.Coins, amount.ToString()), (dialog.currentPrizeType, dialog.coinsText.Content));
         Assert.Equal(coins + amount, game.State.wallet.coinsCount);
-        Assert.Equal("Daily challenges complete", screen.infoText!.Term);
+        Assert.Equal("Daily challenges complete", screen.infoText.Term);
         Assert.False(screen.chestHolder!.ActiveSelf);
         game.Open(Challenges);
         Assert.False(screen.buttonOpenBox.ActiveSelf);
@@ -176,7 +176,7 @@ public sealed class ChallengesScreenTests
         int duplicates = game.Data.characters.Sum(rider => rider.duplicates) + game.Data.boards.Sum(bike => bike.duplicates + (bike.unlocked ? 1 : 0));
         UIChallenges screen = Screen(game);
 
-        Press(game, screen.buttonOpenBox!, SeedFor(roll));
+        Press(game, screen.buttonOpenBox, SeedFor(roll));
         game.Tap(game.State.GameUI().UIChallenges, "ButtonBack");
         game.Engine.RunFrames(OpeningFrames * 2);
         Assert.Equal(MainMenu, GameState.currentGameState);
@@ -196,9 +196,9 @@ public sealed class ChallengesScreenTests
         Assert.True(game.State.challengesClaimed);
         Assert.Equal(1, game.State.Prefs.GetInt("challengesClaimed", -1));
         Assert.Equal(coinsWon + gemsWon > 0 ? 1 : 0, game.App.Posted("currency_flow").Count(flow => flow.Text("context") == "challenge_box"));
-        Assert.False(screen.buttonOpenBox!.ActiveSelf);
+        Assert.False(screen.buttonOpenBox.ActiveSelf);
         Assert.False(screen.UIPrize.GameObject.ActiveSelf);
-        Assert.Equal("Daily challenges complete", screen.infoText!.Term);
+        Assert.Equal("Daily challenges complete", screen.infoText.Term);
     }
 
     [Fact]
@@ -216,11 +216,11 @@ public sealed class ChallengesScreenTests
 
         Assert.All(Rows(game).Zip(game.Data.activeChallenges), pair =>
         {
-            Assert.Equal(pair.Second.title, pair.First.title!.Content);
-            Assert.True(pair.First.skipButton!.ActiveSelf);
+            Assert.Equal(pair.Second.title, pair.First.title.Content);
+            Assert.True(pair.First.skipButton.ActiveSelf);
         });
-        Assert.Equal("Complete all Challenges to claim your Special Prize", screen.infoText!.Term);
-        Assert.True(screen.timerText!.GameObject.ActiveSelf);
+        Assert.Equal("Complete all Challenges to claim your Special Prize", screen.infoText.Term);
+        Assert.True(screen.timerText.GameObject.ActiveSelf);
         Assert.Equal(("23", "59"), (screen.timerText.Parameters["HOURS"], screen.timerText.Parameters["MINUTES"]));
         Assert.Single(game.App.Posted("daily_mission_reset"));
     }
@@ -347,9 +347,9 @@ public sealed class ChallengesScreenTests
     /// <summary>One row under the holder per active challenge, each showing the challenge at its position.</summary>
     private static void AssertRowsShowTheChallenges(MenuGame game)
     {
-        Assert.Equal(game.Data.activeChallenges.Count, Screen(game).ChallengesHolder!.Transform.Children.Count);
+        Assert.Equal(game.Data.activeChallenges.Count, Screen(game).ChallengesHolder.Transform.Children.Count);
         Assert.Equal(game.Data.activeChallenges.Select(challenge => (challenge.id, challenge.title)),
-            Rows(game).Select(row => (row.challengeId, row.title!.Content)));
+            Rows(game).Select(row => (row.challengeId, row.title.Content)));
     }
 
     private static UIChallenges Screen(MenuGame game) => game.State.GameUI().UIChallenges.GetComponent<UIChallenges>()!;

@@ -34,7 +34,7 @@ public sealed class ContinueOfferTests
             run.score = score;
         });
 
-        Assert.Equal(term, offer.infoText!.Term);
+        Assert.Equal(term, offer.infoText.Term);
         Assert.Equal(value, offer.infoText.Parameters.GetValueOrDefault("VALUE"));
     }
 
@@ -48,7 +48,7 @@ public sealed class ContinueOfferTests
         using var game = new MenuGame();
         UISaveMe offer = Offer(game, (state, run) => (run.saveMeCount, state.wallet.goldCount) = (continuesUsed, gems));
         Board run = game.State.board;
-        Assert.Equal((false, true, continuesUsed.ToString()), (offer.saveMeVideo!.ActiveSelf, offer.saveMeGems!.ActiveSelf, offer.gemsCountText!.Content));
+        Assert.Equal((false, true, continuesUsed.ToString()), (offer.saveMeVideo.ActiveSelf, offer.saveMeGems.ActiveSelf, offer.gemsCountText.Content));
 
         game.Tap(game.UI.UISaveMe, "SaveMeGems");
 
@@ -97,7 +97,7 @@ public sealed class ContinueOfferTests
         {
             case Ending.RunsOut:
                 game.Engine.RunSeconds(2);
-                Assert.InRange(offer.timerImage!.FillAmount, 0.45f, 0.55f);
+                Assert.InRange(offer.timerImage.FillAmount, 0.45f, 0.55f);
                 game.Engine.RunSeconds(1.9);
                 Assert.Equal(SaveMe, GameState.currentGameState);
                 game.Engine.RunSeconds(0.2);
@@ -123,7 +123,7 @@ public sealed class ContinueOfferTests
         using var game = new MenuGame();
         UISaveMe offer = Offer(game);
         game.Engine.RunSeconds(1);
-        float left = offer.timerImage!.FillAmount;
+        float left = offer.timerImage.FillAmount;
 
         game.Engine.Time.TimeScale = 0f;
         game.Engine.RunSeconds(10);

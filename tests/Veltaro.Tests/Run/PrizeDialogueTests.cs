@@ -75,7 +75,7 @@ public sealed class PrizeDialogueTests
         game.Engine.RunFrames(20);
 
         AssertShown(dialog, "Euro Table", "trick", "USE NOW", new Vector3(0f, -65f, -200f));
-        Assert.Equal(new Vector3(175f), dialog.modelHolder!.Transform.LocalScale);
+        Assert.Equal(new Vector3(175f), dialog.modelHolder.Transform.LocalScale);
         Assert.Equal(new Vector3(0f, -130f, 0f), PreviewModels.Rounded(dialog.modelHolder.Transform.LocalEulerAngles));
         GameCharacter rider = Model(dialog).GetComponent<GameCharacter>()!;
         Assert.Equal("bmx_CF05", Model(dialog).Name);
@@ -96,10 +96,10 @@ public sealed class PrizeDialogueTests
 
         dialog.Show(prizeType.Location, "location_lisbon", isNew: true, free: false, 50);
 
-        Assert.False(dialog.contentHolder!.GameObject.ActiveSelf);
-        Assert.True(dialog.contentImage!.GameObject.ActiveSelf);
+        Assert.False(dialog.contentHolder.GameObject.ActiveSelf);
+        Assert.True(dialog.contentImage.GameObject.ActiveSelf);
         Assert.Equal("Textures/LocationIcons/Location_icon_03", dialog.contentImage.Sprite);
-        Assert.Equal(("Lisbon", "location"), (dialog.prizeNameText!.Content, dialog.prizeTypeText!.Parameters["VALUE"]));
+        Assert.Equal(("Lisbon", "location"), (dialog.prizeNameText.Content, dialog.prizeTypeText.Parameters["VALUE"]));
     }
 
     [Theory]
@@ -115,18 +115,18 @@ public sealed class PrizeDialogueTests
 
         dialog.Show(kind, kind == prizeType.Coins ? "coins" : "gems", isNew: false, free: false, coinsShown + gemsShown);
 
-        Assert.False(dialog.prizeNameText!.GameObject.ActiveSelf);
-        Assert.Equal(coinsShown > 0, dialog.coinsText!.GameObject.ActiveSelf);
+        Assert.False(dialog.prizeNameText.GameObject.ActiveSelf);
+        Assert.Equal(coinsShown > 0, dialog.coinsText.GameObject.ActiveSelf);
         if (dialog is UIChallengePrizeDialogue boxDialog)
         {
-            Assert.Equal(gemsShown > 0, boxDialog.gemsText!.GameObject.ActiveSelf);
-            Assert.Equal(gemsShown > 0 ? "2" : "40", gemsShown > 0 ? boxDialog.gemsText.Content : boxDialog.coinsText!.Content);
+            Assert.Equal(gemsShown > 0, boxDialog.gemsText.GameObject.ActiveSelf);
+            Assert.Equal(gemsShown > 0 ? "2" : "40", gemsShown > 0 ? boxDialog.gemsText.Content : boxDialog.coinsText.Content);
         }
-        Assert.Equal("OK", dialog.buttonManageText!.Term);
-        Assert.Equal(kind == prizeType.Gems ? "gem(s)" : "coins", dialog.prizeTypeText!.Parameters["VALUE"]);
+        Assert.Equal("OK", dialog.buttonManageText.Term);
+        Assert.Equal(kind == prizeType.Gems ? "gem(s)" : "coins", dialog.prizeTypeText.Parameters["VALUE"]);
         Assert.Equal((coins, gems), (game.State.wallet.coinsCount, game.State.wallet.goldCount));
         Assert.Empty(game.App.Posted("currency_flow"));
-        Assert.True(dialog.buttonManage!.ActiveSelf);
+        Assert.True(dialog.buttonManage.ActiveSelf);
         Assert.False(dialog.buttonUpgradeNow!.ActiveSelf);
     }
 
@@ -154,14 +154,14 @@ public sealed class PrizeDialogueTests
             AddIfShown(buttons, machine.buttonOK, "OK");
             AddIfShown(buttons, machine.buttonSpinAgain, "SpinAgain");
             AddIfShown(buttons, machine.buttonUpgradeNowFTUE, "FTUE");
-            Assert.Equal(wonAgain && paidSpins > 0, machine.exraInfoText!.GameObject.ActiveSelf);
-            Assert.False(machine.syncInfoText!.GameObject.ActiveSelf);
+            Assert.Equal(wonAgain && paidSpins > 0, machine.exraInfoText.GameObject.ActiveSelf);
+            Assert.False(machine.syncInfoText.GameObject.ActiveSelf);
         }
         AddIfShown(buttons, dialog.buttonManage, "Manage");
         AddIfShown(buttons, dialog.buttonUpgradeNow, "Upgrade");
         Assert.Equal(shown.Split(' ').Order(), buttons.Order());
         bool freeUpgrade = wonAgain && (box || paidSpins > 0);
-        Assert.Equal(freeUpgrade ? "You already have this skateboard so you unlocked FREE UPGRADE" : "You have received new location", dialog.prizeTypeText!.Term);
+        Assert.Equal(freeUpgrade ? "You already have this skateboard so you unlocked FREE UPGRADE" : "You have received new location", dialog.prizeTypeText.Term);
         Assert.Equal(freeUpgrade ? wasp.id : -1, dialog.boardId);
     }
 
@@ -246,7 +246,7 @@ public sealed class PrizeDialogueTests
         Assert.True(first.IsDestroyed);
         Assert.Equal("bmx_CM03", Model(dialog).Name);
         dialog.Show(prizeType.Gems, "gems", isNew: false, free: false, 1);
-        Assert.Empty(dialog.modelHolder!.Transform.Children);
+        Assert.Empty(dialog.modelHolder.Transform.Children);
     }
 
     private static UIPrizeDialogue OnMachine(MenuGame game, int paidSpins)
@@ -266,17 +266,17 @@ public sealed class PrizeDialogueTests
     private static void AssertShown(PrizeDialogue dialog, string name, string kindTerm, string useTerm, Vector3 previewArea)
     {
         Assert.True(dialog.GameObject.ActiveSelf);
-        Assert.Equal(name, dialog.prizeNameText!.Content);
-        Assert.Equal("You have received new location", dialog.prizeTypeText!.Term);
+        Assert.Equal(name, dialog.prizeNameText.Content);
+        Assert.Equal("You have received new location", dialog.prizeTypeText.Term);
         Assert.Equal(kindTerm, dialog.prizeTypeText.Parameters["VALUE"]);
-        Assert.Equal(useTerm, dialog.buttonManageText!.Term);
-        Assert.True(dialog.contentHolder!.GameObject.ActiveSelf);
+        Assert.Equal(useTerm, dialog.buttonManageText.Term);
+        Assert.True(dialog.contentHolder.GameObject.ActiveSelf);
         Assert.Equal(previewArea, dialog.contentHolder.AnchoredPosition3D);
-        Assert.False(dialog.contentImage!.GameObject.ActiveSelf);
-        Assert.True(dialog.buttonManage!.ActiveSelf);
+        Assert.False(dialog.contentImage.GameObject.ActiveSelf);
+        Assert.True(dialog.buttonManage.ActiveSelf);
     }
 
-    private static GameObject Model(PrizeDialogue dialog) => dialog.modelHolder!.Transform.Children.Single().GameObject;
+    private static GameObject Model(PrizeDialogue dialog) => dialog.modelHolder.Transform.Children.Single().GameObject;
 
     private static void AddIfShown(List<string> shown, GameObject? button, string name)
     {

@@ -41,10 +41,10 @@ public sealed class ResultsScreenTests
             state.performanceBoostTimer = boostLeft;
         });
 
-        Assert.Equal((score.ToString(), best.ToString()), (results.scoreText!.Content, results.bestScoreText!.Content));
-        Assert.Equal((bonus, "+7", "12.5m"), (results.coinsBonusText!.Content, results.coinsText!.Content, results.heightText!.Content));
-        Assert.Equal(newBest, results.newRecord!.ActiveSelf);
-        Assert.Equal(boostOffered, results.performanceBoostButton!.ActiveSelf);
+        Assert.Equal((score.ToString(), best.ToString()), (results.scoreText.Content, results.bestScoreText.Content));
+        Assert.Equal((bonus, "+7", "12.5m"), (results.coinsBonusText.Content, results.coinsText.Content, results.heightText.Content));
+        Assert.Equal(newBest, results.newRecord.ActiveSelf);
+        Assert.Equal(boostOffered, results.performanceBoostButton.ActiveSelf);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class ResultsScreenTests
 
         game.Engine.RunUntil(() => MenuScreens.Playing(sound) is not null, PopInFrames, "the new-best sound");
 
-        Assert.Equal(Vector3.One, results.infoHolder!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, results.infoHolder.Transform.LocalScale);
         Assert.All(results.buttons, button => Assert.Equal(Vector3.Zero, button.Transform.LocalScale));
         game.Engine.RunFrames(PopInFrames);
         Assert.All(results.buttons, button => Assert.Equal(Vector3.One, button.Transform.LocalScale));
@@ -101,8 +101,8 @@ public sealed class ResultsScreenTests
             state.challengesTime = game.Engine.Clock.UtcNow.AddSeconds(secondsToDraw + 0.5);
         });
 
-        Assert.Equal(shown, results.challengesButton!.ActiveSelf);
-        LocalizedText countdown = results.challengesTimerText!;
+        Assert.Equal(shown, results.challengesButton.ActiveSelf);
+        LocalizedText countdown = results.challengesTimerText;
         Assert.Equal((term, firstValue, secondValue), (countdown.Term, countdown.Parameters[first], countdown.Parameters[second]));
         Assert.Equal((badge, badge), (results.ChallengesBadgeImage!.ActiveSelf, results.challengesButton.GetComponent<Bounce>()!.Enabled));
     }
@@ -118,7 +118,7 @@ public sealed class ResultsScreenTests
 
         UIGameOver results = Results(game);
 
-        Assert.Equal((image, !image), (results.playImage!.ActiveSelf, results.playText!.ActiveSelf));
+        Assert.Equal((image, !image), (results.playImage.ActiveSelf, results.playText.ActiveSelf));
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class ResultsScreenTests
         Assert.False(game.State.GameUI().UICurrency.ActiveSelf);
         Assert.False(game.State.GameUI().UIDeck.GetComponent<UIDeck>()!.shown);
         Assert.All(results.vendingTutorial, pointer => Assert.True(pointer.ActiveSelf));
-        Assert.False(results.vendingTutorialText!.ActiveSelf);
+        Assert.False(results.vendingTutorialText.ActiveSelf);
         game.Engine.RunFrames(PopInFrames);
         Assert.True(results.vendingTutorialText.ActiveSelf);
         Assert.False(game.UI.UIRateUs.ActiveSelf);
@@ -236,7 +236,7 @@ public sealed class ResultsScreenTests
         Assert.False(deck.shown);
         Assert.Equal([0.4f, 0.6f, 0.7f, 0.2f],
             new[] { results.heightUpgradeFill, results.accelerationUpgradeFill, results.techniqueTrainFill, results.coincentrationTrainFill }
-                .Select(fill => fill!.FillAmount));
+                .Select(fill => fill.FillAmount));
         Assert.Equal([172f, 258f, 301f, 86f],
             new[] { results.heightUpgradeSlot, results.accelerationUpgradeSlot, results.techniqueUpgradeSlot, results.coincentrationUpgradeSlot }
                 .Select(marker => marker!.GetComponent<UiRect>()!.AnchoredPosition.X));
@@ -260,7 +260,7 @@ public sealed class ResultsScreenTests
 
         Assert.True(game.State.performanceBoostTimer > 179f);
         Assert.False(results.UIPerformanceBoost.GameObject.ActiveSelf);
-        Assert.False(results.performanceBoostButton!.ActiveSelf);
+        Assert.False(results.performanceBoostButton.ActiveSelf);
     }
 
     /// <summary>

@@ -94,7 +94,7 @@ public sealed class RewardedGrantTests
         bool closed = ending is not (Ending.FailedToShow or Ending.NotReady);
         Assert.Equal(closed ? 1 : 0, RunScreens.TrackedDismissals(game));
         Assert.Equal(closed ? adType.None : purpose, game.State.currentAdType);
-        Assert.Equal(closed && purpose == Coins, overlay.ActiveSelf && panels.UIPostAd!.ActiveSelf);
+        Assert.Equal(closed && purpose == Coins, overlay.ActiveSelf && panels.UIPostAd.ActiveSelf);
     }
 
     [Theory]
@@ -128,8 +128,8 @@ public sealed class RewardedGrantTests
         game.Engine.RunFrames(5);
 
         Assert.Equal("+" + offered, overlay.rewardedAdValueText.Content);
-        Assert.Equal("+" + game.State.currentAdValue, overlay.postAdValueText!.Content);
-        Assert.Equal(offered.ToString(), overlay.infoText!.Parameters["VALUE"]);
+        Assert.Equal("+" + game.State.currentAdValue, overlay.postAdValueText.Content);
+        Assert.Equal(offered.ToString(), overlay.infoText.Parameters["VALUE"]);
         Assert.Equal(offered, game.State.previousAdValue);
         var earned = Assert.Single(game.App.Posted("currency_flow"));
         Assert.Equal(("source", (long)offered, "video_ad"), (earned.Text("currency_movement"), earned.Integer("currency_amount"), earned.Text("context")));
@@ -149,7 +149,7 @@ public sealed class RewardedGrantTests
         Assert.Equal(coins + 20, game.State.wallet.coinsCount);
         Assert.True(game.State.board.gDoubledUp);
         Assert.Equal("+40", overlay.rewardedDoubleAdValueText!.Content);
-        Assert.Equal("40", overlay.infoDoubleText!.Parameters["VALUE"]);
+        Assert.Equal("40", overlay.infoDoubleText.Parameters["VALUE"]);
         Assert.True(Assert.Single(game.App.Posted("match")).Flag("doubled_up"));
         game.PressBack();
         Assert.Equal(GameOver, GameState.currentGameState);

@@ -56,7 +56,7 @@ public sealed class RunDisplayTests
         ride.Play();
 
         UIGame display = ride.State.uiGame;
-        UiRect strip = display.trickButtonsHolder!;
+        UiRect strip = display.trickButtonsHolder;
         Assert.Equal(tricksOn, strip.GameObject.ActiveSelf);
         Assert.Equal((new Vector2(anchorX, anchorY), new Vector2(anchorX, anchorY)), (strip.AnchorMin, strip.AnchorMax));
         Assert.Equal((new Vector2(x, -100f), new Vector2(100f, 500f)), (strip.AnchoredPosition, strip.SizeDelta));
@@ -101,8 +101,8 @@ public sealed class RunDisplayTests
         ride.Play();
 
         UIGame display = state.uiGame;
-        Assert.Equal(shownParts, string.Join(" ", ShownUnder(display.UITutorial!)));
-        Assert.Equal(shownParts.Length > 0, display.UITutorial!.ActiveSelf);
+        Assert.Equal(shownParts, string.Join(" ", ShownUnder(display.UITutorial)));
+        Assert.Equal(shownParts.Length > 0, display.UITutorial.ActiveSelf);
         Assert.Equal(tutorialDone ? 4 : 0, display.tutorialStep);
         Assert.Equal(timeScale, ride.Engine.Time.TimeScale);
     }
@@ -116,8 +116,8 @@ public sealed class RunDisplayTests
 
         ride.Hold("ButtonDecade");
         ride.Engine.RunFrames(20);
-        Assert.True(display.trickInfo!.ActiveSelf);
-        Assert.Equal(("Decade", "1.5x"), (display.trickName!.Content, display.trickMultiplier!.Content));
+        Assert.True(display.trickInfo.ActiveSelf);
+        Assert.Equal(("Decade", "1.5x"), (display.trickName.Content, display.trickMultiplier.Content));
         Assert.True(display.trickMultiplier.Enabled);
         Assert.Equal(1f, ImageAlpha(display));
         ride.Lift();
@@ -135,7 +135,7 @@ public sealed class RunDisplayTests
             float elapsed = (1f - ImageAlpha(display)) * 0.7f;
             float now = display.trickName.Color.A;
             shares.Add((elapsed, 1f - now / text));
-            Assert.Equal(display.trickName.Color.A, display.trickScore!.Color.A);
+            Assert.Equal(display.trickName.Color.A, display.trickScore.Color.A);
             text = now;
         }
 
@@ -155,13 +155,13 @@ public sealed class RunDisplayTests
         ride.Engine.RunFrames(10);
         ride.Lift();
         ride.Engine.RunFrames(20);
-        Assert.True(ImageAlpha(display) < 0.9f && display.trickName!.Color.A < 1f);
+        Assert.True(ImageAlpha(display) < 0.9f && display.trickName.Color.A < 1f);
 
         ride.Hold("ButtonBarspin");
         ride.Engine.RunFrames(60);
 
-        Assert.True(display.trickInfo!.ActiveSelf);
-        Assert.Equal((1f, 1f), (ImageAlpha(display), display.trickName!.Color.A));
+        Assert.True(display.trickInfo.ActiveSelf);
+        Assert.Equal((1f, 1f), (ImageAlpha(display), display.trickName.Color.A));
     }
 
     [Fact]
@@ -177,8 +177,8 @@ public sealed class RunDisplayTests
         ride.Engine.RunFrame();
 
         Assert.Equal((2, 3f), (board.currentTrick, board.hypeTimer));
-        Assert.False(display.trickInfo!.ActiveSelf);
-        Assert.False(display.hypeInfo!.ActiveSelf);
+        Assert.False(display.trickInfo.ActiveSelf);
+        Assert.False(display.hypeInfo.ActiveSelf);
     }
 
     [Theory]
@@ -190,7 +190,7 @@ public sealed class RunDisplayTests
     {
         using RideGame ride = Airborne();
         Board board = ride.Board;
-        GameObject strip = ride.State.uiGame.trickButtonsHolder!.GameObject;
+        GameObject strip = ride.State.uiGame.trickButtonsHolder.GameObject;
         strip.SetActive(stripHides != "before the press");
 
         ride.Hold("ButtonFrontsideAir");

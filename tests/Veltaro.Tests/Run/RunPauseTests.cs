@@ -18,7 +18,7 @@ public sealed class RunPauseTests
     {
         using var ride = new RideGame(MusicOn);
         ride.DropIn();
-        ride.Engine.RunUntil(() => ride.Board.boardSfx!.IsPlaying, 120, "the riding sound");
+        ride.Engine.RunUntil(() => ride.Board.boardSfx.IsPlaying, 120, "the riding sound");
         float music = GameState.maxMusicVolume * 0.25f;
 
         Pause(ride, way);
@@ -27,7 +27,7 @@ public sealed class RunPauseTests
 
         Assert.True(ride.State.uiGame.IsPausePanelOpen, way);
         Assert.Equal((0f, at), (ride.Engine.Time.TimeScale, ride.Engine.Time.GameTime));
-        Assert.False(ride.Board.boardSfx!.IsPlaying);
+        Assert.False(ride.Board.boardSfx.IsPlaying);
         Assert.True(ride.State.bgMusic!.IsPlaying);
         Assert.Equal(music, ride.State.bgMusic.Volume, 0.001f);
     }
@@ -51,7 +51,7 @@ public sealed class RunPauseTests
         }
         else
         {
-            ride.Tap(ride.State.uiGame.UIPause!.GameObject, answer);
+            ride.Tap(ride.State.uiGame.UIPause.GameObject, answer);
         }
         ride.Engine.RunFrames(2);
 

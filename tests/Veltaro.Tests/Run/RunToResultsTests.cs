@@ -40,7 +40,7 @@ public sealed class RunToResultsTests
         ride.Engine.RunUntil(() => GameState.currentGameState == SaveMe, ScreenFrames, "the continue offer");
         UISaveMe offer = ride.UI.UISaveMe.GetComponent<UISaveMe>()!;
         Assert.True(offer.saveMeVideo!.ActiveSelf);
-        Assert.False(offer.saveMeGems!.ActiveSelf);
+        Assert.False(offer.saveMeGems.ActiveSelf);
         ride.Tap(ride.UI.UISaveMe, "SaveMeVideo");
         ride.Engine.RunUntil(() => GameState.currentGameState == Game, ScreenFrames, "the revived run");
         Assert.Equal((false, 1), (board.crashed, board.saveMeCount));
@@ -53,14 +53,14 @@ public sealed class RunToResultsTests
         UIGameOver results = ride.State.GameUI().UIGameOver.GetComponent<UIGameOver>()!;
         Data.Location location = ride.State.data.GetLocation(ride.State.data.selectedLocationId)!;
         Assert.Equal(location.name, results.levelNameText!.Content);
-        Assert.Equal(Decimal(board.score), results.scoreText!.Content);
-        Assert.Equal(Decimal(location.highscore), results.bestScoreText!.Content);
-        Assert.Equal(Decimal(board.jumpCount), results.jumpsText!.Content);
-        Assert.Equal(board.maxHeight.ToString("0.0", CultureInfo.InvariantCulture) + "m", results.heightText!.Content);
-        Assert.Equal(Decimal(board.flipCount), results.flipsText!.Content);
-        Assert.Equal(Decimal(board.longestStreak), results.streakText!.Content);
-        Assert.Equal("+" + Decimal(board.score / 600), results.coinsBonusText!.Content);
-        Assert.Equal("+" + Decimal(board.pickups), results.coinsText!.Content);
+        Assert.Equal(Decimal(board.score), results.scoreText.Content);
+        Assert.Equal(Decimal(location.highscore), results.bestScoreText.Content);
+        Assert.Equal(Decimal(board.jumpCount), results.jumpsText.Content);
+        Assert.Equal(board.maxHeight.ToString("0.0", CultureInfo.InvariantCulture) + "m", results.heightText.Content);
+        Assert.Equal(Decimal(board.flipCount), results.flipsText.Content);
+        Assert.Equal(Decimal(board.longestStreak), results.streakText.Content);
+        Assert.Equal("+" + Decimal(board.score / 600), results.coinsBonusText.Content);
+        Assert.Equal("+" + Decimal(board.pickups), results.coinsText.Content);
         (int score, int jumps, int pickups, float played) = (board.score, board.jumpCount, board.pickups, board.totalPlayTime);
         JsonElement match = ride.Analytics.Single("match");
         Assert.Equal((1L, (long)score, (long)jumps, (long)score / 600, (long)pickups, (double)played),
@@ -96,7 +96,7 @@ public sealed class RunToResultsTests
         UIVideoAd overlay = ride.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
         ride.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, ScreenFrames, "the double-up panel");
         Assert.Equal("+" + Decimal(2 * offered), overlay.rewardedDoubleAdValueText!.Content);
-        ride.Tap(overlay.UIDoubleUpPostAd!, "ButtonClose");
+        ride.Tap(overlay.UIDoubleUpPostAd, "ButtonClose");
         ride.Engine.RunFrames(60);
 
         Assert.Equal(GameOver, GameState.currentGameState);

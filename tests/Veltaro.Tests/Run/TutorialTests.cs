@@ -22,7 +22,7 @@ public sealed class TutorialTests
         Board board = ride.Board;
         UIGame display = ride.State.uiGame;
         var rows = new List<(string After, int Step, float TimeScale, int Panel, bool Overlay)>();
-        void Row(string after) => rows.Add((after, display.tutorialStep, ride.Engine.Time.TimeScale, ShownPanel(display), display.UITutorial!.ActiveSelf));
+        void Row(string after) => rows.Add((after, display.tutorialStep, ride.Engine.Time.TimeScale, ShownPanel(display), display.UITutorial.ActiveSelf));
 
         ride.Play();
         Row("the run's screen shows");
@@ -47,7 +47,7 @@ public sealed class TutorialTests
         Row("the turn passes 330 degrees");
         ride.Lift();
         ride.Engine.RunSeconds(4.9);
-        Assert.False(display.blink!.Enabled);
+        Assert.False(display.blink.Enabled);
         Row("the finger lifted, 5 s later");
         ride.Engine.RunSeconds(0.2);
         Assert.True(display.blink.Enabled);
@@ -100,7 +100,7 @@ public sealed class TutorialTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             ride.Engine.RunFrame();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            shown.Add(display.continueText!.ActiveSelf);
+            shown.Add(display.continueText.ActiveSelf);
         }
 
         Assert.Equal(0f, ride.Engine.Time.TimeScale);
@@ -126,7 +126,7 @@ public sealed class TutorialTests
         UIGame display = ride.State.uiGame;
         ride.State.tutorialTries = triesBefore;
         ride.Play();
-        Assert.Equal(triesBefore > 0, display.tryAgainText!.ActiveSelf);
+        Assert.Equal(triesBefore > 0, display.tryAgainText.ActiveSelf);
         TapOverlay(ride);
         ride.Engine.RunUntil(() => ride.Engine.Time.TimeScale == 0f, 300, "the jump step");
 
@@ -140,7 +140,7 @@ public sealed class TutorialTests
 
         Assert.Equal((false, triesBefore + 1), (ride.State.tutorialComplete, ride.State.tutorialTries));
         Assert.Equal(gameState.Game, GameState.currentGameState);
-        Assert.Equal(overlayAgain, display.UITutorial!.ActiveSelf);
+        Assert.Equal(overlayAgain, display.UITutorial.ActiveSelf);
         if (overlayAgain)
         {
             Assert.Equal((0, 0, true), (display.tutorialStep, ShownPanel(display), display.tryAgainText.ActiveSelf));
@@ -167,8 +167,8 @@ public sealed class TutorialTests
         ride.Engine.RunUntil(() => ride.Engine.Time.TimeScale == 0f, 300, "the new-trick step");
 
         Assert.True(ride.Body.Position.Y > 3f);
-        Assert.True(display.UITutorial!.ActiveSelf && display.stepNewTrick!.ActiveSelf && display.stepNewTrickPanel!.ActiveSelf);
-        Assert.Equal((!leftHanded, leftHanded), (display.stepNewTrickTapRight!.ActiveSelf, display.stepNewTrickTapLeft!.ActiveSelf));
+        Assert.True(display.UITutorial.ActiveSelf && display.stepNewTrick.ActiveSelf && display.stepNewTrickPanel.ActiveSelf);
+        Assert.Equal((!leftHanded, leftHanded), (display.stepNewTrickTapRight.ActiveSelf, display.stepNewTrickTapLeft.ActiveSelf));
         Assert.Equal(-1, ShownPanel(display));
         ride.Hold(pressed);
         ride.Engine.RunFrame();
@@ -192,14 +192,14 @@ public sealed class TutorialTests
         ride.Engine.RunFrames(30);
         Assert.Equal(0f, ride.Engine.Time.TimeScale);
         Assert.True(ride.Board.waiting);
-        Assert.Equal((false, true), (display.stepCombineTricksTapRight!.ActiveSelf, display.stepCombineTricksTapLeft!.ActiveSelf));
+        Assert.Equal((false, true), (display.stepCombineTricksTapRight.ActiveSelf, display.stepCombineTricksTapLeft.ActiveSelf));
 
         ride.Hold("ButtonBarspin");
         ride.Engine.RunFrame();
 
         Assert.True(ride.State.trickCombineTutorialComplete);
         Assert.Equal(1f, ride.Engine.Time.TimeScale);
-        Assert.False(display.UITutorial!.ActiveSelf || display.stepCombineTricks!.ActiveSelf);
+        Assert.False(display.UITutorial.ActiveSelf || display.stepCombineTricks.ActiveSelf);
         Assert.True(ride.Board.dropInRunning);
     }
 
@@ -216,7 +216,7 @@ public sealed class TutorialTests
 
     /// <summary>Index of the first-run step panel on the screen, or -1.</summary>
     private static int ShownPanel(UIGame display) =>
-        display.UITutorial!.ActiveSelf ? display.tutorialSteps.FindIndex(panel => panel is { ActiveSelf: true }) : -1;
+        display.UITutorial.ActiveSelf ? display.tutorialSteps.FindIndex(panel => panel is { ActiveSelf: true }) : -1;
 
     private static (string, bool?) Step(JsonElement posted) =>
         (posted.Text("step"), posted.TryGetProperty("spinned_at_first_try", out JsonElement flag) ? flag.GetBoolean() : null);

@@ -58,11 +58,11 @@ public sealed class VideoOverlayTests
         Assert.Equal(("+" + first, "+" + second), (overlay.rewardedAdValueText!.Content, overlay.postAdValueText!.Content));
 
         game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsReady(), 120, "the next video");
-        game.Tap(overlay.UIPostAd!, "ButtonWatchAnother");
-        game.Engine.RunUntil(() => overlay.UIPostAd!.ActiveSelf, 120, "the second post-ad panel");
+        game.Tap(overlay.UIPostAd, "ButtonWatchAnother");
+        game.Engine.RunUntil(() => overlay.UIPostAd.ActiveSelf, 120, "the second post-ad panel");
         Assert.Equal(coins + first + second, game.State.wallet.coinsCount);
         game.State.spinCount = 4;
-        game.Tap(overlay.UIPostAd!, "ButtonClose");
+        game.Tap(overlay.UIPostAd, "ButtonClose");
 
         Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.Equal(Vending, GameState.currentGameState);
@@ -97,13 +97,13 @@ public sealed class VideoOverlayTests
         backdrop.Color = Color.White;
 
         game.Tap(game.State.GameUI().UIVending, "ButtonAd");
-        Vector3 start = overlay.dialogue!.Transform.LocalScale;
+        Vector3 start = overlay.dialogue.Transform.LocalScale;
         game.Engine.RunFrames(30);
 
         Assert.Equal(dimmed, backdrop.Color);
         Assert.NotEqual(overlay.scale, start);
         Assert.Equal(overlay.scale, overlay.dialogue.Transform.LocalScale);
-        Assert.True(overlay.UINoAds!.ActiveSelf);
-        Assert.False(overlay.UIConnecting!.ActiveSelf);
+        Assert.True(overlay.UINoAds.ActiveSelf);
+        Assert.False(overlay.UIConnecting.ActiveSelf);
     }
 }

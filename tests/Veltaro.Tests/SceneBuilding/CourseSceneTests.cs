@@ -47,7 +47,7 @@ public sealed class CourseSceneTests
     public void A_lane_switch_moves_the_riding_surface_for_the_very_next_ray()
     {
         using var game = new GameFixture();
-        Ramp ramp = game.State.board.ramp!;
+        Ramp ramp = game.State.board.ramp;
         var down = new Vector2(0f, -1f);
 
         RaycastHit2D before = game.Engine.Physics2D.Raycast(new Vector2(0f, 1f), down, 10f, CourseData.RampMask);

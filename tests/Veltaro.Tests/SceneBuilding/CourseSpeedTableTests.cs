@@ -81,7 +81,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
                 top = top is { } highest ? MathF.Max(highest, height) : null;
                 if (!wasOnRamp && board.onRamp && top is { } apex)
                 {
-                    bool onItsLane = ride.Ramp.lanes[board.activeLane].profileCollider!.ActiveSelf;
+                    bool onItsLane = ride.Ramp.lanes[board.activeLane].profileCollider.ActiveSelf;
                     minute.Flights.Add(new Flight(apex, board.activeLane != takeOffLane, onItsLane));
                 }
                 wasOnRamp = board.onRamp;

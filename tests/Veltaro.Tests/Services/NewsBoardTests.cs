@@ -26,7 +26,7 @@ public sealed class NewsBoardTests
     public void Availability_shows_and_hides_the_main_menus_news_button()
     {
         using var game = new NativeServicesGame();
-        Assert.False(game.MainMenu.newsfeedHolder!.ActiveSelf);
+        Assert.False(game.MainMenu.newsfeedHolder.ActiveSelf);
 
         NativeServicesStandIn.SetNewsAvailability(7);
         game.DeliverCallbacks();
@@ -52,8 +52,8 @@ public sealed class NewsBoardTests
         NativeServicesStandIn.SetNewsCounts(unread, unreadUrgent: 0, total: 9);
         game.DeliverCallbacks();
 
-        Assert.Equal(shown, game.MainMenu.newsCountHolder!.ActiveSelf);
-        Assert.Equal(text, game.MainMenu.newsCountText!.Content);
+        Assert.Equal(shown, game.MainMenu.newsCountHolder.ActiveSelf);
+        Assert.Equal(text, game.MainMenu.newsCountText.Content);
         Assert.Equal("tq_newsfeed_unreadMessagesCount()", NativeServicesGame.Calls[^1]);
     }
 

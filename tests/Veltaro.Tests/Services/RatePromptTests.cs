@@ -49,7 +49,7 @@ public sealed class RatePromptTests
 
         using NativeServicesGame second = first.Relaunch(engine => engine.Device.AppVersion = "1.5");
 
-        Assert.Equal(0, WendrakeRate.Instance!.numPopupsShownInCurrentVersion);
+        Assert.Equal(0, WendrakeRate.Instance.numPopupsShownInCurrentVersion);
         Assert.False(second.Store.HasKey(RateManager.keyNumShownInVersion + "1.5"));
         Assert.Equal(2, second.Store.GetInt("rate_num_shown_version_1.4"));
     }

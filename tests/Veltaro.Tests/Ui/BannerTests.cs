@@ -22,7 +22,7 @@ public sealed class BannerTests
 
         notice.Show();
         Assert.True(banner.ActiveSelf);
-        Assert.Equal(new Vector2(0f, 100f), notice.notification!.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 100f), notice.notification.AnchoredPosition);
         int frames = 0;
         while (banner.ActiveSelf && frames < 400)
         {
@@ -129,7 +129,7 @@ public sealed class BannerTests
         game.Engine.RunFrame();
 
         Assert.Equal("Performance boosted +1 to ALL stats for the next", texts.infoText!.Term);
-        Assert.True(texts.boostTimerText!.GameObject.ActiveSelf);
+        Assert.True(texts.boostTimerText.GameObject.ActiveSelf);
         Assert.Equal(shown, texts.boostTimerText.GetComponent<Text>()!.Content);
     }
 
@@ -145,6 +145,6 @@ public sealed class BannerTests
 
         Assert.Equal("Performance boost finished", texts.infoText!.Term);
         Assert.Equal("Performance boost finished", texts.infoText.GetComponent<Text>()!.Content);
-        Assert.False(texts.boostTimerText!.GameObject.ActiveSelf);
+        Assert.False(texts.boostTimerText.GameObject.ActiveSelf);
     }
 }

@@ -55,7 +55,7 @@ public sealed class DialogueTests
 
         modal.Show();
 
-        Assert.Equal(Vector3.Zero, modal.dialogue!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, modal.dialogue.Transform.LocalScale);
         game.Engine.RunSeconds(0.35);
         Assert.Equal(Vector3.One, modal.dialogue.Transform.LocalScale);
         modal.Close();

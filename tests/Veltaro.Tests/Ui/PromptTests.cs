@@ -43,7 +43,7 @@ public sealed class PromptTests
         game.Ui.ShowRateUsDialogue();
 
         Assert.Same(prompt.mainScreen, game.Object("UIRateUs").GetComponent<UIDialogue>()!.dialogue);
-        Assert.True(prompt.mainScreen!.ActiveSelf);
+        Assert.True(prompt.mainScreen.ActiveSelf);
         Assert.False(prompt.rateNowScreen.ActiveSelf);
     }
 
