@@ -18,6 +18,13 @@ public sealed class PlayerRangeTests
     /// <summary>Coins given at the first main menu, so that the prize machine's draws, not the wallet, decide what the player wins.</summary>
     private const int StartingCoins = 20000;
 
+    /// <summary>
+    /// Pose tricks owned (switched off for riding) from the first main menu. The machine's first trick prize is the
+    /// Euro Table, a pose; with these and every location owned, each later trick prize is the Frontflip or the 360,
+    /// and a spin that would have drawn a location draws among bikes, riders and tricks instead.
+    /// </summary>
+    private static readonly string[] OwnedPoses = ["trick_decade", "trick_tobogan", "trick_superman"];
+
     /// <summary>The top speed of the bike a new player rides.</summary>
     private const float FirstBikeTopSpeed = 15f;
 
@@ -33,8 +40,16 @@ public sealed class PlayerRangeTests
     [Fact]
     public void One_session_reaches_the_continue_the_prize_machine_the_challenges_and_box_the_double_up_bought_tricks_and_bikes_and_every_grade()
     {
-        var session = new RiderSession(seed: 62, Runs, skill: 0.35f);
-        session.SetProgressAtTheMainMenu(game => game.wallet.Credit(Currency.Coins, StartingCoins));
+        var session = new RiderSession(seed: 12, Runs, skill: 0.35f);
+        session.SetProgressAtTheMainMenu(game =>
+        {
+            game.wallet.Credit(Currency.Coins, StartingCoins);
+            foreach (string pose in OwnedPoses)
+            {
+                game.data.GetTrick(pose)!.unlocked = true;
+            }
+            game.data.locations.ForEach(location => location.unlocked = true);
+        });
         var ride = new RideTally((GameUI)GameState.Instance!.gameUI);
         bool drawn = false;
 

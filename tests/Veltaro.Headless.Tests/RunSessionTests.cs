@@ -65,11 +65,18 @@ public sealed class RunSessionTests : IDisposable
         SavedEntries saved = SavedEntries.Read(folder);
         Assert.Equal(5 + PlayerLedger.ContinuesTaken(first) + PlayerLedger.ContinuesTaken(output), saved.Int("gamesPlayed"));
         HostRun last = runs[^1];
-        var setByTheLastCrash = new Dictionary<int, float> { [2] = last.Highest, [3] = last.Jumps, [6] = last.Flips, [14] = last.PlayTime };
+        int resultsAt = output.LastIndexOf($"] run {last.Number}: ", StringComparison.Ordinal);
+        string lastRun = output[output.LastIndexOf($"] run {last.Number} of ", StringComparison.Ordinal)..resultsAt];
+        var setByTheLastCrash = new Dictionary<int, float>
+        {
+            [1] = last.Coins, [2] = last.Highest, [3] = last.Jumps, [6] = last.Flips, [14] = PlayTimeSinceTheLastContinue(lastRun, last),
+        };
+        // A skip after the run puts a fresh challenge in the set's one skipped slot.
+        bool skippedSince = PlayerLedger.Moves(output[resultsAt..]).Any(move => move.StartsWith("skips the challenge ", StringComparison.Ordinal));
         int[] slots = [0, 1, 2];
         Assert.All(slots, slot => Assert.True(saved.Has($"ach{slot}id")));
         Assert.Contains(slots, slot => saved.Float($"ach{slot}currentValue") > 0f);
-        foreach (int slot in slots.Where(slot => setByTheLastCrash.ContainsKey(saved.Int($"ach{slot}id"))))
+        foreach (int slot in slots.Where(slot => setByTheLastCrash.ContainsKey(saved.Int($"ach{slot}id")) && !(skippedSince && saved.Int($"ach{slot}skipped") == 1)))
         {
             Assert.Equal(setByTheLastCrash[saved.Int($"ach{slot}id")], saved.Float($"ach{slot}currentValue"), 0.05f);
         }
@@ -190,6 +197,25 @@ public sealed class RunSessionTests : IDisposable
 
     private static int TutorialTryJumps(string output) =>
         output.Split('\n').Where(line => line.Contains("] tutorial try: ")).Sum(line => int.Parse(line.Split("jumps ")[1].Split(',')[0]));
+
+    /// <summary>
+    /// The play time a run's last crash books: the whole run's, or, once a continue was taken, the stretch from the
+    /// rider's return to the ride to the crash.
+    /// </summary>
+    private static float PlayTimeSinceTheLastContinue(string run, HostRun results)
+    {
+        string[] lines = run.Split('\n');
+        int continued = Array.FindLastIndex(lines, line => line.Contains("] player: takes the continue", StringComparison.Ordinal));
+        if (continued < 0)
+        {
+            return results.PlayTime;
+        }
+        string back = lines.Skip(continued).First(line => line.Contains("] screen Game", StringComparison.Ordinal));
+        return Stamp(lines.Last(line => line.Contains(", grade crash, ", StringComparison.Ordinal))) - Stamp(back);
+    }
+
+    /// <summary>The simulated seconds a line of the output is stamped with.</summary>
+    private static float Stamp(string line) => float.Parse(line[(line.IndexOf('[') + 1)..line.IndexOf("s]", StringComparison.Ordinal)], CultureInfo.InvariantCulture);
 
     private static int Int(JsonElement match, string name) => match.GetProperty(name).GetInt32();
 
