@@ -112,7 +112,7 @@ public sealed class ContinuedRunTests
                 {
                     WaitedOut = session.Engine.Time.GameTime - offer.timerStart;
                     // Its last frame shown left the ring within a frame of empty; the end empties it.
-                    CountdownFell = lastFill < 0.01f && offer.timerImage!.FillAmount == 0f;
+                    CountdownFell = lastFill < 0.01f && offer.timerImage.FillAmount == 0f;
                 }
             }
             if (now == GameOver && last != GameOver)
@@ -124,7 +124,7 @@ public sealed class ContinuedRunTests
 
         private void Watch(GameState game, UISaveMe offer)
         {
-            float fill = offer.timerImage!.FillAmount;
+            float fill = offer.timerImage.FillAmount;
             if (game.rewardedPlacement!.IsShowing())
             {
                 videoAsked = videoAsked < 0 ? fill : videoAsked;

@@ -37,7 +37,7 @@ public sealed class FrameFingerprintTests
         var hash = new HashCode();
         hash.Add(board.Transform.Position);
         hash.Add(board.GetComponent<Rigidbody2D>()!.Velocity);
-        hash.Add(board.model!.Transform.Position);
+        hash.Add(board.model.Transform.Position);
         hash.Add(board.model.Transform.Rotation);
         hash.Add((board.angleX, board.angleY, board.boardSpeed, board.hypeTimer, board.playTime));
         hash.Add((board.score, board.activeLane, board.currentTrick, board.jumpCount, board.flipCount, board.pickups));

@@ -56,7 +56,7 @@ public sealed class PlayerRangeTests
         session.PlayRuns(() =>
         {
             ride.AfterFrame();
-            drawn |= GameState.Instance!.data.activeChallenges.Count == 3;
+            drawn |= GameState.Instance.data.activeChallenges.Count == 3;
         }, maxFrames: 60 * 60 * 60);
 
         PlayerTally tally = session.Rider.Tally;
