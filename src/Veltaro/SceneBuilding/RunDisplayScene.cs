@@ -132,7 +132,7 @@ internal static class RunDisplayScene
     private static void PauseButtons(UIGame display)
     {
         UIDialogue dialogue = display.UIPause;
-        GameObject content = dialogue.dialogue!;
+        GameObject content = dialogue.dialogue;
         GameObject resume = UiParts.Button(content, "ButtonResume", dialogue.Close);
         resume.GetComponent<Button>()!.AddListener(display.UnpauseButon);
         GameObject restart = UiParts.Button(content, "ButtonRestart", dialogue.Close);
