@@ -14,8 +14,9 @@ public sealed partial class GameState
     {
         RunChallengeTimer();
         RunBoostCountdown();
-        CompleteDueTrainings(catalogue.characters);
-        CompleteDueTrainings(catalogue.boards);
+        DateTime now = Now;
+        CompleteDueTrainings(catalogue.characters, now);
+        CompleteDueTrainings(catalogue.boards, now);
     }
 
     /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>
