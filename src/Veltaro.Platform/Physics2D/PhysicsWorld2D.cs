@@ -6,18 +6,25 @@ namespace Veltaro.Platform;
 /// The 2D physics: the colliders and bodies of the scene in creation order, the queries against them, and
 /// the step that moves the bodies and then reports trigger areas to the components of both objects.
 /// Colliders and bodies are listed while they are active and enabled, so a switch is seen by the next query;
-/// queries see solid colliders only (no triggers).
+/// queries see solid colliders only (no triggers). A ray cast again with nothing changed that its answer rests
+/// on gets the answer it had.
 /// </summary>
 public sealed class PhysicsWorld2D : IPhysicsWorld
 {
     private readonly List<Collider2D> colliders = new();
     private readonly List<Rigidbody2D> bodies = new();
+    private readonly SolidColliders solids;
     private readonly BodyStepper stepper;
     private readonly TriggerTracker triggers;
+    private RaycastAnswer lastRay;
+
+    /// <summary>Grows whenever a collider's shape is read again into world space (it or its pose changed).</summary>
+    private int shapeVersion;
 
     internal PhysicsWorld2D(Scene scene)
     {
-        stepper = new BodyStepper(colliders);
+        solids = new SolidColliders(colliders, scene);
+        stepper = new BodyStepper(solids);
         triggers = new TriggerTracker(scene, colliders, bodies);
     }
 
@@ -33,17 +40,23 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         {
             return best;
         }
-        float reach = distance;
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> seen = solids.On(mask, fixedOnly: false);
+        var ray = new RaycastAnswer.Ray(origin, direction, distance, mask, solids.Version, solids.Layout, RefreshShapes(seen));
+        if (lastRay.Answers(ray))
         {
-            Collider2D collider = colliders[i];
-            if (IsQueried(collider, mask) && collider.Raycast(origin, unit, reach, out float at, out Vector2 normal)
-                && (!best.Hit || at < reach))
+            return lastRay.Hit;
+        }
+        float reach = distance;
+        for (int i = 0; i < seen.Count; i++)
+        {
+            Collider2D collider = seen[i];
+            if (collider.Raycast(origin, unit, reach, out float at, out Vector2 normal) && (!best.Hit || at < reach))
             {
                 reach = at;
                 best = new RaycastHit2D(collider, origin + unit * at, normal, at);
             }
         }
+        lastRay = new RaycastAnswer(ray, best);
         return best;
     }
 
@@ -58,10 +71,11 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
             return 0;
         }
         int count = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> seen = solids.On(mask, fixedOnly: false);
+        for (int i = 0; i < seen.Count; i++)
         {
-            Collider2D collider = colliders[i];
-            if (IsQueried(collider, mask) && collider.Raycast(origin, unit, distance, out float at, out Vector2 normal))
+            Collider2D collider = seen[i];
+            if (collider.Raycast(origin, unit, distance, out float at, out Vector2 normal))
             {
                 count = InsertByDistance(hits, count, new RaycastHit2D(collider, origin + unit * at, normal, at));
             }
@@ -72,10 +86,11 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
     /// <summary>The first solid collider on <paramref name="mask"/> closer to the centre than the radius (touching is not overlapping).</summary>
     public Collider2D? OverlapCircle(Vector2 centre, float radius, LayerMask mask)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> seen = solids.On(mask, fixedOnly: false);
+        for (int i = 0; i < seen.Count; i++)
         {
-            Collider2D collider = colliders[i];
-            if (IsQueried(collider, mask) && collider.Overlaps(centre, radius))
+            Collider2D collider = seen[i];
+            if (collider.Overlaps(centre, radius))
             {
                 return collider;
             }
@@ -92,10 +107,11 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         nearest = null;
         distance = radius;
         normal = Vector2.UnitY;
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> seen = solids.On(mask, fixedOnly: false);
+        for (int i = 0; i < seen.Count; i++)
         {
-            Collider2D collider = colliders[i];
-            if (IsQueried(collider, mask) && collider.Near(centre, radius)
+            Collider2D collider = seen[i];
+            if (collider.Near(centre, radius)
                 && collider.DistanceTo(centre, distance, out Vector2 away) is var at && at < distance)
             {
                 (nearest, distance, normal) = (collider, at, away);
@@ -113,16 +129,44 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         triggers.Update();
     }
 
-    internal void Add(Collider2D collider) => CreationOrder.Insert(colliders, collider);
+    internal void Add(Collider2D collider)
+    {
+        CreationOrder.Insert(colliders, collider);
+        solids.Changed();
+    }
 
-    internal void Remove(Collider2D collider) => colliders.Remove(collider);
+    internal void Remove(Collider2D collider)
+    {
+        colliders.Remove(collider);
+        solids.Changed();
+    }
 
-    internal void Add(Rigidbody2D body) => CreationOrder.Insert(bodies, body);
+    internal void Add(Rigidbody2D body)
+    {
+        CreationOrder.Insert(bodies, body);
+        solids.Changed();
+    }
 
-    internal void Remove(Rigidbody2D body) => bodies.Remove(body);
+    internal void Remove(Rigidbody2D body)
+    {
+        bodies.Remove(body);
+        solids.Changed();
+    }
 
-    private static bool IsQueried(Collider2D collider, LayerMask mask) =>
-        collider.IsSolid && mask.Contains(collider.GameObject.Layer);
+    internal void ShapeRead() => shapeVersion++;
+
+    /// <summary>A listed collider became a trigger or solid, or began or stopped riding a body, or a body was switched in or out of the simulation.</summary>
+    internal void SolidityChanged() => solids.Changed();
+
+    /// <summary>Brings every shape up to date with its pose; returns the shape version after.</summary>
+    private int RefreshShapes(List<Collider2D> seen)
+    {
+        for (int i = 0; i < seen.Count; i++)
+        {
+            seen[i].Refresh();
+        }
+        return shapeVersion;
+    }
 
     private static bool TryUnit(Vector2 direction, out Vector2 unit)
     {

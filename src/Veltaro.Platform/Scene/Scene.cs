@@ -26,6 +26,12 @@ public sealed class Scene
     /// <summary>Grows whenever an object changes parent or a component is added or destroyed; lets caches of who holds what notice.</summary>
     internal int TreeVersion { get; private set; }
 
+    /// <summary>
+    /// Grows whenever an object is shown or hidden (itself or through a parent) or put on another layer; lets
+    /// caches of which objects are seen on which layers notice, even from inside the callbacks of a switch.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
     /// <summary>Objects in creation order, destroyed ones excluded.</summary>
     public IEnumerable<GameObject> Objects => objects.Where(o => !o.IsDestroyed);
 
@@ -326,6 +332,8 @@ public sealed class Scene
     }
 
     internal void ParentChanged() => TreeVersion++;
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     private void DestroyComponent(Component component)
     {
