@@ -120,7 +120,6 @@ public abstract class Collider2D : Component
         {
             Bounds = Bake();
             bakedVersion = Transform.WorldVersion;
-            Engine.Physics2D.ShapeRead();
         }
     }
 }

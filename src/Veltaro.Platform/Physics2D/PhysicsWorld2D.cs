@@ -6,8 +6,7 @@ namespace Veltaro.Platform;
 /// The 2D physics: the colliders and bodies of the scene in creation order, the queries against them, and
 /// the step that moves the bodies and then reports trigger areas to the components of both objects.
 /// Colliders and bodies are listed while they are active and enabled, so a switch is seen by the next query;
-/// queries see solid colliders only (no triggers). A ray cast again with nothing changed that its answer rests
-/// on gets the answer it had.
+/// queries see solid colliders only (no triggers).
 /// </summary>
 public sealed class PhysicsWorld2D : IPhysicsWorld
 {
@@ -16,10 +15,6 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
     private readonly SolidColliders solids;
     private readonly BodyStepper stepper;
     private readonly TriggerTracker triggers;
-    private RaycastAnswer lastRay;
-
-    /// <summary>Grows whenever a collider's shape is read again into world space (it or its pose changed).</summary>
-    private int shapeVersion;
 
     internal PhysicsWorld2D(Scene scene)
     {
@@ -41,11 +36,6 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
             return best;
         }
         List<Collider2D> seen = solids.On(mask, fixedOnly: false);
-        var ray = new RaycastAnswer.Ray(origin, direction, distance, mask, solids.Version, solids.Layout, RefreshShapes(seen));
-        if (lastRay.Answers(ray))
-        {
-            return lastRay.Hit;
-        }
         float reach = distance;
         for (int i = 0; i < seen.Count; i++)
         {
@@ -56,7 +46,6 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
                 best = new RaycastHit2D(collider, origin + unit * at, normal, at);
             }
         }
-        lastRay = new RaycastAnswer(ray, best);
         return best;
     }
 
@@ -153,20 +142,8 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         solids.Changed();
     }
 
-    internal void ShapeRead() => shapeVersion++;
-
     /// <summary>A listed collider became a trigger or solid, or began or stopped riding a body, or a body was switched in or out of the simulation.</summary>
     internal void SolidityChanged() => solids.Changed();
-
-    /// <summary>Brings every shape up to date with its pose; returns the shape version after.</summary>
-    private int RefreshShapes(List<Collider2D> seen)
-    {
-        for (int i = 0; i < seen.Count; i++)
-        {
-            seen[i].Refresh();
-        }
-        return shapeVersion;
-    }
 
     private static bool TryUnit(Vector2 direction, out Vector2 unit)
     {

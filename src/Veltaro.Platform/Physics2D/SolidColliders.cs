@@ -16,9 +16,6 @@ internal sealed class SolidColliders(List<Collider2D> colliders, Scene scene)
     /// <summary>Grows whenever the world lists, unlists or re-flags a collider.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The scene's layout version, which the kept lists rest on as well.</summary>
-    public int Layout => scene.LayoutVersion;
-
     public void Changed() => Version++;
 
     /// <summary>The solid colliders on <paramref name="mask"/>; with <paramref name="fixedOnly"/>, only those riding no body.</summary>

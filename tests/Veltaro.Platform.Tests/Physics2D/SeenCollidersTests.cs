@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Veltaro.Platform.Tests.Physics2D;
 
-/// <summary>A ray cast again gets its earlier answer only while nothing that answer rests on has changed.</summary>
-public sealed class RepeatedRayTests
+/// <summary>Which colliders a query sees follows every change of them at once, though the world keeps the lists it filtered.</summary>
+public sealed class SeenCollidersTests
 {
     private const int Floor = 8;
     private const int Other = 9;
@@ -72,21 +72,22 @@ public sealed class RepeatedRayTests
     }
 
     [Fact]
-    public void A_ray_differing_in_origin_length_or_mask_is_cast_anew()
+    public void Rays_on_more_masks_than_the_world_keeps_lists_for_each_see_their_own_colliders()
     {
         var world = new PhysicsScene();
-        world.Edge("Floor", Floor, new Vector2(-5f, 0f), new Vector2(5f, 0f));
-        world.Edge("Step", Floor, new Vector2(0f, 1f), new Vector2(5f, 1f));
+        for (int layer = 0; layer < 6; layer++)
+        {
+            world.Edge("Floor" + layer, layer, new Vector2(-5f, -layer), new Vector2(5f, -layer));
+        }
 
-        RaycastHit2D onStep = world.World.Raycast(Origin, -Vector2.UnitY, 10f, FloorMask);
-        RaycastHit2D beside = world.World.Raycast(Origin - new Vector2(1e-6f, 0f), -Vector2.UnitY, 10f, FloorMask);
-        RaycastHit2D shorter = world.World.Raycast(Origin, -Vector2.UnitY, 0.5f, FloorMask);
-        RaycastHit2D otherMask = world.World.Raycast(Origin, -Vector2.UnitY, 10f, LayerMask.Of(Other));
-
-        Assert.Equal((true, 1f), (onStep.Hit, onStep.Distance));
-        Assert.Equal((true, 2f), (beside.Hit, beside.Distance));
-        Assert.False(shorter.Hit);
-        Assert.False(otherMask.Hit);
+        for (int round = 0; round < 3; round++)
+        {
+            for (int layer = 0; layer < 6; layer++)
+            {
+                RaycastHit2D hit = world.World.Raycast(Origin, -Vector2.UnitY, 20f, LayerMask.Of(layer, 5));
+                Assert.Equal("Floor" + layer, hit.Collider?.GameObject.Name);
+            }
+        }
     }
 
     private static void Apply(Change change, GameObject holder, EdgeCollider2D floor, EdgeCollider2D shelf)
