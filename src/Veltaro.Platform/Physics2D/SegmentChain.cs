@@ -26,6 +26,7 @@ internal sealed class SegmentChain
         {
             segments = new Segment2D[count];
             runs = new Box2[(count + RunLength - 1) / RunLength];
+            grid.Resize(count >= GridFrom ? count : 0);
         }
     }
 

@@ -9,8 +9,8 @@ namespace Veltaro.Platform;
 /// </summary>
 internal sealed class SegmentGrid
 {
-    /// <summary>Cells across the chain's longer side at most, whatever its segments' sizes.</summary>
-    private const int MostCellsAcross = 256;
+    /// <summary>Cells per segment at most: the buffers are made for that many when the chain is sized, never in a frame.</summary>
+    private const int MostCellsPerSegment = 16;
 
     /// <summary>Cells a query reads at most; a wider query reads the whole chain instead.</summary>
     private const int MostCellsRead = 16;
@@ -25,7 +25,16 @@ internal sealed class SegmentGrid
     private int[] lowest = [];
     private int[] highest = [];
 
-    /// <summary>Lays the cells out again over <paramref name="segments"/>; the buffers are kept while they fit.</summary>
+    /// <summary>Makes room for the cells of a chain of <paramref name="count"/> segments.</summary>
+    public void Resize(int count)
+    {
+        if (lowest.Length != count * MostCellsPerSegment)
+        {
+            (lowest, highest) = (new int[count * MostCellsPerSegment], new int[count * MostCellsPerSegment]);
+        }
+    }
+
+    /// <summary>Lays the cells out again over <paramref name="segments"/>, in the room made for them.</summary>
     public void LayOut(ReadOnlySpan<Segment2D> segments)
     {
         Box2 bounds = segments[0].Bounds;
@@ -36,18 +45,21 @@ internal sealed class SegmentGrid
             bounds = new Box2(Vector2.Min(bounds.Min, box.Min), Vector2.Max(bounds.Max, box.Max));
             sizes += MathF.Max(box.Size.X, box.Size.Y);
         }
-        // Cells about the size of a segment's box on average.
+        // Cells about the size of a segment's box on average, larger where that would need more room than there is.
         origin = bounds.Min - new Vector2(EntrySlack);
         Vector2 span = bounds.Size + new Vector2(2f * EntrySlack);
-        float cell = MathF.Max(sizes / segments.Length, MathF.Max(span.X, span.Y) / MostCellsAcross);
-        inverseCell = 1f / cell;
-        columns = (int)(span.X * inverseCell) + 1;
-        rows = (int)(span.Y * inverseCell) + 1;
-        int cells = columns * rows;
-        if (lowest.Length < cells)
+        float cell = MathF.Max(sizes / segments.Length, MathF.Max(span.X, span.Y) / lowest.Length);
+        while (true)
         {
-            (lowest, highest) = (new int[cells], new int[cells]);
+            inverseCell = 1f / cell;
+            (columns, rows) = ((int)(span.X * inverseCell) + 1, (int)(span.Y * inverseCell) + 1);
+            if ((long)columns * rows <= lowest.Length)
+            {
+                break;
+            }
+            cell *= 1.5f;
         }
+        int cells = columns * rows;
         lowest.AsSpan(0, cells).Fill(int.MaxValue);
         highest.AsSpan(0, cells).Fill(-1);
         for (int index = 0; index < segments.Length; index++)
