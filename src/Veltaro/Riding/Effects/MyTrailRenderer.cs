@@ -88,7 +88,7 @@ public sealed class MyTrailRenderer : Component
         {
             return;
         }
-        rebuild.Take(sections.Freeze(), Transform.WorldToLocalMatrix, now, this);
+        rebuild.Take(sections.Freeze(), Transform, now, this);
         (frozen, sections.BeforeWrite) = (sections, buildBeforeWrite);
         filter.Mesh.BuildWhenRead(rebuild);
     }

@@ -5,8 +5,8 @@ using Veltaro.Platform;
 namespace Veltaro.Riding.Effects;
 
 /// <summary>
-/// One rebuild of a ribbon's mesh as it was due after a frame: the sections in world space, the object's
-/// world-to-local matrix, the time and the ribbon's settings of that frame, kept until the mesh is read. A frame
+/// One rebuild of a ribbon's mesh as it was due after a frame: the sections in world space, the object's world
+/// pose, the time and the ribbon's settings of that frame, kept until the mesh is read. A frame
 /// only changes the ribbon's ends, so taking its rebuild costs the same at any length; the strip is worked out
 /// when someone looks at it.
 /// </summary>
@@ -18,7 +18,9 @@ internal sealed class RibbonMesh : IMeshBuilder
     private readonly List<Vector2> uvs = new();
     private readonly List<int> triangles = new();
     private TrailSections.Frozen sections;
-    private Matrix4x4 toLocal;
+    private Vector3 position;
+    private Quaternion rotation;
+    private Vector3 scale;
     private double now;
     private float width;
     private float life;
@@ -26,9 +28,10 @@ internal sealed class RibbonMesh : IMeshBuilder
     private Vector4 fade;
 
     /// <summary>Keeps what the rebuild due now reads.</summary>
-    public void Take(TrailSections.Frozen frozen, Matrix4x4 worldToLocal, double time, MyTrailRenderer ribbon)
+    public void Take(TrailSections.Frozen frozen, Transform pose, double time, MyTrailRenderer ribbon)
     {
-        (sections, toLocal, now, width, life) = (frozen, worldToLocal, time, ribbon.height, ribbon.time);
+        (sections, now, width, life) = (frozen, time, ribbon.height, ribbon.time);
+        (position, rotation, scale) = (pose.Position, pose.Rotation, pose.LossyScale);
         // The colour lerp with its share already in 0..1, on all four components at once.
         startTint = AsVector(ribbon.startColor);
         fade = AsVector(ribbon.endColor) - startTint;
@@ -46,6 +49,7 @@ internal sealed class RibbonMesh : IMeshBuilder
             mesh.Clear();
             return;
         }
+        Matrix4x4 toLocal = Transform.WorldToLocal(position, rotation, scale);
         Span<Vector3> corners = Resize(vertices, 2 * count);
         Span<Color> tints = Resize(colors, 2 * count);
         Span<Vector2> coordinates = Resize(uvs, 2 * count);
