@@ -36,10 +36,11 @@ internal sealed class StepReceivers
             List(version);
         }
         int checkFrom = count;
+        // Listed at this version and nothing changed since: each listed one still takes the step.
         for (int i = 0; i < taking.Count; i++)
         {
             int index = taking[i];
-            Take(scene, all[index], step);
+            Deliver(scene, all[index], step);
             if (scene.ReceiversVersion != version)
             {
                 checkFrom = index + 1;
@@ -48,7 +49,10 @@ internal sealed class StepReceivers
         }
         for (int index = checkFrom; index < count; index++)
         {
-            Take(scene, all[index], step);
+            if (all[index] is { HasStarted: true, IsActiveAndEnabled: true } component)
+            {
+                Deliver(scene, component, step);
+            }
         }
     }
 
@@ -65,12 +69,8 @@ internal sealed class StepReceivers
         listedAt = version;
     }
 
-    private static void Take(Scene scene, Component component, Scene.Step step)
+    private static void Deliver(Scene scene, Component component, Scene.Step step)
     {
-        if (!component.HasStarted || !component.IsActiveAndEnabled)
-        {
-            return;
-        }
         try
         {
             switch (step)
