@@ -80,10 +80,18 @@ public abstract class Collider2D : Component
 
     internal bool Overlaps(Vector2 centre, float radius) => Near(centre, radius) && ShapeDistance(centre, radius, out _) < radius;
 
-    /// <summary>The nearest crossing of a ray of unit direction; a ray that starts inside a solid shape hits at once.</summary>
+    /// <summary>
+    /// The nearest crossing of a ray of unit direction; a ray that starts inside a solid shape hits at once. A
+    /// shape whose bounds lie clear of the ray's box is not read: every part of it lies clear of that box too.
+    /// </summary>
     internal bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         Refresh();
+        if (!new FirstCrossing(origin, direction, maxDistance).MayCross(Bounds))
+        {
+            (distance, normal) = (maxDistance, default);
+            return false;
+        }
         return ShapeRaycast(origin, direction, maxDistance, out distance, out normal);
     }
 
