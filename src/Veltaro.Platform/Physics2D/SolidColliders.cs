@@ -33,9 +33,9 @@ internal sealed class SolidColliders(List<Collider2D> colliders, Scene scene)
         {
             entry = kept[replaced];
             replaced = (replaced + 1) % Kept;
-            (entry.Mask, entry.FixedOnly, entry.Version) = (mask, fixedOnly, -1);
+            (entry.Mask, entry.FixedOnly, entry.Made) = (mask, fixedOnly, false);
         }
-        if (entry.Version != Version || entry.Layout != scene.LayoutVersion)
+        if (!entry.Made || entry.Version != Version || entry.Layout != scene.LayoutVersion)
         {
             Collect(entry);
         }
@@ -53,17 +53,20 @@ internal sealed class SolidColliders(List<Collider2D> colliders, Scene scene)
                 entry.Colliders.Add(collider);
             }
         }
-        (entry.Version, entry.Layout) = (Version, scene.LayoutVersion);
+        (entry.Version, entry.Layout, entry.Made) = (Version, scene.LayoutVersion, true);
     }
 
     private sealed class Entry
     {
         public LayerMask Mask;
         public bool FixedOnly;
-        public int Version = -1;
+
+        /// <summary>The list was made for the mask: false for an entry not used yet or just given another mask.</summary>
+        public bool Made;
+        public int Version;
         public int Layout;
         public readonly List<Collider2D> Colliders = new();
 
-        public bool Holds(LayerMask mask, bool fixedOnly) => Version >= 0 && Mask == mask && FixedOnly == fixedOnly;
+        public bool Holds(LayerMask mask, bool fixedOnly) => Made && Mask == mask && FixedOnly == fixedOnly;
     }
 }

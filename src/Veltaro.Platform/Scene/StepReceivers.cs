@@ -13,14 +13,17 @@ internal sealed class StepReceivers
     /// <summary>Indexes into <see cref="all"/> of the components started, active and enabled when listed.</summary>
     private readonly List<int> taking = new();
 
-    private int listedAt = -1;
+    private int listedAt;
+
+    /// <summary>The list is to be made again whatever the version: components left since it was made.</summary>
+    private bool stale = true;
 
     public void Add(Component component) => all.Add(component);
 
     public void RemoveDestroyed()
     {
         all.RemoveAll(static c => c.IsDestroyed);
-        listedAt = -1;
+        stale = true;
     }
 
     /// <summary>
@@ -31,7 +34,7 @@ internal sealed class StepReceivers
     {
         int count = all.Count;
         int version = scene.ReceiversVersion;
-        if (listedAt != version)
+        if (stale || listedAt != version)
         {
             List(version);
         }
@@ -66,7 +69,7 @@ internal sealed class StepReceivers
                 taking.Add(index);
             }
         }
-        listedAt = version;
+        (listedAt, stale) = (version, false);
     }
 
     private static void Deliver(Scene scene, Component component, Scene.Step step)
