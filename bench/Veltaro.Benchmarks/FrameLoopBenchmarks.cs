@@ -4,12 +4,19 @@ using Veltaro.Platform;
 
 namespace Veltaro.Benchmarks;
 
-/// <summary>One engine frame with 200 busy components and 20 routines that resume every frame.</summary>
+/// <summary>
+/// One engine frame with 200 busy components and 20 routines that resume every frame, beside as many busy
+/// components again on hidden objects (as a scene's hidden screens hold): the frame with them is the walk's cost
+/// of components that take no step.
+/// </summary>
 [MemoryDiagnoser]
 [RecordRun]
 public class FrameLoopBenchmarks
 {
     private Engine engine = null!;
+
+    [Params(0, 200)]
+    public int Hidden { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -20,6 +27,12 @@ public class FrameLoopBenchmarks
             for (int i = 0; i < 200; i++)
             {
                 scene.CreateObject("Busy" + i).AddComponent<Busy>();
+            }
+            for (int i = 0; i < Hidden; i++)
+            {
+                GameObject hidden = scene.CreateObject("Hidden" + i);
+                hidden.AddComponent<Busy>();
+                hidden.SetActive(false);
             }
         });
         Busy owner = engine.Scene.FindAll<Busy>().First();

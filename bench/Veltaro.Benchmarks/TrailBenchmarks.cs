@@ -7,13 +7,15 @@ namespace Veltaro.Benchmarks;
 
 /// <summary>
 /// One frame of a scene holding only the rider's ribbon, at a steady section count: with 60 sections (a second of
-/// riding) the frame is the mesh rebuild; with none it is the bare frame to subtract.
+/// riding) the frame hands the mesh its rebuild, and the frame with the mesh read after it runs the rebuild too;
+/// with none it is the bare frame to subtract.
 /// </summary>
 [MemoryDiagnoser]
 [RecordRun]
 public class TrailBenchmarks
 {
     private Engine engine = null!;
+    private Mesh mesh = null!;
 
     [Params(0, 60)]
     public int Sections { get; set; }
@@ -30,6 +32,7 @@ public class TrailBenchmarks
             ribbon.AddComponent<MeshRenderer>();
             trail = ribbon.AddComponent<MyTrailRenderer>();
             trail.ground = new NoRider();
+            mesh = ribbon.GetComponent<MeshFilter>()!.Mesh;
         });
         // Far in the future, so no section expires while the benchmark runs.
         const double never = 1e9;
@@ -42,6 +45,13 @@ public class TrailBenchmarks
 
     [Benchmark]
     public void Frame() => engine.RunFrame();
+
+    [Benchmark]
+    public void FrameThenRead()
+    {
+        engine.RunFrame();
+        mesh.BuildPending();
+    }
 
     /// <summary>A ground nobody rides: the ribbon records no section of its own.</summary>
     private sealed class NoRider : IRideGround

@@ -10,7 +10,7 @@ namespace Veltaro.Platform;
 /// is the body rolling along a surface made of straight segments: there the body keeps the speed that gravity
 /// and the forces give it over the distance it really moved, so a smooth profile costs no energy.
 /// </summary>
-internal sealed class BodyStepper(List<Collider2D> colliders)
+internal sealed class BodyStepper(SolidColliders fixedSolids)
 {
     private const float GrazingShare = 0.2f;
     private const int MaxSubSteps = 512;
@@ -20,7 +20,7 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
     private const float Slop = 1e-5f;
 
     /// <summary>The fixed solids on the moving body's mask: nothing a step does shows, hides or moves them.</summary>
-    private readonly List<Collider2D> solids = new();
+    private List<Collider2D> solids = new();
 
     public void Advance(Rigidbody2D body, Vector2 gravity, float seconds)
     {
@@ -39,7 +39,7 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
         }
         Vector2 acceleration = gravity * body.GravityScale + force / body.Mass;
         var contact = ContactShape.Of(body, position);
-        CollectSolids(contact.Mask);
+        solids = fixedSolids.On(contact.Mask, fixedOnly: true);
         if (moved)
         {
             SubStep(ref position, ref velocity, acceleration, seconds, target, contact);
@@ -119,19 +119,6 @@ internal sealed class BodyStepper(List<Collider2D> colliders)
             }
         }
         return touched;
-    }
-
-    private void CollectSolids(LayerMask mask)
-    {
-        solids.Clear();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Collider2D collider = colliders[i];
-            if (collider.Body is null && collider.IsSolid && mask.Contains(collider.GameObject.Layer))
-            {
-                solids.Add(collider);
-            }
-        }
     }
 
     private bool Deepest(Vector2 centre, ContactShape contact, out Collider2D? surface, out float depth, out Vector2 normal)

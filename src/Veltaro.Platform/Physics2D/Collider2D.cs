@@ -11,13 +11,23 @@ public abstract class Collider2D : Component
 {
     private int bakedVersion = -1;
     private Vector2 offset;
+    private bool isTrigger;
+    private Rigidbody2D? body;
 
     private protected Collider2D()
     {
     }
 
     /// <summary>A trigger area is sensed by bodies (enter, stay, exit) and never touched or hit by queries.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            Engine.Physics2D.SolidityChanged();
+        }
+    }
 
     /// <summary>Coulomb friction a body meets on this surface: the share of the pressing speed taken off its slide.</summary>
     public float Friction { get; set; }
@@ -34,13 +44,21 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>The body this collider moves with (a collider on a body's object), null for a fixed one.</summary>
-    internal Rigidbody2D? Body { get; set; }
+    internal Rigidbody2D? Body
+    {
+        get => body;
+        set
+        {
+            body = value;
+            Engine.Physics2D.SolidityChanged();
+        }
+    }
 
     /// <summary>The world box around the shape, for quick rejections.</summary>
     internal Box2 Bounds { get; private set; }
 
     /// <summary>Seen by queries and contacts: shown, solid, and not riding a body that left the simulation.</summary>
-    internal bool IsSolid => !IsTrigger && IsActiveAndEnabled && (Body is null || Body.InSimulation);
+    internal bool IsSolid => !isTrigger && IsActiveAndEnabled && (body is null || body.InSimulation);
 
     /// <summary>
     /// Signed distance from the point to the shape (negative inside a solid shape), with the unit outward
@@ -62,10 +80,18 @@ public abstract class Collider2D : Component
 
     internal bool Overlaps(Vector2 centre, float radius) => Near(centre, radius) && ShapeDistance(centre, radius, out _) < radius;
 
-    /// <summary>The nearest crossing of a ray of unit direction; a ray that starts inside a solid shape hits at once.</summary>
+    /// <summary>
+    /// The nearest crossing of a ray of unit direction; a ray that starts inside a solid shape hits at once. A
+    /// shape whose bounds lie clear of the ray's box is not read: every part of it lies clear of that box too.
+    /// </summary>
     internal bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         Refresh();
+        if (!new FirstCrossing(origin, direction, maxDistance).MayCross(Bounds))
+        {
+            (distance, normal) = (maxDistance, default);
+            return false;
+        }
         return ShapeRaycast(origin, direction, maxDistance, out distance, out normal);
     }
 

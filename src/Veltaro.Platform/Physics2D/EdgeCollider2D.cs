@@ -41,7 +41,7 @@ public sealed class EdgeCollider2D : Collider2D
     private protected override float ShapeDistance(Vector2 point, float reach, out Vector2 normal)
     {
         var nearest = new NearestSegment(point, reach);
-        segments.Gather(ref nearest);
+        segments.Gather(ref nearest, point, reach);
         normal = nearest.Away;
         return nearest.Distance;
     }

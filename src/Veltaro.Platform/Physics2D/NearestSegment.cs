@@ -11,7 +11,7 @@ namespace Veltaro.Platform;
 internal struct NearestSegment
 {
     /// <summary>How far a segment's box may lie beyond the limit and still be read, so rounding cannot skip a nearer segment.</summary>
-    private const float BoxSlack = 1e-3f;
+    public const float BoxSlack = 1e-3f;
 
     private readonly Vector2 point;
     private readonly float reach;

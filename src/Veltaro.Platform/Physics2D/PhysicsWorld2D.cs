@@ -12,12 +12,14 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
 {
     private readonly List<Collider2D> colliders = new();
     private readonly List<Rigidbody2D> bodies = new();
+    private readonly SolidColliders solids;
     private readonly BodyStepper stepper;
     private readonly TriggerTracker triggers;
 
     internal PhysicsWorld2D(Scene scene)
     {
-        stepper = new BodyStepper(colliders);
+        solids = new SolidColliders(colliders, scene);
+        stepper = new BodyStepper(solids);
         triggers = new TriggerTracker(scene, colliders, bodies);
     }
 
@@ -33,12 +35,12 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         {
             return best;
         }
+        List<Collider2D> seen = solids.On(mask, fixedOnly: false);
         float reach = distance;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < seen.Count; i++)
         {
-            Collider2D collider = colliders[i];
-            if (IsQueried(collider, mask) && collider.Raycast(origin, unit, reach, out float at, out Vector2 normal)
-                && (!best.Hit || at < reach))
+            Collider2D collider = seen[i];
+            if (collider.Raycast(origin, unit, reach, out float at, out Vector2 normal) && (!best.Hit || at < reach))
             {
                 reach = at;
                 best = new RaycastHit2D(collider, origin + unit * at, normal, at);
@@ -58,10 +60,11 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
             return 0;
         }
         int count = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> seen = solids.On(mask, fixedOnly: false);
+        for (int i = 0; i < seen.Count; i++)
         {
-            Collider2D collider = colliders[i];
-            if (IsQueried(collider, mask) && collider.Raycast(origin, unit, distance, out float at, out Vector2 normal))
+            Collider2D collider = seen[i];
+            if (collider.Raycast(origin, unit, distance, out float at, out Vector2 normal))
             {
                 count = InsertByDistance(hits, count, new RaycastHit2D(collider, origin + unit * at, normal, at));
             }
@@ -72,10 +75,11 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
     /// <summary>The first solid collider on <paramref name="mask"/> closer to the centre than the radius (touching is not overlapping).</summary>
     public Collider2D? OverlapCircle(Vector2 centre, float radius, LayerMask mask)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> seen = solids.On(mask, fixedOnly: false);
+        for (int i = 0; i < seen.Count; i++)
         {
-            Collider2D collider = colliders[i];
-            if (IsQueried(collider, mask) && collider.Overlaps(centre, radius))
+            Collider2D collider = seen[i];
+            if (collider.Overlaps(centre, radius))
             {
                 return collider;
             }
@@ -92,10 +96,11 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         nearest = null;
         distance = radius;
         normal = Vector2.UnitY;
-        for (int i = 0; i < colliders.Count; i++)
+        List<Collider2D> seen = solids.On(mask, fixedOnly: false);
+        for (int i = 0; i < seen.Count; i++)
         {
-            Collider2D collider = colliders[i];
-            if (IsQueried(collider, mask) && collider.Near(centre, radius)
+            Collider2D collider = seen[i];
+            if (collider.Near(centre, radius)
                 && collider.DistanceTo(centre, distance, out Vector2 away) is var at && at < distance)
             {
                 (nearest, distance, normal) = (collider, at, away);
@@ -113,16 +118,32 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
         triggers.Update();
     }
 
-    internal void Add(Collider2D collider) => CreationOrder.Insert(colliders, collider);
+    internal void Add(Collider2D collider)
+    {
+        CreationOrder.Insert(colliders, collider);
+        solids.Changed();
+    }
 
-    internal void Remove(Collider2D collider) => colliders.Remove(collider);
+    internal void Remove(Collider2D collider)
+    {
+        colliders.Remove(collider);
+        solids.Changed();
+    }
 
-    internal void Add(Rigidbody2D body) => CreationOrder.Insert(bodies, body);
+    internal void Add(Rigidbody2D body)
+    {
+        CreationOrder.Insert(bodies, body);
+        solids.Changed();
+    }
 
-    internal void Remove(Rigidbody2D body) => bodies.Remove(body);
+    internal void Remove(Rigidbody2D body)
+    {
+        bodies.Remove(body);
+        solids.Changed();
+    }
 
-    private static bool IsQueried(Collider2D collider, LayerMask mask) =>
-        collider.IsSolid && mask.Contains(collider.GameObject.Layer);
+    /// <summary>A listed collider became a trigger or solid, or began or stopped riding a body, or a body was switched in or out of the simulation.</summary>
+    internal void SolidityChanged() => solids.Changed();
 
     private static bool TryUnit(Vector2 direction, out Vector2 unit)
     {

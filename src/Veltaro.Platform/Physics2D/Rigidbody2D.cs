@@ -13,6 +13,7 @@ public sealed class Rigidbody2D : Component
     private Vector2 pendingForce;
     private Vector2 pendingMove;
     private bool hasPendingMove;
+    private bool simulated = true;
 
     /// <summary>The object's world x and y; its z is kept.</summary>
     public Vector2 Position
@@ -45,14 +46,22 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Off: the body neither moves, touches nor senses; its areas get their exits at the next step.</summary>
-    public bool Simulated { get; set; } = true;
+    public bool Simulated
+    {
+        get => simulated;
+        set
+        {
+            simulated = value;
+            Engine.Physics2D.SolidityChanged();
+        }
+    }
 
     public RigidbodyType2D BodyType { get; set; }
 
     /// <summary>Layers of the solid colliders the body touches.</summary>
     public LayerMask CollidesWith { get; set; } = LayerMask.Everything;
 
-    internal bool InSimulation => Simulated && IsActiveAndEnabled;
+    internal bool InSimulation => simulated && IsActiveAndEnabled;
 
     internal CircleCollider2D? Shape => GetComponent<CircleCollider2D>();
 

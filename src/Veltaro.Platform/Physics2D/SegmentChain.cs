@@ -3,15 +3,21 @@ using System.Numerics;
 namespace Veltaro.Platform;
 
 /// <summary>
-/// The segments of a chain in order, with a box around each run of a few of them, so that a query near one
-/// part of a long chain reads only the runs there.
+/// The segments of a chain in order, with a box around each run of a few of them, so that a ray near one part
+/// of a long chain reads only the runs there; and, for a long chain, a grid of cells that gives the stretch of
+/// segments near a point, which is all a search for the nearest segment there reads.
 /// </summary>
 internal sealed class SegmentChain
 {
     private const int RunLength = 8;
 
+    /// <summary>Chains shorter than this are searched run by run only: finding their cells would cost more than it saves.</summary>
+    private const int GridFrom = 2 * RunLength;
+
+    private readonly SegmentGrid grid = new();
     private Segment2D[] segments = [];
     private Box2[] runs = [];
+    private bool gridLaidOut;
 
     /// <summary>Makes room for <paramref name="count"/> segments; the buffers are reused while the count stays the same.</summary>
     public void Resize(int count)
@@ -20,6 +26,7 @@ internal sealed class SegmentChain
         {
             segments = new Segment2D[count];
             runs = new Box2[(count + RunLength - 1) / RunLength];
+            grid.Resize(count >= GridFrom ? count : 0);
         }
     }
 
@@ -27,13 +34,20 @@ internal sealed class SegmentChain
     public void Set(int index, Segment2D segment)
     {
         segments[index] = segment;
+        gridLaidOut = false;
         Box2 bounds = segment.Bounds;
         int run = index / RunLength;
         runs[run] = index % RunLength == 0 ? bounds : new Box2(Vector2.Min(runs[run].Min, bounds.Min), Vector2.Max(runs[run].Max, bounds.Max));
     }
 
-    public void Gather(ref NearestSegment nearest)
+    /// <summary>The segments that may lie within <paramref name="reach"/> of <paramref name="point"/>, in order.</summary>
+    public void Gather(ref NearestSegment nearest, Vector2 point, float reach)
     {
+        if (segments.Length >= GridFrom && Grid().TryStretch(point, reach + NearestSegment.BoxSlack, out int first, out int count))
+        {
+            nearest.Gather(segments.AsSpan(first, count));
+            return;
+        }
         for (int run = 0; run < runs.Length; run++)
         {
             if (nearest.MayBeNearer(runs[run]))
@@ -52,6 +66,16 @@ internal sealed class SegmentChain
                 crossing.Gather(Run(run));
             }
         }
+    }
+
+    private SegmentGrid Grid()
+    {
+        if (!gridLaidOut)
+        {
+            grid.LayOut(segments);
+            gridLaidOut = true;
+        }
+        return grid;
     }
 
     private ReadOnlySpan<Segment2D> Run(int run)

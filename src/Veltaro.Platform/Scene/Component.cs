@@ -52,6 +52,7 @@ public abstract class Component
             enabled = value;
             if (!IsDestroyed)
             {
+                GameObject.Scene.EnabledFlagChanged();
                 GameObject.Scene.EnabledChanged(this);
             }
         }

@@ -5,6 +5,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
 
     internal GameObject(Scene scene, string name)
     {
@@ -21,7 +22,15 @@ public sealed class GameObject
     public Transform Transform { get; }
 
     /// <summary>Layer number for ray casts, masks and cameras.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            Scene.LayoutChanged();
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 
@@ -145,6 +154,7 @@ public sealed class GameObject
     private void MarkActive(bool nowActive)
     {
         ActiveInHierarchy = nowActive;
+        Scene.LayoutChanged();
         IReadOnlyList<Transform> children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {

@@ -11,9 +11,9 @@ namespace Veltaro.Platform;
 public sealed class Scene
 {
     private readonly List<Component> components = new();
-    private readonly List<Component> frameSteps = new();
-    private readonly List<Component> physicsSteps = new();
-    private readonly List<Component> afterFrameSteps = new();
+    private readonly StepReceivers frameSteps = new();
+    private readonly StepReceivers physicsSteps = new();
+    private readonly StepReceivers afterFrameSteps = new();
     private readonly List<Component> pendingStarts = new();
     private readonly List<GameObject> objects = new();
     private int loadingDepth;
@@ -25,6 +25,18 @@ public sealed class Scene
 
     /// <summary>Grows whenever an object changes parent or a component is added or destroyed; lets caches of who holds what notice.</summary>
     internal int TreeVersion { get; private set; }
+
+    /// <summary>
+    /// Grows whenever an object is shown or hidden (itself or through a parent) or put on another layer; lets
+    /// caches of which objects are seen on which layers notice, even from inside the callbacks of a switch.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
+    /// <summary>
+    /// Grows whenever a component may have begun or stopped taking the every-frame steps: added, loaded, started,
+    /// enabled or disabled, shown or hidden with its object, or destroyed.
+    /// </summary>
+    internal int ReceiversVersion { get; private set; }
 
     /// <summary>Objects in creation order, destroyed ones excluded.</summary>
     public IEnumerable<GameObject> Objects => objects.Where(o => !o.IsDestroyed);
@@ -110,6 +122,7 @@ public sealed class Scene
     internal void Register(Component component)
     {
         TreeVersion++;
+        ReceiversVersion++;
         component.SceneIndex = components.Count;
         components.Add(component);
         FrameStepKinds kinds = FrameStepKinds.Of(component.GetType());
@@ -180,6 +193,7 @@ public sealed class Scene
             if (!component.HasStarted && component.IsActiveAndEnabled)
             {
                 component.HasStarted = true;
+                ReceiversVersion++;
                 Invoke(component, Step.FirstFrame);
             }
         }
@@ -189,46 +203,14 @@ public sealed class Scene
     /// <summary>A frame, physics or after-frame step, to the started, active and enabled components that have it.</summary>
     internal void Run(Step step)
     {
-        List<Component> receivers = step switch
+        StepReceivers receivers = step switch
         {
             Step.Frame => frameSteps,
             Step.PhysicsStep => physicsSteps,
             Step.AfterFrame => afterFrameSteps,
             _ => throw new ArgumentOutOfRangeException(nameof(step), step, "Only the steps of every frame are run."),
         };
-        // One protected region for the whole walk, entered again past a step that threw: the walk stays a plain
-        // loop of calls. Components registered meanwhile wait for the next frame; none leave before its end.
-        int count = receivers.Count;
-        int next = 0;
-        while (next < count)
-        {
-            try
-            {
-                for (; next < count; next++)
-                {
-                    Component component = receivers[next];
-                    if (component.HasStarted && component.IsActiveAndEnabled)
-                    {
-                        RunStep(component, step);
-                    }
-                }
-            }
-            catch (Exception exception)
-            {
-                Engine.Log.Exception(receivers[next].GetType().Name, exception);
-                next++;
-            }
-        }
-    }
-
-    private static void RunStep(Component component, Step step)
-    {
-        switch (step)
-        {
-            case Step.Frame: component.OnFrame(); break;
-            case Step.PhysicsStep: component.OnPhysicsStep(); break;
-            default: component.OnAfterFrame(); break;
-        }
+        receivers.Run(this, step);
     }
 
     internal void Broadcast(Step step, bool flag = false)
@@ -278,9 +260,9 @@ public sealed class Scene
         }
         needsCompaction = false;
         components.RemoveAll(c => c.IsDestroyed);
-        frameSteps.RemoveAll(c => c.IsDestroyed);
-        physicsSteps.RemoveAll(c => c.IsDestroyed);
-        afterFrameSteps.RemoveAll(c => c.IsDestroyed);
+        frameSteps.RemoveDestroyed();
+        physicsSteps.RemoveDestroyed();
+        afterFrameSteps.RemoveDestroyed();
         objects.RemoveAll(o => o.IsDestroyed);
         for (int i = 0; i < components.Count; i++)
         {
@@ -293,6 +275,7 @@ public sealed class Scene
         if (!component.HasLoaded)
         {
             component.HasLoaded = true;
+            ReceiversVersion++;
             Invoke(component, Step.SceneLoad);
         }
         if (component.Enabled && component.GameObject.ActiveInHierarchy && !component.IsDestroyed)
@@ -327,12 +310,23 @@ public sealed class Scene
 
     internal void ParentChanged() => TreeVersion++;
 
+    /// <summary>An object was shown or hidden, or put on another layer.</summary>
+    internal void LayoutChanged()
+    {
+        LayoutVersion++;
+        ReceiversVersion++;
+    }
+
+    /// <summary>A component's own enabled flag changed.</summary>
+    internal void EnabledFlagChanged() => ReceiversVersion++;
+
     private void DestroyComponent(Component component)
     {
         TreeVersion++;
         Disable(component);
         Engine.Routines.StopOwnedBy(component);
         component.IsDestroyed = true;
+        ReceiversVersion++;
         needsCompaction = true;
         if (component.HasLoaded)
         {

@@ -143,14 +143,21 @@ public sealed class Transform
             RefreshWorld();
             if (worldToLocalVersion != WorldVersion)
             {
-                var shrink = new Vector3(Divide(1f, worldScale.X), Divide(1f, worldScale.Y), Divide(1f, worldScale.Z));
-                worldToLocal = Matrix4x4.CreateTranslation(-worldPosition)
-                    * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(worldRotation))
-                    * Matrix4x4.CreateScale(shrink);
+                worldToLocal = WorldToLocal(worldPosition, worldRotation, worldScale);
                 worldToLocalVersion = WorldVersion;
             }
             return worldToLocal;
         }
+    }
+
+    /// <summary>
+    /// The <see cref="WorldToLocalMatrix"/> of an object with this world position, rotation and scale: lets a
+    /// pose kept from one frame give its matrix later, to the bit.
+    /// </summary>
+    public static Matrix4x4 WorldToLocal(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var shrink = new Vector3(Divide(1f, scale.X), Divide(1f, scale.Y), Divide(1f, scale.Z));
+        return Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation)) * Matrix4x4.CreateScale(shrink);
     }
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: the scene root).</summary>

@@ -66,4 +66,51 @@ public sealed class MeshTests
         mesh.SetVertices([.. new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One }.Take(vertexCount)]);
         Assert.ThrowsAny<ArgumentException>(() => mesh.SetTriangles([.. indexes]));
     }
+
+    [Fact]
+    public void A_build_handed_over_runs_once_at_the_first_read_and_a_later_one_replaces_it_unrun()
+    {
+        var mesh = new Mesh("Strip");
+        var first = new CountingBuild(Vector3.UnitX);
+        var second = new CountingBuild(Vector3.UnitY);
+
+        mesh.BuildWhenRead(first);
+        mesh.BuildWhenRead(second);
+        Assert.Equal((0, 0), (first.Runs, second.Runs));
+
+        Assert.Equal(Vector3.UnitY, mesh.Vertices[0]);
+        Assert.Equal(Vector3.UnitY, mesh.Vertices[0]);
+        Assert.Equal((0, 1), (first.Runs, second.Runs));
+    }
+
+    [Fact]
+    public void A_set_after_a_hand_over_lands_on_the_built_content_and_a_clear_drops_the_build()
+    {
+        var mesh = new Mesh("Strip");
+        var build = new CountingBuild(Vector3.UnitX);
+
+        mesh.BuildWhenRead(build);
+        mesh.SetVertices([Vector3.One, Vector3.Zero]);
+        Assert.Equal(1, build.Runs);
+        Assert.Equal([Vector3.One, Vector3.Zero], mesh.Vertices.ToArray());
+        Assert.Equal(2, mesh.Colors.Length);
+
+        mesh.BuildWhenRead(build);
+        mesh.Clear();
+        Assert.True(mesh.Vertices.IsEmpty && mesh.Colors.IsEmpty);
+        Assert.Equal(1, build.Runs);
+    }
+
+    /// <summary>Two vertices at <paramref name="corner"/> and the origin, white; counts its runs.</summary>
+    private sealed class CountingBuild(Vector3 corner) : IMeshBuilder
+    {
+        public int Runs { get; private set; }
+
+        public void Build(Mesh mesh)
+        {
+            Runs++;
+            mesh.SetVertices([corner, Vector3.Zero]);
+            mesh.SetColors([Color.White, Color.White]);
+        }
+    }
 }

@@ -41,6 +41,56 @@ public sealed class LifecycleTests
             calls);
     }
 
+    public enum Switch
+    {
+        Enable,
+        Disable,
+        Show,
+        Hide,
+        Destroy,
+    }
+
+    [Theory]
+    [InlineData(Switch.Enable, "b.enabled,b.frame,c.frame")]
+    [InlineData(Switch.Disable, "b.disabled,c.frame")]
+    [InlineData(Switch.Show, "b.enabled,b.frame,c.frame")]
+    [InlineData(Switch.Hide, "b.disabled,c.frame")]
+    [InlineData(Switch.Destroy, "b.disabled,b.destroyed,c.frame")]
+    public void A_switch_in_an_earlier_frame_step_decides_a_later_components_frame_step_that_same_frame(Switch change, string expected)
+    {
+        Switcher switcher = null!;
+        Recorder b = null!;
+        engine.LoadScene(scene =>
+        {
+            switcher = scene.CreateObject("A").AddComponent<Switcher>();
+            b = Add(scene.CreateObject("B"), "b");
+            Add(scene.CreateObject("C"), "c");
+        });
+        engine.RunFrames(2);
+        if (change == Switch.Enable)
+        {
+            b.Enabled = false;
+        }
+        if (change == Switch.Show)
+        {
+            b.GameObject.SetActive(false);
+        }
+        engine.RunFrame();
+        switcher.Next = change switch
+        {
+            Switch.Enable => () => b.Enabled = true,
+            Switch.Disable => () => b.Enabled = false,
+            Switch.Show => () => b.GameObject.SetActive(true),
+            Switch.Hide => () => b.GameObject.SetActive(false),
+            _ => () => engine.Scene.Destroy(b),
+        };
+        calls.Clear();
+
+        engine.RunFrame();
+
+        Assert.Equal(expected.Split(','), calls.Where(call => !call.EndsWith(".physics") && !call.EndsWith(".after")));
+    }
+
     [Fact]
     public void Frame_steps_keep_scene_order_across_types_that_have_only_some_of_them()
     {
@@ -303,5 +353,18 @@ public sealed class LifecycleTests
         protected override void OnFrame() => throw new InvalidOperationException("frame");
 
         protected override void OnAfterFrame() => throw new InvalidOperationException("after");
+    }
+
+    /// <summary>Runs the action it is given in its next frame step, once.</summary>
+    private sealed class Switcher : Component
+    {
+        public Action? Next { get; set; }
+
+        protected override void OnFrame()
+        {
+            Action? next = Next;
+            Next = null;
+            next?.Invoke();
+        }
     }
 }

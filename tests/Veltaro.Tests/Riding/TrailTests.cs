@@ -295,6 +295,69 @@ public sealed class TrailTests
         Assert.Equal(2 * trail.sections.Count, mesh.Vertices.Length);
     }
 
+    [Fact]
+    public void A_mesh_read_only_after_many_frames_is_the_mesh_read_after_every_frame()
+    {
+        (Vector3[] Vertices, Color[] Colors, Vector2[] UVs, int[] Triangles) Ride(bool readEveryFrame)
+        {
+            using var ride = new RideGame();
+            ride.DropIn();
+            Mesh mesh = ride.Board.trailRenderer!.GetComponent<MeshFilter>()!.Mesh;
+            ride.RideJumps(2, () =>
+            {
+                if (readEveryFrame)
+                {
+                    _ = mesh.Vertices;
+                }
+            });
+            return (mesh.Vertices.ToArray(), mesh.Colors.ToArray(), mesh.UVs.ToArray(), mesh.Triangles.ToArray());
+        }
+
+        var everyFrame = Ride(readEveryFrame: true);
+        var atTheEnd = Ride(readEveryFrame: false);
+
+        Assert.NotEmpty(atTheEnd.Vertices);
+        Assert.Equal(everyFrame.Vertices, atTheEnd.Vertices);
+        Assert.Equal(everyFrame.Colors, atTheEnd.Colors);
+        Assert.Equal(everyFrame.UVs, atTheEnd.UVs);
+        Assert.Equal(everyFrame.Triangles, atTheEnd.Triangles);
+    }
+
+    [Fact]
+    public void Sections_and_settings_changed_after_a_frame_reach_the_mesh_only_with_the_next_frame()
+    {
+        using var ride = new RideGame();
+        MyTrailRenderer trail = ride.Board.trailRenderer!;
+        Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
+        double now = ride.Engine.Time.GameTime + 10.0;
+        for (int i = 0; i < 3; i++)
+        {
+            trail.sections.Add(new TronTrailSection(new Vector3(i * 0.5f, 1f, 2f), Vector3.UnitY, now));
+        }
+        ride.Engine.RunFrame();
+
+        // Enough sections written, after the three went, to come round the ring onto where they were.
+        for (int i = 0; i < 3; i++)
+        {
+            trail.sections.RemoveOldest();
+        }
+        for (int i = 0; i < 14; i++)
+        {
+            trail.sections.AddNewest(new TronTrailSection(new Vector3(-i, 5f, 2f), Vector3.UnitX, now));
+        }
+        (trail.height, trail.startColor) = (1f, Color.Black);
+
+        Assert.Equal(6, mesh.Vertices.Length);
+        for (int i = 0; i < 3; i++)
+        {
+            AssertNear(new Vector3(i * 0.5f, 0.9f, 2f), trail.Transform.TransformPoint(mesh.Vertices[2 * i]));
+        }
+        Assert.Equal(Color.White, mesh.Colors[0]);
+        ride.Engine.RunFrame();
+        Assert.Equal(28, mesh.Vertices.Length);
+        Assert.Equal(Color.Black, mesh.Colors[0]);
+    }
+
     /// <summary>The run screen with the rider held on the middle lane, riding, waiting at the top or crashed.</summary>
     private static RideGame Riding(RunState run)
     {

@@ -14,8 +14,9 @@ public sealed partial class GameState
     {
         RunChallengeTimer();
         RunBoostCountdown();
-        CompleteDueTrainings(data.characters);
-        CompleteDueTrainings(data.boards);
+        DateTime now = Now;
+        CompleteDueTrainings(data.characters, now);
+        CompleteDueTrainings(data.boards, now);
     }
 
     /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>

@@ -25,11 +25,12 @@ public sealed partial class GameState
         gameUI.ShowTrainingFinishedNotification(record.Training.FinishedTerm(skill), record.name.ToUpperInvariant());
 
     // The completion lives in a method of its own: a closure in the loop would be made for every record, every frame.
-    private void CompleteDueTrainings<T>(List<T> records) where T : Data.Trainee
+    // The clock is read once for the frame's check rather than once per record: every record sees the same time.
+    private void CompleteDueTrainings<T>(List<T> records, DateTime now) where T : Data.Trainee
     {
         foreach (T record in records)
         {
-            if (record.TrainingDue(Now))
+            if (record.TrainingDue(now))
             {
                 CompleteByClock(record);
             }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
@@ -8,7 +7,9 @@ namespace Veltaro.Riding.Effects;
 /// <summary>
 /// The ribbon the rider leaves on the ramp: after every frame it drops the sections older than
 /// <see cref="time"/>, records one where the object is while ramp surface lies below a riding rider, and rebuilds
-/// its object's mesh as a strip of quads that fades from <see cref="startColor"/> to <see cref="endColor"/>.
+/// its object's mesh as a strip of quads that fades from <see cref="startColor"/> to <see cref="endColor"/>. The
+/// sections stay in world space and a frame changes only the ribbon's ends; the strip itself is worked out from
+/// them, as that frame left them, once the mesh is read.
 /// </summary>
 public sealed class MyTrailRenderer : Component
 {
@@ -37,14 +38,15 @@ public sealed class MyTrailRenderer : Component
     [SetInScene]
     public IRideGround ground;
 
-    // Reused from frame to frame, so a rebuild at a steady section count allocates nothing.
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Color> colors = new();
-    private readonly List<Vector2> uvs = new();
-    private readonly List<int> triangles = new();
-
+    private readonly RibbonMesh rebuild = new();
+    private readonly Action buildBeforeWrite;
     /// <summary>The mesh filter of this object, taken when the scene loads.</summary>
     private MeshFilter filter = null!;
+
+    /// <summary>The sections the last rebuild handed to the mesh froze, until it is built.</summary>
+    private TrailSections? frozen;
+
+    public MyTrailRenderer() => buildBeforeWrite = BuildBeforeWrite;
 
     /// <summary>Removes every section; the mesh empties at the next rebuild.</summary>
     public void Reset() => sections.Clear();
@@ -59,6 +61,9 @@ public sealed class MyTrailRenderer : Component
     {
         Vector3 position = Transform.Position;
         double now = Time.GameTime;
+        // This frame's rebuild replaces the last one's, built or not, before anyone can read the mesh, so the
+        // frame's own changes to the sections need not build it first.
+        Thaw();
         Expire(now);
         Record(position, now);
         Rebuild(now);
@@ -84,71 +89,27 @@ public sealed class MyTrailRenderer : Component
         }
     }
 
-    /// <summary>
-    /// Two vertices per section, across the ribbon; two triangles between each pair of neighbours. Every set
-    /// replaces what the mesh held, so the mesh is only emptied when it is to stay empty.
-    /// </summary>
+    /// <summary>Hands this frame's rebuild to the mesh, which builds it when it is read.</summary>
     private void Rebuild(double now)
     {
-        Mesh mesh = filter.Mesh;
-        int count = sections.Count;
-        if (count < 2)
-        {
-            mesh.Clear();
-            return;
-        }
-        Matrix4x4 toLocal = Transform.WorldToLocalMatrix;
-        Span<Vector3> corners = Resize(vertices, 2 * count);
-        Span<Color> tints = Resize(colors, 2 * count);
-        Span<Vector2> coordinates = Resize(uvs, 2 * count);
-        // The colour lerp with its share already in 0..1, on all four components at once.
-        Vector4 from = AsVector(startColor);
-        Vector4 fade = AsVector(endColor) - from;
-        for (int i = 0; i < count; i++)
-        {
-            TronTrailSection section = sections[i];
-            float age = i == 0 ? 0f : Math.Clamp((float)((now - section.time) / time), 0f, 1f);
-            Vector3 across = section.upDir * height * 0.5f;
-            corners[2 * i] = Vector3.Transform(section.point - across, toLocal);
-            corners[2 * i + 1] = Vector3.Transform(section.point + across, toLocal);
-            coordinates[2 * i] = new Vector2(age, 0f);
-            coordinates[2 * i + 1] = new Vector2(age, 1f);
-            Vector4 tint = from + fade * age;
-            tints[2 * i] = tints[2 * i + 1] = new Color(tint.X, tint.Y, tint.Z, tint.W);
-        }
-        FitTriangles(count - 1);
-        mesh.SetVertices(vertices);
-        mesh.SetColors(colors);
-        mesh.SetUVs(uvs);
-        // At a steady count the mesh already holds the strip's indexes, and setting them again would check each.
-        if (!mesh.Triangles.SequenceEqual(CollectionsMarshal.AsSpan(triangles)))
-        {
-            mesh.SetTriangles(triangles);
-        }
+        rebuild.Take(sections.Freeze(), Transform, now, this);
+        (frozen, sections.BeforeWrite) = (sections, buildBeforeWrite);
+        filter.Mesh.BuildWhenRead(rebuild);
     }
 
-    /// <summary>The strip's indexes for <paramref name="quads"/> quads; they depend only on the count, so only the change is written.</summary>
-    private void FitTriangles(int quads)
+    /// <summary>A section written while the mesh's rebuild still reads the frozen ring: the rebuild runs first.</summary>
+    private void BuildBeforeWrite()
     {
-        int kept = Math.Min(triangles.Count / 6, quads);
-        Span<int> indexes = Resize(triangles, 6 * quads);
-        for (int q = kept; q < quads; q++)
-        {
-            int first = 2 * q;
-            indexes[6 * q] = first;
-            indexes[6 * q + 1] = first + 1;
-            indexes[6 * q + 2] = first + 2;
-            indexes[6 * q + 3] = first + 2;
-            indexes[6 * q + 4] = first + 1;
-            indexes[6 * q + 5] = first + 3;
-        }
+        Thaw();
+        filter.Mesh.BuildPending();
     }
 
-    private static Vector4 AsVector(Color color) => new(color.R, color.G, color.B, color.A);
-
-    private static Span<T> Resize<T>(List<T> list, int count)
+    private void Thaw()
     {
-        CollectionsMarshal.SetCount(list, count);
-        return CollectionsMarshal.AsSpan(list);
+        if (frozen is not null)
+        {
+            frozen.BeforeWrite = null;
+            frozen = null;
+        }
     }
 }

@@ -15,6 +15,9 @@ public sealed class TrailSections : IReadOnlyList<TronTrailSection>
 
     public int Count { get; private set; }
 
+    /// <summary>Told before a section is written into the ring, while a reader of a <see cref="Freeze"/> may still need the ring as it is.</summary>
+    internal Action? BeforeWrite { get; set; }
+
     /// <param name="index">0 for the newest section, <see cref="Count"/> - 1 for the oldest.</param>
     public TronTrailSection this[int index] =>
         (uint)index < (uint)Count ? ring[Slot(index)] : throw new ArgumentOutOfRangeException(nameof(index));
@@ -22,6 +25,7 @@ public sealed class TrailSections : IReadOnlyList<TronTrailSection>
     /// <summary>Puts a section in front, as the newest.</summary>
     public void AddNewest(TronTrailSection section)
     {
+        BeforeWrite?.Invoke();
         GrowIfFull();
         newest = Slot(ring.Length - 1);
         ring[newest] = section;
@@ -31,6 +35,7 @@ public sealed class TrailSections : IReadOnlyList<TronTrailSection>
     /// <summary>Puts a section at the back, as the oldest.</summary>
     public void Add(TronTrailSection section)
     {
+        BeforeWrite?.Invoke();
         GrowIfFull();
         ring[Slot(Count)] = section;
         Count++;
@@ -46,6 +51,12 @@ public sealed class TrailSections : IReadOnlyList<TronTrailSection>
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>
+    /// The sections as they are now. Removing and clearing leave the ring's slots as they were, and growing copies
+    /// it, so the view holds until a section is written (<see cref="BeforeWrite"/> says when).
+    /// </summary>
+    internal Frozen Freeze() => new(ring, newest, Count);
 
     public IEnumerator<TronTrailSection> GetEnumerator()
     {
@@ -72,5 +83,13 @@ public sealed class TrailSections : IReadOnlyList<TronTrailSection>
             grown[i] = ring[Slot(i)];
         }
         (ring, newest) = (grown, 0);
+    }
+
+    /// <summary>The sections of a ring as they were when frozen, newest first.</summary>
+    internal readonly struct Frozen(TronTrailSection[] ring, int newest, int count)
+    {
+        public int Count => count;
+
+        public TronTrailSection this[int index] => ring[(newest + index) & (ring.Length - 1)];
     }
 }
