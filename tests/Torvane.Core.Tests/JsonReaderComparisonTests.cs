@@ -43,7 +43,7 @@ public class JsonReaderComparisonTests(ITestOutputHelper output)
     [InlineData(Source.MutatedTrees, 100_000)]
     [InlineData(Source.RandomText, 200_000)]
     [InlineData(Source.Numbers, 100_000)]
-    [InlineData(Source.Names, 40_000)]
+    [InlineData(Source.Names, 10_000)]
     [InlineData(Source.Spaced, 40_000)]
     [InlineData(Source.MutatedEnvelopes, 2_000)]
     public async Task Reads_every_text_as_the_reader_it_replaces(Source source, int cases)
@@ -117,16 +117,24 @@ public class JsonReaderComparisonTests(ITestOutputHelper output)
         _ => "E" + (random.Next(2) == 0 ? "+" : "-") + random.Next(400).ToString(CultureInfo.InvariantCulture),
     };
 
-    /// <summary>Sibling objects whose names are alike (same length, same first and last characters), escaped or not.</summary>
+    /// <summary>
+    /// Sibling objects whose names are alike: of one length with the same first character, escaped or not, long
+    /// and differing only at the end, and more of them than a cache of names has slots.
+    /// </summary>
     private static string NamedMembers(Random random)
     {
         var text = new StringBuilder("[");
         for (var objects = random.Next(1, 6); objects > 0; objects--)
         {
             text.Append('{');
-            for (var members = random.Next(7); members > 0; members--)
+            for (var members = random.Next(40); members > 0; members--)
             {
-                var name = random.Next(4) == 0 ? new string('x', random.Next(30, 40)) + Names[random.Next(Names.Length)] : Names[random.Next(Names.Length)];
+                var name = random.Next(3) switch
+                {
+                    0 => Names[random.Next(Names.Length)],
+                    1 => "k" + random.Next(400).ToString("D3", CultureInfo.InvariantCulture),
+                    _ => new string('x', random.Next(30, 40)) + Names[random.Next(Names.Length)],
+                };
                 text.Append('"').Append(name).Append("\":").Append(random.Next(300)).Append(',');
             }
             text.Append("},");
