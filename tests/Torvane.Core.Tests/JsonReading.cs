@@ -10,12 +10,12 @@ namespace Torvane.Core.Tests;
 /// </summary>
 internal static class JsonReading
 {
-    public static string Of(string? text, Func<string?, object?> read)
+    public static string Of(string? text)
     {
         var reading = new StringBuilder();
         try
         {
-            Write(reading, read(text));
+            Write(reading, Json.Deserialize(text));
         }
         catch (FormatException failure)
         {
@@ -24,12 +24,12 @@ internal static class JsonReading
         return reading.ToString();
     }
 
-    public static string OfElements(string? text, Func<string?, Action<object?>, bool> read)
+    public static string OfElements(string? text)
     {
         var reading = new StringBuilder();
         try
         {
-            var array = read(text, element => Write(reading, element).Append(' '));
+            var array = Json.DeserializeElements(text, element => Write(reading, element).Append(' '));
             reading.Append(array ? "(array)" : "(not an array)");
         }
         catch (FormatException failure)
