@@ -73,10 +73,12 @@ internal static class SystemTextJsonTree
                 return elements;
             case JsonValueKind.String:
                 return element.GetString();
+            case JsonValueKind.Number when element.TryGetInt32(out int small):
+                return small;
+            case JsonValueKind.Number when element.TryGetInt64(out long large):
+                return large;
             case JsonValueKind.Number:
-                return element.TryGetInt32(out int small) ? small
-                    : element.TryGetInt64(out long large) ? large
-                    : element.GetDouble();
+                return element.GetDouble();
             case JsonValueKind.True:
                 return true;
             case JsonValueKind.False:
@@ -85,4 +87,16 @@ internal static class SystemTextJsonTree
                 return null;
         }
     }
+
+    /// <summary>Whether two trees hold the same values of the same kinds, members in the same order.</summary>
+    public static bool SameTree(object? one, object? other) => one switch
+    {
+        Dictionary<string, object?> members => other is Dictionary<string, object?> otherMembers
+            && members.Keys.SequenceEqual(otherMembers.Keys)
+            && members.All(member => SameTree(member.Value, otherMembers[member.Key])),
+        List<object?> elements => other is List<object?> otherElements
+            && elements.Count == otherElements.Count
+            && elements.Zip(otherElements).All(pair => SameTree(pair.First, pair.Second)),
+        _ => Equals(one, other),
+    };
 }

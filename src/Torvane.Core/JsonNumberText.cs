@@ -36,43 +36,21 @@ internal static class JsonNumberText
         TryWriteSpecial(value, destination, out var written) ? written : Format(value, FloatForm, destination);
 
     /// <summary>
-    /// The value is formatted once, to the longer digit count. Its rounding to the shorter count follows from those
+    /// The value is rounded once, to the longer digit count. Its rounding to the shorter count follows from those
     /// digits, unless they end in 50, which may stand for a little less or more than a half: only then is the
-    /// shorter count formatted as well. Whether the shorter digits read back is worked out, not read.
+    /// shorter count rounded as well. Whether the shorter digits read back is worked out, not read.
     /// </summary>
     private static int Format<T>(T value, NumberForm form, Span<char> destination)
         where T : IBinaryFloatingPointIeee754<T>
     {
         Span<char> longDigits = stackalloc char[form.LongDigits];
         Span<char> shortDigits = stackalloc char[form.ShortDigits];
-        var longExponent = Digits(value, longDigits);
-        var shortExponent = TryRound(longDigits, longExponent, shortDigits) ?? Digits(value, shortDigits);
+        var longExponent = JsonNumberDigits.Round(value, longDigits);
+        var shortExponent = TryRound(longDigits, longExponent, shortDigits) ?? JsonNumberDigits.Round(value, shortDigits);
         var negative = T.IsNegative(value);
         return ReadsBack(T.Abs(value), shortDigits, shortExponent, form)
             ? Layout(negative, Trimmed(shortDigits), shortExponent, form.ShortDigits, destination)
             : Layout(negative, Trimmed(longDigits), longExponent, form.LongDigits, destination);
-    }
-
-    /// <summary>
-    /// Fills <paramref name="digits"/> with the value's significant digits, rounded to their count; returns the
-    /// decimal exponent of the first.
-    /// </summary>
-    private static int Digits<T>(T value, Span<char> digits)
-        where T : IBinaryFloatingPointIeee754<T>
-    {
-        Span<char> format = ['E', '0', '0'];
-        (digits.Length - 1).TryFormat(format[1..], out var formatLength, default, CultureInfo.InvariantCulture);
-        Span<char> text = stackalloc char[MaxLength];
-        T.Abs(value).TryFormat(text, out var written, format[..(1 + formatLength)], CultureInfo.InvariantCulture);
-        // d.ddd...E+ddd
-        digits[0] = text[0];
-        text[2..(digits.Length + 1)].CopyTo(digits[1..]);
-        var exponent = 0;
-        foreach (var c in text[(digits.Length + 3)..written])
-        {
-            exponent = exponent * 10 + (c - '0');
-        }
-        return text[digits.Length + 2] == '-' ? -exponent : exponent;
     }
 
     /// <summary>

@@ -1,30 +1,19 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Torvane.Core;
 
 /// <summary>
-/// One pass of the lenient JSON reader over one text. Object end, array end and comma tokens are consumed when
-/// seen; the other tokens are consumed by the reading that follows them.
+/// One pass of the lenient JSON reader over one text. Each value is read where it starts, by its first character;
+/// a closing bracket or a comma where a value is due is consumed and gives null, a colon there is left in place.
 /// </summary>
-internal ref struct JsonParser
+internal ref partial struct JsonParser
 {
     /// <summary>Far deeper than any real document; reading and writing that deep fits a default thread stack.</summary>
     private const int MaxDepth = 1000;
 
-    private const NumberStyles DoubleStyles =
-        NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
-
     private static readonly SearchValues<char> StringStops = SearchValues.Create("\"\\");
-    private static readonly SearchValues<char> WordStops = SearchValues.Create("{}[],:\"");
-    private static readonly SearchValues<char> DoubleChars = SearchValues.Create("0123456789+-.eE");
-    private const int MaxShortDigits = 18;
-    private const int SharedBoxes = 256;
-    private const int NameCacheSize = 64;
-
-    private static readonly object[] BoxedSmallIntegers = Enumerable.Range(0, SharedBoxes).Select(i => (object)i).ToArray();
     private static readonly object BoxedTrue = true;
     private static readonly object BoxedFalse = false;
 
@@ -36,7 +25,7 @@ internal ref struct JsonParser
     private int memberCount;
     private object?[]? elements;
     private int elementCount;
-    private string?[]? names;
+    private NameCache names;
 
     public JsonParser(string text)
     {
@@ -44,7 +33,7 @@ internal ref struct JsonParser
     }
 
     /// <summary>The first value of the text; nothing after it is looked at.</summary>
-    public object? ReadDocument() => ReadValue(NextToken());
+    public object? ReadDocument() => SkipWhiteSpace() ? ReadValue() : null;
 
     /// <summary>
     /// Hands each element of the array that the text starts with to <paramref name="element"/> as soon as it is
@@ -52,11 +41,10 @@ internal ref struct JsonParser
     /// </summary>
     public bool ReadDocumentElements(Action<object?> element)
     {
-        if (NextToken() != JsonToken.ArrayStart)
+        if (!SkipWhiteSpace() || text[position] != '[')
         {
             return false;
         }
-        depth++;
         ReadArray(element);
         return true;
     }
@@ -70,7 +58,6 @@ internal ref struct JsonParser
         }
         Release(ref members);
         Release(ref elements);
-        Release(ref names);
     }
 
     /// <summary>Cleared on return, so the pool holds no part of the tree.</summary>
@@ -83,25 +70,28 @@ internal ref struct JsonParser
         }
     }
 
-    private object? ReadValue(JsonToken token) => token switch
+    /// <summary>The value that starts at the current character, which is not white space.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private object? ReadValue()
     {
-        JsonToken.ObjectStart or JsonToken.ArrayStart => ReadContainer(token),
-        JsonToken.String => ReadString(),
-        JsonToken.Number => ReadNumber(),
-        JsonToken.True => BoxedTrue,
-        JsonToken.False => BoxedFalse,
-        _ => null,
-    };
-
-    private object? ReadContainer(JsonToken token, int capacity = 0)
-    {
-        if (++depth > MaxDepth)
+        switch (text[position])
         {
-            throw Failure($"containers nest deeper than {MaxDepth} levels");
+            case '"':
+                return ReadString();
+            case '-' or (>= '0' and <= '9'):
+                return ReadNumber();
+            case '{':
+                return ReadObject(capacity: 0);
+            case '[':
+                return ReadArray();
+            case '}' or ']' or ',':
+                position++;
+                return null;
+            case ':':
+                return null;
+            default:
+                return ReadLiteral(out _);
         }
-        var container = token == JsonToken.ObjectStart ? ReadObject(capacity) : (object?)ReadArray();
-        depth--;
-        return container;
     }
 
     /// <summary>
@@ -112,29 +102,57 @@ internal ref struct JsonParser
     /// </summary>
     private Dictionary<string, object?>? ReadObject(int capacity)
     {
+        Enter();
+        var map = ReadMembers(capacity);
+        depth--;
+        return map;
+    }
+
+    private Dictionary<string, object?>? ReadMembers(int capacity)
+    {
         position++;
         var start = memberCount;
         var map = capacity > 0 ? new Dictionary<string, object?>(capacity) : null;
         while (true)
         {
-            switch (NextTokenAfterCommas())
+            if (!SkipWhiteSpaceAndCommas())
             {
-                case JsonToken.End:
-                    throw Failure("text ends inside an object");
-                case JsonToken.UnrecognisedWord:
+                throw Failure("text ends inside an object");
+            }
+            var c = text[position];
+            if (c == '}')
+            {
+                position++;
+                return map ?? TakeMembers(start);
+            }
+            // Whatever stands here is read as the name's opening quote, once a closing bracket or a literal word
+            // before it is consumed; any other word makes the object null.
+            if (c == ']')
+            {
+                position++;
+            }
+            else if (StartsWord(c))
+            {
+                ReadLiteral(out var recognised);
+                if (!recognised)
+                {
                     memberCount = start;
                     return null;
-                case JsonToken.ObjectEnd:
-                    return map ?? TakeMembers(start);
+                }
             }
-            var name = ReadName();
-            if (NextToken() != JsonToken.Colon)
+            var name = ReadString(name: true);
+            if (!SkipWhiteSpace() || text[position] != ':')
             {
+                SkipTokenAfterName();
                 memberCount = start;
                 return null;
             }
             position++;
-            var value = ReadMemberValue();
+            if (!SkipWhiteSpace())
+            {
+                throw Failure("text ends where a member value is needed");
+            }
+            var value = ReadValue();
             if (map is not null && (map.Count < capacity || map.ContainsKey(name)))
             {
                 map[name] = value;
@@ -152,21 +170,25 @@ internal ref struct JsonParser
         }
     }
 
-    /// <summary>Most values are strings and numbers right after the colon: those skip the token step.</summary>
-    private object? ReadMemberValue()
+    /// <summary>
+    /// Where no colon follows a member name, the text goes on after a closing bracket, a comma or a word that
+    /// stands there; anything else is left for the object's container to read.
+    /// </summary>
+    private void SkipTokenAfterName()
     {
-        if (position < text.Length)
+        if (position == text.Length)
         {
-            switch (text[position])
-            {
-                case '"':
-                    return ReadString();
-                case '-' or (>= '0' and <= '9'):
-                    return ReadNumber();
-            }
+            return;
         }
-        var token = NextToken();
-        return token == JsonToken.End ? throw Failure("text ends where a member value is needed") : ReadValue(token);
+        var c = text[position];
+        if (c is '}' or ']' or ',')
+        {
+            position++;
+        }
+        else if (StartsWord(c))
+        {
+            ReadWord();
+        }
     }
 
     private void PushMember(KeyValuePair<string, object?> member)
@@ -198,31 +220,57 @@ internal ref struct JsonParser
     /// </summary>
     private List<object?>? ReadArray(Action<object?>? each = null)
     {
+        Enter();
+        var list = ReadElements(each);
+        depth--;
+        return list;
+    }
+
+    private List<object?>? ReadElements(Action<object?>? each)
+    {
         position++;
         var start = elementCount;
         var siblingMembers = 0;
         while (true)
         {
-            var token = NextTokenAfterCommas();
-            switch (token)
+            if (!SkipWhiteSpaceAndCommas())
             {
-                case JsonToken.End:
-                    throw Failure("text ends inside an array");
-                case JsonToken.UnrecognisedWord when each is not null:
+                throw Failure("text ends inside an array");
+            }
+            object? value;
+            var c = text[position];
+            if (c == ']')
+            {
+                position++;
+                return each is null ? TakeElements(start) : null;
+            }
+            if (c == ':')
+            {
+                // A colon is never consumed as a value, so reading on would never advance.
+                throw Failure("colon where an array element is expected");
+            }
+            if (c == '{')
+            {
+                var element = ReadObject(siblingMembers);
+                siblingMembers = Math.Max(siblingMembers, element?.Count ?? 0);
+                value = element;
+            }
+            else if (StartsWord(c))
+            {
+                value = ReadLiteral(out var recognised);
+                if (!recognised && each is not null)
+                {
                     throw Failure("unrecognised word where an array element is expected");
-                case JsonToken.UnrecognisedWord:
+                }
+                if (!recognised)
+                {
                     elementCount = start;
                     return null;
-                case JsonToken.ArrayEnd:
-                    return each is null ? TakeElements(start) : null;
-                case JsonToken.Colon:
-                    // A colon is never consumed as a value, so reading on would never advance.
-                    throw Failure("colon where an array element is expected");
+                }
             }
-            var value = token == JsonToken.ObjectStart ? ReadContainer(token, siblingMembers) : ReadValue(token);
-            if (value is Dictionary<string, object?> element)
+            else
             {
-                siblingMembers = Math.Max(siblingMembers, element.Count);
+                value = ReadValue();
             }
             if (each is null)
             {
@@ -247,6 +295,18 @@ internal ref struct JsonParser
         return list;
     }
 
+    private void Enter()
+    {
+        if (++depth > MaxDepth)
+        {
+            ThrowTooDeep();
+        }
+    }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly void ThrowTooDeep() => throw Failure($"containers nest deeper than {MaxDepth} levels");
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Grow<T>([NotNull] ref T[]? stack, int count)
     {
@@ -259,257 +319,12 @@ internal ref struct JsonParser
         stack = grown;
     }
 
-    /// <summary>
-    /// Reads a string whose opening quote is the current character, whatever that character is. A member name may
-    /// start where a consumed token left the text at its end.
-    /// </summary>
-    private string ReadString()
+    /// <summary>true, false or null, read from the word that starts here; any other word gives null, not recognised.</summary>
+    private object? ReadLiteral(out bool recognised)
     {
-        position = Math.Min(position + 1, text.Length);
-        var rest = text.AsSpan(position);
-        var stop = rest.IndexOfAny(StringStops);
-        if (stop < 0)
-        {
-            position = text.Length;
-            return rest.ToString();
-        }
-        if (rest[stop] == '"')
-        {
-            position += stop + 1;
-            return rest[..stop].ToString();
-        }
-        return ReadEscapedString();
-    }
-
-    /// <summary>
-    /// Reads a member name as <see cref="ReadString"/> does. Objects of one text mostly repeat their names, so a
-    /// plain name already read is handed out again rather than made anew.
-    /// </summary>
-    private string ReadName()
-    {
-        var rest = text.AsSpan(Math.Min(position + 1, text.Length));
-        var stop = rest.IndexOfAny(StringStops);
-        if (stop <= 0 || rest[stop] != '"')
-        {
-            return ReadString();
-        }
-        var name = rest[..stop];
-        names ??= ArrayPool<string?>.Shared.Rent(NameCacheSize);
-        ref var cached = ref names[(name.Length * 7 + name[0] * 31 + name[^1]) & (NameCacheSize - 1)];
-        if (cached is null || !name.SequenceEqual(cached))
-        {
-            cached = name.ToString();
-        }
-        position += stop + 2;
-        return cached;
-    }
-
-    /// <summary>Reads the rest of a string that holds at least one backslash.</summary>
-    private string ReadEscapedString()
-    {
-        var length = 0;
-        while (position < text.Length)
-        {
-            var rest = text.AsSpan(position);
-            var stop = rest.IndexOfAny(StringStops);
-            var run = stop < 0 ? rest : rest[..stop];
-            Append(ref length, run);
-            position += run.Length;
-            if (stop < 0)
-            {
-                break;
-            }
-            position++;
-            if (rest[stop] == '"')
-            {
-                break;
-            }
-            if (position == text.Length)
-            {
-                break;
-            }
-            var escaped = text[position++];
-            if (escaped == 'u')
-            {
-                Append(ref length, ReadHexCodeUnit());
-            }
-            else if (Unescape(escaped) is char unescaped)
-            {
-                Append(ref length, unescaped);
-            }
-        }
-        return new string(scratch!, 0, length);
-    }
-
-    private static char? Unescape(char escaped) => escaped switch
-    {
-        '"' or '\\' or '/' => escaped,
-        'b' => '\b',
-        'f' => '\f',
-        'n' => '\n',
-        'r' => '\r',
-        't' => '\t',
-        _ => null,
-    };
-
-    private char ReadHexCodeUnit()
-    {
-        if (text.Length - position < 4)
-        {
-            throw Failure("text ends inside a \\u escape");
-        }
-        var value = 0;
-        for (var end = position + 4; position < end; position++)
-        {
-            var digit = HexDigit(text[position]);
-            if (digit < 0)
-            {
-                throw Failure("\\u escape is not hexadecimal");
-            }
-            value = (value << 4) | digit;
-        }
-        return (char)value;
-    }
-
-    private static int HexDigit(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
-
-    private object ReadNumber()
-    {
-        if (TryReadShortInteger(out var integer))
-        {
-            return Box(integer);
-        }
         var word = ReadWord();
-        if (word.Contains('.'))
-        {
-            return ReadDouble(word);
-        }
-        if (TryReadInteger(word, out integer))
-        {
-            return Box(integer);
-        }
-        return ReadDouble(word);
-    }
-
-    /// <summary>
-    /// The common number in one pass: a word of an optional minus sign and up to 18 digits, which cannot
-    /// overflow. Anything else is left for the reading by words.
-    /// </summary>
-    private bool TryReadShortInteger(out long value)
-    {
-        var at = text[position] == '-' ? position + 1 : position;
-        var end = Math.Min(text.Length, at + MaxShortDigits);
-        ulong magnitude = 0;
-        var digitsFrom = at;
-        for (uint digit; at < end && (digit = (uint)(text[at] - '0')) <= 9; at++)
-        {
-            magnitude = magnitude * 10 + digit;
-        }
-        value = text[position] == '-' ? -(long)magnitude : (long)magnitude;
-        if (at == digitsFrom || (at < text.Length && !EndsWord(text[at])))
-        {
-            return false;
-        }
-        position = at;
-        return true;
-    }
-
-    private static bool EndsWord(char c) => WordStops.Contains(c) || char.IsWhiteSpace(c);
-
-    /// <summary>Small integers share their boxes: a box is never changed, and counts and flags repeat.</summary>
-    private static object Box(long integer) => integer switch
-    {
-        >= 0 and < SharedBoxes => BoxedSmallIntegers[integer],
-        >= int.MinValue and <= int.MaxValue => (int)integer,
-        _ => integer,
-    };
-
-    /// <summary>An optional minus sign and decimal digits that fit a 64-bit signed integer.</summary>
-    private static bool TryReadInteger(ReadOnlySpan<char> word, out long value)
-    {
-        value = 0;
-        var negative = word[0] == '-';
-        var digits = negative ? word[1..] : word;
-        if (digits.IsEmpty)
-        {
-            return false;
-        }
-        var limit = negative ? (ulong)long.MaxValue + 1 : long.MaxValue;
-        ulong magnitude = 0;
-        foreach (var c in digits)
-        {
-            var digit = (uint)(c - '0');
-            if (digit > 9 || magnitude > (limit - digit) / 10)
-            {
-                return false;
-            }
-            magnitude = magnitude * 10 + digit;
-        }
-        value = negative ? unchecked((long)(0 - magnitude)) : (long)magnitude;
-        return true;
-    }
-
-    /// <summary>The fixed invariant form only: no symbols for infinity or NaN, no white space, no separators.</summary>
-    private static double ReadDouble(ReadOnlySpan<char> word) =>
-        !word.ContainsAnyExcept(DoubleChars)
-        && double.TryParse(word, DoubleStyles, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : 0d;
-
-    private JsonToken NextTokenAfterCommas()
-    {
-        JsonToken token;
-        while ((token = NextToken()) == JsonToken.Comma)
-        {
-        }
-        return token;
-    }
-
-    private JsonToken NextToken()
-    {
-        while (position < text.Length && char.IsWhiteSpace(text[position]))
-        {
-            position++;
-        }
-        if (position == text.Length)
-        {
-            return JsonToken.End;
-        }
-        switch (text[position])
-        {
-            case '{':
-                return JsonToken.ObjectStart;
-            case '[':
-                return JsonToken.ArrayStart;
-            case '}':
-                position++;
-                return JsonToken.ObjectEnd;
-            case ']':
-                position++;
-                return JsonToken.ArrayEnd;
-            case ',':
-                position++;
-                return JsonToken.Comma;
-            case ':':
-                return JsonToken.Colon;
-            case '"':
-                return JsonToken.String;
-            case '-' or (>= '0' and <= '9'):
-                return JsonToken.Number;
-        }
-        return ReadWord() switch
-        {
-            "true" => JsonToken.True,
-            "false" => JsonToken.False,
-            "null" => JsonToken.Null,
-            _ => JsonToken.UnrecognisedWord,
-        };
+        recognised = word is "true" or "false" or "null";
+        return word is "true" ? BoxedTrue : word is "false" ? BoxedFalse : null;
     }
 
     /// <summary>Consumes the run of characters up to white space, a structural character, a quote or the end.</summary>
@@ -523,32 +338,56 @@ internal ref struct JsonParser
         return text.AsSpan(start, position - start);
     }
 
-    private void Append(ref int length, char c)
+    /// <summary>Whether a value that starts with <paramref name="c"/> is a word: true, false, null or unrecognised.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool StartsWord(char c) => c is not ('{' or '}' or '[' or ']' or ',' or ':' or '"' or '-' or (>= '0' and <= '9'));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool EndsWord(char c) => c is '{' or '}' or '[' or ']' or ',' or ':' or '"' || IsWhiteSpace(c);
+
+    /// <summary>Any Unicode white space; the printable ASCII characters between are told apart without a lookup.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsWhiteSpace(char c) => (c <= ' ' || c >= '\u0085') && char.IsWhiteSpace(c);
+
+    /// <summary>Moves to the next character that is not white space; false at the end of the text.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool SkipWhiteSpace()
     {
-        Reserve(length, 1);
-        scratch![length++] = c;
+        // Compact text has no white space, so the character at hand is looked at first.
+        if (position < text.Length && !IsWhiteSpace(text[position]))
+        {
+            return true;
+        }
+        return SkipRun(commas: false);
     }
 
-    private void Append(ref int length, ReadOnlySpan<char> run)
+    /// <summary>As <see cref="SkipWhiteSpace"/>, commas skipped as well: they may be left out or repeated.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool SkipWhiteSpaceAndCommas()
     {
-        Reserve(length, run.Length);
-        run.CopyTo(scratch.AsSpan(length));
-        length += run.Length;
+        // Compact text has one comma here and nothing else to skip.
+        if (position < text.Length && text[position] == ',')
+        {
+            position++;
+        }
+        if (position < text.Length && text[position] != ',' && !IsWhiteSpace(text[position]))
+        {
+            return true;
+        }
+        return SkipRun(commas: true);
     }
 
-    private void Reserve(int length, int more)
+    private bool SkipRun(bool commas)
     {
-        if (scratch != null && length + more <= scratch.Length)
+        for (; position < text.Length; position++)
         {
-            return;
+            var c = text[position];
+            if (!(commas && c == ',') && !IsWhiteSpace(c))
+            {
+                return true;
+            }
         }
-        var grown = ArrayPool<char>.Shared.Rent(Math.Max(length + more, Math.Max(64, (scratch?.Length ?? 0) * 2)));
-        scratch?.AsSpan(0, length).CopyTo(grown);
-        if (scratch != null)
-        {
-            ArrayPool<char>.Shared.Return(scratch);
-        }
-        scratch = grown;
+        return false;
     }
 
     private readonly FormatException Failure(string reason) =>

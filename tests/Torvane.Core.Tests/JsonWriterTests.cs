@@ -27,6 +27,7 @@ public class JsonWriterTests
     [InlineData(-0.00012345, "-0.00012345")]
     [InlineData(1e20, "1E+20")]
     [InlineData(1.5e300, "1.5E+300")]
+    [InlineData(37.0000152587890625, "37.000015258789062")]
     [InlineData(0.0, "0")]
     [InlineData(double.NaN, "NaN")]
     [InlineData(double.PositiveInfinity, "1E+309")]
@@ -42,7 +43,12 @@ public class JsonWriterTests
     public void Double_agrees_with_writing_and_reading_back_15_digits()
     {
         AssertAgreesWithReadingBack(
-            random => random.Next(2) == 0 ? JsonTreeGenerator.FiniteDouble(random) : ShortDecimal(random),
+            random => random.Next(3) switch
+            {
+                0 => JsonTreeGenerator.FiniteDouble(random),
+                1 => ShortDecimal(random),
+                _ => FewBinaryDigits(random),
+            },
             "G15",
             "G17");
     }
@@ -51,7 +57,12 @@ public class JsonWriterTests
     public void Float_agrees_with_writing_and_reading_back_7_digits()
     {
         AssertAgreesWithReadingBack(
-            random => random.Next(2) == 0 ? JsonTreeGenerator.FiniteFloat(random) : (float)ShortDecimal(random),
+            random => random.Next(3) switch
+            {
+                0 => JsonTreeGenerator.FiniteFloat(random),
+                1 => (float)ShortDecimal(random),
+                _ => (float)FewBinaryDigits(random),
+            },
             "G7",
             "G9");
     }
@@ -103,6 +114,13 @@ public class JsonWriterTests
         var digits = random.NextInt64(1, (long)Math.Pow(10, random.Next(1, 18)));
         return double.Parse($"{digits}E{random.Next(-30, 30)}", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// An integer of up to 53 bits over a power of two: its exact decimal form ends soon, often right after a digit
+    /// the writer rounds to, so it stands exactly halfway between two roundings (37 + 2^-16 is 37.0000152587890625).
+    /// </summary>
+    private static double FewBinaryDigits(Random random) =>
+        Math.ScaleB(random.NextInt64(1, 1L << random.Next(1, 54)), -random.Next(0, 80));
 
     public static TheoryData<object, string> ScalarCases => new()
     {
