@@ -53,16 +53,6 @@ public sealed class Localization
     public string Translate(string term) =>
         translations.TryGetValue((CurrentLanguageCode, term), out string? text) ? text : term;
 
-    internal string Translate(string term, IReadOnlyDictionary<string, string> parameters)
-    {
-        string text = Translate(term);
-        foreach ((string name, string value) in parameters)
-        {
-            text = text.Replace("{[" + name + "]}", value, StringComparison.Ordinal);
-        }
-        return text;
-    }
-
     public void ReapplyAll() => Reapplied?.Invoke();
 
     private static string WithoutRegion(string name)

@@ -3,11 +3,17 @@ namespace Veltaro.Platform;
 /// <summary>Writes a localised term, with its named parameters filled in, into the object's text.</summary>
 public sealed class LocalizedText : Component
 {
+    private const string ParameterOpen = "{[";
+    private const string ParameterClose = "]}";
+
     private readonly Dictionary<string, string> parameters = new(StringComparer.Ordinal);
     private bool parametersChanged = true;
     private string? drawnTerm;
     private string? drawnLanguage;
-    private string? drawnContent;
+    private int drawnWrites = -1;
+
+    /// <summary>The translation with its parameters filled in, written into the text from here.</summary>
+    private char[] filled = [];
 
     public string Term { get; set; } = "";
 
@@ -30,6 +36,10 @@ public sealed class LocalizedText : Component
         }
     }
 
+    /// <summary>
+    /// Writes the term in the current language, each "{[NAME]}" of a set parameter replaced by its value; a term
+    /// with parameters is filled into the text's own buffer, so a changed value makes no new string.
+    /// </summary>
     public void Apply()
     {
         Text? text = GetComponent<Text>();
@@ -37,11 +47,19 @@ public sealed class LocalizedText : Component
         {
             return;
         }
-        text.Content = Engine.Localization.Translate(Term, parameters);
+        string translation = Engine.Localization.Translate(Term);
+        if (parameters.Count == 0 || !translation.Contains(ParameterOpen, StringComparison.Ordinal))
+        {
+            text.Content = translation;
+        }
+        else
+        {
+            text.SetContent(Fill(translation));
+        }
         parametersChanged = false;
         drawnTerm = Term;
         drawnLanguage = Engine.Localization.CurrentLanguageCode;
-        drawnContent = text.Content;
+        drawnWrites = text.Writes;
     }
 
     protected internal override void OnEnabled()
@@ -57,5 +75,45 @@ public sealed class LocalizedText : Component
         parametersChanged
         || !string.Equals(drawnTerm, Term, StringComparison.Ordinal)
         || !string.Equals(drawnLanguage, Engine.Localization.CurrentLanguageCode, StringComparison.Ordinal)
-        || !ReferenceEquals(drawnContent, GetComponent<Text>()?.Content);
+        || GetComponent<Text>()?.Writes != drawnWrites;
+
+    /// <summary>One pass over the translation; a brace pair naming no set parameter stays as written.</summary>
+    private ReadOnlySpan<char> Fill(string translation)
+    {
+        Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> byName = parameters.GetAlternateLookup<ReadOnlySpan<char>>();
+        ReadOnlySpan<char> rest = translation;
+        int length = 0;
+        while (rest.IndexOf(ParameterOpen) is var open and >= 0)
+        {
+            ReadOnlySpan<char> named = rest[(open + ParameterOpen.Length)..];
+            int close = named.IndexOf(ParameterClose);
+            if (close < 0)
+            {
+                break;
+            }
+            if (byName.TryGetValue(named[..close], out string? value))
+            {
+                Append(rest[..open], ref length);
+                Append(value, ref length);
+                rest = named[(close + ParameterClose.Length)..];
+            }
+            else
+            {
+                Append(rest[..(open + ParameterOpen.Length)], ref length);
+                rest = named;
+            }
+        }
+        Append(rest, ref length);
+        return filled.AsSpan(0, length);
+    }
+
+    private void Append(ReadOnlySpan<char> part, ref int length)
+    {
+        if (filled.Length < length + part.Length)
+        {
+            Array.Resize(ref filled, Math.Max(length + part.Length, 2 * filled.Length));
+        }
+        part.CopyTo(filled.AsSpan(length));
+        length += part.Length;
+    }
 }

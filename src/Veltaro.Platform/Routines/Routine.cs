@@ -19,7 +19,10 @@ public sealed class Routine
         this.steps = steps;
     }
 
-    internal Component Owner { get; }
+    internal Component Owner { get; private set; }
+
+    /// <summary>Counts the starts of reusable steps, so the scheduler tells a run from the ones before it.</summary>
+    internal int Run { get; private set; }
 
     public RoutineState State { get; private set; } = RoutineState.Waiting;
 
@@ -48,6 +51,22 @@ public sealed class Routine
             return clock.FrameCount > yieldedInFrame;
         }
         return wait.IsOver(clock, waitStart);
+    }
+
+    /// <summary>Stops the run going and sets the steps back at their start for a new run owned by <paramref name="owner"/>.</summary>
+    internal void Restart(Component owner)
+    {
+        if (State == RoutineState.Running)
+        {
+            throw new InvalidOperationException("A routine cannot start again from within its own step.");
+        }
+        Stop();
+        steps.Reset();
+        Owner = owner;
+        Run++;
+        State = RoutineState.Waiting;
+        wait = null;
+        awaited = null;
     }
 
     /// <summary>Runs the routine up to its next wait.</summary>

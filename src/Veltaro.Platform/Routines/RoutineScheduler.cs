@@ -8,43 +8,46 @@ namespace Veltaro.Platform;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<Routine> routines = new();
+    /// <summary>The runs in start order; reusable steps started again leave their earlier run's entry behind, skipped.</summary>
+    private readonly List<Scheduled> runs = new();
     private readonly Engine engine;
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
 
     internal Routine Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(this, owner, steps);
+        Routine routine = steps is RoutineSteps reusable ? Reuse(owner, reusable) : new Routine(this, owner, steps);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             engine.Log.Warning(owner.GetType().Name, "A routine cannot start on an inactive object.");
             routine.Stop();
             return routine;
         }
-        routines.Add(routine);
+        runs.Add(new Scheduled(routine, routine.Run));
         routine.Advance(engine.Time, engine.Log);
         return routine;
     }
 
     internal void StopOwnedBy(Component owner)
     {
-        foreach (Routine routine in routines)
+        foreach (Scheduled run in runs)
         {
-            if (routine.Owner == owner)
+            if (run.Routine.Owner == owner)
             {
-                routine.Stop();
+                run.Routine.Stop();
             }
         }
     }
 
     internal void RunPass(bool endOfFrame)
     {
-        int count = routines.Count;
+        int count = runs.Count;
         for (int i = 0; i < count; i++)
         {
-            Routine routine = routines[i];
-            if (routine.State == RoutineState.Waiting
+            Scheduled run = runs[i];
+            Routine routine = run.Routine;
+            if (run.IsCurrent
+                && routine.State == RoutineState.Waiting
                 && routine.WaitsForEndOfFrame == endOfFrame
                 && routine.IsReady(engine.Time))
             {
@@ -53,7 +56,22 @@ internal sealed class RoutineScheduler
         }
         if (endOfFrame)
         {
-            routines.RemoveAll(r => r.IsFinished);
+            runs.RemoveAll(static run => !run.IsCurrent || run.Routine.IsFinished);
         }
+    }
+
+    private Routine Reuse(Component owner, RoutineSteps steps)
+    {
+        if (steps.Handle is not { } routine)
+        {
+            return steps.Handle = new Routine(this, owner, steps);
+        }
+        routine.Restart(owner);
+        return routine;
+    }
+
+    private readonly record struct Scheduled(Routine Routine, int Run)
+    {
+        public bool IsCurrent => Run == Routine.Run;
     }
 }

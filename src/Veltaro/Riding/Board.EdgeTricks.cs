@@ -244,10 +244,7 @@ public sealed partial class Board
         rider.BodyType = RigidbodyType2D.Kinematic;
         rider.Velocity = Vector2.Zero;
         rider.AngularVelocity = 0f;
-        if (boardSfx is not null)
-        {
-            AudioFade.FadeOut(boardSfx, 0.3f);
-        }
+        FadeOutBoardSound();
         return arrival;
     }
 

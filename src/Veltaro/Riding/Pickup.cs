@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -35,6 +34,8 @@ public sealed class Pickup : Component
     /// <summary>The pick-up burst, hidden while the coin waits.</summary>
     public MeshRenderer? particle;
 
+    private Burst? burst;
+
     /// <summary>Arms (or disarms) the coin for a lane: the coin shows, its pick-up burst hides.</summary>
     public void Init(int lane, bool active)
     {
@@ -45,7 +46,7 @@ public sealed class Pickup : Component
     }
 
     /// <summary>Starts the pick-up burst; the coin object stays in use until it has faded.</summary>
-    public void PickUp() => StartRoutine(Fade());
+    public void PickUp() => StartRoutine(burst ??= new Burst(this));
 
     /// <summary>
     /// A part of a rider still riding catches an armed coin: any lane in the air, only the coin's own lane on the
@@ -82,27 +83,34 @@ public sealed class Pickup : Component
         game.Catalogue.AddChallengeValue(CoinsCaughtChallenge, 1f);
     }
 
-    private IEnumerator Fade()
+    /// <summary>The burst's fade, one object for every catch of the coin: the coin hides, the burst grows and clears.</summary>
+    private sealed class Burst(Pickup coin) : RoutineSteps
     {
-        double start = Time.UnscaledTime;
-        model?.SetActive(false);
-        particle?.GameObject.SetActive(true);
-        while (true)
+        private double start;
+
+        protected override void Begin()
         {
-            double elapsed = Time.UnscaledTime - start;
+            start = coin.Time.UnscaledTime;
+            coin.model?.SetActive(false);
+            coin.particle?.GameObject.SetActive(true);
+        }
+
+        protected override bool Step()
+        {
+            double elapsed = coin.Time.UnscaledTime - start;
             if (elapsed >= FadeTime - Wait.Slack)
             {
-                GameObject.SetActive(false);
-                yield break;
+                coin.GameObject.SetActive(false);
+                return false;
             }
             float t = (float)(elapsed / FadeTime);
-            if (particle is not null)
+            if (coin.particle is { } particle)
             {
-                Material? burst = particle.Material;
-                burst?.SetColor(TintColor, burst.GetColor(TintColor).WithAlpha(Math.Clamp(1f - t, 0f, 1f)));
+                Material? material = particle.Material;
+                material?.SetColor(TintColor, material.GetColor(TintColor).WithAlpha(Math.Clamp(1f - t, 0f, 1f)));
                 particle.Transform.LocalScale = new Vector3(t, t, t) * BurstScale;
             }
-            yield return null;
+            return true;
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed class AudioFadeTests : IDisposable
     private readonly Engine engine = new();
     private readonly AudioSource source;
     private readonly VolumeProbe probe;
+    private readonly AudioFade fade;
 
     public AudioFadeTests()
     {
@@ -32,6 +33,7 @@ public sealed class AudioFadeTests : IDisposable
         source.Loop = true;
         source.Volume = StartVolume;
         source.Play();
+        fade = new AudioFade(source);
         engine.RunFrames(1);
     }
 
@@ -40,7 +42,7 @@ public sealed class AudioFadeTests : IDisposable
     [Fact]
     public void A_fade_lowers_the_volume_by_an_equal_share_each_frame_then_stops_and_restores_it()
     {
-        AudioFade.FadeOut(source, FadeSeconds);
+        fade.FadeOut(FadeSeconds);
         Assert.Equal(StartVolume - StepPerFrame, source.Volume, 1e-5f);
 
         for (int frame = 1; frame <= 17; frame++)
@@ -57,7 +59,7 @@ public sealed class AudioFadeTests : IDisposable
     [Fact]
     public void Each_later_step_of_a_fade_comes_at_the_end_of_the_frame()
     {
-        AudioFade.FadeOut(source, FadeSeconds);
+        fade.FadeOut(FadeSeconds);
         float beforeFrame = source.Volume;
 
         engine.RunFrames(1);
@@ -72,7 +74,7 @@ public sealed class AudioFadeTests : IDisposable
         engine.Time.TimeScale = 0f;
         engine.RunFrames(1);
 
-        AudioFade.FadeOut(source, FadeSeconds);
+        fade.FadeOut(FadeSeconds);
         engine.RunFrames(30);
 
         Assert.Equal(StartVolume, source.Volume);
@@ -88,7 +90,7 @@ public sealed class AudioFadeTests : IDisposable
     {
         source.Volume = 0f;
 
-        AudioFade.FadeOut(source, FadeSeconds);
+        fade.FadeOut(FadeSeconds);
 
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, source.Volume);

@@ -1,26 +1,51 @@
-using System.Collections;
 using Veltaro.Platform;
 
 namespace Veltaro.Core.Audio;
 
-/// <summary>Fades a looping source out on scaled frame time, so a fade holds while the game is paused.</summary>
-public static class AudioFade
+/// <summary>
+/// Fades of one looping source, on scaled frame time, so a fade holds while the game is paused. The fades run
+/// are kept: a new one reuses a fade whose run is over, so fading the source again allocates nothing.
+/// </summary>
+public sealed class AudioFade(AudioSource source)
 {
+    private readonly List<Fade> fades = new();
+
     /// <summary>
     /// Lowers the source's volume linearly to silence over <paramref name="duration"/> seconds, then stops it and
-    /// puts its volume back. The first step runs at once; later steps run at the end of each frame.
+    /// puts its volume back. The first step runs at once; later steps run at the end of each frame. A fade
+    /// started while another runs goes on beside it.
     /// </summary>
-    public static void FadeOut(AudioSource source, float duration) => source.StartRoutine(Fade(source, duration));
-
-    private static IEnumerator Fade(AudioSource source, float duration)
+    public void FadeOut(float duration)
     {
-        float startVolume = source.Volume;
-        while (source.Volume > 0f)
+        Fade? fade = fades.Find(static kept => !kept.IsRunning);
+        if (fade is null)
         {
-            source.Volume -= startVolume * source.Time.DeltaTime / duration;
-            yield return Wait.EndOfFrame;
+            fade = new Fade(source);
+            fades.Add(fade);
         }
-        source.Stop();
-        source.Volume = startVolume;
+        fade.Duration = duration;
+        source.StartRoutine(fade);
+    }
+
+    private sealed class Fade(AudioSource source) : RoutineSteps
+    {
+        private float startVolume;
+
+        public float Duration { get; set; }
+
+        protected override void Begin() => startVolume = source.Volume;
+
+        protected override bool Step()
+        {
+            if (source.Volume > 0f)
+            {
+                source.Volume -= startVolume * source.Time.DeltaTime / Duration;
+                Awaited = Wait.EndOfFrame;
+                return true;
+            }
+            source.Stop();
+            source.Volume = startVolume;
+            return false;
+        }
     }
 }
