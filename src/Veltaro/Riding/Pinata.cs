@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -30,6 +29,8 @@ public sealed class Pinata : Component
     /// <summary>The screens that show the catch's notification; given by the board that spawns the pinata.</summary>
     public IRunScreens? runScreens;
 
+    private Deactivation? deactivation;
+
     /// <summary>The bobbing centres on where the pinata now is.</summary>
     public void Init() => startingPos = Transform.Position;
 
@@ -37,7 +38,7 @@ public sealed class Pinata : Component
     public void PickUp()
     {
         model?.SetActive(false);
-        StartRoutine(DeactivateNextFrame());
+        StartRoutine(deactivation ??= new Deactivation(this));
     }
 
     protected override void OnFrame() =>
@@ -62,9 +63,22 @@ public sealed class Pinata : Component
         game.pickedUpPinata = true;
     }
 
-    private IEnumerator DeactivateNextFrame()
+    /// <summary>Waits one frame, then deactivates the pinata's object; one object for every catch.</summary>
+    private sealed class Deactivation(Pinata pinata) : RoutineSteps
     {
-        yield return null;
-        GameObject.SetActive(false);
+        private bool waited;
+
+        protected override void Begin() => waited = false;
+
+        protected override bool Step()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            pinata.GameObject.SetActive(false);
+            return false;
+        }
     }
 }

@@ -6,9 +6,16 @@ namespace Veltaro.Core.Audio;
 /// Fades of one looping source, on scaled frame time, so a fade holds while the game is paused. The fades run
 /// are kept: a new one reuses a fade whose run is over, so fading the source again allocates nothing.
 /// </summary>
-public sealed class AudioFade(AudioSource source)
+public sealed class AudioFade
 {
-    private readonly List<Fade> fades = new();
+    private readonly AudioSource source;
+    private readonly RoutineStepsPool<Fade> fades;
+
+    public AudioFade(AudioSource source)
+    {
+        this.source = source;
+        fades = new RoutineStepsPool<Fade>(() => new Fade(source));
+    }
 
     /// <summary>
     /// Lowers the source's volume linearly to silence over <paramref name="duration"/> seconds, then stops it and
@@ -17,12 +24,7 @@ public sealed class AudioFade(AudioSource source)
     /// </summary>
     public void FadeOut(float duration)
     {
-        Fade? fade = fades.Find(static kept => !kept.IsRunning);
-        if (fade is null)
-        {
-            fade = new Fade(source);
-            fades.Add(fade);
-        }
+        Fade fade = fades.Take();
         fade.Duration = duration;
         source.StartRoutine(fade);
     }

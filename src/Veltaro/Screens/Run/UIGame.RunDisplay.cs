@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
@@ -14,12 +12,6 @@ public sealed partial class UIGame : IRunDisplay
 {
     private const string SpeedParameter = "SPEED";
 
-    /// <summary>Room for the longest text the display composes: a grade, its percentage and the speed line.</summary>
-    private const int ComposedLength = 64;
-
-    /// <summary>The one-decimal texts shown so far: the speeds and multipliers of the runs.</summary>
-    private readonly ShownDecimals decimals = new();
-
     GameObject IRunDisplay.Target { set => target = value; }
 
     int IRunDisplay.TutorialStep => tutorialStep;
@@ -30,19 +22,23 @@ public sealed partial class UIGame : IRunDisplay
 
     bool IRunDisplay.CombineTricksStepShown => stepCombineTricks.ActiveSelf;
 
-    void IRunDisplay.ShowSpeed(float speed) => SetSpeed(decimals.For(speed));
+    void IRunDisplay.ShowSpeed(float speed)
+    {
+        Span<char> shown = stackalloc char[ShownNumber.OneDecimalLength];
+        SetSpeed(shown[..ShownNumber.WriteOneDecimal(speed, shown)]);
+    }
 
     void IRunDisplay.ShowStopped() => SetSpeed("0");
 
-    void IRunDisplay.ShowScore(int score) => Compose(scoreText, stackalloc char[ComposedLength], CultureInfo.InvariantCulture, $"{score}");
+    void IRunDisplay.ShowScore(int score) => new ComposedText(stackalloc char[ComposedText.Room]).Add(score).ShowIn(scoreText);
 
-    void IRunDisplay.ShowCoins(int coins) => Compose(pickupText, stackalloc char[ComposedLength], CultureInfo.InvariantCulture, $"Coins: {coins}");
+    void IRunDisplay.ShowCoins(int coins) => new ComposedText(stackalloc char[ComposedText.Room]).Add("Coins: ").Add(coins).ShowIn(pickupText);
 
     /// <summary>"EPIC! (101%)", with a second line "SPEED UP!" or "SPEED DOWN!" when the speed changed.</summary>
     void IRunDisplay.ShowLanding(string grade, int trickPercentage, int speedChange)
     {
         string speedLine = speedChange == 0 ? "" : speedChange > 0 ? "\nSPEED UP!" : "\nSPEED DOWN!";
-        Compose(landingText, stackalloc char[ComposedLength], CultureInfo.InvariantCulture, $"{grade} ({trickPercentage}%){speedLine}");
+        new ComposedText(stackalloc char[ComposedText.Room]).Add(grade).Add(" (").Add(trickPercentage).Add("%)").Add(speedLine).ShowIn(landingText);
     }
 
     void IRunDisplay.ClearLanding() => landingText.Content = "";
@@ -62,16 +58,5 @@ public sealed partial class UIGame : IRunDisplay
         TutorialButtonPressed();
     }
 
-    /// <summary>Writes <paramref name="shown"/>, formatted with <paramref name="culture"/> in <paramref name="room"/>, into the label's own buffer.</summary>
-    private static void Compose(Text text, Span<char> room, IFormatProvider culture,
-        [InterpolatedStringHandlerArgument(nameof(room), nameof(culture))] ref MemoryExtensions.TryWriteInterpolatedStringHandler shown)
-    {
-        if (!MemoryExtensions.TryWrite(room, culture, ref shown, out int length))
-        {
-            throw new ArgumentException("The composed text is longer than the room given for it.", nameof(room));
-        }
-        text.SetContent(room[..length]);
-    }
-
-    private void SetSpeed(string speed) => GameState.SetLocalisedValue(speedText, SpeedParameter, speed);
+    private void SetSpeed(ReadOnlySpan<char> speed) => speedText.SetParameter(SpeedParameter, speed);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
@@ -81,7 +80,7 @@ public sealed partial class UIGame
         trickMultiplier.Enabled = multiplied;
         if (multiplied)
         {
-            Compose(trickMultiplier, stackalloc char[ComposedLength], CultureInfo.InvariantCulture, $"{decimals.For(multi)}x");
+            new ComposedText(stackalloc char[ComposedText.Room]).AddOneDecimal(multi).Add("x").ShowIn(trickMultiplier);
         }
         trickInfo.SetActive(Game.gameUIOn);
     }
@@ -94,7 +93,7 @@ public sealed partial class UIGame
         if (score != prevTrickScore)
         {
             prevTrickScore = score;
-            Compose(trickScore, stackalloc char[ComposedLength], CultureInfo.InvariantCulture, $"{score}");
+            new ComposedText(stackalloc char[ComposedText.Room]).Add(score).ShowIn(trickScore);
         }
     }
 
