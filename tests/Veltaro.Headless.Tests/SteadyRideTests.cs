@@ -38,6 +38,43 @@ public sealed class SteadyRideTests
         Assert.True(allocating.Length == 0, "allocating quiet frames: " + string.Join(", ", allocating.Take(10)));
     }
 
+    [Fact]
+    public void No_frame_of_a_ride_allocates_while_the_rider_rides_through_it_tricks_landings_coins_and_read_outs_included()
+    {
+        var session = new RiderSession(seed: 6, runs: 4);
+        // The first run warms up what is made on first use (reusable steps, buffers reaching their sizes).
+        while (session.Rider.RunsPlayed < 1 || GameState.currentGameState != gameState.MainMenu)
+        {
+            session.Frame();
+        }
+        int riding = 0;
+        var allocating = new List<(int Frame, long Bytes)>();
+
+        for (int frame = 0; frame < 60 * 60 * 10 && !session.Rider.Finished; frame++)
+        {
+            bool ridingBefore = Riding();
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            session.Frame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (ridingBefore && Riding())
+            {
+                riding++;
+                if (allocated > 0)
+                {
+                    allocating.Add((frame, allocated));
+                }
+            }
+        }
+
+        Assert.True(session.Rider.Finished);
+        Assert.True(riding > 60 * 60, $"only {riding} riding frames");
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {riding} riding frames allocate: " + string.Join(", ", allocating.Take(10)));
+    }
+
+    /// <summary>On the run's screen, dropped in and not crashed.</summary>
+    private static bool Riding() =>
+        GameState.currentGameState == gameState.Game && GameState.Instance!.board is { waiting: false, crashed: false };
+
     /// <summary>Everything of a frame a player sees, hears or does: screen, log, texts, shown objects and their scales, panel positions, sounds, the rider's clip, the finger.</summary>
     private sealed record Snapshot(gameState Screen, int LogLines, string Shown, bool FingerDown, int TrickHeld)
     {

@@ -6,22 +6,27 @@ namespace Veltaro.Platform;
 public sealed class Routine
 {
     private readonly IEnumerator steps;
-    private readonly RoutineScheduler scheduler;
     private Wait? wait;
     private WaitStart waitStart;
     private Routine? awaited;
     private int yieldedInFrame;
 
-    internal Routine(RoutineScheduler scheduler, Component owner, IEnumerator steps)
+    internal Routine(Component owner, IEnumerator steps)
     {
-        this.scheduler = scheduler;
         Owner = owner;
         this.steps = steps;
     }
 
-    internal Component Owner { get; private set; }
+    /// <summary>The handle reusable steps are made with: it has had no run yet, so it counts as done.</summary>
+    internal Routine(Component owner, RoutineSteps steps)
+        : this(owner, (IEnumerator)steps)
+    {
+        State = RoutineState.Done;
+    }
 
-    /// <summary>Counts the starts of reusable steps, so the scheduler tells a run from the ones before it.</summary>
+    internal Component Owner { get; }
+
+    /// <summary>Counts the runs of reusable steps, so the scheduler tells a run from the ones before it.</summary>
     internal int Run { get; private set; }
 
     public RoutineState State { get; private set; } = RoutineState.Waiting;
@@ -53,8 +58,8 @@ public sealed class Routine
         return wait.IsOver(clock, waitStart);
     }
 
-    /// <summary>Stops the run going and sets the steps back at their start for a new run owned by <paramref name="owner"/>.</summary>
-    internal void Restart(Component owner)
+    /// <summary>Stops the run going and sets the steps back at their start for a new run.</summary>
+    internal void Restart()
     {
         if (State == RoutineState.Running)
         {
@@ -62,7 +67,6 @@ public sealed class Routine
         }
         Stop();
         steps.Reset();
-        Owner = owner;
         Run++;
         State = RoutineState.Waiting;
         wait = null;
@@ -70,7 +74,7 @@ public sealed class Routine
     }
 
     /// <summary>Runs the routine up to its next wait.</summary>
-    internal void Advance(FrameClock clock, Log log)
+    internal void Advance(RoutineScheduler scheduler)
     {
         State = RoutineState.Running;
         bool more;
@@ -80,7 +84,7 @@ public sealed class Routine
         }
         catch (Exception exception)
         {
-            log.Exception(Owner.GetType().Name, exception);
+            scheduler.Log.Exception(Owner.GetType().Name, exception);
             more = false;
         }
         if (State == RoutineState.Stopped)
@@ -93,19 +97,19 @@ public sealed class Routine
             return;
         }
         State = RoutineState.Waiting;
-        Await(steps.Current, clock);
+        Await(steps.Current, scheduler);
     }
 
-    private void Await(object? yielded, FrameClock clock)
+    private void Await(object? yielded, RoutineScheduler scheduler)
     {
         wait = null;
         awaited = null;
-        yieldedInFrame = clock.FrameCount;
+        yieldedInFrame = scheduler.Clock.FrameCount;
         switch (yielded)
         {
             case Wait next:
                 wait = next;
-                waitStart = next.Begin(clock);
+                waitStart = next.Begin(scheduler.Clock);
                 break;
             case Routine other:
                 awaited = other;

@@ -14,9 +14,13 @@ internal sealed class RoutineScheduler
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
 
+    internal FrameClock Clock => engine.Time;
+
+    internal Log Log => engine.Log;
+
     internal Routine Start(Component owner, IEnumerator steps)
     {
-        Routine routine = steps is RoutineSteps reusable ? Reuse(owner, reusable) : new Routine(this, owner, steps);
+        Routine routine = steps is RoutineSteps reusable ? Reuse(owner, reusable) : new Routine(owner, steps);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             engine.Log.Warning(owner.GetType().Name, "A routine cannot start on an inactive object.");
@@ -24,7 +28,7 @@ internal sealed class RoutineScheduler
             return routine;
         }
         runs.Add(new Scheduled(routine, routine.Run));
-        routine.Advance(engine.Time, engine.Log);
+        routine.Advance(this);
         return routine;
     }
 
@@ -51,7 +55,7 @@ internal sealed class RoutineScheduler
                 && routine.WaitsForEndOfFrame == endOfFrame
                 && routine.IsReady(engine.Time))
             {
-                routine.Advance(engine.Time, engine.Log);
+                routine.Advance(this);
             }
         }
         if (endOfFrame)
@@ -60,13 +64,14 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private Routine Reuse(Component owner, RoutineSteps steps)
+    private static Routine Reuse(Component owner, RoutineSteps steps)
     {
-        if (steps.Handle is not { } routine)
+        Routine routine = steps.Handle;
+        if (routine.Owner != owner)
         {
-            return steps.Handle = new Routine(this, owner, steps);
+            throw new ArgumentException("Reusable steps run only on the component they were made for.", nameof(owner));
         }
-        routine.Restart(owner);
+        routine.Restart();
         return routine;
     }
 

@@ -7,16 +7,19 @@ namespace Veltaro.Platform;
 /// starts over from its first step under the same <see cref="Routine"/> handle. A routine started often (a fade,
 /// a release after a delay) so allocates nothing after its first start, where an iterator method makes a new
 /// state machine and a new routine at every start. The state a run needs goes in fields, set before the start.
+/// The steps belong to the component they are made for, which starts them and whose deactivation stops them.
 /// </summary>
 public abstract class RoutineSteps : IEnumerator
 {
     private bool begun;
 
-    /// <summary>A run has started and is neither done nor stopped.</summary>
-    public bool IsRunning => Handle is { IsFinished: false };
+    protected RoutineSteps(Component owner) => Handle = new Routine(owner, this);
 
-    /// <summary>The handle every run shares; made at the first start.</summary>
-    internal Routine? Handle { get; set; }
+    /// <summary>A run has started and is neither done nor stopped.</summary>
+    public bool IsRunning => !Handle.IsFinished;
+
+    /// <summary>The handle every run shares, made with the steps, so even a first start allocates nothing.</summary>
+    internal Routine Handle { get; }
 
     /// <summary>What the step just run waits for, as an iterator would yield it: null waits one frame.</summary>
     protected object? Awaited { get; set; }

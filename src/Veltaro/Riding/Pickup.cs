@@ -34,7 +34,9 @@ public sealed class Pickup : Component
     /// <summary>The pick-up burst, hidden while the coin waits.</summary>
     public MeshRenderer? particle;
 
-    private Burst? burst;
+    private readonly Burst burst;
+
+    public Pickup() => burst = new Burst(this);
 
     /// <summary>Arms (or disarms) the coin for a lane: the coin shows, its pick-up burst hides.</summary>
     public void Init(int lane, bool active)
@@ -46,7 +48,7 @@ public sealed class Pickup : Component
     }
 
     /// <summary>Starts the pick-up burst; the coin object stays in use until it has faded.</summary>
-    public void PickUp() => StartRoutine(burst ??= new Burst(this));
+    public void PickUp() => StartRoutine(burst);
 
     /// <summary>
     /// A part of a rider still riding catches an armed coin: any lane in the air, only the coin's own lane on the
@@ -84,7 +86,7 @@ public sealed class Pickup : Component
     }
 
     /// <summary>The burst's fade, one object for every catch of the coin: the coin hides, the burst grows and clears.</summary>
-    private sealed class Burst(Pickup coin) : RoutineSteps
+    private sealed class Burst(Pickup coin) : RoutineSteps(coin)
     {
         private double start;
 

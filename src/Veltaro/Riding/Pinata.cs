@@ -29,7 +29,9 @@ public sealed class Pinata : Component
     /// <summary>The screens that show the catch's notification; given by the board that spawns the pinata.</summary>
     public IRunScreens? runScreens;
 
-    private Deactivation? deactivation;
+    private readonly Deactivation deactivation;
+
+    public Pinata() => deactivation = new Deactivation(this);
 
     /// <summary>The bobbing centres on where the pinata now is.</summary>
     public void Init() => startingPos = Transform.Position;
@@ -38,7 +40,7 @@ public sealed class Pinata : Component
     public void PickUp()
     {
         model?.SetActive(false);
-        StartRoutine(deactivation ??= new Deactivation(this));
+        StartRoutine(deactivation);
     }
 
     protected override void OnFrame() =>
@@ -64,7 +66,7 @@ public sealed class Pinata : Component
     }
 
     /// <summary>Waits one frame, then deactivates the pinata's object; one object for every catch.</summary>
-    private sealed class Deactivation(Pinata pinata) : RoutineSteps
+    private sealed class Deactivation(Pinata pinata) : RoutineSteps(pinata)
     {
         private bool waited;
 

@@ -96,6 +96,33 @@ public sealed class AudioFadeTests : IDisposable
         Assert.Equal(0f, source.Volume);
     }
 
+    [Fact]
+    public void A_fade_started_while_another_runs_goes_on_beside_it()
+    {
+        fade.FadeOut(FadeSeconds);
+        fade.FadeOut(FadeSeconds);
+        float bothStarted = source.Volume;
+
+        engine.RunFrames(1);
+
+        Assert.True(bothStarted - source.Volume > 1.9f * StepPerFrame, $"the volume fell by {bothStarted - source.Volume}");
+    }
+
+    [Fact]
+    public void Fading_the_source_again_once_its_fade_is_over_allocates_nothing()
+    {
+        fade.FadeOut(FadeSeconds);
+        engine.RunFrames(20);
+        source.Play();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fade.FadeOut(FadeSeconds);
+        engine.RunFrames(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(source.IsPlaying);
+    }
+
     /// <summary>Notes the source's volume after the frame's routines and after-frame steps have run.</summary>
     private sealed class VolumeProbe : Component
     {

@@ -29,7 +29,7 @@ public sealed class AudioFade
         source.StartRoutine(fade);
     }
 
-    private sealed class Fade(AudioSource source) : RoutineSteps
+    private sealed class Fade(AudioSource source) : RoutineSteps(source)
     {
         private float startVolume;
 

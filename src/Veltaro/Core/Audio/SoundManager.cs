@@ -130,7 +130,7 @@ public sealed partial class SoundManager : Component
     /// looked at once a frame as a timed wait is; the seconds are never under the margin, so the first look
     /// comes a frame later.
     /// </summary>
-    private sealed class SourceRelease(SoundManager sounds, GameObject sfx) : RoutineSteps
+    private sealed class SourceRelease(SoundManager sounds, GameObject sfx) : RoutineSteps(sounds)
     {
         private double started;
 

@@ -45,7 +45,9 @@ public sealed partial class UIGame
     /// <summary>The trick info's fade last started, or none.</summary>
     public Routine? trickInfoSequence;
 
-    private TrickInfoFadeOut? trickInfoFadeOut;
+    private readonly TrickInfoFadeOut trickInfoFadeOut;
+
+    public UIGame() => trickInfoFadeOut = new TrickInfoFadeOut(this);
 
     /// <summary>Id of the last trick shown; -1 after each landing.</summary>
     public int lastTrickId = -1;
@@ -101,7 +103,7 @@ public sealed partial class UIGame
     public void HideTrickInfo()
     {
         StopRoutine(trickInfoSequence);
-        trickInfoSequence = GameObject.ActiveInHierarchy ? StartRoutine(trickInfoFadeOut ??= new TrickInfoFadeOut(this)) : null;
+        trickInfoSequence = GameObject.ActiveInHierarchy ? StartRoutine(trickInfoFadeOut) : null;
     }
 
     /// <summary>The trick info's images (their material colour) and texts take <paramref name="alpha"/>.</summary>
@@ -144,7 +146,7 @@ public sealed partial class UIGame
     /// seconds over the duration; then the panel hides and the name image is opaque again. One object runs
     /// every fade, so a trick's end starts one without allocating.
     /// </summary>
-    private sealed class TrickInfoFadeOut(UIGame display) : RoutineSteps
+    private sealed class TrickInfoFadeOut(UIGame display) : RoutineSteps(display)
     {
         private Color start;
         private Color clear;

@@ -56,12 +56,11 @@ public sealed class UINotification : Component, ISceneViews
     /// One banner cycle; hiding the banner object ends it. Each slide moves the panel every frame until more than
     /// its seconds have passed, and the next phase begins in the frame the slide ends.
     /// </summary>
-    private sealed class Cycle(UINotification banner) : RoutineSteps
+    private sealed class Cycle(UINotification banner) : RoutineSteps(banner)
     {
         private Phase phase;
         private double phaseStart;
-        private Wait? hold;
-        private float heldFor;
+        private float holdSeconds;
 
         private enum Phase
         {
@@ -81,12 +80,17 @@ public sealed class UINotification : Component, ISceneViews
                     return true;
                 }
                 banner.SetHeight(ShownY);
-                phase = Phase.Holding;
-                Awaited = Hold();
+                StartPhase(Phase.Holding);
+                holdSeconds = banner.duration;
                 return true;
             }
             if (phase == Phase.Holding)
             {
+                // Looked at once a frame, as a timed wait is; it ends once more than the duration has passed.
+                if (banner.Time.UnscaledTime - phaseStart <= holdSeconds + Wait.Slack)
+                {
+                    return true;
+                }
                 StartPhase(Phase.SlidingOut);
             }
             if (Slide(ShownY, HiddenY, SlideOutSeconds))
@@ -115,17 +119,6 @@ public sealed class UINotification : Component, ISceneViews
             float share = (float)Math.Clamp(elapsed / seconds, 0, 1);
             banner.SetHeight(from + (to - from) * share);
             return true;
-        }
-
-        /// <summary>The hold's wait, made again only when the banner's duration changed.</summary>
-        private Wait Hold()
-        {
-            if (hold is null || heldFor != banner.duration)
-            {
-                hold = Wait.UnscaledSeconds(banner.duration);
-                heldFor = banner.duration;
-            }
-            return hold;
         }
     }
 }
