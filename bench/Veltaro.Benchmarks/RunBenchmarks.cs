@@ -12,9 +12,12 @@ namespace Veltaro.Benchmarks;
 /// the crash and its sequence to the results and back, run after run: the time and bytes of one simulated frame,
 /// the rider's own work included. The player is a returning one whose tutorial is done and whose next pinata is
 /// hours away (its reward screen has no way out yet); the analytics client's sends wait on timers never fired.
+/// After the measurements each process plays ten more minutes counting the frames that allocate, for the
+/// allocating-frames columns.
 /// </summary>
 [MemoryDiagnoser]
 [RecordRun]
+[AllocatingFrames]
 public class RunBenchmarks
 {
     /// <summary>Ten minutes of simulated frames per operation, so each holds runs, crashes and menus alike.</summary>
@@ -37,6 +40,21 @@ public class RunBenchmarks
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void RiddenFrame() => Play();
+
+    /// <summary>Ten minutes of frames each counted, once every method of the ride has been optimised.</summary>
+    [GlobalCleanup]
+    public void CountAllocatingFrames()
+    {
+        var tally = new FrameTally();
+        for (int i = 0; i < Frames; i++)
+        {
+            tally.BeginFrame();
+            engine.RunFrame();
+            rider.AfterFrame();
+            tally.EndFrame();
+        }
+        tally.Write();
+    }
 
     private void Play()
     {

@@ -15,8 +15,8 @@ public sealed class Localization
 
     public string CurrentLanguageCode { get; set; } = "en";
 
-    /// <summary>Raised when a screen asks every localised text to apply the current language again.</summary>
-    internal event Action? Reapplied;
+    /// <summary>The localised texts now enabled, in the order they were, which a screen can ask to apply the language again.</summary>
+    private readonly List<LocalizedText> enabledTexts = new();
 
     public void AddLanguage(Language language) => languages.Add(language);
 
@@ -53,17 +53,18 @@ public sealed class Localization
     public string Translate(string term) =>
         translations.TryGetValue((CurrentLanguageCode, term), out string? text) ? text : term;
 
-    internal string Translate(string term, IReadOnlyDictionary<string, string> parameters)
+    public void ReapplyAll()
     {
-        string text = Translate(term);
-        foreach ((string name, string value) in parameters)
+        for (int i = 0; i < enabledTexts.Count; i++)
         {
-            text = text.Replace("{[" + name + "]}", value, StringComparison.Ordinal);
+            enabledTexts[i].Apply();
         }
-        return text;
     }
 
-    public void ReapplyAll() => Reapplied?.Invoke();
+    /// <summary>A list rather than an event: enabling and disabling a text, as a banner or a screen is shown, allocates nothing.</summary>
+    internal void Enabled(LocalizedText text) => enabledTexts.Add(text);
+
+    internal void Disabled(LocalizedText text) => enabledTexts.Remove(text);
 
     private static string WithoutRegion(string name)
     {

@@ -6,20 +6,28 @@ namespace Veltaro.Platform;
 public sealed class Routine
 {
     private readonly IEnumerator steps;
-    private readonly RoutineScheduler scheduler;
     private Wait? wait;
     private WaitStart waitStart;
     private Routine? awaited;
     private int yieldedInFrame;
 
-    internal Routine(RoutineScheduler scheduler, Component owner, IEnumerator steps)
+    internal Routine(Component owner, IEnumerator steps)
     {
-        this.scheduler = scheduler;
         Owner = owner;
         this.steps = steps;
     }
 
+    /// <summary>The handle reusable steps are made with: it has had no run yet, so it counts as done.</summary>
+    internal Routine(Component owner, RoutineSteps steps)
+        : this(owner, (IEnumerator)steps)
+    {
+        State = RoutineState.Done;
+    }
+
     internal Component Owner { get; }
+
+    /// <summary>Counts the runs of reusable steps, so the scheduler tells a run from the ones before it.</summary>
+    internal int Run { get; private set; }
 
     public RoutineState State { get; private set; } = RoutineState.Waiting;
 
@@ -50,8 +58,23 @@ public sealed class Routine
         return wait.IsOver(clock, waitStart);
     }
 
+    /// <summary>Stops the run going and sets the steps back at their start for a new run.</summary>
+    internal void Restart()
+    {
+        if (State == RoutineState.Running)
+        {
+            throw new InvalidOperationException("A routine cannot start again from within its own step.");
+        }
+        Stop();
+        steps.Reset();
+        Run++;
+        State = RoutineState.Waiting;
+        wait = null;
+        awaited = null;
+    }
+
     /// <summary>Runs the routine up to its next wait.</summary>
-    internal void Advance(FrameClock clock, Log log)
+    internal void Advance(RoutineScheduler scheduler)
     {
         State = RoutineState.Running;
         bool more;
@@ -61,7 +84,7 @@ public sealed class Routine
         }
         catch (Exception exception)
         {
-            log.Exception(Owner.GetType().Name, exception);
+            scheduler.Log.Exception(Owner.GetType().Name, exception);
             more = false;
         }
         if (State == RoutineState.Stopped)
@@ -74,19 +97,19 @@ public sealed class Routine
             return;
         }
         State = RoutineState.Waiting;
-        Await(steps.Current, clock);
+        Await(steps.Current, scheduler);
     }
 
-    private void Await(object? yielded, FrameClock clock)
+    private void Await(object? yielded, RoutineScheduler scheduler)
     {
         wait = null;
         awaited = null;
-        yieldedInFrame = clock.FrameCount;
+        yieldedInFrame = scheduler.Clock.FrameCount;
         switch (yielded)
         {
             case Wait next:
                 wait = next;
-                waitStart = next.Begin(clock);
+                waitStart = next.Begin(scheduler.Clock);
                 break;
             case Routine other:
                 awaited = other;

@@ -8,52 +8,75 @@ namespace Veltaro.Platform;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<Routine> routines = new();
+    /// <summary>The runs in start order; reusable steps started again leave their earlier run's entry behind, skipped.</summary>
+    private readonly List<Scheduled> runs = new();
     private readonly Engine engine;
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
 
+    internal FrameClock Clock => engine.Time;
+
+    internal Log Log => engine.Log;
+
     internal Routine Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(this, owner, steps);
+        Routine routine = steps is RoutineSteps reusable ? Reuse(owner, reusable) : new Routine(owner, steps);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             engine.Log.Warning(owner.GetType().Name, "A routine cannot start on an inactive object.");
             routine.Stop();
             return routine;
         }
-        routines.Add(routine);
-        routine.Advance(engine.Time, engine.Log);
+        runs.Add(new Scheduled(routine, routine.Run));
+        routine.Advance(this);
         return routine;
     }
 
     internal void StopOwnedBy(Component owner)
     {
-        foreach (Routine routine in routines)
+        foreach (Scheduled run in runs)
         {
-            if (routine.Owner == owner)
+            if (run.Routine.Owner == owner)
             {
-                routine.Stop();
+                run.Routine.Stop();
             }
         }
     }
 
     internal void RunPass(bool endOfFrame)
     {
-        int count = routines.Count;
+        int count = runs.Count;
         for (int i = 0; i < count; i++)
         {
-            Routine routine = routines[i];
-            if (routine.State == RoutineState.Waiting
+            Scheduled run = runs[i];
+            Routine routine = run.Routine;
+            if (run.IsCurrent
+                && routine.State == RoutineState.Waiting
                 && routine.WaitsForEndOfFrame == endOfFrame
                 && routine.IsReady(engine.Time))
             {
-                routine.Advance(engine.Time, engine.Log);
+                routine.Advance(this);
             }
         }
         if (endOfFrame)
         {
-            routines.RemoveAll(r => r.IsFinished);
+            runs.RemoveAll(static run => !run.IsCurrent || run.Routine.IsFinished);
         }
+    }
+
+    private static Routine Reuse(Component owner, RoutineSteps steps)
+    {
+        Routine routine = steps.Handle;
+        if (routine.Owner != owner)
+        {
+            throw new ArgumentException("Reusable steps run only on the component they were made for.", nameof(owner));
+        }
+        routine.Restart();
+        return routine;
+    }
+
+    private readonly record struct Scheduled(Routine Routine, int Run)
+    {
+        public bool IsCurrent => Run == Routine.Run;
     }
 }

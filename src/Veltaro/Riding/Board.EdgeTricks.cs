@@ -233,7 +233,7 @@ public sealed partial class Board
         body.BodyType = RigidbodyType2D.Kinematic;
         body.Velocity = Vector2.Zero;
         body.AngularVelocity = 0f;
-        AudioFade.FadeOut(boardSfx, 0.3f);
+        FadeOutBoardSound();
         return arrival;
     }
 

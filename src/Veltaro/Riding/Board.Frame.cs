@@ -27,6 +27,9 @@ public sealed partial class Board
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Current;
 
+    /// <summary>The fades of the rolling sound, made at its first fade (the scene sets the sound once).</summary>
+    private AudioFade? boardSfxFade;
+
     /// <summary>Updates the in-run display's read-outs; every frame, whatever the screen.</summary>
     partial void UpdateUI();
 
@@ -121,7 +124,7 @@ public sealed partial class Board
         bool tookOff = wasOnRamp && !onRamp;
         if (tookOff)
         {
-            AudioFade.FadeOut(boardSfx, 0.3f);
+            FadeOutBoardSound();
         }
         if (crashed && boardSfx.IsPlaying)
         {
@@ -159,6 +162,15 @@ public sealed partial class Board
         if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !rotating && game.soundOn)
         {
             boardSfx.Play();
+        }
+    }
+
+    /// <summary>The rolling sound fades out over 0.3 s; its fades are kept for the next ones.</summary>
+    private void FadeOutBoardSound()
+    {
+        if (boardSfx is not null)
+        {
+            (boardSfxFade ??= new AudioFade(boardSfx)).FadeOut(0.3f);
         }
     }
 

@@ -226,7 +226,6 @@ public sealed partial class Board
         flipCount += flips;
         game.data.AddChallengeValue(FlipsChallenge, flips);
         angleTotal = 0f;
-        StartRoutine(LandedAnnouncerSequence(flips));
     }
 
     /// <summary>A landing at speed that did not slow down raises the trail one level (and its challenge); any other turns it off.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -28,9 +27,6 @@ public sealed partial class Board
 
     /// <summary>A trick stopped this soon after its start, on the ramp, falls back into the crouch.</summary>
     private const double CrouchFallback = 0.3;
-
-    /// <summary>Seconds of unscaled time the landing hook waits.</summary>
-    private const double LandedHookTime = 0.15;
 
     /// <summary>Id of the running trick; 0 when none.</summary>
     public int currentTrick;
@@ -228,12 +224,6 @@ public sealed partial class Board
         {
             anim.Speed = 0f;
         }
-    }
-
-    /// <summary>The hook of a clean landing with its flip count: a short wait on unscaled time, nothing more.</summary>
-    public IEnumerator LandedAnnouncerSequence(int spinCount)
-    {
-        yield return Wait.UnscaledSeconds(LandedHookTime);
     }
 
     /// <summary>The pose tricks show a pose without turning the rider.</summary>

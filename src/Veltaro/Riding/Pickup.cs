@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -39,6 +38,10 @@ public sealed class Pickup : Component
 
     protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
+    private readonly Burst burst;
+
+    public Pickup() => burst = new Burst(this);
+
     /// <summary>Arms (or disarms) the coin for a lane: the coin shows, its pick-up burst hides.</summary>
     public void Init(int lane, bool active)
     {
@@ -49,7 +52,7 @@ public sealed class Pickup : Component
     }
 
     /// <summary>Starts the pick-up burst; the coin object stays in use until it has faded.</summary>
-    public void PickUp() => StartRoutine(Fade());
+    public void PickUp() => StartRoutine(burst);
 
     /// <summary>
     /// A part of a rider still riding catches an armed coin: any lane in the air, only the coin's own lane on the
@@ -84,24 +87,31 @@ public sealed class Pickup : Component
         game.data.AddChallengeValue(CoinsCaughtChallenge, 1f);
     }
 
-    private IEnumerator Fade()
+    /// <summary>The burst's fade, one object for every catch of the coin: the coin hides, the burst grows and clears.</summary>
+    private sealed class Burst(Pickup coin) : RoutineSteps(coin)
     {
-        double start = Time.UnscaledTime;
-        model.SetActive(false);
-        particle.GameObject.SetActive(true);
-        while (true)
+        private double start;
+
+        protected override void Begin()
         {
-            double elapsed = Time.UnscaledTime - start;
+            start = coin.Time.UnscaledTime;
+            coin.model.SetActive(false);
+            coin.particle.GameObject.SetActive(true);
+        }
+
+        protected override bool Step()
+        {
+            double elapsed = coin.Time.UnscaledTime - start;
             if (elapsed >= FadeTime - Wait.Slack)
             {
-                GameObject.SetActive(false);
-                yield break;
+                coin.GameObject.SetActive(false);
+                return false;
             }
             float t = (float)(elapsed / FadeTime);
-            Material? burst = particle.Material;
-            burst?.SetColor(TintColor, burst.GetColor(TintColor).WithAlpha(Math.Clamp(1f - t, 0f, 1f)));
-            particle.Transform.LocalScale = new Vector3(t, t, t) * BurstScale;
-            yield return null;
+            Material? material = coin.particle.Material;
+            material?.SetColor(TintColor, material.GetColor(TintColor).WithAlpha(Math.Clamp(1f - t, 0f, 1f)));
+            coin.particle.Transform.LocalScale = new Vector3(t, t, t) * BurstScale;
+            return true;
         }
     }
 }

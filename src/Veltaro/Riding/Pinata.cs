@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -33,6 +32,10 @@ public sealed class Pinata : Component
 
     protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
 
+    private readonly Deactivation deactivation;
+
+    public Pinata() => deactivation = new Deactivation(this);
+
     /// <summary>The bobbing centres on where the pinata now is.</summary>
     public void Init() => startingPos = Transform.Position;
 
@@ -40,7 +43,7 @@ public sealed class Pinata : Component
     public void PickUp()
     {
         model.SetActive(false);
-        StartRoutine(DeactivateNextFrame());
+        StartRoutine(deactivation);
     }
 
     protected override void OnFrame() =>
@@ -65,9 +68,22 @@ public sealed class Pinata : Component
         game.pickedUpPinata = true;
     }
 
-    private IEnumerator DeactivateNextFrame()
+    /// <summary>Waits one frame, then deactivates the pinata's object; one object for every catch.</summary>
+    private sealed class Deactivation(Pinata pinata) : RoutineSteps(pinata)
     {
-        yield return null;
-        GameObject.SetActive(false);
+        private bool waited;
+
+        protected override void Begin() => waited = false;
+
+        protected override bool Step()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            pinata.GameObject.SetActive(false);
+            return false;
+        }
     }
 }

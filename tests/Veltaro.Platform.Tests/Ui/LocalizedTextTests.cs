@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Veltaro.Platform.Tests.Ui;
 
 public sealed class LocalizedTextTests
@@ -39,6 +41,57 @@ public sealed class LocalizedTextTests
         speed.SetParameter("SPEED", change == "value" ? "9.5" : "0");
 
         Assert.Equal(shown, text.Content);
+    }
+
+    [Fact]
+    public void A_value_set_from_characters_redraws_without_allocating_and_reads_back_as_a_string()
+    {
+        (_, LocalizedText speed, Text text) = Speedometer();
+        speed.SetParameter("SPEED", "10.0".AsSpan());
+        Span<char> shown = stackalloc char[8];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int tenths = 1; tenths < 100; tenths++)
+        {
+            (tenths / 10f).TryFormat(shown, out int written, "F1", CultureInfo.InvariantCulture);
+            speed.SetParameter("SPEED", shown[..written]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("Speed 9.9", "9.9"), (text.Content, speed.Parameters["SPEED"]));
+        speed.SetParameter("SPEED", "0");
+        Assert.Equal(("Speed 0", "0"), (text.Content, speed.Parameters["SPEED"]));
+    }
+
+    [Theory]
+    [InlineData("{[OTHER]} at {[SPEED]}", "{[OTHER]} at 5")]
+    [InlineData("{[{[SPEED]}", "{[5")]
+    [InlineData("{[SPEED]}{[SPEED]}", "55")]
+    [InlineData("{[SPEED", "{[SPEED")]
+    [InlineData("plain", "plain")]
+    public void Each_brace_pair_naming_a_set_parameter_is_filled_in_and_any_other_stays_as_written(string translation, string shown)
+    {
+        (Engine engine, LocalizedText speed, Text text) = Speedometer();
+        engine.Localization.AddTranslation("en", "SPEED_TERM", translation);
+
+        speed.SetParameter("SPEED", "5");
+
+        Assert.Equal(shown, text.Content);
+    }
+
+    [Fact]
+    public void Reapplying_the_language_redraws_each_enabled_text_once_and_a_disabled_one_not_at_all()
+    {
+        (Engine engine, LocalizedText speed, Text text) = Speedometer();
+        speed.Enabled = false;
+        speed.Enabled = true;
+        int writes = text.Writes;
+
+        engine.Localization.ReapplyAll();
+        speed.Enabled = false;
+        engine.Localization.ReapplyAll();
+
+        Assert.Equal(writes + 1, text.Writes);
     }
 
     private static (Engine, LocalizedText, Text) Speedometer()

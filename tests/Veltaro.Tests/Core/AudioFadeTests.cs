@@ -14,6 +14,7 @@ public sealed class AudioFadeTests : IDisposable
     private readonly Engine engine = new();
     private readonly AudioSource source;
     private readonly VolumeProbe probe;
+    private readonly AudioFade fade;
 
     public AudioFadeTests()
     {
@@ -32,6 +33,7 @@ public sealed class AudioFadeTests : IDisposable
         source.Loop = true;
         source.Volume = StartVolume;
         source.Play();
+        fade = new AudioFade(source);
         engine.RunFrames(1);
     }
 
@@ -40,7 +42,7 @@ public sealed class AudioFadeTests : IDisposable
     [Fact]
     public void A_fade_lowers_the_volume_by_an_equal_share_each_frame_then_stops_and_restores_it()
     {
-        AudioFade.FadeOut(source, FadeSeconds);
+        fade.FadeOut(FadeSeconds);
         Assert.Equal(StartVolume - StepPerFrame, source.Volume, 1e-5f);
 
         for (int frame = 1; frame <= 17; frame++)
@@ -57,7 +59,7 @@ public sealed class AudioFadeTests : IDisposable
     [Fact]
     public void Each_later_step_of_a_fade_comes_at_the_end_of_the_frame()
     {
-        AudioFade.FadeOut(source, FadeSeconds);
+        fade.FadeOut(FadeSeconds);
         float beforeFrame = source.Volume;
 
         engine.RunFrames(1);
@@ -72,7 +74,7 @@ public sealed class AudioFadeTests : IDisposable
         engine.Time.TimeScale = 0f;
         engine.RunFrames(1);
 
-        AudioFade.FadeOut(source, FadeSeconds);
+        fade.FadeOut(FadeSeconds);
         engine.RunFrames(30);
 
         Assert.Equal(StartVolume, source.Volume);
@@ -88,10 +90,37 @@ public sealed class AudioFadeTests : IDisposable
     {
         source.Volume = 0f;
 
-        AudioFade.FadeOut(source, FadeSeconds);
+        fade.FadeOut(FadeSeconds);
 
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, source.Volume);
+    }
+
+    [Fact]
+    public void A_fade_started_while_another_runs_goes_on_beside_it()
+    {
+        fade.FadeOut(FadeSeconds);
+        fade.FadeOut(FadeSeconds);
+        float bothStarted = source.Volume;
+
+        engine.RunFrames(1);
+
+        Assert.True(bothStarted - source.Volume > 1.9f * StepPerFrame, $"the volume fell by {bothStarted - source.Volume}");
+    }
+
+    [Fact]
+    public void Fading_the_source_again_once_its_fade_is_over_allocates_nothing()
+    {
+        fade.FadeOut(FadeSeconds);
+        engine.RunFrames(20);
+        source.Play();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fade.FadeOut(FadeSeconds);
+        engine.RunFrames(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(source.IsPlaying);
     }
 
     /// <summary>Notes the source's volume after the frame's routines and after-frame steps have run.</summary>

@@ -41,6 +41,28 @@ public sealed class BannerTests
     }
 
     [Fact]
+    public void A_banner_shown_again_during_its_cycle_slides_in_beside_it_and_hides_when_the_first_cycle_ends()
+    {
+        using var game = new UiFixture();
+        GameObject banner = game.Object("UIPinataNotification");
+        UINotification notice = banner.GetComponent<UINotification>()!;
+        notice.Show();
+        game.Engine.RunFrames(60);
+
+        notice.Show();
+        game.Engine.RunFrames(9);
+
+        Assert.Equal(15f, notice.notification!.AnchoredPosition.Y, 3);
+        int frames = 69;
+        while (banner.ActiveSelf && frames < 400)
+        {
+            game.Engine.RunFrame();
+            frames++;
+        }
+        Assert.Equal(213, frames);
+    }
+
+    [Fact]
     public void A_banner_plays_the_notice_sound_as_it_starts()
     {
         using var game = new UiFixture();

@@ -1,26 +1,53 @@
-using System.Collections;
 using Veltaro.Platform;
 
 namespace Veltaro.Core.Audio;
 
-/// <summary>Fades a looping source out on scaled frame time, so a fade holds while the game is paused.</summary>
-public static class AudioFade
+/// <summary>
+/// Fades of one looping source, on scaled frame time, so a fade holds while the game is paused. The fades run
+/// are kept: a new one reuses a fade whose run is over, so fading the source again allocates nothing.
+/// </summary>
+public sealed class AudioFade
 {
+    private readonly AudioSource source;
+    private readonly RoutineStepsPool<Fade> fades;
+
+    public AudioFade(AudioSource source)
+    {
+        this.source = source;
+        fades = new RoutineStepsPool<Fade>(() => new Fade(source));
+    }
+
     /// <summary>
     /// Lowers the source's volume linearly to silence over <paramref name="duration"/> seconds, then stops it and
-    /// puts its volume back. The first step runs at once; later steps run at the end of each frame.
+    /// puts its volume back. The first step runs at once; later steps run at the end of each frame. A fade
+    /// started while another runs goes on beside it.
     /// </summary>
-    public static void FadeOut(AudioSource source, float duration) => source.StartRoutine(Fade(source, duration));
-
-    private static IEnumerator Fade(AudioSource source, float duration)
+    public void FadeOut(float duration)
     {
-        float startVolume = source.Volume;
-        while (source.Volume > 0f)
+        Fade fade = fades.Take();
+        fade.Duration = duration;
+        source.StartRoutine(fade);
+    }
+
+    private sealed class Fade(AudioSource source) : RoutineSteps(source)
+    {
+        private float startVolume;
+
+        public float Duration { get; set; }
+
+        protected override void Begin() => startVolume = source.Volume;
+
+        protected override bool Step()
         {
-            source.Volume -= startVolume * source.Time.DeltaTime / duration;
-            yield return Wait.EndOfFrame;
+            if (source.Volume > 0f)
+            {
+                source.Volume -= startVolume * source.Time.DeltaTime / Duration;
+                Awaited = Wait.EndOfFrame;
+                return true;
+            }
+            source.Stop();
+            source.Volume = startVolume;
+            return false;
         }
-        source.Stop();
-        source.Volume = startVolume;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -21,6 +20,9 @@ public sealed partial class SoundManager : Component
 
     /// <summary>The pooled objects, one sound source each, in pool order.</summary>
     public GameObject[] sfxs = new GameObject[sfxCount];
+
+    /// <summary>The release of each pooled object, run again at each of its sounds.</summary>
+    private readonly SourceRelease[] releases = new SourceRelease[sfxCount];
 
     /// <summary>The scene's sound manager; null until its scene-load step has run.</summary>
     public static SoundManager? Instance => instance;
@@ -51,11 +53,12 @@ public sealed partial class SoundManager : Component
         {
             return null;
         }
-        GameObject? sfx = FirstIdle();
-        if (sfx is null)
+        int idle = FirstIdle();
+        if (idle < 0)
         {
             return null;
         }
+        GameObject sfx = sfxs[idle];
         sfx.SetActive(true);
         sfx.Transform.Position = position;
         AudioSource source = sfx.GetComponent<AudioSource>()!;
@@ -64,7 +67,8 @@ public sealed partial class SoundManager : Component
         source.Pitch = pitch;
         source.Volume = volume;
         source.Play();
-        StartRoutine(DisableInSeconds(sfx, clip.Length));
+        releases[idle].Seconds = clip.Length + ReleaseMargin;
+        StartRoutine(releases[idle]);
         return source;
     }
 
@@ -84,6 +88,7 @@ public sealed partial class SoundManager : Component
             source.Pitch = 1f;
             source.Volume = 1f;
             sfxs[i] = sfx;
+            releases[i] = new SourceRelease(this, sfx);
         }
     }
 
@@ -107,22 +112,40 @@ public sealed partial class SoundManager : Component
         _ => 1f,
     };
 
-    private GameObject? FirstIdle()
+    /// <summary>Index of the first pooled object not in use, or -1.</summary>
+    private int FirstIdle()
     {
-        foreach (GameObject sfx in sfxs)
+        for (int i = 0; i < sfxs.Length; i++)
         {
-            if (!sfx.ActiveSelf)
+            if (!sfxs[i].ActiveSelf)
             {
-                return sfx;
+                return i;
             }
         }
-        return null;
+        return -1;
     }
 
-    /// <summary>Frees <paramref name="sfx"/> once the clip's length plus the margin has passed in unscaled time.</summary>
-    private static IEnumerator DisableInSeconds(GameObject sfx, float length)
+    /// <summary>
+    /// Frees a pooled object once <see cref="Seconds"/> of unscaled time have passed since its sound started,
+    /// looked at once a frame as a timed wait is; the seconds are never under the margin, so the first look
+    /// comes a frame later.
+    /// </summary>
+    private sealed class SourceRelease(SoundManager sounds, GameObject sfx) : RoutineSteps(sounds)
     {
-        yield return Wait.UnscaledSecondsAtLeast(length + ReleaseMargin);
-        sfx.SetActive(false);
+        private double started;
+
+        public double Seconds { get; set; }
+
+        protected override void Begin() => started = sounds.Time.UnscaledTime;
+
+        protected override bool Step()
+        {
+            if (sounds.Time.UnscaledTime - started < Seconds - Wait.Slack)
+            {
+                return true;
+            }
+            sfx.SetActive(false);
+            return false;
+        }
     }
 }

@@ -60,9 +60,21 @@ public sealed partial class Data
         {
             return;
         }
-        int counter = activeChallenges.Count(challenge => challenge.completed);
-        foreach (Challenge challenge in activeChallenges.Where(active => !active.completed && active.currentValue >= active.targetValue))
+        // Plain loops: the check runs at every take-off, landing and coin, and a query would allocate each time.
+        int counter = 0;
+        foreach (Challenge challenge in activeChallenges)
         {
+            if (challenge.completed)
+            {
+                counter++;
+            }
+        }
+        foreach (Challenge challenge in activeChallenges)
+        {
+            if (challenge.completed || !(challenge.currentValue >= challenge.targetValue))
+            {
+                continue;
+            }
             challenge.completed = true;
             challenge.rewardClaimed = false;
             host.ChallengesBadgeOn = true;

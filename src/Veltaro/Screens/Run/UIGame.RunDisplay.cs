@@ -1,11 +1,13 @@
-using System.Globalization;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
 namespace Veltaro.Screens.Run;
 
-/// <summary>The display seam the rider controller declares: the read-outs and the landing message, formatted here.</summary>
+/// <summary>
+/// The display seam the rider controller declares: the read-outs and the landing message, formatted here into
+/// the labels' own buffers, so a changed read-out makes no new string.
+/// </summary>
 public sealed partial class UIGame : IRunDisplay
 {
     private const string SpeedParameter = "SPEED";
@@ -20,19 +22,23 @@ public sealed partial class UIGame : IRunDisplay
 
     bool IRunDisplay.CombineTricksStepShown => stepCombineTricks.ActiveSelf;
 
-    void IRunDisplay.ShowSpeed(float speed) => SetSpeed(ShownNumber.OneDecimal(speed));
+    void IRunDisplay.ShowSpeed(float speed)
+    {
+        Span<char> shown = stackalloc char[ShownNumber.OneDecimalLength];
+        SetSpeed(shown[..ShownNumber.WriteOneDecimal(speed, shown)]);
+    }
 
     void IRunDisplay.ShowStopped() => SetSpeed("0");
 
-    void IRunDisplay.ShowScore(int score) => scoreText.Content = score.ToString(CultureInfo.InvariantCulture);
+    void IRunDisplay.ShowScore(int score) => new ComposedText(stackalloc char[ComposedText.Room]).Add(score).ShowIn(scoreText);
 
-    void IRunDisplay.ShowCoins(int coins) => pickupText.Content = "Coins: " + coins.ToString(CultureInfo.InvariantCulture);
+    void IRunDisplay.ShowCoins(int coins) => new ComposedText(stackalloc char[ComposedText.Room]).Add("Coins: ").Add(coins).ShowIn(pickupText);
 
     /// <summary>"EPIC! (101%)", with a second line "SPEED UP!" or "SPEED DOWN!" when the speed changed.</summary>
     void IRunDisplay.ShowLanding(string grade, int trickPercentage, int speedChange)
     {
-        string message = grade + " (" + trickPercentage.ToString(CultureInfo.InvariantCulture) + "%)";
-        landingText.Content = speedChange == 0 ? message : message + "\nSPEED " + (speedChange > 0 ? "UP!" : "DOWN!");
+        string speedLine = speedChange == 0 ? "" : speedChange > 0 ? "\nSPEED UP!" : "\nSPEED DOWN!";
+        new ComposedText(stackalloc char[ComposedText.Room]).Add(grade).Add(" (").Add(trickPercentage).Add("%)").Add(speedLine).ShowIn(landingText);
     }
 
     void IRunDisplay.ClearLanding() => landingText.Content = "";
@@ -52,5 +58,5 @@ public sealed partial class UIGame : IRunDisplay
         TutorialButtonPressed();
     }
 
-    private void SetSpeed(string speed) => GameState.SetLocalisedValue(speedText, SpeedParameter, speed);
+    private void SetSpeed(ReadOnlySpan<char> speed) => speedText.SetParameter(SpeedParameter, speed);
 }

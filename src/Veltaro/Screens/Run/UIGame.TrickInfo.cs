@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
@@ -47,6 +45,10 @@ public sealed partial class UIGame
     /// <summary>The trick info's fade last started, or none.</summary>
     public Routine? trickInfoSequence;
 
+    private readonly TrickInfoFadeOut trickInfoFadeOut;
+
+    public UIGame() => trickInfoFadeOut = new TrickInfoFadeOut(this);
+
     /// <summary>Id of the last trick shown; -1 after each landing.</summary>
     public int lastTrickId = -1;
 
@@ -80,7 +82,7 @@ public sealed partial class UIGame
         trickMultiplier.Enabled = multiplied;
         if (multiplied)
         {
-            trickMultiplier.Content = ShownNumber.OneDecimal(multi) + "x";
+            new ComposedText(stackalloc char[ComposedText.Room]).AddOneDecimal(multi).Add("x").ShowIn(trickMultiplier);
         }
         trickInfo.SetActive(Game.gameUIOn);
     }
@@ -93,7 +95,7 @@ public sealed partial class UIGame
         if (score != prevTrickScore)
         {
             prevTrickScore = score;
-            trickScore.Content = score.ToString(CultureInfo.InvariantCulture);
+            new ComposedText(stackalloc char[ComposedText.Room]).Add(score).ShowIn(trickScore);
         }
     }
 
@@ -101,7 +103,7 @@ public sealed partial class UIGame
     public void HideTrickInfo()
     {
         StopRoutine(trickInfoSequence);
-        trickInfoSequence = GameObject.ActiveInHierarchy ? StartRoutine(FadeOutTrickInfo(TrickInfoFade)) : null;
+        trickInfoSequence = GameObject.ActiveInHierarchy ? StartRoutine(trickInfoFadeOut) : null;
     }
 
     /// <summary>The trick info's images (their material colour) and texts take <paramref name="alpha"/>.</summary>
@@ -113,31 +115,6 @@ public sealed partial class UIGame
         SetTextAlpha(trickName, alpha);
         SetTextAlpha(trickScore, alpha);
         SetTextAlpha(trickMultiplier, alpha);
-    }
-
-    /// <summary>
-    /// The fade, on game time: the images go linearly to clear, the texts each frame by the cube of the elapsed
-    /// seconds over the duration; then the panel hides and the name image is opaque again.
-    /// </summary>
-    public IEnumerator FadeOutTrickInfo(float duration)
-    {
-        Color start = ImageColor(trickNameImage);
-        Color clear = start.WithAlpha(0f);
-        double began = Time.GameTime;
-        for (float elapsed = 0f; elapsed <= duration; elapsed = (float)(Time.GameTime - began))
-        {
-            Color image = Color.Lerp(start, clear, elapsed / duration);
-            SetImageColor(trickNameImage, image);
-            SetImageColor(trickScoreImage, image);
-            SetImageColor(trickMultiplierImage, image);
-            float share = elapsed * elapsed * elapsed / duration;
-            FadeText(trickName, share);
-            FadeText(trickScore, share);
-            FadeText(trickMultiplier, share);
-            yield return null;
-        }
-        trickInfo.SetActive(false);
-        SetImageColor(trickNameImage, start.WithAlpha(1f));
     }
 
     /// <summary>Shows the hype meter filled to <paramref name="value"/> of <paramref name="max"/>; empty, or with no capacity, hides it.</summary>
@@ -163,4 +140,43 @@ public sealed partial class UIGame
     private static void SetTextAlpha(Text text, float alpha) => text.Color = text.Color.WithAlpha(alpha);
 
     private static void FadeText(Text text, float share) => text.Color = Color.Lerp(text.Color, text.Color.WithAlpha(0f), share);
+
+    /// <summary>
+    /// The fade, on game time: the images go linearly to clear, the texts each frame by the cube of the elapsed
+    /// seconds over the duration; then the panel hides and the name image is opaque again. One object runs
+    /// every fade, so a trick's end starts one without allocating.
+    /// </summary>
+    private sealed class TrickInfoFadeOut(UIGame display) : RoutineSteps(display)
+    {
+        private Color start;
+        private Color clear;
+        private double began;
+
+        protected override void Begin()
+        {
+            start = ImageColor(display.trickNameImage);
+            clear = start.WithAlpha(0f);
+            began = display.Time.GameTime;
+        }
+
+        protected override bool Step()
+        {
+            float elapsed = (float)(display.Time.GameTime - began);
+            if (elapsed > TrickInfoFade)
+            {
+                display.trickInfo.SetActive(false);
+                SetImageColor(display.trickNameImage, start.WithAlpha(1f));
+                return false;
+            }
+            Color image = Color.Lerp(start, clear, elapsed / TrickInfoFade);
+            SetImageColor(display.trickNameImage, image);
+            SetImageColor(display.trickScoreImage, image);
+            SetImageColor(display.trickMultiplierImage, image);
+            float share = elapsed * elapsed * elapsed / TrickInfoFade;
+            FadeText(display.trickName, share);
+            FadeText(display.trickScore, share);
+            FadeText(display.trickMultiplier, share);
+            return true;
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -34,6 +33,11 @@ public sealed class UINotification : Component, ICheckedOnRootLoad
     [SetInScene]
     public UiRect notification;
 
+    /// <summary>The cycles run so far, for the next shows; a show during a cycle runs beside it.</summary>
+    private readonly RoutineStepsPool<Cycle> cycles;
+
+    public UINotification() => cycles = new RoutineStepsPool<Cycle>(() => new Cycle(this));
+
     public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Plays the notice sound and starts one cycle from above the edge.</summary>
@@ -43,40 +47,78 @@ public sealed class UINotification : Component, ICheckedOnRootLoad
         sounds.PlayClipAtPoint(sounds.sfx_genericNotification, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         SetHeight(HiddenY);
         GameObject.SetActive(true);
-        StartRoutine(SlideIn());
-    }
-
-    /// <summary>One banner cycle; hiding the banner object ends it.</summary>
-    public IEnumerator SlideIn()
-    {
-        foreach (object? frame in Slide(HiddenY, ShownY, SlideInSeconds))
-        {
-            yield return frame;
-        }
-        SetHeight(ShownY);
-        yield return Wait.UnscaledSeconds(duration);
-        foreach (object? frame in Slide(ShownY, HiddenY, SlideOutSeconds))
-        {
-            yield return frame;
-        }
-        SetHeight(HiddenY);
-        GameObject.SetActive(false);
-    }
-
-    /// <summary>
-    /// Moves the panel from one height to the other every frame until more than <paramref name="seconds"/> have
-    /// passed; run inline by the cycle, so the cycle goes on in the frame the slide ends.
-    /// </summary>
-    private IEnumerable<object?> Slide(float from, float to, double seconds)
-    {
-        double start = Time.UnscaledTime;
-        for (double elapsed = 0; elapsed <= seconds + ClockSlack; elapsed = Time.UnscaledTime - start)
-        {
-            float share = (float)Math.Clamp(elapsed / seconds, 0, 1);
-            SetHeight(from + (to - from) * share);
-            yield return null;
-        }
+        StartRoutine(cycles.Take());
     }
 
     private void SetHeight(float y) => notification.AnchoredPosition = new Vector2(0f, y);
+
+    /// <summary>
+    /// One banner cycle; hiding the banner object ends it. Each slide moves the panel every frame until more than
+    /// its seconds have passed, and the next phase begins in the frame the slide ends.
+    /// </summary>
+    private sealed class Cycle(UINotification banner) : RoutineSteps(banner)
+    {
+        private Phase phase;
+        private double phaseStart;
+        private float holdSeconds;
+
+        private enum Phase
+        {
+            SlidingIn,
+            Holding,
+            SlidingOut,
+        }
+
+        protected override void Begin() => StartPhase(Phase.SlidingIn);
+
+        protected override bool Step()
+        {
+            if (phase == Phase.SlidingIn)
+            {
+                if (Slide(HiddenY, ShownY, SlideInSeconds))
+                {
+                    return true;
+                }
+                banner.SetHeight(ShownY);
+                StartPhase(Phase.Holding);
+                holdSeconds = banner.duration;
+                return true;
+            }
+            if (phase == Phase.Holding)
+            {
+                // Looked at once a frame, as a timed wait is; it ends once more than the duration has passed.
+                if (banner.Time.UnscaledTime - phaseStart <= holdSeconds + Wait.Slack)
+                {
+                    return true;
+                }
+                StartPhase(Phase.SlidingOut);
+            }
+            if (Slide(ShownY, HiddenY, SlideOutSeconds))
+            {
+                return true;
+            }
+            banner.SetHeight(HiddenY);
+            banner.GameObject.SetActive(false);
+            return false;
+        }
+
+        private void StartPhase(Phase next)
+        {
+            phase = next;
+            phaseStart = banner.Time.UnscaledTime;
+        }
+
+        /// <summary>One frame of a slide begun at the phase's start; false, moving nothing, once its time is over.</summary>
+        private bool Slide(float from, float to, double seconds)
+        {
+            double elapsed = banner.Time.UnscaledTime - phaseStart;
+            if (elapsed > seconds + ClockSlack)
+            {
+                return false;
+            }
+            float share = (float)Math.Clamp(elapsed / seconds, 0, 1);
+            banner.SetHeight(from + (to - from) * share);
+            return true;
+        }
+    }
 }

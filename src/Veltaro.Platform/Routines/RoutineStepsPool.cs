@@ -1,0 +1,32 @@
+namespace Veltaro.Platform;
+
+/// <summary>
+/// Steps of one kind kept for routines that may run side by side: <see cref="Take"/> gives steps whose run is
+/// over, and makes new ones only while all of them run, so a routine started often allocates nothing once there
+/// are as many as ever run at once. The first steps are made with the pool, for the usual one run at a time.
+/// </summary>
+public sealed class RoutineStepsPool<T> where T : RoutineSteps
+{
+    private readonly List<T> kept;
+    private readonly Func<T> make;
+
+    public RoutineStepsPool(Func<T> make)
+    {
+        this.make = make;
+        kept = [make()];
+    }
+
+    public T Take()
+    {
+        foreach (T steps in kept)
+        {
+            if (!steps.IsRunning)
+            {
+                return steps;
+            }
+        }
+        T made = make();
+        kept.Add(made);
+        return made;
+    }
+}
