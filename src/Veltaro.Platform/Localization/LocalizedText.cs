@@ -180,24 +180,18 @@ public sealed class LocalizedText : Component
     /// <summary>A parameter value set from characters, and whether its string is still to be made for a reader.</summary>
     private sealed class WrittenValue
     {
-        private char[] characters = [];
-        private int length;
+        private readonly WrittenCharacters written = new();
 
-        public ReadOnlySpan<char> Characters => characters.AsSpan(0, length);
+        public ReadOnlySpan<char> Characters => written.Characters;
 
         public bool Unread { get; set; }
 
         public void Set(ReadOnlySpan<char> value)
         {
-            if (characters.Length < value.Length)
-            {
-                characters = new char[Math.Max(value.Length, 2 * characters.Length)];
-            }
-            value.CopyTo(characters);
-            length = value.Length;
+            written.Set(value);
             Unread = true;
         }
 
-        public override string ToString() => new(Characters);
+        public override string ToString() => written.ToString();
     }
 }

@@ -7,8 +7,7 @@ namespace Veltaro.Platform;
 public sealed class Text : Component
 {
     private string content = "";
-    private char[] characters = [];
-    private int length;
+    private readonly WrittenCharacters written = new();
 
     /// <summary>The last write went into the buffer and its string has not been made yet.</summary>
     private bool inBuffer;
@@ -23,7 +22,7 @@ public sealed class Text : Component
         {
             if (inBuffer)
             {
-                content = new string(characters, 0, length);
+                content = written.ToString();
                 inBuffer = false;
             }
             return content;
@@ -49,12 +48,7 @@ public sealed class Text : Component
     /// </summary>
     public void SetContent(ReadOnlySpan<char> shown)
     {
-        if (characters.Length < shown.Length)
-        {
-            characters = new char[Math.Max(shown.Length, 2 * characters.Length)];
-        }
-        shown.CopyTo(characters);
-        length = shown.Length;
+        written.Set(shown);
         inBuffer = true;
         Writes++;
     }
