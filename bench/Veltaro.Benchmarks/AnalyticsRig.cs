@@ -130,8 +130,9 @@ public sealed class AnalyticsRig : IDisposable
     }.Queue();
 
     /// <summary>
-    /// Answers every request at once on the caller's thread, or never: an unanswered request holds nothing that
-    /// outlives it, so the packages are collected.
+    /// Answers every request at once on the caller's thread, or never. The client keeps an unanswered package in
+    /// flight (a stop writes it to the unsent-events file), so without answers each package's events stay: about
+    /// 1.6 KB for a package of 20.
     /// </summary>
     private sealed class Service(bool answers) : IWebClient
     {

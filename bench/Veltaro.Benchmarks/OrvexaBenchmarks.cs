@@ -6,7 +6,8 @@ namespace Veltaro.Benchmarks;
 /// The analytics client on one thread, reported per event: a package of 20 events is queued, then one tick
 /// takes it, builds and signs its body and posts it. The events are either bodies made beforehand or the game's
 /// typed event records (filled, checked and serialised). The service either never answers (the client's work
-/// alone) or answers at once, so the reply's trip to the main thread and the server-content store are included.
+/// alone, its packages held in flight: the heap grows by each one) or answers at once, so the reply's trip to
+/// the main thread and the server-content store are included.
 /// </summary>
 [MemoryDiagnoser]
 [RecordRun]

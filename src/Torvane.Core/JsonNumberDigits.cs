@@ -20,15 +20,6 @@ internal static class JsonNumberDigits
     private const int ExponentBias = 1023;
     private const double Log10Of2 = 0.30102999566398119521;
 
-    /// <summary>Ten to the powers 0 to 19, each an unsigned 64-bit integer.</summary>
-    private static readonly ulong[] PowersOfTen =
-    [
-        1UL, 10UL, 100UL, 1_000UL, 10_000UL, 100_000UL, 1_000_000UL, 10_000_000UL, 100_000_000UL,
-        1_000_000_000UL, 10_000_000_000UL, 100_000_000_000UL, 1_000_000_000_000UL, 10_000_000_000_000UL,
-        100_000_000_000_000UL, 1_000_000_000_000_000UL, 10_000_000_000_000_000UL, 100_000_000_000_000_000UL,
-        1_000_000_000_000_000_000UL, 10_000_000_000_000_000_000UL,
-    ];
-
     /// <summary>
     /// Fills <paramref name="digits"/> (at most 17) with the significant digits of the magnitude of
     /// <paramref name="value"/>, a finite value other than zero, rounded to their count; returns the decimal
@@ -73,7 +64,7 @@ internal static class JsonNumberDigits
                 return false;
             }
             rounded = Scale(mantissa, scale, biased - ExponentBias - MantissaBits);
-            if (rounded < PowersOfTen[count])
+            if (rounded < JsonPowersOfTen.Integers[count])
             {
                 return true;
             }
@@ -87,9 +78,10 @@ internal static class JsonNumberDigits
     /// </summary>
     private static ulong Scale(ulong mantissa, int scale, int binaryExponent)
     {
-        var product = scale < PowersOfTen.Length
-            ? (UInt128)mantissa * PowersOfTen[scale]
-            : (UInt128)mantissa * PowersOfTen[^1] * PowersOfTen[scale - PowersOfTen.Length + 1];
+        var powers = JsonPowersOfTen.Integers;
+        var product = scale < powers.Length
+            ? (UInt128)mantissa * powers[scale]
+            : (UInt128)mantissa * powers[^1] * powers[scale - powers.Length + 1];
         if (binaryExponent >= 0)
         {
             return (ulong)(product << binaryExponent);

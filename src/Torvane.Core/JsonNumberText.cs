@@ -22,13 +22,6 @@ internal static class JsonNumberText
     /// </summary>
     private static readonly NumberForm FloatForm = new(ShortDigits: 7, LongDigits: 9, ExactPowers: 10);
 
-    /// <summary>Ten to the powers 0 to 22, each of them a double exactly.</summary>
-    private static readonly double[] PowersOfTen =
-    [
-        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11,
-        1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
-    ];
-
     public static int Format(double value, Span<char> destination) =>
         TryWriteSpecial(value, destination, out var written) ? written : Format(value, DoubleForm, destination);
 
@@ -99,12 +92,12 @@ internal static class JsonNumberText
             return T.TryParse(text[..(digits.Length + 1 + written)], NumberStyles.Float, CultureInfo.InvariantCulture, out var read)
                 && read == magnitude;
         }
-        var integer = 0L;
+        var integer = 0UL;
         foreach (var c in digits)
         {
-            integer = integer * 10 + (c - '0');
+            integer = integer * 10 + (uint)(c - '0');
         }
-        var reading = scale >= 0 ? integer * PowersOfTen[scale] : integer / PowersOfTen[-scale];
+        var reading = JsonPowersOfTen.Scale(integer, scale);
         return T.CreateTruncating(reading) == magnitude;
     }
 

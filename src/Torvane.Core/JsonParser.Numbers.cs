@@ -18,20 +18,13 @@ internal ref partial struct JsonParser
     /// <summary>Integers up to 2^53 are doubles exactly.</summary>
     private const ulong MaxExactMantissa = 1UL << 53;
 
-    /// <summary>Exponents beyond four digits make no finite, non-zero double of a short mantissa.</summary>
+    /// <summary>Four exponent digits keep the scale far from overflow; a longer exponent is read by words.</summary>
     private const int MaxExponentDigits = 4;
 
     private const int SharedBoxes = 256;
 
     private static readonly SearchValues<char> DoubleChars = SearchValues.Create("0123456789+-.eE");
     private static readonly object[] BoxedSmallIntegers = Enumerable.Range(0, SharedBoxes).Select(i => (object)i).ToArray();
-
-    /// <summary>Ten to the powers 0 to 22, each of them a double exactly.</summary>
-    private static readonly double[] PowersOfTen =
-    [
-        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11,
-        1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
-    ];
 
     /// <summary>
     /// Reads the number word that starts at the current character, a minus sign or a digit. An optional minus sign
@@ -90,11 +83,11 @@ internal ref partial struct JsonParser
         }
         var start = position;
         position = at;
-        if (mantissa > MaxExactMantissa || Math.Abs(scale) >= PowersOfTen.Length)
+        if (mantissa > MaxExactMantissa || Math.Abs(scale) >= JsonPowersOfTen.Doubles.Length)
         {
             return ReadDouble(text.AsSpan(start, at - start));
         }
-        var magnitude = scale >= 0 ? mantissa * PowersOfTen[scale] : mantissa / PowersOfTen[-scale];
+        var magnitude = JsonPowersOfTen.Scale(mantissa, scale);
         return negative ? -magnitude : magnitude;
     }
 
