@@ -15,9 +15,11 @@ namespace Veltaro.Headless;
 /// played its runs, then sums the session up), then leaves the way a phone app does. The three steps of a session
 /// can also be taken one by one (<see cref="Load"/>, <see cref="RunFrames"/>, <see cref="Quit"/>), so each can be timed.
 /// </summary>
-public sealed class GameHost(HostOptions options, TextWriter output)
+public sealed class GameHost
 {
-    private readonly RepeatFolding diagnostics = new((time, line) => Say(output, time, line));
+    private readonly HostOptions options;
+    private readonly HostLog log;
+    private readonly RepeatFolding diagnostics;
 
     private DataFolderLock? folder;
     private CountedPreferences? preferences;
@@ -26,8 +28,18 @@ public sealed class GameHost(HostOptions options, TextWriter output)
     private SessionTimers? timers;
     private bool gaveUp;
 
+    public GameHost(HostOptions options, TextWriter output)
+    {
+        this.options = options;
+        log = new HostLog(output);
+        diagnostics = new RepeatFolding(log.Say);
+    }
+
     /// <summary>Frames run so far.</summary>
     public int FrameCount => engine?.Time.FrameCount ?? 0;
+
+    /// <summary>When and why the host's log stopped being written, or null while it is whole.</summary>
+    public string? LogLost => log.Lost;
 
     /// <summary>Runs a whole session; returns the process's exit code.</summary>
     public int Run()
@@ -135,7 +147,8 @@ public sealed class GameHost(HostOptions options, TextWriter output)
 
     /// <summary>
     /// Pauses and quits the app, which saves, lets the data folder go and prints the session's last lines;
-    /// returns the exit code, 1 when a callback threw, the rider did not finish its runs or every save failed.
+    /// returns the exit code, 1 when a callback threw, the rider did not finish its runs, every save failed or the
+    /// log could not be written.
     /// </summary>
     public int Quit()
     {
@@ -154,7 +167,7 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         GameState? game = GameState.Instance;
         Say(now, string.Create(CultureInfo.InvariantCulture,
             $"quit after {running.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
-        return running.Log.ExceptionCount == 0 && !gaveUp && !savesFailed ? 0 : 1;
+        return running.Log.ExceptionCount == 0 && !gaveUp && !savesFailed && log.Lost is null ? 0 : 1;
     }
 
     /// <summary>
@@ -195,14 +208,5 @@ public sealed class GameHost(HostOptions options, TextWriter output)
         return () => seeds.Next();
     }
 
-    private void Say(double unscaledTime, string text) => Say(output, unscaledTime, text);
-
-    private static void Say(TextWriter output, double unscaledTime, string text)
-    {
-        string line = string.Create(CultureInfo.InvariantCulture, $"[{unscaledTime,8:F2}s] {text}");
-        lock (output)
-        {
-            output.WriteLine(line);
-        }
-    }
+    private void Say(double unscaledTime, string text) => log.Say(unscaledTime, text);
 }

@@ -89,7 +89,12 @@ internal static partial class HostCommandLine
             return Refused;
         }
         host.RunFrames();
-        return host.Quit();
+        int exit = host.Quit();
+        if (host.LogLost is { } lost)
+        {
+            error.WriteLine(lost);
+        }
+        return exit;
     }
 
     /// <summary>

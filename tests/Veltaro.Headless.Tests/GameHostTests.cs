@@ -124,6 +124,39 @@ public sealed class GameHostTests : IDisposable
         Assert.Contains(lines, line => line.TrimEnd().EndsWith("] session: 0 of 2 runs played", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_log_that_can_no_longer_be_written_costs_its_lines_and_not_the_session()
+    {
+        var output = new FullAfter(lines: 30);
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 10, Realtime: false, Runs: 2), output);
+
+        int exit = host.Run();
+
+        Assert.Equal(1, exit);
+        Assert.Equal(30, output.Written);
+        Assert.StartsWith("the log stopped at ", host.LogLost);
+        Assert.EndsWith(": No space left on device", host.LogLost);
+        Assert.Equal(2, GameState.Instance!.gamesPlayed);
+        Assert.True(File.Exists(Path.Combine(folder, "prefs.xml")));
+        Assert.True(File.Exists(Path.Combine(folder, "Orvexa.data")));
+    }
+
+    /// <summary>A log whose disk fills after a number of lines.</summary>
+    private sealed class FullAfter(int lines) : StringWriter
+    {
+        public int Written { get; private set; }
+
+        public override void WriteLine(string? value)
+        {
+            if (Written == lines)
+            {
+                throw new IOException("No space left on device");
+            }
+            Written++;
+            base.WriteLine(value);
+        }
+    }
+
     [Theory]
     [InlineData("DE", "{\"country\":{\"code\":\"DE\"}}")]
     [InlineData("US-CA", "{\"country\":{\"code\":\"US\",\"region\":\"CA\"}}")]
