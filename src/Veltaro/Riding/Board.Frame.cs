@@ -165,12 +165,12 @@ public sealed partial class Board
         }
     }
 
-    /// <summary>The rolling sound fades out over 0.3 s; its fades are kept for the next ones.</summary>
+    /// <summary>The rolling sound fades out over 0.3 s; its fades, made at load, are kept for the next ones.</summary>
     private void FadeOutBoardSound()
     {
         if (boardSfx is not null)
         {
-            (boardSfxFade ??= new AudioFade(boardSfx)).FadeOut(0.3f);
+            boardSfxFade!.FadeOut(0.3f);
         }
     }
 

@@ -16,7 +16,6 @@ internal static class CourseScene
     private static readonly AudioClip Ambient = new("ambient", 30f);
 
     // Assumption of the headless build: the coin's pick-up burst is a white additive material.
-    private static readonly Material CoinBurst = BurstMaterial();
 
     private static readonly string[] EnvironmentNames =
     [
@@ -83,7 +82,8 @@ internal static class CourseScene
             pickup.model = coin.Scene.CreateObject("Model", coin.Transform);
             EffectsScene.Spin(pickup.model);
             pickup.particle = coin.Scene.CreateObject("Particle", coin.Transform).AddComponent<MeshRenderer>();
-            pickup.particle.SharedMaterial = CoinBurst;
+            // Its own burst from the start: the fade tints it, and a copy taken at the first catch would be made mid-ride.
+            pickup.particle.Material = BurstMaterial();
         }));
         resources.Register(GameState.assetsPath + "Pinata", new Template("Pinata", pinata =>
         {
