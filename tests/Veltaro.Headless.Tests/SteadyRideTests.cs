@@ -38,7 +38,7 @@ public sealed class SteadyRideTests
         Assert.True(allocating.Length == 0, "allocating quiet frames: " + string.Join(", ", allocating.Take(10)));
     }
 
-    [Fact(Skip = "7 of 9176 riding frames still allocate: 96 B as each speed-trail level is first shown, 40 B and 56 B once each")]
+    [Fact]
     public void No_frame_of_a_ride_allocates_while_the_rider_rides_through_it_tricks_landings_coins_trail_levels_and_read_outs_included()
     {
         var session = new RiderSession(seed: 6, runs: 4, continues: []);
@@ -63,7 +63,7 @@ public sealed class SteadyRideTests
                 riding++;
                 if (allocated > 0)
                 {
-                    allocating.Add((frame, allocated));
+                    allocating.Add((session.Engine.Time.FrameCount, allocated));
                 }
             }
         }

@@ -4,7 +4,7 @@ namespace Veltaro.Platform;
 internal sealed class WrittenCharacters
 {
     /// <summary>Room for a shown line (a score, a speed, a landing's grade and read-out), so showing one never grows the array mid-ride.</summary>
-    private const int StartingRoom = 32;
+    internal const int StartingRoom = 32;
 
     private char[] characters = new char[StartingRoom];
     private int length;

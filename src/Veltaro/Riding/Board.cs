@@ -104,6 +104,6 @@ public sealed partial class Board : Component
     {
         SceneReferences.RequireAllSet(this);
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
-        boardSfxFade = boardSfx is null ? null : new AudioFade(boardSfx);
+        boardSfxFade = new AudioFade(boardSfx);
     }
 }

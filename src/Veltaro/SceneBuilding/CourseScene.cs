@@ -15,8 +15,6 @@ internal static class CourseScene
     // Assumption of the headless build: each environment plays one looping ambient clip.
     private static readonly AudioClip Ambient = new("ambient", 30f);
 
-    // Assumption of the headless build: the coin's pick-up burst is a white additive material.
-
     private static readonly string[] EnvironmentNames =
     [
         "MiamiHolder", "NewYorkHolder", "RioDeJaneiroHolder", "LisbonHolder", "LakeBaikalHolder",
@@ -99,6 +97,7 @@ internal static class CourseScene
         (sphere.Radius, sphere.IsTrigger) = (radius, true);
     }
 
+    // Assumption of the headless build: the coin's pick-up burst is a white additive material.
     private static Material BurstMaterial()
     {
         var burst = new Material("CoinBurst");

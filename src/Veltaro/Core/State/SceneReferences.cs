@@ -85,8 +85,9 @@ public static class SceneReferences
         return false;
     }
 
+    // Not HasFlag: unoptimised, it boxes both values, and a component may load mid-ride.
     private static bool IsUnset((FieldInfo Field, SceneParts Part) field, Component component, SceneParts held) =>
-        held.HasFlag(field.Part) && field.Field.GetValue(component) is null;
+        (held & field.Part) == field.Part && field.Field.GetValue(component) is null;
 
     private static string NotSet(Type owner, string field) => $"{owner.Name}.{field} is not set in the scene.";
 }
