@@ -28,11 +28,11 @@ public class TrailBenchmarks
         engine.LoadScene(scene =>
         {
             GameObject ribbon = scene.CreateObject("Trail");
-            ribbon.AddComponent<MeshFilter>();
+            MeshFilter filter = ribbon.AddComponent<MeshFilter>();
             ribbon.AddComponent<MeshRenderer>();
             trail = ribbon.AddComponent<MyTrailRenderer>();
-            trail.ground = new NoRider();
-            mesh = ribbon.GetComponent<MeshFilter>()!.Mesh;
+            (trail.ground, trail.filter) = (new NoRider(), filter);
+            mesh = filter.Mesh;
         });
         // Far in the future, so no section expires while the benchmark runs.
         const double never = 1e9;

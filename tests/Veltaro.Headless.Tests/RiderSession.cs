@@ -64,6 +64,12 @@ internal sealed class RiderSession
     public void Frame()
     {
         Engine.RunFrame();
+        AnswerFrame();
+    }
+
+    /// <summary>The driver's part of a frame the engine has just run: analytics replies, the consent answer, the finger.</summary>
+    public void AnswerFrame()
+    {
         if (analyticsTimers is not null)
         {
             analyticsTimers.Advance();

@@ -38,6 +38,56 @@ public sealed class SteadyRideTests
         Assert.True(allocating.Length == 0, "allocating quiet frames: " + string.Join(", ", allocating.Take(10)));
     }
 
+    [Fact]
+    public void No_frame_of_a_ride_allocates_while_the_rider_rides_through_it_tricks_landings_coins_trail_levels_and_read_outs_included()
+    {
+        var session = new RiderSession(seed: 6, runs: 4, continues: []);
+        session.SetProgressAtTheMainMenu(OwnsEveryTrick);
+        // The first run warms up what the session makes once (the ads' first preload, the crash's first sequence).
+        while (session.Rider.RunsPlayed < 1 || GameState.currentGameState != gameState.MainMenu)
+        {
+            session.Frame();
+        }
+        int riding = 0;
+        var allocating = new List<(int Frame, long Bytes)>();
+
+        for (int frame = 0; frame < 60 * 60 * 10 && !session.Rider.Finished; frame++)
+        {
+            bool ridingBefore = Riding();
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            session.Engine.RunFrame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            session.AnswerFrame();
+            if (ridingBefore && Riding())
+            {
+                riding++;
+                if (allocated > 0)
+                {
+                    allocating.Add((session.Engine.Time.FrameCount, allocated));
+                }
+            }
+        }
+
+        Assert.True(session.Rider.Finished, $"{session.Rider.RunsPlayed} runs played");
+        Assert.True(riding > 60 * 60, $"only {riding} riding frames");
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {riding} riding frames allocate (frame, bytes): " + string.Join(", ", allocating.Take(20)));
+    }
+
+    /// <summary>A player who owns and has switched on every trick and has done the tutorials, so every trick, trail level and coin comes.</summary>
+    private static void OwnsEveryTrick(GameState game)
+    {
+        (game.tutorialComplete, game.vendingTutorialComplete, game.trickTutorialComplete, game.trickCombineTutorialComplete) = (true, true, true, true);
+        game.gamesPlayed = 2;
+        foreach (Data.Trick trick in game.data.tricks)
+        {
+            (trick.unlocked, trick.activated) = (true, true);
+        }
+    }
+
+    /// <summary>On the run's screen, dropped in and not crashed.</summary>
+    private static bool Riding() =>
+        GameState.currentGameState == gameState.Game && GameState.Instance!.board is { waiting: false, crashed: false };
+
     /// <summary>
     /// Everything of a frame a player sees, hears or does: screen, log, texts, shown objects and their scales,
     /// panel positions, sounds, the rider's clip, the finger, the player's moves told.

@@ -171,7 +171,8 @@ public sealed class LocalizedText : Component
     {
         if (filled.Length < length + part.Length)
         {
-            Array.Resize(ref filled, Math.Max(length + part.Length, 2 * filled.Length));
+            // A shown line's room from the first fill: a value that lengthens mid-ride (a speed past 10) fits.
+            Array.Resize(ref filled, Math.Max(length + part.Length, Math.Max(2 * filled.Length, WrittenCharacters.StartingRoom)));
         }
         part.CopyTo(filled.AsSpan(length));
         length += part.Length;

@@ -8,7 +8,10 @@ internal sealed class OverlapPairs<TPart, TArea>
     where TPart : Component
     where TArea : Component
 {
-    private readonly List<Pair> pairs = new();
+    /// <summary>Room for more pairs than a ride's bodies and areas make at once, so a step never grows the list.</summary>
+    private const int StartingRoom = 32;
+
+    private readonly List<Pair> pairs = new(StartingRoom);
 
     public int Count => pairs.Count;
 

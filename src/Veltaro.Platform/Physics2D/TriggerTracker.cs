@@ -13,11 +13,15 @@ internal sealed class TriggerTracker
     private readonly List<Collider2D> colliders;
     private readonly List<Rigidbody2D> bodies;
     private readonly Action<OverlapPairs<CircleCollider2D, Collider2D>.Pair> exit;
+    // Made with the tracker: a static lambda's delegate is otherwise made at its first call, mid-ride.
+    private readonly Action<Component, Collider2D> enter = static (component, other) => component.OnTriggerEnter2D(other);
+    private readonly Action<Component, Collider2D> stay = static (component, other) => component.OnTriggerStay2D(other);
+    private readonly Action<Component, Collider2D> leave = static (component, other) => component.OnTriggerExit2D(other);
 
     public TriggerTracker(Scene scene, List<Collider2D> colliders, List<Rigidbody2D> bodies)
     {
         (this.scene, this.colliders, this.bodies) = (scene, colliders, bodies);
-        exit = pair => Deliver(pair, static (component, other) => component.OnTriggerExit2D(other));
+        exit = pair => Deliver(pair, leave);
     }
 
     public void Update()
@@ -30,14 +34,7 @@ internal sealed class TriggerTracker
         pairs.DropUnseen(exit);
         for (int i = 0; i < pairs.Count; i++)
         {
-            if (pairs[i].IsNew)
-            {
-                Deliver(pairs[i], static (component, other) => component.OnTriggerEnter2D(other));
-            }
-            else
-            {
-                Deliver(pairs[i], static (component, other) => component.OnTriggerStay2D(other));
-            }
+            Deliver(pairs[i], pairs[i].IsNew ? enter : stay);
         }
     }
 

@@ -20,6 +20,10 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     private readonly BallisticStepper stepper;
     private readonly Scene scene;
     private readonly Action<OverlapPairs<Collider, Collider>.Pair> exit;
+    // Made with the world: a static lambda's delegate is otherwise made at its first call, mid-ride.
+    private readonly Action<Component, Collider> enter = static (component, other) => component.OnTriggerEnter(other);
+    private readonly Action<Component, Collider> leave = static (component, other) => component.OnTriggerExit(other);
+    private readonly Action<Component, Collision> collide = static (component, collision) => component.OnCollisionEnter(collision);
     private bool collidersChanged = true;
     private int attachedTreeVersion;
 
@@ -27,7 +31,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     {
         this.scene = scene;
         stepper = new BallisticStepper(this, placed, ground);
-        exit = contact => Deliver(contact, static (component, other) => component.OnTriggerExit(other));
+        exit = contact => Deliver(contact, leave);
     }
 
     /// <summary>World units per second squared.</summary>
@@ -69,7 +73,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         {
             if (contacts[i].IsNew)
             {
-                Deliver(contacts[i], static (component, other) => component.OnTriggerEnter(other));
+                Deliver(contacts[i], enter);
             }
         }
     }
@@ -104,7 +108,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
             Rigidbody? body = started[i].Collider.AttachedBody;
             if (body is not null)
             {
-                scene.Deliver(body.GameObject, started[i], static (component, collision) => component.OnCollisionEnter(collision));
+                scene.Deliver(body.GameObject, started[i], collide);
             }
         }
         bool reported = started.Count > 0;
@@ -122,6 +126,8 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         collidersChanged = false;
         attachedTreeVersion = scene.TreeVersion;
         placed.Clear();
+        // The colliders' list reached its size at load, when the pooled coins were enabled; so does this one.
+        placed.EnsureCapacity(colliders.Capacity);
         for (int i = 0; i < colliders.Count; i++)
         {
             placed.Add(new PlacedCollider(colliders[i], colliders[i].AttachedBody));

@@ -62,6 +62,8 @@ internal sealed class StepReceivers
     private void List(int version)
     {
         taking.Clear();
+        // Room for all of them: a list made mid-ride, with more taking the step than ever before, never grows.
+        taking.EnsureCapacity(all.Count);
         for (int index = 0; index < all.Count; index++)
         {
             if (all[index] is { HasStarted: true, IsActiveAndEnabled: true })

@@ -27,8 +27,8 @@ public sealed partial class Board
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Current;
 
-    /// <summary>The fades of the rolling sound, made at its first fade (the scene sets the sound once).</summary>
-    private AudioFade? boardSfxFade;
+    /// <summary>The fades of the rolling sound, made when the scene loads, so a take-off mid-ride makes none.</summary>
+    private AudioFade boardSfxFade = null!;
 
     /// <summary>Updates the in-run display's read-outs; every frame, whatever the screen.</summary>
     partial void UpdateUI();
@@ -165,14 +165,8 @@ public sealed partial class Board
         }
     }
 
-    /// <summary>The rolling sound fades out over 0.3 s; its fades are kept for the next ones.</summary>
-    private void FadeOutBoardSound()
-    {
-        if (boardSfx is not null)
-        {
-            (boardSfxFade ??= new AudioFade(boardSfx)).FadeOut(0.3f);
-        }
-    }
+    /// <summary>The rolling sound fades out over 0.3 s.</summary>
+    private void FadeOutBoardSound() => boardSfxFade.FadeOut(0.3f);
 
     /// <summary>The first frame in the air: a trick button held on the ramp starts its trick, and the apex is predicted.</summary>
     private void TakeOff()

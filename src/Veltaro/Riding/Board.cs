@@ -1,3 +1,4 @@
+using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding.Effects;
@@ -103,5 +104,6 @@ public sealed partial class Board : Component
     {
         SceneReferences.RequireAllSet(this);
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
+        boardSfxFade = new AudioFade(boardSfx);
     }
 }

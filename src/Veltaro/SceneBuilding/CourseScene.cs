@@ -15,9 +15,6 @@ internal static class CourseScene
     // Assumption of the headless build: each environment plays one looping ambient clip.
     private static readonly AudioClip Ambient = new("ambient", 30f);
 
-    // Assumption of the headless build: the coin's pick-up burst is a white additive material.
-    private static readonly Material CoinBurst = BurstMaterial();
-
     private static readonly string[] EnvironmentNames =
     [
         "MiamiHolder", "NewYorkHolder", "RioDeJaneiroHolder", "LisbonHolder", "LakeBaikalHolder",
@@ -83,7 +80,8 @@ internal static class CourseScene
             pickup.model = coin.Scene.CreateObject("Model", coin.Transform);
             EffectsScene.Spin(pickup.model);
             pickup.particle = coin.Scene.CreateObject("Particle", coin.Transform).AddComponent<MeshRenderer>();
-            pickup.particle.SharedMaterial = CoinBurst;
+            // Its own burst from the start: the fade tints it, and a copy taken at the first catch would be made mid-ride.
+            pickup.particle.Material = BurstMaterial();
         }));
         resources.Register(GameState.assetsPath + "Pinata", new Template("Pinata", pinata =>
         {
@@ -99,6 +97,7 @@ internal static class CourseScene
         (sphere.Radius, sphere.IsTrigger) = (radius, true);
     }
 
+    // Assumption of the headless build: the coin's pick-up burst is a white additive material.
     private static Material BurstMaterial()
     {
         var burst = new Material("CoinBurst");

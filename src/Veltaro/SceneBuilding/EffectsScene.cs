@@ -20,7 +20,9 @@ internal static class EffectsScene
             MyTrailRenderer ribbon = Ribbon(board.trails[level], material, board);
             (ribbon.height, ribbon.time) = (EffectsData.SpeedTrailWidth, EffectsData.SpeedTrailLife);
             (ribbon.startColor, ribbon.endColor) = (color, color.WithAlpha(0f));
+            ribbon.Prepare(scene.Engine.FrameDelta);
         }
+        board.trailRenderer.Prepare(scene.Engine.FrameDelta);
         GameObject dust = scene.CreateObject("GroundDust", helper);
         dust.Transform.LocalRotation = EffectsData.DustTurn;
         ParticleController dustControl = dust.AddComponent<ParticleController>();
@@ -39,10 +41,10 @@ internal static class EffectsScene
 
     private static MyTrailRenderer Ribbon(GameObject holder, string material, IRideGround ground)
     {
-        holder.AddComponent<MeshFilter>();
+        MeshFilter filter = holder.AddComponent<MeshFilter>();
         holder.AddComponent<MeshRenderer>().SharedMaterial = new Material(material);
         MyTrailRenderer ribbon = holder.AddComponent<MyTrailRenderer>();
-        ribbon.ground = ground;
+        (ribbon.ground, ribbon.filter) = (ground, filter);
         return ribbon;
     }
 }

@@ -57,11 +57,9 @@ internal static class RunDisplayScene
         display.landingText = scene.CreateObject("LandingText", screen).AddComponent<Text>();
         display.angleImage = scene.CreateObject("AngleImage", screen).AddComponent<Image>();
         display.trickInfo = Hidden(scene, "TrickInfo", screen);
-        var look = new Material("TrickInfo");
-        look.SetColor(UIGame.ImageColorProperty, Color.White);
-        (display.trickNameImage, display.trickName) = Labelled(scene, "TrickName", display.trickInfo.Transform, look);
-        (display.trickScoreImage, display.trickScore) = Labelled(scene, "TrickScore", display.trickInfo.Transform, look);
-        (display.trickMultiplierImage, display.trickMultiplier) = Labelled(scene, "TrickMultiplier", display.trickInfo.Transform, look);
+        (display.trickNameImage, display.trickName) = Labelled(scene, "TrickName", display.trickInfo.Transform);
+        (display.trickScoreImage, display.trickScore) = Labelled(scene, "TrickScore", display.trickInfo.Transform);
+        (display.trickMultiplierImage, display.trickMultiplier) = Labelled(scene, "TrickMultiplier", display.trickInfo.Transform);
         display.trickNames.AddRange(TrickNames);
         display.hypeInfo = Hidden(scene, "HypeInfo", screen);
         display.hypeFill = scene.CreateObject("HypeFill", display.hypeInfo.Transform).AddComponent<Image>();
@@ -150,12 +148,17 @@ internal static class RunDisplayScene
         return hidden;
     }
 
-    /// <summary>An image on the shared look with its text on top.</summary>
-    private static (Image, Text) Labelled(Platform.Scene scene, string name, Transform parent, Material look)
+    /// <summary>
+    /// An image with its text on top, on its own white look from the start: the trick read-out fades it, and a
+    /// copy taken at the first fade would be made mid-ride.
+    /// </summary>
+    private static (Image, Text) Labelled(Platform.Scene scene, string name, Transform parent)
     {
         GameObject holder = scene.CreateObject(name + "Image", parent);
         Image image = holder.AddComponent<Image>();
-        image.SharedMaterial = look;
+        var look = new Material("TrickInfo");
+        look.SetColor(UIGame.ImageColorProperty, Color.White);
+        image.Material = look;
         return (image, scene.CreateObject(name, holder.Transform).AddComponent<Text>());
     }
 }

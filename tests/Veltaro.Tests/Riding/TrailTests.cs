@@ -183,9 +183,9 @@ public sealed class TrailTests
         (holder.Transform.Position, holder.Transform.Rotation) = (new Vector3(x, y, 2f), Rotation.Euler(0f, 0f, zTurn));
         MyTrailRenderer trail = Built(ride, () =>
         {
-            holder.AddComponent<MeshFilter>();
+            MeshFilter filter = holder.AddComponent<MeshFilter>();
             MyTrailRenderer ribbon = holder.AddComponent<MyTrailRenderer>();
-            (ribbon.alwaysUp, ribbon.ground) = (alwaysUp, ride.Board);
+            (ribbon.alwaysUp, ribbon.ground, ribbon.filter) = (alwaysUp, ride.Board, filter);
             return ribbon;
         });
 
@@ -212,9 +212,9 @@ public sealed class TrailTests
             holder.Transform.Position = new Vector3(1f, y, 2f);
             return Built(ride, () =>
             {
-                holder.AddComponent<MeshFilter>();
+                MeshFilter filter = holder.AddComponent<MeshFilter>();
                 MyTrailRenderer trail = holder.AddComponent<MyTrailRenderer>();
-                trail.ground = ride.Board;
+                (trail.ground, trail.filter) = (ride.Board, filter);
                 return trail;
             });
         }

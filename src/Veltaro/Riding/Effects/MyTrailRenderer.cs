@@ -38,10 +38,12 @@ public sealed class MyTrailRenderer : Component
     [SetInScene]
     public IRideGround ground;
 
+    /// <summary>The mesh filter of this object, whose mesh the ribbon rebuilds.</summary>
+    [SetInScene]
+    public MeshFilter filter;
+
     private readonly RibbonMesh rebuild = new();
     private readonly Action buildBeforeWrite;
-    /// <summary>The mesh filter of this object, taken when the scene loads.</summary>
-    private MeshFilter filter = null!;
 
     /// <summary>The sections the last rebuild handed to the mesh froze, until it is built.</summary>
     private TrailSections? frozen;
@@ -51,10 +53,17 @@ public sealed class MyTrailRenderer : Component
     /// <summary>Removes every section; the mesh empties at the next rebuild.</summary>
     public void Reset() => sections.Clear();
 
-    protected override void OnSceneLoad()
+    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
+
+    /// <summary>
+    /// Makes the ribbon's mesh and the room for the most sections it can hold, one a frame of
+    /// <paramref name="frameDelta"/> seconds over its life, while the scene is built: a speed-trail level first
+    /// shown mid-ride then allocates nothing.
+    /// </summary>
+    public void Prepare(float frameDelta)
     {
-        SceneReferences.RequireAllSet(this);
-        filter = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<MeshFilter>(GameObject));
+        sections.Reserve((int)MathF.Ceiling(time / frameDelta) + 1);
+        _ = filter.Mesh;
     }
 
     protected override void OnAfterFrame()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Veltaro.Riding.Effects;
 
@@ -52,6 +53,15 @@ public sealed class TrailSections : IReadOnlyList<TronTrailSection>
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="sections"/> at once, so recording up to that many never grows the ring.</summary>
+    public void Reserve(int sections)
+    {
+        if (sections > ring.Length)
+        {
+            Grow((int)BitOperations.RoundUpToPowerOf2((uint)sections));
+        }
+    }
+
     /// <summary>
     /// The sections as they are now. Removing and clearing leave the ring's slots as they were, and growing copies
     /// it, so the view holds until a section is written (<see cref="BeforeWrite"/> says when).
@@ -73,11 +83,15 @@ public sealed class TrailSections : IReadOnlyList<TronTrailSection>
 
     private void GrowIfFull()
     {
-        if (Count < ring.Length)
+        if (Count == ring.Length)
         {
-            return;
+            Grow(ring.Length * 2);
         }
-        var grown = new TronTrailSection[ring.Length * 2];
+    }
+
+    private void Grow(int length)
+    {
+        var grown = new TronTrailSection[length];
         for (int i = 0; i < Count; i++)
         {
             grown[i] = ring[Slot(i)];
