@@ -41,7 +41,10 @@ public class RunBenchmarks
     [Benchmark(OperationsPerInvoke = Frames)]
     public void RiddenFrame() => Play();
 
-    /// <summary>Ten minutes of frames each counted, once every method of the ride has been optimised.</summary>
+    /// <summary>
+    /// Ten minutes of the game's frames each counted, once every method of the ride has been optimised; the
+    /// rider's answers between them are the driver's, not the game's, and are not counted.
+    /// </summary>
     [GlobalCleanup]
     public void CountAllocatingFrames()
     {
@@ -50,8 +53,8 @@ public class RunBenchmarks
         {
             tally.BeginFrame();
             engine.RunFrame();
-            rider.AfterFrame();
             tally.EndFrame();
+            rider.AfterFrame();
         }
         tally.Write();
     }
