@@ -10,18 +10,25 @@ namespace Torvane.Core;
 internal static class JsonDecimalToDouble
 {
     /// <summary>
-    /// The powers covered: 10^-27 to 10^27. Up to 5^27 the power is exact in 64 bits, so a tie between two
-    /// doubles shows as exact zeros below the rounding bit; beyond, a value of 19 digits is never a tie.
+    /// The powers covered, 10^-27 to 10^27: 19 digits times them stay far from the subnormal and the infinite
+    /// doubles, which are left to the runtime, and a positive power of five is exact in the table.
     /// </summary>
     private const int MaxScale = 27;
 
     private const int ExplicitMantissaBits = 52;
 
-    /// <summary>Only where 5^scale fits 64 bits can a product fall exactly between two doubles.</summary>
+    /// <summary>
+    /// Only for these powers can 19 digits fall exactly between two doubles: a tie is an odd number of 54 bits
+    /// times a power of two, so a positive power of five must divide that odd number (5^scale &lt; 2^54) and a
+    /// negative one the digits over it (5^-scale &lt; 2^64 / 2^53).
+    /// </summary>
     private const int MinScaleOfTies = -4;
     private const int MaxScaleOfTies = 23;
 
-    /// <summary>5^scale for each scale, shifted to a top bit of 1: high and low halves in turn, rounded up below 1.</summary>
+    /// <summary>
+    /// 5^scale for each scale, shifted to a top bit of 1, high and low halves in turn: a positive power exactly,
+    /// a negative one rounded up.
+    /// </summary>
     private static readonly ulong[] PowersOfFive = MakePowersOfFive();
 
     /// <summary>
@@ -72,7 +79,7 @@ internal static class JsonDecimalToDouble
         return true;
     }
 
-    /// <summary>The binary exponent of 10^scale, plus 63 for the normalised 64-bit digits.</summary>
+    /// <summary>The binary exponent of 10^scale, ⌊scale·log2 10⌋ by a fixed-point log2 10, plus 63 for the normalised digits.</summary>
     private static int BinaryExponent(int scale) => (((152170 + 65536) * scale) >> 16) + 63;
 
     private static ulong[] MakePowersOfFive()
