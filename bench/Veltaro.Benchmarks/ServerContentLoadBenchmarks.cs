@@ -7,7 +7,8 @@ namespace Veltaro.Benchmarks;
 
 /// <summary>
 /// Loading the server-contents file at boot: <see cref="Properties"/> user properties, <see cref="PerUser"/> to a
-/// user (a user keeps at most 256, so the rest of a larger list is read and refused). Linear in the properties.
+/// user (a user keeps at most 256, so the rest of a larger list is read and refused; the store keeps the last 16
+/// users, so with 256 to a user the lists of the users before them are read and dropped). Linear in the properties.
 /// </summary>
 [MemoryDiagnoser]
 [RecordRun]

@@ -30,7 +30,8 @@ internal ref partial struct JsonParser
     /// Reads the number word that starts at the current character, a minus sign or a digit. An optional minus sign
     /// and up to 19 digits that fit 64 signed bits are an integer. With a fraction or an exponent it is a double:
     /// a mantissa of up to 2^53 and a power of ten up to 10^22 make it in one exact operation, which IEEE rounds
-    /// as the runtime's reading does; other such numbers of up to 19 digits are read by the runtime at once.
+    /// as the runtime's reading does; a longer mantissa with a power up to 10^27 is rounded as exactly by
+    /// <see cref="JsonDecimalToDouble"/>; other such numbers of up to 19 digits are read by the runtime at once.
     /// Everything else is read by words.
     /// </summary>
     private object ReadNumber()
@@ -83,11 +84,15 @@ internal ref partial struct JsonParser
         }
         var start = position;
         position = at;
-        if (mantissa > MaxExactMantissa || Math.Abs(scale) >= JsonPowersOfTen.Doubles.Length)
+        double magnitude;
+        if (mantissa <= MaxExactMantissa && Math.Abs(scale) < JsonPowersOfTen.Doubles.Length)
+        {
+            magnitude = JsonPowersOfTen.Scale(mantissa, scale);
+        }
+        else if (!JsonDecimalToDouble.TryConvert(mantissa, scale, out magnitude))
         {
             return ReadDouble(text.AsSpan(start, at - start));
         }
-        var magnitude = JsonPowersOfTen.Scale(mantissa, scale);
         return negative ? -magnitude : magnitude;
     }
 

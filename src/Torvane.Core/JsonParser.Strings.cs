@@ -7,75 +7,131 @@ namespace Torvane.Core;
 /// <summary>Strings and member names: each read in the one pass that finds its end.</summary>
 internal ref partial struct JsonParser
 {
-    /// <summary>The name cache has 2^7 slots: room for the names of a large document with few clashes.</summary>
-    private const int NameCacheBits = 7;
-    private const int NameCacheSize = 1 << NameCacheBits;
+    /// <summary>Each text cache has 2^7 slots: room for the names of a large document with few clashes.</summary>
+    private const int CacheBits = 7;
+    private const int CacheSize = 1 << CacheBits;
+
+    /// <summary>Longer values are mostly ids and messages, which seldom repeat.</summary>
+    private const int MaxCachedValueLength = 32;
 
     /// <summary>
     /// Reads a string whose opening quote is the current character, whatever that character is, in the one search
-    /// for its end; a member name may start where a consumed token left the text at its end. Objects of one text
-    /// mostly repeat their names, so a plain <paramref name="name"/> already read is handed out again rather than
-    /// made anew.
+    /// for its end. A short plain string already read is handed out again rather than made anew: values repeat
+    /// across the objects of one text as their names do.
     /// </summary>
-    private string ReadString(bool name = false)
+    private string ReadString()
+    {
+        var plain = ReadPlain(out var escaped);
+        if (escaped)
+        {
+            return ReadEscapedString(plain);
+        }
+        return plain.Length <= MaxCachedValueLength ? Cached(ref values, plain) : new string(plain);
+    }
+
+    /// <summary>
+    /// Reads a member name as <see cref="ReadString"/> reads a string; a member name may start where a consumed
+    /// token left the text at its end. Sibling objects list their names in one order, so the name that followed
+    /// the last name read the time before is tried first, which needs neither a search nor a hash.
+    /// </summary>
+    private string ReadName()
+    {
+        ref var follower = ref followers[lastName];
+        if (names[follower] is { } expected && FollowsHere(expected))
+        {
+            position += expected.Length + 2;
+            lastName = follower;
+            return expected;
+        }
+        var plain = ReadPlain(out var escaped);
+        if (escaped)
+        {
+            return ReadEscapedString(plain);
+        }
+        if (plain.IsEmpty)
+        {
+            return "";
+        }
+        var slot = CacheSlot(plain);
+        follower = (byte)slot;
+        lastName = slot;
+        return Cached(ref names[slot], plain);
+    }
+
+    /// <summary>Whether the text past the current character is <paramref name="name"/> and its closing quote.</summary>
+    private readonly bool FollowsHere(string name)
+    {
+        var from = position + 1;
+        return from + name.Length < text.Length
+            && text[from + name.Length] == '"'
+            && text.AsSpan(from, name.Length).SequenceEqual(name);
+    }
+
+    /// <summary>
+    /// Moves past the opening quote at the current character and to the end of the plain run after it: past the
+    /// closing quote, or onto a backslash (<paramref name="escaped"/>), or to the end of the text.
+    /// </summary>
+    private ReadOnlySpan<char> ReadPlain(out bool escaped)
     {
         position = Math.Min(position + 1, text.Length);
         var rest = text.AsSpan(position);
         var stop = rest.IndexOfAny(StringStops);
+        escaped = false;
         if (stop < 0)
         {
             position = text.Length;
-            return new string(rest);
+            return rest;
         }
         position += stop;
         if (rest[stop] == '\\')
         {
-            return ReadEscapedString(rest[..stop]);
+            escaped = true;
         }
-        position++;
-        return name ? CachedName(rest[..stop]) : new string(rest[..stop]);
+        else
+        {
+            position++;
+        }
+        return rest[..stop];
     }
 
-    private string CachedName(ReadOnlySpan<char> name)
+    private static string Cached(ref TextCache cache, ReadOnlySpan<char> text) =>
+        text.IsEmpty ? "" : Cached(ref cache[CacheSlot(text)], text);
+
+    private static string Cached(ref string? cached, ReadOnlySpan<char> text)
     {
-        if (name.IsEmpty)
+        if (cached is null || !text.SequenceEqual(cached))
         {
-            return "";
-        }
-        ref var cached = ref names[NameSlot(name)];
-        if (cached is null || !name.SequenceEqual(cached))
-        {
-            cached = new string(name);
+            cached = new string(text);
         }
         return cached;
     }
 
     /// <summary>
-    /// A cache slot from a hash of the whole name, four characters at a time (the last four overlapping), so that
+    /// A cache slot from a hash of the whole text, four characters at a time (the last four overlapping), so that
     /// names alike at the start or at the end are told apart.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int NameSlot(ReadOnlySpan<char> name)
+    private static int CacheSlot(ReadOnlySpan<char> text)
     {
         const ulong Mix = 0x9E3779B97F4A7C15;
-        var hash = (ulong)name.Length;
-        if (name.Length < 4)
+        var hash = (ulong)text.Length;
+        if (text.Length < 4)
         {
-            foreach (var c in name)
+            foreach (var c in text)
             {
                 hash = (hash ^ c) * Mix;
             }
         }
         else
         {
-            var bytes = MemoryMarshal.AsBytes(name);
+            var bytes = MemoryMarshal.AsBytes(text);
             for (var at = 0; at + sizeof(ulong) <= bytes.Length; at += sizeof(ulong))
             {
                 hash = (hash ^ MemoryMarshal.Read<ulong>(bytes[at..])) * Mix;
             }
             hash = (hash ^ MemoryMarshal.Read<ulong>(bytes[^sizeof(ulong)..])) * Mix;
         }
-        return (int)(hash >> (64 - NameCacheBits));
+        return (int)(hash >> (64 - CacheBits));
     }
 
     /// <summary>
@@ -185,10 +241,17 @@ internal ref partial struct JsonParser
         scratch = grown;
     }
 
-    /// <summary>The plain member names read so far, by a hash of their characters; lives on the reader's stack.</summary>
-    [InlineArray(NameCacheSize)]
-    private struct NameCache
+    /// <summary>The plain names, or short values, read so far, by a hash of their characters; lives on the reader's stack.</summary>
+    [InlineArray(CacheSize)]
+    private struct TextCache
     {
         private string? slot;
+    }
+
+    /// <summary>For each cached name's slot, the slot of the name that followed it when last read.</summary>
+    [InlineArray(CacheSize)]
+    private struct NameFollowers
+    {
+        private byte slot;
     }
 }

@@ -25,7 +25,10 @@ internal ref partial struct JsonParser
     private int memberCount;
     private object?[]? elements;
     private int elementCount;
-    private NameCache names;
+    private TextCache names;
+    private TextCache values;
+    private NameFollowers followers;
+    private int lastName;
 
     public JsonParser(string text)
     {
@@ -140,7 +143,7 @@ internal ref partial struct JsonParser
                     return null;
                 }
             }
-            var name = ReadString(name: true);
+            var name = ReadName();
             if (!SkipWhiteSpace() || text[position] != ':')
             {
                 SkipTokenAfterName();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Torvane.Core.Tests;
 
 public class JsonReaderTests
@@ -56,6 +58,46 @@ public class JsonReaderTests
 
         Assert.IsType(expected.GetType(), value);
         Assert.Equal(expected, value);
+    }
+
+    /// <summary>
+    /// Doubles written to 16 to 19 digits, as a double or a float widened to one is written in full, with the point
+    /// anywhere and exponents near zero, exact ties between two doubles among them: each reads as the runtime
+    /// rounds it.
+    /// </summary>
+    [Fact]
+    public void Full_length_doubles_read_as_the_runtime_rounds_them()
+    {
+        var random = new Random(36_2);
+        for (var i = 0; i < 20_000; i++)
+        {
+            var text = FullLengthDouble(random);
+
+            var value = Assert.IsType<double>(Json.Deserialize(text));
+
+            var expected = double.Parse(text, CultureInfo.InvariantCulture);
+            Assert.True(BitConverter.DoubleToInt64Bits(expected) == BitConverter.DoubleToInt64Bits(value), $"{text} read as {value:R}, not {expected:R}");
+        }
+    }
+
+    private static string FullLengthDouble(Random random)
+    {
+        string digits;
+        if (random.Next(3) == 0)
+        {
+            // Halfway between two doubles of 54 to 64 binary digits.
+            var bits = random.Next(53, 64);
+            var spacing = 1UL << (bits - 52);
+            var lower = ((1UL << bits) | ((ulong)random.NextInt64() & ((1UL << bits) - 1))) & ~(spacing - 1);
+            digits = (lower + spacing / 2).ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            digits = random.Next(1, 10).ToString(CultureInfo.InvariantCulture) + random.NextInt64(1_000_000_000_000_000).ToString("D18", CultureInfo.InvariantCulture)[..random.Next(15, 19)];
+        }
+        var point = random.Next(1, digits.Length);
+        var exponent = random.Next(3) == 0 ? "" : "e" + random.Next(-32, 33).ToString(CultureInfo.InvariantCulture);
+        return (random.Next(2) == 0 ? "-" : "") + digits[..point] + "." + digits[point..] + exponent;
     }
 
     [Fact]
@@ -136,6 +178,7 @@ public class JsonReaderTests
     [Theory]
     [InlineData("[{\"a\":1,\"b\":2},{\"c\":3},{\"d\":4,\"e\":5,\"f\":6},{\"g\":7,\"g\":8,\"h\":9},{}]", "a=1 b=2|c=3|d=4 e=5 f=6|g=8 h=9||")]
     [InlineData("[{\"a\":1},{\"b\":2,\"a\":3,\"b\":4,\"c\":5},[{\"x\":[{\"y\":1,\"z\":2}]}]]", "a=1|b=4 a=3 c=5|")]
+    [InlineData("[{\"a\":1,\"bc\":2},{\"a\":3,\"b\":4},{\"a\":5,\"bcd\":6},{\"a\":7,\"bc\\\"\":8}]", "a=1 bc=2|a=3 b=4|a=5 bcd=6|a=7 bc\"=8|")]
     public void Objects_of_one_array_keep_their_own_members_in_read_order(string text, string expected)
     {
         var elements = Assert.IsType<List<object?>>(Json.Deserialize(text));
