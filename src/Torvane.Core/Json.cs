@@ -34,33 +34,6 @@ public static class Json
     }
 
     /// <summary>
-    /// Reads the array that <paramref name="json"/> starts with, handing each element to
-    /// <paramref name="element"/> as soon as it is whole, so a text that breaks off keeps the elements before the
-    /// break. Elements read as <see cref="Deserialize"/> reads them. Returns false, handing nothing over, when the
-    /// text is null, empty or not an array.
-    /// </summary>
-    /// <exception cref="FormatException">
-    /// As <see cref="Deserialize"/>, and where an element is an unrecognised word; the elements before the fault
-    /// have been handed over.
-    /// </exception>
-    public static bool DeserializeElements(string? json, Action<object?> element)
-    {
-        if (string.IsNullOrEmpty(json))
-        {
-            return false;
-        }
-        var parser = new JsonParser(json);
-        try
-        {
-            return parser.ReadDocumentElements(element);
-        }
-        finally
-        {
-            parser.Dispose();
-        }
-    }
-
-    /// <summary>
     /// Writes a value tree as compact JSON text. Besides the reader's types it takes characters, every integer
     /// type, floats, decimals, any <see cref="System.Collections.IList"/> and any
     /// <see cref="System.Collections.IDictionary"/>; any other value is written as its invariant text form.

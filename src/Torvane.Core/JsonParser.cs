@@ -38,20 +38,6 @@ internal ref partial struct JsonParser
     /// <summary>The first value of the text; nothing after it is looked at.</summary>
     public object? ReadDocument() => SkipWhiteSpace() ? ReadValue() : null;
 
-    /// <summary>
-    /// Hands each element of the array that the text starts with to <paramref name="element"/> as soon as it is
-    /// read; false when the text is not an array.
-    /// </summary>
-    public bool ReadDocumentElements(Action<object?> element)
-    {
-        if (!SkipWhiteSpace() || text[position] != '[')
-        {
-            return false;
-        }
-        ReadArray(element);
-        return true;
-    }
-
     public void Dispose()
     {
         if (scratch != null)
@@ -216,20 +202,16 @@ internal ref partial struct JsonParser
         return map;
     }
 
-    /// <summary>
-    /// Reads an array into a list or, given <paramref name="each"/>, hands the elements over one by one; an
-    /// unrecognised word then fails the read, since the elements before it are already handed over. A list is
-    /// gathered like an object's members and made once at its full size.
-    /// </summary>
-    private List<object?>? ReadArray(Action<object?>? each = null)
+    /// <summary>Reads an array into a list, gathered like an object's members and made once at its full size.</summary>
+    private List<object?>? ReadArray()
     {
         Enter();
-        var list = ReadElements(each);
+        var list = ReadElements();
         depth--;
         return list;
     }
 
-    private List<object?>? ReadElements(Action<object?>? each)
+    private List<object?>? ReadElements()
     {
         position++;
         var start = elementCount;
@@ -245,7 +227,7 @@ internal ref partial struct JsonParser
             if (c == ']')
             {
                 position++;
-                return each is null ? TakeElements(start) : null;
+                return TakeElements(start);
             }
             if (c == ':')
             {
@@ -261,10 +243,6 @@ internal ref partial struct JsonParser
             else if (StartsWord(c))
             {
                 value = ReadLiteral(out var recognised);
-                if (!recognised && each is not null)
-                {
-                    throw Failure("unrecognised word where an array element is expected");
-                }
                 if (!recognised)
                 {
                     elementCount = start;
@@ -275,18 +253,11 @@ internal ref partial struct JsonParser
             {
                 value = ReadValue();
             }
-            if (each is null)
+            if (elements is null || elementCount == elements.Length)
             {
-                if (elements is null || elementCount == elements.Length)
-                {
-                    Grow(ref elements, elementCount);
-                }
-                elements[elementCount++] = value;
+                Grow(ref elements, elementCount);
             }
-            else
-            {
-                each(value);
-            }
+            elements[elementCount++] = value;
         }
     }
 

@@ -2,7 +2,7 @@ namespace Torvane.Core.Tests;
 
 /// <summary>
 /// Seeded random and mutated texts of every shape (trees, number words, names alike, white space of every kind),
-/// each with what the reader gave for it, whole and element by element, when it was rewritten in one pass: the
+/// each with what the reader gave for it when it was rewritten in one pass: the
 /// rewrite read all of them as the reader before it, and every reader since must too.
 /// </summary>
 public class JsonReaderReadingsTests
@@ -16,10 +16,8 @@ public class JsonReaderReadingsTests
         {
             var entry = Assert.IsType<List<object?>>(recorded[i]);
             var text = Assert.IsType<string>(entry[0]);
-            var (whole, elements) = (JsonReading.Of(text), JsonReading.OfElements(text));
-            var why = $"recorded text {i}, {Json.Serialize(text)}";
-            Assert.True(Equals(entry[1], whole), $"{why}: read {whole}, recorded {entry[1]}");
-            Assert.True(Equals(entry[2], elements), $"{why}: read element by element {elements}, recorded {entry[2]}");
+            var reading = JsonReading.Of(text);
+            Assert.True(Equals(entry[1], reading), $"recorded text {i}, {Json.Serialize(text)}: read {reading}, recorded {entry[1]}");
         }
     }
 

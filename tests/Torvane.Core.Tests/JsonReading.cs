@@ -6,7 +6,7 @@ namespace Torvane.Core.Tests;
 /// <summary>
 /// What one read of a text gives, written out exactly: each value with its kind (integers as 32- or 64-bit, a
 /// double in its round-trip form, which tells negative zero apart), members in read order, or the failure and its
-/// message. A read that hands elements over one by one is written as the elements in turn and how it ended.
+/// message.
 /// </summary>
 internal static class JsonReading
 {
@@ -16,21 +16,6 @@ internal static class JsonReading
         try
         {
             Write(reading, Json.Deserialize(text));
-        }
-        catch (FormatException failure)
-        {
-            reading.Append("fails: ").Append(failure.Message);
-        }
-        return reading.ToString();
-    }
-
-    public static string OfElements(string? text)
-    {
-        var reading = new StringBuilder();
-        try
-        {
-            var array = Json.DeserializeElements(text, element => Write(reading, element).Append(' '));
-            reading.Append(array ? "(array)" : "(not an array)");
         }
         catch (FormatException failure)
         {
