@@ -20,7 +20,7 @@ public class ColdSessionBenchmarks
     private const int Runs = 3;
 
     /// <summary>The frames a session of one run takes on a fresh folder, from the boot back to the main menu.</summary>
-    private const int FramesOfFirstRun = 11012;
+    private const int FramesOfFirstRun = 11499;
 
     /// <summary>Sessions played before the warm one, enough for its hot code to have been optimised.</summary>
     private const int WarmUpSessions = 3;

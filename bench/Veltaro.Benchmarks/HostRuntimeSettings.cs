@@ -7,5 +7,6 @@ internal static class HostRuntimeSettings
 {
     public static Job WithHostRuntimeSettings(this Job job) => job
         .WithEnvironmentVariable("DOTNET_TieredPGO", "0")
-        .WithEnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0");
+        .WithEnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")
+        .WithEnvironmentVariable("DOTNET_TC_CallCountThreshold", "1000");
 }

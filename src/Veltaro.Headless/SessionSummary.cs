@@ -48,24 +48,45 @@ internal sealed class SessionSummary
     }
 
     /// <summary>The summary's lines, for a session asked to play <paramref name="runsAsked"/> runs.</summary>
+    /// <remarks>
+    /// Sorted by hand rather than by queries: the lines are written once, at the end of the session's first run
+    /// when it plays one, and queries over these types would be compiled then, on the spot.
+    /// </remarks>
     public IEnumerable<string> Lines(int runsAsked, PlayerTally player)
     {
         yield return Invariant($"session: {jumpsPerRun.Count} of {runsAsked} runs played");
         if (jumpsPerRun.Count > 0)
         {
-            yield return Invariant($"  jumps a run: median {Median(jumpsPerRun):0.#}, highest {jumpsPerRun.Max()}");
+            int[] sorted = jumpsPerRun.ToArray();
+            Array.Sort(sorted);
+            yield return Invariant($"  jumps a run: median {Median(sorted):0.#}, highest {sorted[^1]}");
         }
         if (landings > 0)
         {
-            IEnumerable<string> shares = grades.OrderByDescending(grade => grade.Value).ThenBy(grade => grade.Key, StringComparer.Ordinal)
-                .Select(grade => Invariant($"{grade.Key} {100.0 * grade.Value / landings:F1}%"));
-            yield return Invariant($"  landings of {landings} jumps: {string.Join(", ", shares)}");
+            yield return Invariant($"  landings of {landings} jumps: {string.Join(", ", GradeShares())}");
         }
         yield return Invariant($"  highest speed {topSpeed:F2}");
         yield return Invariant($"  coins {coinsEarned} earned, {coinsSpent} spent; gems {gemsEarned} earned, {gemsSpent} spent");
         yield return Invariant($"  items bought {player.ItemsBought}; continues {player.ContinuesTaken} taken, {player.ContinuesDeclined} declined");
         yield return Invariant(
             $"  prize spins {player.FreeSpins} free, {player.PaidSpins} paid; challenges {player.ChallengesClaimed} claimed, {player.ChallengesSkipped} skipped, {player.BoxesClaimed} boxes; pinata double-ups {player.PinataDoubleUps}");
+    }
+
+    /// <summary>Each grade's share of the landings, the most frequent first, equal counts by name.</summary>
+    private string[] GradeShares()
+    {
+        var names = new List<string>(grades.Keys);
+        names.Sort((a, b) =>
+        {
+            int byCount = grades[b].CompareTo(grades[a]);
+            return byCount != 0 ? byCount : string.CompareOrdinal(a, b);
+        });
+        var shares = new string[names.Count];
+        for (int i = 0; i < shares.Length; i++)
+        {
+            shares[i] = Invariant($"{names[i]} {100.0 * grades[names[i]] / landings:F1}%");
+        }
+        return shares;
     }
 
     private static void Count(int change, ref int earned, ref int spent)
@@ -80,9 +101,8 @@ internal sealed class SessionSummary
         }
     }
 
-    private static double Median(List<int> values)
+    private static double Median(int[] sorted)
     {
-        int[] sorted = values.Order().ToArray();
         int middle = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2.0;
     }
