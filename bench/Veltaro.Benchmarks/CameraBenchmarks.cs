@@ -27,7 +27,7 @@ public class CameraBenchmarks
         game.gameUI.ChangeState(gameState.Game);
         engine.RunFrames(60);
         game.board.waiting = false;
-        game.cameraMode = Mode;
+        game.tunables.cameraMode = Mode;
         engine.RunFrames(60);
         rig = game.mainCamera;
     }

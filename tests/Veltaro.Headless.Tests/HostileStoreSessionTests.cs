@@ -45,7 +45,7 @@ public sealed class HostileStoreSessionTests
     [InlineData(-1f)]
     public void A_value_in_every_float_tunable_that_the_ride_cannot_take_is_read_playable_and_saved_back_so(float stored)
     {
-        string[] floats = [.. GameState.Tunables.Select(tunable => tunable.Name).Where(name => typeof(GameState).GetField(name)!.FieldType == typeof(float))];
+        string[] floats = [.. RidingTunables.Table.Select(tunable => tunable.Name).Where(name => typeof(RidingTunables).GetField(name)!.FieldType == typeof(float))];
         foreach (string name in floats)
         {
             store.SetFloat(name, stored);

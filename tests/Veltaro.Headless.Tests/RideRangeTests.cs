@@ -60,7 +60,7 @@ public sealed class RideRangeTests
         session.SetProgressAtTheMainMenu(game =>
         {
             OwnsEverything(game);
-            game.boardSpeedInitial = fromTheFloor ? game.boardSpeedMin : game.boardSpeedInitial;
+            game.tunables.boardSpeedInitial = fromTheFloor ? game.tunables.boardSpeedMin : game.tunables.boardSpeedInitial;
         });
         var tally = new RideTally((GameUI)GameState.Instance!.gameUI);
         for (int frame = 0; frame < 60 * 60 * MostMinutes && !session.Rider.Finished; frame++)

@@ -101,7 +101,7 @@ public sealed class TutorialSessionTests
     {
         var session = new RiderSession(seed: 2, runs: 1, skill: 0f);
         // The clumsiest rider in a landing window of twenty degrees: most of its tries end early.
-        session.SetProgressAtTheMainMenu(game => (game.highLandingAngleThreshold, game.lowLandingAngleThreshold) = (20f, 20f));
+        session.SetProgressAtTheMainMenu(game => (game.tunables.highLandingAngleThreshold, game.tunables.lowLandingAngleThreshold) = (20f, 20f));
         var restarts = new List<(int Tries, int Panel, bool TryAgainShown, int Step, float TimeScale)>();
         var jumpsAtCrash = new List<int>();
         bool wasCrashed = false, wasWaiting = true, stoppedAfterTheCap = false;

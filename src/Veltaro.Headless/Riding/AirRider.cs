@@ -163,7 +163,7 @@ internal sealed class AirRider
             return true;
         }
         float speed = board.currentRotationSpeed;
-        float coast = FlightForecast.CoastDegrees(CoastSpeed(game, speed), game.maxInertiaDuration, timeLeft);
+        float coast = FlightForecast.CoastDegrees(CoastSpeed(game, speed), game.tunables.maxInertiaDuration, timeLeft);
         if (!ComesRound(board, pressed, coast))
         {
             return false;
@@ -194,7 +194,7 @@ internal sealed class AirRider
 
     /// <summary>The turn a flip or spin leaves behind once let go, in turns per second, as the game's tuning sets it.</summary>
     private static float CoastSpeed(GameState game, float turnsPerSecond) =>
-        MathF.Abs(game.inertiaSpeedPercentage) < 0.01f ? game.highInertiaSpeed : turnsPerSecond * game.inertiaSpeedPercentage;
+        MathF.Abs(game.tunables.inertiaSpeedPercentage) < 0.01f ? game.tunables.highInertiaSpeed : turnsPerSecond * game.tunables.inertiaSpeedPercentage;
 
     /// <summary>Degrees from the nearest whole turn (flips) or half turn (spins).</summary>
     private static float OffRound(float angle, float round)

@@ -84,7 +84,7 @@ internal sealed class FlightPlanner(Random chance)
     };
 
     private static float TurnSeconds(GameState game, float degrees) =>
-        FlightForecast.TurnSeconds(degrees, game.boardRotationSpeed, game.boardRotationGrowth, game.maxBoardRotationSpeed);
+        FlightForecast.TurnSeconds(degrees, game.tunables.boardRotationSpeed, game.tunables.boardRotationGrowth, game.tunables.maxBoardRotationSpeed);
 
     /// <summary>One of the shown buttons that <paramref name="fits"/> the flight, drawn evenly; null when none fits.</summary>
     private TrickButton? Pick<TFlight>(IReadOnlyList<TrickButton> buttons, TFlight flight, Func<TrickButton, TFlight, bool> fits)

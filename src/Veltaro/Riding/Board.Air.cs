@@ -93,7 +93,7 @@ public sealed partial class Board
     /// <summary>The first frame in the air: a fresh jump with the initial coasting turn, the held button's multiplier.</summary>
     private void StartJump(GameState game)
     {
-        SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
+        SetInertia(game.tunables.initialInertiaSpeed, game.tunables.initialInertiaDuration, 0);
         jumpScore = 0f;
         jumpCount++;
         game.data.AddChallengeValue(JumpsChallenge, 1f);
@@ -114,12 +114,12 @@ public sealed partial class Board
     private void Turn(GameState game)
     {
         float target = Math.Clamp(
-            currentTrickSpeedMultiplier * (game.boardRotationSpeed + LandingErrorCubed() * game.trickRotationSpeedChange)
-                + game.boardRotationGrowth * airTime,
+            currentTrickSpeedMultiplier * (game.tunables.boardRotationSpeed + LandingErrorCubed() * game.tunables.trickRotationSpeedChange)
+                + game.tunables.boardRotationGrowth * airTime,
             0f,
-            game.maxBoardRotationSpeed);
+            game.tunables.maxBoardRotationSpeed);
         float k = Time.SmoothDeltaTime;
-        currentRotationSpeed = Interpolation.Lerp(currentRotationSpeed, target, k * 60f * game.inertiaLerpSpeed) + Engine.Random.Value * TurnJitter;
+        currentRotationSpeed = Interpolation.Lerp(currentRotationSpeed, target, k * 60f * game.tunables.inertiaLerpSpeed) + Engine.Random.Value * TurnJitter;
         float step = currentRotationSpeed * k * 360f;
         switch (currentTrickButtonHeld)
         {

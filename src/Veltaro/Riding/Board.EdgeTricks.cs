@@ -192,7 +192,7 @@ public sealed partial class Board
         {
             return;
         }
-        if (Vector2.Distance(body.Position, PlantPoint(trickId)) >= Game.maxEdgeTrickDistance)
+        if (Vector2.Distance(body.Position, PlantPoint(trickId)) >= Game.tunables.maxEdgeTrickDistance)
         {
             Crash();
             return;

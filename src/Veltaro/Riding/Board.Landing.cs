@@ -162,7 +162,7 @@ public sealed partial class Board
         {
             landingAngleDirection = -landingAngleDirection;
         }
-        if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown)
+        if ((!game.tunables.ignoreFingerOnLanding && Engine.Input.FingerDown)
             || MathF.Abs(Angles.Shortest(angleX, 0f)) > window || MathF.Abs(landingAngleDiff) > window
             || PoseTrickClipPlays())
         {
@@ -189,14 +189,14 @@ public sealed partial class Board
     {
         float span = boardSpeedMax - boardSpeedMin;
         float share = span > 0f ? (boardSpeed - boardSpeedMin) / span : 0f;
-        float widest = Interpolation.Lerp(game.lowLandingAngleThreshold, game.highLandingAngleThreshold, share);
+        float widest = Interpolation.Lerp(game.tunables.lowLandingAngleThreshold, game.tunables.highLandingAngleThreshold, share);
         return widest - Math.Clamp(trickHeldJumpsCount * NarrowingPerLanding, 0f, widest * NarrowestShare);
     }
 
     private void Grade(GameState game)
     {
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        if (game.landingAnimationOn)
+        if (game.tunables.landingAnimationOn)
         {
             anim?.SetTrigger("landed");
         }
@@ -211,9 +211,9 @@ public sealed partial class Board
         jumpScore = 0f;
         jumpMultiplier = 0f;
         jumpPreviousTrick = 0;
-        LandingGrade grade = LandingGrade.For(percentage, game.speedUpPercentage - easier, game.speedDownPercentage - easier);
+        LandingGrade grade = LandingGrade.For(percentage, game.tunables.speedUpPercentage - easier, game.tunables.speedDownPercentage - easier);
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
-        if (jumpCount <= 1 && game.keepSpeed && change < 0f)
+        if (jumpCount <= 1 && game.tunables.keepSpeed && change < 0f)
         {
             change = 0f;
         }

@@ -94,7 +94,7 @@ public sealed partial class Board
     {
         if (!laneSwitched)
         {
-            if (onRamp || DistanceTo(closestEdgePos) <= Game.maxEdgeTrickDistance)
+            if (onRamp || DistanceTo(closestEdgePos) <= Game.tunables.maxEdgeTrickDistance)
             {
                 return;
             }
@@ -115,7 +115,7 @@ public sealed partial class Board
     {
         float vy = body.Velocity.Y;
         float y = body.Position.Y;
-        jumpHeight = MathF.Abs(vy * vy / (2f * Engine.Physics2D.Gravity.Y * Game.gameSpeed)) + y;
+        jumpHeight = MathF.Abs(vy * vy / (2f * Engine.Physics2D.Gravity.Y * Game.tunables.gameSpeed)) + y;
         jumpHeightBase = y;
         if (LaneMoves())
         {

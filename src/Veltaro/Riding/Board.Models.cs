@@ -106,7 +106,7 @@ public sealed partial class Board
             return;
         }
         riderModel = SceneReferences.ComponentOf<GameCharacter>(character);
-        riderModel.WearSkin(record, Engine.Resources, game.rimLightOn);
+        riderModel.WearSkin(record, Engine.Resources, game.tunables.rimLightOn);
         anim = character.GetComponentInChildren<Animator>(includeInactive: true);
         anim?.SetLayerWeight(Data.GetCharacterAnimLayer(record.id), 1f);
     }

@@ -174,7 +174,7 @@ public sealed partial class Board
     private void Wobble(ref float zCurrent)
     {
         float t = (float)(Time.GameTime - landingTime);
-        if (!Game.wobbleOn || t >= WobbleTime)
+        if (!Game.tunables.wobbleOn || t >= WobbleTime)
         {
             return;
         }

@@ -113,9 +113,9 @@ public sealed partial class Board
     private void InitSpeeds(GameState game)
     {
         Data data = game.data;
-        boardSpeedMin = game.gameSpeed * game.boardSpeedMin;
-        boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.boardSpeedMax;
-        boardSpeed = game.boardSpeedInitial;
+        boardSpeedMin = game.tunables.gameSpeed * game.tunables.boardSpeedMin;
+        boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.tunables.boardSpeedMax;
+        boardSpeed = game.tunables.boardSpeedInitial;
         string? location = data.GetLocation(data.selectedLocationId)?.item_key;
         foreach ((string itemKey, float bonus) in LocationSpeedBonus)
         {
@@ -183,7 +183,7 @@ public sealed partial class Board
         }
         body.Velocity = EntryVelocity;
         body.AngularVelocity = 0f;
-        body.GravityScale = Game.gameSpeed;
+        body.GravityScale = Game.tunables.gameSpeed;
         body.Simulated = false;
         body.BodyType = RigidbodyType2D.Dynamic;
     }

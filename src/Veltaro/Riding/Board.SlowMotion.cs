@@ -34,7 +34,7 @@ public sealed partial class Board
             EndSlowMotion();
             return;
         }
-        if (!game.slowmotionOn)
+        if (!game.tunables.slowmotionOn)
         {
             return;
         }

@@ -70,7 +70,7 @@ public sealed partial class Board
     public Vector2 handPlantStartingVelocity;
 
     /// <summary>The first trick button: the backflip, or the tobogan in a debug build with the override on.</summary>
-    public void FrontsideAir(bool isOn) => Trick(Engine.Device.IsDebugBuild && Game.defaultTrickOverride ? ToboganTrick : Backflip, isOn);
+    public void FrontsideAir(bool isOn) => Trick(Engine.Device.IsDebugBuild && Game.tunables.defaultTrickOverride ? ToboganTrick : Backflip, isOn);
 
     public void Barspin(bool isOn) => Trick(BarspinTrick, isOn);
 
@@ -162,7 +162,7 @@ public sealed partial class Board
         currentTrickStartPos = Transform.Position;
         currentTrick = trickId;
         rotating = true;
-        currentTrickSpeedMultiplier = SpeedFactor(trickId, game.trickPercentageDifference, currentTrickSpeedMultiplier);
+        currentTrickSpeedMultiplier = SpeedFactor(trickId, game.tunables.trickPercentageDifference, currentTrickSpeedMultiplier);
         if (jumpPreviousTrick < 1 || jumpPreviousTrick == trickId)
         {
             jumpMultiplier = GetTrickMultiplier(trickId);
@@ -263,17 +263,17 @@ public sealed partial class Board
             return;
         }
         GameState game = Game;
-        float h = HeightInRampBox(game.lowInertiaHeight);
-        float speed = MathF.Abs(game.inertiaSpeedPercentage) < 0.01f
-            ? Interpolation.Lerp(game.lowInertiaSpeed, game.highInertiaSpeed, h) + LandingErrorCubed() * game.inertiaSpeedChange
-            : currentRotationSpeed * game.inertiaSpeedPercentage;
+        float h = HeightInRampBox(game.tunables.lowInertiaHeight);
+        float speed = MathF.Abs(game.tunables.inertiaSpeedPercentage) < 0.01f
+            ? Interpolation.Lerp(game.tunables.lowInertiaSpeed, game.tunables.highInertiaSpeed, h) + LandingErrorCubed() * game.tunables.inertiaSpeedChange
+            : currentRotationSpeed * game.tunables.inertiaSpeedPercentage;
         int axis = trickId switch
         {
             Backflip => 1,
             FrontflipTrick => -1,
             _ => 0,
         };
-        SetInertia(speed, Interpolation.Lerp(game.inertiaDuration, game.maxInertiaDuration, h), axis);
+        SetInertia(speed, Interpolation.Lerp(game.tunables.inertiaDuration, game.tunables.maxInertiaDuration, h), axis);
     }
 
     /// <summary>Where the board stands in the nearest ramp box of its lane, 0 at the bottom to 1 at the top, above the low share.</summary>

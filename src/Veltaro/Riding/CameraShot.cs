@@ -24,7 +24,7 @@ internal readonly struct CameraShot
         CameraBox = cameraBox;
         RampBox = rampBox;
         SmoothDeltaTime = smoothDeltaTime;
-        float widen = game.cameraOffset;
+        float widen = game.tunables.cameraOffset;
         Widened = cameraBox
             .Encapsulate(new Vector2(cameraBox.Min.X - widen, cameraBox.Min.Y))
             .Encapsulate(new Vector2(cameraBox.Max.X + widen, cameraBox.Min.Y));

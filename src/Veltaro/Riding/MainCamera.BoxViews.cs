@@ -23,7 +23,7 @@ public sealed partial class MainCamera
 
     private void HoldBoxView(in CameraShot shot)
     {
-        Transform.Position = new Vector3(BottomCentre(shot.CameraBox), originalPos.Z + shot.Game.cameraZoom);
+        Transform.Position = new Vector3(BottomCentre(shot.CameraBox), originalPos.Z + shot.Game.tunables.cameraZoom);
         Transform.Rotation = Quaternion.Identity;
     }
 
@@ -31,7 +31,7 @@ public sealed partial class MainCamera
     {
         bool narrow = mode == NarrowMode;
         zOffset = narrow ? NarrowDepthOffset : BoxDepthOffset;
-        camera.FieldOfView = narrow ? NarrowFieldOfView : shot.Game.cameraFov;
+        camera.FieldOfView = narrow ? NarrowFieldOfView : shot.Game.tunables.cameraFov;
         Board board = shot.Board;
         Vector2 point = shot.FollowPoint;
         if (board.currentTrick == Board.SupermanTrick && board.RiderModel?.boardSkeleton is { } bike)

@@ -44,7 +44,7 @@ public sealed partial class MainCamera
     }
 
     /// <summary>The depth target of the zooming behaviours: <paramref name="depth"/> moved back by the offset and zoom.</summary>
-    private float ZoomedDepth(in CameraShot shot, float depth) => depth + zOffset + shot.Game.cameraZoom - 2f * currentZoom;
+    private float ZoomedDepth(in CameraShot shot, float depth) => depth + zOffset + shot.Game.tunables.cameraZoom - 2f * currentZoom;
 
     /// <summary><paramref name="value"/> moved by <paramref name="step"/> toward <paramref name="goal"/>, or onto it once within <paramref name="snap"/>.</summary>
     private static float StepToward(float value, float goal, float snap, float step)

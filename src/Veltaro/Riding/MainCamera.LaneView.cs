@@ -33,7 +33,7 @@ public sealed partial class MainCamera
     private void FollowLane(in CameraShot shot)
     {
         Board board = shot.Board;
-        EaseFieldOfView(shot.Game.cameraFov, shot.Share(LaneFieldOfViewEase));
+        EaseFieldOfView(shot.Game.tunables.cameraFov, shot.Share(LaneFieldOfViewEase));
         (Vector2 followed, float factor) = Follow(shot, shot.FollowPoint);
         Vector2 mapped = shot.Map(followed, shot.Widened);
         Vector3 position = Transform.Position;
@@ -49,13 +49,13 @@ public sealed partial class MainCamera
             if (IsFinite(mapped))
             {
                 position = Interpolation.Lerp(position, new Vector3(mapped, position.Z), shot.Share(WaitingFollowEase));
-                float depth = laneZPos + zOffset + shot.Game.cameraZoom;
+                float depth = laneZPos + zOffset + shot.Game.tunables.cameraZoom;
                 Transform.Position = Interpolation.Lerp(position, new Vector3(position.X, position.Y, depth), shot.Share(WaitingDepthEase));
             }
         }
         else if (IsFinite(led))
         {
-            float depth = laneZPos - cameraDistance + shot.Game.cameraZoom;
+            float depth = laneZPos - cameraDistance + shot.Game.tunables.cameraZoom;
             Transform.Position = new Vector3(led, Interpolation.Lerp(position.Z, depth, shot.Share(RidingDepthEase)));
         }
         Transform.Rotation = Rotation.Nlerp(Transform.Rotation, Quaternion.Identity, shot.Share(LaneTurnEase));

@@ -80,7 +80,7 @@ public sealed partial class MainCamera : Component
         originalPos = Transform.Position;
         if (cameraBounds is { } box)
         {
-            Transform.Position = new Vector3(BottomCentre(box), zOffset + GameState.Current.cameraZoom - 2f * currentZoom);
+            Transform.Position = new Vector3(BottomCentre(box), zOffset + GameState.Current.tunables.cameraZoom - 2f * currentZoom);
         }
         Transform.Rotation = Quaternion.Identity;
     }
@@ -134,7 +134,7 @@ public sealed partial class MainCamera : Component
             return;
         }
         var shot = new CameraShot(game, board, ramp, rider, cameraBox, rampBox, Time.SmoothDeltaTime);
-        switch (game.cameraMode)
+        switch (game.tunables.cameraMode)
         {
             case 5:
                 FollowLane(shot);
@@ -143,10 +143,10 @@ public sealed partial class MainCamera : Component
                 HoldBoxView(shot);
                 break;
             case 1 or 3 or 4:
-                FollowInBox(shot, game.cameraMode);
+                FollowInBox(shot, game.tunables.cameraMode);
                 break;
             case 2 or 6 or 7:
-                LookAtRider(shot, game.cameraMode);
+                LookAtRider(shot, game.tunables.cameraMode);
                 break;
         }
     }

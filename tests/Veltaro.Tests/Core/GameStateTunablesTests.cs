@@ -78,11 +78,11 @@ public sealed class GameStateTunablesTests : IDisposable
     {
         FieldInfo field = Tunable(name);
         Assert.Equal(expected.GetType(), field.FieldType);
-        field.SetValue(state, ChangedFrom(expected));
+        field.SetValue(state.tunables, ChangedFrom(expected));
 
         state.Reset();
 
-        Assert.Equal(expected, field.GetValue(state));
+        Assert.Equal(expected, field.GetValue(state.tunables));
     }
 
     [Theory]
@@ -90,18 +90,18 @@ public sealed class GameStateTunablesTests : IDisposable
     public void ResetPreset1_restores_the_default_except_the_three_camera_values(string name, object standard)
     {
         FieldInfo field = Tunable(name);
-        field.SetValue(state, ChangedFrom(standard));
+        field.SetValue(state.tunables, ChangedFrom(standard));
 
         state.ResetPreset1();
 
-        Assert.Equal(Preset1.GetValueOrDefault(name, standard), field.GetValue(state));
+        Assert.Equal(Preset1.GetValueOrDefault(name, standard), field.GetValue(state.tunables));
     }
 
     /// <summary>Every tunable with a range, with each value a forged or broken store may hold for it.</summary>
     public static TheoryData<string, object> HostileStoredValues()
     {
         var rows = new TheoryData<string, object>();
-        foreach (Tunable tunable in GameState.Tunables.Where(tunable => tunable.Range is not null))
+        foreach (Tunable tunable in RidingTunables.Table.Where(tunable => tunable.Range is not null))
         {
             object[] values = Tunable(tunable.Name).FieldType == typeof(int)
                 ? [int.MinValue, -1, int.MaxValue]
@@ -118,7 +118,7 @@ public sealed class GameStateTunablesTests : IDisposable
     [MemberData(nameof(HostileStoredValues))]
     public void A_stored_value_is_read_into_the_tunables_range_and_as_its_default_when_it_is_not_a_number(string name, object stored)
     {
-        Tunable tunable = GameState.Tunables.Single(row => row.Name == name);
+        Tunable tunable = RidingTunables.Table.Single(row => row.Name == name);
         TunableRange range = tunable.Range!;
         var store = new MemoryPreferences();
         float number = stored is int whole ? whole : (float)stored;
@@ -131,11 +131,11 @@ public sealed class GameStateTunablesTests : IDisposable
             store.SetFloat(name, number);
         }
         state.Reset();
-        float standard = tunable.Number(state);
+        float standard = tunable.Number(state.tunables);
 
-        tunable.Load(state, new CheckedPrefs(store, engine.Random, TamperCheckSettings.Default));
+        tunable.Load(state.tunables, new CheckedPrefs(store, engine.Random, TamperCheckSettings.Default));
 
-        Assert.Equal(float.IsFinite(number) ? Math.Clamp(number, range.Min, range.Max) : standard, tunable.Number(state));
+        Assert.Equal(float.IsFinite(number) ? Math.Clamp(number, range.Min, range.Max) : standard, tunable.Number(state.tunables));
     }
 
     [Theory]
@@ -152,8 +152,8 @@ public sealed class GameStateTunablesTests : IDisposable
             state.Reset();
         }
 
-        Assert.All(GameState.Tunables.Where(tunable => tunable.Range is not null),
-            tunable => Assert.InRange(tunable.Number(state), tunable.Range!.Min, tunable.Range.Max));
+        Assert.All(RidingTunables.Table.Where(tunable => tunable.Range is not null),
+            tunable => Assert.InRange(tunable.Number(state.tunables), tunable.Range!.Min, tunable.Range.Max));
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class GameStateTunablesTests : IDisposable
     }
 
     private static FieldInfo Tunable(string name) =>
-        typeof(GameState).GetField(name, BindingFlags.Public | BindingFlags.Instance)
+        typeof(RidingTunables).GetField(name, BindingFlags.Public | BindingFlags.Instance)
         ?? throw new InvalidOperationException("No public field " + name);
 
     private static object ChangedFrom(object value) => value switch

@@ -65,9 +65,9 @@ public sealed class SavingTests : IDisposable
             s.sharingDate = when.AddDays(4);
             (s.tutorialComplete, s.trickTutorialComplete, s.trickCombineTutorialComplete) = (true, true, true);
             (s.vendingTutorialComplete, s.upgradeTutorialComplete) = (true, true);
-            s.boardRotationSpeed = BitConverter.Int32BitsToSingle(0x3F0CCCCD);
-            s.cameraMode = 7;
-            s.wobbleOn = true;
+            s.tunables.boardRotationSpeed = BitConverter.Int32BitsToSingle(0x3F0CCCCD);
+            s.tunables.cameraMode = 7;
+            s.tunables.wobbleOn = true;
             s.interstitialNewLogic = false;
             first.State.SaveBase();
         }
@@ -90,9 +90,9 @@ public sealed class SavingTests : IDisposable
         Assert.Equal(when.AddDays(3), r.ratingDate);
         Assert.Equal(when.AddDays(4), r.sharingDate);
         Assert.True(r.tutorialComplete && r.trickTutorialComplete && r.trickCombineTutorialComplete && r.vendingTutorialComplete && r.upgradeTutorialComplete);
-        Assert.Equal(0x3F0CCCCD, BitConverter.SingleToInt32Bits(r.boardRotationSpeed));
-        Assert.Equal(7, r.cameraMode);
-        Assert.True(r.wobbleOn);
+        Assert.Equal(0x3F0CCCCD, BitConverter.SingleToInt32Bits(r.tunables.boardRotationSpeed));
+        Assert.Equal(7, r.tunables.cameraMode);
+        Assert.True(r.tunables.wobbleOn);
         Assert.False(r.interstitialNewLogic);
         Assert.False(r.Engine.Device.Quality.ShadowsOn);
     }
@@ -216,7 +216,7 @@ public sealed class SavingTests : IDisposable
         {
             (first.State.rated, first.State.shared, first.State.ratingDismissedCount) = (true, true, 2);
             first.State.highDetail = false;
-            first.State.ragdollAnimations = true;
+            first.State.tunables.ragdollAnimations = true;
             first.State.SaveBase();
         }
         using var next = new GameFixture(store, e => e.Device.AppVersion = "1.1.0");
@@ -224,7 +224,7 @@ public sealed class SavingTests : IDisposable
         Assert.False(next.State.shared);
         Assert.Equal(0, next.State.ratingDismissedCount);
         Assert.False(next.State.highDetail);
-        Assert.False(next.State.ragdollAnimations);
+        Assert.False(next.State.tunables.ragdollAnimations);
     }
 
     [Fact]

@@ -194,15 +194,15 @@ public sealed class StartupTests
         var store = new MemoryPreferences();
         using (var first = new GameFixture(store))
         {
-            first.State.cameraZoom = 9f;
-            first.State.environmentOn = false;
+            first.State.tunables.cameraZoom = 9f;
+            first.State.tunables.environmentOn = false;
             first.State.SaveBase();
         }
         using var game = new GameFixture(store);
         GameState state = game.State;
 
-        Assert.Equal(9f, state.cameraZoom);
-        Assert.True(state.environmentOn);
+        Assert.Equal(9f, state.tunables.cameraZoom);
+        Assert.True(state.tunables.environmentOn);
         Assert.True(state.baseLoaded);
         Assert.Equal(gameState.None, GameState.currentGameState);
         Assert.NotNull(state.environment);

@@ -85,7 +85,7 @@ public sealed class TunableSaveTests : IDisposable
         string[] atDefault = ["ragdollAnimations", "environmentOn", "rimLightOn"];
         foreach ((string name, object standard, object value) in DistinctValues())
         {
-            Assert.Equal((name, atDefault.Contains(name) ? standard : value), (name, Field(name).GetValue(next.State)));
+            Assert.Equal((name, atDefault.Contains(name) ? standard : value), (name, Field(name).GetValue(next.State.tunables)));
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class TunableSaveTests : IDisposable
     {
         foreach ((string name, _, object value) in DistinctValues())
         {
-            Field(name).SetValue(state, value);
+            Field(name).SetValue(state.tunables, value);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class TunableSaveTests : IDisposable
     private static IEnumerable<(string Name, object Default, object Value)> DistinctValues() =>
         GameStateTunablesTests.Defaults.Select((row, index) => ((string)row[0], row[1], row[1] switch
         {
-            float => Inside(GameState.Tunables.Single(tunable => tunable.Name == (string)row[0]).Range!, index),
+            float => Inside(RidingTunables.Table.Single(tunable => tunable.Name == (string)row[0]).Range!, index),
             int => index + 2,
             bool b => (object)!b,
             _ => throw new ArgumentException((string)row[0]),
@@ -112,7 +112,7 @@ public sealed class TunableSaveTests : IDisposable
 
     private static float Inside(TunableRange range, int index) => range.Min + (range.Max - range.Min) * ((index + 1) * 0.37f % 1f);
 
-    private static FieldInfo Field(string name) => typeof(GameState).GetField(name)!;
+    private static FieldInfo Field(string name) => typeof(RidingTunables).GetField(name)!;
 
     private static string[] Lines(string text) =>
         [.. text.Split('\n').Select(line => line.Trim()).Where(line => line.StartsWith("<int ", StringComparison.Ordinal) || line.StartsWith("<float ", StringComparison.Ordinal))];

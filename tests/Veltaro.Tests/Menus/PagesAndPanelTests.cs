@@ -27,7 +27,7 @@ public sealed class PagesAndPanelTests
     {
         using var game = new GameFixture(beforeLoad: engine => engine.Preferences.SetInt("trickButtonPos", 1));
 
-        Assert.Equal(1, game.State.trickButtonPos);
+        Assert.Equal(1, game.State.tunables.trickButtonPos);
         Assert.Equal([false, true, false], Highlighted(Panel(game)));
     }
 
@@ -45,7 +45,7 @@ public sealed class PagesAndPanelTests
         panel.TrickButtonPos(position);
 
         Assert.Equal(highlighted, Highlighted(panel));
-        Assert.Equal(0, game.State.trickButtonPos);
+        Assert.Equal(0, game.State.tunables.trickButtonPos);
     }
 
     [Fact]

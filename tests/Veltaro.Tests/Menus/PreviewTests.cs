@@ -73,7 +73,7 @@ public sealed class PreviewTests
     public void Rider_previews_show_the_rim_light_setting_over_their_skin_also_after_a_skin_switch(bool rimLight)
     {
         using var game = new MenuGame();
-        game.State.rimLightOn = rimLight;
+        game.State.tunables.rimLightOn = rimLight;
         Data.Character han = game.Data.GetCharacter("rider_han")!;
 
         game.Open(Character);

@@ -50,7 +50,7 @@ public sealed class TuningPanelTests
 
         slider.Value = value;
 
-        Assert.Equal(tunable, Convert.ToSingle(typeof(GameState).GetField(field)!.GetValue(game.State)), 5);
+        Assert.Equal(tunable, Convert.ToSingle(typeof(RidingTunables).GetField(field)!.GetValue(game.State.tunables)), 5);
         Assert.Equal(label, Find(game, labelName).GetComponent<Text>()!.Content);
         if (sliderName == "boardRotationSpeedSlider")
         {
@@ -64,14 +64,14 @@ public sealed class TuningPanelTests
         using var culture = new PinnedCulture();
         using MenuGame game = OpenPanel(state =>
         {
-            (state.inertiaSpeedPercentage, state.lowInertiaHeight, state.gameSpeed, state.cameraFov) = (0.55f, 0.123f, 5f, 80);
+            (state.tunables.inertiaSpeedPercentage, state.tunables.lowInertiaHeight, state.tunables.gameSpeed, state.tunables.cameraFov) = (0.55f, 0.123f, 5f, 80);
         });
 
         Assert.Equal(55f, Find(game, "inertiaSpeedPercentageSlider").GetComponent<Slider>()!.Value);
         Assert.Equal("55%", Find(game, "inertiaSpeedPercentageText").GetComponent<Text>()!.Content);
-        Assert.Equal(0.55f, game.State.inertiaSpeedPercentage, 5);
-        Assert.Equal(0.12f, game.State.lowInertiaHeight, 5);
-        Assert.Equal(1.4f, game.State.gameSpeed);
+        Assert.Equal(0.55f, game.State.tunables.inertiaSpeedPercentage, 5);
+        Assert.Equal(0.12f, game.State.tunables.lowInertiaHeight, 5);
+        Assert.Equal(1.4f, game.State.tunables.gameSpeed);
         Assert.Equal(80f, Find(game, "cameraFovValueSlider").GetComponent<Slider>()!.Value);
         Assert.Equal("1.38 ", Find(game, "maxRotationText").GetComponent<Text>()!.Content);
     }
@@ -86,7 +86,7 @@ public sealed class TuningPanelTests
         foreach (object[] row in GameStateTunablesTests.Defaults)
         {
             var (name, standard) = ((string)row[0], row[1]);
-            Assert.Equal((name, standard), (name, typeof(GameState).GetField(name)!.GetValue(game.State)));
+            Assert.Equal((name, standard), (name, typeof(RidingTunables).GetField(name)!.GetValue(game.State.tunables)));
         }
     }
 
@@ -100,12 +100,12 @@ public sealed class TuningPanelTests
     {
         using MenuGame game = OpenPanel();
         Toggle toggle = Find(game, toggleName).GetComponent<Toggle>()!;
-        bool before = (bool)typeof(GameState).GetField(field)!.GetValue(game.State)!;
+        bool before = (bool)typeof(RidingTunables).GetField(field)!.GetValue(game.State.tunables)!;
         Assert.Equal(before, toggle.IsOn);
 
         toggle.IsOn = !before;
 
-        Assert.Equal(!before, (bool)typeof(GameState).GetField(field)!.GetValue(game.State)!);
+        Assert.Equal(!before, (bool)typeof(RidingTunables).GetField(field)!.GetValue(game.State.tunables)!);
     }
 
     [Fact]
@@ -118,9 +118,9 @@ public sealed class TuningPanelTests
         Find(game, "tricksOnToggle").GetComponent<Toggle>()!.IsOn = false;
         Find(game, "environmentOnToggle").GetComponent<Toggle>()!.IsOn = false;
 
-        Assert.False(game.State.tricksOn);
+        Assert.False(game.State.tunables.tricksOn);
         Assert.False(strip.ActiveSelf);
-        Assert.False(game.State.environmentOn);
+        Assert.False(game.State.tunables.environmentOn);
         Assert.False(scenery.ActiveSelf);
     }
 
@@ -137,7 +137,7 @@ public sealed class TuningPanelTests
 
         game.Tap(game.UI.UIDebug, button);
 
-        Assert.Equal(on, (bool)typeof(GameState).GetField(field)!.GetValue(game.State)!);
+        Assert.Equal(on, (bool)typeof(RidingTunables).GetField(field)!.GetValue(game.State.tunables)!);
         Image[] row = field == "ragdollAnimations" ? panel.ragdollButtons : panel.landingButtons;
         Assert.Equal(on ? [panel.selectedColor, Color.White] : [Color.White, panel.selectedColor], row.Select(image => image.Color));
     }
@@ -147,13 +147,13 @@ public sealed class TuningPanelTests
     [InlineData(7, 0)]
     public void A_camera_mode_is_written_and_its_image_alone_highlighted(int from, int mode)
     {
-        using MenuGame game = OpenPanel(state => state.cameraMode = from);
+        using MenuGame game = OpenPanel(state => state.tunables.cameraMode = from);
         UIDebug panel = Panel(game);
         TurnTo(game, 1);
 
         game.Tap(game.UI.UIDebug, "CameraButton" + mode);
 
-        Assert.Equal(mode, game.State.cameraMode);
+        Assert.Equal(mode, game.State.tunables.cameraMode);
         Assert.Equal(Enumerable.Range(0, 8).Select(i => i == mode ? panel.selectedColor : Color.White), panel.cameraButtons.Select(image => image.Color));
     }
 
@@ -163,8 +163,8 @@ public sealed class TuningPanelTests
     [InlineData(2, 0.5f, 0f, 0f, 50f, 700f, 100f)]
     public void A_trick_strip_layout_is_laid_out_but_not_stored(int position, float ax, float ay, float px, float py, float w, float h)
     {
-        using MenuGame game = OpenPanel(state => state.trickButtonPos = 1 - Math.Min(position, 1));
-        int stored = game.State.trickButtonPos;
+        using MenuGame game = OpenPanel(state => state.tunables.trickButtonPos = 1 - Math.Min(position, 1));
+        int stored = game.State.tunables.trickButtonPos;
         TurnTo(game, 2);
 
         game.Tap(game.UI.UIDebug, "TrickButtonPos" + position);
@@ -173,7 +173,7 @@ public sealed class TuningPanelTests
         Assert.Equal((new Vector2(ax, ay), new Vector2(ax, ay)), (strip.AnchorMin, strip.AnchorMax));
         Assert.Equal(new Vector2(px, py), strip.AnchoredPosition);
         Assert.Equal(new Vector2(w, h), strip.SizeDelta);
-        Assert.Equal(stored, game.State.trickButtonPos);
+        Assert.Equal(stored, game.State.tunables.trickButtonPos);
     }
 
     [Fact]
@@ -208,8 +208,8 @@ public sealed class TuningPanelTests
 
         UIDebug panel = Panel(game);
         Assert.True(game.UI.UIDebug.ActiveSelf);
-        Assert.Equal(cameraMode, game.State.cameraMode);
-        Assert.Equal(trickButtonPos, game.State.trickButtonPos);
+        Assert.Equal(cameraMode, game.State.tunables.cameraMode);
+        Assert.Equal(trickButtonPos, game.State.tunables.trickButtonPos);
         Assert.All(panel.cameraButtons, image => Assert.Equal(Color.White, image.Color));
         Assert.Equal([Color.White, Color.White, panel.selectedColor], panel.trickButtonPos.Select(image => image.Color));
         Assert.Equal(new Vector2(0f, 50f), game.State.uiGame.trickButtonsHolder.AnchoredPosition);
@@ -222,15 +222,15 @@ public sealed class TuningPanelTests
     {
         using MenuGame game = OpenPanel(state =>
         {
-            (state.cameraMode, state.cameraOffset, state.cameraZoom, state.gameSpeed, state.keepSpeed) = (2, 3f, 9f, 2f, false);
-            (state.cameraFov, state.boardSpeedMax) = (90, 30f);
+            (state.tunables.cameraMode, state.tunables.cameraOffset, state.tunables.cameraZoom, state.tunables.gameSpeed, state.tunables.keepSpeed) = (2, 3f, 9f, 2f, false);
+            (state.tunables.cameraFov, state.tunables.boardSpeedMax) = (90, 30f);
         });
 
         game.Tap(game.UI.UIDebug, button);
 
         GameState state = game.State;
-        Assert.Equal((cameraMode, offset, zoom), (state.cameraMode, state.cameraOffset, state.cameraZoom));
-        Assert.Equal((1f, true, 70, 20f), (state.gameSpeed, state.keepSpeed, state.cameraFov, state.boardSpeedMax));
+        Assert.Equal((cameraMode, offset, zoom), (state.tunables.cameraMode, state.tunables.cameraOffset, state.tunables.cameraZoom));
+        Assert.Equal((1f, true, 70, 20f), (state.tunables.gameSpeed, state.tunables.keepSpeed, state.tunables.cameraFov, state.tunables.boardSpeedMax));
         Assert.Equal(1f, Find(game, "gameSpeedSlider").GetComponent<Slider>()!.Value);
         Assert.True(Find(game, "keepSpeedToggle").GetComponent<Toggle>()!.IsOn);
         Assert.Equal(cameraMode, game.Engine.Preferences.GetInt("cameraMode", -1));
@@ -258,7 +258,7 @@ public sealed class TuningPanelTests
     [Fact]
     public void Close_sets_the_run_up_again_and_moves_on_to_the_run_which_a_touch_drops_into()
     {
-        using MenuGame game = OpenPanel(state => state.gameSpeed = 1.25f);
+        using MenuGame game = OpenPanel(state => state.tunables.gameSpeed = 1.25f);
         Assert.Equal(Debug, GameState.currentGameState);
         Assert.False(game.State.GameUI().UICurrency.ActiveSelf);
 

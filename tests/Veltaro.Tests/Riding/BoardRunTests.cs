@@ -131,7 +131,7 @@ public sealed class BoardRunTests
         Assert.Equal(Vector3.Zero, board.modelSecondary.Transform.LocalPosition);
         Assert.False(ride.Body.Simulated);
         Assert.Equal(new Vector2(0f, -5f), ride.Body.Velocity);
-        Assert.Equal(ride.State.gameSpeed, ride.Body.GravityScale);
+        Assert.Equal(ride.State.tunables.gameSpeed, ride.Body.GravityScale);
         Assert.Equal((1f, 0.016666668f), (ride.Engine.Time.TimeScale, ride.Engine.Time.FixedDeltaTime));
         Assert.Equal(0, ride.State.GetActivePickupCount());
         Assert.Same(board.GameObject, ride.State.mainCamera.target);
@@ -150,7 +150,7 @@ public sealed class BoardRunTests
         Data data = state.data;
         Data.Character rider = data.GetCharacter(data.selectedCharacterId)!;
         Data.Board bike = data.boards[2];
-        (rider.activeSkin, state.rimLightOn, data.selectedBoardId) = (skin, rimLight, bike.id);
+        (rider.activeSkin, state.tunables.rimLightOn, data.selectedBoardId) = (skin, rimLight, bike.id);
         var third = new Material("bmx_mark_3");
         third.SetColor("_RimColor", new Color(1f, 0.6f, 0.2f));
         ride.Engine.Resources.Register(GameState.skinsPath + "bmx_mark_3", third);
@@ -190,7 +190,7 @@ public sealed class BoardRunTests
         Data data = state.data;
         data.selectedLocationId = data.GetLocation(location)!.id;
         data.selectedBoardId = data.boards[3].id;
-        state.gameSpeed = gameSpeed;
+        state.tunables.gameSpeed = gameSpeed;
 
         ride.Board.Init();
 

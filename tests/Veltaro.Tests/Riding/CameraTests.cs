@@ -87,7 +87,7 @@ public sealed class CameraTests
         using RideGame ride = HeldAt(1f, 6.5f);
         MainCamera rig = ride.State.mainCamera;
         (rig.camera.FieldOfView, rig.zOffset, rig.currentZoom) = (33f, -7f, 1f);
-        ride.State.cameraMode = mode;
+        ride.State.tunables.cameraMode = mode;
 
         ride.Engine.RunFrames(600);
 
@@ -110,7 +110,7 @@ public sealed class CameraTests
     {
         using RideGame ride = HeldAt(1f, 6.5f);
         MainCamera rig = ride.State.mainCamera;
-        ride.State.cameraMode = mode;
+        ride.State.tunables.cameraMode = mode;
         (rig.cameraBounds, rig.rampBounds) = (null, null);
         (Vector3 position, Quaternion rotation, float lens) = (rig.Transform.Position, rig.Transform.Rotation, rig.camera.FieldOfView);
 
@@ -131,8 +131,8 @@ public sealed class CameraTests
         float riderHeight, float offset, float followedX)
     {
         using RideGame ride = HeldAt(1f, riderHeight);
-        ride.State.cameraOffset = offset;
-        ride.State.cameraMode = 1;
+        ride.State.tunables.cameraOffset = offset;
+        ride.State.tunables.cameraMode = 1;
 
         ride.Engine.RunFrames(600);
 
@@ -203,7 +203,7 @@ public sealed class CameraTests
     {
         using RideGame ride = HeldAt(1f, 0f);
         MainCamera rig = ride.State.mainCamera;
-        ride.State.cameraMode = mode;
+        ride.State.tunables.cameraMode = mode;
         Transform lane = ride.Ramp.lanes[1].Transform;
         lane.Position = lane.Position with { Z = 0f };
         (rig.zOffset, rig.currentZoom) = (-3.5f, 1f);
@@ -239,7 +239,7 @@ public sealed class CameraTests
     {
         using RideGame ride = HeldAt(1f, 6.5f);
         MainCamera rig = ride.State.mainCamera;
-        ride.State.cameraMode = mode;
+        ride.State.tunables.cameraMode = mode;
         ride.Engine.RunFrames(600);
         Vector3 rest = rig.Transform.Position;
         Board board = ride.Board;
@@ -257,7 +257,7 @@ public sealed class CameraTests
     {
         using RideGame ride = HeldAt(1f, 6.5f);
         MainCamera rig = ride.State.mainCamera;
-        ride.State.cameraMode = 1;
+        ride.State.tunables.cameraMode = 1;
         ride.Engine.RunFrames(600);
         float bikeHeight = ride.Board.character!.GetComponent<GameCharacter>()!.boardSkeleton!.Transform.Position.Y;
         float rest = rig.Transform.Position.Y;
@@ -338,7 +338,7 @@ public sealed class CameraTests
         float lane = ride.Ramp.lanes[ride.Board.activeLane].Transform.Position.Z;
         Assert.True(ride.Board.waiting);
         Assert.Equal(lane, rig.laneZPos, Tolerance);
-        Assert.Equal(lane + rig.zOffset + ride.State.cameraZoom, rig.Transform.Position.Z, Tolerance);
+        Assert.Equal(lane + rig.zOffset + ride.State.tunables.cameraZoom, rig.Transform.Position.Z, Tolerance);
         Assert.Equal(70f, rig.camera.FieldOfView, Tolerance);
 
         ride.Touch();

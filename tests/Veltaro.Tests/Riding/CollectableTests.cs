@@ -89,7 +89,7 @@ public sealed class CollectableTests
         using var ride = new RideGame(state =>
         {
             (state.tutorialComplete, state.gamesPlayed) = (true, 2);
-            state.boardSpeedInitial = 13f;
+            state.tunables.boardSpeedInitial = 13f;
         });
         Board board = ride.Board;
         GameObject pinata = board.pinata!;

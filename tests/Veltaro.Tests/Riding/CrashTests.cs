@@ -189,7 +189,7 @@ public sealed class CrashTests
     [Fact]
     public void The_sequence_waits_on_unscaled_time_so_the_slow_motion_does_not_stretch_it_and_closes_the_tuning_panel()
     {
-        using RideGame ride = Riding(state => (state.tutorialComplete, state.slowmotionOn) = (true, true));
+        using RideGame ride = Riding(state => (state.tutorialComplete, state.tunables.slowmotionOn) = (true, true));
         ride.UI.UIDebug.SetActive(true);
 
         ride.Board.Crash();
@@ -209,7 +209,7 @@ public sealed class CrashTests
     public void A_first_run_tutorial_ride_of_three_jumps_starts_again_at_the_top_and_one_of_four_completes_the_tutorial(
         int jumps, int triesBefore, bool completes, int triesAfter, int stepAfter)
     {
-        using var ride = new RideGame(state => (state.boardSpeedInitial, state.speedDownPercentage, state.tutorialComplete) = (11f, 0f, false));
+        using var ride = new RideGame(state => (state.tunables.boardSpeedInitial, state.tunables.speedDownPercentage, state.tutorialComplete) = (11f, 0f, false));
         GameState state = ride.State;
         state.tutorialTries = triesBefore;
         var attribution = (HeadlessAttributionSdk)ride.Engine.AttributionSdk();

@@ -26,7 +26,7 @@ public sealed class LandingTests
         float angleY, float angleX, float speed, int heldLandings, float lowWindow, float highWindow, bool equalBounds,
         float window, bool crashes)
     {
-        using RideGame ride = AboutToLand(state => (state.lowLandingAngleThreshold, state.highLandingAngleThreshold) = (lowWindow, highWindow));
+        using RideGame ride = AboutToLand(state => (state.tunables.lowLandingAngleThreshold, state.tunables.highLandingAngleThreshold) = (lowWindow, highWindow));
         Board board = ride.Board;
         if (equalBounds)
         {
@@ -47,7 +47,7 @@ public sealed class LandingTests
     public void Closed_landing_windows_pass_a_landing_dead_on_and_its_wobble_keeps_the_facing_a_number()
     {
         using RideGame ride = AboutToLand(state =>
-            (state.lowLandingAngleThreshold, state.highLandingAngleThreshold, state.wobbleOn) = (0f, 0f, true));
+            (state.tunables.lowLandingAngleThreshold, state.tunables.highLandingAngleThreshold, state.tunables.wobbleOn) = (0f, 0f, true));
         Board board = ride.Board;
 
         ride.Engine.RunFrames(10);
@@ -61,7 +61,7 @@ public sealed class LandingTests
     [InlineData(true, false)]
     public void A_finger_held_at_the_landing_crashes_only_when_the_finger_is_not_ignored(bool ignoreFinger, bool crashes)
     {
-        using RideGame ride = AboutToLand(state => state.ignoreFingerOnLanding = ignoreFinger);
+        using RideGame ride = AboutToLand(state => state.tunables.ignoreFingerOnLanding = ignoreFinger);
         ride.Engine.Input.Press(new Vector2(540f, 960f));
 
         ride.Engine.RunFrame();

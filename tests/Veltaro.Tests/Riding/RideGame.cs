@@ -45,7 +45,7 @@ internal sealed class RideGame : IDisposable
     }
 
     /// <summary>A first launch after which plain landings grade "OK", so the rider keeps its start speed jump after jump.</summary>
-    public static void SteadySpeed(GameState state) => state.speedDownPercentage = 0f;
+    public static void SteadySpeed(GameState state) => state.tunables.speedDownPercentage = 0f;
 
     public Engine Engine => game.Engine;
 

@@ -81,7 +81,7 @@ public sealed class RidingRulesTests
     public void A_lane_swap_area_or_an_edge_within_reach_decides_whether_a_jump_moves_the_lane(string? area, float edgeReach, string lanes)
     {
         using var ride = new RideGame(RideGame.SteadySpeed);
-        ride.State.maxEdgeTrickDistance = edgeReach;
+        ride.State.tunables.maxEdgeTrickDistance = edgeReach;
         if (area is not null)
         {
             foreach (float side in new[] { -6f, 6f })

@@ -68,7 +68,7 @@ public sealed class SlowMotionTests
         var ride = new RideGame();
         ride.DropIn();
         ride.Engine.RunFrames(30);
-        ride.State.slowmotionOn = slowMotion;
+        ride.State.tunables.slowmotionOn = slowMotion;
         ride.Board.Crash();
         return ride;
     }

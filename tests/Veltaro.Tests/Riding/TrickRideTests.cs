@@ -11,7 +11,7 @@ namespace Veltaro.Tests.Riding;
 public sealed class TrickRideTests
 {
     /// <summary>A start speed that flies about 1.9 s per jump, time for a whole backflip.</summary>
-    private static readonly Action<GameState> FastStart = state => state.boardSpeedInitial = 11f;
+    private static readonly Action<GameState> FastStart = state => state.tunables.boardSpeedInitial = 11f;
 
     [Fact]
     public void A_backflip_held_after_take_off_and_released_near_upright_then_a_second_trick_held_into_the_landing_is_graded_as_a_combo()

@@ -68,7 +68,7 @@ public sealed class TrickRulesTests
     [InlineData(2f, 0.8f, 3f)]
     public void With_the_inertia_share_off_a_flip_coasts_faster_and_longer_the_higher_it_stops_in_the_ramp_box(float height, float speed, float duration)
     {
-        using RideGame ride = InTheAir(new Vector2(0f, height), state => state.inertiaSpeedPercentage = 0.005f);
+        using RideGame ride = InTheAir(new Vector2(0f, height), state => state.tunables.inertiaSpeedPercentage = 0.005f);
         Board board = ride.Board;
 
         ride.Hold("ButtonFrontsideAir");
@@ -84,7 +84,7 @@ public sealed class TrickRulesTests
     [InlineData(true, 5)]
     public void The_first_trick_button_starts_the_backflip_or_in_a_debug_build_with_the_override_the_tobogan(bool debugOverride, int trick)
     {
-        using RideGame ride = InTheAir(new Vector2(0f, 20f), state => state.defaultTrickOverride = debugOverride);
+        using RideGame ride = InTheAir(new Vector2(0f, 20f), state => state.tunables.defaultTrickOverride = debugOverride);
         ride.Engine.Device.IsDebugBuild = true;
 
         ride.Hold("ButtonFrontsideAir");

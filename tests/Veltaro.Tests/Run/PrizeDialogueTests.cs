@@ -43,7 +43,7 @@ public sealed class PrizeDialogueTests
         PreviewModels.WithPhysicsParts(game.Engine, "bmx_CF00", isBike: false);
         Data.Character jessica = game.Data.GetCharacter("rider_jessica")!;
         (jessica.menuOffset, jessica.activeSkin) = (25f, 1);
-        game.State.rimLightOn = rimLight;
+        game.State.tunables.rimLightOn = rimLight;
         PrizeDialogue dialog = OnMachine(game, paidSpins: 1);
 
         dialog.Show(prizeType.Character, jessica.item_key, isNew: true, free: false, 50);

@@ -51,7 +51,7 @@ public sealed class RunDisplayTests
         bool leftHanded, bool tricksOn, float anchorX, float anchorY, float x, TextAlignment alignment)
     {
         using var ride = new RideGame(state => state.data.GetLocation(state.data.selectedLocationId)!.highscore = 12345);
-        (ride.State.leftHanded, ride.State.tricksOn) = (leftHanded, tricksOn);
+        (ride.State.leftHanded, ride.State.tunables.tricksOn) = (leftHanded, tricksOn);
 
         ride.Play();
 
@@ -211,7 +211,7 @@ public sealed class RunDisplayTests
     /// <summary>A ride just taken off, with time for a whole backflip; <paramref name="arrange"/> sets the booted game up first.</summary>
     private static RideGame Airborne(Action<GameState>? arrange = null)
     {
-        var ride = new RideGame(state => state.boardSpeedInitial = 11f);
+        var ride = new RideGame(state => state.tunables.boardSpeedInitial = 11f);
         arrange?.Invoke(ride.State);
         ride.DropIn();
         ride.TakeOff();

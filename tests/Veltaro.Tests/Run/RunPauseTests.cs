@@ -86,7 +86,7 @@ public sealed class RunPauseTests
     [InlineData("the back key")]
     public void After_the_crash_a_pause_does_nothing(string way)
     {
-        using var ride = new RideGame(state => state.boardSpeedInitial = 11f);
+        using var ride = new RideGame(state => state.tunables.boardSpeedInitial = 11f);
         ride.DropIn();
         ride.TakeOff();
         ride.Hold("ButtonBarspin");

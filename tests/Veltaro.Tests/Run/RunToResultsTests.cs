@@ -73,7 +73,7 @@ public sealed class RunToResultsTests
     {
         using var ride = new RideGame(state =>
         {
-            (state.tutorialComplete, state.gamesPlayed, state.boardSpeedInitial) = (true, 2, 13f);
+            (state.tutorialComplete, state.gamesPlayed, state.tunables.boardSpeedInitial) = (true, 2, 13f);
             state.vendingTutorialComplete = true;
         });
         ride.Ads.Mediation.InterstitialFill = false;

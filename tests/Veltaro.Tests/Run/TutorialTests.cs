@@ -13,7 +13,7 @@ namespace Veltaro.Tests.Run;
 public sealed class TutorialTests
 {
     /// <summary>A first-run tutorial ahead, and a start speed with time for a whole backflip in the first jump.</summary>
-    private static readonly Action<GameState> FirstRun = state => (state.tutorialComplete, state.boardSpeedInitial) = (false, 11f);
+    private static readonly Action<GameState> FirstRun = state => (state.tutorialComplete, state.tunables.boardSpeedInitial) = (false, 11f);
 
     [Fact]
     public void Each_step_of_the_first_run_tutorial_comes_at_its_trigger_with_its_pause_and_its_analytics_step()
@@ -159,7 +159,7 @@ public sealed class TutorialTests
     {
         using var ride = new RideGame(state =>
         {
-            (state.trickTutorialComplete, state.boardSpeedInitial, state.leftHanded) = (false, 11f, leftHanded);
+            (state.trickTutorialComplete, state.tunables.boardSpeedInitial, state.leftHanded) = (false, 11f, leftHanded);
             Activate(state, 2);
         });
         UIGame display = ride.State.uiGame;

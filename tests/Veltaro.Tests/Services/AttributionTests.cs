@@ -70,9 +70,18 @@ public sealed class AttributionTests : IDisposable
             || e.Message.Contains(scene.State.serviceSettings.AttributionAppToken, StringComparison.Ordinal));
     }
 
-    /// <summary>Every public field of the game state and the static screen states, as text.</summary>
+    /// <summary>Every field of the game state and of the parts it holds, and the static screen states, as text.</summary>
     private static string Fingerprint(GameState state) =>
-        string.Join("|", typeof(GameState).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static)
+        string.Join("|", Fields(state).Select(f => f.Name + "=" + (IsPart(f.Value) ? "{" + string.Join("|", Fields(f.Value!)) + "}" : f.Text)));
+
+    private static IEnumerable<(string Name, object? Value, string? Text)> Fields(object holder) =>
+        holder.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)
             .Where(f => !f.IsLiteral)
-            .Select(f => f.Name + "=" + Convert.ToString(f.GetValue(f.IsStatic ? null : state), System.Globalization.CultureInfo.InvariantCulture)));
+            .Select(f => f.GetValue(f.IsStatic ? null : holder) is var value
+                ? (f.Name, value, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture))
+                : default);
+
+    /// <summary>A part of the game state: an object of the state's own folder that is not a component.</summary>
+    private static bool IsPart(object? value) =>
+        value is not (null or Platform.Component) && value.GetType().Namespace == typeof(GameState).Namespace;
 }

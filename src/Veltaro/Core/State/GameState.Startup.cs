@@ -62,10 +62,10 @@ public sealed partial class GameState
         data.LoadData(Prefs, Now);
         if (HasScreens)
         {
-            gameUI.ShowTrickButtonPos(trickButtonPos);
+            gameUI.ShowTrickButtonPos(tunables.trickButtonPos);
         }
         LoadEnvironment();
-        environment?.SetActive(environmentOn);
+        environment?.SetActive(tunables.environmentOn);
     }
 
     protected override void OnFirstFrame()

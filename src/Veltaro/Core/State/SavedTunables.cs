@@ -7,17 +7,17 @@ internal sealed class SavedTunables : SavedEntry
 {
     public override void Save(GameState state, CheckedPrefs prefs)
     {
-        foreach (Tunable tunable in GameState.Tunables)
+        foreach (Tunable tunable in RidingTunables.Table)
         {
-            tunable.Save(state, prefs);
+            tunable.Save(state.tunables, prefs);
         }
     }
 
     public override void Load(GameState state, CheckedPrefs prefs)
     {
-        foreach (Tunable tunable in GameState.Tunables)
+        foreach (Tunable tunable in RidingTunables.Table)
         {
-            tunable.Load(state, prefs);
+            tunable.Load(state.tunables, prefs);
         }
     }
 }

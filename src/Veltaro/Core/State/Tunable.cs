@@ -31,32 +31,32 @@ internal abstract class Tunable(string name, TuningSlider? slider, string? toggl
     public string? Toggle { get; } = toggle;
 
     /// <summary>A float tunable plays in its slider's range, or, without a slider, in <paramref name="range"/>.</summary>
-    public static Tunable Float(string name, SavedField<GameState, float> field, float standard, float? preset1 = null,
+    public static Tunable Float(string name, SavedField<RidingTunables, float> field, float standard, float? preset1 = null,
         TuningSlider? slider = null, TunableRange? range = null) =>
         new TypedTunable<float>(name, field, FloatKind, standard, preset1, TunableStorage.Kept, slider, null,
             range ?? slider?.Range ?? throw new ArgumentException("A float tunable needs a range.", nameof(range)));
 
     /// <summary>An int tunable with a slider plays in its range; any other value means something to one without.</summary>
-    public static Tunable Int(string name, SavedField<GameState, int> field, int standard, int? preset1 = null, TuningSlider? slider = null) =>
+    public static Tunable Int(string name, SavedField<RidingTunables, int> field, int standard, int? preset1 = null, TuningSlider? slider = null) =>
         new TypedTunable<int>(name, field, IntKind, standard, preset1, TunableStorage.Kept, slider, null, slider?.Range);
 
-    public static Tunable Bool(string name, SavedField<GameState, bool> field, bool standard, TunableStorage storage = TunableStorage.Kept, string? toggle = null) =>
+    public static Tunable Bool(string name, SavedField<RidingTunables, bool> field, bool standard, TunableStorage storage = TunableStorage.Kept, string? toggle = null) =>
         new TypedTunable<bool>(name, field, BoolKind, standard, null, storage, null, toggle, null);
 
     /// <summary>Sets the default, or with <paramref name="preset"/> the Preset 1 value where the row has one.</summary>
-    public abstract void Restore(GameState state, bool preset);
+    public abstract void Restore(RidingTunables tunables, bool preset);
 
-    public abstract void Save(GameState state, CheckedPrefs prefs);
+    public abstract void Save(RidingTunables tunables, CheckedPrefs prefs);
 
-    public abstract void Load(GameState state, CheckedPrefs prefs);
+    public abstract void Load(RidingTunables tunables, CheckedPrefs prefs);
 
     /// <summary>The value as its panel control shows it: a bool is 1 or 0.</summary>
-    public abstract float Number(GameState state);
+    public abstract float Number(RidingTunables tunables);
 
-    public abstract void SetNumber(GameState state, float value);
+    public abstract void SetNumber(RidingTunables tunables, float value);
 
     /// <summary>A toggle's view of <see cref="Number"/>: on is 1.</summary>
-    public bool IsOn(GameState state) => Number(state) == 1f;
+    public bool IsOn(RidingTunables tunables) => Number(tunables) == 1f;
 
-    public void SetOn(GameState state, bool on) => SetNumber(state, on ? 1f : 0f);
+    public void SetOn(RidingTunables tunables, bool on) => SetNumber(tunables, on ? 1f : 0f);
 }

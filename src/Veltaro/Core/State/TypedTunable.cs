@@ -8,7 +8,7 @@ namespace Veltaro.Core.State;
 /// </summary>
 internal sealed class TypedTunable<T>(
     string name,
-    SavedField<GameState, T> field,
+    SavedField<RidingTunables, T> field,
     TunableKind<T> kind,
     T standard,
     T? preset1,
@@ -18,32 +18,32 @@ internal sealed class TypedTunable<T>(
     TunableRange? range) : Tunable(name, slider, toggle, range)
     where T : struct
 {
-    public override void Restore(GameState state, bool preset) => field(state) = preset && preset1 is { } value ? value : standard;
+    public override void Restore(RidingTunables tunables, bool preset) => field(tunables) = preset && preset1 is { } value ? value : standard;
 
-    public override void Save(GameState state, CheckedPrefs prefs)
+    public override void Save(RidingTunables tunables, CheckedPrefs prefs)
     {
         if (storage != TunableStorage.Unsaved)
         {
-            kind.Stored.Write(prefs, Name, field(state));
+            kind.Stored.Write(prefs, Name, field(tunables));
         }
     }
 
-    public override void Load(GameState state, CheckedPrefs prefs)
+    public override void Load(RidingTunables tunables, CheckedPrefs prefs)
     {
         switch (storage)
         {
             case TunableStorage.Kept:
-                field(state) = Playable(kind.Stored.Read(prefs, Name, field(state)));
+                field(tunables) = Playable(kind.Stored.Read(prefs, Name, field(tunables)));
                 break;
             case TunableStorage.DefaultOnLoad:
-                field(state) = standard;
+                field(tunables) = standard;
                 break;
         }
     }
 
-    public override float Number(GameState state) => kind.ToNumber(field(state));
+    public override float Number(RidingTunables tunables) => kind.ToNumber(field(tunables));
 
-    public override void SetNumber(GameState state, float value) => field(state) = kind.FromNumber(Settle(value));
+    public override void SetNumber(RidingTunables tunables, float value) => field(tunables) = kind.FromNumber(Settle(value));
 
     /// <summary>A stored value as the field takes it; a field without a range takes any, unchanged.</summary>
     private T Playable(T value) => Range is null ? value : kind.FromNumber(Settle(kind.ToNumber(value)));

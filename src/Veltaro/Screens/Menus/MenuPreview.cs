@@ -22,7 +22,7 @@ internal static class MenuPreview
     private const float PoseTime = 0.3f;
 
     /// <summary>Whether the previews' riders show their rim light.</summary>
-    public static bool RimLightOn => GameState.Current.rimLightOn;
+    public static bool RimLightOn => GameState.Current.tunables.rimLightOn;
 
     /// <summary>
     /// A new, active model from the template named <paramref name="assetName"/> at the origin without rotation;

@@ -56,11 +56,11 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     /// <summary>The toggles that only write their tunable, in the order of the toggle table.</summary>
     public Toggle?[] toggles = new Toggle?[TuningTables.Toggles.Count];
 
-    /// <summary>Shows the in-run trick strip and writes <see cref="GameState.tricksOn"/>.</summary>
+    /// <summary>Shows the in-run trick strip and writes <see cref="RidingTunables.tricksOn"/>.</summary>
     [SetInScene]
     public Toggle tricksOnToggle;
 
-    /// <summary>Shows the location's scenery and writes <see cref="GameState.environmentOn"/>.</summary>
+    /// <summary>Shows the location's scenery and writes <see cref="RidingTunables.environmentOn"/>.</summary>
     [SetInScene]
     public Toggle environmentOnToggle;
 
@@ -83,7 +83,7 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
         for (int row = 0; row < sliders.Length; row++)
         {
             Tunable tunable = TuningTables.Sliders[row];
-            float value = tunable.Number(game);
+            float value = tunable.Number(game.tunables);
             if (tunable.Slider!.Rounding == TuningRounding.Percent)
             {
                 value = RoundWhole(value * 100f);
@@ -98,17 +98,17 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
         {
             if (toggles[row] is { } toggle)
             {
-                toggle.IsOn = TuningTables.Toggles[row].IsOn(game);
+                toggle.IsOn = TuningTables.Toggles[row].IsOn(game.tunables);
             }
         }
-        TrickButtonPos(game.trickButtonPos);
-        CameraMode(game.cameraMode);
-        RagdollButton(game.ragdollAnimations ? 1 : 0);
-        LandingButton(game.ignoreFingerOnLanding ? 1 : 0);
-        tricksOnToggle.SetSilently(game.tricksOn);
+        TrickButtonPos(game.tunables.trickButtonPos);
+        CameraMode(game.tunables.cameraMode);
+        RagdollButton(game.tunables.ragdollAnimations ? 1 : 0);
+        LandingButton(game.tunables.ignoreFingerOnLanding ? 1 : 0);
+        tricksOnToggle.SetSilently(game.tunables.tricksOn);
         ShowTrickStrip(game);
-        environmentOnToggle.SetSilently(game.environmentOn);
-        game.environment?.SetActive(game.environmentOn);
+        environmentOnToggle.SetSilently(game.tunables.environmentOn);
+        game.environment?.SetActive(game.tunables.environmentOn);
     }
 
     /// <summary>
@@ -137,7 +137,7 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
                 tunable = RoundWhole(value);
                 break;
         }
-        tuning.SetNumber(game, tunable);
+        tuning.SetNumber(game.tunables, tunable);
         SetLabel(row, value);
     }
 
@@ -146,7 +146,7 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     {
         if (Game is { } game && toggles[row] is { } toggle)
         {
-            TuningTables.Toggles[row].SetOn(game, toggle.IsOn);
+            TuningTables.Toggles[row].SetOn(game.tunables, toggle.IsOn);
         }
     }
 
@@ -155,7 +155,7 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     {
         if (Game is { } game)
         {
-            game.tricksOn = tricksOnToggle.IsOn;
+            game.tunables.tricksOn = tricksOnToggle.IsOn;
             ShowTrickStrip(game);
         }
     }
@@ -165,8 +165,8 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     {
         if (Game is { } game)
         {
-            game.environmentOn = environmentOnToggle.IsOn;
-            game.environment?.SetActive(game.environmentOn);
+            game.tunables.environmentOn = environmentOnToggle.IsOn;
+            game.environment?.SetActive(game.tunables.environmentOn);
         }
     }
 
@@ -175,7 +175,7 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     {
         if (Game is { } game)
         {
-            game.cameraMode = mode;
+            game.tunables.cameraMode = mode;
         }
         Highlight(cameraButtons, mode);
     }
@@ -185,7 +185,7 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     {
         if (Game is { } game)
         {
-            game.ragdollAnimations = on == 1;
+            game.tunables.ragdollAnimations = on == 1;
         }
         Highlight(ragdollButtons, 1 - on);
     }
@@ -195,7 +195,7 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     {
         if (Game is { } game)
         {
-            game.ignoreFingerOnLanding = ignore == 1;
+            game.tunables.ignoreFingerOnLanding = ignore == 1;
         }
         Highlight(landingButtons, 1 - ignore);
     }
@@ -268,7 +268,7 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     /// <summary>Whole numbers as the panel rounds them: to the nearest, an exact half to the even neighbour.</summary>
     private static float RoundWhole(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
-    private void ShowTrickStrip(GameState game) => trickStrip.GameObject.SetActive(game.tricksOn);
+    private void ShowTrickStrip(GameState game) => trickStrip.GameObject.SetActive(game.tunables.tricksOn);
 
     private void SetLabel(int row, float value)
     {

@@ -82,7 +82,7 @@ public sealed partial class UIGame : Component, ICheckedOnRootLoad
         trickInfo.SetActive(false);
         hypeInfo.SetActive(false);
         GameState game = Game;
-        trickButtonsHolder.GameObject.SetActive(game.tricksOn);
+        trickButtonsHolder.GameObject.SetActive(game.tunables.tricksOn);
         SetTricksPosition();
         ShowTrickButtons(game);
         bool shown = game.gameUIOn;
