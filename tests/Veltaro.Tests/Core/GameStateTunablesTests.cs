@@ -161,8 +161,8 @@ public sealed class GameStateTunablesTests : IDisposable
     [InlineData(true)]
     public void Resetting_lets_the_rate_and_share_prompts_show_again(bool preset)
     {
-        state.ratingShown = true;
-        state.sharingShown = true;
+        state.ratePrompt.shown = true;
+        state.sharePrompt.shown = true;
 
         if (preset)
         {
@@ -173,8 +173,8 @@ public sealed class GameStateTunablesTests : IDisposable
             state.Reset();
         }
 
-        Assert.False(state.ratingShown);
-        Assert.False(state.sharingShown);
+        Assert.False(state.ratePrompt.shown);
+        Assert.False(state.sharePrompt.shown);
     }
 
     private static FieldInfo Tunable(string name) =>

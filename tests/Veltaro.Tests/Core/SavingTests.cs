@@ -60,9 +60,9 @@ public sealed class SavingTests : IDisposable
             (s.musicOn, s.soundOn, s.highDetail, s.saveMeOn, s.leftHanded, s.syncProgress) = (false, false, false, false, true, true);
             s.userCountry = "US-CA";
             s.userConsent = 0;
-            (s.rated, s.shared, s.ratingDismissedCount, s.sharingDismissedCount) = (true, true, 2, 1);
-            s.ratingDate = when.AddDays(3);
-            s.sharingDate = when.AddDays(4);
+            (s.ratePrompt.taken, s.sharePrompt.taken, s.ratePrompt.dismissedCount, s.sharePrompt.dismissedCount) = (true, true, 2, 1);
+            s.ratePrompt.nextOffer = when.AddDays(3);
+            s.sharePrompt.nextOffer = when.AddDays(4);
             (s.tutorialComplete, s.trickTutorialComplete, s.trickCombineTutorialComplete) = (true, true, true);
             (s.vendingTutorialComplete, s.upgradeTutorialComplete) = (true, true);
             s.tunables.boardRotationSpeed = BitConverter.Int32BitsToSingle(0x3F0CCCCD);
@@ -86,9 +86,9 @@ public sealed class SavingTests : IDisposable
         Assert.Equal(userId, r.userId);
         Assert.Equal("US-CA", r.userCountry);
         Assert.Equal(0, r.userConsent);
-        Assert.Equal((true, true, 2, 1), (r.rated, r.shared, r.ratingDismissedCount, r.sharingDismissedCount));
-        Assert.Equal(when.AddDays(3), r.ratingDate);
-        Assert.Equal(when.AddDays(4), r.sharingDate);
+        Assert.Equal((true, true, 2, 1), (r.ratePrompt.taken, r.sharePrompt.taken, r.ratePrompt.dismissedCount, r.sharePrompt.dismissedCount));
+        Assert.Equal(when.AddDays(3), r.ratePrompt.nextOffer);
+        Assert.Equal(when.AddDays(4), r.sharePrompt.nextOffer);
         Assert.True(r.tutorialComplete && r.trickTutorialComplete && r.trickCombineTutorialComplete && r.vendingTutorialComplete && r.upgradeTutorialComplete);
         Assert.Equal(0x3F0CCCCD, BitConverter.SingleToInt32Bits(r.tunables.boardRotationSpeed));
         Assert.Equal(7, r.tunables.cameraMode);
@@ -214,15 +214,15 @@ public sealed class SavingTests : IDisposable
         var store = new MemoryPreferences();
         using (var first = new GameFixture(store))
         {
-            (first.State.rated, first.State.shared, first.State.ratingDismissedCount) = (true, true, 2);
+            (first.State.ratePrompt.taken, first.State.sharePrompt.taken, first.State.ratePrompt.dismissedCount) = (true, true, 2);
             first.State.highDetail = false;
             first.State.tunables.ragdollAnimations = true;
             first.State.SaveBase();
         }
         using var next = new GameFixture(store, e => e.Device.AppVersion = "1.1.0");
-        Assert.False(next.State.rated);
-        Assert.False(next.State.shared);
-        Assert.Equal(0, next.State.ratingDismissedCount);
+        Assert.False(next.State.ratePrompt.taken);
+        Assert.False(next.State.sharePrompt.taken);
+        Assert.Equal(0, next.State.ratePrompt.dismissedCount);
         Assert.False(next.State.highDetail);
         Assert.False(next.State.tunables.ragdollAnimations);
     }
@@ -235,9 +235,9 @@ public sealed class SavingTests : IDisposable
         DateTime now = game.Engine.Clock.UtcNow;
         s.RatingDismissed();
         s.RatingDismissed();
-        Assert.Equal((2, now), (s.ratingDismissedCount, s.ratingDate));
+        Assert.Equal((2, now), (s.ratePrompt.dismissedCount, s.ratePrompt.nextOffer));
         s.RatingDismissed();
-        Assert.Equal((0, now.AddDays(7)), (s.ratingDismissedCount, s.ratingDate));
+        Assert.Equal((0, now.AddDays(7)), (s.ratePrompt.dismissedCount, s.ratePrompt.nextOffer));
         Assert.Equal(now.AddDays(7), s.Prefs.GetTimestamp("ratingDate", now));
     }
 

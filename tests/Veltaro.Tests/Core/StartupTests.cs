@@ -289,11 +289,11 @@ public sealed class StartupTests
     {
         using var game = new GameFixture();
         game.State.prizesWonCount = prizes;
-        game.State.ratingDismissedCount = dismissed;
+        game.State.ratePrompt.dismissedCount = dismissed;
         game.State.wallet.coinsCount = 77;
         game.Engine.Pause(true);
 
-        Assert.Equal(expected, game.State.ratingDismissedCount);
+        Assert.Equal(expected, game.State.ratePrompt.dismissedCount);
         Assert.Equal(77, game.State.Prefs.GetInt("coinsCount"));
     }
 

@@ -233,8 +233,8 @@ public sealed class MainMenuTests
     {
         using var game = new MenuGame();
         GameState state = game.State;
-        (state.gamesPlayed, state.prizesWonCount, state.ratingDismissedCount, state.gamesSinceLastInterstitital) = (10, prizes, dismissals, 2);
-        state.ratingDate = game.Engine.Clock.UtcNow;
+        (state.gamesPlayed, state.prizesWonCount, state.ratePrompt.dismissedCount, state.gamesSinceLastInterstitital) = (10, prizes, dismissals, 2);
+        state.ratePrompt.nextOffer = game.Engine.Clock.UtcNow;
 
         Reshow(game);
 

@@ -27,9 +27,9 @@ public sealed class RateSharePromptTests
         game.Tap(prompt.rateNowScreen, "ButtonRateNow");
 
         Assert.False(game.UI.UIRateUs.ActiveSelf);
-        Assert.True(game.State.rated);
+        Assert.True(game.State.ratePrompt.taken);
         Assert.Equal("market://details?id=com.torvane.veltaro", Assert.Single(game.Engine.Device.OpenedUrls));
-        Assert.Equal(0, game.State.ratingDismissedCount);
+        Assert.Equal(0, game.State.ratePrompt.dismissedCount);
     }
 
     [Fact]
@@ -43,10 +43,10 @@ public sealed class RateSharePromptTests
         game.Tap(RatePrompt(game).mainScreen, "ButtonNotReally");
 
         Assert.False(game.UI.UIRateUs.ActiveSelf);
-        Assert.Equal(1, game.State.ratingDismissedCount);
-        Assert.Equal(game.Engine.Clock.UtcNow, game.State.ratingDate);
+        Assert.Equal(1, game.State.ratePrompt.dismissedCount);
+        Assert.Equal(game.Engine.Clock.UtcNow, game.State.ratePrompt.nextOffer);
         Assert.Equal(support + 1, SupportPages());
-        Assert.False(game.State.rated);
+        Assert.False(game.State.ratePrompt.taken);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class RateSharePromptTests
         game.PressBack();
 
         Assert.False(game.UI.UIRateUs.ActiveSelf);
-        Assert.Equal(1, game.State.ratingDismissedCount);
+        Assert.Equal(1, game.State.ratePrompt.dismissedCount);
     }
 
     /// <summary>Each launch may open the prompt once; <see cref="NewLaunch"/> stands for the next launch.</summary>
@@ -78,15 +78,15 @@ public sealed class RateSharePromptTests
         {
             game.UI.ShowRateUsDialogue();
             game.Tap(RatePrompt(game).mainScreen, "ButtonClose");
-            Assert.Equal(dismissal, game.State.ratingDismissedCount);
+            Assert.Equal(dismissal, game.State.ratePrompt.dismissedCount);
             NewLaunch(game);
         }
         game.UI.ShowRateUsDialogue();
         game.Tap(RatePrompt(game).mainScreen!, "ButtonClose");
         DateTime third = game.Engine.Clock.UtcNow;
 
-        Assert.Equal(0, game.State.ratingDismissedCount);
-        Assert.Equal(third.AddDays(7), game.State.ratingDate);
+        Assert.Equal(0, game.State.ratePrompt.dismissedCount);
+        Assert.Equal(third.AddDays(7), game.State.ratePrompt.nextOffer);
         Assert.Equal(third.AddDays(7), ReadDate(game, "ratingDate"));
 
         NewLaunch(game);
@@ -111,7 +111,7 @@ public sealed class RateSharePromptTests
         game.Tap(game.UI.UIShare, "ButtonShare");
 
         Assert.False(game.UI.UIShare.ActiveSelf);
-        Assert.True(game.State.shared);
+        Assert.True(game.State.sharePrompt.taken);
         Assert.Equal("Veltaro: This game is cool! Give it a try. " + prompt.shareLink,
             Assert.Single(game.Plugin.ArgumentsOf(nameof(IAndroidPlugin.ShareOnWhatsApp))));
         NewLaunch(game);
@@ -131,8 +131,8 @@ public sealed class RateSharePromptTests
 
         game.Tap(game.UI.UIShare, "ButtonClose");
         Assert.False(game.UI.UIShare.ActiveSelf);
-        Assert.Equal(1, game.State.sharingDismissedCount);
-        Assert.False(game.State.shared);
+        Assert.Equal(1, game.State.sharePrompt.dismissedCount);
+        Assert.False(game.State.sharePrompt.taken);
     }
 
     [Fact]
@@ -156,20 +156,20 @@ public sealed class RateSharePromptTests
     private static DateTime ReadDate(MenuGame game, string key) => game.State.ReadTimestamp(key, DateTime.MinValue);
 
     /// <summary>What a new launch resets: the prompts' once-a-launch marks.</summary>
-    private static void NewLaunch(MenuGame game) => (game.State.ratingShown, game.State.sharingShown) = (false, false);
+    private static void NewLaunch(MenuGame game) => (game.State.ratePrompt.shown, game.State.sharePrompt.shown) = (false, false);
 
     private static void MakeEligibleToRate(MenuGame game)
     {
         GameState state = game.State;
-        (state.rated, state.gamesPlayed, state.prizesWonCount, state.gamesSinceLastInterstitital) = (false, 10, 2, 2);
-        (state.ratingDismissedCount, state.ratingShown, state.ratingDate) = (0, false, game.Engine.Clock.UtcNow);
+        (state.ratePrompt.taken, state.gamesPlayed, state.prizesWonCount, state.gamesSinceLastInterstitital) = (false, 10, 2, 2);
+        (state.ratePrompt.dismissedCount, state.ratePrompt.shown, state.ratePrompt.nextOffer) = (0, false, game.Engine.Clock.UtcNow);
     }
 
     private static void MakeEligibleToShare(MenuGame game)
     {
         GameState state = game.State;
-        (state.rated, state.shared, state.gamesPlayed, state.prizesWonCount) = (true, false, 10, 2);
-        (state.sharingDismissedCount, state.sharingShown, state.sharingDate) = (0, false, game.Engine.Clock.UtcNow);
+        (state.ratePrompt.taken, state.sharePrompt.taken, state.gamesPlayed, state.prizesWonCount) = (true, false, 10, 2);
+        (state.sharePrompt.dismissedCount, state.sharePrompt.shown, state.sharePrompt.nextOffer) = (0, false, game.Engine.Clock.UtcNow);
         game.Plugin.WhatsAppInstalled = true;
     }
 }

@@ -163,7 +163,7 @@ public sealed class ResultsScreenTests
             Results(game);
             asked.Add(prompt.ActiveSelf);
             prompt.SetActive(false);
-            (state.ratingShown, state.sharingShown) = (false, false);
+            (state.ratePrompt.shown, state.sharePrompt.shown) = (false, false);
             game.UI.ChangeState(MainMenu);
         }
 
@@ -280,8 +280,8 @@ public sealed class ResultsScreenTests
     /// <summary>A player the rate prompt (or, once rated, the share prompt) would be offered to.</summary>
     private static void PromptDue(GameState state, bool rated)
     {
-        (state.gamesPlayed, state.prizesWonCount, state.gamesSinceLastInterstitital, state.rated) = (10, 2, 2, rated);
-        (state.ratingDate, state.sharingDate) = (state.Engine.Clock.UtcNow, state.Engine.Clock.UtcNow);
+        (state.gamesPlayed, state.prizesWonCount, state.gamesSinceLastInterstitital, state.ratePrompt.taken) = (10, 2, 2, rated);
+        (state.ratePrompt.nextOffer, state.sharePrompt.nextOffer) = (state.Engine.Clock.UtcNow, state.Engine.Clock.UtcNow);
         ((HeadlessAndroidPlugin)state.Engine.AndroidPlugin()).WhatsAppInstalled = true;
     }
 }

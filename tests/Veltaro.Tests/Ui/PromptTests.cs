@@ -26,7 +26,7 @@ public sealed class PromptTests
         game.Ui.ShowRateUsDialogue();
 
         Assert.True(game.Object("UIRateUs").ActiveSelf);
-        Assert.True(game.State.ratingShown);
+        Assert.True(game.State.ratePrompt.shown);
         game.Object("UIRateUs").SetActive(false);
         game.Ui.ShowRateUsDialogue();
         Assert.False(game.Object("UIRateUs").ActiveSelf);
@@ -56,19 +56,19 @@ public sealed class PromptTests
         GameState state = game.State;
         switch (blocker)
         {
-            case "rated": state.rated = true; break;
+            case "rated": state.ratePrompt.taken = true; break;
             case "nine games": state.gamesPlayed = 9; break;
             case "no prize": state.prizesWonCount = 0; break;
-            case "date ahead": state.ratingDate = UiFixture.Start.AddSeconds(1); break;
-            case "three dismissals": state.ratingDismissedCount = 3; break;
-            case "shown already": state.ratingShown = true; break;
+            case "date ahead": state.ratePrompt.nextOffer = UiFixture.Start.AddSeconds(1); break;
+            case "three dismissals": state.ratePrompt.dismissedCount = 3; break;
+            case "shown already": state.ratePrompt.shown = true; break;
             case "interstitial one run ago": state.gamesSinceLastInterstitital = 1; break;
         }
 
         game.Ui.ShowRateUsDialogue();
 
         Assert.False(game.Object("UIRateUs").ActiveSelf);
-        Assert.Equal(blocker == "shown already", state.ratingShown);
+        Assert.Equal(blocker == "shown already", state.ratePrompt.shown);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public sealed class PromptTests
     {
         using var game = new UiFixture();
         MakeEligibleToRate(game);
-        game.State.ratingDate = UiFixture.Start;
-        game.State.ratingDismissedCount = 2;
+        game.State.ratePrompt.nextOffer = UiFixture.Start;
+        game.State.ratePrompt.dismissedCount = 2;
 
         game.Ui.ShowRateUsDialogue();
 
@@ -93,7 +93,7 @@ public sealed class PromptTests
         game.Ui.ShowWhatsAppShareDialogue();
 
         Assert.True(game.Object("UIShare").ActiveSelf);
-        Assert.True(game.State.sharingShown);
+        Assert.True(game.State.sharePrompt.shown);
         game.Object("UIShare").SetActive(false);
         game.Ui.ShowWhatsAppShareDialogue();
         Assert.False(game.Object("UIShare").ActiveSelf);
@@ -108,13 +108,13 @@ public sealed class PromptTests
         GameState state = game.State;
         switch (blocker)
         {
-            case "not rated": state.rated = false; break;
-            case "shared": state.shared = true; break;
+            case "not rated": state.ratePrompt.taken = false; break;
+            case "shared": state.sharePrompt.taken = true; break;
             case "nine games": state.gamesPlayed = 9; break;
             case "no prize": state.prizesWonCount = 0; break;
-            case "date ahead": state.sharingDate = UiFixture.Start.AddSeconds(1); break;
-            case "three dismissals": state.sharingDismissedCount = 3; break;
-            case "shown already": state.sharingShown = true; break;
+            case "date ahead": state.sharePrompt.nextOffer = UiFixture.Start.AddSeconds(1); break;
+            case "three dismissals": state.sharePrompt.dismissedCount = 3; break;
+            case "shown already": state.sharePrompt.shown = true; break;
             case "no messaging app": game.Plugin.WhatsAppInstalled = false; break;
         }
         int asked = MessagingAppQueries(game);
@@ -140,25 +140,25 @@ public sealed class PromptTests
     private static void MakeEligibleToRate(UiFixture game)
     {
         GameState state = game.State;
-        state.rated = false;
+        state.ratePrompt.taken = false;
         state.gamesPlayed = 10;
         state.prizesWonCount = 1;
-        state.ratingDate = UiFixture.Start.AddDays(-1);
-        state.ratingDismissedCount = 0;
-        state.ratingShown = false;
+        state.ratePrompt.nextOffer = UiFixture.Start.AddDays(-1);
+        state.ratePrompt.dismissedCount = 0;
+        state.ratePrompt.shown = false;
         state.gamesSinceLastInterstitital = 2;
     }
 
     private static void MakeEligibleToShare(UiFixture game)
     {
         GameState state = game.State;
-        state.rated = true;
-        state.shared = false;
+        state.ratePrompt.taken = true;
+        state.sharePrompt.taken = false;
         state.gamesPlayed = 10;
         state.prizesWonCount = 1;
-        state.sharingDate = UiFixture.Start.AddDays(-1);
-        state.sharingDismissedCount = 0;
-        state.sharingShown = false;
+        state.sharePrompt.nextOffer = UiFixture.Start.AddDays(-1);
+        state.sharePrompt.dismissedCount = 0;
+        state.sharePrompt.shown = false;
         game.Plugin.WhatsAppInstalled = true;
     }
 

@@ -53,12 +53,12 @@ public sealed partial class GameState
         Ruled(nameof(userCountry), CheckedText, _ => NoCountry, g => g.userCountry, (g, stored) => g.TakeCountry(stored)),
         Field(nameof(userConsent), CheckedInt, g => ref g.userConsent, -1),
         Ruled("CurrentLanguage", PlainText, CurrentLanguageOf, CurrentLanguageOf, (g, stored) => g.UseStoredLanguage(stored)),
-        Field(nameof(ratingDismissedCount), PlainInt, g => ref g.ratingDismissedCount),
-        Field(nameof(rated), PlainBool, g => ref g.rated),
-        Field(nameof(shared), PlainBool, g => ref g.shared),
-        Field(nameof(ratingDate), Timestamp, g => ref g.ratingDate, g => g.Now),
-        Field(nameof(sharingDismissedCount), PlainInt, g => ref g.sharingDismissedCount),
-        Field(nameof(sharingDate), Timestamp, g => ref g.sharingDate, g => g.Now),
+        Field("ratingDismissedCount", PlainInt, g => ref g.ratePrompt.dismissedCount),
+        Field("rated", PlainBool, g => ref g.ratePrompt.taken),
+        Field("shared", PlainBool, g => ref g.sharePrompt.taken),
+        Field(RatingDateKey, Timestamp, g => ref g.ratePrompt.nextOffer, g => g.Now),
+        Field("sharingDismissedCount", PlainInt, g => ref g.sharePrompt.dismissedCount),
+        Field(SharingDateKey, Timestamp, g => ref g.sharePrompt.nextOffer, g => g.Now),
         Field(nameof(tutorialComplete), PlainBool, g => ref g.tutorialComplete),
         Field(nameof(trickTutorialComplete), PlainBool, g => ref g.trickTutorialComplete),
         Field(nameof(trickCombineTutorialComplete), PlainBool, g => ref g.trickCombineTutorialComplete),
@@ -123,12 +123,8 @@ public sealed partial class GameState
     {
         if (!string.Equals(storedVersion, Engine.Device.AppVersion, StringComparison.Ordinal))
         {
-            rated = false;
-            ratingDismissedCount = 0;
-            ratingDate = Now;
-            shared = false;
-            sharingDismissedCount = 0;
-            sharingDate = Now;
+            ratePrompt.Forget(Now);
+            sharePrompt.Forget(Now);
         }
     }
 }

@@ -51,27 +51,14 @@ public sealed partial class GameState
     }
 
     /// <summary>The rate prompt was declined or closed: offer it again now, or in 7 days after the third time.</summary>
-    public void RatingDismissed() => ratingDate = BackOff(ref ratingDismissedCount, "ratingDate");
+    public void RatingDismissed() => ratePrompt.Dismissed(Now, Prefs);
 
     /// <summary>The share prompt was closed: the same back-off as the rate prompt.</summary>
-    public void SharingDismissed() => sharingDate = BackOff(ref sharingDismissedCount, "sharingDate");
+    public void SharingDismissed() => sharePrompt.Dismissed(Now, Prefs);
 
     /// <summary>Cloud progress is not kept; the hook stays for the prize machine screen.</summary>
     public void LoadBaseCloud()
     {
-    }
-
-    private DateTime BackOff(ref int dismissedCount, string key)
-    {
-        dismissedCount++;
-        DateTime next = Now;
-        if (dismissedCount >= 3)
-        {
-            next = Now.AddDays(7);
-            dismissedCount = 0;
-        }
-        WriteTimestamp(key, next);
-        return next;
     }
 
     /// <summary>High detail: shadows on and full textures; else no shadows and textures one step down.</summary>

@@ -91,9 +91,9 @@ public sealed partial class GameState
             {
                 uiGame.PauseButon();
             }
-            if (prizesWonCount == 1 && ratingDismissedCount == 0)
+            if (prizesWonCount == 1 && ratePrompt.dismissedCount == 0)
             {
-                ratingDismissedCount = 1;
+                ratePrompt.dismissedCount = 1;
             }
             SaveBase();
         }

@@ -16,7 +16,7 @@ public sealed partial class GameState
     private void RestoreTunables(bool preset)
     {
         tunables.Restore(preset);
-        ratingShown = false;
-        sharingShown = false;
+        ratePrompt.shown = false;
+        sharePrompt.shown = false;
     }
 }

@@ -55,8 +55,6 @@ public sealed partial class GameState : Component
     public DateTime freeSpinTime;
     public DateTime challengesTime;
     public DateTime pinataTime;
-    public DateTime ratingDate;
-    public DateTime sharingDate;
     public DateTime lastInterstitialTime;
 
     /// <summary>Seconds of performance boost left.</summary>
@@ -78,13 +76,14 @@ public sealed partial class GameState : Component
     public bool upgradeTutorialComplete;
     public bool trickTutorialJustCompleted;
 
-    // Rate and share prompts.
-    public bool rated;
-    public bool shared;
-    public int ratingDismissedCount;
-    public int sharingDismissedCount;
-    public bool ratingShown;
-    public bool sharingShown;
+    private const string RatingDateKey = "ratingDate";
+    private const string SharingDateKey = "sharingDate";
+
+    /// <summary>The rate prompt's offer.</summary>
+    internal readonly PromptOffer ratePrompt = new(RatingDateKey);
+
+    /// <summary>The share prompt's offer.</summary>
+    internal readonly PromptOffer sharePrompt = new(SharingDateKey);
 
     // Consent and identity.
     public string userId = "";

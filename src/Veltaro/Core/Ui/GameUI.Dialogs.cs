@@ -16,9 +16,6 @@ public sealed partial class GameUI
     /// <summary>Games played before the rate or share prompt may be offered.</summary>
     private const int PromptMinGamesPlayed = 10;
 
-    /// <summary>Dismissals after which a prompt waits for its back-off date.</summary>
-    private const int PromptMaxDismissals = 2;
-
     /// <summary>Runs since the last interstitial before the rate prompt may be offered.</summary>
     private const int RatePromptMinGamesSinceInterstitial = 2;
 
@@ -82,12 +79,9 @@ public sealed partial class GameUI
     public void ShowRateUsDialogue()
     {
         GameState state = GameState.Current;
-        if (state.rated
+        if (!state.ratePrompt.Offerable(Engine.Clock.UtcNow)
             || state.gamesPlayed < PromptMinGamesPlayed
             || state.prizesWonCount < 1
-            || state.ratingDate > Engine.Clock.UtcNow
-            || state.ratingDismissedCount > PromptMaxDismissals
-            || state.ratingShown
             || state.gamesSinceLastInterstitital < RatePromptMinGamesSinceInterstitial)
         {
             return;
@@ -104,13 +98,10 @@ public sealed partial class GameUI
     {
         bool messagingAppInstalled = GameState.IsWhatsAppInstalled;
         GameState state = GameState.Current;
-        if (!state.rated
-            || state.shared
+        if (!state.ratePrompt.taken
+            || !state.sharePrompt.Offerable(Engine.Clock.UtcNow)
             || state.gamesPlayed < PromptMinGamesPlayed
             || state.prizesWonCount < 1
-            || state.sharingDate > Engine.Clock.UtcNow
-            || state.sharingDismissedCount > PromptMaxDismissals
-            || state.sharingShown
             || !messagingAppInstalled)
         {
             return;

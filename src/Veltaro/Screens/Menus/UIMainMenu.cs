@@ -165,7 +165,7 @@ public sealed class UIMainMenu : Component, ICheckedOnRootLoad
         }
         UpdateNewsfeedInfo();
         NewsfeedOn(newsfeedOn);
-        if (game.prizesWonCount == 1 && game.ratingDismissedCount == 0)
+        if (game.prizesWonCount == 1 && game.ratePrompt.dismissedCount == 0)
         {
             game.gameUI.ShowRateUsDialogue();
         }

@@ -36,7 +36,7 @@ public sealed class UIRateUs : Component, ICheckedOnRootLoad
     public void Init()
     {
         ShowPage(mainScreen);
-        GameState.Current.ratingShown = true;
+        GameState.Current.ratePrompt.shown = true;
     }
 
     /// <summary>Enjoying it: the rating page eases in in place of the question.</summary>
@@ -51,7 +51,7 @@ public sealed class UIRateUs : Component, ICheckedOnRootLoad
     public void ButtonRateNow()
     {
         frame.Close();
-        GameState.Current.rated = true;
+        GameState.Current.ratePrompt.taken = true;
         Engine.Device.OpenUrl(StorePageLink);
     }
 

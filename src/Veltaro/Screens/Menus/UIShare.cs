@@ -21,14 +21,14 @@ public sealed class UIShare : Component, ICheckedOnRootLoad
     /// <summary>Marks the prompt shown in this launch.</summary>
     public void Init()
     {
-        GameState.Current.sharingShown = true;
+        GameState.Current.sharePrompt.shown = true;
     }
 
     /// <summary>Shares the game's line in the current language; the prompt does not come back until a new app version.</summary>
     public void ButtonShare()
     {
         frame.Close();
-        GameState.Current.shared = true;
+        GameState.Current.sharePrompt.taken = true;
         Engine.AndroidPlugin().ShareOnWhatsApp("Veltaro: " + Engine.Localization.Translate(ShareTerm) + " " + shareLink);
     }
 

@@ -171,7 +171,7 @@ public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
         }
         if (PromptDue(game, run.newBestScore))
         {
-            if (game.rated)
+            if (game.ratePrompt.taken)
             {
                 game.gameUI.ShowWhatsAppShareDialogue();
             }
