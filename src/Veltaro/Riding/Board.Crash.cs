@@ -69,7 +69,7 @@ public sealed partial class Board
             game.gamesPlayed++;
             if (game.gamesPlayed == Data.GamesBeforeChallenges)
             {
-                game.challengesTime = Engine.Clock.UtcNow;
+                game.challenges.nextDraw = Engine.Clock.UtcNow;
             }
         }
         game.gamesSinceLastInterstitital++;

@@ -46,6 +46,7 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         [("Veltaro.Core.State.GameState", "Veltaro.Services.PluginUtils")] = "the messaging-app check of the share prompt",
         [("Veltaro.Core.State.GameState", "Veltaro.Services.ServiceSettings")] = "its serviceSettings",
         [("Veltaro.Core.State.Wallet", "Veltaro.Analytics.KestrowOrvexa")] = "the wallet reports every coin and gem it moves",
+        [("Veltaro.Core.State.DailyChallenges", "Veltaro.Analytics.KestrowOrvexa")] = "the daily challenges report each new set and each one completed",
     };
 
     private static readonly Dictionary<string, int> Rank = Layers

@@ -51,9 +51,9 @@ public sealed class SavingTests : IDisposable
         {
             GameState s = first.State;
             s.freeSpinTime = when;
-            s.challengesTime = when.AddHours(1);
+            s.challenges.nextDraw = when.AddHours(1);
             s.pinataTime = when.AddHours(2);
-            s.challengesClaimed = true;
+            s.challenges.claimed = true;
             (s.pinataCount, s.wallet.coinsCount, s.wallet.goldCount, s.spinCount) = (3, 1234, -5, 12);
             (s.prizesWonCount, s.repeatableCounter, s.gamesPlayed, s.sessionNumber) = (7, 2, 40, 9);
             s.prizesOrder = "132";
@@ -76,9 +76,9 @@ public sealed class SavingTests : IDisposable
         using var next = new GameFixture(FileStore());
         GameState r = next.State;
         Assert.Equal(when, r.freeSpinTime);
-        Assert.Equal(when.AddHours(1), r.challengesTime);
+        Assert.Equal(when.AddHours(1), r.challenges.nextDraw);
         Assert.Equal(when.AddHours(2), r.pinataTime);
-        Assert.True(r.challengesClaimed);
+        Assert.True(r.challenges.claimed);
         Assert.Equal((3, 1234, -5, 12), (r.pinataCount, r.wallet.coinsCount, r.wallet.goldCount, r.spinCount));
         Assert.Equal((7, 2, 40, 9), (r.prizesWonCount, r.repeatableCounter, r.gamesPlayed, r.sessionNumber));
         Assert.Equal("132", r.prizesOrder);

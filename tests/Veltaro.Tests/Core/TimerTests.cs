@@ -19,15 +19,15 @@ public sealed class TimerTests
         using GameFixture game = Booted();
         GameState state = game.State;
         state.gamesPlayed = 3;
-        state.challengesTime = game.Engine.Clock.UtcNow.AddDays(-3);
+        state.challenges.nextDraw = game.Engine.Clock.UtcNow.AddDays(-3);
         game.Engine.RunFrames(3);
         Assert.Empty(game.Data.activeChallenges);
 
         state.gamesPlayed = 4;
         game.Engine.RunFrame();
         Assert.Equal(Data.DailyChallengeCount, game.Data.activeChallenges.Count);
-        Assert.True(state.challengesTime > game.Engine.Clock.UtcNow);
-        Assert.Equal(state.challengesTime, state.Prefs.GetTimestamp("challengesTime", default));
+        Assert.True(state.challenges.nextDraw > game.Engine.Clock.UtcNow);
+        Assert.Equal(state.challenges.nextDraw, state.Prefs.GetTimestamp("challengesTime", default));
     }
 
     [Theory]
@@ -39,11 +39,11 @@ public sealed class TimerTests
         using GameFixture game = Booted();
         GameState state = game.State;
         state.gamesPlayed = 4;
-        state.challengesWillArriveShown = false;
-        state.challengesTime = game.Engine.Clock.UtcNow.AddMinutes(minutesLeft).AddSeconds(1.0 / 60.0);
+        state.challenges.willArriveShown = false;
+        state.challenges.nextDraw = game.Engine.Clock.UtcNow.AddMinutes(minutesLeft).AddSeconds(1.0 / 60.0);
         game.Engine.RunFrame();
 
-        Assert.Equal(shown, state.challengesWillArriveShown);
+        Assert.Equal(shown, state.challenges.willArriveShown);
         Assert.Equal(shown, state.GameUI().UIChallengeNotification.ActiveSelf);
         if (shown)
         {

@@ -25,7 +25,7 @@ public sealed class MainMenuTests
         UIMainMenu menu = Menu(game);
         // Half a second more, as the frame moves the clock on before the menu reads it.
         DateTime due = game.Engine.Clock.UtcNow.AddSeconds(seconds + 0.5);
-        (game.State.pinataTime, game.State.challengesTime) = (due, due);
+        (game.State.pinataTime, game.State.challenges.nextDraw) = (due, due);
 
         game.Engine.RunFrame();
 
@@ -43,10 +43,10 @@ public sealed class MainMenuTests
         using var game = new MenuGame();
         UIMainMenu menu = Menu(game);
         DateTime now = game.Engine.Clock.UtcNow;
-        (game.State.pinataTime, game.State.challengesTime) = (now.AddSeconds(30), now.AddSeconds(30));
+        (game.State.pinataTime, game.State.challenges.nextDraw) = (now.AddSeconds(30), now.AddSeconds(30));
         game.Engine.RunFrame();
 
-        (game.State.pinataTime, game.State.challengesTime) = (now, now);
+        (game.State.pinataTime, game.State.challenges.nextDraw) = (now, now);
         game.Engine.RunFrame();
 
         Assert.Equal("READY", menu.pinataTimerText.Term);
@@ -101,12 +101,12 @@ public sealed class MainMenuTests
         using var game = new MenuGame();
         UIMainMenu menu = Menu(game);
 
-        game.State.challengesBadgeOn = true;
+        game.State.challenges.badgeOn = true;
         game.Engine.RunFrame();
         Assert.True(menu.ChallengesBadgeImage.ActiveSelf);
         Assert.True(menu.challengesButton!.GetComponent<Bounce>()!.Enabled);
 
-        game.State.challengesBadgeOn = false;
+        game.State.challenges.badgeOn = false;
         game.Engine.RunFrame();
         Assert.False(menu.ChallengesBadgeImage.ActiveSelf);
         Assert.False(menu.challengesButton.GetComponent<Bounce>()!.Enabled);
@@ -116,7 +116,7 @@ public sealed class MainMenuTests
     public void A_bouncing_button_wobbles_its_scale_about_one_on_game_time()
     {
         using var game = new MenuGame();
-        (game.State.challengesBadgeOn, game.State.gamesPlayed) = (true, 4);
+        (game.State.challenges.badgeOn, game.State.gamesPlayed) = (true, 4);
         Reshow(game);
         game.Engine.RunFrames(7);
 

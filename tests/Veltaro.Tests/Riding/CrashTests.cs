@@ -33,7 +33,7 @@ public sealed class CrashTests
         state.GoogleSignIn();
         ride.Engine.RunFrames(2);
         int submitted = plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore));
-        (int coins, int sinceInterstitial, DateTime timer) = (state.wallet.coinsCount, state.gamesSinceLastInterstitital, state.challengesTime);
+        (int coins, int sinceInterstitial, DateTime timer) = (state.wallet.coinsCount, state.gamesSinceLastInterstitital, state.challenges.nextDraw);
         (ride.Board.score, ride.Board.pickups) = (score, pickups);
 
         ride.Board.Crash();
@@ -41,7 +41,7 @@ public sealed class CrashTests
 
         Assert.Equal(coins + bonus, state.wallet.coinsCount);
         Assert.Equal((gamesAfter, sinceInterstitial + 1), (state.gamesPlayed, state.gamesSinceLastInterstitital));
-        Assert.Equal(startsChallenges ? ride.Engine.Clock.UtcNow : timer, state.challengesTime);
+        Assert.Equal(startsChallenges ? ride.Engine.Clock.UtcNow : timer, state.challenges.nextDraw);
         Assert.Equal((newBest, newBest ? score : best), (ride.Board.newBestScore, location.highscore));
         Assert.Equal(submitted + (newBest ? 1 : 0), plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore)));
         JsonElement flow = ride.Analytics.Single("currency_flow");

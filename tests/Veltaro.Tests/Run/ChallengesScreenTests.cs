@@ -69,7 +69,7 @@ public sealed class ChallengesScreenTests
     {
         using var game = OnChallenges();
         game.Data.activeChallenges.Take(completed).ToList().ForEach(challenge => challenge.completed = true);
-        game.State.challengesClaimed = claimed;
+        game.State.challenges.claimed = claimed;
 
         Reopen(game);
 
@@ -193,7 +193,7 @@ public sealed class ChallengesScreenTests
         Assert.Equal((coins + coinsWon, gems + gemsWon), (game.State.Prefs.GetInt("coinsCount", -1), game.State.Prefs.GetInt("goldCount", -1)));
         int won = game.Data.characters.Sum(rider => rider.duplicates) + game.Data.boards.Sum(bike => bike.duplicates + (bike.unlocked ? 1 : 0));
         Assert.Equal(kind is prizeType.Character or prizeType.Skateboard ? 1 : 0, won - duplicates);
-        Assert.True(game.State.challengesClaimed);
+        Assert.True(game.State.challenges.claimed);
         Assert.Equal(1, game.State.Prefs.GetInt("challengesClaimed", -1));
         Assert.Equal(coinsWon + gemsWon > 0 ? 1 : 0, game.App.Posted("currency_flow").Count(flow => flow.Text("context") == "challenge_box"));
         Assert.False(screen.buttonOpenBox.ActiveSelf);
@@ -207,9 +207,9 @@ public sealed class ChallengesScreenTests
         using var game = OnChallenges();
         CompleteAll(game);
         game.Data.activeChallenges[0].skipped = true;
-        game.State.challengesClaimed = true;
+        game.State.challenges.claimed = true;
         Reopen(game);
-        game.State.challengesTime = game.Engine.Clock.UtcNow.AddSeconds(1);
+        game.State.challenges.nextDraw = game.Engine.Clock.UtcNow.AddSeconds(1);
         UIChallenges screen = Screen(game);
 
         game.Engine.RunFrames(90);
@@ -235,7 +235,7 @@ public sealed class ChallengesScreenTests
         game.Open(Challenges);
         Assert.Equal(2, Rows(game).Length);
 
-        game.State.challengesTime = game.Engine.Clock.UtcNow.AddSeconds(-1);
+        game.State.challenges.nextDraw = game.Engine.Clock.UtcNow.AddSeconds(-1);
         game.Engine.RunFrame();
 
         AssertRowsShowTheChallenges(game);

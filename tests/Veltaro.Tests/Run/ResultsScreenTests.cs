@@ -97,8 +97,8 @@ public sealed class ResultsScreenTests
         using var game = new MenuGame();
         UIGameOver results = Results(game, (state, _) =>
         {
-            (state.gamesPlayed, state.challengesBadgeOn) = (gamesPlayed, badge);
-            state.challengesTime = game.Engine.Clock.UtcNow.AddSeconds(secondsToDraw + 0.5);
+            (state.gamesPlayed, state.challenges.badgeOn) = (gamesPlayed, badge);
+            state.challenges.nextDraw = game.Engine.Clock.UtcNow.AddSeconds(secondsToDraw + 0.5);
         });
 
         Assert.Equal(shown, results.challengesButton.ActiveSelf);
@@ -194,7 +194,7 @@ public sealed class ResultsScreenTests
     public void Its_buttons_lead_to_the_next_run_the_menu_the_prize_machine_and_the_challenges(string button, gameState next)
     {
         using var game = new MenuGame();
-        Results(game, (state, _) => (state.gamesPlayed, state.challengesTime) = (4, game.Engine.Clock.UtcNow.AddHours(1)));
+        Results(game, (state, _) => (state.gamesPlayed, state.challenges.nextDraw) = (4, game.Engine.Clock.UtcNow.AddHours(1)));
 
         game.Tap(game.State.GameUI().UIGameOver, button);
 

@@ -46,7 +46,7 @@ internal static class RunScreens
     public static void DrawChallenges(MenuGame game)
     {
         game.State.gamesPlayed = 4;
-        game.State.challengesTime = game.Engine.Clock.UtcNow.AddSeconds(-1);
+        game.State.challenges.nextDraw = game.Engine.Clock.UtcNow.AddSeconds(-1);
         game.Engine.RunFrame();
         Assert.Equal(3, game.Data.activeChallenges.Count);
     }

@@ -33,7 +33,7 @@ public sealed class SteadyFrameTests
         using var game = new MenuGame();
         if (shown == Shown.ResultsBouncing)
         {
-            (game.State.wallet.coinsCount, game.State.challengesBadgeOn, game.State.gamesPlayed) = (10000, true, 4);
+            (game.State.wallet.coinsCount, game.State.challenges.badgeOn, game.State.gamesPlayed) = (10000, true, 4);
             RunScreens.Crash(game);
             Assert.Equal(GameOver, GameState.currentGameState);
         }

@@ -72,7 +72,7 @@ public sealed class ServicesScene : IDisposable
     {
         State.gamesPlayed = 0;
         // The daily draw schedules its own reminders; keep it out of the services' call logs.
-        State.challengesTime = Engine.Clock.UtcNow.AddDays(1);
+        State.challenges.nextDraw = Engine.Clock.UtcNow.AddDays(1);
         Data.locations.ForEach(location => location.highscore = 0);
         foreach (Data.Character rider in Data.characters)
         {

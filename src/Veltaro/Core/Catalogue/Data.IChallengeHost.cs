@@ -4,7 +4,7 @@ public sealed partial class Data
 {
     /// <summary>
     /// The game's side of the daily challenges: the game-state values their rules read and set, the shuffle of
-    /// their draws, and the banner, reminders and report they raise. <see cref="GameState"/> gives itself.
+    /// their draws, and the banner, reminders and report they raise. The game state's daily-challenges part gives it.
     /// </summary>
     public interface IChallengeHost
     {

@@ -10,6 +10,9 @@ public sealed partial class GameState : Data.IGameStateView
 
     float Data.IGameStateView.PerformanceBoostTimer => performanceBoostTimer;
 
+    /// <summary>A catalogue built from the tables, reading this state and drawing challenges through its part.</summary>
+    private Data BuildCatalogue() => new(Engine.Random, this, Now) { challengeHost = challenges };
+
     /// <summary>Coins for one prize-machine spin.</summary>
     public int GetSpinCost() => SpinCost.After(spinCount);
 

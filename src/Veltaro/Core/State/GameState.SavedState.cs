@@ -31,9 +31,9 @@ public sealed partial class GameState
     internal static readonly IReadOnlyList<SavedEntry> SavedState =
     [
         Field("freeSpin", Timestamp, g => ref g.freeSpinTime, g => g.Now),
-        Field("challengesTime", Timestamp, g => ref g.challengesTime, g => g.Now),
+        Field("challengesTime", Timestamp, g => ref g.challenges.nextDraw, g => g.Now),
         Field("pinataTime", Timestamp, g => ref g.pinataTime, g => g.Now),
-        Field(nameof(challengesClaimed), CheckedBool, g => ref g.challengesClaimed),
+        Field("challengesClaimed", CheckedBool, g => ref g.challenges.claimed),
         Field(nameof(pinataCount), CheckedInt, g => ref g.pinataCount),
         Property(nameof(Wallet.coinsCount), CheckedInt, g => g.wallet.coinsCount, (g, coins) => g.wallet.coinsCount = coins),
         Property(nameof(Wallet.goldCount), CheckedInt, g => g.wallet.goldCount, (g, gems) => g.wallet.goldCount = gems),

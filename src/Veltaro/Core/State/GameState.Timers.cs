@@ -7,14 +7,12 @@ namespace Veltaro.Core.State;
 
 public sealed partial class GameState
 {
-    private const string ChallengesSoonTerm = "New challenges will arrive in 5 minutes";
-
     /// <summary>Every frame: the daily-challenge timer, the boost countdown, then training and upgrade completion.</summary>
     protected override void OnFrame()
     {
-        RunChallengeTimer();
-        RunBoostCountdown();
         DateTime now = Now;
+        challenges.RunTimer(now);
+        RunBoostCountdown();
         CompleteDueTrainings(data.characters, now);
         CompleteDueTrainings(data.boards, now);
     }
@@ -52,30 +50,6 @@ public sealed partial class GameState
     private static IEnumerator AnnouncerWait(double seconds)
     {
         yield return Wait.UnscaledSeconds(seconds);
-    }
-
-    private void RunChallengeTimer()
-    {
-        if (gamesPlayed < Data.GamesBeforeChallenges)
-        {
-            return;
-        }
-        double minutesLeft = (challengesTime - Now).TotalMinutes;
-        if (minutesLeft > 0)
-        {
-            if (minutesLeft > 4 && minutesLeft < 5 && !challengesWillArriveShown)
-            {
-                gameUI.ShowChallengeFinishedNotification(ChallengesSoonTerm, "");
-                challengesWillArriveShown = true;
-            }
-            return;
-        }
-        data.GetNewChallenges(Prefs, Now);
-        if (gameUI.IsShown(gameState.Challenges))
-        {
-            gameUI.RedrawChallenges();
-        }
-        Reporter?.SendDailyMissionReset();
     }
 
     private void RunBoostCountdown()

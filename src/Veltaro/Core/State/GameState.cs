@@ -53,7 +53,6 @@ public sealed partial class GameState : Component
 
     // Timers (UTC).
     public DateTime freeSpinTime;
-    public DateTime challengesTime;
     public DateTime pinataTime;
     public DateTime lastInterstitialTime;
 
@@ -101,10 +100,8 @@ public sealed partial class GameState : Component
     public bool adIsShowing;
     public bool interstitialNewLogic = true;
 
-    // Challenges and pinata.
-    public bool challengesClaimed;
-    public bool challengesBadgeOn;
-    public bool challengesWillArriveShown;
+    /// <summary>The daily challenges' draw time, box, badge and notice, and their timer.</summary>
+    internal readonly DailyChallenges challenges;
 
     /// <summary>Three location ids the prize machine gives first while spins are cheap ("123" or "132").</summary>
     public string prizesOrder = "";
@@ -127,7 +124,11 @@ public sealed partial class GameState : Component
     /// <summary>Holds and moves every coin and gem, reported and shown.</summary>
     public readonly Wallet wallet;
 
-    public GameState() => wallet = new Wallet(this);
+    public GameState()
+    {
+        wallet = new Wallet(this);
+        challenges = new DailyChallenges(this);
+    }
 
     /// <summary>The scene's game state; null until the scene has loaded.</summary>
     public static GameState? Instance => instance;

@@ -199,7 +199,7 @@ public sealed class UIMainMenu : Component, ICheckedOnRootLoad
         {
             ShownText.SetTerm(pinataTimerText, "READY");
         }
-        TimeSpan challenges = game.challengesTime - now;
+        TimeSpan challenges = game.challenges.nextDraw - now;
         if (challenges > TimeSpan.Zero)
         {
             MenuCountdown.Show(challengesTimerText, challenges);
@@ -209,8 +209,8 @@ public sealed class UIMainMenu : Component, ICheckedOnRootLoad
 
     private void ShowChallengesBadge(GameState game)
     {
-        ChallengesBadgeImage.SetActive(game.challengesBadgeOn);
-        ShortcutButtons.SetBouncing(challengesButton, game.challengesBadgeOn);
+        ChallengesBadgeImage.SetActive(game.challenges.badgeOn);
+        ShortcutButtons.SetBouncing(challengesButton, game.challenges.badgeOn);
     }
 
     /// <summary>The prize-machine shortcut, once the tutorial is done.</summary>

@@ -96,7 +96,7 @@ public sealed class UIChallenges : Component, ICheckedOnRootLoad
         chestHolder.SetActive(false);
         if (Game is { } game)
         {
-            game.challengesBadgeOn = false;
+            game.challenges.badgeOn = false;
         }
         previousGameState = GameState.previousGameState;
         UpdateItemsInfo();
@@ -124,7 +124,7 @@ public sealed class UIChallenges : Component, ICheckedOnRootLoad
             ShowRowState(row, challenge, anySkipped);
             completed += challenge.completed ? 1 : 0;
         }
-        ShowBoxArea(completed >= active.Count, game.challengesClaimed);
+        ShowBoxArea(completed >= active.Count, game.challenges.claimed);
     }
 
     /// <summary>Draws a new daily set and redraws the screen.</summary>
@@ -191,13 +191,13 @@ public sealed class UIChallenges : Component, ICheckedOnRootLoad
     /// </summary>
     public void ButtonOpenBox()
     {
-        if (Game is not { data: { } data } game || game.challengesClaimed)
+        if (Game is not { data: { } data } game || game.challenges.claimed)
         {
             return;
         }
         buttonOpenBox.SetActive(false);
         ChallengeBoxPrize prize = ChallengeBoxPrize.Roll(Engine.Random.Value, Engine.Random, data);
-        game.challengesClaimed = true;
+        game.challenges.claimed = true;
         if (prize.Type is prizeType.Coins or prizeType.Gems)
         {
             UIChallengePrizeDialogue.CreditBoxPrize(prize.Type, prize.Amount);
@@ -241,7 +241,7 @@ public sealed class UIChallenges : Component, ICheckedOnRootLoad
     protected override void OnFrame()
     {
         GameState game = Game;
-        TimeSpan remaining = game.challengesTime - Engine.Clock.UtcNow;
+        TimeSpan remaining = game.challenges.nextDraw - Engine.Clock.UtcNow;
         if (remaining > TimeSpan.Zero)
         {
             timerText.GameObject.SetActive(true);

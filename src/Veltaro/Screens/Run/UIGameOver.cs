@@ -153,7 +153,7 @@ public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
         ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, now);
         buttonViewVideo.SetActive(true);
         GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.currentAdValue));
-        ShowChallenges(game, game.challengesTime - now);
+        ShowChallenges(game, game.challenges.nextDraw - now);
         if (game.pickedUpPinata)
         {
             game.gameUI.ChangeState(gameState.Pinata);
@@ -247,8 +247,8 @@ public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
         {
             MenuCountdown.Show(challengesTimerText, untilDraw);
         }
-        ChallengesBadgeImage.SetActive(game.challengesBadgeOn);
-        ShortcutButtons.SetBouncing(challengesButton, game.challengesBadgeOn);
+        ChallengesBadgeImage.SetActive(game.challenges.badgeOn);
+        ShortcutButtons.SetBouncing(challengesButton, game.challenges.badgeOn);
         challengesButton.SetActive(game.gamesPlayed >= GamesBeforeChallenges);
     }
 }
