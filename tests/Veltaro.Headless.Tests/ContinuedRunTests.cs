@@ -125,7 +125,7 @@ public sealed class ContinuedRunTests
         private void Watch(GameState game, UISaveMe offer)
         {
             float fill = offer.timerImage.FillAmount;
-            if (game.rewardedPlacement!.IsShowing())
+            if (game.videoRewards.rewardedPlacement!.IsShowing())
             {
                 videoAsked = videoAsked < 0 ? fill : videoAsked;
                 CountdownHeldUnderTheVideo &= fill == (float)videoAsked;

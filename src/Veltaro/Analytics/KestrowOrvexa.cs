@@ -45,7 +45,7 @@ public sealed partial class KestrowOrvexa : Component
     {
         if (!paused)
         {
-            Game.adIsShowing = false;
+            Game.videoRewards.adIsShowing = false;
         }
     }
 

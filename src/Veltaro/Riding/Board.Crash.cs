@@ -72,7 +72,7 @@ public sealed partial class Board
                 game.challenges.nextDraw = Engine.Clock.UtcNow;
             }
         }
-        game.gamesSinceLastInterstitital++;
+        game.adBreaks.gamesSinceLastInterstitital++;
         Data data = game.data;
         Data.Location? location = data.GetLocation(data.selectedLocationId);
         game.wallet.EarnRunEnd(ScoreBonusCoins, pickups, MatchEndContext);

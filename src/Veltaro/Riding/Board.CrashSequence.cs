@@ -57,7 +57,7 @@ public sealed partial class Board
         if (jumpCount > TutorialJumps)
         {
             game.tutorialComplete = true;
-            game.lastInterstitialTime = Engine.Clock.UtcNow;
+            game.adBreaks.lastInterstitialTime = Engine.Clock.UtcNow;
             Engine.AttributionSdk().TrackEvent(game.serviceSettings.TutorialCompleteEventToken);
             return true;
         }
@@ -77,7 +77,7 @@ public sealed partial class Board
 
     private void ChooseWhatFollows(GameState game)
     {
-        bool newRules = game.interstitialNewLogic;
+        bool newRules = game.adBreaks.interstitialNewLogic;
         if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.userConsent == 1 && game.tutorialComplete
             && game.vendingTutorialComplete && game.saveMeOn)
         {
@@ -99,11 +99,11 @@ public sealed partial class Board
     /// <summary>An interstitial is ready and the last one is long enough ago (with the old rules, also more than four games).</summary>
     private bool AdBreakDue(GameState game, bool newRules)
     {
-        if (game.interstitialsPlacement?.IsReady() != true)
+        if (game.adBreaks.interstitialsPlacement?.IsReady() != true)
         {
             return false;
         }
-        double since = (Engine.Clock.UtcNow - game.lastInterstitialTime).TotalSeconds;
+        double since = (Engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds;
         return newRules ? since > InterstitialGap : since > OldInterstitialGap && game.gamesPlayed > OldInterstitialGames;
     }
 }

@@ -231,8 +231,8 @@ public sealed partial class Board
 
     private void PreloadInterstitial(GameState game)
     {
-        if (game.tutorialComplete && game.interstitialsPlacement is { } placement && !placement.IsReady()
-            && (Engine.Clock.UtcNow - game.lastInterstitialTime).TotalSeconds > InterstitialPreloadDelay
+        if (game.tutorialComplete && game.adBreaks.interstitialsPlacement is { } placement && !placement.IsReady()
+            && (Engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds > InterstitialPreloadDelay
             && Engine.Device.Reachability != Reachability.NotReachable && !placement.IsLoading())
         {
             placement.Preload();

@@ -93,13 +93,13 @@ public sealed class ReporterLifecycleTests
     public void Coming_back_from_the_pause_clears_the_ad_on_screen_flag()
     {
         using var app = new ReporterApp();
-        app.State.adIsShowing = true;
+        app.State.videoRewards.adIsShowing = true;
 
         app.Engine.Pause(true);
-        Assert.True(app.State.adIsShowing);
+        Assert.True(app.State.videoRewards.adIsShowing);
         app.Engine.Pause(false);
 
-        Assert.False(app.State.adIsShowing);
+        Assert.False(app.State.videoRewards.adIsShowing);
     }
 
     [Fact]

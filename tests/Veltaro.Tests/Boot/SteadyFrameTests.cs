@@ -20,7 +20,7 @@ public sealed class SteadyFrameTests
         }
         using var game = new GameFixture(store);
         game.Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, 60 * 30, "the main menu");
-        game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsReady(), 60 * 30, "the first preload of the ads");
+        game.Engine.RunUntil(() => game.State.videoRewards.rewardedPlacement!.IsReady(), 60 * 30, "the first preload of the ads");
         game.Engine.RunFrames(120);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

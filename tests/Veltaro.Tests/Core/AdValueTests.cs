@@ -17,7 +17,7 @@ public sealed class AdValueTests
         for (int i = 0; i < 400; i++)
         {
             game.State.GenerateNewAdValue();
-            seen.Add(game.State.currentAdValue);
+            seen.Add(game.State.videoRewards.currentAdValue);
         }
         Assert.Equal(Enumerable.Range(lowest, highest - lowest + 1), seen.Order());
     }

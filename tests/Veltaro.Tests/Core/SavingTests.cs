@@ -68,7 +68,7 @@ public sealed class SavingTests : IDisposable
             s.tunables.boardRotationSpeed = BitConverter.Int32BitsToSingle(0x3F0CCCCD);
             s.tunables.cameraMode = 7;
             s.tunables.wobbleOn = true;
-            s.interstitialNewLogic = false;
+            s.adBreaks.interstitialNewLogic = false;
             first.State.SaveBase();
         }
         string userId = new FilePreferences(Path.Combine(folder, "prefs.xml")).GetString("userId");
@@ -93,7 +93,7 @@ public sealed class SavingTests : IDisposable
         Assert.Equal(0x3F0CCCCD, BitConverter.SingleToInt32Bits(r.tunables.boardRotationSpeed));
         Assert.Equal(7, r.tunables.cameraMode);
         Assert.True(r.tunables.wobbleOn);
-        Assert.False(r.interstitialNewLogic);
+        Assert.False(r.adBreaks.interstitialNewLogic);
         Assert.False(r.Engine.Device.Quality.ShadowsOn);
     }
 

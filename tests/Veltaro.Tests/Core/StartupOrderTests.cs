@@ -29,10 +29,10 @@ public sealed class StartupOrderTests
     public void Before_the_first_frame_the_pool_and_the_coins_video_value_exist_and_the_boot_starts()
     {
         using var game = new GameFixture();
-        Assert.Equal(0, game.State.currentAdValue);
+        Assert.Equal(0, game.State.videoRewards.currentAdValue);
         game.Engine.RunFrame();
         Assert.NotNull(game.State.pickups);
-        Assert.InRange(game.State.currentAdValue, 15, 19);
+        Assert.InRange(game.State.videoRewards.currentAdValue, 15, 19);
         Assert.Equal(0, game.State.sessionNumber);
         game.Engine.RunSeconds(1.05);
         Assert.Equal(1, game.State.sessionNumber);

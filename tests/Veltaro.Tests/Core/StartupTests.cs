@@ -277,7 +277,7 @@ public sealed class StartupTests
         game.State.performanceBoostTimer = 12f;
         game.Engine.RunFrame();
         Assert.Equal(0f, game.State.performanceBoostTimer);
-        Assert.Equal(game.Engine.Clock.UtcNow, game.State.lastInterstitialTime, TimeSpan.FromSeconds(0.1));
+        Assert.Equal(game.Engine.Clock.UtcNow, game.State.adBreaks.lastInterstitialTime, TimeSpan.FromSeconds(0.1));
         Assert.Equal(-1, game.Engine.Device.SleepTimeout);
     }
 

@@ -233,7 +233,7 @@ public sealed class MainMenuTests
     {
         using var game = new MenuGame();
         GameState state = game.State;
-        (state.gamesPlayed, state.prizesWonCount, state.ratePrompt.dismissedCount, state.gamesSinceLastInterstitital) = (10, prizes, dismissals, 2);
+        (state.gamesPlayed, state.prizesWonCount, state.ratePrompt.dismissedCount, state.adBreaks.gamesSinceLastInterstitital) = (10, prizes, dismissals, 2);
         state.ratePrompt.nextOffer = game.Engine.Clock.UtcNow;
 
         Reshow(game);

@@ -37,7 +37,7 @@ internal sealed class MenuGame : IDisposable
         Engine.RunUntil(() => GameState.currentGameState == gameState.MainMenu, MaxBootFrames, "the main menu");
         if (waitForVideo)
         {
-            Engine.RunUntil(() => State.rewardedPlacement!.IsReady(), MaxBootFrames, "the first rewarded video");
+            Engine.RunUntil(() => State.videoRewards.rewardedPlacement!.IsReady(), MaxBootFrames, "the first rewarded video");
         }
     }
 

@@ -161,7 +161,7 @@ public sealed class RateSharePromptTests
     private static void MakeEligibleToRate(MenuGame game)
     {
         GameState state = game.State;
-        (state.ratePrompt.taken, state.gamesPlayed, state.prizesWonCount, state.gamesSinceLastInterstitital) = (false, 10, 2, 2);
+        (state.ratePrompt.taken, state.gamesPlayed, state.prizesWonCount, state.adBreaks.gamesSinceLastInterstitital) = (false, 10, 2, 2);
         (state.ratePrompt.dismissedCount, state.ratePrompt.shown, state.ratePrompt.nextOffer) = (0, false, game.Engine.Clock.UtcNow);
     }
 

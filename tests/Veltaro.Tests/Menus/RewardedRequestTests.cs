@@ -24,7 +24,7 @@ public sealed class RewardedRequestTests
         Assert.True(game.UI.UIGDPR.ActiveSelf);
         Assert.Equal("video_ad", game.UI.UIGDPR.GetComponent<UIGDPR>()!.context);
         Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
-        Assert.Equal(adType.None, game.State.currentAdType);
+        Assert.Equal(adType.None, game.State.videoRewards.currentAdType);
         Assert.Contains(game.App.Posted("privacy_policy_consent"), e => e.Text("step") == "impression" && e.Text("context") == "video_ad");
         Assert.True(mark.trainingOn);
     }
@@ -37,13 +37,13 @@ public sealed class RewardedRequestTests
         UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
 
         game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
-        game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsRequestingShow(), 30, "the show request");
+        game.Engine.RunUntil(() => game.State.videoRewards.rewardedPlacement!.IsRequestingShow(), 30, "the show request");
         Assert.True(game.State.GameUI().UIVideoAd.ActiveSelf);
-        Assert.True(game.State.adIsShowing);
+        Assert.True(game.State.videoRewards.adIsShowing);
         game.Engine.RunUntil(() => !game.State.GameUI().UIVideoAd.ActiveSelf, 70, "the second after the request");
 
-        Assert.True(game.State.rewardedPlacement!.IsRequestingShow());
-        Assert.False(game.State.adIsShowing);
+        Assert.True(game.State.videoRewards.rewardedPlacement!.IsRequestingShow());
+        Assert.False(game.State.videoRewards.adIsShowing);
         Assert.True(mark.trainingOn);
         game.Engine.RunUntil(() => !mark.trainingOn, 120, "the video's close");
         Assert.Equal(2, mark.technique);
@@ -73,7 +73,7 @@ public sealed class RewardedRequestTests
         UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
         game.Press(game.State.GameUI().UIVending, "ButtonAd");
         Assert.True(overlay.UINoAds!.ActiveSelf);
-        Assert.Equal(adType.Coins, game.State.currentAdType);
+        Assert.Equal(adType.Coins, game.State.videoRewards.currentAdType);
         game.State.spinCount = 4;
 
         game.Press(overlay.UINoAds, "ButtonOk");

@@ -171,13 +171,13 @@ public sealed class TrainingTests
         game.Press(ScreenObject(game, screen), "ButtonFinish" + skill + "Ad");
 
         Assert.True(game.State.GameUI().UIVideoAd.ActiveSelf);
-        game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsShowing(), 60, "the video showing");
+        game.Engine.RunUntil(() => game.State.videoRewards.rewardedPlacement!.IsShowing(), 60, "the video showing");
         Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         View(game, screen, 1);
         game.Engine.RunUntil(() => !first.TrainingOn, 120, "the video's close");
 
         Assert.Equal((2, 1), (first.Level, first.Upgrades));
-        Assert.Equal(adType.None, game.State.currentAdType);
+        Assert.Equal(adType.None, game.State.videoRewards.currentAdType);
         JsonElement upgrade = game.App.Single("upgrade");
         Assert.Equal((currency, 1L), (upgrade.Text("skip_currency"), upgrade.Integer("skip_currency_amount")));
         Assert.True(upgrade.Flag("skipped_waiting"));
@@ -194,10 +194,10 @@ public sealed class TrainingTests
         mark.Train(game.Engine.Clock.UtcNow.AddSeconds(10));
         game.Engine.RunFrame();
         game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
-        game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsShowing(), 60, "the video showing");
+        game.Engine.RunUntil(() => game.State.videoRewards.rewardedPlacement!.IsShowing(), 60, "the video showing");
 
         game.Engine.Clock.Advance(TimeSpan.FromSeconds(10));
-        game.Engine.RunUntil(() => game.State.currentAdType == adType.None, 120, "the video's close");
+        game.Engine.RunUntil(() => game.State.videoRewards.currentAdType == adType.None, 120, "the video's close");
         game.Engine.RunFrames(5);
 
         Assert.Equal((3, 1), (mark.Level, mark.Upgrades));

@@ -17,7 +17,7 @@ public sealed class VendingTests
     {
         using var game = new GameFixture();
         game.State.spinCount = spins;
-        game.State.currentAdValue = 37;
+        game.State.videoRewards.currentAdValue = 37;
         UIVending machine = Machine(game);
         foreach (GameObject dialog in new[] { machine.UISpinWithCash, machine.UIPrize })
         {

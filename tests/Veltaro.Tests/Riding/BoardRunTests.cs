@@ -258,11 +258,11 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        Tk.Ads.Placement placement = state.interstitialsPlacement!;
+        Tk.Ads.Placement placement = state.adBreaks.interstitialsPlacement!;
         Assert.False(placement.IsReady() || placement.IsLoading());
         state.tutorialComplete = tutorialComplete;
         ride.Engine.Device.Reachability = network;
-        state.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddSeconds(-secondsSinceLast);
+        state.adBreaks.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddSeconds(-secondsSinceLast);
 
         ride.Board.Reset();
 

@@ -33,14 +33,14 @@ public sealed class CrashTests
         state.GoogleSignIn();
         ride.Engine.RunFrames(2);
         int submitted = plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore));
-        (int coins, int sinceInterstitial, DateTime timer) = (state.wallet.coinsCount, state.gamesSinceLastInterstitital, state.challenges.nextDraw);
+        (int coins, int sinceInterstitial, DateTime timer) = (state.wallet.coinsCount, state.adBreaks.gamesSinceLastInterstitital, state.challenges.nextDraw);
         (ride.Board.score, ride.Board.pickups) = (score, pickups);
 
         ride.Board.Crash();
         ride.Board.Crash();
 
         Assert.Equal(coins + bonus, state.wallet.coinsCount);
-        Assert.Equal((gamesAfter, sinceInterstitial + 1), (state.gamesPlayed, state.gamesSinceLastInterstitital));
+        Assert.Equal((gamesAfter, sinceInterstitial + 1), (state.gamesPlayed, state.adBreaks.gamesSinceLastInterstitital));
         Assert.Equal(startsChallenges ? ride.Engine.Clock.UtcNow : timer, state.challenges.nextDraw);
         Assert.Equal((newBest, newBest ? score : best), (ride.Board.newBestScore, location.highscore));
         Assert.Equal(submitted + (newBest ? 1 : 0), plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore)));
@@ -126,14 +126,14 @@ public sealed class CrashTests
         { "continues switched off", (state, board) => (board.playTime, state.saveMeOn) = (30f, false), "GameOver" },
         { "a caught pinata after 30 s", (state, board) => (board.playTime, state.pickedUpPinata) = (30f, true), "SaveMe" },
         { "a caught pinata", (state, _) => state.pickedUpPinata = true, "Pinata" },
-        { "a caught pinata and an ad due", (state, _) => (state.pickedUpPinata, state.lastInterstitialTime) = (true, Ago(state, 61)), "Pinata" },
-        { "an ad 60 s after the last", (state, _) => state.lastInterstitialTime = Ago(state, 60), "GameOver" },
-        { "an ad 60.1 s after the last", (state, _) => state.lastInterstitialTime = Ago(state, 60.1), "AdBreak" },
-        { "old rules, 10 s played", (state, board) => (state.interstitialNewLogic, board.playTime) = (false, 10f), "SaveMe" },
-        { "old rules, 9.9 s played", (state, board) => (state.interstitialNewLogic, board.playTime) = (false, 9.9f), "GameOver" },
-        { "old rules, 120.1 s and a fifth game", (state, _) => (state.interstitialNewLogic, state.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 4), "AdBreak" },
-        { "old rules, 120.1 s and a fourth game", (state, _) => (state.interstitialNewLogic, state.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 3), "GameOver" },
-        { "old rules, 120 s", (state, _) => (state.interstitialNewLogic, state.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120), 4), "GameOver" },
+        { "a caught pinata and an ad due", (state, _) => (state.pickedUpPinata, state.adBreaks.lastInterstitialTime) = (true, Ago(state, 61)), "Pinata" },
+        { "an ad 60 s after the last", (state, _) => state.adBreaks.lastInterstitialTime = Ago(state, 60), "GameOver" },
+        { "an ad 60.1 s after the last", (state, _) => state.adBreaks.lastInterstitialTime = Ago(state, 60.1), "AdBreak" },
+        { "old rules, 10 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.playTime) = (false, 10f), "SaveMe" },
+        { "old rules, 9.9 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.playTime) = (false, 9.9f), "GameOver" },
+        { "old rules, 120.1 s and a fifth game", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 4), "AdBreak" },
+        { "old rules, 120.1 s and a fourth game", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 3), "GameOver" },
+        { "old rules, 120 s", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120), 4), "GameOver" },
     };
 
     [Theory]
@@ -143,12 +143,12 @@ public sealed class CrashTests
     {
         using RideGame ride = Riding(state => (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true));
         GameState state = ride.State;
-        Tk.Ads.Placement interstitial = state.interstitialsPlacement!;
+        Tk.Ads.Placement interstitial = state.adBreaks.interstitialsPlacement!;
         interstitial.Preload();
         ride.Engine.RunUntil(interstitial.IsReady, 60, "an interstitial");
         DateTime now = ride.Engine.Clock.UtcNow;
         ride.Engine.Clock.FollowWall = () => now;
-        state.lastInterstitialTime = now;
+        state.adBreaks.lastInterstitialTime = now;
         Board board = ride.Board;
         board.playTime = 5f;
         arrange(state, board);
@@ -172,9 +172,9 @@ public sealed class CrashTests
     {
         using RideGame ride = Riding(state => state.tutorialComplete = true);
         ride.Ads.Mediation.InterstitialFill = false;
-        ride.State.interstitialsPlacement!.Preload();
+        ride.State.adBreaks.interstitialsPlacement!.Preload();
         ride.Engine.RunFrames(60);
-        ride.State.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddMinutes(-10);
+        ride.State.adBreaks.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddMinutes(-10);
 
         GameObject videoAd = ride.State.GameUI().UIVideoAd;
 
@@ -232,7 +232,7 @@ public sealed class CrashTests
         if (completes)
         {
             Assert.Equal(gameState.GameOver, GameState.currentGameState);
-            Assert.InRange(state.lastInterstitialTime, crashedAt, ride.Engine.Clock.UtcNow);
+            Assert.InRange(state.adBreaks.lastInterstitialTime, crashedAt, ride.Engine.Clock.UtcNow);
         }
         else
         {

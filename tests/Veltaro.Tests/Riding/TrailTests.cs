@@ -266,7 +266,7 @@ public sealed class TrailTests
     public void A_steady_ribbon_rebuilds_every_frame_without_allocating()
     {
         using var ride = new RideGame();
-        ride.Engine.RunUntil(() => ride.State.rewardedPlacement!.IsReady(), 60 * 30, "the first preload of the ads");
+        ride.Engine.RunUntil(() => ride.State.videoRewards.rewardedPlacement!.IsReady(), 60 * 30, "the first preload of the ads");
         ride.Board.waiting = false;
         Transform helper = ride.Board.boardHelper.Transform;
         MyTrailRenderer trail = ride.Board.trailRenderer;

@@ -29,12 +29,12 @@ public sealed class AdBreakTests
         HeadlessMediationSdk sdk = game.Sdks.Mediation;
         sdk.CloseDelay = AdDelay.Frames(10);
         sdk.ShowOutcome = ending == Interstitial.FailsToShow ? AdShowOutcome.Fails : AdShowOutcome.Shown;
-        DateTime last = game.State.lastInterstitialTime;
-        game.State.gamesSinceLastInterstitital = 3;
+        DateTime last = game.State.adBreaks.lastInterstitialTime;
+        game.State.adBreaks.gamesSinceLastInterstitital = 3;
 
         if (ending == Interstitial.ClickedThenClosed)
         {
-            game.Engine.RunUntil(() => game.State.interstitialsPlacement!.IsShowing(), 90, "the interstitial");
+            game.Engine.RunUntil(() => game.State.adBreaks.interstitialsPlacement!.IsShowing(), 90, "the interstitial");
             sdk.QueueInterstitialAdClicked();
         }
         game.Engine.RunFrames(120);
@@ -43,8 +43,8 @@ public sealed class AdBreakTests
         Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
         Assert.Equal(matches, game.App.Posted("match").Count);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
-        Assert.True(game.State.lastInterstitialTime > last);
-        Assert.Equal(0, game.State.gamesSinceLastInterstitital);
+        Assert.True(game.State.adBreaks.lastInterstitialTime > last);
+        Assert.Equal(0, game.State.adBreaks.gamesSinceLastInterstitital);
     }
 
     [Fact]
@@ -57,13 +57,13 @@ public sealed class AdBreakTests
         Assert.True(overlay.UIAdBreak.ActiveSelf);
         Assert.False(overlay.UIAdBreakButtonBack.ActiveSelf);
         game.Engine.RunFrames(60);
-        Assert.True(game.State.interstitialsPlacement!.IsReady());
+        Assert.True(game.State.adBreaks.interstitialsPlacement!.IsReady());
         Assert.False(UIVideoAd.canShowInterstitial);
         game.Engine.RunFrame();
 
-        Assert.True(game.State.interstitialsPlacement.IsRequestingShow());
+        Assert.True(game.State.adBreaks.interstitialsPlacement.IsRequestingShow());
         Assert.True(overlay.shouldShow());
-        Assert.Equal(game.Engine.Clock.UtcNow, game.State.lastInterstitialTime);
+        Assert.Equal(game.Engine.Clock.UtcNow, game.State.adBreaks.lastInterstitialTime);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class AdBreakTests
         UIVideoAd overlay = Overlay(game);
 
         game.Engine.RunFrames(61 + 240);
-        Assert.True(game.State.interstitialsPlacement!.IsShowing());
+        Assert.True(game.State.adBreaks.interstitialsPlacement!.IsShowing());
         Assert.False(overlay.UIAdBreakButtonBack.ActiveSelf);
         game.Engine.RunFrame();
         Assert.True(overlay.UIAdBreakButtonBack.ActiveSelf);
@@ -140,8 +140,8 @@ public sealed class AdBreakTests
     private static MenuGame AdBreakAfterCrash()
     {
         var game = new MenuGame();
-        game.Engine.RunUntil(() => game.State.interstitialsPlacement!.IsReady(), MaxLoadFrames, "the interstitial");
-        RunScreens.Crash(game, (state, _) => state.lastInterstitialTime = game.Engine.Clock.UtcNow.AddSeconds(-61));
+        game.Engine.RunUntil(() => game.State.adBreaks.interstitialsPlacement!.IsReady(), MaxLoadFrames, "the interstitial");
+        RunScreens.Crash(game, (state, _) => state.adBreaks.lastInterstitialTime = game.Engine.Clock.UtcNow.AddSeconds(-61));
         Assert.True(Overlay(game).UIAdBreak.ActiveSelf);
         return game;
     }

@@ -42,12 +42,12 @@ public sealed class LateContinueVideoTests
         game.Tap(game.UI.UISaveMe, "SaveMeVideo");
         if (backWhileWatched)
         {
-            game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsShowing(), 60, "the video playing");
+            game.Engine.RunUntil(() => game.State.videoRewards.rewardedPlacement!.IsShowing(), 60, "the video playing");
             game.PressBack();
         }
         game.Engine.RunSeconds(opensAfter + watchedFor + 1.5);
 
-        Assert.True(game.State.currentAdType == adType.None, timeline + ": the video was not closed");
+        Assert.True(game.State.videoRewards.currentAdType == adType.None, timeline + ": the video was not closed");
         Assert.Equal(ends, GameState.currentGameState);
         Assert.Equal((!revived, revived ? 1 : 0), (run.crashed, run.saveMeCount));
         Assert.Equal(revived ? 0 : 1, game.App.Posted("match").Count);

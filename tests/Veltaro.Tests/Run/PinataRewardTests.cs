@@ -27,13 +27,13 @@ public sealed class PinataRewardTests
         RunScreens.Crash(game, (_, run) =>
         {
             state.pickedUpPinata = true;
-            (run.score, coins, offered) = (0, state.wallet.coinsCount, state.currentAdValue);
+            (run.score, coins, offered) = (0, state.wallet.coinsCount, state.videoRewards.currentAdValue);
         });
 
         Assert.Equal(gameState.Pinata, GameState.currentGameState);
         UIPinata reward = game.UI.UIPinata.GetComponent<UIPinata>()!;
         Assert.Equal(("+" + offered, offered.ToString()), (reward.coinValueText!.Content, reward.infoText!.Parameters["VALUE"]));
-        Assert.Equal((coins + offered, offered), (state.wallet.coinsCount, state.previousAdValue));
+        Assert.Equal((coins + offered, offered), (state.wallet.coinsCount, state.videoRewards.previousAdValue));
         Assert.False(state.pickedUpPinata);
         Assert.Equal(game.Engine.Clock.UtcNow.AddMinutes(minutes), state.pinataTime, TimeSpan.FromSeconds(1));
         LocalNotification scheduled = Assert.Single(game.Plugin.ArgumentsOf(nameof(IAndroidPlugin.ScheduleNotification)).Cast<LocalNotification>());

@@ -180,7 +180,7 @@ public sealed class ResultsScreenTests
         Results(game, (state, run) =>
         {
             PromptDue(state, rated: false);
-            (run.newBestScore, state.gamesSinceLastInterstitital) = (true, runsSinceInterstitial);
+            (run.newBestScore, state.adBreaks.gamesSinceLastInterstitital) = (true, runsSinceInterstitial);
         });
 
         Assert.Equal(asks, game.UI.UIRateUs.ActiveSelf);
@@ -280,7 +280,7 @@ public sealed class ResultsScreenTests
     /// <summary>A player the rate prompt (or, once rated, the share prompt) would be offered to.</summary>
     private static void PromptDue(GameState state, bool rated)
     {
-        (state.gamesPlayed, state.prizesWonCount, state.gamesSinceLastInterstitital, state.ratePrompt.taken) = (10, 2, 2, rated);
+        (state.gamesPlayed, state.prizesWonCount, state.adBreaks.gamesSinceLastInterstitital, state.ratePrompt.taken) = (10, 2, 2, rated);
         (state.ratePrompt.nextOffer, state.sharePrompt.nextOffer) = (state.Engine.Clock.UtcNow, state.Engine.Clock.UtcNow);
         ((HeadlessAndroidPlugin)state.Engine.AndroidPlugin()).WhatsAppInstalled = true;
     }

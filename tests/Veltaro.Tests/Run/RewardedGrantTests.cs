@@ -93,7 +93,7 @@ public sealed class RewardedGrantTests
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         bool closed = ending is not (Ending.FailedToShow or Ending.NotReady);
         Assert.Equal(closed ? 1 : 0, RunScreens.TrackedDismissals(game));
-        Assert.Equal(closed ? adType.None : purpose, game.State.currentAdType);
+        Assert.Equal(closed ? adType.None : purpose, game.State.videoRewards.currentAdType);
         Assert.Equal(closed && purpose == Coins, overlay.ActiveSelf && panels.UIPostAd.ActiveSelf);
     }
 
@@ -119,7 +119,7 @@ public sealed class RewardedGrantTests
     {
         using var game = new MenuGame(sdks => sdks.Mediation.RewardTiming = RewardTiming.AfterClose);
         game.Open(Vending);
-        int offered = game.State.currentAdValue;
+        int offered = game.State.videoRewards.currentAdValue;
         UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
 
         game.Tap(game.State.GameUI().UIVending, "ButtonAd");
@@ -128,9 +128,9 @@ public sealed class RewardedGrantTests
         game.Engine.RunFrames(5);
 
         Assert.Equal("+" + offered, overlay.rewardedAdValueText.Content);
-        Assert.Equal("+" + game.State.currentAdValue, overlay.postAdValueText.Content);
+        Assert.Equal("+" + game.State.videoRewards.currentAdValue, overlay.postAdValueText.Content);
         Assert.Equal(offered.ToString(), overlay.infoText.Parameters["VALUE"]);
-        Assert.Equal(offered, game.State.previousAdValue);
+        Assert.Equal(offered, game.State.videoRewards.previousAdValue);
         var earned = Assert.Single(game.App.Posted("currency_flow"));
         Assert.Equal(("source", (long)offered, "video_ad"), (earned.Text("currency_movement"), earned.Integer("currency_amount"), earned.Text("context")));
     }
@@ -163,7 +163,7 @@ public sealed class RewardedGrantTests
         game.Engine.RunFrames(60 * 6);
         game.Open(Vending);
         game.Tap(game.State.GameUI().UIVending, "ButtonAd");
-        game.Engine.RunUntil(() => game.State.currentAdType == adType.None, SettleFrames, "the close");
+        game.Engine.RunUntil(() => game.State.videoRewards.currentAdType == adType.None, SettleFrames, "the close");
         int loads = InterstitialLoads(game);
 
         game.Engine.RunFrames(60);
@@ -222,7 +222,7 @@ public sealed class RewardedGrantTests
                 case Coins:
                 {
                     game.Open(Vending);
-                    (int coins, int offered) = (state.wallet.coinsCount, state.currentAdValue);
+                    (int coins, int offered) = (state.wallet.coinsCount, state.videoRewards.currentAdValue);
                     return new(() => game.Tap(game.State.GameUI().UIVending, "ButtonAd"), () => Whole(state.wallet.coinsCount - coins, offered));
                 }
                 case BoostPerformance:

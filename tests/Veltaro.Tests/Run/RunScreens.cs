@@ -38,7 +38,7 @@ internal static class RunScreens
     public static void ToPinata(MenuGame game, int reward)
     {
         Crash(game, (state, _) => state.pickedUpPinata = true);
-        game.State.previousAdValue = reward;
+        game.State.videoRewards.previousAdValue = reward;
         Assert.Equal(Pinata, GameState.currentGameState);
     }
 

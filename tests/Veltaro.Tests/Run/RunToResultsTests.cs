@@ -80,7 +80,7 @@ public sealed class RunToResultsTests
         GameState state = ride.State;
         ride.DropIn();
         ride.Engine.RunUntil(() => state.pickedUpPinata, 60 * 90, "the pinata's catch");
-        int offered = state.currentAdValue;
+        int offered = state.videoRewards.currentAdValue;
 
         CrashOnNextLanding(ride);
         // The wallet without the coins the run caught: from the crash on, only what the pinata pays moves it.

@@ -51,13 +51,13 @@ public sealed class VideoOverlayTests
         game.Open(Vending);
         UIVideoAd overlay = game.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;
         int coins = game.State.wallet.coinsCount;
-        int first = game.State.currentAdValue;
+        int first = game.State.videoRewards.currentAdValue;
         game.Tap(game.State.GameUI().UIVending, "ButtonAd");
         game.Engine.RunUntil(() => overlay.UIPostAd!.ActiveSelf, 120, "the post-ad panel");
-        int second = game.State.currentAdValue;
+        int second = game.State.videoRewards.currentAdValue;
         Assert.Equal(("+" + first, "+" + second), (overlay.rewardedAdValueText!.Content, overlay.postAdValueText!.Content));
 
-        game.Engine.RunUntil(() => game.State.rewardedPlacement!.IsReady(), 120, "the next video");
+        game.Engine.RunUntil(() => game.State.videoRewards.rewardedPlacement!.IsReady(), 120, "the next video");
         game.Tap(overlay.UIPostAd, "ButtonWatchAnother");
         game.Engine.RunUntil(() => overlay.UIPostAd.ActiveSelf, 120, "the second post-ad panel");
         Assert.Equal(coins + first + second, game.State.wallet.coinsCount);

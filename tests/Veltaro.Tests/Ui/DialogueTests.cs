@@ -180,7 +180,7 @@ public sealed class DialogueTests
     public void The_not_enough_coins_dialog_offers_the_current_coins_video_value()
     {
         using var game = new UiFixture();
-        game.State.currentAdValue = 27;
+        game.State.videoRewards.currentAdValue = 27;
 
         game.Ui.ShowNotEnoughCoinsDialogue();
 

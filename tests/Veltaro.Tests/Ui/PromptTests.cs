@@ -62,7 +62,7 @@ public sealed class PromptTests
             case "date ahead": state.ratePrompt.nextOffer = UiFixture.Start.AddSeconds(1); break;
             case "three dismissals": state.ratePrompt.dismissedCount = 3; break;
             case "shown already": state.ratePrompt.shown = true; break;
-            case "interstitial one run ago": state.gamesSinceLastInterstitital = 1; break;
+            case "interstitial one run ago": state.adBreaks.gamesSinceLastInterstitital = 1; break;
         }
 
         game.Ui.ShowRateUsDialogue();
@@ -130,7 +130,7 @@ public sealed class PromptTests
     {
         using var game = new UiFixture();
         MakeEligibleToShare(game);
-        game.State.gamesSinceLastInterstitital = 0;
+        game.State.adBreaks.gamesSinceLastInterstitital = 0;
 
         game.Ui.ShowWhatsAppShareDialogue();
 
@@ -146,7 +146,7 @@ public sealed class PromptTests
         state.ratePrompt.nextOffer = UiFixture.Start.AddDays(-1);
         state.ratePrompt.dismissedCount = 0;
         state.ratePrompt.shown = false;
-        state.gamesSinceLastInterstitital = 2;
+        state.adBreaks.gamesSinceLastInterstitital = 2;
     }
 
     private static void MakeEligibleToShare(UiFixture game)

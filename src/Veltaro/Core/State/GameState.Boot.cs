@@ -9,14 +9,6 @@ public sealed partial class GameState
 {
     private const string BootConsentContext = "privacy_policy_with_ad_consent";
 
-    /// <summary>The ad mediation app keys and placement names of the build.</summary>
-    public AdMediationSettings adSettings = new();
-
-    public Placement? interstitialsPlacement;
-    public Placement? rewardedPlacement;
-    public IInterstitialsListener? interstitialsListener;
-    public IRewardedVideosListener? rewardedVideosListener;
-
     /// <summary>
     /// The boot sequence, once per launch: counts the launch, waits for the country lookup, asks for consent
     /// where the country needs it, sets up the ads layer, then reveals the main menu with its music.
@@ -88,19 +80,4 @@ public sealed partial class GameState
     }
 
     private bool IsBootConsentShown(bool gdprDialog) => gdprDialog ? gameUI.IsGDPRDialogueShown : gameUI.IsNonGDPRDialogueShown;
-
-    private void SetUpAds()
-    {
-        Configurator.SetLoggingEnabled(true);
-        Configurator.SetUserId(userId);
-        bool result = Configurator.SetupIronSource(adSettings.AppKeyFor(Engine.Device.IsDebugBuild), CurrentDataProtection(), null, null);
-        Log.Info(nameof(GameState), "setupIronSourceSuccess:" + result);
-        interstitialsPlacement = Interstitials.CreateIronSourcePlacement(adSettings.InterstitialPlacement);
-        rewardedPlacement = RewardedVideos.CreateIronSourcePlacement(adSettings.RewardedVideoPlacement);
-        Configurator.SetListener(new CustomListener());
-        interstitialsListener = new MyInterstitialsListener();
-        Interstitials.SetListener(interstitialsListener);
-        rewardedVideosListener = new MyRewardedVideosListener();
-        RewardedVideos.SetListener(rewardedVideosListener);
-    }
 }

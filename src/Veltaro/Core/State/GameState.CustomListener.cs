@@ -5,7 +5,7 @@ namespace Veltaro.Core.State;
 public sealed partial class GameState
 {
     /// <summary>The game's receiver of the ads layer's initialisation callbacks: the first preload waits 5 s.</summary>
-    public sealed class CustomListener : IConfiguratorListener
+    internal sealed class CustomListener(GameState game) : IConfiguratorListener
     {
         private const float FirstPreloadDelay = 5f;
 
@@ -17,6 +17,6 @@ public sealed partial class GameState
         {
         }
 
-        public void OnIronSourceInitialized() => Instance?.PreloadAdsDelayed(FirstPreloadDelay);
+        public void OnIronSourceInitialized() => game.PreloadAdsDelayed(FirstPreloadDelay);
     }
 }

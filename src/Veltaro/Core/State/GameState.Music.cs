@@ -1,4 +1,5 @@
 using System.Collections;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 
 namespace Veltaro.Core.State;
@@ -30,6 +31,24 @@ public sealed partial class GameState
 
     /// <summary>Lowers the music from its tracked level to silence in <see cref="musicFadeDuration"/>, then pauses it.</summary>
     public void FadeOutMusic() => StartMusicFade(fadeIn: false);
+
+    /// <summary>The music comes back when music is on.</summary>
+    internal void FadeInMusicWhenOn()
+    {
+        if (musicOn)
+        {
+            FadeInMusic();
+        }
+    }
+
+    /// <summary>The music comes back with music on, except on the run's own screens, which keep it down.</summary>
+    internal void FadeInMusicOffRun()
+    {
+        if (musicOn && currentGameState is not (gameState.Game or gameState.GameOver or gameState.SaveMe))
+        {
+            FadeInMusic();
+        }
+    }
 
     private void StartMusicFade(bool fadeIn)
     {

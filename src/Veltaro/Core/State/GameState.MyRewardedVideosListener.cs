@@ -9,16 +9,15 @@ public sealed partial class GameState
     /// closes the wait panel, the reward pays the coins of a coins or double-up video, and the close grants the
     /// purpose the video was requested for.
     /// </summary>
-    public sealed class MyRewardedVideosListener : IRewardedVideosListener
+    internal sealed class MyRewardedVideosListener(VideoRewards videoRewards) : IRewardedVideosListener
     {
         public void OnRewardedVideoLoaded(Placement placement, string providerName, bool success)
         {
         }
 
-        public void OnRewardedVideoShown(Placement placement, string providerName, bool success) =>
-            Instance?.VideoShown(success);
+        public void OnRewardedVideoShown(Placement placement, string providerName, bool success) => videoRewards.Shown(success);
 
-        public void OnRewardedVideoDismissed(Placement placement, string providerName) => Instance?.GrantVideoPurpose();
+        public void OnRewardedVideoDismissed(Placement placement, string providerName) => videoRewards.Dismissed();
 
         public void OnRewardedVideoClicked(Placement placement, string providerName)
         {
@@ -26,6 +25,6 @@ public sealed partial class GameState
 
         /// <summary>The network's currency and amount are not used: the purpose sets the reward.</summary>
         public void OnRewardedVideoRewarded(Placement placement, string providerName, string currency, int amount) =>
-            Instance?.GrantVideoReward();
+            videoRewards.Rewarded();
     }
 }

@@ -66,7 +66,7 @@ public sealed partial class GameState
         Field(nameof(upgradeTutorialComplete), PlainBool, g => ref g.upgradeTutorialComplete),
         Ruled("applicationVersion", PlainText, _ => "", g => g.Engine.Device.AppVersion, (g, stored) => g.ForgetPromptsAfterUpdate(stored)),
         new SavedTunables(),
-        Field(nameof(interstitialNewLogic), PlainBool, g => ref g.interstitialNewLogic, g => g.interstitialNewLogic),
+        Field("interstitialNewLogic", PlainBool, g => ref g.adBreaks.interstitialNewLogic, g => g.adBreaks.interstitialNewLogic),
     ];
 
     private static string CurrentLanguageOf(GameState state) => state.Engine.Localization.CurrentLanguageCode;

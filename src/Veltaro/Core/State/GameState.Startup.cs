@@ -73,8 +73,7 @@ public sealed partial class GameState
         BuildPickupPool();
         GenerateNewAdValue();
         performanceBoostTimer = 0f;
-        lastInterstitialTime = Now;
-        gamesSinceLastInterstitital = 0;
+        adBreaks.Stamp();
         Engine.Device.SleepTimeout = -1;
         StartAttributionSdk();
         if (sceneParts == SceneParts.Game)

@@ -48,13 +48,11 @@ public sealed partial class GameState : Component
 
     // Counters kept for this launch only.
     public int noHighscoreGameplayRuns;
-    public int gamesSinceLastInterstitital;
     public int tutorialTries;
 
     // Timers (UTC).
     public DateTime freeSpinTime;
     public DateTime pinataTime;
-    public DateTime lastInterstitialTime;
 
     /// <summary>Seconds of performance boost left.</summary>
     public float performanceBoostTimer;
@@ -94,12 +92,6 @@ public sealed partial class GameState : Component
     /// <summary>True while the country lookup runs.</summary>
     public bool delayStart;
 
-    // Ad state.
-    public int currentAdValue;
-    public int previousAdValue;
-    public bool adIsShowing;
-    public bool interstitialNewLogic = true;
-
     /// <summary>The daily challenges' draw time, box, badge and notice, and their timer.</summary>
     internal readonly DailyChallenges challenges;
 
@@ -128,6 +120,8 @@ public sealed partial class GameState : Component
     {
         wallet = new Wallet(this);
         challenges = new DailyChallenges(this);
+        adBreaks = new AdBreaks(this);
+        videoRewards = new VideoRewards(this);
     }
 
     /// <summary>The scene's game state; null until the scene has loaded.</summary>

@@ -28,7 +28,7 @@ public sealed partial class GameUI
     /// <summary>Offers the coins of a video, "+" and the current coins-video value.</summary>
     public void ShowNotEnoughCoinsDialogue()
     {
-        notEnoughCoinsAdValueText.Content = "+" + GameState.Current.currentAdValue.ToString(CultureInfo.InvariantCulture);
+        notEnoughCoinsAdValueText.Content = "+" + GameState.Current.videoRewards.currentAdValue.ToString(CultureInfo.InvariantCulture);
         Open(UINotEnoughCoins);
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameUI
         if (!state.ratePrompt.Offerable(Engine.Clock.UtcNow)
             || state.gamesPlayed < PromptMinGamesPlayed
             || state.prizesWonCount < 1
-            || state.gamesSinceLastInterstitital < RatePromptMinGamesSinceInterstitial)
+            || state.adBreaks.gamesSinceLastInterstitital < RatePromptMinGamesSinceInterstitial)
         {
             return;
         }

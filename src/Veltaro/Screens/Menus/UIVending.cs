@@ -119,7 +119,7 @@ public sealed partial class UIVending : Component, ICheckedOnRootLoad
         ShowWaysOff(true);
         GameState state = GameState.Current;
         spinPriceText.Content = state.GetSpinCost().ToString(CultureInfo.InvariantCulture);
-        GameState.SetLocalisedValue(adValueText, "VALUE", state.currentAdValue.ToString(CultureInfo.InvariantCulture));
+        GameState.SetLocalisedValue(adValueText, "VALUE", state.videoRewards.currentAdValue.ToString(CultureInfo.InvariantCulture));
         UpdateFreeSpinTimer();
     }
 

@@ -29,7 +29,7 @@ public sealed partial class UIGameOver
     private IEnumerator ShowSequence()
     {
         GameState game = GameState.Current;
-        while (game.interstitialsPlacement is { } interstitial && interstitial.IsShowing())
+        while (game.adBreaks.interstitialsPlacement is { } interstitial && interstitial.IsShowing())
         {
             yield return null;
         }

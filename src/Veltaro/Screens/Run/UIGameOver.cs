@@ -152,7 +152,7 @@ public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
         buttonSpinNow.SetActive(true);
         ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, now);
         buttonViewVideo.SetActive(true);
-        GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.currentAdValue));
+        GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.videoRewards.currentAdValue));
         ShowChallenges(game, game.challenges.nextDraw - now);
         if (game.pickedUpPinata)
         {
@@ -210,7 +210,7 @@ public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
     {
         if (newBest)
         {
-            return game.gamesSinceLastInterstitital >= PromptRunsSinceInterstitial;
+            return game.adBreaks.gamesSinceLastInterstitital >= PromptRunsSinceInterstitial;
         }
         game.noHighscoreGameplayRuns++;
         return game.noHighscoreGameplayRuns == PromptRunWithoutBest;

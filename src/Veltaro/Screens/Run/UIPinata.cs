@@ -45,10 +45,10 @@ public sealed class UIPinata : Component, ICheckedOnRootLoad
         int minutes = game.pinataCount < EarlyPinatas ? EarlyPinataMinutes : PinataMinutes;
         game.pinataTime = Engine.Clock.UtcNow.AddMinutes(minutes);
         game.SetUpNotification(PinataNotification, minutes);
-        game.previousAdValue = game.currentAdValue;
-        game.wallet.Earn(Currency.Coins, game.previousAdValue, PinataContext);
+        game.videoRewards.previousAdValue = game.videoRewards.currentAdValue;
+        game.wallet.Earn(Currency.Coins, game.videoRewards.previousAdValue, PinataContext);
         game.GenerateNewAdValue();
-        string reward = game.previousAdValue.ToString(CultureInfo.InvariantCulture);
+        string reward = game.videoRewards.previousAdValue.ToString(CultureInfo.InvariantCulture);
         coinValueText.Content = "+" + reward;
         GameState.SetLocalisedValue(infoText, ValueParameter, reward);
         game.pickedUpPinata = false;

@@ -158,7 +158,7 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
     /// <summary>Closes the overlay, ending any wait, and returns to the screen under it.</summary>
     public void HideAd()
     {
-        GameState.Current.adIsShowing = false;
+        GameState.Current.videoRewards.adIsShowing = false;
         ShowOnly(null);
         GameObject.SetActive(false);
         ReturnToScreen();
@@ -190,11 +190,11 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
     {
         HideAd();
         GameState game = GameState.Current;
-        if (game.currentAdType == adType.SaveMe && game.board is { crashed: true })
+        if (game.videoRewards.currentAdType == adType.SaveMe && game.board is { crashed: true })
         {
             game.EndRunAt(game.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
         }
-        else if (GameState.currentGameState == gameState.Pinata && game.currentAdType == adType.DoubleUp)
+        else if (GameState.currentGameState == gameState.Pinata && game.videoRewards.currentAdType == adType.DoubleUp)
         {
             // The pinata screen may have come straight from the crash, with the run not reported yet.
             game.EndRunAt(gameState.GameOver);
@@ -299,15 +299,15 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
     {
         double start = Time.UnscaledTime;
         GameState game = GameState.Current;
-        game.adIsShowing = false;
+        game.videoRewards.adIsShowing = false;
         while (true)
         {
             yield return Wait.Seconds(PollInterval);
             double elapsed = Time.UnscaledTime - start;
             SetFill(1f - (float)Math.Clamp(elapsed / WaitLimit, 0d, 1d));
-            if (game.rewardedPlacement is { } placement && placement.IsReady())
+            if (game.videoRewards.rewardedPlacement is { } placement && placement.IsReady())
             {
-                game.adIsShowing = true;
+                game.videoRewards.adIsShowing = true;
                 placement.Show();
                 yield return Wait.Seconds(ShowGrace);
                 break;
@@ -318,16 +318,16 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
                 break;
             }
         }
-        if (game.rewardedPlacement is { } shown && shown.IsShowing())
+        if (game.videoRewards.rewardedPlacement is { } shown && shown.IsShowing())
         {
             yield break;
         }
         HideAd();
-        if (game.currentAdType is adType.SaveMe or adType.DoubleUp)
+        if (game.videoRewards.currentAdType is adType.SaveMe or adType.DoubleUp)
         {
             game.EndRunAt(gameState.GameOver);
         }
-        game.PreloadRewardedWhenOnline();
+        game.videoRewards.PreloadWhenOnline();
     }
 
     /// <summary>
@@ -340,14 +340,14 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
         yield return Wait.UnscaledSeconds(AdBreakPause);
         canShowInterstitial = false;
         GameState game = GameState.Current;
-        if (game.interstitialsPlacement is not { } interstitial || !interstitial.IsReady())
+        if (game.adBreaks.interstitialsPlacement is not { } interstitial || !interstitial.IsReady())
         {
             HideInterstitial();
             yield break;
         }
         canShowInterstitial = true;
         StartRoutine(InterstititalTimeout());
-        game.StampInterstitial();
+        game.adBreaks.Stamp();
         interstitial.ShowAsync(shouldShow);
         game.FadeOutMusic();
     }
@@ -372,7 +372,7 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
         UIAdBreakButtonBack.SetActive(true);
     }
 
-    private static bool IsInterstitialShowing() => GameState.Current.interstitialsPlacement is { } placement && placement.IsShowing();
+    private static bool IsInterstitialShowing() => GameState.Current.adBreaks.interstitialsPlacement is { } placement && placement.IsShowing();
 
     private void SetFill(float amount) => connectingFill.FillAmount = amount;
 }

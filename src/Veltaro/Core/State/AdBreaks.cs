@@ -1,0 +1,56 @@
+using Tk.Ads;
+
+namespace Veltaro.Core.State;
+
+/// <summary>
+/// The interstitials of the ad break: the placement, when the last one showed and the runs since, and the ends
+/// of a break as the ads layer reports them. A show stamps the last interstitial's time; a failed show, a close or
+/// a click put the normal pace back and end the break at the results screen.
+/// </summary>
+internal sealed class AdBreaks(GameState game)
+{
+    /// <summary>The interstitial placement, made by the boot sequence.</summary>
+    public Placement? interstitialsPlacement;
+
+    /// <summary>UTC time the last interstitial showed (the launch's start before the first).</summary>
+    public DateTime lastInterstitialTime;
+
+    /// <summary>Runs since the last interstitial.</summary>
+    public int gamesSinceLastInterstitital;
+
+    /// <summary>The ad break follows the newer rules; saved.</summary>
+    public bool interstitialNewLogic = true;
+
+    /// <summary>An interstitial is (being) shown now: the ad-break cadence and the rate prompt count from here.</summary>
+    public void Stamp()
+    {
+        lastInterstitialTime = game.Engine.Clock.UtcNow;
+        gamesSinceLastInterstitital = 0;
+    }
+
+    public void Shown(bool success)
+    {
+        if (success)
+        {
+            Stamp();
+            return;
+        }
+        EndBreak();
+    }
+
+    public void Dismissed()
+    {
+        game.Time.TimeScale = 1f;
+        Stamp();
+        game.gameUI.HideAdBreak();
+    }
+
+    /// <summary>A click ends the ad break too; the close that follows ends it once more.</summary>
+    public void Clicked() => EndBreak();
+
+    private void EndBreak()
+    {
+        game.Time.TimeScale = 1f;
+        game.gameUI.HideAdBreak();
+    }
+}

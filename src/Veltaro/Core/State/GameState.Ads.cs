@@ -1,0 +1,74 @@
+using System.Collections;
+using Tk.Ads;
+using Veltaro.Core.Catalogue;
+using Veltaro.Platform;
+using Veltaro.Platform.Sdk.Ads;
+
+namespace Veltaro.Core.State;
+
+/// <summary>The ads layer's set-up, the rewarded-video requests and the preloads of both placements.</summary>
+public sealed partial class GameState
+{
+    /// <summary>The ad mediation app keys and placement names of the build.</summary>
+    public AdMediationSettings adSettings = new();
+
+    /// <summary>The interstitials of the ad break and their pace.</summary>
+    internal readonly AdBreaks adBreaks;
+
+    /// <summary>The rewarded videos: what is pending, what is offered, and what a video grants.</summary>
+    internal readonly VideoRewards videoRewards;
+
+    private IInterstitialsListener? interstitialsListener;
+    private IRewardedVideosListener? rewardedVideosListener;
+
+    /// <summary>Requests a rewarded video for a purpose (an <see cref="adType"/>).</summary>
+    public void ShowAd(int adType) => videoRewards.Request((adType)adType);
+
+    /// <summary>Draws the coins the next coins video offers, by the spin price.</summary>
+    public void GenerateNewAdValue() => videoRewards.DrawOffer(GetSpinCost());
+
+    /// <summary>Preloads both placements once more than <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void PreloadAdsDelayed(float seconds) => StartRoutine(PreloadAfter(seconds));
+
+    /// <summary>The run ends at <paramref name="screen"/> (the results or the pinata screen) and is reported.</summary>
+    internal void EndRunAt(gameState screen)
+    {
+        gameUI.ChangeState(screen);
+        Reporter?.SendMatch();
+    }
+
+    /// <summary>A double-up video closed: the run's results take the double-up and the match is reported again.</summary>
+    internal void ReportRunDoubledUp()
+    {
+        if (HasCourse)
+        {
+            board.gDoubledUp = true;
+            Reporter?.SendMatch();
+        }
+    }
+
+    private IEnumerator PreloadAfter(float seconds)
+    {
+        yield return Wait.UnscaledSeconds(seconds);
+        if (adBreaks.interstitialsPlacement is { } interstitial && !interstitial.IsReady() && !interstitial.IsLoading())
+        {
+            interstitial.Preload();
+        }
+        videoRewards.rewardedPlacement?.Preload();
+    }
+
+    private void SetUpAds()
+    {
+        Configurator.SetLoggingEnabled(true);
+        Configurator.SetUserId(userId);
+        bool result = Configurator.SetupIronSource(adSettings.AppKeyFor(Engine.Device.IsDebugBuild), CurrentDataProtection(), null, null);
+        Log.Info(nameof(GameState), "setupIronSourceSuccess:" + result);
+        adBreaks.interstitialsPlacement = Interstitials.CreateIronSourcePlacement(adSettings.InterstitialPlacement);
+        videoRewards.rewardedPlacement = RewardedVideos.CreateIronSourcePlacement(adSettings.RewardedVideoPlacement);
+        Configurator.SetListener(new CustomListener(this));
+        interstitialsListener = new MyInterstitialsListener(adBreaks);
+        Interstitials.SetListener(interstitialsListener);
+        rewardedVideosListener = new MyRewardedVideosListener(videoRewards);
+        RewardedVideos.SetListener(rewardedVideosListener);
+    }
+}
