@@ -14,7 +14,7 @@ internal static class ReturningPlayer
         var store = new MemoryPreferences();
         var first = new Engine(new EngineSettings { Preferences = store });
         GameScene.Load(first);
-        (GameState.Instance!.sessionNumber, GameState.Instance.userCountry, GameState.Instance.userConsent) = (1, "DE", 1);
+        (GameState.Instance!.sessionNumber, GameState.Instance.privacy.userCountry, GameState.Instance.privacy.userConsent) = (1, "DE", 1);
         GameState.Instance.SaveBase();
 
         var engine = new Engine(new EngineSettings { Preferences = store });

@@ -78,7 +78,7 @@ public sealed partial class Board
     private void ChooseWhatFollows(GameState game)
     {
         bool newRules = game.adBreaks.interstitialNewLogic;
-        if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.userConsent == 1 && game.tutorialComplete
+        if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.userConsent == 1 && game.tutorialComplete
             && game.vendingTutorialComplete && game.saveMeOn)
         {
             playTime = 0f;

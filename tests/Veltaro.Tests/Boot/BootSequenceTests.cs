@@ -41,8 +41,8 @@ public sealed class BootSequenceTests
             sdks.Calls.Clear();
         });
 
-        Assert.Equal(country, game.State.userCountry);
-        Assert.Equal(agree ? 1 : 0, game.State.userConsent);
+        Assert.Equal(country, game.State.privacy.userCountry);
+        Assert.Equal(agree ? 1 : 0, game.State.privacy.userConsent);
         Assert.Equal(agree ? 1 : 0, game.State.Prefs.GetInt("userConsent", -1));
         Assert.Equal(country, game.State.Prefs.GetString("userCountry"));
         Assert.False(consentWindow.ActiveSelf);
@@ -59,10 +59,10 @@ public sealed class BootSequenceTests
     public void A_lookup_that_never_answers_times_out_and_the_boot_goes_on()
     {
         using var game = new GameFixture(web: new ScriptedWeb(_ => null));
-        game.State.countryLookup = game.State.countryLookup with { Timeout = TimeSpan.FromSeconds(2) };
+        game.State.privacy.countryLookup = game.State.privacy.countryLookup with { Timeout = TimeSpan.FromSeconds(2) };
         game.Engine.RunUntil(() => game.State.GameUI().UINonGDPR.ActiveSelf, MaxBootFrames, "the consent notice");
-        Assert.Equal("--", game.State.userCountry);
-        Assert.False(game.State.delayStart);
+        Assert.Equal("--", game.State.privacy.userCountry);
+        Assert.False(game.State.privacy.delayStart);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class BootSequenceTests
         var store = new MemoryPreferences();
         using (var first = new GameFixture(store))
         {
-            (first.State.sessionNumber, first.State.userCountry, first.State.userConsent) = (sessionsBefore, country, consent);
+            (first.State.sessionNumber, first.State.privacy.userCountry, first.State.privacy.userConsent) = (sessionsBefore, country, consent);
             first.State.SaveBase();
         }
         using var game = new GameFixture(store);
@@ -142,8 +142,8 @@ public sealed class BootSequenceTests
     public void The_lookup_takes_the_code_of_a_well_formed_reply_and_nothing_else(string body, string country)
     {
         using var game = new GameFixture(web: ScriptedWeb.Country(body));
-        game.Engine.RunUntil(() => !game.State.delayStart, 10, "the lookup");
-        Assert.Equal(country, game.State.userCountry);
+        game.Engine.RunUntil(() => !game.State.privacy.delayStart, 10, "the lookup");
+        Assert.Equal(country, game.State.privacy.userCountry);
     }
 
     public static TheoryData<string, string> HostileReplies => new()
@@ -165,8 +165,8 @@ public sealed class BootSequenceTests
         using var game = new GameFixture(web: ScriptedWeb.Country(body));
         AnswerWhenShown(game, "UINonGDPR", agree: true, afterPress: () => { });
         Assert.True(GameState.currentGameState == gameState.MainMenu, what);
-        Assert.Equal("--", game.State.userCountry);
-        Assert.False(game.State.delayStart);
+        Assert.Equal("--", game.State.privacy.userCountry);
+        Assert.False(game.State.privacy.delayStart);
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class BootSequenceTests
     {
         // Not disposed: the fixture would fail the test on the fault this test provokes on purpose.
         var game = new GameFixture(web: new ScriptedWeb(_ => throw new InvalidOperationException("broken web interface")));
-        Assert.False(game.State.delayStart);
+        Assert.False(game.State.privacy.delayStart);
         Assert.Contains(game.Engine.Log.Entries, e => e.Exception is InvalidOperationException);
         game.Engine.RunUntil(() => game.State.GameUI().UINonGDPR.ActiveSelf, MaxBootFrames, "the consent notice");
     }
@@ -183,8 +183,8 @@ public sealed class BootSequenceTests
     public void An_error_status_leaves_the_country_unknown()
     {
         using var game = new GameFixture(web: ScriptedWeb.Country(Reply("DE"), status: 503));
-        game.Engine.RunUntil(() => !game.State.delayStart, 10, "the lookup");
-        Assert.Equal("--", game.State.userCountry);
+        game.Engine.RunUntil(() => !game.State.privacy.delayStart, 10, "the lookup");
+        Assert.Equal("--", game.State.privacy.userCountry);
     }
 
     [Fact]
@@ -193,13 +193,13 @@ public sealed class BootSequenceTests
         var store = new MemoryPreferences();
         using (var first = new GameFixture(store, web: ScriptedWeb.Country(Reply("FR"))))
         {
-            first.Engine.RunUntil(() => !first.State.delayStart, 10, "the lookup");
+            first.Engine.RunUntil(() => !first.State.privacy.delayStart, 10, "the lookup");
             first.State.SaveBase();
         }
         var web = ScriptedWeb.Country(Reply("DE"));
         using var next = new GameFixture(store, web: web);
         next.Engine.RunFrames(5);
-        Assert.Equal("FR", next.State.userCountry);
+        Assert.Equal("FR", next.State.privacy.userCountry);
         Assert.DoesNotContain(web.Urls, u => u.Contains("country", StringComparison.Ordinal));
     }
 

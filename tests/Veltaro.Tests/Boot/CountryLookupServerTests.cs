@@ -40,13 +40,13 @@ public sealed class CountryLookupServerTests
         using var http = new HttpWebClient();
         var loopbackOnly = new ScriptedWeb(request => new Uri(request.Url).IsLoopback ? http.SendAsync(request) : ScriptedWeb.Failed());
         using var game = new GameFixture(web: loopbackOnly);
-        game.Engine.RunUntil(() => !game.State.delayStart, 10, "the start-up lookup, which fails offline");
+        game.Engine.RunUntil(() => !game.State.privacy.delayStart, 10, "the start-up lookup, which fails offline");
         // Simulated frames outrun a real socket: give the lookup a day of game time, bounded by frames.
-        game.State.countryLookup = game.State.countryLookup with { Url = url, Timeout = TimeSpan.FromDays(1) };
+        game.State.privacy.countryLookup = game.State.privacy.countryLookup with { Url = url, Timeout = TimeSpan.FromDays(1) };
         game.State.DetectCountryCode();
 
-        game.Engine.RunUntil(() => !game.State.delayStart, 5_000_000, "the lookup over HTTP");
-        return game.State.userCountry;
+        game.Engine.RunUntil(() => !game.State.privacy.delayStart, 5_000_000, "the lookup over HTTP");
+        return game.State.privacy.userCountry;
     }
 
     /// <summary>Answers at most one request with a fixed status and body, then stops.</summary>

@@ -15,7 +15,7 @@ public sealed class SteadyFrameTests
         var store = new MemoryPreferences();
         using (var first = new GameFixture(store))
         {
-            (first.State.sessionNumber, first.State.userCountry, first.State.userConsent) = (1, "DE", 1);
+            (first.State.sessionNumber, first.State.privacy.userCountry, first.State.privacy.userConsent) = (1, "DE", 1);
             first.State.SaveBase();
         }
         using var game = new GameFixture(store);

@@ -58,8 +58,8 @@ public sealed class SavingTests : IDisposable
             (s.prizesWonCount, s.repeatableCounter, s.gamesPlayed, s.sessionNumber) = (7, 2, 40, 9);
             s.prizesOrder = "132";
             (s.musicOn, s.soundOn, s.highDetail, s.saveMeOn, s.leftHanded, s.syncProgress) = (false, false, false, false, true, true);
-            s.userCountry = "US-CA";
-            s.userConsent = 0;
+            s.privacy.userCountry = "US-CA";
+            s.privacy.userConsent = 0;
             (s.ratePrompt.taken, s.sharePrompt.taken, s.ratePrompt.dismissedCount, s.sharePrompt.dismissedCount) = (true, true, 2, 1);
             s.ratePrompt.nextOffer = when.AddDays(3);
             s.sharePrompt.nextOffer = when.AddDays(4);
@@ -84,8 +84,8 @@ public sealed class SavingTests : IDisposable
         Assert.Equal("132", r.prizesOrder);
         Assert.Equal((false, false, false, false, true, true), (r.musicOn, r.soundOn, r.highDetail, r.saveMeOn, r.leftHanded, r.syncProgress));
         Assert.Equal(userId, r.userId);
-        Assert.Equal("US-CA", r.userCountry);
-        Assert.Equal(0, r.userConsent);
+        Assert.Equal("US-CA", r.privacy.userCountry);
+        Assert.Equal(0, r.privacy.userConsent);
         Assert.Equal((true, true, 2, 1), (r.ratePrompt.taken, r.sharePrompt.taken, r.ratePrompt.dismissedCount, r.sharePrompt.dismissedCount));
         Assert.Equal(when.AddDays(3), r.ratePrompt.nextOffer);
         Assert.Equal(when.AddDays(4), r.sharePrompt.nextOffer);
@@ -169,8 +169,8 @@ public sealed class SavingTests : IDisposable
         using var game = new GameFixture(beforeLoad: e => e.Device.SystemMemoryMb = 2000);
         GameState s = game.State;
         Assert.Matches("^A[0-9a-f]{32}$", s.userId);
-        Assert.Equal("--", s.userCountry);
-        Assert.Equal(-1, s.userConsent);
+        Assert.Equal("--", s.privacy.userCountry);
+        Assert.Equal(-1, s.privacy.userConsent);
         Assert.Contains(s.prizesOrder, new[] { "123", "132" });
         Assert.False(s.highDetail);
         Assert.Equal(1, s.Engine.Device.Quality.TextureLimit);

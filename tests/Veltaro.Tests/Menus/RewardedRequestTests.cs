@@ -17,7 +17,7 @@ public sealed class RewardedRequestTests
     {
         using var game = new MenuGame();
         Data.Character mark = TrainingAtLevelOne(game);
-        game.State.userConsent = 0;
+        game.State.privacy.userConsent = 0;
 
         game.Press(game.State.GameUI().UICharacter, "ButtonFinishTechniqueAd");
 

@@ -123,7 +123,7 @@ public sealed class SettingsScreensTests
     public void With_consent_given_the_targeted_ads_row_asks_again_through_the_countrys_dialog(string country, string dialogue)
     {
         using var game = new MenuGame();
-        (game.State.userCountry, game.State.userConsent) = (country, 1);
+        (game.State.privacy.userCountry, game.State.privacy.userConsent) = (country, 1);
         game.Open(Settings);
         int reports = game.App.Posted("privacy_policy_consent").Count;
 
@@ -131,7 +131,7 @@ public sealed class SettingsScreensTests
 
         GameObject opened = dialogue == "UICCPA" ? game.UI.UICCPA : game.UI.UIGDPR;
         Assert.True(opened.ActiveSelf);
-        Assert.Equal(1, game.State.userConsent);
+        Assert.Equal(1, game.State.privacy.userConsent);
         Assert.Equal("impression", game.App.Posted("privacy_policy_consent").Skip(reports).Single().GetProperty("step").GetString());
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_on));
     }
@@ -143,13 +143,13 @@ public sealed class SettingsScreensTests
     public void Without_consent_the_targeted_ads_row_gives_it_at_once_saves_it_and_tells_the_ads_layer(string country, int consent)
     {
         using var game = new MenuGame();
-        (game.State.userCountry, game.State.userConsent) = (country, consent);
+        (game.State.privacy.userCountry, game.State.privacy.userConsent) = (country, consent);
         game.Open(Settings);
         int consentCalls = game.Sdks.Calls.Lines.Count(line => line.EndsWith("setConsent(true)", StringComparison.OrdinalIgnoreCase));
 
         game.Tap(game.UI.UISettings, "ButtonTargetedAds");
 
-        Assert.Equal(1, game.State.userConsent);
+        Assert.Equal(1, game.State.privacy.userConsent);
         Assert.True(Screen(game).targetedAdsToggle.isOn);
         Assert.False(game.UI.UIGDPR.ActiveSelf);
         Assert.False(game.UI.UICCPA.ActiveSelf);
@@ -165,7 +165,7 @@ public sealed class SettingsScreensTests
     public void The_targeted_ads_row_shows_only_for_consent_list_countries(string country, int consent, bool shown, bool on)
     {
         using var game = new MenuGame();
-        (game.State.userCountry, game.State.userConsent) = (country, consent);
+        (game.State.privacy.userCountry, game.State.privacy.userConsent) = (country, consent);
 
         game.Open(Settings);
 

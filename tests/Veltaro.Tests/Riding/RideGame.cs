@@ -29,7 +29,7 @@ internal sealed class RideGame : IDisposable
         var store = new MemoryPreferences();
         using (var first = new GameFixture(store))
         {
-            (first.State.sessionNumber, first.State.userCountry, first.State.userConsent) = (1, "DE", 1);
+            (first.State.sessionNumber, first.State.privacy.userCountry, first.State.privacy.userConsent) = (1, "DE", 1);
             (first.State.tutorialComplete, first.State.trickTutorialComplete, first.State.trickCombineTutorialComplete) = (true, true, true);
             foreach (Data.Trick trick in first.Data.tricks)
             {

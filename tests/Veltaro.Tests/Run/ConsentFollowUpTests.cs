@@ -27,7 +27,7 @@ public sealed class ConsentFollowUpTests
         {
             game.Open(Vending);
         }
-        game.State.userConsent = 0;
+        game.State.privacy.userConsent = 0;
         int coins = game.State.wallet.coinsCount;
         game.State.ShowAd((int)(onPinata ? adType.DoubleUp : adType.Coins));
         Assert.True(game.UI.UIGDPR.ActiveSelf);
@@ -36,7 +36,7 @@ public sealed class ConsentFollowUpTests
         game.Engine.RunFrames(60);
 
         Assert.False(game.UI.UIGDPR.ActiveSelf);
-        Assert.Equal(answer == "ButtonAgree" ? 1 : 0, game.State.userConsent);
+        Assert.Equal(answer == "ButtonAgree" ? 1 : 0, game.State.privacy.userConsent);
         Assert.Equal(screen, GameState.currentGameState);
         Assert.Equal(coins + coinsWon, game.State.wallet.coinsCount);
         Assert.Equal(matches, game.App.Posted("match").Count);

@@ -61,7 +61,7 @@ public sealed partial class GameState
     {
         Configurator.SetLoggingEnabled(true);
         Configurator.SetUserId(userId);
-        bool result = Configurator.SetupIronSource(adSettings.AppKeyFor(Engine.Device.IsDebugBuild), CurrentDataProtection(), null, null);
+        bool result = Configurator.SetupIronSource(adSettings.AppKeyFor(Engine.Device.IsDebugBuild), privacy.DataProtection(), null, null);
         Log.Info(nameof(GameState), "setupIronSourceSuccess:" + result);
         adBreaks.interstitialsPlacement = Interstitials.CreateIronSourcePlacement(adSettings.InterstitialPlacement);
         videoRewards.rewardedPlacement = RewardedVideos.CreateIronSourcePlacement(adSettings.RewardedVideoPlacement);

@@ -17,7 +17,7 @@ public sealed partial class GameState
     {
         yield return Wait.Seconds(1);
         sessionNumber++;
-        yield return Wait.Until(() => !delayStart);
+        yield return Wait.Until(() => !privacy.delayStart);
         yield return AskForConsent();
         SetUpAds();
         yield return Wait.Seconds(0.1);
@@ -37,20 +37,10 @@ public sealed partial class GameState
         yield return null;
     }
 
-    /// <summary>The data-protection policy for the country and the consent as they stand.</summary>
-    public IDataProtection CurrentDataProtection()
-    {
-        bool consent = userConsent == 1;
-        if (!IsGDPRCountry(userCountry))
-        {
-            return new NoDataProtection();
-        }
-        return IsCCPACountry(userCountry) ? new CCPADataProtection(consent) : new GDPRDataProtection(consent);
-    }
-
     private IEnumerator AskForConsent()
     {
-        bool consentList = IsGDPRCountry(userCountry) && !IsCCPACountry(userCountry);
+        bool consentList = privacy.OnConsentList && !privacy.InCalifornia;
+        int userConsent = privacy.userConsent;
         if (userConsent == -1)
         {
             OpenBootConsent(gdprDialog: consentList);

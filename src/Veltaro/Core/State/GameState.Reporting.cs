@@ -11,14 +11,9 @@ public sealed partial class GameState
     public static void ReportConsent(string step, string clickResult, string context) =>
         Reporter?.SendPrivacyPolicyConsent(step, clickResult, context);
 
-    /// <summary>
-    /// The answer of a consent window: records it, reports the click, then saves it and hands it to the ads layer
-    /// through the settings screen's refresh.
-    /// </summary>
-    public void AnswerConsent(bool agreed, string context)
-    {
-        userConsent = agreed ? 1 : 0;
-        ReportConsent("click", agreed ? "gave_ad_permission" : "denied_ad_permission", context);
-        gameUI.RefreshConsentSetting();
-    }
+    /// <summary>The answer of a consent window: recorded, reported, saved and handed to the ads layer.</summary>
+    public void AnswerConsent(bool agreed, string context) => privacy.Answer(agreed, context);
+
+    /// <summary>Starts the country lookup; the boot sequence waits until it ends.</summary>
+    public void DetectCountryCode() => privacy.StartLookup();
 }

@@ -50,8 +50,8 @@ public sealed partial class GameState
         Field(nameof(leftHanded), PlainBool, g => ref g.leftHanded),
         Field(nameof(syncProgress), PlainBool, g => ref g.syncProgress),
         Ruled(nameof(userId), CheckedText, _ => "", g => g.userId, (g, stored) => g.KeepOrReplaceUserId(stored)),
-        Ruled(nameof(userCountry), CheckedText, _ => NoCountry, g => g.userCountry, (g, stored) => g.TakeCountry(stored)),
-        Field(nameof(userConsent), CheckedInt, g => ref g.userConsent, -1),
+        Ruled("userCountry", CheckedText, _ => NoCountry, g => g.privacy.userCountry, (g, stored) => g.privacy.TakeStoredCountry(stored)),
+        Field("userConsent", CheckedInt, g => ref g.privacy.userConsent, -1),
         Ruled("CurrentLanguage", PlainText, CurrentLanguageOf, CurrentLanguageOf, (g, stored) => g.UseStoredLanguage(stored)),
         Field("ratingDismissedCount", PlainInt, g => ref g.ratePrompt.dismissedCount),
         Field("rated", PlainBool, g => ref g.ratePrompt.taken),
@@ -94,16 +94,6 @@ public sealed partial class GameState
     /// <summary>"A" and 32 lower-case hex digits.</summary>
     private static bool IsMadeUserId(string id) =>
         id.Length == MadeUserIdLength && id[0] == 'A' && !id.AsSpan(1).ContainsAnyExcept(UserIdDigits);
-
-    /// <summary>Without a stored country the lookup starts; the boot waits for it.</summary>
-    private void TakeCountry(string stored)
-    {
-        userCountry = stored;
-        if (userCountry == NoCountry)
-        {
-            DetectCountryCode();
-        }
-    }
 
     /// <summary>The stored language becomes the current one when the localization has it; else the current one stays.</summary>
     private void UseStoredLanguage(string code)

@@ -84,13 +84,9 @@ public sealed partial class GameState : Component
 
     // Consent and identity.
     public string userId = "";
-    public string userCountry = "--";
 
-    /// <summary>-1 never asked, 0 declined, 1 given.</summary>
-    public int userConsent = -1;
-
-    /// <summary>True while the country lookup runs.</summary>
-    public bool delayStart;
+    /// <summary>The player's country, ad consent and the country lookup.</summary>
+    internal readonly Privacy privacy;
 
     /// <summary>The daily challenges' draw time, box, badge and notice, and their timer.</summary>
     internal readonly DailyChallenges challenges;
@@ -122,6 +118,7 @@ public sealed partial class GameState : Component
         challenges = new DailyChallenges(this);
         adBreaks = new AdBreaks(this);
         videoRewards = new VideoRewards(this);
+        privacy = new Privacy(this);
     }
 
     /// <summary>The scene's game state; null until the scene has loaded.</summary>

@@ -52,7 +52,7 @@ internal sealed class VideoRewards(GameState game)
     /// </summary>
     public void Request(adType purpose)
     {
-        if (game.userConsent != 1)
+        if (game.privacy.userConsent != 1)
         {
             game.gameUI.ShowGDPRDialogue(VideoAdContext);
             GameState.ReportConsent("impression", "", VideoAdContext);

@@ -168,9 +168,9 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
             return;
         }
         PlaySwitch(true);
-        if (game.userConsent == 1)
+        if (game.privacy.userConsent == 1)
         {
-            if (GameState.IsCCPACountry(game.userCountry))
+            if (game.privacy.InCalifornia)
             {
                 game.gameUI.ShowCCPADialogue(ConsentContext);
             }
@@ -181,7 +181,7 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
             GameState.ReportConsent("impression", "", ConsentContext);
             return;
         }
-        game.userConsent = 1;
+        game.privacy.userConsent = 1;
         GameState.ReportConsent("click", "gave_ad_permission", "settings");
         RefreshGDPR();
     }
@@ -209,7 +209,7 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
         {
             return;
         }
-        bool consent = game.userConsent == 1;
+        bool consent = game.privacy.userConsent == 1;
         targetedAdsToggle.SetOn(consent);
         game.SaveBase();
         Configurator.SetUserConsentGDPR(consent);
@@ -235,11 +235,11 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
         leftHandedToggle.SetOn(game.leftHanded);
         syncProgressToggle.SetOn(game.syncProgress);
         announcerToggle.SetOn(true);
-        bool consentList = GameState.IsGDPRCountry(game.userCountry);
+        bool consentList = game.privacy.OnConsentList;
         targetedAdsGroup.SetActive(consentList);
         if (consentList)
         {
-            targetedAdsToggle.SetOn(game.userConsent == 1);
+            targetedAdsToggle.SetOn(game.privacy.userConsent == 1);
         }
         versionText.Content = "ver " + Engine.Device.AppVersion;
         ShowInterfaceLabel(game);
