@@ -7,13 +7,13 @@ public sealed class MusicTests
     public void A_level_change_applies_at_once_and_leaves_the_tracked_level()
     {
         using var game = new UiFixture();
-        game.State.musicVolume = 0.3f;
+        game.State.music.volume = 0.3f;
 
         game.State.SetMusicVolume(0.25f);
 
-        Assert.Equal(0.1f, game.State.currentMaxMusicVolume, 6);
+        Assert.Equal(0.1f, game.State.music.level, 6);
         Assert.Equal(0.1f, game.Music.Volume, 6);
-        Assert.Equal(0.3f, game.State.musicVolume);
+        Assert.Equal(0.3f, game.State.music.volume);
     }
 
     [Fact]
@@ -27,12 +27,12 @@ public sealed class MusicTests
         Assert.True(game.Music.IsPlaying);
         Assert.Equal(0f, game.Music.Volume);
         game.Engine.RunFrames(15);
-        Assert.Equal(0.1f, game.State.musicVolume, 4);
+        Assert.Equal(0.1f, game.State.music.volume, 4);
         Assert.Equal(0.1f, game.Music.Volume, 4);
         game.Engine.RunFrames(44);
-        Assert.True(game.State.musicVolume < 0.4f);
+        Assert.True(game.State.music.volume < 0.4f);
         game.Engine.RunFrames(1);
-        Assert.Equal(0.4f, game.State.musicVolume);
+        Assert.Equal(0.4f, game.State.music.volume);
         Assert.Equal(0.4f, game.Music.Volume);
     }
 
@@ -61,14 +61,14 @@ public sealed class MusicTests
         game.Engine.RunSeconds(1.1);
         game.State.FadeOutMusic();
         game.Engine.RunFrames(45);
-        Assert.Equal(0.1f, game.State.musicVolume, 4);
+        Assert.Equal(0.1f, game.State.music.volume, 4);
 
         game.State.FadeInMusic();
         game.Engine.RunFrames(30);
 
-        Assert.Equal(0.25f, game.State.musicVolume, 4);
+        Assert.Equal(0.25f, game.State.music.volume, 4);
         game.Engine.RunFrames(30);
-        Assert.Equal(0.4f, game.State.musicVolume);
+        Assert.Equal(0.4f, game.State.music.volume);
         Assert.True(game.Music.IsPlaying);
     }
 }

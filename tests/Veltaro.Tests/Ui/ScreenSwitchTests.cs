@@ -53,7 +53,7 @@ public sealed class ScreenSwitchTests
         using var game = new UiFixture();
         ShowOperations.Show(game.Ui, from);
         GameState.previousGameState = Untouched;
-        game.State.musicVolume = 0.2f;
+        game.State.music.volume = 0.2f;
         Dictionary<string, bool> before = game.ActiveFlags();
 
         game.Ui.ChangeState(to);
@@ -63,8 +63,8 @@ public sealed class ScreenSwitchTests
             Assert.Equal(from, GameState.currentGameState);
             Assert.Equal(Untouched, GameState.previousGameState);
             Assert.Equal(before, game.ActiveFlags());
-            Assert.Null(game.State.musicFade);
-            Assert.Equal(0.2f, game.State.musicVolume);
+            Assert.Null(game.State.music.fade);
+            Assert.Equal(0.2f, game.State.music.volume);
             return;
         }
         Assert.Equal(from, GameState.previousGameState);
@@ -87,7 +87,7 @@ public sealed class ScreenSwitchTests
             Vending or SaveMe or Pinata => 0.1f,
             _ => 0.4f,
         };
-        Assert.Equal(level, game.State.musicVolume, 5);
+        Assert.Equal(level, game.State.music.volume, 5);
         Assert.Equal(level, game.Music.Volume, 5);
         Assert.Equal(level > 0f, game.Music.IsPlaying);
     }
@@ -109,7 +109,7 @@ public sealed class ScreenSwitchTests
         Assert.Equal(Settings, GameState.currentGameState);
         Assert.Equal(0.3f, game.Music.Volume);
         Assert.False(game.Music.IsPlaying);
-        Assert.Null(game.State.musicFade);
+        Assert.Null(game.State.music.fade);
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class ScreenSwitchTests
         AudioSource ambient = game.AddAmbient();
         game.Ui.ChangeState(MainMenu);
         game.Engine.RunSeconds(1.1);
-        Assert.Equal(0.4f, game.State.musicVolume);
+        Assert.Equal(0.4f, game.State.music.volume);
 
         game.Ui.ChangeState(Game);
 
@@ -207,7 +207,7 @@ public sealed class ScreenSwitchTests
         Assert.True(game.Object("UIGameWorld").ActiveSelf);
         Assert.True(ambient.IsPlaying);
         game.Engine.RunSeconds(0.5);
-        Assert.Equal(0.2f, game.State.musicVolume, 2);
+        Assert.Equal(0.2f, game.State.music.volume, 2);
 
         game.Ui.ChangeState(GameOver);
 
@@ -218,7 +218,7 @@ public sealed class ScreenSwitchTests
         Assert.True(game.Object("UIDeck").ActiveSelf);
         Assert.True(ambient.IsPlaying);
         game.Engine.RunSeconds(1.05);
-        Assert.Equal(0f, game.State.musicVolume);
+        Assert.Equal(0f, game.State.music.volume);
         Assert.True(game.Music.IsPaused);
     }
 
@@ -251,7 +251,7 @@ public sealed class ScreenSwitchTests
         Assert.Equal(GameOver, GameState.previousGameState);
         Assert.True(game.Object("UIPinata").ActiveSelf);
         game.Engine.RunSeconds(1.05);
-        Assert.Equal(0f, game.State.musicVolume);
+        Assert.Equal(0f, game.State.music.volume);
     }
 
     private static void ShowDeck(UiFixture game, bool shown)

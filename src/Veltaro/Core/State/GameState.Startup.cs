@@ -49,6 +49,7 @@ public sealed partial class GameState
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this, sceneParts);
+        music.Use(bgMusic);
         Time.TargetFrameRate = 60;
         instance = this;
         gameUIOn = true;

@@ -96,11 +96,6 @@ public sealed partial class GameState : Component
 
     public bool pickedUpPinata;
 
-    // Music.
-    public float musicVolume;
-    public float currentMaxMusicVolume = maxMusicVolume;
-    public float musicFadeDuration = 1f;
-
     // Other.
     public bool baseLoaded;
 
@@ -119,6 +114,7 @@ public sealed partial class GameState : Component
         adBreaks = new AdBreaks(this);
         videoRewards = new VideoRewards(this);
         privacy = new Privacy(this);
+        music = new Music(this);
     }
 
     /// <summary>The scene's game state; null until the scene has loaded.</summary>
