@@ -22,7 +22,7 @@ public sealed class StartupOrderTests
         Assert.True(catalogue < analytics, "the reporter sets up after the game state's own start-up");
         Assert.Equal(gameState.None, GameState.currentGameState);
         Assert.NotNull(game.State.environment);
-        Assert.Null(game.State.pickups);
+        Assert.Null(game.State.coins.pickups);
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class StartupOrderTests
         using var game = new GameFixture();
         Assert.Equal(0, game.State.videoRewards.currentAdValue);
         game.Engine.RunFrame();
-        Assert.NotNull(game.State.pickups);
+        Assert.NotNull(game.State.coins.pickups);
         Assert.InRange(game.State.videoRewards.currentAdValue, 15, 19);
         Assert.Equal(0, game.State.sessionNumber);
         game.Engine.RunSeconds(1.05);

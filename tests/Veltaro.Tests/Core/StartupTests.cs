@@ -247,27 +247,27 @@ public sealed class StartupTests
         using var game = new GameFixture();
         GameState state = game.State;
         state.ClearPickups();
-        Assert.Null(state.pickups);
+        Assert.Null(state.coins.pickups);
 
         game.Engine.RunFrame();
-        Assert.Equal(GameState.pickupCount, state.pickups!.Length);
-        Assert.All(state.pickups, coin => Assert.False(coin!.GameObject.ActiveSelf));
-        Assert.Equal("PickupContainer", state.pickups[0]!.Transform.Parent!.GameObject.Name);
+        Assert.Equal(CoinPool.Size, state.coins.pickups!.Length);
+        Assert.All(state.coins.pickups, coin => Assert.False(coin!.GameObject.ActiveSelf));
+        Assert.Equal("PickupContainer", state.coins.pickups[0]!.Transform.Parent!.GameObject.Name);
 
-        for (int i = 0; i < GameState.pickupCount; i++)
+        for (int i = 0; i < CoinPool.Size; i++)
         {
             state.AddPickup(new Vector3(i, 1f, 0f), i % 3);
         }
-        Assert.Equal(GameState.pickupCount, state.GetActivePickupCount());
-        Assert.Equal(new Vector3(3f, 1f, 0f), state.pickups[3]!.Transform.Position);
+        Assert.Equal(CoinPool.Size, state.GetActivePickupCount());
+        Assert.Equal(new Vector3(3f, 1f, 0f), state.coins.pickups[3]!.Transform.Position);
 
-        state.pickups[0]!.active = false;
+        state.coins.pickups[0]!.active = false;
         state.AddPickup(new Vector3(42f, 0f, 0f), 0);
-        Assert.All(state.pickups, coin => Assert.NotEqual(42f, coin!.Transform.Position.X));
+        Assert.All(state.coins.pickups, coin => Assert.NotEqual(42f, coin!.Transform.Position.X));
 
         state.ClearPickups();
         Assert.Equal(0, state.GetActivePickupCount());
-        Assert.All(state.pickups, coin => Assert.False(coin!.GameObject.ActiveSelf));
+        Assert.All(state.coins.pickups, coin => Assert.False(coin!.GameObject.ActiveSelf));
     }
 
     [Fact]

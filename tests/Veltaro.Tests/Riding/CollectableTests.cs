@@ -66,7 +66,7 @@ public sealed class CollectableTests
     {
         using var ride = new RideGame();
         ride.State.AddPickup(new Vector3(0f, 20f, 0f), 0);
-        Pickup coin = ride.State.pickups!.First(c => c!.active)!;
+        Pickup coin = ride.State.coins.pickups!.First(c => c!.active)!;
         ride.Engine.Time.TimeScale = 0f;
 
         coin.PickUp();
@@ -129,6 +129,6 @@ public sealed class CollectableTests
     private static Pickup Place(RideGame ride, Vector2 at, int lane)
     {
         ride.State.AddPickup(new Vector3(at, ride.Ramp.lanes[lane].Transform.Position.Z), lane);
-        return ride.State.pickups!.Last(coin => coin!.active && coin.lane == lane)!;
+        return ride.State.coins.pickups!.Last(coin => coin!.active && coin.lane == lane)!;
     }
 }

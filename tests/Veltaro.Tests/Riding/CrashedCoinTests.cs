@@ -85,7 +85,7 @@ public sealed class CrashedCoinTests
     /// <summary>Arms the next free pool coin for the active lane at <paramref name="at"/> and runs the frames in which it is touched there.</summary>
     private static Pickup Touch(RideGame ride, Vector3 at)
     {
-        Pickup coin = ride.State.pickups!.First(pooled => !pooled!.GameObject.ActiveSelf)!;
+        Pickup coin = ride.State.coins.pickups!.First(pooled => !pooled!.GameObject.ActiveSelf)!;
         ride.State.AddPickup(at, ride.Board.activeLane);
         ride.Engine.RunFrames(2);
         return coin;

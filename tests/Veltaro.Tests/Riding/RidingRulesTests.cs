@@ -163,7 +163,7 @@ public sealed class RidingRulesTests
             Assert.Equal(ride.Engine.Time.GameTime, ride.Board.lastPickupAddedTime);
         }
 
-        Pickup[] armed = ride.State.pickups!.Where(coin => coin!.active).Select(coin => coin!).ToArray();
+        Pickup[] armed = ride.State.coins.pickups!.Where(coin => coin!.active).Select(coin => coin!).ToArray();
         Assert.Equal(9, armed.Length);
         Assert.Equal(coinLanes, string.Join(" ", armed.Select(coin => coin.lane).Distinct().Order()));
         Assert.All(armed, coin => Assert.Equal(ride.Ramp.lanes[coin.lane].Transform.Position.Z, coin.Transform.Position.Z));
@@ -188,7 +188,7 @@ public sealed class RidingRulesTests
 
         Assert.Equal(0, tooNear);
         Assert.Equal(9, ride.State.GetActivePickupCount());
-        Assert.All(ride.State.pickups!.Where(c => c!.active), coin => Assert.True(coin!.Transform.Position.X >= 5f));
+        Assert.All(ride.State.coins.pickups!.Where(c => c!.active), coin => Assert.True(coin!.Transform.Position.X >= 5f));
     }
 
     [Fact]

@@ -207,7 +207,7 @@ public sealed class ResultsScreenTests
         using var game = new MenuGame();
         GameState state = game.State;
         Results(game, (_, run) => run.pinata = game.Engine.Scene.CreateObject("Pinata"));
-        Pickup coin = state.pickups![0]!;
+        Pickup coin = state.coins.pickups![0]!;
         (coin.active, game.Engine.Time.TimeScale) = (true, 0.3f);
         coin.GameObject.SetActive(true);
 

@@ -36,7 +36,7 @@ public sealed partial class GameState
     public GameObject? environment;
 
     /// <summary>The pool of coins, made before the first frame.</summary>
-    public Pickup?[]? pickups;
+    internal readonly CoinPool coins = new();
 
     /// <summary>Layers of the rider's colliders, which coins and the pinata answer to (set in the scene).</summary>
     public LayerMask playerMask;
@@ -71,7 +71,7 @@ public sealed partial class GameState
 
     protected override void OnFirstFrame()
     {
-        BuildPickupPool();
+        coins.Build(Engine, assetsPath);
         GenerateNewAdValue();
         performanceBoostTimer = 0f;
         adBreaks.Stamp();
@@ -171,41 +171,11 @@ public sealed partial class GameState
     }
 
     /// <summary>Arms the first idle pool coin at a position; nothing when all are in use.</summary>
-    public void AddPickup(Vector3 position, int lane)
-    {
-        if (pickups is null)
-        {
-            return;
-        }
-        foreach (Pickup? coin in pickups)
-        {
-            if (coin is not null && !coin.GameObject.ActiveSelf)
-            {
-                coin.Transform.Position = position;
-                coin.Init(lane, true);
-                coin.GameObject.SetActive(true);
-                return;
-            }
-        }
-    }
+    public void AddPickup(Vector3 position, int lane) => coins.Arm(position, lane);
 
-    public int GetActivePickupCount() => pickups?.Count(coin => coin is { active: true }) ?? 0;
+    public int GetActivePickupCount() => coins.ActiveCount();
 
-    public void ClearPickups()
-    {
-        if (pickups is null)
-        {
-            return;
-        }
-        foreach (Pickup? coin in pickups)
-        {
-            if (coin is not null)
-            {
-                coin.active = false;
-                coin.GameObject.SetActive(false);
-            }
-        }
-    }
+    public void ClearPickups() => coins.Clear();
 
     private void PlaceBoardOnRamp(int locationId)
     {
@@ -221,18 +191,5 @@ public sealed partial class GameState
         Vector3 start = ramp.GetStartingPoint(board.activeLane);
         mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), board.activeLane);
         board.announcerId = Engine.Random.Range(0, 2);
-    }
-
-    private void BuildPickupPool()
-    {
-        pickups = new Pickup?[pickupCount];
-        GameObject container = Engine.Scene.CreateObject("PickupContainer");
-        Template? template = Engine.Resources.Load<Template>(assetsPath + "Pickup");
-        for (int i = 0; i < pickupCount && template is not null; i++)
-        {
-            GameObject coin = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity, container.Transform);
-            coin.SetActive(false);
-            pickups[i] = coin.GetComponent<Pickup>();
-        }
     }
 }

@@ -10,9 +10,6 @@ namespace Veltaro.Core.State;
 /// </summary>
 public sealed partial class GameState : Component
 {
-    /// <summary>Size of the coin pool.</summary>
-    public const int pickupCount = 10;
-
     /// <summary>Full music level.</summary>
     public const float maxMusicVolume = 0.4f;
 

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Veltaro.Platform;
+using Veltaro.Riding;
+
+namespace Veltaro.Core.State;
+
+/// <summary>
+/// The pool of coins, made once before the first frame and reused for the life of the app: arming a coin
+/// allocates nothing. A coin that fades out after being caught keeps its object active, so it is not reused
+/// before the fade ends.
+/// </summary>
+internal sealed class CoinPool
+{
+    /// <summary>Size of the pool.</summary>
+    public const int Size = 10;
+
+    /// <summary>The pool's coins; none before the first frame.</summary>
+    public Pickup?[]? pickups;
+
+    /// <summary>Makes the pool's coins from the template in <paramref name="folder"/>, inactive, under one container.</summary>
+    public void Build(Engine engine, string folder)
+    {
+        pickups = new Pickup?[Size];
+        GameObject container = engine.Scene.CreateObject("PickupContainer");
+        Template? template = engine.Resources.Load<Template>(folder + "Pickup");
+        for (int i = 0; i < Size && template is not null; i++)
+        {
+            GameObject coin = template.Instantiate(engine.Scene, Vector3.Zero, Quaternion.Identity, container.Transform);
+            coin.SetActive(false);
+            pickups[i] = coin.GetComponent<Pickup>();
+        }
+    }
+
+    /// <summary>Arms the first idle coin at a position; nothing when all are in use.</summary>
+    public void Arm(Vector3 position, int lane)
+    {
+        if (pickups is null)
+        {
+            return;
+        }
+        foreach (Pickup? coin in pickups)
+        {
+            if (coin is not null && !coin.GameObject.ActiveSelf)
+            {
+                coin.Transform.Position = position;
+                coin.Init(lane, true);
+                coin.GameObject.SetActive(true);
+                return;
+            }
+        }
+    }
+
+    public int ActiveCount() => pickups?.Count(coin => coin is { active: true }) ?? 0;
+
+    /// <summary>Takes every coin off the course; nothing before the pool is made.</summary>
+    public void Clear()
+    {
+        if (pickups is null)
+        {
+            return;
+        }
+        foreach (Pickup? coin in pickups)
+        {
+            if (coin is not null)
+            {
+                coin.active = false;
+                coin.GameObject.SetActive(false);
+            }
+        }
+    }
+}
