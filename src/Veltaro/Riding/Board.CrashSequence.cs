@@ -79,7 +79,7 @@ public sealed partial class Board
     {
         bool newRules = game.adBreaks.interstitialNewLogic;
         if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.userConsent == 1 && game.tutorialComplete
-            && game.vendingTutorialComplete && game.saveMeOn)
+            && game.vendingTutorialComplete && game.settings.saveMeOn)
         {
             playTime = 0f;
             runScreens.ChangeState(gameState.SaveMe);

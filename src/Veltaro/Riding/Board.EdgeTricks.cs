@@ -252,7 +252,7 @@ public sealed partial class Board
         laneSwitchedCollider = true;
         runDisplay.HideTrickInfo();
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        if (Game.soundOn)
+        if (Game.settings.soundOn)
         {
             boardSfx.Play();
         }

@@ -159,7 +159,7 @@ public sealed partial class Board
 
     private void StartBoardSound(GameState game)
     {
-        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !rotating && game.soundOn)
+        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !rotating && game.settings.soundOn)
         {
             boardSfx.Play();
         }

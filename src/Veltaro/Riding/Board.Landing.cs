@@ -170,7 +170,7 @@ public sealed partial class Board
             return;
         }
         trickHeldJumpsCount++;
-        if (!boardSfx.IsPlaying && game.soundOn)
+        if (!boardSfx.IsPlaying && game.settings.soundOn)
         {
             boardSfx.Play();
         }

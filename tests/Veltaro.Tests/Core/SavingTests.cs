@@ -57,7 +57,7 @@ public sealed class SavingTests : IDisposable
             (s.pinataCount, s.wallet.coinsCount, s.wallet.goldCount, s.spinCount) = (3, 1234, -5, 12);
             (s.prizesWonCount, s.repeatableCounter, s.gamesPlayed, s.sessionNumber) = (7, 2, 40, 9);
             s.prizesOrder = "132";
-            (s.musicOn, s.soundOn, s.highDetail, s.saveMeOn, s.leftHanded, s.syncProgress) = (false, false, false, false, true, true);
+            (s.settings.musicOn, s.settings.soundOn, s.settings.highDetail, s.settings.saveMeOn, s.settings.leftHanded, s.settings.syncProgress) = (false, false, false, false, true, true);
             s.privacy.userCountry = "US-CA";
             s.privacy.userConsent = 0;
             (s.ratePrompt.taken, s.sharePrompt.taken, s.ratePrompt.dismissedCount, s.sharePrompt.dismissedCount) = (true, true, 2, 1);
@@ -82,7 +82,7 @@ public sealed class SavingTests : IDisposable
         Assert.Equal((3, 1234, -5, 12), (r.pinataCount, r.wallet.coinsCount, r.wallet.goldCount, r.spinCount));
         Assert.Equal((7, 2, 40, 9), (r.prizesWonCount, r.repeatableCounter, r.gamesPlayed, r.sessionNumber));
         Assert.Equal("132", r.prizesOrder);
-        Assert.Equal((false, false, false, false, true, true), (r.musicOn, r.soundOn, r.highDetail, r.saveMeOn, r.leftHanded, r.syncProgress));
+        Assert.Equal((false, false, false, false, true, true), (r.settings.musicOn, r.settings.soundOn, r.settings.highDetail, r.settings.saveMeOn, r.settings.leftHanded, r.settings.syncProgress));
         Assert.Equal(userId, r.userId);
         Assert.Equal("US-CA", r.privacy.userCountry);
         Assert.Equal(0, r.privacy.userConsent);
@@ -172,9 +172,9 @@ public sealed class SavingTests : IDisposable
         Assert.Equal("--", s.privacy.userCountry);
         Assert.Equal(-1, s.privacy.userConsent);
         Assert.Contains(s.prizesOrder, new[] { "123", "132" });
-        Assert.False(s.highDetail);
+        Assert.False(s.settings.highDetail);
         Assert.Equal(1, s.Engine.Device.Quality.TextureLimit);
-        Assert.True(s.musicOn && s.soundOn && s.saveMeOn);
+        Assert.True(s.settings.musicOn && s.settings.soundOn && s.settings.saveMeOn);
         Assert.Equal(GameFixture.Start, s.freeSpinTime, TimeSpan.FromSeconds(1));
     }
 
@@ -215,7 +215,7 @@ public sealed class SavingTests : IDisposable
         using (var first = new GameFixture(store))
         {
             (first.State.ratePrompt.taken, first.State.sharePrompt.taken, first.State.ratePrompt.dismissedCount) = (true, true, 2);
-            first.State.highDetail = false;
+            first.State.settings.highDetail = false;
             first.State.tunables.ragdollAnimations = true;
             first.State.SaveBase();
         }
@@ -223,7 +223,7 @@ public sealed class SavingTests : IDisposable
         Assert.False(next.State.ratePrompt.taken);
         Assert.False(next.State.sharePrompt.taken);
         Assert.Equal(0, next.State.ratePrompt.dismissedCount);
-        Assert.False(next.State.highDetail);
+        Assert.False(next.State.settings.highDetail);
         Assert.False(next.State.tunables.ragdollAnimations);
     }
 

@@ -69,7 +69,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Every_form_drops_the_sound_while_sound_is_off()
     {
-        state.soundOn = false;
+        state.settings.soundOn = false;
         AudioClip[] clips = [TwoSeconds, Short];
 
         Assert.Null(sounds.PlayClipAtPoint(TwoSeconds, Vector3.Zero, 1f, 1f));

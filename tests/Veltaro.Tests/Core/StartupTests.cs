@@ -236,7 +236,7 @@ public sealed class StartupTests
     public void With_sound_off_a_newly_loaded_environment_is_silent()
     {
         using var game = new GameFixture();
-        game.State.soundOn = false;
+        game.State.settings.soundOn = false;
         game.State.LoadEnvironment();
         Assert.False(game.State.environment!.GetComponent<AudioSource>()!.IsPlaying);
     }

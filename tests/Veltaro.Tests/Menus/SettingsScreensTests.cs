@@ -64,7 +64,7 @@ public sealed class SettingsScreensTests
     public void Music_off_fades_the_music_out_and_on_fades_it_back_in()
     {
         using var game = new MenuGame();
-        game.State.musicOn = true;
+        game.State.settings.musicOn = true;
         game.Open(Settings);
         game.Engine.RunSeconds(1.5f);
         AudioSource music = game.State.bgMusic!;
@@ -85,19 +85,19 @@ public sealed class SettingsScreensTests
     public void Sound_off_stops_the_ambient_sound_silently_and_sound_on_clicks()
     {
         using var game = new MenuGame();
-        game.State.soundOn = true;
+        game.State.settings.soundOn = true;
         game.Open(Settings);
         AudioSource ambient = game.State.environment!.GetComponent<AudioSource>()!;
         ambient.Play();
         SoundManager sounds = SoundManager.Current;
 
         game.Tap(game.UI.UISettings, "ButtonSfx");
-        Assert.False(game.State.soundOn);
+        Assert.False(game.State.settings.soundOn);
         Assert.False(ambient.IsPlaying);
         Assert.Null(MenuScreens.Playing(sounds.sfx_settingsSwitch_off));
 
         game.Tap(game.UI.UISettings, "ButtonSfx");
-        Assert.True(game.State.soundOn);
+        Assert.True(game.State.settings.soundOn);
         Assert.NotNull(MenuScreens.Playing(sounds.sfx_settingsSwitch_on));
     }
 
@@ -107,12 +107,12 @@ public sealed class SettingsScreensTests
     public void High_detail_sets_shadows_and_texture_resolution(bool from)
     {
         using var game = new MenuGame();
-        game.State.highDetail = from;
+        game.State.settings.highDetail = from;
         game.Open(Settings);
 
         game.Tap(game.UI.UISettings, "ButtonHighDetail");
 
-        Assert.Equal(!from, game.State.highDetail);
+        Assert.Equal(!from, game.State.settings.highDetail);
         Assert.Equal(!from, game.Engine.Device.Quality.ShadowsOn);
         Assert.Equal(from ? 1 : 0, game.Engine.Device.Quality.TextureLimit);
     }
@@ -309,9 +309,9 @@ public sealed class SettingsScreensTests
 
     private static bool Setting(GameState state, string button) => button switch
     {
-        "ButtonSaveMe" => state.saveMeOn,
-        "ButtonLeftHanded" => state.leftHanded,
-        _ => state.musicOn,
+        "ButtonSaveMe" => state.settings.saveMeOn,
+        "ButtonLeftHanded" => state.settings.leftHanded,
+        _ => state.settings.musicOn,
     };
 
     private static void SetTutorials(GameState state, bool complete) =>

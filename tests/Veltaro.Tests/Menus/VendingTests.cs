@@ -130,7 +130,7 @@ public sealed class VendingTests
         using var game = new GameFixture();
         UIVending machine = Machine(game);
         MenuScreens.Open(game.State, Vending);
-        game.State.soundOn = soundOn;
+        game.State.settings.soundOn = soundOn;
         VendingMachine model = machine.vendingMachine.GetComponentInChildren<VendingMachine>()!;
 
         model.OnAnimationEvent(new AnimationEvent(nameof(VendingMachine.EnterSceneFinished), 2f));

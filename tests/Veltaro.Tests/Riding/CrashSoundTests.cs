@@ -97,11 +97,11 @@ public sealed class CrashSoundTests : IDisposable
     {
         Rigidbody hips = Hips(Model("bmx_CM03"));
         CharacterStandalone rider = hips.GetComponent<CharacterStandalone>()!;
-        game.State.soundOn = false;
+        game.State.settings.soundOn = false;
         Drop(hips, 5f);
         Assert.Null(rider.hurtSfx);
 
-        game.State.soundOn = true;
+        game.State.settings.soundOn = true;
         Drop(hips, 5f);
         Assert.NotNull(rider.hurtSfx);
     }

@@ -123,7 +123,7 @@ public sealed class CrashTests
         { "ads refused", (state, board) => (board.playTime, state.privacy.userConsent) = (30f, 0), "GameOver" },
         { "consent not asked", (state, board) => (board.playTime, state.privacy.userConsent) = (30f, -1), "GameOver" },
         { "the machine's tutorial pending", (state, board) => (board.playTime, state.vendingTutorialComplete) = (30f, false), "GameOver" },
-        { "continues switched off", (state, board) => (board.playTime, state.saveMeOn) = (30f, false), "GameOver" },
+        { "continues switched off", (state, board) => (board.playTime, state.settings.saveMeOn) = (30f, false), "GameOver" },
         { "a caught pinata after 30 s", (state, board) => (board.playTime, state.pickedUpPinata) = (30f, true), "SaveMe" },
         { "a caught pinata", (state, _) => state.pickedUpPinata = true, "Pinata" },
         { "a caught pinata and an ad due", (state, _) => (state.pickedUpPinata, state.adBreaks.lastInterstitialTime) = (true, Ago(state, 61)), "Pinata" },
@@ -141,7 +141,7 @@ public sealed class CrashTests
     public void Over_a_second_and_three_tenths_after_the_crash_the_sequence_offers_a_continue_the_pinata_an_ad_break_or_the_results(
         string situation, Action<GameState, Board> arrange, string opened)
     {
-        using RideGame ride = Riding(state => (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true));
+        using RideGame ride = Riding(state => (state.tutorialComplete, state.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
         GameState state = ride.State;
         Tk.Ads.Placement interstitial = state.adBreaks.interstitialsPlacement!;
         interstitial.Preload();

@@ -51,7 +51,7 @@ public sealed class RunDisplayTests
         bool leftHanded, bool tricksOn, float anchorX, float anchorY, float x, TextAlignment alignment)
     {
         using var ride = new RideGame(state => state.data.GetLocation(state.data.selectedLocationId)!.highscore = 12345);
-        (ride.State.leftHanded, ride.State.tunables.tricksOn) = (leftHanded, tricksOn);
+        (ride.State.settings.leftHanded, ride.State.tunables.tricksOn) = (leftHanded, tricksOn);
 
         ride.Play();
 

@@ -8,7 +8,7 @@ namespace Veltaro.Tests.Run;
 [Collection("GameState")]
 public sealed class RunPauseTests
 {
-    private static readonly Action<GameState> MusicOn = state => state.musicOn = true;
+    private static readonly Action<GameState> MusicOn = state => state.settings.musicOn = true;
 
     [Theory]
     [InlineData("the pause button")]
@@ -40,7 +40,7 @@ public sealed class RunPauseTests
     public void From_the_pause_dialog_the_run_resumes_restarts_at_the_top_or_ends_on_the_main_menu_with_time_running_again(
         string answer, string screen, bool waitsAtTheTop)
     {
-        using var ride = new RideGame(state => state.musicOn = false);
+        using var ride = new RideGame(state => state.settings.musicOn = false);
         ride.DropIn();
         ride.RideJumps(1);
         ride.Tap(ride.UI.UIGame, "ButtonPause");

@@ -29,7 +29,7 @@ public sealed class RunToResultsTests
         using var ride = new RideGame(state =>
         {
             RideGame.SteadySpeed(state);
-            (state.tutorialComplete, state.vendingTutorialComplete, state.saveMeOn) = (true, true, true);
+            (state.tutorialComplete, state.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true);
         });
         ride.Ads.Mediation.InterstitialFill = false;
         Board board = ride.Board;

@@ -159,7 +159,7 @@ public sealed class TutorialTests
     {
         using var ride = new RideGame(state =>
         {
-            (state.trickTutorialComplete, state.tunables.boardSpeedInitial, state.leftHanded) = (false, 11f, leftHanded);
+            (state.trickTutorialComplete, state.tunables.boardSpeedInitial, state.settings.leftHanded) = (false, 11f, leftHanded);
             Activate(state, 2);
         });
         UIGame display = ride.State.uiGame;
@@ -184,7 +184,7 @@ public sealed class TutorialTests
     {
         using var ride = new RideGame(state =>
         {
-            (state.trickCombineTutorialComplete, state.leftHanded) = (false, true);
+            (state.trickCombineTutorialComplete, state.settings.leftHanded) = (false, true);
             Activate(state, 3);
         });
         UIGame display = ride.State.uiGame;

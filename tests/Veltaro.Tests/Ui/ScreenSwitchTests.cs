@@ -96,7 +96,7 @@ public sealed class ScreenSwitchTests
     public void With_music_off_a_switch_never_touches_the_music_source()
     {
         using var game = new UiFixture();
-        game.State.musicOn = false;
+        game.State.settings.musicOn = false;
         game.Music.Volume = 0.3f;
 
         foreach (gameState to in new[] { MainMenu, Game, GameOver, Vending, MainMenu, Settings })
@@ -182,7 +182,7 @@ public sealed class ScreenSwitchTests
     {
         using var game = new UiFixture();
         AudioSource ambient = game.AddAmbient();
-        game.State.soundOn = false;
+        game.State.settings.soundOn = false;
 
         game.Ui.Game(true);
 

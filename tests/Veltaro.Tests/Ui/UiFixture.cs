@@ -36,8 +36,8 @@ public sealed class UiFixture : IDisposable
         State = GameState.Current;
         Ui = State.GameUI();
         Sounds = SoundManager.Current;
-        State.musicOn = true;
-        State.soundOn = true;
+        State.settings.musicOn = true;
+        State.settings.soundOn = true;
     }
 
     public Engine Engine { get; }

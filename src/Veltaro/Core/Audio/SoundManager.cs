@@ -49,7 +49,7 @@ public sealed partial class SoundManager : Component
     /// </summary>
     public AudioSource? PlayClipAtPoint(AudioClip? clip, Vector3 position, float pitch, float volume)
     {
-        if (GameState.Instance is not { soundOn: true } || clip is null)
+        if (GameState.Instance is not { settings.soundOn: true } || clip is null)
         {
             return null;
         }

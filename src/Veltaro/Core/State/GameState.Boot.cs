@@ -24,7 +24,7 @@ public sealed partial class GameState
         mainCamera.InitMenu();
         gameUI.RevealMainMenu();
         Log.Info(nameof(GameState), "Main menu shown");
-        if (musicOn)
+        if (settings.musicOn)
         {
             SetMusicVolume(1f);
             FadeInMusic();

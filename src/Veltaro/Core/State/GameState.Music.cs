@@ -24,7 +24,7 @@ public sealed partial class GameState
     /// <summary>The music comes back when music is on.</summary>
     internal void FadeInMusicWhenOn()
     {
-        if (musicOn)
+        if (settings.musicOn)
         {
             FadeInMusic();
         }
@@ -33,7 +33,7 @@ public sealed partial class GameState
     /// <summary>The music comes back with music on, except on the run's own screens, which keep it down.</summary>
     internal void FadeInMusicOffRun()
     {
-        if (musicOn && currentGameState is not (gameState.Game or gameState.GameOver or gameState.SaveMe))
+        if (settings.musicOn && currentGameState is not (gameState.Game or gameState.GameOver or gameState.SaveMe))
         {
             FadeInMusic();
         }

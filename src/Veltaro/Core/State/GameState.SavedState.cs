@@ -11,11 +11,6 @@ namespace Veltaro.Core.State;
 /// </summary>
 public sealed partial class GameState
 {
-    private const int HighDetailMemoryMb = 2000;
-
-    /// <summary>A stored high-detail value below 0 lets the device's memory decide.</summary>
-    private const int DetailNeverStored = -1;
-
     /// <summary>"A" and the 32 digits of a GUID.</summary>
     private const int MadeUserIdLength = 33;
 
@@ -43,12 +38,13 @@ public sealed partial class GameState
         Field(nameof(prizesOrder), CheckedText, g => ref g.prizesOrder, g => g.DrawPrizesOrder()),
         Field(nameof(gamesPlayed), CheckedInt, g => ref g.gamesPlayed),
         Field(nameof(sessionNumber), CheckedInt, g => ref g.sessionNumber),
-        Field(nameof(musicOn), PlainBool, g => ref g.musicOn, true),
-        Field(nameof(soundOn), PlainBool, g => ref g.soundOn, true),
-        Ruled(nameof(highDetail), PlainInt, _ => DetailNeverStored, g => g.highDetail ? 1 : 0, (g, stored) => g.LoadDetail(stored)),
-        Field(nameof(saveMeOn), PlainBool, g => ref g.saveMeOn, true),
-        Field(nameof(leftHanded), PlainBool, g => ref g.leftHanded),
-        Field(nameof(syncProgress), PlainBool, g => ref g.syncProgress),
+        Field("musicOn", PlainBool, g => ref g.settings.musicOn, true),
+        Field("soundOn", PlainBool, g => ref g.settings.soundOn, true),
+        Ruled("highDetail", PlainInt, _ => PlayerSettings.DetailNeverStored, g => g.settings.highDetail ? 1 : 0,
+            (g, stored) => g.settings.LoadDetail(stored)),
+        Field("saveMeOn", PlainBool, g => ref g.settings.saveMeOn, true),
+        Field("leftHanded", PlainBool, g => ref g.settings.leftHanded),
+        Field("syncProgress", PlainBool, g => ref g.settings.syncProgress),
         Ruled(nameof(userId), CheckedText, _ => "", g => g.userId, (g, stored) => g.KeepOrReplaceUserId(stored)),
         Ruled("userCountry", CheckedText, _ => NoCountry, g => g.privacy.userCountry, (g, stored) => g.privacy.TakeStoredCountry(stored)),
         Field("userConsent", CheckedInt, g => ref g.privacy.userConsent, -1),
@@ -73,15 +69,6 @@ public sealed partial class GameState
 
     /// <summary>"1", then 2 and 3 in a random order: drawn afresh at every load, stored or not.</summary>
     private string DrawPrizesOrder() => "1" + string.Concat(Randomize(['2', '3']));
-
-    /// <summary>
-    /// No stored value lets the device's memory decide; then the render quality follows. Only a stored 1 is high detail.
-    /// </summary>
-    private void LoadDetail(int stored)
-    {
-        highDetail = stored > DetailNeverStored ? stored == 1 : Engine.Device.SystemMemoryMb > HighDetailMemoryMb;
-        ApplyDetail();
-    }
 
     /// <summary>
     /// A missing or failed id, or one not of the form <see cref="GenerateRandomUserId"/> makes, is replaced as for a

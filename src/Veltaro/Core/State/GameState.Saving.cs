@@ -61,13 +61,6 @@ public sealed partial class GameState
     {
     }
 
-    /// <summary>High detail: shadows on and full textures; else no shadows and textures one step down.</summary>
-    public void ApplyDetail()
-    {
-        Engine.Device.Quality.ShadowsOn = highDetail;
-        Engine.Device.Quality.TextureLimit = highDetail ? 0 : 1;
-    }
-
     private void CommitStore(IPreferences store)
     {
         try

@@ -158,7 +158,7 @@ public sealed partial class GameState
         {
             environment = template.Instantiate(Engine.Scene, Vector3.Zero, Rotation.Euler(0f, 180f, 0f));
             environment.SetActive(true);
-            if (!soundOn)
+            if (!settings.soundOn)
             {
                 environment.GetComponent<AudioSource>()?.Stop();
             }

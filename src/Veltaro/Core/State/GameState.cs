@@ -54,13 +54,8 @@ public sealed partial class GameState : Component
     /// <summary>Seconds of performance boost left.</summary>
     public float performanceBoostTimer;
 
-    // Settings (saved).
-    public bool soundOn = true;
-    public bool musicOn;
-    public bool highDetail;
-    public bool saveMeOn;
-    public bool leftHanded;
-    public bool syncProgress;
+    /// <summary>The player's settings.</summary>
+    internal readonly PlayerSettings settings;
 
     // Tutorial flags.
     public bool tutorialComplete;
@@ -112,6 +107,7 @@ public sealed partial class GameState : Component
         videoRewards = new VideoRewards(this);
         privacy = new Privacy(this);
         music = new Music(this);
+        settings = new PlayerSettings(this);
     }
 
     /// <summary>The scene's game state; null until the scene has loaded.</summary>

@@ -176,7 +176,7 @@ public sealed partial class GameUI
         {
             ambient.Pause();
         }
-        else if (state.soundOn)
+        else if (state.settings.soundOn)
         {
             ambient.Play();
         }

@@ -52,7 +52,7 @@ public sealed partial class GameUI
         }
         StartRoutine(Transition(target));
         GameState state = GameState.Current;
-        if (!state.musicOn)
+        if (!state.settings.musicOn)
         {
             return;
         }

@@ -89,9 +89,9 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
     {
         if (Game is { } game)
         {
-            game.highDetail = !game.highDetail;
-            game.ApplyDetail();
-            highDetialToggle.SetOn(game.highDetail);
+            game.settings.highDetail = !game.settings.highDetail;
+            game.settings.ApplyDetail();
+            highDetialToggle.SetOn(game.settings.highDetail);
         }
     }
 
@@ -100,8 +100,8 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
     {
         if (Game is { } game)
         {
-            game.saveMeOn = !game.saveMeOn;
-            Switched(saveMeToggle, game.saveMeOn);
+            game.settings.saveMeOn = !game.settings.saveMeOn;
+            Switched(saveMeToggle, game.settings.saveMeOn);
         }
     }
 
@@ -111,8 +111,8 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
         {
             return;
         }
-        game.musicOn = !game.musicOn;
-        if (game.musicOn)
+        game.settings.musicOn = !game.settings.musicOn;
+        if (game.settings.musicOn)
         {
             game.FadeInMusic();
         }
@@ -120,7 +120,7 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
         {
             game.FadeOutMusic();
         }
-        Switched(musicToggle, game.musicOn);
+        Switched(musicToggle, game.settings.musicOn);
     }
 
     /// <summary>Sound off also stops the location's ambient sound; only turning it on clicks.</summary>
@@ -130,9 +130,9 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
         {
             return;
         }
-        game.soundOn = !game.soundOn;
-        sfxToggle.SetOn(game.soundOn);
-        if (game.soundOn)
+        game.settings.soundOn = !game.settings.soundOn;
+        sfxToggle.SetOn(game.settings.soundOn);
+        if (game.settings.soundOn)
         {
             PlaySwitch(true);
         }
@@ -147,8 +147,8 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
     {
         if (Game is { } game)
         {
-            game.leftHanded = !game.leftHanded;
-            Switched(leftHandedToggle, game.leftHanded);
+            game.settings.leftHanded = !game.settings.leftHanded;
+            Switched(leftHandedToggle, game.settings.leftHanded);
         }
     }
 
@@ -228,12 +228,12 @@ public sealed class UISettings : Component, ICheckedOnRootLoad
         UISyncProgress.SetActive(false);
         iCloudText.SetActive(false);
         tutorialToggle.SetOn(!game.tutorialComplete);
-        highDetialToggle.SetOn(game.highDetail);
-        saveMeToggle.SetOn(game.saveMeOn);
-        musicToggle.SetOn(game.musicOn);
-        sfxToggle.SetOn(game.soundOn);
-        leftHandedToggle.SetOn(game.leftHanded);
-        syncProgressToggle.SetOn(game.syncProgress);
+        highDetialToggle.SetOn(game.settings.highDetail);
+        saveMeToggle.SetOn(game.settings.saveMeOn);
+        musicToggle.SetOn(game.settings.musicOn);
+        sfxToggle.SetOn(game.settings.soundOn);
+        leftHandedToggle.SetOn(game.settings.leftHanded);
+        syncProgressToggle.SetOn(game.settings.syncProgress);
         announcerToggle.SetOn(true);
         bool consentList = game.privacy.OnConsentList;
         targetedAdsGroup.SetActive(consentList);

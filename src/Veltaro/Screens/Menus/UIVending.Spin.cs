@@ -75,7 +75,7 @@ public sealed partial class UIVending
     /// <summary>One second into the machine's entry animation the ambient loop starts, when sound is on.</summary>
     public void EnterSceneFinished()
     {
-        if (GameState.Current.soundOn)
+        if (GameState.Current.settings.soundOn)
         {
             vendingSfxLoop.Play();
         }
@@ -185,7 +185,7 @@ public sealed partial class UIVending
         Refresh();
         prizeDialogue.Show(spin.Prize, spin.PrizeId ?? "", spin.IsNew, free, spin.Coins);
         PlaySound(SoundManager.Current.sfx_vendingMachine_prize);
-        if (game.soundOn)
+        if (game.settings.soundOn)
         {
             vendingSfxLoop.Play();
         }

@@ -16,7 +16,7 @@ public sealed partial class UIGame
         game.board.boardSfx.Stop();
         Time.TimeScale = 0f;
         UIPause.Show();
-        if (game.musicOn)
+        if (game.settings.musicOn)
         {
             game.SetMusicVolume(PausedMusicFactor);
             game.FadeInMusic();

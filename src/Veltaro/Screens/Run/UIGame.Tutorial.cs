@@ -212,7 +212,7 @@ public sealed partial class UIGame
         UITutorial.SetActive(true);
         step.SetActive(true);
         panel.SetActive(true);
-        bool left = Game.leftHanded;
+        bool left = Game.settings.leftHanded;
         tapRight.SetActive(!left);
         tapLeft.SetActive(left);
     }

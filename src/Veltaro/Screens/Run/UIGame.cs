@@ -98,7 +98,7 @@ public sealed partial class UIGame : Component, ICheckedOnRootLoad
     /// <summary>The trick strip against the right edge, or the left one for left-handed play, its texts towards the middle.</summary>
     public void SetTricksPosition()
     {
-        bool left = Game.leftHanded;
+        bool left = Game.settings.leftHanded;
         UiRect strip = trickButtonsHolder;
         (Vector2 anchor, Vector2 position) = left ? LeftHandStrip : RightHandStrip;
         strip.AnchorMin = anchor;
