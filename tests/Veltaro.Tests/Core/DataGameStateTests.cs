@@ -47,9 +47,9 @@ public sealed class DataGameStateTests
         var data = new Data(engine.Random, state, engine.Clock.UtcNow);
         Data.Character mark = data.GetCharacter(0)!;
 
-        state.performanceBoostTimer = 2f;
+        state.boost.secondsLeft = 2f;
         Assert.Equal(1.2f, mark.GetScoreMultiplier());
-        state.performanceBoostTimer = 0f;
+        state.boost.secondsLeft = 0f;
         Assert.Equal(1.0f, mark.GetScoreMultiplier());
 
         state.prizesOrder = "132";

@@ -274,9 +274,9 @@ public sealed class StartupTests
     public void Before_the_first_frame_the_timers_reset_and_the_screen_never_sleeps()
     {
         using var game = new GameFixture();
-        game.State.performanceBoostTimer = 12f;
+        game.State.boost.secondsLeft = 12f;
         game.Engine.RunFrame();
-        Assert.Equal(0f, game.State.performanceBoostTimer);
+        Assert.Equal(0f, game.State.boost.secondsLeft);
         Assert.Equal(game.Engine.Clock.UtcNow, game.State.adBreaks.lastInterstitialTime, TimeSpan.FromSeconds(0.1));
         Assert.Equal(-1, game.Engine.Device.SleepTimeout);
     }

@@ -56,17 +56,17 @@ public sealed class TimerTests
     {
         using GameFixture game = Booted();
         GameState state = game.State;
-        state.performanceBoostTimer = 1f;
+        state.boost.secondsLeft = 1f;
         game.Engine.Time.TimeScale = 0f;
         game.Engine.RunSeconds(2);
-        Assert.Equal(1f, state.performanceBoostTimer);
+        Assert.Equal(1f, state.boost.secondsLeft);
 
         game.Engine.Time.TimeScale = 1f;
         game.Engine.RunFrames(59);
-        Assert.True(state.performanceBoostTimer > 0f);
+        Assert.True(state.boost.secondsLeft > 0f);
         Assert.False(state.GameUI().UIBoostNotification.ActiveSelf);
         game.Engine.RunFrames(2);
-        Assert.True(state.performanceBoostTimer <= 0f);
+        Assert.True(state.boost.secondsLeft <= 0f);
         Assert.True(state.GameUI().UIBoostNotification.ActiveSelf);
     }
 

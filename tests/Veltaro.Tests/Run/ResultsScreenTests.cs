@@ -38,7 +38,7 @@ public sealed class ResultsScreenTests
         {
             state.data.GetLocation(state.data.selectedLocationId)!.highscore = best;
             (run.score, run.newBestScore, run.maxHeight, run.pickups) = (score, newBest, 12.5f, 7);
-            state.performanceBoostTimer = boostLeft;
+            state.boost.secondsLeft = boostLeft;
         });
 
         Assert.Equal((score.ToString(), best.ToString()), (results.scoreText.Content, results.bestScoreText.Content));
@@ -258,7 +258,7 @@ public sealed class ResultsScreenTests
         game.Tap(results.UIPerformanceBoost.GameObject, "ButtonVideo");
         game.Engine.RunFrames(30);
 
-        Assert.True(game.State.performanceBoostTimer > 179f);
+        Assert.True(game.State.boost.secondsLeft > 179f);
         Assert.False(results.UIPerformanceBoost.GameObject.ActiveSelf);
         Assert.False(results.performanceBoostButton.ActiveSelf);
     }

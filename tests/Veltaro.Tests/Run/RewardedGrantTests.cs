@@ -182,7 +182,7 @@ public sealed class RewardedGrantTests
         game.State.ShowAd((int)BoostPerformance);
         game.Engine.RunFrames(10);
 
-        Assert.True(game.State.performanceBoostTimer > 179.5f);
+        Assert.True(game.State.boost.secondsLeft > 179.5f);
         Assert.True(game.UI.UIBoostNotification.ActiveSelf);
     }
 
@@ -227,7 +227,7 @@ public sealed class RewardedGrantTests
                 }
                 case BoostPerformance:
                     game.Open(GameOver);
-                    return new(() => state.ShowAd((int)purpose), () => state.performanceBoostTimer > 0f ? 1 : 0);
+                    return new(() => state.ShowAd((int)purpose), () => state.boost.secondsLeft > 0f ? 1 : 0);
                 case adType.SaveMe:
                     RunScreens.ToContinueOffer(game);
                     return new(() => state.ShowAd((int)purpose), () => state.board.saveMeCount);

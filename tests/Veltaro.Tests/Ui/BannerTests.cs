@@ -144,7 +144,7 @@ public sealed class BannerTests
         using var game = new UiFixture();
         game.Engine.RunFrame();
         game.Engine.Time.TimeScale = 0f;
-        game.State.performanceBoostTimer = secondsLeft;
+        game.State.boost.secondsLeft = secondsLeft;
         UIBoostNotification texts = game.Object("UIBoostNotification").GetComponent<UIBoostNotification>()!;
 
         game.Ui.ShowPerformanceBoostNotification();
@@ -159,7 +159,7 @@ public sealed class BannerTests
     public void The_boost_banner_reads_as_the_end_once_the_boost_has_run_out()
     {
         using var game = new UiFixture();
-        game.State.performanceBoostTimer = 0f;
+        game.State.boost.secondsLeft = 0f;
         UIBoostNotification texts = game.Object("UIBoostNotification").GetComponent<UIBoostNotification>()!;
 
         game.Ui.ShowPerformanceBoostFinishedNotification();

@@ -8,7 +8,7 @@ public sealed partial class GameState : Data.IGameStateView
 
     string Data.IGameStateView.PrizesOrder => prizesOrder;
 
-    float Data.IGameStateView.PerformanceBoostTimer => performanceBoostTimer;
+    float Data.IGameStateView.PerformanceBoostTimer => boost.secondsLeft;
 
     /// <summary>A catalogue built from the tables, reading this state and drawing challenges through its part.</summary>
     private Data BuildCatalogue() => new(Engine.Random, this, Now) { challengeHost = challenges };

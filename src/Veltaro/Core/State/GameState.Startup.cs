@@ -73,7 +73,7 @@ public sealed partial class GameState
     {
         coins.Build(Engine, assetsPath);
         GenerateNewAdValue();
-        performanceBoostTimer = 0f;
+        boost.secondsLeft = 0f;
         adBreaks.Stamp();
         Engine.Device.SleepTimeout = -1;
         StartAttributionSdk();

@@ -54,12 +54,7 @@ public sealed partial class GameState
 
     private void RunBoostCountdown()
     {
-        if (performanceBoostTimer <= 0f)
-        {
-            return;
-        }
-        performanceBoostTimer -= Time.DeltaTime;
-        if (performanceBoostTimer <= 0f)
+        if (boost.CountDown(Time.DeltaTime))
         {
             SoundManager sounds = SoundManager.Current;
             sounds.PlayClipAtPoint(sounds.sfx_statBoost_ended, Transform.Position, SoundManager.pitchVariance.None, 1f);

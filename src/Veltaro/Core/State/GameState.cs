@@ -51,8 +51,8 @@ public sealed partial class GameState : Component
     public DateTime freeSpinTime;
     public DateTime pinataTime;
 
-    /// <summary>Seconds of performance boost left.</summary>
-    public float performanceBoostTimer;
+    /// <summary>The performance boost a boost video grants.</summary>
+    internal readonly PerformanceBoost boost = new();
 
     /// <summary>The player's settings.</summary>
     internal readonly PlayerSettings settings;

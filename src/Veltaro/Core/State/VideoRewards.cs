@@ -15,9 +15,6 @@ internal sealed class VideoRewards(GameState game)
     /// <summary>Why the consent dialog opened, and where the coins of a video come from, in the reports.</summary>
     private const string VideoAdContext = "video_ad";
 
-    /// <summary>Seconds of performance boost a boost video grants.</summary>
-    private const float BoostVideoSeconds = 180f;
-
     /// <summary>The rewarded-video placement, made by the boot sequence.</summary>
     public Placement? rewardedPlacement;
 
@@ -161,7 +158,7 @@ internal sealed class VideoRewards(GameState game)
                 game.FadeInMusicOffRun();
                 break;
             case adType.BoostPerformance:
-                game.performanceBoostTimer = BoostVideoSeconds;
+                game.boost.Grant();
                 game.gameUI.ShowPerformanceBoostNotification();
                 game.gameUI.RefreshResults();
                 break;

@@ -26,7 +26,7 @@ public sealed class UIBoostNotification : Component, ICheckedOnRootLoad
     protected override void OnFrame()
     {
         GameState state = GameState.Current;
-        TimeSpan remaining = TimeSpan.FromSeconds(state.performanceBoostTimer);
+        TimeSpan remaining = TimeSpan.FromSeconds(state.boost.secondsLeft);
         bool boosted = remaining > TimeSpan.Zero;
         infoText.Term = boosted ? BoostedTerm : FinishedTerm;
         infoText.Apply();

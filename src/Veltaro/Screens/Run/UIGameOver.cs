@@ -186,7 +186,7 @@ public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
     public void Refresh()
     {
         performanceBoostButton.SetActive(false);
-        bool boostRunning = GameState.Current.performanceBoostTimer > 0f;
+        bool boostRunning = GameState.Current.boost.Running;
         if (!newRecord.ActiveSelf && !boostRunning)
         {
             performanceBoostButton.SetActive(true);
