@@ -10,7 +10,7 @@ namespace Veltaro.Core.State;
 public sealed partial class GameState
 {
     /// <summary>The ad mediation app keys and placement names of the build.</summary>
-    public AdMediationSettings adSettings = new();
+    internal AdMediationSettings adSettings = new();
 
     /// <summary>The interstitials of the ad break and their pace.</summary>
     internal readonly AdBreaks adBreaks;
@@ -22,13 +22,13 @@ public sealed partial class GameState
     private IRewardedVideosListener? rewardedVideosListener;
 
     /// <summary>Requests a rewarded video for a purpose (an <see cref="adType"/>).</summary>
-    public void ShowAd(int adType) => videoRewards.Request((adType)adType);
+    internal void ShowAd(int adType) => videoRewards.Request((adType)adType);
 
     /// <summary>Draws the coins the next coins video offers, by the spin price.</summary>
-    public void GenerateNewAdValue() => videoRewards.DrawOffer(GetSpinCost());
+    internal void GenerateNewAdValue() => videoRewards.DrawOffer(GetSpinCost());
 
     /// <summary>Preloads both placements once more than <paramref name="seconds"/> of unscaled time have passed.</summary>
-    public void PreloadAdsDelayed(float seconds) => StartRoutine(PreloadAfter(seconds));
+    internal void PreloadAdsDelayed(float seconds) => StartRoutine(PreloadAfter(seconds));
 
     /// <summary>The run ends at <paramref name="screen"/> (the results or the pinata screen) and is reported.</summary>
     internal void EndRunAt(gameState screen)

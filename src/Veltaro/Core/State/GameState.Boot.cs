@@ -13,7 +13,7 @@ public sealed partial class GameState
     /// The boot sequence, once per launch: counts the launch, waits for the country lookup, asks for consent
     /// where the country needs it, sets up the ads layer, then reveals the main menu with its music.
     /// </summary>
-    public IEnumerator StartGame()
+    internal IEnumerator StartGame()
     {
         yield return Wait.Seconds(1);
         sessionNumber++;

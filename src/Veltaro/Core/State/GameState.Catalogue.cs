@@ -20,7 +20,7 @@ public sealed partial class GameState : Data.IGameStateView
     /// A new array with the same elements in a uniformly random order, drawn from a generator made afresh for
     /// this call; <paramref name="items"/> is not changed.
     /// </summary>
-    public T[] Randomize<T>(T[] items)
+    internal T[] Randomize<T>(T[] items)
     {
         ArgumentNullException.ThrowIfNull(items);
         Random generator = Engine.CreateGenerator();

@@ -13,13 +13,13 @@ public sealed partial class GameState
     internal readonly Music music;
 
     /// <summary>Sets the level fades rise to, <see cref="maxMusicVolume"/> × <paramref name="factor"/>, and plays at it at once.</summary>
-    public void SetMusicVolume(float factor) => music.SetLevel(factor);
+    internal void SetMusicVolume(float factor) => music.SetLevel(factor);
 
     /// <summary>Starts the music if needed and raises it from its tracked level to the current level in a second.</summary>
-    public void FadeInMusic() => music.FadeIn();
+    internal void FadeInMusic() => music.FadeIn();
 
     /// <summary>Lowers the music from its tracked level to silence in a second, then pauses it.</summary>
-    public void FadeOutMusic() => music.FadeOut();
+    internal void FadeOutMusic() => music.FadeOut();
 
     /// <summary>The music comes back when music is on.</summary>
     internal void FadeInMusicWhenOn()

@@ -8,12 +8,12 @@ public sealed partial class GameState
     private static KestrowOrvexa? Reporter => KestrowOrvexa.instance;
 
     /// <summary>One "privacy_policy_consent" report; the click result counts only for the step "click".</summary>
-    public static void ReportConsent(string step, string clickResult, string context) =>
+    internal static void ReportConsent(string step, string clickResult, string context) =>
         Reporter?.SendPrivacyPolicyConsent(step, clickResult, context);
 
     /// <summary>The answer of a consent window: recorded, reported, saved and handed to the ads layer.</summary>
-    public void AnswerConsent(bool agreed, string context) => privacy.Answer(agreed, context);
+    internal void AnswerConsent(bool agreed, string context) => privacy.Answer(agreed, context);
 
     /// <summary>Starts the country lookup; the boot sequence waits until it ends.</summary>
-    public void DetectCountryCode() => privacy.StartLookup();
+    internal void DetectCountryCode() => privacy.StartLookup();
 }

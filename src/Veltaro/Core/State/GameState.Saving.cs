@@ -8,22 +8,22 @@ public sealed partial class GameState
     private CheckedPrefs? checkedPrefs;
 
     /// <summary>The texts of the tamper check; a setting of the build.</summary>
-    public TamperCheckSettings tamperCheck = TamperCheckSettings.Default;
+    internal TamperCheckSettings tamperCheck = TamperCheckSettings.Default;
 
     /// <summary>The tamper-checked layer over the engine's preferences store.</summary>
-    public CheckedPrefs Prefs => checkedPrefs ??= new CheckedPrefs(Engine.Preferences, Engine.Random, tamperCheck);
+    internal CheckedPrefs Prefs => checkedPrefs ??= new CheckedPrefs(Engine.Preferences, Engine.Random, tamperCheck);
 
     private DateTime Now => Engine.Clock.UtcNow;
 
     /// <summary>"A" and the 32 lower-case hex digits of a new GUID.</summary>
-    public static string GenerateRandomUserId() => "A" + Guid.NewGuid().ToString("N");
+    internal static string GenerateRandomUserId() => "A" + Guid.NewGuid().ToString("N");
 
-    public void WriteTimestamp(string key, DateTime utc) => Prefs.SetTimestamp(key, utc);
+    internal void WriteTimestamp(string key, DateTime utc) => Prefs.SetTimestamp(key, utc);
 
-    public DateTime ReadTimestamp(string key, DateTime defaultValue) => Prefs.GetTimestamp(key, defaultValue);
+    internal DateTime ReadTimestamp(string key, DateTime defaultValue) => Prefs.GetTimestamp(key, defaultValue);
 
     /// <summary>Reads every key of <see cref="SavedState"/> into the game state; saving is possible from then on.</summary>
-    public void LoadBase()
+    internal void LoadBase()
     {
         CheckedPrefs prefs = Prefs;
         foreach (SavedEntry entry in SavedState)
@@ -35,7 +35,7 @@ public sealed partial class GameState
     }
 
     /// <summary>Writes the catalogue progress and every key of <see cref="SavedState"/>, then commits. Nothing before the first load.</summary>
-    public void SaveBase()
+    internal void SaveBase()
     {
         if (!baseLoaded)
         {
@@ -51,13 +51,13 @@ public sealed partial class GameState
     }
 
     /// <summary>The rate prompt was declined or closed: offer it again now, or in 7 days after the third time.</summary>
-    public void RatingDismissed() => ratePrompt.Dismissed(Now, Prefs);
+    internal void RatingDismissed() => ratePrompt.Dismissed(Now, Prefs);
 
     /// <summary>The share prompt was closed: the same back-off as the rate prompt.</summary>
-    public void SharingDismissed() => sharePrompt.Dismissed(Now, Prefs);
+    internal void SharingDismissed() => sharePrompt.Dismissed(Now, Prefs);
 
     /// <summary>Cloud progress is not kept; the hook stays for the prize machine screen.</summary>
-    public void LoadBaseCloud()
+    internal void LoadBaseCloud()
     {
     }
 

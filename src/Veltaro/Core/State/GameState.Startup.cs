@@ -12,7 +12,7 @@ public sealed partial class GameState
     private const float ReferenceScreenLength = 640f;
 
     /// <summary>What this scene holds besides the state; only the game's own scene, which holds it all, boots.</summary>
-    public SceneParts sceneParts = SceneParts.Game;
+    internal SceneParts sceneParts = SceneParts.Game;
 
     /// <summary>The rider controller.</summary>
     [SetInScene(SceneParts.Course)]
@@ -23,7 +23,7 @@ public sealed partial class GameState
     public MainCamera mainCamera;
 
     /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
-    public List<GameObject> ramps = new();
+    internal List<GameObject> ramps = new();
 
     /// <summary>The in-run display.</summary>
     [SetInScene(SceneParts.Screens)]
@@ -33,13 +33,13 @@ public sealed partial class GameState
     public Data data = null!;
 
     /// <summary>The environment of the selected location.</summary>
-    public GameObject? environment;
+    internal GameObject? environment;
 
     /// <summary>The pool of coins, made before the first frame.</summary>
     internal readonly CoinPool coins = new();
 
     /// <summary>Layers of the rider's colliders, which coins and the pinata answer to (set in the scene).</summary>
-    public LayerMask playerMask;
+    internal LayerMask playerMask;
 
     /// <summary>Whether the scene holds the rider and its camera; one without them has no run.</summary>
     internal bool HasCourse => sceneParts.HasFlag(SceneParts.Course);
@@ -123,14 +123,14 @@ public sealed partial class GameState
     }
 
     /// <summary>Debug control: owns everything and saves the catalogue.</summary>
-    public void UnlockAll()
+    internal void UnlockAll()
     {
         data.UnlockAll();
         data.Save(Prefs);
     }
 
     /// <summary>Debug control: wipes the store and reloads as on a first launch.</summary>
-    public void LockAll()
+    internal void LockAll()
     {
         Log.Info(nameof(GameState), "Lock All");
         Engine.Preferences.DeleteAll();
@@ -141,7 +141,7 @@ public sealed partial class GameState
     }
 
     /// <summary>Replaces the environment with the selected location's, and puts the board on its ramp's middle lane.</summary>
-    public void LoadEnvironment()
+    internal void LoadEnvironment()
     {
         if (environment is not null)
         {
@@ -171,11 +171,11 @@ public sealed partial class GameState
     }
 
     /// <summary>Arms the first idle pool coin at a position; nothing when all are in use.</summary>
-    public void AddPickup(Vector3 position, int lane) => coins.Arm(position, lane);
+    internal void AddPickup(Vector3 position, int lane) => coins.Arm(position, lane);
 
-    public int GetActivePickupCount() => coins.ActiveCount();
+    internal int GetActivePickupCount() => coins.ActiveCount();
 
-    public void ClearPickups() => coins.Clear();
+    internal void ClearPickups() => coins.Clear();
 
     private void PlaceBoardOnRamp(int locationId)
     {

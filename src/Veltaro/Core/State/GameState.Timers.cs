@@ -18,7 +18,7 @@ public sealed partial class GameState
     }
 
     /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>
-    public void StartRunAnnouncer()
+    internal void StartRunAnnouncer()
     {
         if (HasCourse)
         {
@@ -28,14 +28,14 @@ public sealed partial class GameState
     }
 
     /// <summary>The upgrade announcer: a 1 s unscaled wait with no further effect.</summary>
-    public void FinishUpgradeAnnouncer() => StartRoutine(AnnouncerWait(1.0));
+    internal void FinishUpgradeAnnouncer() => StartRoutine(AnnouncerWait(1.0));
 
     /// <summary>
     /// The continue after a continue video: the rider is revived and the run screen returns, but only while the
     /// continue offer is still the screen and the rider still crashed. A video that closes after the run ended
     /// (the offer declined, or the results or the pinata screen already up) revives nothing.
     /// </summary>
-    public IEnumerator SaveMeContinuation()
+    internal IEnumerator SaveMeContinuation()
     {
         yield return Wait.Seconds(0.3);
         if (currentGameState != gameState.SaveMe || !board.crashed)

@@ -8,10 +8,10 @@ public sealed partial class GameState
     /// <summary>
     /// Restores every tunable to its default and lets the rate and share prompts be shown again in this launch.
     /// </summary>
-    public void Reset() => RestoreTunables(preset: false);
+    internal void Reset() => RestoreTunables(preset: false);
 
     /// <summary>The tuning panel's one preset: the defaults with a wider, farther camera.</summary>
-    public void ResetPreset1() => RestoreTunables(preset: true);
+    internal void ResetPreset1() => RestoreTunables(preset: true);
 
     private void RestoreTunables(bool preset)
     {

@@ -14,28 +14,28 @@ public sealed partial class GameState
     public IScreenRoot gameUI;
 
     /// <summary>Degrees from <paramref name="a"/> to <paramref name="b"/>, 0 to 180, negative when turning clockwise; 0 when either is zero.</summary>
-    public static float SignedAngleBetween(Vector2 a, Vector2 b)
+    internal static float SignedAngleBetween(Vector2 a, Vector2 b)
     {
         float angle = AngleBetween(new Vector3(a, 0f), new Vector3(b, 0f));
         return a.X * b.Y - a.Y * b.X < 0f ? -angle : angle;
     }
 
     /// <summary>Degrees between <paramref name="a"/> and <paramref name="b"/>, negative when a × b points away from <paramref name="normal"/>.</summary>
-    public static float SignedAngleBetween(Vector3 a, Vector3 b, Vector3 normal)
+    internal static float SignedAngleBetween(Vector3 a, Vector3 b, Vector3 normal)
     {
         float angle = AngleBetween(a, b);
         return Vector3.Dot(normal, Vector3.Cross(a, b)) < 0f ? -angle : angle;
     }
 
     /// <summary>Whether the UI hit test at the pointer hits any element; false before the scene has loaded.</summary>
-    public static bool IsPointerOverUIObject() => Instance?.Engine.Input.PointerOverUi ?? false;
+    internal static bool IsPointerOverUIObject() => Instance?.Engine.Input.PointerOverUi ?? false;
 
     /// <summary>
     /// Turns <paramref name="target"/> to <paramref name="angle"/> degrees about <paramref name="axis"/> relative to
     /// its parent's world rotation, moving it about <paramref name="centre"/> by the same change. The angle is
     /// absolute: the same call twice leaves the object where the first put it.
     /// </summary>
-    public static void rotateObjectAroundPointTo(Transform target, Vector3 centre, Vector3 axis, float angle)
+    internal static void rotateObjectAroundPointTo(Transform target, Vector3 centre, Vector3 axis, float angle)
     {
         Quaternion parentRotation = target.Parent?.Rotation ?? Quaternion.Identity;
         Quaternion rotation = Rotation.AngleAxis(angle, axis) * parentRotation;
@@ -45,7 +45,7 @@ public sealed partial class GameState
     }
 
     /// <summary>Overshooting ease-out from <paramref name="b"/> (t = 0) to b + <paramref name="c"/> (t = <paramref name="d"/>).</summary>
-    public static float BackEaseOut(float t, float b, float c, float d, float power)
+    internal static float BackEaseOut(float t, float b, float c, float d, float power)
     {
         float u = t / d - 1f;
         float k = power * BackOvershoot;
@@ -56,7 +56,7 @@ public sealed partial class GameState
     /// Shows <paramref name="target"/> at scale 0 and grows it to its x scale on all three axes, with an
     /// overshoot, over <paramref name="duration"/> seconds after <paramref name="delay"/> seconds of unscaled time.
     /// </summary>
-    public static void EaseIn(GameObject target, float duration, float delay)
+    internal static void EaseIn(GameObject target, float duration, float delay)
     {
         float size = target.Transform.LocalScale.X;
         target.Transform.LocalScale = Vector3.Zero;
@@ -65,17 +65,17 @@ public sealed partial class GameState
     }
 
     /// <summary>Sets a named parameter of the text's term and applies the translation again.</summary>
-    public static void SetLocalisedValue(LocalizedText text, string name, string value) => text.SetParameter(name, value);
+    internal static void SetLocalisedValue(LocalizedText text, string name, string value) => text.SetParameter(name, value);
 
     /// <summary>Sets two named parameters in order, applying the translation after each.</summary>
-    public static void SetLocalisedValue(LocalizedText text, string name, string value, string name2, string value2)
+    internal static void SetLocalisedValue(LocalizedText text, string name, string value, string name2, string value2)
     {
         SetLocalisedValue(text, name, value);
         SetLocalisedValue(text, name2, value2);
     }
 
     /// <summary>Sets three named parameters in order, applying the translation after each.</summary>
-    public static void SetLocalisedValue(LocalizedText text, string name, string value, string name2, string value2, string name3, string value3)
+    internal static void SetLocalisedValue(LocalizedText text, string name, string value, string name2, string value2, string name3, string value3)
     {
         SetLocalisedValue(text, name, value, name2, value2);
         SetLocalisedValue(text, name3, value3);

@@ -11,15 +11,15 @@ namespace Veltaro.Core.State;
 public sealed partial class GameState : Component
 {
     /// <summary>Full music level.</summary>
-    public const float maxMusicVolume = 0.4f;
+    internal const float maxMusicVolume = 0.4f;
 
-    public const string assetsPath = "Prefabs/";
-    public const string sfxPath = "Sfx/";
-    public const string animationControllerPath = "AnimController/";
-    public const string boardIconsPath = "Textures/BoardIcons/";
-    public const string locationIconsPath = "Textures/LocationIcons/";
-    public const string trickIconsPath = "Textures/TrickIcons/";
-    public const string skinsPath = "CharacterSkins/";
+    internal const string assetsPath = "Prefabs/";
+    internal const string sfxPath = "Sfx/";
+    internal const string animationControllerPath = "AnimController/";
+    internal const string boardIconsPath = "Textures/BoardIcons/";
+    internal const string locationIconsPath = "Textures/LocationIcons/";
+    internal const string trickIconsPath = "Textures/TrickIcons/";
+    internal const string skinsPath = "CharacterSkins/";
 
     private static GameState? instance;
 
@@ -27,29 +27,29 @@ public sealed partial class GameState : Component
     public static gameState currentGameState;
 
     /// <summary>The screen shown before the last screen switch (back buttons read it).</summary>
-    public static gameState previousGameState;
+    internal static gameState previousGameState;
 
     /// <summary>The shorter screen side in pixels.</summary>
-    public static float minScreenLength;
+    internal static float minScreenLength;
 
     /// <summary>The shorter screen side / 640.</summary>
-    public static float screenScale;
+    internal static float screenScale;
 
     // Counters (saved); the coins and gems are the wallet's.
-    public int spinCount;
-    public int prizesWonCount;
-    public int repeatableCounter;
-    public int pinataCount;
-    public int gamesPlayed;
+    internal int spinCount;
+    internal int prizesWonCount;
+    internal int repeatableCounter;
+    internal int pinataCount;
+    internal int gamesPlayed;
     public int sessionNumber;
 
     // Counters kept for this launch only.
-    public int noHighscoreGameplayRuns;
-    public int tutorialTries;
+    internal int noHighscoreGameplayRuns;
+    internal int tutorialTries;
 
     // Timers (UTC).
     public DateTime freeSpinTime;
-    public DateTime pinataTime;
+    internal DateTime pinataTime;
 
     /// <summary>The performance boost a boost video grants.</summary>
     internal readonly PerformanceBoost boost = new();
@@ -59,11 +59,11 @@ public sealed partial class GameState : Component
 
     // Tutorial flags.
     public bool tutorialComplete;
-    public bool trickTutorialComplete;
-    public bool trickCombineTutorialComplete;
-    public bool vendingTutorialComplete;
-    public bool upgradeTutorialComplete;
-    public bool trickTutorialJustCompleted;
+    internal bool trickTutorialComplete;
+    internal bool trickCombineTutorialComplete;
+    internal bool vendingTutorialComplete;
+    internal bool upgradeTutorialComplete;
+    internal bool trickTutorialJustCompleted;
 
     private const string RatingDateKey = "ratingDate";
     private const string SharingDateKey = "sharingDate";
@@ -75,7 +75,7 @@ public sealed partial class GameState : Component
     internal readonly PromptOffer sharePrompt = new(SharingDateKey);
 
     // Consent and identity.
-    public string userId = "";
+    internal string userId = "";
 
     /// <summary>The player's country, ad consent and the country lookup.</summary>
     internal readonly Privacy privacy;
@@ -84,17 +84,17 @@ public sealed partial class GameState : Component
     internal readonly DailyChallenges challenges;
 
     /// <summary>Three location ids the prize machine gives first while spins are cheap ("123" or "132").</summary>
-    public string prizesOrder = "";
+    internal string prizesOrder = "";
 
-    public bool pickedUpPinata;
+    internal bool pickedUpPinata;
 
     // Other.
-    public bool baseLoaded;
+    internal bool baseLoaded;
 
     /// <summary>The in-run display is drawn (a developer switch).</summary>
-    public bool gameUIOn = true;
+    internal bool gameUIOn = true;
 
-    public int localPlayerRank;
+    internal int localPlayerRank;
 
     /// <summary>Holds and moves every coin and gem, reported and shown.</summary>
     public readonly Wallet wallet;
@@ -114,9 +114,9 @@ public sealed partial class GameState : Component
     public static GameState? Instance => instance;
 
     /// <summary>The scene's game state, for code that runs only in the game's scene; throws when it is absent.</summary>
-    public static GameState Current =>
+    internal static GameState Current =>
         instance ?? throw new InvalidOperationException("There is no game state: the game's scene has not loaded.");
 
     /// <summary>Records the screen now shown; only the screens' show operations call it.</summary>
-    public static void ChangeGameState(gameState state) => currentGameState = state;
+    internal static void ChangeGameState(gameState state) => currentGameState = state;
 }
