@@ -115,7 +115,7 @@ public sealed class TimerTests
         using GameFixture game = Booted();
         GameState state = game.State;
         state.board.crashed = true;
-        GameState.currentGameState = gameState.SaveMe;
+        GameState.ChangeGameState(gameState.SaveMe);
         state.StartRoutine(state.SaveMeContinuation());
         game.Engine.RunFrames(17);
         Assert.True(state.board.crashed);

@@ -25,7 +25,7 @@ public sealed partial class GameState
     /// </summary>
     internal static readonly IReadOnlyList<SavedEntry> SavedState =
     [
-        Field("freeSpin", Timestamp, g => ref g.freeSpinTime, g => g.Now),
+        Property("freeSpin", Timestamp, g => g.freeSpinTime, (g, time) => g.freeSpinTime = time, g => g.Now),
         Field("challengesTime", Timestamp, g => ref g.challenges.nextDraw, g => g.Now),
         Field("pinataTime", Timestamp, g => ref g.pinataTime, g => g.Now),
         Field("challengesClaimed", CheckedBool, g => ref g.challenges.claimed),
@@ -37,7 +37,7 @@ public sealed partial class GameState
         Field(nameof(repeatableCounter), CheckedInt, g => ref g.repeatableCounter),
         Field(nameof(prizesOrder), CheckedText, g => ref g.prizesOrder, g => g.DrawPrizesOrder()),
         Field(nameof(gamesPlayed), CheckedInt, g => ref g.gamesPlayed),
-        Field(nameof(sessionNumber), CheckedInt, g => ref g.sessionNumber),
+        Property(nameof(sessionNumber), CheckedInt, g => g.sessionNumber, (g, launches) => g.sessionNumber = launches),
         Field("musicOn", PlainBool, g => ref g.settings.musicOn, true),
         Field("soundOn", PlainBool, g => ref g.settings.soundOn, true),
         Ruled("highDetail", PlainInt, _ => PlayerSettings.DetailNeverStored, g => g.settings.highDetail ? 1 : 0,
@@ -55,7 +55,7 @@ public sealed partial class GameState
         Field(RatingDateKey, Timestamp, g => ref g.ratePrompt.nextOffer, g => g.Now),
         Field("sharingDismissedCount", PlainInt, g => ref g.sharePrompt.dismissedCount),
         Field(SharingDateKey, Timestamp, g => ref g.sharePrompt.nextOffer, g => g.Now),
-        Field(nameof(tutorialComplete), PlainBool, g => ref g.tutorialComplete),
+        Property(nameof(tutorialComplete), PlainBool, g => g.tutorialComplete, (g, done) => g.tutorialComplete = done),
         Field(nameof(trickTutorialComplete), PlainBool, g => ref g.trickTutorialComplete),
         Field(nameof(trickCombineTutorialComplete), PlainBool, g => ref g.trickCombineTutorialComplete),
         Field(nameof(vendingTutorialComplete), PlainBool, g => ref g.vendingTutorialComplete),

@@ -30,7 +30,7 @@ public sealed partial class GameState
     public UIGame uiGame;
 
     /// <summary>The catalogue, made at scene load before any other code reads it, and kept for the life of the app.</summary>
-    public Data data = null!;
+    public Data data { get; private set; } = null!;
 
     /// <summary>The environment of the selected location.</summary>
     internal GameObject? environment;

@@ -24,7 +24,7 @@ public sealed partial class GameState : Component
     private static GameState? instance;
 
     /// <summary>The screen now shown; set by each screen's show operation.</summary>
-    public static gameState currentGameState;
+    public static gameState currentGameState { get; private set; }
 
     /// <summary>The screen shown before the last screen switch (back buttons read it).</summary>
     internal static gameState previousGameState;
@@ -41,14 +41,14 @@ public sealed partial class GameState : Component
     internal int repeatableCounter;
     internal int pinataCount;
     internal int gamesPlayed;
-    public int sessionNumber;
+    public int sessionNumber { get; internal set; }
 
     // Counters kept for this launch only.
     internal int noHighscoreGameplayRuns;
     internal int tutorialTries;
 
     // Timers (UTC).
-    public DateTime freeSpinTime;
+    public DateTime freeSpinTime { get; internal set; }
     internal DateTime pinataTime;
 
     /// <summary>The performance boost a boost video grants.</summary>
@@ -58,7 +58,7 @@ public sealed partial class GameState : Component
     internal readonly PlayerSettings settings;
 
     // Tutorial flags.
-    public bool tutorialComplete;
+    public bool tutorialComplete { get; internal set; }
     internal bool trickTutorialComplete;
     internal bool trickCombineTutorialComplete;
     internal bool vendingTutorialComplete;

@@ -26,7 +26,12 @@ internal abstract class SavedKey(string key, bool isChecked, bool hasLoadRule) :
 
     /// <summary>A key that fills a property rather than a field; missing or failing its check, it reads as its type's default.</summary>
     public static SavedKey Property<T>(string key, StoredKind<T> kind, Func<GameState, T> get, Action<GameState, T> set) =>
-        new TypedSavedKey<T>(key, kind, _ => default!, get, set, hasLoadRule: false);
+        Property(key, kind, get, set, _ => default!);
+
+    /// <summary>A key that fills a property, with a default the game state gives at each load.</summary>
+    public static SavedKey Property<T>(string key, StoredKind<T> kind, Func<GameState, T> get, Action<GameState, T> set,
+        Func<GameState, T> standard) =>
+        new TypedSavedKey<T>(key, kind, standard, get, set, hasLoadRule: false);
 
     /// <summary>A key whose saved value the game state gives and whose stored value goes through <paramref name="rule"/>.</summary>
     public static SavedKey Ruled<T>(string key, StoredKind<T> kind, Func<GameState, T> standard, Func<GameState, T> saved,
