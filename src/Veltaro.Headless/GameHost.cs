@@ -26,6 +26,7 @@ public sealed class GameHost
     private HostWebClient? web;
     private Engine? engine;
     private SessionTimers? timers;
+    private SessionClock? clock;
     private bool gaveUp;
 
     public GameHost(HostOptions options, TextWriter output)
@@ -75,10 +76,13 @@ public sealed class GameHost
         }
         web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
         preferences = new CountedPreferences(Path.Combine(options.DataFolder, "prefs.xml"), log);
+        clock = new SessionClock(options.DataFolder);
+        DateTime wallStart = DateTime.UtcNow;
+        DateTime start = clock.Start(wallStart);
         engine = new Engine(new EngineSettings
         {
             Seed = options.Seed,
-            UtcStart = DateTime.UtcNow,
+            UtcStart = start,
             GeneratorSeeds = SeededGenerators(options.Seed),
             DataFolder = options.DataFolder,
             Preferences = preferences,
@@ -88,7 +92,8 @@ public sealed class GameHost
         engine.Device.Reachability = options.Online ? Reachability.ViaLocalArea : Reachability.NotReachable;
         if (options.Realtime)
         {
-            engine.Clock.FollowWall = () => DateTime.UtcNow;
+            TimeSpan lead = start - wallStart;
+            engine.Clock.FollowWall = () => DateTime.UtcNow + lead;
         }
         // On the simulated clock the analytics client sends as often as the simulated time says.
         Engine loaded = engine;
@@ -155,9 +160,10 @@ public sealed class GameHost
         Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
         running.Pause(true);
         running.Quit();
+        double now = running.Time.UnscaledTime;
+        KeepStop(running, now);
         web?.Dispose();
         folder?.Dispose();
-        double now = running.Time.UnscaledTime;
         diagnostics.Flush(now);
         bool savesFailed = preferences is { EverySaveFailed: true };
         if (savesFailed)
@@ -199,6 +205,19 @@ public sealed class GameHost
             player.AfterFrame(running);
         }
         while (goOn(wall?.Elapsed.TotalSeconds ?? running.Time.UnscaledTime));
+    }
+
+    /// <summary>The next session on the folder starts where this one stopped; a clock that cannot be kept is told, not fatal.</summary>
+    private void KeepStop(Engine running, double now)
+    {
+        try
+        {
+            clock?.Stopped(running.Clock.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say(now, "the session's clock was not kept, so the next one starts at the wall clock: " + e.Message);
+        }
     }
 
     /// <summary>The generators the game makes of its own take their seeds from the session's seed, so a seed replays them.</summary>

@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
+using Veltaro.Platform;
 
 namespace Veltaro.Headless.Tests;
 
@@ -46,6 +47,29 @@ public sealed class GameHostTests : IDisposable
         Assert.Contains("Country lookup failed", output);
         Assert.Contains("UINonGDPR shown", output);
         Assert.Contains("session 1, screen MainMenu", output);
+    }
+
+    [Fact]
+    public void A_second_session_starts_where_the_first_one_stopped_and_reaches_the_timed_reward_it_left_due()
+    {
+        // A first session that ran hours ahead of the wall clock, as a long simulated one does, and left the next
+        // pinata due a minute after its end.
+        var first = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), new StringWriter());
+        first.Load();
+        Engine.Current!.Clock.Advance(TimeSpan.FromHours(5));
+        first.RunFrames();
+        GameState.Instance!.pinataTime = Engine.Current.Clock.UtcNow.AddMinutes(1);
+        Assert.Equal(0, first.Quit());
+        DateTime stopped = Engine.Current.Clock.UtcNow;
+
+        var second = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 90, Realtime: false), new StringWriter());
+        second.Load();
+        DateTime started = Engine.Current.Clock.UtcNow;
+        second.RunFrames();
+        second.Quit();
+
+        Assert.InRange(started, stopped, stopped.AddSeconds(1));
+        Assert.True(GameState.Instance.pinataTime <= Engine.Current.Clock.UtcNow, "the pinata left due is not yet due");
     }
 
     [Fact]
