@@ -33,7 +33,8 @@ public sealed class GameHost
     {
         this.options = options;
         log = new HostLog(output);
-        diagnostics = new RepeatFolding(log.Say);
+        bool analyticsOffline = !options.Online && (options.AnalyticsUrl is null || !HostWebClient.IsLoopback(options.AnalyticsUrl));
+        diagnostics = new RepeatFolding(log.Say, new PlainDiagnostics(analyticsOffline));
     }
 
     /// <summary>Frames run so far.</summary>
@@ -63,8 +64,9 @@ public sealed class GameHost
         var log = new Log();
         log.Written += entry =>
         {
-            // With runs the ride report tells each screen change, so the game's own line of it would be a second one.
-            if (options.Runs == 0 || !RideReport.TellsInstead(entry))
+            // The host's own line tells these events: its answer the consent window, and with runs the ride
+            // report each screen, so the game's own line of one would be a second one.
+            if (!ConsentAnswerer.TellsInstead(entry) && (options.Runs == 0 || !RideReport.TellsInstead(entry)))
             {
                 diagnostics.Write(engine?.Time.UnscaledTime ?? 0, entry);
             }
@@ -172,7 +174,7 @@ public sealed class GameHost
         }
         GameState? game = GameState.Instance;
         Say(now, string.Create(CultureInfo.InvariantCulture,
-            $"quit after {running.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
+            $"quit after {running.Time.FrameCount} frames; the game's session {game?.sessionNumber}, screen {GameState.currentGameState}"));
         return running.Log.ExceptionCount == 0 && !gaveUp && !savesFailed && log.Lost is null ? 0 : 1;
     }
 

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
@@ -29,15 +30,14 @@ public sealed class GameHostTests : IDisposable
     public void A_second_launch_on_the_same_data_folder_sees_the_first_ones_progress()
     {
         string first = Launch("DE", agree: false);
-        Assert.Contains("UIGDPR shown", first);
+        Assert.Contains("consent: decline on UIGDPR", first);
         Assert.Contains("Main menu shown", first);
-        Assert.Contains("session 1, screen MainMenu", first);
+        Assert.Contains("the game's session 1, screen MainMenu", first);
         Assert.True(File.Exists(Path.Combine(folder, "prefs.xml")));
 
         string second = Launch("JP");
-        Assert.DoesNotContain("UIGDPR shown", second);
-        Assert.DoesNotContain("UINonGDPR shown", second);
-        Assert.Contains("session 2, screen MainMenu", second);
+        Assert.DoesNotContain("consent: ", second);
+        Assert.Contains("the game's session 2, screen MainMenu", second);
     }
 
     [Fact]
@@ -45,8 +45,8 @@ public sealed class GameHostTests : IDisposable
     {
         string output = Launch();
         Assert.Contains("Country lookup failed", output);
-        Assert.Contains("UINonGDPR shown", output);
-        Assert.Contains("session 1, screen MainMenu", output);
+        Assert.Contains("consent: agree on UINonGDPR", output);
+        Assert.Contains("the game's session 1, screen MainMenu", output);
     }
 
     [Fact]
@@ -105,16 +105,14 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
-    public void An_offline_session_prints_each_warning_once_and_its_repeats_as_counts()
+    public void A_healthy_offline_session_warns_of_nothing_and_says_once_that_analytics_are_kept_for_later_then_counts_it()
     {
         string output = Launch(seconds: 30);
 
-        string[] warnings = output.Split('\n')
-            .Where(line => line.Contains("] Warning ") || line.Contains("] Error "))
-            .Select(line => line[(line.IndexOf(']') + 1)..].Trim())
-            .ToArray();
-        Assert.Equal(warnings.Distinct().Count(), warnings.Length);
-        Assert.Contains(warnings, line => line.Contains(" more times up to "));
+        string[] lines = output.Split('\n');
+        Assert.DoesNotContain(lines, line => line.Contains("] Warning ") || line.Contains("] Error "));
+        Assert.Single(lines, line => line.TrimEnd().EndsWith("] Info    Orvexa: offline, events kept for later", StringComparison.Ordinal));
+        Assert.Single(lines, line => Regex.IsMatch(line, @"\] Info    Orvexa: \d+ more times up to [\d.]+s: offline, events kept for later$"));
     }
 
     [Theory]
@@ -145,7 +143,7 @@ public sealed class GameHostTests : IDisposable
         string gaveUp = Assert.Single(lines, line => line.Contains("] gave up: "));
         Assert.EndsWith("gave up: run 1 of 2 has not started in 600 simulated s; screen MainMenu", gaveUp.TrimEnd());
         Assert.StartsWith("[  600.0", gaveUp);
-        Assert.Contains(lines, line => line.TrimEnd().EndsWith("] session: 0 of 2 runs played", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.TrimEnd().EndsWith("] summary: 0 of 2 runs played", StringComparison.Ordinal));
     }
 
     [Fact]

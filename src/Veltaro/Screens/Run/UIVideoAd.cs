@@ -123,6 +123,9 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
     /// <summary>The post-ad panel of a coins video is up.</summary>
     public bool IsPostAdShown => GameObject.ActiveSelf && UIPostAd.ActiveSelf;
 
+    /// <summary>The ad break's panel is up: an interstitial comes before the results.</summary>
+    public bool IsAdBreakShown => GameObject.ActiveSelf && UIAdBreak.ActiveSelf;
+
     /// <summary>Opens the wait panel for a video of <paramref name="purpose"/> and waits for it; nothing pops in.</summary>
     public void ShowVideoAd(adType purpose)
     {
