@@ -183,15 +183,14 @@ public sealed partial class GameUI : Component, IScreenRoot
 
     protected override void OnSceneLoad()
     {
-        SceneReferences.RequireAllSet(this);
         SceneReferences.LookUp(this, LookUpScreens);
         DisableAll();
         UILoadingScreen.SetActive(true);
     }
 
     /// <summary>
-    /// The components the root drives, then every screen's own load check, all before any screen is hidden or
-    /// called; a screen that fails its check fails the root's load.
+    /// The components the root drives, then every screen's own lookups, all before any screen is hidden or
+    /// called; a screen whose lookup fails fails the root's load.
     /// </summary>
     private void LookUpScreens()
     {
@@ -213,11 +212,11 @@ public sealed partial class GameUI : Component, IScreenRoot
         ridersScreen = SceneReferences.ComponentOf<UICharacter>(UICharacter);
         bikesScreen = SceneReferences.ComponentOf<UIBoard>(UIBoard);
         locationsScreen = SceneReferences.ComponentOf<UIMap>(UIMap);
-        var screens = new List<ICheckedOnRootLoad>();
+        var screens = new List<IPreparedOnRootLoad>();
         GameObject.GetComponentsInChildren(screens, includeInactive: true);
-        foreach (ICheckedOnRootLoad screen in screens)
+        foreach (IPreparedOnRootLoad screen in screens)
         {
-            screen.CheckOnRootLoad();
+            screen.PrepareOnRootLoad();
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Veltaro.Screens.Menus;
 /// The riders screen: a carousel of every rider in catalogue order, each with its live model, and the centred
 /// rider's info panel with its skills <c>technique</c> ("style") and <c>coincentration</c> ("earnings").
 /// </summary>
-public sealed class UICharacter : ItemCarouselScreen
+public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
 {
     private const string RareRider = "rider_ace";
     private const float ModelScale = 280f;
@@ -127,9 +127,8 @@ public sealed class UICharacter : ItemCarouselScreen
         ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources, MenuPreview.RimLightOn);
     }
 
-    public override void CheckOnRootLoad()
+    public void PrepareOnRootLoad()
     {
-        base.CheckOnRootLoad();
         renameDialogue = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(UISetName));
     }
 

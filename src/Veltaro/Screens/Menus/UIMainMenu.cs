@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// badges, the news board's button with its unread badge, the leaderboards button with the player's rank,
 /// games-service sign-in before its first frame, and the back key sending the app to the background.
 /// </summary>
-public sealed class UIMainMenu : Component, ICheckedOnRootLoad
+public sealed class UIMainMenu : Component
 {
     /// <summary>Games played after which the challenges and leaderboards buttons show.</summary>
     private const int GamesBeforeChallenges = 3;
@@ -68,8 +68,6 @@ public sealed class UIMainMenu : Component, ICheckedOnRootLoad
     /// <summary>The player's rank, "#" and the number; hidden while there is none.</summary>
     [SetInScene]
     public Text leaderboardsPositionText;
-
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Sends the app to the background, on Android; it keeps running and nothing is saved or closed.</summary>
     public static void MoveTaskToBack()
