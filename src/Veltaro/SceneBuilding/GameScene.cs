@@ -22,7 +22,6 @@ public static class GameScene
     {
         CoreRuntime.InitializeOnLoad(engine);
         AdNetworks.Install(engine);
-        SoundClips.Register(engine);
         SettingsScene.RegisterLanguages(engine.Localization);
         AnimatorControllers.Register(engine.Resources);
         CourseScene.RegisterTemplates(engine.Resources);
@@ -34,8 +33,7 @@ public static class GameScene
 
     private static void Build(Platform.Scene scene)
     {
-        SoundManager sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        SoundClips.Assign(sounds, scene.Engine.Resources);
+        SoundClips.Build(scene);
         GameUI ui = UiScene.Build(scene);
 
         GameState game = scene.CreateObject("GameState").AddComponent<GameState>();

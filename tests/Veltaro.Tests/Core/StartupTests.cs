@@ -173,7 +173,7 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State;
-            scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+            SoundClips.Build(scene);
         });
         Assert.Same(GameState.Instance, GameState.Current);
         Assert.Same(SoundManager.Instance, SoundManager.Current);

@@ -23,7 +23,7 @@ public sealed class UiFixture : IDisposable
         Plugin = Engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(Engine.Log));
         Engine.LoadScene(scene =>
         {
-            scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+            SoundClips.Build(scene);
             GameUI ui = UiScene.Build(scene);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
