@@ -15,9 +15,6 @@ namespace Veltaro.SceneBuilding;
 /// </summary>
 public static class GameScene
 {
-    // Assumption of the headless build: the menu music is one looping clip.
-    private static readonly AudioClip Music = new("music_menu", 120f);
-
     public static void Load(Engine engine)
     {
         CoreRuntime.InitializeOnLoad(engine);
@@ -40,9 +37,6 @@ public static class GameScene
         UiScene.Link(game, ui);
         UIMainMenu mainMenu = ui.UIMainMenu.GetComponent<UIMainMenu>()!;
         game.leaderboardsPositionText = mainMenu.leaderboardsPositionText;
-        game.bgMusic = scene.CreateObject("Music", game.Transform).AddComponent<AudioSource>();
-        game.bgMusic.Clip = Music;
-        game.bgMusic.Loop = true;
         game.board = RiderScene.Build(scene);
         (game.board.runDisplay, game.board.runScreens) = (game.uiGame, ui);
         RunDisplayScene.BindTrickButtons(scene, game.uiGame, game.board);

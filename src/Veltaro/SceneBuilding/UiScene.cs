@@ -25,11 +25,20 @@ public static class UiScene
     // sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
     private static readonly AudioClip VendingLoop = new("sfx_vendingMachine_loop", 4f);
 
-    /// <summary>Links the state to the screen root and to the root's in-run display, as the game's scene does.</summary>
+    // Assumption of the headless build: the menu music is one looping clip.
+    private static readonly AudioClip Music = new("music_menu", 120f);
+
+    /// <summary>
+    /// Links the state to the screen root, to the root's in-run display and to the music the screens fade, as the
+    /// game's scene does.
+    /// </summary>
     public static void Link(GameState state, GameUI ui)
     {
         state.gameUI = ui;
         state.uiGame = SceneReferences.ComponentOf<UIGame>(ui.UIGame);
+        state.bgMusic = state.GameObject.Scene.CreateObject("Music", state.Transform).AddComponent<AudioSource>();
+        state.bgMusic.Clip = Music;
+        state.bgMusic.Loop = true;
     }
 
     /// <summary>
