@@ -36,7 +36,6 @@ public static class GameScene
         GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
         UiScene.Link(game, ui);
         UIMainMenu mainMenu = ui.UIMainMenu.GetComponent<UIMainMenu>()!;
-        game.leaderboardsPositionText = mainMenu.leaderboardsPositionText;
         game.board = RiderScene.Build(scene);
         (game.board.runDisplay, game.board.runScreens) = (game.uiGame, ui);
         RunDisplayScene.BindTrickButtons(scene, game.uiGame, game.board);

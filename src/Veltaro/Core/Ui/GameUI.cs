@@ -161,6 +161,7 @@ public sealed partial class GameUI : Component, IScreenRoot
     private UICharacter ridersScreen = null!;
     private UIBoard bikesScreen = null!;
     private UIMap locationsScreen = null!;
+    private UIMainMenu mainMenu = null!;
 
     /// <summary>Every screen, dialog and banner object, in the order the root hides them.</summary>
     private IEnumerable<GameObject> InHidingOrder =>
@@ -212,6 +213,7 @@ public sealed partial class GameUI : Component, IScreenRoot
         ridersScreen = SceneReferences.ComponentOf<UICharacter>(UICharacter);
         bikesScreen = SceneReferences.ComponentOf<UIBoard>(UIBoard);
         locationsScreen = SceneReferences.ComponentOf<UIMap>(UIMap);
+        mainMenu = SceneReferences.ComponentOf<UIMainMenu>(UIMainMenu);
         var screens = new List<IPreparedOnRootLoad>();
         GameObject.GetComponentsInChildren(screens, includeInactive: true);
         foreach (IPreparedOnRootLoad screen in screens)

@@ -169,10 +169,7 @@ public sealed class UIBoard : ItemCarouselScreen
         HideCountdowns();
         BuildItems<Data.Board>("BoardButton", (item, bike, position) =>
         {
-            if (item.itemImage is not null)
-            {
-                item.itemImage.Sprite = GameState.boardIconsPath + "Board_icon_" + position.ToString("D2", CultureInfo.InvariantCulture);
-            }
+            item.itemImage.Sprite = GameState.boardIconsPath + "Board_icon_" + position.ToString("D2", CultureInfo.InvariantCulture);
             ShowMarks(item, bike, rare: false);
             AddModel(item, bike);
         });

@@ -209,7 +209,7 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
         HideCountdowns();
         BuildItems<Data.Character>("CharacterButton", (item, rider, _) =>
         {
-            item.itemImage?.GameObject.SetActive(false);
+            item.itemImage.GameObject.SetActive(false);
             ShowMarks(item, rider, IsRare(rider));
             AddModel(item, rider);
         });

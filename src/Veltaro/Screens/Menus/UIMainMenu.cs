@@ -96,6 +96,9 @@ public sealed class UIMainMenu : Component
         }
     }
 
+    /// <summary>The leaderboard rank on the leaderboards button: "#" and the rank, hidden while there is none (0 or less).</summary>
+    public void ShowPlayerRank(int rank) => PlayerRankText.Show(leaderboardsPositionText, rank);
+
     /// <summary>
     /// The play button: the start sound, the run announcer and the rider's start animation. The switch to the
     /// run comes from the button's screen-switch component.
@@ -169,7 +172,7 @@ public sealed class UIMainMenu : Component
         }
         pinataButton.SetActive(game.pinataCount > 0);
         ShowSpinShortcut(game);
-        PlayerRankText.Show(leaderboardsPositionText, game.localPlayerRank);
+        ShowPlayerRank(game.localPlayerRank);
         bool played = game.gamesPlayed > GamesBeforeChallenges;
         leaderboardsButton.SetActive(played);
         challengesButton.SetActive(played);
