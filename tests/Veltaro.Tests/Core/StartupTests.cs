@@ -83,7 +83,7 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI.UIVideoAd), nameof(UIVideoAd.connectingFill))]
     [InlineData(nameof(GameUI.UIBoostNotification), nameof(UIBoostNotification.boostTimerText))]
     [InlineData(nameof(GameUI.UIDeck), nameof(UIDeck.buttonTricks))]
-    [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.coincentrationTrainingText))]
+    [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.coincentrationSkill))]
     [InlineData(nameof(GameUI.UIMap), nameof(UIMap.planetModel))]
     [InlineData(nameof(GameUI.UIDebug), nameof(UIDebug.trickStrip))]
     public void A_hidden_screen_that_leaves_one_of_its_references_unset_fails_its_load_naming_it(string screen, string field)

@@ -16,43 +16,12 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
     private const string RareRider = "rider_ace";
     private const float ModelScale = 280f;
 
-    // The info panel's widgets: technique is skill 0, coincentration the other.
+    // The info panel's skills: technique is skill 0, coincentration the other.
     [SetInScene]
-    public Image techniqueTrainFill;
+    public SkillPanel techniqueSkill;
+
     [SetInScene]
-    public Image coincentrationTrainFill;
-    [SetInScene]
-    public Image techniqueUpgradeSlot;
-    [SetInScene]
-    public Image coincentrationUpgradeSlot;
-    [SetInScene]
-    public Text techniqueCostText;
-    [SetInScene]
-    public Text coincentrationCostText;
-    [SetInScene]
-    public GameObject buttonStartTechnique;
-    [SetInScene]
-    public GameObject buttonStartCoincentration;
-    [SetInScene]
-    public GameObject buttonStartTechniqueFree;
-    [SetInScene]
-    public GameObject buttonStartCoincentrationFree;
-    [SetInScene]
-    public GameObject buttonFinishTechniqueAd;
-    [SetInScene]
-    public GameObject buttonFinishCoincentrationAd;
-    [SetInScene]
-    public GameObject buttonFinishTechniqueGems;
-    [SetInScene]
-    public GameObject buttonFinishCoincentrationGems;
-    [SetInScene]
-    public LocalizedText techniqueTrainingText;
-    [SetInScene]
-    public LocalizedText coincentrationTrainingText;
-    [SetInScene]
-    public Text techniqueGemCostText;
-    [SetInScene]
-    public Text coincentrationGemCostText;
+    public SkillPanel coincentrationSkill;
 
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
     public bool keepSelectedCharacter { get => keepViewed; set => keepViewed = value; }
@@ -75,14 +44,9 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
 
     private protected override TrainingRules Training => TrainingRules.Riders;
 
-    internal override SkillWidgets FirstSkill => new(
-        techniqueTrainFill, techniqueUpgradeSlot, techniqueCostText, techniqueTrainingText, techniqueGemCostText,
-        buttonStartTechnique, buttonStartTechniqueFree, buttonFinishTechniqueAd, buttonFinishTechniqueGems);
+    internal override SkillPanel FirstSkill => techniqueSkill;
 
-    internal override SkillWidgets SecondSkill => new(
-        coincentrationTrainFill, coincentrationUpgradeSlot, coincentrationCostText, coincentrationTrainingText,
-        coincentrationGemCostText, buttonStartCoincentration, buttonStartCoincentrationFree,
-        buttonFinishCoincentrationAd, buttonFinishCoincentrationGems);
+    internal override SkillPanel SecondSkill => coincentrationSkill;
 
     /// <summary>A press that ended a drag selects nothing.</summary>
     private protected override bool SelectAllowed => dragAmount < TapDistance;
