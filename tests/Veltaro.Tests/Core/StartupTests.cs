@@ -53,7 +53,7 @@ public sealed class StartupTests
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
-            // A rider the state does not hold checks its own references.
+            // A rider the state does not hold is checked all the same.
             Board board = RiderScene.Build(scene);
             (board.runDisplay, board.runScreens) = (ui.UIGame.GetComponent<UIGame>()!, ui);
             EffectsScene.Build(scene, board, scene.CreateObject("Camera").AddComponent<Camera>());
