@@ -30,8 +30,6 @@ public sealed class Pinata : Component
     /// <summary>The screens that show the catch's notification; given by the board as it spawns the pinata, before any touch.</summary>
     public IRunScreens runScreens = null!;
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     private readonly Deactivation deactivation;
 
     public Pinata() => deactivation = new Deactivation(this);
