@@ -28,7 +28,8 @@ internal static partial class HostCommandLine
 
     private delegate bool Reader<T>(string text, out T value);
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <param name="signals">The process's quit signals, which end a session early; none in a process that is not the host's.</param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, QuitSignals? signals = null)
     {
         var seconds = Strict<double>("--seconds", "Seconds of game time to run", 10, "a number of seconds above 0",
             (string text, out double value) => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value > 0);
@@ -65,7 +66,8 @@ internal static partial class HostCommandLine
                 result.GetValue(online),
                 result.GetValue(runs) ?? 0,
                 result.GetValue(skill)),
-            output), result.GetValue(data)!, error));
+            output,
+            signals?.Asked ?? CancellationToken.None), result.GetValue(data)!, error, signals));
 
         // A refusal comes before any help the words ask for: help does not make a bad word good.
         ParseResult parsed = Parse(root, args, [realtime, online], out List<string> refusals);
@@ -80,7 +82,7 @@ internal static partial class HostCommandLine
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Play(GameHost host, string dataFolder, TextWriter error)
+    private static int Play(GameHost host, string dataFolder, TextWriter error, QuitSignals? signals)
     {
         try
         {
@@ -98,11 +100,15 @@ internal static partial class HostCommandLine
         }
         host.RunFrames();
         int exit = host.Quit();
+        foreach (string unsaved in host.NotSaved)
+        {
+            error.WriteLine(OneLine("not saved: " + unsaved));
+        }
         if (host.LogLost is { } lost)
         {
             error.WriteLine(lost);
         }
-        return exit;
+        return signals?.ExitCode ?? exit;
     }
 
     /// <summary>
