@@ -113,7 +113,7 @@ public sealed class GameHost
     /// <summary>
     /// Runs frames, answering the consent window as asked: for the session's seconds, or, with runs asked for,
     /// until the seeded rider has played them, then sums the session up; the session's budget gives up on a game
-    /// that stops answering (see <see cref="SessionBudget"/>).
+    /// that stops answering (see <see cref="SessionBudget"/>). A quit asked for ends the frames at once.
     /// </summary>
     public void RunFrames()
     {
