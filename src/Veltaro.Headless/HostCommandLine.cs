@@ -119,7 +119,6 @@ internal static partial class HostCommandLine
     private static ParseResult Parse(RootCommand root, string[] args, Option<bool>[] switches, out List<string> refusals)
     {
         root.Directives.Clear();
-        root.TreatUnmatchedTokensAsErrors = false;
         refusals = [];
         var configuration = new ParserConfiguration { ResponseFileTokenReplacer = null };
         string[] words = WithSwitchValuesRead(args, switches, refusals);
@@ -129,7 +128,8 @@ internal static partial class HostCommandLine
         ParseResult read = parsed.Action is { ClearsParseErrors: true } ? root.Parse(WithoutAnsweringOptions(root, words), configuration) : parsed;
         // A word in brackets first is still taken for a directive, and then ignored.
         refusals.InsertRange(0, read.Tokens.Where(token => token.Type == TokenType.Directive).Select(directive => UnknownWord(directive.Value)));
-        refusals.AddRange(read.Errors.Select(refusal => refusal.Message));
+        // The command's own errors are the parser's refusals of the unknown words, which the host words itself.
+        refusals.AddRange(read.Errors.Where(refusal => refusal.SymbolResult is not CommandResult).Select(refusal => refusal.Message));
         refusals.AddRange(read.UnmatchedTokens.Select(UnknownWord));
         return parsed;
     }
