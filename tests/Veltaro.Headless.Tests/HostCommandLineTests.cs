@@ -95,6 +95,7 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Equal(0, HostCommandLine.Run(arguments.Split(' '), output, error));
 
         Assert.Contains("--seed", output.ToString());
+        Assert.DoesNotContain("Additional Arguments", output.ToString());
         Assert.DoesNotContain("session 1", output.ToString());
         Assert.Empty(error.ToString());
     }
