@@ -9,8 +9,13 @@ namespace Veltaro.Headless;
 /// </summary>
 internal sealed class QuitSignals
 {
+    private static QuitSignals? process;
+
     private readonly CancellationTokenSource asked = new();
+    /// <summary>Held, so that the handlers stay registered.</summary>
     private readonly PosixSignalRegistration[] registrations;
+
+    /// <summary>The first signal's exit code; 0 before any.</summary>
     private int exitCode;
 
     private QuitSignals() =>
@@ -24,8 +29,6 @@ internal sealed class QuitSignals
 
     /// <summary>The process's handlers of both signals, kept until it ends: a signal during the last lines still quits as asked.</summary>
     public static QuitSignals CatchForProcess() => process ??= new QuitSignals();
-
-    private static QuitSignals? process;
 
     private void Received(PosixSignalContext context)
     {
