@@ -93,16 +93,47 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
-    public void A_session_in_which_every_save_failed_exits_with_one()
+    public void A_session_in_which_every_save_failed_exits_with_one_saying_its_progress_was_not_saved()
     {
-        // A folder where the store writes its temporary file makes every commit fail.
-        Directory.CreateDirectory(Path.Combine(folder, $"prefs.xml.{Environment.ProcessId}.tmp"));
+        Refuse("prefs.xml");
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), TextWriter.Null);
 
-        string output = Launch(expectedExit: 1);
+        int exit = host.Run();
 
-        Assert.Contains("Saving failed", output);
-        Assert.Contains("nothing was saved: all ", output);
+        Assert.Equal(1, exit);
+        Assert.Matches(@"^the session's progress: all \d+ saves failed, the last with: .*prefs\.xml\.\d+\.tmp", Assert.Single(host.NotSaved));
     }
+
+    [Fact]
+    public void A_quit_whose_saves_and_event_writes_fail_after_good_ones_exits_with_one_naming_both_losses()
+    {
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), TextWriter.Null);
+        host.Load();
+        host.RunFrames();
+        // The disk refuses the app's files from here to the quit.
+        Refuse("prefs.xml");
+        Refuse("Orvexa.data");
+
+        int exit = host.Quit();
+
+        Assert.Equal(1, exit);
+        Assert.Collection(
+            host.NotSaved,
+            progress => Assert.Matches(@"^the progress after the save at \d+\.\d\d s: the \d+ saves since failed, the last with: ", progress),
+            events => Assert.Equal("the analytics events not yet sent: Orvexa.data could not be written and holds what it held before", events));
+    }
+
+    [Fact]
+    public void A_quit_that_saves_all_names_no_loss()
+    {
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), TextWriter.Null);
+
+        Assert.Equal(0, host.Run());
+        Assert.Empty(host.NotSaved);
+    }
+
+    /// <summary>A folder where an atomic write of the data folder's <paramref name="file"/> puts its temporary file makes every write of it fail.</summary>
+    private void Refuse(string file) => Directory.CreateDirectory(Path.Combine(folder, $"{file}.{Environment.ProcessId}.tmp"));
 
     [Fact]
     public void A_healthy_offline_session_warns_of_nothing_and_says_once_that_analytics_are_kept_for_later_then_counts_it()
