@@ -45,6 +45,7 @@ public sealed partial class Board
         }
         crashedTimer = Time.UnscaledTime;
         crashed = true;
+        pinataSettled = false;
         StopEdgeTrick();
         GameState game = Game;
         BookRun(game);

@@ -76,6 +76,11 @@ public sealed partial class Board
     /// <summary>The next landing is not judged.</summary>
     public bool ignoreNextLanding;
 
+    /// <summary>Landings graded since the scene loaded, and the grade text of the last one.</summary>
+    public int GradedLandings { get; private set; }
+
+    public string LastGrade { get; private set; } = "";
+
     /// <summary>Clean landings since a finger was last lifted; narrows the landing window.</summary>
     public int trickHeldJumpsCount;
 
@@ -212,6 +217,8 @@ public sealed partial class Board
         jumpMultiplier = 0f;
         jumpPreviousTrick = 0;
         LandingGrade grade = LandingGrade.For(percentage, game.tunables.speedUpPercentage - easier, game.tunables.speedDownPercentage - easier);
+        GradedLandings++;
+        LastGrade = grade.Text;
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
         if (jumpCount <= 1 && game.tunables.keepSpeed && change < 0f)
         {

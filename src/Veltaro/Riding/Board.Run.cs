@@ -53,7 +53,6 @@ public sealed partial class Board
     public void Init()
     {
         GameState game = Game;
-        game.mainCamera.target = GameObject;
         runDisplay.Target = GameObject;
         RestorePace();
         sparks.Stop();

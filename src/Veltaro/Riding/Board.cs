@@ -102,7 +102,6 @@ public sealed partial class Board : Component
 
     protected override void OnSceneLoad()
     {
-        SceneReferences.RequireAllSet(this);
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
         boardSfxFade = new AudioFade(boardSfx);
     }

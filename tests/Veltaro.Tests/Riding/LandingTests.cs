@@ -105,6 +105,7 @@ public sealed class LandingTests
         };
         Assert.False(board.crashed);
         Assert.Equal(message, ride.State.uiGame.landingText.Content);
+        Assert.Equal((1, message.Split(' ')[0]), (board.GradedLandings, board.LastGrade));
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
         Assert.Equal(score, board.score);
         Assert.Equal(flips, board.flipCount);
@@ -171,6 +172,7 @@ public sealed class LandingTests
         Assert.False(board.crashed);
         Assert.Equal(1, board.trickHeldJumpsCount);
         Assert.Equal((0, ""), (board.score, ride.State.uiGame.landingText.Content));
+        Assert.Equal(0, board.GradedLandings);
         Assert.Equal(100f, board.jumpScore);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }

@@ -6,8 +6,9 @@ namespace Veltaro.Core.State;
 /// <summary>The music level of the current screen and the fades towards it, on unscaled time.</summary>
 public sealed partial class GameState
 {
-    /// <summary>The music source (set in the scene).</summary>
-    public AudioSource? bgMusic;
+    /// <summary>The music source; only the screens fade it.</summary>
+    [SetInScene(SceneParts.Screens)]
+    public AudioSource bgMusic;
 
     /// <summary>The music's level and fades.</summary>
     internal readonly Music music;

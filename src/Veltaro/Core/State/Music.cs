@@ -15,7 +15,8 @@ internal sealed class Music(Component owner)
     /// <summary>Seconds by which a clock sum may miss a boundary it lands on (sums of float frame deltas).</summary>
     private const double ClockSlack = 1e-6;
 
-    private AudioSource? source;
+    /// <summary>The scene's music source, handed over at load.</summary>
+    private AudioSource source = null!;
 
     /// <summary>The level the fades track, which the source plays at.</summary>
     public float volume;
@@ -26,17 +27,14 @@ internal sealed class Music(Component owner)
     /// <summary>The running fade-in or fade-out, stopped when the next one starts.</summary>
     public Routine? fade;
 
-    /// <summary>The scene's music source; a scene without one fades nothing audible.</summary>
-    public void Use(AudioSource? music) => source = music;
+    /// <summary>Takes the scene's music source; only a scene with the screens has one, and only they fade it.</summary>
+    public void Use(AudioSource music) => source = music;
 
     /// <summary>Sets the level fades rise to, <see cref="GameState.maxMusicVolume"/> × <paramref name="factor"/>, and plays at it at once.</summary>
     public void SetLevel(float factor)
     {
         level = GameState.maxMusicVolume * factor;
-        if (source is not null)
-        {
-            source.Volume = level;
-        }
+        source.Volume = level;
     }
 
     /// <summary>Starts the music if needed and raises it from its tracked level to the current level.</summary>
@@ -54,7 +52,7 @@ internal sealed class Music(Component owner)
     private IEnumerator Fade(bool fadeIn)
     {
         ApplyVolume();
-        if (fadeIn && source is { IsPlaying: false })
+        if (fadeIn && !source.IsPlaying)
         {
             source.Play();
         }
@@ -70,18 +68,12 @@ internal sealed class Music(Component owner)
         }
         volume = fadeIn ? level : 0f;
         ApplyVolume();
-        if (!fadeIn && source is { IsPlaying: true })
+        if (!fadeIn && source.IsPlaying)
         {
             source.Pause();
         }
         yield return null;
     }
 
-    private void ApplyVolume()
-    {
-        if (source is not null)
-        {
-            source.Volume = volume;
-        }
-    }
+    private void ApplyVolume() => source.Volume = volume;
 }
