@@ -46,6 +46,7 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         [("Veltaro.Core.State.GameState", "Veltaro.Services.ServiceSettings")] = "its serviceSettings",
         [("Veltaro.Core.State.Wallet", "Veltaro.Analytics.KestrowOrvexa")] = "the wallet reports every coin and gem it moves",
         [("Veltaro.Core.State.DailyChallenges", "Veltaro.Analytics.KestrowOrvexa")] = "the daily challenges report each new set and each one completed",
+        [("Veltaro.Core.State.GamesServices", "Veltaro.Services.ServiceSettings")] = "the leaderboard and achievement ids it signs in for",
         [("Veltaro.Core.State.VideoRewards", "Veltaro.Services.ServiceSettings")] = "the attribution event it tracks at each video's close",
     };
 

@@ -132,11 +132,11 @@ public sealed class MainMenuTests
             engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(engine.Log)).PlayerRank = 12);
 
         Text rank = Menu(game).leaderboardsPositionText;
-        Assert.Equal(12, game.State.localPlayerRank);
+        Assert.Equal(12, game.State.gamesServices.localPlayerRank);
         Assert.True(rank.Enabled);
         Assert.Equal("#12", rank.Content);
 
-        game.State.localPlayerRank = 0;
+        game.State.gamesServices.localPlayerRank = 0;
         Reshow(game);
         Assert.False(rank.Enabled);
     }

@@ -49,13 +49,13 @@ public sealed class GamesSignInTests : IDisposable
         scene.State.GoogleSignIn();
         scene.State.SubmitLeaderboardScore();
         scene.State.GetPlayerPosition();
-        scene.State.UnlockAchievement(scene.State.serviceSettings.AchievementIds[0]);
+        scene.State.gamesServices.Unlock(scene.State.serviceSettings.AchievementIds[0]);
         scene.State.CheckAchievements();
         scene.Engine.RunFrames(3);
 
         Assert.All(scene.Plugin.Calls, c => Assert.Equal(Availability, c.Operation));
         Assert.False(rankText.Enabled);
-        Assert.False(scene.State.IsSignedIn());
+        Assert.False(scene.State.gamesServices.IsSignedIn());
     }
 
     [Fact]
@@ -94,10 +94,10 @@ public sealed class GamesSignInTests : IDisposable
                 new SdkCall(nameof(IAndroidPlugin.LoadCurrentPlayerScore), LeaderboardId),
             ],
             scene.Plugin.Calls);
-        Assert.Equal(12, scene.State.localPlayerRank);
+        Assert.Equal(12, scene.State.gamesServices.localPlayerRank);
         Assert.True(rankText.Enabled);
         Assert.Equal("#12", rankText.Content);
-        Assert.True(scene.State.IsSignedIn());
+        Assert.True(scene.State.gamesServices.IsSignedIn());
     }
 
     [Fact]
@@ -113,14 +113,14 @@ public sealed class GamesSignInTests : IDisposable
                 nameof(IAndroidPlugin.SilentSignIn), nameof(IAndroidPlugin.SubmitScore), nameof(IAndroidPlugin.LoadCurrentPlayerScore),
             ],
             scene.Plugin.Calls.Select(c => c.Operation).Intersect(GamesServiceWork));
-        Assert.Equal(12, scene.State.localPlayerRank);
+        Assert.Equal(12, scene.State.gamesServices.localPlayerRank);
     }
 
     [Fact]
     public void A_failed_interactive_sign_in_does_nothing_further()
     {
         scene.Plugin.InteractiveSignInSucceeds = false;
-        scene.State.localPlayerRank = 3;
+        scene.State.gamesServices.localPlayerRank = 3;
 
         scene.State.GoogleSignIn();
         scene.DeliverResults();
@@ -128,8 +128,8 @@ public sealed class GamesSignInTests : IDisposable
         Assert.Equal(
             [nameof(IAndroidPlugin.SilentSignIn), nameof(IAndroidPlugin.InteractiveSignIn)],
             scene.Plugin.Calls.Select(c => c.Operation).Intersect(GamesServiceWork));
-        Assert.Equal(3, scene.State.localPlayerRank);
-        Assert.False(scene.State.IsSignedIn());
+        Assert.Equal(3, scene.State.gamesServices.localPlayerRank);
+        Assert.False(scene.State.gamesServices.IsSignedIn());
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class GamesSignInTests : IDisposable
         scene.State.GoogleSignIn();
         scene.DeliverResults();
 
-        Assert.Equal(12, scene.State.localPlayerRank);
+        Assert.Equal(12, scene.State.gamesServices.localPlayerRank);
         Assert.Equal("#2", rankText.Content);
     }
 
@@ -175,7 +175,7 @@ public sealed class GamesSignInTests : IDisposable
         scene.State.GoogleSignIn();
         scene.DeliverResults();
 
-        Assert.Equal(rank, scene.State.localPlayerRank);
+        Assert.Equal(rank, scene.State.gamesServices.localPlayerRank);
         Assert.False(rankText.Enabled);
     }
 
@@ -183,13 +183,13 @@ public sealed class GamesSignInTests : IDisposable
     public void A_failed_rank_load_changes_nothing()
     {
         scene.Plugin.RankLoadSucceeds = false;
-        scene.State.localPlayerRank = 7;
+        scene.State.gamesServices.localPlayerRank = 7;
         rankText.Content = "#7";
 
         scene.State.GoogleSignIn();
         scene.DeliverResults();
 
-        Assert.Equal(7, scene.State.localPlayerRank);
+        Assert.Equal(7, scene.State.gamesServices.localPlayerRank);
         Assert.Equal("#7", rankText.Content);
         Assert.True(rankText.Enabled);
     }

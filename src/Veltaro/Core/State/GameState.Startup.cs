@@ -44,7 +44,7 @@ public sealed partial class GameState
     /// <summary>Whether the scene holds the rider and its camera; one without them has no run.</summary>
     internal bool HasCourse => sceneParts.HasFlag(SceneParts.Course);
 
-    private bool HasScreens => sceneParts.HasFlag(SceneParts.Screens);
+    internal bool HasScreens => sceneParts.HasFlag(SceneParts.Screens);
 
     protected override void OnSceneLoad()
     {

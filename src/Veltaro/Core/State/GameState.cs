@@ -94,7 +94,6 @@ public sealed partial class GameState : Component
     /// <summary>The in-run display is drawn (a developer switch).</summary>
     internal bool gameUIOn = true;
 
-    internal int localPlayerRank;
 
     /// <summary>Holds and moves every coin and gem, reported and shown.</summary>
     public readonly Wallet wallet;
@@ -108,6 +107,7 @@ public sealed partial class GameState : Component
         privacy = new Privacy(this);
         music = new Music(this);
         settings = new PlayerSettings(this);
+        gamesServices = new GamesServices(this);
     }
 
     /// <summary>The scene's game state; null until the scene has loaded.</summary>

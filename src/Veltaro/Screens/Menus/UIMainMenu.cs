@@ -172,7 +172,7 @@ public sealed class UIMainMenu : Component
         }
         pinataButton.SetActive(game.pinataCount > 0);
         ShowSpinShortcut(game);
-        ShowPlayerRank(game.localPlayerRank);
+        ShowPlayerRank(game.gamesServices.localPlayerRank);
         bool played = game.gamesPlayed > GamesBeforeChallenges;
         leaderboardsButton.SetActive(played);
         challengesButton.SetActive(played);
