@@ -18,9 +18,6 @@ public sealed partial class GameState
     /// <summary>The rewarded videos: what is pending, what is offered, and what a video grants.</summary>
     internal readonly VideoRewards videoRewards;
 
-    private IInterstitialsListener? interstitialsListener;
-    private IRewardedVideosListener? rewardedVideosListener;
-
     /// <summary>Requests a rewarded video for a purpose (an <see cref="adType"/>).</summary>
     internal void ShowAd(int adType) => videoRewards.Request((adType)adType);
 
@@ -66,9 +63,7 @@ public sealed partial class GameState
         adBreaks.interstitialsPlacement = Interstitials.CreateIronSourcePlacement(adSettings.InterstitialPlacement);
         videoRewards.rewardedPlacement = RewardedVideos.CreateIronSourcePlacement(adSettings.RewardedVideoPlacement);
         Configurator.SetListener(new CustomListener(this));
-        interstitialsListener = new MyInterstitialsListener(adBreaks);
-        Interstitials.SetListener(interstitialsListener);
-        rewardedVideosListener = new MyRewardedVideosListener(videoRewards);
-        RewardedVideos.SetListener(rewardedVideosListener);
+        Interstitials.SetListener(new MyInterstitialsListener(adBreaks));
+        RewardedVideos.SetListener(new MyRewardedVideosListener(videoRewards));
     }
 }
