@@ -32,7 +32,7 @@ public class RunBenchmarks
         engine = ReturningPlayer.BootToMainMenu(engine =>
             OrvexaSettings.Attach(engine, new OrvexaSettings { Timers = new ManualWorkerTimerFactory(), Tasks = new ManualTaskRunner() }));
         GameState game = GameState.Instance!;
-        game.tutorialComplete = true;
+        game.tutorials.tutorialComplete = true;
         game.pinataTime = engine.Clock.UtcNow.AddYears(1);
         rider = new SeededRider(engine, seed: 1, runs: int.MaxValue, new RiderSkill(RiderSkill.Default));
         Play();

@@ -33,7 +33,7 @@ public sealed class ContinuedRunTests
         session.Ads.Mediation.CloseDelay = AdDelay.UnscaledSeconds(VideoLength);
         session.SetProgressAtTheMainMenu(game =>
         {
-            (game.tutorialComplete, game.vendingTutorialComplete) = (true, true);
+            (game.tutorials.tutorialComplete, game.tutorials.vendingTutorialComplete) = (true, true);
             game.wallet.Credit(Currency.Gems, Gems);
         });
         var watch = new OfferWatch(session);

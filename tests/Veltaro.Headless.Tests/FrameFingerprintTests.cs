@@ -42,7 +42,7 @@ public sealed class FrameFingerprintTests
         hash.Add((board.angleX, board.angleY, board.boardSpeed, board.hypeTimer, board.playTime));
         hash.Add((board.score, board.activeLane, board.currentTrick, board.jumpCount, board.flipCount, board.pickups));
         hash.Add((board.onRamp, board.crashed, board.waiting));
-        hash.Add((game.wallet.coinsCount, game.wallet.goldCount, game.gamesPlayed, game.tutorialComplete, GameState.currentGameState));
+        hash.Add((game.wallet.coinsCount, game.wallet.goldCount, game.gamesPlayed, game.tutorials.tutorialComplete, GameState.currentGameState));
         return hash.ToHashCode();
     }
 }

@@ -74,7 +74,7 @@ public sealed class RideRangeTests
 
     private static void OwnsEverything(GameState game)
     {
-        (game.tutorialComplete, game.vendingTutorialComplete, game.trickTutorialComplete, game.trickCombineTutorialComplete) = (true, true, true, true);
+        (game.tutorials.tutorialComplete, game.tutorials.vendingTutorialComplete, game.tutorials.trickTutorialComplete, game.tutorials.trickCombineTutorialComplete) = (true, true, true, true);
         game.gamesPlayed = 2;
         foreach (Data.Trick trick in game.data.tricks)
         {

@@ -76,7 +76,7 @@ public sealed class SteadyRideTests
     /// <summary>A player who owns and has switched on every trick and has done the tutorials, so every trick, trail level and coin comes.</summary>
     private static void OwnsEveryTrick(GameState game)
     {
-        (game.tutorialComplete, game.vendingTutorialComplete, game.trickTutorialComplete, game.trickCombineTutorialComplete) = (true, true, true, true);
+        (game.tutorials.tutorialComplete, game.tutorials.vendingTutorialComplete, game.tutorials.trickTutorialComplete, game.tutorials.trickCombineTutorialComplete) = (true, true, true, true);
         game.gamesPlayed = 2;
         foreach (Data.Trick trick in game.data.tricks)
         {

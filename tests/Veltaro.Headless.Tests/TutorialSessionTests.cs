@@ -93,7 +93,7 @@ public sealed class TutorialSessionTests
         Assert.Equal(steps, watch.Rows.Select(row => (row.Trigger, row.Step, row.TimeScale, row.Panel, StepPostedAt(posted, row.Milliseconds))));
         Assert.Equal(postedSteps, posted.Count);
         Assert.Equal(spinnedAtFirstTry, posted[0].GetProperty("spinned_at_first_try").GetBoolean());
-        Assert.True(GameState.Instance!.tutorialComplete);
+        Assert.True(GameState.Instance!.tutorials.tutorialComplete);
     }
 
     [Fact]
@@ -117,10 +117,10 @@ public sealed class TutorialSessionTests
             }
             if (board.waiting && !wasWaiting && GameState.currentGameState == gameState.Game)
             {
-                restarts.Add((game.tutorialTries, TutorialRider.ShownPanel(display), display.tryAgainText!.ActiveInHierarchy,
+                restarts.Add((game.tutorials.tutorialTries, TutorialRider.ShownPanel(display), display.tryAgainText!.ActiveInHierarchy,
                     display.tutorialStep, session.Engine.Time.TimeScale));
             }
-            stoppedAfterTheCap |= game.tutorialTries > 2 && GameState.currentGameState == gameState.Game && session.Engine.Time.TimeScale == 0f;
+            stoppedAfterTheCap |= game.tutorials.tutorialTries > 2 && GameState.currentGameState == gameState.Game && session.Engine.Time.TimeScale == 0f;
             (wasCrashed, wasWaiting) = (board.crashed, board.waiting);
         });
 
@@ -134,7 +134,7 @@ public sealed class TutorialSessionTests
         Assert.All(jumpsAtCrash.SkipLast(1), jumps => Assert.InRange(jumps, 1, 3));
         Assert.True(jumpsAtCrash[^1] > 3, $"the completing run crashed at jump {jumpsAtCrash[^1]}");
         Assert.False(stoppedAfterTheCap, "a restart after the second try stopped the game");
-        Assert.True(GameState.Instance!.tutorialComplete);
+        Assert.True(GameState.Instance!.tutorials.tutorialComplete);
         Assert.Equal(1, session.Rider.RunsPlayed);
     }
 
@@ -170,7 +170,7 @@ public sealed class TutorialSessionTests
                 Listen(display);
             }
             (int, float, int) now = (display.tutorialStep, engine.Time.TimeScale, TutorialRider.ShownPanel(display));
-            if (!game.tutorialComplete && now != shown && GameState.currentGameState == gameState.Game)
+            if (!game.tutorials.tutorialComplete && now != shown && GameState.currentGameState == gameState.Game)
             {
                 (int step, float timeScale, int panel) = now;
                 Rows.Add((Trigger(board, GameState.currentGameState != screen), step, timeScale, panel, engine.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond));

@@ -84,7 +84,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         }
         if (wasWaiting && !board.waiting)
         {
-            tutorialRun = !game.tutorialComplete;
+            tutorialRun = !game.tutorials.tutorialComplete;
             (wasCrashed, flight, jumpsSeen, scoreAtLastLine, trickCount, lastRecordedTrick) = (false, Flight.None, board.jumpCount, board.score, 0, 0);
         }
         wasWaiting = board.waiting;

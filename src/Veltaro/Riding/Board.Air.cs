@@ -71,7 +71,7 @@ public sealed partial class Board
 
     private void RunTutorialInAir(GameState game, float height)
     {
-        if (!game.tutorialComplete)
+        if (!game.tutorials.tutorialComplete)
         {
             if (height > TutorialJumpHeight && runDisplay.TutorialStep == 1)
             {
@@ -83,7 +83,7 @@ public sealed partial class Board
                 runDisplay.ShowTutorialStep(3);
             }
         }
-        else if (!game.trickTutorialComplete && height > TutorialJumpHeight && !runDisplay.NewTrickStepShown
+        else if (!game.tutorials.trickTutorialComplete && height > TutorialJumpHeight && !runDisplay.NewTrickStepShown
             && game.data.GetActiveTrickCount() == NewTrickTutorialTricks)
         {
             runDisplay.StepNewTrick();
@@ -101,7 +101,7 @@ public sealed partial class Board
         jumpPreviousTrick = 0;
         airTime = 0f;
         airTrickTime = 0f;
-        if (!game.tutorialComplete && runDisplay.TutorialStep == 3)
+        if (!game.tutorials.tutorialComplete && runDisplay.TutorialStep == 3)
         {
             runDisplay.ShowTutorialStep(4);
         }

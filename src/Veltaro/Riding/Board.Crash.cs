@@ -65,7 +65,7 @@ public sealed partial class Board
     /// <summary>The run's totals so far go to the game state, the location's records and the challenges.</summary>
     private void BookRun(GameState game)
     {
-        if (game.tutorialComplete)
+        if (game.tutorials.tutorialComplete)
         {
             game.gamesPlayed++;
             if (game.gamesPlayed == Data.GamesBeforeChallenges)

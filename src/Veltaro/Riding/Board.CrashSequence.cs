@@ -48,7 +48,7 @@ public sealed partial class Board
         yield return Wait.UnscaledSeconds(CrashHold);
         gPinataCaught = game.pickedUpPinata;
         pinataSettled = true;
-        if (!game.tutorialComplete && !FinishTutorialRun(game))
+        if (!game.tutorials.tutorialComplete && !FinishTutorialRun(game))
         {
             yield break;
         }
@@ -63,15 +63,15 @@ public sealed partial class Board
     {
         if (jumpCount > TutorialJumps)
         {
-            game.tutorialComplete = true;
+            game.tutorials.tutorialComplete = true;
             game.adBreaks.lastInterstitialTime = Engine.Clock.UtcNow;
             Engine.AttributionSdk().TrackEvent(game.serviceSettings.TutorialCompleteEventToken);
             return true;
         }
-        game.tutorialTries++;
+        game.tutorials.tutorialTries++;
         Reset();
         anim?.SetTrigger("startGame");
-        if (game.tutorialTries <= TutorialOverlayTries)
+        if (game.tutorials.tutorialTries <= TutorialOverlayTries)
         {
             runDisplay.ShowTutorialStep(0);
         }
@@ -85,8 +85,8 @@ public sealed partial class Board
     private void ChooseWhatFollows(GameState game)
     {
         bool newRules = game.adBreaks.interstitialNewLogic;
-        if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.userConsent == 1 && game.tutorialComplete
-            && game.vendingTutorialComplete && game.settings.saveMeOn)
+        if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.userConsent == 1 && game.tutorials.tutorialComplete
+            && game.tutorials.vendingTutorialComplete && game.settings.saveMeOn)
         {
             playTime = 0f;
             runScreens.ChangeState(gameState.SaveMe);

@@ -59,7 +59,7 @@ public sealed partial class Board
         }
         StartOnTouch();
         InputState input = Engine.Input;
-        if (!input.FingerDown && !game.tutorialComplete && runDisplay.TutorialStep == 2)
+        if (!input.FingerDown && !game.tutorials.tutorialComplete && runDisplay.TutorialStep == 2)
         {
             runDisplay.ShowTutorialStep(2);
         }

@@ -106,7 +106,7 @@ public sealed partial class Board
     {
         GameState game = Game;
         float facing = FacingTarget(angleY);
-        if (landing && !game.tutorialComplete)
+        if (landing && !game.tutorials.tutorialComplete)
         {
             MoveTutorialAtLanding();
         }

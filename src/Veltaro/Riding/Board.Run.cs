@@ -209,7 +209,7 @@ public sealed partial class Board
     /// </summary>
     private void SpawnPinata(GameState game)
     {
-        if ((game.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pickedUpPinata || !game.tutorialComplete
+        if ((game.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pickedUpPinata || !game.tutorials.tutorialComplete
             || game.gamesPlayed < GamesBeforePinata
             || Lane(laneCount / 2) is not { } lane
             || Engine.Resources.Load<Template>(GameState.assetsPath + "Pinata") is not { } template)
@@ -230,7 +230,7 @@ public sealed partial class Board
 
     private void PreloadInterstitial(GameState game)
     {
-        if (game.tutorialComplete && game.adBreaks.interstitialsPlacement is { } placement && !placement.IsReady()
+        if (game.tutorials.tutorialComplete && game.adBreaks.interstitialsPlacement is { } placement && !placement.IsReady()
             && (Engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds > InterstitialPreloadDelay
             && Engine.Device.Reachability != Reachability.NotReachable && !placement.IsLoading())
         {

@@ -114,7 +114,7 @@ public sealed partial class Board
             }
             return;
         }
-        if (!Game.tutorialComplete && runDisplay.TutorialShown)
+        if (!Game.tutorials.tutorialComplete && runDisplay.TutorialShown)
         {
             runDisplay.TutorialButtonPressed();
         }
@@ -140,7 +140,7 @@ public sealed partial class Board
     public void StartTrick(int trickId)
     {
         GameState game = Game;
-        if (!game.tutorialComplete && runDisplay.TutorialStep == 0)
+        if (!game.tutorials.tutorialComplete && runDisplay.TutorialStep == 0)
         {
             runDisplay.TutorialButtonPressed();
         }
@@ -152,12 +152,12 @@ public sealed partial class Board
         {
             anim.SetInteger("trick", trickId);
             anim.Update(Time.DeltaTime);
-            if (game.trickTutorialJustCompleted)
+            if (game.tutorials.trickTutorialJustCompleted)
             {
                 anim.SetInteger("trick", 0);
             }
         }
-        game.trickTutorialJustCompleted = false;
+        game.tutorials.trickTutorialJustCompleted = false;
         currentTrickStart = Time.GameTime;
         currentTrickStartPos = Transform.Position;
         currentTrick = trickId;

@@ -63,8 +63,8 @@ public sealed class SavingTests : IDisposable
             (s.ratePrompt.taken, s.sharePrompt.taken, s.ratePrompt.dismissedCount, s.sharePrompt.dismissedCount) = (true, true, 2, 1);
             s.ratePrompt.nextOffer = when.AddDays(3);
             s.sharePrompt.nextOffer = when.AddDays(4);
-            (s.tutorialComplete, s.trickTutorialComplete, s.trickCombineTutorialComplete) = (true, true, true);
-            (s.vendingTutorialComplete, s.upgradeTutorialComplete) = (true, true);
+            (s.tutorials.tutorialComplete, s.tutorials.trickTutorialComplete, s.tutorials.trickCombineTutorialComplete) = (true, true, true);
+            (s.tutorials.vendingTutorialComplete, s.tutorials.upgradeTutorialComplete) = (true, true);
             s.tunables.boardRotationSpeed = BitConverter.Int32BitsToSingle(0x3F0CCCCD);
             s.tunables.cameraMode = 7;
             s.tunables.wobbleOn = true;
@@ -89,7 +89,7 @@ public sealed class SavingTests : IDisposable
         Assert.Equal((true, true, 2, 1), (r.ratePrompt.taken, r.sharePrompt.taken, r.ratePrompt.dismissedCount, r.sharePrompt.dismissedCount));
         Assert.Equal(when.AddDays(3), r.ratePrompt.nextOffer);
         Assert.Equal(when.AddDays(4), r.sharePrompt.nextOffer);
-        Assert.True(r.tutorialComplete && r.trickTutorialComplete && r.trickCombineTutorialComplete && r.vendingTutorialComplete && r.upgradeTutorialComplete);
+        Assert.True(r.tutorials.tutorialComplete && r.tutorials.trickTutorialComplete && r.tutorials.trickCombineTutorialComplete && r.tutorials.vendingTutorialComplete && r.tutorials.upgradeTutorialComplete);
         Assert.Equal(0x3F0CCCCD, BitConverter.SingleToInt32Bits(r.tunables.boardRotationSpeed));
         Assert.Equal(7, r.tunables.cameraMode);
         Assert.True(r.tunables.wobbleOn);

@@ -32,7 +32,7 @@ public sealed class DeckTests
     {
         using var game = new GameFixture();
         // Past the prize machine's tutorial, which hides the deck on the results screen.
-        game.State.vendingTutorialComplete = true;
+        game.State.tutorials.vendingTutorialComplete = true;
         MenuScreens.Open(game.State, Character);
 
         game.State.GameUI().ChangeState(GameOver);

@@ -65,7 +65,7 @@ public sealed class MainMenuTests
         GameState state = game.State;
         state.wallet.coinsCount = state.GetSpinCost() + coinsOverCost;
         state.freeSpinTime = game.Engine.Clock.UtcNow.AddSeconds(freeSpinSeconds);
-        state.tutorialComplete = tutorialDone;
+        state.tutorials.tutorialComplete = tutorialDone;
 
         Reshow(game);
 

@@ -21,8 +21,8 @@ public sealed class SettingsScreensTests
         using var game = new MenuGame();
         GameState state = game.State;
         SetTutorials(state, true);
-        state.upgradeTutorialComplete = true;
-        state.tutorialTries = 3;
+        state.tutorials.upgradeTutorialComplete = true;
+        state.tutorials.tutorialTries = 3;
         game.Open(Settings);
         UISettings settings = Screen(game);
         Assert.False(settings.tutorialToggle!.isOn);
@@ -30,8 +30,8 @@ public sealed class SettingsScreensTests
         game.Tap(game.UI.UISettings, "ButtonTutorial");
 
         Assert.Equal((false, false, false, false), Tutorials(state));
-        Assert.True(state.upgradeTutorialComplete);
-        Assert.Equal(0, state.tutorialTries);
+        Assert.True(state.tutorials.upgradeTutorialComplete);
+        Assert.Equal(0, state.tutorials.tutorialTries);
         Assert.True(settings.tutorialToggle.isOn);
         Assert.True(settings.tutorialToggle.ImageOn!.ActiveSelf);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_settingsSwitch_on));
@@ -315,9 +315,9 @@ public sealed class SettingsScreensTests
     };
 
     private static void SetTutorials(GameState state, bool complete) =>
-        (state.tutorialComplete, state.trickTutorialComplete, state.trickCombineTutorialComplete, state.vendingTutorialComplete) =
+        (state.tutorials.tutorialComplete, state.tutorials.trickTutorialComplete, state.tutorials.trickCombineTutorialComplete, state.tutorials.vendingTutorialComplete) =
         (complete, complete, complete, complete);
 
     private static (bool, bool, bool, bool) Tutorials(GameState state) =>
-        (state.tutorialComplete, state.trickTutorialComplete, state.trickCombineTutorialComplete, state.vendingTutorialComplete);
+        (state.tutorials.tutorialComplete, state.tutorials.trickTutorialComplete, state.tutorials.trickCombineTutorialComplete, state.tutorials.vendingTutorialComplete);
 }

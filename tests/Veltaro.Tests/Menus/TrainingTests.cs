@@ -99,7 +99,7 @@ public sealed class TrainingTests
         game.Press(ScreenObject(game, screen), "ButtonStart" + skill + "Free");
 
         Assert.Equal((1, true, 0), (first.Duplicates, first.TrainingOn, game.State.wallet.coinsCount));
-        Assert.True(game.State.upgradeTutorialComplete);
+        Assert.True(game.State.tutorials.upgradeTutorialComplete);
         Assert.False(shown.ftuePanel.ActiveSelf);
         Assert.True(game.State.GameUI().UICurrency.ActiveSelf);
         Assert.True(game.State.GameUI().UIDeck.ActiveSelf);

@@ -283,7 +283,7 @@ public sealed class TuningPanelTests
         // A player past the tutorials who owns the pose trick it crashes in.
         using MenuGame game = OpenPanel(state =>
         {
-            (state.tutorialComplete, state.trickTutorialComplete) = (true, true);
+            (state.tutorials.tutorialComplete, state.tutorials.trickTutorialComplete) = (true, true);
             (state.data.tricks[1].unlocked, state.data.tricks[1].activated) = (true, true);
         });
         game.Tap(game.UI.UIDebug, "ButtonClose");

@@ -228,7 +228,7 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        (state.tutorialComplete, state.gamesPlayed, state.pickedUpPinata) = (tutorialComplete, gamesPlayed, pending);
+        (state.tutorials.tutorialComplete, state.gamesPlayed, state.pickedUpPinata) = (tutorialComplete, gamesPlayed, pending);
         state.pinataTime = ride.Engine.Clock.UtcNow.AddSeconds(timerSecondsLeft);
         ride.Board.Init();
         GameObject? earlier = ride.Board.pinata;
@@ -260,7 +260,7 @@ public sealed class BoardRunTests
         GameState state = ride.State;
         Tk.Ads.Placement placement = state.adBreaks.interstitialsPlacement!;
         Assert.False(placement.IsReady() || placement.IsLoading());
-        state.tutorialComplete = tutorialComplete;
+        state.tutorials.tutorialComplete = tutorialComplete;
         ride.Engine.Device.Reachability = network;
         state.adBreaks.lastInterstitialTime = ride.Engine.Clock.UtcNow.AddSeconds(-secondsSinceLast);
 
@@ -333,7 +333,7 @@ public sealed class BoardRunTests
         Assert.True(ride.State.uiGame.IsPausePanelOpen);
     }
 
-    private static void PinataDue(GameState state) => (state.tutorialComplete, state.gamesPlayed) = (true, 2);
+    private static void PinataDue(GameState state) => (state.tutorials.tutorialComplete, state.gamesPlayed) = (true, 2);
 
     /// <summary>Gives the ramp <paramref name="count"/> lanes, 2 apart in depth, copies of its first one.</summary>
     private static void LaneCount(Ramp ramp, int count)

@@ -287,7 +287,7 @@ public sealed class CameraTests
     public void After_a_crash_the_camera_follows_the_ragdoll_slowly_and_holds_still_under_the_continue_offer_and_the_pinata(
         string situation, Action<GameState, Board> arrange, gameState opened)
     {
-        using var ride = new RideGame(state => (state.tutorialComplete, state.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
+        using var ride = new RideGame(state => (state.tutorials.tutorialComplete, state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
         ride.DropIn();
         ride.RideJumps(1);
         Board board = ride.Board;

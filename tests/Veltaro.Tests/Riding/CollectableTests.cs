@@ -88,7 +88,7 @@ public sealed class CollectableTests
     {
         using var ride = new RideGame(state =>
         {
-            (state.tutorialComplete, state.gamesPlayed) = (true, 2);
+            (state.tutorials.tutorialComplete, state.gamesPlayed) = (true, 2);
             state.tunables.boardSpeedInitial = 13f;
         });
         Board board = ride.Board;
@@ -112,7 +112,7 @@ public sealed class CollectableTests
     [Fact]
     public void A_second_touch_of_a_caught_pinata_books_nothing_more()
     {
-        using var ride = new RideGame(state => (state.tutorialComplete, state.gamesPlayed) = (true, 2));
+        using var ride = new RideGame(state => (state.tutorials.tutorialComplete, state.gamesPlayed) = (true, 2));
         Pinata pinata = ride.Board.pinata!.GetComponent<Pinata>()!;
         ride.State.pickedUpPinata = true;
         int caught = ride.State.pinataCount;

@@ -24,7 +24,7 @@ public sealed class CrashTests
         int score, int pickups, int best, bool tutorialDone, int gamesBefore, int bonus, int gamesAfter, bool startsChallenges,
         bool newBest)
     {
-        using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (tutorialDone, gamesBefore));
+        using RideGame ride = Riding(state => (state.tutorials.tutorialComplete, state.gamesPlayed) = (tutorialDone, gamesBefore));
         GameState state = ride.State;
         Data.Location location = state.data.GetLocation(state.data.selectedLocationId)!;
         location.highscore = best;
@@ -73,7 +73,7 @@ public sealed class CrashTests
     [InlineData(14, 0f, 12.5f)]
     public void A_crash_feeds_the_daily_challenges_with_the_runs_totals(int kind, float ruleValue, float progress)
     {
-        using RideGame ride = Riding(state => (state.tutorialComplete, state.gamesPlayed) = (true, 10));
+        using RideGame ride = Riding(state => (state.tutorials.tutorialComplete, state.gamesPlayed) = (true, 10));
         Data data = ride.State.data;
         data.activeChallenges.Clear();
         data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 1000f, ruleValue = ruleValue });
@@ -122,7 +122,7 @@ public sealed class CrashTests
         { "the third continue", (_, board) => (board.playTime, board.saveMeCount) = (30f, 2), "SaveMe" },
         { "ads refused", (state, board) => (board.playTime, state.privacy.userConsent) = (30f, 0), "GameOver" },
         { "consent not asked", (state, board) => (board.playTime, state.privacy.userConsent) = (30f, -1), "GameOver" },
-        { "the machine's tutorial pending", (state, board) => (board.playTime, state.vendingTutorialComplete) = (30f, false), "GameOver" },
+        { "the machine's tutorial pending", (state, board) => (board.playTime, state.tutorials.vendingTutorialComplete) = (30f, false), "GameOver" },
         { "continues switched off", (state, board) => (board.playTime, state.settings.saveMeOn) = (30f, false), "GameOver" },
         { "a caught pinata after 30 s", (state, board) => (board.playTime, state.pickedUpPinata) = (30f, true), "SaveMe" },
         { "a caught pinata", (state, _) => state.pickedUpPinata = true, "Pinata" },
@@ -141,7 +141,7 @@ public sealed class CrashTests
     public void Over_a_second_and_three_tenths_after_the_crash_the_sequence_offers_a_continue_the_pinata_an_ad_break_or_the_results(
         string situation, Action<GameState, Board> arrange, string opened)
     {
-        using RideGame ride = Riding(state => (state.tutorialComplete, state.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
+        using RideGame ride = Riding(state => (state.tutorials.tutorialComplete, state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
         GameState state = ride.State;
         Tk.Ads.Placement interstitial = state.adBreaks.interstitialsPlacement!;
         interstitial.Preload();
@@ -170,7 +170,7 @@ public sealed class CrashTests
     [Fact]
     public void With_no_interstitial_loaded_a_crash_long_after_the_last_one_opens_the_results_and_no_ad_break()
     {
-        using RideGame ride = Riding(state => state.tutorialComplete = true);
+        using RideGame ride = Riding(state => state.tutorials.tutorialComplete = true);
         ride.Ads.Mediation.InterstitialFill = false;
         ride.State.adBreaks.interstitialsPlacement!.Preload();
         ride.Engine.RunFrames(60);
@@ -189,7 +189,7 @@ public sealed class CrashTests
     [Fact]
     public void The_sequence_waits_on_unscaled_time_so_the_slow_motion_does_not_stretch_it_and_closes_the_tuning_panel()
     {
-        using RideGame ride = Riding(state => (state.tutorialComplete, state.tunables.slowmotionOn) = (true, true));
+        using RideGame ride = Riding(state => (state.tutorials.tutorialComplete, state.tunables.slowmotionOn) = (true, true));
         ride.UI.UIDebug.SetActive(true);
 
         ride.Board.Crash();
@@ -209,9 +209,9 @@ public sealed class CrashTests
     public void A_first_run_tutorial_ride_of_three_jumps_starts_again_at_the_top_and_one_of_four_completes_the_tutorial(
         int jumps, int triesBefore, bool completes, int triesAfter, int stepAfter)
     {
-        using var ride = new RideGame(state => (state.tunables.boardSpeedInitial, state.tunables.speedDownPercentage, state.tutorialComplete) = (11f, 0f, false));
+        using var ride = new RideGame(state => (state.tunables.boardSpeedInitial, state.tunables.speedDownPercentage, state.tutorials.tutorialComplete) = (11f, 0f, false));
         GameState state = ride.State;
-        state.tutorialTries = triesBefore;
+        state.tutorials.tutorialTries = triesBefore;
         var attribution = (HeadlessAttributionSdk)ride.Engine.AttributionSdk();
         ride.DropIn();
         Board board = ride.Board;
@@ -225,7 +225,7 @@ public sealed class CrashTests
         DateTime crashedAt = ride.Engine.Clock.UtcNow;
         ride.Engine.RunSeconds(1.4);
 
-        Assert.Equal((completes, triesAfter, 0), (state.tutorialComplete, state.tutorialTries, state.gamesPlayed));
+        Assert.Equal((completes, triesAfter, 0), (state.tutorials.tutorialComplete, state.tutorials.tutorialTries, state.gamesPlayed));
         Assert.Equal(stepAfter, state.uiGame.tutorialStep);
         Assert.Equal(completes ? 1 : 0, attribution.Calls.Count(call => call.Operation == nameof(IAttributionSdk.TrackEvent)
             && (string?)call.Arguments == state.serviceSettings.TutorialCompleteEventToken));

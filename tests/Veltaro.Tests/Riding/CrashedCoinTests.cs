@@ -47,7 +47,7 @@ public sealed class CrashedCoinTests
     [Fact]
     public void A_coin_the_fallen_rider_touches_during_the_continue_offer_stays_armed_and_the_revived_rider_catches_it()
     {
-        using RideGame ride = Riding(state => (state.tutorialComplete, state.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
+        using RideGame ride = Riding(state => (state.tutorials.tutorialComplete, state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
         Board board = ride.Board;
         // A later continue of the run, paid with a gem.
         (board.playTime, board.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);

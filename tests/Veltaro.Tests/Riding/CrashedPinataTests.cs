@@ -52,7 +52,7 @@ public sealed class CrashedPinataTests
     [Fact]
     public void A_pinata_the_fallen_rider_touches_during_the_continue_offer_stays_and_the_revived_rider_catches_it()
     {
-        using RideGame ride = Riding(state => (state.vendingTutorialComplete, state.settings.saveMeOn) = (true, true));
+        using RideGame ride = Riding(state => (state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true));
         Board board = ride.Board;
         // A later continue of the run, paid with a gem.
         (board.playTime, board.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
@@ -75,7 +75,7 @@ public sealed class CrashedPinataTests
     {
         var ride = new RideGame(state =>
         {
-            (state.tutorialComplete, state.gamesPlayed) = (true, 2);
+            (state.tutorials.tutorialComplete, state.gamesPlayed) = (true, 2);
             firstLaunch?.Invoke(state);
         });
         ride.Ads.Mediation.InterstitialFill = false;

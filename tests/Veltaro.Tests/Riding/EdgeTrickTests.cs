@@ -53,7 +53,7 @@ public sealed class EdgeTrickTests
     public void An_edge_trick_under_way_when_the_run_crashes_or_is_reset_books_nothing(string button, string end)
     {
         // Past the tutorial, so the crash sequence leaves the crashed run as it is while the trick would still run.
-        using var ride = new RideGame(state => (state.tunables.speedDownPercentage, state.tutorialComplete) = (0f, true));
+        using var ride = new RideGame(state => (state.tunables.speedDownPercentage, state.tutorials.tutorialComplete) = (0f, true));
         ride.DropIn();
         Board board = ride.Board;
         RideUpToTheEdge(ride);
@@ -78,7 +78,7 @@ public sealed class EdgeTrickTests
     [Fact]
     public void A_grind_ended_by_a_crash_stops_its_sparks_and_a_continue_does_not_bring_them_back()
     {
-        using var ride = new RideGame(state => (state.tunables.speedDownPercentage, state.tutorialComplete) = (0f, true));
+        using var ride = new RideGame(state => (state.tunables.speedDownPercentage, state.tutorials.tutorialComplete) = (0f, true));
         ride.DropIn();
         Board board = ride.Board;
         ParticleSystem sparks = board.sparks;

@@ -30,7 +30,7 @@ internal sealed class RideGame : IDisposable
         using (var first = new GameFixture(store))
         {
             (first.State.sessionNumber, first.State.privacy.userCountry, first.State.privacy.userConsent) = (1, "DE", 1);
-            (first.State.tutorialComplete, first.State.trickTutorialComplete, first.State.trickCombineTutorialComplete) = (true, true, true);
+            (first.State.tutorials.tutorialComplete, first.State.tutorials.trickTutorialComplete, first.State.tutorials.trickCombineTutorialComplete) = (true, true, true);
             foreach (Data.Trick trick in first.Data.tricks)
             {
                 (trick.unlocked, trick.activated) = (true, true);

@@ -211,7 +211,7 @@ public sealed class RidingRulesTests
     [InlineData(true, 0.5f)]
     public void Riding_frames_in_the_air_with_no_coin_to_catch_allocate_nothing(bool tutorialDone, float hype)
     {
-        using var ride = new RideGame(state => state.tutorialComplete = tutorialDone);
+        using var ride = new RideGame(state => state.tutorials.tutorialComplete = tutorialDone);
         ride.DropIn();
         Board board = ride.Board;
         ride.RideJumps(2);

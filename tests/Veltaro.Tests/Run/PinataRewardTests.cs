@@ -48,7 +48,7 @@ public sealed class PinataRewardTests
     public void Closed_by_its_button_or_the_back_key_it_ends_the_run_at_the_results_reported(bool backKey)
     {
         using var game = new MenuGame();
-        game.State.vendingTutorialComplete = true;
+        game.State.tutorials.vendingTutorialComplete = true;
         RunScreens.ToPinata(game, reward: 20);
 
         if (backKey)

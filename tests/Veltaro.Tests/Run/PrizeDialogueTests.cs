@@ -143,7 +143,7 @@ public sealed class PrizeDialogueTests
         using var game = new MenuGame();
         Data.Board wasp = game.Data.GetBoard("bike_yellow_wasp")!;
         (wasp.unlocked, wasp.duplicates) = (true, wonAgain ? 1 : 0);
-        game.State.upgradeTutorialComplete = upgradeTutorialDone;
+        game.State.tutorials.upgradeTutorialComplete = upgradeTutorialDone;
         PrizeDialogue dialog = box ? OnBox(game) : OnMachine(game, paidSpins);
 
         dialog.Show(prizeType.Skateboard, wasp.item_key, isNew: !wonAgain, free: false, 50);
@@ -206,7 +206,7 @@ public sealed class PrizeDialogueTests
         using var game = new MenuGame();
         Data.Character yuki = game.Data.GetCharacter("rider_yuki")!;
         (yuki.unlocked, yuki.duplicates) = (true, 1);
-        game.State.upgradeTutorialComplete = true;
+        game.State.tutorials.upgradeTutorialComplete = true;
         PrizeDialogue dialog = box ? OnBox(game) : OnMachine(game, paidSpins: 1);
         dialog.Show(prizeType.Character, yuki.item_key, isNew: false, free: false, 0);
 

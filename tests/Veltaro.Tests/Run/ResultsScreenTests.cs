@@ -127,7 +127,7 @@ public sealed class ResultsScreenTests
         using var game = new MenuGame();
         UIGameOver results = Results(game, (state, _) =>
         {
-            state.vendingTutorialComplete = false;
+            state.tutorials.vendingTutorialComplete = false;
             PromptDue(state, rated: false);
             state.noHighscoreGameplayRuns = 4;
         });
@@ -144,7 +144,7 @@ public sealed class ResultsScreenTests
         game.Tap(game.State.GameUI().UIGameOver, "ButtonSpinNow");
 
         Assert.Equal(Vending, GameState.currentGameState);
-        Assert.True(game.State.vendingTutorialComplete);
+        Assert.True(game.State.tutorials.vendingTutorialComplete);
     }
 
     [Theory]
@@ -270,7 +270,7 @@ public sealed class ResultsScreenTests
     private static UIGameOver Results(MenuGame game, Action<GameState, Board>? arrange = null)
     {
         GameState state = game.State;
-        state.vendingTutorialComplete = true;
+        state.tutorials.vendingTutorialComplete = true;
         arrange?.Invoke(state, state.board);
         game.UI.ChangeState(GameOver);
         Assert.Equal(GameOver, GameState.currentGameState);

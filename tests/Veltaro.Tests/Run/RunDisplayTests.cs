@@ -91,7 +91,7 @@ public sealed class RunDisplayTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        (state.tutorialComplete, state.tutorialTries, state.trickCombineTutorialComplete) = (tutorialDone, tries, combineDone);
+        (state.tutorials.tutorialComplete, state.tutorials.tutorialTries, state.tutorials.trickCombineTutorialComplete) = (tutorialDone, tries, combineDone);
         foreach (Data.Trick trick in state.data.tricks)
         {
             trick.activated = trick.id < activeTricks;

@@ -19,7 +19,7 @@ internal static class RunScreens
     public static void Crash(MenuGame game, Action<GameState, Veltaro.Riding.Board>? arrange = null)
     {
         GameState state = game.State;
-        (state.tutorialComplete, state.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true);
+        (state.tutorials.tutorialComplete, state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true);
         game.Open(Game);
         Veltaro.Riding.Board board = state.board;
         arrange?.Invoke(state, board);

@@ -29,7 +29,7 @@ public sealed class RunToResultsTests
         using var ride = new RideGame(state =>
         {
             RideGame.SteadySpeed(state);
-            (state.tutorialComplete, state.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true);
+            (state.tutorials.tutorialComplete, state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true);
         });
         ride.Ads.Mediation.InterstitialFill = false;
         Board board = ride.Board;
@@ -73,8 +73,8 @@ public sealed class RunToResultsTests
     {
         using var ride = new RideGame(state =>
         {
-            (state.tutorialComplete, state.gamesPlayed, state.tunables.boardSpeedInitial) = (true, 2, 13f);
-            state.vendingTutorialComplete = true;
+            (state.tutorials.tutorialComplete, state.gamesPlayed, state.tunables.boardSpeedInitial) = (true, 2, 13f);
+            state.tutorials.vendingTutorialComplete = true;
         });
         ride.Ads.Mediation.InterstitialFill = false;
         GameState state = ride.State;

@@ -13,7 +13,7 @@ namespace Veltaro.Tests.Run;
 public sealed class TutorialTests
 {
     /// <summary>A first-run tutorial ahead, and a start speed with time for a whole backflip in the first jump.</summary>
-    private static readonly Action<GameState> FirstRun = state => (state.tutorialComplete, state.tunables.boardSpeedInitial) = (false, 11f);
+    private static readonly Action<GameState> FirstRun = state => (state.tutorials.tutorialComplete, state.tunables.boardSpeedInitial) = (false, 11f);
 
     [Fact]
     public void Each_step_of_the_first_run_tutorial_comes_at_its_trigger_with_its_pause_and_its_analytics_step()
@@ -124,7 +124,7 @@ public sealed class TutorialTests
         using var ride = new RideGame(FirstRun);
         Board board = ride.Board;
         UIGame display = ride.State.uiGame;
-        ride.State.tutorialTries = triesBefore;
+        ride.State.tutorials.tutorialTries = triesBefore;
         ride.Play();
         Assert.Equal(triesBefore > 0, display.tryAgainText.ActiveSelf);
         TapOverlay(ride);
@@ -138,7 +138,7 @@ public sealed class TutorialTests
         display.tutorialStep = stepAtCrash;
         ride.Engine.RunUntil(() => board.waiting, 120, "the restart at the top");
 
-        Assert.Equal((false, triesBefore + 1), (ride.State.tutorialComplete, ride.State.tutorialTries));
+        Assert.Equal((false, triesBefore + 1), (ride.State.tutorials.tutorialComplete, ride.State.tutorials.tutorialTries));
         Assert.Equal(gameState.Game, GameState.currentGameState);
         Assert.Equal(overlayAgain, display.UITutorial.ActiveSelf);
         if (overlayAgain)
@@ -159,7 +159,7 @@ public sealed class TutorialTests
     {
         using var ride = new RideGame(state =>
         {
-            (state.trickTutorialComplete, state.tunables.boardSpeedInitial, state.settings.leftHanded) = (false, 11f, leftHanded);
+            (state.tutorials.trickTutorialComplete, state.tunables.boardSpeedInitial, state.settings.leftHanded) = (false, 11f, leftHanded);
             Activate(state, 2);
         });
         UIGame display = ride.State.uiGame;
@@ -173,7 +173,7 @@ public sealed class TutorialTests
         ride.Hold(pressed);
         ride.Engine.RunFrame();
 
-        Assert.Equal(completes, ride.State.trickTutorialComplete);
+        Assert.Equal(completes, ride.State.tutorials.trickTutorialComplete);
         Assert.Equal(completes ? 1f : 0f, ride.Engine.Time.TimeScale);
         Assert.Equal(!completes, display.stepNewTrick.ActiveSelf);
         Assert.Equal(!completes, display.UITutorial.ActiveSelf);
@@ -184,7 +184,7 @@ public sealed class TutorialTests
     {
         using var ride = new RideGame(state =>
         {
-            (state.trickCombineTutorialComplete, state.settings.leftHanded) = (false, true);
+            (state.tutorials.trickCombineTutorialComplete, state.settings.leftHanded) = (false, true);
             Activate(state, 3);
         });
         UIGame display = ride.State.uiGame;
@@ -197,7 +197,7 @@ public sealed class TutorialTests
         ride.Hold("ButtonBarspin");
         ride.Engine.RunFrame();
 
-        Assert.True(ride.State.trickCombineTutorialComplete);
+        Assert.True(ride.State.tutorials.trickCombineTutorialComplete);
         Assert.Equal(1f, ride.Engine.Time.TimeScale);
         Assert.False(display.UITutorial.ActiveSelf || display.stepCombineTricks.ActiveSelf);
         Assert.True(ride.Board.dropInRunning);

@@ -30,7 +30,7 @@ public sealed partial class GameState
         {
             entry.Load(this, prefs);
         }
-        tutorialTries = 0;
+        tutorials.tutorialTries = 0;
         baseLoaded = true;
     }
 

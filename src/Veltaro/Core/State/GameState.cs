@@ -45,7 +45,6 @@ public sealed partial class GameState : Component
 
     // Counters kept for this launch only.
     internal int noHighscoreGameplayRuns;
-    internal int tutorialTries;
 
     // Timers (UTC).
     public DateTime freeSpinTime { get; internal set; }
@@ -57,13 +56,8 @@ public sealed partial class GameState : Component
     /// <summary>The player's settings.</summary>
     internal readonly PlayerSettings settings;
 
-    // Tutorial flags.
-    public bool tutorialComplete { get; internal set; }
-    internal bool trickTutorialComplete;
-    internal bool trickCombineTutorialComplete;
-    internal bool vendingTutorialComplete;
-    internal bool upgradeTutorialComplete;
-    internal bool trickTutorialJustCompleted;
+    /// <summary>Which tutorials are done, and the first-run tutorial's tries.</summary>
+    public readonly Tutorials tutorials = new();
 
     private const string RatingDateKey = "ratingDate";
     private const string SharingDateKey = "sharingDate";

@@ -272,7 +272,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         if (!paysCoins)
         {
             trainee.duplicates--;
-            game.upgradeTutorialComplete = true;
+            game.tutorials.upgradeTutorialComplete = true;
             EndTutorial(game.gameUI);
         }
         trainee.trainedSkill = type;
@@ -384,7 +384,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         keepViewed = false;
         GameState game = GameState.Current;
-        bool tutorial = !game.upgradeTutorialComplete && CentredTrainee is { trainingOn: false, duplicates: > 0 }
+        bool tutorial = !game.tutorials.upgradeTutorialComplete && CentredTrainee is { trainingOn: false, duplicates: > 0 }
             && CentredSelection is { Unlocked: true };
         if (tutorial)
         {

@@ -217,8 +217,8 @@ public sealed class UIMainMenu : Component
     /// <summary>The prize-machine shortcut, once the tutorial is done.</summary>
     private void ShowSpinShortcut(GameState game)
     {
-        buttonSpinNow.SetActive(game.tutorialComplete);
-        if (game.tutorialComplete)
+        buttonSpinNow.SetActive(game.tutorials.tutorialComplete);
+        if (game.tutorials.tutorialComplete)
         {
             ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, Engine.Clock.UtcNow);
         }

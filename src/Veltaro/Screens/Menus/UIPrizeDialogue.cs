@@ -69,7 +69,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
         exraInfoText.GameObject.SetActive(true);
         exraInfoText.Term = bike ? "Improve performance by upgrading your board" : "Improve performance by upgrading your character";
         exraInfoText.Apply();
-        if (!GameState.Current.upgradeTutorialComplete)
+        if (!GameState.Current.tutorials.upgradeTutorialComplete)
         {
             buttonUpgradeNowFTUE.SetActive(true);
             buttonManage.SetActive(false);

@@ -75,12 +75,12 @@ public sealed class UISettings : Component
         {
             return;
         }
-        bool complete = !game.tutorialComplete;
-        game.tutorialComplete = complete;
-        game.tutorialTries = 0;
-        game.trickTutorialComplete = complete;
-        game.trickCombineTutorialComplete = complete;
-        game.vendingTutorialComplete = complete;
+        bool complete = !game.tutorials.tutorialComplete;
+        game.tutorials.tutorialComplete = complete;
+        game.tutorials.tutorialTries = 0;
+        game.tutorials.trickTutorialComplete = complete;
+        game.tutorials.trickCombineTutorialComplete = complete;
+        game.tutorials.vendingTutorialComplete = complete;
         Switched(tutorialToggle, !complete);
     }
 
@@ -226,7 +226,7 @@ public sealed class UISettings : Component
         syncProgressGroup.SetActive(false);
         UISyncProgress.SetActive(false);
         iCloudText.SetActive(false);
-        tutorialToggle.SetOn(!game.tutorialComplete);
+        tutorialToggle.SetOn(!game.tutorials.tutorialComplete);
         highDetialToggle.SetOn(game.settings.highDetail);
         saveMeToggle.SetOn(game.settings.saveMeOn);
         musicToggle.SetOn(game.settings.musicOn);

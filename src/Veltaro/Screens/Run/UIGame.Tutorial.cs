@@ -81,7 +81,7 @@ public sealed partial class UIGame
         {
             case DropInStep:
                 spinned_at_first_try = true;
-                tryAgainText.SetActive(Game.tutorialTries > 0);
+                tryAgainText.SetActive(Game.tutorials.tutorialTries > 0);
                 break;
             case JumpStep:
                 Game.board.boardSfx.Stop();
@@ -163,8 +163,8 @@ public sealed partial class UIGame
     {
         if (Game is { } game)
         {
-            game.trickTutorialComplete = true;
-            game.trickTutorialJustCompleted = true;
+            game.tutorials.trickTutorialComplete = true;
+            game.tutorials.trickTutorialJustCompleted = true;
         }
         HideTrickTutorial(stepNewTrick, stepNewTrickPanel);
     }
@@ -177,7 +177,7 @@ public sealed partial class UIGame
     {
         if (Game is { } game)
         {
-            game.trickCombineTutorialComplete = true;
+            game.tutorials.trickCombineTutorialComplete = true;
         }
         HideTrickTutorial(stepCombineTricks, stepCombineTricksPanel);
     }
@@ -185,12 +185,12 @@ public sealed partial class UIGame
     /// <summary>The first-run tutorial from its first step while it is not done; else the combine-tricks one when three tricks are active.</summary>
     private void StartPendingTutorial(GameState game)
     {
-        if (!game.tutorialComplete)
+        if (!game.tutorials.tutorialComplete)
         {
             tutorialStep = DropInStep;
             ContinueTutorial();
         }
-        else if (!game.trickCombineTutorialComplete && game.data.GetActiveTrickCount() == CombineTricksCount)
+        else if (!game.tutorials.trickCombineTutorialComplete && game.data.GetActiveTrickCount() == CombineTricksCount)
         {
             StepCombineTricks();
         }

@@ -29,7 +29,7 @@ public sealed partial class UIGameOver
     /// <summary>The prize machine has been found: its tutorial is done. The button's switch opens the machine.</summary>
     public void ButtonVending()
     {
-        GameState.Current.vendingTutorialComplete = true;
+        GameState.Current.tutorials.vendingTutorialComplete = true;
     }
 
     public void ButtonHelpPoints() => GameState.Current.gameUI.ShowHelpPointsDialogue();

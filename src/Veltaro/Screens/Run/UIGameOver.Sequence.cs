@@ -58,7 +58,7 @@ public sealed partial class UIGameOver
             yield return Wait.Until(() => last.IsComplete);
         }
         spinBounce.Enabled = spinBouncing;
-        if (game is { vendingTutorialComplete: false })
+        if (game is { tutorials.vendingTutorialComplete: false })
         {
             vendingTutorialText.SetActive(true);
         }

@@ -160,7 +160,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
         }
         StopRoutine(showSequence);
         showSequence = StartRoutine(ShowSequence());
-        if (!game.vendingTutorialComplete)
+        if (!game.tutorials.vendingTutorialComplete)
         {
             game.gameUI.HideWalletBar();
             game.gameUI.HideDeck();
