@@ -33,7 +33,7 @@ public class RunBenchmarks
             OrvexaSettings.Attach(engine, new OrvexaSettings { Timers = new ManualWorkerTimerFactory(), Tasks = new ManualTaskRunner() }));
         GameState game = GameState.Instance!;
         game.tutorials.tutorialComplete = true;
-        game.pinataTime = engine.Clock.UtcNow.AddYears(1);
+        game.pinata.pinataTime = engine.Clock.UtcNow.AddYears(1);
         rider = new SeededRider(engine, seed: 1, runs: int.MaxValue, new RiderSkill(RiderSkill.Default));
         Play();
     }

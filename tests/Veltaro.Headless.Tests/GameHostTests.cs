@@ -58,7 +58,7 @@ public sealed class GameHostTests : IDisposable
         first.Load();
         Engine.Current!.Clock.Advance(TimeSpan.FromHours(5));
         first.RunFrames();
-        GameState.Instance!.pinataTime = Engine.Current.Clock.UtcNow.AddMinutes(1);
+        GameState.Instance!.pinata.pinataTime = Engine.Current.Clock.UtcNow.AddMinutes(1);
         Assert.Equal(0, first.Quit());
         DateTime stopped = Engine.Current.Clock.UtcNow;
 
@@ -69,7 +69,7 @@ public sealed class GameHostTests : IDisposable
         second.Quit();
 
         Assert.InRange(started, stopped, stopped.AddSeconds(1));
-        Assert.True(GameState.Instance.pinataTime <= Engine.Current.Clock.UtcNow, "the pinata left due is not yet due");
+        Assert.True(GameState.Instance.pinata.pinataTime <= Engine.Current.Clock.UtcNow, "the pinata left due is not yet due");
     }
 
     [Fact]

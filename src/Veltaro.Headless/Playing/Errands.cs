@@ -79,7 +79,7 @@ internal sealed class Errands(PlayerHand hand)
 
     private bool Wanted(Errand errand, GameObject hub, GameState game, DateTime nowUtc) => errand switch
     {
-        Errand.PrizeMachine => game.freeSpinTime <= nowUtc || (PaidSpinWanted && game.wallet.coinsCount >= game.GetSpinCost()),
+        Errand.PrizeMachine => game.vending.freeSpinTime <= nowUtc || (PaidSpinWanted && game.wallet.coinsCount >= game.GetSpinCost()),
         Errand.Challenges => PlayerHand.FindShown(hub, "ChallengesBadgeImage") is not null,
         Errand.Riders => TrainingOffered(game, TrainingRules.Riders, nowUtc),
         _ => TrainingOffered(game, TrainingRules.Bikes, nowUtc),

@@ -46,7 +46,7 @@ public sealed partial class Board
         runScreens.CloseTuningPanel();
         yield return Wait.UnscaledSeconds(CrashPause);
         yield return Wait.UnscaledSeconds(CrashHold);
-        gPinataCaught = game.pickedUpPinata;
+        gPinataCaught = game.pinata.pickedUpPinata;
         pinataSettled = true;
         if (!game.tutorials.tutorialComplete && !FinishTutorialRun(game))
         {
@@ -91,7 +91,7 @@ public sealed partial class Board
             playTime = 0f;
             runScreens.ChangeState(gameState.SaveMe);
         }
-        else if (game.pickedUpPinata)
+        else if (game.pinata.pickedUpPinata)
         {
             runScreens.ChangeState(gameState.Pinata);
         }

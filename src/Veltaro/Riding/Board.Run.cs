@@ -209,7 +209,7 @@ public sealed partial class Board
     /// </summary>
     private void SpawnPinata(GameState game)
     {
-        if ((game.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pickedUpPinata || !game.tutorials.tutorialComplete
+        if ((game.pinata.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pinata.pickedUpPinata || !game.tutorials.tutorialComplete
             || game.gamesPlayed < GamesBeforePinata
             || Lane(laneCount / 2) is not { } lane
             || Engine.Resources.Load<Template>(GameState.assetsPath + "Pinata") is not { } template)

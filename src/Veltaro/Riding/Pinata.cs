@@ -63,15 +63,15 @@ public sealed class Pinata : Component
         {
             return;
         }
-        if (!game.pickedUpPinata)
+        if (!game.pinata.pickedUpPinata)
         {
-            game.pinataCount++;
+            game.pinata.pinataCount++;
             PickUp();
             SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
             runScreens.ShowPinataNotification();
             game.data.AddChallengeValue(PinatasCaughtChallenge, 1f);
         }
-        game.pickedUpPinata = true;
+        game.pinata.pickedUpPinata = true;
     }
 
     /// <summary>Waits one frame, then deactivates the pinata's object; one object for every catch.</summary>

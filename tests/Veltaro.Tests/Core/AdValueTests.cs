@@ -12,7 +12,7 @@ public sealed class AdValueTests
     public void The_coins_video_offers_five_values_rising_with_the_spin_price(int spins, int lowest, int highest)
     {
         using var game = new GameFixture();
-        game.State.spinCount = spins;
+        game.State.vending.spinCount = spins;
         var seen = new HashSet<int>();
         for (int i = 0; i < 400; i++)
         {

@@ -36,7 +36,7 @@ public sealed class DataGameStateTests
     public void Spin_cost_rises_by_25_up_to_300(int spins, int coins)
     {
         GameState state = BuildScene().State;
-        state.spinCount = spins;
+        state.vending.spinCount = spins;
         Assert.Equal(coins, state.GetSpinCost());
     }
 
@@ -52,11 +52,11 @@ public sealed class DataGameStateTests
         state.boost.secondsLeft = 0f;
         Assert.Equal(1.0f, mark.GetScoreMultiplier());
 
-        state.prizesOrder = "132";
+        state.vending.prizesOrder = "132";
         data.GetLocation(1)!.unlocked = true;
         Assert.Equal("location_lisbon", data.GetRandomLockedLocation());
 
-        state.spinCount = 11;
+        state.vending.spinCount = 11;
         Assert.Contains(Enumerable.Range(0, 200).Select(_ => data.GetRandomLockedLocation()), key => key != "location_lisbon");
     }
 

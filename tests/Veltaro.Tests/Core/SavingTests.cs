@@ -50,13 +50,13 @@ public sealed class SavingTests : IDisposable
         using (var first = new GameFixture(FileStore()))
         {
             GameState s = first.State;
-            s.freeSpinTime = when;
+            s.vending.freeSpinTime = when;
             s.challenges.nextDraw = when.AddHours(1);
-            s.pinataTime = when.AddHours(2);
+            s.pinata.pinataTime = when.AddHours(2);
             s.challenges.claimed = true;
-            (s.pinataCount, s.wallet.coinsCount, s.wallet.goldCount, s.spinCount) = (3, 1234, -5, 12);
-            (s.prizesWonCount, s.repeatableCounter, s.gamesPlayed, s.sessionNumber) = (7, 2, 40, 9);
-            s.prizesOrder = "132";
+            (s.pinata.pinataCount, s.wallet.coinsCount, s.wallet.goldCount, s.vending.spinCount) = (3, 1234, -5, 12);
+            (s.vending.prizesWonCount, s.vending.repeatableCounter, s.gamesPlayed, s.sessionNumber) = (7, 2, 40, 9);
+            s.vending.prizesOrder = "132";
             (s.settings.musicOn, s.settings.soundOn, s.settings.highDetail, s.settings.saveMeOn, s.settings.leftHanded, s.settings.syncProgress) = (false, false, false, false, true, true);
             s.privacy.userCountry = "US-CA";
             s.privacy.userConsent = 0;
@@ -75,13 +75,13 @@ public sealed class SavingTests : IDisposable
 
         using var next = new GameFixture(FileStore());
         GameState r = next.State;
-        Assert.Equal(when, r.freeSpinTime);
+        Assert.Equal(when, r.vending.freeSpinTime);
         Assert.Equal(when.AddHours(1), r.challenges.nextDraw);
-        Assert.Equal(when.AddHours(2), r.pinataTime);
+        Assert.Equal(when.AddHours(2), r.pinata.pinataTime);
         Assert.True(r.challenges.claimed);
-        Assert.Equal((3, 1234, -5, 12), (r.pinataCount, r.wallet.coinsCount, r.wallet.goldCount, r.spinCount));
-        Assert.Equal((7, 2, 40, 9), (r.prizesWonCount, r.repeatableCounter, r.gamesPlayed, r.sessionNumber));
-        Assert.Equal("132", r.prizesOrder);
+        Assert.Equal((3, 1234, -5, 12), (r.pinata.pinataCount, r.wallet.coinsCount, r.wallet.goldCount, r.vending.spinCount));
+        Assert.Equal((7, 2, 40, 9), (r.vending.prizesWonCount, r.vending.repeatableCounter, r.gamesPlayed, r.sessionNumber));
+        Assert.Equal("132", r.vending.prizesOrder);
         Assert.Equal((false, false, false, false, true, true), (r.settings.musicOn, r.settings.soundOn, r.settings.highDetail, r.settings.saveMeOn, r.settings.leftHanded, r.settings.syncProgress));
         Assert.Equal(userId, r.userId);
         Assert.Equal("US-CA", r.privacy.userCountry);
@@ -171,11 +171,11 @@ public sealed class SavingTests : IDisposable
         Assert.Matches("^A[0-9a-f]{32}$", s.userId);
         Assert.Equal("--", s.privacy.userCountry);
         Assert.Equal(-1, s.privacy.userConsent);
-        Assert.Contains(s.prizesOrder, new[] { "123", "132" });
+        Assert.Contains(s.vending.prizesOrder, new[] { "123", "132" });
         Assert.False(s.settings.highDetail);
         Assert.Equal(1, s.Engine.Device.Quality.TextureLimit);
         Assert.True(s.settings.musicOn && s.settings.soundOn && s.settings.saveMeOn);
-        Assert.Equal(GameFixture.Start, s.freeSpinTime, TimeSpan.FromSeconds(1));
+        Assert.Equal(GameFixture.Start, s.vending.freeSpinTime, TimeSpan.FromSeconds(1));
     }
 
     [Theory]

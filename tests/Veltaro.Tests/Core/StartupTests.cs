@@ -286,7 +286,7 @@ public sealed class StartupTests
     public void Going_to_the_background_counts_a_first_prize_as_a_rate_dismissal_and_saves(int prizes, int dismissed, int expected)
     {
         using var game = new GameFixture();
-        game.State.prizesWonCount = prizes;
+        game.State.vending.prizesWonCount = prizes;
         game.State.ratePrompt.dismissedCount = dismissed;
         game.State.wallet.coinsCount = 77;
         game.Engine.Pause(true);

@@ -67,7 +67,7 @@ public sealed partial class SaveAndWireGoldenTests : IDisposable
         data.boards[2].unlocked = true;
         data.characters[3].unlocked = true;
         data.characters[3].technique = 4;
-        (state.wallet.coinsCount, state.wallet.goldCount, state.gamesPlayed, state.spinCount) = (4321, 17, 6, 2);
+        (state.wallet.coinsCount, state.wallet.goldCount, state.gamesPlayed, state.vending.spinCount) = (4321, 17, 6, 2);
         state.tutorials.tutorialComplete = true;
         Board run = state.board;
         (run.totalPlayTime, run.saveMeCount, run.pickups, run.score) = (37.5f, 1, 22, 2450);

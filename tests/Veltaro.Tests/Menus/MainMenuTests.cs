@@ -25,7 +25,7 @@ public sealed class MainMenuTests
         UIMainMenu menu = Menu(game);
         // Half a second more, as the frame moves the clock on before the menu reads it.
         DateTime due = game.Engine.Clock.UtcNow.AddSeconds(seconds + 0.5);
-        (game.State.pinataTime, game.State.challenges.nextDraw) = (due, due);
+        (game.State.pinata.pinataTime, game.State.challenges.nextDraw) = (due, due);
 
         game.Engine.RunFrame();
 
@@ -43,10 +43,10 @@ public sealed class MainMenuTests
         using var game = new MenuGame();
         UIMainMenu menu = Menu(game);
         DateTime now = game.Engine.Clock.UtcNow;
-        (game.State.pinataTime, game.State.challenges.nextDraw) = (now.AddSeconds(30), now.AddSeconds(30));
+        (game.State.pinata.pinataTime, game.State.challenges.nextDraw) = (now.AddSeconds(30), now.AddSeconds(30));
         game.Engine.RunFrame();
 
-        (game.State.pinataTime, game.State.challenges.nextDraw) = (now, now);
+        (game.State.pinata.pinataTime, game.State.challenges.nextDraw) = (now, now);
         game.Engine.RunFrame();
 
         Assert.Equal("READY", menu.pinataTimerText.Term);
@@ -64,7 +64,7 @@ public sealed class MainMenuTests
         using var game = new MenuGame();
         GameState state = game.State;
         state.wallet.coinsCount = state.GetSpinCost() + coinsOverCost;
-        state.freeSpinTime = game.Engine.Clock.UtcNow.AddSeconds(freeSpinSeconds);
+        state.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddSeconds(freeSpinSeconds);
         state.tutorials.tutorialComplete = tutorialDone;
 
         Reshow(game);
@@ -233,7 +233,7 @@ public sealed class MainMenuTests
     {
         using var game = new MenuGame();
         GameState state = game.State;
-        (state.gamesPlayed, state.prizesWonCount, state.ratePrompt.dismissedCount, state.adBreaks.gamesSinceLastInterstitital) = (10, prizes, dismissals, 2);
+        (state.gamesPlayed, state.vending.prizesWonCount, state.ratePrompt.dismissedCount, state.adBreaks.gamesSinceLastInterstitital) = (10, prizes, dismissals, 2);
         state.ratePrompt.nextOffer = game.Engine.Clock.UtcNow;
 
         Reshow(game);

@@ -31,10 +31,10 @@ public sealed class PrizeMachineSpinTests
         Assert.True(barspin.unlocked && barspin.activated);
         UIPrizeDialogue dialog = Dialog(game);
         Assert.Equal((prizeType.Trick, "trick_barspin", true), (dialog.currentPrizeType, dialog.currentPrizeId, dialog.wasFree));
-        Assert.Equal(1, game.State.prizesWonCount);
-        Assert.Equal((0, 0), (game.State.spinCount, game.State.repeatableCounter));
-        Assert.Equal(game.Engine.Clock.UtcNow.AddHours(24), game.State.freeSpinTime, TimeSpan.FromSeconds(5));
-        Assert.Equal(game.State.freeSpinTime, game.State.Prefs.GetTimestamp("freeSpin", DateTime.MinValue));
+        Assert.Equal(1, game.State.vending.prizesWonCount);
+        Assert.Equal((0, 0), (game.State.vending.spinCount, game.State.vending.repeatableCounter));
+        Assert.Equal(game.Engine.Clock.UtcNow.AddHours(24), game.State.vending.freeSpinTime, TimeSpan.FromSeconds(5));
+        Assert.Equal(game.State.vending.freeSpinTime, game.State.Prefs.GetTimestamp("freeSpin", DateTime.MinValue));
         JsonElement vending = game.App.Single("vending");
         Assert.Equal(("free", "trick", "trick_barspin", 1L, "main_menu"),
             (vending.Text("is_free"), vending.Text("win_type"), vending.Text("win_id"), vending.Integer("win_amount"), vending.Text("placement")));
@@ -45,7 +45,7 @@ public sealed class PrizeMachineSpinTests
     public void A_free_spin_after_the_first_prize_gives_coins_added_once()
     {
         using var game = new MenuGame();
-        game.State.prizesWonCount = 1;
+        game.State.vending.prizesWonCount = 1;
         game.State.wallet.coinsCount = 10;
         game.Open(Vending);
 
@@ -56,7 +56,7 @@ public sealed class PrizeMachineSpinTests
         Assert.Equal((prizeType.Coins, "coins"), (dialog.currentPrizeType, dialog.currentPrizeId));
         int coins = game.State.wallet.coinsCount - 10;
         Assert.InRange(coins, 25, 75);
-        Assert.Equal((1, 0, 0), (game.State.prizesWonCount, game.State.spinCount, game.State.repeatableCounter));
+        Assert.Equal((1, 0, 0), (game.State.vending.prizesWonCount, game.State.vending.spinCount, game.State.vending.repeatableCounter));
         JsonElement vending = game.App.Single("vending");
         Assert.Equal(("coin", "", (long)coins), (vending.Text("win_type"), vending.Text("win_id"), vending.Integer("win_amount")));
         JsonElement earned = game.App.Single("currency_flow");
@@ -69,8 +69,8 @@ public sealed class PrizeMachineSpinTests
     public void The_next_two_paid_spins_give_the_prizes_order_scripts(string order, string second, string third)
     {
         using var game = new MenuGame();
-        (game.State.prizesOrder, game.State.prizesWonCount, game.State.wallet.coinsCount) = (order, 1, 1000);
-        game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
+        (game.State.vending.prizesOrder, game.State.vending.prizesWonCount, game.State.wallet.coinsCount) = (order, 1, 1000);
+        game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Character);
         game.Open(Vending);
 
@@ -82,7 +82,7 @@ public sealed class PrizeMachineSpinTests
 
         Assert.True(game.Data.GetCharacter("rider_sana")!.unlocked);
         Assert.True(game.Data.GetLocation("location_lake_baikal")!.unlocked);
-        Assert.Equal((3, 2, 1000 - 25 - 50), (game.State.prizesWonCount, game.State.spinCount, game.State.wallet.coinsCount));
+        Assert.Equal((3, 2, 1000 - 25 - 50), (game.State.vending.prizesWonCount, game.State.vending.spinCount, game.State.wallet.coinsCount));
         IReadOnlyList<JsonElement> spins = game.App.Posted("vending");
         Assert.Equal(["vending_coins", "vending_coins"], spins.Select(s => s.Text("is_free")));
         Assert.Equal([25L, 50L], spins.Select(s => s.Integer("currency_amount")));
@@ -101,21 +101,21 @@ public sealed class PrizeMachineSpinTests
         (int Coins, int Won, DateTime FreeSpin) booked;
         using (var game = new MenuGame(store: store))
         {
-            (game.State.prizesOrder, game.State.prizesWonCount, game.State.wallet.coinsCount) = ("132", 1, 1000);
-            game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(button == "ButtonSpin" ? 3 : 0);
+            (game.State.vending.prizesOrder, game.State.vending.prizesWonCount, game.State.wallet.coinsCount) = ("132", 1, 1000);
+            game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(button == "ButtonSpin" ? 3 : 0);
             game.Open(Vending);
             pressed = game.Engine.Clock.UtcNow;
             game.Press(game.State.GameUI().UIVending, button);
             game.Engine.RunSeconds(2.0);
             Assert.True(Machine(game).spinning);
-            booked = (game.State.wallet.coinsCount, game.State.prizesWonCount, game.State.freeSpinTime);
+            booked = (game.State.wallet.coinsCount, game.State.vending.prizesWonCount, game.State.vending.freeSpinTime);
 
             game.Engine.Pause(true);
             unsent = game.Engine.Files.ReadAllText(Orvexa.UnsentEventsFileName);
         }
 
         using var next = new GameFixture(store);
-        Assert.Equal(booked, (next.State.wallet.coinsCount, next.State.prizesWonCount, next.State.freeSpinTime));
+        Assert.Equal(booked, (next.State.wallet.coinsCount, next.State.vending.prizesWonCount, next.State.vending.freeSpinTime));
         Assert.Contains("\"type\":\"vending\"", unsent, StringComparison.Ordinal);
         if (button == "ButtonSpin")
         {
@@ -135,8 +135,8 @@ public sealed class PrizeMachineSpinTests
     public void Without_the_coins_a_player_with_a_gem_is_offered_the_gem_spin_which_takes_one_gem()
     {
         using var game = new MenuGame();
-        (game.State.wallet.coinsCount, game.State.wallet.goldCount, game.State.spinCount, game.State.prizesWonCount) = (24, 2, 0, 3);
-        game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
+        (game.State.wallet.coinsCount, game.State.wallet.goldCount, game.State.vending.spinCount, game.State.vending.prizesWonCount) = (24, 2, 0, 3);
+        game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Vending);
         UIVending machine = Machine(game);
 
@@ -145,7 +145,7 @@ public sealed class PrizeMachineSpinTests
         Assert.False(machine.spinning);
         Spin(game, "ButtonConfirm");
 
-        Assert.Equal((24, 1, 1), (game.State.wallet.coinsCount, game.State.wallet.goldCount, game.State.spinCount));
+        Assert.Equal((24, 1, 1), (game.State.wallet.coinsCount, game.State.wallet.goldCount, game.State.vending.spinCount));
         JsonElement purchase = game.App.Single("virtual_currency_purchase");
         Assert.Equal(("vending_gems", "vending"), (purchase.Text("product_id"), purchase.Text("product_family")));
         JsonElement vending = game.App.Single("vending");
@@ -157,22 +157,22 @@ public sealed class PrizeMachineSpinTests
     {
         using var game = new MenuGame();
         (game.State.wallet.coinsCount, game.State.wallet.goldCount) = (24, 0);
-        game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
+        game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Vending);
 
         game.Press(game.State.GameUI().UIVending, "ButtonSpin");
 
         Assert.True(game.State.GameUI().UINotEnoughCoins.ActiveSelf);
         Assert.False(Machine(game).spinning);
-        Assert.Equal(0, game.State.spinCount);
+        Assert.Equal(0, game.State.vending.spinCount);
     }
 
     [Fact]
     public void The_reel_rolls_on_unscaled_time_onto_the_prize_then_holds_and_the_back_key_waits_for_it()
     {
         using var game = new MenuGame();
-        game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
-        (game.State.wallet.coinsCount, game.State.prizesWonCount, game.State.repeatableCounter) = (100, 3, 0);
+        game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
+        (game.State.wallet.coinsCount, game.State.vending.prizesWonCount, game.State.vending.repeatableCounter) = (100, 3, 0);
         game.Open(Vending);
         UIVending machine = Machine(game);
         game.Engine.Time.TimeScale = 0f;
@@ -210,8 +210,8 @@ public sealed class PrizeMachineSpinTests
     public void The_on_screen_back_button_returns_to_the_screen_the_player_came_from_and_the_report_names_it()
     {
         using var game = new MenuGame();
-        (game.State.wallet.coinsCount, game.State.prizesWonCount) = (100, 3);
-        game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
+        (game.State.wallet.coinsCount, game.State.vending.prizesWonCount) = (100, 3);
+        game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         game.Open(Character);
         game.UI.ChangeState(Vending);
 
@@ -227,8 +227,8 @@ public sealed class PrizeMachineSpinTests
     public void The_ambient_loop_starts_a_second_into_the_machines_entry_and_again_after_a_prize()
     {
         using var game = new MenuGame();
-        (game.State.wallet.coinsCount, game.State.prizesWonCount) = (100, 3);
-        game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
+        (game.State.wallet.coinsCount, game.State.vending.prizesWonCount) = (100, 3);
+        game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(3);
         UIVending machine = Machine(game);
 
         game.Open(Vending);
@@ -269,7 +269,7 @@ public sealed class PrizeMachineSpinTests
     public void The_roll_falls_in_its_band_after_the_bike_streak_rule(int repeats, bool tricksLocked, bool locationsLocked, float[] draws, prizeType expected)
     {
         using var game = new GameFixture();
-        (game.State.prizesWonCount, game.State.repeatableCounter) = (3, repeats);
+        (game.State.vending.prizesWonCount, game.State.vending.repeatableCounter) = (3, repeats);
         Unlock(game.Data, tricks: !tricksLocked, locations: !locationsLocked);
         var queue = new Queue<float>(draws);
 
@@ -278,7 +278,7 @@ public sealed class PrizeMachineSpinTests
         Assert.Equal(expected, prize);
         Assert.Empty(queue);
         Assert.NotNull(key);
-        Assert.Equal(prize == prizeType.Skateboard ? repeats + 1 : 0, game.State.repeatableCounter);
+        Assert.Equal(prize == prizeType.Skateboard ? repeats + 1 : 0, game.State.vending.repeatableCounter);
         if (prize is prizeType.Trick or prizeType.Location)
         {
             Assert.True(isNew);
@@ -305,14 +305,14 @@ public sealed class PrizeMachineSpinTests
     public void A_bike_won_again_adds_a_duplicate_and_shows_as_not_new_and_a_new_one_unlocks()
     {
         using var game = new GameFixture();
-        game.State.prizesWonCount = 3;
-        game.State.repeatableCounter = 0;
+        game.State.vending.prizesWonCount = 3;
+        game.State.vending.repeatableCounter = 0;
         Data.Board bike = game.Data.boards[0];
 
         var rolls = new List<(string? Key, bool IsNew)>();
         for (int i = 0; i < 40 && !rolls.Any(r => r.Key == bike.item_key); i++)
         {
-            game.State.repeatableCounter = 0;
+            game.State.vending.repeatableCounter = 0;
             (_, string? key, bool isNew) = PrizeRoll.Choose(game.State, game.Data, () => 0f, free: false);
             rolls.Add((key, isNew));
         }

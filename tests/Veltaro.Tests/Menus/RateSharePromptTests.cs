@@ -161,14 +161,14 @@ public sealed class RateSharePromptTests
     private static void MakeEligibleToRate(MenuGame game)
     {
         GameState state = game.State;
-        (state.ratePrompt.taken, state.gamesPlayed, state.prizesWonCount, state.adBreaks.gamesSinceLastInterstitital) = (false, 10, 2, 2);
+        (state.ratePrompt.taken, state.gamesPlayed, state.vending.prizesWonCount, state.adBreaks.gamesSinceLastInterstitital) = (false, 10, 2, 2);
         (state.ratePrompt.dismissedCount, state.ratePrompt.shown, state.ratePrompt.nextOffer) = (0, false, game.Engine.Clock.UtcNow);
     }
 
     private static void MakeEligibleToShare(MenuGame game)
     {
         GameState state = game.State;
-        (state.ratePrompt.taken, state.sharePrompt.taken, state.gamesPlayed, state.prizesWonCount) = (true, false, 10, 2);
+        (state.ratePrompt.taken, state.sharePrompt.taken, state.gamesPlayed, state.vending.prizesWonCount) = (true, false, 10, 2);
         (state.sharePrompt.dismissedCount, state.sharePrompt.shown, state.sharePrompt.nextOffer) = (0, false, game.Engine.Clock.UtcNow);
         game.Plugin.WhatsAppInstalled = true;
     }

@@ -74,7 +74,7 @@ public sealed class RewardedRequestTests
         game.Press(game.State.GameUI().UIVending, "ButtonAd");
         Assert.True(overlay.UINoAds!.ActiveSelf);
         Assert.Equal(adType.Coins, game.State.videoRewards.currentAdType);
-        game.State.spinCount = 4;
+        game.State.vending.spinCount = 4;
 
         game.Press(overlay.UINoAds, "ButtonOk");
 

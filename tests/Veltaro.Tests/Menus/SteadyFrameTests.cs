@@ -24,7 +24,7 @@ public sealed class SteadyFrameTests
         if (freeSpinWaiting)
         {
             DateTime later = game.Engine.Clock.UtcNow.AddHours(5);
-            (game.State.freeSpinTime, game.State.pinataTime, game.State.challenges.nextDraw) = (later, later, later);
+            (game.State.vending.freeSpinTime, game.State.pinata.pinataTime, game.State.challenges.nextDraw) = (later, later, later);
         }
         game.Open(screen);
         game.Engine.RunFrames(240);

@@ -16,7 +16,7 @@ public sealed class VendingTests
     public void Showing_closes_both_dialogs_brings_back_the_buttons_and_writes_the_price_and_the_video_coins(int spins, string price)
     {
         using var game = new GameFixture();
-        game.State.spinCount = spins;
+        game.State.vending.spinCount = spins;
         game.State.videoRewards.currentAdValue = 37;
         UIVending machine = Machine(game);
         foreach (GameObject dialog in new[] { machine.UISpinWithCash, machine.UIPrize })
@@ -93,7 +93,7 @@ public sealed class VendingTests
     {
         using var game = new GameFixture();
         UIVending machine = Machine(game);
-        game.State.freeSpinTime = game.Engine.Clock.UtcNow + new TimeSpan(hours, minutes, seconds);
+        game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow + new TimeSpan(hours, minutes, seconds);
 
         MenuScreens.Open(game.State, Vending);
 
@@ -113,7 +113,7 @@ public sealed class VendingTests
         machine.spinning = true;
         machine.buttonFreeSpin.SetActive(false);
         machine.spinningText.SetActive(true);
-        game.State.spinCount = 1;
+        game.State.vending.spinCount = 1;
 
         machine.Refresh();
 

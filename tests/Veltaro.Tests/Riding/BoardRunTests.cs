@@ -228,8 +228,8 @@ public sealed class BoardRunTests
     {
         using var ride = new RideGame();
         GameState state = ride.State;
-        (state.tutorials.tutorialComplete, state.gamesPlayed, state.pickedUpPinata) = (tutorialComplete, gamesPlayed, pending);
-        state.pinataTime = ride.Engine.Clock.UtcNow.AddSeconds(timerSecondsLeft);
+        (state.tutorials.tutorialComplete, state.gamesPlayed, state.pinata.pickedUpPinata) = (tutorialComplete, gamesPlayed, pending);
+        state.pinata.pinataTime = ride.Engine.Clock.UtcNow.AddSeconds(timerSecondsLeft);
         ride.Board.Init();
         GameObject? earlier = ride.Board.pinata;
 

@@ -274,7 +274,7 @@ public sealed class CameraTests
     {
         { "the results", (_, _) => { }, gameState.GameOver },
         { "the continue offer", (_, board) => board.playTime = 31f, gameState.SaveMe },
-        { "the pinata reward", (state, _) => state.pickedUpPinata = true, gameState.Pinata },
+        { "the pinata reward", (state, _) => state.pinata.pickedUpPinata = true, gameState.Pinata },
     };
 
     /// <summary>

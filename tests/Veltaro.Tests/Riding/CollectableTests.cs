@@ -94,17 +94,17 @@ public sealed class CollectableTests
         Board board = ride.Board;
         GameObject pinata = board.pinata!;
         float height = pinata.Transform.Position.Y;
-        int caught = ride.State.pinataCount;
+        int caught = ride.State.pinata.pinataCount;
         ride.DropIn();
 
-        ride.Engine.RunUntil(() => ride.State.pickedUpPinata, 60 * 90, "the pinata's catch");
+        ride.Engine.RunUntil(() => ride.State.pinata.pickedUpPinata, 60 * 90, "the pinata's catch");
         bool banner = ride.UI.UIPinataNotification.ActiveSelf;
         ride.Engine.RunFrames(2);
         ride.RideJumps(4);
 
         Assert.InRange(height, 5.5f, 7.5f);
         Assert.True(board.gPinataAvailable);
-        Assert.Equal(caught + 1, ride.State.pinataCount);
+        Assert.Equal(caught + 1, ride.State.pinata.pinataCount);
         Assert.False(pinata.ActiveSelf);
         Assert.True(banner);
     }
@@ -114,15 +114,15 @@ public sealed class CollectableTests
     {
         using var ride = new RideGame(state => (state.tutorials.tutorialComplete, state.gamesPlayed) = (true, 2));
         Pinata pinata = ride.Board.pinata!.GetComponent<Pinata>()!;
-        ride.State.pickedUpPinata = true;
-        int caught = ride.State.pinataCount;
+        ride.State.pinata.pickedUpPinata = true;
+        int caught = ride.State.pinata.pinataCount;
         ride.Board.model!.Transform.Position = pinata.Transform.Position;
 
         ride.Engine.RunFrames(3);
 
-        Assert.Equal(caught, ride.State.pinataCount);
+        Assert.Equal(caught, ride.State.pinata.pinataCount);
         Assert.True(pinata.model.ActiveSelf);
-        Assert.True(ride.State.pickedUpPinata);
+        Assert.True(ride.State.pinata.pickedUpPinata);
     }
 
     /// <summary>Arms a pool coin for <paramref name="lane"/> at a 2D point, at that lane's depth.</summary>

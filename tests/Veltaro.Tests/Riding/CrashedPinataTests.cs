@@ -22,28 +22,28 @@ public sealed class CrashedPinataTests
     public void A_fallen_rider_touching_the_pinata_before_the_crash_sequence_reads_it_catches_it_and_the_reward_follows()
     {
         using RideGame ride = Riding();
-        int caught = ride.State.pinataCount;
+        int caught = ride.State.pinata.pinataCount;
 
         ride.Board.Crash();
         Touch(ride, ride.FallenHips);
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.Pinata, ScreenFrames, "the pinata reward");
 
         Assert.True(ride.Board.gPinataCaught);
-        Assert.Equal(caught + 1, ride.State.pinataCount);
+        Assert.Equal(caught + 1, ride.State.pinata.pinataCount);
     }
 
     [Fact]
     public void A_fallen_rider_catches_no_pinata_once_the_results_are_chosen_so_nothing_is_owed_to_a_later_run()
     {
         using RideGame ride = Riding();
-        int caught = ride.State.pinataCount;
+        int caught = ride.State.pinata.pinataCount;
 
         ride.Board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.GameOver, ScreenFrames, "the results");
         Pinata pinata = Touch(ride, ride.FallenHips);
 
-        Assert.False(ride.State.pickedUpPinata);
-        Assert.Equal(caught, ride.State.pinataCount);
+        Assert.False(ride.State.pinata.pickedUpPinata);
+        Assert.Equal(caught, ride.State.pinata.pinataCount);
         Assert.True(pinata.model.ActiveSelf);
         JsonElement match = ride.Analytics.Single("match");
         Assert.Equal((true, false), (match.Flag("pinata_available"), match.Flag("pinata_caught")));
@@ -58,16 +58,16 @@ public sealed class CrashedPinataTests
         (board.playTime, board.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
         board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.SaveMe, ScreenFrames, "the continue offer");
-        bool caughtWhileDown = ride.State.pickedUpPinata;
+        bool caughtWhileDown = ride.State.pinata.pickedUpPinata;
         Touch(ride, ride.FallenHips);
-        bool caughtTouchedWhileDown = ride.State.pickedUpPinata;
+        bool caughtTouchedWhileDown = ride.State.pinata.pickedUpPinata;
 
         ride.Tap(ride.UI.UISaveMe, "SaveMeGems");
         Touch(ride, board.model!.Transform.Position);
 
         Assert.False(caughtWhileDown);
         Assert.False(caughtTouchedWhileDown);
-        Assert.True(ride.State.pickedUpPinata);
+        Assert.True(ride.State.pinata.pickedUpPinata);
     }
 
     /// <summary>A rider riding a run whose pinata has spawned, with no ad to break the crash sequence.</summary>

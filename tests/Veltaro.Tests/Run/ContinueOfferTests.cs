@@ -91,7 +91,7 @@ public sealed class ContinueOfferTests
     public void Left_or_run_out_the_offer_ends_the_run_at_the_pinata_screen_or_the_results_and_reports_it(Ending ending, bool pinata)
     {
         using var game = new MenuGame();
-        UISaveMe offer = Offer(game, (state, _) => state.pickedUpPinata = pinata);
+        UISaveMe offer = Offer(game, (state, _) => state.pinata.pickedUpPinata = pinata);
 
         switch (ending)
         {

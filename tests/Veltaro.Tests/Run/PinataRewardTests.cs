@@ -21,12 +21,12 @@ public sealed class PinataRewardTests
     {
         using var game = new MenuGame();
         GameState state = game.State;
-        state.pinataCount = caught;
+        state.pinata.pinataCount = caught;
         (int coins, int offered) = (0, 0);
 
         RunScreens.Crash(game, (_, run) =>
         {
-            state.pickedUpPinata = true;
+            state.pinata.pickedUpPinata = true;
             (run.score, coins, offered) = (0, state.wallet.coinsCount, state.videoRewards.currentAdValue);
         });
 
@@ -34,8 +34,8 @@ public sealed class PinataRewardTests
         UIPinata reward = game.UI.UIPinata.GetComponent<UIPinata>()!;
         Assert.Equal(("+" + offered, offered.ToString()), (reward.coinValueText!.Content, reward.infoText!.Parameters["VALUE"]));
         Assert.Equal((coins + offered, offered), (state.wallet.coinsCount, state.videoRewards.previousAdValue));
-        Assert.False(state.pickedUpPinata);
-        Assert.Equal(game.Engine.Clock.UtcNow.AddMinutes(minutes), state.pinataTime, TimeSpan.FromSeconds(1));
+        Assert.False(state.pinata.pickedUpPinata);
+        Assert.Equal(game.Engine.Clock.UtcNow.AddMinutes(minutes), state.pinata.pinataTime, TimeSpan.FromSeconds(1));
         LocalNotification scheduled = Assert.Single(game.Plugin.ArgumentsOf(nameof(IAndroidPlugin.ScheduleNotification)).Cast<LocalNotification>());
         Assert.Equal((1, minutes * 60L), (scheduled.Id, scheduled.DelaySeconds));
         Assert.Equal(offered, Assert.Single(game.App.Posted("currency_flow"), flow => flow.Text("context") == "pinata").Integer("currency_amount"));

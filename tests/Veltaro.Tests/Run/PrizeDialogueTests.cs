@@ -251,7 +251,7 @@ public sealed class PrizeDialogueTests
 
     private static UIPrizeDialogue OnMachine(MenuGame game, int paidSpins)
     {
-        game.State.spinCount = paidSpins;
+        game.State.vending.spinCount = paidSpins;
         game.Open(Vending);
         return game.State.GameUI().UIVending.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!;
     }

@@ -55,7 +55,7 @@ public sealed class ResultsScreenTests
         UIGameOver results = Results(game, (state, run) =>
         {
             (run.newBestScore, state.wallet.coinsCount) = (true, 0);
-            state.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(1);
+            state.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(1);
         });
         AudioClip sound = SoundManager.Current.sfx_newBest!;
 
@@ -78,7 +78,7 @@ public sealed class ResultsScreenTests
         UIGameOver results = Results(game, (state, _) =>
         {
             state.wallet.coinsCount = state.GetSpinCost() + coinsOverCost;
-            state.freeSpinTime = game.Engine.Clock.UtcNow.AddSeconds(freeSpinDue ? 0 : 60);
+            state.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddSeconds(freeSpinDue ? 0 : 60);
         });
         Bounce bounce = results.buttonSpinNow!.GetComponent<Bounce>()!;
 
@@ -280,7 +280,7 @@ public sealed class ResultsScreenTests
     /// <summary>A player the rate prompt (or, once rated, the share prompt) would be offered to.</summary>
     private static void PromptDue(GameState state, bool rated)
     {
-        (state.gamesPlayed, state.prizesWonCount, state.adBreaks.gamesSinceLastInterstitital, state.ratePrompt.taken) = (10, 2, 2, rated);
+        (state.gamesPlayed, state.vending.prizesWonCount, state.adBreaks.gamesSinceLastInterstitital, state.ratePrompt.taken) = (10, 2, 2, rated);
         (state.ratePrompt.nextOffer, state.sharePrompt.nextOffer) = (state.Engine.Clock.UtcNow, state.Engine.Clock.UtcNow);
         ((HeadlessAndroidPlugin)state.Engine.AndroidPlugin()).WhatsAppInstalled = true;
     }

@@ -37,7 +37,7 @@ internal static class RunScreens
     /// <summary>The pinata screen that the crash sequence opens for a caught pinata, with the reward it paid.</summary>
     public static void ToPinata(MenuGame game, int reward)
     {
-        Crash(game, (state, _) => state.pickedUpPinata = true);
+        Crash(game, (state, _) => state.pinata.pickedUpPinata = true);
         game.State.videoRewards.previousAdValue = reward;
         Assert.Equal(Pinata, GameState.currentGameState);
     }

@@ -79,7 +79,7 @@ public sealed class RunToResultsTests
         ride.Ads.Mediation.InterstitialFill = false;
         GameState state = ride.State;
         ride.DropIn();
-        ride.Engine.RunUntil(() => state.pickedUpPinata, 60 * 90, "the pinata's catch");
+        ride.Engine.RunUntil(() => state.pinata.pickedUpPinata, 60 * 90, "the pinata's catch");
         int offered = state.videoRewards.currentAdValue;
 
         CrashOnNextLanding(ride);
@@ -89,7 +89,7 @@ public sealed class RunToResultsTests
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.Pinata, ScreenFrames, "the pinata screen");
         UIPinata reward = ride.UI.UIPinata.GetComponent<UIPinata>()!;
         Assert.Equal(("+" + Decimal(offered), booked + offered), (reward.coinValueText!.Content, wallet()));
-        Assert.False(state.pickedUpPinata);
+        Assert.False(state.pinata.pickedUpPinata);
         Assert.True(ride.Board.gPinataCaught);
 
         ride.Tap(ride.UI.UIPinata, "ButtonDoubleUp");

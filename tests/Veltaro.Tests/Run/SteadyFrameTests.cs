@@ -48,7 +48,7 @@ public sealed class SteadyFrameTests
         }
         else if (shown == Shown.PrizeMachineTrickPrize)
         {
-            game.State.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
+            game.State.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(5);
             game.Open(Vending);
             game.State.GameUI().UIVending.GetComponent<UIVending>()!.UIPrize!.GetComponent<UIPrizeDialogue>()!
                 .Show(prizeType.Trick, "trick_decade", isNew: true, free: false, 0);

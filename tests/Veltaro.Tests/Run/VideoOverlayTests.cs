@@ -61,7 +61,7 @@ public sealed class VideoOverlayTests
         game.Tap(overlay.UIPostAd, "ButtonWatchAnother");
         game.Engine.RunUntil(() => overlay.UIPostAd.ActiveSelf, 120, "the second post-ad panel");
         Assert.Equal(coins + first + second, game.State.wallet.coinsCount);
-        game.State.spinCount = 4;
+        game.State.vending.spinCount = 4;
         game.Tap(overlay.UIPostAd, "ButtonClose");
 
         Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
@@ -74,7 +74,7 @@ public sealed class VideoOverlayTests
     {
         using var game = new MenuGame(sdks => sdks.Mediation.RewardedFill = false, waitForVideo: false);
         RunScreens.ToContinueOffer(game);
-        game.State.pickedUpPinata = true;
+        game.State.pinata.pickedUpPinata = true;
         game.State.ShowAd((int)adType.SaveMe);
 
         game.Tap(game.State.GameUI().UIVideoAd, "ButtonOk");

@@ -58,7 +58,7 @@ public sealed class PromptTests
         {
             case "rated": state.ratePrompt.taken = true; break;
             case "nine games": state.gamesPlayed = 9; break;
-            case "no prize": state.prizesWonCount = 0; break;
+            case "no prize": state.vending.prizesWonCount = 0; break;
             case "date ahead": state.ratePrompt.nextOffer = UiFixture.Start.AddSeconds(1); break;
             case "three dismissals": state.ratePrompt.dismissedCount = 3; break;
             case "shown already": state.ratePrompt.shown = true; break;
@@ -111,7 +111,7 @@ public sealed class PromptTests
             case "not rated": state.ratePrompt.taken = false; break;
             case "shared": state.sharePrompt.taken = true; break;
             case "nine games": state.gamesPlayed = 9; break;
-            case "no prize": state.prizesWonCount = 0; break;
+            case "no prize": state.vending.prizesWonCount = 0; break;
             case "date ahead": state.sharePrompt.nextOffer = UiFixture.Start.AddSeconds(1); break;
             case "three dismissals": state.sharePrompt.dismissedCount = 3; break;
             case "shown already": state.sharePrompt.shown = true; break;
@@ -142,7 +142,7 @@ public sealed class PromptTests
         GameState state = game.State;
         state.ratePrompt.taken = false;
         state.gamesPlayed = 10;
-        state.prizesWonCount = 1;
+        state.vending.prizesWonCount = 1;
         state.ratePrompt.nextOffer = UiFixture.Start.AddDays(-1);
         state.ratePrompt.dismissedCount = 0;
         state.ratePrompt.shown = false;
@@ -155,7 +155,7 @@ public sealed class PromptTests
         state.ratePrompt.taken = true;
         state.sharePrompt.taken = false;
         state.gamesPlayed = 10;
-        state.prizesWonCount = 1;
+        state.vending.prizesWonCount = 1;
         state.sharePrompt.nextOffer = UiFixture.Start.AddDays(-1);
         state.sharePrompt.dismissedCount = 0;
         state.sharePrompt.shown = false;

@@ -4,9 +4,9 @@ namespace Veltaro.Core.State;
 
 public sealed partial class GameState : Data.IGameStateView
 {
-    int Data.IGameStateView.SpinCount => spinCount;
+    int Data.IGameStateView.SpinCount => vending.spinCount;
 
-    string Data.IGameStateView.PrizesOrder => prizesOrder;
+    string Data.IGameStateView.PrizesOrder => vending.prizesOrder;
 
     float Data.IGameStateView.PerformanceBoostTimer => boost.secondsLeft;
 
@@ -14,7 +14,7 @@ public sealed partial class GameState : Data.IGameStateView
     private Data BuildCatalogue() => new(Engine.Random, this, Now) { challengeHost = challenges };
 
     /// <summary>Coins for one prize-machine spin.</summary>
-    public int GetSpinCost() => SpinCost.After(spinCount);
+    public int GetSpinCost() => SpinCost.After(vending.spinCount);
 
     /// <summary>
     /// A new array with the same elements in a uniformly random order, drawn from a generator made afresh for

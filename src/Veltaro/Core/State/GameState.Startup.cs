@@ -90,7 +90,7 @@ public sealed partial class GameState
             {
                 uiGame.PauseButon();
             }
-            if (prizesWonCount == 1 && ratePrompt.dismissedCount == 0)
+            if (vending.prizesWonCount == 1 && ratePrompt.dismissedCount == 0)
             {
                 ratePrompt.dismissedCount = 1;
             }

@@ -35,20 +35,18 @@ public sealed partial class GameState : Component
     /// <summary>The shorter screen side / 640.</summary>
     internal static float screenScale;
 
-    // Counters (saved); the coins and gems are the wallet's.
-    internal int spinCount;
-    internal int prizesWonCount;
-    internal int repeatableCounter;
-    internal int pinataCount;
+    // Counters (saved); the coins and gems are the wallet's, the prize machine's and the pinata's their own.
     internal int gamesPlayed;
     public int sessionNumber { get; internal set; }
 
     // Counters kept for this launch only.
     internal int noHighscoreGameplayRuns;
 
-    // Timers (UTC).
-    public DateTime freeSpinTime { get; internal set; }
-    internal DateTime pinataTime;
+    /// <summary>The prize machine's spins, prizes and free spin.</summary>
+    public readonly VendingProgress vending = new();
+
+    /// <summary>The pinatas caught and when the next may show.</summary>
+    internal readonly PinataProgress pinata = new();
 
     /// <summary>The performance boost a boost video grants.</summary>
     internal readonly PerformanceBoost boost = new();
@@ -76,11 +74,6 @@ public sealed partial class GameState : Component
 
     /// <summary>The daily challenges' draw time, box, badge and notice, and their timer.</summary>
     internal readonly DailyChallenges challenges;
-
-    /// <summary>Three location ids the prize machine gives first while spins are cheap ("123" or "132").</summary>
-    internal string prizesOrder = "";
-
-    internal bool pickedUpPinata;
 
     // Other.
     internal bool baseLoaded;

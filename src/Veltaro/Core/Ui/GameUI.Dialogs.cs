@@ -81,7 +81,7 @@ public sealed partial class GameUI
         GameState state = GameState.Current;
         if (!state.ratePrompt.Offerable(Engine.Clock.UtcNow)
             || state.gamesPlayed < PromptMinGamesPlayed
-            || state.prizesWonCount < 1
+            || state.vending.prizesWonCount < 1
             || state.adBreaks.gamesSinceLastInterstitital < RatePromptMinGamesSinceInterstitial)
         {
             return;
@@ -101,7 +101,7 @@ public sealed partial class GameUI
         if (!state.ratePrompt.taken
             || !state.sharePrompt.Offerable(Engine.Clock.UtcNow)
             || state.gamesPlayed < PromptMinGamesPlayed
-            || state.prizesWonCount < 1
+            || state.vending.prizesWonCount < 1
             || !messagingAppInstalled)
         {
             return;

@@ -40,7 +40,7 @@ internal static class PrizeRoll
     {
         if (Scripted(game, data, free) is { } scripted)
         {
-            game.repeatableCounter = 0;
+            game.vending.repeatableCounter = 0;
             return (scripted.Type, scripted.Key, true);
         }
         Bands bands = Bands.For(data);
@@ -52,10 +52,10 @@ internal static class PrizeRoll
         if (roll <= bands.Bike)
         {
             Data.Board? bike = data.GetBoard(data.GetRandomBoard() ?? "");
-            game.repeatableCounter++;
+            game.vending.repeatableCounter++;
             return (prizeType.Skateboard, bike?.item_key, bike is not null && Grant(ref bike.unlocked, ref bike.duplicates));
         }
-        game.repeatableCounter = 0;
+        game.vending.repeatableCounter = 0;
         if (roll <= bands.Rider)
         {
             Data.Character? rider = data.GetCharacter(data.GetRandomCharacter() ?? "");
@@ -78,12 +78,12 @@ internal static class PrizeRoll
     /// </summary>
     private static (prizeType Type, string Key)? Scripted(GameState game, Data data, bool free)
     {
-        int won = game.prizesWonCount;
-        if (won < 0 || won >= (free ? ScriptedFreePrizes : ScriptedPaidPrizes) || won >= game.prizesOrder.Length)
+        int won = game.vending.prizesWonCount;
+        if (won < 0 || won >= (free ? ScriptedFreePrizes : ScriptedPaidPrizes) || won >= game.vending.prizesOrder.Length)
         {
             return null;
         }
-        switch (game.prizesOrder[won])
+        switch (game.vending.prizesOrder[won])
         {
             case '1':
                 UnlockTrick(data, FirstTrick);
@@ -111,11 +111,11 @@ internal static class PrizeRoll
     private static float Roll(GameState game, Data data, Bands bands, Func<float> draw)
     {
         float roll = draw();
-        if (game.repeatableCounter == 0)
+        if (game.vending.repeatableCounter == 0)
         {
             return bands.Bike;
         }
-        if (game.repeatableCounter >= BikeStreak)
+        if (game.vending.repeatableCounter >= BikeStreak)
         {
             if (data.GetLockedTrickCount() > 0 && draw() > StreakChance)
             {

@@ -20,7 +20,7 @@ internal static class ShortcutButtons
     /// <summary>"Spin available", bouncing, when the coins pay for a spin or the free spin is due; else "Get prizes", still.</summary>
     public static void ShowSpin(GameObject button, LocalizedText label, GameState game, DateTime nowUtc)
     {
-        bool spinnable = game.wallet.coinsCount >= game.GetSpinCost() || game.freeSpinTime - nowUtc <= TimeSpan.Zero;
+        bool spinnable = game.wallet.coinsCount >= game.GetSpinCost() || game.vending.freeSpinTime - nowUtc <= TimeSpan.Zero;
         ShownText.SetTerm(label, spinnable ? SpinAvailableTerm : GetPrizesTerm);
         SetBouncing(button, spinnable);
     }

@@ -166,11 +166,11 @@ public sealed class UIMainMenu : Component
         }
         UpdateNewsfeedInfo();
         NewsfeedOn(newsfeedOn);
-        if (game.prizesWonCount == 1 && game.ratePrompt.dismissedCount == 0)
+        if (game.vending.prizesWonCount == 1 && game.ratePrompt.dismissedCount == 0)
         {
             game.gameUI.ShowRateUsDialogue();
         }
-        pinataButton.SetActive(game.pinataCount > 0);
+        pinataButton.SetActive(game.pinata.pinataCount > 0);
         ShowSpinShortcut(game);
         ShowPlayerRank(game.gamesServices.localPlayerRank);
         bool played = game.gamesPlayed > GamesBeforeChallenges;
@@ -191,7 +191,7 @@ public sealed class UIMainMenu : Component
         }
         GameState game = GameState.Current;
         DateTime now = Engine.Clock.UtcNow;
-        TimeSpan pinata = game.pinataTime - now;
+        TimeSpan pinata = game.pinata.pinataTime - now;
         if (pinata > TimeSpan.Zero)
         {
             MenuCountdown.Show(pinataTimerText, pinata);

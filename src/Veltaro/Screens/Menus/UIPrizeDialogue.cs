@@ -43,7 +43,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     /// <summary>Spin again: the reminder only; the new spin is the machine's.</summary>
     public void ButtonSpinAgain() => BeforeButton();
 
-    private static bool PaidSpinMade => GameState.Current.spinCount > 0;
+    private static bool PaidSpinMade => GameState.Current.vending.spinCount > 0;
 
     private protected override void PrepareButtons()
     {

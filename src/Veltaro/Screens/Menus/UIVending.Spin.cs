@@ -207,12 +207,12 @@ public sealed partial class UIVending
         (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, () => Engine.Random.Value, free);
         if (prize != prizeType.Coins)
         {
-            game.prizesWonCount++;
+            game.vending.prizesWonCount++;
         }
         if (free)
         {
-            game.freeSpinTime = Engine.Clock.UtcNow + FreeSpinInterval;
-            game.WriteTimestamp("freeSpin", game.freeSpinTime);
+            game.vending.freeSpinTime = Engine.Clock.UtcNow + FreeSpinInterval;
+            game.WriteTimestamp("freeSpin", game.vending.freeSpinTime);
         }
         int coins = Engine.Random.Range(MinCoinPrize, MaxCoinPrize + 1);
         if (prize == prizeType.Coins)
@@ -237,7 +237,7 @@ public sealed partial class UIVending
     private static int CountPaidSpin(GameState game, bool gold)
     {
         int price = SpinPrice(game, gold);
-        game.spinCount++;
+        game.vending.spinCount++;
         return price;
     }
 

@@ -132,7 +132,7 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
         {
             return;
         }
-        TimeSpan remaining = GameState.Current.freeSpinTime - Engine.Clock.UtcNow;
+        TimeSpan remaining = GameState.Current.vending.freeSpinTime - Engine.Clock.UtcNow;
         spinningText.SetActive(false);
         freeSpinLine.Enabled = true;
         bool waiting = remaining > TimeSpan.Zero;

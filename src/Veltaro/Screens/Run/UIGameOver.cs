@@ -153,7 +153,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
         buttonViewVideo.SetActive(true);
         GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.videoRewards.currentAdValue));
         ShowChallenges(game, game.challenges.nextDraw - now);
-        if (game.pickedUpPinata)
+        if (game.pinata.pickedUpPinata)
         {
             game.gameUI.ChangeState(gameState.Pinata);
             return;

@@ -40,8 +40,8 @@ public sealed class UIPinata : Component
     public void OnShown()
     {
         GameState game = GameState.Current;
-        int minutes = game.pinataCount < EarlyPinatas ? EarlyPinataMinutes : PinataMinutes;
-        game.pinataTime = Engine.Clock.UtcNow.AddMinutes(minutes);
+        int minutes = game.pinata.pinataCount < EarlyPinatas ? EarlyPinataMinutes : PinataMinutes;
+        game.pinata.pinataTime = Engine.Clock.UtcNow.AddMinutes(minutes);
         game.SetUpNotification(PinataNotification, minutes);
         game.videoRewards.previousAdValue = game.videoRewards.currentAdValue;
         game.wallet.Earn(Currency.Coins, game.videoRewards.previousAdValue, PinataContext);
@@ -49,7 +49,7 @@ public sealed class UIPinata : Component
         string reward = game.videoRewards.previousAdValue.ToString(CultureInfo.InvariantCulture);
         coinValueText.Content = "+" + reward;
         GameState.SetLocalisedValue(infoText, ValueParameter, reward);
-        game.pickedUpPinata = false;
+        game.pinata.pickedUpPinata = false;
     }
 
     /// <summary>Closes the reward and ends the run at the results screen, reported.</summary>

@@ -143,7 +143,7 @@ public sealed class UISaveMe : Component
         Close();
         if (Game is { } game)
         {
-            game.EndRunAt(game.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
+            game.EndRunAt(game.pinata.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
         }
     }
 

@@ -194,7 +194,7 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
         GameState game = GameState.Current;
         if (game.videoRewards.currentAdType == adType.SaveMe && game.board is { crashed: true })
         {
-            game.EndRunAt(game.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
+            game.EndRunAt(game.pinata.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
         }
         else if (GameState.currentGameState == gameState.Pinata && game.videoRewards.currentAdType == adType.DoubleUp)
         {
