@@ -4,9 +4,10 @@ using Veltaro.Platform;
 namespace Veltaro.Core.State;
 
 /// <summary>
-/// The scene's one central state: scene links, the catalogue, wallet and progress, settings, timers and
-/// the riding tunables. Every other part of the game reads and writes its fields directly, except that coins and
-/// gems move only through the <see cref="wallet"/>.
+/// The scene's one central state, and the face the other layers call: the scene links, the catalogue, the games
+/// and launches counted, the player's id, and the parts that own the rest of the state (the wallet, the tunables,
+/// the settings, the tutorials, the prize machine, the pinata, the prompts, privacy, the challenges, the ads, the
+/// boost, the music, the coin pool and the games service), each handed what it needs.
 /// </summary>
 public sealed partial class GameState : Component
 {
@@ -35,12 +36,32 @@ public sealed partial class GameState : Component
     /// <summary>The shorter screen side / 640.</summary>
     internal static float screenScale;
 
-    // Counters (saved); the coins and gems are the wallet's, the prize machine's and the pinata's their own.
+    private const string RatingDateKey = "ratingDate";
+    private const string SharingDateKey = "sharingDate";
+
+    /// <summary>Runs finished after the tutorial; saved.</summary>
     internal int gamesPlayed;
+
+    /// <summary>App launches, counted by the boot sequence; saved.</summary>
     public int sessionNumber { get; internal set; }
 
-    // Counters kept for this launch only.
+    /// <summary>Results screens shown without a new best in this launch.</summary>
     internal int noHighscoreGameplayRuns;
+
+    /// <summary>"A" and 32 hex digits; saved, and sent with every analytics event.</summary>
+    internal string userId = "";
+
+    /// <summary>Saved state has been read; saving is possible from then on.</summary>
+    internal bool baseLoaded;
+
+    /// <summary>The in-run display is drawn (a developer switch).</summary>
+    internal bool gameUIOn = true;
+
+    /// <summary>Holds and moves every coin and gem, reported and shown.</summary>
+    public readonly Wallet wallet;
+
+    /// <summary>Which tutorials are done, and the first-run tutorial's tries.</summary>
+    public readonly Tutorials tutorials = new();
 
     /// <summary>The prize machine's spins, prizes and free spin.</summary>
     public readonly VendingProgress vending = new();
@@ -48,17 +69,8 @@ public sealed partial class GameState : Component
     /// <summary>The pinatas caught and when the next may show.</summary>
     internal readonly PinataProgress pinata = new();
 
-    /// <summary>The performance boost a boost video grants.</summary>
-    internal readonly PerformanceBoost boost = new();
-
     /// <summary>The player's settings.</summary>
     internal readonly PlayerSettings settings;
-
-    /// <summary>Which tutorials are done, and the first-run tutorial's tries.</summary>
-    public readonly Tutorials tutorials = new();
-
-    private const string RatingDateKey = "ratingDate";
-    private const string SharingDateKey = "sharingDate";
 
     /// <summary>The rate prompt's offer.</summary>
     internal readonly PromptOffer ratePrompt = new(RatingDateKey);
@@ -66,24 +78,14 @@ public sealed partial class GameState : Component
     /// <summary>The share prompt's offer.</summary>
     internal readonly PromptOffer sharePrompt = new(SharingDateKey);
 
-    // Consent and identity.
-    internal string userId = "";
-
     /// <summary>The player's country, ad consent and the country lookup.</summary>
     internal readonly Privacy privacy;
 
     /// <summary>The daily challenges' draw time, box, badge and notice, and their timer.</summary>
     internal readonly DailyChallenges challenges;
 
-    // Other.
-    internal bool baseLoaded;
-
-    /// <summary>The in-run display is drawn (a developer switch).</summary>
-    internal bool gameUIOn = true;
-
-
-    /// <summary>Holds and moves every coin and gem, reported and shown.</summary>
-    public readonly Wallet wallet;
+    /// <summary>The performance boost a boost video grants.</summary>
+    internal readonly PerformanceBoost boost = new();
 
     public GameState()
     {
