@@ -12,7 +12,7 @@ namespace Veltaro.Benchmarks;
 public sealed class RecordRunAttribute : JobConfigBaseAttribute
 {
     public RecordRunAttribute()
-        : base(Job.Default.WithLaunchCount(3).WithWarmupCount(6).WithIterationCount(20).WithHostRuntimeSettings())
+        : base(Job.Default.WithLaunchCount(3).WithWarmupCount(6).WithIterationCount(20).WithToolchain(HostRuntimeToolchain.Instance))
     {
     }
 }
