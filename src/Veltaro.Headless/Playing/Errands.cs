@@ -122,7 +122,8 @@ internal sealed class Errands(PlayerHand hand)
         return false;
     }
 
-    private static Data.Trainee? Selected(Data data, TrainingRules kind)
+    /// <summary>The selected rider or bike, the record its screen centres.</summary>
+    public static Data.Trainee? Selected(Data data, TrainingRules kind)
     {
         int selected = data.SelectedIdOf(kind);
         IReadOnlyList<Data.Trainee> records = data.TraineesOf(kind);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Veltaro.Core.Ui;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
 
@@ -6,11 +7,30 @@ namespace Veltaro.Headless.Playing;
 
 /// <summary>
 /// What the player's answers to the screens share: its finger on the controls the screens show, the back key,
-/// its own seeded chance, the log that tells each move and the tally that counts them.
+/// its own seeded chance, the log that tells each move, the tally that counts them and the watch on the outcome
+/// of a move the game does later.
 /// </summary>
-internal sealed class PlayerHand(Finger finger, InputState input, Random chance, Action<string> say, PlayerTally tally)
+internal sealed class PlayerHand
 {
-    public PlayerTally Tally => tally;
+    private readonly Finger finger;
+    private readonly InputState input;
+    private readonly Random chance;
+    private readonly Action<string> say;
+    private readonly MoveWatch watch;
+
+    public PlayerHand(Finger finger, InputState input, Random chance, Action<string> say, PlayerTally tally, Func<double> unscaledNow)
+    {
+        (this.finger, this.input, this.chance, this.say, Tally) = (finger, input, chance, say, tally);
+        watch = new MoveWatch(Tell, tally, unscaledNow);
+    }
+
+    public PlayerTally Tally { get; }
+
+    /// <summary>Tells and counts <paramref name="move"/> once the game has done it, or tells it refused (see <see cref="MoveWatch"/>).</summary>
+    public void Expect(ExpectedMove move) => watch.Expect(move);
+
+    /// <summary>After each frame: true while the outcome of a move is waited on.</summary>
+    public bool Settle(GameUI ui) => watch.Settle(ui);
 
     /// <summary>
     /// Taps <paramref name="control"/> when it is shown: through the pointer where the control takes one, else

@@ -10,7 +10,7 @@ namespace Veltaro.Headless.Playing;
 /// The player between runs, through the same finger and back key as the rider and with choices from its own
 /// seeded chance: it answers the continue offer and the pinata's reward, and between runs goes its round (see
 /// <see cref="Errands"/>) of the prize machine, the daily challenges and the riders and bikes screens, closing
-/// what opens over them. Each move is one line of the log and is counted in the tally.
+/// what opens over them. Each move is one line of the log and is counted in the tally once the game has done it.
 /// </summary>
 internal sealed class SeededPlayer
 {
@@ -25,12 +25,15 @@ internal sealed class SeededPlayer
     private readonly TrainingScreen riders;
     private readonly TrainingScreen bikes;
 
+    /// <summary>The outcome of a move is waited on: the player makes no other.</summary>
+    private bool waiting;
+
     /// <param name="continues">Answers to the session's continue offers, in order, in place of the player's own choice.</param>
     public SeededPlayer(Engine engine, Finger finger, int seed, Action<string> say, PlayerTally tally, IReadOnlyList<ContinueAnswer>? continues)
     {
         this.engine = engine;
         // A chance of its own, apart from the rider's, so that the rider's draws stay as they were.
-        hand = new PlayerHand(finger, engine.Input, new Random(~seed), say, tally);
+        hand = new PlayerHand(finger, engine.Input, new Random(~seed), say, tally, () => engine.Time.UnscaledTime);
         popups = new Popups(hand);
         continueOffer = new ContinueOffer(hand, continues);
         pinata = new PinataReward(hand);
@@ -64,6 +67,9 @@ internal sealed class SeededPlayer
         }
     }
 
+    /// <summary>After each frame, on every screen: settles the move waited on once the game shows its outcome.</summary>
+    public void Settle(GameUI ui) => waiting = hand.Settle(ui);
+
     /// <summary>A run has reached its results: the round between runs begins.</summary>
     public void RunEnded() => errands.NewRound();
 
@@ -73,7 +79,7 @@ internal sealed class SeededPlayer
     /// </summary>
     public bool Answer(gameState screen, GameState game, GameUI ui)
     {
-        if (popups.Answer(ui))
+        if (popups.Answer(ui) || waiting)
         {
             return true;
         }
@@ -84,7 +90,7 @@ internal sealed class SeededPlayer
                 continueOffer.Answer(ui, game);
                 return true;
             case gameState.Pinata:
-                pinata.Answer(ui);
+                pinata.Answer(ui, game);
                 return true;
             case gameState.GameOver:
                 return errands.GoOn(ui.UIGameOver!, ui, game, now);
@@ -94,7 +100,7 @@ internal sealed class SeededPlayer
                 machine.Answer(ui, game);
                 return true;
             case gameState.Challenges:
-                challenges.Answer(ui);
+                challenges.Answer(ui, game);
                 return true;
             case gameState.Character:
                 riders.Answer(ui, game, now);

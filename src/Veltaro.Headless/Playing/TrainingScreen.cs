@@ -62,20 +62,25 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             }
             finishWanted = false;
             int gems = PlayerHand.Number(PlayerHand.FindShown(forGems, widgets + "GemCostText")?.GetComponent<Text>());
-            string what = $"finishes {Record} {name}'s {kind.SkillWord(skill)} training early";
+            string how;
             if (hand.Tap(byVideo))
             {
-                hand.Tell(what + " by video");
+                how = "by video";
             }
             else if (gems <= game.wallet.goldCount && hand.Tap(forGems))
             {
-                hand.Tell($"{what} for {PlayerHand.Count(gems, "gem", "gems")}");
+                how = "for " + PlayerHand.Count(gems, "gem", "gems");
             }
             else
             {
                 return false;
             }
-            hand.Tally.ItemsBought++;
+            string what = $"{Record} {name}'s {kind.SkillWord(skill)} training early {how}";
+            Expect(game, skill, "asks to finish " + what, "finishes " + what, tally =>
+            {
+                tally.TrainingsFinishedEarly++;
+                tally.VideosWatched += byVideo is null ? 0 : 1;
+            });
             return true;
         }
         return false;
@@ -93,7 +98,7 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             string training = $"{Record} {name}'s {kind.SkillWord(skill)} to level {(Level(screen, skill) + 1).ToString(CultureInfo.InvariantCulture)}";
             if (hand.Tap(screen, "ButtonStart" + widgets + "Free"))
             {
-                hand.Tell($"trains {training} with a free upgrade");
+                Expect(game, skill, "asks to train " + training + " with a free upgrade", $"trains {training} with a free upgrade", tally => tally.FreeTrainings++);
                 started = true;
                 return true;
             }
@@ -101,13 +106,30 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             int cost = PlayerHand.Number(PlayerHand.FindShown(paid, widgets + "CostText")?.GetComponent<Text>());
             if (cost <= game.wallet.coinsCount && hand.Tap(paid))
             {
-                hand.Tell($"buys the training of {training} for {PlayerHand.Count(cost, "coin", "coins")}");
-                hand.Tally.ItemsBought++;
+                string bought = $"the training of {training} for {PlayerHand.Count(cost, "coin", "coins")}";
+                Expect(game, skill, "asks to buy " + bought, "buys " + bought, tally => tally.TrainingsBought++);
                 started = true;
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// A training move on the selected record's <paramref name="skill"/>, told once the game shows its outcome: a
+    /// training under way on it (a start), or the skill a level up (a finish, or a start the game completes at once).
+    /// </summary>
+    private void Expect(GameState game, int skill, string asked, string told, Action<PlayerTally> counted)
+    {
+        if (Errands.Selected(game.data, kind) is not { } record)
+        {
+            return;
+        }
+        bool finishing = record.trainingOn;
+        int level = record.SkillLevel(skill);
+        hand.Expect(new ExpectedMove(asked,
+            () => record.SkillLevel(skill) > level || (!finishing && record is { trainingOn: true } && record.trainedSkill == skill),
+            () => told, counted));
     }
 
     /// <summary>The skill's level as its bar shows it: a tenth of the bar a level.</summary>

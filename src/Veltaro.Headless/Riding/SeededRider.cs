@@ -66,6 +66,7 @@ public sealed class SeededRider
             return;
         }
         controls ??= RiderControls.Find(ui);
+        player.Settle(ui);
         if (finger.FinishTap())
         {
             return;
