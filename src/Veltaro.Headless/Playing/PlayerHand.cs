@@ -33,8 +33,8 @@ internal sealed class PlayerHand
     public bool Settle(GameUI ui) => watch.Settle(ui);
 
     /// <summary>
-    /// Taps <paramref name="control"/> when it is shown: through the pointer where the control takes one, else
-    /// as a press of its button; false when it is not shown or cannot be pressed.
+    /// Taps <paramref name="control"/> when it is shown and enabled: through the pointer where the control takes
+    /// one, else as a press of its button; false when it is not shown, disabled or cannot be pressed.
     /// </summary>
     public bool Tap(GameObject? control)
     {
@@ -42,12 +42,12 @@ internal sealed class PlayerHand
         {
             return false;
         }
-        if (control!.GetComponent<PointerRelay>() is { } relay)
+        if (control!.GetComponent<PointerRelay>() is { IsActiveAndEnabled: true } relay)
         {
             finger.Tap(relay);
             return true;
         }
-        if (control.GetComponent<Button>() is { } button)
+        if (control.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
         {
             finger.Press(button);
             return true;
@@ -95,6 +95,30 @@ internal sealed class PlayerHand
             }
         }
         return null;
+    }
+
+    /// <summary>Every shown object named <paramref name="name"/> below <paramref name="parent"/>, in the order the eye finds them.</summary>
+    public static List<GameObject> AllShown(GameObject? parent, string name)
+    {
+        var found = new List<GameObject>();
+        Gather(parent, name, found);
+        return found;
+    }
+
+    private static void Gather(GameObject? parent, string name, List<GameObject> found)
+    {
+        if (!Shown(parent))
+        {
+            return;
+        }
+        foreach (Transform child in parent!.Transform.Children)
+        {
+            if (child.GameObject.Name == name && Shown(child.GameObject))
+            {
+                found.Add(child.GameObject);
+            }
+            Gather(child.GameObject, name, found);
+        }
     }
 
     /// <summary>The whole number a text shows, its digits read in order (a leading "+" aside); 0 when it shows none.</summary>
