@@ -136,7 +136,7 @@ public sealed class GameHostTests : IDisposable
         Assert.Equal(30, output.Written);
         Assert.StartsWith("the log stopped at ", host.LogLost);
         Assert.EndsWith(": No space left on device", host.LogLost);
-        Assert.Equal(2, GameState.Instance!.gamesPlayed);
+        Assert.Equal(1, GameState.Instance!.gamesPlayed);
         Assert.True(File.Exists(Path.Combine(folder, "prefs.xml")));
         Assert.True(File.Exists(Path.Combine(folder, "Orvexa.data")));
     }

@@ -18,6 +18,7 @@ namespace Veltaro.Headless.Playing;
 internal sealed class Errands(PlayerHand hand)
 {
     private const double PaidSpinChance = 0.5;
+    private const double FinishEarlyChance = 0.5;
 
     /// <summary>The errands the player goes to in some rounds only, with the share of rounds it means to.</summary>
     private static readonly (Errand Errand, double Chance)[] Occasional =
@@ -37,14 +38,25 @@ internal sealed class Errands(PlayerHand hand)
     /// <summary>The occasional errands the player means to go to this round.</summary>
     private Errand meant;
 
+    /// <summary>
+    /// The running training each of the riders and bikes screens last showed with no finish the player could
+    /// take (no video offered, too few gems), and the gems it held then: it does not go back for it until that
+    /// changes.
+    /// </summary>
+    private readonly Dictionary<TrainingRules, (Data.Trainee Record, DateTime Due, int Gems)> noFinishShown = new();
+
     /// <summary>The player means to pay for a spin this round.</summary>
     public bool PaidSpinWanted { get; set; }
+
+    /// <summary>The player means to finish a running training early this round.</summary>
+    public bool FinishEarlyWanted { get; private set; }
 
     /// <summary>A run has ended: a new round.</summary>
     public void NewRound()
     {
         done = Errand.None;
         PaidSpinWanted = hand.Chooses(PaidSpinChance);
+        FinishEarlyWanted = hand.Chooses(FinishEarlyChance);
         meant = Errand.None;
         foreach ((Errand errand, double chance) in Occasional)
         {
@@ -53,6 +65,9 @@ internal sealed class Errands(PlayerHand hand)
     }
 
     public void Done(Errand errand) => done |= errand;
+
+    /// <summary>The screen of <paramref name="kind"/> showed the running training of <paramref name="record"/> with no finish the player can take.</summary>
+    public void NoFinishShown(TrainingRules kind, Data.Trainee record, int gems) => noFinishShown[kind] = (record, record.trainingTime, gems);
 
     /// <summary>From the results screen or the main menu (<paramref name="hub"/>), on to the next errand; false when none is left.</summary>
     public bool GoOn(GameObject hub, GameUI ui, GameState game, DateTime nowUtc)
@@ -138,9 +153,10 @@ internal sealed class Errands(PlayerHand hand)
 
     /// <summary>
     /// The selected rider or bike has a training the player can start (with a duplicate, or coins enough) or,
-    /// running from level 1 up, one it may finish early.
+    /// in a round it means to finish one early, a training running from level 1 up whose screen did not show it
+    /// last time with no finish the player could take.
     /// </summary>
-    private static bool TrainingOffered(GameState game, TrainingRules kind, DateTime nowUtc)
+    private bool TrainingOffered(GameState game, TrainingRules kind, DateTime nowUtc)
     {
         if (game.data is not { } data)
         {
@@ -152,7 +168,9 @@ internal sealed class Errands(PlayerHand hand)
         }
         if (record.trainingOn)
         {
-            return !record.TrainingDue(nowUtc) && record.SkillLevel(record.trainedSkill) >= 1;
+            bool seenWithout = noFinishShown.TryGetValue(kind, out var seen) && seen.Record == record && seen.Due == record.trainingTime
+                && game.wallet.goldCount <= seen.Gems;
+            return FinishEarlyWanted && !seenWithout && !record.TrainingDue(nowUtc) && record.SkillLevel(record.trainedSkill) >= 1;
         }
         for (int skill = 0; skill < 2; skill++)
         {

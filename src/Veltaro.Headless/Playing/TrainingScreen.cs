@@ -10,24 +10,22 @@ namespace Veltaro.Headless.Playing;
 /// <summary>
 /// The player on the riders or the bikes screen, on the record the screen centres: it starts a training of
 /// the lower skill it can (free with a duplicate, else for the coins shown when they cover them), on some
-/// visits finishes a running one early (by video, or for the gems shown when it holds them), then moves on.
+/// rounds finishes a running one early (by video, or for the gems shown when it holds them), then moves on.
 /// </summary>
 internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingRules kind)
 {
-    private const double FinishEarlyChance = 0.5;
-
     /// <summary>A training was started this visit.</summary>
     private bool started;
 
-    /// <summary>Whether the player means to finish the running training early; drawn at the first look that offers it.</summary>
-    private bool? finishWanted;
+    /// <summary>Whether the player still means to finish the running training early this visit.</summary>
+    private bool finishWanted;
 
     private string Record => kind == TrainingRules.Riders ? "rider" : "bike";
 
     private Errand Errand => kind == TrainingRules.Riders ? Errand.Riders : Errand.Bikes;
 
     /// <summary>The screen is on view for a new visit.</summary>
-    public void Shown() => (started, finishWanted) = (false, null);
+    public void Shown() => (started, finishWanted) = (false, errands.FinishEarlyWanted);
 
     public void Answer(GameUI ui, GameState game, DateTime nowUtc)
     {
@@ -56,7 +54,7 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             {
                 continue;
             }
-            if (!(finishWanted ??= hand.Chooses(FinishEarlyChance)))
+            if (!finishWanted)
             {
                 return false;
             }
@@ -73,6 +71,10 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             }
             else
             {
+                if (Errands.Selected(game.data, kind) is { } record)
+                {
+                    errands.NoFinishShown(kind, record, game.wallet.goldCount);
+                }
                 return false;
             }
             string what = $"{Record} {name}'s {kind.SkillWord(skill)} training early {how}";
