@@ -101,8 +101,13 @@ public sealed class RunSessionTests : IDisposable
         int[] rewards = Flows(collector, "pinata");
         string[] taken = PlayerLedger.Moves(output).Where(move => move.StartsWith("takes the pinata's", StringComparison.Ordinal)).ToArray();
         Assert.Equal(rewards.Select(reward => $"takes the pinata's {reward} coins"), taken.Select(move => move.Split(" and doubles")[0]));
-        // A double-up pays the reward again, reported as the video's.
-        Assert.Equal(rewards.Where((_, i) => taken[i].EndsWith("by video", StringComparison.Ordinal)), Flows(collector, "video_ad"));
+        // A double-up pays the reward again, reported as the video's, beside what the coins videos paid.
+        List<int> videoFlows = Flows(collector, "video_ad").ToList();
+        foreach (string coinsVideo in PlayerLedger.Moves(output).Where(move => move.StartsWith("watches the coins video for ", StringComparison.Ordinal)))
+        {
+            Assert.True(videoFlows.Remove(int.Parse(coinsVideo.Split(' ')[5], CultureInfo.InvariantCulture)), coinsVideo);
+        }
+        Assert.Equal(rewards.Where((_, i) => taken[i].EndsWith("by video", StringComparison.Ordinal)), videoFlows);
         SavedEntries saved = SavedEntries.Read(folder);
         Assert.Equal(WalletReported(collector), saved.Int("coinsCount"));
         Assert.Equal(pinatas.Length, saved.Int("pinataCount"));

@@ -183,8 +183,7 @@ internal sealed class Errands(PlayerHand hand)
         return false;
     }
 
-    /// <summary>The selected rider or bike, the record its screen centres.</summary>
-    public static Data.Trainee? Selected(Data data, TrainingRules kind)
+    private static Data.Trainee? Selected(Data data, TrainingRules kind)
     {
         int selected = data.SelectedIdOf(kind);
         IReadOnlyList<Data.Trainee> records = data.TraineesOf(kind);

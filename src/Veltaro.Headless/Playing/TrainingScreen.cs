@@ -71,14 +71,14 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             }
             else
             {
-                if (Errands.Selected(game.data, kind) is { } record)
+                if (Centred(game, name) is { } record)
                 {
                     errands.NoFinishShown(kind, record, game.wallet.goldCount);
                 }
                 return false;
             }
             string what = $"{Record} {name}'s {kind.SkillWord(skill)} training early {how}";
-            Expect(game, skill, "asks to finish " + what, "finishes " + what, tally =>
+            Expect(game, name, skill, "asks to finish " + what, "finishes " + what, tally =>
             {
                 tally.TrainingsFinishedEarly++;
                 tally.VideosWatched += byVideo is null ? 0 : 1;
@@ -100,7 +100,7 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             string training = $"{Record} {name}'s {kind.SkillWord(skill)} to level {(Level(screen, skill) + 1).ToString(CultureInfo.InvariantCulture)}";
             if (hand.Tap(screen, "ButtonStart" + widgets + "Free"))
             {
-                Expect(game, skill, "asks to train " + training + " with a free upgrade", $"trains {training} with a free upgrade", tally => tally.FreeTrainings++);
+                Expect(game, name, skill, "asks to train " + training + " with a free upgrade", $"trains {training} with a free upgrade", tally => tally.FreeTrainings++);
                 started = true;
                 return true;
             }
@@ -109,7 +109,7 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             if (cost <= game.wallet.coinsCount && hand.Tap(paid))
             {
                 string bought = $"the training of {training} for {PlayerHand.Count(cost, "coin", "coins")}";
-                Expect(game, skill, "asks to buy " + bought, "buys " + bought, tally => tally.TrainingsBought++);
+                Expect(game, name, skill, "asks to buy " + bought, "buys " + bought, tally => tally.TrainingsBought++);
                 started = true;
                 return true;
             }
@@ -117,13 +117,26 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
         return false;
     }
 
+    /// <summary>The record the screen centres, by the name it shows: the selected one, or a prize taken up as a free upgrade.</summary>
+    private Data.Trainee? Centred(GameState game, string name)
+    {
+        foreach (Data.Trainee record in game.data.TraineesOf(kind))
+        {
+            if (record.name == name)
+            {
+                return record;
+            }
+        }
+        return null;
+    }
+
     /// <summary>
-    /// A training move on the selected record's <paramref name="skill"/>, told once the game shows its outcome: a
+    /// A training move on the centred record's <paramref name="skill"/>, told once the game shows its outcome: a
     /// training under way on it (a start), or the skill a level up (a finish, or a start the game completes at once).
     /// </summary>
-    private void Expect(GameState game, int skill, string asked, string told, Action<PlayerTally> counted)
+    private void Expect(GameState game, string name, int skill, string asked, string told, Action<PlayerTally> counted)
     {
-        if (Errands.Selected(game.data, kind) is not { } record)
+        if (Centred(game, name) is not { } record)
         {
             return;
         }
