@@ -79,6 +79,10 @@ public sealed class PlayerRangeTests
         Assert.True(outcomes is { Boosts: > 0, Pauses: > 0 }, $"{outcomes.Boosts} boosts, {outcomes.Pauses} pauses");
         Assert.True(outcomes.LocationsRidden.Count > 1, "every run in one location");
         Assert.Superset(new HashSet<gameState> { gameState.Trick, gameState.Map, gameState.Settings }, outcomes.Screens);
+        // What the player turned in settings it turned back.
+        GameState played = GameState.Instance;
+        Assert.Equal((true, true, true, false, "en"),
+            (played.musicOn, played.highDetail, played.saveMeOn, played.leftHanded, session.Engine.Localization.CurrentLanguageCode));
         Assert.Equal(AllGrades.Order(), ride.Grades.Keys.Order());
 
         string[] moves = session.PlayerLines.Select(line => line["player: ".Length..]).ToArray();
@@ -88,6 +92,7 @@ public sealed class PlayerRangeTests
         Assert.Equal(outcomes.TrainingsFinishedEarly, moves.Count(move => move.StartsWith("finishes ", StringComparison.Ordinal)));
         Assert.Equal(outcomes.ContinuesForGems, moves.Count(move => move.StartsWith("takes the continue for ", StringComparison.Ordinal)));
         Assert.Contains(moves, move => move.StartsWith("finishes ", StringComparison.Ordinal) && move.Contains(" early for ", StringComparison.Ordinal));
+        Assert.Contains(moves, move => move.StartsWith("turns ", StringComparison.Ordinal) && move.Contains(" back ", StringComparison.Ordinal));
 
         const string TrickPrize = " and wins trick ";
         IEnumerable<string> wonTricks = moves.Where(move => move.StartsWith("spins the prize machine for ", StringComparison.Ordinal) && move.Contains(TrickPrize, StringComparison.Ordinal))
