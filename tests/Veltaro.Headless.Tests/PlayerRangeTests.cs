@@ -95,13 +95,14 @@ public sealed class PlayerRangeTests
         Assert.Contains(moves, move => move.StartsWith("turns ", StringComparison.Ordinal) && move.Contains(" back ", StringComparison.Ordinal));
 
         const string TrickPrize = " and wins trick ";
-        IEnumerable<string> wonTricks = moves.Where(move => move.StartsWith("spins the prize machine for ", StringComparison.Ordinal) && move.Contains(TrickPrize, StringComparison.Ordinal))
+        string[] paidSpins = moves.Where(move => move.StartsWith("spins the prize machine for ", StringComparison.Ordinal)).ToArray();
+        IEnumerable<string> wonTricks = paidSpins.Where(move => move.Contains(TrickPrize, StringComparison.Ordinal))
             .Select(move => move[(move.IndexOf(TrickPrize, StringComparison.Ordinal) + TrickPrize.Length)..]);
         IEnumerable<TrickKind> usedKinds = wonTricks.Select(name => PrizeTrickButtons[name]).Where(ride.Tricks.Contains)
             .Select(button => TrickButton.Known.Single(known => known.Name == button).Kind);
         // Every kind of trick the prize machine gives was won by a paid spin and then pressed in the air.
         Assert.Equal(new[] { TrickKind.Flip, TrickKind.Spin, TrickKind.Pose }.Order(), usedKinds.Distinct().Order());
-        Assert.Contains(moves, move => move.StartsWith("spins the prize machine for ", StringComparison.Ordinal) && move.Contains(" and wins bike ", StringComparison.Ordinal));
+        Assert.Contains(paidSpins, move => move.Contains(" and wins bike ", StringComparison.Ordinal));
         Assert.Contains(moves, move => move.StartsWith("selects bike ", StringComparison.Ordinal));
         Assert.True(ride.Crashes.Max(crash => crash.TopSpeed) > FirstBikeTopSpeed, "no speed above the first bike's top");
     }

@@ -86,7 +86,8 @@ public sealed class SteadyRideTests
 
     /// <summary>On the run's screen, dropped in, not crashed and not paused.</summary>
     private static bool Riding() =>
-        GameState.currentGameState == gameState.Game && GameState.Instance!.board is { waiting: false, crashed: false } && !GameState.Instance.uiGame.IsPausePanelOpen;
+        GameState.currentGameState == gameState.Game && GameState.Instance!.board is { waiting: false, crashed: false }
+        && !GameState.Instance.uiGame.IsPausePanelOpen;
 
     /// <summary>
     /// Everything of a frame a player sees, hears or does: screen, log, texts, shown objects and their scales,

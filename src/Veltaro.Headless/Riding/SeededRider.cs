@@ -12,8 +12,8 @@ namespace Veltaro.Headless.Riding;
 /// Stands in for the player's finger, through the platform's pointer and back key only: from the main menu it
 /// presses play, touches the screen to drop in (on the first-run tutorial's overlay, its tap area), rides with
 /// trick buttons held after each take-off (see <see cref="AirRider"/>), answers the tutorial's panels that stop
-/// the game (see <see cref="TutorialRider"/>), hands the screens between runs to the seeded player (see
-/// <see cref="SeededPlayer"/>), and goes home by the results screen's menu button, until it has played its runs.
+/// the game (see <see cref="TutorialRider"/>), hands the screens between runs and the pause dialog to the seeded
+/// player (see <see cref="SeededPlayer"/>), and goes home by the results screen's menu button, until it has played its runs.
 /// Its choices come from its own seeded chance, so a seed replays a session. A run is a ride that reaches the
 /// results screen: a first-run tutorial's tries that start again at the top are not runs, the try that
 /// completes it is.
@@ -126,8 +126,8 @@ public sealed class SeededRider
     }
 
     /// <summary>
-    /// A new screen, the rider waiting at the top again, a new tutorial panel or the pause dialog is looked at afresh; the results
-    /// reached from the run (not on the way back from a screen opened from them) count the run.
+    /// A new screen, the rider waiting at the top again, a new tutorial panel or the pause dialog is looked at
+    /// afresh; the results reached from the run (not on the way back from a screen opened from them) count the run.
     /// </summary>
     private void Look(gameState screen, Board board, int panel, bool paused)
     {
