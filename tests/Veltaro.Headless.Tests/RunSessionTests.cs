@@ -25,7 +25,7 @@ public sealed class RunSessionTests : IDisposable
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
 
-        string output = Launch(folder, seed: 6, runs: 3, collector.Url);
+        string output = Launch(folder, seed: 15, runs: 3, collector.Url);
         Assert.NotEmpty(PlayerLedger.Moves(output));
 
         IReadOnlyList<HostRun> runs = HostRun.In(output);
@@ -101,8 +101,13 @@ public sealed class RunSessionTests : IDisposable
         int[] rewards = Flows(collector, "pinata");
         string[] taken = PlayerLedger.Moves(output).Where(move => move.StartsWith("takes the pinata's", StringComparison.Ordinal)).ToArray();
         Assert.Equal(rewards.Select(reward => $"takes the pinata's {reward} coins"), taken.Select(move => move.Split(" and doubles")[0]));
-        // A double-up pays the reward again, reported as the video's.
-        Assert.Equal(rewards.Where((_, i) => taken[i].EndsWith("by video", StringComparison.Ordinal)), Flows(collector, "video_ad"));
+        // A double-up pays the reward again, reported as the video's, beside what the coins videos paid.
+        List<int> videoFlows = Flows(collector, "video_ad").ToList();
+        foreach (string coinsVideo in PlayerLedger.Moves(output).Where(move => move.StartsWith("watches the coins video for ", StringComparison.Ordinal)))
+        {
+            Assert.True(videoFlows.Remove(int.Parse(coinsVideo.Split(' ')[5], CultureInfo.InvariantCulture)), coinsVideo);
+        }
+        Assert.Equal(rewards.Where((_, i) => taken[i].EndsWith("by video", StringComparison.Ordinal)), videoFlows);
         SavedEntries saved = SavedEntries.Read(folder);
         Assert.Equal(WalletReported(collector), saved.Int("coinsCount"));
         Assert.Equal(pinatas.Length, saved.Int("pinataCount"));
@@ -180,13 +185,31 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(
             grades.GroupBy(grade => grade).ToDictionary(grade => grade.Key, grade => (100.0 * grade.Count() / grades.Length).ToString("F1", CultureInfo.InvariantCulture)),
             summary[3].Split(": ")[1].Split(", ").Select(share => share.Split(' ')).ToDictionary(share => share[0], share => share[1].TrimEnd('%')));
-        Assert.Equal("  highest speed 15.50", summary[4]);
+        // The first bike's top speed, a level higher while the boost the player may have taken on the results runs.
+        bool boosted = lines.Contains("player: takes the performance boost by video");
+        Assert.Equal(boosted ? "  highest speed 16.00" : "  highest speed 15.00", summary[4]);
         // A fresh wallet starts empty, so what was earned less what was spent is what was saved.
         SavedEntries saved = SavedEntries.Read(folder);
         Match wallet = Regex.Match(summary[5], @"^  coins (\d+) earned, (\d+) spent; gems (\d+) earned, (\d+) spent$");
         Assert.True(wallet.Success, summary[5]);
         int Moved(int group) => int.Parse(wallet.Groups[group].Value, CultureInfo.InvariantCulture);
         Assert.Equal((saved.Int("coinsCount"), saved.Int("goldCount")), (Moved(1) - Moved(2), Moved(3) - Moved(4)));
+    }
+
+    [Fact]
+    public void With_consent_declined_every_video_the_player_asks_for_is_told_refused_and_counted_as_no_move()
+    {
+        string output = Launch(NewFolder(), seed: 1, runs: 40, agreeToConsent: false);
+
+        IReadOnlyList<string> moves = PlayerLedger.Moves(output);
+        string[] refused = moves.Where(move => move.EndsWith(": no video (consent declined)", StringComparison.Ordinal)).ToArray();
+        Assert.Contains(refused, move => move.StartsWith("asks to double the pinata by video", StringComparison.Ordinal));
+        Assert.Contains(refused, move => move.StartsWith("asks to finish ", StringComparison.Ordinal));
+        Assert.DoesNotContain(moves, move => move.Contains("by video", StringComparison.Ordinal) && !move.StartsWith("asks ", StringComparison.Ordinal));
+        Assert.DoesNotContain(moves, move => move.StartsWith("watches the coins video", StringComparison.Ordinal));
+        string[] summary = Told(output).SkipWhile(line => !line.StartsWith("session: ", StringComparison.Ordinal)).ToArray();
+        Assert.Contains($"  videos 0 watched; moves refused {refused.Length}", summary);
+        Assert.Contains(summary, line => line.EndsWith("pinata double-ups 0", StringComparison.Ordinal));
     }
 
     private string NewFolder()
@@ -197,10 +220,12 @@ public sealed class RunSessionTests : IDisposable
     }
 
     /// <summary>A session of the host; one posting to a collector leaves once the collector has answered what it sent.</summary>
-    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10, float skill = RiderSkill.Default)
+    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10, float skill = RiderSkill.Default,
+        bool agreeToConsent = true)
     {
         var output = new StringWriter();
-        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs, Skill: skill), output);
+        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AgreeToConsent: agreeToConsent, AnalyticsUrl: analyticsUrl, Runs: runs,
+            Skill: skill), output);
         host.Load();
         host.RunFrames();
         if (analyticsUrl is not null)
