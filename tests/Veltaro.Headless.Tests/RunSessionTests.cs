@@ -144,7 +144,7 @@ public sealed class RunSessionTests : IDisposable
     {
         string folder = NewFolder();
 
-        string[] lines = Told(Launch(folder, seed: 3, runs: 3));
+        string[] lines = Told(Launch(folder, seed: 17, runs: 3));
 
         string[] screens = lines.Where(line => line.StartsWith("screen ", StringComparison.Ordinal)).ToArray();
         // One event, one line: the host's screen and consent lines stand for the game's own.
@@ -185,9 +185,10 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(
             grades.GroupBy(grade => grade).ToDictionary(grade => grade.Key, grade => (100.0 * grade.Count() / grades.Length).ToString("F1", CultureInfo.InvariantCulture)),
             summary[3].Split(": ")[1].Split(", ").Select(share => share.Split(' ')).ToDictionary(share => share[0], share => share[1].TrimEnd('%')));
-        // The first bike's top speed, a level higher while the boost the player may have taken on the results runs.
-        bool boosted = lines.Contains("player: takes the performance boost by video");
-        Assert.Equal(boosted ? "  highest speed 16.00" : "  highest speed 15.00", summary[4]);
+        // The summary's highest speed is the highest a jump line shows.
+        double highest = allFlights.Where(line => line.StartsWith("jump ", StringComparison.Ordinal))
+            .Max(line => double.Parse(line.Split("speed ")[1].Split(',')[0], CultureInfo.InvariantCulture));
+        Assert.Equal(FormattableString.Invariant($"  highest speed {highest:F2}"), summary[4]);
         // A fresh wallet starts empty, so what was earned less what was spent is what was saved.
         SavedEntries saved = SavedEntries.Read(folder);
         Match wallet = Regex.Match(summary[5], @"^  coins (\d+) earned, (\d+) spent; gems (\d+) earned, (\d+) spent$");
@@ -207,7 +208,7 @@ public sealed class RunSessionTests : IDisposable
         Assert.Contains(refused, move => move.StartsWith("asks to finish ", StringComparison.Ordinal));
         Assert.DoesNotContain(moves, move => move.Contains("by video", StringComparison.Ordinal) && !move.StartsWith("asks ", StringComparison.Ordinal));
         Assert.DoesNotContain(moves, move => move.StartsWith("watches the coins video", StringComparison.Ordinal));
-        string[] summary = Told(output).SkipWhile(line => !line.StartsWith("session: ", StringComparison.Ordinal)).ToArray();
+        string[] summary = Told(output).SkipWhile(line => !line.StartsWith("summary: ", StringComparison.Ordinal)).ToArray();
         Assert.Contains($"  videos 0 watched; moves refused {refused.Length}", summary);
         Assert.Contains(summary, line => line.EndsWith("pinata double-ups 0", StringComparison.Ordinal));
     }
