@@ -213,6 +213,20 @@ public sealed class RunSessionTests : IDisposable
         Assert.Contains(summary, line => line.EndsWith("pinata double-ups 0", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_run_left_from_the_pause_reaches_no_results_so_the_next_start_takes_its_number_again()
+    {
+        string[] lines = Told(Launch(NewFolder(), seed: 6, runs: 10));
+
+        int left = Array.IndexOf(lines, "player: leaves the run for the main menu");
+        Assert.True(left > 0, "the player left no run in this seed");
+        string[] starts = lines.Where(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal)).ToArray();
+        string leftRun = lines[..left].Last(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal));
+        string next = lines[left..].First(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal));
+        Assert.Equal(leftRun.Split(" starts")[0] + " starts again, the last one left before its results", next);
+        Assert.Equal(Enumerable.Range(1, 10).Select(run => $"run {run} of 10"), starts.Select(start => start.Split(" starts")[0]).Distinct());
+    }
+
     private string NewFolder()
     {
         string folder = Path.Combine(Path.GetTempPath(), "veltaro-runs-" + Guid.NewGuid().ToString("N"));
