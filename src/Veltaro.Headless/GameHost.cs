@@ -17,6 +17,11 @@ namespace Veltaro.Headless;
 /// </summary>
 public sealed class GameHost
 {
+    private const string PreferencesFileName = "prefs.xml";
+
+    /// <summary>The files the app replaces in its data folder, each through a temporary file a killed process may leave.</summary>
+    private static readonly string[] DataFiles = [PreferencesFileName, Orvexa.UnsentEventsFileName, ServerContentPersistence.FileName];
+
     private readonly HostOptions options;
     private readonly HostLog log;
     private readonly RepeatFolding diagnostics;
@@ -68,13 +73,13 @@ public sealed class GameHost
                 diagnostics.Write(engine?.Time.UnscaledTime ?? 0, entry);
             }
         };
-        int leftovers = AtomicFile.RemoveLeftovers(options.DataFolder);
+        int leftovers = AtomicFile.RemoveLeftovers(options.DataFolder, DataFiles);
         if (leftovers > 0)
         {
             log.Info(nameof(GameHost), string.Create(CultureInfo.InvariantCulture, $"removed {leftovers} temporary files of ended processes"));
         }
         web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
-        preferences = new CountedPreferences(Path.Combine(options.DataFolder, "prefs.xml"), log);
+        preferences = new CountedPreferences(Path.Combine(options.DataFolder, PreferencesFileName), log);
         engine = new Engine(new EngineSettings
         {
             Seed = options.Seed,
