@@ -40,7 +40,7 @@ public sealed class PlayerRangeTests
     [Fact]
     public void One_session_reaches_the_continue_the_prize_machine_the_challenges_and_box_the_double_up_bought_tricks_and_bikes_and_every_grade()
     {
-        var session = new RiderSession(seed: 12, Runs, skill: 0.35f);
+        using var session = new RiderSession(seed: 12, Runs, skill: 0.35f);
         session.SetProgressAtTheMainMenu(game =>
         {
             game.wallet.Credit(Currency.Coins, StartingCoins);
