@@ -11,11 +11,14 @@ namespace Torvane.Core;
 /// One pass of the JSON writer: everything goes into one pooled, growing UTF-8 buffer, which is the text on the
 /// wire as it stands and becomes a string only when asked. All that the writer forms itself is ASCII (other
 /// characters are escaped); only raw text copied in may be wider. Values of a known type are written without
-/// boxing; the caller disposes the writer.
+/// boxing. A tree is written without recursion, its open containers on a pooled stack of their own, so no depth
+/// of nesting can exhaust the thread's stack. The caller disposes the writer.
 /// </summary>
 internal ref struct JsonWriter
 {
     private const int DefaultCapacity = 256;
+
+    private const int DefaultNesting = 16;
 
     /// <summary>Printable ASCII, space to tilde, less the quote and the backslash: written as they stand.</summary>
     private static readonly SearchValues<char> PlainChars = SearchValues.Create(
@@ -23,6 +26,10 @@ internal ref struct JsonWriter
 
     private byte[] buffer;
     private int length;
+
+    /// <summary>The containers open in the tree being written, outermost first; rented at the first one.</summary>
+    private JsonOpenContainer[] open = [];
+    private int depth;
 
     public JsonWriter()
         : this(DefaultCapacity)
@@ -40,37 +47,17 @@ internal ref struct JsonWriter
 
     public void WriteValue(object? value)
     {
-        // The tree's own types first, by exact type: a boxed number checked against the interfaces below would
-        // have its whole interface map searched.
-        switch (value)
+        WriteOrOpen(value);
+        while (depth > 0)
         {
-            case null:
-                WriteNull();
-                break;
-            case string text:
-                WriteString(text);
-                break;
-            case bool flag:
-                WriteBool(flag);
-                break;
-            case int number:
-                WriteNumber(number);
-                break;
-            case long number:
-                WriteNumber(number);
-                break;
-            case double number:
-                WriteNumber(number);
-                break;
-            case Dictionary<string, object?> members:
-                WriteObject(members);
-                break;
-            case List<object?> elements:
-                WriteArray(elements);
-                break;
-            default:
-                WriteOther(value);
-                break;
+            if (NextInInnermost(out object? next))
+            {
+                WriteOrOpen(next);
+            }
+            else
+            {
+                CloseInnermost();
+            }
         }
     }
 
@@ -123,20 +110,60 @@ internal ref struct JsonWriter
     {
         ArrayPool<byte>.Shared.Return(buffer);
         buffer = [];
+        if (open.Length > 0)
+        {
+            ArrayPool<JsonOpenContainer>.Shared.Return(open, clearArray: true);
+            open = [];
+        }
     }
 
-    /// <summary>Kept out of <see cref="WriteValue"/> so that the frames of deep trees stay small.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    /// <summary>Writes a value that holds no other, or opens a container for its members or elements to follow.</summary>
+    private void WriteOrOpen(object? value)
+    {
+        // The tree's own types first, by exact type: a boxed number checked against the interfaces below would
+        // have its whole interface map searched.
+        switch (value)
+        {
+            case null:
+                WriteNull();
+                break;
+            case string text:
+                WriteString(text);
+                break;
+            case bool flag:
+                WriteBool(flag);
+                break;
+            case int number:
+                WriteNumber(number);
+                break;
+            case long number:
+                WriteNumber(number);
+                break;
+            case double number:
+                WriteNumber(number);
+                break;
+            case Dictionary<string, object?> members:
+                Open(new JsonOpenContainer(members));
+                break;
+            case List<object?> elements:
+                Open(new JsonOpenContainer(elements));
+                break;
+            default:
+                WriteOther(value);
+                break;
+        }
+    }
+
     private void WriteOther(object value)
     {
         switch (value)
         {
             // Maps come before lists: an ordered map is also a list of its pairs.
             case IDictionary map:
-                WriteObject(map);
+                Open(new JsonOpenContainer(map));
                 break;
             case IList list:
-                WriteArray(list);
+                Open(new JsonOpenContainer(list));
                 break;
             case char c:
                 WriteString([c]);
@@ -173,68 +200,51 @@ internal ref struct JsonWriter
 
     private void WriteNull() => Append("null"u8);
 
-    private void WriteObject(Dictionary<string, object?> members)
+    private void Open(JsonOpenContainer container)
     {
-        Append((byte)'{');
-        var first = true;
-        foreach (var (name, value) in members)
+        Append(container.IsObject ? (byte)'{' : (byte)'[');
+        if (depth == open.Length)
         {
-            WriteMember(ref first, name, value);
+            JsonOpenContainer[] deeper = ArrayPool<JsonOpenContainer>.Shared.Rent(Math.Max(DefaultNesting, open.Length * 2));
+            open.AsSpan().CopyTo(deeper);
+            if (open.Length > 0)
+            {
+                ArrayPool<JsonOpenContainer>.Shared.Return(open, clearArray: true);
+            }
+            open = deeper;
         }
-        Append((byte)'}');
+        open[depth++] = container;
     }
 
-    private void WriteObject(IDictionary map)
+    /// <summary>
+    /// Writes the separator, and in an object the name, of the innermost open container's next member or element
+    /// and gives its value; false when it has no more.
+    /// </summary>
+    private bool NextInInnermost(out object? value)
     {
-        Append((byte)'{');
-        var first = true;
-        foreach (DictionaryEntry entry in map)
+        ref JsonOpenContainer container = ref open[depth - 1];
+        if (!container.MoveNext(out string? name, out value))
         {
-            WriteMember(ref first, TextForm(entry.Key), entry.Value);
+            return false;
         }
-        Append((byte)'}');
-    }
-
-    private void WriteMember(ref bool first, string name, object? value)
-    {
-        if (!first)
+        if (container.Count > 1)
         {
             Append((byte)',');
         }
-        first = false;
-        WriteString(name);
-        Append((byte)':');
-        WriteValue(value);
+        if (name is not null)
+        {
+            WriteString(name);
+            Append((byte)':');
+        }
+        return true;
     }
 
-    private void WriteArray(List<object?> elements)
+    private void CloseInnermost()
     {
-        Append((byte)'[');
-        for (var i = 0; i < elements.Count; i++)
-        {
-            WriteElement(i, elements[i]);
-        }
-        Append((byte)']');
-    }
-
-    private void WriteArray(IList list)
-    {
-        Append((byte)'[');
-        var index = 0;
-        foreach (var element in list)
-        {
-            WriteElement(index++, element);
-        }
-        Append((byte)']');
-    }
-
-    private void WriteElement(int index, object? element)
-    {
-        if (index > 0)
-        {
-            Append((byte)',');
-        }
-        WriteValue(element);
+        ref JsonOpenContainer container = ref open[--depth];
+        Append(container.IsObject ? (byte)'}' : (byte)']');
+        container.Dispose();
+        container = default;
     }
 
     private void WriteString(scoped ReadOnlySpan<char> text)
@@ -318,7 +328,7 @@ internal ref struct JsonWriter
     }
 
     /// <summary>The invariant text of a map key or of a value the writer has no form for (an enum's name).</summary>
-    private static string TextForm(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+    internal static string TextForm(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>Text known to be ASCII, one byte a character.</summary>
     private void AppendAscii(scoped ReadOnlySpan<char> text)
