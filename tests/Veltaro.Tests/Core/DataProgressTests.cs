@@ -299,9 +299,10 @@ public sealed class DataProgressTests
         {
             string path = Path.Combine(folder, "prefs.xml");
             var file = new FilePreferences(path);
-            Data first = Launch(new CheckedPrefs(file, new SharedRandom(9), TamperCheckSettings.Default));
+            var filePrefs = new CheckedPrefs(file, new SharedRandom(9), TamperCheckSettings.Default);
+            Data first = Launch(filePrefs);
             MakeProgress(first);
-            first.Save(new CheckedPrefs(file, new SharedRandom(9), TamperCheckSettings.Default));
+            first.Save(filePrefs);
             file.Commit();
             new FilePreferences(path).Commit();
             string[] lines = File.ReadAllLines(path);
