@@ -11,12 +11,16 @@ namespace Torvane.Core;
 /// One pass of the JSON writer: everything goes into one pooled, growing UTF-8 buffer, which is the text on the
 /// wire as it stands and becomes a string only when asked. All that the writer forms itself is ASCII (other
 /// characters are escaped); only raw text copied in may be wider. Values of a known type are written without
-/// boxing. A tree is written without recursion, its open containers on a pooled stack of their own, so no depth
-/// of nesting can exhaust the thread's stack. The caller disposes the writer.
+/// boxing. Containers are written by recursion, the quickest way, down to <see cref="RecursionDepth"/> levels;
+/// below that a subtree is written by a loop over its open containers, kept on a pooled stack of their own, so no
+/// depth of nesting can exhaust the thread's stack. The caller disposes the writer.
 /// </summary>
 internal ref struct JsonWriter
 {
     private const int DefaultCapacity = 256;
+
+    /// <summary>Far beyond any tree the game writes, and a small part of any thread's stack.</summary>
+    private const int RecursionDepth = 64;
 
     private const int DefaultNesting = 16;
 
@@ -27,7 +31,10 @@ internal ref struct JsonWriter
     private byte[] buffer;
     private int length;
 
-    /// <summary>The containers open in the tree being written, outermost first; rented at the first one.</summary>
+    /// <summary>The containers the recursion is in.</summary>
+    private int recursion;
+
+    /// <summary>The containers open in the subtree being written without recursion, outermost first; rented at the first one.</summary>
     private JsonOpenContainer[] open = [];
     private int depth;
 
@@ -47,17 +54,37 @@ internal ref struct JsonWriter
 
     public void WriteValue(object? value)
     {
-        WriteOrOpen(value);
-        while (depth > 0)
+        // The tree's own types first, by exact type: a boxed number checked against the interfaces below would
+        // have its whole interface map searched.
+        switch (value)
         {
-            if (NextInInnermost(out object? next))
-            {
-                WriteOrOpen(next);
-            }
-            else
-            {
-                CloseInnermost();
-            }
+            case null:
+                WriteNull();
+                break;
+            case string text:
+                WriteString(text);
+                break;
+            case bool flag:
+                WriteBool(flag);
+                break;
+            case int number:
+                WriteNumber(number);
+                break;
+            case long number:
+                WriteNumber(number);
+                break;
+            case double number:
+                WriteNumber(number);
+                break;
+            case Dictionary<string, object?> members:
+                WriteObject(members);
+                break;
+            case List<object?> elements:
+                WriteArray(elements);
+                break;
+            default:
+                WriteOther(value);
+                break;
         }
     }
 
@@ -117,53 +144,18 @@ internal ref struct JsonWriter
         }
     }
 
-    /// <summary>Writes a value that holds no other, or opens a container for its members or elements to follow.</summary>
-    private void WriteOrOpen(object? value)
-    {
-        // The tree's own types first, by exact type: a boxed number checked against the interfaces below would
-        // have its whole interface map searched.
-        switch (value)
-        {
-            case null:
-                WriteNull();
-                break;
-            case string text:
-                WriteString(text);
-                break;
-            case bool flag:
-                WriteBool(flag);
-                break;
-            case int number:
-                WriteNumber(number);
-                break;
-            case long number:
-                WriteNumber(number);
-                break;
-            case double number:
-                WriteNumber(number);
-                break;
-            case Dictionary<string, object?> members:
-                Open(new JsonOpenContainer(members));
-                break;
-            case List<object?> elements:
-                Open(new JsonOpenContainer(elements));
-                break;
-            default:
-                WriteOther(value);
-                break;
-        }
-    }
-
+    /// <summary>Kept out of <see cref="WriteValue"/> so that the frames of deep trees stay small.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void WriteOther(object value)
     {
         switch (value)
         {
             // Maps come before lists: an ordered map is also a list of its pairs.
             case IDictionary map:
-                Open(new JsonOpenContainer(map));
+                WriteObject(map);
                 break;
             case IList list:
-                Open(new JsonOpenContainer(list));
+                WriteArray(list);
                 break;
             case char c:
                 WriteString([c]);
@@ -199,6 +191,131 @@ internal ref struct JsonWriter
     }
 
     private void WriteNull() => Append("null"u8);
+
+    private void WriteObject(Dictionary<string, object?> members)
+    {
+        if (recursion == RecursionDepth)
+        {
+            WriteWithoutRecursion(new JsonOpenContainer(members));
+            return;
+        }
+        recursion++;
+        Append((byte)'{');
+        var first = true;
+        foreach (var (name, value) in members)
+        {
+            WriteMember(ref first, name, value);
+        }
+        Append((byte)'}');
+        recursion--;
+    }
+
+    private void WriteObject(IDictionary map)
+    {
+        if (recursion == RecursionDepth)
+        {
+            WriteWithoutRecursion(new JsonOpenContainer(map));
+            return;
+        }
+        recursion++;
+        Append((byte)'{');
+        var first = true;
+        foreach (DictionaryEntry entry in map)
+        {
+            WriteMember(ref first, TextForm(entry.Key), entry.Value);
+        }
+        Append((byte)'}');
+        recursion--;
+    }
+
+    private void WriteMember(ref bool first, string name, object? value)
+    {
+        if (!first)
+        {
+            Append((byte)',');
+        }
+        first = false;
+        WriteString(name);
+        Append((byte)':');
+        WriteValue(value);
+    }
+
+    private void WriteArray(List<object?> elements)
+    {
+        if (recursion == RecursionDepth)
+        {
+            WriteWithoutRecursion(new JsonOpenContainer(elements));
+            return;
+        }
+        recursion++;
+        Append((byte)'[');
+        for (var i = 0; i < elements.Count; i++)
+        {
+            WriteElement(i, elements[i]);
+        }
+        Append((byte)']');
+        recursion--;
+    }
+
+    private void WriteArray(IList list)
+    {
+        if (recursion == RecursionDepth)
+        {
+            WriteWithoutRecursion(new JsonOpenContainer(list));
+            return;
+        }
+        recursion++;
+        Append((byte)'[');
+        var index = 0;
+        foreach (var element in list)
+        {
+            WriteElement(index++, element);
+        }
+        Append((byte)']');
+        recursion--;
+    }
+
+    /// <summary>A subtree as deep as it is, its containers kept open on the pooled stack instead of the thread's.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WriteWithoutRecursion(JsonOpenContainer subtree)
+    {
+        Open(subtree);
+        while (depth > 0)
+        {
+            if (NextInInnermost(out object? value))
+            {
+                WriteOrOpen(value);
+            }
+            else
+            {
+                CloseInnermost();
+            }
+        }
+    }
+
+    /// <summary>A container is opened for its members or elements to follow; any other value is written at once.</summary>
+    private void WriteOrOpen(object? value)
+    {
+        // In the order the recursive writers take them: a map before a list, as an ordered map is both.
+        switch (value)
+        {
+            case Dictionary<string, object?> members:
+                Open(new JsonOpenContainer(members));
+                break;
+            case List<object?> elements:
+                Open(new JsonOpenContainer(elements));
+                break;
+            case IDictionary map:
+                Open(new JsonOpenContainer(map));
+                break;
+            case IList list:
+                Open(new JsonOpenContainer(list));
+                break;
+            default:
+                WriteValue(value);
+                break;
+        }
+    }
 
     private void Open(JsonOpenContainer container)
     {
@@ -245,6 +362,15 @@ internal ref struct JsonWriter
         Append(container.IsObject ? (byte)'}' : (byte)']');
         container.Dispose();
         container = default;
+    }
+
+    private void WriteElement(int index, object? element)
+    {
+        if (index > 0)
+        {
+            Append((byte)',');
+        }
+        WriteValue(element);
     }
 
     private void WriteString(scoped ReadOnlySpan<char> text)
