@@ -31,7 +31,7 @@ internal ref struct JsonWriter
     private byte[] buffer;
     private int length;
 
-    /// <summary>The containers the recursion is in.</summary>
+    /// <summary>The values the recursion is in: the depth of the value being written.</summary>
     private int recursion;
 
     /// <summary>The containers open in the subtree being written without recursion, outermost first; rented at the first one.</summary>
@@ -53,6 +53,19 @@ internal ref struct JsonWriter
     public readonly ReadOnlySpan<byte> WrittenUtf8 => buffer.AsSpan(0, length);
 
     public void WriteValue(object? value)
+    {
+        if (recursion == RecursionDepth)
+        {
+            WriteWithoutRecursion(value);
+            return;
+        }
+        recursion++;
+        WriteAny(value);
+        recursion--;
+    }
+
+    /// <summary>A value, and the values it holds by recursion.</summary>
+    private void WriteAny(object? value)
     {
         // The tree's own types first, by exact type: a boxed number checked against the interfaces below would
         // have its whole interface map searched.
@@ -144,7 +157,7 @@ internal ref struct JsonWriter
         }
     }
 
-    /// <summary>Kept out of <see cref="WriteValue"/> so that the frames of deep trees stay small.</summary>
+    /// <summary>Kept out of <see cref="WriteAny"/> so that the frames of deep trees stay small.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void WriteOther(object value)
     {
@@ -194,12 +207,6 @@ internal ref struct JsonWriter
 
     private void WriteObject(Dictionary<string, object?> members)
     {
-        if (recursion == RecursionDepth)
-        {
-            WriteWithoutRecursion(new JsonOpenContainer(members));
-            return;
-        }
-        recursion++;
         Append((byte)'{');
         var first = true;
         foreach (var (name, value) in members)
@@ -207,17 +214,10 @@ internal ref struct JsonWriter
             WriteMember(ref first, name, value);
         }
         Append((byte)'}');
-        recursion--;
     }
 
     private void WriteObject(IDictionary map)
     {
-        if (recursion == RecursionDepth)
-        {
-            WriteWithoutRecursion(new JsonOpenContainer(map));
-            return;
-        }
-        recursion++;
         Append((byte)'{');
         var first = true;
         foreach (DictionaryEntry entry in map)
@@ -225,7 +225,6 @@ internal ref struct JsonWriter
             WriteMember(ref first, TextForm(entry.Key), entry.Value);
         }
         Append((byte)'}');
-        recursion--;
     }
 
     private void WriteMember(ref bool first, string name, object? value)
@@ -242,29 +241,16 @@ internal ref struct JsonWriter
 
     private void WriteArray(List<object?> elements)
     {
-        if (recursion == RecursionDepth)
-        {
-            WriteWithoutRecursion(new JsonOpenContainer(elements));
-            return;
-        }
-        recursion++;
         Append((byte)'[');
         for (var i = 0; i < elements.Count; i++)
         {
             WriteElement(i, elements[i]);
         }
         Append((byte)']');
-        recursion--;
     }
 
     private void WriteArray(IList list)
     {
-        if (recursion == RecursionDepth)
-        {
-            WriteWithoutRecursion(new JsonOpenContainer(list));
-            return;
-        }
-        recursion++;
         Append((byte)'[');
         var index = 0;
         foreach (var element in list)
@@ -272,14 +258,13 @@ internal ref struct JsonWriter
             WriteElement(index++, element);
         }
         Append((byte)']');
-        recursion--;
     }
 
     /// <summary>A subtree as deep as it is, its containers kept open on the pooled stack instead of the thread's.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void WriteWithoutRecursion(JsonOpenContainer subtree)
+    private void WriteWithoutRecursion(object? subtree)
     {
-        Open(subtree);
+        WriteOrOpen(subtree);
         while (depth > 0)
         {
             if (NextInInnermost(out object? value))
@@ -312,7 +297,7 @@ internal ref struct JsonWriter
                 Open(new JsonOpenContainer(list));
                 break;
             default:
-                WriteValue(value);
+                WriteAny(value);
                 break;
         }
     }
