@@ -70,7 +70,7 @@ public sealed partial class GameState : Component
     internal readonly PinataProgress pinata = new();
 
     /// <summary>The player's settings.</summary>
-    internal readonly PlayerSettings settings;
+    public readonly PlayerSettings settings;
 
     /// <summary>The rate prompt's offer.</summary>
     internal readonly PromptOffer ratePrompt = new(RatingDateKey);
@@ -85,7 +85,7 @@ public sealed partial class GameState : Component
     internal readonly DailyChallenges challenges;
 
     /// <summary>The performance boost a boost video grants.</summary>
-    internal readonly PerformanceBoost boost = new();
+    public readonly PerformanceBoost boost = new();
 
     public GameState()
     {

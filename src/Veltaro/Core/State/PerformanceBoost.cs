@@ -1,20 +1,21 @@
 namespace Veltaro.Core.State;
 
 /// <summary>The performance boost a boost video grants, counted down in game time, so it stops while the game is paused.</summary>
-internal sealed class PerformanceBoost
+public sealed class PerformanceBoost
 {
     /// <summary>Seconds of boost a boost video grants.</summary>
     private const float VideoSeconds = 180f;
 
     /// <summary>Seconds of boost left; at or below 0 when none runs.</summary>
-    public float secondsLeft;
+    internal float secondsLeft;
 
+    /// <summary>A boost runs now.</summary>
     public bool Running => secondsLeft > 0f;
 
-    public void Grant() => secondsLeft = VideoSeconds;
+    internal void Grant() => secondsLeft = VideoSeconds;
 
     /// <summary>Counts a running boost down by <paramref name="seconds"/>; true in the step in which it runs out.</summary>
-    public bool CountDown(float seconds)
+    internal bool CountDown(float seconds)
     {
         if (!Running)
         {
