@@ -8,7 +8,7 @@ public sealed partial class GameState
 {
     /// <summary>The music source; only the screens fade it.</summary>
     [SetInScene(SceneParts.Screens)]
-    public AudioSource bgMusic;
+    internal AudioSource bgMusic;
 
     /// <summary>The music's level and fades.</summary>
     internal readonly Music music;

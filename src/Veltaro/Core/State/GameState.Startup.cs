@@ -20,7 +20,7 @@ public sealed partial class GameState
 
     /// <summary>The camera rig.</summary>
     [SetInScene(SceneParts.Course)]
-    public MainCamera mainCamera;
+    internal MainCamera mainCamera;
 
     /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
     internal List<GameObject> ramps = new();
