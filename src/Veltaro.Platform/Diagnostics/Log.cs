@@ -6,6 +6,7 @@ namespace Veltaro.Platform;
 /// </summary>
 public sealed class Log
 {
+    /// <summary>Entries kept: some 200 bytes each with their messages in a host's session, so about 400 KB at most.</summary>
     private const int KeptEntries = 2000;
 
     private readonly Queue<LogEntry> recent = new();

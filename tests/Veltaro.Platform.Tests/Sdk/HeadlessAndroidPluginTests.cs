@@ -139,4 +139,20 @@ public sealed class HeadlessAndroidPluginTests
         Assert.Same(made, other.AndroidPlugin());
         Assert.NotSame(plugin, made);
     }
+
+    /// <summary>A long session asks the plugin thousands of things; it keeps the last 500 calls, in order.</summary>
+    [Fact]
+    public void The_calls_kept_are_the_last_five_hundred_in_order()
+    {
+        const int kept = 500;
+        for (int call = 0; call < kept + 3; call++)
+        {
+            plugin.UnlockAchievement("a" + call);
+        }
+
+        Assert.Equal(kept, plugin.Calls.Count);
+        Assert.Equal(new SdkCall(nameof(plugin.UnlockAchievement), "a3"), plugin.Calls[0]);
+        Assert.Equal(new SdkCall(nameof(plugin.UnlockAchievement), $"a{kept + 2}"), plugin.Calls[^1]);
+        Assert.Equal(Enumerable.Range(3, kept).Select(call => "a" + call), plugin.Calls.Select(call => (string)call.Arguments!));
+    }
 }

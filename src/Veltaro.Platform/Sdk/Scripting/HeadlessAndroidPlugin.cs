@@ -2,7 +2,7 @@ namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// The Android plugin of the headless build. Tests and the host script what the device answers and read back
-/// every call in order. Results of callback operations are queued and raised on the frame after the call, from
+/// its calls in order (the last <see cref="RecentCalls{T}.Kept"/>). Results of callback operations are queued and raised on the frame after the call, from
 /// the engine's frame systems (main thread); a result raised by a result waits for the next frame. A handler
 /// that throws is logged, and the other results still arrive.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSyste
     /// <summary>Error code of an interactive sign-in the player cancelled.</summary>
     internal const int SignInCancelledCode = 16;
 
-    private readonly List<SdkCall> calls = new();
+    private readonly RecentCalls<SdkCall> calls = new();
     private readonly Queue<Action> results = new();
     private GamesAccount? signedIn;
     private Action? leaveScreen;
