@@ -155,4 +155,29 @@ public sealed class HeadlessAndroidPluginTests
         Assert.Equal(new SdkCall(nameof(plugin.UnlockAchievement), $"a{kept + 2}"), plugin.Calls[^1]);
         Assert.Equal(Enumerable.Range(3, kept).Select(call => "a" + call), plugin.Calls.Select(call => (string)call.Arguments!));
     }
+
+    /// <summary>The game asks for the services' availability and its achievements at every menu and crash.</summary>
+    [Fact]
+    public void Asking_again_what_it_was_asked_allocates_nothing_once_its_kept_calls_are_full()
+    {
+        void AskAgain()
+        {
+            plugin.GamesServicesAvailability();
+            _ = plugin.LastSignedInAccount;
+            plugin.UnlockAchievement("a");
+        }
+        for (int round = 0; round < 500; round++)
+        {
+            AskAgain();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 100; round++)
+        {
+            AskAgain();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new SdkCall(nameof(plugin.UnlockAchievement), "a"), plugin.Calls[^1]);
+    }
 }
