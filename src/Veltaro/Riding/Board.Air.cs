@@ -23,7 +23,8 @@ public sealed partial class Board
     /// <summary>Active tricks with which the new-trick tutorial shows.</summary>
     private const int NewTrickTutorialTricks = 2;
 
-    partial void DrainHype()
+    /// <summary>Drains the hype bar and shows it.</summary>
+    private void DrainHype()
     {
         if (hypeTimer > 0f)
         {
@@ -40,7 +41,8 @@ public sealed partial class Board
         currentStreak = 0;
     }
 
-    partial void AccrueAirTime()
+    /// <summary>Counts the air time, and the time in tricks.</summary>
+    private void AccrueAirTime()
     {
         airTime += Time.DeltaTime;
         if (currentTrickButtonHeld != 0 || PoseTrickClipPlays())
@@ -49,7 +51,8 @@ public sealed partial class Board
         }
     }
 
-    partial void RunInAir(bool takeOff)
+    /// <summary>The in-air block: tutorial hooks, highest point, the take-off reset, rotation and score.</summary>
+    private void RunInAir(bool takeOff)
     {
         GameState game = Game;
         float height = body.Position.Y;

@@ -11,7 +11,8 @@ public sealed partial class Board
     public float prevScore = -1f;
     public int prevPickups = -1;
 
-    partial void UpdateUI()
+    /// <summary>Updates the in-run display's read-outs; every frame, whatever the screen.</summary>
+    private void UpdateUI()
     {
         landingTextTimer -= Time.DeltaTime;
         if (crashed || waiting)

@@ -7,8 +7,8 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The per-frame step: its blocks always run in one fixed order. The air rotation, the landing and the trick
-/// blocks are implemented beside their state (partial methods), so the order stays in one place.
+/// The per-frame step: its blocks always run in one fixed order, kept in one place; each block lives beside
+/// its state.
 /// </summary>
 public sealed partial class Board
 {
@@ -29,21 +29,6 @@ public sealed partial class Board
 
     /// <summary>The fades of the rolling sound, made when the scene loads, so a take-off mid-ride makes none.</summary>
     private AudioFade boardSfxFade = null!;
-
-    /// <summary>Updates the in-run display's read-outs; every frame, whatever the screen.</summary>
-    partial void UpdateUI();
-
-    /// <summary>Drains the hype bar and shows it.</summary>
-    partial void DrainHype();
-
-    /// <summary>Counts the air time, and the time in tricks.</summary>
-    partial void AccrueAirTime();
-
-    /// <summary>The in-air block: tutorial hooks, highest point, the take-off reset, rotation and score.</summary>
-    partial void RunInAir(bool takeOff);
-
-    /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
-    partial void RunOnRamp(bool landing);
 
     protected override void OnFrame()
     {

@@ -97,7 +97,8 @@ public sealed partial class Board
         }
     }
 
-    partial void RunOnRamp(bool landing)
+    /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
+    private void RunOnRamp(bool landing)
     {
         GameState game = Game;
         float facing = FacingTarget(angleY);
