@@ -72,7 +72,7 @@ internal sealed class RideTally
         Screens();
         if (GameState.currentGameState != gameState.Game || board.waiting)
         {
-            (lane, pickups, wasOnRamp, wasCrashed) = (board.activeLane, board.pickups, false, board.crashed);
+            (lane, pickups, wasOnRamp, wasCrashed) = (board.activeLane, board.Results.pickups, false, board.crashed);
             return;
         }
         if (!board.crashed)
@@ -81,7 +81,7 @@ internal sealed class RideTally
         }
         else if (!wasCrashed)
         {
-            runs.Add((board.jumpCount, runTopSpeed));
+            runs.Add((board.Results.jumpCount, runTopSpeed));
         }
         (wasOnRamp, wasCrashed) = (board.onRamp, board.crashed);
     }
@@ -127,11 +127,11 @@ internal sealed class RideTally
             LaneMovesAtTheTop += atTop ? 1 : 0;
             lane = board.activeLane;
         }
-        if (board.pickups != pickups)
+        if (board.Results.pickups != pickups)
         {
-            CoinsAtTheFloor += atFloor ? board.pickups - pickups : 0;
-            CoinsAtTheTop += atTop ? board.pickups - pickups : 0;
-            pickups = board.pickups;
+            CoinsAtTheFloor += atFloor ? board.Results.pickups - pickups : 0;
+            CoinsAtTheTop += atTop ? board.Results.pickups - pickups : 0;
+            pickups = board.Results.pickups;
         }
         if (board.anim?.CurrentStateName(0) is "HandPlant" or "Grind" && board.currentTrick != 0)
         {

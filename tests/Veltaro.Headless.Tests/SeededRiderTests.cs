@@ -36,7 +36,7 @@ public sealed class SeededRiderTests
             wasHeld = held;
             if (!wasOnRamp && board.onRamp && !board.crashed)
             {
-                Assert.False(session.Engine.Input.FingerDown, $"a finger held at the landing of jump {board.jumpCount}");
+                Assert.False(session.Engine.Input.FingerDown, $"a finger held at the landing of jump {board.Results.jumpCount}");
                 cleanLandings++;
             }
             wasOnRamp = board.onRamp;

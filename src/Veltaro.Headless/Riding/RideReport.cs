@@ -91,7 +91,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             crashedRun = null;
             RunsEnded++;
             say("run " + RunsEnded.ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(board));
-            summary.RunEnded(board.jumpCount);
+            summary.RunEnded(board.Results.jumpCount);
         }
     }
 
@@ -101,7 +101,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         float height = board.Transform.Position.Y;
         if (wasOnRamp && !board.onRamp && !board.crashed)
         {
-            (inJump, trickCount, apex, scoreAtTakeOff) = (true, 0, height, board.score);
+            (inJump, trickCount, apex, scoreAtTakeOff) = (true, 0, height, board.Results.score);
             landingTextAtTakeOff = display?.landingText?.Content;
         }
         if (!inJump)
@@ -130,7 +130,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         string? grade = Grade(board, display);
         summary.Landed(grade ?? "ungraded");
         say(string.Create(CultureInfo.InvariantCulture,
-            $"jump {board.jumpCount}: lane {board.activeLane}, height {apex:F2}, tricks {(trickCount == 0 ? "none" : string.Join('+', names))}, grade {grade ?? "-"}, score {board.score - scoreAtTakeOff}"));
+            $"jump {board.Results.jumpCount}: lane {board.activeLane}, height {apex:F2}, tricks {(trickCount == 0 ? "none" : string.Join('+', names))}, grade {grade ?? "-"}, score {board.Results.score - scoreAtTakeOff}"));
     }
 
     /// <summary>The landing text's grade word; "crash", or null for a landing the game did not grade.</summary>
@@ -152,5 +152,5 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
     /// <summary>The run's results as the crash booked them; a reset at the top clears them from the board.</summary>
     private static string Results(Board board) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"score {board.score}, coins {board.pickups}, jumps {board.jumpCount}, flips {board.flipCount}, highest jump {board.maxHeight:F2}, play time {board.totalPlayTime:F1} s");
+            $"score {board.Results.score}, coins {board.Results.pickups}, jumps {board.Results.jumpCount}, flips {board.Results.flipCount}, highest jump {board.Results.maxHeight:F2}, play time {board.Results.totalPlayTime:F1} s");
 }

@@ -37,8 +37,8 @@ public sealed partial class Board
             return;
         }
         runDisplay.SetHype(0f, 0f);
-        longestStreak = Math.Max(longestStreak, currentStreak);
-        currentStreak = 0;
+        results.longestStreak = Math.Max(results.longestStreak, results.currentStreak);
+        results.currentStreak = 0;
     }
 
     /// <summary>Counts the air time, and the time in tricks.</summary>
@@ -57,7 +57,7 @@ public sealed partial class Board
         GameState game = Game;
         float height = body.Position.Y;
         RunTutorialInAir(game, height);
-        maxHeight = MathF.Max(maxHeight, height);
+        results.maxHeight = MathF.Max(results.maxHeight, height);
         if (takeOff)
         {
             StartJump(game);
@@ -98,7 +98,7 @@ public sealed partial class Board
     {
         SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
         jumpScore = 0f;
-        jumpCount++;
+        results.jumpCount++;
         game.data.AddChallengeValue(JumpsChallenge, 1f);
         jumpMultiplier = GetTrickMultiplier(currentTrickButtonHeld);
         jumpPreviousTrick = 0;

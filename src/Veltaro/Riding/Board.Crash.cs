@@ -33,9 +33,6 @@ public sealed partial class Board
     /// <summary>Unscaled time of the crash.</summary>
     public double crashedTimer;
 
-    /// <summary>The coins a crash adds for the score.</summary>
-    public int ScoreBonusCoins => results.ScoreBonusCoins;
-
     /// <summary>Ends the run: its bookkeeping, the ragdoll hand-off, then the crash sequence. A second call does nothing.</summary>
     public void Crash()
     {
@@ -75,24 +72,24 @@ public sealed partial class Board
         game.gamesSinceLastInterstitital++;
         Data data = game.data;
         Data.Location? location = data.GetLocation(data.selectedLocationId);
-        game.wallet.EarnRunEnd(ScoreBonusCoins, pickups, MatchEndContext);
-        data.AddChallengeValue(CoinsInRunChallenge, pickups);
+        game.wallet.EarnRunEnd(results.ScoreBonusCoins, results.pickups, MatchEndContext);
+        data.AddChallengeValue(CoinsInRunChallenge, results.pickups);
         if (location is not null)
         {
-            if (score > location.highscore)
+            if (results.score > location.highscore)
             {
-                location.highscore = score;
-                newBestScore = true;
+                location.highscore = results.score;
+                results.newBestScore = true;
                 game.SubmitLeaderboardScore();
             }
-            location.flips = Math.Max(location.flips, flipCount);
-            location.highestVert = MathF.Max(location.highestVert, maxHeight);
+            location.flips = Math.Max(location.flips, results.flipCount);
+            location.highestVert = MathF.Max(location.highestVert, results.maxHeight);
         }
-        data.AddChallengeValue(JumpHeightChallenge, maxHeight);
-        data.AddChallengeValue(JumpsInRunChallenge, jumpCount);
-        data.AddChallengeValue(SpinsInJumpChallenge, flipCount);
-        data.AddChallengeValue(ScoreRunsChallenge, 1f, score);
-        data.AddChallengeValue(NoCrashChallenge, playTime);
+        data.AddChallengeValue(JumpHeightChallenge, results.maxHeight);
+        data.AddChallengeValue(JumpsInRunChallenge, results.jumpCount);
+        data.AddChallengeValue(SpinsInJumpChallenge, results.flipCount);
+        data.AddChallengeValue(ScoreRunsChallenge, 1f, results.score);
+        data.AddChallengeValue(NoCrashChallenge, results.playTime);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public sealed partial class Board
         runScreens.CloseTuningPanel();
         yield return Wait.UnscaledSeconds(CrashPause);
         yield return Wait.UnscaledSeconds(CrashHold);
-        gPinataCaught = game.pickedUpPinata;
+        results.gPinataCaught = game.pickedUpPinata;
         if (!game.tutorialComplete && !FinishTutorialRun(game))
         {
             yield break;
@@ -54,7 +54,7 @@ public sealed partial class Board
     /// </summary>
     private bool FinishTutorialRun(GameState game)
     {
-        if (jumpCount > TutorialJumps)
+        if (results.jumpCount > TutorialJumps)
         {
             game.tutorialComplete = true;
             game.lastInterstitialTime = Engine.Clock.UtcNow;
@@ -78,10 +78,10 @@ public sealed partial class Board
     private void ChooseWhatFollows(GameState game)
     {
         bool newRules = game.interstitialNewLogic;
-        if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.userConsent == 1 && game.tutorialComplete
+        if (results.playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.userConsent == 1 && game.tutorialComplete
             && game.vendingTutorialComplete && game.saveMeOn)
         {
-            playTime = 0f;
+            results.playTime = 0f;
             runScreens.ChangeState(gameState.SaveMe);
         }
         else if (game.pickedUpPinata)

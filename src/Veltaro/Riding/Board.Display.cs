@@ -25,15 +25,15 @@ public sealed partial class Board
             runDisplay.ShowSpeed(boardSpeed);
             prevBoardSpeed = boardSpeed;
         }
-        if (MathF.Abs(prevScore - score) > 0.01f)
+        if (MathF.Abs(prevScore - results.score) > 0.01f)
         {
-            runDisplay.ShowScore(score);
-            prevScore = score;
+            runDisplay.ShowScore(results.score);
+            prevScore = results.score;
         }
-        if (pickups != prevPickups)
+        if (results.pickups != prevPickups)
         {
-            runDisplay.ShowCoins(pickups);
-            prevPickups = pickups;
+            runDisplay.ShowCoins(results.pickups);
+            prevPickups = results.pickups;
         }
         if (landingTextTimer < 0f)
         {

@@ -246,7 +246,7 @@ public sealed partial class Board
         body.Velocity = velocity;
         body.BodyType = RigidbodyType2D.Dynamic;
         currentTrickButtonHeld = 0;
-        score += EdgeTrickScore;
+        results.score += EdgeTrickScore;
         StopTrick(currentTrick);
         laneSwitched = true;
         laneSwitchedCollider = true;

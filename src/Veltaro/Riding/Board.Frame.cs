@@ -59,8 +59,8 @@ public sealed partial class Board
         }
         if (!crashed)
         {
-            playTime += Time.DeltaTime;
-            totalPlayTime += Time.DeltaTime;
+            results.playTime += Time.DeltaTime;
+            results.totalPlayTime += Time.DeltaTime;
             firstFrame--;
             FindClosestEdge();
         }

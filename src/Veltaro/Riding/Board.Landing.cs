@@ -205,7 +205,7 @@ public sealed partial class Board
         {
             StopTrick(currentTrick);
         }
-        score += BankedScore(jumpScore);
+        results.score += BankedScore(jumpScore);
         // A landing with no air time spent none of it in tricks.
         int percentage = airTime > 0f ? (int)MathF.Ceiling(airTrickTime / airTime * 100f) : 0;
         float easier = jumpPreviousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
@@ -214,7 +214,7 @@ public sealed partial class Board
         jumpPreviousTrick = 0;
         LandingGrade grade = LandingGrade.For(percentage, game.speedUpPercentage - easier, game.speedDownPercentage - easier);
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
-        if (jumpCount <= 1 && game.keepSpeed && change < 0f)
+        if (results.jumpCount <= 1 && game.keepSpeed && change < 0f)
         {
             change = 0f;
         }
@@ -224,7 +224,7 @@ public sealed partial class Board
         airTrickTime = 0f;
         ShowLanding(grade.Text, percentage, change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
-        flipCount += flips;
+        results.flipCount += flips;
         game.data.AddChallengeValue(FlipsChallenge, flips);
         angleTotal = 0f;
     }

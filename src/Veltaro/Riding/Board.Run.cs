@@ -226,7 +226,7 @@ public sealed partial class Board
             bonus.runScreens = runScreens;
             bonus.Init();
         }
-        gPinataAvailable = true;
+        results.gPinataAvailable = true;
     }
 
     private void PreloadInterstitial(GameState game)

@@ -27,7 +27,7 @@ public sealed partial class Board
         onRamp = false;
         waiting = false;
         crashed = false;
-        saveMeCount++;
+        results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.
         RestorePace();
     }

@@ -190,7 +190,7 @@ public sealed partial class Board
         if (hypeTimer > 0f && trickId != jumpPreviousTrick)
         {
             hypeTimer = Math.Clamp(hypeTimer + GetTrickMultiplier(trickId), 0f, hypeMax);
-            currentStreak++;
+            results.currentStreak++;
         }
         jumpPreviousTrick = trickId;
         SetInertiaAfter(trickId);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -26,13 +27,13 @@ public sealed class BoardRunTests
         { "Init", "laneSwitched", true }, { "Init", "laneSwitchedCollider", true }, { "Init", "laneSwapArea", Kept },
         { "Init", "boardSpeed", 9f }, { "Init", "boardSpeedMin", 8f }, { "Init", "boardSpeedMax", 15f },
         { "Init", "prevBoardSpeed", Kept }, { "Init", "prevScore", Kept }, { "Init", "prevPickups", Kept },
-        { "Init", "currentPitch", 1.02f }, { "Init", "score", 0 }, { "Init", "newBestScore", false }, { "Init", "pickups", 0 },
-        { "Init", "jumpCount", 0 }, { "Init", "flipCount", 0 }, { "Init", "longestStreak", 0 }, { "Init", "currentStreak", 0 },
-        { "Init", "maxHeight", 0f }, { "Init", "jumpScore", 0f }, { "Init", "jumpMultiplier", 0f }, { "Init", "jumpPreviousTrick", 0 },
+        { "Init", "currentPitch", 1.02f }, { "Init", "results.score", 0 }, { "Init", "results.newBestScore", false }, { "Init", "results.pickups", 0 },
+        { "Init", "results.jumpCount", 0 }, { "Init", "results.flipCount", 0 }, { "Init", "results.longestStreak", 0 }, { "Init", "results.currentStreak", 0 },
+        { "Init", "results.maxHeight", 0f }, { "Init", "jumpScore", 0f }, { "Init", "jumpMultiplier", 0f }, { "Init", "jumpPreviousTrick", 0 },
         { "Init", "jumpHeight", Kept }, { "Init", "jumpHeightBase", Kept }, { "Init", "currentJumpHeight", Kept },
         { "Init", "highJump", Kept }, { "Init", "angleTotal", 0f }, { "Init", "currentTrickAngleTotal", 0f }, { "Init", "airTime", 0f },
-        { "Init", "airTrickTime", 0f }, { "Init", "playTime", 0f }, { "Init", "totalPlayTime", 0f }, { "Init", "saveMeCount", 0 },
-        { "Init", "gDoubledUp", false }, { "Init", "gPinataAvailable", false }, { "Init", "gPinataCaught", false },
+        { "Init", "airTrickTime", 0f }, { "Init", "results.playTime", 0f }, { "Init", "results.totalPlayTime", 0f }, { "Init", "results.saveMeCount", 0 },
+        { "Init", "results.gDoubledUp", false }, { "Init", "results.gPinataAvailable", false }, { "Init", "results.gPinataCaught", false },
         { "Init", "lastPickupAddedTime", Now }, { "Init", "currentTrick", 0 }, { "Init", "currentTrickButtonHeld", 0 },
         { "Init", "currentTrickStart", Now }, { "Init", "currentTrickStartPos", Kept }, { "Init", "closestEdgePos", Kept },
         { "Init", "currentTrickSpeedMultiplier", Kept }, { "Init", "currentRotationSpeed", 0f }, { "Init", "currentInertiaSpeed", 0f },
@@ -43,7 +44,7 @@ public sealed class BoardRunTests
 
         { "Reset", "waiting", true }, { "Reset", "dropInRunning", false }, { "Reset", "droppedInTime", Now },
         { "Reset", "landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "sticking", false },
-        { "Reset", "grinding", false }, { "Reset", "score", 0 }, { "Reset", "activeLane", 1 },
+        { "Reset", "grinding", false }, { "Reset", "results.score", 0 }, { "Reset", "activeLane", 1 },
 
         { "SaveMe", "waiting", false }, { "SaveMe", "dropInRunning", false }, { "SaveMe", "droppedInTime", 0d },
         { "SaveMe", "landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "sticking", false },
@@ -51,12 +52,12 @@ public sealed class BoardRunTests
         { "SaveMe", "crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
         { "SaveMe", "angleYdirection", Kept }, { "SaveMe", "activeLane", 1 }, { "SaveMe", "previousLane", Kept },
         { "SaveMe", "laneChangeDirection", Kept }, { "SaveMe", "laneCount", 3 }, { "SaveMe", "laneSwitched", Kept },
-        { "SaveMe", "boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "score", Kept },
-        { "SaveMe", "newBestScore", Kept }, { "SaveMe", "pickups", Kept }, { "SaveMe", "jumpCount", Kept },
-        { "SaveMe", "flipCount", Kept }, { "SaveMe", "longestStreak", Kept }, { "SaveMe", "currentStreak", Kept },
-        { "SaveMe", "maxHeight", Kept }, { "SaveMe", "jumpScore", Kept }, { "SaveMe", "angleTotal", Kept }, { "SaveMe", "airTime", Kept },
-        { "SaveMe", "playTime", Kept }, { "SaveMe", "totalPlayTime", Kept }, { "SaveMe", "saveMeCount", "+1" },
-        { "SaveMe", "gDoubledUp", Kept }, { "SaveMe", "gPinataAvailable", Kept }, { "SaveMe", "gPinataCaught", Kept },
+        { "SaveMe", "boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },
+        { "SaveMe", "results.newBestScore", Kept }, { "SaveMe", "results.pickups", Kept }, { "SaveMe", "results.jumpCount", Kept },
+        { "SaveMe", "results.flipCount", Kept }, { "SaveMe", "results.longestStreak", Kept }, { "SaveMe", "results.currentStreak", Kept },
+        { "SaveMe", "results.maxHeight", Kept }, { "SaveMe", "jumpScore", Kept }, { "SaveMe", "angleTotal", Kept }, { "SaveMe", "airTime", Kept },
+        { "SaveMe", "results.playTime", Kept }, { "SaveMe", "results.totalPlayTime", Kept }, { "SaveMe", "results.saveMeCount", "+1" },
+        { "SaveMe", "results.gDoubledUp", Kept }, { "SaveMe", "results.gPinataAvailable", Kept }, { "SaveMe", "results.gPinataCaught", Kept },
         { "SaveMe", "lastPickupAddedTime", Kept }, { "SaveMe", "currentTrick", 0 }, { "SaveMe", "currentTrickButtonHeld", 0 },
         { "SaveMe", "currentTrickStart", Now }, { "SaveMe", "currentRotationSpeed", 0f }, { "SaveMe", "currentInertiaSpeed", 0f },
         { "SaveMe", "currentInertiaDuration", 0f }, { "SaveMe", "currentInertiaTime", 0f }, { "SaveMe", "currentInertiaAxis", 0 },
@@ -89,13 +90,50 @@ public sealed class BoardRunTests
         Assert.Equal(wanted, member.Get(board));
     }
 
-    /// <summary>A public field of the board, or one of its results, which it shows as properties.</summary>
+    /// <summary>
+    /// A field of the board named by its path, e.g. "results.score": the board's own field, then a field of what
+    /// that holds. A field of a value is set on a copy that is stored back.
+    /// </summary>
     private sealed record BoardMember(Type Type, Func<Board, object?> Get, Action<Board, object?> Set)
     {
-        public static BoardMember Named(string name) =>
-            typeof(Board).GetField(name) is { } field ? new(field.FieldType, field.GetValue, field.SetValue)
-            : typeof(Board).GetProperty(name) is { } property ? new(property.PropertyType, property.GetValue, property.SetValue)
-            : throw new ArgumentException("Board has no field " + name);
+        private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+        public static BoardMember Named(string path)
+        {
+            FieldInfo[] chain = Chain(typeof(Board), path.Split('.'));
+            return new(chain[^1].FieldType, board => Read(board, chain, chain.Length), (board, value) => Write(board, chain, chain.Length, value));
+        }
+
+        private static FieldInfo[] Chain(Type owner, string[] names)
+        {
+            var chain = new FieldInfo[names.Length];
+            for (int i = 0; i < names.Length; i++)
+            {
+                chain[i] = owner.GetField(names[i], Instance) ?? throw new ArgumentException(owner.Name + " has no field " + names[i]);
+                owner = chain[i].FieldType;
+            }
+            return chain;
+        }
+
+        private static object? Read(object board, FieldInfo[] chain, int depth)
+        {
+            object? at = board;
+            for (int i = 0; i < depth; i++)
+            {
+                at = chain[i].GetValue(at);
+            }
+            return at;
+        }
+
+        private static void Write(object board, FieldInfo[] chain, int depth, object? value)
+        {
+            object? owner = Read(board, chain, depth - 1);
+            chain[depth - 1].SetValue(owner, value);
+            if (depth > 1 && chain[depth - 2].FieldType.IsValueType)
+            {
+                Write(board, chain, depth - 1, owner);
+            }
+        }
     }
 
     [Fact]
@@ -236,7 +274,7 @@ public sealed class BoardRunTests
         ride.Board.Init();
 
         Assert.Equal(spawned, ride.Board.pinata is not null);
-        Assert.Equal(spawned, ride.Board.gPinataAvailable);
+        Assert.Equal(spawned, ride.Board.Results.gPinataAvailable);
         if (spawned)
         {
             Vector3 at = ride.Board.pinata!.Transform.Position;

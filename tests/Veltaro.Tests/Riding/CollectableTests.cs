@@ -23,14 +23,14 @@ public sealed class CollectableTests
         Vector2 ahead = ride.Body.Position + new Vector2(0f, 1f);
         Pickup inPath = Place(ride, ahead, from);
         Pickup farAway = Place(ride, ahead, farLane);
-        int pickups = board.pickups;
+        int pickups = board.Results.pickups;
         int wallet = ride.State.wallet.coinsCount;
 
         ride.Engine.RunUntil(() => board.onRamp, 180, "the landing");
 
         Assert.False(inPath.active);
         Assert.True(farAway.active);
-        Assert.Equal(pickups + 1, board.pickups);
+        Assert.Equal(pickups + 1, board.Results.pickups);
         Assert.Equal(wallet + 1, ride.State.wallet.coinsCount);
     }
 
@@ -103,7 +103,7 @@ public sealed class CollectableTests
         ride.RideJumps(4);
 
         Assert.InRange(height, 5.5f, 7.5f);
-        Assert.True(board.gPinataAvailable);
+        Assert.True(board.Results.gPinataAvailable);
         Assert.Equal(caught + 1, ride.State.pinataCount);
         Assert.False(pinata.ActiveSelf);
         Assert.True(banner);

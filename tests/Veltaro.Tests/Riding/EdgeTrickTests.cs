@@ -27,11 +27,11 @@ public sealed class EdgeTrickTests
         ride.Engine.RunUntil(() => ride.Body.BodyType == RigidbodyType2D.Dynamic, 120, "the end of the trick");
         double held = ride.Engine.Time.UnscaledTime - engaged;
         Vector2 leaving = ride.Body.Velocity;
-        (int score, int lane, float depth) = (board.score, board.activeLane, board.model.Transform.Position.Z);
+        (int score, int lane, float depth) = (board.Results.score, board.activeLane, board.model.Transform.Position.Z);
         ride.Engine.RunSeconds(3.0);
 
         Assert.Equal(100, score);
-        Assert.Equal(100, board.score);
+        Assert.Equal(100, board.Results.score);
         Assert.False(board.crashed);
         Assert.InRange(held, button == "ButtonGrind" ? 1.4 : 0.93, button == "ButtonGrind" ? 1.45 : 1.0);
         Assert.True(leaving.Y < 0f, $"leaves at {leaving}");
@@ -68,7 +68,7 @@ public sealed class EdgeTrickTests
         }
         ride.Engine.RunSeconds(3.0);
 
-        Assert.Equal(0, board.score);
+        Assert.Equal(0, board.Results.score);
         Assert.False(board.grinding);
         Assert.Equal(end == "reset", board.waiting);
     }

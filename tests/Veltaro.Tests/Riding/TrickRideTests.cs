@@ -55,19 +55,19 @@ public sealed class TrickRideTests
         Assert.Equal(grade + " (" + share.ToString(CultureInfo.InvariantCulture) + "%)\nSPEED UP!", display.landingText.Content);
         int banked = (int)MathF.Ceiling(jumpScore / 15f) * 15;
         Assert.True(banked > 0);
-        Assert.Equal(banked, board.score);
+        Assert.Equal(banked, board.Results.score);
         ride.Engine.RunFrame();
         Assert.Equal(banked.ToString(CultureInfo.InvariantCulture), display.scoreText.Content);
-        Assert.Equal((int)MathF.Floor((turned + 90f) / 360f), board.flipCount);
-        Assert.True(board.flipCount >= 1);
-        Assert.Equal((0, 1, 10), (board.currentTrick, board.currentStreak, board.currentTrickButtonHeld));
+        Assert.Equal((int)MathF.Floor((turned + 90f) / 360f), board.Results.flipCount);
+        Assert.True(board.Results.flipCount >= 1);
+        Assert.Equal((0, 1, 10), (board.currentTrick, board.Results.currentStreak, board.currentTrickButtonHeld));
         Assert.InRange(board.hypeTimer, 2.9f, 3f);
         // Lifting the finger on the ramp stops the tuck knee again: one more streak trick (the landing cleared the last one).
         ride.Lift();
         ride.Engine.RunFrame();
-        Assert.Equal(2, board.currentStreak);
+        Assert.Equal(2, board.Results.currentStreak);
         ride.Engine.RunSeconds(3.1);
-        Assert.Equal((0, 2), (board.currentStreak, board.longestStreak));
+        Assert.Equal((0, 2), (board.Results.currentStreak, board.Results.longestStreak));
         Assert.False(display.hypeInfo.ActiveSelf);
     }
 

@@ -38,7 +38,7 @@ public sealed class TrickRulesTests
         Assert.Equal(multiplier, board.jumpMultiplier);
         Assert.Equal(hype, board.hypeTimer, 2f);
         Assert.Equal(hype > 0f, MenuScreens.Playing(SoundManager.Current.sfx_trickStreakBarAppears) is not null);
-        Assert.Equal(0, board.currentStreak);
+        Assert.Equal(0, board.Results.currentStreak);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class TrickRulesTests
         Assert.False(board.crashed);
         Assert.Equal("Crouch", board.anim!.CurrentStateName(0));
         Assert.InRange(board.hypeTimer, 1.95f, 2f);
-        Assert.Equal(1, board.currentStreak);
+        Assert.Equal(1, board.Results.currentStreak);
     }
 
     /// <summary>The run screen with the rider out of the wait, held (out of the simulation) in the air at <paramref name="at"/>.</summary>

@@ -27,7 +27,7 @@ public sealed class PinataRewardTests
         RunScreens.Crash(game, (_, run) =>
         {
             state.pickedUpPinata = true;
-            (run.score, coins, offered) = (0, state.wallet.coinsCount, state.currentAdValue);
+            (run.Results.score, coins, offered) = (0, state.wallet.coinsCount, state.currentAdValue);
         });
 
         Assert.Equal(gameState.Pinata, GameState.currentGameState);

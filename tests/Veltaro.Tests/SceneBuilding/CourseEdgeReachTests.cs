@@ -31,7 +31,7 @@ public sealed class CourseEdgeReachTests
 
         ride.Tap(ride.UI.UIGame, button);
         ride.Engine.RunSeconds(2.0);
-        int score = board.score;
+        int score = board.Results.score;
         ride.RideJumps(3);
 
         Assert.Equal(100, score);

@@ -66,7 +66,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
         {
             var minute = new RiddenMinute();
             Board board = ride.Board;
-            int coinsBefore = board.pickups;
+            int coinsBefore = board.Results.pickups;
             bool wasOnRamp = board.onRamp;
             int takeOffLane = board.activeLane;
             float? top = null;
@@ -88,7 +88,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
                 float view = ride.State.mainCamera.cameraDistance;
                 (minute.NearestView, minute.FarthestView) = (MathF.Min(minute.NearestView, view), MathF.Max(minute.FarthestView, view));
             }
-            minute.Coins = board.pickups - coinsBefore;
+            minute.Coins = board.Results.pickups - coinsBefore;
             return minute;
         }
 

@@ -98,7 +98,7 @@ public sealed partial class GameState
             case adType.DoubleUp:
                 if (HasCourse)
                 {
-                    board.gDoubledUp = true;
+                    board.Results.gDoubledUp = true;
                     Reporter?.SendMatch();
                 }
                 gameUI.ShowDoubleUpPostAd(previousAdValue);

@@ -42,7 +42,7 @@ public sealed partial class UIGameOver
         }
         Tween grow = PopIn(infoHolder, InfoPopSeconds, 0f);
         yield return Wait.Until(() => grow.IsComplete);
-        if (game.board.newBestScore)
+        if (game.board.Results.newBestScore)
         {
             SoundManager sounds = SoundManager.Current;
             sounds.PlayClipAtPoint(sounds.sfx_newBest, Transform.Position, SoundManager.pitchVariance.None, 1f);
