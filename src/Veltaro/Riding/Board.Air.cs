@@ -44,10 +44,10 @@ public sealed partial class Board
     /// <summary>Counts the air time, and the time in tricks.</summary>
     private void AccrueAirTime()
     {
-        airTime += Time.DeltaTime;
+        jump.airTime += Time.DeltaTime;
         if (currentTrickButtonHeld != 0 || PoseTrickClipPlays())
         {
-            airTrickTime += Time.DeltaTime * jumpMultiplier;
+            jump.trickTime += Time.DeltaTime * jump.multiplier;
         }
     }
 
@@ -97,13 +97,9 @@ public sealed partial class Board
     private void StartJump(GameState game)
     {
         SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
-        jumpScore = 0f;
         results.jumpCount++;
         game.data.AddChallengeValue(JumpsChallenge, 1f);
-        jumpMultiplier = GetTrickMultiplier(currentTrickButtonHeld);
-        jumpPreviousTrick = 0;
-        airTime = 0f;
-        airTrickTime = 0f;
+        jump = Jump.TakingOff(GetTrickMultiplier(currentTrickButtonHeld));
         if (!game.tutorialComplete && runDisplay.TutorialStep == 3)
         {
             runDisplay.ShowTutorialStep(4);
@@ -118,7 +114,7 @@ public sealed partial class Board
     {
         float target = Math.Clamp(
             currentTrickSpeedMultiplier * (game.boardRotationSpeed + LandingErrorCubed() * game.trickRotationSpeedChange)
-                + game.boardRotationGrowth * airTime,
+                + game.boardRotationGrowth * jump.airTime,
             0f,
             game.maxBoardRotationSpeed);
         float k = Time.SmoothDeltaTime;
@@ -136,8 +132,8 @@ public sealed partial class Board
             angleTotal += turned;
             currentTrickAngleTotal += turned;
         }
-        jumpScore += jumpMultiplier * turned * RiderScoreMultiplier(game);
-        runDisplay.UpdateTrickScore(BankedScore(jumpScore));
+        jump.score += jump.multiplier * turned * RiderScoreMultiplier(game);
+        runDisplay.UpdateTrickScore(BankedScore(jump.score));
     }
 
     /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>
@@ -155,7 +151,7 @@ public sealed partial class Board
         {
             case -1: angleX -= step; break;
             case 1: angleX += step; break;
-            case 0 when jumpPreviousTrick != 0: angleY += step; break;
+            case 0 when jump.previousTrick != 0: angleY += step; break;
         }
         float turned = MathF.Abs(v * Time.DeltaTime * 360f);
         angleTotal += turned;

@@ -201,7 +201,7 @@ public sealed partial class Board
         {
             return;
         }
-        jumpMultiplier = 1f;
+        jump.multiplier = 1f;
         runDisplay.StartTrickInfo(trickId, EdgeTrickScore, 1f);
         currentTrickStart = Time.GameTime;
         currentTrickStartPos = Transform.Position;

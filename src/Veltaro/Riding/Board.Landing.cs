@@ -38,24 +38,13 @@ public sealed partial class Board
 
     private const float EaseSnap = 0.1f;
 
-    /// <summary>Score accrued in the current jump, banked at the landing.</summary>
-    public float jumpScore;
-
-    /// <summary>Score multiplier of the current jump.</summary>
-    public float jumpMultiplier;
-
-    /// <summary>Last trick stopped in the current jump.</summary>
-    public int jumpPreviousTrick;
+    /// <summary>The jump under way, or the last one until the next take-off.</summary>
+    internal Jump jump;
 
     /// <summary>Degrees turned since the last graded landing, and since the last trick start.</summary>
     public float angleTotal;
 
     public float currentTrickAngleTotal;
-
-    /// <summary>Seconds in the air in this jump, and with a trick held (weighted by the multiplier).</summary>
-    public float airTime;
-
-    public float airTrickTime;
 
     // The last landing judgement: its window and signed facing error (degrees), the error's side (-1, 0, +1) and
     // its game time.
@@ -205,13 +194,11 @@ public sealed partial class Board
         {
             StopTrick(currentTrick);
         }
-        results.score += BankedScore(jumpScore);
+        results.score += BankedScore(jump.score);
         // A landing with no air time spent none of it in tricks.
-        int percentage = airTime > 0f ? (int)MathF.Ceiling(airTrickTime / airTime * 100f) : 0;
-        float easier = jumpPreviousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
-        jumpScore = 0f;
-        jumpMultiplier = 0f;
-        jumpPreviousTrick = 0;
+        int percentage = jump.airTime > 0f ? (int)MathF.Ceiling(jump.trickTime / jump.airTime * 100f) : 0;
+        float easier = jump.previousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
+        jump = default;
         LandingGrade grade = LandingGrade.For(percentage, game.speedUpPercentage - easier, game.speedDownPercentage - easier);
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
         if (results.jumpCount <= 1 && game.keepSpeed && change < 0f)
@@ -220,8 +207,6 @@ public sealed partial class Board
         }
         boardSpeed += change;
         RaiseOrDropTrail(game, change);
-        airTime = 0f;
-        airTrickTime = 0f;
         ShowLanding(grade.Text, percentage, change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
         results.flipCount += flips;

@@ -135,11 +135,7 @@ public sealed partial class Board
         angleTotal = 0f;
         currentTrickAngleTotal = 0f;
         landingTextTimer = 0f;
-        airTime = 0f;
-        airTrickTime = 0f;
-        jumpScore = 0f;
-        jumpMultiplier = 0f;
-        jumpPreviousTrick = 0;
+        jump = default;
         ignoreNextLanding = false;
         sfxUpPlayed = false;
     }

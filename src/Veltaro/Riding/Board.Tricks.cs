@@ -163,20 +163,20 @@ public sealed partial class Board
         currentTrick = trickId;
         rotating = true;
         currentTrickSpeedMultiplier = SpeedFactor(trickId, game.trickPercentageDifference, currentTrickSpeedMultiplier);
-        if (jumpPreviousTrick < 1 || jumpPreviousTrick == trickId)
+        if (jump.previousTrick < 1 || jump.previousTrick == trickId)
         {
-            jumpMultiplier = GetTrickMultiplier(trickId);
+            jump.multiplier = GetTrickMultiplier(trickId);
         }
         else
         {
             if (currentTrickAngleTotal >= 180f)
             {
-                jumpMultiplier += GetTrickMultiplier(trickId);
+                jump.multiplier += GetTrickMultiplier(trickId);
             }
             RefillHype();
         }
         currentTrickAngleTotal = 0f;
-        runDisplay.StartTrickInfo(trickId, BankedScore(jumpScore), jumpMultiplier);
+        runDisplay.StartTrickInfo(trickId, BankedScore(jump.score), jump.multiplier);
     }
 
     /// <summary>
@@ -187,12 +187,12 @@ public sealed partial class Board
     {
         currentTrickSpeedMultiplier = 1f;
         rotating = false;
-        if (hypeTimer > 0f && trickId != jumpPreviousTrick)
+        if (hypeTimer > 0f && trickId != jump.previousTrick)
         {
             hypeTimer = Math.Clamp(hypeTimer + GetTrickMultiplier(trickId), 0f, hypeMax);
             results.currentStreak++;
         }
-        jumpPreviousTrick = trickId;
+        jump.previousTrick = trickId;
         SetInertiaAfter(trickId);
         if (onRamp && Time.GameTime - currentTrickStart < CrouchFallback)
         {

@@ -28,7 +28,7 @@ public sealed partial class MainCamera
             factor = CameraShot.SlowFollow;
         }
         double elapsed = Time.GameTime - board.currentTrickStart;
-        if ((recoveryFirst || !held) && board.jumpPreviousTrick == Board.SupermanTrick && elapsed < SupermanRecovery)
+        if ((recoveryFirst || !held) && board.jump.previousTrick == Board.SupermanTrick && elapsed < SupermanRecovery)
         {
             factor = Interpolation.Lerp(CameraShot.SlowFollow, CameraShot.RidingFollow, (float)(elapsed / SupermanRecovery));
         }

@@ -243,7 +243,7 @@ public sealed class CameraTests
         ride.Engine.RunFrames(600);
         Vector3 rest = rig.Transform.Position;
         Board board = ride.Board;
-        (board.currentTrick, board.jumpPreviousTrick) = (trick, previousTrick);
+        (board.currentTrick, board.jump.previousTrick) = (trick, previousTrick);
         board.currentTrickStart = ride.Engine.Time.GameTime + ride.Engine.FrameDelta - sinceTrickStart;
         rig.Transform.Position = rest - Vector3.UnitX;
 

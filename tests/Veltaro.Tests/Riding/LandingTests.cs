@@ -90,8 +90,8 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
-        (board.airTime, board.airTrickTime, board.jumpPreviousTrick, board.Results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
-        (board.boardSpeed, board.jumpScore, board.angleTotal) = (speed, jumpScore, angleTotal);
+        (board.jump.airTime, board.jump.trickTime, board.jump.previousTrick, board.Results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
+        (board.boardSpeed, board.jump.score, board.angleTotal) = (speed, jumpScore, angleTotal);
 
         ride.Engine.RunFrame();
 
@@ -108,7 +108,7 @@ public sealed class LandingTests
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
         Assert.Equal(score, board.Results.score);
         Assert.Equal(flips, board.Results.flipCount);
-        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.airTime, board.airTrickTime, board.jumpScore, board.jumpPreviousTrick, board.angleTotal));
+        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.jump.airTime, board.jump.trickTime, board.jump.score, board.jump.previousTrick, board.angleTotal));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        (board.airTime, board.airTrickTime, board.jumpScore, board.Results.jumpCount) = (1f, 1f, 100f, 2);
+        (board.jump.airTime, board.jump.trickTime, board.jump.score, board.Results.jumpCount) = (1f, 1f, 100f, 2);
         Screens.Run.UIGame display = ride.State.uiGame;
 
         ride.Engine.RunFrame();
@@ -148,7 +148,7 @@ public sealed class LandingTests
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
         {
-            (board.onRamp, board.airTime, board.airTrickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
+            (board.onRamp, board.jump.airTime, board.jump.trickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
             ride.Engine.RunFrame();
             levels.Add(board.currentTrail);
             Assert.Equal(board.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
@@ -164,14 +164,14 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         board.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
-        (board.airTime, board.airTrickTime, board.jumpScore) = (1f, 1f, 100f);
+        (board.jump.airTime, board.jump.trickTime, board.jump.score) = (1f, 1f, 100f);
 
         ride.Engine.RunFrame();
 
         Assert.False(board.crashed);
         Assert.Equal(1, board.trickHeldJumpsCount);
         Assert.Equal((0, ""), (board.Results.score, ride.State.uiGame.landingText.Content));
-        Assert.Equal(100f, board.jumpScore);
+        Assert.Equal(100f, board.jump.score);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }
 

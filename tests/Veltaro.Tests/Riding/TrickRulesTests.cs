@@ -35,7 +35,7 @@ public sealed class TrickRulesTests
             ride.Engine.RunFrame();
         }
 
-        Assert.Equal(multiplier, board.jumpMultiplier);
+        Assert.Equal(multiplier, board.jump.multiplier);
         Assert.Equal(hype, board.hypeTimer, 2f);
         Assert.Equal(hype > 0f, MenuScreens.Playing(SoundManager.Current.sfx_trickStreakBarAppears) is not null);
         Assert.Equal(0, board.Results.currentStreak);
@@ -52,7 +52,7 @@ public sealed class TrickRulesTests
 
         ride.Hold("ButtonSuperman");
         ride.Engine.RunFrame();
-        Assert.Equal((6, 6, 1), (board.currentTrick, board.currentTrickButtonHeld, board.jumpPreviousTrick));
+        Assert.Equal((6, 6, 1), (board.currentTrick, board.currentTrickButtonHeld, board.jump.previousTrick));
         ride.Engine.RunFrames(10);
         Assert.Equal(angle, board.angleX, 1f);
         ride.Lift();
@@ -105,7 +105,7 @@ public sealed class TrickRulesTests
         ride.Engine.RunFrame();
         Assert.Equal((10, 0, false), (board.currentTrickButtonHeld, board.currentTrick, board.rotating));
         ride.Engine.RunUntil(() => !board.onRamp, 60, "the take-off");
-        Assert.Equal((10, true, 1f), (board.currentTrick, board.rotating, board.jumpMultiplier));
+        Assert.Equal((10, true, 1f), (board.currentTrick, board.rotating, board.jump.multiplier));
         ride.Engine.RunUntil(() => board.onRamp, 200, "the landing");
         Assert.Equal((0, 10), (board.currentTrick, board.currentTrickButtonHeld));
         ride.Engine.RunFrames(5);
