@@ -47,7 +47,7 @@ public sealed partial class Board
     {
         int count = ramp.lanes.Count;
         int lane = Engine.Random.Range(0, count - 1);
-        if (lane == activeLane)
+        if (lane == lanes.activeLane)
         {
             lane++;
             if (lane == count)

@@ -92,7 +92,7 @@ public sealed partial class Board
         if (above > ApproachReach)
         {
             double duration = SettleSecondsPerUnit * above;
-            var target = new Vector3(closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(upVector).X, plant.Y, currentTrickStartPos.Z);
+            var target = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(upVector).X, plant.Y, currentTrickStartPos.Z);
             currentTrickStartPos = Transform.Position;
             start = Time.GameTime;
             for (double elapsed = 0; elapsed <= duration; elapsed = Time.GameTime - start)
@@ -106,8 +106,8 @@ public sealed partial class Board
         {
             yield return null;
         }
-        float laneZ = LaneObjectDepth(activeLane, Transform.Position.Z);
-        Transform.Position = new Vector3(closestEdgePos.X, closestEdgePos.Y, laneZ)
+        float laneZ = LaneObjectDepth(lanes.activeLane, Transform.Position.Z);
+        Transform.Position = new Vector3(lanes.closestEdgePos.X, lanes.closestEdgePos.Y, laneZ)
             + EdgeStandOff * Vectors.NormalizedOrZero(new Vector3(upVector, 0f)) - HandPlantDropBack;
         LeaveEdge(-handPlantStartingVelocity);
     }
@@ -124,18 +124,9 @@ public sealed partial class Board
         var normal = new Vector3(upVector, 0f);
         grinding = true;
         Vector2 arrival = Engage();
-        bool moved = LaneMoves();
-        if (moved)
-        {
-            int direction = laneChangeDirection;
-            MoveLane();
-            angleYdirection = direction;
-            ramp.SwitchLane(activeLane);
-            laneSwitched = true;
-            laneSwitchedCollider = true;
-        }
-        float targetZ = LaneObjectDepth(activeLane, Transform.Position.Z);
-        float previousZ = moved ? LaneObjectDepth(previousLane, targetZ) : targetZ;
+        bool moved = lanes.CrossEdge(ramp);
+        float targetZ = LaneObjectDepth(lanes.activeLane, Transform.Position.Z);
+        float previousZ = moved ? LaneObjectDepth(lanes.previousLane, targetZ) : targetZ;
         angleY = Rotation.WrapDegrees(angleY);
         float side = normal.X >= 0f ? 1f : -1f;
         anim?.SetFloat("grindDirection", (angleY + 30f > 180f ? -1f : 1f) * side);
@@ -215,7 +206,7 @@ public sealed partial class Board
 
     /// <summary>The point an edge trick goes for: the closest edge point, a little below it for the hand plant.</summary>
     private Vector2 PlantPoint(int trickId) =>
-        new(closestEdgePos.X, closestEdgePos.Y - (trickId == HandPlantTrick ? HandPlantDrop : 0f));
+        new(lanes.closestEdgePos.X, lanes.closestEdgePos.Y - (trickId == HandPlantTrick ? HandPlantDrop : 0f));
 
     /// <summary>
     /// The approach goes on for a short time (of game or unscaled time since <paramref name="start"/>) while the
@@ -248,8 +239,7 @@ public sealed partial class Board
         currentTrickButtonHeld = 0;
         results.score += EdgeTrickScore;
         StopTrick(currentTrick);
-        laneSwitched = true;
-        laneSwitchedCollider = true;
+        lanes.MarkSwitched();
         runDisplay.HideTrickInfo();
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         if (Game.soundOn)

@@ -62,7 +62,7 @@ public sealed partial class Board
             results.playTime += Time.DeltaTime;
             results.totalPlayTime += Time.DeltaTime;
             firstFrame--;
-            FindClosestEdge();
+            lanes.FindClosestEdge(ramp);
         }
         else
         {
@@ -83,12 +83,7 @@ public sealed partial class Board
         }
         if (onRamp)
         {
-            previousLane = activeLane;
-            if (wasOnRamp)
-            {
-                laneSwitched = false;
-                laneSwitchedCollider = false;
-            }
+            lanes.Ride(wasOnRamp);
             StartBoardSound(game);
         }
         else
@@ -123,7 +118,7 @@ public sealed partial class Board
         {
             PoseModel();
         }
-        SwitchLane();
+        lanes.SwitchLane(ramp, onRamp, game.maxEdgeTrickDistance, game.gameSpeed);
     }
 
     /// <summary>A touch outside the UI records where it began and, while the rider waits at the top, drops in.</summary>

@@ -140,8 +140,7 @@ public sealed partial class Board
     /// </summary>
     private void JudgeLanding(GameState game, float facing)
     {
-        laneSwitched = false;
-        laneSwitchedCollider = false;
+        lanes.ClearSwitches();
         sfxUpPlayed = false;
         float window = LandingWindow(game);
         landingAngleThreshold = window;

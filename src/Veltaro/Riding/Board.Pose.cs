@@ -53,8 +53,8 @@ public sealed partial class Board
             return;
         }
         DriveCrouch();
-        float zPrevious = LaneDepth(previousLane, pose.Position.Z);
-        float zCurrent = LaneDepth(activeLane, pose.Position.Z);
+        float zPrevious = LaneDepth(lanes.previousLane, pose.Position.Z);
+        float zCurrent = LaneDepth(lanes.activeLane, pose.Position.Z);
         float depthShare = DepthShare(ref zCurrent);
         float k = Time.SmoothDeltaTime;
         pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.3f, k));
@@ -163,9 +163,9 @@ public sealed partial class Board
             Wobble(ref zCurrent);
             return 2f;
         }
-        float rise = jumpHeight - jumpHeightBase;
+        float rise = lanes.jumpHeight - lanes.jumpHeightBase;
         // A jump measured at its apex has no rise: it counts as at the top.
-        float h = MathF.Abs(rise) > 1e-6f ? Math.Clamp((body.Position.Y - jumpHeightBase) / rise, 0f, 1f) : 1f;
+        float h = MathF.Abs(rise) > 1e-6f ? Math.Clamp((body.Position.Y - lanes.jumpHeightBase) / rise, 0f, 1f) : 1f;
         float up = MathF.Pow(h, 1.5f);
         return body.Velocity.Y >= 0f ? up * 1.5f : (1f - up) * 0.5f + 1.5f;
     }

@@ -41,11 +41,7 @@ public sealed partial class Board
 
     protected override void OnFirstFrame()
     {
-        Layers layers = Engine.Layers;
-        LaneBackLayer = layers.NameToLayer("LaneBack");
-        LaneForwardLayer = layers.NameToLayer("LaneForward");
-        LaneStayLayer = layers.NameToLayer("LaneStay");
-        LaneSwapProfile = layers.NameToLayer("LaneSwapProfile");
+        lanes.FindLayers(Engine.Layers);
         Init();
     }
 
@@ -59,20 +55,17 @@ public sealed partial class Board
         sparks.Stop();
         angryBubble.SetActive(false);
         InitSpeeds(game);
-        laneSwitched = true;
+        lanes.StartRun();
         onRamp = false;
-        laneSwitchedCollider = true;
-        laneChangeDirection = -1;
-        angleYdirection = -1;
         ResetResults();
         boardSfx.Stop();
         ResetTricks();
         hypeMax = HypeCapacity;
         PlaceAtStart(game);
         RebuildModels(Vector2.UnitX, saveMe: false);
-        if (Lane(activeLane) is not null)
+        if (Lane(lanes.activeLane) is not null)
         {
-            model.Transform.Position = ramp.GetStartingPoint(activeLane) + ModelStartOffset;
+            model.Transform.Position = ramp.GetStartingPoint(lanes.activeLane) + ModelStartOffset;
         }
         game.ClearPickups();
         lastPickupAddedTime = Time.GameTime;
@@ -157,10 +150,10 @@ public sealed partial class Board
     private void PlaceAtStart(GameState game)
     {
         EnterMiddleLane(StartOffset);
-        if (Lane(activeLane) is not null)
+        if (Lane(lanes.activeLane) is not null)
         {
-            Vector3 start = ramp.GetStartingPoint(activeLane);
-            game.mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), activeLane);
+            Vector3 start = ramp.GetStartingPoint(lanes.activeLane);
+            game.mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), lanes.activeLane);
         }
     }
 
@@ -170,12 +163,10 @@ public sealed partial class Board
     /// </summary>
     private void EnterMiddleLane(Vector3 offset)
     {
-        laneCount = ramp.lanes.Count;
-        activeLane = MiddleLane(laneCount);
-        if (Lane(activeLane) is not null)
+        if (lanes.EnterMiddleLane(ramp) is not null)
         {
-            ramp.Init(activeLane);
-            Transform.Position = ramp.GetStartingPoint(activeLane) + offset;
+            ramp.Init(lanes.activeLane);
+            Transform.Position = ramp.GetStartingPoint(lanes.activeLane) + offset;
         }
         body.Velocity = EntryVelocity;
         body.AngularVelocity = 0f;
@@ -208,7 +199,7 @@ public sealed partial class Board
     {
         if ((game.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pickedUpPinata || !game.tutorialComplete
             || game.gamesPlayed < GamesBeforePinata
-            || Lane(laneCount / 2) is not { } lane
+            || Lane(lanes.laneCount / 2) is not { } lane
             || Engine.Resources.Load<Template>(GameState.assetsPath + "Pinata") is not { } template)
         {
             return;

@@ -279,12 +279,12 @@ public sealed partial class Board
     /// <summary>Where the board stands in the nearest ramp box of its lane, 0 at the bottom to 1 at the top, above the low share.</summary>
     private float HeightInRampBox(float lowShare)
     {
-        if (lowShare >= 1f || Lane(activeLane) is null)
+        if (lowShare >= 1f || Lane(lanes.activeLane) is null)
         {
             return 0f;
         }
         Vector3 position = Transform.Position;
-        if (ramp.GetClosestRampBounds(new Vector2(position.X, position.Y), activeLane) is not { } box)
+        if (ramp.GetClosestRampBounds(new Vector2(position.X, position.Y), lanes.activeLane) is not { } box)
         {
             return 0f;
         }

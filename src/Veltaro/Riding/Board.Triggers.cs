@@ -23,22 +23,7 @@ public sealed partial class Board
         {
             sticking = true;
         }
-        if (layer == LaneBackLayer)
-        {
-            laneSwapArea = BackSwapArea;
-        }
-        else if (layer == LaneForwardLayer)
-        {
-            laneSwapArea = ForwardSwapArea;
-        }
-        else if (layer == LaneStayLayer)
-        {
-            laneSwapArea = StaySwapArea;
-        }
-        else if (layer == LaneSwapProfile)
-        {
-            Lane(activeLane)?.SwapProfile();
-        }
+        lanes.EnterArea(ramp, layer);
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
@@ -71,10 +56,6 @@ public sealed partial class Board
         {
             return;
         }
-        int layer = other.GameObject.Layer;
-        if (layer == LaneBackLayer || layer == LaneForwardLayer || layer == LaneStayLayer)
-        {
-            laneSwapArea = NoSwapArea;
-        }
+        lanes.ExitArea(other.GameObject.Layer);
     }
 }

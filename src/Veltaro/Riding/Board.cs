@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -85,12 +86,6 @@ public sealed partial class Board : Component
     /// <summary>Trigger areas that make the rider crouch on entry.</summary>
     public LayerMask crouchMask;
 
-    // Layer numbers of the lane areas, looked up by name before the first frame.
-    public int LaneBackLayer;
-    public int LaneForwardLayer;
-    public int LaneStayLayer;
-    public int LaneSwapProfile;
-
     /// <summary>Which announcer voice the run uses, 0 or 1.</summary>
     public int announcerId;
 
@@ -100,10 +95,33 @@ public sealed partial class Board : Component
     /// <summary>The 2D body on the board's own object, taken when the scene loads.</summary>
     private Rigidbody2D body = null!;
 
+    /// <summary>The lane ridden and the jump's lane decision; made with the body when the scene loads.</summary>
+    internal LaneKeeper lanes = null!;
+
+    /// <summary>The lane being ridden.</summary>
+    public int activeLane => lanes.activeLane;
+
+    /// <summary>A location's ramp becomes the one ridden, on its middle lane.</summary>
+    internal void PlaceOn(Ramp location)
+    {
+        ramp = location;
+        lanes.TakeMiddleLane(location);
+    }
+
+    /// <summary>The active lane's edge point nearest the body.</summary>
+    public Vector3 closestEdgePos => lanes.closestEdgePos;
+
+    /// <summary>The 2D distance from <paramref name="point"/> to the active lane's nearest edge point; infinite when it has none.</summary>
+    internal float DistanceToActiveEdge(Vector2 point) => lanes.DistanceToActiveEdge(ramp, point);
+
+    /// <summary>Lane <paramref name="index"/> of the ramp; null when the ramp has no such lane.</summary>
+    private RampLane? Lane(int index) => LaneKeeper.Lane(ramp, index);
+
     protected override void OnSceneLoad()
     {
         SceneReferences.RequireAllSet(this);
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
+        lanes = new LaneKeeper(body, Time, Engine.Physics2D);
         boardSfxFade = new AudioFade(boardSfx);
     }
 }

@@ -16,7 +16,7 @@ public sealed class CollectableTests
         ride.Engine.RunUntil(() => board.onRamp, 120, "the first contact");
         ride.Engine.RunUntil(() => !board.onRamp, 300, "a take-off");
         int from = board.activeLane;
-        int to = Math.Clamp(from + board.laneChangeDirection, 0, 2);
+        int to = Math.Clamp(from + board.lanes.laneChangeDirection, 0, 2);
         int farLane = 3 - from - to;
         ride.State.ClearPickups();
         board.lastPickupAddedTime = ride.Engine.Time.GameTime;

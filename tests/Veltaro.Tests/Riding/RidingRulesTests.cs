@@ -153,7 +153,7 @@ public sealed class RidingRulesTests
         if (lanes == 1)
         {
             ride.Ramp.lanes.RemoveRange(1, 2);
-            ride.Board.activeLane = 0;
+            ride.Board.lanes.activeLane = 0;
         }
 
         for (int i = 0; i < 30; i++)
@@ -203,7 +203,7 @@ public sealed class RidingRulesTests
         ride.Board.SaveMe();
         ride.Engine.RunFrames(60);
 
-        Assert.Equal((0, 0), (ride.Board.laneCount, ride.Board.activeLane));
+        Assert.Equal((0, 0), (ride.Board.lanes.laneCount, ride.Board.activeLane));
     }
 
     [Theory]
