@@ -66,7 +66,7 @@ public sealed partial class Board
         }
         else
         {
-            RunSlowMotion(game);
+            slowMotion.Run(crashedTimer, game.slowmotionOn);
         }
         angleY = Rotation.WrapDegrees(angleY);
         angleX = Rotation.WrapDegrees(angleX);

@@ -51,7 +51,7 @@ public sealed partial class Board
         GameState game = Game;
         game.mainCamera.target = GameObject;
         runDisplay.Target = GameObject;
-        RestorePace();
+        slowMotion.RestorePace();
         sparks.Stop();
         angryBubble.SetActive(false);
         InitSpeeds(game);

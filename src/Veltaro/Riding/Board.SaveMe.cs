@@ -29,6 +29,6 @@ public sealed partial class Board
         crashed = false;
         results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.
-        RestorePace();
+        slowMotion.RestorePace();
     }
 }

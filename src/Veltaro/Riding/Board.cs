@@ -98,6 +98,9 @@ public sealed partial class Board : Component
     /// <summary>The lane ridden and the jump's lane decision; made with the body when the scene loads.</summary>
     internal LaneKeeper lanes = null!;
 
+    /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
+    private CrashSlowMotion slowMotion = null!;
+
     /// <summary>The lane being ridden.</summary>
     public int activeLane => lanes.activeLane;
 
@@ -122,6 +125,7 @@ public sealed partial class Board : Component
         SceneReferences.RequireAllSet(this);
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
+        slowMotion = new CrashSlowMotion(Time);
         boardSfxFade = new AudioFade(boardSfx);
     }
 }
