@@ -13,9 +13,6 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>The hand-off gives the ragdoll the body's velocity, each part clamped to this speed.</summary>
-    private const float RagdollSpeed = 8f;
-
     // Daily challenge kinds the crash feeds.
     private const int CoinsInRunChallenge = 1;
     private const int JumpHeightChallenge = 2;
@@ -53,7 +50,7 @@ public sealed partial class Board
             anim.Speed = 1f;
         }
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingFail, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        HandToRagdoll();
+        models.HandToRagdoll();
         runDisplay.HideTrickInfo();
         StartRoutine(CrashedSequence());
     }
@@ -90,54 +87,5 @@ public sealed partial class Board
         data.AddChallengeValue(SpinsInJumpChallenge, results.flipCount);
         data.AddChallengeValue(ScoreRunsChallenge, 1f, results.score);
         data.AddChallengeValue(NoCrashChallenge, results.playTime);
-    }
-
-    /// <summary>
-    /// The rider model's bodies fly off with the body's velocity (clamped); with a running animator the rider and
-    /// the bike leave their holders and the 2D body stops; the separate bike takes the bike part's place.
-    /// </summary>
-    private void HandToRagdoll()
-    {
-        riderModel?.bike.SetActive(false);
-        Vector2 velocity = body.Velocity;
-        var handOff = new Vector3(Math.Clamp(velocity.X, -RagdollSpeed, RagdollSpeed), Math.Clamp(velocity.Y, -RagdollSpeed, RagdollSpeed), 0f);
-        if (character is not null)
-        {
-            character.GetComponentsInChildren(modelBodies, includeInactive: true);
-            foreach (Rigidbody part in modelBodies)
-            {
-                Launch(part, handOff);
-            }
-        }
-        if (anim is { Enabled: true })
-        {
-            Engine.Scene.Destroy(anim);
-            anim = null;
-            character?.Transform.SetParent(null, keepWorld: true);
-            if (bikeModel?.Transform.Parent is not null)
-            {
-                bikeModel.Transform.SetParent(null, keepWorld: true);
-            }
-            body.Simulated = false;
-        }
-        if (bikeModel is not null)
-        {
-            if (riderModel?.bike is { } part)
-            {
-                bikeModel.Transform.Position = part.Transform.Position;
-                bikeModel.Transform.Rotation = part.Transform.Rotation;
-            }
-            bikeModel.SetActive(true);
-            if (bikeModel.GetComponent<Rigidbody>() is { } bike)
-            {
-                Launch(bike, handOff);
-            }
-        }
-    }
-
-    private static void Launch(Rigidbody part, Vector3 velocity)
-    {
-        part.IsKinematic = false;
-        part.AddForce(velocity, ForceMode.VelocityChange);
     }
 }

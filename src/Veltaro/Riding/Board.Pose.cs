@@ -211,7 +211,7 @@ public sealed partial class Board
     /// <summary>Three turns a second of unscaled time, whatever the speed, also paused or crashed; not while waiting.</summary>
     protected override void OnAfterFrame()
     {
-        if (waiting || riderModel is null)
+        if (waiting || models.riderModel is not { } riderModel)
         {
             return;
         }

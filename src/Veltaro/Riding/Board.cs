@@ -39,17 +39,8 @@ public sealed partial class Board : Component
     [SetInScene]
     public GameObject boardHelper;
 
-    /// <summary>The rider model, built from the selected rider at each run set-up and continue; none before the first.</summary>
-    public GameObject? character;
-
-    /// <summary>The separate bike model, hidden until a crash hands it to the physics; none before the first set-up.</summary>
-    public GameObject? bikeModel;
-
-    /// <summary>
-    /// The rider model's animator: none before the first set-up, and none from the crash's hand-off to the ragdoll,
-    /// which destroys it, until the models are built again.
-    /// </summary>
-    public Animator? anim;
+    /// <summary>The rider model's animator, while there is one; screens set its "startGame" trigger.</summary>
+    public Animator? anim => models.anim;
 
     /// <summary>Grind sparks.</summary>
     [SetInScene]
@@ -98,6 +89,9 @@ public sealed partial class Board : Component
     /// <summary>The lane ridden and the jump's lane decision; made with the body when the scene loads.</summary>
     internal LaneKeeper lanes = null!;
 
+    /// <summary>The rider and bike models, built at each set-up and continue.</summary>
+    internal RiderModels models = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     private CrashSlowMotion slowMotion = null!;
 
@@ -126,6 +120,7 @@ public sealed partial class Board : Component
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
         slowMotion = new CrashSlowMotion(Time);
+        models = new RiderModels(Engine, body, characterHolder, boardHolder);
         boardSfxFade = new AudioFade(boardSfx);
     }
 }

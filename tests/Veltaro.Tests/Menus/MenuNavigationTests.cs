@@ -107,7 +107,7 @@ public sealed class MenuNavigationTests
 
         Veltaro.Riding.Board board = game.State.board;
         Assert.True(board.waiting);
-        Assert.Equal(asset, screen == Character ? board.character?.Name : board.bikeModel?.Name);
+        Assert.Equal(asset, screen == Character ? board.models.character?.Name : board.models.bikeModel?.Name);
     }
 
     [Fact]

@@ -196,20 +196,20 @@ public sealed class BoardRunTests
         ride.Board.Init();
 
         Board board = ride.Board;
-        GameCharacter model = board.character!.GetComponent<GameCharacter>()!;
-        Assert.Same(board.characterHolder.Transform, board.character.Transform.Parent);
+        GameCharacter model = board.models.character!.GetComponent<GameCharacter>()!;
+        Assert.Same(board.characterHolder.Transform, board.models.character.Transform.Parent);
         Assert.Equal("bmx_mark_" + (skin + 1), model.characterBase!.Material!.Name);
         Assert.Equal(rimLight ? model.rimColor : Color.Black, model.characterBase.Material.GetColor("_RimColor"));
-        Assert.False(board.bikeModel!.ActiveSelf);
-        Assert.Same(board.boardHolder.Transform, board.bikeModel.Transform.Parent);
+        Assert.False(board.models.bikeModel!.ActiveSelf);
+        Assert.Same(board.boardHolder.Transform, board.models.bikeModel.Transform.Parent);
         Assert.Equal(bike.asset_name, model.bike!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!.Name);
         Assert.Equal(bike.basePitch, board.boardSfx!.Pitch);
         var bodies = new List<Rigidbody>();
-        board.character.GetComponentsInChildren(bodies, includeInactive: true);
+        board.models.character.GetComponentsInChildren(bodies, includeInactive: true);
         Assert.NotEmpty(bodies);
         Assert.All(bodies, body => Assert.True(body.IsKinematic));
-        Assert.True(board.bikeModel.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.Same(board.character.GetComponent<Animator>(), board.anim);
+        Assert.True(board.models.bikeModel.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Same(board.models.character.GetComponent<Animator>(), board.anim);
         Assert.Equal("Idle", board.anim!.CurrentStateName(0));
     }
 

@@ -259,7 +259,7 @@ public sealed class CameraTests
         MainCamera rig = ride.State.mainCamera;
         ride.State.cameraMode = 1;
         ride.Engine.RunFrames(600);
-        float bikeHeight = ride.Board.character!.GetComponent<GameCharacter>()!.boardSkeleton!.Transform.Position.Y;
+        float bikeHeight = ride.Board.models.character!.GetComponent<GameCharacter>()!.boardSkeleton!.Transform.Position.Y;
         float rest = rig.Transform.Position.Y;
         ride.Board.currentTrick = 6;
 
@@ -294,7 +294,7 @@ public sealed class CameraTests
         arrange(ride.State, board);
         ride.CrashWithPoseTrick();
         MainCamera rig = ride.State.mainCamera;
-        Transform ragdoll = board.character!.GetComponent<GameCharacter>()!.target!;
+        Transform ragdoll = board.models.character!.GetComponent<GameCharacter>()!.target!;
 
         while (GameState.currentGameState == gameState.Game)
         {

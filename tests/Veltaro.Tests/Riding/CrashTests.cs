@@ -90,8 +90,8 @@ public sealed class CrashTests
     {
         using RideGame ride = Riding();
         Board board = ride.Board;
-        GameObject rider = board.character!;
-        GameObject bike = board.bikeModel!;
+        GameObject rider = board.models.character!;
+        GameObject bike = board.models.bikeModel!;
         GameCharacter parts = rider.GetComponent<GameCharacter>()!;
         Vector3 bikePart = parts.bike!.Transform.Position;
         float targetHeight = parts.target!.Position.Y;

@@ -80,7 +80,7 @@ public sealed class CrashedCoinTests
     }
 
     /// <summary>Where the hips of the rider model lie: after a crash, the fallen rider's part.</summary>
-    private static Vector3 FallenHips(Board board) => board.character!.Transform.FindDescendant("Hips")!.Position;
+    private static Vector3 FallenHips(Board board) => board.models.character!.Transform.FindDescendant("Hips")!.Position;
 
     /// <summary>Arms the next free pool coin for the active lane at <paramref name="at"/> and runs the frames in which it is touched there.</summary>
     private static Pickup Touch(RideGame ride, Vector3 at)

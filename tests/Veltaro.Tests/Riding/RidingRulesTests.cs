@@ -245,7 +245,7 @@ public sealed class RidingRulesTests
     public void The_wheels_turn_three_times_a_second_of_unscaled_time_once_the_rider_rides()
     {
         using var ride = new RideGame();
-        GameCharacter rider = ride.Board.character!.GetComponent<GameCharacter>()!;
+        GameCharacter rider = ride.Board.models.character!.GetComponent<GameCharacter>()!;
         Quaternion waitingWheel = rider.backWheel!.Transform.LocalRotation;
         ride.Engine.RunFrames(10);
         Assert.Equal(waitingWheel, rider.backWheel.Transform.LocalRotation);
