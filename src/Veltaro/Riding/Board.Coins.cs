@@ -17,7 +17,7 @@ public sealed partial class Board
     private const int CoinDraws = 16;
 
     /// <summary>Game time of the last coin-spawn attempt.</summary>
-    public double lastPickupAddedTime;
+    internal double lastPickupAddedTime;
 
     private void SpawnCoins(GameState game)
     {

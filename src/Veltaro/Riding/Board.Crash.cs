@@ -25,13 +25,13 @@ public sealed partial class Board
     private const string MatchEndContext = "match_end";
 
     /// <summary>The run has ended in a crash.</summary>
-    public bool crashed;
+    public bool crashed { get; internal set; }
 
     /// <summary>Unscaled time of the crash.</summary>
-    public double crashedTimer;
+    internal double crashedTimer;
 
     /// <summary>Ends the run: its bookkeeping, the ragdoll hand-off, then the crash sequence. A second call does nothing.</summary>
-    public void Crash()
+    internal void Crash()
     {
         if (crashed)
         {

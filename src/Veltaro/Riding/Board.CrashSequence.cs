@@ -34,7 +34,7 @@ public sealed partial class Board
     private const int OldInterstitialGames = 4;
 
     /// <summary>The crash sequence; started by the crash, resumed once per frame, its waits on unscaled time.</summary>
-    public IEnumerator CrashedSequence()
+    internal IEnumerator CrashedSequence()
     {
         GameState game = Game;
         runScreens.CloseTuningPanel();

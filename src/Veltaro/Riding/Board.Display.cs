@@ -7,9 +7,9 @@ namespace Veltaro.Riding;
 public sealed partial class Board
 {
     // The last speed, score and coin count shown on the in-run display; -1 until first shown.
-    public float prevBoardSpeed = -1f;
-    public float prevScore = -1f;
-    public int prevPickups = -1;
+    internal float prevBoardSpeed = -1f;
+    internal float prevScore = -1f;
+    internal int prevPickups = -1;
 
     /// <summary>Updates the in-run display's read-outs; every frame, whatever the screen.</summary>
     private void UpdateUI()

@@ -21,19 +21,19 @@ public sealed partial class Board
     private const float RollInLean = -70f;
 
     /// <summary>The rider waits at the top for the drop-in; the body is not simulated.</summary>
-    public bool waiting = true;
+    public bool waiting { get; internal set; } = true;
 
     /// <summary>The drop-in sequence runs.</summary>
-    public bool dropInRunning;
+    public bool dropInRunning { get; internal set; }
 
     /// <summary>The drop-in sequence last started, so that a new start or the exit can stop it.</summary>
-    public Routine? dropInSequence;
+    internal Routine? dropInSequence;
 
     /// <summary>Game time at which the drop-in ended.</summary>
-    public double droppedInTime;
+    internal double droppedInTime;
 
     /// <summary>Starts the drop-in: the "dropIn" trigger, the sequence held before stopped, a new one started and held.</summary>
-    public void StartDropIn()
+    internal void StartDropIn()
     {
         anim?.SetTrigger("dropIn");
         StopRoutine(dropInSequence);
@@ -41,7 +41,7 @@ public sealed partial class Board
     }
 
     /// <summary>The drop-in sequence, resumed once per frame on game time; not started.</summary>
-    public IEnumerator DropIn()
+    internal IEnumerator DropIn()
     {
         dropInRunning = true;
         anim?.SetBool("inAir", false);

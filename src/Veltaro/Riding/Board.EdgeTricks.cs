@@ -60,23 +60,23 @@ public sealed partial class Board
     /// <summary>The running edge trick's sequence, so that a crash or a reset can end it.</summary>
     private Routine? edgeTrickSequence;
 
-    public void HandPlant(bool isOn) => StartEdgeTrick(isOn, HandPlantTrick);
+    internal void HandPlant(bool isOn) => StartEdgeTrick(isOn, HandPlantTrick);
 
-    public void Grind(bool isOn) => StartEdgeTrick(isOn, GrindTrick);
+    internal void Grind(bool isOn) => StartEdgeTrick(isOn, GrindTrick);
 
     /// <summary>The hand-plant clip's finish event; the hold is timed by its sequence, so it does nothing.</summary>
-    public void HandPlantFinished()
+    internal void HandPlantFinished()
     {
     }
 
     /// <summary>Ends the grind: the rider leaves the edge with the reversed velocity it arrived with, 100 points up.</summary>
-    public void GrindFinished(Vector2 velocity)
+    internal void GrindFinished(Vector2 velocity)
     {
         grinding = false;
         LeaveEdge(-velocity);
     }
 
-    public IEnumerator HandPlantSequence()
+    internal IEnumerator HandPlantSequence()
     {
         Vector2 plant = PlantPoint(HandPlantTrick);
         landingIgnoreTime = Time.GameTime;
@@ -112,7 +112,7 @@ public sealed partial class Board
         LeaveEdge(-handPlantStartingVelocity);
     }
 
-    public IEnumerator GrindSequence()
+    internal IEnumerator GrindSequence()
     {
         Vector2 edge = PlantPoint(GrindTrick);
         landingIgnoreTime = Time.GameTime;

@@ -13,16 +13,16 @@ namespace Veltaro.Riding;
 public sealed partial class Board
 {
     /// <summary>Set-up frames left; counted down while riding.</summary>
-    public int firstFrame = 30;
+    internal int firstFrame = 30;
 
     /// <summary>Screen position of the last touch that began outside the UI.</summary>
-    public Vector2 dragStart;
+    internal Vector2 dragStart;
 
     /// <summary>Height of the apex predicted at take-off.</summary>
-    public float currentJumpHeight;
+    internal float currentJumpHeight;
 
     /// <summary>The predicted apex is above 10.</summary>
-    public bool highJump;
+    internal bool highJump;
 
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Current;

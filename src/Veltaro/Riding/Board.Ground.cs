@@ -16,21 +16,21 @@ public sealed partial class Board
     private static readonly string[] PoseTrickClips = ["Barspin", "Decade", "EuroTable", "Tobogan", "Superman"];
 
     /// <summary>The body touches riding surface.</summary>
-    public bool onRamp;
+    public bool onRamp { get; internal set; }
 
     /// <summary>Set on entering a crouch area on the ramp; the pose then leaves the crouch and air parameters alone.</summary>
-    public bool sticking;
+    internal bool sticking;
 
     /// <summary>The surface normal under the rider: the rider's up direction.</summary>
-    public Vector2 upVector;
+    internal Vector2 upVector;
 
     /// <summary>The ramp angle under the rider, in degrees.</summary>
-    public float boardAngle;
+    internal float boardAngle;
 
     /// <summary>Flip angle and facing angle, in degrees.</summary>
-    public float angleX;
+    public float angleX { get; internal set; }
 
-    public float angleY;
+    public float angleY { get; internal set; }
 
     private readonly RaycastHit2D[] poseTrickHits = new RaycastHit2D[8];
 

@@ -42,16 +42,16 @@ public sealed partial class Board
     internal Jump jump;
 
     /// <summary>Degrees turned since the last graded landing, and since the last trick start.</summary>
-    public float angleTotal;
+    internal float angleTotal;
 
-    public float currentTrickAngleTotal;
+    internal float currentTrickAngleTotal;
 
     // The last landing judgement: its window and signed facing error (degrees), the error's side (-1, 0, +1) and
     // its game time.
-    public float landingAngleThreshold;
-    public float landingAngleDiff;
-    public float landingAngleDirection;
-    public double landingTime;
+    internal float landingAngleThreshold;
+    internal float landingAngleDiff;
+    internal float landingAngleDirection;
+    internal double landingTime;
 
     /// <summary>
     /// The last landing's signed facing error as a share of its window. A closed window passes only a landing
@@ -60,25 +60,25 @@ public sealed partial class Board
     private float LandingErrorShare => landingAngleThreshold > 0f ? landingAngleDiff / landingAngleThreshold : 0f;
 
     /// <summary>Game time of the last reset or edge-trick event; no grading within 0.2 s of it.</summary>
-    public double landingIgnoreTime;
+    internal double landingIgnoreTime;
 
     /// <summary>The next landing is not judged.</summary>
-    public bool ignoreNextLanding;
+    internal bool ignoreNextLanding;
 
     /// <summary>Clean landings since a finger was last lifted; narrows the landing window.</summary>
-    public int trickHeldJumpsCount;
+    internal int trickHeldJumpsCount;
 
     /// <summary>Seconds the landing text stays shown.</summary>
-    public float landingTextTimer;
+    internal float landingTextTimer;
 
     /// <summary>The speed-trail effects, one per level.</summary>
-    public List<GameObject> trails = new();
+    internal List<GameObject> trails = new();
 
     /// <summary>Speed-trail level shown, -1 for none.</summary>
-    public int currentTrail = -1;
+    internal int currentTrail = -1;
 
     /// <summary>Shows only the trail of <paramref name="level"/>; -1 hides every trail.</summary>
-    public void SetTrail(int level)
+    internal void SetTrail(int level)
     {
         for (int i = 0; i < trails.Count; i++)
         {

@@ -19,7 +19,7 @@ public sealed partial class Board
     /// hidden bike model from the selected rider and bike, and poses them at the body. A revive
     /// (<paramref name="saveMe"/>) starts the rider crouched and turned.
     /// </summary>
-    public void InitCharacterAndBoard(bool saveMe)
+    internal void InitCharacterAndBoard(bool saveMe)
     {
         models.Destroy();
         GameState game = Game;

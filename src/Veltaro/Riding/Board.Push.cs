@@ -11,18 +11,18 @@ namespace Veltaro.Riding;
 public sealed partial class Board
 {
     /// <summary>Target speed of the push.</summary>
-    public float boardSpeed;
+    public float boardSpeed { get; internal set; }
 
     /// <summary>Bounds of the speed at landings.</summary>
-    public float boardSpeedMin;
+    internal float boardSpeedMin;
 
-    public float boardSpeedMax;
+    internal float boardSpeedMax;
 
     /// <summary>The ramp-up sound has played since the last landing.</summary>
-    public bool sfxUpPlayed;
+    internal bool sfxUpPlayed;
 
     /// <summary>Pitch of the rolling, ramp-up and drop-in sounds.</summary>
-    public float currentPitch = 1f;
+    internal float currentPitch = 1f;
 
     protected override void OnPhysicsStep()
     {

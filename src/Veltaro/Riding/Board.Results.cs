@@ -17,5 +17,5 @@ public sealed partial class Board : IRunResults
     RunResults IRunResults.Results => results;
 
     /// <summary>This run's pinata object, or none.</summary>
-    public GameObject? pinata;
+    internal GameObject? pinata;
 }

@@ -46,7 +46,7 @@ public sealed partial class Board
     }
 
     /// <summary>Puts a run in its starting state: speeds, counters, lane, camera bounds, body, models, coins, pinata.</summary>
-    public void Init()
+    internal void Init()
     {
         GameState game = Game;
         game.mainCamera.target = GameObject;
@@ -76,7 +76,7 @@ public sealed partial class Board
     }
 
     /// <summary>A new run: set up, then waiting at the top for the drop-in; preloads the next interstitial when due.</summary>
-    public void Reset()
+    internal void Reset()
     {
         // A drop-in still running would start the new run's ride on its own, and an edge trick book its points in it.
         StopRoutine(dropInSequence);
@@ -94,7 +94,7 @@ public sealed partial class Board
     }
 
     /// <summary>Destroys this run's pinata, if any.</summary>
-    public void ClearPinata()
+    internal void ClearPinata()
     {
         if (pinata is not null)
         {

@@ -12,7 +12,7 @@ public sealed partial class Board
     /// Revives a crashed rider for a continue: back on the middle lane, dropped from above its start, riding at
     /// once at the normal pace. Score, results, camera bounds, coins and the pinata are kept.
     /// </summary>
-    public void SaveMe()
+    internal void SaveMe()
     {
         EnterMiddleLane(ReviveOffset);
         RebuildModels(Vector2.UnitY, saveMe: true);

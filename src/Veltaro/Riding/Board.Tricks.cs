@@ -29,73 +29,73 @@ public sealed partial class Board
     private const double CrouchFallback = 0.3;
 
     /// <summary>Id of the running trick; 0 when none.</summary>
-    public int currentTrick;
+    public int currentTrick { get; internal set; }
 
     /// <summary>Id of the trick button now held; 0 when none.</summary>
-    public int currentTrickButtonHeld;
+    internal int currentTrickButtonHeld;
 
     /// <summary>Game time of the last trick start or stop.</summary>
-    public double currentTrickStart;
+    internal double currentTrickStart;
 
-    public Vector3 currentTrickStartPos;
+    internal Vector3 currentTrickStartPos;
 
     /// <summary>Position of the body's object when an edge trick was pressed.</summary>
-    public Vector3 currentRbStartPos;
+    internal Vector3 currentRbStartPos;
 
     /// <summary>Rotation-speed factor of the running trick.</summary>
-    public float currentTrickSpeedMultiplier = 1f;
+    internal float currentTrickSpeedMultiplier = 1f;
 
     /// <summary>Turns per second of the current rotation.</summary>
-    public float currentRotationSpeed;
+    public float currentRotationSpeed { get; internal set; }
 
     // The coasting turn after a trick: start speed (turns per second), duration and elapsed time (seconds), axis.
-    public float currentInertiaSpeed;
-    public float currentInertiaDuration;
-    public float currentInertiaTime;
-    public int currentInertiaAxis;
+    internal float currentInertiaSpeed;
+    internal float currentInertiaDuration;
+    internal float currentInertiaTime;
+    internal int currentInertiaAxis;
 
     /// <summary>A trick button is rotating the rider.</summary>
-    public bool rotating;
+    internal bool rotating;
 
     /// <summary>The grind edge trick moves the rider.</summary>
-    public bool grinding;
+    internal bool grinding;
 
     /// <summary>Level of the hype bar, seconds.</summary>
-    public float hypeTimer;
+    internal float hypeTimer;
 
     /// <summary>Capacity of the hype bar, seconds.</summary>
-    public float hypeMax;
+    internal float hypeMax;
 
     /// <summary>Body velocity when the hand plant engaged.</summary>
-    public Vector2 handPlantStartingVelocity;
+    internal Vector2 handPlantStartingVelocity;
 
     /// <summary>The first trick button: the backflip, or the tobogan in a debug build with the override on.</summary>
-    public void FrontsideAir(bool isOn) => Trick(Engine.Device.IsDebugBuild && Game.defaultTrickOverride ? ToboganTrick : Backflip, isOn);
+    internal void FrontsideAir(bool isOn) => Trick(Engine.Device.IsDebugBuild && Game.defaultTrickOverride ? ToboganTrick : Backflip, isOn);
 
-    public void Barspin(bool isOn) => Trick(BarspinTrick, isOn);
+    internal void Barspin(bool isOn) => Trick(BarspinTrick, isOn);
 
-    public void Decade(bool isOn) => Trick(DecadeTrick, isOn);
+    internal void Decade(bool isOn) => Trick(DecadeTrick, isOn);
 
-    public void EuroTable(bool isOn) => Trick(EuroTableTrick, isOn);
+    internal void EuroTable(bool isOn) => Trick(EuroTableTrick, isOn);
 
-    public void Tobogan(bool isOn) => Trick(ToboganTrick, isOn);
+    internal void Tobogan(bool isOn) => Trick(ToboganTrick, isOn);
 
-    public void Superman(bool isOn) => Trick(SupermanTrick, isOn);
+    internal void Superman(bool isOn) => Trick(SupermanTrick, isOn);
 
-    public void Frontflip(bool isOn) => Trick(FrontflipTrick, isOn);
+    internal void Frontflip(bool isOn) => Trick(FrontflipTrick, isOn);
 
-    public void Trick360(bool isOn) => Trick(SpinTrick, isOn);
+    internal void Trick360(bool isOn) => Trick(SpinTrick, isOn);
 
-    public void TuckKnee(bool isOn) => Trick(TuckKneeTrick, isOn);
+    internal void TuckKnee(bool isOn) => Trick(TuckKneeTrick, isOn);
 
-    public void CandyFlip(bool isOn) => Trick(CandyFlipTrick, isOn);
+    internal void CandyFlip(bool isOn) => Trick(CandyFlipTrick, isOn);
 
     /// <summary>
     /// A trick button pressed (true) or released (false). Any press or release while waiting at the top drops
     /// in. A press stops the trick of the button held before; in the air it starts its own trick at once, on the
     /// ramp at the take-off. Only the release of the held button stops its trick.
     /// </summary>
-    public void Trick(int id, bool isOn)
+    internal void Trick(int id, bool isOn)
     {
         if (waiting && !dropInRunning)
         {
@@ -137,7 +137,7 @@ public sealed partial class Board
     /// Starts a trick now: its clip, its speed factor, the jump's combo multiplier (a different trick after a
     /// stopped one adds its multiplier once 180 degrees were turned, and refills the hype bar) and the trick info.
     /// </summary>
-    public void StartTrick(int trickId)
+    internal void StartTrick(int trickId)
     {
         GameState game = Game;
         if (!game.tutorialComplete && runDisplay.TutorialStep == 0)
@@ -183,7 +183,7 @@ public sealed partial class Board
     /// Ends the running trick: a streak trick for the hype bar (when it is not empty and the trick differs from
     /// the one stopped before), the coasting turn it leaves behind, and the trick info's fade.
     /// </summary>
-    public void StopTrick(int trickId)
+    internal void StopTrick(int trickId)
     {
         currentTrickSpeedMultiplier = 1f;
         rotating = false;
@@ -205,7 +205,7 @@ public sealed partial class Board
     }
 
     /// <summary>The coasting turn: start speed in turns per second, seconds it lasts, axis (+1, -1 flips; 0 spin).</summary>
-    public void SetInertia(float inertia, float duration, int axis)
+    internal void SetInertia(float inertia, float duration, int axis)
     {
         currentInertiaSpeed = inertia;
         currentInertiaDuration = duration;
@@ -214,11 +214,11 @@ public sealed partial class Board
     }
 
     /// <summary>Score multiplier of a trick: 1.5 for the decade, the tobogan, the frontflip and trick 12; 1 otherwise.</summary>
-    public static float GetTrickMultiplier(int trickId) =>
+    internal static float GetTrickMultiplier(int trickId) =>
         trickId is DecadeTrick or ToboganTrick or FrontflipTrick or HighestTrick ? 1.5f : 1f;
 
     /// <summary>The freeze at the middle of a trick clip: while a button is held the pose holds.</summary>
-    public void StopAnimationEvent()
+    internal void StopAnimationEvent()
     {
         if (currentTrickButtonHeld != 0 && anim is not null)
         {

@@ -17,7 +17,7 @@ public sealed partial class Board : Component
     /// The selected location's ramp: the location loader sets it as the scene loads, before the first frame reads
     /// it, and again at each change of location.
     /// </summary>
-    public Ramp ramp = null!;
+    internal Ramp ramp = null!;
 
     /// <summary>The visual root of rider and bike, posed on the ramp each frame.</summary>
     [SetInScene]
@@ -40,7 +40,7 @@ public sealed partial class Board : Component
     public GameObject boardHelper;
 
     /// <summary>The rider model's animator, while there is one; screens set its "startGame" trigger.</summary>
-    public Animator? anim => models.anim;
+    internal Animator? anim => models.anim;
 
     /// <summary>Grind sparks.</summary>
     [SetInScene]
@@ -66,22 +66,22 @@ public sealed partial class Board : Component
     public IRunScreens runScreens;
 
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
-    public LayerMask collisionMask;
+    internal LayerMask collisionMask;
 
     /// <summary>Layers that count as riding surface; also what the crash sensors test.</summary>
-    public LayerMask rampMask;
+    internal LayerMask rampMask;
 
     /// <summary>Trigger areas in which the body is pulled onto the surface.</summary>
-    public LayerMask stickMask;
+    internal LayerMask stickMask;
 
     /// <summary>Trigger areas that make the rider crouch on entry.</summary>
-    public LayerMask crouchMask;
+    internal LayerMask crouchMask;
 
     /// <summary>Which announcer voice the run uses, 0 or 1.</summary>
-    public int announcerId;
+    internal int announcerId;
 
     /// <summary>A menu animation of the rider is running.</summary>
-    public bool animating;
+    internal bool animating;
 
     /// <summary>The 2D body on the board's own object, taken when the scene loads.</summary>
     private Rigidbody2D body = null!;

@@ -91,8 +91,8 @@ public sealed class BoardRunTests
     }
 
     /// <summary>
-    /// A field of the board named by its path, e.g. "results.score": the board's own field, then a field of what
-    /// that holds. A field of a value is set on a copy that is stored back.
+    /// A field of the board named by its path, e.g. "results.score": the board's own field (or the one behind its
+    /// property), then a field of what that holds. A field of a value is set on a copy that is stored back.
     /// </summary>
     private sealed record BoardMember(Type Type, Func<Board, object?> Get, Action<Board, object?> Set)
     {
@@ -109,7 +109,8 @@ public sealed class BoardRunTests
             var chain = new FieldInfo[names.Length];
             for (int i = 0; i < names.Length; i++)
             {
-                chain[i] = owner.GetField(names[i], Instance) ?? throw new ArgumentException(owner.Name + " has no field " + names[i]);
+                chain[i] = owner.GetField(names[i], Instance) ?? owner.GetField($"<{names[i]}>k__BackingField", Instance)
+                    ?? throw new ArgumentException(owner.Name + " has no field " + names[i]);
                 owner = chain[i].FieldType;
             }
             return chain;
