@@ -5,7 +5,7 @@ namespace Veltaro.Riding;
 
 /// <summary>
 /// The flight: the take-off reset, the turn of the running trick (flips, spins) or the coasting turn after it,
-/// the jump's score and its air times, the tutorial's in-air steps, and the hype bar's drain.
+/// the jump's score and its air times, and the tutorial's in-air steps.
 /// </summary>
 public sealed partial class Board
 {
@@ -22,24 +22,6 @@ public sealed partial class Board
 
     /// <summary>Active tricks with which the new-trick tutorial shows.</summary>
     private const int NewTrickTutorialTricks = 2;
-
-    /// <summary>Drains the hype bar and shows it.</summary>
-    private void DrainHype()
-    {
-        if (hypeTimer > 0f)
-        {
-            // onRamp still holds the last frame's contact here.
-            if (onRamp || currentTrickButtonHeld == 0)
-            {
-                hypeTimer -= Time.DeltaTime;
-            }
-            runDisplay.SetHype(hypeTimer, hypeMax);
-            return;
-        }
-        runDisplay.SetHype(0f, 0f);
-        results.longestStreak = Math.Max(results.longestStreak, results.currentStreak);
-        results.currentStreak = 0;
-    }
 
     /// <summary>Counts the air time, and the time in tricks.</summary>
     private void AccrueAirTime()

@@ -70,7 +70,8 @@ public sealed partial class Board
         }
         angleY = Rotation.WrapDegrees(angleY);
         angleX = Rotation.WrapDegrees(angleX);
-        DrainHype();
+        // onRamp still holds the last frame's contact here.
+        hype.Drain(onRamp || currentTrickButtonHeld == 0, ref results);
         bool wasOnRamp = onRamp;
         SenseGround();
         if (!wasOnRamp && onRamp)

@@ -19,9 +19,6 @@ public sealed partial class Board
     /// <summary>The body enters a run (and a revive) falling at this velocity.</summary>
     private static readonly Vector2 EntryVelocity = new(0f, -5f);
 
-    /// <summary>Seconds of hype bar a run starts with room for.</summary>
-    private const float HypeCapacity = 3f;
-
     /// <summary>The pinata floats at a height drawn in this band.</summary>
     private const float PinataLowest = 5.5f;
 
@@ -60,7 +57,7 @@ public sealed partial class Board
         ResetResults();
         boardSfx.Stop();
         ResetTricks();
-        hypeMax = HypeCapacity;
+        hype.StartRun();
         PlaceAtStart(game);
         RebuildModels(Vector2.UnitX, saveMe: false);
         if (Lane(lanes.activeLane) is not null)
@@ -141,9 +138,8 @@ public sealed partial class Board
         currentInertiaDuration = 0f;
         currentInertiaTime = 0f;
         currentInertiaAxis = 0;
-        hypeTimer = 0f;
         trickHeldJumpsCount = 0;
-        runDisplay.SetHype(0f, 0f);
+        hype.Empty();
     }
 
     /// <summary>The middle lane on its profile, the camera's boxes there, and the body waiting out of the simulation at its start.</summary>

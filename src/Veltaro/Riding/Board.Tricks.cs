@@ -7,7 +7,7 @@ namespace Veltaro.Riding;
 
 /// <summary>
 /// The air tricks: the trick buttons, the start and stop of a trick with its speed factor and inertia, the
-/// jump's combo multiplier, the hype bar and its streak, and the freeze of a held trick's clip at its middle.
+/// jump's combo multiplier, what tricks give the hype bar, and the freeze of a held trick's clip at its middle.
 /// </summary>
 public sealed partial class Board
 {
@@ -59,12 +59,6 @@ public sealed partial class Board
 
     /// <summary>The grind edge trick moves the rider.</summary>
     internal bool grinding;
-
-    /// <summary>Level of the hype bar, seconds.</summary>
-    internal float hypeTimer;
-
-    /// <summary>Capacity of the hype bar, seconds.</summary>
-    internal float hypeMax;
 
     /// <summary>Body velocity when the hand plant engaged.</summary>
     internal Vector2 handPlantStartingVelocity;
@@ -187,10 +181,9 @@ public sealed partial class Board
     {
         currentTrickSpeedMultiplier = 1f;
         rotating = false;
-        if (hypeTimer > 0f && trickId != jump.previousTrick)
+        if (trickId != jump.previousTrick)
         {
-            hypeTimer = Math.Clamp(hypeTimer + GetTrickMultiplier(trickId), 0f, hypeMax);
-            results.currentStreak++;
+            hype.AddStreakTrick(GetTrickMultiplier(trickId), ref results);
         }
         jump.previousTrick = trickId;
         SetInertiaAfter(trickId);
@@ -244,11 +237,10 @@ public sealed partial class Board
     /// <summary>The combo refills the hype bar, with its sound when it was empty.</summary>
     private void RefillHype()
     {
-        if (hypeTimer <= 0f)
+        if (hype.Refill())
         {
             SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_trickStreakBarAppears, Transform.Position, SoundManager.pitchVariance.Mild, 0.7f);
         }
-        hypeTimer = Math.Clamp(hypeTimer + hypeMax, 0f, hypeMax);
     }
 
     /// <summary>

@@ -92,6 +92,9 @@ public sealed partial class Board : Component
     /// <summary>The rider and bike models, built at each set-up and continue.</summary>
     internal RiderModels models = null!;
 
+    /// <summary>The combo meter and the streak it counts.</summary>
+    internal HypeBar hype = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     private CrashSlowMotion slowMotion = null!;
 
@@ -120,6 +123,7 @@ public sealed partial class Board : Component
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
         slowMotion = new CrashSlowMotion(Time);
+        hype = new HypeBar(Time, runDisplay);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
         boardSfxFade = new AudioFade(boardSfx);
     }

@@ -38,7 +38,7 @@ public sealed class BoardRunTests
         { "Init", "currentTrickStart", Now }, { "Init", "currentTrickStartPos", Kept }, { "Init", "lanes.closestEdgePos", Kept },
         { "Init", "currentTrickSpeedMultiplier", Kept }, { "Init", "currentRotationSpeed", 0f }, { "Init", "currentInertiaSpeed", 0f },
         { "Init", "currentInertiaDuration", 0f }, { "Init", "currentInertiaTime", 0f }, { "Init", "currentInertiaAxis", 0 },
-        { "Init", "hypeTimer", 0f }, { "Init", "hypeMax", 3f }, { "Init", "trickHeldJumpsCount", 0 }, { "Init", "ignoreNextLanding", false },
+        { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "trickHeldJumpsCount", 0 }, { "Init", "ignoreNextLanding", false },
         { "Init", "handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "landingTextTimer", 0f },
         { "Init", "currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "landingIgnoreTime", Kept },
 
@@ -61,7 +61,7 @@ public sealed class BoardRunTests
         { "SaveMe", "lastPickupAddedTime", Kept }, { "SaveMe", "currentTrick", 0 }, { "SaveMe", "currentTrickButtonHeld", 0 },
         { "SaveMe", "currentTrickStart", Now }, { "SaveMe", "currentRotationSpeed", 0f }, { "SaveMe", "currentInertiaSpeed", 0f },
         { "SaveMe", "currentInertiaDuration", 0f }, { "SaveMe", "currentInertiaTime", 0f }, { "SaveMe", "currentInertiaAxis", 0 },
-        { "SaveMe", "hypeTimer", 0f }, { "SaveMe", "hypeMax", Kept }, { "SaveMe", "trickHeldJumpsCount", 0 },
+        { "SaveMe", "hype.hypeTimer", 0f }, { "SaveMe", "hype.hypeMax", Kept }, { "SaveMe", "trickHeldJumpsCount", 0 },
         { "SaveMe", "ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "landingTextTimer", Kept },
         { "SaveMe", "currentTrail", Kept },
     };

@@ -221,7 +221,7 @@ public sealed class RidingRulesTests
         ride.Engine.RunUntil(() => !board.onRamp, 300, "a take-off");
         ride.Engine.RunFrame();
         // The hype bar drains and its meter goes out in the flight.
-        board.hypeTimer = hype;
+        board.hype.hypeTimer = hype;
         long allocated = 0;
         int frames = 0;
 

@@ -36,7 +36,7 @@ public sealed class TrickRideTests
         Assert.Equal((0, 1f), (board.currentTrickButtonHeld, board.anim.Speed));
         ride.Hold("ButtonTuckKnee");
         ride.Engine.RunFrame();
-        Assert.Equal((10, 2f, 3f), (board.currentTrick, board.jump.multiplier, board.hypeTimer));
+        Assert.Equal((10, 2f, 3f), (board.currentTrick, board.jump.multiplier, board.hype.hypeTimer));
         Assert.Equal(("Tuck Knee", "2.0x"), (display.trickName.Content, display.trickMultiplier.Content));
         Assert.True(display.trickMultiplier.Enabled && display.hypeInfo.ActiveSelf);
         (float air, float inTricks, float jumpScore, float turned) = (0f, 0f, 0f, 0f);
@@ -61,7 +61,7 @@ public sealed class TrickRideTests
         Assert.Equal((int)MathF.Floor((turned + 90f) / 360f), board.Results.flipCount);
         Assert.True(board.Results.flipCount >= 1);
         Assert.Equal((0, 1, 10), (board.currentTrick, board.Results.currentStreak, board.currentTrickButtonHeld));
-        Assert.InRange(board.hypeTimer, 2.9f, 3f);
+        Assert.InRange(board.hype.hypeTimer, 2.9f, 3f);
         // Lifting the finger on the ramp stops the tuck knee again: one more streak trick (the landing cleared the last one).
         ride.Lift();
         ride.Engine.RunFrame();

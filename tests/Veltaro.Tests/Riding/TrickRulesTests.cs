@@ -36,7 +36,7 @@ public sealed class TrickRulesTests
         }
 
         Assert.Equal(multiplier, board.jump.multiplier);
-        Assert.Equal(hype, board.hypeTimer, 2f);
+        Assert.Equal(hype, board.hype.hypeTimer, 2f);
         Assert.Equal(hype > 0f, MenuScreens.Playing(SoundManager.Current.sfx_trickStreakBarAppears) is not null);
         Assert.Equal(0, board.Results.currentStreak);
     }
@@ -109,13 +109,13 @@ public sealed class TrickRulesTests
         ride.Engine.RunUntil(() => board.onRamp, 200, "the landing");
         Assert.Equal((0, 10), (board.currentTrick, board.currentTrickButtonHeld));
         ride.Engine.RunFrames(5);
-        board.hypeTimer = 1f;
+        board.hype.hypeTimer = 1f;
         ride.Lift();
         ride.Engine.RunFrame();
 
         Assert.False(board.crashed);
         Assert.Equal("Crouch", board.anim!.CurrentStateName(0));
-        Assert.InRange(board.hypeTimer, 1.95f, 2f);
+        Assert.InRange(board.hype.hypeTimer, 1.95f, 2f);
         Assert.Equal(1, board.Results.currentStreak);
     }
 

@@ -176,7 +176,7 @@ public sealed class RunDisplayTests
         ride.Hold("ButtonBarspin");
         ride.Engine.RunFrame();
 
-        Assert.Equal((2, 3f), (board.currentTrick, board.hypeTimer));
+        Assert.Equal((2, 3f), (board.currentTrick, board.hype.hypeTimer));
         Assert.False(display.trickInfo.ActiveSelf);
         Assert.False(display.hypeInfo.ActiveSelf);
     }
