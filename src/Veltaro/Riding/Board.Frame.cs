@@ -32,7 +32,7 @@ public sealed partial class Board
 
     protected override void OnFrame()
     {
-        UpdateUI();
+        readouts.Update(crashed || waiting, boardSpeed, in results);
         GameState game = Game;
         if (GameState.currentGameState != gameState.Game)
         {

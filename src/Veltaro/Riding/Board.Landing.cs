@@ -30,9 +30,6 @@ public sealed partial class Board
 
     private const int FirstTrailChallenge = 8;
 
-    /// <summary>Seconds the landing text stays shown.</summary>
-    private const float LandingTextTime = 0.85f;
-
     /// <summary>Per-frame share of the easing back to the ramp's direction, and the angle at which it snaps.</summary>
     private const float EaseShare = 0.2f;
 
@@ -67,9 +64,6 @@ public sealed partial class Board
 
     /// <summary>Clean landings since a finger was last lifted; narrows the landing window.</summary>
     internal int trickHeldJumpsCount;
-
-    /// <summary>Seconds the landing text stays shown.</summary>
-    internal float landingTextTimer;
 
     /// <summary>The speed-trail effects, one per level.</summary>
     internal List<GameObject> trails = new();
@@ -244,7 +238,6 @@ public sealed partial class Board
         {
             shownChange = MathF.Sign(change);
         }
-        runDisplay.ShowLanding(grade, percentage, shownChange);
-        landingTextTimer = LandingTextTime;
+        readouts.ShowLanding(grade, percentage, shownChange);
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class Board
         crashedTimer = 0;
         angleTotal = 0f;
         currentTrickAngleTotal = 0f;
-        landingTextTimer = 0f;
+        readouts.StartRun();
         jump = default;
         ignoreNextLanding = false;
         sfxUpPlayed = false;

@@ -95,6 +95,9 @@ public sealed partial class Board : Component
     /// <summary>The combo meter and the streak it counts.</summary>
     internal HypeBar hype = null!;
 
+    /// <summary>The in-run display's read-outs of speed, score, coins and landing.</summary>
+    internal RunReadouts readouts = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     private CrashSlowMotion slowMotion = null!;
 
@@ -124,6 +127,7 @@ public sealed partial class Board : Component
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
         slowMotion = new CrashSlowMotion(Time);
         hype = new HypeBar(Time, runDisplay);
+        readouts = new RunReadouts(Time, runDisplay);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
         boardSfxFade = new AudioFade(boardSfx);
     }

@@ -26,7 +26,7 @@ public sealed class BoardRunTests
         { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
         { "Init", "lanes.laneSwitched", true }, { "Init", "lanes.laneSwitchedCollider", true }, { "Init", "lanes.laneSwapArea", Kept },
         { "Init", "boardSpeed", 9f }, { "Init", "boardSpeedMin", 8f }, { "Init", "boardSpeedMax", 15f },
-        { "Init", "prevBoardSpeed", Kept }, { "Init", "prevScore", Kept }, { "Init", "prevPickups", Kept },
+        { "Init", "readouts.prevBoardSpeed", Kept }, { "Init", "readouts.prevScore", Kept }, { "Init", "readouts.prevPickups", Kept },
         { "Init", "currentPitch", 1.02f }, { "Init", "results.score", 0 }, { "Init", "results.newBestScore", false }, { "Init", "results.pickups", 0 },
         { "Init", "results.jumpCount", 0 }, { "Init", "results.flipCount", 0 }, { "Init", "results.longestStreak", 0 }, { "Init", "results.currentStreak", 0 },
         { "Init", "results.maxHeight", 0f }, { "Init", "jump.score", 0f }, { "Init", "jump.multiplier", 0f }, { "Init", "jump.previousTrick", 0 },
@@ -39,7 +39,7 @@ public sealed class BoardRunTests
         { "Init", "currentTrickSpeedMultiplier", Kept }, { "Init", "currentRotationSpeed", 0f }, { "Init", "currentInertiaSpeed", 0f },
         { "Init", "currentInertiaDuration", 0f }, { "Init", "currentInertiaTime", 0f }, { "Init", "currentInertiaAxis", 0 },
         { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "trickHeldJumpsCount", 0 }, { "Init", "ignoreNextLanding", false },
-        { "Init", "handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "landingTextTimer", 0f },
+        { "Init", "handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
         { "Init", "currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "landingIgnoreTime", Kept },
 
         { "Reset", "waiting", true }, { "Reset", "dropInRunning", false }, { "Reset", "droppedInTime", Now },
@@ -62,7 +62,7 @@ public sealed class BoardRunTests
         { "SaveMe", "currentTrickStart", Now }, { "SaveMe", "currentRotationSpeed", 0f }, { "SaveMe", "currentInertiaSpeed", 0f },
         { "SaveMe", "currentInertiaDuration", 0f }, { "SaveMe", "currentInertiaTime", 0f }, { "SaveMe", "currentInertiaAxis", 0 },
         { "SaveMe", "hype.hypeTimer", 0f }, { "SaveMe", "hype.hypeMax", Kept }, { "SaveMe", "trickHeldJumpsCount", 0 },
-        { "SaveMe", "ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "landingTextTimer", Kept },
+        { "SaveMe", "ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "readouts.landingTextTimer", Kept },
         { "SaveMe", "currentTrail", Kept },
     };
 
