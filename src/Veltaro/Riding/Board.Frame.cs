@@ -40,7 +40,7 @@ public sealed partial class Board
         }
         if (!crashed && !waiting)
         {
-            SpawnCoins(game);
+            coins.Spawn(game, ramp, lanes.activeLane, onRamp);
         }
         StartOnTouch();
         InputState input = Engine.Input;

@@ -65,7 +65,7 @@ public sealed partial class Board
             model.Transform.Position = ramp.GetStartingPoint(lanes.activeLane) + ModelStartOffset;
         }
         game.ClearPickups();
-        lastPickupAddedTime = Time.GameTime;
+        coins.StartRun();
         ClearPinata();
         SpawnPinata(game);
         currentTrail = -1;

@@ -98,6 +98,9 @@ public sealed partial class Board : Component
     /// <summary>The in-run display's read-outs of speed, score, coins and landing.</summary>
     internal RunReadouts readouts = null!;
 
+    /// <summary>The coins spawned for the rider to catch.</summary>
+    internal CoinSpawner coins = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     private CrashSlowMotion slowMotion = null!;
 
@@ -128,6 +131,7 @@ public sealed partial class Board : Component
         slowMotion = new CrashSlowMotion(Time);
         hype = new HypeBar(Time, runDisplay);
         readouts = new RunReadouts(Time, runDisplay);
+        coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
         boardSfxFade = new AudioFade(boardSfx);
     }

@@ -368,7 +368,7 @@ public sealed class CameraTests
     {
         RideGame ride = RideGame.Held(new Vector2(x, y), onRamp: true);
         ride.Board.upVector = Vector2.UnitY;
-        ride.Board.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        ride.Board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
         return ride;
     }
 }

@@ -158,9 +158,9 @@ public sealed class RidingRulesTests
 
         for (int i = 0; i < 30; i++)
         {
-            ride.Board.lastPickupAddedTime = -100;
+            ride.Board.coins.lastPickupAddedTime = -100;
             ride.Engine.RunFrame();
-            Assert.Equal(ride.Engine.Time.GameTime, ride.Board.lastPickupAddedTime);
+            Assert.Equal(ride.Engine.Time.GameTime, ride.Board.coins.lastPickupAddedTime);
         }
 
         Pickup[] armed = ride.State.pickups!.Where(coin => coin!.active).Select(coin => coin!).ToArray();
@@ -175,14 +175,14 @@ public sealed class RidingRulesTests
         using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         ride.Ramp.pickupSpawnAreas.Clear();
         ride.Ramp.pickupSpawnAreas.Add(new Box2(new Vector2(-0.5f, 19.5f), new Vector2(0.5f, 20.5f)));
-        ride.Board.lastPickupAddedTime = -100;
+        ride.Board.coins.lastPickupAddedTime = -100;
 
         ride.Engine.RunFrame();
         int tooNear = ride.State.GetActivePickupCount();
         ride.Ramp.pickupSpawnAreas.Add(new Box2(new Vector2(5f, 19.5f), new Vector2(6f, 20.5f)));
         for (int i = 0; i < 20; i++)
         {
-            ride.Board.lastPickupAddedTime = -100;
+            ride.Board.coins.lastPickupAddedTime = -100;
             ride.Engine.RunFrame();
         }
 
@@ -217,7 +217,7 @@ public sealed class RidingRulesTests
         ride.RideJumps(2);
         ride.Engine.RunUntil(() => board.onRamp, 120, "a landing");
         ride.State.ClearPickups();
-        board.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
         ride.Engine.RunUntil(() => !board.onRamp, 300, "a take-off");
         ride.Engine.RunFrame();
         // The hype bar drains and its meter goes out in the flight.
