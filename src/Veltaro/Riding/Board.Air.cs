@@ -60,7 +60,7 @@ public sealed partial class Board
         {
             if (height > TutorialJumpHeight && runDisplay.TutorialStep == 1)
             {
-                ignoreNextLanding = true;
+                judge.ignoreNextLanding = true;
                 runDisplay.ShowTutorialStep(1);
             }
             if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && runDisplay.TutorialStep == 2)
@@ -95,7 +95,7 @@ public sealed partial class Board
     private void Turn(GameState game)
     {
         float target = Math.Clamp(
-            currentTrickSpeedMultiplier * (game.boardRotationSpeed + LandingErrorCubed() * game.trickRotationSpeedChange)
+            currentTrickSpeedMultiplier * (game.boardRotationSpeed + judge.ErrorCubed() * game.trickRotationSpeedChange)
                 + game.boardRotationGrowth * jump.airTime,
             0f,
             game.maxBoardRotationSpeed);

@@ -79,7 +79,7 @@ public sealed partial class Board
     internal IEnumerator HandPlantSequence()
     {
         Vector2 plant = PlantPoint(HandPlantTrick);
-        landingIgnoreTime = Time.GameTime;
+        judge.landingIgnoreTime = Time.GameTime;
         double start = Time.GameTime;
         while (Approaching(plant, start, unscaled: false))
         {
@@ -115,7 +115,7 @@ public sealed partial class Board
     internal IEnumerator GrindSequence()
     {
         Vector2 edge = PlantPoint(GrindTrick);
-        landingIgnoreTime = Time.GameTime;
+        judge.landingIgnoreTime = Time.GameTime;
         double start = Time.UnscaledTime;
         while (Approaching(edge, start, unscaled: true))
         {
@@ -200,7 +200,7 @@ public sealed partial class Board
         currentTrick = trickId;
         currentTrickButtonHeld = trickId;
         rotating = true;
-        ignoreNextLanding = true;
+        judge.ignoreNextLanding = true;
         edgeTrickSequence = StartRoutine(trickId == HandPlantTrick ? HandPlantSequence() : GrindSequence());
     }
 
@@ -219,7 +219,7 @@ public sealed partial class Board
     /// <summary>The trick takes the body out of the physics, still, and the rolling sound fades; returns the velocity it arrived with.</summary>
     private Vector2 Engage()
     {
-        landingIgnoreTime = Time.GameTime;
+        judge.landingIgnoreTime = Time.GameTime;
         Vector2 arrival = body.Velocity;
         body.BodyType = RigidbodyType2D.Kinematic;
         body.Velocity = Vector2.Zero;
@@ -246,7 +246,7 @@ public sealed partial class Board
         {
             boardSfx.Play();
         }
-        landingIgnoreTime = Time.GameTime;
+        judge.landingIgnoreTime = Time.GameTime;
         edgeTrickSequence = null;
     }
 

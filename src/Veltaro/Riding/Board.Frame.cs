@@ -50,7 +50,7 @@ public sealed partial class Board
         }
         if (input.TouchEnded)
         {
-            trickHeldJumpsCount = 0;
+            judge.trickHeldJumpsCount = 0;
         }
         if (waiting || grinding)
         {

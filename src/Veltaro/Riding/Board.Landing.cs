@@ -11,14 +11,6 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>Each clean landing with the finger held narrows the window by this many degrees, to a tenth of it.</summary>
-    private const float NarrowingPerLanding = 10f;
-
-    private const float NarrowestShare = 0.9f;
-
-    /// <summary>Seconds after the drop-in's end, or an edge trick or reset, within which a landing is not graded.</summary>
-    private const double GradeGrace = 0.2;
-
     /// <summary>Trick-share percentages the grades need are this much lower after a backflip, a tobogan or trick 12.</summary>
     private const float EasierGradeAfter = 20f;
 
@@ -42,28 +34,6 @@ public sealed partial class Board
     internal float angleTotal;
 
     internal float currentTrickAngleTotal;
-
-    // The last landing judgement: its window and signed facing error (degrees), the error's side (-1, 0, +1) and
-    // its game time.
-    internal float landingAngleThreshold;
-    internal float landingAngleDiff;
-    internal float landingAngleDirection;
-    internal double landingTime;
-
-    /// <summary>
-    /// The last landing's signed facing error as a share of its window. A closed window passes only a landing
-    /// dead on, so it has no error.
-    /// </summary>
-    private float LandingErrorShare => landingAngleThreshold > 0f ? landingAngleDiff / landingAngleThreshold : 0f;
-
-    /// <summary>Game time of the last reset or edge-trick event; no grading within 0.2 s of it.</summary>
-    internal double landingIgnoreTime;
-
-    /// <summary>The next landing is not judged.</summary>
-    internal bool ignoreNextLanding;
-
-    /// <summary>Clean landings since a finger was last lifted; narrows the landing window.</summary>
-    internal int trickHeldJumpsCount;
 
     /// <summary>The speed-trail effects, one per level.</summary>
     internal List<GameObject> trails = new();
@@ -89,7 +59,7 @@ public sealed partial class Board
         {
             MoveTutorialAtLanding();
         }
-        if (landing && !ignoreNextLanding)
+        if (landing && !judge.ignoreNextLanding)
         {
             JudgeLanding(game, facing);
         }
@@ -103,7 +73,7 @@ public sealed partial class Board
         {
             Crash();
         }
-        ignoreNextLanding = false;
+        judge.ignoreNextLanding = false;
     }
 
     /// <summary>The direction along the ramp nearer the facing: 180 or 0 (a tie gives 0).</summary>
@@ -136,44 +106,22 @@ public sealed partial class Board
     {
         lanes.ClearSwitches();
         sfxUpPlayed = false;
-        float window = LandingWindow(game);
-        landingAngleThreshold = window;
-        landingAngleDiff = Angles.Shortest(angleY, facing);
-        landingTime = Time.GameTime;
-        landingAngleDirection = landingAngleDiff < -window / 2f ? -1f : landingAngleDiff > window / 2f ? 1f : 0f;
-        if (Transform.Position.X > ramp.Transform.Position.X)
-        {
-            landingAngleDirection = -landingAngleDirection;
-        }
-        if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown)
-            || MathF.Abs(Angles.Shortest(angleX, 0f)) > window || MathF.Abs(landingAngleDiff) > window
-            || PoseTrickClipPlays())
+        float window = judge.Window(game, boardSpeed, boardSpeedMin, boardSpeedMax);
+        bool inWindow = judge.Judge(window, Time.GameTime, angleX, angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
+        if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || PoseTrickClipPlays())
         {
             Crash();
             return;
         }
-        trickHeldJumpsCount++;
+        judge.CountCleanLanding();
         if (!boardSfx.IsPlaying && game.soundOn)
         {
             boardSfx.Play();
         }
-        double now = Time.GameTime;
-        if (now - droppedInTime > GradeGrace && now - landingIgnoreTime > GradeGrace)
+        if (judge.GradeDue(Time.GameTime, droppedInTime))
         {
             Grade(game);
         }
-    }
-
-    /// <summary>
-    /// The window in degrees: from the low to the high tunable by where the speed lies between its bounds, less
-    /// ten degrees per clean landing with the finger held. Equal speed bounds give the low tunable.
-    /// </summary>
-    private float LandingWindow(GameState game)
-    {
-        float span = boardSpeedMax - boardSpeedMin;
-        float share = span > 0f ? (boardSpeed - boardSpeedMin) / span : 0f;
-        float widest = Interpolation.Lerp(game.lowLandingAngleThreshold, game.highLandingAngleThreshold, share);
-        return widest - Math.Clamp(trickHeldJumpsCount * NarrowingPerLanding, 0f, widest * NarrowestShare);
     }
 
     private void Grade(GameState game)

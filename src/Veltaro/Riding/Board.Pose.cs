@@ -173,14 +173,14 @@ public sealed partial class Board
     /// <summary>For a second after a landing the rider rocks about the landing direction, in yaw and depth.</summary>
     private void Wobble(ref float zCurrent)
     {
-        float t = (float)(Time.GameTime - landingTime);
+        float t = (float)(Time.GameTime - judge.landingTime);
         if (!Game.wobbleOn || t >= WobbleTime)
         {
             return;
         }
-        float w = LandingErrorShare * landingAngleDirection * WobbleSwing * (1f - t) * MathF.Sin(t * WobbleFrequency);
+        float w = judge.ErrorShare * judge.landingAngleDirection * WobbleSwing * (1f - t) * MathF.Sin(t * WobbleFrequency);
         zCurrent += w;
-        angleY = FacingTarget(angleY) + w * MathF.Abs(landingAngleDiff) * WobbleYaw;
+        angleY = FacingTarget(angleY) + w * MathF.Abs(judge.landingAngleDiff) * WobbleYaw;
     }
 
     /// <summary>The flip part turns by the flip angle about a point above the model; near upright it rests.</summary>

@@ -85,7 +85,7 @@ public sealed partial class Board
         dropInRunning = false;
         waiting = true;
         droppedInTime = Time.GameTime;
-        landingIgnoreTime = Time.GameTime;
+        judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
         PreloadInterstitial(Game);
     }
@@ -126,7 +126,7 @@ public sealed partial class Board
         currentTrickAngleTotal = 0f;
         readouts.StartRun();
         jump = default;
-        ignoreNextLanding = false;
+        judge.ignoreNextLanding = false;
         sfxUpPlayed = false;
     }
 
@@ -138,7 +138,7 @@ public sealed partial class Board
         currentInertiaDuration = 0f;
         currentInertiaTime = 0f;
         currentInertiaAxis = 0;
-        trickHeldJumpsCount = 0;
+        judge.trickHeldJumpsCount = 0;
         hype.Empty();
     }
 

@@ -22,7 +22,7 @@ public sealed partial class Board
         grinding = false;
         dropInRunning = false;
         droppedInTime = 0;
-        landingIgnoreTime = 0;
+        judge.landingIgnoreTime = 0;
         body.Simulated = true;
         onRamp = false;
         waiting = false;

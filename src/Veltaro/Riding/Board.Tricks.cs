@@ -257,7 +257,7 @@ public sealed partial class Board
         GameState game = Game;
         float h = HeightInRampBox(game.lowInertiaHeight);
         float speed = MathF.Abs(game.inertiaSpeedPercentage) < 0.01f
-            ? Interpolation.Lerp(game.lowInertiaSpeed, game.highInertiaSpeed, h) + LandingErrorCubed() * game.inertiaSpeedChange
+            ? Interpolation.Lerp(game.lowInertiaSpeed, game.highInertiaSpeed, h) + judge.ErrorCubed() * game.inertiaSpeedChange
             : currentRotationSpeed * game.inertiaSpeedPercentage;
         int axis = trickId switch
         {
@@ -282,13 +282,6 @@ public sealed partial class Board
         }
         float share = (position.Y - box.Min.Y) / box.Size.Y;
         return Math.Clamp(share - lowShare, 0f, 1f) / (1f - lowShare);
-    }
-
-    /// <summary>|facing error of the last landing / its window|³.</summary>
-    private float LandingErrorCubed()
-    {
-        float share = MathF.Abs(LandingErrorShare);
-        return share * share * share;
     }
 
     /// <summary>A trick press (beyond the first flip) or an edge trick completes the new-trick and combine-tricks tutorials that are up.</summary>

@@ -47,7 +47,7 @@ internal static class RiderScene
             trail.SetActive(false);
             board.trails.Add(trail);
         }
-        board.landingAngleThreshold = FirstLandingWindow;
+        board.judge.landingAngleThreshold = FirstLandingWindow;
         return board;
     }
 }

@@ -38,16 +38,16 @@ public sealed class BoardRunTests
         { "Init", "currentTrickStart", Now }, { "Init", "currentTrickStartPos", Kept }, { "Init", "lanes.closestEdgePos", Kept },
         { "Init", "currentTrickSpeedMultiplier", Kept }, { "Init", "currentRotationSpeed", 0f }, { "Init", "currentInertiaSpeed", 0f },
         { "Init", "currentInertiaDuration", 0f }, { "Init", "currentInertiaTime", 0f }, { "Init", "currentInertiaAxis", 0 },
-        { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "trickHeldJumpsCount", 0 }, { "Init", "ignoreNextLanding", false },
+        { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "judge.trickHeldJumpsCount", 0 }, { "Init", "judge.ignoreNextLanding", false },
         { "Init", "handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
-        { "Init", "currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "landingIgnoreTime", Kept },
+        { "Init", "currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
 
         { "Reset", "waiting", true }, { "Reset", "dropInRunning", false }, { "Reset", "droppedInTime", Now },
-        { "Reset", "landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "sticking", false },
+        { "Reset", "judge.landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "sticking", false },
         { "Reset", "grinding", false }, { "Reset", "results.score", 0 }, { "Reset", "lanes.activeLane", 1 },
 
         { "SaveMe", "waiting", false }, { "SaveMe", "dropInRunning", false }, { "SaveMe", "droppedInTime", 0d },
-        { "SaveMe", "landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "sticking", false },
+        { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "sticking", false },
         { "SaveMe", "grinding", false }, { "SaveMe", "onRamp", false }, { "SaveMe", "crashed", false },
         { "SaveMe", "crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
         { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
@@ -61,8 +61,8 @@ public sealed class BoardRunTests
         { "SaveMe", "coins.lastPickupAddedTime", Kept }, { "SaveMe", "currentTrick", 0 }, { "SaveMe", "currentTrickButtonHeld", 0 },
         { "SaveMe", "currentTrickStart", Now }, { "SaveMe", "currentRotationSpeed", 0f }, { "SaveMe", "currentInertiaSpeed", 0f },
         { "SaveMe", "currentInertiaDuration", 0f }, { "SaveMe", "currentInertiaTime", 0f }, { "SaveMe", "currentInertiaAxis", 0 },
-        { "SaveMe", "hype.hypeTimer", 0f }, { "SaveMe", "hype.hypeMax", Kept }, { "SaveMe", "trickHeldJumpsCount", 0 },
-        { "SaveMe", "ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "readouts.landingTextTimer", Kept },
+        { "SaveMe", "hype.hypeTimer", 0f }, { "SaveMe", "hype.hypeMax", Kept }, { "SaveMe", "judge.trickHeldJumpsCount", 0 },
+        { "SaveMe", "judge.ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "readouts.landingTextTimer", Kept },
         { "SaveMe", "currentTrail", Kept },
     };
 

@@ -32,14 +32,14 @@ public sealed class LandingTests
         {
             (board.boardSpeedMin, board.boardSpeedMax) = (speed, speed);
         }
-        (board.angleY, board.angleX, board.boardSpeed, board.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
+        (board.angleY, board.angleX, board.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
 
         ride.Engine.RunFrame();
 
         Assert.True(board.onRamp);
-        Assert.Equal(window, board.landingAngleThreshold, 3f);
+        Assert.Equal(window, board.judge.landingAngleThreshold, 3f);
         Assert.Equal(crashes, board.crashed);
-        Assert.Equal(crashes ? heldLandings : heldLandings + 1, board.trickHeldJumpsCount);
+        Assert.Equal(crashes ? heldLandings : heldLandings + 1, board.judge.trickHeldJumpsCount);
     }
 
     /// <summary>Closed windows pass only a landing dead on, whose error the wobble after it shares out over nothing.</summary>
@@ -52,7 +52,7 @@ public sealed class LandingTests
 
         ride.Engine.RunFrames(10);
 
-        Assert.Equal((0f, false), (board.landingAngleThreshold, board.crashed));
+        Assert.Equal((0f, false), (board.judge.landingAngleThreshold, board.crashed));
         Assert.True(float.IsFinite(board.angleY), "facing " + board.angleY);
     }
 
@@ -163,13 +163,13 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        board.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
+        board.judge.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
         (board.jump.airTime, board.jump.trickTime, board.jump.score) = (1f, 1f, 100f);
 
         ride.Engine.RunFrame();
 
         Assert.False(board.crashed);
-        Assert.Equal(1, board.trickHeldJumpsCount);
+        Assert.Equal(1, board.judge.trickHeldJumpsCount);
         Assert.Equal((0, ""), (board.Results.score, ride.State.uiGame.landingText.Content));
         Assert.Equal(100f, board.jump.score);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
@@ -181,7 +181,7 @@ public sealed class LandingTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.waiting, board.onRamp, board.droppedInTime, board.landingIgnoreTime) = (false, false, -10.0, -10.0);
+        (board.waiting, board.onRamp, board.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
         (board.angleX, board.angleY, board.upVector) = (0f, 180f, Vector2.UnitY);
         ride.Body.Position = new Vector2(0f, -1.05f);
         ride.Body.Simulated = false;
