@@ -137,9 +137,9 @@ internal sealed class RideTally
         {
             edgeTricks.Add(board.anim.CurrentStateName(0)!);
         }
-        if (board.currentTrail >= 0)
+        if (board.trail.currentTrail >= 0)
         {
-            trails.Add(board.currentTrail);
+            trails.Add(board.trail.currentTrail);
         }
         if (!wasOnRamp && board.onRamp && !string.IsNullOrEmpty(shown) && !ReferenceEquals(shown, landingText))
         {

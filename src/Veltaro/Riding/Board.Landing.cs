@@ -14,9 +14,6 @@ public sealed partial class Board
     /// <summary>Trick-share percentages the grades need are this much lower after a backflip, a tobogan or trick 12.</summary>
     private const float EasierGradeAfter = 20f;
 
-    /// <summary>A landing at this speed or more raises the speed trail.</summary>
-    private const float TrailSpeed = 11f;
-
     /// <summary>Challenge kinds: flips in total, and the first of the five trail levels.</summary>
     private const int FlipsChallenge = 7;
 
@@ -34,21 +31,6 @@ public sealed partial class Board
     internal float angleTotal;
 
     internal float currentTrickAngleTotal;
-
-    /// <summary>The speed-trail effects, one per level.</summary>
-    internal List<GameObject> trails = new();
-
-    /// <summary>Speed-trail level shown, -1 for none.</summary>
-    internal int currentTrail = -1;
-
-    /// <summary>Shows only the trail of <paramref name="level"/>; -1 hides every trail.</summary>
-    internal void SetTrail(int level)
-    {
-        for (int i = 0; i < trails.Count; i++)
-        {
-            trails[i].SetActive(i == level);
-        }
-    }
 
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     private void RunOnRamp(bool landing)
@@ -147,27 +129,16 @@ public sealed partial class Board
             change = 0f;
         }
         boardSpeed += change;
-        RaiseOrDropTrail(game, change);
+        int level = trail.Land(boardSpeed, change);
+        if (level >= 0)
+        {
+            game.data.AddChallengeValue(FirstTrailChallenge + level, 1f);
+        }
         ShowLanding(grade.Text, percentage, change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
         results.flipCount += flips;
         game.data.AddChallengeValue(FlipsChallenge, flips);
         angleTotal = 0f;
-    }
-
-    /// <summary>A landing at speed that did not slow down raises the trail one level (and its challenge); any other turns it off.</summary>
-    private void RaiseOrDropTrail(GameState game, float change)
-    {
-        if (boardSpeed < TrailSpeed || change < 0f || trails.Count == 0)
-        {
-            currentTrail = -1;
-        }
-        else
-        {
-            currentTrail = Math.Clamp(currentTrail + 1, 0, trails.Count - 1);
-            game.data.AddChallengeValue(FirstTrailChallenge + currentTrail, 1f);
-        }
-        SetTrail(currentTrail);
     }
 
     /// <summary>The grade message, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>

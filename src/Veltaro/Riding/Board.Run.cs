@@ -68,8 +68,7 @@ public sealed partial class Board
         coins.StartRun();
         ClearPinata();
         SpawnPinata(game);
-        currentTrail = -1;
-        SetTrail(-1);
+        trail.Clear();
     }
 
     /// <summary>A new run: set up, then waiting at the top for the drop-in; preloads the next interstitial when due.</summary>

@@ -104,6 +104,9 @@ public sealed partial class Board : Component
     /// <summary>The landing window and the last judgement; made with the board, as the scene sets its first window.</summary>
     internal readonly LandingJudge judge = new();
 
+    /// <summary>The speed trail; made with the board, as the scene adds its effects.</summary>
+    internal readonly SpeedTrail trail = new();
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     private CrashSlowMotion slowMotion = null!;
 

@@ -40,7 +40,7 @@ public sealed class BoardRunTests
         { "Init", "currentInertiaDuration", 0f }, { "Init", "currentInertiaTime", 0f }, { "Init", "currentInertiaAxis", 0 },
         { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "judge.trickHeldJumpsCount", 0 }, { "Init", "judge.ignoreNextLanding", false },
         { "Init", "handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
-        { "Init", "currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
+        { "Init", "trail.currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
 
         { "Reset", "waiting", true }, { "Reset", "dropInRunning", false }, { "Reset", "droppedInTime", Now },
         { "Reset", "judge.landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "sticking", false },
@@ -63,7 +63,7 @@ public sealed class BoardRunTests
         { "SaveMe", "currentInertiaDuration", 0f }, { "SaveMe", "currentInertiaTime", 0f }, { "SaveMe", "currentInertiaAxis", 0 },
         { "SaveMe", "hype.hypeTimer", 0f }, { "SaveMe", "hype.hypeMax", Kept }, { "SaveMe", "judge.trickHeldJumpsCount", 0 },
         { "SaveMe", "judge.ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "readouts.landingTextTimer", Kept },
-        { "SaveMe", "currentTrail", Kept },
+        { "SaveMe", "trail.currentTrail", Kept },
     };
 
     [Theory]

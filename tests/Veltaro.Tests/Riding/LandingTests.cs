@@ -150,8 +150,8 @@ public sealed class LandingTests
         {
             (board.onRamp, board.jump.airTime, board.jump.trickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
             ride.Engine.RunFrame();
-            levels.Add(board.currentTrail);
-            Assert.Equal(board.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
+            levels.Add(board.trail.currentTrail);
+            Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.trail.currentTrail);
         }
 
         Assert.Equal([0, 1, 2, 3, 4, 4, -1, -1], levels);

@@ -149,8 +149,8 @@ public sealed class TrailTests
 
         // A speed-trail level shown at a landing leaves its own ribbon.
         ride.Engine.RunUntil(() => ride.Board.onRamp, 300, "a landing");
-        ride.Board.SetTrail(0);
-        MyTrailRenderer speedTrail = ride.Board.trails[0].GetComponent<MyTrailRenderer>()!;
+        ride.Board.trail.Show(0);
+        MyTrailRenderer speedTrail = ride.Board.trail.trails[0].GetComponent<MyTrailRenderer>()!;
         ride.Engine.RunFrames(20);
         Assert.InRange(speedTrail.sections.Count, 15, 20);
         Assert.Equal(2 * speedTrail.sections.Count, speedTrail.GetComponent<MeshFilter>()!.Mesh.Vertices.Length);
