@@ -27,7 +27,7 @@ public sealed partial class Board
     private void AccrueAirTime()
     {
         jump.airTime += Time.DeltaTime;
-        if (currentTrickButtonHeld != 0 || PoseTrickClipPlays())
+        if (currentTrickButtonHeld != 0 || contact.PoseTrickClipPlays())
         {
             jump.trickTime += Time.DeltaTime * jump.multiplier;
         }

@@ -92,7 +92,7 @@ public sealed partial class Board
         if (above > ApproachReach)
         {
             double duration = SettleSecondsPerUnit * above;
-            var target = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(upVector).X, plant.Y, currentTrickStartPos.Z);
+            var target = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, plant.Y, currentTrickStartPos.Z);
             currentTrickStartPos = Transform.Position;
             start = Time.GameTime;
             for (double elapsed = 0; elapsed <= duration; elapsed = Time.GameTime - start)
@@ -108,7 +108,7 @@ public sealed partial class Board
         }
         float laneZ = LaneObjectDepth(lanes.activeLane, Transform.Position.Z);
         Transform.Position = new Vector3(lanes.closestEdgePos.X, lanes.closestEdgePos.Y, laneZ)
-            + EdgeStandOff * Vectors.NormalizedOrZero(new Vector3(upVector, 0f)) - HandPlantDropBack;
+            + EdgeStandOff * Vectors.NormalizedOrZero(new Vector3(contact.upVector, 0f)) - HandPlantDropBack;
         LeaveEdge(-handPlantStartingVelocity);
     }
 
@@ -121,7 +121,7 @@ public sealed partial class Board
         {
             yield return null;
         }
-        var normal = new Vector3(upVector, 0f);
+        var normal = new Vector3(contact.upVector, 0f);
         grinding = true;
         Vector2 arrival = Engage();
         bool moved = lanes.CrossEdge(ramp);
@@ -214,7 +214,7 @@ public sealed partial class Board
     /// </summary>
     private bool Approaching(Vector2 point, double start, bool unscaled) =>
         (unscaled ? Time.UnscaledTime : Time.GameTime) - start <= ApproachTime
-        && body.Position.Y < point.Y && Vector2.Distance(body.Position, point) > ApproachReach && onRamp;
+        && body.Position.Y < point.Y && Vector2.Distance(body.Position, point) > ApproachReach && contact.onRamp;
 
     /// <summary>The trick takes the body out of the physics, still, and the rolling sound fades; returns the velocity it arrived with.</summary>
     private Vector2 Engage()
@@ -263,7 +263,7 @@ public sealed partial class Board
     private float LaneObjectDepth(int index, float missing) => Lane(index)?.Transform.Position.Z ?? missing;
 
     private void FaceAlongEdge() =>
-        model.Transform.Rotation = Rotation.Euler(0f, 0f, boardAngle) * Rotation.Euler(0f, angleY, 0f);
+        model.Transform.Rotation = Rotation.Euler(0f, 0f, contact.boardAngle) * Rotation.Euler(0f, angleY, 0f);
 
     private void StraightenFlipPart() =>
         GameState.rotateObjectAroundPointTo(modelSecondary.Transform, model.Transform.Position, Vector3.UnitZ, 0f);

@@ -40,7 +40,7 @@ public sealed partial class Board
         }
         if (!crashed && !waiting)
         {
-            coins.Spawn(game, ramp, lanes.activeLane, onRamp);
+            coins.Spawn(game, ramp, lanes.activeLane, contact.onRamp);
         }
         StartOnTouch();
         InputState input = Engine.Input;
@@ -71,18 +71,18 @@ public sealed partial class Board
         angleY = Rotation.WrapDegrees(angleY);
         angleX = Rotation.WrapDegrees(angleX);
         // onRamp still holds the last frame's contact here.
-        hype.Drain(onRamp || currentTrickButtonHeld == 0, ref results);
-        bool wasOnRamp = onRamp;
-        SenseGround();
-        if (!wasOnRamp && onRamp)
+        hype.Drain(contact.onRamp || currentTrickButtonHeld == 0, ref results);
+        bool wasOnRamp = contact.onRamp;
+        contact.Sense();
+        if (!wasOnRamp && contact.onRamp)
         {
             runDisplay.OnRamp(true);
         }
-        if (!crashed && !onRamp)
+        if (!crashed && !contact.onRamp)
         {
-            SenseGroundUnderPoseTrick();
+            contact.SenseUnderPoseTrick();
         }
-        if (onRamp)
+        if (contact.onRamp)
         {
             lanes.Ride(wasOnRamp);
             StartBoardSound(game);
@@ -93,7 +93,7 @@ public sealed partial class Board
         }
         if (!crashed)
         {
-            if (onRamp)
+            if (contact.onRamp)
             {
                 RunOnRamp(landing: !wasOnRamp);
             }
@@ -102,7 +102,7 @@ public sealed partial class Board
                 RunInAir(takeOff: wasOnRamp);
             }
         }
-        bool tookOff = wasOnRamp && !onRamp;
+        bool tookOff = wasOnRamp && !contact.onRamp;
         if (tookOff)
         {
             FadeOutBoardSound();
@@ -119,7 +119,7 @@ public sealed partial class Board
         {
             PoseModel();
         }
-        lanes.SwitchLane(ramp, onRamp, game.maxEdgeTrickDistance, game.gameSpeed);
+        lanes.SwitchLane(ramp, contact.onRamp, game.maxEdgeTrickDistance, game.gameSpeed);
     }
 
     /// <summary>A touch outside the UI records where it began and, while the rider waits at the top, drops in.</summary>

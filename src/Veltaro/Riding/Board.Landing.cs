@@ -51,7 +51,7 @@ public sealed partial class Board
             angleX = EaseTowards(angleX, 0f);
         }
         // Touching the ramp still in a pose crashes, on any frame.
-        if (PoseTrickClipPlays())
+        if (contact.PoseTrickClipPlays())
         {
             Crash();
         }
@@ -90,7 +90,7 @@ public sealed partial class Board
         sfxUpPlayed = false;
         float window = judge.Window(game, boardSpeed, boardSpeedMin, boardSpeedMax);
         bool inWindow = judge.Judge(window, Time.GameTime, angleX, angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
-        if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || PoseTrickClipPlays())
+        if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || contact.PoseTrickClipPlays())
         {
             Crash();
             return;

@@ -66,11 +66,7 @@ public sealed partial class Board
     /// <summary>The ground under the body sets the up direction and the ramp angle; nothing found keeps both.</summary>
     private void ProbeStartingGround()
     {
-        RaycastHit2D hit = Probe(body.Position);
-        if (hit.Hit)
-        {
-            upVector = hit.Normal;
-        }
-        boardAngle = -GameState.SignedAngleBetween(upVector, Vector2.UnitY);
+        RaycastHit2D hit = contact.Probe(body.Position);
+        contact.TakeUp(hit.Hit ? hit.Normal : contact.upVector);
     }
 }

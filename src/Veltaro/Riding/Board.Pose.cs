@@ -46,8 +46,8 @@ public sealed partial class Board
     private void PoseModel()
     {
         Transform pose = model.Transform;
-        (Vector2 pointA, Vector2 normalA) = PoseRay(groundPoint, PoseSpread, Vector2.Zero, Vector2.Zero);
-        (Vector2 pointB, Vector2 normalB) = PoseRay(groundPoint, -PoseSpread, Vector2.Zero, Vector2.Zero);
+        (Vector2 pointA, Vector2 normalA) = PoseRay(contact.groundPoint, PoseSpread, Vector2.Zero, Vector2.Zero);
+        (Vector2 pointB, Vector2 normalB) = PoseRay(contact.groundPoint, -PoseSpread, Vector2.Zero, Vector2.Zero);
         if (!TryTakeSurface(pointA, normalA, pointB, normalB, out Vector2 surface))
         {
             return;
@@ -58,15 +58,15 @@ public sealed partial class Board
         float depthShare = DepthShare(ref zCurrent);
         float k = Time.SmoothDeltaTime;
         pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.3f, k));
-        if (onRamp)
+        if (contact.onRamp)
         {
             Vector2 from = new(pose.Position.X, pose.Position.Y);
-            RaycastHit2D hit = Probe(from);
-            Vector2 ground = groundPoint;
+            RaycastHit2D hit = contact.Probe(from);
+            Vector2 ground = contact.groundPoint;
             if (hit.Hit)
             {
                 ground = hit.Point;
-                upVector = hit.Normal;
+                contact.upVector = hit.Normal;
             }
             (pointA, normalA) = PoseRay(ground, RampPoseSpread, pointA, normalA);
             (pointB, normalB) = PoseRay(ground, -RampPoseSpread, pointB, normalB);
@@ -79,7 +79,7 @@ public sealed partial class Board
         Vector3 placed = pose.Position;
         float depth = Interpolation.Lerp(zPrevious, zCurrent, depthShare * 0.5f);
         pose.Position = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
-        Quaternion rampTurn = Rotation.Euler(0f, 0f, boardAngle);
+        Quaternion rampTurn = Rotation.Euler(0f, 0f, contact.boardAngle);
         Quaternion facing = rampTurn * Rotation.Euler(0f, angleY, 0f);
         float turn = Time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
         pose.Rotation = Rotation.Nlerp(pose.Rotation, facing, Interpolation.FrameFactor(turn, k));
@@ -93,8 +93,8 @@ public sealed partial class Board
     /// </summary>
     private (Vector2 Point, Vector2 Normal) PoseRay(Vector2 ground, float spread, Vector2 missPoint, Vector2 missNormal)
     {
-        Vector2 along = Vectors.NormalizedOrZero(new Vector2(-upVector.Y, upVector.X));
-        RaycastHit2D hit = Probe(ground + along * spread);
+        Vector2 along = Vectors.NormalizedOrZero(new Vector2(-contact.upVector.Y, contact.upVector.X));
+        RaycastHit2D hit = contact.Probe(ground + along * spread);
         return hit.Hit ? (hit.Point, hit.Normal) : (missPoint, missNormal);
     }
 
@@ -111,15 +111,14 @@ public sealed partial class Board
         {
             return false;
         }
-        upVector = up;
-        boardAngle = -GameState.SignedAngleBetween(upVector, Vector2.UnitY);
+        contact.TakeUp(up);
         return true;
     }
 
     /// <summary>The animator's crouch and air: upright on gentle ramp, crouched into walls, relaxed in the air.</summary>
     private void DriveCrouch()
     {
-        if (sticking || anim is null)
+        if (contact.sticking || anim is null)
         {
             return;
         }
@@ -127,11 +126,11 @@ public sealed partial class Board
         {
             anim.SetBool("inAir", false);
         }
-        else if (onRamp && MathF.Abs(boardAngle) < UprightAngle)
+        else if (contact.onRamp && MathF.Abs(contact.boardAngle) < UprightAngle)
         {
             anim.SetFloat("crouchAmount", 0f, 0.3f, Time.DeltaTime);
         }
-        else if (onRamp)
+        else if (contact.onRamp)
         {
             anim.SetFloat("crouchAmount", 1f, 0.1f, Time.DeltaTime);
         }
@@ -158,7 +157,7 @@ public sealed partial class Board
     /// </summary>
     private float DepthShare(ref float zCurrent)
     {
-        if (onRamp)
+        if (contact.onRamp)
         {
             Wobble(ref zCurrent);
             return 2f;
@@ -188,8 +187,8 @@ public sealed partial class Board
     {
         if (MathF.Abs(Angles.Shortest(angleX, 0f)) > FlipRest)
         {
-            float side = upVector.X >= 0f ? 1f : -1f;
-            Vector3 pivot = modelPosition + new Vector3(upVector, 0f) * FlipPivotHeight;
+            float side = contact.upVector.X >= 0f ? 1f : -1f;
+            Vector3 pivot = modelPosition + new Vector3(contact.upVector, 0f) * FlipPivotHeight;
             GameState.rotateObjectAroundPointTo(modelSecondary.Transform, pivot, Vector3.UnitZ, -(angleX * side));
         }
         else
@@ -199,7 +198,7 @@ public sealed partial class Board
     }
 
     /// <summary>The helper object takes the model's position and the ramp angle.</summary>
-    private void FollowModel() => FollowModel(Rotation.Euler(0f, 0f, boardAngle));
+    private void FollowModel() => FollowModel(Rotation.Euler(0f, 0f, contact.boardAngle));
 
     /// <param name="rampTurn">The turn by the ramp angle, when the pose has it already.</param>
     private void FollowModel(Quaternion rampTurn)

@@ -26,7 +26,7 @@ public sealed partial class Board
 
     protected override void OnPhysicsStep()
     {
-        if (waiting || crashed || !onRamp)
+        if (waiting || crashed || !contact.onRamp)
         {
             return;
         }

@@ -53,7 +53,7 @@ public sealed partial class Board
         angryBubble.SetActive(false);
         InitSpeeds(game);
         lanes.StartRun();
-        onRamp = false;
+        contact.onRamp = false;
         ResetResults();
         boardSfx.Stop();
         ResetTricks();
@@ -79,7 +79,7 @@ public sealed partial class Board
         StopEdgeTrick();
         Init();
         rotating = false;
-        sticking = false;
+        contact.sticking = false;
         grinding = false;
         dropInRunning = false;
         waiting = true;
@@ -173,7 +173,7 @@ public sealed partial class Board
     /// <summary>Upright and facing along the ramp with <paramref name="up"/> as the first guess of the ground, and the models rebuilt.</summary>
     private void RebuildModels(Vector2 up, bool saveMe)
     {
-        upVector = up;
+        contact.upVector = up;
         angleX = 0f;
         angleY = 180f;
         RestFlipPart();

@@ -18,13 +18,13 @@ public sealed partial class Board
         RebuildModels(Vector2.UnitY, saveMe: true);
         ResetTricks();
         rotating = false;
-        sticking = false;
+        contact.sticking = false;
         grinding = false;
         dropInRunning = false;
         droppedInTime = 0;
         judge.landingIgnoreTime = 0;
         body.Simulated = true;
-        onRamp = false;
+        contact.onRamp = false;
         waiting = false;
         crashed = false;
         results.saveMeCount++;

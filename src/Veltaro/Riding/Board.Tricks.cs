@@ -121,7 +121,7 @@ public sealed partial class Board
             StopTrick(currentTrickButtonHeld);
         }
         currentTrickButtonHeld = id;
-        if (!onRamp)
+        if (!contact.onRamp)
         {
             StartTrick(id);
         }
@@ -187,7 +187,7 @@ public sealed partial class Board
         }
         jump.previousTrick = trickId;
         SetInertiaAfter(trickId);
-        if (onRamp && Time.GameTime - currentTrickStart < CrouchFallback)
+        if (contact.onRamp && Time.GameTime - currentTrickStart < CrouchFallback)
         {
             anim?.CrossFade("Crouch", 10f);
         }

@@ -107,8 +107,19 @@ public sealed partial class Board : Component
     /// <summary>The speed trail; made with the board, as the scene adds its effects.</summary>
     internal readonly SpeedTrail trail = new();
 
+    /// <summary>The ground under the rider and every ray cast at it.</summary>
+    internal GroundContact contact = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     private CrashSlowMotion slowMotion = null!;
+
+    /// <summary>The body touches riding surface.</summary>
+    public bool onRamp => contact.onRamp;
+
+    /// <summary>Flip angle and facing angle, in degrees.</summary>
+    public float angleX { get; internal set; }
+
+    public float angleY { get; internal set; }
 
     /// <summary>The lane being ridden.</summary>
     public int activeLane => lanes.activeLane;
@@ -139,6 +150,7 @@ public sealed partial class Board : Component
         readouts = new RunReadouts(Time, runDisplay);
         coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
+        contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
         boardSfxFade = new AudioFade(boardSfx);
     }
 }

@@ -20,9 +20,9 @@ public sealed class BoardRunTests
     /// <summary>Every field the run operations set: what each leaves in it, after every field was first set to junk.</summary>
     public static TheoryData<string, string, object> Fields => new()
     {
-        { "Init", "waiting", Kept }, { "Init", "onRamp", false }, { "Init", "crashed", false }, { "Init", "crashedTimer", 0d },
+        { "Init", "waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crashed", false }, { "Init", "crashedTimer", 0d },
         { "Init", "firstFrame", 30 }, { "Init", "angleX", 0f }, { "Init", "angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
-        { "Init", "upVector", Vector2.UnitX }, { "Init", "boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
+        { "Init", "contact.upVector", Vector2.UnitX }, { "Init", "contact.boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
         { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
         { "Init", "lanes.laneSwitched", true }, { "Init", "lanes.laneSwitchedCollider", true }, { "Init", "lanes.laneSwapArea", Kept },
         { "Init", "boardSpeed", 9f }, { "Init", "boardSpeedMin", 8f }, { "Init", "boardSpeedMax", 15f },
@@ -43,12 +43,12 @@ public sealed class BoardRunTests
         { "Init", "trail.currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
 
         { "Reset", "waiting", true }, { "Reset", "dropInRunning", false }, { "Reset", "droppedInTime", Now },
-        { "Reset", "judge.landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "sticking", false },
+        { "Reset", "judge.landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "contact.sticking", false },
         { "Reset", "grinding", false }, { "Reset", "results.score", 0 }, { "Reset", "lanes.activeLane", 1 },
 
         { "SaveMe", "waiting", false }, { "SaveMe", "dropInRunning", false }, { "SaveMe", "droppedInTime", 0d },
-        { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "sticking", false },
-        { "SaveMe", "grinding", false }, { "SaveMe", "onRamp", false }, { "SaveMe", "crashed", false },
+        { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "contact.sticking", false },
+        { "SaveMe", "grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crashed", false },
         { "SaveMe", "crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
         { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
         { "SaveMe", "lanes.laneChangeDirection", Kept }, { "SaveMe", "lanes.laneCount", 3 }, { "SaveMe", "lanes.laneSwitched", Kept },
@@ -146,8 +146,8 @@ public sealed class BoardRunTests
         Vector2 revive = ride.Body.Position;
         RaycastHit2D ground = ride.Engine.Physics2D.Raycast(revive + Vector2.UnitY * 0.3f, -Vector2.UnitY, 10f, ride.Board.collisionMask);
         Assert.Equal(ride.Ramp.GetStartingPoint(1) + new Vector3(0.1f, 1.75f, 0f), ride.Board.Transform.Position);
-        Assert.Equal(ground.Normal, ride.Board.upVector);
-        Assert.Equal(-GameState.SignedAngleBetween(ground.Normal, Vector2.UnitY), ride.Board.boardAngle);
+        Assert.Equal(ground.Normal, ride.Board.contact.upVector);
+        Assert.Equal(-GameState.SignedAngleBetween(ground.Normal, Vector2.UnitY), ride.Board.contact.boardAngle);
         Assert.True(ride.Body.Simulated);
         Assert.Equal(new Vector2(0f, -5f), ride.Body.Velocity);
     }

@@ -148,7 +148,7 @@ public sealed class LandingTests
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
         {
-            (board.onRamp, board.jump.airTime, board.jump.trickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
+            (board.contact.onRamp, board.jump.airTime, board.jump.trickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
             ride.Engine.RunFrame();
             levels.Add(board.trail.currentTrail);
             Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.trail.currentTrail);
@@ -181,8 +181,8 @@ public sealed class LandingTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.waiting, board.onRamp, board.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
-        (board.angleX, board.angleY, board.upVector) = (0f, 180f, Vector2.UnitY);
+        (board.waiting, board.contact.onRamp, board.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
+        (board.angleX, board.angleY, board.contact.upVector) = (0f, 180f, Vector2.UnitY);
         ride.Body.Position = new Vector2(0f, -1.05f);
         ride.Body.Simulated = false;
         return ride;

@@ -46,13 +46,13 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(x, y), onRamp);
         Board board = ride.Board;
-        board.upVector = new Vector2(upX, upY);
+        board.contact.upVector = new Vector2(upX, upY);
         ride.Engine.RunFrames(30);
         board.anim!.SetFloat("crouchAmount", 0.5f);
         ride.Engine.RunFrame();
 
         Assert.Equal(onRamp, board.onRamp);
-        Assert.Equal(angle, board.boardAngle, 5f);
+        Assert.Equal(angle, board.contact.boardAngle, 5f);
         Assert.Equal(crouchTrend, MathF.Sign(board.anim.GetFloat("crouchAmount") - 0.5f));
     }
 
@@ -61,13 +61,13 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(0f, 100f), onRamp: false);
         Board board = ride.Board;
-        board.upVector = Vector2.UnitY;
+        board.contact.upVector = Vector2.UnitY;
         Transform model = board.model.Transform;
         (model.Position, model.Rotation) = (new Vector3(1f, 2f, 3f), Rotation.Euler(0f, 0f, 30f));
 
         ride.Engine.RunFrames(10);
 
-        Assert.Equal(Vector2.UnitY, board.upVector);
+        Assert.Equal(Vector2.UnitY, board.contact.upVector);
         Assert.Equal(new Vector3(1f, 2f, 3f), model.Position);
         Assert.Equal(Rotation.Euler(0f, 0f, 30f), model.Rotation);
     }
@@ -135,7 +135,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(5.9f, 2.05f), onRamp: false);
         Board board = ride.Board;
-        board.upVector = -Vector2.UnitX;
+        board.contact.upVector = -Vector2.UnitX;
         ride.Body.Velocity = new Vector2(0f, -3f);
         board.anim!.SetInteger("trick", trick);
 

@@ -362,7 +362,7 @@ public sealed class TrailTests
     private static RideGame Riding(RunState run)
     {
         RideGame ride = RideGame.Held(new Vector2(1f, 0f), onRamp: true);
-        ride.Board.upVector = Vector2.UnitY;
+        ride.Board.contact.upVector = Vector2.UnitY;
         (ride.Board.waiting, ride.Board.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
         return ride;
     }

@@ -125,10 +125,10 @@ public sealed class TrickRulesTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.waiting, board.onRamp, board.droppedInTime) = (false, false, -10.0);
+        (board.waiting, board.contact.onRamp, board.droppedInTime) = (false, false, -10.0);
         ride.Body.Position = at;
         ride.Body.Simulated = false;
-        board.upVector = Vector2.UnitY;
+        board.contact.upVector = Vector2.UnitY;
         return ride;
     }
 }
