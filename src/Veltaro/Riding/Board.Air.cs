@@ -121,15 +121,10 @@ public sealed partial class Board
     /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>
     private void Coast()
     {
-        float v = 0f;
-        if (currentInertiaTime < currentInertiaDuration)
-        {
-            currentInertiaTime += Time.DeltaTime;
-            v = Interpolation.Lerp(currentInertiaSpeed, 0f, currentInertiaTime / currentInertiaDuration);
-        }
+        float v = coasting.Step(Time.DeltaTime);
         currentRotationSpeed = v;
         float step = v * Time.SmoothDeltaTime * 360f;
-        switch (currentInertiaAxis)
+        switch (coasting.axis)
         {
             case -1: angleX -= step; break;
             case 1: angleX += step; break;

@@ -133,10 +133,7 @@ public sealed partial class Board
     private void ResetTricks()
     {
         currentRotationSpeed = 0f;
-        currentInertiaSpeed = 0f;
-        currentInertiaDuration = 0f;
-        currentInertiaTime = 0f;
-        currentInertiaAxis = 0;
+        coasting = default;
         judge.trickHeldJumpsCount = 0;
         hype.Empty();
     }

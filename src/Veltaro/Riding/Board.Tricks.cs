@@ -48,11 +48,8 @@ public sealed partial class Board
     /// <summary>Turns per second of the current rotation.</summary>
     public float currentRotationSpeed { get; internal set; }
 
-    // The coasting turn after a trick: start speed (turns per second), duration and elapsed time (seconds), axis.
-    internal float currentInertiaSpeed;
-    internal float currentInertiaDuration;
-    internal float currentInertiaTime;
-    internal int currentInertiaAxis;
+    /// <summary>The coasting turn after a trick.</summary>
+    internal CoastingTurn coasting;
 
     /// <summary>A trick button is rotating the rider.</summary>
     internal bool rotating;
@@ -198,13 +195,7 @@ public sealed partial class Board
     }
 
     /// <summary>The coasting turn: start speed in turns per second, seconds it lasts, axis (+1, -1 flips; 0 spin).</summary>
-    internal void SetInertia(float inertia, float duration, int axis)
-    {
-        currentInertiaSpeed = inertia;
-        currentInertiaDuration = duration;
-        currentInertiaTime = 0f;
-        currentInertiaAxis = axis;
-    }
+    internal void SetInertia(float inertia, float duration, int axis) => coasting = new CoastingTurn(inertia, duration, axis);
 
     /// <summary>Score multiplier of a trick: 1.5 for the decade, the tobogan, the frontflip and trick 12; 1 otherwise.</summary>
     internal static float GetTrickMultiplier(int trickId) =>

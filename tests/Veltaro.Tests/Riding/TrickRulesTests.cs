@@ -58,7 +58,7 @@ public sealed class TrickRulesTests
         ride.Lift();
         ride.Engine.RunFrames(10);
 
-        Assert.Equal((0f, 0), (board.currentInertiaSpeed, board.currentInertiaAxis));
+        Assert.Equal((0f, 0), (board.coasting.speed, board.coasting.axis));
         Assert.Equal(angle, board.angleX, 1f);
     }
 
@@ -76,7 +76,7 @@ public sealed class TrickRulesTests
         ride.Lift();
         ride.Engine.RunFrame();
 
-        Assert.Equal((speed, duration, 1), (MathF.Round(board.currentInertiaSpeed, 4), MathF.Round(board.currentInertiaDuration, 4), board.currentInertiaAxis));
+        Assert.Equal((speed, duration, 1), (MathF.Round(board.coasting.speed, 4), MathF.Round(board.coasting.duration, 4), board.coasting.axis));
     }
 
     [Theory]
