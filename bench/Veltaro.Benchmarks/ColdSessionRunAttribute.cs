@@ -17,7 +17,6 @@ public sealed class ColdSessionRunAttribute : Attribute, IConfigSource
             .WithLaunchCount(15)
             .WithWarmupCount(0)
             .WithIterationCount(1)
-            .WithHostRuntimeSettings()
             .WithToolchain(PublishedHostToolchain.Instance))
         .WithBuildTimeout(TimeSpan.FromMinutes(10));
 }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Xml.Linq;
 using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains;
@@ -24,23 +23,12 @@ internal sealed class PublishedHostToolchain : Toolchain
     private const string Publishing = "-p:_IsPublishing=true -p:ValidateExecutableReferencesMatchSelfContained=false";
 
     private PublishedHostToolchain()
-        : base("PublishedHost", new PublishingGenerator(), new DotNetCliPublisher(customDotNetCliPath: null, extraArguments: Publishing, environmentVariables: null), new Executor())
+        : base("PublishedHost", new PublishingGenerator(), new HostRuntimeCheck(new DotNetCliPublisher(customDotNetCliPath: null, extraArguments: Publishing, environmentVariables: null)), new Executor())
     {
     }
 
-    private sealed class PublishingGenerator() : CsProjGenerator("net10.0", cliPath: null!, packagesPath: null!, runtimeFrameworkVersion: null!, isNetCore: true)
+    private sealed class PublishingGenerator() : HostRuntimeGenerator("PublishedProcess.targets")
     {
-        private static readonly string[] Imports = ["../../src/Veltaro.Headless/HostRuntime.props", "PublishedProcess.targets"];
-
-        protected override void GenerateProject(BuildPartition buildPartition, ArtifactsPaths artifactsPaths, ILogger logger)
-        {
-            base.GenerateProject(buildPartition, artifactsPaths, logger);
-            string benchmarks = GetProjectFilePath(buildPartition.RepresentativeBenchmarkCase.Descriptor.Type, logger).DirectoryName!;
-            XDocument project = XDocument.Load(artifactsPaths.ProjectFilePath);
-            project.Root!.Add(Imports.Select(path => new XElement("Import", new XAttribute("Project", Path.GetFullPath(Path.Combine(benchmarks, path))))));
-            project.Save(artifactsPaths.ProjectFilePath);
-        }
-
         /// <summary>The process starts from its own launcher, which runs the runtime it carries.</summary>
         protected override string GetExecutableExtension() => "";
 

@@ -1,6 +1,7 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Headless;
 
@@ -11,6 +12,12 @@ namespace Veltaro.Headless;
 internal sealed class ConsentAnswerer(bool agree, Action<string> say)
 {
     private readonly string button = agree ? "ButtonAgree" : "ButtonDecline";
+
+    /// <summary>The game's own lines of a consent window, shown and closed, which the answer's line stands for.</summary>
+    public static bool TellsInstead(LogEntry entry) =>
+        entry is { Level: LogLevel.Info } && (entry.Tag, entry.Message) is
+            (nameof(GameState), "Consent notice shown" or "Consent dialog shown")
+            or (nameof(UIDialogue), "UIGDPR shown" or "UIGDPR closed" or "UINonGDPR shown" or "UINonGDPR closed" or "UICCPA shown" or "UICCPA closed");
     private GameObject? answered;
 
     /// <summary>Queues the press for the next frame when a consent window is open; looks at nothing otherwise.</summary>

@@ -12,7 +12,18 @@ internal static class FileSizeLimitSignal
     /// <summary>SIGXFSZ's number on Linux and on BSD systems.</summary>
     private const int FileSizeLimitExceeded = 25;
 
-    /// <summary>Catches the signal until the registration is disposed; null on Windows, which has no such signal.</summary>
-    public static PosixSignalRegistration? Catch() =>
-        OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create((PosixSignal)FileSizeLimitExceeded, context => context.Cancel = true);
+    /// <summary>
+    /// Held for the process's whole life: the signal of the last failed save may arrive after the host's last
+    /// line, while the process ends, and must end nothing then either.
+    /// </summary>
+    private static PosixSignalRegistration? caught;
+
+    /// <summary>Catches the signal from now until the process ends; Windows has no such signal.</summary>
+    public static void CatchForProcess()
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            caught ??= PosixSignalRegistration.Create((PosixSignal)FileSizeLimitExceeded, context => context.Cancel = true);
+        }
+    }
 }

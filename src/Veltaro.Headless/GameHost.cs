@@ -17,26 +17,37 @@ namespace Veltaro.Headless;
 /// </summary>
 public sealed class GameHost
 {
+    /// <summary>The analytics client's words when its unsent events could not be written: they stay in memory alone.</summary>
+    private const string UnsentEventsNotWritten = "The unsent events could not be written";
+
     private readonly HostOptions options;
     private readonly HostLog log;
     private readonly RepeatFolding diagnostics;
+    private readonly CancellationToken quitAsked;
 
     private DataFolderLock? folder;
     private CountedPreferences? preferences;
     private HostWebClient? web;
     private Engine? engine;
     private SessionTimers? timers;
+    private SessionClock? clock;
     private bool gaveUp;
 
-    public GameHost(HostOptions options, TextWriter output)
+    /// <param name="quitAsked">Ends the frames early, when cancelled, for the quit as ever.</param>
+    public GameHost(HostOptions options, TextWriter output, CancellationToken quitAsked = default)
     {
         this.options = options;
+        this.quitAsked = quitAsked;
         log = new HostLog(output);
-        diagnostics = new RepeatFolding(log.Say);
+        bool analyticsOffline = !options.Online && (options.AnalyticsUrl is null || !HostWebClient.IsLoopback(options.AnalyticsUrl));
+        diagnostics = new RepeatFolding(log.Say, new PlainDiagnostics(analyticsOffline));
     }
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount => engine?.Time.FrameCount ?? 0;
+
+    /// <summary>What the quit could not save, each as a phrase; empty before the quit and after one that saved all.</summary>
+    public IReadOnlyList<string> NotSaved { get; private set; } = [];
 
     /// <summary>When and why the host's log stopped being written, or null while it is whole.</summary>
     public string? LogLost => log.Lost;
@@ -62,8 +73,9 @@ public sealed class GameHost
         var log = new Log();
         log.Written += entry =>
         {
-            // With runs the ride report tells each screen change, so the game's own line of it would be a second one.
-            if (options.Runs == 0 || !RideReport.TellsInstead(entry))
+            // The host's own line tells these events: its answer the consent window, and with runs the ride
+            // report each screen, so the game's own line of one would be a second one.
+            if (!ConsentAnswerer.TellsInstead(entry) && (options.Runs == 0 || !RideReport.TellsInstead(entry)))
             {
                 diagnostics.Write(engine?.Time.UnscaledTime ?? 0, entry);
             }
@@ -74,11 +86,14 @@ public sealed class GameHost
             log.Info(nameof(GameHost), string.Create(CultureInfo.InvariantCulture, $"removed {leftovers} temporary files of ended processes"));
         }
         web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
-        preferences = new CountedPreferences(Path.Combine(options.DataFolder, "prefs.xml"), log);
+        preferences = new CountedPreferences(Path.Combine(options.DataFolder, "prefs.xml"), log, () => engine?.Time.UnscaledTime ?? 0);
+        clock = new SessionClock(options.DataFolder);
+        DateTime wallStart = DateTime.UtcNow;
+        DateTime start = clock.Start(wallStart);
         engine = new Engine(new EngineSettings
         {
             Seed = options.Seed,
-            UtcStart = DateTime.UtcNow,
+            UtcStart = start,
             GeneratorSeeds = SeededGenerators(options.Seed),
             DataFolder = options.DataFolder,
             Preferences = preferences,
@@ -88,7 +103,8 @@ public sealed class GameHost
         engine.Device.Reachability = options.Online ? Reachability.ViaLocalArea : Reachability.NotReachable;
         if (options.Realtime)
         {
-            engine.Clock.FollowWall = () => DateTime.UtcNow;
+            TimeSpan lead = start - wallStart;
+            engine.Clock.FollowWall = () => DateTime.UtcNow + lead;
         }
         // On the simulated clock the analytics client sends as often as the simulated time says.
         Engine loaded = engine;
@@ -104,7 +120,7 @@ public sealed class GameHost
     /// <summary>
     /// Runs frames, answering the consent window as asked: for the session's seconds, or, with runs asked for,
     /// until the seeded rider has played them, then sums the session up; the session's budget gives up on a game
-    /// that stops answering (see <see cref="SessionBudget"/>).
+    /// that stops answering (see <see cref="SessionBudget"/>). A quit asked for ends the frames at once.
     /// </summary>
     public void RunFrames()
     {
@@ -146,28 +162,40 @@ public sealed class GameHost
     }
 
     /// <summary>
-    /// Pauses and quits the app, which saves, lets the data folder go and prints the session's last lines;
-    /// returns the exit code, 1 when a callback threw, the rider did not finish its runs, every save failed or the
+    /// Pauses and quits the app, which saves and writes the unsent events, lets the data folder go and prints the
+    /// session's last lines; returns the exit code, 1 when a callback threw, the rider did not finish its runs, the
+    /// quit could not save the progress or write the unsent events (<see cref="NotSaved"/> says which), or the
     /// log could not be written.
     /// </summary>
     public int Quit()
     {
         Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
+        bool eventsNotWritten = false;
+        void Heard(LogEntry entry) => eventsNotWritten |= entry is { Level: LogLevel.Error, Tag: OrvexaLogger.Tag }
+            && entry.Message.StartsWith(UnsentEventsNotWritten, StringComparison.Ordinal);
+        running.Log.Written += Heard;
         running.Pause(true);
         running.Quit();
+        running.Log.Written -= Heard;
+        double now = running.Time.UnscaledTime;
+        KeepStop(running, now);
         web?.Dispose();
         folder?.Dispose();
-        double now = running.Time.UnscaledTime;
         diagnostics.Flush(now);
-        bool savesFailed = preferences is { EverySaveFailed: true };
-        if (savesFailed)
+        var notSaved = new List<string>();
+        if (preferences?.Unsaved() is { } progress)
         {
-            Say(now, string.Create(CultureInfo.InvariantCulture, $"nothing was saved: all {preferences!.Failed} saves failed"));
+            notSaved.Add(progress);
         }
+        if (eventsNotWritten)
+        {
+            notSaved.Add($"the analytics events not yet sent: {Orvexa.UnsentEventsFileName} could not be written and holds what it held before");
+        }
+        NotSaved = notSaved;
         GameState? game = GameState.Instance;
         Say(now, string.Create(CultureInfo.InvariantCulture,
-            $"quit after {running.Time.FrameCount} frames; session {game?.sessionNumber}, screen {GameState.currentGameState}"));
-        return running.Log.ExceptionCount == 0 && !gaveUp && !savesFailed && log.Lost is null ? 0 : 1;
+            $"quit after {running.Time.FrameCount} frames; the game's session {game?.sessionNumber}, screen {GameState.currentGameState}"));
+        return running.Log.ExceptionCount == 0 && !gaveUp && NotSaved.Count == 0 && log.Lost is null ? 0 : 1;
     }
 
     /// <summary>
@@ -197,8 +225,26 @@ public sealed class GameHost
             }
             timers?.Advance();
             player.AfterFrame(running);
+            if (quitAsked.IsCancellationRequested)
+            {
+                Say(running.Time.UnscaledTime, "asked to quit: the app pauses and quits");
+                return;
+            }
         }
         while (goOn(wall?.Elapsed.TotalSeconds ?? running.Time.UnscaledTime));
+    }
+
+    /// <summary>The next session on the folder starts where this one stopped; a clock that cannot be kept is told, not fatal.</summary>
+    private void KeepStop(Engine running, double now)
+    {
+        try
+        {
+            clock?.Stopped(running.Clock.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say(now, "the session's clock was not kept, so the next one starts at the wall clock: " + e.Message);
+        }
     }
 
     /// <summary>The generators the game makes of its own take their seeds from the session's seed, so a seed replays them.</summary>

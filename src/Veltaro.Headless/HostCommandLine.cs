@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
@@ -19,26 +20,33 @@ internal static partial class HostCommandLine
     /// <summary>The exit code when another host holds the data folder.</summary>
     public const int FolderInUse = 3;
 
+    private const string TrueOrFalse = "true or false";
+
+    // What the whole-number options take, their range said: a number past it is whole all the same.
+    private static readonly string WholeNumber = string.Create(CultureInfo.InvariantCulture, $"a whole number from {int.MinValue} to {int.MaxValue}");
+    private static readonly string WholeNumberOfRuns = string.Create(CultureInfo.InvariantCulture, $"a whole number of runs from 1 to {int.MaxValue}");
+
     private delegate bool Reader<T>(string text, out T value);
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <param name="signals">The process's quit signals, which end a session early; none in a process that is not the host's.</param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, QuitSignals? signals = null)
     {
         var seconds = Strict<double>("--seconds", "Seconds of game time to run", 10, "a number of seconds above 0",
             (string text, out double value) => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value > 0);
-        var seed = Strict<int>("--seed", "Seed of the shared random source", 1, "a whole number", ReadInt);
+        var seed = Strict<int>("--seed", "Seed of the shared random source", 1, WholeNumber, ReadInt);
         var data = Strict<string>("--data", "The app's data folder (saved progress, unsent analytics); made when missing",
             Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Veltaro"), "a folder's path (an existing folder or a new one)",
             (string text, out string value) => !string.IsNullOrWhiteSpace(value = text) && !File.Exists(text));
-        var realtime = new Option<bool>("--realtime") { Description = "Follow the wall clock instead of simulated time" };
+        var realtime = Switch("--realtime", "Follow the wall clock instead of simulated time");
         var country = Strict<string?>("--country", "The country lookup's answer (default: the lookup fails)", null, "a country code such as DE or US-CA",
             (string text, out string? value) => CountryCode().IsMatch(value = text));
         var consent = Strict<string>("--consent", "How the consent window is answered: agree or decline", "agree", "agree or decline",
             (string text, out string value) => (value = text) is "agree" or "decline");
         var analyticsUrl = Strict<string?>("--analytics-url", "Send analytics to this address instead, e.g. a collector on 127.0.0.1", null,
             "an http:// or https:// address", (string text, out string? value) => IsWebAddress(value = text));
-        var online = new Option<bool>("--online") { Description = "Let the game reach addresses beyond this machine" };
+        var online = Switch("--online", "Let the game reach addresses beyond this machine");
         var runs = Strict<int?>("--runs", "Runs a seeded rider plays from the main menu before the app leaves (instead of --seconds)", null,
-            "a whole number of runs from 1", (string text, out int? value) => (value = ReadInt(text, out int number) ? number : null) >= 1);
+            WholeNumberOfRuns, (string text, out int? value) => (value = ReadInt(text, out int number) ? number : null) >= 1);
         var skill = Strict<float>("--skill", "The seeded rider's skill, from 0 to 1", RiderSkill.Default, "a number from 0 to 1",
             (string text, out float value) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value is >= 0f and <= 1f);
 
@@ -58,21 +66,23 @@ internal static partial class HostCommandLine
                 result.GetValue(online),
                 result.GetValue(runs) ?? 0,
                 result.GetValue(skill)),
-            output), result.GetValue(data)!, error));
+            output,
+            signals?.Asked ?? CancellationToken.None), result.GetValue(data)!, error, signals));
 
+        // A refusal comes before any help the words ask for: help does not make a bad word good.
         ParseResult parsed = Parse(root, args, [realtime, online], out List<string> refusals);
-        if (refusals.Count > 0 && parsed.Action is not { ClearsParseErrors: true })
+        if (refusals.Count > 0)
         {
             foreach (string refusal in refusals)
             {
-                error.WriteLine(refusal);
+                error.WriteLine(OneLine(refusal));
             }
             return Refused;
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Play(GameHost host, string dataFolder, TextWriter error)
+    private static int Play(GameHost host, string dataFolder, TextWriter error, QuitSignals? signals)
     {
         try
         {
@@ -80,40 +90,88 @@ internal static partial class HostCommandLine
         }
         catch (DataFolderInUseException)
         {
-            error.WriteLine($"--data: '{dataFolder}' is in use by another running host; quit it or choose another folder.");
+            error.WriteLine(OneLine($"--data: '{dataFolder}' is in use by another running host; quit it or choose another folder."));
             return FolderInUse;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"--data: '{dataFolder}' cannot hold the app's data: {e.Message}");
+            error.WriteLine(OneLine($"--data: '{dataFolder}' cannot hold the app's data: {e.Message}"));
             return Refused;
         }
         host.RunFrames();
         int exit = host.Quit();
+        foreach (string unsaved in host.NotSaved)
+        {
+            error.WriteLine(OneLine("not saved: " + unsaved));
+        }
         if (host.LogLost is { } lost)
         {
             error.WriteLine(lost);
         }
-        return exit;
+        return signals?.ExitCode ?? exit;
     }
 
     /// <summary>
-    /// Parses the words as this host reads them, gathering every refusal: the parser's own words ([suggest],
-    /// [diagram], @file) are no words of this host, and a value attached to a switch is refused by its name.
+    /// Parses the words as this host reads them, gathering every refusal in the host's words: the parser's own
+    /// words ([suggest], [diagram], @file) are no words of this host, a value attached to a switch is refused by
+    /// its name, and a word no option takes is refused by itself.
     /// </summary>
     private static ParseResult Parse(RootCommand root, string[] args, Option<bool>[] switches, out List<string> refusals)
     {
         root.Directives.Clear();
         refusals = [];
-        ParseResult parsed = root.Parse(WithSwitchValuesRead(args, switches, refusals), new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var configuration = new ParserConfiguration { ResponseFileTokenReplacer = null };
+        string[] words = WithSwitchValuesRead(args, switches, refusals);
+        ParseResult parsed = root.Parse(words, configuration);
+        // An option that answers alone (--help) drops the parser's refusals of the other words, so they are
+        // refused by a parse without it.
+        ParseResult read = parsed.Action is { ClearsParseErrors: true } ? root.Parse(WithoutAnsweringOptions(root, words), configuration) : parsed;
         // A word in brackets first is still taken for a directive, and then ignored.
-        refusals.InsertRange(0, parsed.Tokens.Where(token => token.Type == TokenType.Directive).Select(directive => UnknownWord(directive.Value)));
-        refusals.AddRange(parsed.Errors.Select(refusal => refusal.Message));
+        refusals.InsertRange(0, read.Tokens.Where(token => token.Type == TokenType.Directive).Select(directive => UnknownWord(directive.Value)));
+        // The command's own errors are the parser's refusals of the unknown words, which the host words itself.
+        refusals.AddRange(read.Errors.Where(refusal => refusal.SymbolResult is not CommandResult).Select(refusal => refusal.Message));
+        refusals.AddRange(read.UnmatchedTokens.Select(UnknownWord));
         return parsed;
     }
 
-    /// <summary>The parser's own refusal of a word it does not know.</summary>
-    private static string UnknownWord(string word) => $"Unrecognized command or argument '{word}'.";
+    /// <summary>The words but the names of the options that answer alone, such as --help and -?.</summary>
+    private static string[] WithoutAnsweringOptions(RootCommand root, string[] words)
+    {
+        HashSet<string> answering = root.Options.Where(option => option.Action is { ClearsParseErrors: true })
+            .SelectMany(option => option.Aliases.Prepend(option.Name)).ToHashSet(StringComparer.Ordinal);
+        return words.Where(word => !answering.Contains(word)).ToArray();
+    }
+
+    private static string UnknownWord(string word) => $"'{word}' is not an option, nor the value of one; --help lists the options.";
+
+    /// <summary>
+    /// The line with its control characters written as escapes, so that a refused value holding a line break
+    /// stays on its refusal's line.
+    /// </summary>
+    private static string OneLine(string line)
+    {
+        if (!line.Any(IsLineBreaking))
+        {
+            return line;
+        }
+        var one = new StringBuilder(line.Length + 8);
+        foreach (char c in line)
+        {
+            one.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when IsLineBreaking(c) => string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}"),
+                _ => c.ToString(),
+            });
+        }
+        return one.ToString();
+    }
+
+    /// <summary>A control character, or a line or paragraph separator, which some terminals also break at.</summary>
+    private static bool IsLineBreaking(char c) =>
+        char.IsControl(c) || char.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 
     /// <summary>
     /// The words to parse, a value attached to a switch that is not true or false (--online=2) refused by the
@@ -128,7 +186,7 @@ internal static partial class HostCommandLine
             {
                 if (AttachedValue(words[i], option.Name) is string value && !bool.TryParse(value, out _))
                 {
-                    refusals.Add($"{option.Name}: '{value}' is not true or false.");
+                    refusals.Add($"{option.Name}: '{value}' is not {TrueOrFalse}.");
                     words[i] = option.Name;
                 }
             }
@@ -140,22 +198,66 @@ internal static partial class HostCommandLine
     private static string? AttachedValue(string word, string name) =>
         word.Length > name.Length && word.StartsWith(name, StringComparison.Ordinal) && word[name.Length] is '=' or ':' ? word[(name.Length + 1)..] : null;
 
-    /// <summary>An option whose value <paramref name="read"/> takes or refuses; a refused one names what it takes.</summary>
+    /// <summary>
+    /// An option of one value, which <paramref name="read"/> takes or refuses; a refused value, a missing one and
+    /// a second one are each refused naming what it takes. The option may be named with no value or more than once,
+    /// so that these reach its own refusals rather than the parser's.
+    /// </summary>
     private static Option<T> Strict<T>(string name, string description, T byDefault, string takes, Reader<T> read) => new(name)
     {
         Description = description,
-        DefaultValueFactory = _ => byDefault,
+        Arity = ArgumentArity.ZeroOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        DefaultValueFactory = result =>
+        {
+            if (Named(result))
+            {
+                result.AddError($"{name}: no value given; it takes one: {takes}.");
+            }
+            return byDefault;
+        },
         CustomParser = result =>
         {
-            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (read(text, out T value))
+            if (result.Tokens is [{ Value: string text }] && read(text, out T value))
             {
                 return value;
             }
-            result.AddError($"{name}: '{text}' is not {takes}.");
+            result.AddError(Refusal(name, result, takes));
             return byDefault;
         },
     };
+
+    /// <summary>
+    /// An option on when named, or set by true or false attached to it (--online=false); given twice, it is refused
+    /// as a value option given two values is.
+    /// </summary>
+    private static Option<bool> Switch(string name, string description) => new(name)
+    {
+        Description = description,
+        Arity = ArgumentArity.ZeroOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        DefaultValueFactory = Named,
+        CustomParser = result =>
+        {
+            switch (result.Tokens)
+            {
+                case []:
+                    return true;
+                case [{ Value: string text }] when bool.TryParse(text, out bool on):
+                    return on;
+            }
+            result.AddError(Refusal(name, result, TrueOrFalse));
+            return false;
+        },
+    };
+
+    /// <summary>Whether the option was named on the command line, rather than left to its default.</summary>
+    private static bool Named(ArgumentResult result) => result.Parent is OptionResult { Implicit: false };
+
+    /// <summary>The refusal of the option's one value, or of the values it was given where it takes one.</summary>
+    private static string Refusal(string name, ArgumentResult result, string takes) => result.Tokens is [{ Value: string text }]
+        ? $"{name}: '{text}' is not {takes}."
+        : $"{name}: {string.Join(", ", result.Tokens.Select(token => $"'{token.Value}'"))} given; it takes one: {takes}.";
 
     private static bool ReadInt(string text, out int value) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 

@@ -36,6 +36,6 @@ internal sealed class HostWebClient(string countryUrl, string? country, bool onl
         return JsonSerializer.Serialize(new Dictionary<string, object> { ["country"] = countryObject });
     }
 
-    private static bool IsLoopback(string url) =>
+    internal static bool IsLoopback(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.IsLoopback;
 }

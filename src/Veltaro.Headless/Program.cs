@@ -1,5 +1,4 @@
-using System.Runtime.InteropServices;
 using Veltaro.Headless;
 
-using PosixSignalRegistration? fileSizeLimit = FileSizeLimitSignal.Catch();
-return HostCommandLine.Run(args, Console.Out, Console.Error);
+FileSizeLimitSignal.CatchForProcess();
+return HostCommandLine.Run(args, Console.Out, Console.Error, QuitSignals.CatchForProcess());

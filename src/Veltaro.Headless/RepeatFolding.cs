@@ -5,19 +5,21 @@ namespace Veltaro.Headless;
 
 /// <summary>
 /// Keeps the host's output a play log: a warning or error that its source has already said (a failed send every
-/// few seconds while offline) is not printed again but counted, and the counts are printed when the source says
-/// something new or when the session ends. Entries may come from any thread.
+/// few seconds) is not printed again but counted, and the counts are printed when the source says something new or
+/// when the session ends; so is a standing state said in plain words (offline, kept for later). Entries may come
+/// from any thread.
 /// </summary>
-internal sealed class RepeatFolding(Action<double, string> say)
+internal sealed class RepeatFolding(Action<double, string> say, PlainDiagnostics? plain = null)
 {
     /// <summary>Messages a source may have said before the oldest are forgotten, so changing texts take no more room.</summary>
     private const int RememberedPerSource = 32;
 
     private readonly Dictionary<(LogLevel Level, string Tag), List<Repeats>> saidBySource = new();
 
-    public void Write(double time, LogEntry entry)
+    public void Write(double time, LogEntry given)
     {
-        if (entry.Level == LogLevel.Info)
+        (LogEntry entry, bool standing) = plain?.Reword(given) ?? (given, false);
+        if (entry.Level == LogLevel.Info && !standing)
         {
             say(time, Line(entry.Level, entry.Tag, entry.Message));
             return;

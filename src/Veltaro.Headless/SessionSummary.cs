@@ -1,19 +1,24 @@
 using System.Globalization;
 using Veltaro.Headless.Playing;
+using Veltaro.Headless.Riding;
 
 namespace Veltaro.Headless;
 
 /// <summary>
-/// Sums a session of runs up in a few lines: the runs and their jumps, the landings' grades, the highest speed, the
-/// coins and gems earned and spent, and what the player did between runs. The ride report feeds it the ride; the
+/// Sums a session of runs up in a few lines: the runs and their jumps, scores and play time, the landings' grades
+/// (of the runs' jumps: a first-run tutorial's try is not a run), the highest speed, the coins and gems earned and
+/// spent, and what the player did between runs. The ride report feeds it the ride; the
 /// wallet is read after each frame, a rise counted as earned and a fall as spent, so every move counts, the coins
 /// caught one by one and after a run's results included, whether or not the game reports it.
 /// </summary>
 internal sealed class SessionSummary
 {
     private readonly List<int> jumpsPerRun = new();
+    private readonly List<int> scores = new();
     private readonly Dictionary<string, int> grades = new();
+    private readonly List<string> runGrades = new();
     private int landings;
+    private double playTime;
     private float topSpeed;
     private bool walletRead;
     private int coins;
@@ -23,15 +28,25 @@ internal sealed class SessionSummary
     private int gemsEarned;
     private int gemsSpent;
 
-    /// <summary>A run reached its results after <paramref name="jumps"/> jumps.</summary>
-    public void RunEnded(int jumps) => jumpsPerRun.Add(jumps);
-
-    /// <summary>A jump came down with <paramref name="grade"/>: the landing's grade word, "crash" or "ungraded".</summary>
-    public void Landed(string grade)
+    /// <summary>A run reached its results after <paramref name="jumps"/> jumps, with its score and play time.</summary>
+    public void RunEnded(int jumps, int score, float seconds)
     {
-        grades[grade] = grades.GetValueOrDefault(grade) + 1;
-        landings++;
+        jumpsPerRun.Add(jumps);
+        scores.Add(score);
+        playTime += seconds;
+        foreach (string grade in runGrades)
+        {
+            grades[grade] = grades.GetValueOrDefault(grade) + 1;
+        }
+        landings += runGrades.Count;
+        runGrades.Clear();
     }
+
+    /// <summary>A first-run tutorial's try started again at the top: its jumps are no run's.</summary>
+    public void TryEnded() => runGrades.Clear();
+
+    /// <summary>A jump came down with <paramref name="grade"/>: the landing's grade word, "crash" or <see cref="RideReport.Ungraded"/>.</summary>
+    public void Landed(string grade) => runGrades.Add(grade);
 
     /// <summary>A frame of a ride at <paramref name="speed"/>.</summary>
     public void Riding(float speed) => topSpeed = MathF.Max(topSpeed, speed);
@@ -54,12 +69,13 @@ internal sealed class SessionSummary
     /// </remarks>
     public IEnumerable<string> Lines(int runsAsked, PlayerTally player)
     {
-        yield return Invariant($"session: {jumpsPerRun.Count} of {runsAsked} runs played");
+        yield return Invariant($"summary: {jumpsPerRun.Count} of {runsAsked} runs played");
         if (jumpsPerRun.Count > 0)
         {
-            int[] sorted = jumpsPerRun.ToArray();
-            Array.Sort(sorted);
-            yield return Invariant($"  jumps a run: median {Median(sorted):0.#}, highest {sorted[^1]}");
+            int[] jumps = Sorted(jumpsPerRun);
+            yield return Invariant($"  jumps a run: median {Median(jumps):0.#}, highest {jumps[^1]}");
+            int[] sortedScores = Sorted(scores);
+            yield return Invariant($"  scores: best {sortedScores[^1]}, median {Median(sortedScores):0.#}; play time {playTime:F1} s in all");
         }
         if (landings > 0)
         {
@@ -99,6 +115,13 @@ internal sealed class SessionSummary
         {
             spent -= change;
         }
+    }
+
+    private static int[] Sorted(List<int> values)
+    {
+        int[] sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted;
     }
 
     private static double Median(int[] sorted)

@@ -6,15 +6,13 @@ using Microsoft.CodeAnalysis.Diagnostics;
 namespace Veltaro.SceneChecks;
 
 /// <summary>
-/// A field marked <c>[SetInScene]</c> is set by the scene before any of its component's code runs, and the scene
-/// load fails naming it when it is not; so the compiler's "non-nullable field left null by the constructor" is
-/// not true of it, and is suppressed for it alone.
+/// A field marked as a scene reference is set by the scene before any of its component's code runs, and the
+/// scene load fails naming it when it is not; so the compiler's "non-nullable field left null by the constructor"
+/// is not true of it, and is suppressed for it alone, when it is a mark the load checks.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class SetInSceneSuppressor : DiagnosticSuppressor
 {
-    private const string MarkName = "Veltaro.Core.State.SetInSceneAttribute";
-
     private static readonly SuppressionDescriptor SetByTheScene = new(
         id: "VSC0001",
         suppressedDiagnosticId: "CS8618",
@@ -42,7 +40,7 @@ public sealed class SetInSceneSuppressor : DiagnosticSuppressor
         }
         SyntaxNode node = tree.GetRoot(context.CancellationToken).FindNode(diagnostic.Location.SourceSpan);
         ISymbol? declared = context.GetSemanticModel(tree).GetDeclaredSymbol(node, context.CancellationToken);
-        ISymbol? field = declared switch
+        IFieldSymbol? field = declared switch
         {
             IFieldSymbol own => own,
             // A type with a constructor of its own has the warning on the constructor, naming the field.
@@ -50,7 +48,7 @@ public sealed class SetInSceneSuppressor : DiagnosticSuppressor
                 constructor.ContainingType.GetMembers(NamedField(diagnostic)).OfType<IFieldSymbol>().FirstOrDefault(),
             _ => null,
         };
-        return field is not null && field.GetAttributes().Any(mark => mark.AttributeClass?.ToDisplayString() == MarkName);
+        return field is not null && SceneMarks.IsMarked(field) && SceneMarks.Unchecked(field) is null;
     }
 
     /// <summary>The field the warning names, the first quoted word of its invariant text.</summary>

@@ -1,5 +1,7 @@
+using System.Text.RegularExpressions;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
+using Veltaro.Platform;
 
 namespace Veltaro.Headless.Tests;
 
@@ -28,15 +30,14 @@ public sealed class GameHostTests : IDisposable
     public void A_second_launch_on_the_same_data_folder_sees_the_first_ones_progress()
     {
         string first = Launch("DE", agree: false);
-        Assert.Contains("UIGDPR shown", first);
+        Assert.Contains("consent: decline on UIGDPR", first);
         Assert.Contains("Main menu shown", first);
-        Assert.Contains("session 1, screen MainMenu", first);
+        Assert.Contains("the game's session 1, screen MainMenu", first);
         Assert.True(File.Exists(Path.Combine(folder, "prefs.xml")));
 
         string second = Launch("JP");
-        Assert.DoesNotContain("UIGDPR shown", second);
-        Assert.DoesNotContain("UINonGDPR shown", second);
-        Assert.Contains("session 2, screen MainMenu", second);
+        Assert.DoesNotContain("consent: ", second);
+        Assert.Contains("the game's session 2, screen MainMenu", second);
     }
 
     [Fact]
@@ -44,8 +45,31 @@ public sealed class GameHostTests : IDisposable
     {
         string output = Launch();
         Assert.Contains("Country lookup failed", output);
-        Assert.Contains("UINonGDPR shown", output);
-        Assert.Contains("session 1, screen MainMenu", output);
+        Assert.Contains("consent: agree on UINonGDPR", output);
+        Assert.Contains("the game's session 1, screen MainMenu", output);
+    }
+
+    [Fact]
+    public void A_second_session_starts_where_the_first_one_stopped_and_reaches_the_timed_reward_it_left_due()
+    {
+        // A first session that ran hours ahead of the wall clock, as a long simulated one does, and left the next
+        // pinata due a minute after its end.
+        var first = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), new StringWriter());
+        first.Load();
+        Engine.Current!.Clock.Advance(TimeSpan.FromHours(5));
+        first.RunFrames();
+        GameState.Instance!.pinataTime = Engine.Current.Clock.UtcNow.AddMinutes(1);
+        Assert.Equal(0, first.Quit());
+        DateTime stopped = Engine.Current.Clock.UtcNow;
+
+        var second = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 90, Realtime: false), new StringWriter());
+        second.Load();
+        DateTime started = Engine.Current.Clock.UtcNow;
+        second.RunFrames();
+        second.Quit();
+
+        Assert.InRange(started, stopped, stopped.AddSeconds(1));
+        Assert.True(GameState.Instance.pinataTime <= Engine.Current.Clock.UtcNow, "the pinata left due is not yet due");
     }
 
     [Fact]
@@ -69,28 +93,57 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
-    public void A_session_in_which_every_save_failed_exits_with_one()
+    public void A_session_in_which_every_save_failed_exits_with_one_saying_its_progress_was_not_saved()
     {
-        // A folder where the store writes its temporary file makes every commit fail.
-        Directory.CreateDirectory(Path.Combine(folder, $"prefs.xml.{Environment.ProcessId}.tmp"));
+        Refuse("prefs.xml");
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), TextWriter.Null);
 
-        string output = Launch(expectedExit: 1);
+        int exit = host.Run();
 
-        Assert.Contains("Saving failed", output);
-        Assert.Contains("nothing was saved: all ", output);
+        Assert.Equal(1, exit);
+        Assert.Matches(@"^the session's progress: all \d+ saves failed, the last with: .*prefs\.xml\.\d+\.tmp", Assert.Single(host.NotSaved));
     }
 
     [Fact]
-    public void An_offline_session_prints_each_warning_once_and_its_repeats_as_counts()
+    public void A_quit_whose_saves_and_event_writes_fail_after_good_ones_exits_with_one_naming_both_losses()
+    {
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), TextWriter.Null);
+        host.Load();
+        host.RunFrames();
+        // The disk refuses the app's files from here to the quit.
+        Refuse("prefs.xml");
+        Refuse("Orvexa.data");
+
+        int exit = host.Quit();
+
+        Assert.Equal(1, exit);
+        Assert.Collection(
+            host.NotSaved,
+            progress => Assert.Matches(@"^the progress after the save at \d+\.\d\d s: the \d+ saves since failed, the last with: ", progress),
+            events => Assert.Equal("the analytics events not yet sent: Orvexa.data could not be written and holds what it held before", events));
+    }
+
+    [Fact]
+    public void A_quit_that_saves_all_names_no_loss()
+    {
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), TextWriter.Null);
+
+        Assert.Equal(0, host.Run());
+        Assert.Empty(host.NotSaved);
+    }
+
+    /// <summary>A folder where an atomic write of the data folder's <paramref name="file"/> puts its temporary file makes every write of it fail.</summary>
+    private void Refuse(string file) => Directory.CreateDirectory(Path.Combine(folder, $"{file}.{Environment.ProcessId}.tmp"));
+
+    [Fact]
+    public void A_healthy_offline_session_warns_of_nothing_and_says_once_that_analytics_are_kept_for_later_then_counts_it()
     {
         string output = Launch(seconds: 30);
 
-        string[] warnings = output.Split('\n')
-            .Where(line => line.Contains("] Warning ") || line.Contains("] Error "))
-            .Select(line => line[(line.IndexOf(']') + 1)..].Trim())
-            .ToArray();
-        Assert.Equal(warnings.Distinct().Count(), warnings.Length);
-        Assert.Contains(warnings, line => line.Contains(" more times up to "));
+        string[] lines = output.Split('\n');
+        Assert.DoesNotContain(lines, line => line.Contains("] Warning ") || line.Contains("] Error "));
+        Assert.Single(lines, line => line.TrimEnd().EndsWith("] Info    Orvexa: offline, events kept for later", StringComparison.Ordinal));
+        Assert.Single(lines, line => Regex.IsMatch(line, @"\] Info    Orvexa: \d+ more times up to [\d.]+s: offline, events kept for later$"));
     }
 
     [Theory]
@@ -121,7 +174,7 @@ public sealed class GameHostTests : IDisposable
         string gaveUp = Assert.Single(lines, line => line.Contains("] gave up: "));
         Assert.EndsWith("gave up: run 1 of 2 has not started in 600 simulated s; screen MainMenu", gaveUp.TrimEnd());
         Assert.StartsWith("[  600.0", gaveUp);
-        Assert.Contains(lines, line => line.TrimEnd().EndsWith("] session: 0 of 2 runs played", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.TrimEnd().EndsWith("] summary: 0 of 2 runs played", StringComparison.Ordinal));
     }
 
     [Fact]

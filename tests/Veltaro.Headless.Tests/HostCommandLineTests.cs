@@ -19,24 +19,35 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--skill abc", "--skill: 'abc' is not a number from 0 to 1.")]
     [InlineData("--skill NaN", "--skill: 'NaN' is not a number from 0 to 1.")]
     [InlineData("--skill 1.5", "--skill: '1.5' is not a number from 0 to 1.")]
-    [InlineData("--runs -1", "--runs: '-1' is not a whole number of runs from 1.")]
-    [InlineData("--runs 0", "--runs: '0' is not a whole number of runs from 1.")]
+    [InlineData("--runs -1", "--runs: '-1' is not a whole number of runs from 1 to 2147483647.")]
+    [InlineData("--runs 0", "--runs: '0' is not a whole number of runs from 1 to 2147483647.")]
+    [InlineData("--runs 2147483648", "--runs: '2147483648' is not a whole number of runs from 1 to 2147483647.")]
     [InlineData("--seconds NaN", "--seconds: 'NaN' is not a number of seconds above 0.")]
     [InlineData("--seconds -5", "--seconds: '-5' is not a number of seconds above 0.")]
     [InlineData("--seconds 0", "--seconds: '0' is not a number of seconds above 0.")]
     [InlineData("--seconds 1e999", "--seconds: '1e999' is not a number of seconds above 0.")]
-    [InlineData("--seed x", "--seed: 'x' is not a whole number.")]
+    [InlineData("--seed x", "--seed: 'x' is not a whole number from -2147483648 to 2147483647.")]
+    [InlineData("--seed 99999999999", "--seed: '99999999999' is not a whole number from -2147483648 to 2147483647.")]
+    [InlineData("--seconds 3 --seed", "--seed: no value given; it takes one: a whole number from -2147483648 to 2147483647.")]
+    [InlineData("--skill --seconds 3", "--skill: no value given; it takes one: a number from 0 to 1.")]
+    [InlineData("--data a --data b", "--data: 'a', 'b' given; it takes one: a folder's path (an existing folder or a new one).")]
+    [InlineData("--online=true --online=false", "--online: 'true', 'false' given; it takes one: true or false.")]
     [InlineData("--data |", "--data: '' is not a folder's path (an existing folder or a new one).")]
     [InlineData("--data /dev/null", "--data: '/dev/null' is not a folder's path (an existing folder or a new one).")]
     [InlineData("--analytics-url ftp://127.0.0.1/x", "--analytics-url: 'ftp://127.0.0.1/x' is not an http:// or https:// address.")]
     [InlineData("--analytics-url file:///tmp/x", "--analytics-url: 'file:///tmp/x' is not an http:// or https:// address.")]
     [InlineData("--analytics-url 127.0.0.1:8080", "--analytics-url: '127.0.0.1:8080' is not an http:// or https:// address.")]
     [InlineData("--consent maybe", "--consent: 'maybe' is not agree or decline.")]
+    [InlineData("--consent a\nb", "--consent: 'a\\nb' is not agree or decline.")]
+    [InlineData("--country D\u2028E", "--country: 'D\\u2028E' is not a country code such as DE or US-CA.")]
+    [InlineData("--seed abc -?", "--seed: 'abc' is not a whole number from -2147483648 to 2147483647.")]
+    [InlineData("--seconds 3 bogus", "'bogus' is not an option, nor the value of one; --help lists the options.")]
+    [InlineData("--seed 1 2", "'2' is not an option, nor the value of one; --help lists the options.")]
     [InlineData("--country de", "--country: 'de' is not a country code such as DE or US-CA.")]
     [InlineData("--realtime=maybe", "--realtime: 'maybe' is not true or false.")]
     [InlineData("--online=2", "--online: '2' is not true or false.")]
     [InlineData("--online:", "--online: '' is not true or false.")]
-    public void A_bad_value_is_refused_before_boot_with_one_line_naming_the_option_and_what_it_takes(string arguments, string refusal)
+    public void A_bad_word_is_refused_before_boot_and_before_help_with_one_line_naming_the_option_and_what_it_takes(string arguments, string refusal)
     {
         // "|" stands for an empty argument.
         string[] args = arguments.Split(' ').Select(part => part == "|" ? "" : part).ToArray();
@@ -61,8 +72,32 @@ public sealed class HostCommandLineTests : IDisposable
         string[] args = arguments.Replace("{options}", options).Split(' ');
 
         Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(args, output, error));
-        Assert.Equal($"Unrecognized command or argument '{args.Single(word => word[0] is '[' or '@')}'.{Environment.NewLine}", error.ToString());
+        Assert.Equal($"'{args.Single(word => word[0] is '[' or '@')}' is not an option, nor the value of one; --help lists the options.{Environment.NewLine}", error.ToString());
         Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void Every_refusal_comes_before_help_each_on_its_line()
+    {
+        Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(["--seed", "abc", "--bogus", "-?"], output, error));
+
+        Assert.Equal(
+            ["--seed: 'abc' is not a whole number from -2147483648 to 2147483647.", "'--bogus' is not an option, nor the value of one; --help lists the options."],
+            error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(output.ToString());
+    }
+
+    [Theory]
+    [InlineData("-?")]
+    [InlineData("--help --seconds 3")]
+    public void Help_alone_is_printed_and_nothing_boots(string arguments)
+    {
+        Assert.Equal(0, HostCommandLine.Run(arguments.Split(' '), output, error));
+
+        Assert.Contains("--seed", output.ToString());
+        Assert.DoesNotContain("Additional Arguments", output.ToString());
+        Assert.DoesNotContain("session 1", output.ToString());
+        Assert.Empty(error.ToString());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Veltaro.Platform;
 
 namespace Veltaro.Headless.Tests;
@@ -36,10 +37,25 @@ public sealed class HostProcessTests : IDisposable
 
         Assert.True(limited.ExitCode == 1, $"exit {limited.ExitCode}: {limited.Output}{limited.Error}");
         Assert.Contains("Saving failed: ", limited.Output);
-        Assert.Contains("nothing was saved: all ", limited.Output);
         Assert.Contains("session 2, screen MainMenu", limited.Output);
-        Assert.Empty(limited.Error);
+        Assert.StartsWith("not saved: the session's progress: all ", limited.Error);
+        Assert.Single(limited.Error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(saved, File.ReadAllBytes(prefs));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData(2, 130)]
+    [InlineData(15, 143)]
+    public void Ctrl_C_or_TERM_pauses_and_quits_the_app_which_saves_and_writes_the_unsent_events_then_exits_with_the_signal_s_code(int signal, int exit)
+    {
+        HostProcess signalled = HostProcess.RunSignalled(["--runs", "40", "--seed", "7", "--data", folder], "run 1 of 40 starts", signal);
+
+        Assert.True(signalled.ExitCode == exit, $"exit {signalled.ExitCode}: {signalled.Output}{signalled.Error}");
+        Assert.Contains("] asked to quit: the app pauses and quits", signalled.Output);
+        Assert.Contains("] quit after ", signalled.Output);
+        Assert.Empty(signalled.Error);
+        Assert.NotEqual(0, JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "Orvexa.data"))).RootElement.GetArrayLength());
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 

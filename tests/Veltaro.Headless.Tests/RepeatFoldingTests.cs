@@ -36,4 +36,22 @@ public sealed class RepeatFoldingTests
             "30 Warning Orvexa: 2 more times up to 20.00s: not sent: 5",
         ], lines);
     }
+
+    [Theory]
+    [InlineData(true, "Info    Orvexa: offline, events kept for later", "Info    Orvexa: 1 more time up to 5.00s: offline, events kept for later")]
+    [InlineData(false, "Warning Orvexa: A package of 1 events was not sent (HttpRequestException); it is queued again.",
+        "Warning Orvexa: A package of 3 events was not sent (HttpRequestException); it is queued again.")]
+    public void A_send_that_failed_for_being_offline_is_kept_for_later_in_plain_words_and_a_send_that_failed_online_stays_a_warning(
+        bool offline, string first, string second)
+    {
+        var lines = new List<string>();
+        var folding = new RepeatFolding((_, line) => lines.Add(line), new PlainDiagnostics(offline));
+
+        folding.Write(0, new LogEntry(LogLevel.Warning, "Orvexa", "The platform gives no advertising identifier."));
+        folding.Write(0, new LogEntry(LogLevel.Warning, "Orvexa", "A package of 1 events was not sent (HttpRequestException); it is queued again."));
+        folding.Write(5, new LogEntry(LogLevel.Warning, "Orvexa", "A package of 3 events was not sent (HttpRequestException); it is queued again."));
+        folding.Flush(9);
+
+        Assert.Equal(["Info    Orvexa: this platform gives no advertising identifier", first, second], lines);
+    }
 }

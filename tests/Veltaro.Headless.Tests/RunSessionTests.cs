@@ -135,33 +135,56 @@ public sealed class RunSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_session_tells_each_screen_change_once_and_each_runs_start_and_ends_with_a_summary_of_its_runs_and_wallet()
+    public void A_session_tells_each_event_once_each_runs_start_jumps_that_add_up_to_its_results_and_ends_with_a_summary_of_its_runs_and_wallet()
     {
         string folder = NewFolder();
 
-        string[] lines = Told(Launch(folder, seed: 4, runs: 3));
+        string[] lines = Told(Launch(folder, seed: 3, runs: 3));
 
         string[] screens = lines.Where(line => line.StartsWith("screen ", StringComparison.Ordinal)).ToArray();
-        Assert.DoesNotContain(lines, line => line.Contains("ChangeState", StringComparison.Ordinal));
+        // One event, one line: the host's screen and consent lines stand for the game's own.
+        Assert.DoesNotContain(lines, line => line.Contains("ChangeState", StringComparison.Ordinal) || line.EndsWith("Main menu shown", StringComparison.Ordinal)
+            || line.Contains("UISaveMe", StringComparison.Ordinal) || line.Contains("GDPR shown", StringComparison.Ordinal) || line.Contains("Consent notice", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.StartsWith("consent: ", StringComparison.Ordinal));
         Assert.All(screens.Zip(screens.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         int[] starts = lines.Index().Where(line => line.Item.EndsWith(" starts", StringComparison.Ordinal)).Select(line => line.Index).ToArray();
         Assert.Equal(["run 1 of 3 starts", "run 2 of 3 starts", "run 3 of 3 starts"], starts.Select(start => lines[start]));
         Assert.All(starts, start => Assert.Equal("screen Game", lines[start - 1]));
 
         string joined = string.Join('\n', lines.Select(line => "] " + line));
-        int[] jumps = HostRun.In(joined).Select(run => run.Jumps).Order().ToArray();
-        string[] grades = lines.Where(line => line.StartsWith("jump ", StringComparison.Ordinal)).Select(line => line.Split("grade ")[1].Split(',')[0]).ToArray();
-        string[] summary = lines.SkipWhile(line => !line.StartsWith("session: ", StringComparison.Ordinal)).Take(5).ToArray();
-        Assert.Equal(["session: 3 of 3 runs played", $"  jumps a run: median {jumps[1]}, highest {jumps[2]}"], summary[..2]);
-        Assert.StartsWith($"  landings of {grades.Length} jumps: ", summary[2]);
+        IReadOnlyList<HostRun> runs = HostRun.In(joined);
+        int[] jumps = runs.Select(run => run.Jumps).Order().ToArray();
+        int[] scores = runs.Select(run => run.Score).Order().ToArray();
+        List<(HostRun Run, string[] Flights)> told = RunsWithTheirFlights(lines);
+        string[] allFlights = told.SelectMany(run => run.Flights).ToArray();
+        Assert.Contains(allFlights, line => line.StartsWith("revive landing: ", StringComparison.Ordinal));
+        // An edge trick goes by its own name, and its line holds the 100 it books as the rider leaves the edge.
+        Assert.Contains(allFlights, line => line.Contains("tricks Hand Plant, grade ungraded, score 100,", StringComparison.Ordinal));
+        Assert.Contains(allFlights, line => line.Contains("tricks Grind, grade ungraded, score 100,", StringComparison.Ordinal));
+        foreach ((HostRun run, string[] flights) in told)
+        {
+            // Numbered on through a continue, the jump lines count the run's jumps; with the revive landings they add up to its score.
+            string[] jumpLines = flights.Where(line => line.StartsWith("jump ", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(Enumerable.Range(1, run.Jumps).Select(jump => $"jump {jump}"), jumpLines.Select(line => line.Split(':')[0]));
+            Assert.Equal(run.Score, flights.Sum(line => int.Parse(line.Split("score ")[1].Split(',')[0], CultureInfo.InvariantCulture)));
+        }
+        string[] grades = allFlights.Where(line => line.StartsWith("jump ", StringComparison.Ordinal))
+            .Select(line => line.Split("grade ")[1].Split(',')[0]).ToArray();
+        string[] summary = lines.SkipWhile(line => !line.StartsWith("summary: ", StringComparison.Ordinal)).Take(6).ToArray();
         Assert.Equal(
-            grades.GroupBy(grade => grade == "-" ? "ungraded" : grade).ToDictionary(grade => grade.Key, grade => (100.0 * grade.Count() / grades.Length).ToString("F1", CultureInfo.InvariantCulture)),
-            summary[2].Split(": ")[1].Split(", ").Select(share => share.Split(' ')).ToDictionary(share => share[0], share => share[1].TrimEnd('%')));
-        Assert.Equal("  highest speed 15.00", summary[3]);
+            ["summary: 3 of 3 runs played", $"  jumps a run: median {jumps[1]}, highest {jumps[2]}",
+                FormattableString.Invariant($"  scores: best {scores[2]}, median {scores[1]}; play time {runs.Sum(run => run.PlayTime):F1} s in all")],
+            summary[..3]);
+        Assert.Equal(runs.Sum(run => run.Jumps), grades.Length);
+        Assert.StartsWith($"  landings of {grades.Length} jumps: ", summary[3]);
+        Assert.Equal(
+            grades.GroupBy(grade => grade).ToDictionary(grade => grade.Key, grade => (100.0 * grade.Count() / grades.Length).ToString("F1", CultureInfo.InvariantCulture)),
+            summary[3].Split(": ")[1].Split(", ").Select(share => share.Split(' ')).ToDictionary(share => share[0], share => share[1].TrimEnd('%')));
+        Assert.Equal("  highest speed 15.50", summary[4]);
         // A fresh wallet starts empty, so what was earned less what was spent is what was saved.
         SavedEntries saved = SavedEntries.Read(folder);
-        Match wallet = Regex.Match(summary[4], @"^  coins (\d+) earned, (\d+) spent; gems (\d+) earned, (\d+) spent$");
-        Assert.True(wallet.Success, summary[4]);
+        Match wallet = Regex.Match(summary[5], @"^  coins (\d+) earned, (\d+) spent; gems (\d+) earned, (\d+) spent$");
+        Assert.True(wallet.Success, summary[5]);
         int Moved(int group) => int.Parse(wallet.Groups[group].Value, CultureInfo.InvariantCulture);
         Assert.Equal((saved.Int("coinsCount"), saved.Int("goldCount")), (Moved(1) - Moved(2), Moved(3) - Moved(4)));
     }
@@ -187,6 +210,30 @@ public sealed class RunSessionTests : IDisposable
         int exit = host.Quit();
         Assert.True(exit == 0, output.ToString());
         return output.ToString();
+    }
+
+    /// <summary>Each run's results with the jump and revive-landing lines told for it; a tutorial try's are left out.</summary>
+    private static List<(HostRun Run, string[] Flights)> RunsWithTheirFlights(string[] lines)
+    {
+        var runs = new List<(HostRun, string[])>();
+        var flights = new List<string>();
+        foreach (string line in lines)
+        {
+            if (line.StartsWith("jump ", StringComparison.Ordinal) || line.StartsWith("revive landing: ", StringComparison.Ordinal))
+            {
+                flights.Add(line);
+            }
+            else if (line.StartsWith("tutorial try: ", StringComparison.Ordinal))
+            {
+                flights.Clear();
+            }
+            else if (HostRun.In("] " + line) is [var run])
+            {
+                runs.Add((run, flights.ToArray()));
+                flights.Clear();
+            }
+        }
+        return runs;
     }
 
     /// <summary>The output's lines without their times.</summary>

@@ -6,7 +6,7 @@ namespace Veltaro.Headless.Tests;
 public sealed class SessionSummaryTests
 {
     [Fact]
-    public void The_summary_tells_the_runs_jumps_grades_speed_wallet_moves_and_what_the_player_did()
+    public void The_summary_tells_the_runs_jumps_scores_play_time_grades_speed_wallet_moves_and_what_the_player_did()
     {
         var summary = new SessionSummary();
         // The first reading is where the session starts, not an earning.
@@ -15,13 +15,22 @@ public sealed class SessionSummaryTests
         {
             summary.Wallet(coins, gems);
         }
-        foreach (int jumps in new[] { 12, 3, 40, 7 })
+        // A tutorial try's landings are no run's.
+        summary.Landed("OK");
+        summary.Landed("crash");
+        summary.TryEnded();
+        (int Jumps, int Score, float Seconds, string[] Grades)[] runs =
+        [
+            (12, 900, 30.5f, ["EPIC!", "OK", "EPIC!", "crash"]), (3, 15, 4f, ["ungraded", "EPIC!"]),
+            (40, 12000, 200.25f, ["OK"]), (7, 450, 20f, ["crash"]),
+        ];
+        foreach ((int jumps, int score, float seconds, string[] grades) in runs)
         {
-            summary.RunEnded(jumps);
-        }
-        foreach (string grade in new[] { "EPIC!", "OK", "EPIC!", "crash", "ungraded", "EPIC!", "OK", "crash" })
-        {
-            summary.Landed(grade);
+            foreach (string grade in grades)
+            {
+                summary.Landed(grade);
+            }
+            summary.RunEnded(jumps, score, seconds);
         }
         summary.Riding(11.5f);
         summary.Riding(15.25f);
@@ -34,8 +43,9 @@ public sealed class SessionSummaryTests
 
         Assert.Equal(
             [
-                "session: 4 of 5 runs played",
+                "summary: 4 of 5 runs played",
                 "  jumps a run: median 9.5, highest 40",
+                "  scores: best 12000, median 675; play time 254.8 s in all",
                 "  landings of 8 jumps: EPIC! 37.5%, OK 25.0%, crash 25.0%, ungraded 12.5%",
                 "  highest speed 15.25",
                 "  coins 15 earned, 50 spent; gems 5 earned, 2 spent",
@@ -53,7 +63,7 @@ public sealed class SessionSummaryTests
 
         Assert.Equal(
             [
-                "session: 0 of 2 runs played",
+                "summary: 0 of 2 runs played",
                 "  highest speed 0.00",
                 "  coins 0 earned, 0 spent; gems 0 earned, 0 spent",
                 "  items bought 0; continues 0 taken, 0 declined",

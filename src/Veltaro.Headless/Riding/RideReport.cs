@@ -5,32 +5,49 @@ using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
+using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Headless.Riding;
 
 /// <summary>
 /// Tells what a ride shows, one line at a time: each screen change, each run's start (which of how many), each
-/// jump (the lane it lands in, its apex, the tricks shown, the landing's grade and its score) and each run's
-/// results as the results screen shows them (the crash settles the run's coins: a fallen rider catches none); a
-/// first-run tutorial's try that starts again at the top is told as a try, with its results as the crash booked
-/// them. What it tells goes into the session's summary as well.
+/// jump as the game counts them (the lane it lands in, its apex, the tricks shown, the landing's grade, the points
+/// it booked, the speed and trail after it), the landing of a revived rider, the ad break, and each run's results
+/// as the results screen shows them (the crash settles the run's coins: a fallen rider catches none); a first-run
+/// tutorial's try that starts again at the top is told as a try, with its results as the crash booked them. A
+/// line holds the points booked since the line before it, so the lines of a run add up to its score. What it
+/// tells goes into the session's summary as well. It reads the game's values alone, all in this class.
 /// </summary>
 internal sealed class RideReport(Action<string> say, int runs, SessionSummary summary)
 {
     private const int MostTricks = 8;
 
-    private readonly int[] tricks = new int[MostTricks];
+    /// <summary>The word for a landing the game did not grade, in the jump lines and the summary alike.</summary>
+    public const string Ungraded = "ungraded";
+
+    private readonly string[] tricks = new string[MostTricks];
     private gameState screen = gameState.None;
     private bool wasWaiting = true;
-    private bool wasOnRamp;
     private bool wasCrashed;
-    private bool inJump;
+    private bool adBreakShown;
     private bool tutorialRun;
     private string? crashedRun;
+    private int jumpsSeen;
+    private Flight flight;
+    private int revivedAfter;
     private int trickCount;
-    private int scoreAtTakeOff;
+    private int lastRecordedTrick;
+    private int scoreAtLastLine;
+    private int gradedAtTakeOff;
     private float apex;
-    private string? landingTextAtTakeOff;
+
+    /// <summary>What the rider is in the air for: a jump the game counted, or the drop of a revive.</summary>
+    private enum Flight
+    {
+        None,
+        Jump,
+        Revive,
+    }
 
     /// <summary>Runs that have reached their results screen.</summary>
     public int RunsEnded { get; private set; }
@@ -38,9 +55,15 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
     /// <summary>A run's screens are up: it has started and not yet reached its results screen.</summary>
     public bool InRun { get; private set; }
 
-    /// <summary>The game's own line of a screen switch, which the report's screen line replaces.</summary>
+    /// <summary>
+    /// The game's own lines of a screen switch and of the screens that are dialogs (the main menu shown, the
+    /// continue offer, the pinata reward), which the report's screen lines replace.
+    /// </summary>
     public static bool TellsInstead(LogEntry entry) =>
-        entry is { Level: LogLevel.Info, Tag: nameof(GameUI) } && entry.Message.StartsWith("ChangeState :", StringComparison.Ordinal);
+        entry.Level == LogLevel.Info
+        && ((entry.Tag == nameof(GameUI) && entry.Message.StartsWith("ChangeState :", StringComparison.Ordinal))
+            || (entry.Tag, entry.Message) is (nameof(GameState), "Main menu shown")
+                or (nameof(UIDialogue), "UISaveMe shown" or "UISaveMe closed" or "UIPinata shown" or "UIPinata closed"));
 
     public void AfterFrame()
     {
@@ -52,15 +75,17 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         {
             ChangeScreen(GameState.currentGameState, board);
         }
+        TellAdBreak(game);
         if (!wasWaiting && board.waiting && crashedRun is not null)
         {
             say("tutorial try: " + crashedRun);
+            summary.TryEnded();
             crashedRun = null;
         }
         if (wasWaiting && !board.waiting)
         {
             tutorialRun = !game.tutorialComplete;
-            (wasOnRamp, wasCrashed, inJump) = (false, false, false);
+            (wasCrashed, flight, jumpsSeen, scoreAtLastLine, trickCount, lastRecordedTrick) = (false, Flight.None, board.Results.jumpCount, board.Results.score, 0, 0);
         }
         wasWaiting = board.waiting;
         if (board.waiting)
@@ -72,7 +97,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         {
             crashedRun = Results(board);
         }
-        (wasOnRamp, wasCrashed) = (board.onRamp, board.crashed);
+        wasCrashed = board.crashed;
     }
 
     /// <summary>A run starts when its screens come up (the ride, the continue offer, the pinata); it ends on the results screen.</summary>
@@ -91,62 +116,95 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             crashedRun = null;
             RunsEnded++;
             say("run " + RunsEnded.ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(board));
-            summary.RunEnded(board.Results.jumpCount);
+            summary.RunEnded(board.Results.jumpCount, board.Results.score, board.Results.totalPlayTime);
         }
+    }
+
+    private void TellAdBreak(GameState game)
+    {
+        bool shown = game.gameUI is GameUI { IsAdBreakShown: true };
+        if (shown && !adBreakShown)
+        {
+            say("ad break: an interstitial before the results");
+        }
+        adBreakShown = shown;
     }
 
     private void Follow(Board board, UIGame? display)
     {
         summary.Riding(board.boardSpeed);
         float height = board.Transform.Position.Y;
-        if (wasOnRamp && !board.onRamp && !board.crashed)
+        if (wasCrashed && !board.crashed)
         {
-            (inJump, trickCount, apex, scoreAtTakeOff) = (true, 0, height, board.Results.score);
-            landingTextAtTakeOff = display?.landingText?.Content;
+            // A continue drops the rider from above: no take-off, so the game counts no jump.
+            revivedAfter = board.Results.jumpCount;
+            StartFlight(Flight.Revive, board, height);
         }
-        if (!inJump)
+        else if (board.Results.jumpCount != jumpsSeen)
+        {
+            if (flight != Flight.None)
+            {
+                // Taken off again before the last flight's edge trick let go of the edge.
+                SayFlight(board);
+            }
+            StartFlight(Flight.Jump, board, height);
+        }
+        jumpsSeen = board.Results.jumpCount;
+        RecordTrick(board, display);
+        if (flight == Flight.None)
         {
             return;
         }
         apex = MathF.Max(apex, height);
-        if (board.currentTrick != 0 && (trickCount == 0 || tricks[trickCount - 1] != board.currentTrick) && trickCount < MostTricks)
+        // An edge trick's points come as the rider leaves the edge, which may be on the ramp.
+        if (board.crashed || (board.onRamp && board.RunningEdgeTrick == EdgeTrick.None))
         {
-            tricks[trickCount++] = board.currentTrick;
-        }
-        if (board.onRamp || board.crashed)
-        {
-            inJump = false;
-            SayJump(board, display);
+            SayFlight(board);
         }
     }
 
-    private void SayJump(Board board, UIGame? display)
+    private void StartFlight(Flight kind, Board board, float height)
     {
-        var names = new string[trickCount];
-        for (int i = 0; i < trickCount; i++)
-        {
-            names[i] = display is { } shown && tricks[i] <= shown.trickNames.Count ? shown.trickNames[tricks[i] - 1] : tricks[i].ToString(CultureInfo.InvariantCulture);
-        }
-        string? grade = Grade(board, display);
-        summary.Landed(grade ?? "ungraded");
-        say(string.Create(CultureInfo.InvariantCulture,
-            $"jump {board.Results.jumpCount}: lane {board.activeLane}, height {apex:F2}, tricks {(trickCount == 0 ? "none" : string.Join('+', names))}, grade {grade ?? "-"}, score {board.Results.score - scoreAtTakeOff}"));
+        (flight, apex, gradedAtTakeOff) = (kind, height, board.GradedLandings);
     }
 
-    /// <summary>The landing text's grade word; "crash", or null for a landing the game did not grade.</summary>
-    private string? Grade(Board board, UIGame? display)
+    /// <summary>Each trick shown since the last line; a trick done again straight after itself is told once.</summary>
+    private void RecordTrick(Board board, UIGame? display)
     {
-        if (board.crashed)
+        EdgeTrick edge = board.RunningEdgeTrick;
+        int key = edge == EdgeTrick.None ? board.currentTrick : -(int)edge;
+        if (key != 0 && key != lastRecordedTrick && trickCount < MostTricks)
         {
-            return "crash";
+            lastRecordedTrick = key;
+            tricks[trickCount++] = edge switch
+            {
+                EdgeTrick.HandPlant => "Hand Plant",
+                EdgeTrick.Grind => "Grind",
+                _ => display is { } shown && key <= shown.trickNames.Count ? shown.trickNames[key - 1] : key.ToString(CultureInfo.InvariantCulture),
+            };
         }
-        string? text = display?.landingText?.Content;
-        if (string.IsNullOrEmpty(text) || ReferenceEquals(text, landingTextAtTakeOff))
+    }
+
+    private void SayFlight(Board board)
+    {
+        bool graded = !board.crashed && board.GradedLandings != gradedAtTakeOff;
+        string grade = board.crashed ? "crash" : graded ? board.LastGrade : Ungraded;
+        string shown = trickCount == 0 ? "none" : string.Join('+', tricks, 0, trickCount);
+        string trail = board.currentTrail < 0 ? "off" : board.currentTrail.ToString(CultureInfo.InvariantCulture);
+        string what = string.Create(CultureInfo.InvariantCulture,
+            $"lane {board.activeLane}, height {apex:F2}, tricks {shown}, grade {grade}, score {board.Results.score - scoreAtLastLine}, speed {board.boardSpeed:F2}, trail {trail}");
+        if (flight == Flight.Jump)
         {
-            return null;
+            summary.Landed(grade);
+            say(string.Create(CultureInfo.InvariantCulture, $"jump {board.Results.jumpCount}: {what}"));
         }
-        int end = text.IndexOf(" (", StringComparison.Ordinal);
-        return end < 0 ? text : text[..end];
+        else
+        {
+            // With no take-off the game keeps the crashed jump's unbanked points and air times for this landing.
+            say(string.Create(CultureInfo.InvariantCulture,
+                $"revive landing: {what}{(graded ? $" (jump {revivedAfter}'s points and trick share)" : "")}"));
+        }
+        (flight, scoreAtLastLine, trickCount, lastRecordedTrick) = (Flight.None, board.Results.score, 0, 0);
     }
 
     /// <summary>The run's results as the crash booked them; a reset at the top clears them from the board.</summary>

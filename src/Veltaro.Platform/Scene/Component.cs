@@ -70,6 +70,12 @@ public abstract class Component
 
     internal bool HasStarted { get; set; }
 
+    /// <summary>The scene has checked the component's scene references.</summary>
+    internal bool ReferencesChecked { get; set; }
+
+    /// <summary>The check found a scene reference unset: the component never loads.</summary>
+    internal bool ReferencesMissing { get; set; }
+
     internal bool EnabledDelivered { get; set; }
 
     internal int SceneIndex { get; set; }

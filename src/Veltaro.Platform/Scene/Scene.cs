@@ -107,6 +107,15 @@ public sealed class Scene
 
     private void LoadPending()
     {
+        // Every component built is checked before any of them loads, shown or not: a hidden screen is called
+        // into before it is first shown.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsDestroyed)
+            {
+                PassesReferenceCheck(components[i]);
+            }
+        }
         for (int i = 0; i < components.Count; i++)
         {
             Component component = components[i];
@@ -272,7 +281,7 @@ public sealed class Scene
 
     private void Load(Component component)
     {
-        if (!component.HasLoaded)
+        if (!component.HasLoaded && PassesReferenceCheck(component))
         {
             component.HasLoaded = true;
             ReceiversVersion++;
@@ -282,6 +291,26 @@ public sealed class Scene
         {
             Enable(component);
         }
+    }
+
+    /// <summary>
+    /// Checks the component's scene references once. One left unset fails its load: the component is switched
+    /// off and never gets its load step, so none of its steps runs on a half-set scene, and the logged exception
+    /// names each unset reference as <c>Type.field</c>.
+    /// </summary>
+    private bool PassesReferenceCheck(Component component)
+    {
+        if (!component.ReferencesChecked)
+        {
+            component.ReferencesChecked = true;
+            if (!SceneReferenceCheck.AllSet(component))
+            {
+                component.ReferencesMissing = true;
+                component.Enabled = false;
+                Engine.Log.Exception(component.GetType().Name, new InvalidOperationException(SceneReferenceCheck.Unset(component)));
+            }
+        }
+        return !component.ReferencesMissing;
     }
 
     private void Enable(Component component)

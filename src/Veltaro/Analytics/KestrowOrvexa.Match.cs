@@ -15,7 +15,7 @@ public sealed partial class KestrowOrvexa
     {
         GameState game = Game;
         Data? data = game.data;
-        if (data is null || runResults is null)
+        if (data is null)
         {
             return;
         }

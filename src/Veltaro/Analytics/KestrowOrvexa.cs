@@ -21,8 +21,9 @@ public sealed partial class KestrowOrvexa : Component
     /// <summary>The environments and their keys (set in the scene).</summary>
     public EnvironmentsDefinition environments = EnvironmentsDefinition.Default;
 
-    /// <summary>The rider controller's results, which the match report reads (set in the scene).</summary>
-    public IRunResults? runResults;
+    /// <summary>The rider controller's results, which the match report reads.</summary>
+    [SetInScene]
+    public IRunResults runResults;
 
     public static KestrowOrvexa? Instance => instance;
 

@@ -23,6 +23,7 @@ public sealed partial class Board
         }
         crashedTimer = Time.UnscaledTime;
         crashed = true;
+        pinataSettled = false;
         StopEdgeTrick();
         RunBooking.Book(Game, ref results, Engine.Clock.UtcNow);
         currentTrick = 0;

@@ -33,6 +33,12 @@ public sealed partial class Board
     private const double OldInterstitialGap = 120;
     private const int OldInterstitialGames = 4;
 
+    /// <summary>
+    /// This crash's sequence has read whether the run caught the pinata and chosen what follows by it: from then on
+    /// the fallen rider catches no pinata, until a continue revives it.
+    /// </summary>
+    internal bool pinataSettled;
+
     /// <summary>The crash sequence; started by the crash, resumed once per frame, its waits on unscaled time.</summary>
     internal IEnumerator CrashedSequence()
     {
@@ -41,6 +47,7 @@ public sealed partial class Board
         yield return Wait.UnscaledSeconds(CrashPause);
         yield return Wait.UnscaledSeconds(CrashHold);
         results.gPinataCaught = game.pickedUpPinata;
+        pinataSettled = true;
         if (!game.tutorialComplete && !FinishTutorialRun(game))
         {
             yield break;

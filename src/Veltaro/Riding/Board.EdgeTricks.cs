@@ -60,6 +60,10 @@ public sealed partial class Board
     /// <summary>The running edge trick's sequence, so that a crash or a reset can end it.</summary>
     private Routine? edgeTrickSequence;
 
+    /// <summary>The edge trick under way, from its press to leaving the edge; its trick id is a pose's or the spin's.</summary>
+    public EdgeTrick RunningEdgeTrick =>
+        edgeTrickSequence is null ? EdgeTrick.None : currentTrick == HandPlantTrick ? EdgeTrick.HandPlant : EdgeTrick.Grind;
+
     internal void HandPlant(bool isOn) => StartEdgeTrick(isOn, HandPlantTrick);
 
     internal void Grind(bool isOn) => StartEdgeTrick(isOn, GrindTrick);

@@ -32,6 +32,11 @@ public sealed partial class Board
 
     internal float currentTrickAngleTotal;
 
+    /// <summary>Landings graded since the scene loaded, and the grade text of the last one.</summary>
+    public int GradedLandings { get; private set; }
+
+    public string LastGrade { get; private set; } = "";
+
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     private void RunOnRamp(bool landing)
     {
@@ -123,6 +128,8 @@ public sealed partial class Board
         float easier = jump.previousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
         jump = default;
         LandingGrade grade = LandingGrade.For(percentage, game.speedUpPercentage - easier, game.speedDownPercentage - easier);
+        GradedLandings++;
+        LastGrade = grade.Text;
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
         if (results.jumpCount <= 1 && game.keepSpeed && change < 0f)
         {

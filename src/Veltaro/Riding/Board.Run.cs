@@ -46,7 +46,6 @@ public sealed partial class Board
     internal void Init()
     {
         GameState game = Game;
-        game.mainCamera.target = GameObject;
         runDisplay.Target = GameObject;
         slowMotion.RestorePace();
         sparks.Stop();

@@ -121,6 +121,9 @@ public sealed partial class Board : Component
 
     public float angleY { get; internal set; }
 
+    /// <summary>Speed-trail level shown, -1 for none.</summary>
+    public int currentTrail => trail.currentTrail;
+
     /// <summary>The lane being ridden.</summary>
     public int activeLane => lanes.activeLane;
 
@@ -142,7 +145,6 @@ public sealed partial class Board : Component
 
     protected override void OnSceneLoad()
     {
-        SceneReferences.RequireAllSet(this);
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
         slowMotion = new CrashSlowMotion(Time);

@@ -13,8 +13,6 @@ public sealed class Equipmentizer : Component
     [SetInScene]
     public SkinnedMeshRenderer TargetMeshRenderer;
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     protected override void OnFirstFrame()
     {
         if (GetComponent<SkinnedMeshRenderer>() is not { } own)

@@ -41,8 +41,6 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
     [SetInScene]
     public GameObject backWheel;
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     /// <summary>
     /// Switches the rim light of the body's own material (the shared skin stays as it is): the template's colour
     /// when on, opaque black when off.

@@ -70,7 +70,6 @@ public sealed partial class MainCamera : Component
 
     protected override void OnSceneLoad()
     {
-        SceneReferences.RequireAllSet(this);
         camera = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Camera>(GameObject));
     }
 

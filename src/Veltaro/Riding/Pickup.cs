@@ -36,8 +36,6 @@ public sealed class Pickup : Component
     [SetInScene]
     public MeshRenderer particle;
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     private readonly Burst burst;
 
     public Pickup() => burst = new Burst(this);

@@ -30,8 +30,6 @@ public sealed class Pinata : Component
     /// <summary>The screens that show the catch's notification; given by the board as it spawns the pinata, before any touch.</summary>
     public IRunScreens runScreens = null!;
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     private readonly Deactivation deactivation;
 
     public Pinata() => deactivation = new Deactivation(this);
@@ -49,11 +47,19 @@ public sealed class Pinata : Component
     protected override void OnFrame() =>
         Transform.Position = startingPos + new Vector3(0f, (float)Math.Sin(Time.GameTime * speed) * amplitude, 0f);
 
-    /// <summary>The first touch while no caught pinata waits for its reward books the catch; every touch marks one caught.</summary>
+    /// <summary>
+    /// The first touch while no caught pinata waits for its reward books the catch; every touch marks one caught. A
+    /// fallen rider's parts catch it only until the crash sequence has read the catch.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
         GameState game = GameState.Current;
         if (!game.playerMask.Contains(other.GameObject.Layer))
+        {
+            return;
+        }
+        // Caught later, the reward would open after the next run's crash, or never after a session's last.
+        if (game.board is { crashed: true, pinataSettled: true })
         {
             return;
         }

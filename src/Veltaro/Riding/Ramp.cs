@@ -14,8 +14,6 @@ public sealed class Ramp : Component
     [SetInScene]
     public GameObject laneChangeHeight;
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     public Vector3 GetStartingPoint(int lane) => lanes[lane].start.Transform.Position;
 
     /// <summary>Every lane back on profile A, with only <paramref name="lane"/>'s profile enabled.</summary>

@@ -24,8 +24,6 @@ public sealed class RampLane : Component
     public List<Box2> cameraBounds = new();
     public List<Box2> rampBounds = new();
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     /// <summary>Back on profile A.</summary>
     public void InitProfile()
     {

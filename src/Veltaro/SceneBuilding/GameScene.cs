@@ -15,14 +15,10 @@ namespace Veltaro.SceneBuilding;
 /// </summary>
 public static class GameScene
 {
-    // Assumption of the headless build: the menu music is one looping clip.
-    private static readonly AudioClip Music = new("music_menu", 120f);
-
     public static void Load(Engine engine)
     {
         CoreRuntime.InitializeOnLoad(engine);
         AdNetworks.Install(engine);
-        SoundClips.Register(engine);
         SettingsScene.RegisterLanguages(engine.Localization);
         AnimatorControllers.Register(engine.Resources);
         CourseScene.RegisterTemplates(engine.Resources);
@@ -34,17 +30,12 @@ public static class GameScene
 
     private static void Build(Platform.Scene scene)
     {
-        SoundManager sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        SoundClips.Assign(sounds, scene.Engine.Resources);
+        SoundClips.Build(scene);
         GameUI ui = UiScene.Build(scene);
 
         GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
         UiScene.Link(game, ui);
         UIMainMenu mainMenu = ui.UIMainMenu.GetComponent<UIMainMenu>()!;
-        game.leaderboardsPositionText = mainMenu.leaderboardsPositionText;
-        game.bgMusic = scene.CreateObject("Music", game.Transform).AddComponent<AudioSource>();
-        game.bgMusic.Clip = Music;
-        game.bgMusic.Loop = true;
         game.board = RiderScene.Build(scene);
         (game.board.runDisplay, game.board.runScreens) = (game.uiGame, ui);
         RunDisplayScene.BindTrickButtons(scene, game.uiGame, game.board);

@@ -55,7 +55,7 @@ internal static class MenuScene
     }
 
     /// <summary>A skill's two start buttons start its training; its two finish buttons finish the running one early.</summary>
-    public static void BindSkill(SkillWidgets skill, Action start, Action finish)
+    public static void BindSkill(SkillPanel skill, Action start, Action finish)
     {
         Bind(skill.Start, start);
         Bind(skill.StartFree, start);

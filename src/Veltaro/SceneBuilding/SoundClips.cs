@@ -55,7 +55,7 @@ public static class SoundClips
     ];
 
     /// <summary>Registers every clip in the engine's resources under the sound folder.</summary>
-    public static void Register(Engine engine)
+    private static void Register(Engine engine)
     {
         foreach (AudioClip clip in Clips)
         {
@@ -63,37 +63,48 @@ public static class SoundClips
         }
     }
 
-    /// <summary>Sets every clip field of <paramref name="manager"/> from the registered clips.</summary>
-    public static void Assign(SoundManager manager, Resources resources)
+    /// <summary>The sound manager, with every clip field set from the clips it registers.</summary>
+    public static SoundManager Build(Platform.Scene scene)
     {
-        manager.sfx_tapButton = One(resources, nameof(SoundManager.sfx_tapButton));
-        manager.sfx_tapButton_back = One(resources, nameof(SoundManager.sfx_tapButton_back));
-        manager.sfx_world_location_highlight = One(resources, nameof(SoundManager.sfx_world_location_highlight));
-        manager.sfx_vendingMachine_fall = One(resources, nameof(SoundManager.sfx_vendingMachine_fall));
-        manager.sfx_vendingMachine_spin = One(resources, nameof(SoundManager.sfx_vendingMachine_spin));
-        manager.sfx_vendingMachine_prize = One(resources, nameof(SoundManager.sfx_vendingMachine_prize));
-        manager.sfx_upgrade_start = One(resources, nameof(SoundManager.sfx_upgrade_start));
-        manager.sfx_upgrade_complete = One(resources, nameof(SoundManager.sfx_upgrade_complete));
-        manager.sfx_genericNotification = One(resources, nameof(SoundManager.sfx_genericNotification));
-        manager.sfx_settingsSwitch_on = One(resources, nameof(SoundManager.sfx_settingsSwitch_on));
-        manager.sfx_settingsSwitch_off = One(resources, nameof(SoundManager.sfx_settingsSwitch_off));
-        manager.sfx_startPlay = One(resources, nameof(SoundManager.sfx_startPlay));
-        manager.sfx_trickStreakBarAppears = One(resources, nameof(SoundManager.sfx_trickStreakBarAppears));
+        Register(scene.Engine);
+        SoundManager sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        Assign(sounds, scene.Engine.Resources);
+        return sounds;
+    }
+
+    private static void Assign(SoundManager manager, Resources resources)
+    {
+        manager.sfx_tapButton = Clip(resources, nameof(SoundManager.sfx_tapButton));
+        manager.sfx_tapButton_back = Clip(resources, nameof(SoundManager.sfx_tapButton_back));
+        manager.sfx_world_location_highlight = Clip(resources, nameof(SoundManager.sfx_world_location_highlight));
+        manager.sfx_vendingMachine_fall = Clip(resources, nameof(SoundManager.sfx_vendingMachine_fall));
+        manager.sfx_vendingMachine_spin = Clip(resources, nameof(SoundManager.sfx_vendingMachine_spin));
+        manager.sfx_vendingMachine_prize = Clip(resources, nameof(SoundManager.sfx_vendingMachine_prize));
+        manager.sfx_upgrade_start = Clip(resources, nameof(SoundManager.sfx_upgrade_start));
+        manager.sfx_upgrade_complete = Clip(resources, nameof(SoundManager.sfx_upgrade_complete));
+        manager.sfx_genericNotification = Clip(resources, nameof(SoundManager.sfx_genericNotification));
+        manager.sfx_settingsSwitch_on = Clip(resources, nameof(SoundManager.sfx_settingsSwitch_on));
+        manager.sfx_settingsSwitch_off = Clip(resources, nameof(SoundManager.sfx_settingsSwitch_off));
+        manager.sfx_startPlay = Clip(resources, nameof(SoundManager.sfx_startPlay));
+        manager.sfx_trickStreakBarAppears = Clip(resources, nameof(SoundManager.sfx_trickStreakBarAppears));
         manager.sfx_skating_rampUp = Many(resources, nameof(SoundManager.sfx_skating_rampUp));
         manager.sfx_dropIn = Many(resources, nameof(SoundManager.sfx_dropIn));
         manager.sfx_landingSuccess = Many(resources, nameof(SoundManager.sfx_landingSuccess));
         manager.sfx_landingFail = Many(resources, nameof(SoundManager.sfx_landingFail));
-        manager.sfx_grindTrick = One(resources, nameof(SoundManager.sfx_grindTrick));
-        manager.sfx_coinPickup = One(resources, nameof(SoundManager.sfx_coinPickup));
-        manager.sfx_pinata_hit_3rd = One(resources, nameof(SoundManager.sfx_pinata_hit_3rd));
-        manager.sfx_statBoost_engaged = One(resources, nameof(SoundManager.sfx_statBoost_engaged));
-        manager.sfx_statBoost_ended = One(resources, nameof(SoundManager.sfx_statBoost_ended));
+        manager.sfx_grindTrick = Clip(resources, nameof(SoundManager.sfx_grindTrick));
+        manager.sfx_coinPickup = Clip(resources, nameof(SoundManager.sfx_coinPickup));
+        manager.sfx_pinata_hit_3rd = Clip(resources, nameof(SoundManager.sfx_pinata_hit_3rd));
+        manager.sfx_statBoost_engaged = Clip(resources, nameof(SoundManager.sfx_statBoost_engaged));
+        manager.sfx_statBoost_ended = Clip(resources, nameof(SoundManager.sfx_statBoost_ended));
         manager.sfx_humanFall_contact = Many(resources, nameof(SoundManager.sfx_humanFall_contact));
         manager.sfx_boardFall_contact = Many(resources, nameof(SoundManager.sfx_boardFall_contact));
         manager.sfx_hurt_male = Many(resources, nameof(SoundManager.sfx_hurt_male));
         manager.sfx_hurt_female = Many(resources, nameof(SoundManager.sfx_hurt_female));
-        manager.sfx_newBest = One(resources, nameof(SoundManager.sfx_newBest));
+        manager.sfx_newBest = Clip(resources, nameof(SoundManager.sfx_newBest));
     }
+
+    /// <summary>The clip named so; a missing one leaves its field unset, which fails the load naming it.</summary>
+    private static AudioClip Clip(Resources resources, string name) => One(resources, name)!;
 
     private static AudioClip? One(Resources resources, string name) =>
         resources.Load<AudioClip>(GameState.sfxPath + name);

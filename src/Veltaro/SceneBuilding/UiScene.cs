@@ -25,11 +25,20 @@ public static class UiScene
     // sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
     private static readonly AudioClip VendingLoop = new("sfx_vendingMachine_loop", 4f);
 
-    /// <summary>Links the state to the screen root and to the root's in-run display, as the game's scene does.</summary>
+    // Assumption of the headless build: the menu music is one looping clip.
+    private static readonly AudioClip Music = new("music_menu", 120f);
+
+    /// <summary>
+    /// Links the state to the screen root, to the root's in-run display and to the music the screens fade, as the
+    /// game's scene does.
+    /// </summary>
     public static void Link(GameState state, GameUI ui)
     {
         state.gameUI = ui;
         state.uiGame = SceneReferences.ComponentOf<UIGame>(ui.UIGame);
+        state.bgMusic = state.GameObject.Scene.CreateObject("Music", state.Transform).AddComponent<AudioSource>();
+        state.bgMusic.Clip = Music;
+        state.bgMusic.Loop = true;
     }
 
     /// <summary>
@@ -281,13 +290,8 @@ public static class UiScene
             GameObject screen = Screen<UICharacter>("UICharacter");
             UICharacter riders = screen.GetComponent<UICharacter>()!;
             Carousel(riders);
-            (riders.techniqueTrainFill, riders.techniqueUpgradeSlot, riders.techniqueCostText, riders.techniqueTrainingText,
-                riders.techniqueGemCostText, riders.buttonStartTechnique, riders.buttonStartTechniqueFree,
-                riders.buttonFinishTechniqueAd, riders.buttonFinishTechniqueGems) = Skill(screen.Transform, "Technique");
-            (riders.coincentrationTrainFill, riders.coincentrationUpgradeSlot, riders.coincentrationCostText,
-                riders.coincentrationTrainingText, riders.coincentrationGemCostText, riders.buttonStartCoincentration,
-                riders.buttonStartCoincentrationFree, riders.buttonFinishCoincentrationAd,
-                riders.buttonFinishCoincentrationGems) = Skill(screen.Transform, "Coincentration");
+            riders.techniqueSkill = Skill(screen.Transform, "Technique");
+            riders.coincentrationSkill = Skill(screen.Transform, "Coincentration");
             BindSkills(riders);
             Child("ButtonSkin", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSkin);
             Child("ButtonSetName", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSetName);
@@ -304,13 +308,8 @@ public static class UiScene
             GameObject screen = Screen<UIBoard>("UIBoard");
             UIBoard bikes = screen.GetComponent<UIBoard>()!;
             Carousel(bikes);
-            (bikes.heightUpgradeFill, bikes.heightUpgradeSlot, bikes.heightCostText, bikes.heightTrainingText,
-                bikes.heightGemCostText, bikes.buttonStartHeight, bikes.buttonStartHeightFree, bikes.buttonFinishHeightAd,
-                bikes.buttonFinishHeightGems) = Skill(screen.Transform, "Height");
-            (bikes.accelerationUpgradeFill, bikes.accelerationUpgradeSlot, bikes.accelerationCostText,
-                bikes.accelerationTrainingText, bikes.accelerationGemCostText, bikes.buttonStartAcceleration,
-                bikes.buttonStartAccelerationFree, bikes.buttonFinishAccelerationAd,
-                bikes.buttonFinishAccelerationGems) = Skill(screen.Transform, "Acceleration");
+            bikes.heightSkill = Skill(screen.Transform, "Height");
+            bikes.accelerationSkill = Skill(screen.Transform, "Acceleration");
             BindSkills(bikes);
             bikes.spinText = Child("SpinText", screen.Transform).AddComponent<Text>();
             bikes.locationBoostText = Child("LocationBoostText", screen.Transform).AddComponent<Text>();
@@ -338,23 +337,25 @@ public static class UiScene
         /// One skill of the info panel: its bar and level marker, its start buttons (the paid one with the cost),
         /// the countdown, and its finish-early buttons (the gems one with the price).
         /// </summary>
-        private SkillWidgets Skill(Transform parent, string skill)
+        private SkillPanel Skill(Transform parent, string skill)
         {
             Image fill = Child(skill + "Fill", parent).AddComponent<Image>();
             GameObject marker = Child(skill + "UpgradeSlot", parent);
             marker.AddComponent<UiRect>();
             GameObject start = Child("ButtonStart" + skill, parent);
             GameObject finishGems = Child("ButtonFinish" + skill + "Gems", parent);
-            return new SkillWidgets(
-                fill,
-                marker.AddComponent<Image>(),
-                Child(skill + "CostText", start.Transform).AddComponent<Text>(),
-                LocalisedText(skill + "TrainingText", parent),
-                Child(skill + "GemCostText", finishGems.Transform).AddComponent<Text>(),
-                start,
-                Child("ButtonStart" + skill + "Free", parent),
-                Child("ButtonFinish" + skill + "Ad", parent),
-                finishGems);
+            return new SkillPanel
+            {
+                Fill = fill,
+                Marker = marker.AddComponent<Image>(),
+                CostText = Child(skill + "CostText", start.Transform).AddComponent<Text>(),
+                CountdownText = LocalisedText(skill + "TrainingText", parent),
+                GemCostText = Child(skill + "GemCostText", finishGems.Transform).AddComponent<Text>(),
+                Start = start,
+                StartFree = Child("ButtonStart" + skill + "Free", parent),
+                FinishAd = Child("ButtonFinish" + skill + "Ad", parent),
+                FinishGems = finishGems,
+            };
         }
 
         /// <summary>The prize machine: its two dialogs closed, its buttons, texts and ambient loop.</summary>

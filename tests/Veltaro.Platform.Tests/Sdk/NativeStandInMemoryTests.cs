@@ -27,9 +27,12 @@ public sealed class NativeStandInMemoryTests : IDisposable
     {
         string program = folder.File(name);
         string source = Path.Combine(AppContext.BaseDirectory, "Native", name + ".c");
-        string compiler = Environment.GetEnvironmentVariable("CC") is { Length: > 0 } cc ? cc : "cc";
-        (int exit, string error) = Run(compiler, "-std=c11", "-D_POSIX_C_SOURCE=200809L", "-O0", "-fno-builtin", "-Wall", "-Wextra", "-Werror",
-            "-rdynamic", "-o", program, source, "-ldl");
+        // CC is a command, possibly with arguments ("gcc -m64", "ccache gcc"), as the build takes it.
+        string[] compiler = Environment.GetEnvironmentVariable("CC")?.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) is { Length: > 0 } words
+            ? words
+            : ["cc"];
+        (int exit, string error) = Run(compiler[0], [.. compiler[1..], "-std=c11", "-D_POSIX_C_SOURCE=200809L", "-O0", "-fno-builtin", "-Wall", "-Wextra", "-Werror",
+            "-rdynamic", "-o", program, source, "-ldl"]);
         Assert.True(exit == 0, error);
         return program;
     }

@@ -41,7 +41,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         [("Veltaro.Core.State.GameState", "Veltaro.Services.CountryLookupSettings")] = "its countryLookup setting",
         [("Veltaro.Core.State.GameState", "Veltaro.Services.CountryReply")] = "the country lookup's answer it reads",
         [("Veltaro.Core.State.GameState", "Veltaro.Services.GameNotifications")] = "the local notifications it schedules",
-        [("Veltaro.Core.State.GameState", "Veltaro.Services.PlayerRankText")] = "the leaderboard rank it shows",
         [("Veltaro.Core.State.GameState", "Veltaro.Services.PluginUtils")] = "the messaging-app check of the share prompt",
         [("Veltaro.Core.State.GameState", "Veltaro.Services.ServiceSettings")] = "its serviceSettings",
         [("Veltaro.Core.State.Wallet", "Veltaro.Analytics.KestrowOrvexa")] = "the wallet reports every coin and gem it moves",

@@ -115,7 +115,7 @@ public sealed class BootSequenceTests
         Assert.InRange(game.Engine.Time.GameTime - answeredAt, 0.1 - 1e-6, 0.15);
         Assert.False(state.GameUI().UILoadingScreen.ActiveSelf);
         Assert.True(state.GameUI().UIMainMenu.ActiveSelf);
-        Assert.True(state.bgMusic!.IsPlaying);
+        Assert.True(state.bgMusic.IsPlaying);
         game.Engine.RunSeconds(1.1);
         Assert.Equal(GameState.maxMusicVolume, state.bgMusic.Volume, 3);
     }

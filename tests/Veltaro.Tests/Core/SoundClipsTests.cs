@@ -12,11 +12,8 @@ public sealed class SoundClipsTests
     public void Every_clip_field_of_the_sound_manager_gets_registered_clips()
     {
         var engine = new Engine();
-        SoundClips.Register(engine);
         SoundManager? sounds = null;
-        engine.LoadScene(scene => sounds = scene.CreateObject("SoundManager").AddComponent<SoundManager>());
-
-        SoundClips.Assign(sounds!, engine.Resources);
+        engine.LoadScene(scene => sounds = SoundClips.Build(scene));
 
         FieldInfo[] clipFields = typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(field => field.Name.StartsWith("sfx_", StringComparison.Ordinal))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using static Veltaro.Core.Audio.SoundManager;
 
 namespace Veltaro.Tests.Core;
@@ -21,7 +22,7 @@ public sealed class SoundManagerTests : IDisposable
         engine.LoadScene(scene =>
         {
             scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State;
-            scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+            SoundClips.Build(scene);
         });
         state = GameState.Current;
         sounds = SoundManager.Current;

@@ -53,7 +53,7 @@ public sealed class StartupTests
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
-            // A rider the state does not hold checks its own references.
+            // A rider the state does not hold is checked all the same.
             Board board = RiderScene.Build(scene);
             (board.runDisplay, board.runScreens) = (ui.UIGame.GetComponent<UIGame>()!, ui);
             EffectsScene.Build(scene, board, scene.CreateObject("Camera").AddComponent<Camera>());
@@ -83,17 +83,16 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI.UIVideoAd), nameof(UIVideoAd.connectingFill))]
     [InlineData(nameof(GameUI.UIBoostNotification), nameof(UIBoostNotification.boostTimerText))]
     [InlineData(nameof(GameUI.UIDeck), nameof(UIDeck.buttonTricks))]
-    [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.coincentrationTrainingText))]
+    [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.coincentrationSkill))]
     [InlineData(nameof(GameUI.UIMap), nameof(UIMap.planetModel))]
     [InlineData(nameof(GameUI.UIDebug), nameof(UIDebug.trickStrip))]
-    public void A_screen_that_leaves_one_of_its_references_unset_fails_the_roots_load_naming_it(string screen, string field)
+    public void A_hidden_screen_that_leaves_one_of_its_references_unset_fails_its_load_naming_it(string screen, string field)
     {
         var engine = new Engine();
-        GameUI? ui = null;
         Component? failed = null;
         engine.LoadScene(scene =>
         {
-            ui = UiScene.Build(scene);
+            GameUI ui = UiScene.Build(scene);
             var holder = (GameObject)typeof(GameUI).GetField(screen)!.GetValue(ui)!;
             failed = holder.Components.Single(c => c.GetType().Name == screen);
             failed.GetType().GetField(field)!.SetValue(failed, null);
@@ -103,10 +102,9 @@ public sealed class StartupTests
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
-        Assert.Equal(nameof(GameUI), first.Tag);
+        Assert.Equal(screen, first.Tag);
         Assert.Equal($"{screen}.{field} is not set in the scene.", first.Message);
         Assert.False(failed!.Enabled);
-        Assert.False(ui!.Enabled);
     }
 
     [Fact]
@@ -175,7 +173,7 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State;
-            scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+            SoundClips.Build(scene);
         });
         Assert.Same(GameState.Instance, GameState.Current);
         Assert.Same(SoundManager.Instance, SoundManager.Current);

@@ -35,9 +35,9 @@ public sealed class FreeCompletionTests
         Assert.Equal((4321, 7), (state.wallet.coinsCount, state.wallet.goldCount));
         Assert.Equal((sana.technique, sana.coincentration, 1), (state.Prefs.GetInt("ch1technique", -1), state.Prefs.GetInt("ch1coincentration", -1), state.Prefs.GetInt("ch1upgrades", -1)));
         Assert.Equal(4321, state.Prefs.GetInt("coinsCount", -1));
-        Assert.False(riders.techniqueTrainingText!.GameObject.ActiveSelf);
-        Assert.False(riders.coincentrationTrainingText!.GameObject.ActiveSelf);
-        Assert.True(riders.buttonStartTechniqueFree!.ActiveSelf);
+        Assert.False(riders.techniqueSkill.CountdownText!.GameObject.ActiveSelf);
+        Assert.False(riders.coincentrationSkill.CountdownText!.GameObject.ActiveSelf);
+        Assert.True(riders.techniqueSkill.StartFree!.ActiveSelf);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_upgrade_complete));
         AssertBanner(state, term, "SANA");
 

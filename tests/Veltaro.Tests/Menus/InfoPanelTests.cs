@@ -43,20 +43,20 @@ public sealed class InfoPanelTests
 
         UICharacter panel = riders.Screen;
         Assert.Equal("Mark", panel.itemNameText.Content);
-        Assert.Equal(level / 10f, panel.techniqueTrainFill.FillAmount);
-        Assert.Equal(1f, panel.coincentrationTrainFill.FillAmount);
-        Assert.Equal(new Vector2(level * 43f, 0f), panel.techniqueUpgradeSlot!.GetComponent<UiRect>()!.AnchoredPosition);
-        Assert.Equal(new Vector2(430f, 0f), panel.coincentrationUpgradeSlot!.GetComponent<UiRect>()!.AnchoredPosition);
-        Assert.True(panel.techniqueUpgradeSlot.GameObject.ActiveSelf);
-        Assert.Equal(cost, panel.techniqueCostText.Content);
-        Assert.True(panel.buttonStartTechnique.ActiveSelf);
-        Assert.False(panel.buttonStartTechniqueFree.ActiveSelf);
-        Assert.False(panel.coincentrationUpgradeSlot.GameObject.ActiveSelf);
-        Assert.False(panel.buttonStartCoincentration.ActiveSelf);
-        Assert.False(panel.buttonStartCoincentrationFree.ActiveSelf);
+        Assert.Equal(level / 10f, panel.techniqueSkill.Fill.FillAmount);
+        Assert.Equal(1f, panel.coincentrationSkill.Fill.FillAmount);
+        Assert.Equal(new Vector2(level * 43f, 0f), panel.techniqueSkill.Marker!.GetComponent<UiRect>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(430f, 0f), panel.coincentrationSkill.Marker!.GetComponent<UiRect>()!.AnchoredPosition);
+        Assert.True(panel.techniqueSkill.Marker.GameObject.ActiveSelf);
+        Assert.Equal(cost, panel.techniqueSkill.CostText.Content);
+        Assert.True(panel.techniqueSkill.Start.ActiveSelf);
+        Assert.False(panel.techniqueSkill.StartFree.ActiveSelf);
+        Assert.False(panel.coincentrationSkill.Marker.GameObject.ActiveSelf);
+        Assert.False(panel.coincentrationSkill.Start.ActiveSelf);
+        Assert.False(panel.coincentrationSkill.StartFree.ActiveSelf);
         Assert.All(FinishButtons(panel), button => Assert.False(button.ActiveSelf));
-        Assert.False(panel.techniqueTrainingText.GameObject.ActiveSelf);
-        Assert.False(panel.coincentrationTrainingText.GameObject.ActiveSelf);
+        Assert.False(panel.techniqueSkill.CountdownText.GameObject.ActiveSelf);
+        Assert.False(panel.coincentrationSkill.CountdownText.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class InfoPanelTests
         riders.Rider.unlocked = false;
         riders.Screen.UpdateCharacterInfo();
         Assert.Equal([false, false, false, false], StartButtons(riders.Screen));
-        Assert.False(riders.Screen.techniqueUpgradeSlot.GameObject.ActiveSelf);
+        Assert.False(riders.Screen.techniqueSkill.Marker.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -90,18 +90,18 @@ public sealed class InfoPanelTests
 
         UICharacter panel = riders.Screen;
         Assert.Equal([false, false, false, false], StartButtons(panel));
-        Assert.Equal(video, panel.buttonFinishCoincentrationAd.ActiveSelf);
-        Assert.Equal(gems, panel.buttonFinishCoincentrationGems.ActiveSelf);
+        Assert.Equal(video, panel.coincentrationSkill.FinishAd.ActiveSelf);
+        Assert.Equal(gems, panel.coincentrationSkill.FinishGems.ActiveSelf);
         if (gems)
         {
-            Assert.Equal(gemCost, panel.coincentrationGemCostText.Content);
+            Assert.Equal(gemCost, panel.coincentrationSkill.GemCostText.Content);
         }
-        Assert.True(panel.coincentrationUpgradeSlot.GameObject.ActiveSelf);
-        Assert.True(panel.coincentrationTrainingText.GameObject.ActiveSelf);
-        Assert.False(panel.buttonFinishTechniqueAd.ActiveSelf);
-        Assert.False(panel.buttonFinishTechniqueGems.ActiveSelf);
-        Assert.False(panel.techniqueUpgradeSlot.GameObject.ActiveSelf);
-        Assert.False(panel.techniqueTrainingText.GameObject.ActiveSelf);
+        Assert.True(panel.coincentrationSkill.Marker.GameObject.ActiveSelf);
+        Assert.True(panel.coincentrationSkill.CountdownText.GameObject.ActiveSelf);
+        Assert.False(panel.techniqueSkill.FinishAd.ActiveSelf);
+        Assert.False(panel.techniqueSkill.FinishGems.ActiveSelf);
+        Assert.False(panel.techniqueSkill.Marker.GameObject.ActiveSelf);
+        Assert.False(panel.techniqueSkill.CountdownText.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public sealed class InfoPanelTests
 
         riders.Screen.UpdateCharacterInfo();
 
-        LocalizedText countdown = riders.Screen.techniqueTrainingText;
+        LocalizedText countdown = riders.Screen.techniqueSkill.CountdownText;
         Assert.Equal(term, countdown.Term);
         if (hours is not null)
         {
@@ -135,13 +135,13 @@ public sealed class InfoPanelTests
         riders.Rider.trainingTime = riders.Now.AddSeconds(30);
         riders.Screen.UpdateCharacterInfo();
         riders.Rider.trainingTime = riders.Now;
-        riders.Screen.buttonStartTechnique.SetActive(true);
+        riders.Screen.techniqueSkill.Start.SetActive(true);
 
         riders.Screen.UpdateCharacterInfo();
 
-        Assert.False(riders.Screen.buttonStartTechnique.ActiveSelf);
-        Assert.True(riders.Screen.techniqueTrainingText!.GameObject.ActiveSelf);
-        Assert.Equal("30", riders.Screen.techniqueTrainingText.Parameters["SECONDS"]);
+        Assert.False(riders.Screen.techniqueSkill.Start.ActiveSelf);
+        Assert.True(riders.Screen.techniqueSkill.CountdownText!.GameObject.ActiveSelf);
+        Assert.Equal("30", riders.Screen.techniqueSkill.CountdownText.Parameters["SECONDS"]);
     }
 
     [Fact]
@@ -157,22 +157,22 @@ public sealed class InfoPanelTests
         bikes.UpdateBoardInfo();
 
         Assert.Equal("Red Baron", bikes.itemNameText.Content);
-        Assert.Equal("Upgrading 18h 31m 56s", bikes.heightTrainingText.Term);
-        Assert.Equal("2", bikes.heightTrainingText.Parameters["HOURS"]);
-        Assert.True(bikes.buttonFinishHeightGems.ActiveSelf);
-        Assert.Equal("3", bikes.heightGemCostText.Content);
-        Assert.False(bikes.accelerationTrainingText.GameObject.ActiveSelf);
+        Assert.Equal("Upgrading 18h 31m 56s", bikes.heightSkill.CountdownText.Term);
+        Assert.Equal("2", bikes.heightSkill.CountdownText.Parameters["HOURS"]);
+        Assert.True(bikes.heightSkill.FinishGems.ActiveSelf);
+        Assert.Equal("3", bikes.heightSkill.GemCostText.Content);
+        Assert.False(bikes.accelerationSkill.CountdownText.GameObject.ActiveSelf);
     }
 
     private static bool[] StartButtons(UICharacter panel) =>
     [
-        panel.buttonStartTechnique.ActiveSelf, panel.buttonStartTechniqueFree.ActiveSelf,
-        panel.buttonStartCoincentration.ActiveSelf, panel.buttonStartCoincentrationFree.ActiveSelf,
+        panel.techniqueSkill.Start.ActiveSelf, panel.techniqueSkill.StartFree.ActiveSelf,
+        panel.coincentrationSkill.Start.ActiveSelf, panel.coincentrationSkill.StartFree.ActiveSelf,
     ];
 
     private static GameObject[] FinishButtons(UICharacter panel) =>
     [
-        panel.buttonFinishTechniqueAd, panel.buttonFinishTechniqueGems,
-        panel.buttonFinishCoincentrationAd, panel.buttonFinishCoincentrationGems,
+        panel.techniqueSkill.FinishAd, panel.techniqueSkill.FinishGems,
+        panel.coincentrationSkill.FinishAd, panel.coincentrationSkill.FinishGems,
     ];
 }

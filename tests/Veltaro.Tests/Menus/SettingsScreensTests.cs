@@ -67,7 +67,7 @@ public sealed class SettingsScreensTests
         game.State.musicOn = true;
         game.Open(Settings);
         game.Engine.RunSeconds(1.5f);
-        AudioSource music = game.State.bgMusic!;
+        AudioSource music = game.State.bgMusic;
         Assert.True(music.IsPlaying);
 
         game.Tap(game.UI.UISettings, "ButtonMusic");

@@ -29,11 +29,11 @@ public sealed class CrashedCoinTests
         board.Results.score = 1300;
 
         board.Crash();
-        var touchedAfter = new List<Pickup> { Touch(ride, FallenHips(board)) };
+        var touchedAfter = new List<Pickup> { Touch(ride, ride.FallenHips) };
         ride.Engine.RunFrames(30);
-        touchedAfter.Add(Touch(ride, FallenHips(board)));
+        touchedAfter.Add(Touch(ride, ride.FallenHips));
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.GameOver, ScreenFrames, "the results");
-        touchedAfter.Add(Touch(ride, FallenHips(board)));
+        touchedAfter.Add(Touch(ride, ride.FallenHips));
         ride.Engine.RunFrames(30);
 
         Assert.True(caughtRiding);
@@ -53,7 +53,7 @@ public sealed class CrashedCoinTests
         (board.Results.playTime, board.Results.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
         board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.SaveMe, ScreenFrames, "the continue offer");
-        Pickup coin = Touch(ride, FallenHips(board));
+        Pickup coin = Touch(ride, ride.FallenHips);
         bool armedWhileDown = coin.active;
         int wallet = ride.State.wallet.coinsCount;
 
@@ -78,9 +78,6 @@ public sealed class CrashedCoinTests
         ride.Board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
         return ride;
     }
-
-    /// <summary>Where the hips of the rider model lie: after a crash, the fallen rider's part.</summary>
-    private static Vector3 FallenHips(Board board) => board.models.character!.Transform.FindDescendant("Hips")!.Position;
 
     /// <summary>Arms the next free pool coin for the active lane at <paramref name="at"/> and runs the frames in which it is touched there.</summary>
     private static Pickup Touch(RideGame ride, Vector3 at)

@@ -9,10 +9,10 @@ namespace Veltaro.Tests.Riding;
 public sealed class EdgeTrickTests
 {
     [Theory]
-    [InlineData("ButtonHandPlant", "Superman", 1)]
-    [InlineData("ButtonGrind", "360", 0)]
+    [InlineData("ButtonHandPlant", "Superman", EdgeTrick.HandPlant, 1)]
+    [InlineData("ButtonGrind", "360", EdgeTrick.Grind, 0)]
     public void An_edge_trick_pressed_rising_to_the_edge_holds_the_body_then_drops_back_with_100_points_once(
-        string button, string shownName, int laneAfter)
+        string button, string shownName, EdgeTrick trick, int laneAfter)
     {
         using var ride = new RideGame(RideGame.SteadySpeed);
         ride.DropIn();
@@ -24,7 +24,9 @@ public sealed class EdgeTrickTests
         Assert.Equal("100", ride.State.uiGame.trickScore.Content);
         ride.Engine.RunUntil(() => ride.Body.BodyType == RigidbodyType2D.Kinematic, 30, "the engagement");
         double engaged = ride.Engine.Time.UnscaledTime;
+        Assert.Equal(trick, board.RunningEdgeTrick);
         ride.Engine.RunUntil(() => ride.Body.BodyType == RigidbodyType2D.Dynamic, 120, "the end of the trick");
+        Assert.Equal(EdgeTrick.None, board.RunningEdgeTrick);
         double held = ride.Engine.Time.UnscaledTime - engaged;
         Vector2 leaving = ride.Body.Velocity;
         (int score, int lane, float depth) = (board.Results.score, board.activeLane, board.model.Transform.Position.Z);

@@ -105,6 +105,7 @@ public sealed class LandingTests
         };
         Assert.False(board.crashed);
         Assert.Equal(message, ride.State.uiGame.landingText.Content);
+        Assert.Equal((1, message.Split(' ')[0]), (board.GradedLandings, board.LastGrade));
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
         Assert.Equal(score, board.Results.score);
         Assert.Equal(flips, board.Results.flipCount);
@@ -150,8 +151,8 @@ public sealed class LandingTests
         {
             (board.contact.onRamp, board.jump.airTime, board.jump.trickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
             ride.Engine.RunFrame();
-            levels.Add(board.trail.currentTrail);
-            Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.trail.currentTrail);
+            levels.Add(board.currentTrail);
+            Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
         }
 
         Assert.Equal([0, 1, 2, 3, 4, 4, -1, -1], levels);
@@ -171,6 +172,7 @@ public sealed class LandingTests
         Assert.False(board.crashed);
         Assert.Equal(1, board.judge.trickHeldJumpsCount);
         Assert.Equal((0, ""), (board.Results.score, ride.State.uiGame.landingText.Content));
+        Assert.Equal(0, board.GradedLandings);
         Assert.Equal(100f, board.jump.score);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }

@@ -63,6 +63,9 @@ internal sealed class RideGame : IDisposable
 
     public GameUI UI => State.GameUI();
 
+    /// <summary>Where the hips of the rider model lie: after a crash, the fallen rider's part.</summary>
+    public Vector3 FallenHips => Board.models.character!.Transform.FindDescendant("Hips")!.Position;
+
     /// <summary>The run screen with the rider out of the wait, held (out of the simulation) at <paramref name="at"/>.</summary>
     public static RideGame Held(Vector2 at, bool onRamp)
     {

@@ -31,6 +31,7 @@ public sealed class AdBreakTests
         sdk.ShowOutcome = ending == Interstitial.FailsToShow ? AdShowOutcome.Fails : AdShowOutcome.Shown;
         DateTime last = game.State.lastInterstitialTime;
         game.State.gamesSinceLastInterstitital = 3;
+        Assert.True(game.State.GameUI().IsAdBreakShown);
 
         if (ending == Interstitial.ClickedThenClosed)
         {
@@ -41,6 +42,7 @@ public sealed class AdBreakTests
 
         Assert.Equal(GameOver, GameState.currentGameState);
         Assert.False(game.State.GameUI().UIVideoAd.ActiveSelf);
+        Assert.False(game.State.GameUI().IsAdBreakShown);
         Assert.Equal(matches, game.App.Posted("match").Count);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         Assert.True(game.State.lastInterstitialTime > last);

@@ -313,20 +313,6 @@ public sealed class ChallengesScreenTests
         }
     }
 
-    [Fact]
-    public void A_row_template_that_leaves_the_rows_references_unset_fails_naming_each()
-    {
-        using var game = new MenuGame();
-        game.Engine.Resources.Register(GameState.assetsPath + "ChallengeItem",
-            new Template("ChallengeItem", row => row.AddComponent<ChallengeItem>()));
-        RunScreens.DrawChallenges(game);
-
-        var failure = Assert.Throws<InvalidOperationException>(() => Screen(game).Show());
-
-        Assert.StartsWith("ChallengeItem.title is not set in the scene. ChallengeItem.description is not set in the scene.", failure.Message);
-        Assert.EndsWith("ChallengeItem.rewardInfo is not set in the scene.", failure.Message);
-    }
-
     private static MenuGame OnChallenges()
     {
         var game = new MenuGame();

@@ -28,7 +28,7 @@ public sealed class RunPauseTests
         Assert.True(ride.State.uiGame.IsPausePanelOpen, way);
         Assert.Equal((0f, at), (ride.Engine.Time.TimeScale, ride.Engine.Time.GameTime));
         Assert.False(ride.Board.boardSfx.IsPlaying);
-        Assert.True(ride.State.bgMusic!.IsPlaying);
+        Assert.True(ride.State.bgMusic.IsPlaying);
         Assert.Equal(music, ride.State.bgMusic.Volume, 0.001f);
     }
 
@@ -78,7 +78,7 @@ public sealed class RunPauseTests
         ride.Engine.RunSeconds(1.1);
 
         Assert.Equal(1f, ride.Engine.Time.TimeScale);
-        Assert.False(ride.State.bgMusic!.IsPlaying);
+        Assert.False(ride.State.bgMusic.IsPlaying);
     }
 
     [Theory]

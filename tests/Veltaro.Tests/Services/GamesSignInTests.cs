@@ -3,6 +3,7 @@ using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk;
 using Veltaro.Platform.Sdk.Scripting;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Tests.Services;
 
@@ -24,8 +25,7 @@ public sealed class GamesSignInTests : IDisposable
 
     public GamesSignInTests()
     {
-        rankText = scene.Engine.Scene.CreateObject("RankText").AddComponent<Text>();
-        scene.State.leaderboardsPositionText = rankText;
+        rankText = scene.State.GameUI().UIMainMenu.GetComponent<UIMainMenu>()!.leaderboardsPositionText;
         scene.Data.locations[0].highscore = 800;
         scene.Data.locations[3].highscore = 15000;
         scene.Data.locations[5].highscore = 9000;

@@ -23,15 +23,11 @@ public sealed class UiFixture : IDisposable
         Plugin = Engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(Engine.Log));
         Engine.LoadScene(scene =>
         {
-            scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+            SoundClips.Build(scene);
             GameUI ui = UiScene.Build(scene);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
-            AudioSource music = scene.CreateObject("Music").AddComponent<AudioSource>();
-            music.Clip = new AudioClip("music", 600f);
-            music.Loop = true;
-            state.bgMusic = music;
         });
         State = GameState.Current;
         Ui = State.GameUI();
@@ -50,7 +46,7 @@ public sealed class UiFixture : IDisposable
 
     public SoundManager Sounds { get; }
 
-    public AudioSource Music => State.bgMusic!;
+    public AudioSource Music => State.bgMusic;
 
     /// <summary>Every screen, dialog and banner object of the root, by field name.</summary>
     public IReadOnlyDictionary<string, GameObject> Objects =>

@@ -1,3 +1,4 @@
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Core.Audio;
@@ -5,24 +6,37 @@ namespace Veltaro.Core.Audio;
 /// <summary>The clips the scene sets, one field (or list to draw from) per game event.</summary>
 public sealed partial class SoundManager
 {
-    public AudioClip? sfx_tapButton;
-    public AudioClip? sfx_tapButton_back;
-    public AudioClip? sfx_world_location_highlight;
-    public AudioClip? sfx_vendingMachine_fall;
-    public AudioClip? sfx_vendingMachine_spin;
-    public AudioClip? sfx_vendingMachine_prize;
-    public AudioClip? sfx_upgrade_start;
-    public AudioClip? sfx_upgrade_complete;
+    [SetInScene]
+    public AudioClip sfx_tapButton;
+    [SetInScene]
+    public AudioClip sfx_tapButton_back;
+    [SetInScene]
+    public AudioClip sfx_world_location_highlight;
+    [SetInScene]
+    public AudioClip sfx_vendingMachine_fall;
+    [SetInScene]
+    public AudioClip sfx_vendingMachine_spin;
+    [SetInScene]
+    public AudioClip sfx_vendingMachine_prize;
+    [SetInScene]
+    public AudioClip sfx_upgrade_start;
+    [SetInScene]
+    public AudioClip sfx_upgrade_complete;
 
     /// <summary>A banner sliding in.</summary>
-    public AudioClip? sfx_genericNotification;
+    [SetInScene]
+    public AudioClip sfx_genericNotification;
 
-    public AudioClip? sfx_settingsSwitch_on;
-    public AudioClip? sfx_settingsSwitch_off;
-    public AudioClip? sfx_startPlay;
+    [SetInScene]
+    public AudioClip sfx_settingsSwitch_on;
+    [SetInScene]
+    public AudioClip sfx_settingsSwitch_off;
+    [SetInScene]
+    public AudioClip sfx_startPlay;
 
     /// <summary>A trick starting in the air.</summary>
-    public AudioClip? sfx_trickStreakBarAppears;
+    [SetInScene]
+    public AudioClip sfx_trickStreakBarAppears;
 
     public AudioClip[] sfx_skating_rampUp = [];
     public AudioClip[] sfx_dropIn = [];
@@ -33,17 +47,22 @@ public sealed partial class SoundManager
     /// <summary>A crash.</summary>
     public AudioClip[] sfx_landingFail = [];
 
-    public AudioClip? sfx_grindTrick;
-    public AudioClip? sfx_coinPickup;
+    [SetInScene]
+    public AudioClip sfx_grindTrick;
+    [SetInScene]
+    public AudioClip sfx_coinPickup;
 
     /// <summary>The pinata caught.</summary>
-    public AudioClip? sfx_pinata_hit_3rd;
+    [SetInScene]
+    public AudioClip sfx_pinata_hit_3rd;
 
     /// <summary>The performance boost starting.</summary>
-    public AudioClip? sfx_statBoost_engaged;
+    [SetInScene]
+    public AudioClip sfx_statBoost_engaged;
 
     /// <summary>The performance boost ending.</summary>
-    public AudioClip? sfx_statBoost_ended;
+    [SetInScene]
+    public AudioClip sfx_statBoost_ended;
 
     /// <summary>The rider's body hitting things after a crash.</summary>
     public AudioClip[] sfx_humanFall_contact = [];
@@ -57,5 +76,6 @@ public sealed partial class SoundManager
     public AudioClip[] sfx_hurt_female = [];
 
     /// <summary>A new best score on the results screen.</summary>
-    public AudioClip? sfx_newBest;
+    [SetInScene]
+    public AudioClip sfx_newBest;
 }

@@ -9,8 +9,9 @@ public sealed partial class GameState
     /// <summary>Seconds by which a clock sum may miss a boundary it lands on (sums of float frame deltas).</summary>
     private const double MusicClockSlack = 1e-6;
 
-    /// <summary>The music source (set in the scene).</summary>
-    public AudioSource? bgMusic;
+    /// <summary>The music source; only the screens fade it.</summary>
+    [SetInScene(SceneParts.Screens)]
+    public AudioSource bgMusic;
 
     /// <summary>The running fade-in or fade-out, stopped when the next one starts.</summary>
     public Routine? musicFade;
@@ -19,10 +20,7 @@ public sealed partial class GameState
     public void SetMusicVolume(float factor)
     {
         currentMaxMusicVolume = maxMusicVolume * factor;
-        if (bgMusic is not null)
-        {
-            bgMusic.Volume = currentMaxMusicVolume;
-        }
+        bgMusic.Volume = currentMaxMusicVolume;
     }
 
     /// <summary>Starts the music if needed and raises it from its tracked level to the current level in <see cref="musicFadeDuration"/>.</summary>
@@ -40,7 +38,7 @@ public sealed partial class GameState
     private IEnumerator MusicFade(bool fadeIn)
     {
         ApplyMusicVolume();
-        if (fadeIn && bgMusic is { IsPlaying: false })
+        if (fadeIn && !bgMusic.IsPlaying)
         {
             bgMusic.Play();
         }
@@ -55,7 +53,7 @@ public sealed partial class GameState
         }
         musicVolume = fadeIn ? currentMaxMusicVolume : 0f;
         ApplyMusicVolume();
-        if (!fadeIn && bgMusic is { IsPlaying: true })
+        if (!fadeIn && bgMusic.IsPlaying)
         {
             bgMusic.Pause();
         }
@@ -64,9 +62,6 @@ public sealed partial class GameState
 
     private void ApplyMusicVolume()
     {
-        if (bgMusic is not null)
-        {
-            bgMusic.Volume = musicVolume;
-        }
+        bgMusic.Volume = musicVolume;
     }
 }

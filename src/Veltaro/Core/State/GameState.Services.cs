@@ -28,9 +28,6 @@ public sealed partial class GameState
     /// <summary>Achievement ids, leaderboard id and attribution tokens.</summary>
     public ServiceSettings serviceSettings = ServiceSettings.Default;
 
-    /// <summary>The main menu's rank label; the main menu hands it over when it is made.</summary>
-    public Text? leaderboardsPositionText;
-
     /// <summary>Asked of the plugin at each read; false before the scene has loaded.</summary>
     public static bool IsWhatsAppInstalled => PluginUtils.IsAppInstalled(whatsAppPackageId);
 
@@ -137,9 +134,9 @@ public sealed partial class GameState
     {
         if (!IsSignedIn())
         {
-            if (leaderboardsPositionText is not null)
+            if (HasScreens)
             {
-                leaderboardsPositionText.Enabled = false;
+                gameUI.ShowPlayerRank(0);
             }
             return;
         }
@@ -150,9 +147,9 @@ public sealed partial class GameState
                 return;
             }
             localPlayerRank = result.Rank;
-            if (currentGameState == gameState.MainMenu && leaderboardsPositionText is not null)
+            if (currentGameState == gameState.MainMenu && HasScreens)
             {
-                PlayerRankText.Show(leaderboardsPositionText, localPlayerRank);
+                gameUI.ShowPlayerRank(localPlayerRank);
             }
         });
     }

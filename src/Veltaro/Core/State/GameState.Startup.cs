@@ -48,7 +48,6 @@ public sealed partial class GameState
 
     protected override void OnSceneLoad()
     {
-        SceneReferences.RequireAllSet(this, sceneParts);
         Time.TargetFrameRate = 60;
         instance = this;
         gameUIOn = true;

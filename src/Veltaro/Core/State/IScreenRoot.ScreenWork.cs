@@ -5,6 +5,9 @@ namespace Veltaro.Core.State;
 /// <summary>A screen's own work that the state or another screen asks for.</summary>
 public partial interface IScreenRoot
 {
+    /// <summary>The main menu shows the player's leaderboard rank, or none while there is none (0 or less).</summary>
+    void ShowPlayerRank(int rank);
+
     /// <summary>The tuning panel shows the trick buttons' saved position.</summary>
     void ShowTrickButtonPos(int position);
 

@@ -9,6 +9,9 @@ namespace Veltaro.Core.Ui;
 /// </summary>
 public sealed partial class GameUI
 {
+    /// <summary>The main menu shows the player's leaderboard rank, or none while there is none (0 or less).</summary>
+    public void ShowPlayerRank(int rank) => mainMenu.ShowPlayerRank(rank);
+
     /// <summary>The tuning panel shows the trick buttons' saved position.</summary>
     public void ShowTrickButtonPos(int position) => tuningPanel.TrickButtonPos(position);
 

@@ -25,6 +25,9 @@ public sealed partial class GameUI
     /// <summary>The after-video panel of a double-up video.</summary>
     public void ShowDoubleUpPostAd(int reward) => videoAd.ShowDoubleUpPostAd(reward);
 
+    /// <summary>Whether the ad break is up.</summary>
+    public bool IsAdBreakShown => videoAd.IsAdBreakShown;
+
     /// <summary>Ends the ad break.</summary>
     public void HideAdBreak() => videoAd.HideInterstitial();
 }

@@ -161,6 +161,7 @@ public sealed partial class GameUI : Component, IScreenRoot
     private UICharacter ridersScreen = null!;
     private UIBoard bikesScreen = null!;
     private UIMap locationsScreen = null!;
+    private UIMainMenu mainMenu = null!;
 
     /// <summary>Every screen, dialog and banner object, in the order the root hides them.</summary>
     private IEnumerable<GameObject> InHidingOrder =>
@@ -183,15 +184,14 @@ public sealed partial class GameUI : Component, IScreenRoot
 
     protected override void OnSceneLoad()
     {
-        SceneReferences.RequireAllSet(this);
         SceneReferences.LookUp(this, LookUpScreens);
         DisableAll();
         UILoadingScreen.SetActive(true);
     }
 
     /// <summary>
-    /// The components the root drives, then every screen's own load check, all before any screen is hidden or
-    /// called; a screen that fails its check fails the root's load.
+    /// The components the root drives, then every screen's own lookups, all before any screen is hidden or
+    /// called; a screen whose lookup fails fails the root's load.
     /// </summary>
     private void LookUpScreens()
     {
@@ -213,11 +213,12 @@ public sealed partial class GameUI : Component, IScreenRoot
         ridersScreen = SceneReferences.ComponentOf<UICharacter>(UICharacter);
         bikesScreen = SceneReferences.ComponentOf<UIBoard>(UIBoard);
         locationsScreen = SceneReferences.ComponentOf<UIMap>(UIMap);
-        var screens = new List<ICheckedOnRootLoad>();
+        mainMenu = SceneReferences.ComponentOf<UIMainMenu>(UIMainMenu);
+        var screens = new List<IPreparedOnRootLoad>();
         GameObject.GetComponentsInChildren(screens, includeInactive: true);
-        foreach (ICheckedOnRootLoad screen in screens)
+        foreach (IPreparedOnRootLoad screen in screens)
         {
-            screen.CheckOnRootLoad();
+            screen.PrepareOnRootLoad();
         }
     }
 }

@@ -14,8 +14,6 @@ public sealed class CameraFacingBillboard : Component
     [SetInScene]
     public Camera m_Camera;
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     protected override void OnFrame()
     {
         Quaternion view = m_Camera.Transform.Rotation;

@@ -53,8 +53,6 @@ public sealed class MyTrailRenderer : Component
     /// <summary>Removes every section; the mesh empties at the next rebuild.</summary>
     public void Reset() => sections.Clear();
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     /// <summary>
     /// Makes the ribbon's mesh and the room for the most sections it can hold, one a frame of
     /// <paramref name="frameDelta"/> seconds over its life, while the scene is built: a speed-trail level first

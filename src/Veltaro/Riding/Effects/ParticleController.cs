@@ -16,8 +16,6 @@ public sealed class ParticleController : Component
     [SetInScene]
     public IRideGround ground;
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     protected override void OnAfterFrame()
     {
         if (!ground.Riding)

@@ -11,7 +11,7 @@ namespace Veltaro.Screens.Menus;
 /// began inside the screen's touch band, coasts when let go, then settles with one item centred, which grows.
 /// Offsets and speeds are in design units (screen pixels / <see cref="GameState.screenScale"/>) per frame.
 /// </summary>
-public abstract class CarouselScreen : Component, ICheckedOnRootLoad
+public abstract class CarouselScreen : Component
 {
     /// <summary>Speed above which a let-go strip still coasts.</summary>
     private const float CoastingSpeed = 0.01f;
@@ -69,9 +69,6 @@ public abstract class CarouselScreen : Component, ICheckedOnRootLoad
     }
 
     protected static Data Catalogue => GameState.Current.data;
-
-    /// <summary>Checks the screen's references when the screen root loads; a screen that drives more takes it here too.</summary>
-    public virtual void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Lowest and highest pointer height, as shares of the screen height (exclusive), where a drag may begin.</summary>
     protected abstract (float Low, float High) TouchBand { get; }

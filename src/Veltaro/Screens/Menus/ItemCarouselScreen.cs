@@ -71,10 +71,10 @@ public abstract class ItemCarouselScreen : CarouselScreen
     }
 
     /// <summary>The widgets of skill 0 on the info panel.</summary>
-    internal abstract SkillWidgets FirstSkill { get; }
+    internal abstract SkillPanel FirstSkill { get; }
 
     /// <summary>The widgets of the other skill.</summary>
-    internal abstract SkillWidgets SecondSkill { get; }
+    internal abstract SkillPanel SecondSkill { get; }
 
     /// <summary>The kind of record the screen trains: riders or bikes.</summary>
     private protected abstract TrainingRules Training { get; }

@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// The prize is already granted when the dialog opens. The dialog object's <see cref="UIDialogue"/> restores its
 /// look and eases it in; closing destroys the preview and saves.
 /// </summary>
-public abstract class PrizeDialogue : Component, ICheckedOnRootLoad
+public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
 {
     private const string ReceivedTerm = "You have received new location";
     private const string UseNowTerm = "USE NOW";
@@ -108,10 +108,9 @@ public abstract class PrizeDialogue : Component, ICheckedOnRootLoad
         frame.Show();
     }
 
-    /// <summary>Checks every reference of the dialog, its own kind's included, and takes its modal frame.</summary>
-    public void CheckOnRootLoad()
+    /// <summary>Takes the dialog's modal frame.</summary>
+    public void PrepareOnRootLoad()
     {
-        SceneReferences.RequireAllSet(this);
         frame = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
     }
 

@@ -13,7 +13,11 @@ public sealed class ShopButton : Component
     public string item_key = "";
 
     /// <summary>The item's icon.</summary>
-    public Image? itemImage;
+    [SetInScene]
+    public Image itemImage;
+
+    // A view is of one kind, an item (a rider, bike or trick) or a location, and its template sets the fields of
+    // that kind alone: the item's marks, model and particles are absent from a location, and the reverse.
 
     /// <summary>Mark of the selected item.</summary>
     public Image? checkEnabledImage;

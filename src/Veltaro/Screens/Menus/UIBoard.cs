@@ -21,43 +21,12 @@ public sealed class UIBoard : ItemCarouselScreen
     /// <summary>The bike models lie upside down in their templates.</summary>
     private static readonly Vector3 ModelEuler = new(180f, 0f, 0f);
 
-    // The info panel's widgets: height is skill 0, acceleration the other.
+    // The info panel's skills: height is skill 0, acceleration the other.
     [SetInScene]
-    public Image heightUpgradeFill;
+    public SkillPanel heightSkill;
+
     [SetInScene]
-    public Image accelerationUpgradeFill;
-    [SetInScene]
-    public Image heightUpgradeSlot;
-    [SetInScene]
-    public Image accelerationUpgradeSlot;
-    [SetInScene]
-    public Text heightCostText;
-    [SetInScene]
-    public Text accelerationCostText;
-    [SetInScene]
-    public GameObject buttonStartHeight;
-    [SetInScene]
-    public GameObject buttonStartAcceleration;
-    [SetInScene]
-    public GameObject buttonStartHeightFree;
-    [SetInScene]
-    public GameObject buttonStartAccelerationFree;
-    [SetInScene]
-    public GameObject buttonFinishHeightAd;
-    [SetInScene]
-    public GameObject buttonFinishAccelerationAd;
-    [SetInScene]
-    public GameObject buttonFinishHeightGems;
-    [SetInScene]
-    public GameObject buttonFinishAccelerationGems;
-    [SetInScene]
-    public LocalizedText heightTrainingText;
-    [SetInScene]
-    public LocalizedText accelerationTrainingText;
-    [SetInScene]
-    public Text heightGemCostText;
-    [SetInScene]
-    public Text accelerationGemCostText;
+    public SkillPanel accelerationSkill;
 
     /// <summary>The centred bike's spin rating.</summary>
     [SetInScene]
@@ -79,14 +48,9 @@ public sealed class UIBoard : ItemCarouselScreen
 
     private protected override TrainingRules Training => TrainingRules.Bikes;
 
-    internal override SkillWidgets FirstSkill => new(
-        heightUpgradeFill, heightUpgradeSlot, heightCostText, heightTrainingText, heightGemCostText,
-        buttonStartHeight, buttonStartHeightFree, buttonFinishHeightAd, buttonFinishHeightGems);
+    internal override SkillPanel FirstSkill => heightSkill;
 
-    internal override SkillWidgets SecondSkill => new(
-        accelerationUpgradeFill, accelerationUpgradeSlot, accelerationCostText, accelerationTrainingText,
-        accelerationGemCostText, buttonStartAcceleration, buttonStartAccelerationFree, buttonFinishAccelerationAd,
-        buttonFinishAccelerationGems);
+    internal override SkillPanel SecondSkill => accelerationSkill;
 
     /// <summary>Plays the bike's particle effect on its item view.</summary>
     public void SpinBoard(string itemKey) => PlayParticles(itemKey, out _);
@@ -169,10 +133,7 @@ public sealed class UIBoard : ItemCarouselScreen
         HideCountdowns();
         BuildItems<Data.Board>("BoardButton", (item, bike, position) =>
         {
-            if (item.itemImage is not null)
-            {
-                item.itemImage.Sprite = GameState.boardIconsPath + "Board_icon_" + position.ToString("D2", CultureInfo.InvariantCulture);
-            }
+            item.itemImage.Sprite = GameState.boardIconsPath + "Board_icon_" + position.ToString("D2", CultureInfo.InvariantCulture);
             ShowMarks(item, bike, rare: false);
             AddModel(item, bike);
         });

@@ -11,48 +11,17 @@ namespace Veltaro.Screens.Menus;
 /// The riders screen: a carousel of every rider in catalogue order, each with its live model, and the centred
 /// rider's info panel with its skills <c>technique</c> ("style") and <c>coincentration</c> ("earnings").
 /// </summary>
-public sealed class UICharacter : ItemCarouselScreen
+public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
 {
     private const string RareRider = "rider_ace";
     private const float ModelScale = 280f;
 
-    // The info panel's widgets: technique is skill 0, coincentration the other.
+    // The info panel's skills: technique is skill 0, coincentration the other.
     [SetInScene]
-    public Image techniqueTrainFill;
+    public SkillPanel techniqueSkill;
+
     [SetInScene]
-    public Image coincentrationTrainFill;
-    [SetInScene]
-    public Image techniqueUpgradeSlot;
-    [SetInScene]
-    public Image coincentrationUpgradeSlot;
-    [SetInScene]
-    public Text techniqueCostText;
-    [SetInScene]
-    public Text coincentrationCostText;
-    [SetInScene]
-    public GameObject buttonStartTechnique;
-    [SetInScene]
-    public GameObject buttonStartCoincentration;
-    [SetInScene]
-    public GameObject buttonStartTechniqueFree;
-    [SetInScene]
-    public GameObject buttonStartCoincentrationFree;
-    [SetInScene]
-    public GameObject buttonFinishTechniqueAd;
-    [SetInScene]
-    public GameObject buttonFinishCoincentrationAd;
-    [SetInScene]
-    public GameObject buttonFinishTechniqueGems;
-    [SetInScene]
-    public GameObject buttonFinishCoincentrationGems;
-    [SetInScene]
-    public LocalizedText techniqueTrainingText;
-    [SetInScene]
-    public LocalizedText coincentrationTrainingText;
-    [SetInScene]
-    public Text techniqueGemCostText;
-    [SetInScene]
-    public Text coincentrationGemCostText;
+    public SkillPanel coincentrationSkill;
 
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
     public bool keepSelectedCharacter { get => keepViewed; set => keepViewed = value; }
@@ -75,14 +44,9 @@ public sealed class UICharacter : ItemCarouselScreen
 
     private protected override TrainingRules Training => TrainingRules.Riders;
 
-    internal override SkillWidgets FirstSkill => new(
-        techniqueTrainFill, techniqueUpgradeSlot, techniqueCostText, techniqueTrainingText, techniqueGemCostText,
-        buttonStartTechnique, buttonStartTechniqueFree, buttonFinishTechniqueAd, buttonFinishTechniqueGems);
+    internal override SkillPanel FirstSkill => techniqueSkill;
 
-    internal override SkillWidgets SecondSkill => new(
-        coincentrationTrainFill, coincentrationUpgradeSlot, coincentrationCostText, coincentrationTrainingText,
-        coincentrationGemCostText, buttonStartCoincentration, buttonStartCoincentrationFree,
-        buttonFinishCoincentrationAd, buttonFinishCoincentrationGems);
+    internal override SkillPanel SecondSkill => coincentrationSkill;
 
     /// <summary>A press that ended a drag selects nothing.</summary>
     private protected override bool SelectAllowed => dragAmount < TapDistance;
@@ -127,9 +91,8 @@ public sealed class UICharacter : ItemCarouselScreen
         ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources, MenuPreview.RimLightOn);
     }
 
-    public override void CheckOnRootLoad()
+    public void PrepareOnRootLoad()
     {
-        base.CheckOnRootLoad();
         renameDialogue = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(UISetName));
     }
 
@@ -210,7 +173,7 @@ public sealed class UICharacter : ItemCarouselScreen
         HideCountdowns();
         BuildItems<Data.Character>("CharacterButton", (item, rider, _) =>
         {
-            item.itemImage?.GameObject.SetActive(false);
+            item.itemImage.GameObject.SetActive(false);
             ShowMarks(item, rider, IsRare(rider));
             AddModel(item, rider);
         });

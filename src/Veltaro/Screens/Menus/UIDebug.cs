@@ -12,7 +12,7 @@ namespace Veltaro.Screens.Menus;
 /// tunables of the game state at once, so the next drop-in rides with them. It keeps no values of its own, and
 /// saves only through Reset and Preset 1. Its labels are written in the invariant number format, as every number the game shows.
 /// </summary>
-public sealed class UIDebug : Component, ICheckedOnRootLoad
+public sealed class UIDebug : Component
 {
     /// <summary>Selector index of the bottom layout, which every position other than right (0) and left (1) means.</summary>
     private const int BottomSelector = 2;
@@ -69,9 +69,6 @@ public sealed class UIDebug : Component, ICheckedOnRootLoad
     public UiRect trickStrip;
 
     private static GameState Game => GameState.Current;
-
-    /// <summary>The root lays the trick strip out through the panel before the panel is first shown.</summary>
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Copies every tunable into its control and label; setting a control writes it back through its handler.</summary>
     public void Init()

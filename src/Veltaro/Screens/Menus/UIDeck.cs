@@ -9,9 +9,8 @@ namespace Veltaro.Screens.Menus;
 /// The tab deck at the bottom of the menu screens: five tabs (home, locations, riders, bikes, tricks). It comes
 /// in from below the screen edge and highlights the tab of the current screen, whose icon grows a little.
 /// </summary>
-public sealed class UIDeck : Component, ICheckedOnRootLoad
+public sealed class UIDeck : Component
 {
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Anchored height of the deck below the screen edge, where it starts and where it is hidden.</summary>
     private const float HiddenHeight = -200f;

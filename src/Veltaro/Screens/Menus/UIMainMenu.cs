@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// badges, the news board's button with its unread badge, the leaderboards button with the player's rank,
 /// games-service sign-in before its first frame, and the back key sending the app to the background.
 /// </summary>
-public sealed class UIMainMenu : Component, ICheckedOnRootLoad
+public sealed class UIMainMenu : Component
 {
     /// <summary>Games played after which the challenges and leaderboards buttons show.</summary>
     private const int GamesBeforeChallenges = 3;
@@ -69,8 +69,6 @@ public sealed class UIMainMenu : Component, ICheckedOnRootLoad
     [SetInScene]
     public Text leaderboardsPositionText;
 
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
-
     /// <summary>Sends the app to the background, on Android; it keeps running and nothing is saved or closed.</summary>
     public static void MoveTaskToBack()
     {
@@ -97,6 +95,9 @@ public sealed class UIMainMenu : Component, ICheckedOnRootLoad
             newsCountText.Content = unread.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>The leaderboard rank on the leaderboards button: "#" and the rank, hidden while there is none (0 or less).</summary>
+    public void ShowPlayerRank(int rank) => PlayerRankText.Show(leaderboardsPositionText, rank);
 
     /// <summary>
     /// The play button: the start sound, the run announcer and the rider's start animation. The switch to the
@@ -171,7 +172,7 @@ public sealed class UIMainMenu : Component, ICheckedOnRootLoad
         }
         pinataButton.SetActive(game.pinataCount > 0);
         ShowSpinShortcut(game);
-        PlayerRankText.Show(leaderboardsPositionText, game.localPlayerRank);
+        ShowPlayerRank(game.localPlayerRank);
         bool played = game.gamesPlayed > GamesBeforeChallenges;
         leaderboardsButton.SetActive(played);
         challengesButton.SetActive(played);

@@ -138,10 +138,7 @@ public sealed class UIMap : CarouselScreen
                 Data.Location location = locations[i];
                 ShopButton item = AddItemView(button, k);
                 item.item_key = location.item_key;
-                if (item.itemImage is not null)
-                {
-                    item.itemImage.Sprite = LocationIcon(location);
-                }
+                item.itemImage.Sprite = LocationIcon(location);
                 if (item.itemNameText is not null)
                 {
                     item.itemNameText.Content = location.name;

@@ -6,9 +6,8 @@ using Veltaro.Platform;
 namespace Veltaro.Screens.Menus;
 
 /// <summary>The "other" page, with its main page of company-page buttons and its team page.</summary>
-public sealed class UIOther : Component, ICheckedOnRootLoad
+public sealed class UIOther : Component
 {
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>The main page, shown whenever the screen opens.</summary>
     [SetInScene]

@@ -10,14 +10,13 @@ namespace Veltaro.Screens.Menus;
 /// The rate prompt: a question page, then a page asking for a rating. A happy player goes to the store page,
 /// an unhappy one to customer support; closing or declining counts as a dismissal.
 /// </summary>
-public sealed class UIRateUs : Component, ICheckedOnRootLoad
+public sealed class UIRateUs : Component, IPreparedOnRootLoad
 {
     /// <summary>The dialog the prompt opens and closes, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue frame = null!;
 
-    public void CheckOnRootLoad()
+    public void PrepareOnRootLoad()
     {
-        SceneReferences.RequireAllSet(this);
         frame = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
     }
 

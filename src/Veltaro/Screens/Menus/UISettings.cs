@@ -11,9 +11,8 @@ namespace Veltaro.Screens.Menus;
 /// The settings screen: switches that change the game state's settings (saved with the next save), the consent
 /// row (saved and passed to the ads layer at once), the achievements button and the version line.
 /// </summary>
-public sealed class UISettings : Component, ICheckedOnRootLoad
+public sealed class UISettings : Component
 {
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     private const string ConsentContext = "settings_popup";
 

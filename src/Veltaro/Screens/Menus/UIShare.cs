@@ -6,12 +6,12 @@ using Veltaro.Screens.Widgets;
 namespace Veltaro.Screens.Menus;
 
 /// <summary>The share prompt: a player who has rated may share the game through the messaging app. It ignores the back key.</summary>
-public sealed class UIShare : Component, ICheckedOnRootLoad
+public sealed class UIShare : Component, IPreparedOnRootLoad
 {
     /// <summary>The dialog the prompt closes, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue frame = null!;
 
-    public void CheckOnRootLoad() => frame = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
+    public void PrepareOnRootLoad() => frame = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<UIDialogue>(GameObject));
 
     private const string ShareTerm = "This game is cool Give it a try and we can compare scores";
 

@@ -126,11 +126,8 @@ public sealed class UITrick : CarouselScreen
             ShopButton item = AddItemView(template, i);
             shopItems[i] = item;
             item.item_key = trick.item_key;
-            if (item.itemImage is not null)
-            {
-                item.itemImage.Sprite = TrickIcon(trick);
-                item.itemImage.SetNativeSize();
-            }
+            item.itemImage.Sprite = TrickIcon(trick);
+            item.itemImage.SetNativeSize();
             ShowMarks(item, trick);
             AddPreview(item, trick, data);
             if (trick.id == selectedTrickId)

@@ -11,7 +11,7 @@ namespace Veltaro.Screens.Menus;
 /// The prize machine screen: paid, gem and free daily spins, the reel that rolls to the prize chosen at the
 /// start of the spin, and the hand-off to the prize dialog.
 /// </summary>
-public sealed partial class UIVending : Component, ICheckedOnRootLoad
+public sealed partial class UIVending : Component, IPreparedOnRootLoad
 {
     private const string NextFreeSpinTerm = "Next free daily prize in 22h 12m 34s";
     private const string ClaimFreeSpinTerm = "Claim your free daily prize";
@@ -86,9 +86,8 @@ public sealed partial class UIVending : Component, ICheckedOnRootLoad
     private UIPrizeDialogue prizeDialogue = null!;
     private Text freeSpinLine = null!;
 
-    public void CheckOnRootLoad()
+    public void PrepareOnRootLoad()
     {
-        SceneReferences.RequireAllSet(this);
         (gemSpinDialogue, prizeDialogue, freeSpinLine) = SceneReferences.LookUp(this, () => (
             SceneReferences.ComponentOf<UIDialogue>(UISpinWithCash),
             SceneReferences.ComponentOf<UIPrizeDialogue>(UIPrize),

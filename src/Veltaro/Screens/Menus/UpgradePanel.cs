@@ -12,7 +12,7 @@ internal static class UpgradePanel
     private const int MaxTrainableLevel = 9;
 
     /// <param name="coinCost">Coins for the training from a level.</param>
-    public static void Draw(Text nameText, SkillWidgets first, SkillWidgets second, UpgradeProgress record,
+    public static void Draw(Text nameText, SkillPanel first, SkillPanel second, UpgradeProgress record,
         CountdownTerms terms, DateTime nowUtc, Func<int, int> coinCost)
     {
         nameText.Content = record.Name;
@@ -30,7 +30,7 @@ internal static class UpgradePanel
     }
 
     /// <summary>No start while a training runs; once its time is up the clock's completion is due and nothing more changes.</summary>
-    private static void DrawRunning(SkillWidgets first, SkillWidgets second, UpgradeProgress record, CountdownTerms terms, TimeSpan remaining)
+    private static void DrawRunning(SkillPanel first, SkillPanel second, UpgradeProgress record, CountdownTerms terms, TimeSpan remaining)
     {
         SetShown(first.Start, false);
         SetShown(first.StartFree, false);
@@ -41,7 +41,7 @@ internal static class UpgradePanel
             return;
         }
         bool secondTrained = record.TrainedSkill != 0;
-        (SkillWidgets trained, SkillWidgets other) = secondTrained ? (second, first) : (first, second);
+        (SkillPanel trained, SkillPanel other) = secondTrained ? (second, first) : (first, second);
         int skipCost = TrainingTables.GetSkipCost(secondTrained ? record.SecondLevel : record.FirstLevel);
 
         ShowCountdown(trained.CountdownText, remaining, terms);
@@ -59,7 +59,7 @@ internal static class UpgradePanel
         SetShown(other.CountdownText, false);
     }
 
-    private static void DrawIdle(SkillWidgets skill, int level, UpgradeProgress record, Func<int, int> coinCost)
+    private static void DrawIdle(SkillPanel skill, int level, UpgradeProgress record, Func<int, int> coinCost)
     {
         SetShown(skill.CountdownText, false);
         SetShown(skill.FinishAd, false);

@@ -11,8 +11,6 @@ public sealed class VendingParticles : Component, IAnimationEventHandler
 
     public void PlayParticles() => particles.Play();
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {
         if (animationEvent.FunctionName == nameof(PlayParticles))

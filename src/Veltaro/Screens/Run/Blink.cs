@@ -4,15 +4,13 @@ using Veltaro.Platform;
 namespace Veltaro.Screens.Run;
 
 /// <summary>While enabled, shows and hides its target in a sine rhythm of unscaled time, so it blinks while the game is stopped.</summary>
-public sealed class Blink : Component, ICheckedOnRootLoad
+public sealed class Blink : Component
 {
     [SetInScene]
     public GameObject target;
 
     /// <summary>Radians per second of unscaled time.</summary>
     public float speed = 10f;
-
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     protected override void OnFrame() => target.SetActive(Math.Sin(Time.UnscaledTime * speed) > 0);
 }

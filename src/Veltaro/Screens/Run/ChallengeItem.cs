@@ -4,8 +4,8 @@ using Veltaro.Platform;
 namespace Veltaro.Screens.Run;
 
 /// <summary>
-/// One row of the daily challenges screen, made from its template, whose references the screen checks as it
-/// makes the row; its two buttons pass the row's challenge to the screen.
+/// One row of the daily challenges screen, made from its template, whose references are checked as the template
+/// builds it; its two buttons pass the row's challenge to the screen.
 /// </summary>
 public sealed class ChallengeItem : Component
 {

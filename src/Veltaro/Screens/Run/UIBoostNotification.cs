@@ -8,7 +8,7 @@ namespace Veltaro.Screens.Run;
 /// The performance-boost banner's texts, rewritten every frame from the boost time left: the boost and its
 /// countdown while it runs, its end once it has run out.
 /// </summary>
-public sealed class UIBoostNotification : Component, ICheckedOnRootLoad
+public sealed class UIBoostNotification : Component
 {
     private const string BoostedTerm = "Performance boosted +1 to ALL stats for the next";
     private const string FinishedTerm = "Performance boost finished";
@@ -20,8 +20,6 @@ public sealed class UIBoostNotification : Component, ICheckedOnRootLoad
     /// <summary>The countdown, with the parameters "MINUTES" and "SECONDS"; its term is set in the scene.</summary>
     [SetInScene]
     public LocalizedText boostTimerText;
-
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     protected override void OnFrame()
     {

@@ -16,7 +16,7 @@ namespace Veltaro.Screens.Run;
 /// per daily set) and a claim of 50 coins for a completed one; the countdown to the next set, which it draws
 /// itself when the countdown ends; and, once all are completed, the special prize box, opened once per set.
 /// </summary>
-public sealed class UIChallenges : Component, ICheckedOnRootLoad
+public sealed class UIChallenges : Component
 {
     private const string RowTemplate = "ChallengeItem";
     private const string CountdownTerm = "New Daily Challenges in 22h 12m";
@@ -78,8 +78,6 @@ public sealed class UIChallenges : Component, ICheckedOnRootLoad
     public bool inited;
 
     private static GameState Game => GameState.Current;
-
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>
     /// Each time the screen opens: the debug buttons in debug builds, the dialogs and the chest hidden, the badge
@@ -278,7 +276,7 @@ public sealed class UIChallenges : Component, ICheckedOnRootLoad
         return challengeItems = rows;
     }
 
-    /// <summary>A row from the template; a template without a row, or one that leaves a row's reference unset, fails naming it.</summary>
+    /// <summary>A row from the template; a template without a row fails naming it.</summary>
     private ChallengeItem NewRow(Template template, GameObject holder)
     {
         GameObject made = template.Instantiate(GameObject.Scene, Vector3.Zero, Quaternion.Identity);
@@ -286,7 +284,6 @@ public sealed class UIChallenges : Component, ICheckedOnRootLoad
         made.Transform.SetParent(holder.Transform, keepWorld: false);
         ChallengeItem row = made.GetComponent<ChallengeItem>()
             ?? throw new InvalidOperationException("The template \"ChallengeItem\" makes no challenge row.");
-        SceneReferences.RequireAllSet(row);
         return row;
     }
 

@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Run;
 /// starts a pending tutorial; every frame the back key pauses or resumes. Split by concern: the seam, trick info,
 /// pause, tutorials.
 /// </summary>
-public sealed partial class UIGame : Component, ICheckedOnRootLoad
+public sealed partial class UIGame : Component
 {
     private const string BestParameter = "BEST";
 
@@ -63,8 +63,6 @@ public sealed partial class UIGame : Component, ICheckedOnRootLoad
     public bool IsPausePanelOpen => UIPause.GameObject.ActiveSelf;
 
     private static GameState Game => GameState.Current;
-
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
     public void OnShown()

@@ -14,7 +14,7 @@ namespace Veltaro.Screens.Run;
 /// the daily challenges, the menu). Until the prize machine has been opened once it points the player there;
 /// otherwise it may ask for a rating or a share.
 /// </summary>
-public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
+public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
 {
     private const string ValueParameter = "VALUE";
 
@@ -121,10 +121,9 @@ public sealed partial class UIGameOver : Component, ICheckedOnRootLoad
     /// <summary>The prize-machine button's idle animation, taken when the screen root loads.</summary>
     private Bounce spinBounce = null!;
 
-    /// <summary>Checks the scene's references and takes the prize-machine button's bounce, failing the load naming what is missing.</summary>
-    public void CheckOnRootLoad()
+    /// <summary>Takes the prize-machine button's bounce, failing the load naming what is missing.</summary>
+    public void PrepareOnRootLoad()
     {
-        SceneReferences.RequireAllSet(this);
         spinBounce = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Bounce>(buttonSpinNow));
     }
 

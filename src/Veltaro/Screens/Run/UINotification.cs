@@ -9,7 +9,7 @@ namespace Veltaro.Screens.Run;
 /// A banner: slides down from above the top edge, holds, and slides back up, on unscaled time so that it runs
 /// through a paused game. Each phase ends on the first frame past its length and the next begins in that frame.
 /// </summary>
-public sealed class UINotification : Component, ICheckedOnRootLoad
+public sealed class UINotification : Component
 {
     /// <summary>Anchored height above the top edge, where the panel rests while hidden.</summary>
     internal const float HiddenY = 100f;
@@ -37,8 +37,6 @@ public sealed class UINotification : Component, ICheckedOnRootLoad
     private readonly RoutineStepsPool<Cycle> cycles;
 
     public UINotification() => cycles = new RoutineStepsPool<Cycle>(() => new Cycle(this));
-
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Plays the notice sound and starts one cycle from above the edge.</summary>
     public void Show()

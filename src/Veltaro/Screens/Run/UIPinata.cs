@@ -11,7 +11,7 @@ namespace Veltaro.Screens.Run;
 /// The pinata reward after a run in which a pinata was caught: it pays the coins the coins video offers at once,
 /// schedules the next pinata and offers to double the reward with a video; closed, the run ends at the results.
 /// </summary>
-public sealed class UIPinata : Component, ICheckedOnRootLoad
+public sealed class UIPinata : Component
 {
     private const string ValueParameter = "VALUE";
     private const string PinataContext = "pinata";
@@ -32,8 +32,6 @@ public sealed class UIPinata : Component, ICheckedOnRootLoad
     /// <summary>The line naming the reward (parameter "VALUE").</summary>
     [SetInScene]
     public LocalizedText infoText;
-
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>
     /// Each time the screen opens the reward is paid in full: the next pinata is scheduled and announced, the

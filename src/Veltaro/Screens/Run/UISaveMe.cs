@@ -11,7 +11,7 @@ namespace Veltaro.Screens.Run;
 /// run, the first continue for a rewarded video, each later one for as many gems as continues already used.
 /// Declined, refused or run out, the run ends at the pinata screen (a pinata was caught) or the results.
 /// </summary>
-public sealed class UISaveMe : Component, ICheckedOnRootLoad
+public sealed class UISaveMe : Component
 {
     private const string BehindRecordTerm = "Don t give up now 26 to beat your Record";
     private const string NewRecordTerm = "New Record Continue to increase it";
@@ -52,8 +52,6 @@ public sealed class UISaveMe : Component, ICheckedOnRootLoad
     private bool videoRequested;
 
     private static GameState Game => GameState.Current;
-
-    public void CheckOnRootLoad() => SceneReferences.RequireAllSet(this);
 
     /// <summary>Each time the offer opens: a full countdown, the message against the best score, and the price.</summary>
     public void OnShown()

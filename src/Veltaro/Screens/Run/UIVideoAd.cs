@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Run;
 /// while a rewarded video is awaited, the no-video panel, the post-ad panels of a coins video and a double-up,
 /// and the ad-break panel that hands over to an interstitial after a crash. Hiding it ends its sequences.
 /// </summary>
-public sealed class UIVideoAd : Component, ICheckedOnRootLoad
+public sealed class UIVideoAd : Component, IPreparedOnRootLoad
 {
     /// <summary>Seconds of unscaled time the wait panel waits for a video.</summary>
     private const double WaitLimit = 12;
@@ -111,10 +111,9 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
     /// <summary>Every panel, shown one at a time; gathered when the screen root loads.</summary>
     private GameObject[] panels = [];
 
-    /// <summary>Checks the scene's references and keeps the backdrop's colour and the content's scale as the scene set them.</summary>
-    public void CheckOnRootLoad()
+    /// <summary>Gathers the panels and keeps the backdrop's colour and the content's scale as the scene set them.</summary>
+    public void PrepareOnRootLoad()
     {
-        SceneReferences.RequireAllSet(this);
         panels = [UIConnecting, UIAd, UIPostAd, UIDoubleUpPostAd, UINoAds, UIAdBreak, UIAdBreakButtonBack];
         bgcolor = background.Color;
         scale = dialogue.Transform.LocalScale;
@@ -122,6 +121,9 @@ public sealed class UIVideoAd : Component, ICheckedOnRootLoad
 
     /// <summary>The post-ad panel of a coins video is up.</summary>
     public bool IsPostAdShown => GameObject.ActiveSelf && UIPostAd.ActiveSelf;
+
+    /// <summary>The ad break's panel is up: an interstitial comes before the results.</summary>
+    public bool IsAdBreakShown => GameObject.ActiveSelf && UIAdBreak.ActiveSelf;
 
     /// <summary>Opens the wait panel for a video of <paramref name="purpose"/> and waits for it; nothing pops in.</summary>
     public void ShowVideoAd(adType purpose)

@@ -47,7 +47,6 @@ public sealed class UIDialogue : Component
 
     protected override void OnSceneLoad()
     {
-        SceneReferences.RequireAllSet(this);
         bgcolor = background.Color;
         scale = dialogue.Transform.LocalScale;
     }

@@ -27,7 +27,5 @@ public sealed class UIToggle : Component
         UpdateState();
     }
 
-    protected override void OnSceneLoad() => SceneReferences.RequireAllSet(this);
-
     protected override void OnFirstFrame() => UpdateState();
 }
