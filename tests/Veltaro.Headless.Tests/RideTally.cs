@@ -119,8 +119,8 @@ internal sealed class RideTally
     private void Ride(Board board, string? shown)
     {
         runTopSpeed = MathF.Max(runTopSpeed, board.boardSpeed);
-        bool atFloor = board.boardSpeed <= board.boardSpeedMin;
-        bool atTop = board.boardSpeed >= board.boardSpeedMax;
+        bool atFloor = board.boardSpeed <= board.speed.boardSpeedMin;
+        bool atTop = board.boardSpeed >= board.speed.boardSpeedMax;
         if (board.activeLane != lane)
         {
             LaneMovesAtTheFloor += atFloor ? 1 : 0;

@@ -93,7 +93,7 @@ public sealed partial class Board
     {
         lanes.ClearSwitches();
         sfxUpPlayed = false;
-        float window = judge.Window(game, boardSpeed, boardSpeedMin, boardSpeedMax);
+        float window = judge.Window(game, speed.boardSpeed, speed.boardSpeedMin, speed.boardSpeedMax);
         bool inWindow = judge.Judge(window, Time.GameTime, angleX, angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
         if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || contact.PoseTrickClipPlays())
         {
@@ -135,8 +135,8 @@ public sealed partial class Board
         {
             change = 0f;
         }
-        boardSpeed += change;
-        int level = trail.Land(boardSpeed, change);
+        speed.boardSpeed += change;
+        int level = trail.Land(speed.boardSpeed, change);
         if (level >= 0)
         {
             game.data.AddChallengeValue(FirstTrailChallenge + level, 1f);
@@ -149,21 +149,6 @@ public sealed partial class Board
     }
 
     /// <summary>The grade message, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
-    private void ShowLanding(string grade, int percentage, float change)
-    {
-        int shownChange = 0;
-        if (boardSpeed > boardSpeedMax)
-        {
-            boardSpeed = boardSpeedMax;
-        }
-        else if (boardSpeed < boardSpeedMin)
-        {
-            boardSpeed = boardSpeedMin;
-        }
-        else if (MathF.Abs(change) > 0.01f)
-        {
-            shownChange = MathF.Sign(change);
-        }
-        readouts.ShowLanding(grade, percentage, shownChange);
-    }
+    private void ShowLanding(string grade, int percentage, float change) =>
+        readouts.ShowLanding(grade, percentage, speed.KeepInBounds(change));
 }

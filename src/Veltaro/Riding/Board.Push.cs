@@ -11,12 +11,10 @@ namespace Veltaro.Riding;
 public sealed partial class Board
 {
     /// <summary>Target speed of the push.</summary>
-    public float boardSpeed { get; internal set; }
+    public float boardSpeed => speed.boardSpeed;
 
-    /// <summary>Bounds of the speed at landings.</summary>
-    internal float boardSpeedMin;
-
-    internal float boardSpeedMax;
+    /// <summary>The push's target speed and its bounds.</summary>
+    internal readonly RideSpeed speed = new();
 
     /// <summary>The ramp-up sound has played since the last landing.</summary>
     internal bool sfxUpPlayed;
@@ -32,9 +30,9 @@ public sealed partial class Board
         }
         Vector2 velocity = body.Velocity;
         Vector2 heading = Vectors.NormalizedOrZero(velocity);
-        if (velocity.Length() <= boardSpeed && heading.Y > -0.9f && heading.Y < 0.7f)
+        if (velocity.Length() <= speed.boardSpeed && heading.Y > -0.9f && heading.Y < 0.7f)
         {
-            body.AddForce(heading * boardSpeed * (heading.Y >= 0f ? 1.7f : 1.2f));
+            body.AddForce(heading * speed.boardSpeed * (heading.Y >= 0f ? 1.7f : 1.2f));
         }
         if (!sfxUpPlayed && heading.Y > 0.05f)
         {

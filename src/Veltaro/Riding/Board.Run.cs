@@ -1,5 +1,4 @@
 using System.Numerics;
-using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
@@ -30,12 +29,6 @@ public sealed partial class Board
     /// <summary>Seconds after the last interstitial before the next one is preloaded.</summary>
     private const double InterstitialPreloadDelay = 3.0;
 
-    /// <summary>The locations whose runs are faster, and by how much (minimum and start speed).</summary>
-    private static readonly (string ItemKey, float Bonus)[] LocationSpeedBonus =
-    [
-        ("location_copacabana", 1f), ("location_grand_canyon", 1f), ("location_nanning", 1f), ("location_new_york", 2f),
-    ];
-
     protected override void OnFirstFrame()
     {
         lanes.FindLayers(Engine.Layers);
@@ -50,7 +43,7 @@ public sealed partial class Board
         slowMotion.RestorePace();
         sparks.Stop();
         angryBubble.SetActive(false);
-        InitSpeeds(game);
+        speed.StartRun(game);
         lanes.StartRun();
         contact.onRamp = false;
         ResetResults();
@@ -95,23 +88,6 @@ public sealed partial class Board
         {
             Engine.Scene.Destroy(pinata);
             pinata = null;
-        }
-    }
-
-    private void InitSpeeds(GameState game)
-    {
-        Data data = game.data;
-        boardSpeedMin = game.gameSpeed * game.boardSpeedMin;
-        boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.boardSpeedMax;
-        boardSpeed = game.boardSpeedInitial;
-        string? location = data.GetLocation(data.selectedLocationId)?.item_key;
-        foreach ((string itemKey, float bonus) in LocationSpeedBonus)
-        {
-            if (itemKey == location)
-            {
-                boardSpeedMin += bonus;
-                boardSpeed += bonus;
-            }
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class BoardRunTests
         { "Init", "contact.upVector", Vector2.UnitX }, { "Init", "contact.boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
         { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
         { "Init", "lanes.laneSwitched", true }, { "Init", "lanes.laneSwitchedCollider", true }, { "Init", "lanes.laneSwapArea", Kept },
-        { "Init", "boardSpeed", 9f }, { "Init", "boardSpeedMin", 8f }, { "Init", "boardSpeedMax", 15f },
+        { "Init", "speed.boardSpeed", 9f }, { "Init", "speed.boardSpeedMin", 8f }, { "Init", "speed.boardSpeedMax", 15f },
         { "Init", "readouts.prevBoardSpeed", Kept }, { "Init", "readouts.prevScore", Kept }, { "Init", "readouts.prevPickups", Kept },
         { "Init", "currentPitch", 1.02f }, { "Init", "results.score", 0 }, { "Init", "results.newBestScore", false }, { "Init", "results.pickups", 0 },
         { "Init", "results.jumpCount", 0 }, { "Init", "results.flipCount", 0 }, { "Init", "results.longestStreak", 0 }, { "Init", "results.currentStreak", 0 },
@@ -52,7 +52,7 @@ public sealed class BoardRunTests
         { "SaveMe", "crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
         { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
         { "SaveMe", "lanes.laneChangeDirection", Kept }, { "SaveMe", "lanes.laneCount", 3 }, { "SaveMe", "lanes.laneSwitched", Kept },
-        { "SaveMe", "boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },
+        { "SaveMe", "speed.boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },
         { "SaveMe", "results.newBestScore", Kept }, { "SaveMe", "results.pickups", Kept }, { "SaveMe", "results.jumpCount", Kept },
         { "SaveMe", "results.flipCount", Kept }, { "SaveMe", "results.longestStreak", Kept }, { "SaveMe", "results.currentStreak", Kept },
         { "SaveMe", "results.maxHeight", Kept }, { "SaveMe", "jump.score", Kept }, { "SaveMe", "angleTotal", Kept }, { "SaveMe", "jump.airTime", Kept },
@@ -233,9 +233,9 @@ public sealed class BoardRunTests
 
         ride.Board.Init();
 
-        Assert.Equal(minimum, ride.Board.boardSpeedMin);
+        Assert.Equal(minimum, ride.Board.speed.boardSpeedMin);
         Assert.Equal(start, ride.Board.boardSpeed);
-        Assert.Equal(data.boards[3].GetMaxSpeed(), ride.Board.boardSpeedMax);
+        Assert.Equal(data.boards[3].GetMaxSpeed(), ride.Board.speed.boardSpeedMax);
     }
 
     [Theory]

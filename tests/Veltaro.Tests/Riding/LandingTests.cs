@@ -30,9 +30,9 @@ public sealed class LandingTests
         Board board = ride.Board;
         if (equalBounds)
         {
-            (board.boardSpeedMin, board.boardSpeedMax) = (speed, speed);
+            (board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed);
         }
-        (board.angleY, board.angleX, board.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
+        (board.angleY, board.angleX, board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
 
         ride.Engine.RunFrame();
 
@@ -91,7 +91,7 @@ public sealed class LandingTests
         Board board = ride.Board;
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
         (board.jump.airTime, board.jump.trickTime, board.jump.previousTrick, board.Results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
-        (board.boardSpeed, board.jump.score, board.angleTotal) = (speed, jumpScore, angleTotal);
+        (board.speed.boardSpeed, board.jump.score, board.angleTotal) = (speed, jumpScore, angleTotal);
 
         ride.Engine.RunFrame();
 
@@ -99,8 +99,8 @@ public sealed class LandingTests
         {
             "+A" => speed + acceleration,
             "-A" => speed - acceleration,
-            "max" => board.boardSpeedMax,
-            "min" => board.boardSpeedMin,
+            "max" => board.speed.boardSpeedMax,
+            "min" => board.speed.boardSpeedMin,
             _ => speed,
         };
         Assert.False(board.crashed);
@@ -144,7 +144,7 @@ public sealed class LandingTests
         {
             data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 100f });
         }
-        board.boardSpeed = 11f;
+        board.speed.boardSpeed = 11f;
         var levels = new List<int>();
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })

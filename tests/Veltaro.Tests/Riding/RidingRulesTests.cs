@@ -26,7 +26,7 @@ public sealed class RidingRulesTests
         (body.Simulated, body.GravityScale) = (true, 0f);
         var velocity = new Vector2(vx, vy);
         body.Velocity = velocity;
-        ride.Board.boardSpeed = boardSpeed;
+        ride.Board.speed.boardSpeed = boardSpeed;
 
         ride.Engine.RunFrame();
 

@@ -30,7 +30,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
         using var ride = new RideGame(RideGame.SteadySpeed);
         ride.DropIn();
         Board board = ride.Board;
-        (board.boardSpeed, board.boardSpeedMin, board.boardSpeedMax) = (speed, speed, speed);
+        (board.speed.boardSpeed, board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed, speed);
         Data data = ride.State.data;
         float coinsSpawned = 60f / data.GetCharacter(data.selectedCharacterId)!.GetPickupDelay();
 
