@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
 
 namespace Veltaro.Riding;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
 
 namespace Veltaro.Riding;
 

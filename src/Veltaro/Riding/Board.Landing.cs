@@ -1,6 +1,7 @@
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
 
 namespace Veltaro.Riding;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
 
 namespace Veltaro.Riding;
 
@@ -11,20 +12,6 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed partial class Board
 {
-    // Trick ids of the buttons; 0 is none.
-    private const int Backflip = 1;
-    private const int BarspinTrick = 2;
-    private const int DecadeTrick = 3;
-    private const int EuroTableTrick = 4;
-    private const int ToboganTrick = 5;
-    internal const int SupermanTrick = 6;
-    private const int FrontflipTrick = 7;
-    private const int SpinTrick = 8;
-    private const int PlainTrick = 9;
-    private const int TuckKneeTrick = 10;
-    private const int CandyFlipTrick = 11;
-    private const int HighestTrick = 12;
-
     /// <summary>A trick stopped this soon after its start, on the ramp, falls back into the crouch.</summary>
     private const double CrouchFallback = 0.3;
 
@@ -197,10 +184,6 @@ public sealed partial class Board
     /// <summary>The coasting turn: start speed in turns per second, seconds it lasts, axis (+1, -1 flips; 0 spin).</summary>
     internal void SetInertia(float inertia, float duration, int axis) => coasting = new CoastingTurn(inertia, duration, axis);
 
-    /// <summary>Score multiplier of a trick: 1.5 for the decade, the tobogan, the frontflip and trick 12; 1 otherwise.</summary>
-    internal static float GetTrickMultiplier(int trickId) =>
-        trickId is DecadeTrick or ToboganTrick or FrontflipTrick or HighestTrick ? 1.5f : 1f;
-
     /// <summary>The freeze at the middle of a trick clip: while a button is held the pose holds.</summary>
     internal void StopAnimationEvent()
     {
@@ -209,21 +192,6 @@ public sealed partial class Board
             anim.Speed = 0f;
         }
     }
-
-    /// <summary>The pose tricks show a pose without turning the rider.</summary>
-    private static bool IsPoseTrick(int trickId) => trickId is >= BarspinTrick and <= SupermanTrick;
-
-    /// <summary>A jump score banked or shown: rounded up to a multiple of 15.</summary>
-    private static int BankedScore(float score) => (int)MathF.Ceiling(score / 15f) * 15;
-
-    /// <summary>The speed factor a trick start sets; tricks outside the table keep <paramref name="current"/>.</summary>
-    private static float SpeedFactor(int trickId, float percentageDifference, float current) => trickId switch
-    {
-        Backflip or DecadeTrick or ToboganTrick or FrontflipTrick or PlainTrick or HighestTrick => 1f,
-        BarspinTrick => 1f + percentageDifference,
-        EuroTableTrick => 1f + 2f * percentageDifference,
-        _ => current,
-    };
 
     /// <summary>The combo refills the hype bar, with its sound when it was empty.</summary>
     private void RefillHype()
