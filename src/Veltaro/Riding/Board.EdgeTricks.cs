@@ -168,7 +168,7 @@ public sealed partial class Board
             yield return null;
         }
         FaceAlongEdge();
-        RestFlipPart();
+        pose.RestFlipPart();
         anim?.SetTrigger("grindEnd");
         GrindFinished(arrival);
     }

@@ -54,7 +54,7 @@ public sealed partial class Board
         }
         if (waiting || grinding)
         {
-            FollowModel();
+            pose.FollowModel();
             return;
         }
         if (!crashed)
@@ -117,7 +117,9 @@ public sealed partial class Board
         }
         if (!crashed)
         {
-            PoseModel();
+            float facing = angleY;
+            pose.Pose(ramp, angleX, ref facing, droppedInTime, game.wobbleOn);
+            angleY = facing;
         }
         lanes.SwitchLane(ramp, contact.onRamp, game.maxEdgeTrickDistance, game.gameSpeed);
     }
@@ -159,5 +161,14 @@ public sealed partial class Board
         float vy = body.Velocity.Y;
         currentJumpHeight = vy * vy / (body.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + body.Position.Y;
         highJump = currentJumpHeight > 10f;
+    }
+
+    /// <summary>The wheels spin after every frame, also paused or crashed; not while waiting.</summary>
+    protected override void OnAfterFrame()
+    {
+        if (!waiting)
+        {
+            pose.SpinWheels();
+        }
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class Board
     private void RunOnRamp(bool landing)
     {
         GameState game = Game;
-        float facing = FacingTarget(angleY);
+        float facing = RiderPose.FacingTarget(angleY);
         if (landing && !game.tutorialComplete)
         {
             MoveTutorialAtLanding();
@@ -63,10 +63,6 @@ public sealed partial class Board
         }
         judge.ignoreNextLanding = false;
     }
-
-    /// <summary>The direction along the ramp nearer the facing: 180 or 0 (a tie gives 0).</summary>
-    private static float FacingTarget(float facing) =>
-        MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
 
     private void MoveTutorialAtLanding()
     {

@@ -148,14 +148,8 @@ public sealed partial class Board
         contact.upVector = up;
         angleX = 0f;
         angleY = 180f;
-        RestFlipPart();
+        pose.RestFlipPart();
         InitCharacterAndBoard(saveMe);
-    }
-
-    private void RestFlipPart()
-    {
-        modelSecondary.Transform.LocalPosition = Vector3.Zero;
-        modelSecondary.Transform.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>

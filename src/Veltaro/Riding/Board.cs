@@ -110,6 +110,9 @@ public sealed partial class Board : Component
     /// <summary>The ground under the rider and every ray cast at it.</summary>
     internal GroundContact contact = null!;
 
+    /// <summary>The visible model posed after the body.</summary>
+    internal RiderPose pose = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     private CrashSlowMotion slowMotion = null!;
 
@@ -153,6 +156,7 @@ public sealed partial class Board : Component
         coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
+        pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
         boardSfxFade = new AudioFade(boardSfx);
     }
 }
