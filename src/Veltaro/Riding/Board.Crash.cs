@@ -26,9 +26,7 @@ public sealed partial class Board
         pinataSettled = false;
         StopEdgeTrick();
         RunBooking.Book(Game, ref results, Engine.Clock.UtcNow);
-        currentTrick = 0;
-        currentTrickButtonHeld = 0;
-        currentTrickStart = Time.GameTime;
+        DropTrick();
         if (anim is not null)
         {
             anim.Speed = 1f;

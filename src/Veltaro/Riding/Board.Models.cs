@@ -40,10 +40,8 @@ public sealed partial class Board
         model.Transform.Position = Transform.Position + ModelBelowBody;
         model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, angleY, 0f);
         trailRenderer.Reset();
-        currentTrick = 0;
         firstFrame = 30;
-        currentTrickButtonHeld = 0;
-        currentTrickStart = Time.GameTime;
+        DropTrick();
         if (anim is null)
         {
             return;

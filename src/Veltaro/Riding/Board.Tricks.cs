@@ -181,6 +181,14 @@ public sealed partial class Board
         runDisplay.HideTrickInfo();
     }
 
+    /// <summary>No trick running and no button held, from now on.</summary>
+    private void DropTrick()
+    {
+        currentTrick = 0;
+        currentTrickButtonHeld = 0;
+        currentTrickStart = Time.GameTime;
+    }
+
     /// <summary>The coasting turn: start speed in turns per second, seconds it lasts, axis (+1, -1 flips; 0 spin).</summary>
     internal void SetInertia(float inertia, float duration, int axis) => coasting = new CoastingTurn(inertia, duration, axis);
 

@@ -8,14 +8,16 @@ namespace Veltaro.Riding;
 
 /// <summary>
 /// The rider controller: one 2D body riding the active lane's profile, the visible rider-and-bike model that
-/// follows it, the run's life cycle and the results the run screens and the reporter read. Split by concern
-/// into partial files; this one holds the links and masks the scene sets, checked when the scene loads.
+/// follows it, the run's life cycle and the results the run screens and the reporter read. It is the face the
+/// screens, the buttons and the host call, and holds the parts that own the ride's state (lanes, ground, landing
+/// judge, speed, hype bar, trail, pose, models, coins, read-outs, slow motion), made when the scene loads and
+/// handed what each needs. This file holds the links and masks the scene sets and the parts.
 /// </summary>
 public sealed partial class Board : Component
 {
     /// <summary>
-    /// The selected location's ramp: the location loader sets it as the scene loads, before the first frame reads
-    /// it, and again at each change of location.
+    /// The selected location's ramp: the location loader places the board on it as the scene loads, before the
+    /// first frame reads it, and again at each change of location.
     /// </summary>
     internal Ramp ramp = null!;
 
