@@ -33,7 +33,8 @@ public sealed class HostileStoreSessionTests
         ride.AssertEveryCrashCameAfterATakeOff();
         Assert.True(ride.SpeedUps > 0, "no landing sped the rider up");
         Data data = GameState.Instance!.data;
-        Assert.Equal((data.locations[0].id, data.boards[0].id), (data.selectedLocationId, data.selectedBoardId));
+        // The first run's selection: the player may pick another location or bike later on.
+        Assert.Equal((data.locations[0].id, data.boards[0].id), ride.FirstRiddenOn);
     }
 
     [Theory]
@@ -95,12 +96,17 @@ public sealed class HostileStoreSessionTests
 
         public bool NonFinite { get; private set; }
 
+        /// <summary>The location and bike selected when the first run's screen showed.</summary>
+        public (int Location, int Bike)? FirstRiddenOn { get; private set; }
+
         public void AfterFrame()
         {
             if (GameState.currentGameState != gameState.Game || GameState.Instance?.board is not { } board)
             {
                 return;
             }
+            Data data = GameState.Instance.data;
+            FirstRiddenOn ??= (data.selectedLocationId, data.selectedBoardId);
             if (board.Results.jumpCount > 0 && lastJumps > 0 && board.boardSpeed > lastSpeed)
             {
                 SpeedUps++;
