@@ -11,9 +11,6 @@ public sealed partial class Board
     /// <summary>The run has ended in a crash.</summary>
     public bool crashed { get; internal set; }
 
-    /// <summary>Unscaled time of the crash.</summary>
-    internal double crashedTimer;
-
     /// <summary>Ends the run: its bookkeeping, the ragdoll hand-off, then the crash sequence. A second call does nothing.</summary>
     internal void Crash()
     {
@@ -21,7 +18,7 @@ public sealed partial class Board
         {
             return;
         }
-        crashedTimer = Time.UnscaledTime;
+        slowMotion.Crash();
         crashed = true;
         pinataSettled = false;
         StopEdgeTrick();

@@ -66,7 +66,7 @@ public sealed partial class Board
         }
         else
         {
-            slowMotion.Run(crashedTimer, game.slowmotionOn);
+            slowMotion.Run(game.slowmotionOn);
         }
         angleY = Rotation.WrapDegrees(angleY);
         angleX = Rotation.WrapDegrees(angleX);

@@ -95,7 +95,7 @@ public sealed partial class Board
     {
         results = default;
         crashed = false;
-        crashedTimer = 0;
+        slowMotion.StartRun();
         angleTotal = 0f;
         currentTrickAngleTotal = 0f;
         readouts.StartRun();

@@ -116,7 +116,7 @@ public sealed partial class Board : Component
     internal RiderPose pose = null!;
 
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
-    private CrashSlowMotion slowMotion = null!;
+    internal CrashSlowMotion slowMotion = null!;
 
     /// <summary>The body touches riding surface.</summary>
     public bool onRamp => contact.onRamp;

@@ -20,7 +20,7 @@ public sealed class BoardRunTests
     /// <summary>Every field the run operations set: what each leaves in it, after every field was first set to junk.</summary>
     public static TheoryData<string, string, object> Fields => new()
     {
-        { "Init", "waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crashed", false }, { "Init", "crashedTimer", 0d },
+        { "Init", "waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crashed", false }, { "Init", "slowMotion.crashedTimer", 0d },
         { "Init", "firstFrame", 30 }, { "Init", "angleX", 0f }, { "Init", "angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
         { "Init", "contact.upVector", Vector2.UnitX }, { "Init", "contact.boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
         { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
@@ -49,7 +49,7 @@ public sealed class BoardRunTests
         { "SaveMe", "waiting", false }, { "SaveMe", "dropInRunning", false }, { "SaveMe", "droppedInTime", 0d },
         { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "contact.sticking", false },
         { "SaveMe", "grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crashed", false },
-        { "SaveMe", "crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
+        { "SaveMe", "slowMotion.crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
         { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
         { "SaveMe", "lanes.laneChangeDirection", Kept }, { "SaveMe", "lanes.laneCount", 3 }, { "SaveMe", "lanes.laneSwitched", Kept },
         { "SaveMe", "speed.boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },
