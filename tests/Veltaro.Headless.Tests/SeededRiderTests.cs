@@ -27,7 +27,7 @@ public sealed class SeededRiderTests
                 wasOnRamp = false;
                 continue;
             }
-            bool held = board.currentTrickButtonHeld != 0;
+            bool held = board.tricks.currentTrickButtonHeld != 0;
             if (held && !wasHeld)
             {
                 Assert.False(board.onRamp, "a trick button pressed on the ramp");

@@ -23,7 +23,7 @@ public sealed partial class Board
         pinataSettled = false;
         StopEdgeTrick();
         RunBooking.Book(Game, ref results, Engine.Clock.UtcNow);
-        DropTrick();
+        tricks.Drop();
         if (anim is not null)
         {
             anim.Speed = 1f;

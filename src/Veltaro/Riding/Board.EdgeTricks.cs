@@ -77,7 +77,7 @@ public sealed partial class Board
     /// <summary>Ends the grind: the rider leaves the edge with the reversed velocity it arrived with, 100 points up.</summary>
     internal void GrindFinished(Vector2 velocity)
     {
-        grinding = false;
+        tricks.grinding = false;
         LeaveEdge(-velocity);
     }
 
@@ -90,19 +90,19 @@ public sealed partial class Board
         {
             yield return null;
         }
-        handPlantStartingVelocity = Engage();
+        tricks.handPlantStartingVelocity = Engage();
         anim?.SetTrigger("handPlant");
         double animationStart = Time.GameTime;
         float above = body.Position.Y - plant.Y;
         if (above > ApproachReach)
         {
             double duration = SettleSecondsPerUnit * above;
-            var target = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, plant.Y, currentTrickStartPos.Z);
-            currentTrickStartPos = Transform.Position;
+            var target = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, plant.Y, tricks.currentTrickStartPos.Z);
+            tricks.currentTrickStartPos = Transform.Position;
             start = Time.GameTime;
             for (double elapsed = 0; elapsed <= duration; elapsed = Time.GameTime - start)
             {
-                Transform.Position = Interpolation.Lerp(currentTrickStartPos, target, (float)(elapsed / duration));
+                Transform.Position = Interpolation.Lerp(tricks.currentTrickStartPos, target, (float)(elapsed / duration));
                 yield return null;
             }
             Transform.Position = target;
@@ -114,7 +114,7 @@ public sealed partial class Board
         float laneZ = LaneObjectDepth(lanes.activeLane, Transform.Position.Z);
         Transform.Position = new Vector3(lanes.closestEdgePos.X, lanes.closestEdgePos.Y, laneZ)
             + EdgeStandOff * Vectors.NormalizedOrZero(new Vector3(contact.upVector, 0f)) - HandPlantDropBack;
-        LeaveEdge(-handPlantStartingVelocity);
+        LeaveEdge(-tricks.handPlantStartingVelocity);
     }
 
     internal IEnumerator GrindSequence()
@@ -127,7 +127,7 @@ public sealed partial class Board
             yield return null;
         }
         var normal = new Vector3(contact.upVector, 0f);
-        grinding = true;
+        tricks.grinding = true;
         Vector2 arrival = Engage();
         bool moved = lanes.CrossEdge(ramp);
         float targetZ = LaneObjectDepth(lanes.activeLane, Transform.Position.Z);
@@ -141,7 +141,7 @@ public sealed partial class Board
         start = Time.UnscaledTime;
         for (double elapsed = 0; elapsed <= GrindSlide; elapsed = Time.UnscaledTime - start)
         {
-            Transform.Position = Interpolation.Lerp(currentRbStartPos, bodyTo, (float)(elapsed / GrindSlide));
+            Transform.Position = Interpolation.Lerp(tricks.currentRbStartPos, bodyTo, (float)(elapsed / GrindSlide));
             FaceAlongEdge();
             model.Transform.Position = Interpolation.Lerp(model.Transform.Position, slideTo, Interpolation.FrameFactor(0.2f, Time.SmoothDeltaTime));
             StraightenFlipPart();
@@ -184,7 +184,7 @@ public sealed partial class Board
             return;
         }
         CompleteTrickTutorials();
-        if (currentTrickButtonHeld != 0 || currentTrick != 0 || body.Velocity.Y <= EdgeTrickRise)
+        if (tricks.currentTrickButtonHeld != 0 || currentTrick != 0 || body.Velocity.Y <= EdgeTrickRise)
         {
             return;
         }
@@ -199,12 +199,12 @@ public sealed partial class Board
         }
         jump.multiplier = 1f;
         runDisplay.StartTrickInfo(trickId, EdgeTrickScore, 1f);
-        currentTrickStart = Time.GameTime;
-        currentTrickStartPos = Transform.Position;
-        currentRbStartPos = Transform.Position;
-        currentTrick = trickId;
-        currentTrickButtonHeld = trickId;
-        rotating = true;
+        tricks.currentTrickStart = Time.GameTime;
+        tricks.currentTrickStartPos = Transform.Position;
+        tricks.currentRbStartPos = Transform.Position;
+        tricks.currentTrick = trickId;
+        tricks.currentTrickButtonHeld = trickId;
+        tricks.rotating = true;
         judge.ignoreNextLanding = true;
         edgeTrickSequence = StartRoutine(trickId == HandPlantTrick ? HandPlantSequence() : GrindSequence());
     }
@@ -241,7 +241,7 @@ public sealed partial class Board
     {
         body.Velocity = velocity;
         body.BodyType = RigidbodyType2D.Dynamic;
-        currentTrickButtonHeld = 0;
+        tricks.currentTrickButtonHeld = 0;
         results.score += EdgeTrickScore;
         StopTrick(currentTrick);
         lanes.MarkSwitched();
@@ -260,7 +260,7 @@ public sealed partial class Board
     {
         StopRoutine(edgeTrickSequence);
         edgeTrickSequence = null;
-        grinding = false;
+        tricks.grinding = false;
         sparks.Stop();
     }
 

@@ -52,7 +52,7 @@ public sealed partial class Board
         {
             judge.trickHeldJumpsCount = 0;
         }
-        if (waiting || grinding)
+        if (waiting || tricks.grinding)
         {
             pose.FollowModel();
             return;
@@ -71,7 +71,7 @@ public sealed partial class Board
         angleY = Rotation.WrapDegrees(angleY);
         angleX = Rotation.WrapDegrees(angleX);
         // onRamp still holds the last frame's contact here.
-        hype.Drain(contact.onRamp || currentTrickButtonHeld == 0, ref results);
+        hype.Drain(contact.onRamp || tricks.currentTrickButtonHeld == 0, ref results);
         bool wasOnRamp = contact.onRamp;
         contact.Sense();
         if (!wasOnRamp && contact.onRamp)
@@ -142,7 +142,7 @@ public sealed partial class Board
 
     private void StartBoardSound(GameState game)
     {
-        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !rotating && game.soundOn)
+        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !tricks.rotating && game.soundOn)
         {
             boardSfx.Play();
         }
@@ -154,9 +154,9 @@ public sealed partial class Board
     /// <summary>The first frame in the air: a trick button held on the ramp starts its trick, and the apex is predicted.</summary>
     private void TakeOff()
     {
-        if (currentTrickButtonHeld >= 1 && currentTrickButtonHeld != currentTrick)
+        if (tricks.currentTrickButtonHeld >= 1 && tricks.currentTrickButtonHeld != currentTrick)
         {
-            StartTrick(currentTrickButtonHeld);
+            StartTrick(tricks.currentTrickButtonHeld);
         }
         float vy = body.Velocity.Y;
         currentJumpHeight = vy * vy / (body.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + body.Position.Y;

@@ -28,10 +28,8 @@ public sealed partial class Board
     /// <summary>The jump under way, or the last one until the next take-off.</summary>
     internal Jump jump;
 
-    /// <summary>Degrees turned since the last graded landing, and since the last trick start.</summary>
+    /// <summary>Degrees turned since the last graded landing.</summary>
     internal float angleTotal;
-
-    internal float currentTrickAngleTotal;
 
     /// <summary>Landings graded since the scene loaded, and the grade text of the last one.</summary>
     public int GradedLandings { get; private set; }

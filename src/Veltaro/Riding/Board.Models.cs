@@ -41,7 +41,7 @@ public sealed partial class Board
         model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, angleY, 0f);
         trailRenderer.Reset();
         firstFrame = 30;
-        DropTrick();
+        tricks.Drop();
         if (anim is null)
         {
             return;

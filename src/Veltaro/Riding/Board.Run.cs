@@ -70,9 +70,9 @@ public sealed partial class Board
         StopRoutine(dropInSequence);
         StopEdgeTrick();
         Init();
-        rotating = false;
+        tricks.rotating = false;
         contact.sticking = false;
-        grinding = false;
+        tricks.grinding = false;
         dropInRunning = false;
         waiting = true;
         droppedInTime = Time.GameTime;
@@ -97,7 +97,7 @@ public sealed partial class Board
         crashed = false;
         slowMotion.StartRun();
         angleTotal = 0f;
-        currentTrickAngleTotal = 0f;
+        tricks.currentTrickAngleTotal = 0f;
         readouts.StartRun();
         jump = default;
         judge.ignoreNextLanding = false;
@@ -107,8 +107,7 @@ public sealed partial class Board
     /// <summary>No rotation, no inertia, an empty hype bar (and its meter hidden), no clean landings counted.</summary>
     private void ResetTricks()
     {
-        currentRotationSpeed = 0f;
-        coasting = default;
+        tricks.StopTurning();
         judge.trickHeldJumpsCount = 0;
         hype.Empty();
     }

@@ -17,9 +17,9 @@ public sealed partial class Board
         EnterMiddleLane(ReviveOffset);
         RebuildModels(Vector2.UnitY, saveMe: true);
         ResetTricks();
-        rotating = false;
+        tricks.rotating = false;
         contact.sticking = false;
-        grinding = false;
+        tricks.grinding = false;
         dropInRunning = false;
         droppedInTime = 0;
         judge.landingIgnoreTime = 0;

@@ -158,6 +158,7 @@ public sealed partial class Board : Component
         coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
+        tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact, runDisplay);
         pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
         boardSfxFade = new AudioFade(boardSfx);
     }
