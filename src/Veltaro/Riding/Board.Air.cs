@@ -105,9 +105,9 @@ public sealed partial class Board
         float step = tricks.currentRotationSpeed * k * 360f;
         switch (tricks.currentTrickButtonHeld)
         {
-            case Backflip: angleX += step; break;
-            case FrontflipTrick: angleX -= step; break;
-            case SpinTrick: angleY += step; break;
+            case Backflip: pose.angleX += step; break;
+            case FrontflipTrick: pose.angleX -= step; break;
+            case SpinTrick: pose.angleY += step; break;
         }
         float turned = MathF.Abs(tricks.currentRotationSpeed * Time.DeltaTime * 360f);
         if (!IsPoseTrick(tricks.currentTrickButtonHeld))
@@ -127,9 +127,9 @@ public sealed partial class Board
         float step = v * Time.SmoothDeltaTime * 360f;
         switch (tricks.coasting.axis)
         {
-            case -1: angleX -= step; break;
-            case 1: angleX += step; break;
-            case 0 when jump.previousTrick != 0: angleY += step; break;
+            case -1: pose.angleX -= step; break;
+            case 1: pose.angleX += step; break;
+            case 0 when jump.previousTrick != 0: pose.angleY += step; break;
         }
         float turned = MathF.Abs(v * Time.DeltaTime * 360f);
         angleTotal += turned;

@@ -61,7 +61,7 @@ public sealed partial class Board
         for (double elapsed = 0; elapsed < RollInTime; elapsed = Elapsed(start))
         {
             float t = (float)(elapsed / RollInTime);
-            model.Transform.Rotation = Rotation.Euler(0f, 0f, RollInLean * t * t * t) * Rotation.Euler(0f, angleY, 0f);
+            model.Transform.Rotation = Rotation.Euler(0f, 0f, RollInLean * t * t * t) * Rotation.Euler(0f, pose.angleY, 0f);
             model.Transform.Position += RollInStep * Time.DeltaTime * 60f;
             yield return null;
         }

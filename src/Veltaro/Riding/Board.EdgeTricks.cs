@@ -132,9 +132,9 @@ public sealed partial class Board
         bool moved = lanes.CrossEdge(ramp);
         float targetZ = LaneObjectDepth(lanes.activeLane, Transform.Position.Z);
         float previousZ = moved ? LaneObjectDepth(lanes.previousLane, targetZ) : targetZ;
-        angleY = Rotation.WrapDegrees(angleY);
+        pose.angleY = Rotation.WrapDegrees(pose.angleY);
         float side = normal.X >= 0f ? 1f : -1f;
-        anim?.SetFloat("grindDirection", (angleY + 30f > 180f ? -1f : 1f) * side);
+        anim?.SetFloat("grindDirection", (pose.angleY + 30f > 180f ? -1f : 1f) * side);
         anim?.SetTrigger("grind");
         var slideTo = new Vector3(edge, previousZ);
         Vector3 bodyTo = slideTo + GrindStandOff * Vectors.NormalizedOrZero(normal);
@@ -268,7 +268,7 @@ public sealed partial class Board
     private float LaneObjectDepth(int index, float missing) => Lane(index)?.Transform.Position.Z ?? missing;
 
     private void FaceAlongEdge() =>
-        model.Transform.Rotation = Rotation.Euler(0f, 0f, contact.boardAngle) * Rotation.Euler(0f, angleY, 0f);
+        model.Transform.Rotation = Rotation.Euler(0f, 0f, contact.boardAngle) * Rotation.Euler(0f, pose.angleY, 0f);
 
     private void StraightenFlipPart() =>
         GameState.rotateObjectAroundPointTo(modelSecondary.Transform, model.Transform.Position, Vector3.UnitZ, 0f);

@@ -68,8 +68,8 @@ public sealed partial class Board
         {
             slowMotion.Run(game.slowmotionOn);
         }
-        angleY = Rotation.WrapDegrees(angleY);
-        angleX = Rotation.WrapDegrees(angleX);
+        pose.angleY = Rotation.WrapDegrees(pose.angleY);
+        pose.angleX = Rotation.WrapDegrees(pose.angleX);
         // onRamp still holds the last frame's contact here.
         hype.Drain(contact.onRamp || tricks.currentTrickButtonHeld == 0, ref results);
         bool wasOnRamp = contact.onRamp;
@@ -117,9 +117,7 @@ public sealed partial class Board
         }
         if (!crashed)
         {
-            float facing = angleY;
-            pose.Pose(ramp, angleX, ref facing, droppedInTime, game.wobbleOn);
-            angleY = facing;
+            pose.Pose(ramp, droppedInTime, game.wobbleOn);
         }
         lanes.SwitchLane(ramp, contact.onRamp, game.maxEdgeTrickDistance, game.gameSpeed);
     }

@@ -40,7 +40,7 @@ public sealed partial class Board
     private void RunOnRamp(bool landing)
     {
         GameState game = Game;
-        float facing = RiderPose.FacingTarget(angleY);
+        float facing = RiderPose.FacingTarget(pose.angleY);
         if (landing && !game.tutorialComplete)
         {
             MoveTutorialAtLanding();
@@ -51,8 +51,8 @@ public sealed partial class Board
         }
         else
         {
-            angleY = EaseTowards(angleY, facing);
-            angleX = EaseTowards(angleX, 0f);
+            pose.angleY = EaseTowards(pose.angleY, facing);
+            pose.angleX = EaseTowards(pose.angleX, 0f);
         }
         // Touching the ramp still in a pose crashes, on any frame.
         if (contact.PoseTrickClipPlays())
@@ -89,7 +89,7 @@ public sealed partial class Board
         lanes.ClearSwitches();
         sfxUpPlayed = false;
         float window = judge.Window(game, speed.boardSpeed, speed.boardSpeedMin, speed.boardSpeedMax);
-        bool inWindow = judge.Judge(window, Time.GameTime, angleX, angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
+        bool inWindow = judge.Judge(window, Time.GameTime, pose.angleX, pose.angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
         if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || contact.PoseTrickClipPlays())
         {
             Crash();

@@ -145,8 +145,8 @@ public sealed partial class Board
     private void RebuildModels(Vector2 up, bool saveMe)
     {
         contact.upVector = up;
-        angleX = 0f;
-        angleY = 180f;
+        pose.angleX = 0f;
+        pose.angleY = 180f;
         pose.RestFlipPart();
         InitCharacterAndBoard(saveMe);
     }

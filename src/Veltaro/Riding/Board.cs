@@ -122,9 +122,9 @@ public sealed partial class Board : Component
     public bool onRamp => contact.onRamp;
 
     /// <summary>Flip angle and facing angle, in degrees.</summary>
-    public float angleX { get; internal set; }
+    public float angleX => pose.angleX;
 
-    public float angleY { get; internal set; }
+    public float angleY => pose.angleY;
 
     /// <summary>Speed-trail level shown, -1 for none.</summary>
     public int currentTrail => trail.currentTrail;

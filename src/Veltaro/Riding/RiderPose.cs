@@ -5,9 +5,9 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The visible model follows the body: it sits on the measured surface, turns to the ramp angle and the facing
-/// angle, moves in depth from the lane it left to the lane it jumps to along the jump's height, and carries
-/// the flip on its inner part. The wheels spin after every frame.
+/// The rider's flip and facing angles, and the visible model following the body: it sits on the measured
+/// surface, turns to the ramp angle and the facing angle, moves in depth from the lane it left to the lane it
+/// jumps to along the jump's height, and carries the flip on its inner part. The wheels spin after every frame.
 /// </summary>
 internal sealed class RiderPose(
     FrameClock time, Rigidbody2D body, GameObject model, GameObject modelSecondary, GameObject boardHelper,
@@ -45,11 +45,16 @@ internal sealed class RiderPose(
     /// <summary>Under a tenth of a degree from upright, the flip part rests.</summary>
     private const float FlipRest = 0.1f;
 
+    /// <summary>Flip angle and facing angle, in degrees.</summary>
+    public float angleX;
+
+    public float angleY;
+
     /// <summary>
-    /// A riding frame's pose on <paramref name="ramp"/> for the flip at <paramref name="angleX"/> and the facing at
-    /// <paramref name="angleY"/>, which the landing wobble moves while <paramref name="wobbleOn"/>.
+    /// A riding frame's pose on <paramref name="ramp"/>; the landing wobble moves the facing while
+    /// <paramref name="wobbleOn"/>.
     /// </summary>
-    public void Pose(Ramp ramp, float angleX, ref float angleY, double droppedInTime, bool wobbleOn)
+    public void Pose(Ramp ramp, double droppedInTime, bool wobbleOn)
     {
         Transform pose = model.Transform;
         (Vector2 pointA, Vector2 normalA) = PoseRay(contact.groundPoint, PoseSpread, Vector2.Zero, Vector2.Zero);
@@ -61,7 +66,7 @@ internal sealed class RiderPose(
         DriveCrouch(droppedInTime);
         float zPrevious = LaneDepth(ramp, lanes.previousLane, pose.Position.Z);
         float zCurrent = LaneDepth(ramp, lanes.activeLane, pose.Position.Z);
-        float depthShare = DepthShare(ref zCurrent, ref angleY, wobbleOn);
+        float depthShare = DepthShare(ref zCurrent, wobbleOn);
         float k = time.SmoothDeltaTime;
         pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.3f, k));
         if (contact.onRamp)
@@ -89,7 +94,7 @@ internal sealed class RiderPose(
         Quaternion facing = rampTurn * Rotation.Euler(0f, angleY, 0f);
         float turn = time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
         pose.Rotation = Rotation.Nlerp(pose.Rotation, facing, Interpolation.FrameFactor(turn, k));
-        PoseFlipPart(pose.Position, angleX);
+        PoseFlipPart(pose.Position);
         FollowModel(rampTurn);
     }
 
@@ -161,11 +166,11 @@ internal sealed class RiderPose(
     /// How far the depth has come from the lane left to the lane entered, doubled: 2 on the ramp (with the landing
     /// wobble on the depth); in the air three quarters on the way up and the rest on the way down.
     /// </summary>
-    private float DepthShare(ref float zCurrent, ref float angleY, bool wobbleOn)
+    private float DepthShare(ref float zCurrent, bool wobbleOn)
     {
         if (contact.onRamp)
         {
-            Wobble(ref zCurrent, ref angleY, wobbleOn);
+            Wobble(ref zCurrent, wobbleOn);
             return 2f;
         }
         float rise = lanes.jumpHeight - lanes.jumpHeightBase;
@@ -176,7 +181,7 @@ internal sealed class RiderPose(
     }
 
     /// <summary>For a second after a landing the rider rocks about the landing direction, in yaw and depth.</summary>
-    private void Wobble(ref float zCurrent, ref float angleY, bool wobbleOn)
+    private void Wobble(ref float zCurrent, bool wobbleOn)
     {
         float t = (float)(time.GameTime - judge.landingTime);
         if (!wobbleOn || t >= WobbleTime)
@@ -189,7 +194,7 @@ internal sealed class RiderPose(
     }
 
     /// <summary>The flip part turns by the flip angle about a point above the model; near upright it rests.</summary>
-    private void PoseFlipPart(Vector3 modelPosition, float angleX)
+    private void PoseFlipPart(Vector3 modelPosition)
     {
         if (MathF.Abs(Angles.Shortest(angleX, 0f)) > FlipRest)
         {

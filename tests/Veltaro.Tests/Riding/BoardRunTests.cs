@@ -21,7 +21,7 @@ public sealed class BoardRunTests
     public static TheoryData<string, string, object> Fields => new()
     {
         { "Init", "waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crashed", false }, { "Init", "slowMotion.crashedTimer", 0d },
-        { "Init", "firstFrame", 30 }, { "Init", "angleX", 0f }, { "Init", "angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
+        { "Init", "firstFrame", 30 }, { "Init", "pose.angleX", 0f }, { "Init", "pose.angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
         { "Init", "contact.upVector", Vector2.UnitX }, { "Init", "contact.boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
         { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
         { "Init", "lanes.laneSwitched", true }, { "Init", "lanes.laneSwitchedCollider", true }, { "Init", "lanes.laneSwapArea", Kept },
@@ -49,7 +49,7 @@ public sealed class BoardRunTests
         { "SaveMe", "waiting", false }, { "SaveMe", "dropInRunning", false }, { "SaveMe", "droppedInTime", 0d },
         { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "tricks.rotating", false }, { "SaveMe", "contact.sticking", false },
         { "SaveMe", "tricks.grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crashed", false },
-        { "SaveMe", "slowMotion.crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
+        { "SaveMe", "slowMotion.crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "pose.angleX", 0f }, { "SaveMe", "pose.angleY", 180f },
         { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
         { "SaveMe", "lanes.laneChangeDirection", Kept }, { "SaveMe", "lanes.laneCount", 3 }, { "SaveMe", "lanes.laneSwitched", Kept },
         { "SaveMe", "speed.boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },

@@ -32,7 +32,7 @@ public sealed class LandingTests
         {
             (board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed);
         }
-        (board.angleY, board.angleX, board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
+        (board.pose.angleY, board.pose.angleX, board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
 
         ride.Engine.RunFrame();
 
@@ -184,7 +184,7 @@ public sealed class LandingTests
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
         (board.waiting, board.contact.onRamp, board.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
-        (board.angleX, board.angleY, board.contact.upVector) = (0f, 180f, Vector2.UnitY);
+        (board.pose.angleX, board.pose.angleY, board.contact.upVector) = (0f, 180f, Vector2.UnitY);
         ride.Body.Position = new Vector2(0f, -1.05f);
         ride.Body.Simulated = false;
         return ride;
