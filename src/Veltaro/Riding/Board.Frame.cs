@@ -32,13 +32,13 @@ public sealed partial class Board
 
     protected override void OnFrame()
     {
-        readouts.Update(crashed || waiting, boardSpeed, in results);
+        readouts.Update(crashed || dropIn.waiting, boardSpeed, in results);
         GameState game = Game;
         if (GameState.currentGameState != gameState.Game)
         {
             return;
         }
-        if (!crashed && !waiting)
+        if (!crashed && !dropIn.waiting)
         {
             coins.Spawn(game, ramp, lanes.activeLane, contact.onRamp);
         }
@@ -52,7 +52,7 @@ public sealed partial class Board
         {
             judge.trickHeldJumpsCount = 0;
         }
-        if (waiting || tricks.grinding)
+        if (dropIn.waiting || tricks.grinding)
         {
             pose.FollowModel();
             return;
@@ -117,7 +117,7 @@ public sealed partial class Board
         }
         if (!crashed)
         {
-            pose.Pose(ramp, droppedInTime, game.wobbleOn);
+            pose.Pose(ramp, dropIn.droppedInTime, game.wobbleOn);
         }
         lanes.SwitchLane(ramp, contact.onRamp, game.maxEdgeTrickDistance, game.gameSpeed);
     }
@@ -131,7 +131,7 @@ public sealed partial class Board
             return;
         }
         dragStart = input.PointerPosition;
-        if (waiting && !dropInRunning)
+        if (dropIn.waiting && !dropIn.dropInRunning)
         {
             StartDropIn();
             trailRenderer.Reset();
@@ -164,7 +164,7 @@ public sealed partial class Board
     /// <summary>The wheels spin after every frame, also paused or crashed; not while waiting.</summary>
     protected override void OnAfterFrame()
     {
-        if (!waiting)
+        if (!dropIn.waiting)
         {
             pose.SpinWheels();
         }

@@ -100,7 +100,7 @@ public sealed partial class Board
         {
             boardSfx.Play();
         }
-        if (judge.GradeDue(Time.GameTime, droppedInTime))
+        if (judge.GradeDue(Time.GameTime, dropIn.droppedInTime))
         {
             Grade(game);
         }

@@ -19,12 +19,9 @@ public sealed partial class Board
     /// <summary>The ramp-up sound has played since the last landing.</summary>
     internal bool sfxUpPlayed;
 
-    /// <summary>Pitch of the rolling, ramp-up and drop-in sounds.</summary>
-    internal float currentPitch = 1f;
-
     protected override void OnPhysicsStep()
     {
-        if (waiting || crashed || !contact.onRamp)
+        if (dropIn.waiting || crashed || !contact.onRamp)
         {
             return;
         }
@@ -37,7 +34,7 @@ public sealed partial class Board
         if (!sfxUpPlayed && heading.Y > 0.05f)
         {
             sfxUpPlayed = true;
-            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_skating_rampUp, Transform.Position, currentPitch, 1f);
+            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_skating_rampUp, Transform.Position, models.currentPitch, 1f);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -67,19 +68,30 @@ public sealed partial class Board
     internal void Reset()
     {
         // A drop-in still running would start the new run's ride on its own, and an edge trick book its points in it.
-        StopRoutine(dropInSequence);
+        StopRoutine(dropIn.dropInSequence);
         StopEdgeTrick();
         Init();
         tricks.rotating = false;
         contact.sticking = false;
         tricks.grinding = false;
-        dropInRunning = false;
-        waiting = true;
-        droppedInTime = Time.GameTime;
+        dropIn.dropInRunning = false;
+        dropIn.waiting = true;
+        dropIn.droppedInTime = Time.GameTime;
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
         PreloadInterstitial(Game);
     }
+
+    /// <summary>Starts the drop-in: the "dropIn" trigger, the sequence held before stopped, a new one started and held.</summary>
+    internal void StartDropIn()
+    {
+        anim?.SetTrigger("dropIn");
+        StopRoutine(dropIn.dropInSequence);
+        dropIn.dropInSequence = StartRoutine(DropIn());
+    }
+
+    /// <summary>The drop-in sequence, resumed once per frame on game time; not started.</summary>
+    internal IEnumerator DropIn() => dropIn.Run();
 
     /// <summary>Destroys this run's pinata, if any.</summary>
     internal void ClearPinata()

@@ -47,7 +47,7 @@ public sealed partial class Board
     /// </summary>
     internal void Trick(int id, bool isOn)
     {
-        if (waiting && !dropInRunning)
+        if (dropIn.waiting && !dropIn.dropInRunning)
         {
             StartDropIn();
         }
@@ -94,7 +94,7 @@ public sealed partial class Board
         {
             runDisplay.TutorialButtonPressed();
         }
-        if (crashed || waiting)
+        if (crashed || dropIn.waiting)
         {
             return;
         }

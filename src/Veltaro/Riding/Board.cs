@@ -115,11 +115,20 @@ public sealed partial class Board : Component
     /// <summary>The visible model posed after the body.</summary>
     internal RiderPose pose = null!;
 
+    /// <summary>The wait at the top and the drop-in.</summary>
+    internal DropInSequence dropIn = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     internal CrashSlowMotion slowMotion = null!;
 
     /// <summary>The body touches riding surface.</summary>
     public bool onRamp => contact.onRamp;
+
+    /// <summary>The rider waits at the top for the drop-in; the body is not simulated.</summary>
+    public bool waiting => dropIn.waiting;
+
+    /// <summary>The drop-in sequence runs.</summary>
+    public bool dropInRunning => dropIn.dropInRunning;
 
     /// <summary>Flip angle and facing angle, in degrees.</summary>
     public float angleX => pose.angleX;
@@ -160,6 +169,7 @@ public sealed partial class Board : Component
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
         tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact, runDisplay);
         pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
+        dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
         boardSfxFade = new AudioFade(boardSfx);
     }
 }

@@ -125,7 +125,7 @@ public sealed class TrickRulesTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.waiting, board.contact.onRamp, board.droppedInTime) = (false, false, -10.0);
+        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime) = (false, false, -10.0);
         ride.Body.Position = at;
         ride.Body.Simulated = false;
         board.contact.upVector = Vector2.UnitY;
