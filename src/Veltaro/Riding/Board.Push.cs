@@ -13,9 +13,6 @@ public sealed partial class Board
     /// <summary>Target speed of the push.</summary>
     public float boardSpeed => speed.boardSpeed;
 
-    /// <summary>The push's target speed and its bounds.</summary>
-    internal readonly RideSpeed speed = new();
-
     /// <summary>The ramp-up sound has played since the last landing.</summary>
     internal bool sfxUpPlayed;
 

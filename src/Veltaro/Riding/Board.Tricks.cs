@@ -10,9 +10,6 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>The trick in hand and what a trick leaves behind.</summary>
-    internal TrickSet tricks = null!;
-
     /// <summary>Id of the running trick; 0 when none.</summary>
     public int currentTrick => tricks.currentTrick;
 

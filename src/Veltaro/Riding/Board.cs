@@ -115,6 +115,12 @@ public sealed partial class Board : Component
     /// <summary>The visible model posed after the body.</summary>
     internal RiderPose pose = null!;
 
+    /// <summary>The trick in hand and what a trick leaves behind.</summary>
+    internal TrickSet tricks = null!;
+
+    /// <summary>The push's target speed and its bounds.</summary>
+    internal readonly RideSpeed speed = new();
+
     /// <summary>The wait at the top and the drop-in.</summary>
     internal DropInSequence dropIn = null!;
 
