@@ -210,8 +210,9 @@ public sealed partial class Orvexa
     }
 
     /// <summary>
-    /// One record of the file as an event, or none when a member is missing or unusable. Keys from the file are
-    /// taken only as a pair whose API key has the shape of one, since it becomes part of a host name.
+    /// One record of the file as an event, or none when a member is missing or unusable: the body and the global
+    /// parameters must each be a JSON object, or the package they are sent in would not be JSON. Keys from the
+    /// file are taken only as a pair whose API key has the shape of one, since it becomes part of a host name.
     /// </summary>
     private Event? CreateEventFromDictionary(Dictionary<string, object?> record, int index)
     {
@@ -227,10 +228,10 @@ public sealed partial class Orvexa
             logger.Error($"Unsent event {index} dropped: its time is unusable.");
             return null;
         }
-        int brace = json.IndexOf('{');
-        if (brace < 0)
+        string? notAnObject = !JsonObjectText.IsObject(json) ? "its body" : !JsonObjectText.IsObject(global) ? "its global parameters" : null;
+        if (notAnObject is not null)
         {
-            logger.Error($"Unsent event {index} dropped: its body is not a JSON object.");
+            logger.Error($"Unsent event {index} dropped: {notAnObject} is not a JSON object.");
             return null;
         }
         EnvironmentProperties? env = environmentProperties;
@@ -248,7 +249,7 @@ public sealed partial class Orvexa
                 logger.Warning($"Unsent event {index} has a malformed API key; it is sent with the current environment's keys.");
             }
         }
-        return new Event(global, type, json, apiKey, hmacKey, brace, timeCreated);
+        return new Event(global, type, json, apiKey, hmacKey, json.IndexOf('{'), timeCreated);
     }
 
     /// <summary>An API key is a GUID text in lower-case hexadecimal, in groups of 8, 4, 4, 4 and 12 joined by hyphens.</summary>

@@ -73,7 +73,7 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
-    public void A_session_removes_the_temporary_files_killed_processes_left_and_keeps_the_rest()
+    public void A_session_removes_the_temporary_files_of_its_own_files_killed_processes_left_and_keeps_the_rest()
     {
         Directory.CreateDirectory(folder);
         // No process has an id this high, so their writers have ended.
@@ -82,13 +82,16 @@ public sealed class GameHostTests : IDisposable
         {
             File.WriteAllText(file, "half a file");
         }
-        string notes = Path.Combine(folder, "notes.tmp");
-        File.WriteAllText(notes, "kept");
+        string[] kept = [Path.Combine(folder, "notes.tmp"), Path.Combine(folder, "thesis.2147483647.tmp"), Path.Combine(folder, "download.part.99999.tmp")];
+        foreach (string file in kept)
+        {
+            File.WriteAllText(file, "kept");
+        }
 
         string output = Launch();
 
         Assert.All(left, file => Assert.False(File.Exists(file), file));
-        Assert.True(File.Exists(notes));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
         Assert.Contains("removed 2 temporary files of ended processes", output);
     }
 

@@ -73,7 +73,7 @@ public sealed class HostileStoreSessionTests
 
     private RideWatch Play()
     {
-        var session = new RiderSession(seed: 7, runs: Runs, store: store);
+        using var session = new RiderSession(seed: 7, runs: Runs, store: store);
         var ride = new RideWatch();
         session.PlayRuns(ride.AfterFrame, maxFrames: Runs * 60 * 60 * 10);
         session.Engine.Pause(true);

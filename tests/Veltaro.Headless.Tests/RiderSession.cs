@@ -12,9 +12,9 @@ namespace Veltaro.Headless.Tests;
 /// The game's scene on a fresh engine with a given (or a new in-memory) store, a set clock and scripted ad SDKs,
 /// and the seeded rider and the consent answer playing it frame by frame as the host does. Its analytics are held
 /// on manual timers and tasks, or, given a collector's address, sent there as often as the simulated time says,
-/// each frame's packages answered before the next frame.
+/// each frame's packages answered before the next frame. Disposing it removes the engine's data folder.
 /// </summary>
-internal sealed class RiderSession
+internal sealed class RiderSession : IDisposable
 {
     private static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
@@ -59,6 +59,8 @@ internal sealed class RiderSession
 
     /// <summary>The player's moves between runs as the log tells them, in order.</summary>
     public List<string> PlayerLines { get; } = new();
+
+    public void Dispose() => Engine.Dispose();
 
     /// <summary>One frame, then the finger's answer to it.</summary>
     public void Frame()

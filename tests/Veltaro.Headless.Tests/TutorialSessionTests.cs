@@ -80,7 +80,7 @@ public sealed class TutorialSessionTests
         int seed, bool spinnedAtFirstTry, (string Trigger, int Step, float TimeScale, int Panel, string? Posted)[] steps)
     {
         using var collector = new AnalyticsCollector();
-        var session = new RiderSession(seed, runs: 1, analyticsUrl: collector.Url);
+        using var session = new RiderSession(seed, runs: 1, analyticsUrl: collector.Url);
         var watch = new TutorialWatch(session.Engine);
         int postedSteps = steps.Count(step => step.Posted is not null);
 
@@ -101,7 +101,7 @@ public sealed class TutorialSessionTests
     [Fact]
     public void A_try_of_three_jumps_or_fewer_restarts_at_the_top_with_the_overlay_for_two_tries_then_without_it_until_a_longer_run_completes()
     {
-        var session = new RiderSession(seed: 51, runs: 1, skill: 0f);
+        using var session = new RiderSession(seed: 51, runs: 1, skill: 0f);
         // The clumsiest rider in a landing window of twenty degrees: most of its tries end early.
         session.SetProgressAtTheMainMenu(game => (game.highLandingAngleThreshold, game.lowLandingAngleThreshold) = (20f, 20f));
         var restarts = new List<(int Tries, int Panel, bool TryAgainShown, int Step, float TimeScale)>();
