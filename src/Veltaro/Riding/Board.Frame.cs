@@ -7,8 +7,8 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The per-frame step: its blocks always run in one fixed order, kept in one place; each block lives beside
-/// its state.
+/// The per-frame step: its blocks always run in one fixed order, kept in one place, each a plain call on the
+/// part that owns its state or on the board.
 /// </summary>
 public sealed partial class Board
 {
