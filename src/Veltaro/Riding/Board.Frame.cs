@@ -27,9 +27,6 @@ public sealed partial class Board
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Current;
 
-    /// <summary>The fades of the rolling sound, made when the scene loads, so a take-off mid-ride makes none.</summary>
-    private AudioFade boardSfxFade = null!;
-
     protected override void OnFrame()
     {
         readouts.Update(crashed || dropIn.waiting, boardSpeed, in results);
@@ -105,7 +102,7 @@ public sealed partial class Board
         bool tookOff = wasOnRamp && !contact.onRamp;
         if (tookOff)
         {
-            FadeOutBoardSound();
+            rollingFade.FadeOut();
         }
         if (crashed && boardSfx.IsPlaying)
         {
@@ -145,9 +142,6 @@ public sealed partial class Board
             boardSfx.Play();
         }
     }
-
-    /// <summary>The rolling sound fades out over 0.3 s.</summary>
-    private void FadeOutBoardSound() => boardSfxFade.FadeOut(0.3f);
 
     /// <summary>The first frame in the air: a trick button held on the ramp starts its trick, and the apex is predicted.</summary>
     private void TakeOff()

@@ -124,6 +124,12 @@ public sealed partial class Board : Component
     /// <summary>The wait at the top and the drop-in.</summary>
     internal DropInSequence dropIn = null!;
 
+    /// <summary>The rolling sound's fade-out, made when the scene loads.</summary>
+    internal RollingFade rollingFade = null!;
+
+    /// <summary>How the edge tricks move the rider.</summary>
+    internal EdgeTrickMoves edgeMoves = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     internal CrashSlowMotion slowMotion = null!;
 
@@ -167,6 +173,7 @@ public sealed partial class Board : Component
     {
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
+        rollingFade = new RollingFade(boardSfx);
         slowMotion = new CrashSlowMotion(Time);
         hype = new HypeBar(Time, runDisplay);
         readouts = new RunReadouts(Time, runDisplay);
@@ -176,6 +183,7 @@ public sealed partial class Board : Component
         tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact, runDisplay);
         pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
         dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
-        boardSfxFade = new AudioFade(boardSfx);
+        edgeMoves = new EdgeTrickMoves(
+            Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
     }
 }
