@@ -74,9 +74,7 @@ public sealed partial class Board
         tricks.rotating = false;
         contact.sticking = false;
         tricks.grinding = false;
-        dropIn.dropInRunning = false;
-        dropIn.waiting = true;
-        dropIn.droppedInTime = Time.GameTime;
+        dropIn.WaitAtTop(Time.GameTime);
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
         PreloadInterstitial(Game);

@@ -20,12 +20,10 @@ public sealed partial class Board
         tricks.rotating = false;
         contact.sticking = false;
         tricks.grinding = false;
-        dropIn.dropInRunning = false;
-        dropIn.droppedInTime = 0;
+        dropIn.RideOn();
         judge.landingIgnoreTime = 0;
         body.Simulated = true;
         contact.onRamp = false;
-        dropIn.waiting = false;
         crashed = false;
         results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.

@@ -33,6 +33,22 @@ internal sealed class DropInSequence(
     /// <summary>Game time at which the drop-in ended.</summary>
     public double droppedInTime;
 
+    /// <summary>A new run: the rider waits at the top from <paramref name="now"/>, no drop-in running.</summary>
+    public void WaitAtTop(double now)
+    {
+        dropInRunning = false;
+        waiting = true;
+        droppedInTime = now;
+    }
+
+    /// <summary>A revive: riding at once, as if dropped in long ago.</summary>
+    public void RideOn()
+    {
+        dropInRunning = false;
+        droppedInTime = 0;
+        waiting = false;
+    }
+
     /// <summary>The drop-in sequence, resumed once per frame on game time; not started.</summary>
     public IEnumerator Run()
     {
