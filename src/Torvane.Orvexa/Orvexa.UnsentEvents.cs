@@ -9,6 +9,8 @@ public sealed partial class Orvexa
     /// <summary>
     /// The most events the unsent-events file keeps: those of some three thousand runs played offline. Beyond it
     /// the oldest are dropped, so a device that never gets online does not rewrite an ever longer file at each stop.
+    /// Queued, one of the game's events holds about 500 bytes, so the queue the file is read into and that a session
+    /// offline adds to reaches some 5 MB at the bound, which the stop then cuts it back to.
     /// </summary>
     public const int MaxUnsentEvents = 10_000;
 

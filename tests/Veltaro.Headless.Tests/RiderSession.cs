@@ -22,8 +22,10 @@ internal sealed class RiderSession : IDisposable
     private readonly SessionTimers? analyticsTimers;
     private readonly ManualTaskRunner? analyticsTasks;
 
+    /// <param name="analyticsWeb">Answers the packages sent to <paramref name="analyticsUrl"/> in place of the network.</param>
+    /// <param name="log">The engine's log, in place of one keeping the usual number of entries.</param>
     public RiderSession(int seed, int runs, float skill = RiderSkill.Default, IReadOnlyList<ContinueAnswer>? continues = null,
-        string? analyticsUrl = null, IPreferences? store = null)
+        string? analyticsUrl = null, IPreferences? store = null, IWebClient? analyticsWeb = null, Log? log = null)
     {
         Engine = new Engine(new EngineSettings
         {
@@ -31,6 +33,7 @@ internal sealed class RiderSession : IDisposable
             UtcStart = Start,
             Preferences = store ?? new MemoryPreferences(),
             GeneratorSeeds = GameHost.SeededGenerators(seed),
+            Log = log,
         });
         if (analyticsUrl is null)
         {
@@ -43,7 +46,7 @@ internal sealed class RiderSession : IDisposable
             analyticsTasks = new ManualTaskRunner();
             OrvexaSettings.Attach(Engine, new OrvexaSettings
             {
-                BaseUrl = analyticsUrl, Web = HttpWebClient.LoopbackOnly(), Timers = analyticsTimers, Tasks = analyticsTasks,
+                BaseUrl = analyticsUrl, Web = analyticsWeb ?? HttpWebClient.LoopbackOnly(), Timers = analyticsTimers, Tasks = analyticsTasks,
             });
         }
         Ads = HeadlessAdSdks.AttachTo(Engine);
