@@ -98,7 +98,7 @@ public sealed class ContinuedRunTests
             if (now == SaveMe && last != SaveMe)
             {
                 bool video = offer.saveMeVideo!.ActiveSelf;
-                open = new Offer(game.board.saveMeCount, video, offer.saveMeGems!.ActiveSelf ? offer.gemsCountText!.Content : null, 0, SaveMe);
+                open = new Offer(game.board.Results.saveMeCount, video, offer.saveMeGems!.ActiveSelf ? offer.gemsCountText!.Content : null, 0, SaveMe);
                 (lastFill, videoAsked) = (1f, -1);
             }
             else if (now == SaveMe)
@@ -144,10 +144,10 @@ public sealed class ContinuedRunTests
             Data.Location location = game.data.GetLocation(game.data.selectedLocationId)!;
             string[] texts = [results.levelNameText!.Content, results.scoreText!.Content, results.bestScoreText!.Content, results.jumpsText!.Content,
                 results.heightText!.Content, results.flipsText!.Content, results.streakText!.Content, results.coinsBonusText!.Content, results.coinsText!.Content];
-            string[] expected = [location.name, Decimal(run.score), Decimal(location.highscore), Decimal(run.jumpCount),
-                run.maxHeight.ToString("0.0", CultureInfo.InvariantCulture) + "m", Decimal(run.flipCount), Decimal(run.longestStreak),
-                "+" + Decimal(run.score / 600), "+" + Decimal(run.pickups)];
-            return new Results(texts, expected, run.score, run.jumpCount, run.flipCount, run.pickups, run.totalPlayTime);
+            string[] expected = [location.name, Decimal(run.Results.score), Decimal(location.highscore), Decimal(run.Results.jumpCount),
+                run.Results.maxHeight.ToString("0.0", CultureInfo.InvariantCulture) + "m", Decimal(run.Results.flipCount), Decimal(run.Results.longestStreak),
+                "+" + Decimal(run.Results.score / 600), "+" + Decimal(run.Results.pickups)];
+            return new Results(texts, expected, run.Results.score, run.Results.jumpCount, run.Results.flipCount, run.Results.pickups, run.Results.totalPlayTime);
         }
 
         private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -39,8 +39,8 @@ public sealed class FrameFingerprintTests
         hash.Add(board.GetComponent<Rigidbody2D>()!.Velocity);
         hash.Add(board.model.Transform.Position);
         hash.Add(board.model.Transform.Rotation);
-        hash.Add((board.angleX, board.angleY, board.boardSpeed, board.hypeTimer, board.playTime));
-        hash.Add((board.score, board.activeLane, board.currentTrick, board.jumpCount, board.flipCount, board.pickups));
+        hash.Add((board.angleX, board.angleY, board.boardSpeed, board.hype.hypeTimer, board.Results.playTime));
+        hash.Add((board.Results.score, board.activeLane, board.currentTrick, board.Results.jumpCount, board.Results.flipCount, board.Results.pickups));
         hash.Add((board.onRamp, board.crashed, board.waiting));
         hash.Add((game.wallet.coinsCount, game.wallet.goldCount, game.gamesPlayed, game.tutorials.tutorialComplete, GameState.currentGameState));
         return hash.ToHashCode();

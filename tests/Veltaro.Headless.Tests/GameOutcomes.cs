@@ -83,9 +83,9 @@ internal sealed class GameOutcomes(Engine engine)
         }
         if (shown == gameState.SaveMe)
         {
-            atOffer = (now.Gems, game.board.saveMeCount);
+            atOffer = (now.Gems, game.board.Results.saveMeCount);
         }
-        if (screen == gameState.SaveMe && shown == gameState.Game && game.board.saveMeCount > atOffer.Revives)
+        if (screen == gameState.SaveMe && shown == gameState.Game && game.board.Results.saveMeCount > atOffer.Revives)
         {
             if (now.Gems < atOffer.Gems)
             {

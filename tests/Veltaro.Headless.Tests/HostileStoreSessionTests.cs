@@ -107,18 +107,18 @@ public sealed class HostileStoreSessionTests
             }
             Data data = GameState.Instance.data;
             FirstRiddenOn ??= (data.selectedLocationId, data.selectedBoardId);
-            if (board.jumpCount > 0 && lastJumps > 0 && board.boardSpeed > lastSpeed)
+            if (board.Results.jumpCount > 0 && lastJumps > 0 && board.boardSpeed > lastSpeed)
             {
                 SpeedUps++;
             }
             if (board.crashed && !wasCrashed)
             {
                 crashes++;
-                crashesOnTheGround += board.jumpCount == 0 ? 1 : 0;
-                HighestJump = MathF.Max(HighestJump, board.maxHeight);
+                crashesOnTheGround += board.Results.jumpCount == 0 ? 1 : 0;
+                HighestJump = MathF.Max(HighestJump, board.Results.maxHeight);
             }
             NonFinite |= !float.IsFinite(board.angleX) || !float.IsFinite(board.angleY) || !float.IsFinite(board.boardSpeed);
-            (lastJumps, lastSpeed, wasCrashed) = (board.jumpCount, board.boardSpeed, board.crashed);
+            (lastJumps, lastSpeed, wasCrashed) = (board.Results.jumpCount, board.boardSpeed, board.crashed);
         }
 
         /// <summary>A run ends in a crash; the first-run tutorial's short tries crash too, so there may be more crashes than runs.</summary>

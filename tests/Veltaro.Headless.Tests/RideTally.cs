@@ -72,7 +72,7 @@ internal sealed class RideTally
         Screens();
         if (GameState.currentGameState != gameState.Game || board.waiting)
         {
-            (lane, pickups, wasOnRamp, wasCrashed) = (board.activeLane, board.pickups, false, board.crashed);
+            (lane, pickups, wasOnRamp, wasCrashed) = (board.activeLane, board.Results.pickups, false, board.crashed);
             return;
         }
         if (!board.crashed)
@@ -81,7 +81,7 @@ internal sealed class RideTally
         }
         else if (!wasCrashed)
         {
-            runs.Add((board.jumpCount, runTopSpeed));
+            runs.Add((board.Results.jumpCount, runTopSpeed));
         }
         (wasOnRamp, wasCrashed) = (board.onRamp, board.crashed);
     }
@@ -119,27 +119,27 @@ internal sealed class RideTally
     private void Ride(Board board, string? shown)
     {
         runTopSpeed = MathF.Max(runTopSpeed, board.boardSpeed);
-        bool atFloor = board.boardSpeed <= board.boardSpeedMin;
-        bool atTop = board.boardSpeed >= board.boardSpeedMax;
+        bool atFloor = board.boardSpeed <= board.speed.boardSpeedMin;
+        bool atTop = board.boardSpeed >= board.speed.boardSpeedMax;
         if (board.activeLane != lane)
         {
             LaneMovesAtTheFloor += atFloor ? 1 : 0;
             LaneMovesAtTheTop += atTop ? 1 : 0;
             lane = board.activeLane;
         }
-        if (board.pickups != pickups)
+        if (board.Results.pickups != pickups)
         {
-            CoinsAtTheFloor += atFloor ? board.pickups - pickups : 0;
-            CoinsAtTheTop += atTop ? board.pickups - pickups : 0;
-            pickups = board.pickups;
+            CoinsAtTheFloor += atFloor ? board.Results.pickups - pickups : 0;
+            CoinsAtTheTop += atTop ? board.Results.pickups - pickups : 0;
+            pickups = board.Results.pickups;
         }
         if (board.anim?.CurrentStateName(0) is "HandPlant" or "Grind" && board.currentTrick != 0)
         {
             edgeTricks.Add(board.anim.CurrentStateName(0)!);
         }
-        if (board.currentTrail >= 0)
+        if (board.trail.currentTrail >= 0)
         {
-            trails.Add(board.currentTrail);
+            trails.Add(board.trail.currentTrail);
         }
         if (!wasOnRamp && board.onRamp && !string.IsNullOrEmpty(shown) && !ReferenceEquals(shown, landingText))
         {

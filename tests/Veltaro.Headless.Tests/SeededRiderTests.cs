@@ -27,7 +27,7 @@ public sealed class SeededRiderTests
                 wasOnRamp = false;
                 continue;
             }
-            bool held = board.currentTrickButtonHeld != 0;
+            bool held = board.tricks.currentTrickButtonHeld != 0;
             if (held && !wasHeld)
             {
                 Assert.False(board.onRamp, "a trick button pressed on the ramp");
@@ -36,7 +36,7 @@ public sealed class SeededRiderTests
             wasHeld = held;
             if (!wasOnRamp && board.onRamp && !board.crashed)
             {
-                Assert.False(session.Engine.Input.FingerDown, $"a finger held at the landing of jump {board.jumpCount}");
+                Assert.False(session.Engine.Input.FingerDown, $"a finger held at the landing of jump {board.Results.jumpCount}");
                 cleanLandings++;
             }
             wasOnRamp = board.onRamp;

@@ -104,7 +104,7 @@ public sealed class SteadyRideTests
             IEnumerable<string> panels = engine.Scene.FindAll<UiRect>().Select(rect => rect.AnchoredPosition.ToString());
             IEnumerable<string> sounds = engine.Scene.FindAll<AudioSource>().Select(sound => $"{sound.IsPlaying}|{sound.Volume}|{sound.Clip?.Name}");
             string shown = string.Join(';', texts.Concat(objects).Concat(panels).Concat(sounds).Append(board.anim?.CurrentStateName(0) ?? ""));
-            return new Snapshot(GameState.currentGameState, engine.Log.Entries.Count, shown, engine.Input.FingerDown, board.currentTrickButtonHeld,
+            return new Snapshot(GameState.currentGameState, engine.Log.Entries.Count, shown, engine.Input.FingerDown, board.tricks.currentTrickButtonHeld,
                 session.PlayerLines.Count);
         }
 

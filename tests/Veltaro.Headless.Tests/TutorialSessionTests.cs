@@ -115,7 +115,7 @@ public sealed class TutorialSessionTests
             UIGame display = game.uiGame;
             if (board.crashed && !wasCrashed)
             {
-                jumpsAtCrash.Add(board.jumpCount);
+                jumpsAtCrash.Add(board.Results.jumpCount);
             }
             if (board.waiting && !wasWaiting && GameState.currentGameState == gameState.Game)
             {

@@ -69,8 +69,8 @@ internal sealed class ContinueOffer(PlayerHand hand, IReadOnlyList<ContinueAnswe
     /// <summary>The continue is taken once the game has revived the rider.</summary>
     private void Expect(GameState game, string how, bool video)
     {
-        int revives = game.board.saveMeCount;
-        hand.Expect(new ExpectedMove("asks to continue " + how, () => game.board.saveMeCount > revives, () => "takes the continue " + how, tally =>
+        int revives = game.board.Results.saveMeCount;
+        hand.Expect(new ExpectedMove("asks to continue " + how, () => game.board.Results.saveMeCount > revives, () => "takes the continue " + how, tally =>
         {
             tally.ContinuesTaken++;
             tally.VideosWatched += video ? 1 : 0;

@@ -64,7 +64,7 @@ internal sealed class AirRider
     {
         (trick, then, moveIn, liftIn) = (null, null, -1, -1);
         landingHeight = body.Position.Y;
-        judgement = chance.NextDouble() < RiderSkill.LapseChance ? new RiderSkill(0f) : skill.Tired(board.totalPlayTime, stamina);
+        judgement = chance.NextDouble() < RiderSkill.LapseChance ? new RiderSkill(0f) : skill.Tired(board.Results.totalPlayTime, stamina);
         timeError = Normal() * judgement.TimeError;
         pressIn = 1 + Late();
         if (planner.Plan(game, buttons, judgement, SensedAirTimeLeft(body, gravity), SensedCopingDistance(board, body)) is { } plan)

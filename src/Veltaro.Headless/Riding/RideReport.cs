@@ -86,7 +86,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         if (wasWaiting && !board.waiting)
         {
             tutorialRun = !game.tutorials.tutorialComplete;
-            (wasCrashed, flight, jumpsSeen, scoreAtLastLine, trickCount, lastRecordedTrick) = (false, Flight.None, board.jumpCount, board.score, 0, 0);
+            (wasCrashed, flight, jumpsSeen, scoreAtLastLine, trickCount, lastRecordedTrick) = (false, Flight.None, board.Results.jumpCount, board.Results.score, 0, 0);
         }
         wasWaiting = board.waiting;
         if (board.waiting)
@@ -123,7 +123,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             crashedRun = null;
             RunsEnded++;
             say("run " + RunsEnded.ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(board));
-            summary.RunEnded(board.jumpCount, board.score, board.totalPlayTime);
+            summary.RunEnded(board.Results.jumpCount, board.Results.score, board.Results.totalPlayTime);
         }
     }
 
@@ -144,10 +144,10 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         if (wasCrashed && !board.crashed)
         {
             // A continue drops the rider from above: no take-off, so the game counts no jump.
-            revivedAfter = board.jumpCount;
+            revivedAfter = board.Results.jumpCount;
             StartFlight(Flight.Revive, board, height);
         }
-        else if (board.jumpCount != jumpsSeen)
+        else if (board.Results.jumpCount != jumpsSeen)
         {
             if (flight != Flight.None)
             {
@@ -156,7 +156,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             }
             StartFlight(Flight.Jump, board, height);
         }
-        jumpsSeen = board.jumpCount;
+        jumpsSeen = board.Results.jumpCount;
         RecordTrick(board, display);
         if (flight == Flight.None)
         {
@@ -199,11 +199,11 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         string shown = trickCount == 0 ? "none" : string.Join('+', tricks, 0, trickCount);
         string trail = board.currentTrail < 0 ? "off" : board.currentTrail.ToString(CultureInfo.InvariantCulture);
         string what = string.Create(CultureInfo.InvariantCulture,
-            $"lane {board.activeLane}, height {apex:F2}, tricks {shown}, grade {grade}, score {board.score - scoreAtLastLine}, speed {board.boardSpeed:F2}, trail {trail}");
+            $"lane {board.activeLane}, height {apex:F2}, tricks {shown}, grade {grade}, score {board.Results.score - scoreAtLastLine}, speed {board.boardSpeed:F2}, trail {trail}");
         if (flight == Flight.Jump)
         {
             summary.Landed(grade);
-            say(string.Create(CultureInfo.InvariantCulture, $"jump {board.jumpCount}: {what}"));
+            say(string.Create(CultureInfo.InvariantCulture, $"jump {board.Results.jumpCount}: {what}"));
         }
         else
         {
@@ -211,11 +211,11 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             say(string.Create(CultureInfo.InvariantCulture,
                 $"revive landing: {what}{(graded ? $" (jump {revivedAfter}'s points and trick share)" : "")}"));
         }
-        (flight, scoreAtLastLine, trickCount, lastRecordedTrick) = (Flight.None, board.score, 0, 0);
+        (flight, scoreAtLastLine, trickCount, lastRecordedTrick) = (Flight.None, board.Results.score, 0, 0);
     }
 
     /// <summary>The run's results as the crash booked them; a reset at the top clears them from the board.</summary>
     private static string Results(Board board) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"score {board.score}, coins {board.pickups}, jumps {board.jumpCount}, flips {board.flipCount}, highest jump {board.maxHeight:F2}, play time {board.totalPlayTime:F1} s");
+            $"score {board.Results.score}, coins {board.Results.pickups}, jumps {board.Results.jumpCount}, flips {board.Results.flipCount}, highest jump {board.Results.maxHeight:F2}, play time {board.Results.totalPlayTime:F1} s");
 }

@@ -1,11 +1,12 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
 
 namespace Veltaro.Riding;
 
 /// <summary>
 /// The flight: the take-off reset, the turn of the running trick (flips, spins) or the coasting turn after it,
-/// the jump's score and its air times, the tutorial's in-air steps, and the hype bar's drain.
+/// the jump's score and its air times, and the tutorial's in-air steps.
 /// </summary>
 public sealed partial class Board
 {
@@ -23,47 +24,32 @@ public sealed partial class Board
     /// <summary>Active tricks with which the new-trick tutorial shows.</summary>
     private const int NewTrickTutorialTricks = 2;
 
-    partial void DrainHype()
+    /// <summary>Counts the air time, and the time in tricks.</summary>
+    private void AccrueAirTime()
     {
-        if (hypeTimer > 0f)
+        jump.airTime += Time.DeltaTime;
+        if (tricks.currentTrickButtonHeld != 0 || contact.PoseTrickClipPlays())
         {
-            // onRamp still holds the last frame's contact here.
-            if (onRamp || currentTrickButtonHeld == 0)
-            {
-                hypeTimer -= Time.DeltaTime;
-            }
-            runDisplay.SetHype(hypeTimer, hypeMax);
-            return;
-        }
-        runDisplay.SetHype(0f, 0f);
-        longestStreak = Math.Max(longestStreak, currentStreak);
-        currentStreak = 0;
-    }
-
-    partial void AccrueAirTime()
-    {
-        airTime += Time.DeltaTime;
-        if (currentTrickButtonHeld != 0 || PoseTrickClipPlays())
-        {
-            airTrickTime += Time.DeltaTime * jumpMultiplier;
+            jump.trickTime += Time.DeltaTime * jump.multiplier;
         }
     }
 
-    partial void RunInAir(bool takeOff)
+    /// <summary>The in-air block: tutorial hooks, highest point, the take-off reset, rotation and score.</summary>
+    private void RunInAir(bool takeOff)
     {
         GameState game = Game;
         float height = body.Position.Y;
         RunTutorialInAir(game, height);
-        maxHeight = MathF.Max(maxHeight, height);
+        results.maxHeight = MathF.Max(results.maxHeight, height);
         if (takeOff)
         {
             StartJump(game);
         }
-        if (rotating)
+        if (tricks.rotating)
         {
             Turn(game);
         }
-        else if (!IsPoseTrick(currentTrickButtonHeld))
+        else if (!IsPoseTrick(tricks.currentTrickButtonHeld))
         {
             Coast();
         }
@@ -75,7 +61,7 @@ public sealed partial class Board
         {
             if (height > TutorialJumpHeight && runDisplay.TutorialStep == 1)
             {
-                ignoreNextLanding = true;
+                judge.ignoreNextLanding = true;
                 runDisplay.ShowTutorialStep(1);
             }
             if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && runDisplay.TutorialStep == 2)
@@ -93,14 +79,10 @@ public sealed partial class Board
     /// <summary>The first frame in the air: a fresh jump with the initial coasting turn, the held button's multiplier.</summary>
     private void StartJump(GameState game)
     {
-        SetInertia(game.tunables.initialInertiaSpeed, game.tunables.initialInertiaDuration, 0);
-        jumpScore = 0f;
-        jumpCount++;
+        tricks.SetInertia(game.tunables.initialInertiaSpeed, game.tunables.initialInertiaDuration, 0);
+        results.jumpCount++;
         game.data.AddChallengeValue(JumpsChallenge, 1f);
-        jumpMultiplier = GetTrickMultiplier(currentTrickButtonHeld);
-        jumpPreviousTrick = 0;
-        airTime = 0f;
-        airTrickTime = 0f;
+        jump = Jump.TakingOff(GetTrickMultiplier(tricks.currentTrickButtonHeld));
         if (!game.tutorials.tutorialComplete && runDisplay.TutorialStep == 3)
         {
             runDisplay.ShowTutorialStep(4);
@@ -114,49 +96,44 @@ public sealed partial class Board
     private void Turn(GameState game)
     {
         float target = Math.Clamp(
-            currentTrickSpeedMultiplier * (game.tunables.boardRotationSpeed + LandingErrorCubed() * game.tunables.trickRotationSpeedChange)
-                + game.tunables.boardRotationGrowth * airTime,
+            tricks.currentTrickSpeedMultiplier * (game.tunables.boardRotationSpeed + judge.ErrorCubed() * game.tunables.trickRotationSpeedChange)
+                + game.tunables.boardRotationGrowth * jump.airTime,
             0f,
             game.tunables.maxBoardRotationSpeed);
         float k = Time.SmoothDeltaTime;
-        currentRotationSpeed = Interpolation.Lerp(currentRotationSpeed, target, k * 60f * game.tunables.inertiaLerpSpeed) + Engine.Random.Value * TurnJitter;
-        float step = currentRotationSpeed * k * 360f;
-        switch (currentTrickButtonHeld)
+        tricks.currentRotationSpeed = Interpolation.Lerp(tricks.currentRotationSpeed, target, k * 60f * game.tunables.inertiaLerpSpeed) + Engine.Random.Value * TurnJitter;
+        float step = tricks.currentRotationSpeed * k * 360f;
+        switch (tricks.currentTrickButtonHeld)
         {
-            case Backflip: angleX += step; break;
-            case FrontflipTrick: angleX -= step; break;
-            case SpinTrick: angleY += step; break;
+            case Backflip: pose.angleX += step; break;
+            case FrontflipTrick: pose.angleX -= step; break;
+            case SpinTrick: pose.angleY += step; break;
         }
-        float turned = MathF.Abs(currentRotationSpeed * Time.DeltaTime * 360f);
-        if (!IsPoseTrick(currentTrickButtonHeld))
+        float turned = MathF.Abs(tricks.currentRotationSpeed * Time.DeltaTime * 360f);
+        if (!IsPoseTrick(tricks.currentTrickButtonHeld))
         {
             angleTotal += turned;
-            currentTrickAngleTotal += turned;
+            tricks.currentTrickAngleTotal += turned;
         }
-        jumpScore += jumpMultiplier * turned * RiderScoreMultiplier(game);
-        runDisplay.UpdateTrickScore(BankedScore(jumpScore));
+        jump.score += jump.multiplier * turned * RiderScoreMultiplier(game);
+        runDisplay.UpdateTrickScore(BankedScore(jump.score));
     }
 
     /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>
     private void Coast()
     {
-        float v = 0f;
-        if (currentInertiaTime < currentInertiaDuration)
-        {
-            currentInertiaTime += Time.DeltaTime;
-            v = Interpolation.Lerp(currentInertiaSpeed, 0f, currentInertiaTime / currentInertiaDuration);
-        }
-        currentRotationSpeed = v;
+        float v = tricks.coasting.Step(Time.DeltaTime);
+        tricks.currentRotationSpeed = v;
         float step = v * Time.SmoothDeltaTime * 360f;
-        switch (currentInertiaAxis)
+        switch (tricks.coasting.axis)
         {
-            case -1: angleX -= step; break;
-            case 1: angleX += step; break;
-            case 0 when jumpPreviousTrick != 0: angleY += step; break;
+            case -1: pose.angleX -= step; break;
+            case 1: pose.angleX += step; break;
+            case 0 when jump.previousTrick != 0: pose.angleY += step; break;
         }
         float turned = MathF.Abs(v * Time.DeltaTime * 360f);
         angleTotal += turned;
-        currentTrickAngleTotal += turned;
+        tricks.currentTrickAngleTotal += turned;
     }
 
     private static float RiderScoreMultiplier(GameState game) =>

@@ -1,147 +1,36 @@
-using System.Numerics;
 using Veltaro.Core.Audio;
-using Veltaro.Core.Catalogue;
-using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The crash: a run crashes once; it is booked at once (games played, coins for the score, the location's records,
-/// the daily-challenge counters, the currency-flow event) and the rider and bike go to the 3D physics. Nothing is
-/// saved here: the wallet and the records reach storage with the next save.
+/// The crash: a run crashes once; it is booked at once and the rider and bike go to the 3D physics.
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>The hand-off gives the ragdoll the body's velocity, each part clamped to this speed.</summary>
-    private const float RagdollSpeed = 8f;
-
-    // Daily challenge kinds the crash feeds.
-    private const int CoinsInRunChallenge = 1;
-    private const int JumpHeightChallenge = 2;
-    private const int JumpsInRunChallenge = 3;
-    private const int SpinsInJumpChallenge = 6;
-    private const int ScoreRunsChallenge = 13;
-    private const int NoCrashChallenge = 14;
-
-    /// <summary>Currency-flow context of the coins a run earned.</summary>
-    private const string MatchEndContext = "match_end";
-
     /// <summary>The run has ended in a crash.</summary>
-    public bool crashed;
-
-    /// <summary>Unscaled time of the crash.</summary>
-    public double crashedTimer;
-
-    /// <summary>The coins a crash adds for the score.</summary>
-    public int ScoreBonusCoins => results.ScoreBonusCoins;
+    public bool crashed { get; internal set; }
 
     /// <summary>Ends the run: its bookkeeping, the ragdoll hand-off, then the crash sequence. A second call does nothing.</summary>
-    public void Crash()
+    internal void Crash()
     {
         if (crashed)
         {
             return;
         }
-        crashedTimer = Time.UnscaledTime;
+        slowMotion.Crash();
         crashed = true;
         pinataSettled = false;
         StopEdgeTrick();
-        GameState game = Game;
-        BookRun(game);
-        currentTrick = 0;
-        currentTrickButtonHeld = 0;
-        currentTrickStart = Time.GameTime;
+        RunBooking.Book(Game, ref results, Engine.Clock.UtcNow);
+        tricks.Drop();
         if (anim is not null)
         {
             anim.Speed = 1f;
         }
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingFail, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        HandToRagdoll();
+        models.HandToRagdoll();
         runDisplay.HideTrickInfo();
         StartRoutine(CrashedSequence());
-    }
-
-    /// <summary>The run's totals so far go to the game state, the location's records and the challenges.</summary>
-    private void BookRun(GameState game)
-    {
-        if (game.tutorials.tutorialComplete)
-        {
-            game.gamesPlayed++;
-            if (game.gamesPlayed == Data.GamesBeforeChallenges)
-            {
-                game.challenges.nextDraw = Engine.Clock.UtcNow;
-            }
-        }
-        game.adBreaks.gamesSinceLastInterstitital++;
-        Data data = game.data;
-        Data.Location? location = data.GetLocation(data.selectedLocationId);
-        game.wallet.EarnRunEnd(ScoreBonusCoins, pickups, MatchEndContext);
-        data.AddChallengeValue(CoinsInRunChallenge, pickups);
-        if (location is not null)
-        {
-            if (score > location.highscore)
-            {
-                location.highscore = score;
-                newBestScore = true;
-                game.SubmitLeaderboardScore();
-            }
-            location.flips = Math.Max(location.flips, flipCount);
-            location.highestVert = MathF.Max(location.highestVert, maxHeight);
-        }
-        data.AddChallengeValue(JumpHeightChallenge, maxHeight);
-        data.AddChallengeValue(JumpsInRunChallenge, jumpCount);
-        data.AddChallengeValue(SpinsInJumpChallenge, flipCount);
-        data.AddChallengeValue(ScoreRunsChallenge, 1f, score);
-        data.AddChallengeValue(NoCrashChallenge, playTime);
-    }
-
-    /// <summary>
-    /// The rider model's bodies fly off with the body's velocity (clamped); with a running animator the rider and
-    /// the bike leave their holders and the 2D body stops; the separate bike takes the bike part's place.
-    /// </summary>
-    private void HandToRagdoll()
-    {
-        riderModel?.bike.SetActive(false);
-        Vector2 velocity = body.Velocity;
-        var handOff = new Vector3(Math.Clamp(velocity.X, -RagdollSpeed, RagdollSpeed), Math.Clamp(velocity.Y, -RagdollSpeed, RagdollSpeed), 0f);
-        if (character is not null)
-        {
-            character.GetComponentsInChildren(modelBodies, includeInactive: true);
-            foreach (Rigidbody part in modelBodies)
-            {
-                Launch(part, handOff);
-            }
-        }
-        if (anim is { Enabled: true })
-        {
-            Engine.Scene.Destroy(anim);
-            anim = null;
-            character?.Transform.SetParent(null, keepWorld: true);
-            if (bikeModel?.Transform.Parent is not null)
-            {
-                bikeModel.Transform.SetParent(null, keepWorld: true);
-            }
-            body.Simulated = false;
-        }
-        if (bikeModel is not null)
-        {
-            if (riderModel?.bike is { } part)
-            {
-                bikeModel.Transform.Position = part.Transform.Position;
-                bikeModel.Transform.Rotation = part.Transform.Rotation;
-            }
-            bikeModel.SetActive(true);
-            if (bikeModel.GetComponent<Rigidbody>() is { } bike)
-            {
-                Launch(bike, handOff);
-            }
-        }
-    }
-
-    private static void Launch(Rigidbody part, Vector3 velocity)
-    {
-        part.IsKinematic = false;
-        part.AddForce(velocity, ForceMode.VelocityChange);
     }
 }

@@ -41,16 +41,16 @@ public sealed partial class Board
     /// This crash's sequence has read whether the run caught the pinata and chosen what follows by it: from then on
     /// the fallen rider catches no pinata, until a continue revives it.
     /// </summary>
-    public bool pinataSettled;
+    internal bool pinataSettled;
 
     /// <summary>The crash sequence; started by the crash, resumed once per frame, its waits on unscaled time.</summary>
-    public IEnumerator CrashedSequence()
+    internal IEnumerator CrashedSequence()
     {
         GameState game = Game;
         runScreens.CloseTuningPanel();
         yield return CrashPauseWait;
         yield return CrashHoldWait;
-        gPinataCaught = game.pinata.pickedUpPinata;
+        results.gPinataCaught = game.pinata.pickedUpPinata;
         pinataSettled = true;
         if (!game.tutorials.tutorialComplete && !FinishTutorialRun(game))
         {
@@ -65,7 +65,7 @@ public sealed partial class Board
     /// </summary>
     private bool FinishTutorialRun(GameState game)
     {
-        if (jumpCount > TutorialJumps)
+        if (results.jumpCount > TutorialJumps)
         {
             game.tutorials.tutorialComplete = true;
             game.adBreaks.lastInterstitialTime = Engine.Clock.UtcNow;
@@ -89,10 +89,10 @@ public sealed partial class Board
     private void ChooseWhatFollows(GameState game)
     {
         bool newRules = game.adBreaks.interstitialNewLogic;
-        if (playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.userConsent == 1 && game.tutorials.tutorialComplete
+        if (results.playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.userConsent == 1 && game.tutorials.tutorialComplete
             && game.tutorials.vendingTutorialComplete && game.settings.saveMeOn)
         {
-            playTime = 0f;
+            results.playTime = 0f;
             runScreens.ChangeState(gameState.SaveMe);
         }
         else if (game.pinata.pickedUpPinata)

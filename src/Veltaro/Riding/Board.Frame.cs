@@ -7,55 +7,37 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The per-frame step: its blocks always run in one fixed order. The air rotation, the landing and the trick
-/// blocks are implemented beside their state (partial methods), so the order stays in one place.
+/// The per-frame step: its blocks always run in one fixed order, kept in one place, each a plain call on the
+/// part that owns its state or on the board.
 /// </summary>
 public sealed partial class Board
 {
     /// <summary>Set-up frames left; counted down while riding.</summary>
-    public int firstFrame = 30;
+    internal int firstFrame = 30;
 
     /// <summary>Screen position of the last touch that began outside the UI.</summary>
-    public Vector2 dragStart;
+    internal Vector2 dragStart;
 
     /// <summary>Height of the apex predicted at take-off.</summary>
-    public float currentJumpHeight;
+    internal float currentJumpHeight;
 
     /// <summary>The predicted apex is above 10.</summary>
-    public bool highJump;
+    internal bool highJump;
 
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Current;
 
-    /// <summary>The fades of the rolling sound, made when the scene loads, so a take-off mid-ride makes none.</summary>
-    private AudioFade boardSfxFade = null!;
-
-    /// <summary>Updates the in-run display's read-outs; every frame, whatever the screen.</summary>
-    partial void UpdateUI();
-
-    /// <summary>Drains the hype bar and shows it.</summary>
-    partial void DrainHype();
-
-    /// <summary>Counts the air time, and the time in tricks.</summary>
-    partial void AccrueAirTime();
-
-    /// <summary>The in-air block: tutorial hooks, highest point, the take-off reset, rotation and score.</summary>
-    partial void RunInAir(bool takeOff);
-
-    /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
-    partial void RunOnRamp(bool landing);
-
     protected override void OnFrame()
     {
-        UpdateUI();
+        readouts.Update(crashed || dropIn.waiting, boardSpeed, in results);
         GameState game = Game;
         if (GameState.currentGameState != gameState.Game)
         {
             return;
         }
-        if (!crashed && !waiting)
+        if (!crashed && !dropIn.waiting)
         {
-            SpawnCoins(game);
+            coins.Spawn(game, ramp, lanes.activeLane, contact.onRamp);
         }
         StartOnTouch();
         InputState input = Engine.Input;
@@ -65,45 +47,41 @@ public sealed partial class Board
         }
         if (input.TouchEnded)
         {
-            trickHeldJumpsCount = 0;
+            judge.trickHeldJumpsCount = 0;
         }
-        if (waiting || grinding)
+        if (dropIn.waiting || tricks.grinding)
         {
-            FollowModel();
+            pose.FollowModel();
             return;
         }
         if (!crashed)
         {
-            playTime += Time.DeltaTime;
-            totalPlayTime += Time.DeltaTime;
+            results.playTime += Time.DeltaTime;
+            results.totalPlayTime += Time.DeltaTime;
             firstFrame--;
-            FindClosestEdge();
+            lanes.FindClosestEdge(ramp);
         }
         else
         {
-            RunSlowMotion(game);
+            slowMotion.Run(game.tunables.slowmotionOn);
         }
-        angleY = Rotation.WrapDegrees(angleY);
-        angleX = Rotation.WrapDegrees(angleX);
-        DrainHype();
-        bool wasOnRamp = onRamp;
-        SenseGround();
-        if (!wasOnRamp && onRamp)
+        pose.angleY = Rotation.WrapDegrees(pose.angleY);
+        pose.angleX = Rotation.WrapDegrees(pose.angleX);
+        // onRamp still holds the last frame's contact here.
+        hype.Drain(contact.onRamp || tricks.currentTrickButtonHeld == 0, ref results);
+        bool wasOnRamp = contact.onRamp;
+        contact.Sense();
+        if (!wasOnRamp && contact.onRamp)
         {
             runDisplay.OnRamp(true);
         }
-        if (!crashed && !onRamp)
+        if (!crashed && !contact.onRamp)
         {
-            SenseGroundUnderPoseTrick();
+            contact.SenseUnderPoseTrick();
         }
-        if (onRamp)
+        if (contact.onRamp)
         {
-            previousLane = activeLane;
-            if (wasOnRamp)
-            {
-                laneSwitched = false;
-                laneSwitchedCollider = false;
-            }
+            lanes.Ride(wasOnRamp);
             StartBoardSound(game);
         }
         else
@@ -112,7 +90,7 @@ public sealed partial class Board
         }
         if (!crashed)
         {
-            if (onRamp)
+            if (contact.onRamp)
             {
                 RunOnRamp(landing: !wasOnRamp);
             }
@@ -121,10 +99,10 @@ public sealed partial class Board
                 RunInAir(takeOff: wasOnRamp);
             }
         }
-        bool tookOff = wasOnRamp && !onRamp;
+        bool tookOff = wasOnRamp && !contact.onRamp;
         if (tookOff)
         {
-            FadeOutBoardSound();
+            rollingFade.FadeOut();
         }
         if (crashed && boardSfx.IsPlaying)
         {
@@ -136,9 +114,9 @@ public sealed partial class Board
         }
         if (!crashed)
         {
-            PoseModel();
+            pose.Pose(ramp, dropIn.droppedInTime, game.tunables.wobbleOn);
         }
-        SwitchLane();
+        lanes.SwitchLane(ramp, contact.onRamp, game.tunables.maxEdgeTrickDistance, game.tunables.gameSpeed);
     }
 
     /// <summary>A touch outside the UI records where it began and, while the rider waits at the top, drops in.</summary>
@@ -150,7 +128,7 @@ public sealed partial class Board
             return;
         }
         dragStart = input.PointerPosition;
-        if (waiting && !dropInRunning)
+        if (dropIn.waiting && !dropIn.dropInRunning)
         {
             StartDropIn();
             trailRenderer.Reset();
@@ -159,24 +137,30 @@ public sealed partial class Board
 
     private void StartBoardSound(GameState game)
     {
-        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !rotating && game.settings.soundOn)
+        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !tricks.rotating && game.settings.soundOn)
         {
             boardSfx.Play();
         }
     }
 
-    /// <summary>The rolling sound fades out over 0.3 s.</summary>
-    private void FadeOutBoardSound() => boardSfxFade.FadeOut(0.3f);
-
     /// <summary>The first frame in the air: a trick button held on the ramp starts its trick, and the apex is predicted.</summary>
     private void TakeOff()
     {
-        if (currentTrickButtonHeld >= 1 && currentTrickButtonHeld != currentTrick)
+        if (tricks.currentTrickButtonHeld >= 1 && tricks.currentTrickButtonHeld != currentTrick)
         {
-            StartTrick(currentTrickButtonHeld);
+            StartTrick(tricks.currentTrickButtonHeld);
         }
         float vy = body.Velocity.Y;
         currentJumpHeight = vy * vy / (body.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + body.Position.Y;
         highJump = currentJumpHeight > 10f;
+    }
+
+    /// <summary>The wheels spin after every frame, also paused or crashed; not while waiting.</summary>
+    protected override void OnAfterFrame()
+    {
+        if (!dropIn.waiting)
+        {
+            pose.SpinWheels();
+        }
     }
 }

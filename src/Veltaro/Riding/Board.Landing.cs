@@ -1,6 +1,7 @@
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
 
 namespace Veltaro.Riding;
 
@@ -11,125 +12,55 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>Each clean landing with the finger held narrows the window by this many degrees, to a tenth of it.</summary>
-    private const float NarrowingPerLanding = 10f;
-
-    private const float NarrowestShare = 0.9f;
-
-    /// <summary>Seconds after the drop-in's end, or an edge trick or reset, within which a landing is not graded.</summary>
-    private const double GradeGrace = 0.2;
-
     /// <summary>Trick-share percentages the grades need are this much lower after a backflip, a tobogan or trick 12.</summary>
     private const float EasierGradeAfter = 20f;
-
-    /// <summary>A landing at this speed or more raises the speed trail.</summary>
-    private const float TrailSpeed = 11f;
 
     /// <summary>Challenge kinds: flips in total, and the first of the five trail levels.</summary>
     private const int FlipsChallenge = 7;
 
     private const int FirstTrailChallenge = 8;
 
-    /// <summary>Seconds the landing text stays shown.</summary>
-    private const float LandingTextTime = 0.85f;
-
     /// <summary>Per-frame share of the easing back to the ramp's direction, and the angle at which it snaps.</summary>
     private const float EaseShare = 0.2f;
 
     private const float EaseSnap = 0.1f;
 
-    /// <summary>Score accrued in the current jump, banked at the landing.</summary>
-    public float jumpScore;
+    /// <summary>The jump under way, or the last one until the next take-off.</summary>
+    internal Jump jump;
 
-    /// <summary>Score multiplier of the current jump.</summary>
-    public float jumpMultiplier;
-
-    /// <summary>Last trick stopped in the current jump.</summary>
-    public int jumpPreviousTrick;
-
-    /// <summary>Degrees turned since the last graded landing, and since the last trick start.</summary>
-    public float angleTotal;
-
-    public float currentTrickAngleTotal;
-
-    /// <summary>Seconds in the air in this jump, and with a trick held (weighted by the multiplier).</summary>
-    public float airTime;
-
-    public float airTrickTime;
-
-    // The last landing judgement: its window and signed facing error (degrees), the error's side (-1, 0, +1) and
-    // its game time.
-    public float landingAngleThreshold;
-    public float landingAngleDiff;
-    public float landingAngleDirection;
-    public double landingTime;
-
-    /// <summary>
-    /// The last landing's signed facing error as a share of its window. A closed window passes only a landing
-    /// dead on, so it has no error.
-    /// </summary>
-    private float LandingErrorShare => landingAngleThreshold > 0f ? landingAngleDiff / landingAngleThreshold : 0f;
-
-    /// <summary>Game time of the last reset or edge-trick event; no grading within 0.2 s of it.</summary>
-    public double landingIgnoreTime;
-
-    /// <summary>The next landing is not judged.</summary>
-    public bool ignoreNextLanding;
+    /// <summary>Degrees turned since the last graded landing.</summary>
+    internal float angleTotal;
 
     /// <summary>Landings graded since the scene loaded, and the grade text of the last one.</summary>
     public int GradedLandings { get; private set; }
 
     public string LastGrade { get; private set; } = "";
 
-    /// <summary>Clean landings since a finger was last lifted; narrows the landing window.</summary>
-    public int trickHeldJumpsCount;
-
-    /// <summary>Seconds the landing text stays shown.</summary>
-    public float landingTextTimer;
-
-    /// <summary>The speed-trail effects, one per level.</summary>
-    public List<GameObject> trails = new();
-
-    /// <summary>Speed-trail level shown, -1 for none.</summary>
-    public int currentTrail = -1;
-
-    /// <summary>Shows only the trail of <paramref name="level"/>; -1 hides every trail.</summary>
-    public void SetTrail(int level)
-    {
-        for (int i = 0; i < trails.Count; i++)
-        {
-            trails[i].SetActive(i == level);
-        }
-    }
-
-    partial void RunOnRamp(bool landing)
+    /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
+    private void RunOnRamp(bool landing)
     {
         GameState game = Game;
-        float facing = FacingTarget(angleY);
+        float facing = RiderPose.FacingTarget(pose.angleY);
         if (landing && !game.tutorials.tutorialComplete)
         {
             MoveTutorialAtLanding();
         }
-        if (landing && !ignoreNextLanding)
+        if (landing && !judge.ignoreNextLanding)
         {
             JudgeLanding(game, facing);
         }
         else
         {
-            angleY = EaseTowards(angleY, facing);
-            angleX = EaseTowards(angleX, 0f);
+            pose.angleY = EaseTowards(pose.angleY, facing);
+            pose.angleX = EaseTowards(pose.angleX, 0f);
         }
         // Touching the ramp still in a pose crashes, on any frame.
-        if (PoseTrickClipPlays())
+        if (contact.PoseTrickClipPlays())
         {
             Crash();
         }
-        ignoreNextLanding = false;
+        judge.ignoreNextLanding = false;
     }
-
-    /// <summary>The direction along the ramp nearer the facing: 180 or 0 (a tie gives 0).</summary>
-    private static float FacingTarget(float facing) =>
-        MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
 
     private void MoveTutorialAtLanding()
     {
@@ -155,47 +86,24 @@ public sealed partial class Board
     /// </summary>
     private void JudgeLanding(GameState game, float facing)
     {
-        laneSwitched = false;
-        laneSwitchedCollider = false;
+        lanes.ClearSwitches();
         sfxUpPlayed = false;
-        float window = LandingWindow(game);
-        landingAngleThreshold = window;
-        landingAngleDiff = Angles.Shortest(angleY, facing);
-        landingTime = Time.GameTime;
-        landingAngleDirection = landingAngleDiff < -window / 2f ? -1f : landingAngleDiff > window / 2f ? 1f : 0f;
-        if (Transform.Position.X > ramp.Transform.Position.X)
-        {
-            landingAngleDirection = -landingAngleDirection;
-        }
-        if ((!game.tunables.ignoreFingerOnLanding && Engine.Input.FingerDown)
-            || MathF.Abs(Angles.Shortest(angleX, 0f)) > window || MathF.Abs(landingAngleDiff) > window
-            || PoseTrickClipPlays())
+        float window = judge.Window(game, speed.boardSpeed, speed.boardSpeedMin, speed.boardSpeedMax);
+        bool inWindow = judge.Judge(window, Time.GameTime, pose.angleX, pose.angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
+        if ((!game.tunables.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || contact.PoseTrickClipPlays())
         {
             Crash();
             return;
         }
-        trickHeldJumpsCount++;
+        judge.CountCleanLanding();
         if (!boardSfx.IsPlaying && game.settings.soundOn)
         {
             boardSfx.Play();
         }
-        double now = Time.GameTime;
-        if (now - droppedInTime > GradeGrace && now - landingIgnoreTime > GradeGrace)
+        if (judge.GradeDue(Time.GameTime, dropIn.droppedInTime))
         {
             Grade(game);
         }
-    }
-
-    /// <summary>
-    /// The window in degrees: from the low to the high tunable by where the speed lies between its bounds, less
-    /// ten degrees per clean landing with the finger held. Equal speed bounds give the low tunable.
-    /// </summary>
-    private float LandingWindow(GameState game)
-    {
-        float span = boardSpeedMax - boardSpeedMin;
-        float share = span > 0f ? (boardSpeed - boardSpeedMin) / span : 0f;
-        float widest = Interpolation.Lerp(game.tunables.lowLandingAngleThreshold, game.tunables.highLandingAngleThreshold, share);
-        return widest - Math.Clamp(trickHeldJumpsCount * NarrowingPerLanding, 0f, widest * NarrowestShare);
     }
 
     private void Grade(GameState game)
@@ -209,64 +117,33 @@ public sealed partial class Board
         {
             StopTrick(currentTrick);
         }
-        score += BankedScore(jumpScore);
+        results.score += BankedScore(jump.score);
         // A landing with no air time spent none of it in tricks.
-        int percentage = airTime > 0f ? (int)MathF.Ceiling(airTrickTime / airTime * 100f) : 0;
-        float easier = jumpPreviousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
-        jumpScore = 0f;
-        jumpMultiplier = 0f;
-        jumpPreviousTrick = 0;
+        int percentage = jump.airTime > 0f ? (int)MathF.Ceiling(jump.trickTime / jump.airTime * 100f) : 0;
+        float easier = jump.previousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
+        jump = default;
         LandingGrade grade = LandingGrade.For(percentage, game.tunables.speedUpPercentage - easier, game.tunables.speedDownPercentage - easier);
         GradedLandings++;
         LastGrade = grade.Text;
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
-        if (jumpCount <= 1 && game.tunables.keepSpeed && change < 0f)
+        if (results.jumpCount <= 1 && game.tunables.keepSpeed && change < 0f)
         {
             change = 0f;
         }
-        boardSpeed += change;
-        RaiseOrDropTrail(game, change);
-        airTime = 0f;
-        airTrickTime = 0f;
+        speed.boardSpeed += change;
+        int level = trail.Land(speed.boardSpeed, change);
+        if (level >= 0)
+        {
+            game.data.AddChallengeValue(FirstTrailChallenge + level, 1f);
+        }
         ShowLanding(grade.Text, percentage, change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
-        flipCount += flips;
+        results.flipCount += flips;
         game.data.AddChallengeValue(FlipsChallenge, flips);
         angleTotal = 0f;
     }
 
-    /// <summary>A landing at speed that did not slow down raises the trail one level (and its challenge); any other turns it off.</summary>
-    private void RaiseOrDropTrail(GameState game, float change)
-    {
-        if (boardSpeed < TrailSpeed || change < 0f || trails.Count == 0)
-        {
-            currentTrail = -1;
-        }
-        else
-        {
-            currentTrail = Math.Clamp(currentTrail + 1, 0, trails.Count - 1);
-            game.data.AddChallengeValue(FirstTrailChallenge + currentTrail, 1f);
-        }
-        SetTrail(currentTrail);
-    }
-
     /// <summary>The grade message, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
-    private void ShowLanding(string grade, int percentage, float change)
-    {
-        int shownChange = 0;
-        if (boardSpeed > boardSpeedMax)
-        {
-            boardSpeed = boardSpeedMax;
-        }
-        else if (boardSpeed < boardSpeedMin)
-        {
-            boardSpeed = boardSpeedMin;
-        }
-        else if (MathF.Abs(change) > 0.01f)
-        {
-            shownChange = MathF.Sign(change);
-        }
-        runDisplay.ShowLanding(grade, percentage, shownChange);
-        landingTextTimer = LandingTextTime;
-    }
+    private void ShowLanding(string grade, int percentage, float change) =>
+        readouts.ShowLanding(grade, percentage, speed.KeepInBounds(change));
 }

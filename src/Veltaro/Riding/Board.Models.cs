@@ -14,22 +14,14 @@ public sealed partial class Board
     /// <summary>A revived rider's model starts turned this far about z, as if thrown back onto the ramp.</summary>
     private const float ReviveTurn = -90f;
 
-    private readonly List<Rigidbody> modelBodies = new();
-
-    /// <summary>The rider model's component: its wheels and bike part; none while there is no rider model.</summary>
-    private GameCharacter? riderModel;
-
-    /// <summary>The component of the rider model now built, or none.</summary>
-    internal GameCharacter? RiderModel => riderModel;
-
     /// <summary>
     /// Rebuilds the rider model (kinematic, with its skin, rim light, animator layer and the bike's look) and the
     /// hidden bike model from the selected rider and bike, and poses them at the body. A revive
     /// (<paramref name="saveMe"/>) starts the rider crouched and turned.
     /// </summary>
-    public void InitCharacterAndBoard(bool saveMe)
+    internal void InitCharacterAndBoard(bool saveMe)
     {
-        DestroyModels();
+        models.Destroy();
         GameState game = Game;
         Data data = game.data;
         Data.Character? riderRecord = data.GetCharacter(data.selectedCharacterId);
@@ -37,21 +29,18 @@ public sealed partial class Board
         ProbeStartingGround();
         if (riderRecord is not null)
         {
-            BuildRider(game, riderRecord);
+            models.BuildRider(riderRecord, game.tunables.rimLightOn);
         }
         if (bikeRecord is not null)
         {
-            currentPitch = bikeRecord.basePitch;
-            BuildBike(bikeRecord);
+            models.BuildBike(bikeRecord);
         }
-        boardSfx.Pitch = currentPitch;
+        boardSfx.Pitch = models.currentPitch;
         model.Transform.Position = Transform.Position + ModelBelowBody;
-        model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, angleY, 0f);
+        model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, pose.angleY, 0f);
         trailRenderer.Reset();
-        currentTrick = 0;
         firstFrame = 30;
-        currentTrickButtonHeld = 0;
-        currentTrickStart = Time.GameTime;
+        tricks.Drop();
         if (anim is null)
         {
             return;
@@ -71,74 +60,10 @@ public sealed partial class Board
         anim.SetFloat("idleState", 0f);
     }
 
-    private void DestroyModels()
-    {
-        if (character is not null)
-        {
-            Engine.Scene.Destroy(character);
-            character = null;
-        }
-        if (bikeModel is not null)
-        {
-            Engine.Scene.Destroy(bikeModel);
-            bikeModel = null;
-        }
-        riderModel = null;
-        anim = null;
-    }
-
     /// <summary>The ground under the body sets the up direction and the ramp angle; nothing found keeps both.</summary>
     private void ProbeStartingGround()
     {
-        RaycastHit2D hit = Probe(body.Position);
-        if (hit.Hit)
-        {
-            upVector = hit.Normal;
-        }
-        boardAngle = -GameState.SignedAngleBetween(upVector, Vector2.UnitY);
-    }
-
-    private void BuildRider(GameState game, Data.Character record)
-    {
-        character = PlaceModel(record.asset_name, characterHolder, shown: true);
-        if (character is null)
-        {
-            return;
-        }
-        riderModel = SceneReferences.ComponentOf<GameCharacter>(character);
-        riderModel.WearSkin(record, Engine.Resources, game.tunables.rimLightOn);
-        anim = character.GetComponentInChildren<Animator>(includeInactive: true);
-        anim?.SetLayerWeight(Data.GetCharacterAnimLayer(record.id), 1f);
-    }
-
-    /// <summary>The separate bike, hidden until a crash; meanwhile the rider model's bike part wears its look.</summary>
-    private void BuildBike(Data.Board record)
-    {
-        bikeModel = PlaceModel(record.asset_name, boardHolder, shown: false);
-        if (bikeModel is not null)
-        {
-            riderModel?.WearBikeOf(bikeModel);
-        }
-    }
-
-    /// <summary>
-    /// A new model from the template named <paramref name="asset"/>, shown or hidden, at the origin of
-    /// <paramref name="holder"/> and out of the physics (every body kinematic); null when there is no such template.
-    /// </summary>
-    private GameObject? PlaceModel(string asset, GameObject holder, bool shown)
-    {
-        if (Engine.Resources.Load<Template>(GameState.assetsPath + asset) is not { } template)
-        {
-            return null;
-        }
-        GameObject model = template.Instantiate(Engine.Scene, Vector3.Zero, Quaternion.Identity);
-        model.SetActive(shown);
-        model.Transform.SetParent(holder.Transform, keepWorld: false);
-        model.GetComponentsInChildren(modelBodies, includeInactive: true);
-        foreach (Rigidbody part in modelBodies)
-        {
-            part.IsKinematic = true;
-        }
-        return model;
+        RaycastHit2D hit = contact.Probe(body.Position);
+        contact.TakeUp(hit.Hit ? hit.Normal : contact.upVector);
     }
 }

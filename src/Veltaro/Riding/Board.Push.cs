@@ -11,35 +11,27 @@ namespace Veltaro.Riding;
 public sealed partial class Board
 {
     /// <summary>Target speed of the push.</summary>
-    public float boardSpeed;
-
-    /// <summary>Bounds of the speed at landings.</summary>
-    public float boardSpeedMin;
-
-    public float boardSpeedMax;
+    public float boardSpeed => speed.boardSpeed;
 
     /// <summary>The ramp-up sound has played since the last landing.</summary>
-    public bool sfxUpPlayed;
-
-    /// <summary>Pitch of the rolling, ramp-up and drop-in sounds.</summary>
-    public float currentPitch = 1f;
+    internal bool sfxUpPlayed;
 
     protected override void OnPhysicsStep()
     {
-        if (waiting || crashed || !onRamp)
+        if (dropIn.waiting || crashed || !contact.onRamp)
         {
             return;
         }
         Vector2 velocity = body.Velocity;
         Vector2 heading = Vectors.NormalizedOrZero(velocity);
-        if (velocity.Length() <= boardSpeed && heading.Y > -0.9f && heading.Y < 0.7f)
+        if (velocity.Length() <= speed.boardSpeed && heading.Y > -0.9f && heading.Y < 0.7f)
         {
-            body.AddForce(heading * boardSpeed * (heading.Y >= 0f ? 1.7f : 1.2f));
+            body.AddForce(heading * speed.boardSpeed * (heading.Y >= 0f ? 1.7f : 1.2f));
         }
         if (!sfxUpPlayed && heading.Y > 0.05f)
         {
             sfxUpPlayed = true;
-            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_skating_rampUp, Transform.Position, currentPitch, 1f);
+            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_skating_rampUp, Transform.Position, models.currentPitch, 1f);
         }
     }
 }

@@ -1,5 +1,5 @@
+using System.Collections;
 using System.Numerics;
-using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
@@ -19,9 +19,6 @@ public sealed partial class Board
     /// <summary>The body enters a run (and a revive) falling at this velocity.</summary>
     private static readonly Vector2 EntryVelocity = new(0f, -5f);
 
-    /// <summary>Seconds of hype bar a run starts with room for.</summary>
-    private const float HypeCapacity = 3f;
-
     /// <summary>The pinata floats at a height drawn in this band.</summary>
     private const float PinataLowest = 5.5f;
 
@@ -33,74 +30,69 @@ public sealed partial class Board
     /// <summary>Seconds after the last interstitial before the next one is preloaded.</summary>
     private const double InterstitialPreloadDelay = 3.0;
 
-    /// <summary>The locations whose runs are faster, and by how much (minimum and start speed).</summary>
-    private static readonly (string ItemKey, float Bonus)[] LocationSpeedBonus =
-    [
-        ("location_copacabana", 1f), ("location_grand_canyon", 1f), ("location_nanning", 1f), ("location_new_york", 2f),
-    ];
-
     protected override void OnFirstFrame()
     {
-        Layers layers = Engine.Layers;
-        LaneBackLayer = layers.NameToLayer("LaneBack");
-        LaneForwardLayer = layers.NameToLayer("LaneForward");
-        LaneStayLayer = layers.NameToLayer("LaneStay");
-        LaneSwapProfile = layers.NameToLayer("LaneSwapProfile");
+        lanes.FindLayers(Engine.Layers);
         Init();
     }
 
     /// <summary>Puts a run in its starting state: speeds, counters, lane, camera bounds, body, models, coins, pinata.</summary>
-    public void Init()
+    internal void Init()
     {
         GameState game = Game;
         runDisplay.Target = GameObject;
-        RestorePace();
+        slowMotion.RestorePace();
         sparks.Stop();
         angryBubble.SetActive(false);
-        InitSpeeds(game);
-        laneSwitched = true;
-        onRamp = false;
-        laneSwitchedCollider = true;
-        laneChangeDirection = -1;
-        angleYdirection = -1;
+        speed.StartRun(game);
+        lanes.StartRun();
+        contact.onRamp = false;
         ResetResults();
         boardSfx.Stop();
         ResetTricks();
-        hypeMax = HypeCapacity;
+        hype.StartRun();
         PlaceAtStart(game);
         RebuildModels(Vector2.UnitX, saveMe: false);
-        if (Lane(activeLane) is not null)
+        if (Lane(lanes.activeLane) is not null)
         {
-            model.Transform.Position = ramp.GetStartingPoint(activeLane) + ModelStartOffset;
+            model.Transform.Position = ramp.GetStartingPoint(lanes.activeLane) + ModelStartOffset;
         }
         game.ClearPickups();
-        lastPickupAddedTime = Time.GameTime;
+        coins.StartRun();
         ClearPinata();
         SpawnPinata(game);
-        currentTrail = -1;
-        SetTrail(-1);
+        trail.Clear();
     }
 
     /// <summary>A new run: set up, then waiting at the top for the drop-in; preloads the next interstitial when due.</summary>
-    public void Reset()
+    internal void Reset()
     {
         // A drop-in still running would start the new run's ride on its own, and an edge trick book its points in it.
-        StopRoutine(dropInSequence);
+        StopRoutine(dropIn.dropInSequence);
         StopEdgeTrick();
         Init();
-        rotating = false;
-        sticking = false;
-        grinding = false;
-        dropInRunning = false;
-        waiting = true;
-        droppedInTime = Time.GameTime;
-        landingIgnoreTime = Time.GameTime;
+        tricks.rotating = false;
+        contact.sticking = false;
+        tricks.grinding = false;
+        dropIn.WaitAtTop(Time.GameTime);
+        judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
         PreloadInterstitial(Game);
     }
 
+    /// <summary>Starts the drop-in: the "dropIn" trigger, the sequence held before stopped, a new one started and held.</summary>
+    internal void StartDropIn()
+    {
+        anim?.SetTrigger("dropIn");
+        StopRoutine(dropIn.dropInSequence);
+        dropIn.dropInSequence = StartRoutine(DropIn());
+    }
+
+    /// <summary>The drop-in sequence, resumed once per frame on game time; not started.</summary>
+    internal IEnumerator DropIn() => dropIn.Run();
+
     /// <summary>Destroys this run's pinata, if any.</summary>
-    public void ClearPinata()
+    internal void ClearPinata()
     {
         if (pinata is not null)
         {
@@ -109,61 +101,35 @@ public sealed partial class Board
         }
     }
 
-    private void InitSpeeds(GameState game)
-    {
-        Data data = game.data;
-        boardSpeedMin = game.tunables.gameSpeed * game.tunables.boardSpeedMin;
-        boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.tunables.boardSpeedMax;
-        boardSpeed = game.tunables.boardSpeedInitial;
-        string? location = data.GetLocation(data.selectedLocationId)?.item_key;
-        foreach ((string itemKey, float bonus) in LocationSpeedBonus)
-        {
-            if (itemKey == location)
-            {
-                boardSpeedMin += bonus;
-                boardSpeed += bonus;
-            }
-        }
-    }
-
     private void ResetResults()
     {
         results = default;
         crashed = false;
-        crashedTimer = 0;
+        slowMotion.StartRun();
         angleTotal = 0f;
-        currentTrickAngleTotal = 0f;
-        landingTextTimer = 0f;
-        airTime = 0f;
-        airTrickTime = 0f;
-        jumpScore = 0f;
-        jumpMultiplier = 0f;
-        jumpPreviousTrick = 0;
-        ignoreNextLanding = false;
+        tricks.currentTrickAngleTotal = 0f;
+        readouts.StartRun();
+        jump = default;
+        judge.ignoreNextLanding = false;
         sfxUpPlayed = false;
     }
 
     /// <summary>No rotation, no inertia, an empty hype bar (and its meter hidden), no clean landings counted.</summary>
     private void ResetTricks()
     {
-        currentRotationSpeed = 0f;
-        currentInertiaSpeed = 0f;
-        currentInertiaDuration = 0f;
-        currentInertiaTime = 0f;
-        currentInertiaAxis = 0;
-        hypeTimer = 0f;
-        trickHeldJumpsCount = 0;
-        runDisplay.SetHype(0f, 0f);
+        tricks.StopTurning();
+        judge.trickHeldJumpsCount = 0;
+        hype.Empty();
     }
 
     /// <summary>The middle lane on its profile, the camera's boxes there, and the body waiting out of the simulation at its start.</summary>
     private void PlaceAtStart(GameState game)
     {
         EnterMiddleLane(StartOffset);
-        if (Lane(activeLane) is not null)
+        if (Lane(lanes.activeLane) is not null)
         {
-            Vector3 start = ramp.GetStartingPoint(activeLane);
-            game.mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), activeLane);
+            Vector3 start = ramp.GetStartingPoint(lanes.activeLane);
+            game.mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), lanes.activeLane);
         }
     }
 
@@ -173,12 +139,10 @@ public sealed partial class Board
     /// </summary>
     private void EnterMiddleLane(Vector3 offset)
     {
-        laneCount = ramp.lanes.Count;
-        activeLane = MiddleLane(laneCount);
-        if (Lane(activeLane) is not null)
+        if (lanes.EnterMiddleLane(ramp) is not null)
         {
-            ramp.Init(activeLane);
-            Transform.Position = ramp.GetStartingPoint(activeLane) + offset;
+            ramp.Init(lanes.activeLane);
+            Transform.Position = ramp.GetStartingPoint(lanes.activeLane) + offset;
         }
         body.Velocity = EntryVelocity;
         body.AngularVelocity = 0f;
@@ -190,17 +154,11 @@ public sealed partial class Board
     /// <summary>Upright and facing along the ramp with <paramref name="up"/> as the first guess of the ground, and the models rebuilt.</summary>
     private void RebuildModels(Vector2 up, bool saveMe)
     {
-        upVector = up;
-        angleX = 0f;
-        angleY = 180f;
-        RestFlipPart();
+        contact.upVector = up;
+        pose.angleX = 0f;
+        pose.angleY = 180f;
+        pose.RestFlipPart();
         InitCharacterAndBoard(saveMe);
-    }
-
-    private void RestFlipPart()
-    {
-        modelSecondary.Transform.LocalPosition = Vector3.Zero;
-        modelSecondary.Transform.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>
@@ -211,7 +169,7 @@ public sealed partial class Board
     {
         if ((game.pinata.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pinata.pickedUpPinata || !game.tutorials.tutorialComplete
             || game.gamesPlayed < GamesBeforePinata
-            || Lane(laneCount / 2) is not { } lane
+            || Lane(lanes.laneCount / 2) is not { } lane
             || Engine.Resources.Load<Template>(GameState.assetsPath + "Pinata") is not { } template)
         {
             return;
@@ -225,7 +183,7 @@ public sealed partial class Board
             bonus.runScreens = runScreens;
             bonus.Init();
         }
-        gPinataAvailable = true;
+        results.gPinataAvailable = true;
     }
 
     private void PreloadInterstitial(GameState game)

@@ -12,23 +12,21 @@ public sealed partial class Board
     /// Revives a crashed rider for a continue: back on the middle lane, dropped from above its start, riding at
     /// once at the normal pace. Score, results, camera bounds, coins and the pinata are kept.
     /// </summary>
-    public void SaveMe()
+    internal void SaveMe()
     {
         EnterMiddleLane(ReviveOffset);
         RebuildModels(Vector2.UnitY, saveMe: true);
         ResetTricks();
-        rotating = false;
-        sticking = false;
-        grinding = false;
-        dropInRunning = false;
-        droppedInTime = 0;
-        landingIgnoreTime = 0;
+        tricks.rotating = false;
+        contact.sticking = false;
+        tricks.grinding = false;
+        dropIn.RideOn();
+        judge.landingIgnoreTime = 0;
         body.Simulated = true;
-        onRamp = false;
-        waiting = false;
+        contact.onRamp = false;
         crashed = false;
-        saveMeCount++;
+        results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.
-        RestorePace();
+        slowMotion.RestorePace();
     }
 }

@@ -19,45 +19,30 @@ public sealed partial class Board
             return;
         }
         int layer = other.GameObject.Layer;
-        if (onRamp && crouchMask.Contains(layer))
+        if (contact.onRamp && crouchMask.Contains(layer))
         {
-            sticking = true;
+            contact.sticking = true;
         }
-        if (layer == LaneBackLayer)
-        {
-            laneSwapArea = BackSwapArea;
-        }
-        else if (layer == LaneForwardLayer)
-        {
-            laneSwapArea = ForwardSwapArea;
-        }
-        else if (layer == LaneStayLayer)
-        {
-            laneSwapArea = StaySwapArea;
-        }
-        else if (layer == LaneSwapProfile)
-        {
-            Lane(activeLane)?.SwapProfile();
-        }
+        lanes.EnterArea(ramp, layer);
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (crashed || !onRamp || !stickMask.Contains(other.GameObject.Layer))
+        if (crashed || !contact.onRamp || !stickMask.Contains(other.GameObject.Layer))
         {
             return;
         }
-        RaycastHit2D hit = Probe(body.Position);
+        RaycastHit2D hit = contact.Probe(body.Position);
         if (hit.Collider is not { } ground)
         {
             return;
         }
-        upVector = hit.Normal;
+        contact.upVector = hit.Normal;
         if (!rampMask.Contains(ground.GameObject.Layer))
         {
             return;
         }
-        Vector2 target = hit.Point + upVector * RideHeight;
+        Vector2 target = hit.Point + contact.upVector * RideHeight;
         if (Vector2.Distance(target, body.Position) > StickSlack)
         {
             body.MovePosition(new Vector2(body.Position.X, target.Y));
@@ -66,15 +51,11 @@ public sealed partial class Board
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        sticking = false;
+        contact.sticking = false;
         if (crashed)
         {
             return;
         }
-        int layer = other.GameObject.Layer;
-        if (layer == LaneBackLayer || layer == LaneForwardLayer || layer == LaneStayLayer)
-        {
-            laneSwapArea = NoSwapArea;
-        }
+        lanes.ExitArea(other.GameObject.Layer);
     }
 }

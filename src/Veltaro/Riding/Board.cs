@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -7,16 +8,18 @@ namespace Veltaro.Riding;
 
 /// <summary>
 /// The rider controller: one 2D body riding the active lane's profile, the visible rider-and-bike model that
-/// follows it, the run's life cycle and the results the run screens and the reporter read. Split by concern
-/// into partial files; this one holds the links and masks the scene sets, checked when the scene loads.
+/// follows it, the run's life cycle and the results the run screens and the reporter read. It is the face the
+/// screens, the buttons and the host call, and holds the parts that own the ride's state (lanes, ground, landing
+/// judge, speed, hype bar, trail, pose, models, coins, read-outs, slow motion), made when the scene loads and
+/// handed what each needs. This file holds the links and masks the scene sets and the parts.
 /// </summary>
 public sealed partial class Board : Component
 {
     /// <summary>
-    /// The selected location's ramp: the location loader sets it as the scene loads, before the first frame reads
-    /// it, and again at each change of location.
+    /// The selected location's ramp: the location loader places the board on it as the scene loads, before the
+    /// first frame reads it, and again at each change of location.
     /// </summary>
-    public Ramp ramp = null!;
+    internal Ramp ramp = null!;
 
     /// <summary>The visual root of rider and bike, posed on the ramp each frame.</summary>
     [SetInScene]
@@ -38,17 +41,8 @@ public sealed partial class Board : Component
     [SetInScene]
     public GameObject boardHelper;
 
-    /// <summary>The rider model, built from the selected rider at each run set-up and continue; none before the first.</summary>
-    public GameObject? character;
-
-    /// <summary>The separate bike model, hidden until a crash hands it to the physics; none before the first set-up.</summary>
-    public GameObject? bikeModel;
-
-    /// <summary>
-    /// The rider model's animator: none before the first set-up, and none from the crash's hand-off to the ragdoll,
-    /// which destroys it, until the models are built again.
-    /// </summary>
-    public Animator? anim;
+    /// <summary>The rider model's animator, while there is one; screens set its "startGame" trigger.</summary>
+    internal Animator? anim => models.anim;
 
     /// <summary>Grind sparks.</summary>
     [SetInScene]
@@ -74,35 +68,122 @@ public sealed partial class Board : Component
     public IRunScreens runScreens;
 
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
-    public LayerMask collisionMask;
+    internal LayerMask collisionMask;
 
     /// <summary>Layers that count as riding surface; also what the crash sensors test.</summary>
-    public LayerMask rampMask;
+    internal LayerMask rampMask;
 
     /// <summary>Trigger areas in which the body is pulled onto the surface.</summary>
-    public LayerMask stickMask;
+    internal LayerMask stickMask;
 
     /// <summary>Trigger areas that make the rider crouch on entry.</summary>
-    public LayerMask crouchMask;
-
-    // Layer numbers of the lane areas, looked up by name before the first frame.
-    public int LaneBackLayer;
-    public int LaneForwardLayer;
-    public int LaneStayLayer;
-    public int LaneSwapProfile;
+    internal LayerMask crouchMask;
 
     /// <summary>Which announcer voice the run uses, 0 or 1.</summary>
-    public int announcerId;
+    internal int announcerId;
 
     /// <summary>A menu animation of the rider is running.</summary>
-    public bool animating;
+    internal bool animating;
 
     /// <summary>The 2D body on the board's own object, taken when the scene loads.</summary>
     private Rigidbody2D body = null!;
 
+    /// <summary>The lane ridden and the jump's lane decision; made with the body when the scene loads.</summary>
+    internal LaneKeeper lanes = null!;
+
+    /// <summary>The rider and bike models, built at each set-up and continue.</summary>
+    internal RiderModels models = null!;
+
+    /// <summary>The combo meter and the streak it counts.</summary>
+    internal HypeBar hype = null!;
+
+    /// <summary>The in-run display's read-outs of speed, score, coins and landing.</summary>
+    internal RunReadouts readouts = null!;
+
+    /// <summary>The coins spawned for the rider to catch.</summary>
+    internal CoinSpawner coins = null!;
+
+    /// <summary>The landing window and the last judgement; made with the board, as the scene sets its first window.</summary>
+    internal readonly LandingJudge judge = new();
+
+    /// <summary>The speed trail; made with the board, as the scene adds its effects.</summary>
+    internal readonly SpeedTrail trail = new();
+
+    /// <summary>The ground under the rider and every ray cast at it.</summary>
+    internal GroundContact contact = null!;
+
+    /// <summary>The visible model posed after the body.</summary>
+    internal RiderPose pose = null!;
+
+    /// <summary>The trick in hand and what a trick leaves behind.</summary>
+    internal TrickSet tricks = null!;
+
+    /// <summary>The push's target speed and its bounds.</summary>
+    internal readonly RideSpeed speed = new();
+
+    /// <summary>The wait at the top and the drop-in.</summary>
+    internal DropInSequence dropIn = null!;
+
+    /// <summary>The rolling sound's fade-out, made when the scene loads.</summary>
+    internal RollingFade rollingFade = null!;
+
+    /// <summary>How the edge tricks move the rider.</summary>
+    internal EdgeTrickMoves edgeMoves = null!;
+
+    /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
+    internal CrashSlowMotion slowMotion = null!;
+
+    /// <summary>The body touches riding surface.</summary>
+    public bool onRamp => contact.onRamp;
+
+    /// <summary>The rider waits at the top for the drop-in; the body is not simulated.</summary>
+    public bool waiting => dropIn.waiting;
+
+    /// <summary>The drop-in sequence runs.</summary>
+    public bool dropInRunning => dropIn.dropInRunning;
+
+    /// <summary>Flip angle and facing angle, in degrees.</summary>
+    public float angleX => pose.angleX;
+
+    public float angleY => pose.angleY;
+
+    /// <summary>Speed-trail level shown, -1 for none.</summary>
+    public int currentTrail => trail.currentTrail;
+
+    /// <summary>The lane being ridden.</summary>
+    public int activeLane => lanes.activeLane;
+
+    /// <summary>A location's ramp becomes the one ridden, on its middle lane.</summary>
+    internal void PlaceOn(Ramp location)
+    {
+        ramp = location;
+        lanes.TakeMiddleLane(location);
+    }
+
+    /// <summary>The active lane's edge point nearest the body.</summary>
+    public Vector3 closestEdgePos => lanes.closestEdgePos;
+
+    /// <summary>The 2D distance from <paramref name="point"/> to the active lane's nearest edge point; infinite when it has none.</summary>
+    internal float DistanceToActiveEdge(Vector2 point) => lanes.DistanceToActiveEdge(ramp, point);
+
+    /// <summary>Lane <paramref name="index"/> of the ramp; null when the ramp has no such lane.</summary>
+    private RampLane? Lane(int index) => LaneKeeper.Lane(ramp, index);
+
     protected override void OnSceneLoad()
     {
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
-        boardSfxFade = new AudioFade(boardSfx);
+        lanes = new LaneKeeper(body, Time, Engine.Physics2D);
+        rollingFade = new RollingFade(boardSfx);
+        slowMotion = new CrashSlowMotion(Time);
+        hype = new HypeBar(Time, runDisplay);
+        readouts = new RunReadouts(Time, runDisplay);
+        coins = new CoinSpawner(Time, Engine.Random, body);
+        models = new RiderModels(Engine, body, characterHolder, boardHolder);
+        contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
+        tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact, runDisplay);
+        pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
+        dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
+        edgeMoves = new EdgeTrickMoves(
+            Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
     }
 }

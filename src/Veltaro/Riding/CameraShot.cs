@@ -58,7 +58,7 @@ internal readonly struct CameraShot
 
     /// <summary>The point the ragdoll is at, for a crashed rider with one.</summary>
     public Vector2? Ragdoll =>
-        Board.crashed && Board.RiderModel?.target is { } ragdoll
+        Board.crashed && Board.models.riderModel?.target is { } ragdoll
             ? new Vector2(ragdoll.Position.X, ragdoll.Position.Y)
             : null;
 

@@ -14,10 +14,10 @@ internal static class EffectsScene
     {
         Transform helper = board.boardHelper.Transform;
         board.trailRenderer = Ribbon(scene.CreateObject("Trail", helper), EffectsData.TrailMaterial, board);
-        for (int level = 0; level < board.trails.Count && level < EffectsData.SpeedTrails.Length; level++)
+        for (int level = 0; level < board.trail.trails.Count && level < EffectsData.SpeedTrails.Length; level++)
         {
             (string material, Color color) = EffectsData.SpeedTrails[level];
-            MyTrailRenderer ribbon = Ribbon(board.trails[level], material, board);
+            MyTrailRenderer ribbon = Ribbon(board.trail.trails[level], material, board);
             (ribbon.height, ribbon.time) = (EffectsData.SpeedTrailWidth, EffectsData.SpeedTrailLife);
             (ribbon.startColor, ribbon.endColor) = (color, color.WithAlpha(0f));
             ribbon.Prepare(scene.Engine.FrameDelta);

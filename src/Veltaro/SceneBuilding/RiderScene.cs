@@ -45,9 +45,9 @@ internal static class RiderScene
         {
             GameObject trail = scene.CreateObject("SpeedTrail" + level.ToString(CultureInfo.InvariantCulture), board.boardHelper.Transform);
             trail.SetActive(false);
-            board.trails.Add(trail);
+            board.trail.trails.Add(trail);
         }
-        board.landingAngleThreshold = FirstLandingWindow;
+        board.judge.landingAngleThreshold = FirstLandingWindow;
         return board;
     }
 }

@@ -35,7 +35,6 @@ public sealed class LayerOrderTests(ITestOutputHelper output)
         [("Veltaro.Core.State.GameState", "Veltaro.Riding.MainCamera")] = "its mainCamera link: the camera it readies for the menu and the ramp",
         [("Veltaro.Core.State.CoinPool", "Veltaro.Riding.Pickup")] = "the coins of the pool it makes and arms",
         [("Veltaro.Core.State.GameState", "Veltaro.Riding.Ramp")] = "the ramps it places the board on",
-        [("Veltaro.Core.State.GameState", "Veltaro.Riding.RampLane")] = "the ramp's lanes, the middle one of which the board starts on",
         [("Veltaro.Core.State.GameState", "Veltaro.Screens.Run.UIGame")] = "its uiGame link, the in-run display it pauses",
         [("Veltaro.Core.State.GameState", "Veltaro.Analytics.KestrowOrvexa")] = "the reporter it hands progress, economy and match events",
         [("Veltaro.Core.State.GameState", "Veltaro.Core.Audio.SoundManager")] = "the sound manager that plays its music and notices",

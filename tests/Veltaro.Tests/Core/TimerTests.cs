@@ -121,7 +121,7 @@ public sealed class TimerTests
         Assert.True(state.board.crashed);
         game.Engine.RunFrames(2);
         Assert.False(state.board.crashed);
-        Assert.Equal(1, state.board.saveMeCount);
+        Assert.Equal(1, state.board.Results.saveMeCount);
         Assert.Equal(gameState.Game, GameState.currentGameState);
     }
 }

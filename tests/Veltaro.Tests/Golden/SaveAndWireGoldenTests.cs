@@ -70,9 +70,9 @@ public sealed partial class SaveAndWireGoldenTests : IDisposable
         (state.wallet.coinsCount, state.wallet.goldCount, state.gamesPlayed, state.vending.spinCount) = (4321, 17, 6, 2);
         state.tutorials.tutorialComplete = true;
         Board run = state.board;
-        (run.totalPlayTime, run.saveMeCount, run.pickups, run.score) = (37.5f, 1, 22, 2450);
-        (run.jumpCount, run.flipCount, run.longestStreak, run.maxHeight) = (9, 4, 3, 5.25f);
-        (run.gDoubledUp, run.gPinataAvailable, run.gPinataCaught) = (false, true, true);
+        (run.Results.totalPlayTime, run.Results.saveMeCount, run.Results.pickups, run.Results.score) = (37.5f, 1, 22, 2450);
+        (run.Results.jumpCount, run.Results.flipCount, run.Results.longestStreak, run.Results.maxHeight) = (9, 4, 3, 5.25f);
+        (run.Results.gDoubledUp, run.Results.gPinataAvailable, run.Results.gPinataCaught) = (false, true, true);
 
         app.Reporter.SendMatch();
         app.Reporter.SendCurrencyFlow(1, 0, 26, "match");

@@ -107,7 +107,7 @@ public sealed class MenuNavigationTests
 
         Veltaro.Riding.Board board = game.State.board;
         Assert.True(board.waiting);
-        Assert.Equal(asset, screen == Character ? board.character?.Name : board.bikeModel?.Name);
+        Assert.Equal(asset, screen == Character ? board.models.character?.Name : board.models.bikeModel?.Name);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class MenuNavigationTests
         using var game = new MenuGame();
         game.UI.ChangeState(Game);
         game.State.board.Crash();
-        game.State.board.waiting = false;
+        game.State.board.dropIn.waiting = false;
 
         game.UI.ChangeState(MainMenu);
 

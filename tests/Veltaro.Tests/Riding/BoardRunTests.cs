@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -19,50 +20,50 @@ public sealed class BoardRunTests
     /// <summary>Every field the run operations set: what each leaves in it, after every field was first set to junk.</summary>
     public static TheoryData<string, string, object> Fields => new()
     {
-        { "Init", "waiting", Kept }, { "Init", "onRamp", false }, { "Init", "crashed", false }, { "Init", "crashedTimer", 0d },
-        { "Init", "firstFrame", 30 }, { "Init", "angleX", 0f }, { "Init", "angleY", 180f }, { "Init", "angleYdirection", -1 },
-        { "Init", "upVector", Vector2.UnitX }, { "Init", "boardAngle", -90f }, { "Init", "activeLane", 1 },
-        { "Init", "previousLane", Kept }, { "Init", "laneChangeDirection", -1 }, { "Init", "laneCount", 3 },
-        { "Init", "laneSwitched", true }, { "Init", "laneSwitchedCollider", true }, { "Init", "laneSwapArea", Kept },
-        { "Init", "boardSpeed", 9f }, { "Init", "boardSpeedMin", 8f }, { "Init", "boardSpeedMax", 15f },
-        { "Init", "prevBoardSpeed", Kept }, { "Init", "prevScore", Kept }, { "Init", "prevPickups", Kept },
-        { "Init", "currentPitch", 1.02f }, { "Init", "score", 0 }, { "Init", "newBestScore", false }, { "Init", "pickups", 0 },
-        { "Init", "jumpCount", 0 }, { "Init", "flipCount", 0 }, { "Init", "longestStreak", 0 }, { "Init", "currentStreak", 0 },
-        { "Init", "maxHeight", 0f }, { "Init", "jumpScore", 0f }, { "Init", "jumpMultiplier", 0f }, { "Init", "jumpPreviousTrick", 0 },
-        { "Init", "jumpHeight", Kept }, { "Init", "jumpHeightBase", Kept }, { "Init", "currentJumpHeight", Kept },
-        { "Init", "highJump", Kept }, { "Init", "angleTotal", 0f }, { "Init", "currentTrickAngleTotal", 0f }, { "Init", "airTime", 0f },
-        { "Init", "airTrickTime", 0f }, { "Init", "playTime", 0f }, { "Init", "totalPlayTime", 0f }, { "Init", "saveMeCount", 0 },
-        { "Init", "gDoubledUp", false }, { "Init", "gPinataAvailable", false }, { "Init", "gPinataCaught", false },
-        { "Init", "lastPickupAddedTime", Now }, { "Init", "currentTrick", 0 }, { "Init", "currentTrickButtonHeld", 0 },
-        { "Init", "currentTrickStart", Now }, { "Init", "currentTrickStartPos", Kept }, { "Init", "closestEdgePos", Kept },
-        { "Init", "currentTrickSpeedMultiplier", Kept }, { "Init", "currentRotationSpeed", 0f }, { "Init", "currentInertiaSpeed", 0f },
-        { "Init", "currentInertiaDuration", 0f }, { "Init", "currentInertiaTime", 0f }, { "Init", "currentInertiaAxis", 0 },
-        { "Init", "hypeTimer", 0f }, { "Init", "hypeMax", 3f }, { "Init", "trickHeldJumpsCount", 0 }, { "Init", "ignoreNextLanding", false },
-        { "Init", "handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "landingTextTimer", 0f },
-        { "Init", "currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "landingIgnoreTime", Kept },
+        { "Init", "dropIn.waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crashed", false }, { "Init", "slowMotion.crashedTimer", 0d },
+        { "Init", "firstFrame", 30 }, { "Init", "pose.angleX", 0f }, { "Init", "pose.angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
+        { "Init", "contact.upVector", Vector2.UnitX }, { "Init", "contact.boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
+        { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
+        { "Init", "lanes.laneSwitched", true }, { "Init", "lanes.laneSwitchedCollider", true }, { "Init", "lanes.laneSwapArea", Kept },
+        { "Init", "speed.boardSpeed", 9f }, { "Init", "speed.boardSpeedMin", 8f }, { "Init", "speed.boardSpeedMax", 15f },
+        { "Init", "readouts.prevBoardSpeed", Kept }, { "Init", "readouts.prevScore", Kept }, { "Init", "readouts.prevPickups", Kept },
+        { "Init", "models.currentPitch", 1.02f }, { "Init", "results.score", 0 }, { "Init", "results.newBestScore", false }, { "Init", "results.pickups", 0 },
+        { "Init", "results.jumpCount", 0 }, { "Init", "results.flipCount", 0 }, { "Init", "results.longestStreak", 0 }, { "Init", "results.currentStreak", 0 },
+        { "Init", "results.maxHeight", 0f }, { "Init", "jump.score", 0f }, { "Init", "jump.multiplier", 0f }, { "Init", "jump.previousTrick", 0 },
+        { "Init", "lanes.jumpHeight", Kept }, { "Init", "lanes.jumpHeightBase", Kept }, { "Init", "currentJumpHeight", Kept },
+        { "Init", "highJump", Kept }, { "Init", "angleTotal", 0f }, { "Init", "tricks.currentTrickAngleTotal", 0f }, { "Init", "jump.airTime", 0f },
+        { "Init", "jump.trickTime", 0f }, { "Init", "results.playTime", 0f }, { "Init", "results.totalPlayTime", 0f }, { "Init", "results.saveMeCount", 0 },
+        { "Init", "results.gDoubledUp", false }, { "Init", "results.gPinataAvailable", false }, { "Init", "results.gPinataCaught", false },
+        { "Init", "coins.lastPickupAddedTime", Now }, { "Init", "tricks.currentTrick", 0 }, { "Init", "tricks.currentTrickButtonHeld", 0 },
+        { "Init", "tricks.currentTrickStart", Now }, { "Init", "tricks.currentTrickStartPos", Kept }, { "Init", "lanes.closestEdgePos", Kept },
+        { "Init", "tricks.currentTrickSpeedMultiplier", Kept }, { "Init", "tricks.currentRotationSpeed", 0f }, { "Init", "tricks.coasting.speed", 0f },
+        { "Init", "tricks.coasting.duration", 0f }, { "Init", "tricks.coasting.time", 0f }, { "Init", "tricks.coasting.axis", 0 },
+        { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "judge.trickHeldJumpsCount", 0 }, { "Init", "judge.ignoreNextLanding", false },
+        { "Init", "tricks.handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
+        { "Init", "trail.currentTrail", -1 }, { "Init", "dropIn.droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
 
-        { "Reset", "waiting", true }, { "Reset", "dropInRunning", false }, { "Reset", "droppedInTime", Now },
-        { "Reset", "landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "sticking", false },
-        { "Reset", "grinding", false }, { "Reset", "score", 0 }, { "Reset", "activeLane", 1 },
+        { "Reset", "dropIn.waiting", true }, { "Reset", "dropIn.dropInRunning", false }, { "Reset", "dropIn.droppedInTime", Now },
+        { "Reset", "judge.landingIgnoreTime", Now }, { "Reset", "tricks.rotating", false }, { "Reset", "contact.sticking", false },
+        { "Reset", "tricks.grinding", false }, { "Reset", "results.score", 0 }, { "Reset", "lanes.activeLane", 1 },
 
-        { "SaveMe", "waiting", false }, { "SaveMe", "dropInRunning", false }, { "SaveMe", "droppedInTime", 0d },
-        { "SaveMe", "landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "sticking", false },
-        { "SaveMe", "grinding", false }, { "SaveMe", "onRamp", false }, { "SaveMe", "crashed", false },
-        { "SaveMe", "crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
-        { "SaveMe", "angleYdirection", Kept }, { "SaveMe", "activeLane", 1 }, { "SaveMe", "previousLane", Kept },
-        { "SaveMe", "laneChangeDirection", Kept }, { "SaveMe", "laneCount", 3 }, { "SaveMe", "laneSwitched", Kept },
-        { "SaveMe", "boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "score", Kept },
-        { "SaveMe", "newBestScore", Kept }, { "SaveMe", "pickups", Kept }, { "SaveMe", "jumpCount", Kept },
-        { "SaveMe", "flipCount", Kept }, { "SaveMe", "longestStreak", Kept }, { "SaveMe", "currentStreak", Kept },
-        { "SaveMe", "maxHeight", Kept }, { "SaveMe", "jumpScore", Kept }, { "SaveMe", "angleTotal", Kept }, { "SaveMe", "airTime", Kept },
-        { "SaveMe", "playTime", Kept }, { "SaveMe", "totalPlayTime", Kept }, { "SaveMe", "saveMeCount", "+1" },
-        { "SaveMe", "gDoubledUp", Kept }, { "SaveMe", "gPinataAvailable", Kept }, { "SaveMe", "gPinataCaught", Kept },
-        { "SaveMe", "lastPickupAddedTime", Kept }, { "SaveMe", "currentTrick", 0 }, { "SaveMe", "currentTrickButtonHeld", 0 },
-        { "SaveMe", "currentTrickStart", Now }, { "SaveMe", "currentRotationSpeed", 0f }, { "SaveMe", "currentInertiaSpeed", 0f },
-        { "SaveMe", "currentInertiaDuration", 0f }, { "SaveMe", "currentInertiaTime", 0f }, { "SaveMe", "currentInertiaAxis", 0 },
-        { "SaveMe", "hypeTimer", 0f }, { "SaveMe", "hypeMax", Kept }, { "SaveMe", "trickHeldJumpsCount", 0 },
-        { "SaveMe", "ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "landingTextTimer", Kept },
-        { "SaveMe", "currentTrail", Kept },
+        { "SaveMe", "dropIn.waiting", false }, { "SaveMe", "dropIn.dropInRunning", false }, { "SaveMe", "dropIn.droppedInTime", 0d },
+        { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "tricks.rotating", false }, { "SaveMe", "contact.sticking", false },
+        { "SaveMe", "tricks.grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crashed", false },
+        { "SaveMe", "slowMotion.crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "pose.angleX", 0f }, { "SaveMe", "pose.angleY", 180f },
+        { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
+        { "SaveMe", "lanes.laneChangeDirection", Kept }, { "SaveMe", "lanes.laneCount", 3 }, { "SaveMe", "lanes.laneSwitched", Kept },
+        { "SaveMe", "speed.boardSpeed", Kept }, { "SaveMe", "models.currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },
+        { "SaveMe", "results.newBestScore", Kept }, { "SaveMe", "results.pickups", Kept }, { "SaveMe", "results.jumpCount", Kept },
+        { "SaveMe", "results.flipCount", Kept }, { "SaveMe", "results.longestStreak", Kept }, { "SaveMe", "results.currentStreak", Kept },
+        { "SaveMe", "results.maxHeight", Kept }, { "SaveMe", "jump.score", Kept }, { "SaveMe", "angleTotal", Kept }, { "SaveMe", "jump.airTime", Kept },
+        { "SaveMe", "results.playTime", Kept }, { "SaveMe", "results.totalPlayTime", Kept }, { "SaveMe", "results.saveMeCount", "+1" },
+        { "SaveMe", "results.gDoubledUp", Kept }, { "SaveMe", "results.gPinataAvailable", Kept }, { "SaveMe", "results.gPinataCaught", Kept },
+        { "SaveMe", "coins.lastPickupAddedTime", Kept }, { "SaveMe", "tricks.currentTrick", 0 }, { "SaveMe", "tricks.currentTrickButtonHeld", 0 },
+        { "SaveMe", "tricks.currentTrickStart", Now }, { "SaveMe", "tricks.currentRotationSpeed", 0f }, { "SaveMe", "tricks.coasting.speed", 0f },
+        { "SaveMe", "tricks.coasting.duration", 0f }, { "SaveMe", "tricks.coasting.time", 0f }, { "SaveMe", "tricks.coasting.axis", 0 },
+        { "SaveMe", "hype.hypeTimer", 0f }, { "SaveMe", "hype.hypeMax", Kept }, { "SaveMe", "judge.trickHeldJumpsCount", 0 },
+        { "SaveMe", "judge.ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "readouts.landingTextTimer", Kept },
+        { "SaveMe", "trail.currentTrail", Kept },
     };
 
     [Theory]
@@ -89,13 +90,51 @@ public sealed class BoardRunTests
         Assert.Equal(wanted, member.Get(board));
     }
 
-    /// <summary>A public field of the board, or one of its results, which it shows as properties.</summary>
+    /// <summary>
+    /// A field of the board named by its path, e.g. "results.score": the board's own field (or the one behind its
+    /// property), then a field of what that holds. A field of a value is set on a copy that is stored back.
+    /// </summary>
     private sealed record BoardMember(Type Type, Func<Board, object?> Get, Action<Board, object?> Set)
     {
-        public static BoardMember Named(string name) =>
-            typeof(Board).GetField(name) is { } field ? new(field.FieldType, field.GetValue, field.SetValue)
-            : typeof(Board).GetProperty(name) is { } property ? new(property.PropertyType, property.GetValue, property.SetValue)
-            : throw new ArgumentException("Board has no field " + name);
+        private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+        public static BoardMember Named(string path)
+        {
+            FieldInfo[] chain = Chain(typeof(Board), path.Split('.'));
+            return new(chain[^1].FieldType, board => Read(board, chain, chain.Length), (board, value) => Write(board, chain, chain.Length, value));
+        }
+
+        private static FieldInfo[] Chain(Type owner, string[] names)
+        {
+            var chain = new FieldInfo[names.Length];
+            for (int i = 0; i < names.Length; i++)
+            {
+                chain[i] = owner.GetField(names[i], Instance) ?? owner.GetField($"<{names[i]}>k__BackingField", Instance)
+                    ?? throw new ArgumentException(owner.Name + " has no field " + names[i]);
+                owner = chain[i].FieldType;
+            }
+            return chain;
+        }
+
+        private static object? Read(object board, FieldInfo[] chain, int depth)
+        {
+            object? at = board;
+            for (int i = 0; i < depth; i++)
+            {
+                at = chain[i].GetValue(at);
+            }
+            return at;
+        }
+
+        private static void Write(object board, FieldInfo[] chain, int depth, object? value)
+        {
+            object? owner = Read(board, chain, depth - 1);
+            chain[depth - 1].SetValue(owner, value);
+            if (depth > 1 && chain[depth - 2].FieldType.IsValueType)
+            {
+                Write(board, chain, depth - 1, owner);
+            }
+        }
     }
 
     [Fact]
@@ -107,8 +146,8 @@ public sealed class BoardRunTests
         Vector2 revive = ride.Body.Position;
         RaycastHit2D ground = ride.Engine.Physics2D.Raycast(revive + Vector2.UnitY * 0.3f, -Vector2.UnitY, 10f, ride.Board.collisionMask);
         Assert.Equal(ride.Ramp.GetStartingPoint(1) + new Vector3(0.1f, 1.75f, 0f), ride.Board.Transform.Position);
-        Assert.Equal(ground.Normal, ride.Board.upVector);
-        Assert.Equal(-GameState.SignedAngleBetween(ground.Normal, Vector2.UnitY), ride.Board.boardAngle);
+        Assert.Equal(ground.Normal, ride.Board.contact.upVector);
+        Assert.Equal(-GameState.SignedAngleBetween(ground.Normal, Vector2.UnitY), ride.Board.contact.boardAngle);
         Assert.True(ride.Body.Simulated);
         Assert.Equal(new Vector2(0f, -5f), ride.Body.Velocity);
     }
@@ -158,20 +197,20 @@ public sealed class BoardRunTests
         ride.Board.Init();
 
         Board board = ride.Board;
-        GameCharacter model = board.character!.GetComponent<GameCharacter>()!;
-        Assert.Same(board.characterHolder.Transform, board.character.Transform.Parent);
+        GameCharacter model = board.models.character!.GetComponent<GameCharacter>()!;
+        Assert.Same(board.characterHolder.Transform, board.models.character.Transform.Parent);
         Assert.Equal("bmx_mark_" + (skin + 1), model.characterBase!.Material!.Name);
         Assert.Equal(rimLight ? model.rimColor : Color.Black, model.characterBase.Material.GetColor("_RimColor"));
-        Assert.False(board.bikeModel!.ActiveSelf);
-        Assert.Same(board.boardHolder.Transform, board.bikeModel.Transform.Parent);
+        Assert.False(board.models.bikeModel!.ActiveSelf);
+        Assert.Same(board.boardHolder.Transform, board.models.bikeModel.Transform.Parent);
         Assert.Equal(bike.asset_name, model.bike!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!.Name);
         Assert.Equal(bike.basePitch, board.boardSfx!.Pitch);
         var bodies = new List<Rigidbody>();
-        board.character.GetComponentsInChildren(bodies, includeInactive: true);
+        board.models.character.GetComponentsInChildren(bodies, includeInactive: true);
         Assert.NotEmpty(bodies);
         Assert.All(bodies, body => Assert.True(body.IsKinematic));
-        Assert.True(board.bikeModel.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.Same(board.character.GetComponent<Animator>(), board.anim);
+        Assert.True(board.models.bikeModel.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Same(board.models.character.GetComponent<Animator>(), board.anim);
         Assert.Equal("Idle", board.anim!.CurrentStateName(0));
     }
 
@@ -194,9 +233,9 @@ public sealed class BoardRunTests
 
         ride.Board.Init();
 
-        Assert.Equal(minimum, ride.Board.boardSpeedMin);
+        Assert.Equal(minimum, ride.Board.speed.boardSpeedMin);
         Assert.Equal(start, ride.Board.boardSpeed);
-        Assert.Equal(data.boards[3].GetMaxSpeed(), ride.Board.boardSpeedMax);
+        Assert.Equal(data.boards[3].GetMaxSpeed(), ride.Board.speed.boardSpeedMax);
     }
 
     [Theory]
@@ -236,7 +275,7 @@ public sealed class BoardRunTests
         ride.Board.Init();
 
         Assert.Equal(spawned, ride.Board.pinata is not null);
-        Assert.Equal(spawned, ride.Board.gPinataAvailable);
+        Assert.Equal(spawned, ride.Board.Results.gPinataAvailable);
         if (spawned)
         {
             Vector3 at = ride.Board.pinata!.Transform.Position;
@@ -275,7 +314,7 @@ public sealed class BoardRunTests
         using var ride = new RideGame();
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         ride.Touch();
-        Routine dropIn = ride.Board.dropInSequence!;
+        Routine dropIn = ride.Board.dropIn.dropInSequence!;
         ride.State.gameUIOn = false;
 
         ride.Board.Reset();
@@ -329,7 +368,7 @@ public sealed class BoardRunTests
         ride.Engine.RunFrames(60);
 
         Assert.True(ride.Board.waiting);
-        Assert.Null(ride.Board.dropInSequence);
+        Assert.Null(ride.Board.dropIn.dropInSequence);
         Assert.True(ride.State.uiGame.IsPausePanelOpen);
     }
 

@@ -243,8 +243,8 @@ public sealed class CameraTests
         ride.Engine.RunFrames(600);
         Vector3 rest = rig.Transform.Position;
         Board board = ride.Board;
-        (board.currentTrick, board.jumpPreviousTrick) = (trick, previousTrick);
-        board.currentTrickStart = ride.Engine.Time.GameTime + ride.Engine.FrameDelta - sinceTrickStart;
+        (board.tricks.currentTrick, board.jump.previousTrick) = (trick, previousTrick);
+        board.tricks.currentTrickStart = ride.Engine.Time.GameTime + ride.Engine.FrameDelta - sinceTrickStart;
         rig.Transform.Position = rest - Vector3.UnitX;
 
         ride.Engine.RunFrame();
@@ -259,9 +259,9 @@ public sealed class CameraTests
         MainCamera rig = ride.State.mainCamera;
         ride.State.tunables.cameraMode = 1;
         ride.Engine.RunFrames(600);
-        float bikeHeight = ride.Board.character!.GetComponent<GameCharacter>()!.boardSkeleton!.Transform.Position.Y;
+        float bikeHeight = ride.Board.models.character!.GetComponent<GameCharacter>()!.boardSkeleton!.Transform.Position.Y;
         float rest = rig.Transform.Position.Y;
-        ride.Board.currentTrick = 6;
+        ride.Board.tricks.currentTrick = 6;
 
         ride.Engine.RunFrame();
 
@@ -273,7 +273,7 @@ public sealed class CameraTests
     public static TheoryData<string, Action<GameState, Board>, gameState> CrashScreens => new()
     {
         { "the results", (_, _) => { }, gameState.GameOver },
-        { "the continue offer", (_, board) => board.playTime = 31f, gameState.SaveMe },
+        { "the continue offer", (_, board) => board.Results.playTime = 31f, gameState.SaveMe },
         { "the pinata reward", (state, _) => state.pinata.pickedUpPinata = true, gameState.Pinata },
     };
 
@@ -294,7 +294,7 @@ public sealed class CameraTests
         arrange(ride.State, board);
         ride.CrashWithPoseTrick();
         MainCamera rig = ride.State.mainCamera;
-        Transform ragdoll = board.character!.GetComponent<GameCharacter>()!.target!;
+        Transform ragdoll = board.models.character!.GetComponent<GameCharacter>()!.target!;
 
         while (GameState.currentGameState == gameState.Game)
         {
@@ -367,8 +367,8 @@ public sealed class CameraTests
     private static RideGame HeldAt(float x, float y)
     {
         RideGame ride = RideGame.Held(new Vector2(x, y), onRamp: true);
-        ride.Board.upVector = Vector2.UnitY;
-        ride.Board.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        ride.Board.contact.upVector = Vector2.UnitY;
+        ride.Board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
         return ride;
     }
 }

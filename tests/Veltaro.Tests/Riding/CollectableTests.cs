@@ -16,21 +16,21 @@ public sealed class CollectableTests
         ride.Engine.RunUntil(() => board.onRamp, 120, "the first contact");
         ride.Engine.RunUntil(() => !board.onRamp, 300, "a take-off");
         int from = board.activeLane;
-        int to = Math.Clamp(from + board.laneChangeDirection, 0, 2);
+        int to = Math.Clamp(from + board.lanes.laneChangeDirection, 0, 2);
         int farLane = 3 - from - to;
         ride.State.ClearPickups();
-        board.lastPickupAddedTime = ride.Engine.Time.GameTime;
+        board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime;
         Vector2 ahead = ride.Body.Position + new Vector2(0f, 1f);
         Pickup inPath = Place(ride, ahead, from);
         Pickup farAway = Place(ride, ahead, farLane);
-        int pickups = board.pickups;
+        int pickups = board.Results.pickups;
         int wallet = ride.State.wallet.coinsCount;
 
         ride.Engine.RunUntil(() => board.onRamp, 180, "the landing");
 
         Assert.False(inPath.active);
         Assert.True(farAway.active);
-        Assert.Equal(pickups + 1, board.pickups);
+        Assert.Equal(pickups + 1, board.Results.pickups);
         Assert.Equal(wallet + 1, ride.State.wallet.coinsCount);
     }
 
@@ -42,7 +42,7 @@ public sealed class CollectableTests
         Board board = ride.Board;
         ride.Engine.RunUntil(() => board.onRamp, 120, "the first contact");
         ride.State.ClearPickups();
-        board.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
         Pickup coin = Place(ride, Vector2.Zero, (board.activeLane + 1) % 3);
         Transform model = board.model!.Transform;
 
@@ -103,7 +103,7 @@ public sealed class CollectableTests
         ride.RideJumps(4);
 
         Assert.InRange(height, 5.5f, 7.5f);
-        Assert.True(board.gPinataAvailable);
+        Assert.True(board.Results.gPinataAvailable);
         Assert.Equal(caught + 1, ride.State.pinata.pinataCount);
         Assert.False(pinata.ActiveSelf);
         Assert.True(banner);

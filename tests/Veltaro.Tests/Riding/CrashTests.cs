@@ -34,7 +34,7 @@ public sealed class CrashTests
         ride.Engine.RunFrames(2);
         int submitted = plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore));
         (int coins, int sinceInterstitial, DateTime timer) = (state.wallet.coinsCount, state.adBreaks.gamesSinceLastInterstitital, state.challenges.nextDraw);
-        (ride.Board.score, ride.Board.pickups) = (score, pickups);
+        (ride.Board.Results.score, ride.Board.Results.pickups) = (score, pickups);
 
         ride.Board.Crash();
         ride.Board.Crash();
@@ -42,7 +42,7 @@ public sealed class CrashTests
         Assert.Equal(coins + bonus, state.wallet.coinsCount);
         Assert.Equal((gamesAfter, sinceInterstitial + 1), (state.gamesPlayed, state.adBreaks.gamesSinceLastInterstitital));
         Assert.Equal(startsChallenges ? ride.Engine.Clock.UtcNow : timer, state.challenges.nextDraw);
-        Assert.Equal((newBest, newBest ? score : best), (ride.Board.newBestScore, location.highscore));
+        Assert.Equal((newBest, newBest ? score : best), (ride.Board.Results.newBestScore, location.highscore));
         Assert.Equal(submitted + (newBest ? 1 : 0), plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore)));
         JsonElement flow = ride.Analytics.Single("currency_flow");
         Assert.Equal(("source", "coin", bonus + pickups, "match_end"),
@@ -56,7 +56,7 @@ public sealed class CrashTests
         using RideGame ride = Riding();
         int coins = ride.State.wallet.coinsCount;
         // 35999999 is no single: it reads as 36000000, which is 60000 × 600.
-        ride.Board.score = 35999999;
+        ride.Board.Results.score = 35999999;
 
         ride.Board.Crash();
 
@@ -78,7 +78,7 @@ public sealed class CrashTests
         data.activeChallenges.Clear();
         data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 1000f, ruleValue = ruleValue });
         Board board = ride.Board;
-        (board.pickups, board.score, board.maxHeight, board.jumpCount, board.flipCount, board.playTime) = (4, 600, 5.5f, 7, 3, 12.5f);
+        (board.Results.pickups, board.Results.score, board.Results.maxHeight, board.Results.jumpCount, board.Results.flipCount, board.Results.playTime) = (4, 600, 5.5f, 7, 3, 12.5f);
 
         board.Crash();
 
@@ -90,8 +90,8 @@ public sealed class CrashTests
     {
         using RideGame ride = Riding();
         Board board = ride.Board;
-        GameObject rider = board.character!;
-        GameObject bike = board.bikeModel!;
+        GameObject rider = board.models.character!;
+        GameObject bike = board.models.bikeModel!;
         GameCharacter parts = rider.GetComponent<GameCharacter>()!;
         Vector3 bikePart = parts.bike!.Transform.Position;
         float targetHeight = parts.target!.Position.Y;
@@ -117,20 +117,20 @@ public sealed class CrashTests
 
     public static TheoryData<string, Action<GameState, Board>, string> Choices => new()
     {
-        { "30 s played", (_, board) => board.playTime = 30f, "SaveMe" },
-        { "29.9 s played", (_, board) => board.playTime = 29.9f, "GameOver" },
-        { "the third continue", (_, board) => (board.playTime, board.saveMeCount) = (30f, 2), "SaveMe" },
-        { "ads refused", (state, board) => (board.playTime, state.privacy.userConsent) = (30f, 0), "GameOver" },
-        { "consent not asked", (state, board) => (board.playTime, state.privacy.userConsent) = (30f, -1), "GameOver" },
-        { "the machine's tutorial pending", (state, board) => (board.playTime, state.tutorials.vendingTutorialComplete) = (30f, false), "GameOver" },
-        { "continues switched off", (state, board) => (board.playTime, state.settings.saveMeOn) = (30f, false), "GameOver" },
-        { "a caught pinata after 30 s", (state, board) => (board.playTime, state.pinata.pickedUpPinata) = (30f, true), "SaveMe" },
+        { "30 s played", (_, board) => board.Results.playTime = 30f, "SaveMe" },
+        { "29.9 s played", (_, board) => board.Results.playTime = 29.9f, "GameOver" },
+        { "the third continue", (_, board) => (board.Results.playTime, board.Results.saveMeCount) = (30f, 2), "SaveMe" },
+        { "ads refused", (state, board) => (board.Results.playTime, state.privacy.userConsent) = (30f, 0), "GameOver" },
+        { "consent not asked", (state, board) => (board.Results.playTime, state.privacy.userConsent) = (30f, -1), "GameOver" },
+        { "the machine's tutorial pending", (state, board) => (board.Results.playTime, state.tutorials.vendingTutorialComplete) = (30f, false), "GameOver" },
+        { "continues switched off", (state, board) => (board.Results.playTime, state.settings.saveMeOn) = (30f, false), "GameOver" },
+        { "a caught pinata after 30 s", (state, board) => (board.Results.playTime, state.pinata.pickedUpPinata) = (30f, true), "SaveMe" },
         { "a caught pinata", (state, _) => state.pinata.pickedUpPinata = true, "Pinata" },
         { "a caught pinata and an ad due", (state, _) => (state.pinata.pickedUpPinata, state.adBreaks.lastInterstitialTime) = (true, Ago(state, 61)), "Pinata" },
         { "an ad 60 s after the last", (state, _) => state.adBreaks.lastInterstitialTime = Ago(state, 60), "GameOver" },
         { "an ad 60.1 s after the last", (state, _) => state.adBreaks.lastInterstitialTime = Ago(state, 60.1), "AdBreak" },
-        { "old rules, 10 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.playTime) = (false, 10f), "SaveMe" },
-        { "old rules, 9.9 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.playTime) = (false, 9.9f), "GameOver" },
+        { "old rules, 10 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.Results.playTime) = (false, 10f), "SaveMe" },
+        { "old rules, 9.9 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.Results.playTime) = (false, 9.9f), "GameOver" },
         { "old rules, 120.1 s and a fifth game", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 4), "AdBreak" },
         { "old rules, 120.1 s and a fourth game", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 3), "GameOver" },
         { "old rules, 120 s", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120), 4), "GameOver" },
@@ -150,9 +150,9 @@ public sealed class CrashTests
         ride.Engine.Clock.FollowWall = () => now;
         state.adBreaks.lastInterstitialTime = now;
         Board board = ride.Board;
-        board.playTime = 5f;
+        board.Results.playTime = 5f;
         arrange(state, board);
-        float played = board.playTime;
+        float played = board.Results.playTime;
 
         board.Crash();
         double crashed = ride.Engine.Time.UnscaledTime;
@@ -163,7 +163,7 @@ public sealed class CrashTests
         string shown = videoAd.ActiveSelf ? "AdBreak" : GameState.currentGameState.ToString();
         Assert.Equal(opened, shown);
         Assert.Equal(opened == "AdBreak", videoAd.GetComponent<UIVideoAd>()!.UIAdBreak!.ActiveSelf);
-        Assert.Equal(opened == "SaveMe" ? 0f : played, board.playTime);
+        Assert.Equal(opened == "SaveMe" ? 0f : played, board.Results.playTime);
         Assert.Equal(opened == "GameOver" ? 1 : 0, ride.Analytics.Posted("match").Count);
     }
 
@@ -238,7 +238,7 @@ public sealed class CrashTests
         {
             Assert.Equal(gameState.Game, GameState.currentGameState);
             Assert.True(board.waiting && !board.crashed);
-            Assert.Equal((0, 0), (board.jumpCount, board.score));
+            Assert.Equal((0, 0), (board.Results.jumpCount, board.Results.score));
             Assert.Equal("Ready", board.anim!.CurrentStateName(0));
         }
     }

@@ -26,7 +26,7 @@ public sealed class CrashedCoinTests
         Board board = ride.Board;
         int walletAtStart = state.wallet.coinsCount;
         bool caughtRiding = !Touch(ride, board.model.Transform.Position).active;
-        board.score = 1300;
+        board.Results.score = 1300;
 
         board.Crash();
         var touchedAfter = new List<Pickup> { Touch(ride, ride.FallenHips) };
@@ -40,7 +40,7 @@ public sealed class CrashedCoinTests
         Assert.All(touchedAfter, coin => Assert.True(coin.active));
         UIGameOver results = state.GameUI().UIGameOver.GetComponent<UIGameOver>()!;
         JsonElement match = ride.Analytics.Single("match");
-        Assert.Equal((1, "+1", 1L), (board.pickups, results.coinsText!.Content, match.Integer("coins_collected")));
+        Assert.Equal((1, "+1", 1L), (board.Results.pickups, results.coinsText!.Content, match.Integer("coins_collected")));
         Assert.Equal((3L, 3), (ride.Analytics.Single("currency_flow").Integer("currency_amount"), state.wallet.coinsCount - walletAtStart));
     }
 
@@ -50,7 +50,7 @@ public sealed class CrashedCoinTests
         using RideGame ride = Riding(state => (state.tutorials.tutorialComplete, state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
         Board board = ride.Board;
         // A later continue of the run, paid with a gem.
-        (board.playTime, board.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
+        (board.Results.playTime, board.Results.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
         board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.SaveMe, ScreenFrames, "the continue offer");
         Pickup coin = Touch(ride, ride.FallenHips);
@@ -64,7 +64,7 @@ public sealed class CrashedCoinTests
 
         Assert.True(armedWhileDown);
         Assert.False(coin.active);
-        Assert.Equal((1, wallet + 1), (board.pickups, ride.State.wallet.coinsCount));
+        Assert.Equal((1, wallet + 1), (board.Results.pickups, ride.State.wallet.coinsCount));
     }
 
     /// <summary>A rider riding, with no coin of its own spawning, so that only the coins a test places are there.</summary>
@@ -75,7 +75,7 @@ public sealed class CrashedCoinTests
         ride.DropIn();
         ride.Engine.RunFrames(10);
         ride.State.ClearPickups();
-        ride.Board.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        ride.Board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
         return ride;
     }
 

@@ -28,7 +28,7 @@ public sealed class CrashedPinataTests
         Touch(ride, ride.FallenHips);
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.Pinata, ScreenFrames, "the pinata reward");
 
-        Assert.True(ride.Board.gPinataCaught);
+        Assert.True(ride.Board.Results.gPinataCaught);
         Assert.Equal(caught + 1, ride.State.pinata.pinataCount);
     }
 
@@ -55,7 +55,7 @@ public sealed class CrashedPinataTests
         using RideGame ride = Riding(state => (state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true));
         Board board = ride.Board;
         // A later continue of the run, paid with a gem.
-        (board.playTime, board.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
+        (board.Results.playTime, board.Results.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
         board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.SaveMe, ScreenFrames, "the continue offer");
         bool caughtWhileDown = ride.State.pinata.pickedUpPinata;

@@ -29,15 +29,15 @@ public sealed class EdgeTrickTests
         Assert.Equal(EdgeTrick.None, board.RunningEdgeTrick);
         double held = ride.Engine.Time.UnscaledTime - engaged;
         Vector2 leaving = ride.Body.Velocity;
-        (int score, int lane, float depth) = (board.score, board.activeLane, board.model.Transform.Position.Z);
+        (int score, int lane, float depth) = (board.Results.score, board.activeLane, board.model.Transform.Position.Z);
         ride.Engine.RunSeconds(3.0);
 
         Assert.Equal(100, score);
-        Assert.Equal(100, board.score);
+        Assert.Equal(100, board.Results.score);
         Assert.False(board.crashed);
         Assert.InRange(held, button == "ButtonGrind" ? 1.4 : 0.93, button == "ButtonGrind" ? 1.45 : 1.0);
         Assert.True(leaving.Y < 0f, $"leaves at {leaving}");
-        Assert.Equal((0, 0, false), (board.currentTrick, board.currentTrickButtonHeld, board.grinding));
+        Assert.Equal((0, 0, false), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.tricks.grinding));
         Assert.Equal(laneAfter, lane);
         if (button == "ButtonGrind")
         {
@@ -70,8 +70,8 @@ public sealed class EdgeTrickTests
         }
         ride.Engine.RunSeconds(3.0);
 
-        Assert.Equal(0, board.score);
-        Assert.False(board.grinding);
+        Assert.Equal(0, board.Results.score);
+        Assert.False(board.tricks.grinding);
         Assert.Equal(end == "reset", board.waiting);
     }
 
@@ -123,7 +123,7 @@ public sealed class EdgeTrickTests
 
         Assert.Equal(crashes, board.crashed);
         Assert.Equal(running, board.currentTrick);
-        Assert.False(board.grinding);
+        Assert.False(board.tricks.grinding);
     }
 
     /// <summary>Rides on until the body rises up the right wall, close below its edge.</summary>

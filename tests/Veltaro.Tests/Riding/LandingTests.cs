@@ -30,16 +30,16 @@ public sealed class LandingTests
         Board board = ride.Board;
         if (equalBounds)
         {
-            (board.boardSpeedMin, board.boardSpeedMax) = (speed, speed);
+            (board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed);
         }
-        (board.angleY, board.angleX, board.boardSpeed, board.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
+        (board.pose.angleY, board.pose.angleX, board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
 
         ride.Engine.RunFrame();
 
         Assert.True(board.onRamp);
-        Assert.Equal(window, board.landingAngleThreshold, 3f);
+        Assert.Equal(window, board.judge.landingAngleThreshold, 3f);
         Assert.Equal(crashes, board.crashed);
-        Assert.Equal(crashes ? heldLandings : heldLandings + 1, board.trickHeldJumpsCount);
+        Assert.Equal(crashes ? heldLandings : heldLandings + 1, board.judge.trickHeldJumpsCount);
     }
 
     /// <summary>Closed windows pass only a landing dead on, whose error the wobble after it shares out over nothing.</summary>
@@ -52,7 +52,7 @@ public sealed class LandingTests
 
         ride.Engine.RunFrames(10);
 
-        Assert.Equal((0f, false), (board.landingAngleThreshold, board.crashed));
+        Assert.Equal((0f, false), (board.judge.landingAngleThreshold, board.crashed));
         Assert.True(float.IsFinite(board.angleY), "facing " + board.angleY);
     }
 
@@ -90,8 +90,8 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
-        (board.airTime, board.airTrickTime, board.jumpPreviousTrick, board.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
-        (board.boardSpeed, board.jumpScore, board.angleTotal) = (speed, jumpScore, angleTotal);
+        (board.jump.airTime, board.jump.trickTime, board.jump.previousTrick, board.Results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
+        (board.speed.boardSpeed, board.jump.score, board.angleTotal) = (speed, jumpScore, angleTotal);
 
         ride.Engine.RunFrame();
 
@@ -99,17 +99,17 @@ public sealed class LandingTests
         {
             "+A" => speed + acceleration,
             "-A" => speed - acceleration,
-            "max" => board.boardSpeedMax,
-            "min" => board.boardSpeedMin,
+            "max" => board.speed.boardSpeedMax,
+            "min" => board.speed.boardSpeedMin,
             _ => speed,
         };
         Assert.False(board.crashed);
         Assert.Equal(message, ride.State.uiGame.landingText.Content);
         Assert.Equal((1, message.Split(' ')[0]), (board.GradedLandings, board.LastGrade));
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
-        Assert.Equal(score, board.score);
-        Assert.Equal(flips, board.flipCount);
-        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.airTime, board.airTrickTime, board.jumpScore, board.jumpPreviousTrick, board.angleTotal));
+        Assert.Equal(score, board.Results.score);
+        Assert.Equal(flips, board.Results.flipCount);
+        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.jump.airTime, board.jump.trickTime, board.jump.score, board.jump.previousTrick, board.angleTotal));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        (board.airTime, board.airTrickTime, board.jumpScore, board.jumpCount) = (1f, 1f, 100f, 2);
+        (board.jump.airTime, board.jump.trickTime, board.jump.score, board.Results.jumpCount) = (1f, 1f, 100f, 2);
         Screens.Run.UIGame display = ride.State.uiGame;
 
         ride.Engine.RunFrame();
@@ -144,15 +144,15 @@ public sealed class LandingTests
         {
             data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 100f });
         }
-        board.boardSpeed = 11f;
+        board.speed.boardSpeed = 11f;
         var levels = new List<int>();
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
         {
-            (board.onRamp, board.airTime, board.airTrickTime, board.jumpCount) = (false, 1f, trickShare, 2);
+            (board.contact.onRamp, board.jump.airTime, board.jump.trickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
             ride.Engine.RunFrame();
             levels.Add(board.currentTrail);
-            Assert.Equal(board.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
+            Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
         }
 
         Assert.Equal([0, 1, 2, 3, 4, 4, -1, -1], levels);
@@ -164,16 +164,16 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        board.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
-        (board.airTime, board.airTrickTime, board.jumpScore) = (1f, 1f, 100f);
+        board.judge.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
+        (board.jump.airTime, board.jump.trickTime, board.jump.score) = (1f, 1f, 100f);
 
         ride.Engine.RunFrame();
 
         Assert.False(board.crashed);
-        Assert.Equal(1, board.trickHeldJumpsCount);
-        Assert.Equal((0, ""), (board.score, ride.State.uiGame.landingText.Content));
+        Assert.Equal(1, board.judge.trickHeldJumpsCount);
+        Assert.Equal((0, ""), (board.Results.score, ride.State.uiGame.landingText.Content));
         Assert.Equal(0, board.GradedLandings);
-        Assert.Equal(100f, board.jumpScore);
+        Assert.Equal(100f, board.jump.score);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }
 
@@ -183,8 +183,8 @@ public sealed class LandingTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.waiting, board.onRamp, board.droppedInTime, board.landingIgnoreTime) = (false, false, -10.0, -10.0);
-        (board.angleX, board.angleY, board.upVector) = (0f, 180f, Vector2.UnitY);
+        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
+        (board.pose.angleX, board.pose.angleY, board.contact.upVector) = (0f, 180f, Vector2.UnitY);
         ride.Body.Position = new Vector2(0f, -1.05f);
         ride.Body.Simulated = false;
         return ride;

@@ -64,7 +64,7 @@ internal sealed class RideGame : IDisposable
     public GameUI UI => State.GameUI();
 
     /// <summary>Where the hips of the rider model lie: after a crash, the fallen rider's part.</summary>
-    public Vector3 FallenHips => Board.character!.Transform.FindDescendant("Hips")!.Position;
+    public Vector3 FallenHips => Board.models.character!.Transform.FindDescendant("Hips")!.Position;
 
     /// <summary>The run screen with the rider out of the wait, held (out of the simulation) at <paramref name="at"/>.</summary>
     public static RideGame Held(Vector2 at, bool onRamp)
@@ -72,7 +72,7 @@ internal sealed class RideGame : IDisposable
         var ride = new RideGame();
         ride.Play();
         Board board = ride.Board;
-        (board.waiting, board.onRamp, board.droppedInTime) = (false, onRamp, -10.0);
+        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime) = (false, onRamp, -10.0);
         ride.Body.Position = at;
         ride.Body.Simulated = false;
         return ride;

@@ -26,7 +26,7 @@ public sealed class RidingRulesTests
         (body.Simulated, body.GravityScale) = (true, 0f);
         var velocity = new Vector2(vx, vy);
         body.Velocity = velocity;
-        ride.Board.boardSpeed = boardSpeed;
+        ride.Board.speed.boardSpeed = boardSpeed;
 
         ride.Engine.RunFrame();
 
@@ -46,13 +46,13 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(x, y), onRamp);
         Board board = ride.Board;
-        board.upVector = new Vector2(upX, upY);
+        board.contact.upVector = new Vector2(upX, upY);
         ride.Engine.RunFrames(30);
         board.anim!.SetFloat("crouchAmount", 0.5f);
         ride.Engine.RunFrame();
 
         Assert.Equal(onRamp, board.onRamp);
-        Assert.Equal(angle, board.boardAngle, 5f);
+        Assert.Equal(angle, board.contact.boardAngle, 5f);
         Assert.Equal(crouchTrend, MathF.Sign(board.anim.GetFloat("crouchAmount") - 0.5f));
     }
 
@@ -61,13 +61,13 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(0f, 100f), onRamp: false);
         Board board = ride.Board;
-        board.upVector = Vector2.UnitY;
+        board.contact.upVector = Vector2.UnitY;
         Transform model = board.model.Transform;
         (model.Position, model.Rotation) = (new Vector3(1f, 2f, 3f), Rotation.Euler(0f, 0f, 30f));
 
         ride.Engine.RunFrames(10);
 
-        Assert.Equal(Vector2.UnitY, board.upVector);
+        Assert.Equal(Vector2.UnitY, board.contact.upVector);
         Assert.Equal(new Vector3(1f, 2f, 3f), model.Position);
         Assert.Equal(Rotation.Euler(0f, 0f, 30f), model.Rotation);
     }
@@ -117,7 +117,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         Board board = ride.Board;
-        board.waiting = waiting;
+        board.dropIn.waiting = waiting;
         board.model.Transform.Position = new Vector3(x, y - 1.1f, 2f);
         board.model.Transform.Rotation = Quaternion.Identity;
 
@@ -135,7 +135,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(5.9f, 2.05f), onRamp: false);
         Board board = ride.Board;
-        board.upVector = -Vector2.UnitX;
+        board.contact.upVector = -Vector2.UnitX;
         ride.Body.Velocity = new Vector2(0f, -3f);
         board.anim!.SetInteger("trick", trick);
 
@@ -153,14 +153,14 @@ public sealed class RidingRulesTests
         if (lanes == 1)
         {
             ride.Ramp.lanes.RemoveRange(1, 2);
-            ride.Board.activeLane = 0;
+            ride.Board.lanes.activeLane = 0;
         }
 
         for (int i = 0; i < 30; i++)
         {
-            ride.Board.lastPickupAddedTime = -100;
+            ride.Board.coins.lastPickupAddedTime = -100;
             ride.Engine.RunFrame();
-            Assert.Equal(ride.Engine.Time.GameTime, ride.Board.lastPickupAddedTime);
+            Assert.Equal(ride.Engine.Time.GameTime, ride.Board.coins.lastPickupAddedTime);
         }
 
         Pickup[] armed = ride.State.coins.pickups!.Where(coin => coin!.active).Select(coin => coin!).ToArray();
@@ -175,14 +175,14 @@ public sealed class RidingRulesTests
         using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         ride.Ramp.pickupSpawnAreas.Clear();
         ride.Ramp.pickupSpawnAreas.Add(new Box2(new Vector2(-0.5f, 19.5f), new Vector2(0.5f, 20.5f)));
-        ride.Board.lastPickupAddedTime = -100;
+        ride.Board.coins.lastPickupAddedTime = -100;
 
         ride.Engine.RunFrame();
         int tooNear = ride.State.GetActivePickupCount();
         ride.Ramp.pickupSpawnAreas.Add(new Box2(new Vector2(5f, 19.5f), new Vector2(6f, 20.5f)));
         for (int i = 0; i < 20; i++)
         {
-            ride.Board.lastPickupAddedTime = -100;
+            ride.Board.coins.lastPickupAddedTime = -100;
             ride.Engine.RunFrame();
         }
 
@@ -198,12 +198,12 @@ public sealed class RidingRulesTests
         ride.Ramp.lanes.Clear();
 
         ride.Board.Reset();
-        ride.Board.waiting = false;
+        ride.Board.dropIn.waiting = false;
         ride.Engine.RunFrames(120);
         ride.Board.SaveMe();
         ride.Engine.RunFrames(60);
 
-        Assert.Equal((0, 0), (ride.Board.laneCount, ride.Board.activeLane));
+        Assert.Equal((0, 0), (ride.Board.lanes.laneCount, ride.Board.activeLane));
     }
 
     [Theory]
@@ -217,11 +217,11 @@ public sealed class RidingRulesTests
         ride.RideJumps(2);
         ride.Engine.RunUntil(() => board.onRamp, 120, "a landing");
         ride.State.ClearPickups();
-        board.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
         ride.Engine.RunUntil(() => !board.onRamp, 300, "a take-off");
         ride.Engine.RunFrame();
         // The hype bar drains and its meter goes out in the flight.
-        board.hypeTimer = hype;
+        board.hype.hypeTimer = hype;
         long allocated = 0;
         int frames = 0;
 
@@ -245,7 +245,7 @@ public sealed class RidingRulesTests
     public void The_wheels_turn_three_times_a_second_of_unscaled_time_once_the_rider_rides()
     {
         using var ride = new RideGame();
-        GameCharacter rider = ride.Board.character!.GetComponent<GameCharacter>()!;
+        GameCharacter rider = ride.Board.models.character!.GetComponent<GameCharacter>()!;
         Quaternion waitingWheel = rider.backWheel!.Transform.LocalRotation;
         ride.Engine.RunFrames(10);
         Assert.Equal(waitingWheel, rider.backWheel.Transform.LocalRotation);

@@ -149,8 +149,8 @@ public sealed class TrailTests
 
         // A speed-trail level shown at a landing leaves its own ribbon.
         ride.Engine.RunUntil(() => ride.Board.onRamp, 300, "a landing");
-        ride.Board.SetTrail(0);
-        MyTrailRenderer speedTrail = ride.Board.trails[0].GetComponent<MyTrailRenderer>()!;
+        ride.Board.trail.Show(0);
+        MyTrailRenderer speedTrail = ride.Board.trail.trails[0].GetComponent<MyTrailRenderer>()!;
         ride.Engine.RunFrames(20);
         Assert.InRange(speedTrail.sections.Count, 15, 20);
         Assert.Equal(2 * speedTrail.sections.Count, speedTrail.GetComponent<MeshFilter>()!.Mesh.Vertices.Length);
@@ -267,7 +267,7 @@ public sealed class TrailTests
     {
         using var ride = new RideGame();
         ride.Engine.RunUntil(() => ride.State.videoRewards.rewardedPlacement!.IsReady(), 60 * 30, "the first preload of the ads");
-        ride.Board.waiting = false;
+        ride.Board.dropIn.waiting = false;
         Transform helper = ride.Board.boardHelper.Transform;
         MyTrailRenderer trail = ride.Board.trailRenderer;
         Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
@@ -362,8 +362,8 @@ public sealed class TrailTests
     private static RideGame Riding(RunState run)
     {
         RideGame ride = RideGame.Held(new Vector2(1f, 0f), onRamp: true);
-        ride.Board.upVector = Vector2.UnitY;
-        (ride.Board.waiting, ride.Board.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
+        ride.Board.contact.upVector = Vector2.UnitY;
+        (ride.Board.dropIn.waiting, ride.Board.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
         return ride;
     }
 

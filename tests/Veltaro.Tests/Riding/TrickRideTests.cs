@@ -25,7 +25,7 @@ public sealed class TrickRideTests
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrame();
         double pressed = ride.Engine.Time.GameTime;
-        Assert.Equal((1, 1, 1f), (board.currentTrick, board.currentTrickButtonHeld, board.jumpMultiplier));
+        Assert.Equal((1, 1, 1f), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.jump.multiplier));
         Assert.Equal("Backflip", display.trickName.Content);
         Assert.False(display.trickMultiplier.Enabled);
         ride.Engine.RunUntil(() => board.angleX >= 330f, 120, "a backflip near upright");
@@ -33,10 +33,10 @@ public sealed class TrickRideTests
         Assert.Equal(0f, board.anim!.Speed);
         ride.Lift();
         ride.Engine.RunFrame();
-        Assert.Equal((0, 1f), (board.currentTrickButtonHeld, board.anim.Speed));
+        Assert.Equal((0, 1f), (board.tricks.currentTrickButtonHeld, board.anim.Speed));
         ride.Hold("ButtonTuckKnee");
         ride.Engine.RunFrame();
-        Assert.Equal((10, 2f, 3f), (board.currentTrick, board.jumpMultiplier, board.hypeTimer));
+        Assert.Equal((10, 2f, 3f), (board.currentTrick, board.jump.multiplier, board.hype.hypeTimer));
         Assert.Equal(("Tuck Knee", "2.0x"), (display.trickName.Content, display.trickMultiplier.Content));
         Assert.True(display.trickMultiplier.Enabled && display.hypeInfo.ActiveSelf);
         (float air, float inTricks, float jumpScore, float turned) = (0f, 0f, 0f, 0f);
@@ -44,7 +44,7 @@ public sealed class TrickRideTests
         {
             if (!board.onRamp)
             {
-                (air, inTricks, jumpScore, turned) = (board.airTime, board.airTrickTime, board.jumpScore, board.angleTotal);
+                (air, inTricks, jumpScore, turned) = (board.jump.airTime, board.jump.trickTime, board.jump.score, board.angleTotal);
             }
             return board.onRamp;
         }, 200, "the landing");
@@ -55,19 +55,19 @@ public sealed class TrickRideTests
         Assert.Equal(grade + " (" + share.ToString(CultureInfo.InvariantCulture) + "%)\nSPEED UP!", display.landingText.Content);
         int banked = (int)MathF.Ceiling(jumpScore / 15f) * 15;
         Assert.True(banked > 0);
-        Assert.Equal(banked, board.score);
+        Assert.Equal(banked, board.Results.score);
         ride.Engine.RunFrame();
         Assert.Equal(banked.ToString(CultureInfo.InvariantCulture), display.scoreText.Content);
-        Assert.Equal((int)MathF.Floor((turned + 90f) / 360f), board.flipCount);
-        Assert.True(board.flipCount >= 1);
-        Assert.Equal((0, 1, 10), (board.currentTrick, board.currentStreak, board.currentTrickButtonHeld));
-        Assert.InRange(board.hypeTimer, 2.9f, 3f);
+        Assert.Equal((int)MathF.Floor((turned + 90f) / 360f), board.Results.flipCount);
+        Assert.True(board.Results.flipCount >= 1);
+        Assert.Equal((0, 1, 10), (board.currentTrick, board.Results.currentStreak, board.tricks.currentTrickButtonHeld));
+        Assert.InRange(board.hype.hypeTimer, 2.9f, 3f);
         // Lifting the finger on the ramp stops the tuck knee again: one more streak trick (the landing cleared the last one).
         ride.Lift();
         ride.Engine.RunFrame();
-        Assert.Equal(2, board.currentStreak);
+        Assert.Equal(2, board.Results.currentStreak);
         ride.Engine.RunSeconds(3.1);
-        Assert.Equal((0, 2), (board.currentStreak, board.longestStreak));
+        Assert.Equal((0, 2), (board.Results.currentStreak, board.Results.longestStreak));
         Assert.False(display.hypeInfo.ActiveSelf);
     }
 

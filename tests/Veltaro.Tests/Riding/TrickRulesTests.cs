@@ -28,17 +28,17 @@ public sealed class TrickRulesTests
         ride.Engine.RunFrame();
         if (second is not null)
         {
-            board.currentTrickAngleTotal = turned;
+            board.tricks.currentTrickAngleTotal = turned;
             ride.Lift();
             ride.Engine.RunFrame();
             ride.Hold(second);
             ride.Engine.RunFrame();
         }
 
-        Assert.Equal(multiplier, board.jumpMultiplier);
-        Assert.Equal(hype, board.hypeTimer, 2f);
+        Assert.Equal(multiplier, board.jump.multiplier);
+        Assert.Equal(hype, board.hype.hypeTimer, 2f);
         Assert.Equal(hype > 0f, MenuScreens.Playing(SoundManager.Current.sfx_trickStreakBarAppears) is not null);
-        Assert.Equal(0, board.currentStreak);
+        Assert.Equal(0, board.Results.currentStreak);
     }
 
     [Fact]
@@ -52,13 +52,13 @@ public sealed class TrickRulesTests
 
         ride.Hold("ButtonSuperman");
         ride.Engine.RunFrame();
-        Assert.Equal((6, 6, 1), (board.currentTrick, board.currentTrickButtonHeld, board.jumpPreviousTrick));
+        Assert.Equal((6, 6, 1), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.jump.previousTrick));
         ride.Engine.RunFrames(10);
         Assert.Equal(angle, board.angleX, 1f);
         ride.Lift();
         ride.Engine.RunFrames(10);
 
-        Assert.Equal((0f, 0), (board.currentInertiaSpeed, board.currentInertiaAxis));
+        Assert.Equal((0f, 0), (board.tricks.coasting.speed, board.tricks.coasting.axis));
         Assert.Equal(angle, board.angleX, 1f);
     }
 
@@ -76,7 +76,7 @@ public sealed class TrickRulesTests
         ride.Lift();
         ride.Engine.RunFrame();
 
-        Assert.Equal((speed, duration, 1), (MathF.Round(board.currentInertiaSpeed, 4), MathF.Round(board.currentInertiaDuration, 4), board.currentInertiaAxis));
+        Assert.Equal((speed, duration, 1), (MathF.Round(board.tricks.coasting.speed, 4), MathF.Round(board.tricks.coasting.duration, 4), board.tricks.coasting.axis));
     }
 
     [Theory]
@@ -103,20 +103,20 @@ public sealed class TrickRulesTests
 
         ride.Hold("ButtonTuckKnee");
         ride.Engine.RunFrame();
-        Assert.Equal((10, 0, false), (board.currentTrickButtonHeld, board.currentTrick, board.rotating));
+        Assert.Equal((10, 0, false), (board.tricks.currentTrickButtonHeld, board.currentTrick, board.tricks.rotating));
         ride.Engine.RunUntil(() => !board.onRamp, 60, "the take-off");
-        Assert.Equal((10, true, 1f), (board.currentTrick, board.rotating, board.jumpMultiplier));
+        Assert.Equal((10, true, 1f), (board.currentTrick, board.tricks.rotating, board.jump.multiplier));
         ride.Engine.RunUntil(() => board.onRamp, 200, "the landing");
-        Assert.Equal((0, 10), (board.currentTrick, board.currentTrickButtonHeld));
+        Assert.Equal((0, 10), (board.currentTrick, board.tricks.currentTrickButtonHeld));
         ride.Engine.RunFrames(5);
-        board.hypeTimer = 1f;
+        board.hype.hypeTimer = 1f;
         ride.Lift();
         ride.Engine.RunFrame();
 
         Assert.False(board.crashed);
         Assert.Equal("Crouch", board.anim!.CurrentStateName(0));
-        Assert.InRange(board.hypeTimer, 1.95f, 2f);
-        Assert.Equal(1, board.currentStreak);
+        Assert.InRange(board.hype.hypeTimer, 1.95f, 2f);
+        Assert.Equal(1, board.Results.currentStreak);
     }
 
     /// <summary>The run screen with the rider out of the wait, held (out of the simulation) in the air at <paramref name="at"/>.</summary>
@@ -125,10 +125,10 @@ public sealed class TrickRulesTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.waiting, board.onRamp, board.droppedInTime) = (false, false, -10.0);
+        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime) = (false, false, -10.0);
         ride.Body.Position = at;
         ride.Body.Simulated = false;
-        board.upVector = Vector2.UnitY;
+        board.contact.upVector = Vector2.UnitY;
         return ride;
     }
 }

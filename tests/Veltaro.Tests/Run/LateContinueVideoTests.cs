@@ -32,7 +32,7 @@ public sealed class LateContinueVideoTests
         string timeline, double pressedAt, double opensAfter, double watchedFor, bool pinata, bool backWhileWatched, gameState ends, bool revived)
     {
         using var game = new MenuGame();
-        RunScreens.Crash(game, (state, board) => (board.playTime, state.pinata.pickedUpPinata) = (30f, pinata));
+        RunScreens.Crash(game, (state, board) => (board.Results.playTime, state.pinata.pickedUpPinata) = (30f, pinata));
         Assert.Equal(SaveMe, GameState.currentGameState);
         HeadlessMediationSdk sdk = game.Sdks.Mediation;
         (sdk.OpenDelay, sdk.CloseDelay) = (AdDelay.UnscaledSeconds(opensAfter), AdDelay.UnscaledSeconds(watchedFor));
@@ -49,7 +49,7 @@ public sealed class LateContinueVideoTests
 
         Assert.True(game.State.videoRewards.currentAdType == adType.None, timeline + ": the video was not closed");
         Assert.Equal(ends, GameState.currentGameState);
-        Assert.Equal((!revived, revived ? 1 : 0), (run.crashed, run.saveMeCount));
+        Assert.Equal((!revived, revived ? 1 : 0), (run.crashed, run.Results.saveMeCount));
         Assert.Equal(revived ? 0 : 1, game.App.Posted("match").Count);
     }
 }

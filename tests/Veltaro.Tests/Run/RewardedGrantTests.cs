@@ -147,7 +147,7 @@ public sealed class RewardedGrantTests
         game.Engine.RunUntil(() => overlay.UIDoubleUpPostAd!.ActiveSelf, SettleFrames, "the double-up panel");
 
         Assert.Equal(coins + 20, game.State.wallet.coinsCount);
-        Assert.True(game.State.board.gDoubledUp);
+        Assert.True(game.State.board.Results.gDoubledUp);
         Assert.Equal("+40", overlay.rewardedDoubleAdValueText!.Content);
         Assert.Equal("40", overlay.infoDoubleText.Parameters["VALUE"]);
         Assert.True(Assert.Single(game.App.Posted("match")).Flag("doubled_up"));
@@ -230,7 +230,7 @@ public sealed class RewardedGrantTests
                     return new(() => state.ShowAd((int)purpose), () => state.boost.secondsLeft > 0f ? 1 : 0);
                 case adType.SaveMe:
                     RunScreens.ToContinueOffer(game);
-                    return new(() => state.ShowAd((int)purpose), () => state.board.saveMeCount);
+                    return new(() => state.ShowAd((int)purpose), () => state.board.Results.saveMeCount);
                 case DoubleUp:
                 {
                     RunScreens.ToPinata(game, reward: 20);

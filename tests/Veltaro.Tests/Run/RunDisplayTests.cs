@@ -70,7 +70,7 @@ public sealed class RunDisplayTests
         using var culture = new PinnedCulture();
         using var ride = new RideGame();
         ride.Play();
-        ride.Board.pickups = 12;
+        ride.Board.Results.pickups = 12;
 
         ride.Engine.RunFrame();
 
@@ -176,7 +176,7 @@ public sealed class RunDisplayTests
         ride.Hold("ButtonBarspin");
         ride.Engine.RunFrame();
 
-        Assert.Equal((2, 3f), (board.currentTrick, board.hypeTimer));
+        Assert.Equal((2, 3f), (board.currentTrick, board.hype.hypeTimer));
         Assert.False(display.trickInfo.ActiveSelf);
         Assert.False(display.hypeInfo.ActiveSelf);
     }
@@ -195,7 +195,7 @@ public sealed class RunDisplayTests
 
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrames(10);
-        Assert.Equal(pressed ? (1, 1, true) : (0, 0, false), (board.currentTrick, board.currentTrickButtonHeld, board.rotating));
+        Assert.Equal(pressed ? (1, 1, true) : (0, 0, false), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.tricks.rotating));
         float turned = board.angleX;
         strip.SetActive(stripHides == "never");
         ride.Engine.RunFrames(5);
@@ -203,8 +203,8 @@ public sealed class RunDisplayTests
         ride.Lift();
         ride.Engine.RunFrame();
 
-        Assert.Equal((0, 0, false), (board.currentTrick, board.currentTrickButtonHeld, board.rotating));
-        Assert.Equal(released, board.jumpPreviousTrick == 1);
+        Assert.Equal((0, 0, false), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.tricks.rotating));
+        Assert.Equal(released, board.jump.previousTrick == 1);
         Assert.Equal(released, ride.State.uiGame.trickInfoSequence is { IsFinished: false });
     }
 

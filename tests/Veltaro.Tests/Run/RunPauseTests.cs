@@ -60,7 +60,7 @@ public sealed class RunPauseTests
         Assert.Equal(1f, ride.Engine.Time.TimeScale);
         Assert.Equal(screen, GameState.currentGameState.ToString());
         Assert.Equal(waitsAtTheTop, board.waiting);
-        Assert.Equal(waitsAtTheTop ? 0 : 1, board.jumpCount);
+        Assert.Equal(waitsAtTheTop ? 0 : 1, board.Results.jumpCount);
     }
 
     [Fact]

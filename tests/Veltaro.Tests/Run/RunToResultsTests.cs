@@ -34,7 +34,7 @@ public sealed class RunToResultsTests
         ride.Ads.Mediation.InterstitialFill = false;
         Board board = ride.Board;
         ride.DropIn();
-        ride.Engine.RunUntil(() => board.playTime >= 30f, 60 * 40, "half a minute of riding");
+        ride.Engine.RunUntil(() => board.Results.playTime >= 30f, 60 * 40, "half a minute of riding");
 
         CrashOnNextLanding(ride);
         ride.Engine.RunUntil(() => GameState.currentGameState == SaveMe, ScreenFrames, "the continue offer");
@@ -43,25 +43,25 @@ public sealed class RunToResultsTests
         Assert.False(offer.saveMeGems.ActiveSelf);
         ride.Tap(ride.UI.UISaveMe, "SaveMeVideo");
         ride.Engine.RunUntil(() => GameState.currentGameState == Game, ScreenFrames, "the revived run");
-        Assert.Equal((false, 1), (board.crashed, board.saveMeCount));
-        int jumpsBefore = board.jumpCount;
+        Assert.Equal((false, 1), (board.crashed, board.Results.saveMeCount));
+        int jumpsBefore = board.Results.jumpCount;
 
         CrashOnNextLanding(ride);
         ride.Engine.RunUntil(() => GameState.currentGameState == GameOver, ScreenFrames, "the results");
 
-        Assert.True(board.jumpCount > jumpsBefore);
+        Assert.True(board.Results.jumpCount > jumpsBefore);
         UIGameOver results = ride.State.GameUI().UIGameOver.GetComponent<UIGameOver>()!;
         Data.Location location = ride.State.data.GetLocation(ride.State.data.selectedLocationId)!;
         Assert.Equal(location.name, results.levelNameText!.Content);
-        Assert.Equal(Decimal(board.score), results.scoreText.Content);
+        Assert.Equal(Decimal(board.Results.score), results.scoreText.Content);
         Assert.Equal(Decimal(location.highscore), results.bestScoreText.Content);
-        Assert.Equal(Decimal(board.jumpCount), results.jumpsText.Content);
-        Assert.Equal(board.maxHeight.ToString("0.0", CultureInfo.InvariantCulture) + "m", results.heightText.Content);
-        Assert.Equal(Decimal(board.flipCount), results.flipsText.Content);
-        Assert.Equal(Decimal(board.longestStreak), results.streakText.Content);
-        Assert.Equal("+" + Decimal(board.score / 600), results.coinsBonusText.Content);
-        Assert.Equal("+" + Decimal(board.pickups), results.coinsText.Content);
-        (int score, int jumps, int pickups, float played) = (board.score, board.jumpCount, board.pickups, board.totalPlayTime);
+        Assert.Equal(Decimal(board.Results.jumpCount), results.jumpsText.Content);
+        Assert.Equal(board.Results.maxHeight.ToString("0.0", CultureInfo.InvariantCulture) + "m", results.heightText.Content);
+        Assert.Equal(Decimal(board.Results.flipCount), results.flipsText.Content);
+        Assert.Equal(Decimal(board.Results.longestStreak), results.streakText.Content);
+        Assert.Equal("+" + Decimal(board.Results.score / 600), results.coinsBonusText.Content);
+        Assert.Equal("+" + Decimal(board.Results.pickups), results.coinsText.Content);
+        (int score, int jumps, int pickups, float played) = (board.Results.score, board.Results.jumpCount, board.Results.pickups, board.Results.totalPlayTime);
         JsonElement match = ride.Analytics.Single("match");
         Assert.Equal((1L, (long)score, (long)jumps, (long)score / 600, (long)pickups, (double)played),
             (match.Integer("save_me_count"), match.Integer("total_score"), match.Integer("jumps"), match.Integer("bonus_coins_from_score"),
@@ -84,13 +84,13 @@ public sealed class RunToResultsTests
 
         CrashOnNextLanding(ride);
         // The wallet without the coins the run caught: from the crash on, only what the pinata pays moves it.
-        Func<int> wallet = () => state.wallet.coinsCount - ride.Board.pickups;
+        Func<int> wallet = () => state.wallet.coinsCount - ride.Board.Results.pickups;
         int booked = wallet();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.Pinata, ScreenFrames, "the pinata screen");
         UIPinata reward = ride.UI.UIPinata.GetComponent<UIPinata>()!;
         Assert.Equal(("+" + Decimal(offered), booked + offered), (reward.coinValueText!.Content, wallet()));
         Assert.False(state.pinata.pickedUpPinata);
-        Assert.True(ride.Board.gPinataCaught);
+        Assert.True(ride.Board.Results.gPinataCaught);
 
         ride.Tap(ride.UI.UIPinata, "ButtonDoubleUp");
         UIVideoAd overlay = ride.State.GameUI().UIVideoAd.GetComponent<UIVideoAd>()!;

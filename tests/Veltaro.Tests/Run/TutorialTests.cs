@@ -30,7 +30,7 @@ public sealed class TutorialTests
         Assert.True(board.dropInRunning);
         Row("a tap on the overlay");
         ride.Engine.RunUntil(() => ride.Engine.Time.TimeScale == 0f, 300, "the jump step");
-        Assert.True(ride.Body.Position.Y > 3f && board.ignoreNextLanding);
+        Assert.True(ride.Body.Position.Y > 3f && board.judge.ignoreNextLanding);
         Row("the flight rises above 3");
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrame();

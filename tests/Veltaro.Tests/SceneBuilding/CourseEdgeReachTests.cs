@@ -22,7 +22,7 @@ public sealed class CourseEdgeReachTests
         ride.DropIn();
         Board board = ride.Board;
         Rigidbody2D body = ride.Body;
-        (board.boardSpeed, board.boardSpeedMin, board.boardSpeedMax) = (speed, speed, speed);
+        (board.speed.boardSpeed, board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed, speed);
         ride.RideJumps(2);
         Func<bool> nearTheCoping = inTheAir
             ? () => !board.onRamp && body.Velocity.Y > 1f
@@ -31,7 +31,7 @@ public sealed class CourseEdgeReachTests
 
         ride.Tap(ride.UI.UIGame, button);
         ride.Engine.RunSeconds(2.0);
-        int score = board.score;
+        int score = board.Results.score;
         ride.RideJumps(3);
 
         Assert.Equal(100, score);

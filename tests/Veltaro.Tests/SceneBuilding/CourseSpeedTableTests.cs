@@ -30,7 +30,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
         using var ride = new RideGame(RideGame.SteadySpeed);
         ride.DropIn();
         Board board = ride.Board;
-        (board.boardSpeed, board.boardSpeedMin, board.boardSpeedMax) = (speed, speed, speed);
+        (board.speed.boardSpeed, board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed, speed);
         Data data = ride.State.data;
         float coinsSpawned = 60f / data.GetCharacter(data.selectedCharacterId)!.GetPickupDelay();
 
@@ -66,7 +66,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
         {
             var minute = new RiddenMinute();
             Board board = ride.Board;
-            int coinsBefore = board.pickups;
+            int coinsBefore = board.Results.pickups;
             bool wasOnRamp = board.onRamp;
             int takeOffLane = board.activeLane;
             float? top = null;
@@ -88,7 +88,7 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
                 float view = ride.State.mainCamera.cameraDistance;
                 (minute.NearestView, minute.FarthestView) = (MathF.Min(minute.NearestView, view), MathF.Max(minute.FarthestView, view));
             }
-            minute.Coins = board.pickups - coinsBefore;
+            minute.Coins = board.Results.pickups - coinsBefore;
             return minute;
         }
 

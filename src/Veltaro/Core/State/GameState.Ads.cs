@@ -39,7 +39,7 @@ public sealed partial class GameState
     {
         if (HasCourse)
         {
-            board.gDoubledUp = true;
+            board.Results.gDoubledUp = true;
             Reporter?.SendMatch();
         }
     }

@@ -184,8 +184,7 @@ public sealed partial class GameState
         }
         Ramp ramp = ramps[locationId].GetComponentInChildren<Ramp>(includeInactive: true)
             ?? throw new InvalidOperationException($"{ramps[locationId].Name} has no Ramp.");
-        board.ramp = ramp;
-        board.activeLane = (ramp.lanes.Count - 1) / 2;
+        board.PlaceOn(ramp);
         ramp.Init(board.activeLane);
         Vector3 start = ramp.GetStartingPoint(board.activeLane);
         mainCamera.PickBounds(ramp, new Vector2(start.X, start.Y), board.activeLane);

@@ -47,7 +47,7 @@ public sealed partial class UIGameOver
             yield return null;
         }
         while (!grow.IsComplete);
-        if (game.board.newBestScore)
+        if (game.board.Results.newBestScore)
         {
             SoundManager sounds = SoundManager.Current;
             sounds.PlayClipAtPoint(sounds.sfx_newBest, Transform.Position, SoundManager.pitchVariance.None, 1f);

@@ -168,7 +168,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
             TutorialEnabled(true);
             return;
         }
-        if (PromptDue(game, run.newBestScore))
+        if (PromptDue(game, run.Results.newBestScore))
         {
             if (game.ratePrompt.taken)
             {
@@ -225,18 +225,18 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
             levelNameText.Content = location.name;
             bestScoreText.Content = Decimal(location.highscore);
         }
-        scoreText.Content = Decimal(run.score);
-        newRecord.SetActive(run.newBestScore);
+        scoreText.Content = Decimal(run.Results.score);
+        newRecord.SetActive(run.Results.newBestScore);
     }
 
     private void ShowStatistics(Board run)
     {
-        jumpsText.Content = Decimal(run.jumpCount);
-        heightText.Content = ShownNumber.OneDecimal(run.maxHeight) + "m";
-        flipsText.Content = Decimal(run.flipCount);
-        streakText.Content = Decimal(run.longestStreak);
-        coinsBonusText.Content = "+" + Decimal(run.ScoreBonusCoins);
-        coinsText.Content = "+" + Decimal(run.pickups);
+        jumpsText.Content = Decimal(run.Results.jumpCount);
+        heightText.Content = ShownNumber.OneDecimal(run.Results.maxHeight) + "m";
+        flipsText.Content = Decimal(run.Results.flipCount);
+        streakText.Content = Decimal(run.Results.longestStreak);
+        coinsBonusText.Content = "+" + Decimal(run.Results.ScoreBonusCoins);
+        coinsText.Content = "+" + Decimal(run.Results.pickups);
     }
 
     /// <summary>The countdown to the next draw (left as it was once the draw is due), the badge and the button.</summary>

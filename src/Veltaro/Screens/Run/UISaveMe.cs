@@ -64,17 +64,17 @@ public sealed class UISaveMe : Component
             return;
         }
         int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
-        bool behind = run.score < best;
+        bool behind = run.Results.score < best;
         infoText.Term = behind ? BehindRecordTerm : NewRecordTerm;
         if (behind)
         {
-            GameState.SetLocalisedValue(infoText, ValueParameter, Decimal(best - run.score));
+            GameState.SetLocalisedValue(infoText, ValueParameter, Decimal(best - run.Results.score));
         }
         else
         {
             infoText.Apply();
         }
-        int price = run.saveMeCount;
+        int price = run.Results.saveMeCount;
         saveMeVideo.SetActive(price <= 0);
         saveMeGems.SetActive(price > 0);
         if (price > 0)
@@ -97,7 +97,7 @@ public sealed class UISaveMe : Component
         {
             return;
         }
-        if (!game.wallet.TrySpend(Currency.Gems, run.saveMeCount, SaveMeContext, new Purchase(GemsProduct, SaveMeContext)))
+        if (!game.wallet.TrySpend(Currency.Gems, run.Results.saveMeCount, SaveMeContext, new Purchase(GemsProduct, SaveMeContext)))
         {
             game.gameUI.ShowNotEnoughGemsDialogue();
             Close();

@@ -5,7 +5,7 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>Coin spawning: after each pickup delay of the rider, a coin for a lane other than the active one.</summary>
-public sealed partial class Board
+internal sealed class CoinSpawner(FrameClock time, SharedRandom random, Rigidbody2D body)
 {
     /// <summary>At most this many coins are armed at once (the pool holds one more).</summary>
     private const int MaxActiveCoins = 9;
@@ -19,9 +19,16 @@ public sealed partial class Board
     /// <summary>Game time of the last coin-spawn attempt.</summary>
     public double lastPickupAddedTime;
 
-    private void SpawnCoins(GameState game)
+    /// <summary>A run's start: the first coin waits a whole pickup delay.</summary>
+    public void StartRun() => lastPickupAddedTime = time.GameTime;
+
+    /// <summary>
+    /// Once the rider's pickup delay has passed, an attempt to arm one of <paramref name="game"/>'s pool coins
+    /// on <paramref name="ramp"/>.
+    /// </summary>
+    public void Spawn(GameState game, Ramp ramp, int activeLane, bool onRamp)
     {
-        double now = Time.GameTime;
+        double now = time.GameTime;
         if (now - lastPickupAddedTime <= PickupDelay(game))
         {
             return;
@@ -32,8 +39,8 @@ public sealed partial class Board
             return;
         }
         Vector2 position = ramp.GetRandomSpawnPos();
-        int lane = CoinLane();
-        if ((onRamp || TryClearOfRider(ref position)) && Lane(lane) is { } target)
+        int lane = CoinLane(ramp.lanes.Count, activeLane);
+        if ((onRamp || TryClearOfRider(ramp, ref position)) && LaneKeeper.Lane(ramp, lane) is { } target)
         {
             game.AddPickup(new Vector3(position, target.Transform.Position.Z), lane);
         }
@@ -43,10 +50,9 @@ public sealed partial class Board
         game.data.GetCharacter(game.data.selectedCharacterId)?.GetPickupDelay() ?? float.PositiveInfinity;
 
     /// <summary>A lane drawn from all but one, stepping over the active lane; with one lane, lane 0.</summary>
-    private int CoinLane()
+    private int CoinLane(int count, int activeLane)
     {
-        int count = ramp.lanes.Count;
-        int lane = Engine.Random.Range(0, count - 1);
+        int lane = random.Range(0, count - 1);
         if (lane == activeLane)
         {
             lane++;
@@ -62,7 +68,7 @@ public sealed partial class Board
     /// Redraws <paramref name="position"/> until it lies at least <see cref="CoinClearance"/> from the rider, a
     /// bounded number of times so that spawn areas the rider fills cannot stall the frame; false when none did.
     /// </summary>
-    private bool TryClearOfRider(ref Vector2 position)
+    private bool TryClearOfRider(Ramp ramp, ref Vector2 position)
     {
         for (int draw = 1; draw < CoinDraws && Vector2.Distance(position, body.Position) < CoinClearance; draw++)
         {

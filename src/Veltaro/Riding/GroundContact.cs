@@ -1,10 +1,16 @@
 using System.Numerics;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
 
-/// <summary>Ground contact: the ray under the rider decides whether it touches riding surface, and its up direction.</summary>
-public sealed partial class Board
+/// <summary>
+/// Ground contact: the ray under the rider decides whether it touches riding surface, and its up direction and
+/// ramp angle; in a pose trick, ramp a little ahead counts as contact. Every ray the rider casts under itself is
+/// a probe of this part.
+/// </summary>
+internal sealed class GroundContact(
+    Rigidbody2D body, PhysicsWorld2D physics, RiderModels models, LayerMask collisionMask, LayerMask rampMask)
 {
     /// <summary>Length of every ray the rider casts under itself.</summary>
     private const float ProbeLength = 10f;
@@ -27,10 +33,8 @@ public sealed partial class Board
     /// <summary>The ramp angle under the rider, in degrees.</summary>
     public float boardAngle;
 
-    /// <summary>Flip angle and facing angle, in degrees.</summary>
-    public float angleX;
-
-    public float angleY;
+    /// <summary>Where this frame's ground ray hit; the body's own point when it hit nothing.</summary>
+    public Vector2 groundPoint;
 
     private readonly RaycastHit2D[] poseTrickHits = new RaycastHit2D[8];
 
@@ -39,10 +43,8 @@ public sealed partial class Board
 
     private bool poseClipPlays;
 
-    /// <summary>Where this frame's ground ray hit; the body's own point when it hit nothing.</summary>
-    private Vector2 groundPoint;
-
-    private void SenseGround()
+    /// <summary>The frame's ground ray: contact with riding surface, and the up direction of whatever it hit.</summary>
+    public void Sense()
     {
         groundPoint = body.Position;
         RaycastHit2D hit = Probe(body.Position);
@@ -56,14 +58,14 @@ public sealed partial class Board
     }
 
     /// <summary>In the air with a pose trick's clip playing, any ramp a little ahead along the motion counts as contact.</summary>
-    private void SenseGroundUnderPoseTrick()
+    public void SenseUnderPoseTrick()
     {
         if (!PoseTrickClipPlays())
         {
             return;
         }
         Vector2 origin = body.Position + upVector * ProbeLift + Vectors.NormalizedOrZero(body.Velocity) * 0.1f;
-        int count = Engine.Physics2D.RaycastAll(origin, -upVector, ProbeLength, collisionMask, poseTrickHits);
+        int count = physics.RaycastAll(origin, -upVector, ProbeLength, collisionMask, poseTrickHits);
         for (int i = 0; i < count; i++)
         {
             if (poseTrickHits[i].Collider is { } collider && rampMask.Contains(collider.GameObject.Layer))
@@ -74,9 +76,9 @@ public sealed partial class Board
         }
     }
 
-    private bool PoseTrickClipPlays()
+    public bool PoseTrickClipPlays()
     {
-        if (anim?.CurrentClipName(0) is not { } clip)
+        if (models.anim?.CurrentClipName(0) is not { } clip)
         {
             return false;
         }
@@ -87,6 +89,17 @@ public sealed partial class Board
         }
         return poseClipPlays;
     }
+
+    /// <summary><paramref name="up"/> becomes the rider's up direction, and the ramp angle follows it.</summary>
+    public void TakeUp(Vector2 up)
+    {
+        upVector = up;
+        boardAngle = -GameState.SignedAngleBetween(upVector, Vector2.UnitY);
+    }
+
+    /// <summary>The ray from just above <paramref name="from"/> down along the rider's up direction.</summary>
+    public RaycastHit2D Probe(Vector2 from) =>
+        physics.Raycast(from + upVector * ProbeLift, -upVector, ProbeLength, collisionMask);
 
     private static bool IsPoseTrickClip(string clip)
     {
@@ -103,10 +116,6 @@ public sealed partial class Board
     private void SetContact(bool touchingRamp)
     {
         onRamp = touchingRamp;
-        anim?.SetBool("inAir", !touchingRamp);
+        models.anim?.SetBool("inAir", !touchingRamp);
     }
-
-    /// <summary>The ray from just above <paramref name="from"/> down along the rider's up direction.</summary>
-    private RaycastHit2D Probe(Vector2 from) =>
-        Engine.Physics2D.Raycast(from + upVector * ProbeLift, -upVector, ProbeLength, collisionMask);
 }
