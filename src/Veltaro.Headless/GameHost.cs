@@ -5,6 +5,8 @@ using Veltaro.Core.State;
 using Veltaro.Headless.Playing;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
+using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 using Veltaro.SceneBuilding;
 using Veltaro.Services;
 
@@ -106,6 +108,7 @@ public sealed class GameHost
             Log = log,
         });
         engine.Device.Reachability = options.Online ? Reachability.ViaLocalArea : Reachability.NotReachable;
+        AttachPhone(engine);
         if (options.Realtime)
         {
             TimeSpan lead = start - wallStart;
@@ -258,6 +261,9 @@ public sealed class GameHost
         var seeds = new Random(seed);
         return () => seeds.Next();
     }
+
+    /// <summary>The host's phone has the messaging app installed, so the game may offer its share prompt.</summary>
+    internal static void AttachPhone(Engine engine) => engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(engine.Log) { WhatsAppInstalled = true });
 
     private void Say(double unscaledTime, string text) => log.Say(unscaledTime, text);
 }

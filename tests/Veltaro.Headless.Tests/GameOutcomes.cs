@@ -1,13 +1,17 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Headless.Tests;
 
 /// <summary>
 /// What the game did with the player's moves, watched frame by frame in the game's own state: each pinata's
 /// reward as the wallet took it (kept or doubled), continues by video or for gems, challenges skipped and claimed,
-/// trainings finished before their time, boosts, pauses, the locations the runs started in and the screens shown.
+/// trainings finished before their time, boosts, pauses, the locations the runs started in, the screens shown,
+/// and the dialogs and pages opened over them: the share prompt (and whether the game took a share), the
+/// not-enough-coins and not-enough-gems dialogs and the other page's team page.
 /// </summary>
 internal sealed class GameOutcomes(Engine engine)
 {
@@ -19,6 +23,7 @@ internal sealed class GameOutcomes(Engine engine)
     private (int Value, int CoinsShown) pinata;
     private bool boosted;
     private bool paused;
+    private (bool Share, bool NotEnoughCoins, bool NotEnoughGems, bool Team) open;
     private bool waiting = true;
 
     /// <summary>Each pinata's reward and whether the wallet took it twice; false in <see cref="PinataPaid"/> when a screen paid other than its value.</summary>
@@ -44,6 +49,17 @@ internal sealed class GameOutcomes(Engine engine)
 
     public HashSet<gameState> Screens { get; } = new();
 
+    public int SharePrompts { get; private set; }
+
+    /// <summary>The game marked the player as having shared.</summary>
+    public bool Shared { get; private set; }
+
+    public int NotEnoughCoinsDialogs { get; private set; }
+
+    public int NotEnoughGemsDialogs { get; private set; }
+
+    public int TeamPages { get; private set; }
+
     public void AfterFrame()
     {
         GameState game = GameState.Instance!;
@@ -59,6 +75,8 @@ internal sealed class GameOutcomes(Engine engine)
         Boosts += !boosted && game.boost.secondsLeft > 0f ? 1 : 0;
         Pauses += !paused && game.uiGame.IsPausePanelOpen ? 1 : 0;
         (boosted, paused) = (game.boost.secondsLeft > 0f, game.uiGame.IsPausePanelOpen);
+        WatchDialogs((GameUI)game.gameUI);
+        Shared |= game.shared;
         if (waiting && !game.board.waiting && shown == gameState.Game)
         {
             LocationsRidden.Add(game.data.selectedLocationId);
@@ -96,6 +114,17 @@ internal sealed class GameOutcomes(Engine engine)
                 ContinuesByVideo++;
             }
         }
+    }
+
+    private void WatchDialogs(GameUI ui)
+    {
+        (bool Share, bool NotEnoughCoins, bool NotEnoughGems, bool Team) now = (ui.UIShare.ActiveInHierarchy,
+            ui.UINotEnoughCoins.ActiveInHierarchy, ui.UINotEnoughGems.ActiveInHierarchy, ui.UIOther.GetComponent<UIOther>()!.UITeam.ActiveInHierarchy);
+        SharePrompts += now.Share && !open.Share ? 1 : 0;
+        NotEnoughCoinsDialogs += now.NotEnoughCoins && !open.NotEnoughCoins ? 1 : 0;
+        NotEnoughGemsDialogs += now.NotEnoughGems && !open.NotEnoughGems ? 1 : 0;
+        TeamPages += now.Team && !open.Team ? 1 : 0;
+        open = now;
     }
 
     private void WatchChallenges(Data data)

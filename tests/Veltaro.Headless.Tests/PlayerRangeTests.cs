@@ -44,7 +44,7 @@ public sealed class PlayerRangeTests
     [Fact]
     public void One_session_reaches_what_the_game_offers_between_runs_and_the_game_does_each_move_bought_tricks_bikes_and_every_grade_included()
     {
-        using var session = new RiderSession(seed: 9, Runs, skill: 0.35f);
+        using var session = new RiderSession(seed: 6, Runs, skill: 0.35f);
         session.SetProgressAtTheMainMenu(game =>
         {
             game.wallet.Credit(Currency.Coins, StartingCoins);
@@ -105,5 +105,29 @@ public sealed class PlayerRangeTests
         Assert.Contains(paidSpins, move => move.Contains(" and wins bike ", StringComparison.Ordinal));
         Assert.Contains(moves, move => move.StartsWith("selects bike ", StringComparison.Ordinal));
         Assert.True(ride.Crashes.Max(crash => crash.TopSpeed) > FirstBikeTopSpeed, "no speed above the first bike's top");
+    }
+
+    /// <summary>
+    /// A session from a fresh store, as the host plays one by default, reaches what the game opens only now and
+    /// then: the other page and its team page from settings, the share prompt it offers a player who has rated,
+    /// and its not-enough dialogs for a price the player taps though it cannot pay; each as the game showed it.
+    /// </summary>
+    [Fact]
+    public void A_default_session_reaches_the_other_page_the_share_prompt_and_the_not_enough_dialogs()
+    {
+        using var session = new RiderSession(seed: 3, Runs);
+        var outcomes = new GameOutcomes(session.Engine);
+
+        session.PlayRuns(outcomes.AfterFrame, maxFrames: 60 * 60 * 60 * 3);
+
+        Assert.Contains(gameState.Other, outcomes.Screens);
+        Assert.True(outcomes is { TeamPages: > 0, SharePrompts: > 0 }, $"{outcomes.TeamPages} team pages, {outcomes.SharePrompts} share prompts");
+        Assert.True(outcomes is { NotEnoughCoinsDialogs: > 0, NotEnoughGemsDialogs: > 0 },
+            $"{outcomes.NotEnoughCoinsDialogs} not-enough-coins dialogs, {outcomes.NotEnoughGemsDialogs} not-enough-gems dialogs");
+        // The player tells a share once the game took it, and each price it could not pay as refused.
+        string[] moves = session.PlayerLines.Select(line => line["player: ".Length..]).ToArray();
+        Assert.Equal(outcomes.Shared ? 1 : 0, moves.Count(move => move == "shares the game"));
+        Assert.Equal(outcomes.NotEnoughCoinsDialogs + outcomes.NotEnoughGemsDialogs, moves.Count(move => move.EndsWith(": not enough coins", StringComparison.Ordinal)
+            || move.EndsWith(": not enough gems", StringComparison.Ordinal)));
     }
 }

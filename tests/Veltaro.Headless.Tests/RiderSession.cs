@@ -49,6 +49,7 @@ internal sealed class RiderSession : IDisposable
                 BaseUrl = analyticsUrl, Web = analyticsWeb ?? HttpWebClient.LoopbackOnly(), Timers = analyticsTimers, Tasks = analyticsTasks,
             });
         }
+        GameHost.AttachPhone(Engine);
         Ads = HeadlessAdSdks.AttachTo(Engine);
         GameScene.Load(Engine);
         Rider = new SeededRider(Engine, seed, runs, new RiderSkill(skill), PlayerLines.Add, continues: continues);

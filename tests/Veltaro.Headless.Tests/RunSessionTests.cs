@@ -87,9 +87,9 @@ public sealed class RunSessionTests : IDisposable
     {
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
-        Launch(folder, seed: 11, runs: 3);
+        string first = Launch(folder, seed: 11, runs: 3);
 
-        // A pinata first comes in the second session.
+        // A pinata first comes in the second session, which also sends what the first one kept.
         string output = Launch(folder, seed: 11, runs: 3, collector.Url);
 
         string[] screens = output.Split('\n').Where(line => line.Contains("] screen ")).Select(line => line.Split("] screen ")[1].TrimEnd()).ToArray();
@@ -103,7 +103,7 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(rewards.Select(reward => $"takes the pinata's {reward} coins"), taken.Select(move => move.Split(" and doubles")[0]));
         // A double-up pays the reward again, reported as the video's, beside what the coins videos paid.
         List<int> videoFlows = Flows(collector, "video_ad").ToList();
-        foreach (string coinsVideo in PlayerLedger.Moves(output).Where(move => move.StartsWith("watches the coins video for ", StringComparison.Ordinal)))
+        foreach (string coinsVideo in PlayerLedger.Moves(first + output).Where(move => move.StartsWith("watches the coins video for ", StringComparison.Ordinal)))
         {
             Assert.True(videoFlows.Remove(int.Parse(coinsVideo.Split(' ')[5], CultureInfo.InvariantCulture)), coinsVideo);
         }
@@ -200,7 +200,7 @@ public sealed class RunSessionTests : IDisposable
     [Fact]
     public void With_consent_declined_every_video_the_player_asks_for_is_told_refused_and_counted_as_no_move()
     {
-        string output = Launch(NewFolder(), seed: 1, runs: 40, agreeToConsent: false);
+        string output = Launch(NewFolder(), seed: 2, runs: 40, agreeToConsent: false);
 
         IReadOnlyList<string> moves = PlayerLedger.Moves(output);
         string[] refused = moves.Where(move => move.EndsWith(": no video (consent declined)", StringComparison.Ordinal)).ToArray();
@@ -209,14 +209,16 @@ public sealed class RunSessionTests : IDisposable
         Assert.DoesNotContain(moves, move => move.Contains("by video", StringComparison.Ordinal) && !move.StartsWith("asks ", StringComparison.Ordinal));
         Assert.DoesNotContain(moves, move => move.StartsWith("watches the coins video", StringComparison.Ordinal));
         string[] summary = Told(output).SkipWhile(line => !line.StartsWith("summary: ", StringComparison.Ordinal)).ToArray();
-        Assert.Contains($"  videos 0 watched; moves refused {refused.Length}", summary);
+        // The prices the player taps though it cannot pay are refused as well.
+        int shortOf = moves.Count(move => move.EndsWith(": not enough coins", StringComparison.Ordinal) || move.EndsWith(": not enough gems", StringComparison.Ordinal));
+        Assert.Contains($"  videos 0 watched; moves refused {refused.Length + shortOf}", summary);
         Assert.Contains(summary, line => line.EndsWith("pinata double-ups 0", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_run_left_from_the_pause_reaches_no_results_so_the_next_start_takes_its_number_again()
     {
-        string[] lines = Told(Launch(NewFolder(), seed: 6, runs: 10));
+        string[] lines = Told(Launch(NewFolder(), seed: 5, runs: 10));
 
         int left = Array.IndexOf(lines, "player: leaves the run for the main menu");
         Assert.True(left > 0, "the player left no run in this seed");

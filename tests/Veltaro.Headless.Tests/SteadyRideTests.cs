@@ -41,7 +41,7 @@ public sealed class SteadyRideTests
     [Fact]
     public void No_frame_of_a_ride_allocates_while_the_rider_rides_through_it_tricks_landings_coins_trail_levels_and_read_outs_included()
     {
-        using var session = new RiderSession(seed: 36, runs: 4, continues: []);
+        using var session = new RiderSession(seed: 12, runs: 4, continues: []);
         session.SetProgressAtTheMainMenu(OwnsEveryTrick);
         // The first run warms up what the session makes once (the ads' first preload, the crash's first sequence).
         while (session.Rider.RunsPlayed < 1 || GameState.currentGameState != gameState.MainMenu)

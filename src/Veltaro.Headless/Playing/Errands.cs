@@ -19,6 +19,7 @@ internal sealed class Errands(PlayerHand hand)
 {
     private const double PaidSpinChance = 0.5;
     private const double FinishEarlyChance = 0.5;
+    private const double ShortTapChance = 0.15;
 
     /// <summary>The errands the player goes to in some rounds only, with the share of rounds it means to.</summary>
     private static readonly (Errand Errand, double Chance)[] Occasional =
@@ -51,12 +52,19 @@ internal sealed class Errands(PlayerHand hand)
     /// <summary>The player means to finish a running training early this round.</summary>
     public bool FinishEarlyWanted { get; private set; }
 
+    /// <summary>
+    /// The player means to tap a training's price it cannot pay this round, as a player now and then does: it goes
+    /// to the riders and bikes screens though its coins or gems fall short. Cleared once it has tapped one.
+    /// </summary>
+    public bool ShortTapWanted { get; set; }
+
     /// <summary>A run has ended: a new round.</summary>
     public void NewRound()
     {
         done = Errand.None;
         PaidSpinWanted = hand.Chooses(PaidSpinChance);
         FinishEarlyWanted = hand.Chooses(FinishEarlyChance);
+        ShortTapWanted = hand.Chooses(ShortTapChance);
         meant = Errand.None;
         foreach ((Errand errand, double chance) in Occasional)
         {
@@ -152,9 +160,10 @@ internal sealed class Errands(PlayerHand hand)
     }
 
     /// <summary>
-    /// The selected rider or bike has a training the player can start (with a duplicate, or coins enough) or,
-    /// in a round it means to finish one early, a training running from level 1 up whose screen did not show it
-    /// last time with no finish the player could take.
+    /// The selected rider or bike has a training the player can start (with a duplicate, or coins enough, or in a
+    /// round it means to tap a price it cannot pay) or, in a round it means to finish one early, a training running
+    /// from level 1 up whose screen did not show it last time with no finish the player could take (or, in a
+    /// round it means to tap a price it cannot pay, whatever it showed).
     /// </summary>
     private bool TrainingOffered(GameState game, TrainingRules kind, DateTime nowUtc)
     {
@@ -170,12 +179,12 @@ internal sealed class Errands(PlayerHand hand)
         {
             bool seenWithout = noFinishShown.TryGetValue(kind, out var seen) && seen.Record == record && seen.Due == record.trainingTime
                 && game.wallet.goldCount <= seen.Gems;
-            return FinishEarlyWanted && !seenWithout && !record.TrainingDue(nowUtc) && record.SkillLevel(record.trainedSkill) >= 1;
+            return FinishEarlyWanted && (!seenWithout || ShortTapWanted) && !record.TrainingDue(nowUtc) && record.SkillLevel(record.trainedSkill) >= 1;
         }
         for (int skill = 0; skill < 2; skill++)
         {
             int level = record.SkillLevel(skill);
-            if (level <= HighestTrainableLevel && (record.duplicates > 0 || game.wallet.coinsCount >= kind.Cost(level)))
+            if (level <= HighestTrainableLevel && (record.duplicates > 0 || ShortTapWanted || game.wallet.coinsCount >= kind.Cost(level)))
             {
                 return true;
             }

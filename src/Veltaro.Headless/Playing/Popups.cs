@@ -7,8 +7,8 @@ namespace Veltaro.Headless.Playing;
 /// <summary>
 /// What may open over any screen between runs, answered before the screen itself: the video overlay (waited on
 /// while a video is awaited or an ad break runs; its no-video and post-ad panels closed), the not-enough-coins
-/// and not-enough-gems dialogs, the rate and share prompts (closed), and the consent windows, which the host's
-/// consent answer answers.
+/// and not-enough-gems dialogs (closed: neither offers more than its close button), and the consent windows,
+/// which the host's consent answer answers.
 /// </summary>
 internal sealed class Popups(PlayerHand hand)
 {
@@ -26,11 +26,7 @@ internal sealed class Popups(PlayerHand hand)
         {
             return true;
         }
-        if (PlayerHand.Shown(ui.UIRateUs))
-        {
-            hand.Tell("closes the rate prompt");
-        }
-        return Close(ui.UINotEnoughCoins) || Close(ui.UINotEnoughGems) || Close(ui.UIShare) || Close(ui.UIRateUs);
+        return Close(ui.UINotEnoughCoins) || Close(ui.UINotEnoughGems);
     }
 
     private void AnswerOverlay(UIVideoAd overlay)

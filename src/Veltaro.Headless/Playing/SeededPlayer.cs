@@ -10,15 +10,16 @@ namespace Veltaro.Headless.Playing;
 /// <summary>
 /// The player between runs, through the same finger and back key as the rider and with choices from its own
 /// seeded chance: it pauses some runs (see <see cref="PauseDialog"/>), answers the continue offer and the
-/// pinata's reward, and between runs goes its round (see <see cref="Errands"/>) of the results' offers, the
-/// prize machine, the daily challenges, the riders and bikes screens, the tricks, the map and settings, closing
-/// what opens over them. Each move is one line of the log and is counted in the tally once the game has done it.
+/// pinata's reward and the rate and share prompts, and between runs goes its round (see <see cref="Errands"/>)
+/// of the results' offers, the prize machine, the daily challenges, the riders and bikes screens, the tricks, the
+/// map and settings (and from there the other page), closing what opens over them. Each move is one line of the log and is counted in the tally once the game has done it.
 /// </summary>
 internal sealed class SeededPlayer
 {
     private readonly Engine engine;
     private readonly PlayerHand hand;
     private readonly Popups popups;
+    private readonly Prompts prompts;
     private readonly ContinueOffer continueOffer;
     private readonly PinataReward pinata;
     private readonly Errands errands;
@@ -29,6 +30,7 @@ internal sealed class SeededPlayer
     private readonly BoostPanel boost;
     private readonly MapScreen map;
     private readonly SettingsScreen settings;
+    private readonly OtherPage otherPage;
     private readonly PauseDialog pause;
     private gameState lastScreen;
 
@@ -42,6 +44,7 @@ internal sealed class SeededPlayer
         // A chance of its own, apart from the rider's, so that the rider's draws stay as they were.
         hand = new PlayerHand(finger, engine.Input, new Random(~seed), say, tally, () => engine.Time.UnscaledTime);
         popups = new Popups(hand);
+        prompts = new Prompts(hand);
         continueOffer = new ContinueOffer(hand, continues);
         pinata = new PinataReward(hand);
         errands = new Errands(hand);
@@ -52,6 +55,7 @@ internal sealed class SeededPlayer
         boost = new BoostPanel(hand, errands);
         map = new MapScreen(hand, errands);
         settings = new SettingsScreen(hand, errands, engine.Localization);
+        otherPage = new OtherPage(hand);
         pause = new PauseDialog(hand);
     }
 
@@ -75,8 +79,11 @@ internal sealed class SeededPlayer
             case gameState.Board:
                 bikes.Shown();
                 break;
-            case gameState.Settings when lastScreen != gameState.Language:
+            case gameState.Settings when lastScreen is not (gameState.Language or gameState.Other):
                 settings.Visited();
+                break;
+            case gameState.Other:
+                otherPage.Visited();
                 break;
         }
         lastScreen = screen;
@@ -115,7 +122,7 @@ internal sealed class SeededPlayer
     /// </summary>
     public bool Answer(gameState screen, GameState game, GameUI ui)
     {
-        if (popups.Answer(ui) || waiting)
+        if (popups.Answer(ui) || waiting || prompts.Answer(ui, game))
         {
             return true;
         }
@@ -156,6 +163,9 @@ internal sealed class SeededPlayer
                 return true;
             case gameState.Language:
                 settings.AnswerLanguages(ui);
+                return true;
+            case gameState.Other:
+                otherPage.Answer(ui);
                 return true;
             case gameState.None:
                 return false;

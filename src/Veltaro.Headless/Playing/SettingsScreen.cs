@@ -1,3 +1,4 @@
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
@@ -7,12 +8,13 @@ namespace Veltaro.Headless.Playing;
 
 /// <summary>
 /// The player in settings: it turns one of the switches shown and back, then either puts the trick buttons on
-/// the other hand's side and back or picks another language from the list and then its own again, and goes
-/// back to the main menu.
+/// the other hand's side and back or picks another language from the list and then its own again, in some
+/// visits looks at the other page (see <see cref="OtherPage"/>), and goes back to the main menu.
 /// </summary>
 internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localization localization)
 {
     private const double HandSideChance = 0.5;
+    private const double OtherPageChance = 0.7;
     private const string BackButton = "ButtonBack";
 
     /// <summary>The switches the player may turn, with the words it tells them by.</summary>
@@ -26,6 +28,9 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
     /// <summary>The language to come back to, once another one is picked.</summary>
     private string? ownLanguage;
 
+    /// <summary>Whether to look at the other page has been decided this visit.</summary>
+    private bool otherPageDecided;
+
     private enum Step
     {
         Switch,
@@ -37,7 +42,7 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
     }
 
     /// <summary>Settings are on view for a new visit from the main menu.</summary>
-    public void Visited() => (step, turned, ownLanguage) = (Step.Switch, null, null);
+    public void Visited() => (step, turned, ownLanguage, otherPageDecided) = (Step.Switch, null, null, false);
 
     public void Answer(GameUI ui, GameState game)
     {
@@ -64,6 +69,15 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
                 step = Step.Leave;
                 TurnHand(screen, game, back: true);
                 return;
+        }
+        if (!otherPageDecided)
+        {
+            otherPageDecided = true;
+            if (hand.Chooses(OtherPageChance) && hand.Tap(screen, "ButtonOther"))
+            {
+                hand.Expect(new ExpectedMove("asks for the other page", () => GameState.currentGameState == gameState.Other, () => "opens the other page", _ => { }));
+                return;
+            }
         }
         if (!hand.Tap(screen, BackButton))
         {

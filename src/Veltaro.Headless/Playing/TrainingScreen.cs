@@ -10,7 +10,9 @@ namespace Veltaro.Headless.Playing;
 /// <summary>
 /// The player on the riders or the bikes screen, on the record the screen centres: it starts a training of
 /// the lower skill it can (free with a duplicate, else for the coins shown when they cover them), on some
-/// rounds finishes a running one early (by video, or for the gems shown when it holds them), then moves on.
+/// rounds finishes a running one early (by video, or for the gems shown when it holds them), then moves on. In a
+/// round it means to (see <see cref="Errands.ShortTapWanted"/>) it taps a price it cannot pay, which the game
+/// refuses with its not-enough dialog.
 /// </summary>
 internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingRules kind)
 {
@@ -61,20 +63,21 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             finishWanted = false;
             int gems = PlayerHand.Number(PlayerHand.FindShown(forGems, widgets + "GemCostText")?.GetComponent<Text>());
             string how;
+            bool affords = gems <= game.wallet.goldCount;
+            if (byVideo is null && !affords && Centred(game, name) is { } record)
+            {
+                errands.NoFinishShown(kind, record, game.wallet.goldCount);
+            }
             if (hand.Tap(byVideo))
             {
                 how = "by video";
             }
-            else if (gems <= game.wallet.goldCount && hand.Tap(forGems))
+            else if (TapsPrice(forGems, affords))
             {
                 how = "for " + PlayerHand.Count(gems, "gem", "gems");
             }
             else
             {
-                if (Centred(game, name) is { } record)
-                {
-                    errands.NoFinishShown(kind, record, game.wallet.goldCount);
-                }
                 return false;
             }
             string what = $"{Record} {name}'s {kind.SkillWord(skill)} training early {how}";
@@ -106,7 +109,7 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             }
             GameObject? paid = PlayerHand.FindShown(screen, "ButtonStart" + widgets);
             int cost = PlayerHand.Number(PlayerHand.FindShown(paid, widgets + "CostText")?.GetComponent<Text>());
-            if (cost <= game.wallet.coinsCount && hand.Tap(paid))
+            if (TapsPrice(paid, cost <= game.wallet.coinsCount))
             {
                 string bought = $"the training of {training} for {PlayerHand.Count(cost, "coin", "coins")}";
                 Expect(game, name, skill, "asks to buy " + bought, "buys " + bought, tally => tally.TrainingsBought++);
@@ -115,6 +118,17 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             }
         }
         return false;
+    }
+
+    /// <summary>Taps a priced control the player can pay, or one it cannot in a round it means to, once.</summary>
+    private bool TapsPrice(GameObject? control, bool affords)
+    {
+        if (!(affords || errands.ShortTapWanted) || !hand.Tap(control))
+        {
+            return false;
+        }
+        errands.ShortTapWanted &= affords;
+        return true;
     }
 
     /// <summary>The record the screen centres, by the name it shows: the selected one, or a prize taken up as a free upgrade.</summary>

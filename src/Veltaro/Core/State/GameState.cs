@@ -78,6 +78,12 @@ public sealed partial class GameState : Component
     /// <summary>The share prompt's offer.</summary>
     internal readonly PromptOffer sharePrompt = new(SharingDateKey);
 
+    /// <summary>The player rated the game; saved.</summary>
+    public bool rated => ratePrompt.taken;
+
+    /// <summary>The player shared the game; saved.</summary>
+    public bool shared => sharePrompt.taken;
+
     /// <summary>The player's country, ad consent and the country lookup.</summary>
     internal readonly Privacy privacy;
 
