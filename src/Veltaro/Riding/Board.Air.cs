@@ -86,6 +86,7 @@ public sealed partial class Board
         {
             runDisplay.ShowTutorialStep(4);
         }
+        Announce(RideEvent.TookOff);
     }
 
     /// <summary>

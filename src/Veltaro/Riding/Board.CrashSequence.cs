@@ -1,5 +1,4 @@
 using System.Collections;
-using Veltaro.Analytics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -99,7 +98,7 @@ public sealed partial class Board
         {
             game.CheckAchievements();
             runScreens.ChangeState(gameState.GameOver);
-            KestrowOrvexa.instance?.SendMatch();
+            Announce(RideEvent.RunEnded);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -70,6 +71,7 @@ public sealed partial class Board
         droppedInTime = Time.GameTime;
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_dropIn, Transform.Position, currentPitch, 1f);
         dropInRunning = false;
+        Announce(RideEvent.RunStarted);
     }
 
     /// <summary>Game time since <paramref name="start"/>, with the clocks' slack, so a frame sum that lands on a boundary counts as on it.</summary>

@@ -197,7 +197,6 @@ public sealed partial class Board
             return;
         }
         jump.multiplier = 1f;
-        runDisplay.StartTrickInfo(trickId, EdgeTrickScore, 1f);
         currentTrickStart = Time.GameTime;
         currentTrickStartPos = Transform.Position;
         currentRbStartPos = Transform.Position;
@@ -206,6 +205,7 @@ public sealed partial class Board
         rotating = true;
         judge.ignoreNextLanding = true;
         edgeTrickSequence = StartRoutine(trickId == HandPlantTrick ? HandPlantSequence() : GrindSequence());
+        Announce(RideEvent.EdgeTrickStarted, new() { Points = EdgeTrickScore, Multiplier = 1f });
     }
 
     /// <summary>The point an edge trick goes for: the closest edge point, a little below it for the hand plant.</summary>
@@ -252,6 +252,7 @@ public sealed partial class Board
         }
         judge.landingIgnoreTime = Time.GameTime;
         edgeTrickSequence = null;
+        Announce(RideEvent.EdgeTrickDone, new() { Points = EdgeTrickScore });
     }
 
     /// <summary>Ends a running edge trick where it stands, with its sparks: the run it belonged to is over.</summary>

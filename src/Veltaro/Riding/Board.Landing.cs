@@ -32,11 +32,6 @@ public sealed partial class Board
 
     internal float currentTrickAngleTotal;
 
-    /// <summary>Landings graded since the scene loaded, and the grade text of the last one.</summary>
-    public int GradedLandings { get; private set; }
-
-    public string LastGrade { get; private set; } = "";
-
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     private void RunOnRamp(bool landing)
     {
@@ -52,6 +47,10 @@ public sealed partial class Board
         }
         else
         {
+            if (landing)
+            {
+                Announce(RideEvent.Landed);
+            }
             angleY = EaseTowards(angleY, facing);
             angleX = EaseTowards(angleX, 0f);
         }
@@ -109,6 +108,10 @@ public sealed partial class Board
         {
             Grade(game);
         }
+        else
+        {
+            Announce(RideEvent.Landed);
+        }
     }
 
     private void Grade(GameState game)
@@ -128,8 +131,6 @@ public sealed partial class Board
         float easier = jump.previousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
         jump = default;
         LandingGrade grade = LandingGrade.For(percentage, game.speedUpPercentage - easier, game.speedDownPercentage - easier);
-        GradedLandings++;
-        LastGrade = grade.Text;
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
         if (results.jumpCount <= 1 && game.keepSpeed && change < 0f)
         {
@@ -141,14 +142,17 @@ public sealed partial class Board
         {
             game.data.AddChallengeValue(FirstTrailChallenge + level, 1f);
         }
-        ShowLanding(grade.Text, percentage, change);
+        ShowLanding(grade.Grade, percentage, change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
         results.flipCount += flips;
         game.data.AddChallengeValue(FlipsChallenge, flips);
         angleTotal = 0f;
     }
 
-    /// <summary>The grade message, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
-    private void ShowLanding(string grade, int percentage, float change) =>
-        readouts.ShowLanding(grade, percentage, speed.KeepInBounds(change));
+    /// <summary>The graded landing, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
+    private void ShowLanding(Grade grade, int percentage, float change)
+    {
+        readouts.HoldLanding();
+        Announce(RideEvent.Landed, new() { Grade = grade, TrickPercentage = percentage, SpeedChange = speed.KeepInBounds(change) });
+    }
 }

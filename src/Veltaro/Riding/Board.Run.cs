@@ -79,6 +79,7 @@ public sealed partial class Board
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
         PreloadInterstitial(Game);
+        Announce(RideEvent.RunSetUp);
     }
 
     /// <summary>Destroys this run's pinata, if any.</summary>

@@ -167,7 +167,7 @@ public sealed partial class Board
             RefillHype();
         }
         currentTrickAngleTotal = 0f;
-        runDisplay.StartTrickInfo(trickId, BankedScore(jump.score), jump.multiplier);
+        Announce(RideEvent.TrickStarted, new() { Points = BankedScore(jump.score), Multiplier = jump.multiplier });
     }
 
     /// <summary>
@@ -192,6 +192,7 @@ public sealed partial class Board
         currentTrick = 0;
         currentTrickStart = Time.GameTime;
         runDisplay.HideTrickInfo();
+        Announce(RideEvent.TrickStopped);
     }
 
     /// <summary>The coasting turn: start speed in turns per second, seconds it lasts, axis (+1, -1 flips; 0 spin).</summary>

@@ -3,8 +3,9 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// What the ride shows on the in-run display: its read-outs, the landing's grade, the trick info and hype meter,
-/// and the moves of the tutorials. The display formats its own texts.
+/// What the ride shows on the in-run display: its read-outs, the trick info's score and fade, the hype meter and
+/// the moves of the tutorials. The display formats its own texts; what happens (a trick, a landing) it hears
+/// from the ride's announcements.
 /// </summary>
 public interface IRunDisplay
 {
@@ -21,12 +22,6 @@ public interface IRunDisplay
 
     /// <summary>The coins caught in the run.</summary>
     void ShowCoins(int coins);
-
-    /// <summary>
-    /// The landing's grade with the share of its air time spent in tricks (whole percent), and the speed change it
-    /// gave when one shows: +1 up, -1 down, 0 none.
-    /// </summary>
-    void ShowLanding(string grade, int trickPercentage, int speedChange);
 
     /// <summary>The landing message has had its time.</summary>
     void ClearLanding();
@@ -61,8 +56,6 @@ public interface IRunDisplay
     void StepCombineTricksComplete();
 
     void OnRamp(bool onRamp);
-
-    void StartTrickInfo(int trickId, int score, float multi);
 
     void UpdateTrickScore(int score);
 

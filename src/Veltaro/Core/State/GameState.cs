@@ -128,6 +128,9 @@ public sealed partial class GameState : Component
     /// <summary>Holds and moves every coin and gem, reported and shown.</summary>
     public readonly Wallet wallet;
 
+    /// <summary>What the ride announces: the board emits on it, the in-run display and the reporter observe it.</summary>
+    public readonly RideChannel ride = new();
+
     public GameState() => wallet = new Wallet(this);
 
     /// <summary>The scene's game state; null until the scene has loaded.</summary>

@@ -34,13 +34,6 @@ public sealed partial class UIGame : IRunDisplay
 
     void IRunDisplay.ShowCoins(int coins) => new ComposedText(stackalloc char[ComposedText.Room]).Add("Coins: ").Add(coins).ShowIn(pickupText);
 
-    /// <summary>"EPIC! (101%)", with a second line "SPEED UP!" or "SPEED DOWN!" when the speed changed.</summary>
-    void IRunDisplay.ShowLanding(string grade, int trickPercentage, int speedChange)
-    {
-        string speedLine = speedChange == 0 ? "" : speedChange > 0 ? "\nSPEED UP!" : "\nSPEED DOWN!";
-        new ComposedText(stackalloc char[ComposedText.Room]).Add(grade).Add(" (").Add(trickPercentage).Add("%)").Add(speedLine).ShowIn(landingText);
-    }
-
     void IRunDisplay.ClearLanding() => landingText.Content = "";
 
     /// <summary>The pause button stays touchable with the display switched off, but clear.</summary>

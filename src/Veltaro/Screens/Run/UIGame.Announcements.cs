@@ -1,0 +1,49 @@
+using Veltaro.Core.State;
+
+namespace Veltaro.Screens.Run;
+
+/// <summary>What the display hears from the ride: a trick's or edge trick's info as it starts, a graded landing's message.</summary>
+public sealed partial class UIGame
+{
+    /// <summary>
+    /// The ride's announcements, observed from the display's load on; set when the screens are linked to the
+    /// state, so a scene of the screens alone has none.
+    /// </summary>
+    public RideChannel? ride;
+
+    protected override void OnSceneLoad()
+    {
+        if (ride is null)
+        {
+            return;
+        }
+        ride.AddObserver(RideEvent.TrickStarted, ShowTrickInfo);
+        ride.AddObserver(RideEvent.EdgeTrickStarted, ShowTrickInfo);
+        ride.AddObserver(RideEvent.Landed, ShowLanding);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ride is null)
+        {
+            return;
+        }
+        ride.RemoveObserver(RideEvent.TrickStarted, ShowTrickInfo);
+        ride.RemoveObserver(RideEvent.EdgeTrickStarted, ShowTrickInfo);
+        ride.RemoveObserver(RideEvent.Landed, ShowLanding);
+    }
+
+    private void ShowTrickInfo(in RideNews news) => StartTrickInfo(news.Trick, news.Points, news.Multiplier);
+
+    /// <summary>"EPIC! (101%)", with a second line "SPEED UP!" or "SPEED DOWN!" when the speed changed; nothing for a landing not graded.</summary>
+    private void ShowLanding(in RideNews news)
+    {
+        if (news.Grade == Grade.None)
+        {
+            return;
+        }
+        string speedLine = news.SpeedChange == 0 ? "" : news.SpeedChange > 0 ? "\nSPEED UP!" : "\nSPEED DOWN!";
+        new ComposedText(stackalloc char[ComposedText.Room])
+            .Add(news.Grade.Shown()).Add(" (").Add(news.TrickPercentage).Add("%)").Add(speedLine).ShowIn(landingText);
+    }
+}
