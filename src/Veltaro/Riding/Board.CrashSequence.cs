@@ -72,11 +72,11 @@ public sealed partial class Board
         anim?.SetTrigger("startGame");
         if (game.tutorialTries <= TutorialOverlayTries)
         {
-            runDisplay.ShowTutorialStep(0);
+            ShowTutorialStep(TutorialStep.DropIn);
         }
         else
         {
-            runDisplay.EndTutorialPrompts();
+            EndTutorialPrompts();
         }
         return false;
     }

@@ -44,9 +44,9 @@ public sealed partial class Board
         }
         StartOnTouch();
         InputState input = Engine.Input;
-        if (!input.FingerDown && !game.tutorialComplete && runDisplay.TutorialStep == 2)
+        if (!input.FingerDown && !game.tutorialComplete && tutorialStep == TutorialStep.Spin)
         {
-            runDisplay.ShowTutorialStep(2);
+            ShowTutorialStep(TutorialStep.Spin);
         }
         if (input.TouchEnded)
         {

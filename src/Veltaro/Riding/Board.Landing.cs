@@ -68,13 +68,13 @@ public sealed partial class Board
 
     private void MoveTutorialAtLanding()
     {
-        if (runDisplay.TutorialStep == 2)
+        if (tutorialStep == TutorialStep.Spin)
         {
-            runDisplay.AnswerTutorialStep(3);
+            AnswerTutorialStep(TutorialStep.Align);
         }
-        if (runDisplay.TutorialStep == 4)
+        if (tutorialStep == TutorialStep.Higher)
         {
-            runDisplay.AnswerTutorialStep(5);
+            AnswerTutorialStep(TutorialStep.Finished);
         }
     }
 

@@ -107,7 +107,7 @@ public sealed partial class Board
         }
         if (!Game.tutorialComplete && runDisplay.TutorialShown)
         {
-            runDisplay.TutorialButtonPressed();
+            AnswerTutorial();
         }
         if (id >= BarspinTrick)
         {
@@ -131,9 +131,9 @@ public sealed partial class Board
     internal void StartTrick(int trickId)
     {
         GameState game = Game;
-        if (!game.tutorialComplete && runDisplay.TutorialStep == 0)
+        if (!game.tutorialComplete && tutorialStep == TutorialStep.DropIn)
         {
-            runDisplay.TutorialButtonPressed();
+            AnswerTutorial();
         }
         if (crashed || waiting)
         {

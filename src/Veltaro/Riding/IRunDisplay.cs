@@ -29,9 +29,6 @@ public interface IRunDisplay
     /// <summary>The pause button as the display switch wants it; at each run reset.</summary>
     void ShowPauseButton();
 
-    /// <summary>The first-run tutorial's current step, 0 to 5.</summary>
-    int TutorialStep { get; }
-
     /// <summary>The tutorial overlay is up.</summary>
     bool TutorialShown { get; }
 
@@ -39,14 +36,13 @@ public interface IRunDisplay
 
     bool CombineTricksStepShown { get; }
 
-    /// <summary>The first-run tutorial moves to <paramref name="step"/> and shows it.</summary>
-    void ShowTutorialStep(int step);
+    /// <summary>Shows the first-run tutorial's <paramref name="step"/>; the jump, spin and aligned steps stop the game.</summary>
+    void ShowTutorialStep(TutorialStep step);
 
-    /// <summary>The first-run tutorial moves to <paramref name="step"/> and answers it at once, as the tap does.</summary>
-    void AnswerTutorialStep(int step);
+    /// <summary>The <paramref name="answered"/> step's overlay goes; but for the first step, the game runs on.</summary>
+    void TutorialAnswered(TutorialStep answered);
 
-    void TutorialButtonPressed();
-
+    /// <summary>The tutorial's overlay goes and no step shows again.</summary>
     void EndTutorialPrompts();
 
     void StepNewTrick();

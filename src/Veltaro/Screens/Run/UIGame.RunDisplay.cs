@@ -14,8 +14,6 @@ public sealed partial class UIGame : IRunDisplay
 
     GameObject IRunDisplay.Target { set => target = value; }
 
-    int IRunDisplay.TutorialStep => tutorialStep;
-
     bool IRunDisplay.TutorialShown => UITutorial.ActiveSelf;
 
     bool IRunDisplay.NewTrickStepShown => stepNewTrick.ActiveSelf;
@@ -39,17 +37,7 @@ public sealed partial class UIGame : IRunDisplay
     /// <summary>The pause button stays touchable with the display switched off, but clear.</summary>
     void IRunDisplay.ShowPauseButton() => buttonPauseImage.Color = Game.gameUIOn ? Color.White : Color.White.WithAlpha(0f);
 
-    void IRunDisplay.ShowTutorialStep(int step)
-    {
-        tutorialStep = step;
-        ContinueTutorial();
-    }
-
-    void IRunDisplay.AnswerTutorialStep(int step)
-    {
-        tutorialStep = step;
-        TutorialButtonPressed();
-    }
+    void IRunDisplay.ShowTutorialStep(TutorialStep step) => ContinueTutorial(step);
 
     private void SetSpeed(ReadOnlySpan<char> speed) => speedText.SetParameter(SpeedParameter, speed);
 }
