@@ -1,6 +1,5 @@
 using System.Numerics;
 using Veltaro.Core.Audio;
-using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
@@ -34,7 +33,7 @@ public sealed partial class Board
     {
         readouts.Update(crashed || waiting, boardSpeed, in results);
         GameState game = Game;
-        if (GameState.currentGameState != gameState.Game)
+        if (!runScreenShown)
         {
             return;
         }
