@@ -36,7 +36,6 @@ public sealed partial class Board
         }
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingFail, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         models.HandToRagdoll();
-        runDisplay.HideTrickInfo();
         Announce(RideEvent.Crashed);
         StartRoutine(CrashedSequence());
     }

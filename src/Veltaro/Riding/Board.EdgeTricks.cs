@@ -244,7 +244,6 @@ public sealed partial class Board
         results.score += EdgeTrickScore;
         StopTrick(currentTrick);
         lanes.MarkSwitched();
-        runDisplay.HideTrickInfo();
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         if (Game.soundOn)
         {

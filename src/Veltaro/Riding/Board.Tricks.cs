@@ -191,7 +191,6 @@ public sealed partial class Board
         anim?.SetInteger("trick", 0);
         currentTrick = 0;
         currentTrickStart = Time.GameTime;
-        runDisplay.HideTrickInfo();
         Announce(RideEvent.TrickStopped);
     }
 

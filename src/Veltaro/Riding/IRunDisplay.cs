@@ -3,7 +3,7 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// What the ride shows on the in-run display: its read-outs, the trick info's score and fade, the hype meter and
+/// What the ride shows on the in-run display: its read-outs, the running trick's score, the hype meter and
 /// the moves of the tutorials. The display formats its own texts; what happens (a trick, a landing) it hears
 /// from the ride's announcements.
 /// </summary>
@@ -54,8 +54,6 @@ public interface IRunDisplay
     void OnRamp(bool onRamp);
 
     void UpdateTrickScore(int score);
-
-    void HideTrickInfo();
 
     void SetHype(float value, float max);
 }

@@ -2,7 +2,10 @@ using Veltaro.Core.State;
 
 namespace Veltaro.Screens.Run;
 
-/// <summary>What the display hears from the ride: a trick's or edge trick's info as it starts, a graded landing's message.</summary>
+/// <summary>
+/// What the display hears from the ride: a trick's or edge trick's info as it starts and its fade as it stops,
+/// the rider leaves the edge or crashes, and a graded landing's message.
+/// </summary>
 public sealed partial class UIGame
 {
     /// <summary>
@@ -17,9 +20,10 @@ public sealed partial class UIGame
         {
             return;
         }
-        ride.AddObserver(RideEvent.TrickStarted, ShowTrickInfo);
-        ride.AddObserver(RideEvent.EdgeTrickStarted, ShowTrickInfo);
-        ride.AddObserver(RideEvent.Landed, ShowLanding);
+        foreach ((RideEvent kind, RideObserver observer) in Observers())
+        {
+            ride.AddObserver(kind, observer);
+        }
     }
 
     protected override void OnDestroyed()
@@ -28,12 +32,25 @@ public sealed partial class UIGame
         {
             return;
         }
-        ride.RemoveObserver(RideEvent.TrickStarted, ShowTrickInfo);
-        ride.RemoveObserver(RideEvent.EdgeTrickStarted, ShowTrickInfo);
-        ride.RemoveObserver(RideEvent.Landed, ShowLanding);
+        foreach ((RideEvent kind, RideObserver observer) in Observers())
+        {
+            ride.RemoveObserver(kind, observer);
+        }
     }
 
+    private (RideEvent, RideObserver)[] Observers() =>
+    [
+        (RideEvent.TrickStarted, ShowTrickInfo),
+        (RideEvent.EdgeTrickStarted, ShowTrickInfo),
+        (RideEvent.TrickStopped, FadeTrickInfo),
+        (RideEvent.EdgeTrickDone, FadeTrickInfo),
+        (RideEvent.Crashed, FadeTrickInfo),
+        (RideEvent.Landed, ShowLanding),
+    ];
+
     private void ShowTrickInfo(in RideNews news) => StartTrickInfo(news.Trick, news.Points, news.Multiplier);
+
+    private void FadeTrickInfo(in RideNews news) => HideTrickInfo();
 
     /// <summary>"EPIC! (101%)", with a second line "SPEED UP!" or "SPEED DOWN!" when the speed changed; nothing for a landing not graded.</summary>
     private void ShowLanding(in RideNews news)
