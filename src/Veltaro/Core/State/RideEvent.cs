@@ -18,7 +18,10 @@ public enum RideEvent
     /// <summary>The running air or edge trick stopped.</summary>
     TrickStopped,
 
-    /// <summary>A clean touch-down on the ramp: its <see cref="RideNews.Grade"/>, trick share and shown speed change.</summary>
+    /// <summary>
+    /// A clean touch-down on the ramp: a graded one with its <see cref="RideNews.Grade"/>, trick share and shown
+    /// speed change; one not judged or too soon to grade with <see cref="Grade.None"/>.
+    /// </summary>
     Landed,
 
     /// <summary>An edge trick started: <see cref="RideNews.Edge"/>, its trick id and the points it is worth.</summary>
