@@ -8,7 +8,7 @@ using BenchmarkDotNet.Toolchains.Results;
 namespace Veltaro.Benchmarks;
 
 /// <summary>
-/// Fails a benchmark's build unless its process will run at the host's runtime settings: every setting of the
+/// Fails a benchmark's build unless its process will run at the host's runtime settings: every runtime setting of the
 /// host's runtime configuration (Veltaro.Headless.runtimeconfig.json, written from HostRuntime.props) holds
 /// unchanged in the process's, and no environment variable the process starts with overrides how its code is
 /// compiled (the runtime would prefer the variable, and reads a number in one as hexadecimal).
@@ -16,6 +16,9 @@ namespace Veltaro.Benchmarks;
 internal sealed class HostRuntimeCheck(IBuilder builder) : IBuilder
 {
     private const string HostRuntimeConfiguration = "Veltaro.Headless.runtimeconfig.json";
+
+    /// <summary>The runtime's own settings; the host's configuration also carries its libraries' (the command line's name).</summary>
+    private const string RuntimeSettingPrefix = "System.Runtime.";
 
     private static readonly string[] VariablePrefixes = ["DOTNET_", "COMPlus_"];
 
@@ -46,6 +49,7 @@ internal sealed class HostRuntimeCheck(IBuilder builder) : IBuilder
         JsonObject host = ConfigurationProperties(hostConfiguration);
         JsonObject process = ConfigurationProperties(processConfiguration);
         return host
+            .Where(setting => setting.Key.StartsWith(RuntimeSettingPrefix, StringComparison.Ordinal))
             .Where(setting => !JsonNode.DeepEquals(setting.Value, process[setting.Key]))
             .Select(setting => $"{setting.Key} is {setting.Value?.ToJsonString() ?? "null"} for the host but {process[setting.Key]?.ToJsonString() ?? "unset"} in {processConfiguration}");
     }

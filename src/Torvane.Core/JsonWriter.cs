@@ -11,11 +11,18 @@ namespace Torvane.Core;
 /// One pass of the JSON writer: everything goes into one pooled, growing UTF-8 buffer, which is the text on the
 /// wire as it stands and becomes a string only when asked. All that the writer forms itself is ASCII (other
 /// characters are escaped); only raw text copied in may be wider. Values of a known type are written without
-/// boxing; the caller disposes the writer.
+/// boxing. Containers are written by recursion, the quickest way, down to <see cref="RecursionDepth"/> levels;
+/// below that a subtree is written by a loop over its open containers, kept on a pooled stack of their own, so no
+/// depth of nesting can exhaust the thread's stack. The caller disposes the writer.
 /// </summary>
 internal ref struct JsonWriter
 {
     private const int DefaultCapacity = 256;
+
+    /// <summary>Far beyond any tree the game writes, and a small part of any thread's stack.</summary>
+    private const int RecursionDepth = 64;
+
+    private const int DefaultNesting = 16;
 
     /// <summary>Printable ASCII, space to tilde, less the quote and the backslash: written as they stand.</summary>
     private static readonly SearchValues<char> PlainChars = SearchValues.Create(
@@ -23,6 +30,13 @@ internal ref struct JsonWriter
 
     private byte[] buffer;
     private int length;
+
+    /// <summary>The values the recursion is in: the depth of the value being written.</summary>
+    private int recursion;
+
+    /// <summary>The containers open in the subtree being written without recursion, outermost first; rented at the first one.</summary>
+    private JsonOpenContainer[] open = [];
+    private int depth;
 
     public JsonWriter()
         : this(DefaultCapacity)
@@ -39,6 +53,19 @@ internal ref struct JsonWriter
     public readonly ReadOnlySpan<byte> WrittenUtf8 => buffer.AsSpan(0, length);
 
     public void WriteValue(object? value)
+    {
+        if (recursion == RecursionDepth)
+        {
+            WriteWithoutRecursion(value);
+            return;
+        }
+        recursion++;
+        WriteAny(value);
+        recursion--;
+    }
+
+    /// <summary>A value, and the values it holds by recursion.</summary>
+    private void WriteAny(object? value)
     {
         // The tree's own types first, by exact type: a boxed number checked against the interfaces below would
         // have its whole interface map searched.
@@ -123,9 +150,14 @@ internal ref struct JsonWriter
     {
         ArrayPool<byte>.Shared.Return(buffer);
         buffer = [];
+        if (open.Length > 0)
+        {
+            ArrayPool<JsonOpenContainer>.Shared.Return(open, clearArray: true);
+            open = [];
+        }
     }
 
-    /// <summary>Kept out of <see cref="WriteValue"/> so that the frames of deep trees stay small.</summary>
+    /// <summary>Kept out of <see cref="WriteAny"/> so that the frames of deep trees stay small.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void WriteOther(object value)
     {
@@ -228,6 +260,95 @@ internal ref struct JsonWriter
         Append((byte)']');
     }
 
+    /// <summary>A subtree as deep as it is, its containers kept open on the pooled stack instead of the thread's.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WriteWithoutRecursion(object? subtree)
+    {
+        WriteOrOpen(subtree);
+        while (depth > 0)
+        {
+            if (NextInInnermost(out object? value))
+            {
+                WriteOrOpen(value);
+            }
+            else
+            {
+                CloseInnermost();
+            }
+        }
+    }
+
+    /// <summary>A container is opened for its members or elements to follow; any other value is written at once.</summary>
+    private void WriteOrOpen(object? value)
+    {
+        // In the order the recursive writers take them: a map before a list, as an ordered map is both.
+        switch (value)
+        {
+            case Dictionary<string, object?> members:
+                Open(new JsonOpenContainer(members));
+                break;
+            case List<object?> elements:
+                Open(new JsonOpenContainer(elements));
+                break;
+            case IDictionary map:
+                Open(new JsonOpenContainer(map));
+                break;
+            case IList list:
+                Open(new JsonOpenContainer(list));
+                break;
+            default:
+                WriteAny(value);
+                break;
+        }
+    }
+
+    private void Open(JsonOpenContainer container)
+    {
+        Append(container.IsObject ? (byte)'{' : (byte)'[');
+        if (depth == open.Length)
+        {
+            JsonOpenContainer[] deeper = ArrayPool<JsonOpenContainer>.Shared.Rent(Math.Max(DefaultNesting, open.Length * 2));
+            open.AsSpan().CopyTo(deeper);
+            if (open.Length > 0)
+            {
+                ArrayPool<JsonOpenContainer>.Shared.Return(open, clearArray: true);
+            }
+            open = deeper;
+        }
+        open[depth++] = container;
+    }
+
+    /// <summary>
+    /// Writes the separator, and in an object the name, of the innermost open container's next member or element
+    /// and gives its value; false when it has no more.
+    /// </summary>
+    private bool NextInInnermost(out object? value)
+    {
+        ref JsonOpenContainer container = ref open[depth - 1];
+        if (!container.MoveNext(out string? name, out value))
+        {
+            return false;
+        }
+        if (container.Count > 1)
+        {
+            Append((byte)',');
+        }
+        if (name is not null)
+        {
+            WriteString(name);
+            Append((byte)':');
+        }
+        return true;
+    }
+
+    private void CloseInnermost()
+    {
+        ref JsonOpenContainer container = ref open[--depth];
+        Append(container.IsObject ? (byte)'}' : (byte)']');
+        container.Dispose();
+        container = default;
+    }
+
     private void WriteElement(int index, object? element)
     {
         if (index > 0)
@@ -318,7 +439,7 @@ internal ref struct JsonWriter
     }
 
     /// <summary>The invariant text of a map key or of a value the writer has no form for (an enum's name).</summary>
-    private static string TextForm(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+    internal static string TextForm(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>Text known to be ASCII, one byte a character.</summary>
     private void AppendAscii(scoped ReadOnlySpan<char> text)

@@ -9,6 +9,8 @@ public sealed partial class Orvexa
     /// <summary>
     /// The most events the unsent-events file keeps: those of some three thousand runs played offline. Beyond it
     /// the oldest are dropped, so a device that never gets online does not rewrite an ever longer file at each stop.
+    /// Queued, one of the game's events holds about 500 bytes, so the queue the file is read into and that a session
+    /// offline adds to reaches some 5 MB at the bound, which the stop then cuts it back to.
     /// </summary>
     public const int MaxUnsentEvents = 10_000;
 
@@ -210,8 +212,9 @@ public sealed partial class Orvexa
     }
 
     /// <summary>
-    /// One record of the file as an event, or none when a member is missing or unusable. Keys from the file are
-    /// taken only as a pair whose API key has the shape of one, since it becomes part of a host name.
+    /// One record of the file as an event, or none when a member is missing or unusable: the body and the global
+    /// parameters must each be a JSON object, or the package they are sent in would not be JSON. Keys from the
+    /// file are taken only as a pair whose API key has the shape of one, since it becomes part of a host name.
     /// </summary>
     private Event? CreateEventFromDictionary(Dictionary<string, object?> record, int index)
     {
@@ -227,10 +230,10 @@ public sealed partial class Orvexa
             logger.Error($"Unsent event {index} dropped: its time is unusable.");
             return null;
         }
-        int brace = json.IndexOf('{');
-        if (brace < 0)
+        string? notAnObject = !JsonObjectText.IsObject(json) ? "its body" : !JsonObjectText.IsObject(global) ? "its global parameters" : null;
+        if (notAnObject is not null)
         {
-            logger.Error($"Unsent event {index} dropped: its body is not a JSON object.");
+            logger.Error($"Unsent event {index} dropped: {notAnObject} is not a JSON object.");
             return null;
         }
         EnvironmentProperties? env = environmentProperties;
@@ -248,7 +251,7 @@ public sealed partial class Orvexa
                 logger.Warning($"Unsent event {index} has a malformed API key; it is sent with the current environment's keys.");
             }
         }
-        return new Event(global, type, json, apiKey, hmacKey, brace, timeCreated);
+        return new Event(global, type, json, apiKey, hmacKey, json.IndexOf('{'), timeCreated);
     }
 
     /// <summary>An API key is a GUID text in lower-case hexadecimal, in groups of 8, 4, 4, 4 and 12 joined by hyphens.</summary>

@@ -4,14 +4,13 @@ namespace Torvane;
 
 /// <summary>
 /// Reads the records of the unsent-events file one by one, each on its own, so a damaged record costs only
-/// itself. Every record the client writes starts with the same text, which no string it writes can hold (a quote
-/// inside a string is escaped): that start is where the reader picks up again after damage.
+/// itself. A record is an object whose members are texts and numbers, so in the file's text an object start
+/// followed by a member name is always a record's: no string the file holds can contain an unescaped quote. That
+/// start, however the record is laid out, is where one record ends at the latest and where the reader picks up
+/// again after damage.
 /// </summary>
 internal static class UnsentRecords
 {
-    /// <summary>How every record of the file starts.</summary>
-    private const string RecordStart = "{\"globalParametersJson\":";
-
     /// <summary>
     /// Hands each record, in file order, to <paramref name="record"/> with its index: its value as
     /// <see cref="Json.Deserialize"/> reads it, or null when the record does not close before the next one starts
@@ -21,7 +20,7 @@ internal static class UnsentRecords
     /// <returns>False, handing nothing over, when the text is neither an empty list nor holds a record.</returns>
     public static bool Read(string text, Action<int, object?> record, Action<int> damagedAfter)
     {
-        int start = text.IndexOf(RecordStart, StringComparison.Ordinal);
+        int start = RecordStart(text, 0);
         if (start < 0)
         {
             return text.AsSpan().Trim() is ['[', .. var inside, ']'] && inside.IsWhiteSpace();
@@ -32,7 +31,7 @@ internal static class UnsentRecords
         }
         for (int index = 0; start >= 0; index++)
         {
-            int next = text.IndexOf(RecordStart, start + RecordStart.Length, StringComparison.Ordinal);
+            int next = RecordStart(text, start + 1);
             ReadOnlySpan<char> stretch = next < 0 ? text.AsSpan(start) : text.AsSpan(start, next - start);
             int end = ObjectEnd(stretch);
             record(index, end < 0 ? null : Value(stretch[..end]));
@@ -43,6 +42,20 @@ internal static class UnsentRecords
             start = next;
         }
         return true;
+    }
+
+    /// <summary>The first index from <paramref name="from"/> of an object start followed by a member name and its colon, or -1.</summary>
+    private static int RecordStart(string text, int from)
+    {
+        for (int brace = text.IndexOf('{', from); brace >= 0; brace = text.IndexOf('{', brace + 1))
+        {
+            ReadOnlySpan<char> after = text.AsSpan(brace + 1).TrimStart();
+            if (after is ['"', .. var rest] && rest.IndexOf('"') is var nameEnd and >= 0 && rest[(nameEnd + 1)..].TrimStart() is [':', ..])
+            {
+                return brace;
+            }
+        }
+        return -1;
     }
 
     private static object? Value(ReadOnlySpan<char> json)

@@ -20,6 +20,11 @@ public sealed class GameHost
     /// <summary>The analytics client's words when its unsent events could not be written: they stay in memory alone.</summary>
     private const string UnsentEventsNotWritten = "The unsent events could not be written";
 
+    private const string PreferencesFileName = "prefs.xml";
+
+    /// <summary>The files the app replaces in its data folder, each through a temporary file a killed process may leave.</summary>
+    private static readonly string[] DataFiles = [PreferencesFileName, Orvexa.UnsentEventsFileName, ServerContentPersistence.FileName];
+
     private readonly HostOptions options;
     private readonly HostLog log;
     private readonly RepeatFolding diagnostics;
@@ -80,13 +85,13 @@ public sealed class GameHost
                 diagnostics.Write(engine?.Time.UnscaledTime ?? 0, entry);
             }
         };
-        int leftovers = AtomicFile.RemoveLeftovers(options.DataFolder);
+        int leftovers = AtomicFile.RemoveLeftovers(options.DataFolder, DataFiles);
         if (leftovers > 0)
         {
             log.Info(nameof(GameHost), string.Create(CultureInfo.InvariantCulture, $"removed {leftovers} temporary files of ended processes"));
         }
         web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
-        preferences = new CountedPreferences(Path.Combine(options.DataFolder, "prefs.xml"), log, () => engine?.Time.UnscaledTime ?? 0);
+        preferences = new CountedPreferences(Path.Combine(options.DataFolder, PreferencesFileName), log, () => engine?.Time.UnscaledTime ?? 0);
         clock = new SessionClock(options.DataFolder);
         DateTime wallStart = DateTime.UtcNow;
         DateTime start = clock.Start(wallStart);

@@ -83,9 +83,11 @@ internal sealed class SessionSummary
         }
         yield return Invariant($"  highest speed {topSpeed:F2}");
         yield return Invariant($"  coins {coinsEarned} earned, {coinsSpent} spent; gems {gemsEarned} earned, {gemsSpent} spent");
-        yield return Invariant($"  items bought {player.ItemsBought}; continues {player.ContinuesTaken} taken, {player.ContinuesDeclined} declined");
+        yield return Invariant(
+            $"  trainings {player.TrainingsBought} bought, {player.FreeTrainings} free, {player.TrainingsFinishedEarly} finished early; continues {player.ContinuesTaken} taken, {player.ContinuesDeclined} declined");
         yield return Invariant(
             $"  prize spins {player.FreeSpins} free, {player.PaidSpins} paid; challenges {player.ChallengesClaimed} claimed, {player.ChallengesSkipped} skipped, {player.BoxesClaimed} boxes; pinata double-ups {player.PinataDoubleUps}");
+        yield return Invariant($"  videos {player.VideosWatched} watched; moves refused {player.Refused}");
     }
 
     /// <summary>Each grade's share of the landings, the most frequent first, equal counts by name.</summary>

@@ -2,9 +2,9 @@ namespace Veltaro.Platform;
 
 /// <summary>
 /// The headless engine: one scene, its clocks and services, and the frame loop. The host drives it one frame
-/// per call; nothing runs between calls.
+/// per call; nothing runs between calls. Disposing it removes the data folder it made for itself.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     /// <summary>Physics steps may fall short of the fixed step by this share of it (float frame sums).</summary>
     private const double StepSlack = 1e-3;
@@ -12,6 +12,10 @@ public sealed class Engine
     private readonly List<IPhysicsWorld> physicsWorlds = new();
     private readonly List<IFrameSystem> frameSystems = new();
     private readonly Func<int> generatorSeeds;
+
+    /// <summary>The fresh temporary data folder of an engine given none, or null.</summary>
+    private readonly string? ownDataFolder;
+
     private double physicsAccumulator;
 
     public Engine(EngineSettings? settings = null)
@@ -22,7 +26,8 @@ public sealed class Engine
         Clock = new UtcClock(settings.UtcStart);
         Random = new SharedRandom(settings.Seed);
         Preferences = settings.Preferences ?? new MemoryPreferences();
-        Files = new DataFolder(settings.DataFolder ?? Path.Combine(Path.GetTempPath(), "veltaro-" + Guid.NewGuid().ToString("N")));
+        ownDataFolder = settings.DataFolder is null ? Path.Combine(Path.GetTempPath(), "veltaro-" + Guid.NewGuid().ToString("N")) : null;
+        Files = new DataFolder(settings.DataFolder ?? ownDataFolder!);
         Web = settings.Web ?? new OfflineWebClient();
         generatorSeeds = settings.GeneratorSeeds ?? (() => (int)Clock.UtcNow.Ticks);
         Scene = new Scene(this);
@@ -187,6 +192,15 @@ public sealed class Engine
         }
         IsQuitting = true;
         Scene.Broadcast(Scene.Step.AppQuit);
+    }
+
+    /// <summary>Removes the temporary data folder made for an engine given none, with what was written in it; a given folder stays.</summary>
+    public void Dispose()
+    {
+        if (ownDataFolder is not null && Directory.Exists(ownDataFolder))
+        {
+            Directory.Delete(ownDataFolder, recursive: true);
+        }
     }
 
     private void RunPhysicsSteps()

@@ -10,7 +10,7 @@ public sealed class EngineSettings
     /// <summary>The preferences store; in memory unless the host gives a file-backed one.</summary>
     public IPreferences? Preferences { get; init; }
 
-    /// <summary>The app's data folder; a fresh temporary folder when none is given.</summary>
+    /// <summary>The app's data folder; a fresh temporary folder, removed with the engine, when none is given.</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>The web interface; offline when none is given.</summary>

@@ -244,6 +244,50 @@ public class JsonWriterTests
         Assert.Equal(expected, Json.Serialize(list));
     }
 
+    /// <summary>
+    /// Far deeper than a thread's stack could recurse through, of every container kind, written on a thread whose
+    /// stack is a quarter of a megabyte.
+    /// </summary>
+    [Fact]
+    public void A_deeply_nested_tree_is_written_whole_on_a_small_stack()
+    {
+        const int depth = 200_000;
+        object? tree = "leaf";
+        var opening = new string[depth];
+        var closing = new string[depth];
+        for (int level = 0; level < depth; level++)
+        {
+            (tree, opening[level], closing[level]) = (level % 4) switch
+            {
+                0 => ((object)new List<object?> { tree }, "[", "]"),
+                1 => (new Dictionary<string, object?> { ["k"] = tree }, "{\"k\":", "}"),
+                2 => (new object?[] { 1, tree }, "[1,", "]"),
+                _ => (new SortedDictionary<int, object?> { [level] = tree }, $"{{\"{level}\":", "}"),
+            };
+        }
+        string? text = null;
+        Exception? failure = null;
+        var writer = new Thread(
+            () =>
+            {
+                try
+                {
+                    text = Json.Serialize(tree);
+                }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
+            },
+            maxStackSize: 256 * 1024);
+
+        writer.Start();
+        writer.Join();
+
+        Assert.Null(failure);
+        Assert.Equal(string.Concat(opening.Reverse()) + "\"leaf\"" + string.Concat(closing), text);
+    }
+
     [Fact]
     public void Numbers_ignore_the_current_culture()
     {

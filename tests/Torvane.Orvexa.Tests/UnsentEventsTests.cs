@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using Torvane.Core;
 using Veltaro.Platform;
 
@@ -201,11 +202,56 @@ public sealed class UnsentEventsTests : IDisposable
 
         int[] expected = damaged.EndsWith('-') ? [0, 1, 2, 3, 4] : [0, 1, 3, 4];
         Assert.Equal(expected, client.QueuedEvents().Select(e => N(e.json)));
-        Assert.True(app.Logged(LogLevel.Error, "damaged"));
+        Assert.True(app.Logged(LogLevel.Error, "damaged") || app.Logged(LogLevel.Error, "Unsent event 2 dropped"));
         Assert.Equal(contents, File.ReadAllText(app.UnsentEventsPath));
         Assert.Equal(contents, File.ReadAllText(app.UnsentEventsPath + ".corrupt-1"));
         client.Stop();
         Assert.Equal(expected, SavedNumbers());
+    }
+
+    /// <summary>
+    /// A flipped bit inside record 2's body or global parameters leaves the record readable but its text no JSON
+    /// object, which copied raw into a package would make the whole package's body no JSON.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"n\":2]", Global)]
+    [InlineData("{\"n\"\u001a2}", Global)]
+    [InlineData("{\"n\":2}&", Global)]
+    [InlineData("{\"n\":2}", "{\"user_id\":\"u1\",\"session_id\":\"s1\"]")]
+    [InlineData("{\"n\":2}", "{\"user_id\":\"u1\"\f\"session_id\":\"s1\"}")]
+    public void A_record_whose_event_text_is_no_json_object_costs_only_itself(string json, string global)
+    {
+        OrderedDictionary<string, object?> damaged = Record(2);
+        (damaged["json"], damaged["globalParametersJson"]) = (json, global);
+        WriteFile(Record(0), Record(1), damaged, Record(3));
+
+        Orvexa client = app.Started();
+        app.Tick();
+
+        Assert.Empty(client.QueuedEvents());
+        RecordedRequest package = Assert.Single(server.Requests);
+        JsonDocument.Parse(package.Body).Dispose();
+        Assert.Equal([0, 1, 3], TransportTests.Numbers(package.Body));
+        Assert.True(app.Logged(LogLevel.Error, "Unsent event 2 dropped"));
+        Assert.True(File.Exists(app.UnsentEventsPath + ".corrupt-1"));
+    }
+
+    /// <summary>Records as another writer may lay them out: white space anywhere, members in any order.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_laid_out_otherwise_is_read_whole_and_not_kept_aside(bool membersReversed)
+    {
+        var records = Enumerable.Range(0, 3).Select(n => Record(n)).Select(record =>
+            (membersReversed ? record.Reverse() : record).ToDictionary(member => member.Key, member => member.Value));
+        Directory.CreateDirectory(app.DataFolder);
+        File.WriteAllText(app.UnsentEventsPath, "\r\n" + JsonSerializer.Serialize(records, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+
+        Orvexa client = app.Started();
+
+        Assert.Equal([0, 1, 2], client.QueuedEvents().Select(e => N(e.json)));
+        Assert.Empty(Directory.GetFiles(app.DataFolder, "*.corrupt-*"));
+        Assert.False(app.Logged(LogLevel.Error, ""));
     }
 
     [Fact]

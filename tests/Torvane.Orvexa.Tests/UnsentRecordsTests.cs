@@ -31,7 +31,7 @@ public sealed class UnsentRecordsTests
     [InlineData(" [ ]\n", true)]
     [InlineData("", false)]
     [InlineData("[1,\"two\",null]", false)]
-    [InlineData("{\"type\":\"match\"}", false)]
+    [InlineData("{\"type\"}", false)]
     public void A_text_without_records_is_readable_only_as_an_empty_list(string text, bool readable)
     {
         Reading reading = Read(text);
@@ -39,6 +39,35 @@ public sealed class UnsentRecordsTests
         Assert.Equal(readable, reading.Readable);
         Assert.Empty(reading.Indices);
         Assert.Empty(reading.DamagedAfter);
+    }
+
+    /// <summary>White space between and inside records, and members in another order, as another writer may lay them out.</summary>
+    [Theory]
+    [InlineData("[\r\n  ", ",\r\n  ", "\r\n]\r\n", false)]
+    [InlineData(" [", " , ", "] ", true)]
+    public void A_valid_file_laid_out_otherwise_gives_every_record_and_no_damage(string open, string between, string close, bool reversed)
+    {
+        IEnumerable<string> laidOut = Records.Select(record =>
+        {
+            var members = ((Dictionary<string, object?>)Json.Deserialize(record)!).Select(m => $"\n\t{Json.Serialize(m.Key)} :\t{Json.Serialize(m.Value)}");
+            return "{" + string.Join(" ,", reversed ? members.Reverse() : members) + "\n}";
+        });
+
+        Reading reading = Read(open + string.Join(between, laidOut) + close);
+
+        Assert.True(reading.Readable);
+        Assert.Equal(Records.Select(Sorted), reading.Values.Select(Sorted));
+        Assert.Empty(reading.DamagedAfter);
+    }
+
+    [Fact]
+    public void A_record_outside_a_list_is_read_and_the_damage_around_it_reported()
+    {
+        Reading reading = Read(Records[0]);
+
+        Assert.True(reading.Readable);
+        Assert.Equal([Records[0]], reading.Values);
+        Assert.Equal([0, 1], reading.DamagedAfter);
     }
 
     /// <summary>
@@ -105,6 +134,10 @@ public sealed class UnsentRecordsTests
             ["json"] = json,
             ["timeCreated"] = time,
         });
+
+    /// <summary>A record written again with its members in name order.</summary>
+    private static string Sorted(string record) =>
+        Json.Serialize(new SortedDictionary<string, object?>((Dictionary<string, object?>)Json.Deserialize(record)!, StringComparer.Ordinal));
 
     private static Reading Read(string text)
     {

@@ -28,7 +28,7 @@ public sealed class ContinuedRunTests
     public void A_video_then_a_gem_continue_revive_the_run_and_the_waited_out_third_offer_ends_it_at_the_whole_runs_results()
     {
         using var collector = new AnalyticsCollector();
-        var session = new RiderSession(seed: 12, runs: 1, skill: 0.6f,
+        using var session = new RiderSession(seed: 12, runs: 1, skill: 0.6f,
             continues: [ContinueAnswer.Take, ContinueAnswer.Take, ContinueAnswer.WaitOut], analyticsUrl: collector.Url);
         session.Ads.Mediation.CloseDelay = AdDelay.UnscaledSeconds(VideoLength);
         session.SetProgressAtTheMainMenu(game =>

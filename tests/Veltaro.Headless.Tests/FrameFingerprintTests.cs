@@ -22,7 +22,7 @@ public sealed class FrameFingerprintTests
 
     private static List<int> Fingerprints(int seed)
     {
-        var session = new RiderSession(seed, runs: 2);
+        using var session = new RiderSession(seed, runs: 2);
         var prints = new List<int>();
         session.PlayRuns(() => prints.Add(Fingerprint(GameState.Instance!)));
         session.Engine.Pause(true);

@@ -33,7 +33,8 @@ public sealed class HostileStoreSessionTests
         ride.AssertEveryCrashCameAfterATakeOff();
         Assert.True(ride.SpeedUps > 0, "no landing sped the rider up");
         Data data = GameState.Instance!.data;
-        Assert.Equal((data.locations[0].id, data.boards[0].id), (data.selectedLocationId, data.selectedBoardId));
+        // The first run's selection: the player may pick another location or bike later on.
+        Assert.Equal((data.locations[0].id, data.boards[0].id), ride.FirstRiddenOn);
     }
 
     [Theory]
@@ -72,7 +73,7 @@ public sealed class HostileStoreSessionTests
 
     private RideWatch Play()
     {
-        var session = new RiderSession(seed: 7, runs: Runs, store: store);
+        using var session = new RiderSession(seed: 7, runs: Runs, store: store);
         var ride = new RideWatch();
         session.PlayRuns(ride.AfterFrame, maxFrames: Runs * 60 * 60 * 10);
         session.Engine.Pause(true);
@@ -95,12 +96,17 @@ public sealed class HostileStoreSessionTests
 
         public bool NonFinite { get; private set; }
 
+        /// <summary>The location and bike selected when the first run's screen showed.</summary>
+        public (int Location, int Bike)? FirstRiddenOn { get; private set; }
+
         public void AfterFrame()
         {
             if (GameState.currentGameState != gameState.Game || GameState.Instance?.board is not { } board)
             {
                 return;
             }
+            Data data = GameState.Instance.data;
+            FirstRiddenOn ??= (data.selectedLocationId, data.selectedBoardId);
             if (board.Results.jumpCount > 0 && lastJumps > 0 && board.boardSpeed > lastSpeed)
             {
                 SpeedUps++;

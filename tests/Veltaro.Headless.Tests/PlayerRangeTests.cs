@@ -8,7 +8,8 @@ namespace Veltaro.Headless.Tests;
 
 /// <summary>
 /// One seeded session of the rider and the player on the real scene from a fresh store: between them its runs
-/// and rounds reach what the game offers between runs, and the tricks, bikes and speeds that brings.
+/// and rounds reach what the game offers between runs, and the tricks, bikes and speeds that brings; what the
+/// game did with each move is read from the game's state, and the player's lines tell the same.
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class PlayerRangeTests
@@ -17,6 +18,9 @@ public sealed class PlayerRangeTests
 
     /// <summary>Coins given at the first main menu, so that the prize machine's draws, not the wallet, decide what the player wins.</summary>
     private const int StartingCoins = 20000;
+
+    /// <summary>Gems given with them, so that a later continue of a run and a training's early finish can be paid in gems.</summary>
+    private const int StartingGems = 40;
 
     /// <summary>
     /// Pose tricks owned (switched off for riding) from the first main menu. The machine's first trick prize is the
@@ -38,12 +42,13 @@ public sealed class PlayerRangeTests
     };
 
     [Fact]
-    public void One_session_reaches_the_continue_the_prize_machine_the_challenges_and_box_the_double_up_bought_tricks_and_bikes_and_every_grade()
+    public void One_session_reaches_what_the_game_offers_between_runs_and_the_game_does_each_move_bought_tricks_bikes_and_every_grade_included()
     {
-        var session = new RiderSession(seed: 12, Runs, skill: 0.35f);
+        using var session = new RiderSession(seed: 9, Runs, skill: 0.35f);
         session.SetProgressAtTheMainMenu(game =>
         {
             game.wallet.Credit(Currency.Coins, StartingCoins);
+            game.wallet.Credit(Currency.Gems, StartingGems);
             foreach (string pose in OwnedPoses)
             {
                 game.data.GetTrick(pose)!.unlocked = true;
@@ -51,31 +56,53 @@ public sealed class PlayerRangeTests
             game.data.locations.ForEach(location => location.unlocked = true);
         });
         var ride = new RideTally((GameUI)GameState.Instance!.gameUI);
+        var outcomes = new GameOutcomes(session.Engine);
         bool drawn = false;
 
         session.PlayRuns(() =>
         {
             ride.AfterFrame();
+            outcomes.AfterFrame();
             drawn |= GameState.Instance.data.activeChallenges.Count == 3;
         }, maxFrames: 60 * 60 * 60);
 
-        PlayerTally tally = session.Rider.Tally;
-        Assert.True(tally is { ContinuesTaken: > 0, ContinuesDeclined: > 0 }, $"{tally.ContinuesTaken} continues taken, {tally.ContinuesDeclined} declined");
-        Assert.True(tally is { FreeSpins: > 0, PaidSpins: > 0 }, $"{tally.FreeSpins} free spins, {tally.PaidSpins} paid");
+        Assert.True(outcomes is { ContinuesByVideo: > 0, ContinuesForGems: > 0 }, $"{outcomes.ContinuesByVideo} continues by video, {outcomes.ContinuesForGems} for gems");
+        Assert.True(session.Rider.Tally.ContinuesDeclined > 0, "no continue declined");
+        // Each pinata paid its value on showing, and once more where it was doubled; some were, some were not.
+        Assert.True(outcomes.PinataPaid, "a pinata paid other than its value");
+        Assert.Contains(outcomes.Pinatas, pinata => pinata.Doubled);
+        Assert.Contains(outcomes.Pinatas, pinata => !pinata.Doubled);
         Assert.True(drawn, "no daily challenges drawn");
-        Assert.True(tally is { ChallengesClaimed: > 0, ChallengesSkipped: > 0, BoxesClaimed: > 0 },
-            $"{tally.ChallengesClaimed} challenges claimed, {tally.ChallengesSkipped} skipped, {tally.BoxesClaimed} boxes");
-        Assert.True(tally.PinataDoubleUps > 0, "no pinata doubled up");
+        Assert.True(outcomes is { ChallengesClaimed: > 0, ChallengesSkipped: > 0 }, $"{outcomes.ChallengesClaimed} challenges claimed, {outcomes.ChallengesSkipped} skipped");
+        Assert.True(GameState.Instance.challengesClaimed || session.Rider.Tally.BoxesClaimed > 0, "no challenge box opened");
+        Assert.True(outcomes.TrainingsFinishedEarly > 0, "no training finished early");
+        Assert.True(outcomes is { Boosts: > 0, Pauses: > 0 }, $"{outcomes.Boosts} boosts, {outcomes.Pauses} pauses");
+        Assert.True(outcomes.LocationsRidden.Count > 1, "every run in one location");
+        Assert.Superset(new HashSet<gameState> { gameState.Trick, gameState.Map, gameState.Settings }, outcomes.Screens);
+        // What the player turned in settings it turned back.
+        GameState played = GameState.Instance;
+        Assert.Equal((true, true, true, false, "en"),
+            (played.musicOn, played.highDetail, played.saveMeOn, played.leftHanded, session.Engine.Localization.CurrentLanguageCode));
         Assert.Equal(AllGrades.Order(), ride.Grades.Keys.Order());
 
         string[] moves = session.PlayerLines.Select(line => line["player: ".Length..]).ToArray();
-        IEnumerable<string> boughtTricks = moves.Where(move => move.StartsWith("buys trick ", StringComparison.Ordinal))
-            .Select(move => move["buys trick ".Length..move.IndexOf(" for ", StringComparison.Ordinal)]);
-        IEnumerable<TrickKind> usedKinds = boughtTricks.Select(name => PrizeTrickButtons[name]).Where(ride.Tricks.Contains)
+        // What the player told is what the game did: a move the game refused is told as refused.
+        Assert.Equal(outcomes.Pinatas.Count(pinata => pinata.Doubled), moves.Count(move => move.EndsWith("and doubles them by video", StringComparison.Ordinal)));
+        Assert.Equal(outcomes.ChallengesSkipped, moves.Count(move => move.StartsWith("skips the challenge ", StringComparison.Ordinal)));
+        Assert.Equal(outcomes.TrainingsFinishedEarly, moves.Count(move => move.StartsWith("finishes ", StringComparison.Ordinal)));
+        Assert.Equal(outcomes.ContinuesForGems, moves.Count(move => move.StartsWith("takes the continue for ", StringComparison.Ordinal)));
+        Assert.Contains(moves, move => move.StartsWith("finishes ", StringComparison.Ordinal) && move.Contains(" early for ", StringComparison.Ordinal));
+        Assert.Contains(moves, move => move.StartsWith("turns ", StringComparison.Ordinal) && move.Contains(" back ", StringComparison.Ordinal));
+
+        const string TrickPrize = " and wins trick ";
+        string[] paidSpins = moves.Where(move => move.StartsWith("spins the prize machine for ", StringComparison.Ordinal)).ToArray();
+        IEnumerable<string> wonTricks = paidSpins.Where(move => move.Contains(TrickPrize, StringComparison.Ordinal))
+            .Select(move => move[(move.IndexOf(TrickPrize, StringComparison.Ordinal) + TrickPrize.Length)..]);
+        IEnumerable<TrickKind> usedKinds = wonTricks.Select(name => PrizeTrickButtons[name]).Where(ride.Tricks.Contains)
             .Select(button => TrickButton.Known.Single(known => known.Name == button).Kind);
-        // Every kind of trick the prize machine gives was bought and then pressed in the air.
+        // Every kind of trick the prize machine gives was won by a paid spin and then pressed in the air.
         Assert.Equal(new[] { TrickKind.Flip, TrickKind.Spin, TrickKind.Pose }.Order(), usedKinds.Distinct().Order());
-        Assert.Contains(moves, move => move.StartsWith("buys bike ", StringComparison.Ordinal));
+        Assert.Contains(paidSpins, move => move.Contains(" and wins bike ", StringComparison.Ordinal));
         Assert.Contains(moves, move => move.StartsWith("selects bike ", StringComparison.Ordinal));
         Assert.True(ride.Crashes.Max(crash => crash.TopSpeed) > FirstBikeTopSpeed, "no speed above the first bike's top");
     }

@@ -56,7 +56,7 @@ public sealed class RideRangeTests
     /// </summary>
     private static RideTally Ride(int seed, float skill, IReadOnlyList<ContinueAnswer>? continues = null, bool fromTheFloor = false)
     {
-        var session = new RiderSession(seed, runs: 3, skill, continues ?? [ContinueAnswer.Take]);
+        using var session = new RiderSession(seed, runs: 3, skill, continues ?? [ContinueAnswer.Take]);
         session.SetProgressAtTheMainMenu(game =>
         {
             OwnsEverything(game);

@@ -12,9 +12,9 @@ namespace Veltaro.Headless.Tests;
 /// The game's scene on a fresh engine with a given (or a new in-memory) store, a set clock and scripted ad SDKs,
 /// and the seeded rider and the consent answer playing it frame by frame as the host does. Its analytics are held
 /// on manual timers and tasks, or, given a collector's address, sent there as often as the simulated time says,
-/// each frame's packages answered before the next frame.
+/// each frame's packages answered before the next frame. Disposing it removes the engine's data folder.
 /// </summary>
-internal sealed class RiderSession
+internal sealed class RiderSession : IDisposable
 {
     private static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
@@ -22,8 +22,10 @@ internal sealed class RiderSession
     private readonly SessionTimers? analyticsTimers;
     private readonly ManualTaskRunner? analyticsTasks;
 
+    /// <param name="analyticsWeb">Answers the packages sent to <paramref name="analyticsUrl"/> in place of the network.</param>
+    /// <param name="log">The engine's log, in place of one keeping the usual number of entries.</param>
     public RiderSession(int seed, int runs, float skill = RiderSkill.Default, IReadOnlyList<ContinueAnswer>? continues = null,
-        string? analyticsUrl = null, IPreferences? store = null)
+        string? analyticsUrl = null, IPreferences? store = null, IWebClient? analyticsWeb = null, Log? log = null)
     {
         Engine = new Engine(new EngineSettings
         {
@@ -31,6 +33,7 @@ internal sealed class RiderSession
             UtcStart = Start,
             Preferences = store ?? new MemoryPreferences(),
             GeneratorSeeds = GameHost.SeededGenerators(seed),
+            Log = log,
         });
         if (analyticsUrl is null)
         {
@@ -43,7 +46,7 @@ internal sealed class RiderSession
             analyticsTasks = new ManualTaskRunner();
             OrvexaSettings.Attach(Engine, new OrvexaSettings
             {
-                BaseUrl = analyticsUrl, Web = HttpWebClient.LoopbackOnly(), Timers = analyticsTimers, Tasks = analyticsTasks,
+                BaseUrl = analyticsUrl, Web = analyticsWeb ?? HttpWebClient.LoopbackOnly(), Timers = analyticsTimers, Tasks = analyticsTasks,
             });
         }
         Ads = HeadlessAdSdks.AttachTo(Engine);
@@ -59,6 +62,8 @@ internal sealed class RiderSession
 
     /// <summary>The player's moves between runs as the log tells them, in order.</summary>
     public List<string> PlayerLines { get; } = new();
+
+    public void Dispose() => Engine.Dispose();
 
     /// <summary>One frame, then the finger's answer to it.</summary>
     public void Frame()

@@ -25,7 +25,7 @@ public sealed class RunSessionTests : IDisposable
         using var collector = new AnalyticsCollector();
         string folder = NewFolder();
 
-        string output = Launch(folder, seed: 6, runs: 3, collector.Url);
+        string output = Launch(folder, seed: 15, runs: 3, collector.Url);
         Assert.NotEmpty(PlayerLedger.Moves(output));
 
         IReadOnlyList<HostRun> runs = HostRun.In(output);
@@ -101,8 +101,13 @@ public sealed class RunSessionTests : IDisposable
         int[] rewards = Flows(collector, "pinata");
         string[] taken = PlayerLedger.Moves(output).Where(move => move.StartsWith("takes the pinata's", StringComparison.Ordinal)).ToArray();
         Assert.Equal(rewards.Select(reward => $"takes the pinata's {reward} coins"), taken.Select(move => move.Split(" and doubles")[0]));
-        // A double-up pays the reward again, reported as the video's.
-        Assert.Equal(rewards.Where((_, i) => taken[i].EndsWith("by video", StringComparison.Ordinal)), Flows(collector, "video_ad"));
+        // A double-up pays the reward again, reported as the video's, beside what the coins videos paid.
+        List<int> videoFlows = Flows(collector, "video_ad").ToList();
+        foreach (string coinsVideo in PlayerLedger.Moves(output).Where(move => move.StartsWith("watches the coins video for ", StringComparison.Ordinal)))
+        {
+            Assert.True(videoFlows.Remove(int.Parse(coinsVideo.Split(' ')[5], CultureInfo.InvariantCulture)), coinsVideo);
+        }
+        Assert.Equal(rewards.Where((_, i) => taken[i].EndsWith("by video", StringComparison.Ordinal)), videoFlows);
         SavedEntries saved = SavedEntries.Read(folder);
         Assert.Equal(WalletReported(collector), saved.Int("coinsCount"));
         Assert.Equal(pinatas.Length, saved.Int("pinataCount"));
@@ -139,7 +144,7 @@ public sealed class RunSessionTests : IDisposable
     {
         string folder = NewFolder();
 
-        string[] lines = Told(Launch(folder, seed: 3, runs: 3));
+        string[] lines = Told(Launch(folder, seed: 17, runs: 3));
 
         string[] screens = lines.Where(line => line.StartsWith("screen ", StringComparison.Ordinal)).ToArray();
         // One event, one line: the host's screen and consent lines stand for the game's own.
@@ -180,13 +185,46 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(
             grades.GroupBy(grade => grade).ToDictionary(grade => grade.Key, grade => (100.0 * grade.Count() / grades.Length).ToString("F1", CultureInfo.InvariantCulture)),
             summary[3].Split(": ")[1].Split(", ").Select(share => share.Split(' ')).ToDictionary(share => share[0], share => share[1].TrimEnd('%')));
-        Assert.Equal("  highest speed 15.50", summary[4]);
+        // The summary's highest speed is the highest a jump line shows.
+        double highest = allFlights.Where(line => line.StartsWith("jump ", StringComparison.Ordinal))
+            .Max(line => double.Parse(line.Split("speed ")[1].Split(',')[0], CultureInfo.InvariantCulture));
+        Assert.Equal(FormattableString.Invariant($"  highest speed {highest:F2}"), summary[4]);
         // A fresh wallet starts empty, so what was earned less what was spent is what was saved.
         SavedEntries saved = SavedEntries.Read(folder);
         Match wallet = Regex.Match(summary[5], @"^  coins (\d+) earned, (\d+) spent; gems (\d+) earned, (\d+) spent$");
         Assert.True(wallet.Success, summary[5]);
         int Moved(int group) => int.Parse(wallet.Groups[group].Value, CultureInfo.InvariantCulture);
         Assert.Equal((saved.Int("coinsCount"), saved.Int("goldCount")), (Moved(1) - Moved(2), Moved(3) - Moved(4)));
+    }
+
+    [Fact]
+    public void With_consent_declined_every_video_the_player_asks_for_is_told_refused_and_counted_as_no_move()
+    {
+        string output = Launch(NewFolder(), seed: 1, runs: 40, agreeToConsent: false);
+
+        IReadOnlyList<string> moves = PlayerLedger.Moves(output);
+        string[] refused = moves.Where(move => move.EndsWith(": no video (consent declined)", StringComparison.Ordinal)).ToArray();
+        Assert.Contains(refused, move => move.StartsWith("asks to double the pinata by video", StringComparison.Ordinal));
+        Assert.Contains(refused, move => move.StartsWith("asks to finish ", StringComparison.Ordinal));
+        Assert.DoesNotContain(moves, move => move.Contains("by video", StringComparison.Ordinal) && !move.StartsWith("asks ", StringComparison.Ordinal));
+        Assert.DoesNotContain(moves, move => move.StartsWith("watches the coins video", StringComparison.Ordinal));
+        string[] summary = Told(output).SkipWhile(line => !line.StartsWith("summary: ", StringComparison.Ordinal)).ToArray();
+        Assert.Contains($"  videos 0 watched; moves refused {refused.Length}", summary);
+        Assert.Contains(summary, line => line.EndsWith("pinata double-ups 0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_run_left_from_the_pause_reaches_no_results_so_the_next_start_takes_its_number_again()
+    {
+        string[] lines = Told(Launch(NewFolder(), seed: 6, runs: 10));
+
+        int left = Array.IndexOf(lines, "player: leaves the run for the main menu");
+        Assert.True(left > 0, "the player left no run in this seed");
+        string[] starts = lines.Where(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal)).ToArray();
+        string leftRun = lines[..left].Last(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal));
+        string next = lines[left..].First(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal));
+        Assert.Equal(leftRun.Split(" starts")[0] + " starts again, the last one left before its results", next);
+        Assert.Equal(Enumerable.Range(1, 10).Select(run => $"run {run} of 10"), starts.Select(start => start.Split(" starts")[0]).Distinct());
     }
 
     private string NewFolder()
@@ -197,10 +235,12 @@ public sealed class RunSessionTests : IDisposable
     }
 
     /// <summary>A session of the host; one posting to a collector leaves once the collector has answered what it sent.</summary>
-    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10, float skill = RiderSkill.Default)
+    private static string Launch(string folder, int seed, int runs, string? analyticsUrl = null, double seconds = 10, float skill = RiderSkill.Default,
+        bool agreeToConsent = true)
     {
         var output = new StringWriter();
-        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AnalyticsUrl: analyticsUrl, Runs: runs, Skill: skill), output);
+        var host = new GameHost(new HostOptions(folder, seed, seconds, Realtime: false, AgreeToConsent: agreeToConsent, AnalyticsUrl: analyticsUrl, Runs: runs,
+            Skill: skill), output);
         host.Load();
         host.RunFrames();
         if (analyticsUrl is not null)

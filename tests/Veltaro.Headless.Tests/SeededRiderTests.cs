@@ -13,7 +13,7 @@ public sealed class SeededRiderTests
     [Fact]
     public void The_rider_presses_trick_buttons_only_in_the_air_and_lets_go_before_each_clean_landing()
     {
-        var session = new RiderSession(seed: 2, runs: 1, skill: 1f);
+        using var session = new RiderSession(seed: 2, runs: 1, skill: 1f);
         const int Frames = 60 * 90;
         int airPresses = 0, cleanLandings = 0;
         bool wasOnRamp = false, wasHeld = false;
@@ -27,7 +27,7 @@ public sealed class SeededRiderTests
                 wasOnRamp = false;
                 continue;
             }
-            bool held = board.currentTrickButtonHeld != 0;
+            bool held = board.tricks.currentTrickButtonHeld != 0;
             if (held && !wasHeld)
             {
                 Assert.False(board.onRamp, "a trick button pressed on the ramp");

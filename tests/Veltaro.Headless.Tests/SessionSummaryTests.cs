@@ -37,8 +37,8 @@ public sealed class SessionSummaryTests
         summary.Riding(12f);
         var player = new PlayerTally
         {
-            ItemsBought = 2, ContinuesTaken = 1, ContinuesDeclined = 3, FreeSpins = 2, PaidSpins = 1,
-            ChallengesClaimed = 4, ChallengesSkipped = 1, BoxesClaimed = 1, PinataDoubleUps = 1,
+            TrainingsBought = 2, FreeTrainings = 1, TrainingsFinishedEarly = 3, ContinuesTaken = 1, ContinuesDeclined = 3, FreeSpins = 2,
+            PaidSpins = 1, ChallengesClaimed = 4, ChallengesSkipped = 1, BoxesClaimed = 1, PinataDoubleUps = 1, VideosWatched = 5, Refused = 2,
         };
 
         Assert.Equal(
@@ -49,8 +49,9 @@ public sealed class SessionSummaryTests
                 "  landings of 8 jumps: EPIC! 37.5%, OK 25.0%, crash 25.0%, ungraded 12.5%",
                 "  highest speed 15.25",
                 "  coins 15 earned, 50 spent; gems 5 earned, 2 spent",
-                "  items bought 2; continues 1 taken, 3 declined",
+                "  trainings 2 bought, 1 free, 3 finished early; continues 1 taken, 3 declined",
                 "  prize spins 2 free, 1 paid; challenges 4 claimed, 1 skipped, 1 boxes; pinata double-ups 1",
+                "  videos 5 watched; moves refused 2",
             ],
             summary.Lines(runsAsked: 5, player));
     }
@@ -66,8 +67,9 @@ public sealed class SessionSummaryTests
                 "summary: 0 of 2 runs played",
                 "  highest speed 0.00",
                 "  coins 0 earned, 0 spent; gems 0 earned, 0 spent",
-                "  items bought 0; continues 0 taken, 0 declined",
+                "  trainings 0 bought, 0 free, 0 finished early; continues 0 taken, 0 declined",
                 "  prize spins 0 free, 0 paid; challenges 0 claimed, 0 skipped, 0 boxes; pinata double-ups 0",
+                "  videos 0 watched; moves refused 0",
             ],
             summary.Lines(runsAsked: 2, new PlayerTally()));
     }

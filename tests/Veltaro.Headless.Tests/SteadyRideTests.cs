@@ -12,7 +12,7 @@ public sealed class SteadyRideTests
     [Fact]
     public void Frames_of_a_ride_in_which_nothing_shown_or_heard_changes_and_the_finger_keeps_still_allocate_nothing()
     {
-        var session = new RiderSession(seed: 8, runs: 3);
+        using var session = new RiderSession(seed: 11, runs: 3);
         Engine engine = session.Engine;
         // The first run warms up what is made on first use (cached callbacks, buffers reaching their sizes).
         while (session.Rider.RunsPlayed < 1 || GameState.currentGameState != gameState.MainMenu)
@@ -41,7 +41,7 @@ public sealed class SteadyRideTests
     [Fact]
     public void No_frame_of_a_ride_allocates_while_the_rider_rides_through_it_tricks_landings_coins_trail_levels_and_read_outs_included()
     {
-        var session = new RiderSession(seed: 6, runs: 4, continues: []);
+        using var session = new RiderSession(seed: 36, runs: 4, continues: []);
         session.SetProgressAtTheMainMenu(OwnsEveryTrick);
         // The first run warms up what the session makes once (the ads' first preload, the crash's first sequence).
         while (session.Rider.RunsPlayed < 1 || GameState.currentGameState != gameState.MainMenu)
@@ -84,9 +84,10 @@ public sealed class SteadyRideTests
         }
     }
 
-    /// <summary>On the run's screen, dropped in and not crashed.</summary>
+    /// <summary>On the run's screen, dropped in, not crashed and not paused.</summary>
     private static bool Riding() =>
-        GameState.currentGameState == gameState.Game && GameState.Instance!.board is { waiting: false, crashed: false };
+        GameState.currentGameState == gameState.Game && GameState.Instance!.board is { waiting: false, crashed: false }
+        && !GameState.Instance.uiGame.IsPausePanelOpen;
 
     /// <summary>
     /// Everything of a frame a player sees, hears or does: screen, log, texts, shown objects and their scales,
@@ -103,7 +104,7 @@ public sealed class SteadyRideTests
             IEnumerable<string> panels = engine.Scene.FindAll<UiRect>().Select(rect => rect.AnchoredPosition.ToString());
             IEnumerable<string> sounds = engine.Scene.FindAll<AudioSource>().Select(sound => $"{sound.IsPlaying}|{sound.Volume}|{sound.Clip?.Name}");
             string shown = string.Join(';', texts.Concat(objects).Concat(panels).Concat(sounds).Append(board.anim?.CurrentStateName(0) ?? ""));
-            return new Snapshot(GameState.currentGameState, engine.Log.Entries.Count, shown, engine.Input.FingerDown, board.currentTrickButtonHeld,
+            return new Snapshot(GameState.currentGameState, engine.Log.Entries.Count, shown, engine.Input.FingerDown, board.tricks.currentTrickButtonHeld,
                 session.PlayerLines.Count);
         }
 

@@ -16,7 +16,7 @@ public sealed class TutorialSessionTests
     {
         {
             // The rider lets go too soon three times: each time the game stops until it holds the button again.
-            17, false,
+            5, false,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
@@ -36,7 +36,7 @@ public sealed class TutorialSessionTests
             ]
         },
         {
-            9, true,
+            10, true,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
@@ -50,13 +50,15 @@ public sealed class TutorialSessionTests
             ]
         },
         {
-            // Three times too soon, then no trick pressed in the higher jump: its landing takes the panel away, and
+            // Four times too soon, then no trick pressed in the higher jump: its landing takes the panel away, and
             // that step is not posted.
-            3, false,
+            26, false,
             [
                 ("the run's screen shows", 0, 1f, 0, null),
                 ("a tap on the overlay", 1, 1f, -1, null),
                 ("the flight rises above 3", 1, 0f, 1, null),
+                ("a trick button pressed", 2, 1f, -1, null),
+                ("the finger lifted", 2, 0f, 2, null),
                 ("a trick button pressed", 2, 1f, -1, null),
                 ("the finger lifted", 2, 0f, 2, null),
                 ("a trick button pressed", 2, 1f, -1, null),
@@ -78,7 +80,7 @@ public sealed class TutorialSessionTests
         int seed, bool spinnedAtFirstTry, (string Trigger, int Step, float TimeScale, int Panel, string? Posted)[] steps)
     {
         using var collector = new AnalyticsCollector();
-        var session = new RiderSession(seed, runs: 1, analyticsUrl: collector.Url);
+        using var session = new RiderSession(seed, runs: 1, analyticsUrl: collector.Url);
         var watch = new TutorialWatch(session.Engine);
         int postedSteps = steps.Count(step => step.Posted is not null);
 
@@ -99,7 +101,7 @@ public sealed class TutorialSessionTests
     [Fact]
     public void A_try_of_three_jumps_or_fewer_restarts_at_the_top_with_the_overlay_for_two_tries_then_without_it_until_a_longer_run_completes()
     {
-        var session = new RiderSession(seed: 2, runs: 1, skill: 0f);
+        using var session = new RiderSession(seed: 51, runs: 1, skill: 0f);
         // The clumsiest rider in a landing window of twenty degrees: most of its tries end early.
         session.SetProgressAtTheMainMenu(game => (game.highLandingAngleThreshold, game.lowLandingAngleThreshold) = (20f, 20f));
         var restarts = new List<(int Tries, int Panel, bool TryAgainShown, int Step, float TimeScale)>();

@@ -61,6 +61,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        Engine.Dispose();
         string[] failures = Engine.Log.Entries.Where(e => e.Exception is not null).Select(e => e.Tag + ": " + e.Exception).ToArray();
         Assert.True(failures.Length == 0, "A callback threw:\n" + string.Join("\n", failures));
     }

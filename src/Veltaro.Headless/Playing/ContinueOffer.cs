@@ -36,11 +36,11 @@ internal sealed class ContinueOffer(PlayerHand hand, IReadOnlyList<ContinueAnswe
         {
             case ContinueAnswer.Take when PlayerHand.Shown(offer.saveMeVideo):
                 hand.Tap(offer.saveMeVideo);
-                Taken("by video");
+                Expect(game, "by video", video: true);
                 break;
             case ContinueAnswer.Take when PlayerHand.Shown(offer.saveMeGems) && game.wallet.goldCount >= PlayerHand.Number(offer.gemsCountText):
                 hand.Tap(offer.saveMeGems);
-                Taken("for " + PlayerHand.Count(PlayerHand.Number(offer.gemsCountText), "gem", "gems"));
+                Expect(game, "for " + PlayerHand.Count(PlayerHand.Number(offer.gemsCountText), "gem", "gems"), video: false);
                 break;
             case ContinueAnswer.WaitOut:
                 hand.Tell("lets the continue offer run out");
@@ -66,9 +66,14 @@ internal sealed class ContinueOffer(PlayerHand hand, IReadOnlyList<ContinueAnswe
         return hand.Chooses(TakeChance) ? ContinueAnswer.Take : ContinueAnswer.Decline;
     }
 
-    private void Taken(string how)
+    /// <summary>The continue is taken once the game has revived the rider.</summary>
+    private void Expect(GameState game, string how, bool video)
     {
-        hand.Tell("takes the continue " + how);
-        hand.Tally.ContinuesTaken++;
+        int revives = game.board.Results.saveMeCount;
+        hand.Expect(new ExpectedMove("asks to continue " + how, () => game.board.Results.saveMeCount > revives, () => "takes the continue " + how, tally =>
+        {
+            tally.ContinuesTaken++;
+            tally.VideosWatched += video ? 1 : 0;
+        }));
     }
 }

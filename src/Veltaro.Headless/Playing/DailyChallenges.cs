@@ -1,3 +1,5 @@
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Run;
@@ -23,7 +25,7 @@ internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
     /// <summary>The screen is on view for a new visit.</summary>
     public void Shown() => (skipWanted, boxOpening) = (null, false);
 
-    public void Answer(GameUI ui)
+    public void Answer(GameUI ui, GameState game)
     {
         if (ui.UIChallenges?.GetComponent<UIChallenges>() is not { } screen)
         {
@@ -47,22 +49,19 @@ internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
         if (First(rows, row => row.claimButton) is { } finished)
         {
             hand.Tap(finished.claimButton);
-            hand.Tell($"claims the challenge {Title(finished)} for 50 coins");
-            hand.Tally.ChallengesClaimed++;
+            Claims(finished, game);
             return;
         }
         if (hand.Tap(screen.buttonOpenBox))
         {
             boxOpening = true;
-            hand.Tally.BoxesClaimed++;
             return;
         }
         if (First(rows, row => row.skipButton) is not null && (skipWanted ??= hand.Chooses(SkipChance)))
         {
             ChallengeItem skipped = Skippable(rows);
             hand.Tap(skipped.skipButton);
-            hand.Tell($"skips the challenge {Title(skipped)} by video");
-            hand.Tally.ChallengesSkipped++;
+            Skips(skipped, game);
             skipWanted = false;
             return;
         }
@@ -80,6 +79,7 @@ internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
         {
             boxOpening = false;
             hand.Tell("opens the challenge box and wins " + prize);
+            hand.Tally.BoxesClaimed++;
             return;
         }
         if (!prize.TakeUp(hand, dialog) && !hand.Tap(dialog.buttonManage))
@@ -87,6 +87,33 @@ internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
             hand.Back();
         }
     }
+
+    /// <summary>The claim is told with the coins the game paid for it, once it has marked the challenge claimed.</summary>
+    private void Claims(ChallengeItem row, GameState game)
+    {
+        int before = game.wallet.coinsCount;
+        string title = Title(row);
+        Data.Challenge? challenge = Challenge(row, game);
+        hand.Expect(new ExpectedMove("asks to claim the challenge " + title, () => challenge is { rewardClaimed: true },
+            () => $"claims the challenge {title} for {PlayerHand.Count(game.wallet.coinsCount - before, "coin", "coins")}",
+            tally => tally.ChallengesClaimed++));
+    }
+
+    /// <summary>The skip is told once the game has marked the challenge skipped (and put a new one in its place).</summary>
+    private void Skips(ChallengeItem row, GameState game)
+    {
+        string title = Title(row);
+        Data.Challenge? challenge = Challenge(row, game);
+        hand.Expect(new ExpectedMove($"asks to skip the challenge {title} by video", () => challenge is { skipped: true },
+            () => $"skips the challenge {title} by video", tally =>
+            {
+                tally.ChallengesSkipped++;
+                tally.VideosWatched++;
+            }));
+    }
+
+    private static Data.Challenge? Challenge(ChallengeItem row, GameState game) =>
+        game.data.activeChallenges.Find(challenge => challenge.id == row.challengeId);
 
     /// <summary>The first row whose <paramref name="button"/> shows.</summary>
     private static ChallengeItem? First(ChallengeItem[] rows, Func<ChallengeItem, GameObject?> button)

@@ -5,8 +5,13 @@ namespace Veltaro.Headless.Playing;
 internal enum Errand
 {
     None = 0,
-    PrizeMachine = 1,
-    Challenges = 2,
-    Riders = 4,
-    Bikes = 8,
+    CoinsVideo = 1,
+    Boost = 2,
+    PrizeMachine = 4,
+    Challenges = 8,
+    Riders = 16,
+    Bikes = 32,
+    Tricks = 64,
+    Map = 128,
+    Settings = 256,
 }

@@ -8,14 +8,21 @@ namespace Veltaro.Headless.Playing;
 
 /// <summary>
 /// The player's round between two runs: from the results screen or the main menu it goes to the next place
-/// that has something for it, each once: the prize machine when the free spin is due or it means to pay for
-/// one (drawn each round) and can, the daily challenges when their badge shows, the riders and bikes screens
-/// when the selected rider or bike has a training to buy or to finish early. The results screen's
-/// prize-machine tutorial, while it shows, comes first.
+/// that has something for it, each once: on the results, in some rounds, the coins video and the performance
+/// boost; the prize machine when the free spin is due or it means to pay for one (drawn each round) and can,
+/// the daily challenges when their badge shows, the riders and bikes screens when the selected rider or bike
+/// has a training to buy or to finish early; and in some rounds the tricks screen, the locations map (when it
+/// has won a location it does not ride) and settings. The results screen's prize-machine tutorial, while it
+/// shows, comes first.
 /// </summary>
 internal sealed class Errands(PlayerHand hand)
 {
     private const double PaidSpinChance = 0.5;
+    private const double FinishEarlyChance = 0.5;
+
+    /// <summary>The errands the player goes to in some rounds only, with the share of rounds it means to.</summary>
+    private static readonly (Errand Errand, double Chance)[] Occasional =
+        [(Errand.CoinsVideo, 0.2), (Errand.Boost, 0.15), (Errand.Tricks, 0.1), (Errand.Map, 0.15), (Errand.Settings, 0.1)];
 
     /// <summary>Highest level from which a skill can still be trained.</summary>
     private const int HighestTrainableLevel = 9;
@@ -23,21 +30,44 @@ internal sealed class Errands(PlayerHand hand)
     private const string RidersTab = "ButtonCharacters";
     private const string BikesTab = "ButtonBoards";
 
-    private static readonly Errand[] InOrder = [Errand.PrizeMachine, Errand.Challenges, Errand.Riders, Errand.Bikes];
+    private static readonly Errand[] InOrder =
+        [Errand.CoinsVideo, Errand.Boost, Errand.PrizeMachine, Errand.Challenges, Errand.Riders, Errand.Bikes, Errand.Tricks, Errand.Map, Errand.Settings];
 
     private Errand done;
 
+    /// <summary>The occasional errands the player means to go to this round.</summary>
+    private Errand meant;
+
+    /// <summary>
+    /// The running training each of the riders and bikes screens last showed with no finish the player could
+    /// take (no video offered, too few gems), and the gems it held then: it does not go back for it until that
+    /// changes.
+    /// </summary>
+    private readonly Dictionary<TrainingRules, (Data.Trainee Record, DateTime Due, int Gems)> noFinishShown = new();
+
     /// <summary>The player means to pay for a spin this round.</summary>
     public bool PaidSpinWanted { get; set; }
+
+    /// <summary>The player means to finish a running training early this round.</summary>
+    public bool FinishEarlyWanted { get; private set; }
 
     /// <summary>A run has ended: a new round.</summary>
     public void NewRound()
     {
         done = Errand.None;
         PaidSpinWanted = hand.Chooses(PaidSpinChance);
+        FinishEarlyWanted = hand.Chooses(FinishEarlyChance);
+        meant = Errand.None;
+        foreach ((Errand errand, double chance) in Occasional)
+        {
+            meant |= hand.Chooses(chance) ? errand : Errand.None;
+        }
     }
 
     public void Done(Errand errand) => done |= errand;
+
+    /// <summary>The screen of <paramref name="kind"/> showed the running training of <paramref name="record"/> with no finish the player can take.</summary>
+    public void NoFinishShown(TrainingRules kind, Data.Trainee record, int gems) => noFinishShown[kind] = (record, record.trainingTime, gems);
 
     /// <summary>From the results screen or the main menu (<paramref name="hub"/>), on to the next errand; false when none is left.</summary>
     public bool GoOn(GameObject hub, GameUI ui, GameState game, DateTime nowUtc)
@@ -56,6 +86,10 @@ internal sealed class Errands(PlayerHand hand)
             }
             if (Wanted(errand, hub, game, nowUtc) && hand.Tap(Way(errand, hub, ui)))
             {
+                if (errand == Errand.CoinsVideo)
+                {
+                    ExpectCoinsVideo(game);
+                }
                 return true;
             }
             Done(errand);
@@ -71,33 +105,58 @@ internal sealed class Errands(PlayerHand hand)
         {
             return;
         }
-        if (!hand.Tap(ui.UIDeck, "ButtonHome"))
-        {
-            hand.Back();
-        }
+        GoHome(ui);
     }
 
     private bool Wanted(Errand errand, GameObject hub, GameState game, DateTime nowUtc) => errand switch
     {
+        Errand.CoinsVideo or Errand.Boost or Errand.Tricks or Errand.Settings => (meant & errand) != 0,
+        Errand.Map => (meant & errand) != 0 && game.data.locations.Exists(location => location.unlocked && location.id != game.data.selectedLocationId),
         Errand.PrizeMachine => game.freeSpinTime <= nowUtc || (PaidSpinWanted && game.wallet.coinsCount >= game.GetSpinCost()),
         Errand.Challenges => PlayerHand.FindShown(hub, "ChallengesBadgeImage") is not null,
         Errand.Riders => TrainingOffered(game, TrainingRules.Riders, nowUtc),
         _ => TrainingOffered(game, TrainingRules.Bikes, nowUtc),
     };
 
+    /// <summary>The control that leads to the errand where the hub shows it; the results offers show on the results alone.</summary>
     private static GameObject? Way(Errand errand, GameObject hub, GameUI ui) => errand switch
     {
+        Errand.CoinsVideo => PlayerHand.FindShown(hub, "ButtonViewVideo"),
+        Errand.Boost => PlayerHand.FindShown(hub, "ButtonPerformanceBoost"),
         Errand.PrizeMachine => PlayerHand.FindShown(hub, "ButtonSpinNow"),
         Errand.Challenges => PlayerHand.FindShown(hub, "ButtonChallenges"),
         Errand.Riders => PlayerHand.FindShown(ui.UIDeck, RidersTab),
-        _ => PlayerHand.FindShown(ui.UIDeck, BikesTab),
+        Errand.Bikes => PlayerHand.FindShown(ui.UIDeck, BikesTab),
+        Errand.Tricks => PlayerHand.FindShown(ui.UIDeck, "ButtonTricks"),
+        Errand.Map => PlayerHand.FindShown(ui.UIDeck, "ButtonMap"),
+        _ => PlayerHand.FindShown(hub, "ButtonSettings"),
     };
+
+    /// <summary>The coins video is watched once the game has paid its coins; it is the round's one look at it.</summary>
+    private void ExpectCoinsVideo(GameState game)
+    {
+        Done(Errand.CoinsVideo);
+        int before = game.wallet.coinsCount;
+        hand.Expect(new ExpectedMove("asks for the coins video", () => game.wallet.coinsCount > before,
+            () => "watches the coins video for " + PlayerHand.Count(game.wallet.coinsCount - before, "coin", "coins"),
+            tally => tally.VideosWatched++));
+    }
+
+    /// <summary>Off a screen the round has no more for: home by the deck's tab, or the back key.</summary>
+    public void GoHome(GameUI ui)
+    {
+        if (!hand.Tap(ui.UIDeck, "ButtonHome"))
+        {
+            hand.Back();
+        }
+    }
 
     /// <summary>
     /// The selected rider or bike has a training the player can start (with a duplicate, or coins enough) or,
-    /// running from level 1 up, one it may finish early.
+    /// in a round it means to finish one early, a training running from level 1 up whose screen did not show it
+    /// last time with no finish the player could take.
     /// </summary>
-    private static bool TrainingOffered(GameState game, TrainingRules kind, DateTime nowUtc)
+    private bool TrainingOffered(GameState game, TrainingRules kind, DateTime nowUtc)
     {
         if (game.data is not { } data)
         {
@@ -109,7 +168,9 @@ internal sealed class Errands(PlayerHand hand)
         }
         if (record.trainingOn)
         {
-            return !record.TrainingDue(nowUtc) && record.SkillLevel(record.trainedSkill) >= 1;
+            bool seenWithout = noFinishShown.TryGetValue(kind, out var seen) && seen.Record == record && seen.Due == record.trainingTime
+                && game.wallet.goldCount <= seen.Gems;
+            return FinishEarlyWanted && !seenWithout && !record.TrainingDue(nowUtc) && record.SkillLevel(record.trainedSkill) >= 1;
         }
         for (int skill = 0; skill < 2; skill++)
         {

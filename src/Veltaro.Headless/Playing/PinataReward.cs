@@ -1,35 +1,47 @@
+using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
 
 /// <summary>
-/// The player's answer to the pinata's reward, once a screen: it takes the coins, on some pinatas doubling them
-/// by video, on the others closing the reward.
+/// The player's answer to the pinata's reward, once a screen: it takes the coins, on some pinatas asking to
+/// double them by video first, and closes the reward when it is still up (the double-up refused, or not asked).
 /// </summary>
 internal sealed class PinataReward(PlayerHand hand)
 {
     private const double DoubleUpChance = 0.5;
 
-    private bool answered;
+    private bool doubleUpDrawn;
+    private bool closed;
 
     /// <summary>The reward is on the screen.</summary>
-    public void Shown() => answered = false;
+    public void Shown() => (doubleUpDrawn, closed) = (false, false);
 
-    public void Answer(GameUI ui)
+    public void Answer(GameUI ui, GameState game)
     {
-        if (answered || ui.UIPinata?.GetComponent<UIPinata>() is not { } reward)
+        if (closed || ui.UIPinata?.GetComponent<UIPinata>() is not { } reward)
         {
             return;
         }
-        answered = true;
-        string coins = PlayerHand.Count(PlayerHand.Number(reward.coinValueText), "coin", "coins");
-        if (hand.Chooses(DoubleUpChance) && hand.Tap(ui.UIPinata, "ButtonDoubleUp"))
+        int value = PlayerHand.Number(reward.coinValueText);
+        string coins = PlayerHand.Count(value, "coin", "coins");
+        if (!doubleUpDrawn)
         {
-            hand.Tell($"takes the pinata's {coins} and doubles them by video");
-            hand.Tally.PinataDoubleUps++;
-            return;
+            doubleUpDrawn = true;
+            if (hand.Chooses(DoubleUpChance) && hand.Tap(ui.UIPinata, "ButtonDoubleUp"))
+            {
+                int before = game.wallet.coinsCount;
+                hand.Expect(new ExpectedMove("asks to double the pinata by video", () => game.wallet.coinsCount >= before + value,
+                    () => $"takes the pinata's {coins} and doubles them by video", tally =>
+                    {
+                        tally.PinataDoubleUps++;
+                        tally.VideosWatched++;
+                    }));
+                return;
+            }
         }
+        closed = true;
         if (!hand.Tap(ui.UIPinata, "ButtonClose"))
         {
             hand.Back();

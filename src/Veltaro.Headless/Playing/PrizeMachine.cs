@@ -40,7 +40,6 @@ internal sealed class PrizeMachine(PlayerHand hand, Errands errands)
         if (hand.Tap(machine.buttonFreeSpin))
         {
             Spins(0);
-            hand.Tally.FreeSpins++;
             return;
         }
         int cost = PlayerHand.Number(machine.spinPriceText);
@@ -81,27 +80,22 @@ internal sealed class PrizeMachine(PlayerHand hand, Errands errands)
         }
     }
 
+    /// <summary>The spin's prize is shown: the game did the spin.</summary>
     private void Tell(PrizeView prize)
     {
         if (price == 0)
         {
             hand.Tell("takes the free spin and wins " + prize);
+            hand.Tally.FreeSpins++;
+            return;
         }
-        else if (prize.IsItem)
-        {
-            hand.Tell($"buys {prize} for {PlayerHand.Count(price, "coin", "coins")} at the prize machine");
-            hand.Tally.ItemsBought++;
-        }
-        else
-        {
-            hand.Tell($"pays {PlayerHand.Count(price, "coin", "coins")} for a spin and wins {prize}");
-        }
+        hand.Tell($"spins the prize machine for {PlayerHand.Count(price, "coin", "coins")} and wins {prize}");
+        hand.Tally.PaidSpins++;
     }
 
     private void PaysFor(int cost)
     {
         Spins(cost);
-        hand.Tally.PaidSpins++;
         errands.PaidSpinWanted = false;
     }
 

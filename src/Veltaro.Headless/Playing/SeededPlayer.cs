@@ -3,14 +3,16 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
+using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
 
 /// <summary>
 /// The player between runs, through the same finger and back key as the rider and with choices from its own
-/// seeded chance: it answers the continue offer and the pinata's reward, and between runs goes its round (see
-/// <see cref="Errands"/>) of the prize machine, the daily challenges and the riders and bikes screens, closing
-/// what opens over them. Each move is one line of the log and is counted in the tally.
+/// seeded chance: it pauses some runs (see <see cref="PauseDialog"/>), answers the continue offer and the
+/// pinata's reward, and between runs goes its round (see <see cref="Errands"/>) of the results' offers, the
+/// prize machine, the daily challenges, the riders and bikes screens, the tricks, the map and settings, closing
+/// what opens over them. Each move is one line of the log and is counted in the tally once the game has done it.
 /// </summary>
 internal sealed class SeededPlayer
 {
@@ -24,13 +26,21 @@ internal sealed class SeededPlayer
     private readonly DailyChallenges challenges;
     private readonly TrainingScreen riders;
     private readonly TrainingScreen bikes;
+    private readonly BoostPanel boost;
+    private readonly MapScreen map;
+    private readonly SettingsScreen settings;
+    private readonly PauseDialog pause;
+    private gameState lastScreen;
+
+    /// <summary>The outcome of a move is waited on: the player makes no other.</summary>
+    private bool waiting;
 
     /// <param name="continues">Answers to the session's continue offers, in order, in place of the player's own choice.</param>
     public SeededPlayer(Engine engine, Finger finger, int seed, Action<string> say, PlayerTally tally, IReadOnlyList<ContinueAnswer>? continues)
     {
         this.engine = engine;
         // A chance of its own, apart from the rider's, so that the rider's draws stay as they were.
-        hand = new PlayerHand(finger, engine.Input, new Random(~seed), say, tally);
+        hand = new PlayerHand(finger, engine.Input, new Random(~seed), say, tally, () => engine.Time.UnscaledTime);
         popups = new Popups(hand);
         continueOffer = new ContinueOffer(hand, continues);
         pinata = new PinataReward(hand);
@@ -39,6 +49,10 @@ internal sealed class SeededPlayer
         challenges = new DailyChallenges(hand, errands);
         riders = new TrainingScreen(hand, errands, TrainingRules.Riders);
         bikes = new TrainingScreen(hand, errands, TrainingRules.Bikes);
+        boost = new BoostPanel(hand, errands);
+        map = new MapScreen(hand, errands);
+        settings = new SettingsScreen(hand, errands, engine.Localization);
+        pause = new PauseDialog(hand);
     }
 
     /// <summary>A new screen is on view.</summary>
@@ -61,8 +75,36 @@ internal sealed class SeededPlayer
             case gameState.Board:
                 bikes.Shown();
                 break;
+            case gameState.Settings when lastScreen != gameState.Language:
+                settings.Visited();
+                break;
+        }
+        lastScreen = screen;
+    }
+
+    /// <summary>The rider drops in.</summary>
+    public void RunStarts() => pause.RunStarts();
+
+    /// <summary>A landing on the ramp: the player may pause the run now.</summary>
+    public void Landed(UIGame display)
+    {
+        if (!waiting)
+        {
+            pause.Landed(display);
         }
     }
+
+    /// <summary>The run's pause dialog is up: answers it once the move before has settled.</summary>
+    public void AnswerPause(UIGame display, GameState game)
+    {
+        if (!waiting)
+        {
+            pause.Answer(display, game);
+        }
+    }
+
+    /// <summary>After each frame, on every screen: settles the move waited on once the game shows its outcome.</summary>
+    public void Settle(GameUI ui) => waiting = hand.Settle(ui);
 
     /// <summary>A run has reached its results: the round between runs begins.</summary>
     public void RunEnded() => errands.NewRound();
@@ -73,7 +115,7 @@ internal sealed class SeededPlayer
     /// </summary>
     public bool Answer(gameState screen, GameState game, GameUI ui)
     {
-        if (popups.Answer(ui))
+        if (popups.Answer(ui) || waiting)
         {
             return true;
         }
@@ -84,23 +126,36 @@ internal sealed class SeededPlayer
                 continueOffer.Answer(ui, game);
                 return true;
             case gameState.Pinata:
-                pinata.Answer(ui);
+                pinata.Answer(ui, game);
                 return true;
             case gameState.GameOver:
-                return errands.GoOn(ui.UIGameOver!, ui, game, now);
+                return boost.Answer(ui.UIGameOver!, game) || errands.GoOn(ui.UIGameOver!, ui, game, now);
             case gameState.MainMenu:
                 return errands.GoOn(ui.UIMainMenu!, ui, game, now);
             case gameState.Vending:
                 machine.Answer(ui, game);
                 return true;
             case gameState.Challenges:
-                challenges.Answer(ui);
+                challenges.Answer(ui, game);
                 return true;
             case gameState.Character:
                 riders.Answer(ui, game, now);
                 return true;
             case gameState.Board:
                 bikes.Answer(ui, game, now);
+                return true;
+            case gameState.Trick:
+                errands.Done(Errand.Tricks);
+                errands.GoHome(ui);
+                return true;
+            case gameState.Map:
+                map.Answer(ui, game);
+                return true;
+            case gameState.Settings:
+                settings.Answer(ui, game);
+                return true;
+            case gameState.Language:
+                settings.AnswerLanguages(ui);
                 return true;
             case gameState.None:
                 return false;

@@ -10,24 +10,22 @@ namespace Veltaro.Headless.Playing;
 /// <summary>
 /// The player on the riders or the bikes screen, on the record the screen centres: it starts a training of
 /// the lower skill it can (free with a duplicate, else for the coins shown when they cover them), on some
-/// visits finishes a running one early (by video, or for the gems shown when it holds them), then moves on.
+/// rounds finishes a running one early (by video, or for the gems shown when it holds them), then moves on.
 /// </summary>
 internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingRules kind)
 {
-    private const double FinishEarlyChance = 0.5;
-
     /// <summary>A training was started this visit.</summary>
     private bool started;
 
-    /// <summary>Whether the player means to finish the running training early; drawn at the first look that offers it.</summary>
-    private bool? finishWanted;
+    /// <summary>Whether the player still means to finish the running training early this visit.</summary>
+    private bool finishWanted;
 
     private string Record => kind == TrainingRules.Riders ? "rider" : "bike";
 
     private Errand Errand => kind == TrainingRules.Riders ? Errand.Riders : Errand.Bikes;
 
     /// <summary>The screen is on view for a new visit.</summary>
-    public void Shown() => (started, finishWanted) = (false, null);
+    public void Shown() => (started, finishWanted) = (false, errands.FinishEarlyWanted);
 
     public void Answer(GameUI ui, GameState game, DateTime nowUtc)
     {
@@ -56,26 +54,35 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             {
                 continue;
             }
-            if (!(finishWanted ??= hand.Chooses(FinishEarlyChance)))
+            if (!finishWanted)
             {
                 return false;
             }
             finishWanted = false;
             int gems = PlayerHand.Number(PlayerHand.FindShown(forGems, widgets + "GemCostText")?.GetComponent<Text>());
-            string what = $"finishes {Record} {name}'s {kind.SkillWord(skill)} training early";
+            string how;
             if (hand.Tap(byVideo))
             {
-                hand.Tell(what + " by video");
+                how = "by video";
             }
             else if (gems <= game.wallet.goldCount && hand.Tap(forGems))
             {
-                hand.Tell($"{what} for {PlayerHand.Count(gems, "gem", "gems")}");
+                how = "for " + PlayerHand.Count(gems, "gem", "gems");
             }
             else
             {
+                if (Centred(game, name) is { } record)
+                {
+                    errands.NoFinishShown(kind, record, game.wallet.goldCount);
+                }
                 return false;
             }
-            hand.Tally.ItemsBought++;
+            string what = $"{Record} {name}'s {kind.SkillWord(skill)} training early {how}";
+            Expect(game, name, skill, "asks to finish " + what, "finishes " + what, tally =>
+            {
+                tally.TrainingsFinishedEarly++;
+                tally.VideosWatched += byVideo is null ? 0 : 1;
+            });
             return true;
         }
         return false;
@@ -93,7 +100,7 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             string training = $"{Record} {name}'s {kind.SkillWord(skill)} to level {(Level(screen, skill) + 1).ToString(CultureInfo.InvariantCulture)}";
             if (hand.Tap(screen, "ButtonStart" + widgets + "Free"))
             {
-                hand.Tell($"trains {training} with a free upgrade");
+                Expect(game, name, skill, "asks to train " + training + " with a free upgrade", $"trains {training} with a free upgrade", tally => tally.FreeTrainings++);
                 started = true;
                 return true;
             }
@@ -101,13 +108,43 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
             int cost = PlayerHand.Number(PlayerHand.FindShown(paid, widgets + "CostText")?.GetComponent<Text>());
             if (cost <= game.wallet.coinsCount && hand.Tap(paid))
             {
-                hand.Tell($"buys the training of {training} for {PlayerHand.Count(cost, "coin", "coins")}");
-                hand.Tally.ItemsBought++;
+                string bought = $"the training of {training} for {PlayerHand.Count(cost, "coin", "coins")}";
+                Expect(game, name, skill, "asks to buy " + bought, "buys " + bought, tally => tally.TrainingsBought++);
                 started = true;
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>The record the screen centres, by the name it shows: the selected one, or a prize taken up as a free upgrade.</summary>
+    private Data.Trainee? Centred(GameState game, string name)
+    {
+        foreach (Data.Trainee record in game.data.TraineesOf(kind))
+        {
+            if (record.name == name)
+            {
+                return record;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A training move on the centred record's <paramref name="skill"/>, told once the game shows its outcome: a
+    /// training under way on it (a start), or the skill a level up (a finish, or a start the game completes at once).
+    /// </summary>
+    private void Expect(GameState game, string name, int skill, string asked, string told, Action<PlayerTally> counted)
+    {
+        if (Centred(game, name) is not { } record)
+        {
+            return;
+        }
+        bool finishing = record.trainingOn;
+        int level = record.SkillLevel(skill);
+        hand.Expect(new ExpectedMove(asked,
+            () => record.SkillLevel(skill) > level || (!finishing && record is { trainingOn: true } && record.trainedSkill == skill),
+            () => told, counted));
     }
 
     /// <summary>The skill's level as its bar shows it: a tenth of the bar a level.</summary>

@@ -18,6 +18,12 @@ internal sealed class AirRider
     /// <summary>A flip or spin this close (degrees) to coming round counts as a chance to let go or move on.</summary>
     private const float Aim = 10f;
 
+    /// <summary>
+    /// Sets the flights' chance apart from the session's seeds of the game's own generators, which a plain
+    /// generator of the same seed would repeat draw for draw.
+    /// </summary>
+    private const int FlightSalt = 0x7A1D;
+
     /// <summary>Sets the stamina's chance apart from the flights' chance of the same seed.</summary>
     private const int StaminaSalt = 0x5EED;
 
@@ -45,7 +51,7 @@ internal sealed class AirRider
     public AirRider(Finger finger, FrameClock time, int seed, RiderSkill skill)
     {
         (this.finger, this.time, this.skill) = (finger, time, skill);
-        chance = new Random(seed);
+        chance = new Random(seed ^ FlightSalt);
         staminaChance = new Random(seed ^ StaminaSalt);
         planner = new FlightPlanner(chance);
     }

@@ -37,6 +37,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
     private bool wasCrashed;
     private bool adBreakShown;
     private bool tutorialRun;
+    private bool runLeft;
     private string? crashedRun;
     private int jumpsSeen;
     private Flight flight;
@@ -157,7 +158,13 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         InRun = now is gameState.Game or gameState.SaveMe or gameState.Pinata;
         if (InRun && !wasInRun)
         {
-            say(string.Create(CultureInfo.InvariantCulture, $"run {RunsEnded + 1} of {runs} starts"));
+            // A run left from the pause never reached its results, so the next one takes its number.
+            say(string.Create(CultureInfo.InvariantCulture, $"run {RunsEnded + 1} of {runs} starts{(runLeft ? " again, the last one left before its results" : "")}"));
+            runLeft = false;
+        }
+        else if (wasInRun && !InRun && now != gameState.GameOver)
+        {
+            runLeft = true;
         }
         if (now == gameState.GameOver && crashedRun is not null)
         {

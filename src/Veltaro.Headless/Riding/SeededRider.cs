@@ -12,8 +12,8 @@ namespace Veltaro.Headless.Riding;
 /// Stands in for the player's finger, through the platform's pointer and back key only: from the main menu it
 /// presses play, touches the screen to drop in (on the first-run tutorial's overlay, its tap area), rides with
 /// trick buttons held after each take-off (see <see cref="AirRider"/>), answers the tutorial's panels that stop
-/// the game (see <see cref="TutorialRider"/>), hands the screens between runs to the seeded player (see
-/// <see cref="SeededPlayer"/>), and goes home by the results screen's menu button, until it has played its runs.
+/// the game (see <see cref="TutorialRider"/>), hands the screens between runs and the pause dialog to the seeded
+/// player (see <see cref="SeededPlayer"/>), and goes home by the results screen's menu button, until it has played its runs.
 /// Its choices come from its own seeded chance, so a seed replays a session. A run is a ride that reaches the
 /// results screen: a first-run tutorial's tries that start again at the top are not runs, the try that
 /// completes it is.
@@ -30,7 +30,7 @@ public sealed class SeededRider
     private readonly TutorialRider tutorial;
     private readonly SeededPlayer player;
     private RiderControls? controls;
-    private (gameState Screen, bool Waiting, int Panel) lookingAt = (gameState.None, false, -1);
+    private (gameState Screen, bool Waiting, int Panel, bool Paused) lookingAt = (gameState.None, false, -1, false);
     private double lookingSince;
     private bool wasOnRamp;
 
@@ -66,6 +66,7 @@ public sealed class SeededRider
             return;
         }
         controls ??= RiderControls.Find(ui);
+        player.Settle(ui);
         if (finger.FinishTap())
         {
             return;
@@ -73,7 +74,8 @@ public sealed class SeededRider
         gameState screen = GameState.currentGameState;
         UIGame? display = screen == gameState.Game ? game.uiGame : null;
         int panel = display is null ? -1 : TutorialRider.ShownPanel(display);
-        Look(screen, board, panel);
+        bool paused = display is { IsPausePanelOpen: true };
+        Look(screen, board, panel, paused);
         bool looked = engine.Time.UnscaledTime - lookingSince >= LookTime;
         if (TutorialRider.Stops(panel) || (display is not null && TutorialRider.ShowsTrickTutorial(display)))
         {
@@ -81,6 +83,14 @@ public sealed class SeededRider
             {
                 tutorial.Answer(panel, controls);
                 lookingSince = engine.Time.UnscaledTime;
+            }
+            return;
+        }
+        if (paused)
+        {
+            if (looked)
+            {
+                player.AnswerPause(display!, game);
             }
             return;
         }
@@ -116,12 +126,12 @@ public sealed class SeededRider
     }
 
     /// <summary>
-    /// A new screen, the rider waiting at the top again or a new tutorial panel is looked at afresh; the results
-    /// reached from the run (not on the way back from a screen opened from them) count the run.
+    /// A new screen, the rider waiting at the top again, a new tutorial panel or the pause dialog is looked at
+    /// afresh; the results reached from the run (not on the way back from a screen opened from them) count the run.
     /// </summary>
-    private void Look(gameState screen, Board board, int panel)
+    private void Look(gameState screen, Board board, int panel, bool paused)
     {
-        (gameState, bool, int) now = (screen, board.waiting, panel);
+        (gameState, bool, int, bool) now = (screen, board.waiting, panel, paused);
         if (now == lookingAt)
         {
             return;
@@ -146,6 +156,10 @@ public sealed class SeededRider
         if (board.crashed || (!wasOnRamp && board.onRamp))
         {
             air.Land();
+            if (!board.crashed && game.uiGame is { } display && game.tutorialComplete)
+            {
+                player.Landed(display);
+            }
         }
         else if (board.GetComponent<Rigidbody2D>() is { } body)
         {
@@ -167,6 +181,7 @@ public sealed class SeededRider
     {
         wasOnRamp = false;
         air.StartRun();
+        player.RunStarts();
         if (panel >= 0)
         {
             Tap(controls!.TutorialTap);

@@ -6,11 +6,20 @@ namespace Veltaro.Platform;
 /// </summary>
 public sealed class Log
 {
+    /// <summary>Entries kept: some 200 bytes each with their messages in a host's session, so about 400 KB at most.</summary>
     private const int KeptEntries = 2000;
 
     private readonly Queue<LogEntry> recent = new();
     private readonly object gate = new();
+    private readonly int keptEntries;
     private int exceptionCount;
+
+    /// <param name="keptEntries">How many of the latest entries it keeps, from 1.</param>
+    public Log(int keptEntries = KeptEntries)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(keptEntries, 1);
+        this.keptEntries = keptEntries;
+    }
 
     /// <summary>Raised on the writing thread after the entry is kept.</summary>
     public event Action<LogEntry>? Written;
@@ -53,7 +62,7 @@ public sealed class Log
     {
         lock (gate)
         {
-            if (recent.Count == KeptEntries)
+            if (recent.Count == keptEntries)
             {
                 recent.Dequeue();
             }

@@ -2,7 +2,8 @@ namespace Veltaro.Platform;
 
 /// <summary>
 /// What a routine can yield. Yielding null waits one frame; yielding a <see cref="Routine"/> or another
-/// iterator waits until it has finished.
+/// iterator waits until it has finished. A wait keeps no state of its own (the routine keeps when it began), so
+/// one made once can be yielded again and by any number of routines.
 /// </summary>
 public abstract class Wait
 {

@@ -25,18 +25,23 @@ public static class AtomicFile
     public static string TemporaryPathFor(string path) => string.Create(CultureInfo.InvariantCulture, $"{path}.{Environment.ProcessId}{TemporarySuffix}");
 
     /// <summary>
-    /// Removes the temporary files in <paramref name="folder"/> of processes that are no longer running; returns
-    /// how many. A file whose process id now names a process started after the file was last written is a dead
-    /// writer's whose id was reused. A file that cannot be removed stays.
+    /// Removes the temporary files of the named files in <paramref name="folder"/> that processes no longer running
+    /// left; returns how many. Other files are never touched, whatever their names: the folder may be one the
+    /// user keeps other files in. A file whose process id now names a process started after the file was last
+    /// written is a dead writer's whose id was reused. A file that cannot be removed stays.
     /// </summary>
-    public static int RemoveLeftovers(string folder)
+    public static int RemoveLeftovers(string folder, IEnumerable<string> fileNames)
     {
         int removed = 0;
-        foreach (string file in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
+        foreach (string name in fileNames)
         {
-            if (WriterOf(file) is int writer && writer != Environment.ProcessId && !MayStillWrite(writer, File.GetLastWriteTimeUtc(file)))
+            foreach (string file in Directory.EnumerateFiles(folder, name + ".*" + TemporarySuffix))
             {
-                removed += TryDelete(file) ? 1 : 0;
+                if (WriterOf(Path.GetFileName(file), name) is int writer && writer != Environment.ProcessId
+                    && !MayStillWrite(writer, File.GetLastWriteTimeUtc(file)))
+                {
+                    removed += TryDelete(file) ? 1 : 0;
+                }
             }
         }
         return removed;
@@ -98,12 +103,19 @@ public static class AtomicFile
 
     private static void MoveOver(string temporary, string path) => File.Move(temporary, path, overwrite: true);
 
-    /// <summary>The process id in a temporary file's name "&lt;file&gt;.&lt;id&gt;.tmp", or null for another file.</summary>
-    private static int? WriterOf(string temporary)
+    /// <summary>
+    /// The process id in the name "&lt;<paramref name="fileName"/>&gt;.&lt;id&gt;.tmp" of a temporary file, or null
+    /// for another name.
+    /// </summary>
+    private static int? WriterOf(string temporaryName, string fileName)
     {
-        string name = Path.GetFileNameWithoutExtension(temporary);
-        string id = Path.GetExtension(name).TrimStart('.');
-        return int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && pid > 0 ? pid : null;
+        int idStart = fileName.Length + 1;
+        bool named = temporaryName.Length > idStart + TemporarySuffix.Length
+            && temporaryName.StartsWith(fileName, StringComparison.Ordinal) && temporaryName[fileName.Length] == '.'
+            && temporaryName.EndsWith(TemporarySuffix, StringComparison.Ordinal);
+        return named && int.TryParse(temporaryName.AsSpan(idStart..^TemporarySuffix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && pid > 0
+            ? pid
+            : null;
     }
 
     private static bool MayStillWrite(int pid, DateTime lastWrittenUtc)

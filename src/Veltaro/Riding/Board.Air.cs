@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
 
 namespace Veltaro.Riding;
 
@@ -27,7 +28,7 @@ public sealed partial class Board
     private void AccrueAirTime()
     {
         jump.airTime += Time.DeltaTime;
-        if (currentTrickButtonHeld != 0 || contact.PoseTrickClipPlays())
+        if (tricks.currentTrickButtonHeld != 0 || contact.PoseTrickClipPlays())
         {
             jump.trickTime += Time.DeltaTime * jump.multiplier;
         }
@@ -44,11 +45,11 @@ public sealed partial class Board
         {
             StartJump(game);
         }
-        if (rotating)
+        if (tricks.rotating)
         {
             Turn(game);
         }
-        else if (!IsPoseTrick(currentTrickButtonHeld))
+        else if (!IsPoseTrick(tricks.currentTrickButtonHeld))
         {
             Coast();
         }
@@ -78,10 +79,10 @@ public sealed partial class Board
     /// <summary>The first frame in the air: a fresh jump with the initial coasting turn, the held button's multiplier.</summary>
     private void StartJump(GameState game)
     {
-        SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
+        tricks.SetInertia(game.initialInertiaSpeed, game.initialInertiaDuration, 0);
         results.jumpCount++;
         game.data.AddChallengeValue(JumpsChallenge, 1f);
-        jump = Jump.TakingOff(GetTrickMultiplier(currentTrickButtonHeld));
+        jump = Jump.TakingOff(GetTrickMultiplier(tricks.currentTrickButtonHeld));
         if (!game.tutorialComplete && tutorialStep == TutorialStep.Align)
         {
             ShowTutorialStep(TutorialStep.Higher);
@@ -96,24 +97,24 @@ public sealed partial class Board
     private void Turn(GameState game)
     {
         float target = Math.Clamp(
-            currentTrickSpeedMultiplier * (game.boardRotationSpeed + judge.ErrorCubed() * game.trickRotationSpeedChange)
+            tricks.currentTrickSpeedMultiplier * (game.boardRotationSpeed + judge.ErrorCubed() * game.trickRotationSpeedChange)
                 + game.boardRotationGrowth * jump.airTime,
             0f,
             game.maxBoardRotationSpeed);
         float k = Time.SmoothDeltaTime;
-        currentRotationSpeed = Interpolation.Lerp(currentRotationSpeed, target, k * 60f * game.inertiaLerpSpeed) + Engine.Random.Value * TurnJitter;
-        float step = currentRotationSpeed * k * 360f;
-        switch (currentTrickButtonHeld)
+        tricks.currentRotationSpeed = Interpolation.Lerp(tricks.currentRotationSpeed, target, k * 60f * game.inertiaLerpSpeed) + Engine.Random.Value * TurnJitter;
+        float step = tricks.currentRotationSpeed * k * 360f;
+        switch (tricks.currentTrickButtonHeld)
         {
-            case Backflip: angleX += step; break;
-            case FrontflipTrick: angleX -= step; break;
-            case SpinTrick: angleY += step; break;
+            case Backflip: pose.angleX += step; break;
+            case FrontflipTrick: pose.angleX -= step; break;
+            case SpinTrick: pose.angleY += step; break;
         }
-        float turned = MathF.Abs(currentRotationSpeed * Time.DeltaTime * 360f);
-        if (!IsPoseTrick(currentTrickButtonHeld))
+        float turned = MathF.Abs(tricks.currentRotationSpeed * Time.DeltaTime * 360f);
+        if (!IsPoseTrick(tricks.currentTrickButtonHeld))
         {
             angleTotal += turned;
-            currentTrickAngleTotal += turned;
+            tricks.currentTrickAngleTotal += turned;
         }
         jump.score += jump.multiplier * turned * RiderScoreMultiplier(game);
         runDisplay.UpdateTrickScore(BankedScore(jump.score));
@@ -122,18 +123,18 @@ public sealed partial class Board
     /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>
     private void Coast()
     {
-        float v = coasting.Step(Time.DeltaTime);
-        currentRotationSpeed = v;
+        float v = tricks.coasting.Step(Time.DeltaTime);
+        tricks.currentRotationSpeed = v;
         float step = v * Time.SmoothDeltaTime * 360f;
-        switch (coasting.axis)
+        switch (tricks.coasting.axis)
         {
-            case -1: angleX -= step; break;
-            case 1: angleX += step; break;
-            case 0 when jump.previousTrick != 0: angleY += step; break;
+            case -1: pose.angleX -= step; break;
+            case 1: pose.angleX += step; break;
+            case 0 when jump.previousTrick != 0: pose.angleY += step; break;
         }
         float turned = MathF.Abs(v * Time.DeltaTime * 360f);
         angleTotal += turned;
-        currentTrickAngleTotal += turned;
+        tricks.currentTrickAngleTotal += turned;
     }
 
     private static float RiderScoreMultiplier(GameState game) =>

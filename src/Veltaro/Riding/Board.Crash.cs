@@ -12,9 +12,6 @@ public sealed partial class Board
     /// <summary>The run has ended in a crash.</summary>
     public bool crashed { get; internal set; }
 
-    /// <summary>Unscaled time of the crash.</summary>
-    internal double crashedTimer;
-
     /// <summary>Ends the run: its bookkeeping, the ragdoll hand-off, then the crash sequence. A second call does nothing.</summary>
     internal void Crash()
     {
@@ -22,14 +19,12 @@ public sealed partial class Board
         {
             return;
         }
-        crashedTimer = Time.UnscaledTime;
+        slowMotion.Crash();
         crashed = true;
         pinataSettled = false;
         StopEdgeTrick();
         RunBooking.Book(Game, ref results, Engine.Clock.UtcNow);
-        currentTrick = 0;
-        currentTrickButtonHeld = 0;
-        currentTrickStart = Time.GameTime;
+        tricks.Drop();
         if (anim is not null)
         {
             anim.Speed = 1f;

@@ -18,6 +18,10 @@ public sealed partial class Board
 
     private const double CrashHold = 1.0;
 
+    // Made once: a wait keeps no state of its own, and every crash yields both.
+    private static readonly Wait CrashPauseWait = Wait.UnscaledSeconds(CrashPause);
+    private static readonly Wait CrashHoldWait = Wait.UnscaledSeconds(CrashHold);
+
     /// <summary>A tutorial run with more jumps than this completes the tutorial.</summary>
     private const int TutorialJumps = 3;
 
@@ -43,8 +47,8 @@ public sealed partial class Board
     {
         GameState game = Game;
         runScreens.CloseTuningPanel();
-        yield return Wait.UnscaledSeconds(CrashPause);
-        yield return Wait.UnscaledSeconds(CrashHold);
+        yield return CrashPauseWait;
+        yield return CrashHoldWait;
         results.gPinataCaught = game.pickedUpPinata;
         pinataSettled = true;
         if (!game.tutorialComplete && !FinishTutorialRun(game))

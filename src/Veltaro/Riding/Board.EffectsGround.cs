@@ -18,7 +18,7 @@ public sealed partial class Board : IRideGround
 
     private SurfaceAnswer lastSurface = new(-1, default, default, false);
 
-    bool IRideGround.Riding => !waiting && !crashed;
+    bool IRideGround.Riding => !dropIn.waiting && !crashed;
 
     bool IRideGround.SurfaceBelow(Vector3 point, Vector3 axis)
     {

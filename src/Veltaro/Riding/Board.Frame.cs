@@ -6,8 +6,8 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The per-frame step: its blocks always run in one fixed order, kept in one place; each block lives beside
-/// its state.
+/// The per-frame step: its blocks always run in one fixed order, kept in one place, each a plain call on the
+/// part that owns its state or on the board.
 /// </summary>
 public sealed partial class Board
 {
@@ -26,18 +26,15 @@ public sealed partial class Board
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Current;
 
-    /// <summary>The fades of the rolling sound, made when the scene loads, so a take-off mid-ride makes none.</summary>
-    private AudioFade boardSfxFade = null!;
-
     protected override void OnFrame()
     {
-        readouts.Update(crashed || waiting, boardSpeed, in results);
+        readouts.Update(crashed || dropIn.waiting, boardSpeed, in results);
         GameState game = Game;
         if (!runScreenShown)
         {
             return;
         }
-        if (!crashed && !waiting)
+        if (!crashed && !dropIn.waiting)
         {
             coins.Spawn(game, ramp, lanes.activeLane, contact.onRamp);
         }
@@ -51,9 +48,9 @@ public sealed partial class Board
         {
             judge.trickHeldJumpsCount = 0;
         }
-        if (waiting || grinding)
+        if (dropIn.waiting || tricks.grinding)
         {
-            FollowModel();
+            pose.FollowModel();
             return;
         }
         if (!crashed)
@@ -65,12 +62,12 @@ public sealed partial class Board
         }
         else
         {
-            slowMotion.Run(crashedTimer, game.slowmotionOn);
+            slowMotion.Run(game.slowmotionOn);
         }
-        angleY = Rotation.WrapDegrees(angleY);
-        angleX = Rotation.WrapDegrees(angleX);
+        pose.angleY = Rotation.WrapDegrees(pose.angleY);
+        pose.angleX = Rotation.WrapDegrees(pose.angleX);
         // onRamp still holds the last frame's contact here.
-        hype.Drain(contact.onRamp || currentTrickButtonHeld == 0, ref results);
+        hype.Drain(contact.onRamp || tricks.currentTrickButtonHeld == 0, ref results);
         bool wasOnRamp = contact.onRamp;
         contact.Sense();
         if (!wasOnRamp && contact.onRamp)
@@ -104,7 +101,7 @@ public sealed partial class Board
         bool tookOff = wasOnRamp && !contact.onRamp;
         if (tookOff)
         {
-            FadeOutBoardSound();
+            rollingFade.FadeOut();
         }
         if (crashed && boardSfx.IsPlaying)
         {
@@ -116,7 +113,7 @@ public sealed partial class Board
         }
         if (!crashed)
         {
-            PoseModel();
+            pose.Pose(ramp, dropIn.droppedInTime, game.wobbleOn);
         }
         lanes.SwitchLane(ramp, contact.onRamp, game.maxEdgeTrickDistance, game.gameSpeed);
     }
@@ -130,7 +127,7 @@ public sealed partial class Board
             return;
         }
         dragStart = input.PointerPosition;
-        if (waiting && !dropInRunning)
+        if (dropIn.waiting && !dropIn.dropInRunning)
         {
             StartDropIn();
             trailRenderer.Reset();
@@ -139,24 +136,30 @@ public sealed partial class Board
 
     private void StartBoardSound(GameState game)
     {
-        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !rotating && game.soundOn)
+        if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !tricks.rotating && game.soundOn)
         {
             boardSfx.Play();
         }
     }
 
-    /// <summary>The rolling sound fades out over 0.3 s.</summary>
-    private void FadeOutBoardSound() => boardSfxFade.FadeOut(0.3f);
-
     /// <summary>The first frame in the air: a trick button held on the ramp starts its trick, and the apex is predicted.</summary>
     private void TakeOff()
     {
-        if (currentTrickButtonHeld >= 1 && currentTrickButtonHeld != currentTrick)
+        if (tricks.currentTrickButtonHeld >= 1 && tricks.currentTrickButtonHeld != currentTrick)
         {
-            StartTrick(currentTrickButtonHeld);
+            StartTrick(tricks.currentTrickButtonHeld);
         }
         float vy = body.Velocity.Y;
         currentJumpHeight = vy * vy / (body.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + body.Position.Y;
         highJump = currentJumpHeight > 10f;
+    }
+
+    /// <summary>The wheels spin after every frame, also paused or crashed; not while waiting.</summary>
+    protected override void OnAfterFrame()
+    {
+        if (!dropIn.waiting)
+        {
+            pose.SpinWheels();
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
 
 namespace Veltaro.Riding;
 
@@ -27,16 +28,14 @@ public sealed partial class Board
     /// <summary>The jump under way, or the last one until the next take-off.</summary>
     internal Jump jump;
 
-    /// <summary>Degrees turned since the last graded landing, and since the last trick start.</summary>
+    /// <summary>Degrees turned since the last graded landing.</summary>
     internal float angleTotal;
-
-    internal float currentTrickAngleTotal;
 
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     private void RunOnRamp(bool landing)
     {
         GameState game = Game;
-        float facing = FacingTarget(angleY);
+        float facing = RiderPose.FacingTarget(pose.angleY);
         if (landing && !game.tutorialComplete)
         {
             MoveTutorialAtLanding();
@@ -51,8 +50,8 @@ public sealed partial class Board
             {
                 Announce(RideEvent.Landed);
             }
-            angleY = EaseTowards(angleY, facing);
-            angleX = EaseTowards(angleX, 0f);
+            pose.angleY = EaseTowards(pose.angleY, facing);
+            pose.angleX = EaseTowards(pose.angleX, 0f);
         }
         // Touching the ramp still in a pose crashes, on any frame.
         if (contact.PoseTrickClipPlays())
@@ -61,10 +60,6 @@ public sealed partial class Board
         }
         judge.ignoreNextLanding = false;
     }
-
-    /// <summary>The direction along the ramp nearer the facing: 180 or 0 (a tie gives 0).</summary>
-    private static float FacingTarget(float facing) =>
-        MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
 
     private void MoveTutorialAtLanding()
     {
@@ -93,7 +88,7 @@ public sealed partial class Board
         lanes.ClearSwitches();
         sfxUpPlayed = false;
         float window = judge.Window(game, speed.boardSpeed, speed.boardSpeedMin, speed.boardSpeedMax);
-        bool inWindow = judge.Judge(window, Time.GameTime, angleX, angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
+        bool inWindow = judge.Judge(window, Time.GameTime, pose.angleX, pose.angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
         if ((!game.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || contact.PoseTrickClipPlays())
         {
             Crash();
@@ -104,7 +99,7 @@ public sealed partial class Board
         {
             boardSfx.Play();
         }
-        if (judge.GradeDue(Time.GameTime, droppedInTime))
+        if (judge.GradeDue(Time.GameTime, dropIn.droppedInTime))
         {
             Grade(game);
         }

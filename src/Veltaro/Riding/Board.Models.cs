@@ -33,17 +33,14 @@ public sealed partial class Board
         }
         if (bikeRecord is not null)
         {
-            currentPitch = bikeRecord.basePitch;
             models.BuildBike(bikeRecord);
         }
-        boardSfx.Pitch = currentPitch;
+        boardSfx.Pitch = models.currentPitch;
         model.Transform.Position = Transform.Position + ModelBelowBody;
-        model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, angleY, 0f);
+        model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, pose.angleY, 0f);
         trailRenderer.Reset();
-        currentTrick = 0;
         firstFrame = 30;
-        currentTrickButtonHeld = 0;
-        currentTrickStart = Time.GameTime;
+        tricks.Drop();
         if (anim is null)
         {
             return;

@@ -13,18 +13,12 @@ public sealed partial class Board
     /// <summary>Target speed of the push.</summary>
     public float boardSpeed => speed.boardSpeed;
 
-    /// <summary>The push's target speed and its bounds.</summary>
-    internal readonly RideSpeed speed = new();
-
     /// <summary>The ramp-up sound has played since the last landing.</summary>
     internal bool sfxUpPlayed;
 
-    /// <summary>Pitch of the rolling, ramp-up and drop-in sounds.</summary>
-    internal float currentPitch = 1f;
-
     protected override void OnPhysicsStep()
     {
-        if (waiting || crashed || !contact.onRamp)
+        if (dropIn.waiting || crashed || !contact.onRamp)
         {
             return;
         }
@@ -37,7 +31,7 @@ public sealed partial class Board
         if (!sfxUpPlayed && heading.Y > 0.05f)
         {
             sfxUpPlayed = true;
-            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_skating_rampUp, Transform.Position, currentPitch, 1f);
+            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_skating_rampUp, Transform.Position, models.currentPitch, 1f);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -67,19 +68,36 @@ public sealed partial class Board
     internal void Reset()
     {
         // A drop-in still running would start the new run's ride on its own, and an edge trick book its points in it.
-        StopRoutine(dropInSequence);
+        StopRoutine(dropIn.dropInSequence);
         StopEdgeTrick();
         Init();
-        rotating = false;
+        tricks.rotating = false;
         contact.sticking = false;
-        grinding = false;
-        dropInRunning = false;
-        waiting = true;
-        droppedInTime = Time.GameTime;
+        tricks.grinding = false;
+        dropIn.WaitAtTop(Time.GameTime);
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
         PreloadInterstitial(Game);
         Announce(RideEvent.RunSetUp);
+    }
+
+    /// <summary>Starts the drop-in: the "dropIn" trigger, the sequence held before stopped, a new one started and held.</summary>
+    internal void StartDropIn()
+    {
+        anim?.SetTrigger("dropIn");
+        StopRoutine(dropIn.dropInSequence);
+        dropIn.dropInSequence = StartRoutine(DropIn());
+    }
+
+    /// <summary>The drop-in sequence, resumed once per frame on game time, and the run's start it ends in; not started.</summary>
+    internal IEnumerator DropIn()
+    {
+        IEnumerator sequence = dropIn.Run();
+        while (sequence.MoveNext())
+        {
+            yield return sequence.Current;
+        }
+        Announce(RideEvent.RunStarted);
     }
 
     /// <summary>Destroys this run's pinata, if any.</summary>
@@ -96,9 +114,9 @@ public sealed partial class Board
     {
         results = default;
         crashed = false;
-        crashedTimer = 0;
+        slowMotion.StartRun();
         angleTotal = 0f;
-        currentTrickAngleTotal = 0f;
+        tricks.currentTrickAngleTotal = 0f;
         readouts.StartRun();
         jump = default;
         judge.ignoreNextLanding = false;
@@ -108,8 +126,7 @@ public sealed partial class Board
     /// <summary>No rotation, no inertia, an empty hype bar (and its meter hidden), no clean landings counted.</summary>
     private void ResetTricks()
     {
-        currentRotationSpeed = 0f;
-        coasting = default;
+        tricks.StopTurning();
         judge.trickHeldJumpsCount = 0;
         hype.Empty();
     }
@@ -147,16 +164,10 @@ public sealed partial class Board
     private void RebuildModels(Vector2 up, bool saveMe)
     {
         contact.upVector = up;
-        angleX = 0f;
-        angleY = 180f;
-        RestFlipPart();
+        pose.angleX = 0f;
+        pose.angleY = 180f;
+        pose.RestFlipPart();
         InitCharacterAndBoard(saveMe);
-    }
-
-    private void RestFlipPart()
-    {
-        modelSecondary.Transform.LocalPosition = Vector3.Zero;
-        modelSecondary.Transform.LocalRotation = Quaternion.Identity;
     }
 
     /// <summary>

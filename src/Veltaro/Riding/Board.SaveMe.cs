@@ -18,15 +18,13 @@ public sealed partial class Board
         EnterMiddleLane(ReviveOffset);
         RebuildModels(Vector2.UnitY, saveMe: true);
         ResetTricks();
-        rotating = false;
+        tricks.rotating = false;
         contact.sticking = false;
-        grinding = false;
-        dropInRunning = false;
-        droppedInTime = 0;
+        tricks.grinding = false;
+        dropIn.RideOn();
         judge.landingIgnoreTime = 0;
         body.Simulated = true;
         contact.onRamp = false;
-        waiting = false;
         crashed = false;
         results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.

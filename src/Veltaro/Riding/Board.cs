@@ -8,14 +8,16 @@ namespace Veltaro.Riding;
 
 /// <summary>
 /// The rider controller: one 2D body riding the active lane's profile, the visible rider-and-bike model that
-/// follows it, the run's life cycle and the results the run screens and the reporter read. Split by concern
-/// into partial files; this one holds the links and masks the scene sets, checked when the scene loads.
+/// follows it, the run's life cycle and the results the run screens and the reporter read. It is the face the
+/// screens, the buttons and the host call, and holds the parts that own the ride's state (lanes, ground, landing
+/// judge, speed, hype bar, trail, pose, models, coins, read-outs, slow motion), made when the scene loads and
+/// handed what each needs. This file holds the links and masks the scene sets and the parts.
 /// </summary>
 public sealed partial class Board : Component
 {
     /// <summary>
-    /// The selected location's ramp: the location loader sets it as the scene loads, before the first frame reads
-    /// it, and again at each change of location.
+    /// The selected location's ramp: the location loader places the board on it as the scene loads, before the
+    /// first frame reads it, and again at each change of location.
     /// </summary>
     internal Ramp ramp = null!;
 
@@ -110,16 +112,40 @@ public sealed partial class Board : Component
     /// <summary>The ground under the rider and every ray cast at it.</summary>
     internal GroundContact contact = null!;
 
+    /// <summary>The visible model posed after the body.</summary>
+    internal RiderPose pose = null!;
+
+    /// <summary>The trick in hand and what a trick leaves behind.</summary>
+    internal TrickSet tricks = null!;
+
+    /// <summary>The push's target speed and its bounds.</summary>
+    internal readonly RideSpeed speed = new();
+
+    /// <summary>The wait at the top and the drop-in.</summary>
+    internal DropInSequence dropIn = null!;
+
+    /// <summary>The rolling sound's fade-out, made when the scene loads.</summary>
+    internal RollingFade rollingFade = null!;
+
+    /// <summary>How the edge tricks move the rider.</summary>
+    internal EdgeTrickMoves edgeMoves = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
-    private CrashSlowMotion slowMotion = null!;
+    internal CrashSlowMotion slowMotion = null!;
 
     /// <summary>The body touches riding surface.</summary>
     public bool onRamp => contact.onRamp;
 
-    /// <summary>Flip angle and facing angle, in degrees.</summary>
-    public float angleX { get; internal set; }
+    /// <summary>The rider waits at the top for the drop-in; the body is not simulated.</summary>
+    public bool waiting => dropIn.waiting;
 
-    public float angleY { get; internal set; }
+    /// <summary>The drop-in sequence runs.</summary>
+    public bool dropInRunning => dropIn.dropInRunning;
+
+    /// <summary>Flip angle and facing angle, in degrees.</summary>
+    public float angleX => pose.angleX;
+
+    public float angleY => pose.angleY;
 
     /// <summary>Speed-trail level shown, -1 for none.</summary>
     public int currentTrail => trail.currentTrail;
@@ -147,12 +173,17 @@ public sealed partial class Board : Component
     {
         body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
+        rollingFade = new RollingFade(boardSfx);
         slowMotion = new CrashSlowMotion(Time);
         hype = new HypeBar(Time, runDisplay);
         readouts = new RunReadouts(Time, runDisplay);
         coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
-        boardSfxFade = new AudioFade(boardSfx);
+        tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact);
+        pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
+        dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
+        edgeMoves = new EdgeTrickMoves(
+            Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
     }
 }

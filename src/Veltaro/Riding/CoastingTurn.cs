@@ -16,7 +16,10 @@ internal struct CoastingTurn(float speed, float duration, int axis)
 
     public int axis = axis;
 
-    /// <summary>A frame of coasting: the turning speed after <paramref name="deltaTime"/> more seconds, 0 once it has died out.</summary>
+    /// <summary>
+    /// A frame of coasting: the turning speed after <paramref name="deltaTime"/> more seconds, 0 once it has
+    /// died out.
+    /// </summary>
     public float Step(float deltaTime)
     {
         if (time < duration)

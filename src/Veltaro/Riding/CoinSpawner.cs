@@ -22,7 +22,10 @@ internal sealed class CoinSpawner(FrameClock time, SharedRandom random, Rigidbod
     /// <summary>A run's start: the first coin waits a whole pickup delay.</summary>
     public void StartRun() => lastPickupAddedTime = time.GameTime;
 
-    /// <summary>Once the rider's pickup delay has passed, an attempt to arm one of <paramref name="game"/>'s pool coins on <paramref name="ramp"/>.</summary>
+    /// <summary>
+    /// Once the rider's pickup delay has passed, an attempt to arm one of <paramref name="game"/>'s pool coins
+    /// on <paramref name="ramp"/>.
+    /// </summary>
     public void Spawn(GameState game, Ramp ramp, int activeLane, bool onRamp)
     {
         double now = time.GameTime;

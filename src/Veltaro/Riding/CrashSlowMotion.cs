@@ -21,13 +21,22 @@ internal sealed class CrashSlowMotion(FrameClock time)
 
     private const float SlowMotionStep = 0.0016666668f;
 
+    /// <summary>Unscaled time of the crash; 0 from a run's start to its first crash.</summary>
+    public double crashedTimer;
+
     /// <summary>The slow motion changed the pace and has not put it back yet.</summary>
     private bool slowMotionRunning;
 
-    /// <summary>A frame after the crash at unscaled time <paramref name="crashedAt"/>; with the tunable off the pace stays.</summary>
-    public void Run(double crashedAt, bool slowmotionOn)
+    /// <summary>A crash now: the slow motion runs from here.</summary>
+    public void Crash() => crashedTimer = time.UnscaledTime;
+
+    /// <summary>A run's start: no crash yet.</summary>
+    public void StartRun() => crashedTimer = 0;
+
+    /// <summary>A frame after the crash; with the tunable off the pace stays.</summary>
+    public void Run(bool slowmotionOn)
     {
-        double t = time.UnscaledTime - crashedAt;
+        double t = time.UnscaledTime - crashedTimer;
         if (t >= SlowMotionLength)
         {
             // The dip's last step leaves the pace just under normal; the run goes on at the normal pace.

@@ -9,7 +9,8 @@ namespace Veltaro.Riding;
 /// ramp angle; in a pose trick, ramp a little ahead counts as contact. Every ray the rider casts under itself is
 /// a probe of this part.
 /// </summary>
-internal sealed class GroundContact(Rigidbody2D body, PhysicsWorld2D physics, RiderModels models, LayerMask collisionMask, LayerMask rampMask)
+internal sealed class GroundContact(
+    Rigidbody2D body, PhysicsWorld2D physics, RiderModels models, LayerMask collisionMask, LayerMask rampMask)
 {
     /// <summary>Length of every ray the rider casts under itself.</summary>
     private const float ProbeLength = 10f;

@@ -79,7 +79,10 @@ internal sealed class LaneKeeper(Rigidbody2D body, FrameClock time, PhysicsWorld
         angleYdirection = -1;
     }
 
-    /// <summary>The middle lane of <paramref name="ramp"/> becomes the active one, its lanes counted; null for a ramp without lanes.</summary>
+    /// <summary>
+    /// The middle lane of <paramref name="ramp"/> becomes the active one, its lanes counted; null for a ramp
+    /// without lanes.
+    /// </summary>
     public RampLane? EnterMiddleLane(Ramp ramp)
     {
         laneCount = ramp.lanes.Count;
@@ -90,7 +93,10 @@ internal sealed class LaneKeeper(Rigidbody2D body, FrameClock time, PhysicsWorld
     /// <summary>The middle lane of <paramref name="ramp"/> becomes the active one.</summary>
     public void TakeMiddleLane(Ramp ramp) => activeLane = MiddleLane(ramp.lanes.Count);
 
-    /// <summary>A frame on the ramp: the lane left is the lane ridden, and a second frame there leaves the jump's switches to make.</summary>
+    /// <summary>
+    /// A frame on the ramp: the lane left is the lane ridden, and a second frame there leaves the jump's
+    /// switches to make.
+    /// </summary>
     public void Ride(bool wasOnRamp)
     {
         previousLane = activeLane;

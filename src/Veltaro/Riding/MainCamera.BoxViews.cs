@@ -34,7 +34,7 @@ public sealed partial class MainCamera
         camera.FieldOfView = narrow ? NarrowFieldOfView : shot.Game.cameraFov;
         Board board = shot.Board;
         Vector2 point = shot.FollowPoint;
-        if (board.currentTrick == Board.SupermanTrick && board.models.riderModel?.boardSkeleton is { } bike)
+        if (board.currentTrick == TrickRules.SupermanTrick && board.models.riderModel?.boardSkeleton is { } bike)
         {
             // The rider flies off the bike in this trick: keep to the bike's height.
             point = shot.RampBox.ClosestPoint(new Vector2(shot.Rider.X, bike.Transform.Position.Y));

@@ -22,13 +22,13 @@ public sealed partial class MainCamera
     /// </summary>
     private float TrickFollow(Board board, float factor, bool recoveryFirst)
     {
-        bool held = board.currentTrick == Board.SupermanTrick;
+        bool held = board.currentTrick == TrickRules.SupermanTrick;
         if (held)
         {
             factor = CameraShot.SlowFollow;
         }
-        double elapsed = Time.GameTime - board.currentTrickStart;
-        if ((recoveryFirst || !held) && board.jump.previousTrick == Board.SupermanTrick && elapsed < SupermanRecovery)
+        double elapsed = Time.GameTime - board.tricks.currentTrickStart;
+        if ((recoveryFirst || !held) && board.jump.previousTrick == TrickRules.SupermanTrick && elapsed < SupermanRecovery)
         {
             factor = Interpolation.Lerp(CameraShot.SlowFollow, CameraShot.RidingFollow, (float)(elapsed / SupermanRecovery));
         }

@@ -31,6 +31,9 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
     /// <summary>The rider model's component: its wheels and bike part; none while there is no rider model.</summary>
     public GameCharacter? riderModel;
 
+    /// <summary>Pitch of the rolling, ramp-up and drop-in sounds: the bike's.</summary>
+    public float currentPitch = 1f;
+
     public void Destroy()
     {
         if (character is not null)
@@ -64,6 +67,7 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
     /// <summary>The separate bike, hidden until a crash; meanwhile the rider model's bike part wears its look.</summary>
     public void BuildBike(Data.Board record)
     {
+        currentPitch = record.basePitch;
         bikeModel = PlaceModel(record.asset_name, boardHolder, shown: false);
         if (bikeModel is not null)
         {

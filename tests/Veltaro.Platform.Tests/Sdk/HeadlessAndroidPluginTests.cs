@@ -139,4 +139,45 @@ public sealed class HeadlessAndroidPluginTests
         Assert.Same(made, other.AndroidPlugin());
         Assert.NotSame(plugin, made);
     }
+
+    /// <summary>A long session asks the plugin thousands of things; it keeps the last 500 calls, in order.</summary>
+    [Fact]
+    public void The_calls_kept_are_the_last_five_hundred_in_order()
+    {
+        const int kept = 500;
+        for (int call = 0; call < kept + 3; call++)
+        {
+            plugin.UnlockAchievement("a" + call);
+        }
+
+        Assert.Equal(kept, plugin.Calls.Count);
+        Assert.Equal(new SdkCall(nameof(plugin.UnlockAchievement), "a3"), plugin.Calls[0]);
+        Assert.Equal(new SdkCall(nameof(plugin.UnlockAchievement), $"a{kept + 2}"), plugin.Calls[^1]);
+        Assert.Equal(Enumerable.Range(3, kept).Select(call => "a" + call), plugin.Calls.Select(call => (string)call.Arguments!));
+    }
+
+    /// <summary>The game asks for the services' availability and its achievements at every menu and crash.</summary>
+    [Fact]
+    public void Asking_again_what_it_was_asked_allocates_nothing_once_its_kept_calls_are_full()
+    {
+        void AskAgain()
+        {
+            plugin.GamesServicesAvailability();
+            _ = plugin.LastSignedInAccount;
+            plugin.UnlockAchievement("a");
+        }
+        for (int round = 0; round < 500; round++)
+        {
+            AskAgain();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 100; round++)
+        {
+            AskAgain();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new SdkCall(nameof(plugin.UnlockAchievement), "a"), plugin.Calls[^1]);
+    }
 }

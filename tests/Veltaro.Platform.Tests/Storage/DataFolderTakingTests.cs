@@ -24,16 +24,21 @@ public sealed class DataFolderTakingTests : IDisposable
     }
 
     [Fact]
-    public void Temporaries_of_ended_processes_go_and_those_a_running_process_may_write_stay()
+    public void Temporaries_of_the_named_files_that_ended_processes_left_go_and_every_other_file_stays()
     {
         string ended = Temporary("prefs.xml", EndedProcess);
         string endedOther = Temporary("Orvexa.data", EndedProcess - 1);
         string ours = Temporary("prefs.xml", Environment.ProcessId);
         string running = Temporary("SCP.data", InitProcess);
         string reused = Temporary("prefs.xml", InitProcess, writtenUtc: new DateTime(1990, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        string[] others = [Plain("prefs.xml"), Plain("prefs.xml.bak"), Plain("notes.tmp"), Plain("prefs.xml.x1.tmp")];
+        string[] others =
+        [
+            Plain("prefs.xml"), Plain("prefs.xml.bak"), Plain("notes.tmp"), Plain("prefs.xml.x1.tmp"), Plain("prefs.xml..tmp"),
+            Temporary("thesis", EndedProcess), Temporary("download.part", EndedProcess), Temporary("prefs.xml.bak", EndedProcess),
+            Temporary("my-prefs.xml", EndedProcess), Temporary("SCP", EndedProcess),
+        ];
 
-        int removed = AtomicFile.RemoveLeftovers(folder.Path);
+        int removed = AtomicFile.RemoveLeftovers(folder.Path, ["prefs.xml", "Orvexa.data", "SCP.data"]);
 
         Assert.Equal(3, removed);
         Assert.All(new[] { ended, endedOther, reused }, file => Assert.False(File.Exists(file), file));

@@ -172,8 +172,9 @@ public sealed class BootSequenceTests
     [Fact]
     public void A_lookup_whose_request_throws_still_lets_the_boot_go_on()
     {
-        // Not disposed: the fixture would fail the test on the fault this test provokes on purpose.
+        // Not disposed: the fixture would fail the test on the fault this test provokes on purpose. Its engine is.
         var game = new GameFixture(web: new ScriptedWeb(_ => throw new InvalidOperationException("broken web interface")));
+        using Engine engine = game.Engine;
         Assert.False(game.State.delayStart);
         Assert.Contains(game.Engine.Log.Entries, e => e.Exception is InvalidOperationException);
         game.Engine.RunUntil(() => game.State.GameUI().UINonGDPR.ActiveSelf, MaxBootFrames, "the consent notice");

@@ -283,6 +283,43 @@ public sealed class DataProgressTests
         }
     }
 
+    /// <summary>
+    /// Progress committed twice to a file store, so its backup holds it too, then one slot entry renamed on disk as a
+    /// flipped bit renames it, or lost: the next launch reads it from the backup. Board 12 is in slot 15, rider 2
+    /// in slot 1.
+    /// </summary>
+    [Theory]
+    [InlineData("bo15unlocked", "bo15unlockad")]
+    [InlineData("bo15id", "bo15hd")]
+    [InlineData("ch1technique", null)]
+    public void A_slot_entry_renamed_or_lost_on_disk_is_read_from_the_backup(string entry, string? renamed)
+    {
+        string folder = Directory.CreateTempSubdirectory("veltaro-progress-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "prefs.xml");
+            var file = new FilePreferences(path);
+            var filePrefs = new CheckedPrefs(file, new SharedRandom(9), TamperCheckSettings.Default);
+            Data first = Launch(filePrefs);
+            MakeProgress(first);
+            first.Save(filePrefs);
+            file.Commit();
+            new FilePreferences(path).Commit();
+            string[] lines = File.ReadAllLines(path);
+            int at = Array.FindIndex(lines, line => line.Contains($"name=\"{entry}\"", StringComparison.Ordinal));
+            Assert.True(at >= 0, entry);
+            File.WriteAllLines(path, renamed is null ? lines.Where((_, i) => i != at) : lines.Select((line, i) => i == at ? line.Replace(entry, renamed, StringComparison.Ordinal) : line));
+
+            Data second = Launch(new CheckedPrefs(new FilePreferences(path), new SharedRandom(9), TamperCheckSettings.Default));
+
+            Assert.Equal(Progress(first), Progress(second));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Riders, bikes, tricks, locations and selection changed in memory, partly at the ends of their lists.</summary>
     private static void MakeProgress(Data data)
     {
@@ -338,12 +375,14 @@ public sealed class DataProgressTests
     private static Data Built() => new DataFixture().Catalogue;
 
     /// <summary>The next launch: a catalogue built from the tables, changed by <paramref name="alterTable"/>, then loaded.</summary>
-    private Data Launch(Action<Data>? alterTable = null)
+    private Data Launch(Action<Data>? alterTable = null) => Launch(prefs, alterTable);
+
+    private Data Launch(CheckedPrefs from, Action<Data>? alterTable = null)
     {
         Data data = Built();
         data.challengeHost = host;
         alterTable?.Invoke(data);
-        data.LoadData(prefs, Now);
+        data.LoadData(from, Now);
         return data;
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class SaveAndWireGoldenTests : IDisposable
     public void A_seeded_launch_saves_and_sends_the_same_bytes_as_before()
     {
         RecordingWebClient web;
-        string unsentFile;
+        string unsent;
         string userId;
         using (var app = new ReporterApp(store: new FilePreferences(Path.Combine(folder, "prefs.xml"))))
         {
@@ -45,13 +45,13 @@ public sealed partial class SaveAndWireGoldenTests : IDisposable
             app.Reporter.SendCurrencyFlow(0, 1, 3, "skip");
             app.Engine.Pause(true);
             app.Engine.Quit();
-            unsentFile = app.Engine.Files.PathOf(Orvexa.UnsentEventsFileName);
+            unsent = app.Engine.Files.ReadAllText(Orvexa.UnsentEventsFileName);
             userId = app.State.userId;
         }
 
         string prefs = File.ReadAllText(Path.Combine(folder, "prefs.xml"), Encoding.UTF8);
         Compare("prefs.xml.golden", Mask(prefs, userId));
-        Compare("unsent-events.golden", Mask(File.ReadAllText(unsentFile, Encoding.UTF8), userId));
+        Compare("unsent-events.golden", Mask(unsent, userId));
         Assert.NotEmpty(web.Requests);
         Compare("packages.golden", Mask(string.Join("\n", web.Requests.Select(r => Encoding.UTF8.GetString(r.Body!))), userId));
     }

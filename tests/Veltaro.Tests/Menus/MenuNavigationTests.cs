@@ -116,7 +116,7 @@ public sealed class MenuNavigationTests
         using var game = new MenuGame();
         game.UI.ChangeState(Game);
         game.State.board.Crash();
-        game.State.board.waiting = false;
+        game.State.board.dropIn.waiting = false;
 
         game.UI.ChangeState(MainMenu);
 

@@ -13,35 +13,35 @@ public sealed class TuningPanelTests
 {
     /// <summary>Every slider row: the value a finger leaves it at, the tunable it writes and the label, in a comma-decimal culture.</summary>
     [Theory]
-    [InlineData("boardRotationSpeedSlider", "rotationText", "boardRotationSpeed", 0.556f, 0.56f, "0.56 ")]
-    [InlineData("maxBoardRotationSpeedSlider", "maxRotationText", "maxBoardRotationSpeed", 1.5f, 1.5f, "1.50 ")]
-    [InlineData("boardRotationGrowthSlider", "rotationGrowthText", "boardRotationGrowth", 0.7f, 0.7f, "0.70 ")]
+    [InlineData("boardRotationSpeedSlider", "rotationText", "boardRotationSpeed", 0.556f, 0.56f, "0,56 ")]
+    [InlineData("maxBoardRotationSpeedSlider", "maxRotationText", "maxBoardRotationSpeed", 1.5f, 1.5f, "1,50 ")]
+    [InlineData("boardRotationGrowthSlider", "rotationGrowthText", "boardRotationGrowth", 0.7f, 0.7f, "0,70 ")]
     [InlineData("highLandingAngleThresholdSlider", "highLandingAngleText", "highLandingAngleThreshold", 45f, 45f, "45 ")]
     [InlineData("lowLandingAngleThresholdSlider", "lowLandingAngleText", "lowLandingAngleThreshold", 30f, 30f, "30 ")]
-    [InlineData("gameSpeedSlider", "gameSpeedText", "gameSpeed", 1.25f, 1.25f, "1.25 ")]
+    [InlineData("gameSpeedSlider", "gameSpeedText", "gameSpeed", 1.25f, 1.25f, "1,25 ")]
     [InlineData("lowInertiaHeightSlider", "lowInertiaHeightText", "lowInertiaHeight", 20f, 0.2f, "20%")]
-    [InlineData("lowInertiaSpeedSlider", "lowInertiaSpeedText", "lowInertiaSpeed", 0.3f, 0.3f, "0.30 ")]
-    [InlineData("highInertiaSpeedSlider", "highInertiaSpeedText", "highInertiaSpeed", 1.2f, 1.2f, "1.20 ")]
+    [InlineData("lowInertiaSpeedSlider", "lowInertiaSpeedText", "lowInertiaSpeed", 0.3f, 0.3f, "0,30 ")]
+    [InlineData("highInertiaSpeedSlider", "highInertiaSpeedText", "highInertiaSpeed", 1.2f, 1.2f, "1,20 ")]
     [InlineData("inertiaSpeedPercentageSlider", "inertiaSpeedPercentageText", "inertiaSpeedPercentage", 55f, 0.55f, "55%")]
-    [InlineData("inertiaDurationSlider", "inertiaDurationText", "inertiaDuration", 2.4f, 2.4f, "2.4 ")]
-    [InlineData("maxInertiaDurationSlider", "maxInertiaDurationText", "maxInertiaDuration", 3.6f, 3.6f, "3.6 ")]
-    [InlineData("initialInertiaSpeedSlider", "initialInertiaSpeedText", "initialInertiaSpeed", 0.45f, 0.45f, "0.45 ")]
-    [InlineData("initialInertiaDurationSlider", "initialInertiaDurationText", "initialInertiaDuration", 1.2f, 1.2f, "1.2 ")]
-    [InlineData("cameraOffsetSlider", "cameraOffsetText", "cameraOffset", 1.5f, 1.5f, "1.5 ")]
-    [InlineData("cameraZoomSlider", "cameraZoomText", "cameraZoom", 6.5f, 6.5f, "6.5 ")]
+    [InlineData("inertiaDurationSlider", "inertiaDurationText", "inertiaDuration", 2.4f, 2.4f, "2,4 ")]
+    [InlineData("maxInertiaDurationSlider", "maxInertiaDurationText", "maxInertiaDuration", 3.6f, 3.6f, "3,6 ")]
+    [InlineData("initialInertiaSpeedSlider", "initialInertiaSpeedText", "initialInertiaSpeed", 0.45f, 0.45f, "0,45 ")]
+    [InlineData("initialInertiaDurationSlider", "initialInertiaDurationText", "initialInertiaDuration", 1.2f, 1.2f, "1,2 ")]
+    [InlineData("cameraOffsetSlider", "cameraOffsetText", "cameraOffset", 1.5f, 1.5f, "1,5 ")]
+    [InlineData("cameraZoomSlider", "cameraZoomText", "cameraZoom", 6.5f, 6.5f, "6,5 ")]
     [InlineData("speedUpSlider", "speedUpText", "speedUpPercentage", 80f, 80f, "80 ")]
     [InlineData("speedDownSlider", "speedDownText", "speedDownPercentage", 40f, 40f, "40 ")]
-    [InlineData("speedUpValueSlider", "speedUpValueText", "speedUpValue", 2.5f, 2.5f, "2.5 ")]
-    [InlineData("speedDownValueSlider", "speedDownValueText", "speedDownValue", -1.5f, -1.5f, "-1.5 ")]
+    [InlineData("speedUpValueSlider", "speedUpValueText", "speedUpValue", 2.5f, 2.5f, "2,5 ")]
+    [InlineData("speedDownValueSlider", "speedDownValueText", "speedDownValue", -1.5f, -1.5f, "-1,5 ")]
     [InlineData("cameraFovValueSlider", "cameraFovValueText", "cameraFov", 69.6f, 70f, "70 ")]
-    [InlineData("trickSpeedChangeSlider", "trickSpeedChangeValueText", "trickRotationSpeedChange", 0.5f, 0.5f, "0.5 ")]
-    [InlineData("inertiaSpeedChangeSlider", "inertiaSpeedChangeValueText", "inertiaSpeedChange", -0.5f, -0.5f, "-0.5 ")]
-    [InlineData("maxEdgeTrickDistanceSlider", "maxEdgeTrickDistanceValueText", "maxEdgeTrickDistance", 1.5f, 1.5f, "1.5 ")]
+    [InlineData("trickSpeedChangeSlider", "trickSpeedChangeValueText", "trickRotationSpeedChange", 0.5f, 0.5f, "0,5 ")]
+    [InlineData("inertiaSpeedChangeSlider", "inertiaSpeedChangeValueText", "inertiaSpeedChange", -0.5f, -0.5f, "-0,5 ")]
+    [InlineData("maxEdgeTrickDistanceSlider", "maxEdgeTrickDistanceValueText", "maxEdgeTrickDistance", 1.5f, 1.5f, "1,5 ")]
     [InlineData("speedTrickMultiplierSlider", "speedTrickMultiplierValueText", "trickPercentageDifference", 30f, 0.3f, "30%")]
     [InlineData("boardSpeedMinSlider", "boardSpeedMinText", "boardSpeedMin", 8.4f, 8f, "8 ")]
     [InlineData("boardSpeedMaxSlider", "boardSpeedMaxText", "boardSpeedMax", 22.5f, 22f, "22 ")]
     [InlineData("boardSpeedInitialSlider", "boardSpeedInitialText", "boardSpeedInitial", 9.5f, 10f, "10 ")]
-    public void A_slider_writes_its_tunable_with_its_rows_rounding_and_shows_the_value_in_the_invariant_format_whatever_the_devices(
+    public void A_slider_writes_its_tunable_with_its_rows_rounding_and_shows_the_value_in_the_devices_format(
         string sliderName, string labelName, string field, float value, float tunable, string label)
     {
         using var culture = new PinnedCulture();
@@ -73,7 +73,7 @@ public sealed class TuningPanelTests
         Assert.Equal(0.12f, game.State.lowInertiaHeight, 5);
         Assert.Equal(1.4f, game.State.gameSpeed);
         Assert.Equal(80f, Find(game, "cameraFovValueSlider").GetComponent<Slider>()!.Value);
-        Assert.Equal("1.38 ", Find(game, "maxRotationText").GetComponent<Text>()!.Content);
+        Assert.Equal("1,38 ", Find(game, "maxRotationText").GetComponent<Text>()!.Content);
     }
 
     /// <summary>A default outside its slider's range, or lost to the row's rounding, would change on every opening.</summary>

@@ -20,47 +20,47 @@ public sealed class BoardRunTests
     /// <summary>Every field the run operations set: what each leaves in it, after every field was first set to junk.</summary>
     public static TheoryData<string, string, object> Fields => new()
     {
-        { "Init", "waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crashed", false }, { "Init", "crashedTimer", 0d },
-        { "Init", "firstFrame", 30 }, { "Init", "angleX", 0f }, { "Init", "angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
+        { "Init", "dropIn.waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crashed", false }, { "Init", "slowMotion.crashedTimer", 0d },
+        { "Init", "firstFrame", 30 }, { "Init", "pose.angleX", 0f }, { "Init", "pose.angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
         { "Init", "contact.upVector", Vector2.UnitX }, { "Init", "contact.boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
         { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
         { "Init", "lanes.laneSwitched", true }, { "Init", "lanes.laneSwitchedCollider", true }, { "Init", "lanes.laneSwapArea", Kept },
         { "Init", "speed.boardSpeed", 9f }, { "Init", "speed.boardSpeedMin", 8f }, { "Init", "speed.boardSpeedMax", 15f },
         { "Init", "readouts.prevBoardSpeed", Kept }, { "Init", "readouts.prevScore", Kept }, { "Init", "readouts.prevPickups", Kept },
-        { "Init", "currentPitch", 1.02f }, { "Init", "results.score", 0 }, { "Init", "results.newBestScore", false }, { "Init", "results.pickups", 0 },
+        { "Init", "models.currentPitch", 1.02f }, { "Init", "results.score", 0 }, { "Init", "results.newBestScore", false }, { "Init", "results.pickups", 0 },
         { "Init", "results.jumpCount", 0 }, { "Init", "results.flipCount", 0 }, { "Init", "results.longestStreak", 0 }, { "Init", "results.currentStreak", 0 },
         { "Init", "results.maxHeight", 0f }, { "Init", "jump.score", 0f }, { "Init", "jump.multiplier", 0f }, { "Init", "jump.previousTrick", 0 },
         { "Init", "lanes.jumpHeight", Kept }, { "Init", "lanes.jumpHeightBase", Kept }, { "Init", "currentJumpHeight", Kept },
-        { "Init", "highJump", Kept }, { "Init", "angleTotal", 0f }, { "Init", "currentTrickAngleTotal", 0f }, { "Init", "jump.airTime", 0f },
+        { "Init", "highJump", Kept }, { "Init", "angleTotal", 0f }, { "Init", "tricks.currentTrickAngleTotal", 0f }, { "Init", "jump.airTime", 0f },
         { "Init", "jump.trickTime", 0f }, { "Init", "results.playTime", 0f }, { "Init", "results.totalPlayTime", 0f }, { "Init", "results.saveMeCount", 0 },
         { "Init", "results.gDoubledUp", false }, { "Init", "results.gPinataAvailable", false }, { "Init", "results.gPinataCaught", false },
-        { "Init", "coins.lastPickupAddedTime", Now }, { "Init", "currentTrick", 0 }, { "Init", "currentTrickButtonHeld", 0 },
-        { "Init", "currentTrickStart", Now }, { "Init", "currentTrickStartPos", Kept }, { "Init", "lanes.closestEdgePos", Kept },
-        { "Init", "currentTrickSpeedMultiplier", Kept }, { "Init", "currentRotationSpeed", 0f }, { "Init", "coasting.speed", 0f },
-        { "Init", "coasting.duration", 0f }, { "Init", "coasting.time", 0f }, { "Init", "coasting.axis", 0 },
+        { "Init", "coins.lastPickupAddedTime", Now }, { "Init", "tricks.currentTrick", 0 }, { "Init", "tricks.currentTrickButtonHeld", 0 },
+        { "Init", "tricks.currentTrickStart", Now }, { "Init", "tricks.currentTrickStartPos", Kept }, { "Init", "lanes.closestEdgePos", Kept },
+        { "Init", "tricks.currentTrickSpeedMultiplier", Kept }, { "Init", "tricks.currentRotationSpeed", 0f }, { "Init", "tricks.coasting.speed", 0f },
+        { "Init", "tricks.coasting.duration", 0f }, { "Init", "tricks.coasting.time", 0f }, { "Init", "tricks.coasting.axis", 0 },
         { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "judge.trickHeldJumpsCount", 0 }, { "Init", "judge.ignoreNextLanding", false },
-        { "Init", "handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
-        { "Init", "trail.currentTrail", -1 }, { "Init", "droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
+        { "Init", "tricks.handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
+        { "Init", "trail.currentTrail", -1 }, { "Init", "dropIn.droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
 
-        { "Reset", "waiting", true }, { "Reset", "dropInRunning", false }, { "Reset", "droppedInTime", Now },
-        { "Reset", "judge.landingIgnoreTime", Now }, { "Reset", "rotating", false }, { "Reset", "contact.sticking", false },
-        { "Reset", "grinding", false }, { "Reset", "results.score", 0 }, { "Reset", "lanes.activeLane", 1 },
+        { "Reset", "dropIn.waiting", true }, { "Reset", "dropIn.dropInRunning", false }, { "Reset", "dropIn.droppedInTime", Now },
+        { "Reset", "judge.landingIgnoreTime", Now }, { "Reset", "tricks.rotating", false }, { "Reset", "contact.sticking", false },
+        { "Reset", "tricks.grinding", false }, { "Reset", "results.score", 0 }, { "Reset", "lanes.activeLane", 1 },
 
-        { "SaveMe", "waiting", false }, { "SaveMe", "dropInRunning", false }, { "SaveMe", "droppedInTime", 0d },
-        { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "rotating", false }, { "SaveMe", "contact.sticking", false },
-        { "SaveMe", "grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crashed", false },
-        { "SaveMe", "crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "angleX", 0f }, { "SaveMe", "angleY", 180f },
+        { "SaveMe", "dropIn.waiting", false }, { "SaveMe", "dropIn.dropInRunning", false }, { "SaveMe", "dropIn.droppedInTime", 0d },
+        { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "tricks.rotating", false }, { "SaveMe", "contact.sticking", false },
+        { "SaveMe", "tricks.grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crashed", false },
+        { "SaveMe", "slowMotion.crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "pose.angleX", 0f }, { "SaveMe", "pose.angleY", 180f },
         { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
         { "SaveMe", "lanes.laneChangeDirection", Kept }, { "SaveMe", "lanes.laneCount", 3 }, { "SaveMe", "lanes.laneSwitched", Kept },
-        { "SaveMe", "speed.boardSpeed", Kept }, { "SaveMe", "currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },
+        { "SaveMe", "speed.boardSpeed", Kept }, { "SaveMe", "models.currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },
         { "SaveMe", "results.newBestScore", Kept }, { "SaveMe", "results.pickups", Kept }, { "SaveMe", "results.jumpCount", Kept },
         { "SaveMe", "results.flipCount", Kept }, { "SaveMe", "results.longestStreak", Kept }, { "SaveMe", "results.currentStreak", Kept },
         { "SaveMe", "results.maxHeight", Kept }, { "SaveMe", "jump.score", Kept }, { "SaveMe", "angleTotal", Kept }, { "SaveMe", "jump.airTime", Kept },
         { "SaveMe", "results.playTime", Kept }, { "SaveMe", "results.totalPlayTime", Kept }, { "SaveMe", "results.saveMeCount", "+1" },
         { "SaveMe", "results.gDoubledUp", Kept }, { "SaveMe", "results.gPinataAvailable", Kept }, { "SaveMe", "results.gPinataCaught", Kept },
-        { "SaveMe", "coins.lastPickupAddedTime", Kept }, { "SaveMe", "currentTrick", 0 }, { "SaveMe", "currentTrickButtonHeld", 0 },
-        { "SaveMe", "currentTrickStart", Now }, { "SaveMe", "currentRotationSpeed", 0f }, { "SaveMe", "coasting.speed", 0f },
-        { "SaveMe", "coasting.duration", 0f }, { "SaveMe", "coasting.time", 0f }, { "SaveMe", "coasting.axis", 0 },
+        { "SaveMe", "coins.lastPickupAddedTime", Kept }, { "SaveMe", "tricks.currentTrick", 0 }, { "SaveMe", "tricks.currentTrickButtonHeld", 0 },
+        { "SaveMe", "tricks.currentTrickStart", Now }, { "SaveMe", "tricks.currentRotationSpeed", 0f }, { "SaveMe", "tricks.coasting.speed", 0f },
+        { "SaveMe", "tricks.coasting.duration", 0f }, { "SaveMe", "tricks.coasting.time", 0f }, { "SaveMe", "tricks.coasting.axis", 0 },
         { "SaveMe", "hype.hypeTimer", 0f }, { "SaveMe", "hype.hypeMax", Kept }, { "SaveMe", "judge.trickHeldJumpsCount", 0 },
         { "SaveMe", "judge.ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "readouts.landingTextTimer", Kept },
         { "SaveMe", "trail.currentTrail", Kept },
@@ -314,7 +314,7 @@ public sealed class BoardRunTests
         using var ride = new RideGame();
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         ride.Touch();
-        Routine dropIn = ride.Board.dropInSequence!;
+        Routine dropIn = ride.Board.dropIn.dropInSequence!;
         ride.State.gameUIOn = false;
 
         ride.Board.Reset();
@@ -368,7 +368,7 @@ public sealed class BoardRunTests
         ride.Engine.RunFrames(60);
 
         Assert.True(ride.Board.waiting);
-        Assert.Null(ride.Board.dropInSequence);
+        Assert.Null(ride.Board.dropIn.dropInSequence);
         Assert.True(ride.State.uiGame.IsPausePanelOpen);
     }
 

@@ -243,8 +243,8 @@ public sealed class CameraTests
         ride.Engine.RunFrames(600);
         Vector3 rest = rig.Transform.Position;
         Board board = ride.Board;
-        (board.currentTrick, board.jump.previousTrick) = (trick, previousTrick);
-        board.currentTrickStart = ride.Engine.Time.GameTime + ride.Engine.FrameDelta - sinceTrickStart;
+        (board.tricks.currentTrick, board.jump.previousTrick) = (trick, previousTrick);
+        board.tricks.currentTrickStart = ride.Engine.Time.GameTime + ride.Engine.FrameDelta - sinceTrickStart;
         rig.Transform.Position = rest - Vector3.UnitX;
 
         ride.Engine.RunFrame();
@@ -261,7 +261,7 @@ public sealed class CameraTests
         ride.Engine.RunFrames(600);
         float bikeHeight = ride.Board.models.character!.GetComponent<GameCharacter>()!.boardSkeleton!.Transform.Position.Y;
         float rest = rig.Transform.Position.Y;
-        ride.Board.currentTrick = 6;
+        ride.Board.tricks.currentTrick = 6;
 
         ride.Engine.RunFrame();
 

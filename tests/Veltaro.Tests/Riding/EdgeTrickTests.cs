@@ -38,7 +38,7 @@ public sealed class EdgeTrickTests
         Assert.False(board.crashed);
         Assert.InRange(held, button == "ButtonGrind" ? 1.4 : 0.93, button == "ButtonGrind" ? 1.45 : 1.0);
         Assert.True(leaving.Y < 0f, $"leaves at {leaving}");
-        Assert.Equal((0, 0, false), (board.currentTrick, board.currentTrickButtonHeld, board.grinding));
+        Assert.Equal((0, 0, false), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.tricks.grinding));
         Assert.Equal(laneAfter, lane);
         if (button == "ButtonGrind")
         {
@@ -72,7 +72,7 @@ public sealed class EdgeTrickTests
         ride.Engine.RunSeconds(3.0);
 
         Assert.Equal(0, board.Results.score);
-        Assert.False(board.grinding);
+        Assert.False(board.tricks.grinding);
         Assert.Equal(end == "reset", board.waiting);
     }
 
@@ -124,7 +124,7 @@ public sealed class EdgeTrickTests
 
         Assert.Equal(crashes, board.crashed);
         Assert.Equal(running, board.currentTrick);
-        Assert.False(board.grinding);
+        Assert.False(board.tricks.grinding);
     }
 
     /// <summary>Rides on until the body rises up the right wall, close below its edge.</summary>

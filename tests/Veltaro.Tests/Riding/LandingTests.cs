@@ -32,7 +32,7 @@ public sealed class LandingTests
         {
             (board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed);
         }
-        (board.angleY, board.angleX, board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
+        (board.pose.angleY, board.pose.angleX, board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
 
         ride.Engine.RunFrame();
 
@@ -193,8 +193,8 @@ public sealed class LandingTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.waiting, board.contact.onRamp, board.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
-        (board.angleX, board.angleY, board.contact.upVector) = (0f, 180f, Vector2.UnitY);
+        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
+        (board.pose.angleX, board.pose.angleY, board.contact.upVector) = (0f, 180f, Vector2.UnitY);
         ride.Body.Position = new Vector2(0f, -1.05f);
         ride.Body.Simulated = false;
         return ride;

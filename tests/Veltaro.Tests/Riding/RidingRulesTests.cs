@@ -117,7 +117,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         Board board = ride.Board;
-        board.waiting = waiting;
+        board.dropIn.waiting = waiting;
         board.model.Transform.Position = new Vector3(x, y - 1.1f, 2f);
         board.model.Transform.Rotation = Quaternion.Identity;
 
@@ -198,7 +198,7 @@ public sealed class RidingRulesTests
         ride.Ramp.lanes.Clear();
 
         ride.Board.Reset();
-        ride.Board.waiting = false;
+        ride.Board.dropIn.waiting = false;
         ride.Engine.RunFrames(120);
         ride.Board.SaveMe();
         ride.Engine.RunFrames(60);

@@ -17,7 +17,7 @@ public sealed class SlowMotionTests
         for (int i = 0; i < 59; i++)
         {
             ride.Engine.RunFrame();
-            scales.Add((time.UnscaledTime - ride.Board.crashedTimer, time.TimeScale, time.FixedDeltaTime));
+            scales.Add((time.UnscaledTime - ride.Board.slowMotion.crashedTimer, time.TimeScale, time.FixedDeltaTime));
         }
 
         Assert.All(scales, s => Assert.Equal(0.0016666668f, s.Step));

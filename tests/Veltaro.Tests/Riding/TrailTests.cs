@@ -267,7 +267,7 @@ public sealed class TrailTests
     {
         using var ride = new RideGame();
         ride.Engine.RunUntil(() => ride.State.rewardedPlacement!.IsReady(), 60 * 30, "the first preload of the ads");
-        ride.Board.waiting = false;
+        ride.Board.dropIn.waiting = false;
         Transform helper = ride.Board.boardHelper.Transform;
         MyTrailRenderer trail = ride.Board.trailRenderer;
         Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
@@ -363,7 +363,7 @@ public sealed class TrailTests
     {
         RideGame ride = RideGame.Held(new Vector2(1f, 0f), onRamp: true);
         ride.Board.contact.upVector = Vector2.UnitY;
-        (ride.Board.waiting, ride.Board.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
+        (ride.Board.dropIn.waiting, ride.Board.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
         return ride;
     }
 

@@ -25,7 +25,7 @@ public sealed class TrickRideTests
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrame();
         double pressed = ride.Engine.Time.GameTime;
-        Assert.Equal((1, 1, 1f), (board.currentTrick, board.currentTrickButtonHeld, board.jump.multiplier));
+        Assert.Equal((1, 1, 1f), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.jump.multiplier));
         Assert.Equal("Backflip", display.trickName.Content);
         Assert.False(display.trickMultiplier.Enabled);
         ride.Engine.RunUntil(() => board.angleX >= 330f, 120, "a backflip near upright");
@@ -33,7 +33,7 @@ public sealed class TrickRideTests
         Assert.Equal(0f, board.anim!.Speed);
         ride.Lift();
         ride.Engine.RunFrame();
-        Assert.Equal((0, 1f), (board.currentTrickButtonHeld, board.anim.Speed));
+        Assert.Equal((0, 1f), (board.tricks.currentTrickButtonHeld, board.anim.Speed));
         ride.Hold("ButtonTuckKnee");
         ride.Engine.RunFrame();
         Assert.Equal((10, 2f, 3f), (board.currentTrick, board.jump.multiplier, board.hype.hypeTimer));
@@ -60,7 +60,7 @@ public sealed class TrickRideTests
         Assert.Equal(banked.ToString(CultureInfo.InvariantCulture), display.scoreText.Content);
         Assert.Equal((int)MathF.Floor((turned + 90f) / 360f), board.Results.flipCount);
         Assert.True(board.Results.flipCount >= 1);
-        Assert.Equal((0, 1, 10), (board.currentTrick, board.Results.currentStreak, board.currentTrickButtonHeld));
+        Assert.Equal((0, 1, 10), (board.currentTrick, board.Results.currentStreak, board.tricks.currentTrickButtonHeld));
         Assert.InRange(board.hype.hypeTimer, 2.9f, 3f);
         // Lifting the finger on the ramp stops the tuck knee again: one more streak trick (the landing cleared the last one).
         ride.Lift();

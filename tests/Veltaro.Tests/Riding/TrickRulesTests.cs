@@ -28,7 +28,7 @@ public sealed class TrickRulesTests
         ride.Engine.RunFrame();
         if (second is not null)
         {
-            board.currentTrickAngleTotal = turned;
+            board.tricks.currentTrickAngleTotal = turned;
             ride.Lift();
             ride.Engine.RunFrame();
             ride.Hold(second);
@@ -52,13 +52,13 @@ public sealed class TrickRulesTests
 
         ride.Hold("ButtonSuperman");
         ride.Engine.RunFrame();
-        Assert.Equal((6, 6, 1), (board.currentTrick, board.currentTrickButtonHeld, board.jump.previousTrick));
+        Assert.Equal((6, 6, 1), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.jump.previousTrick));
         ride.Engine.RunFrames(10);
         Assert.Equal(angle, board.angleX, 1f);
         ride.Lift();
         ride.Engine.RunFrames(10);
 
-        Assert.Equal((0f, 0), (board.coasting.speed, board.coasting.axis));
+        Assert.Equal((0f, 0), (board.tricks.coasting.speed, board.tricks.coasting.axis));
         Assert.Equal(angle, board.angleX, 1f);
     }
 
@@ -76,7 +76,7 @@ public sealed class TrickRulesTests
         ride.Lift();
         ride.Engine.RunFrame();
 
-        Assert.Equal((speed, duration, 1), (MathF.Round(board.coasting.speed, 4), MathF.Round(board.coasting.duration, 4), board.coasting.axis));
+        Assert.Equal((speed, duration, 1), (MathF.Round(board.tricks.coasting.speed, 4), MathF.Round(board.tricks.coasting.duration, 4), board.tricks.coasting.axis));
     }
 
     [Theory]
@@ -103,11 +103,11 @@ public sealed class TrickRulesTests
 
         ride.Hold("ButtonTuckKnee");
         ride.Engine.RunFrame();
-        Assert.Equal((10, 0, false), (board.currentTrickButtonHeld, board.currentTrick, board.rotating));
+        Assert.Equal((10, 0, false), (board.tricks.currentTrickButtonHeld, board.currentTrick, board.tricks.rotating));
         ride.Engine.RunUntil(() => !board.onRamp, 60, "the take-off");
-        Assert.Equal((10, true, 1f), (board.currentTrick, board.rotating, board.jump.multiplier));
+        Assert.Equal((10, true, 1f), (board.currentTrick, board.tricks.rotating, board.jump.multiplier));
         ride.Engine.RunUntil(() => board.onRamp, 200, "the landing");
-        Assert.Equal((0, 10), (board.currentTrick, board.currentTrickButtonHeld));
+        Assert.Equal((0, 10), (board.currentTrick, board.tricks.currentTrickButtonHeld));
         ride.Engine.RunFrames(5);
         board.hype.hypeTimer = 1f;
         ride.Lift();
@@ -125,7 +125,7 @@ public sealed class TrickRulesTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.waiting, board.contact.onRamp, board.droppedInTime) = (false, false, -10.0);
+        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime) = (false, false, -10.0);
         ride.Body.Position = at;
         ride.Body.Simulated = false;
         board.contact.upVector = Vector2.UnitY;

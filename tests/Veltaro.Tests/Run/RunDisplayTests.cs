@@ -195,7 +195,7 @@ public sealed class RunDisplayTests
 
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrames(10);
-        Assert.Equal(pressed ? (1, 1, true) : (0, 0, false), (board.currentTrick, board.currentTrickButtonHeld, board.rotating));
+        Assert.Equal(pressed ? (1, 1, true) : (0, 0, false), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.tricks.rotating));
         float turned = board.angleX;
         strip.SetActive(stripHides == "never");
         ride.Engine.RunFrames(5);
@@ -203,7 +203,7 @@ public sealed class RunDisplayTests
         ride.Lift();
         ride.Engine.RunFrame();
 
-        Assert.Equal((0, 0, false), (board.currentTrick, board.currentTrickButtonHeld, board.rotating));
+        Assert.Equal((0, 0, false), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.tricks.rotating));
         Assert.Equal(released, board.jump.previousTrick == 1);
         Assert.Equal(released, ride.State.uiGame.trickInfoSequence is { IsFinished: false });
     }

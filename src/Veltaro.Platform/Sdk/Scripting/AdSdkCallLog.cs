@@ -1,12 +1,13 @@
 namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
-/// Every call the ad SDK stand-ins received, in the order received, shared by the mediation and mobile-ads
-/// stand-ins so that one test sees the order across networks. App keys appear only as "&lt;app key&gt;".
+/// The calls the ad SDK stand-ins received (the last <see cref="RecentCalls{T}.Kept"/>), in the order received,
+/// shared by the mediation and mobile-ads stand-ins so that one test sees the order across networks. App keys
+/// appear only as "&lt;app key&gt;".
 /// </summary>
 public sealed class AdSdkCallLog
 {
-    private readonly List<AdSdkCall> calls = new();
+    private readonly RecentCalls<AdSdkCall> calls = new();
     private readonly object gate = new();
 
     internal AdSdkCallLog()
@@ -19,7 +20,7 @@ public sealed class AdSdkCallLog
         {
             lock (gate)
             {
-                return calls.ToArray();
+                return [.. calls];
             }
         }
     }

@@ -1,8 +1,10 @@
+using System.Runtime.InteropServices;
+
 namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// The Android plugin of the headless build. Tests and the host script what the device answers and read back
-/// every call in order. Results of callback operations are queued and raised on the frame after the call, from
+/// its calls in order (the last <see cref="RecentCalls{T}.Kept"/>). Results of callback operations are queued and raised on the frame after the call, from
 /// the engine's frame systems (main thread); a result raised by a result waits for the next frame. A handler
 /// that throws is logged, and the other results still arrive.
 /// </summary>
@@ -16,7 +18,8 @@ public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSyste
     /// <summary>Error code of an interactive sign-in the player cancelled.</summary>
     internal const int SignInCancelledCode = 16;
 
-    private readonly List<SdkCall> calls = new();
+    private readonly RecentCalls<SdkCall> calls = new();
+    private readonly Dictionary<(string Operation, string? Id), SdkCall> repeatedCalls = new();
     private readonly Queue<Action> results = new();
     private GamesAccount? signedIn;
     private Action? leaveScreen;
@@ -114,10 +117,10 @@ public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSyste
 
     public void AnchorPopupsToMainView() => Record(nameof(AnchorPopupsToMainView));
 
-    public void SetPopupGravity(int gravity) => Record(nameof(SetPopupGravity), gravity);
+    public void SetPopupGravity(int gravity) => RecordWith(nameof(SetPopupGravity), gravity);
 
     public void SubmitScore(string leaderboardId, long score, string scoreTag) =>
-        Record(nameof(SubmitScore), (leaderboardId, score, scoreTag));
+        RecordWith(nameof(SubmitScore), (leaderboardId, score, scoreTag));
 
     public void LoadCurrentPlayerScore(string leaderboardId, Action<PlayerScoreResult> onResult)
     {
@@ -140,14 +143,14 @@ public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSyste
 
     public void StartScreen(GamesScreen screen, Action onReturned)
     {
-        Record(nameof(StartScreen), screen);
+        RecordWith(nameof(StartScreen), screen);
         OpenScreen = screen;
         leaveScreen = onReturned;
     }
 
     public void UnlockAchievement(string achievementId) => Record(nameof(UnlockAchievement), achievementId);
 
-    public void ScheduleNotification(LocalNotification notification) => Record(nameof(ScheduleNotification), notification);
+    public void ScheduleNotification(LocalNotification notification) => RecordWith(nameof(ScheduleNotification), notification);
 
     public bool IsWhatsAppInstalled()
     {
@@ -155,7 +158,7 @@ public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSyste
         return WhatsAppInstalled;
     }
 
-    public void ShareOnWhatsApp(string text) => Record(nameof(ShareOnWhatsApp), text);
+    public void ShareOnWhatsApp(string text) => RecordWith(nameof(ShareOnWhatsApp), text);
 
     public void Update(FrameClock clock)
     {
@@ -198,5 +201,16 @@ public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSyste
 
     private void Deliver(Action result) => results.Enqueue(result);
 
-    private void Record(string operation, object? arguments = null) => calls.Add(new SdkCall(operation, arguments));
+    /// <summary>
+    /// Keeps a call with no arguments, or with the id of one of the game's achievements or leaderboards: each is
+    /// one record made once, as the game asks for them again at every menu and crash, and the ids are few.
+    /// </summary>
+    private void Record(string operation, string? id = null)
+    {
+        ref SdkCall? made = ref CollectionsMarshal.GetValueRefOrAddDefault(repeatedCalls, (operation, id), out _);
+        calls.Add(made ??= new SdkCall(operation, id));
+    }
+
+    /// <summary>Keeps a call with other arguments (a text, a number, a tuple of them) as a record of its own.</summary>
+    private void RecordWith(string operation, object arguments) => calls.Add(new SdkCall(operation, arguments));
 }

@@ -1,15 +1,16 @@
 namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
-/// The attribution SDK of the headless build: records its calls, keeps the started configuration, and lets tests
-/// and the host raise its callbacks (on the calling thread, which is the main thread). Its own log lines go to
-/// the configuration's log sink and, unless suppressed, to the engine log; they never carry a token.
+/// The attribution SDK of the headless build: records its calls (the last <see cref="RecentCalls{T}.Kept"/>),
+/// keeps the started configuration, and lets tests and the host raise its callbacks (on the calling thread, which
+/// is the main thread). Its own log lines go to the configuration's log sink and, unless suppressed, to the engine
+/// log; they never carry a token.
 /// </summary>
 public sealed class HeadlessAttributionSdk(Log log) : IAttributionSdk
 {
     private const string Tag = "AttributionSdk";
 
-    private readonly List<SdkCall> calls = new();
+    private readonly RecentCalls<SdkCall> calls = new();
 
     public IReadOnlyList<SdkCall> Calls => calls;
 

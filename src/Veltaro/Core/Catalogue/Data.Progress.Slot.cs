@@ -26,6 +26,6 @@ public sealed partial class Data
 
         private string Key(string field) => prefix + index.ToString(CultureInfo.InvariantCulture) + field;
 
-        private bool Has(string field) => prefs.Store.HasKey(Key(field));
+        private bool Has(string field) => prefs.HasKey(Key(field));
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Veltaro.Platform;
 using static Veltaro.Core.State.SavedKey;
 using static Veltaro.Core.Storage.StoredKinds;
@@ -19,10 +18,16 @@ public sealed partial class GameState
     /// <summary>"A" and the 32 digits of a GUID.</summary>
     private const int MadeUserIdLength = 33;
 
-    private const string NoCountry = "--";
+    /// <summary>Stored ids this long or shorter are replaced.</summary>
+    private const int ShortestKeptUserIdLength = 32;
 
-    /// <summary>The hex digits of a made user id: <see cref="Guid.ToString(string)"/> "N" writes them lower-case.</summary>
-    private static readonly SearchValues<char> UserIdDigits = SearchValues.Create("0123456789abcdef");
+    /// <summary>
+    /// A signed id of another form than the made one (another build's) is kept up to a few times the made one's
+    /// length: the id goes into every analytics event, so a longer one is replaced.
+    /// </summary>
+    private const int LongestKeptUserIdLength = 4 * MadeUserIdLength;
+
+    private const string NoCountry = "--";
 
     /// <summary>
     /// Every game-state key in the order a save writes it and a load reads it: key, kind, field and default. Keys
@@ -84,16 +89,14 @@ public sealed partial class GameState
     }
 
     /// <summary>
-    /// A missing or failed id, or one not of the form <see cref="GenerateRandomUserId"/> makes, is replaced as for a
-    /// new player: the id goes into every analytics event, so a stored id of any length would bloat each of them.
-    /// The new one is saved with the next save.
+    /// A missing, failed or too short id is replaced as for a new player, and so is one too long or holding other
+    /// than printable characters. The new one is saved with the next save.
     /// </summary>
     private void KeepOrReplaceUserId(string stored) =>
-        userId = IsMadeUserId(stored) ? stored : GenerateRandomUserId();
+        userId = IsKeptUserId(stored) ? stored : GenerateRandomUserId();
 
-    /// <summary>"A" and 32 lower-case hex digits.</summary>
-    private static bool IsMadeUserId(string id) =>
-        id.Length == MadeUserIdLength && id[0] == 'A' && !id.AsSpan(1).ContainsAnyExcept(UserIdDigits);
+    private static bool IsKeptUserId(string id) =>
+        id.Length is > ShortestKeptUserIdLength and <= LongestKeptUserIdLength && !id.AsSpan().ContainsAnyExceptInRange('!', '~');
 
     /// <summary>Without a stored country the lookup starts; the boot waits for it.</summary>
     private void TakeCountry(string stored)

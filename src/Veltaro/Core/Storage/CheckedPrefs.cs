@@ -61,6 +61,12 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
     public string GetString(string key, string defaultValue = "") =>
         VerifiedString(store, key, out string value) || BackupFor(key) is { } backup && VerifiedString(backup, key, out value) ? value : defaultValue;
 
+    /// <summary>
+    /// Whether the key holds a value: the store has its entry, or has only its other entries (a name damaged on
+    /// disk) while the file store's backup has the value, which the getters then read.
+    /// </summary>
+    public bool HasKey(string key) => store.HasKey(key) || BackupFor(key) is { } backup && backup.HasKey(key);
+
     /// <summary>Only a stored 1 reads as true.</summary>
     public bool GetBool(string key, bool defaultValue = false) => GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -10,7 +10,8 @@ namespace Veltaro.Screens.Menus;
 /// <summary>
 /// The developer tuning panel: pages of sliders, toggles and selector rows that write the riding and camera
 /// tunables of the game state at once, so the next drop-in rides with them. It keeps no values of its own, and
-/// saves only through Reset and Preset 1. Its labels are written in the invariant number format, as every number the game shows.
+/// saves only through Reset and Preset 1. Its labels use the device's number format, as a developer reads them:
+/// only debug builds show the button that opens it, so no player reads them.
 /// </summary>
 public sealed class UIDebug : Component
 {
@@ -271,7 +272,7 @@ public sealed class UIDebug : Component
     {
         if (sliderLabels[row] is { } label)
         {
-            label.Content = string.Format(CultureInfo.InvariantCulture, TuningTables.Sliders[row].Slider!.Format, value);
+            label.Content = string.Format(CultureInfo.CurrentCulture, TuningTables.Sliders[row].Slider!.Format, value);
         }
     }
 

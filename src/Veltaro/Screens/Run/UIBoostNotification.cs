@@ -13,6 +13,10 @@ public sealed class UIBoostNotification : Component
     private const string BoostedTerm = "Performance boosted +1 to ALL stats for the next";
     private const string FinishedTerm = "Performance boost finished";
 
+    /// <summary>"00" to "59", the countdown's minutes and seconds, made once rather than at every frame.</summary>
+    private static readonly string[] TwoDigits =
+        Enumerable.Range(0, 60).Select(n => n.ToString("D2", CultureInfo.InvariantCulture)).ToArray();
+
     /// <summary>The headline.</summary>
     [SetInScene]
     public LocalizedText infoText;
@@ -32,8 +36,8 @@ public sealed class UIBoostNotification : Component
         if (boosted)
         {
             GameState.SetLocalisedValue(boostTimerText,
-                "MINUTES", remaining.Minutes.ToString("D2", CultureInfo.InvariantCulture),
-                "SECONDS", remaining.Seconds.ToString("D2", CultureInfo.InvariantCulture));
+                "MINUTES", TwoDigits[remaining.Minutes],
+                "SECONDS", TwoDigits[remaining.Seconds]);
         }
     }
 }

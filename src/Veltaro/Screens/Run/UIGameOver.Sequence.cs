@@ -41,7 +41,12 @@ public sealed partial class UIGameOver
             button.Transform.LocalScale = Vector3.Zero;
         }
         Tween grow = PopIn(infoHolder, InfoPopSeconds, 0f);
-        yield return Wait.Until(() => grow.IsComplete);
+        // A frame at least, then until the tween is in: waiting on a condition would make a closure each time.
+        do
+        {
+            yield return null;
+        }
+        while (!grow.IsComplete);
         if (game.board.Results.newBestScore)
         {
             SoundManager sounds = SoundManager.Current;
@@ -55,7 +60,11 @@ public sealed partial class UIGameOver
         if (last is not null)
         {
             // Equal lengths and growing delays: the last button is the last to finish.
-            yield return Wait.Until(() => last.IsComplete);
+            do
+            {
+                yield return null;
+            }
+            while (!last.IsComplete);
         }
         spinBounce.Enabled = spinBouncing;
         if (game is { vendingTutorialComplete: false })

@@ -36,6 +36,12 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     /// <summary>Seconds of unscaled time after the interstitial was asked for when the back button shows.</summary>
     private const double BackButtonDelay = 4;
 
+    // Made once: a wait keeps no state of its own, and the ad break and the video wait run at every run's end.
+    private static readonly Wait PollWait = Wait.Seconds(PollInterval);
+    private static readonly Wait ShowGraceWait = Wait.Seconds(ShowGrace);
+    private static readonly Wait AdBreakPauseWait = Wait.UnscaledSeconds(AdBreakPause);
+    private static readonly Wait InterstitialGraceWait = Wait.UnscaledSeconds(InterstitialGrace);
+
     private const string ValueParameter = "VALUE";
     private const string OfferedParameter = "VALUE2";
 
@@ -304,14 +310,14 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
         game.adIsShowing = false;
         while (true)
         {
-            yield return Wait.Seconds(PollInterval);
+            yield return PollWait;
             double elapsed = Time.UnscaledTime - start;
             SetFill(1f - (float)Math.Clamp(elapsed / WaitLimit, 0d, 1d));
             if (game.rewardedPlacement is { } placement && placement.IsReady())
             {
                 game.adIsShowing = true;
                 placement.Show();
-                yield return Wait.Seconds(ShowGrace);
+                yield return ShowGraceWait;
                 break;
             }
             if (elapsed >= WaitLimit)
@@ -339,7 +345,7 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     /// </summary>
     private IEnumerator ShowInterstitital()
     {
-        yield return Wait.UnscaledSeconds(AdBreakPause);
+        yield return AdBreakPauseWait;
         canShowInterstitial = false;
         GameState game = GameState.Current;
         if (game.interstitialsPlacement is not { } interstitial || !interstitial.IsReady())
@@ -362,7 +368,7 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     private IEnumerator InterstititalTimeout()
     {
         double start = Time.UnscaledTime;
-        yield return Wait.UnscaledSeconds(InterstitialGrace);
+        yield return InterstitialGraceWait;
         canShowInterstitial = false;
         if (UIAdBreak.ActiveSelf && !IsInterstitialShowing())
         {

@@ -5,11 +5,13 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The visible model follows the body: it sits on the measured surface, turns to the ramp angle and the facing
-/// angle, moves in depth from the lane it left to the lane it jumps to along the jump's height, and carries
-/// the flip on its inner part. The wheels spin after every frame.
+/// The rider's flip and facing angles, and the visible model following the body: it sits on the measured
+/// surface, turns to the ramp angle and the facing angle, moves in depth from the lane it left to the lane it
+/// jumps to along the jump's height, and carries the flip on its inner part. The wheels spin after every frame.
 /// </summary>
-public sealed partial class Board
+internal sealed class RiderPose(
+    FrameClock time, Rigidbody2D body, GameObject model, GameObject modelSecondary, GameObject boardHelper,
+    GroundContact contact, LaneKeeper lanes, LandingJudge judge, RiderModels models)
 {
     /// <summary>The pose rays start this far to either side along the ramp (first pass, and the pass on the ramp).</summary>
     private const float PoseSpread = 0.4f;
@@ -43,7 +45,16 @@ public sealed partial class Board
     /// <summary>Under a tenth of a degree from upright, the flip part rests.</summary>
     private const float FlipRest = 0.1f;
 
-    private void PoseModel()
+    /// <summary>Flip angle and facing angle, in degrees.</summary>
+    public float angleX;
+
+    public float angleY;
+
+    /// <summary>
+    /// A riding frame's pose on <paramref name="ramp"/>; the landing wobble moves the facing while
+    /// <paramref name="wobbleOn"/>.
+    /// </summary>
+    public void Pose(Ramp ramp, double droppedInTime, bool wobbleOn)
     {
         Transform pose = model.Transform;
         (Vector2 pointA, Vector2 normalA) = PoseRay(contact.groundPoint, PoseSpread, Vector2.Zero, Vector2.Zero);
@@ -52,11 +63,11 @@ public sealed partial class Board
         {
             return;
         }
-        DriveCrouch();
-        float zPrevious = LaneDepth(lanes.previousLane, pose.Position.Z);
-        float zCurrent = LaneDepth(lanes.activeLane, pose.Position.Z);
-        float depthShare = DepthShare(ref zCurrent);
-        float k = Time.SmoothDeltaTime;
+        DriveCrouch(droppedInTime);
+        float zPrevious = LaneDepth(ramp, lanes.previousLane, pose.Position.Z);
+        float zCurrent = LaneDepth(ramp, lanes.activeLane, pose.Position.Z);
+        float depthShare = DepthShare(ref zCurrent, wobbleOn);
+        float k = time.SmoothDeltaTime;
         pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.3f, k));
         if (contact.onRamp)
         {
@@ -81,7 +92,7 @@ public sealed partial class Board
         pose.Position = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
         Quaternion rampTurn = Rotation.Euler(0f, 0f, contact.boardAngle);
         Quaternion facing = rampTurn * Rotation.Euler(0f, angleY, 0f);
-        float turn = Time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
+        float turn = time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
         pose.Rotation = Rotation.Nlerp(pose.Rotation, facing, Interpolation.FrameFactor(turn, k));
         PoseFlipPart(pose.Position);
         FollowModel(rampTurn);
@@ -116,34 +127,34 @@ public sealed partial class Board
     }
 
     /// <summary>The animator's crouch and air: upright on gentle ramp, crouched into walls, relaxed in the air.</summary>
-    private void DriveCrouch()
+    private void DriveCrouch(double droppedInTime)
     {
-        if (contact.sticking || anim is null)
+        if (contact.sticking || models.anim is not { } anim)
         {
             return;
         }
-        if (Time.GameTime - droppedInTime < DropInSettle)
+        if (time.GameTime - droppedInTime < DropInSettle)
         {
             anim.SetBool("inAir", false);
         }
         else if (contact.onRamp && MathF.Abs(contact.boardAngle) < UprightAngle)
         {
-            anim.SetFloat("crouchAmount", 0f, 0.3f, Time.DeltaTime);
+            anim.SetFloat("crouchAmount", 0f, 0.3f, time.DeltaTime);
         }
         else if (contact.onRamp)
         {
-            anim.SetFloat("crouchAmount", 1f, 0.1f, Time.DeltaTime);
+            anim.SetFloat("crouchAmount", 1f, 0.1f, time.DeltaTime);
         }
         else
         {
-            anim.SetFloat("crouchAmount", 0f, 0.3f, Time.DeltaTime);
+            anim.SetFloat("crouchAmount", 0f, 0.3f, time.DeltaTime);
         }
     }
 
     /// <summary>The depth of a lane: its profile B's when that is enabled; <paramref name="missing"/> for a lane the ramp lacks.</summary>
-    private float LaneDepth(int index, float missing)
+    private static float LaneDepth(Ramp ramp, int index, float missing)
     {
-        if (Lane(index) is not { } lane)
+        if (LaneKeeper.Lane(ramp, index) is not { } lane)
         {
             return missing;
         }
@@ -155,11 +166,11 @@ public sealed partial class Board
     /// How far the depth has come from the lane left to the lane entered, doubled: 2 on the ramp (with the landing
     /// wobble on the depth); in the air three quarters on the way up and the rest on the way down.
     /// </summary>
-    private float DepthShare(ref float zCurrent)
+    private float DepthShare(ref float zCurrent, bool wobbleOn)
     {
         if (contact.onRamp)
         {
-            Wobble(ref zCurrent);
+            Wobble(ref zCurrent, wobbleOn);
             return 2f;
         }
         float rise = lanes.jumpHeight - lanes.jumpHeightBase;
@@ -170,10 +181,10 @@ public sealed partial class Board
     }
 
     /// <summary>For a second after a landing the rider rocks about the landing direction, in yaw and depth.</summary>
-    private void Wobble(ref float zCurrent)
+    private void Wobble(ref float zCurrent, bool wobbleOn)
     {
-        float t = (float)(Time.GameTime - judge.landingTime);
-        if (!Game.wobbleOn || t >= WobbleTime)
+        float t = (float)(time.GameTime - judge.landingTime);
+        if (!wobbleOn || t >= WobbleTime)
         {
             return;
         }
@@ -198,7 +209,7 @@ public sealed partial class Board
     }
 
     /// <summary>The helper object takes the model's position and the ramp angle.</summary>
-    private void FollowModel() => FollowModel(Rotation.Euler(0f, 0f, contact.boardAngle));
+    public void FollowModel() => FollowModel(Rotation.Euler(0f, 0f, contact.boardAngle));
 
     /// <param name="rampTurn">The turn by the ramp angle, when the pose has it already.</param>
     private void FollowModel(Quaternion rampTurn)
@@ -207,15 +218,26 @@ public sealed partial class Board
         boardHelper.Transform.Rotation = rampTurn;
     }
 
-    /// <summary>Three turns a second of unscaled time, whatever the speed, also paused or crashed; not while waiting.</summary>
-    protected override void OnAfterFrame()
+    /// <summary>The wheels turn three times a second of unscaled time, whatever the speed.</summary>
+    public void SpinWheels()
     {
-        if (waiting || models.riderModel is not { } riderModel)
+        if (models.riderModel is not { } riderModel)
         {
             return;
         }
-        float turn = (float)(Time.UnscaledTime * WheelDegreesPerSecond);
+        float turn = (float)(time.UnscaledTime * WheelDegreesPerSecond);
         riderModel.frontWheel.Transform.LocalRotation = Rotation.Euler(-turn, 90f, -180f);
         riderModel.backWheel.Transform.LocalRotation = Rotation.Euler(turn, 0f, 0f);
     }
+
+    /// <summary>The flip part back at rest inside the model.</summary>
+    public void RestFlipPart()
+    {
+        modelSecondary.Transform.LocalPosition = Vector3.Zero;
+        modelSecondary.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>The direction along the ramp nearer the facing: 180 or 0 (a tie gives 0).</summary>
+    public static float FacingTarget(float facing) =>
+        MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
 }

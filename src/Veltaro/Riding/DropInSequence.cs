@@ -7,7 +7,8 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>The drop-in: the rider waits at the top, crouches, rolls in, and the body starts to ride.</summary>
-public sealed partial class Board
+internal sealed class DropInSequence(
+    FrameClock time, Transform rider, Rigidbody2D body, GameObject model, RiderModels models, RiderPose pose)
 {
     /// <summary>Seconds of game time the rider crouches before rolling in.</summary>
     private const double CrouchTime = 0.25;
@@ -22,58 +23,65 @@ public sealed partial class Board
     private const float RollInLean = -70f;
 
     /// <summary>The rider waits at the top for the drop-in; the body is not simulated.</summary>
-    public bool waiting { get; internal set; } = true;
+    public bool waiting = true;
 
     /// <summary>The drop-in sequence runs.</summary>
-    public bool dropInRunning { get; internal set; }
+    public bool dropInRunning;
 
     /// <summary>The drop-in sequence last started, so that a new start or the exit can stop it.</summary>
-    internal Routine? dropInSequence;
+    public Routine? dropInSequence;
 
     /// <summary>Game time at which the drop-in ended.</summary>
-    internal double droppedInTime;
+    public double droppedInTime;
 
-    /// <summary>Starts the drop-in: the "dropIn" trigger, the sequence held before stopped, a new one started and held.</summary>
-    internal void StartDropIn()
+    /// <summary>A new run: the rider waits at the top from <paramref name="now"/>, no drop-in running.</summary>
+    public void WaitAtTop(double now)
     {
-        anim?.SetTrigger("dropIn");
-        StopRoutine(dropInSequence);
-        dropInSequence = StartRoutine(DropIn());
+        dropInRunning = false;
+        waiting = true;
+        droppedInTime = now;
+    }
+
+    /// <summary>A revive: riding at once, as if dropped in long ago.</summary>
+    public void RideOn()
+    {
+        dropInRunning = false;
+        droppedInTime = 0;
+        waiting = false;
     }
 
     /// <summary>The drop-in sequence, resumed once per frame on game time; not started.</summary>
-    internal IEnumerator DropIn()
+    public IEnumerator Run()
     {
         dropInRunning = true;
-        anim?.SetBool("inAir", false);
-        Time.TimeScale = 1f;
-        double start = Time.GameTime;
+        models.anim?.SetBool("inAir", false);
+        time.TimeScale = 1f;
+        double start = time.GameTime;
         while (true)
         {
-            anim?.SetFloat("crouchAmount", 1f, 0.1f, Time.DeltaTime);
+            models.anim?.SetFloat("crouchAmount", 1f, 0.1f, time.DeltaTime);
             if (Elapsed(start) >= CrouchTime)
             {
                 break;
             }
             yield return null;
         }
-        anim?.SetTrigger("dropIn");
-        start = Time.GameTime;
+        models.anim?.SetTrigger("dropIn");
+        start = time.GameTime;
         for (double elapsed = 0; elapsed < RollInTime; elapsed = Elapsed(start))
         {
             float t = (float)(elapsed / RollInTime);
-            model.Transform.Rotation = Rotation.Euler(0f, 0f, RollInLean * t * t * t) * Rotation.Euler(0f, angleY, 0f);
-            model.Transform.Position += RollInStep * Time.DeltaTime * 60f;
+            model.Transform.Rotation = Rotation.Euler(0f, 0f, RollInLean * t * t * t) * Rotation.Euler(0f, pose.angleY, 0f);
+            model.Transform.Position += RollInStep * time.DeltaTime * 60f;
             yield return null;
         }
         body.Simulated = true;
         waiting = false;
-        droppedInTime = Time.GameTime;
-        SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_dropIn, Transform.Position, currentPitch, 1f);
+        droppedInTime = time.GameTime;
+        SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_dropIn, rider.Position, models.currentPitch, 1f);
         dropInRunning = false;
-        Announce(RideEvent.RunStarted);
     }
 
     /// <summary>Game time since <paramref name="start"/>, with the clocks' slack, so a frame sum that lands on a boundary counts as on it.</summary>
-    private double Elapsed(double start) => Time.GameTime - start + Wait.Slack;
+    private double Elapsed(double start) => time.GameTime - start + Wait.Slack;
 }

@@ -1,0 +1,18 @@
+using Veltaro.Core.Audio;
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The rolling sound's fade-out as the rider leaves the ramp, at a take-off or onto an edge. Its fades are made
+/// once, so a take-off mid-ride makes none.
+/// </summary>
+internal sealed class RollingFade(AudioSource rollingSound)
+{
+    /// <summary>Seconds the rolling sound takes to fade out.</summary>
+    private const float FadeOutSeconds = 0.3f;
+
+    private readonly AudioFade fade = new(rollingSound);
+
+    public void FadeOut() => fade.FadeOut(FadeOutSeconds);
+}

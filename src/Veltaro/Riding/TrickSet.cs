@@ -1,0 +1,190 @@
+using System.Numerics;
+using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
+using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The trick in hand: the button held, the running trick with its start, speed factor and turning speed, the
+/// coasting turn a stopped trick leaves, the jump's combo multiplier and what tricks give the hype bar.
+/// </summary>
+internal sealed class TrickSet(
+    FrameClock time, Transform rider, RiderModels models, HypeBar hype, LandingJudge judge, LaneKeeper lanes,
+    GroundContact contact)
+{
+    /// <summary>A trick stopped this soon after its start, on the ramp, falls back into the crouch.</summary>
+    private const double CrouchFallback = 0.3;
+
+    /// <summary>Id of the running trick; 0 when none.</summary>
+    public int currentTrick;
+
+    /// <summary>Id of the trick button now held; 0 when none.</summary>
+    public int currentTrickButtonHeld;
+
+    /// <summary>Game time of the last trick start or stop.</summary>
+    public double currentTrickStart;
+
+    public Vector3 currentTrickStartPos;
+
+    /// <summary>Position of the body's object when an edge trick was pressed.</summary>
+    public Vector3 currentRbStartPos;
+
+    /// <summary>Rotation-speed factor of the running trick.</summary>
+    public float currentTrickSpeedMultiplier = 1f;
+
+    /// <summary>Turns per second of the current rotation.</summary>
+    public float currentRotationSpeed;
+
+    /// <summary>The coasting turn after a trick.</summary>
+    public CoastingTurn coasting;
+
+    /// <summary>A trick button is rotating the rider.</summary>
+    public bool rotating;
+
+    /// <summary>The grind edge trick moves the rider.</summary>
+    public bool grinding;
+
+    /// <summary>Body velocity when the hand plant engaged.</summary>
+    public Vector2 handPlantStartingVelocity;
+
+    /// <summary>Degrees turned since the last trick start.</summary>
+    public float currentTrickAngleTotal;
+
+    /// <summary>
+    /// Starts a trick now: its clip, its speed factor, the jump's combo multiplier (a different trick after a
+    /// stopped one adds its multiplier once 180 degrees were turned, and refills the hype bar).
+    /// </summary>
+    public void Start(GameState game, int trickId, ref Jump jump)
+    {
+        if (models.anim is { } anim)
+        {
+            anim.SetInteger("trick", trickId);
+            anim.Update(time.DeltaTime);
+            if (game.trickTutorialJustCompleted)
+            {
+                anim.SetInteger("trick", 0);
+            }
+        }
+        game.trickTutorialJustCompleted = false;
+        currentTrickStart = time.GameTime;
+        currentTrickStartPos = rider.Position;
+        currentTrick = trickId;
+        rotating = true;
+        currentTrickSpeedMultiplier = SpeedFactor(trickId, game.trickPercentageDifference, currentTrickSpeedMultiplier);
+        if (jump.previousTrick < 1 || jump.previousTrick == trickId)
+        {
+            jump.multiplier = GetTrickMultiplier(trickId);
+        }
+        else
+        {
+            if (currentTrickAngleTotal >= 180f)
+            {
+                jump.multiplier += GetTrickMultiplier(trickId);
+            }
+            RefillHype();
+        }
+        currentTrickAngleTotal = 0f;
+    }
+
+    /// <summary>
+    /// Ends the running trick: a streak trick for the hype bar (when it is not empty and the trick differs from
+    /// the one stopped before) and the coasting turn it leaves behind on <paramref name="ramp"/>.
+    /// </summary>
+    public void Stop(GameState game, Ramp ramp, int trickId, ref Jump jump, ref RunResults results)
+    {
+        currentTrickSpeedMultiplier = 1f;
+        rotating = false;
+        if (trickId != jump.previousTrick)
+        {
+            hype.AddStreakTrick(GetTrickMultiplier(trickId), ref results);
+        }
+        jump.previousTrick = trickId;
+        SetInertiaAfter(game, ramp, trickId);
+        if (contact.onRamp && time.GameTime - currentTrickStart < CrouchFallback)
+        {
+            models.anim?.CrossFade("Crouch", 10f);
+        }
+        models.anim?.SetInteger("trick", 0);
+        currentTrick = 0;
+        currentTrickStart = time.GameTime;
+    }
+
+    /// <summary>No trick running and no button held, from now on.</summary>
+    public void Drop()
+    {
+        currentTrick = 0;
+        currentTrickButtonHeld = 0;
+        currentTrickStart = time.GameTime;
+    }
+
+    /// <summary>No rotation and no coasting turn.</summary>
+    public void StopTurning()
+    {
+        currentRotationSpeed = 0f;
+        coasting = default;
+    }
+
+    /// <summary>The coasting turn: start speed in turns per second, seconds it lasts, axis (+1, -1 flips; 0 spin).</summary>
+    public void SetInertia(float inertia, float duration, int axis) => coasting = new CoastingTurn(inertia, duration, axis);
+
+    /// <summary>The freeze at the middle of a trick clip: while a button is held the pose holds.</summary>
+    public void FreezeHeldClip()
+    {
+        if (currentTrickButtonHeld != 0 && models.anim is { } anim)
+        {
+            anim.Speed = 0f;
+        }
+    }
+
+    /// <summary>The combo refills the hype bar, with its sound when it was empty.</summary>
+    private void RefillHype()
+    {
+        if (hype.Refill())
+        {
+            SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_trickStreakBarAppears, rider.Position, SoundManager.pitchVariance.Mild, 0.7f);
+        }
+    }
+
+    /// <summary>
+    /// A pose trick leaves no turn; any other a turn about its axis, from the trick's speed (or, with the share
+    /// tunable at zero, from the height in the ramp box) for longer the higher it stopped.
+    /// </summary>
+    private void SetInertiaAfter(GameState game, Ramp ramp, int trickId)
+    {
+        if (IsPoseTrick(trickId))
+        {
+            SetInertia(0f, 0f, 0);
+            return;
+        }
+        float h = HeightInRampBox(ramp, game.lowInertiaHeight);
+        float speed = MathF.Abs(game.inertiaSpeedPercentage) < 0.01f
+            ? Interpolation.Lerp(game.lowInertiaSpeed, game.highInertiaSpeed, h) + judge.ErrorCubed() * game.inertiaSpeedChange
+            : currentRotationSpeed * game.inertiaSpeedPercentage;
+        int axis = trickId switch
+        {
+            Backflip => 1,
+            FrontflipTrick => -1,
+            _ => 0,
+        };
+        SetInertia(speed, Interpolation.Lerp(game.inertiaDuration, game.maxInertiaDuration, h), axis);
+    }
+
+    /// <summary>Where the board stands in the nearest ramp box of its lane, 0 at the bottom to 1 at the top, above the low share.</summary>
+    private float HeightInRampBox(Ramp ramp, float lowShare)
+    {
+        if (lowShare >= 1f || LaneKeeper.Lane(ramp, lanes.activeLane) is null)
+        {
+            return 0f;
+        }
+        Vector3 position = rider.Position;
+        if (ramp.GetClosestRampBounds(new Vector2(position.X, position.Y), lanes.activeLane) is not { } box)
+        {
+            return 0f;
+        }
+        float share = (position.Y - box.Min.Y) / box.Size.Y;
+        return Math.Clamp(share - lowShare, 0f, 1f) / (1f - lowShare);
+    }
+}
