@@ -120,7 +120,7 @@ public sealed class TutorialSessionTests
             if (board.waiting && !wasWaiting && GameState.currentGameState == gameState.Game)
             {
                 restarts.Add((game.tutorials.tutorialTries, TutorialRider.ShownPanel(display), display.tryAgainText!.ActiveInHierarchy,
-                    display.tutorialStep, session.Engine.Time.TimeScale));
+                    (int)board.tutorialStep, session.Engine.Time.TimeScale));
             }
             stoppedAfterTheCap |= game.tutorials.tutorialTries > 2 && GameState.currentGameState == gameState.Game && session.Engine.Time.TimeScale == 0f;
             (wasCrashed, wasWaiting) = (board.crashed, board.waiting);
@@ -171,7 +171,7 @@ public sealed class TutorialSessionTests
             {
                 Listen(display);
             }
-            (int, float, int) now = (display.tutorialStep, engine.Time.TimeScale, TutorialRider.ShownPanel(display));
+            (int, float, int) now = ((int)board.tutorialStep, engine.Time.TimeScale, TutorialRider.ShownPanel(display));
             if (!game.tutorials.tutorialComplete && now != shown && GameState.currentGameState == gameState.Game)
             {
                 (int step, float timeScale, int panel) = now;

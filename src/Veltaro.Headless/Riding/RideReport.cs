@@ -3,7 +3,6 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Riding;
 using Veltaro.Screens.Run;
 using Veltaro.Screens.Widgets;
 
@@ -16,7 +15,8 @@ namespace Veltaro.Headless.Riding;
 /// as the results screen shows them (the crash settles the run's coins: a fallen rider catches none); a first-run
 /// tutorial's try that starts again at the top is told as a try, with its results as the crash booked them. A
 /// line holds the points booked since the line before it, so the lines of a run add up to its score. What it
-/// tells goes into the session's summary as well. It reads the game's values alone, all in this class.
+/// tells goes into the session's summary as well. It hears the ride's announcements as they come and tells them
+/// at the frame's end, from the ride as the last one left it; of the rider it reads only the height, each frame.
 /// </summary>
 internal sealed class RideReport(Action<string> say, int runs, SessionSummary summary)
 {
@@ -26,6 +26,12 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
     public const string Ungraded = "ungraded";
 
     private readonly string[] tricks = new string[MostTricks];
+    private RideChannel? heard;
+    private RideNews ride;
+    private bool waiting = true;
+    private bool crashed;
+    private int gradedLandings;
+    private Grade lastGrade;
     private gameState screen = gameState.None;
     private bool wasWaiting = true;
     private bool wasCrashed;
@@ -72,37 +78,79 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         {
             return;
         }
+        Hear(game.ride);
         if (GameState.currentGameState != screen)
         {
-            ChangeScreen(GameState.currentGameState, board);
+            ChangeScreen(GameState.currentGameState);
         }
         TellAdBreak(game);
-        if (!wasWaiting && board.waiting && crashedRun is not null)
+        if (!wasWaiting && waiting && crashedRun is not null)
         {
             say("tutorial try: " + crashedRun);
             summary.TryEnded();
             crashedRun = null;
         }
-        if (wasWaiting && !board.waiting)
+        if (wasWaiting && !waiting)
         {
             tutorialRun = !game.tutorials.tutorialComplete;
-            (wasCrashed, flight, jumpsSeen, scoreAtLastLine, trickCount, lastRecordedTrick) = (false, Flight.None, board.Results.jumpCount, board.Results.score, 0, 0);
+            (wasCrashed, flight, jumpsSeen, scoreAtLastLine, trickCount, lastRecordedTrick) = (false, Flight.None, ride.Run.jumpCount, ride.Run.score, 0, 0);
         }
-        wasWaiting = board.waiting;
-        if (board.waiting)
+        wasWaiting = waiting;
+        if (waiting)
         {
             return;
         }
-        Follow(board, game.uiGame);
-        if (board.crashed && !wasCrashed)
+        Follow(board.Transform.Position.Y, game.uiGame);
+        if (crashed && !wasCrashed)
         {
-            crashedRun = Results(board);
+            crashedRun = Results(ride.Run);
         }
-        wasCrashed = board.crashed;
+        wasCrashed = crashed;
+    }
+
+    /// <summary>Observes the ride's channel from the first frame it is there.</summary>
+    private void Hear(RideChannel channel)
+    {
+        if (heard is not null)
+        {
+            return;
+        }
+        heard = channel;
+        foreach (RideEvent kind in Enum.GetValues<RideEvent>())
+        {
+            channel.AddObserver(kind, kind switch
+            {
+                RideEvent.RunSetUp => SetUp,
+                RideEvent.RunStarted => Started,
+                RideEvent.Landed => Landed,
+                RideEvent.Crashed => Crashed,
+                RideEvent.Revived => Revived,
+                _ => Stands,
+            });
+        }
+    }
+
+    private void Stands(in RideNews news) => ride = news;
+
+    private void SetUp(in RideNews news) => (ride, waiting, crashed) = (news, true, false);
+
+    private void Started(in RideNews news) => (ride, waiting) = (news, false);
+
+    private void Crashed(in RideNews news) => (ride, crashed) = (news, true);
+
+    private void Revived(in RideNews news) => (ride, crashed) = (news, false);
+
+    private void Landed(in RideNews news)
+    {
+        ride = news;
+        if (news.Grade != Grade.None)
+        {
+            (gradedLandings, lastGrade) = (gradedLandings + 1, news.Grade);
+        }
     }
 
     /// <summary>A run starts when its screens come up (the ride, the continue offer, the pinata); it ends on the results screen.</summary>
-    private void ChangeScreen(gameState now, Board board)
+    private void ChangeScreen(gameState now)
     {
         screen = now;
         say("screen " + now);
@@ -122,8 +170,8 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         {
             crashedRun = null;
             RunsEnded++;
-            say("run " + RunsEnded.ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(board));
-            summary.RunEnded(board.Results.jumpCount, board.Results.score, board.Results.totalPlayTime);
+            say("run " + RunsEnded.ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(ride.Run));
+            summary.RunEnded(ride.Run.jumpCount, ride.Run.score, ride.Run.totalPlayTime);
         }
     }
 
@@ -137,49 +185,48 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         adBreakShown = shown;
     }
 
-    private void Follow(Board board, UIGame? display)
+    private void Follow(float height, UIGame? display)
     {
-        summary.Riding(board.boardSpeed);
-        float height = board.Transform.Position.Y;
-        if (wasCrashed && !board.crashed)
+        summary.Riding(ride.Speed);
+        if (wasCrashed && !crashed)
         {
             // A continue drops the rider from above: no take-off, so the game counts no jump.
-            revivedAfter = board.Results.jumpCount;
-            StartFlight(Flight.Revive, board, height);
+            revivedAfter = ride.Run.jumpCount;
+            StartFlight(Flight.Revive, height);
         }
-        else if (board.Results.jumpCount != jumpsSeen)
+        else if (ride.Run.jumpCount != jumpsSeen)
         {
             if (flight != Flight.None)
             {
                 // Taken off again before the last flight's edge trick let go of the edge.
-                SayFlight(board);
+                SayFlight();
             }
-            StartFlight(Flight.Jump, board, height);
+            StartFlight(Flight.Jump, height);
         }
-        jumpsSeen = board.Results.jumpCount;
-        RecordTrick(board, display);
+        jumpsSeen = ride.Run.jumpCount;
+        RecordTrick(display);
         if (flight == Flight.None)
         {
             return;
         }
         apex = MathF.Max(apex, height);
         // An edge trick's points come as the rider leaves the edge, which may be on the ramp.
-        if (board.crashed || (board.onRamp && board.RunningEdgeTrick == EdgeTrick.None))
+        if (crashed || (ride.OnRamp && ride.Edge == EdgeTrick.None))
         {
-            SayFlight(board);
+            SayFlight();
         }
     }
 
-    private void StartFlight(Flight kind, Board board, float height)
+    private void StartFlight(Flight kind, float height)
     {
-        (flight, apex, gradedAtTakeOff) = (kind, height, board.GradedLandings);
+        (flight, apex, gradedAtTakeOff) = (kind, height, gradedLandings);
     }
 
     /// <summary>Each trick shown since the last line; a trick done again straight after itself is told once.</summary>
-    private void RecordTrick(Board board, UIGame? display)
+    private void RecordTrick(UIGame? display)
     {
-        EdgeTrick edge = board.RunningEdgeTrick;
-        int key = edge == EdgeTrick.None ? board.currentTrick : -(int)edge;
+        EdgeTrick edge = ride.Edge;
+        int key = edge == EdgeTrick.None ? ride.Trick : -(int)edge;
         if (key != 0 && key != lastRecordedTrick && trickCount < MostTricks)
         {
             lastRecordedTrick = key;
@@ -192,18 +239,18 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         }
     }
 
-    private void SayFlight(Board board)
+    private void SayFlight()
     {
-        bool graded = !board.crashed && board.GradedLandings != gradedAtTakeOff;
-        string grade = board.crashed ? "crash" : graded ? board.LastGrade : Ungraded;
+        bool graded = !crashed && gradedLandings != gradedAtTakeOff;
+        string grade = crashed ? "crash" : graded ? lastGrade.Shown() : Ungraded;
         string shown = trickCount == 0 ? "none" : string.Join('+', tricks, 0, trickCount);
-        string trail = board.currentTrail < 0 ? "off" : board.currentTrail.ToString(CultureInfo.InvariantCulture);
+        string trail = ride.Trail < 0 ? "off" : ride.Trail.ToString(CultureInfo.InvariantCulture);
         string what = string.Create(CultureInfo.InvariantCulture,
-            $"lane {board.activeLane}, height {apex:F2}, tricks {shown}, grade {grade}, score {board.Results.score - scoreAtLastLine}, speed {board.boardSpeed:F2}, trail {trail}");
+            $"lane {ride.Lane}, height {apex:F2}, tricks {shown}, grade {grade}, score {ride.Run.score - scoreAtLastLine}, speed {ride.Speed:F2}, trail {trail}");
         if (flight == Flight.Jump)
         {
             summary.Landed(grade);
-            say(string.Create(CultureInfo.InvariantCulture, $"jump {board.Results.jumpCount}: {what}"));
+            say(string.Create(CultureInfo.InvariantCulture, $"jump {ride.Run.jumpCount}: {what}"));
         }
         else
         {
@@ -211,11 +258,11 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             say(string.Create(CultureInfo.InvariantCulture,
                 $"revive landing: {what}{(graded ? $" (jump {revivedAfter}'s points and trick share)" : "")}"));
         }
-        (flight, scoreAtLastLine, trickCount, lastRecordedTrick) = (Flight.None, board.Results.score, 0, 0);
+        (flight, scoreAtLastLine, trickCount, lastRecordedTrick) = (Flight.None, ride.Run.score, 0, 0);
     }
 
     /// <summary>The run's results as the crash booked them; a reset at the top clears them from the board.</summary>
-    private static string Results(Board board) =>
+    private static string Results(in RunResults run) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"score {board.Results.score}, coins {board.Results.pickups}, jumps {board.Results.jumpCount}, flips {board.Results.flipCount}, highest jump {board.Results.maxHeight:F2}, play time {board.Results.totalPlayTime:F1} s");
+            $"score {run.score}, coins {run.pickups}, jumps {run.jumpCount}, flips {run.flipCount}, highest jump {run.maxHeight:F2}, play time {run.totalPlayTime:F1} s");
 }

@@ -54,4 +54,6 @@ public sealed partial class KestrowOrvexa
         }
         record.Queue();
     }
+
+    private void ReportMatch(in RideNews news) => SendMatch();
 }

@@ -25,6 +25,10 @@ public sealed partial class KestrowOrvexa : Component
     [SetInScene]
     public IRunResults runResults;
 
+    /// <summary>The ride's announcements; a run the crash sequence sends to its results is reported as it ends.</summary>
+    [SetInScene]
+    public RideChannel ride;
+
     public static KestrowOrvexa? Instance => instance;
 
     /// <summary>Reads the loaded user id, so it must come after the game state's own scene-load start-up.</summary>
@@ -39,6 +43,7 @@ public sealed partial class KestrowOrvexa : Component
         logger.LogInfo = true;
         logger.LogWarnings = true;
         logger.LogErrors = true;
+        ride.AddObserver(RideEvent.RunEnded, ReportMatch);
     }
 
     /// <summary>An ad that was on screen when the app left is over once it comes back.</summary>
@@ -52,6 +57,7 @@ public sealed partial class KestrowOrvexa : Component
 
     protected override void OnDestroyed()
     {
+        ride.RemoveObserver(RideEvent.RunEnded, ReportMatch);
         if (instance == this)
         {
             instance = null;

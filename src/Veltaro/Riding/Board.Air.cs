@@ -59,14 +59,14 @@ public sealed partial class Board
     {
         if (!game.tutorials.tutorialComplete)
         {
-            if (height > TutorialJumpHeight && runDisplay.TutorialStep == 1)
+            if (height > TutorialJumpHeight && tutorialStep == TutorialStep.Jump)
             {
                 judge.ignoreNextLanding = true;
-                runDisplay.ShowTutorialStep(1);
+                ShowTutorialStep(TutorialStep.Jump);
             }
-            if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && runDisplay.TutorialStep == 2)
+            if ((angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && tutorialStep == TutorialStep.Spin)
             {
-                runDisplay.ShowTutorialStep(3);
+                ShowTutorialStep(TutorialStep.Align);
             }
         }
         else if (!game.tutorials.trickTutorialComplete && height > TutorialJumpHeight && !runDisplay.NewTrickStepShown
@@ -83,10 +83,11 @@ public sealed partial class Board
         results.jumpCount++;
         game.data.AddChallengeValue(JumpsChallenge, 1f);
         jump = Jump.TakingOff(GetTrickMultiplier(tricks.currentTrickButtonHeld));
-        if (!game.tutorials.tutorialComplete && runDisplay.TutorialStep == 3)
+        if (!game.tutorials.tutorialComplete && tutorialStep == TutorialStep.Align)
         {
-            runDisplay.ShowTutorialStep(4);
+            ShowTutorialStep(TutorialStep.Higher);
         }
+        Announce(RideEvent.TookOff);
     }
 
     /// <summary>

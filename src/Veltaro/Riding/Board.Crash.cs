@@ -1,4 +1,5 @@
 using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -30,7 +31,7 @@ public sealed partial class Board
         }
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingFail, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         models.HandToRagdoll();
-        runDisplay.HideTrickInfo();
+        Announce(RideEvent.Crashed);
         StartRoutine(CrashedSequence());
     }
 }

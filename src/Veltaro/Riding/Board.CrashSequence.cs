@@ -1,5 +1,4 @@
 using System.Collections;
-using Veltaro.Analytics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -77,11 +76,11 @@ public sealed partial class Board
         anim?.SetTrigger("startGame");
         if (game.tutorials.tutorialTries <= TutorialOverlayTries)
         {
-            runDisplay.ShowTutorialStep(0);
+            ShowTutorialStep(TutorialStep.DropIn);
         }
         else
         {
-            runDisplay.EndTutorialPrompts();
+            EndTutorialPrompts();
         }
         return false;
     }
@@ -103,7 +102,7 @@ public sealed partial class Board
         {
             game.CheckAchievements();
             runScreens.ChangeState(gameState.GameOver);
-            KestrowOrvexa.instance?.SendMatch();
+            Announce(RideEvent.RunEnded);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -73,7 +74,6 @@ public sealed partial class Board
             return;
         }
         jump.multiplier = 1f;
-        runDisplay.StartTrickInfo(trickId, EdgeTrickScore, 1f);
         tricks.currentTrickStart = Time.GameTime;
         tricks.currentTrickStartPos = Transform.Position;
         tricks.currentRbStartPos = Transform.Position;
@@ -83,6 +83,7 @@ public sealed partial class Board
         judge.ignoreNextLanding = true;
         IEnumerator moves = trickId == HandPlantTrick ? edgeMoves.HandPlant(ramp) : edgeMoves.Grind(ramp);
         edgeTrickSequence = StartRoutine(LeavingEdge(moves));
+        Announce(RideEvent.EdgeTrickStarted, new() { Points = EdgeTrickScore, Multiplier = 1f });
     }
 
     /// <summary>
@@ -97,7 +98,6 @@ public sealed partial class Board
         results.score += EdgeTrickScore;
         StopTrick(currentTrick);
         lanes.MarkSwitched();
-        runDisplay.HideTrickInfo();
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         if (Game.settings.soundOn)
         {
@@ -105,6 +105,7 @@ public sealed partial class Board
         }
         judge.landingIgnoreTime = Time.GameTime;
         edgeTrickSequence = null;
+        Announce(RideEvent.EdgeTrickDone, new() { Points = EdgeTrickScore });
     }
 
     /// <summary>Ends a running edge trick where it stands, with its sparks: the run it belonged to is over.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Veltaro.Core.Audio;
-using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
@@ -31,7 +30,7 @@ public sealed partial class Board
     {
         readouts.Update(crashed || dropIn.waiting, boardSpeed, in results);
         GameState game = Game;
-        if (GameState.currentGameState != gameState.Game)
+        if (!runScreenShown)
         {
             return;
         }
@@ -41,9 +40,9 @@ public sealed partial class Board
         }
         StartOnTouch();
         InputState input = Engine.Input;
-        if (!input.FingerDown && !game.tutorials.tutorialComplete && runDisplay.TutorialStep == 2)
+        if (!input.FingerDown && !game.tutorials.tutorialComplete && tutorialStep == TutorialStep.Spin)
         {
-            runDisplay.ShowTutorialStep(2);
+            ShowTutorialStep(TutorialStep.Spin);
         }
         if (input.TouchEnded)
         {

@@ -31,11 +31,6 @@ public sealed partial class Board
     /// <summary>Degrees turned since the last graded landing.</summary>
     internal float angleTotal;
 
-    /// <summary>Landings graded since the scene loaded, and the grade text of the last one.</summary>
-    public int GradedLandings { get; private set; }
-
-    public string LastGrade { get; private set; } = "";
-
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     private void RunOnRamp(bool landing)
     {
@@ -51,6 +46,10 @@ public sealed partial class Board
         }
         else
         {
+            if (landing)
+            {
+                Announce(RideEvent.Landed);
+            }
             pose.angleY = EaseTowards(pose.angleY, facing);
             pose.angleX = EaseTowards(pose.angleX, 0f);
         }
@@ -64,13 +63,13 @@ public sealed partial class Board
 
     private void MoveTutorialAtLanding()
     {
-        if (runDisplay.TutorialStep == 2)
+        if (tutorialStep == TutorialStep.Spin)
         {
-            runDisplay.AnswerTutorialStep(3);
+            AnswerTutorialStep(TutorialStep.Align);
         }
-        if (runDisplay.TutorialStep == 4)
+        if (tutorialStep == TutorialStep.Higher)
         {
-            runDisplay.AnswerTutorialStep(5);
+            AnswerTutorialStep(TutorialStep.Finished);
         }
     }
 
@@ -104,6 +103,10 @@ public sealed partial class Board
         {
             Grade(game);
         }
+        else
+        {
+            Announce(RideEvent.Landed);
+        }
     }
 
     private void Grade(GameState game)
@@ -123,8 +126,6 @@ public sealed partial class Board
         float easier = jump.previousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
         jump = default;
         LandingGrade grade = LandingGrade.For(percentage, game.tunables.speedUpPercentage - easier, game.tunables.speedDownPercentage - easier);
-        GradedLandings++;
-        LastGrade = grade.Text;
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
         if (results.jumpCount <= 1 && game.tunables.keepSpeed && change < 0f)
         {
@@ -136,14 +137,17 @@ public sealed partial class Board
         {
             game.data.AddChallengeValue(FirstTrailChallenge + level, 1f);
         }
-        ShowLanding(grade.Text, percentage, change);
+        ShowLanding(grade.Grade, percentage, change);
         int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
         results.flipCount += flips;
         game.data.AddChallengeValue(FlipsChallenge, flips);
         angleTotal = 0f;
     }
 
-    /// <summary>The grade message, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
-    private void ShowLanding(string grade, int percentage, float change) =>
-        readouts.ShowLanding(grade, percentage, speed.KeepInBounds(change));
+    /// <summary>The graded landing, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
+    private void ShowLanding(Grade grade, int percentage, float change)
+    {
+        readouts.HoldLanding();
+        Announce(RideEvent.Landed, new() { Grade = grade, TrickPercentage = percentage, SpeedChange = speed.KeepInBounds(change) });
+    }
 }

@@ -78,6 +78,7 @@ public sealed partial class Board
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
         PreloadInterstitial(Game);
+        Announce(RideEvent.RunSetUp);
     }
 
     /// <summary>Starts the drop-in: the "dropIn" trigger, the sequence held before stopped, a new one started and held.</summary>
@@ -88,8 +89,16 @@ public sealed partial class Board
         dropIn.dropInSequence = StartRoutine(DropIn());
     }
 
-    /// <summary>The drop-in sequence, resumed once per frame on game time; not started.</summary>
-    internal IEnumerator DropIn() => dropIn.Run();
+    /// <summary>The drop-in sequence, resumed once per frame on game time, and the run's start it ends in; not started.</summary>
+    internal IEnumerator DropIn()
+    {
+        IEnumerator sequence = dropIn.Run();
+        while (sequence.MoveNext())
+        {
+            yield return sequence.Current;
+        }
+        Announce(RideEvent.RunStarted);
+    }
 
     /// <summary>Destroys this run's pinata, if any.</summary>
     internal void ClearPinata()

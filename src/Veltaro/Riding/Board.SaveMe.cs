@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltaro.Core.State;
 
 namespace Veltaro.Riding;
 
@@ -28,5 +29,6 @@ public sealed partial class Board
         results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.
         slowMotion.RestorePace();
+        Announce(RideEvent.Revived);
     }
 }

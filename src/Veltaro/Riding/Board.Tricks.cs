@@ -63,7 +63,7 @@ public sealed partial class Board
         }
         if (!Game.tutorials.tutorialComplete && runDisplay.TutorialShown)
         {
-            runDisplay.TutorialButtonPressed();
+            AnswerTutorial();
         }
         if (id >= BarspinTrick)
         {
@@ -87,22 +87,27 @@ public sealed partial class Board
     internal void StartTrick(int trickId)
     {
         GameState game = Game;
-        if (!game.tutorials.tutorialComplete && runDisplay.TutorialStep == 0)
+        if (!game.tutorials.tutorialComplete && tutorialStep == TutorialStep.DropIn)
         {
-            runDisplay.TutorialButtonPressed();
+            AnswerTutorial();
         }
         if (crashed || dropIn.waiting)
         {
             return;
         }
         tricks.Start(game, trickId, ref jump);
+        Announce(RideEvent.TrickStarted, new() { Points = BankedScore(jump.score), Multiplier = jump.multiplier });
     }
 
     /// <summary>
     /// Ends the running trick: a streak trick for the hype bar (when it is not empty and the trick differs from
     /// the one stopped before), the coasting turn it leaves behind, and the trick info's fade.
     /// </summary>
-    internal void StopTrick(int trickId) => tricks.Stop(Game, ramp, trickId, ref jump, ref results);
+    internal void StopTrick(int trickId)
+    {
+        tricks.Stop(Game, ramp, trickId, ref jump, ref results);
+        Announce(RideEvent.TrickStopped);
+    }
 
     /// <summary>The freeze at the middle of a trick clip: while a button is held the pose holds.</summary>
     internal void StopAnimationEvent() => tricks.FreezeHeldClip();

@@ -180,7 +180,7 @@ public sealed partial class Board : Component
         coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
-        tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact, runDisplay);
+        tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact);
         pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
         dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
         edgeMoves = new EdgeTrickMoves(

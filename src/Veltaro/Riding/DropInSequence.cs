@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;

@@ -3,8 +3,9 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// What the ride shows on the in-run display: its read-outs, the landing's grade, the trick info and hype meter,
-/// and the moves of the tutorials. The display formats its own texts.
+/// What the ride shows on the in-run display: its read-outs, the running trick's score, the hype meter and
+/// the moves of the tutorials. The display formats its own texts; what happens (a trick, a landing) it hears
+/// from the ride's announcements.
 /// </summary>
 public interface IRunDisplay
 {
@@ -22,20 +23,11 @@ public interface IRunDisplay
     /// <summary>The coins caught in the run.</summary>
     void ShowCoins(int coins);
 
-    /// <summary>
-    /// The landing's grade with the share of its air time spent in tricks (whole percent), and the speed change it
-    /// gave when one shows: +1 up, -1 down, 0 none.
-    /// </summary>
-    void ShowLanding(string grade, int trickPercentage, int speedChange);
-
     /// <summary>The landing message has had its time.</summary>
     void ClearLanding();
 
     /// <summary>The pause button as the display switch wants it; at each run reset.</summary>
     void ShowPauseButton();
-
-    /// <summary>The first-run tutorial's current step, 0 to 5.</summary>
-    int TutorialStep { get; }
 
     /// <summary>The tutorial overlay is up.</summary>
     bool TutorialShown { get; }
@@ -44,14 +36,13 @@ public interface IRunDisplay
 
     bool CombineTricksStepShown { get; }
 
-    /// <summary>The first-run tutorial moves to <paramref name="step"/> and shows it.</summary>
-    void ShowTutorialStep(int step);
+    /// <summary>Shows the first-run tutorial's <paramref name="step"/>; the jump, spin and aligned steps stop the game.</summary>
+    void ShowTutorialStep(TutorialStep step);
 
-    /// <summary>The first-run tutorial moves to <paramref name="step"/> and answers it at once, as the tap does.</summary>
-    void AnswerTutorialStep(int step);
+    /// <summary>The <paramref name="answered"/> step's overlay goes; but for the first step, the game runs on.</summary>
+    void TutorialAnswered(TutorialStep answered);
 
-    void TutorialButtonPressed();
-
+    /// <summary>The tutorial's overlay goes and no step shows again.</summary>
     void EndTutorialPrompts();
 
     void StepNewTrick();
@@ -62,11 +53,7 @@ public interface IRunDisplay
 
     void OnRamp(bool onRamp);
 
-    void StartTrickInfo(int trickId, int score, float multi);
-
     void UpdateTrickScore(int score);
-
-    void HideTrickInfo();
 
     void SetHype(float value, float max);
 }

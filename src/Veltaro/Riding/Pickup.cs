@@ -81,6 +81,7 @@ public sealed class Pickup : Component
         active = false;
         PickUp();
         rider.Results.pickups++;
+        rider.Announce(RideEvent.CoinCaught);
         game.wallet.Credit(Currency.Coins, 1);
         game.data.AddChallengeValue(CoinsCaughtChallenge, 1f);
     }

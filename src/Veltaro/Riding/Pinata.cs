@@ -70,6 +70,7 @@ public sealed class Pinata : Component
             SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_pinata_hit_3rd, Transform.Position, SoundManager.pitchVariance.None, 1f);
             runScreens.ShowPinataNotification();
             game.data.AddChallengeValue(PinatasCaughtChallenge, 1f);
+            game.board.Announce(RideEvent.PinataCaught);
         }
         game.pinata.pickedUpPinata = true;
     }

@@ -50,12 +50,8 @@ internal sealed class RunReadouts(FrameClock time, IRunDisplay display)
         }
     }
 
-    /// <summary>The landing's grade message, shown for its time.</summary>
-    public void ShowLanding(string grade, int percentage, int shownChange)
-    {
-        display.ShowLanding(grade, percentage, shownChange);
-        landingTextTimer = LandingTextTime;
-    }
+    /// <summary>A landing's grade message goes up now; it is cleared once its time is up.</summary>
+    public void HoldLanding() => landingTextTimer = LandingTextTime;
 
     /// <summary>A run's start: no landing text pending.</summary>
     public void StartRun() => landingTextTimer = 0f;

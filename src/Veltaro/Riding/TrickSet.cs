@@ -13,7 +13,7 @@ namespace Veltaro.Riding;
 /// </summary>
 internal sealed class TrickSet(
     FrameClock time, Transform rider, RiderModels models, HypeBar hype, LandingJudge judge, LaneKeeper lanes,
-    GroundContact contact, IRunDisplay display)
+    GroundContact contact)
 {
     /// <summary>A trick stopped this soon after its start, on the ramp, falls back into the crouch.</summary>
     private const double CrouchFallback = 0.3;
@@ -55,7 +55,7 @@ internal sealed class TrickSet(
 
     /// <summary>
     /// Starts a trick now: its clip, its speed factor, the jump's combo multiplier (a different trick after a
-    /// stopped one adds its multiplier once 180 degrees were turned, and refills the hype bar) and the trick info.
+    /// stopped one adds its multiplier once 180 degrees were turned, and refills the hype bar).
     /// </summary>
     public void Start(GameState game, int trickId, ref Jump jump)
     {
@@ -87,13 +87,11 @@ internal sealed class TrickSet(
             RefillHype();
         }
         currentTrickAngleTotal = 0f;
-        display.StartTrickInfo(trickId, BankedScore(jump.score), jump.multiplier);
     }
 
     /// <summary>
     /// Ends the running trick: a streak trick for the hype bar (when it is not empty and the trick differs from
-    /// the one stopped before), the coasting turn it leaves behind on <paramref name="ramp"/>, and the trick
-    /// info's fade.
+    /// the one stopped before) and the coasting turn it leaves behind on <paramref name="ramp"/>.
     /// </summary>
     public void Stop(GameState game, Ramp ramp, int trickId, ref Jump jump, ref RunResults results)
     {
@@ -112,7 +110,6 @@ internal sealed class TrickSet(
         models.anim?.SetInteger("trick", 0);
         currentTrick = 0;
         currentTrickStart = time.GameTime;
-        display.HideTrickInfo();
     }
 
     /// <summary>No trick running and no button held, from now on.</summary>

@@ -37,7 +37,7 @@ public static class GameScene
         UiScene.Link(game, ui);
         UIMainMenu mainMenu = ui.UIMainMenu.GetComponent<UIMainMenu>()!;
         game.board = RiderScene.Build(scene);
-        (game.board.runDisplay, game.board.runScreens) = (game.uiGame, ui);
+        (game.board.runDisplay, game.board.runScreens, game.board.announcements) = (game.uiGame, ui, game.ride);
         RunDisplayScene.BindTrickButtons(scene, game.uiGame, game.board);
         game.playerMask = CourseData.PlayerMask;
         GameObject view = scene.CreateObject("MainCamera");
@@ -48,7 +48,7 @@ public static class GameScene
         game.mainCamera.target = game.board.GameObject;
         EffectsScene.Build(scene, game.board, camera);
         game.ramps = CourseScene.BuildRamps(scene);
-        AnalyticsScene.Build(scene, game.board);
+        AnalyticsScene.Build(scene, game.board, game.ride);
         PublisherServicesScene.Build(scene, mainMenu);
     }
 }

@@ -55,7 +55,7 @@ public sealed class StartupTests
             UiScene.Link(state, ui);
             // A rider the state does not hold is checked all the same.
             Board board = RiderScene.Build(scene);
-            (board.runDisplay, board.runScreens) = (ui.UIGame.GetComponent<UIGame>()!, ui);
+            (board.runDisplay, board.runScreens, board.announcements) = (ui.UIGame.GetComponent<UIGame>()!, ui, state.ride);
             EffectsScene.Build(scene, board, scene.CreateObject("Camera").AddComponent<Camera>());
             failed = owner switch
             {

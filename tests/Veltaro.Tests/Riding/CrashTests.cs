@@ -215,7 +215,7 @@ public sealed class CrashTests
         var attribution = (HeadlessAttributionSdk)ride.Engine.AttributionSdk();
         ride.DropIn();
         Board board = ride.Board;
-        state.uiGame.tutorialStep = 5;
+        board.tutorialStep = TutorialStep.Finished;
         ride.RideJumps(jumps);
 
         // The last jump ends in a crash: the pose trick is held into the landing.
@@ -226,7 +226,7 @@ public sealed class CrashTests
         ride.Engine.RunSeconds(1.4);
 
         Assert.Equal((completes, triesAfter, 0), (state.tutorials.tutorialComplete, state.tutorials.tutorialTries, state.gamesPlayed));
-        Assert.Equal(stepAfter, state.uiGame.tutorialStep);
+        Assert.Equal(stepAfter, (int)board.tutorialStep);
         Assert.Equal(completes ? 1 : 0, attribution.Calls.Count(call => call.Operation == nameof(IAttributionSdk.TrackEvent)
             && (string?)call.Arguments == state.serviceSettings.TutorialCompleteEventToken));
         if (completes)

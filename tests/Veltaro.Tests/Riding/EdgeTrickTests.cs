@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 

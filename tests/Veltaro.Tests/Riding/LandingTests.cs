@@ -92,6 +92,7 @@ public sealed class LandingTests
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
         (board.jump.airTime, board.jump.trickTime, board.jump.previousTrick, board.Results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
         (board.speed.boardSpeed, board.jump.score, board.angleTotal) = (speed, jumpScore, angleTotal);
+        List<RideNews> landings = Heard(board, RideEvent.Landed);
 
         ride.Engine.RunFrame();
 
@@ -105,7 +106,7 @@ public sealed class LandingTests
         };
         Assert.False(board.crashed);
         Assert.Equal(message, ride.State.uiGame.landingText.Content);
-        Assert.Equal((1, message.Split(' ')[0]), (board.GradedLandings, board.LastGrade));
+        Assert.Equal([message.Split(' ')[0]], landings.Select(landing => landing.Grade.Shown()));
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
         Assert.Equal(score, board.Results.score);
         Assert.Equal(flips, board.Results.flipCount);
@@ -166,15 +167,24 @@ public sealed class LandingTests
         Board board = ride.Board;
         board.judge.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
         (board.jump.airTime, board.jump.trickTime, board.jump.score) = (1f, 1f, 100f);
+        List<RideNews> landings = Heard(board, RideEvent.Landed);
 
         ride.Engine.RunFrame();
 
         Assert.False(board.crashed);
         Assert.Equal(1, board.judge.trickHeldJumpsCount);
         Assert.Equal((0, ""), (board.Results.score, ride.State.uiGame.landingText.Content));
-        Assert.Equal(0, board.GradedLandings);
+        Assert.Equal([Grade.None], landings.Select(landing => landing.Grade));
         Assert.Equal(100f, board.jump.score);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
+    }
+
+    /// <summary>The announcements of <paramref name="kind"/> the board makes from now on.</summary>
+    private static List<RideNews> Heard(Board board, RideEvent kind)
+    {
+        var heard = new List<RideNews>();
+        board.announcements.AddObserver(kind, (in RideNews news) => heard.Add(news));
+        return heard;
     }
 
     /// <summary>The run screen with the rider out of the wait, held (out of the simulation) just above the flat bottom, in the air.</summary>

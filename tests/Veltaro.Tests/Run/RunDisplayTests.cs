@@ -96,14 +96,14 @@ public sealed class RunDisplayTests
         {
             trick.activated = trick.id < activeTricks;
         }
-        state.uiGame.tutorialStep = 4;
+        ride.Board.tutorialStep = TutorialStep.Higher;
 
         ride.Play();
 
         UIGame display = state.uiGame;
         Assert.Equal(shownParts, string.Join(" ", ShownUnder(display.UITutorial)));
         Assert.Equal(shownParts.Length > 0, display.UITutorial.ActiveSelf);
-        Assert.Equal(tutorialDone ? 4 : 0, display.tutorialStep);
+        Assert.Equal(tutorialDone ? TutorialStep.Higher : TutorialStep.DropIn, ride.Board.tutorialStep);
         Assert.Equal(timeScale, ride.Engine.Time.TimeScale);
     }
 

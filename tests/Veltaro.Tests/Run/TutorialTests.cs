@@ -22,7 +22,7 @@ public sealed class TutorialTests
         Board board = ride.Board;
         UIGame display = ride.State.uiGame;
         var rows = new List<(string After, int Step, float TimeScale, int Panel, bool Overlay)>();
-        void Row(string after) => rows.Add((after, display.tutorialStep, ride.Engine.Time.TimeScale, ShownPanel(display), display.UITutorial.ActiveSelf));
+        void Row(string after) => rows.Add((after, (int)board.tutorialStep, ride.Engine.Time.TimeScale, ShownPanel(display), display.UITutorial.ActiveSelf));
 
         ride.Play();
         Row("the run's screen shows");
@@ -42,7 +42,7 @@ public sealed class TutorialTests
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrame();
         Row("the trick button pressed again");
-        ride.Engine.RunUntil(() => display.tutorialStep == 3, 120, "the aligned step");
+        ride.Engine.RunUntil(() => board.tutorialStep == TutorialStep.Align, 120, "the aligned step");
         Assert.True(board.angleTotal > 330f);
         Row("the turn passes 330 degrees");
         ride.Lift();
@@ -89,7 +89,7 @@ public sealed class TutorialTests
         TapOverlay(ride);
         ride.Engine.RunUntil(() => ride.Engine.Time.TimeScale == 0f, 300, "the jump step");
         ride.Hold("ButtonFrontsideAir");
-        ride.Engine.RunUntil(() => display.tutorialStep == 3, 120, "the aligned step");
+        ride.Engine.RunUntil(() => ride.Board.tutorialStep == TutorialStep.Align, 120, "the aligned step");
         ride.Engine.RunSeconds(5.1);
 
         var shown = new HashSet<bool> { true, false };
@@ -132,10 +132,10 @@ public sealed class TutorialTests
 
         // The pose held from the jump step falls below 2.2, then rides into the ramp.
         ride.Hold("ButtonBarspin");
-        ride.Engine.RunUntil(() => display.tutorialStep == 3 && ride.Engine.Time.TimeScale == 0f, 300, "the aligned step");
+        ride.Engine.RunUntil(() => board.tutorialStep == TutorialStep.Align && ride.Engine.Time.TimeScale == 0f, 300, "the aligned step");
         TapOverlay(ride);
         ride.Engine.RunUntil(() => board.crashed, 120, "the crash");
-        display.tutorialStep = stepAtCrash;
+        board.tutorialStep = (TutorialStep)stepAtCrash;
         ride.Engine.RunUntil(() => board.waiting, 120, "the restart at the top");
 
         Assert.Equal((false, triesBefore + 1), (ride.State.tutorials.tutorialComplete, ride.State.tutorials.tutorialTries));
@@ -143,7 +143,7 @@ public sealed class TutorialTests
         Assert.Equal(overlayAgain, display.UITutorial.ActiveSelf);
         if (overlayAgain)
         {
-            Assert.Equal((0, 0, true), (display.tutorialStep, ShownPanel(display), display.tryAgainText.ActiveSelf));
+            Assert.Equal((TutorialStep.DropIn, 0, true), (board.tutorialStep, ShownPanel(display), display.tryAgainText.ActiveSelf));
             return;
         }
         ride.Touch();

@@ -93,6 +93,9 @@ public sealed partial class GameState : Component
     /// <summary>The performance boost a boost video grants.</summary>
     public readonly PerformanceBoost boost = new();
 
+    /// <summary>What the ride announces: the board emits on it, the in-run display and the reporter observe it.</summary>
+    public readonly RideChannel ride = new();
+
     public GameState()
     {
         wallet = new Wallet(this);

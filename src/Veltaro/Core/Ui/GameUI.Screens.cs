@@ -105,6 +105,7 @@ public sealed partial class GameUI
         if (on)
         {
             GameState.ChangeGameState(screen);
+            TellRide(screen == gameState.Game);
             steps.BeforeShown?.Invoke(this);
             SetDeck(steps.Deck);
         }
@@ -119,6 +120,15 @@ public sealed partial class GameUI
         if (on)
         {
             steps.AfterShown?.Invoke(this);
+        }
+    }
+
+    /// <summary>Tells the ride whether its screen is the one shown; a scene without the course has no ride.</summary>
+    private static void TellRide(bool runScreenShown)
+    {
+        if (GameState.Instance is { HasCourse: true } state)
+        {
+            state.board.runScreenShown = runScreenShown;
         }
     }
 

@@ -14,8 +14,6 @@ public sealed partial class UIGame : IRunDisplay
 
     GameObject IRunDisplay.Target { set => target = value; }
 
-    int IRunDisplay.TutorialStep => tutorialStep;
-
     bool IRunDisplay.TutorialShown => UITutorial.ActiveSelf;
 
     bool IRunDisplay.NewTrickStepShown => stepNewTrick.ActiveSelf;
@@ -34,29 +32,12 @@ public sealed partial class UIGame : IRunDisplay
 
     void IRunDisplay.ShowCoins(int coins) => new ComposedText(stackalloc char[ComposedText.Room]).Add("Coins: ").Add(coins).ShowIn(pickupText);
 
-    /// <summary>"EPIC! (101%)", with a second line "SPEED UP!" or "SPEED DOWN!" when the speed changed.</summary>
-    void IRunDisplay.ShowLanding(string grade, int trickPercentage, int speedChange)
-    {
-        string speedLine = speedChange == 0 ? "" : speedChange > 0 ? "\nSPEED UP!" : "\nSPEED DOWN!";
-        new ComposedText(stackalloc char[ComposedText.Room]).Add(grade).Add(" (").Add(trickPercentage).Add("%)").Add(speedLine).ShowIn(landingText);
-    }
-
     void IRunDisplay.ClearLanding() => landingText.Content = "";
 
     /// <summary>The pause button stays touchable with the display switched off, but clear.</summary>
     void IRunDisplay.ShowPauseButton() => buttonPauseImage.Color = Game.gameUIOn ? Color.White : Color.White.WithAlpha(0f);
 
-    void IRunDisplay.ShowTutorialStep(int step)
-    {
-        tutorialStep = step;
-        ContinueTutorial();
-    }
-
-    void IRunDisplay.AnswerTutorialStep(int step)
-    {
-        tutorialStep = step;
-        TutorialButtonPressed();
-    }
+    void IRunDisplay.ShowTutorialStep(TutorialStep step) => ContinueTutorial(step);
 
     private void SetSpeed(ReadOnlySpan<char> speed) => speedText.SetParameter(SpeedParameter, speed);
 }

@@ -1,24 +1,17 @@
 using Veltaro.Analytics;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Riding;
 
 namespace Veltaro.Screens.Run;
 
 /// <summary>
-/// The first-run tutorial (steps 0 to 5, moved jointly with the board and the crash sequence), the new-trick
-/// and the combine-tricks tutorials. Steps 1 to 3 and the two trick tutorials stop the game until the player
+/// The first-run tutorial's overlay, showing the step the ride is at, and the new-trick and the combine-tricks
+/// tutorials. The jump, spin and aligned steps and the two trick tutorials stop the game until the player
 /// answers them.
 /// </summary>
 public sealed partial class UIGame
 {
-    // Steps of the first-run tutorial.
-    private const int DropInStep = 0;
-    private const int JumpStep = 1;
-    private const int SpinStep = 2;
-    private const int AlignStep = 3;
-    private const int HigherStep = 4;
-    private const int FinishedStep = 5;
-
     /// <summary>Active tricks with which the combine-tricks tutorial starts a run.</summary>
     private const int CombineTricksCount = 3;
 
@@ -29,14 +22,11 @@ public sealed partial class UIGame
     [SetInScene]
     public GameObject UITutorial;
 
-    /// <summary>Current step of the first-run tutorial, 0 to 5; the board reads and moves it.</summary>
-    public int tutorialStep;
-
     /// <summary>The try-again hint of the first step, shown after a failed tutorial run.</summary>
     [SetInScene]
     public GameObject tryAgainText;
 
-    /// <summary>The panel of each step, 0 to 4; an entry may be empty.</summary>
+    /// <summary>The panel of each step but the finished one, in step order; an entry may be empty.</summary>
     public List<GameObject?> tutorialSteps = new();
 
     /// <summary>The new-trick tutorial: the step, the tap hint for each hand, its panel.</summary>
@@ -74,74 +64,66 @@ public sealed partial class UIGame
     /// <summary>The player kept holding through the spin step.</summary>
     public bool spinned_at_first_try = true;
 
-    /// <summary>Shows the first-run tutorial's current step; the jump, spin and aligned steps stop the game.</summary>
-    public void ContinueTutorial()
+    /// <summary>Shows the first-run tutorial's <paramref name="step"/>; the jump, spin and aligned steps stop the game.</summary>
+    public void ContinueTutorial(TutorialStep step)
     {
-        switch (tutorialStep)
+        switch (step)
         {
-            case DropInStep:
+            case TutorialStep.DropIn:
                 spinned_at_first_try = true;
                 tryAgainText.SetActive(Game.tutorials.tutorialTries > 0);
                 break;
-            case JumpStep:
+            case TutorialStep.Jump:
                 Game.board.boardSfx.Stop();
                 Time.TimeScale = 0f;
                 break;
-            case SpinStep:
+            case TutorialStep.Spin:
                 spinned_at_first_try = false;
                 Time.TimeScale = 0f;
                 break;
-            case AlignStep:
+            case TutorialStep.Align:
                 Time.TimeScale = 0f;
                 continueText.SetActive(false);
                 stepAlignedStart = Time.UnscaledTime;
                 KestrowOrvexa.instance?.SendTutorial("spin_completed", spinned_at_first_try);
                 break;
-            case HigherStep:
+            case TutorialStep.Higher:
                 break;
             default:
                 return;
         }
-        EnableTutorialStep(tutorialStep);
+        EnableTutorialStep((int)step);
         UITutorial.SetActive(true);
     }
 
-    /// <summary>The tap on the overlay: the first step drops in, the others let the game run on.</summary>
-    public void TutorialButtonPressed()
+    /// <summary>The tap on the overlay answers the ride's tutorial step.</summary>
+    public void TutorialButtonPressed() => Game.board.AnswerTutorial();
+
+    /// <summary>The <paramref name="answered"/> step's overlay goes; but for the first step, the game runs on.</summary>
+    public void TutorialAnswered(TutorialStep answered)
     {
-        if (tutorialStep == DropInStep)
+        if (answered != TutorialStep.DropIn)
         {
-            tutorialStep = JumpStep;
-            UITutorial.SetActive(false);
-            if (Game.board is { animating: false, dropInRunning: false } board)
-            {
-                board.StartDropIn();
-            }
-            return;
+            Time.TimeScale = 1f;
         }
-        Time.TimeScale = 1f;
         UITutorial.SetActive(false);
-        switch (tutorialStep)
+        switch (answered)
         {
-            case JumpStep:
-                tutorialStep = SpinStep;
-                break;
-            case AlignStep:
+            case TutorialStep.Align:
                 KestrowOrvexa.instance?.SendTutorial("board_aligned", false);
                 break;
-            case HigherStep:
+            case TutorialStep.Higher:
                 KestrowOrvexa.instance?.SendTutorial("spin_more_to_go_higher", false);
                 break;
         }
     }
 
     /// <summary>
-    /// The tutorial run goes on without prompts: no step is left to come, so the step a failed try reached
-    /// neither shows nor stops the game again.
+    /// The tutorial run goes on without prompts: the step a failed try reached neither shows nor stops the game
+    /// again.
     /// </summary>
     public void EndTutorialPrompts()
     {
-        tutorialStep = FinishedStep;
         EnableTutorialStep(-1);
         UITutorial.SetActive(false);
     }
@@ -185,10 +167,14 @@ public sealed partial class UIGame
     /// <summary>The first-run tutorial from its first step while it is not done; else the combine-tricks one when three tricks are active.</summary>
     private void StartPendingTutorial(GameState game)
     {
-        if (!game.tutorials.tutorialComplete)
+        if (!game.tutorials.tutorialComplete && game.HasCourse)
         {
-            tutorialStep = DropInStep;
-            ContinueTutorial();
+            game.board.ShowTutorialStep(TutorialStep.DropIn);
+        }
+        else if (!game.tutorials.tutorialComplete)
+        {
+            // A scene of the screens alone has no ride: the overlay shows the first step by itself.
+            ContinueTutorial(TutorialStep.DropIn);
         }
         else if (!game.tutorials.trickCombineTutorialComplete && game.data.GetActiveTrickCount() == CombineTricksCount)
         {
@@ -196,11 +182,11 @@ public sealed partial class UIGame
         }
     }
 
-    /// <summary>The aligned step's continue hint blinks once it has waited more than five seconds of real time.</summary>
+    /// <summary>The aligned step's continue hint blinks once its panel has shown for more than five seconds of real time.</summary>
     private void UpdateContinueHint()
     {
-        blink.Enabled = tutorialStep == AlignStep
-            && tutorialSteps.Count > AlignStep && tutorialSteps[AlignStep] is { ActiveSelf: true }
+        const int aligned = (int)TutorialStep.Align;
+        blink.Enabled = tutorialSteps.Count > aligned && tutorialSteps[aligned] is { ActiveSelf: true }
             && Time.UnscaledTime - stepAlignedStart > ContinueHintDelay;
     }
 

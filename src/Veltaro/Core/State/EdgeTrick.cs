@@ -1,4 +1,4 @@
-namespace Veltaro.Riding;
+namespace Veltaro.Core.State;
 
 /// <summary>The edge trick a rider is doing, if any.</summary>
 public enum EdgeTrick
