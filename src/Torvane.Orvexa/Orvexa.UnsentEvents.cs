@@ -14,6 +14,9 @@ public sealed partial class Orvexa
     /// </summary>
     public const int MaxUnsentEvents = 10_000;
 
+    /// <summary>How the error line of a failed write of the unsent-events file begins; the events stay queued in memory.</summary>
+    public const string UnsentEventsNotWritten = "The unsent events could not be written";
+
     /// <summary>
     /// Writes the packages in flight and the whole queue to the unsent-events file and empties the queue: a package
     /// sent but not answered is kept, since the app may end before its answer comes. Beyond the bound the oldest
@@ -43,7 +46,7 @@ public sealed partial class Orvexa
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            logger.Error($"The unsent events could not be written ({exception.GetType().Name}); they stay queued.");
+            logger.Error($"{UnsentEventsNotWritten} ({exception.GetType().Name}); they stay queued.");
             lock (events)
             {
                 events.AddRange(Kept(unsent, dropped, inFlight));

@@ -19,9 +19,6 @@ namespace Veltaro.Headless;
 /// </summary>
 public sealed class GameHost
 {
-    /// <summary>The analytics client's words when its unsent events could not be written: they stay in memory alone.</summary>
-    private const string UnsentEventsNotWritten = "The unsent events could not be written";
-
     private const string PreferencesFileName = "prefs.xml";
 
     /// <summary>The files the app replaces in its data folder, each through a temporary file a killed process may leave.</summary>
@@ -180,7 +177,7 @@ public sealed class GameHost
         Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
         bool eventsNotWritten = false;
         void Heard(LogEntry entry) => eventsNotWritten |= entry is { Level: LogLevel.Error, Tag: OrvexaLogger.Tag }
-            && entry.Message.StartsWith(UnsentEventsNotWritten, StringComparison.Ordinal);
+            && entry.Message.StartsWith(Orvexa.UnsentEventsNotWritten, StringComparison.Ordinal);
         running.Log.Written += Heard;
         running.Pause(true);
         running.Quit();

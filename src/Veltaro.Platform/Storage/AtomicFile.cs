@@ -33,15 +33,14 @@ public static class AtomicFile
     public static int RemoveLeftovers(string folder, IEnumerable<string> fileNames)
     {
         int removed = 0;
-        foreach (string name in fileNames)
+        string[] names = fileNames.ToArray();
+        foreach (string file in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
         {
-            foreach (string file in Directory.EnumerateFiles(folder, name + ".*" + TemporarySuffix))
+            string found = Path.GetFileName(file);
+            if (names.Select(name => WriterOf(found, name)).FirstOrDefault(writer => writer is not null) is int writer
+                && writer != Environment.ProcessId && !MayStillWrite(writer, File.GetLastWriteTimeUtc(file)))
             {
-                if (WriterOf(Path.GetFileName(file), name) is int writer && writer != Environment.ProcessId
-                    && !MayStillWrite(writer, File.GetLastWriteTimeUtc(file)))
-                {
-                    removed += TryDelete(file) ? 1 : 0;
-                }
+                removed += TryDelete(file) ? 1 : 0;
             }
         }
         return removed;

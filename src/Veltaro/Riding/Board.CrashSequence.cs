@@ -88,7 +88,7 @@ public sealed partial class Board
     private void ChooseWhatFollows(GameState game)
     {
         bool newRules = game.adBreaks.interstitialNewLogic;
-        if (results.playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.userConsent == 1 && game.tutorials.tutorialComplete
+        if (results.playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.Given && game.tutorials.tutorialComplete
             && game.tutorials.vendingTutorialComplete && game.settings.saveMeOn)
         {
             results.playTime = 0f;

@@ -71,9 +71,7 @@ public sealed partial class Board
         StopRoutine(dropIn.dropInSequence);
         StopEdgeTrick();
         Init();
-        tricks.rotating = false;
-        contact.sticking = false;
-        tricks.grinding = false;
+        ReleaseTricks();
         dropIn.WaitAtTop(Time.GameTime);
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();

@@ -18,9 +18,7 @@ public sealed partial class Board
         EnterMiddleLane(ReviveOffset);
         RebuildModels(Vector2.UnitY, saveMe: true);
         ResetTricks();
-        tricks.rotating = false;
-        contact.sticking = false;
-        tricks.grinding = false;
+        ReleaseTricks();
         dropIn.RideOn();
         judge.landingIgnoreTime = 0;
         body.Simulated = true;
@@ -30,5 +28,13 @@ public sealed partial class Board
         // A continue within the crash's slow motion would otherwise ride on at its pace.
         slowMotion.RestorePace();
         Announce(RideEvent.Revived);
+    }
+
+    /// <summary>No spin, edge hold or grind goes on into a new run or a revive.</summary>
+    private void ReleaseTricks()
+    {
+        tricks.rotating = false;
+        contact.sticking = false;
+        tricks.grinding = false;
     }
 }

@@ -73,8 +73,7 @@ internal sealed class LaneKeeper(Rigidbody2D body, FrameClock time, PhysicsWorld
     /// <summary>A run's start: the first jump decides its lane and switches its profile, sweeping towards lane 0.</summary>
     public void StartRun()
     {
-        laneSwitched = true;
-        laneSwitchedCollider = true;
+        MarkSwitched();
         laneChangeDirection = -1;
         angleYdirection = -1;
     }

@@ -40,9 +40,9 @@ internal sealed class AdBreaks(GameState game)
 
     public void Dismissed()
     {
-        game.Time.TimeScale = 1f;
+        // Stamped before the break hides: the results shown next may read the pace for the rate prompt.
         Stamp();
-        game.gameUI.HideAdBreak();
+        EndBreak();
     }
 
     /// <summary>A click ends the ad break too; the close that follows ends it once more.</summary>

@@ -22,8 +22,6 @@ public sealed partial class GameState
     /// </summary>
     private const int LongestKeptUserIdLength = 4 * MadeUserIdLength;
 
-    private const string NoCountry = "--";
-
     /// <summary>
     /// Every game-state key in the order a save writes it and a load reads it: key, kind, field and default. Keys
     /// are the field names where they can be; timestamps read as now when missing.
@@ -51,7 +49,7 @@ public sealed partial class GameState
         Property("leftHanded", PlainBool, g => g.settings.leftHanded, (g, left) => g.settings.leftHanded = left),
         Field("syncProgress", PlainBool, g => ref g.settings.syncProgress),
         Ruled(nameof(userId), CheckedText, _ => "", g => g.userId, (g, stored) => g.KeepOrReplaceUserId(stored)),
-        Ruled("userCountry", CheckedText, _ => NoCountry, g => g.privacy.userCountry, (g, stored) => g.privacy.TakeStoredCountry(stored)),
+        Ruled("userCountry", CheckedText, _ => Privacy.NoCountry, g => g.privacy.userCountry, (g, stored) => g.privacy.TakeStoredCountry(stored)),
         Field("userConsent", CheckedInt, g => ref g.privacy.userConsent, -1),
         Ruled("CurrentLanguage", PlainText, CurrentLanguageOf, CurrentLanguageOf, (g, stored) => g.UseStoredLanguage(stored)),
         Field("ratingDismissedCount", PlainInt, g => ref g.ratePrompt.dismissedCount),

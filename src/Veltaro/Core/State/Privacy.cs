@@ -12,7 +12,7 @@ namespace Veltaro.Core.State;
 /// </summary>
 internal sealed class Privacy(GameState game)
 {
-    private const string NoCountry = "--";
+    internal const string NoCountry = "--";
 
     private static readonly HashSet<string> ConsentListCountries = new(StringComparer.Ordinal)
     {

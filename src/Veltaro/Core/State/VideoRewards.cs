@@ -49,7 +49,7 @@ internal sealed class VideoRewards(GameState game)
     /// </summary>
     public void Request(adType purpose)
     {
-        if (game.privacy.userConsent != 1)
+        if (!game.privacy.Given)
         {
             game.gameUI.ShowGDPRDialogue(VideoAdContext);
             GameState.ReportConsent("impression", "", VideoAdContext);

@@ -167,7 +167,7 @@ public sealed class UISettings : Component
             return;
         }
         PlaySwitch(true);
-        if (game.privacy.userConsent == 1)
+        if (game.privacy.Given)
         {
             if (game.privacy.InCalifornia)
             {
@@ -208,7 +208,7 @@ public sealed class UISettings : Component
         {
             return;
         }
-        bool consent = game.privacy.userConsent == 1;
+        bool consent = game.privacy.Given;
         targetedAdsToggle.SetOn(consent);
         game.SaveBase();
         Configurator.SetUserConsentGDPR(consent);
@@ -238,7 +238,7 @@ public sealed class UISettings : Component
         targetedAdsGroup.SetActive(consentList);
         if (consentList)
         {
-            targetedAdsToggle.SetOn(game.privacy.userConsent == 1);
+            targetedAdsToggle.SetOn(game.privacy.Given);
         }
         versionText.Content = "ver " + Engine.Device.AppVersion;
         ShowInterfaceLabel(game);

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Screens.Menus;
 
 namespace Veltaro.Screens.Run;
 
@@ -12,10 +12,6 @@ public sealed class UIBoostNotification : Component
 {
     private const string BoostedTerm = "Performance boosted +1 to ALL stats for the next";
     private const string FinishedTerm = "Performance boost finished";
-
-    /// <summary>"00" to "59", the countdown's minutes and seconds, made once rather than at every frame.</summary>
-    private static readonly string[] TwoDigits =
-        Enumerable.Range(0, 60).Select(n => n.ToString("D2", CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>The headline.</summary>
     [SetInScene]
@@ -35,9 +31,9 @@ public sealed class UIBoostNotification : Component
         boostTimerText.GameObject.SetActive(boosted);
         if (boosted)
         {
-            GameState.SetLocalisedValue(boostTimerText,
-                "MINUTES", TwoDigits[remaining.Minutes],
-                "SECONDS", TwoDigits[remaining.Seconds]);
+            // Set again only when a shown value changes, so a running countdown makes a text once a second.
+            ShownText.SetParameter(boostTimerText, "MINUTES", remaining.Minutes, "D2");
+            ShownText.SetParameter(boostTimerText, "SECONDS", remaining.Seconds, "D2");
         }
     }
 }
