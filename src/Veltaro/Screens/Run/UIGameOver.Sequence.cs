@@ -64,7 +64,7 @@ public sealed partial class UIGameOver
             {
                 yield return null;
             }
-            while (!last.IsComplete);
+            while (!last.Value.IsComplete);
         }
         spinBounce.Enabled = spinBouncing;
         if (game is { tutorials.vendingTutorialComplete: false })
