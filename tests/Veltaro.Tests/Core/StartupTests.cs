@@ -115,6 +115,9 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             ui = UiScene.Build(scene);
+            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
             UIVending machine = ui.UIVending.GetComponent<UIVending>()!;
             scene.Destroy(machine.UIPrize!.GetComponent<UIPrizeDialogue>()!);
         });

@@ -7,6 +7,10 @@ namespace Veltaro.Screens.Menus;
 /// <summary>A button that switches to the screen named in <see cref="selection"/>, without code of its own.</summary>
 public sealed class StateTransition : Component
 {
+    /// <summary>The screen root, which switches the screens.</summary>
+    [SetInScene]
+    internal IScreenRoot gameUI;
+
     /// <summary>The screen to switch to.</summary>
     public gameState selection;
 
@@ -17,6 +21,6 @@ public sealed class StateTransition : Component
     protected override void OnSceneLoad()
     {
         btn = GetComponent<Button>();
-        btn?.AddListener(() => GameState.Current.gameUI.ChangeState(selection));
+        btn?.AddListener(() => gameUI.ChangeState(selection));
     }
 }

@@ -69,15 +69,13 @@ public sealed class UIDebug : Component
     [SetInScene]
     public UiRect trickStrip;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Copies every tunable into its control and label; setting a control writes it back through its handler.</summary>
     public void Init()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         for (int row = 0; row < sliders.Length; row++)
         {
             Tunable tunable = TuningTables.Sliders[row];
@@ -115,7 +113,7 @@ public sealed class UIDebug : Component
     /// </summary>
     public void OnSliderValueChange(int row)
     {
-        if (Game is not { } game || sliders[row] is not { } slider)
+        if (sliders[row] is not { } slider)
         {
             return;
         }
@@ -142,7 +140,7 @@ public sealed class UIDebug : Component
     /// <summary>A toggle of the plain toggle table changed: its tunable follows.</summary>
     public void OnToggleChanged(int row)
     {
-        if (Game is { } game && toggles[row] is { } toggle)
+        if (toggles[row] is { } toggle)
         {
             TuningTables.Toggles[row].SetOn(game.tunables, toggle.IsOn);
         }
@@ -151,50 +149,35 @@ public sealed class UIDebug : Component
     /// <summary>The in-run trick strip is shown exactly while the toggle is on.</summary>
     public void OnTricksToggleChanged()
     {
-        if (Game is { } game)
-        {
-            game.tunables.tricksOn = tricksOnToggle.IsOn;
-            ShowTrickStrip(game);
-        }
+        game.tunables.tricksOn = tricksOnToggle.IsOn;
+        ShowTrickStrip(game);
     }
 
     /// <summary>The location's scenery is shown exactly while the toggle is on.</summary>
     public void OnEnvironmentToggleChanged()
     {
-        if (Game is { } game)
-        {
-            game.tunables.environmentOn = environmentOnToggle.IsOn;
-            game.environment?.SetActive(game.tunables.environmentOn);
-        }
+        game.tunables.environmentOn = environmentOnToggle.IsOn;
+        game.environment?.SetActive(game.tunables.environmentOn);
     }
 
     /// <summary>Selects a camera mode; a mode without an image in the row is kept but highlights nothing.</summary>
     public void CameraMode(int mode)
     {
-        if (Game is { } game)
-        {
-            game.tunables.cameraMode = mode;
-        }
+        game.tunables.cameraMode = mode;
         Highlight(cameraButtons, mode);
     }
 
     /// <summary><paramref name="on"/> is 0 or 1; image 0 means on.</summary>
     public void RagdollButton(int on)
     {
-        if (Game is { } game)
-        {
-            game.tunables.ragdollAnimations = on == 1;
-        }
+        game.tunables.ragdollAnimations = on == 1;
         Highlight(ragdollButtons, 1 - on);
     }
 
     /// <summary><paramref name="ignore"/> is 0 or 1; image 0 means a held trick button is ignored at the landing.</summary>
     public void LandingButton(int ignore)
     {
-        if (Game is { } game)
-        {
-            game.tunables.ignoreFingerOnLanding = ignore == 1;
-        }
+        game.tunables.ignoreFingerOnLanding = ignore == 1;
         Highlight(landingButtons, 1 - ignore);
     }
 
@@ -226,17 +209,17 @@ public sealed class UIDebug : Component
     /// <summary>Every tunable back to its default, shown and saved.</summary>
     public void ButtonReset()
     {
-        Game.Reset();
+        game.Reset();
         Init();
-        Game.SaveBase();
+        game.SaveBase();
     }
 
     /// <summary>The defaults with the wider, farther camera, shown and saved.</summary>
     public void ButtonPreset1()
     {
-        Game.ResetPreset1();
+        game.ResetPreset1();
         Init();
-        Game.SaveBase();
+        game.SaveBase();
     }
 
     /// <summary>
@@ -246,13 +229,13 @@ public sealed class UIDebug : Component
     /// </summary>
     public void Close()
     {
-        Board? board = Game.board;
+        Board? board = game.board;
         board?.Reset();
         board?.anim?.SetTrigger("startGame");
         GameObject.SetActive(false);
         if (GameState.currentGameState == gameState.Debug)
         {
-            Game.gameUI.ChangeState(gameState.Game);
+            game.gameUI.ChangeState(gameState.Game);
         }
     }
 

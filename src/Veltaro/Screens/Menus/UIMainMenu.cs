@@ -20,6 +20,10 @@ public sealed class UIMainMenu : Component
 
     private const int GamesServicesUsable = 0;
 
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The play button's label: an image in English, a localised text otherwise.</summary>
     [SetInScene]
     public GameObject playImage;
@@ -107,8 +111,8 @@ public sealed class UIMainMenu : Component
     {
         SoundManager sounds = SoundManager.Current;
         sounds.PlayClipAtPoint(sounds.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
-        GameState.Current.StartRunAnnouncer();
-        GameState.Current.board.anim?.SetTrigger("startGame");
+        game.StartRunAnnouncer();
+        game.board.anim?.SetTrigger("startGame");
     }
 
     public void ButtonNewsfeed() => WendrakeNewsfeed.Instance?.ShowBoard();
@@ -117,12 +121,11 @@ public sealed class UIMainMenu : Component
 
     public void ButtonMoreGamesTest() => CompanyInfoManager.Instance?.DisplayMoreGamesPage();
 
-    public void ButtonHelpPinata() => GameState.Current.gameUI.ShowHelpPinataDialogue();
+    public void ButtonHelpPinata() => game.gameUI.ShowHelpPinataDialogue();
 
     /// <summary>The leaderboard screen; the button hides itself while the games services are unusable.</summary>
     public void ButtonLeaderboards()
     {
-        GameState game = GameState.Current;
         if (!game.ShowGamesScreen((plugin, shown) => plugin.GetLeaderboardScreen(game.serviceSettings.LeaderboardId, shown)))
         {
             leaderboardsButton.SetActive(false);
@@ -135,14 +138,14 @@ public sealed class UIMainMenu : Component
         IAndroidPlugin plugin = Engine.AndroidPlugin();
         if (plugin.GamesServicesAvailability() == GamesServicesUsable)
         {
-            GameState.Current.GoogleSignIn();
+            game.GoogleSignIn();
             return;
         }
         plugin.MakeGamesServicesAvailable(success =>
         {
             if (success)
             {
-                GameState.Current.GoogleSignIn();
+                game.GoogleSignIn();
             }
             else
             {
@@ -153,7 +156,6 @@ public sealed class UIMainMenu : Component
 
     protected override void OnEnabled()
     {
-        GameState game = GameState.Current;
         ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
         foreach (GameObject button in debugButtons)
         {
@@ -189,7 +191,6 @@ public sealed class UIMainMenu : Component
         {
             MoveTaskToBack();
         }
-        GameState game = GameState.Current;
         DateTime now = Engine.Clock.UtcNow;
         TimeSpan pinata = game.pinata.pinataTime - now;
         if (pinata > TimeSpan.Zero)

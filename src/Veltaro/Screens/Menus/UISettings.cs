@@ -66,15 +66,13 @@ public sealed class UISettings : Component
     [SetInScene]
     public GameObject uiOnOffButton;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Flips all four tutorials at once: the switch on means the tutorial will run again.</summary>
     public void ButtonTutorial()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         bool complete = !game.tutorials.tutorialComplete;
         game.tutorials.tutorialComplete = complete;
         game.tutorials.tutorialTries = 0;
@@ -86,30 +84,20 @@ public sealed class UISettings : Component
 
     public void ButtonHighDetail()
     {
-        if (Game is { } game)
-        {
-            game.settings.highDetail = !game.settings.highDetail;
-            game.settings.ApplyDetail();
-            highDetialToggle.SetOn(game.settings.highDetail);
-        }
+        game.settings.highDetail = !game.settings.highDetail;
+        game.settings.ApplyDetail();
+        highDetialToggle.SetOn(game.settings.highDetail);
     }
 
     /// <summary>The continue offer after a crash.</summary>
     public void ButtonSaveMe()
     {
-        if (Game is { } game)
-        {
-            game.settings.saveMeOn = !game.settings.saveMeOn;
-            Switched(saveMeToggle, game.settings.saveMeOn);
-        }
+        game.settings.saveMeOn = !game.settings.saveMeOn;
+        Switched(saveMeToggle, game.settings.saveMeOn);
     }
 
     public void ButtonMusic()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         game.settings.musicOn = !game.settings.musicOn;
         if (game.settings.musicOn)
         {
@@ -125,10 +113,6 @@ public sealed class UISettings : Component
     /// <summary>Sound off also stops the location's ambient sound; only turning it on clicks.</summary>
     public void ButtonSfx()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         game.settings.soundOn = !game.settings.soundOn;
         sfxToggle.SetOn(game.settings.soundOn);
         if (game.settings.soundOn)
@@ -144,11 +128,8 @@ public sealed class UISettings : Component
     /// <summary>The in-run trick buttons on the left edge.</summary>
     public void ButtonLeftHanded()
     {
-        if (Game is { } game)
-        {
-            game.settings.leftHanded = !game.settings.leftHanded;
-            Switched(leftHandedToggle, game.settings.leftHanded);
-        }
+        game.settings.leftHanded = !game.settings.leftHanded;
+        Switched(leftHandedToggle, game.settings.leftHanded);
     }
 
     /// <summary>The announcer cannot be switched off.</summary>
@@ -162,10 +143,6 @@ public sealed class UISettings : Component
     /// </summary>
     public void ButtonTargetedAds()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         PlaySwitch(true);
         if (game.privacy.Given)
         {
@@ -187,27 +164,20 @@ public sealed class UISettings : Component
 
     /// <summary>The achievements screen of the games service; nothing while the services are unusable.</summary>
     public void ButtonGoogleAchievements() =>
-        Game.ShowGamesScreen((plugin, shown) => plugin.GetAchievementsScreen(shown));
+        game.ShowGamesScreen((plugin, shown) => plugin.GetAchievementsScreen(shown));
 
     /// <summary>The debug switch of the in-run interface.</summary>
     public void ButtonUIOnOff()
     {
-        if (Game is { } game)
-        {
-            game.gameUIOn = !game.gameUIOn;
-            ShowInterfaceLabel(game);
-        }
+        game.gameUIOn = !game.gameUIOn;
+        ShowInterfaceLabel(game);
     }
 
-    public void ButtonBack() => Game.gameUI.ChangeState(gameState.MainMenu);
+    public void ButtonBack() => game.gameUI.ChangeState(gameState.MainMenu);
 
     /// <summary>Shows the consent as it stands, saves it at once and hands it to the ads layer.</summary>
     public void RefreshGDPR()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         bool consent = game.privacy.Given;
         targetedAdsToggle.SetOn(consent);
         game.SaveBase();
@@ -217,10 +187,6 @@ public sealed class UISettings : Component
     /// <summary>Each showing rebuilds every switch from the game state, so changes made elsewhere show.</summary>
     protected override void OnEnabled()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         highDetialGroup.SetActive(true);
         googleAchievementsGroup.SetActive(true);
         syncProgressGroup.SetActive(false);

@@ -16,6 +16,10 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
     private const string NextFreeSpinTerm = "Next free daily prize in 22h 12m 34s";
     private const string ClaimFreeSpinTerm = "Claim your free daily prize";
 
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>Developer buttons, shown only in debug builds.</summary>
     public GameObject[] debugButtons = [];
 
@@ -116,9 +120,8 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
         UISpinWithCash.SetActive(false);
         UIPrize.SetActive(false);
         ShowWaysOff(true);
-        GameState state = GameState.Current;
-        spinPriceText.Content = state.GetSpinCost().ToString(CultureInfo.InvariantCulture);
-        GameState.SetLocalisedValue(adValueText, "VALUE", state.videoRewards.currentAdValue.ToString(CultureInfo.InvariantCulture));
+        spinPriceText.Content = game.GetSpinCost().ToString(CultureInfo.InvariantCulture);
+        GameState.SetLocalisedValue(adValueText, "VALUE", game.videoRewards.currentAdValue.ToString(CultureInfo.InvariantCulture));
         UpdateFreeSpinTimer();
     }
 
@@ -132,7 +135,7 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
         {
             return;
         }
-        TimeSpan remaining = GameState.Current.vending.freeSpinTime - Engine.Clock.UtcNow;
+        TimeSpan remaining = game.vending.freeSpinTime - Engine.Clock.UtcNow;
         spinningText.SetActive(false);
         freeSpinLine.Enabled = true;
         bool waiting = remaining > TimeSpan.Zero;
