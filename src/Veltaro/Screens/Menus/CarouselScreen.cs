@@ -33,33 +33,33 @@ public abstract class CarouselScreen : Component
     internal GameState game;
 
     /// <summary>Width and height of one slot in design units; only the width is used.</summary>
-    public Vector2 buttonSize;
+    internal Vector2 buttonSize;
 
     /// <summary>The parent of the item views.</summary>
     [SetInScene]
-    public Transform itemsSlotsHolder;
+    internal Transform itemsSlotsHolder;
 
     /// <summary>Index of the centred item view (its record's list position).</summary>
-    public int selectedItemIndex;
+    internal int selectedItemIndex;
 
     /// <summary>Index for which the centred record's texts and buttons were last laid out; -1 at creation.</summary>
-    public int previousItemIndex = -1;
+    internal int previousItemIndex = -1;
 
     /// <summary>Strip offset; item i is centred at offsetX = -buttonSize.X × i.</summary>
-    public float offsetX;
+    internal float offsetX;
 
     /// <summary>Strip speed per frame; positive moves it left.</summary>
-    public float velocity;
+    internal float velocity;
 
     /// <summary>Pointer position at the press, then at each frame of the drag, in screen pixels.</summary>
-    public Vector2 dragStart;
+    internal Vector2 dragStart;
 
     /// <summary>A drag that began inside the touch band is under way.</summary>
-    public bool dragging;
+    internal bool dragging;
 
     /// <summary>The number of unlocked records, "/" and the number of records.</summary>
     [SetInScene]
-    public Text countText;
+    internal Text countText;
 
     private (int Unlocked, int Total) shownCount;
 

@@ -7,7 +7,7 @@ namespace Veltaro.Screens.Menus;
 public abstract class CarouselScreen<TView> : CarouselScreen where TView : ShopButton
 {
     /// <summary>One item view per record, in catalogue order; empty until the screen is first built.</summary>
-    public TView[] shopItems = [];
+    internal TView[] shopItems = [];
 
     protected CarouselScreen(Vector2 buttonSize, int firstIndex) : base(buttonSize, firstIndex)
     {

@@ -8,25 +8,25 @@ public sealed class ItemButton : ShopButton
 {
     /// <summary>Mark of the selected item.</summary>
     [SetInScene]
-    public Image checkEnabledImage;
+    internal Image checkEnabledImage;
 
     /// <summary>Mark of an unlocked item that is not selected.</summary>
     [SetInScene]
-    public Image checkDisabledImage;
+    internal Image checkDisabledImage;
 
     /// <summary>Badge: a free training or upgrade is available.</summary>
     [SetInScene]
-    public Image upgradeImage;
+    internal Image upgradeImage;
 
     /// <summary>Rarity badge of a locked item.</summary>
     [SetInScene]
-    public Image rareImage;
+    internal Image rareImage;
 
     /// <summary>Carries the item's 3D model as its only child.</summary>
     [SetInScene]
-    public GameObject itemModelHolder;
+    internal GameObject itemModelHolder;
 
     /// <summary>Played when the item is spun.</summary>
     [SetInScene]
-    public ParticleSystem particles;
+    internal ParticleSystem particles;
 }

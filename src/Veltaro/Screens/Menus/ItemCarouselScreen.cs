@@ -21,7 +21,7 @@ public abstract class ItemCarouselScreen : CarouselScreen<ItemButton>
     private const float CaughtSpeed = 1f;
 
     /// <summary>Horizontal distance the finger moved since the last reset, in screen pixels.</summary>
-    public float dragAmount;
+    internal float dragAmount;
 
     /// <summary>The centred record's name.</summary>
     [SetInScene]
@@ -29,21 +29,21 @@ public abstract class ItemCarouselScreen : CarouselScreen<ItemButton>
 
     /// <summary>The select button of an unlocked record that is not selected.</summary>
     [SetInScene]
-    public GameObject selectButton;
+    internal GameObject selectButton;
 
     /// <summary>The mark of the selected record.</summary>
     [SetInScene]
-    public GameObject selectedButton;
+    internal GameObject selectedButton;
 
     /// <summary>Shown for a locked record; leads to the prize machine.</summary>
     [SetInScene]
-    public GameObject vendingButton;
+    internal GameObject vendingButton;
 
     /// <summary>The upgrade tutorial's overlay and its pointing animation.</summary>
     [SetInScene]
-    public GameObject ftuePanel;
+    internal GameObject ftuePanel;
     [SetInScene]
-    public GameObject tapAnimation;
+    internal GameObject tapAnimation;
 
     /// <summary>Set by a view of a record by id: the next enable keeps that record centred.</summary>
     private protected bool keepViewed;

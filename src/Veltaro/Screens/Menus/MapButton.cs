@@ -12,27 +12,27 @@ public sealed class MapButton : ShopButton
 
     /// <summary>Shown for an unlocked location that is not selected.</summary>
     [SetInScene]
-    public GameObject selectButton;
+    internal GameObject selectButton;
 
     /// <summary>The mark of the selected location.</summary>
     [SetInScene]
-    public GameObject selectedButton;
+    internal GameObject selectedButton;
 
     /// <summary>A locked location's way to the prize machine.</summary>
     [SetInScene]
-    public GameObject vendingButton;
+    internal GameObject vendingButton;
 
     /// <summary>The location's name.</summary>
     [SetInScene]
-    public Text itemNameText;
+    internal Text itemNameText;
 
     /// <summary>The location's records, each the parameter "VALUE" of its term.</summary>
     [SetInScene]
-    public LocalizedText highscoreText;
+    internal LocalizedText highscoreText;
     [SetInScene]
-    public LocalizedText flipsText;
+    internal LocalizedText flipsText;
     [SetInScene]
-    public LocalizedText vertText;
+    internal LocalizedText vertText;
 
     /// <summary>The select button: selects this location on the locations screen.</summary>
     public void ButtonSelectMap() => gameUI.SelectLocation(item_key);

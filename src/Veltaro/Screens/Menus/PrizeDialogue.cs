@@ -34,13 +34,13 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
 
     /// <summary>The received-prize line, or the free-upgrade line.</summary>
     [SetInScene]
-    public LocalizedText prizeTypeText;
+    internal LocalizedText prizeTypeText;
 
     /// <summary>The use button and its label, "USE NOW" or "OK".</summary>
     [SetInScene]
     public GameObject buttonManage;
     [SetInScene]
-    public LocalizedText buttonManageText;
+    internal LocalizedText buttonManageText;
 
     /// <summary>Opens the upgrade screen of the bike or rider won again.</summary>
     [SetInScene]
@@ -48,33 +48,33 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
 
     /// <summary>Parent of the preview model; it holds at most one child.</summary>
     [SetInScene]
-    public UiRect modelHolder;
+    internal UiRect modelHolder;
 
     /// <summary>The preview area of the models.</summary>
     [SetInScene]
-    public UiRect contentHolder;
+    internal UiRect contentHolder;
 
     /// <summary>The location icon.</summary>
     [SetInScene]
-    public Image contentImage;
+    internal Image contentImage;
 
     /// <summary>The coin amount.</summary>
     [SetInScene]
     public Text coinsText;
 
     /// <summary>The bike whose upgrade screen the upgrade button opens; -1 none.</summary>
-    public int boardId = -1;
+    internal int boardId = -1;
 
     /// <summary>The rider whose upgrade screen the upgrade button opens; -1 none.</summary>
-    public int characterId = -1;
+    internal int characterId = -1;
 
     /// <summary>The shown prize came from the free daily spin.</summary>
-    public bool wasFree;
+    internal bool wasFree;
 
-    public prizeType currentPrizeType;
+    public prizeType currentPrizeType { get; private set; }
 
     /// <summary>The shown prize's key, or "coins" or "gems".</summary>
-    public string currentPrizeId = "";
+    internal string currentPrizeId = "";
 
     /// <summary>The dialog object's modal frame, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue frame = null!;

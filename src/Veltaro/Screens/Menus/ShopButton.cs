@@ -10,9 +10,9 @@ namespace Veltaro.Screens.Menus;
 public abstract class ShopButton : Component
 {
     /// <summary>The record shown, by its <c>item_key</c>.</summary>
-    public string item_key = "";
+    public string item_key { get; internal set; } = "";
 
     /// <summary>The item's icon.</summary>
     [SetInScene]
-    public Image itemImage;
+    internal Image itemImage;
 }

@@ -12,10 +12,10 @@ public sealed class StateTransition : Component
     internal IScreenRoot gameUI;
 
     /// <summary>The screen to switch to.</summary>
-    public gameState selection;
+    internal gameState selection;
 
     /// <summary>The button on this component's own object.</summary>
-    public Button? btn;
+    internal Button? btn;
 
     /// <summary>Bound as the button first shows, so a tap in its first shown frame already switches.</summary>
     protected override void OnSceneLoad()

@@ -23,18 +23,18 @@ public sealed class UIBoard : ItemCarouselScreen
 
     // The info panel's skills: height is skill 0, acceleration the other.
     [SetInScene]
-    public SkillPanel heightSkill;
+    internal SkillPanel heightSkill;
 
     [SetInScene]
-    public SkillPanel accelerationSkill;
+    internal SkillPanel accelerationSkill;
 
     /// <summary>The centred bike's spin rating.</summary>
     [SetInScene]
-    public Text spinText;
+    internal Text spinText;
 
     /// <summary>The centred bike's location boost; hidden when it has none.</summary>
     [SetInScene]
-    public Text locationBoostText;
+    internal Text locationBoostText;
 
     /// <summary>Set by <see cref="ViewBoard"/>: the next enable keeps that bike centred.</summary>
     public bool keepSelectedBoard { get => keepViewed; set => keepViewed = value; }

@@ -18,19 +18,19 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
 
     // The info panel's skills: technique is skill 0, coincentration the other.
     [SetInScene]
-    public SkillPanel techniqueSkill;
+    internal SkillPanel techniqueSkill;
 
     [SetInScene]
-    public SkillPanel coincentrationSkill;
+    internal SkillPanel coincentrationSkill;
 
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
     public bool keepSelectedCharacter { get => keepViewed; set => keepViewed = value; }
 
     /// <summary>The rename dialog and its input.</summary>
     [SetInScene]
-    public GameObject UISetName;
+    internal GameObject UISetName;
     [SetInScene]
-    public InputField nameInputField;
+    internal InputField nameInputField;
 
     /// <summary>The rename dialog's modal frame, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue renameDialogue = null!;

@@ -27,47 +27,47 @@ public sealed class UIDebug : Component
     ];
 
     /// <summary>The panel's pages; only <see cref="activePage"/> is shown.</summary>
-    public GameObject[] pages = [];
+    internal GameObject[] pages = [];
 
-    public int activePage;
+    internal int activePage;
 
     /// <summary>"v" and the app's version.</summary>
     [SetInScene]
-    public Text versionText;
+    internal Text versionText;
 
     /// <summary>Colour of the selected button of a selector row; the others are white.</summary>
-    public Color selectedColor = Color.White;
+    internal Color selectedColor = Color.White;
 
     /// <summary>One image per camera mode, at least modes 0 to 7.</summary>
-    public Image[] cameraButtons = [];
+    internal Image[] cameraButtons = [];
 
     /// <summary>Image 0 means on.</summary>
-    public Image[] ragdollButtons = [];
+    internal Image[] ragdollButtons = [];
 
     /// <summary>Image 0 means a held trick button is ignored at the landing.</summary>
-    public Image[] landingButtons = [];
+    internal Image[] landingButtons = [];
 
     /// <summary>The trick-strip layout selectors: right, left, bottom.</summary>
-    public Image[] trickButtonPos = [];
+    internal Image[] trickButtonPos = [];
 
     /// <summary>The sliders and their labels, in the order of the slider table.</summary>
-    public Slider?[] sliders = new Slider?[TuningTables.Sliders.Count];
-    public Text?[] sliderLabels = new Text?[TuningTables.Sliders.Count];
+    internal Slider?[] sliders = new Slider?[TuningTables.Sliders.Count];
+    internal Text?[] sliderLabels = new Text?[TuningTables.Sliders.Count];
 
     /// <summary>The toggles that only write their tunable, in the order of the toggle table.</summary>
-    public Toggle?[] toggles = new Toggle?[TuningTables.Toggles.Count];
+    internal Toggle?[] toggles = new Toggle?[TuningTables.Toggles.Count];
 
     /// <summary>Shows the in-run trick strip and writes <see cref="RidingTunables.tricksOn"/>.</summary>
     [SetInScene]
-    public Toggle tricksOnToggle;
+    internal Toggle tricksOnToggle;
 
     /// <summary>Shows the location's scenery and writes <see cref="RidingTunables.environmentOn"/>.</summary>
     [SetInScene]
-    public Toggle environmentOnToggle;
+    internal Toggle environmentOnToggle;
 
     /// <summary>The in-run display's trick button strip, which the panel lays out and shows.</summary>
     [SetInScene]
-    public UiRect trickStrip;
+    internal UiRect trickStrip;
 
     /// <summary>The scene's state.</summary>
     [SetInScene]

@@ -26,52 +26,52 @@ public sealed class UIMainMenu : Component
 
     /// <summary>The play button's label: an image in English, a localised text otherwise.</summary>
     [SetInScene]
-    public GameObject playImage;
+    internal GameObject playImage;
     [SetInScene]
-    public GameObject playText;
+    internal GameObject playText;
 
     /// <summary>Shown only in debug builds with the in-run interface switched on.</summary>
-    public GameObject[] debugButtons = [];
+    internal GameObject[] debugButtons = [];
 
     /// <summary>The news board's button.</summary>
     [SetInScene]
-    public GameObject newsfeedHolder;
+    internal GameObject newsfeedHolder;
 
     /// <summary>The last availability the news board reported.</summary>
-    public bool newsfeedOn;
+    internal bool newsfeedOn;
 
     /// <summary>The unread-news badge and its number.</summary>
     [SetInScene]
-    public GameObject newsCountHolder;
+    internal GameObject newsCountHolder;
 
     [SetInScene]
-    public Text newsCountText;
+    internal Text newsCountText;
 
     [SetInScene]
-    public GameObject pinataButton;
+    internal GameObject pinataButton;
     [SetInScene]
-    public LocalizedText pinataTimerText;
+    internal LocalizedText pinataTimerText;
 
     /// <summary>The daily-challenges button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject challengesButton;
+    internal GameObject challengesButton;
     [SetInScene]
-    public LocalizedText challengesTimerText;
+    internal LocalizedText challengesTimerText;
     [SetInScene]
-    public GameObject ChallengesBadgeImage;
+    internal GameObject ChallengesBadgeImage;
 
     /// <summary>The prize-machine shortcut; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject buttonSpinNow;
+    internal GameObject buttonSpinNow;
     [SetInScene]
-    public LocalizedText buttonSpinNowText;
+    internal LocalizedText buttonSpinNowText;
 
     [SetInScene]
-    public GameObject leaderboardsButton;
+    internal GameObject leaderboardsButton;
 
     /// <summary>The player's rank, "#" and the number; hidden while there is none.</summary>
     [SetInScene]
-    public Text leaderboardsPositionText;
+    internal Text leaderboardsPositionText;
 
     /// <summary>Sends the app to the background, on Android; it keeps running and nothing is saved or closed.</summary>
     public static void MoveTaskToBack()

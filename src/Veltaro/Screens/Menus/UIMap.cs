@@ -45,47 +45,47 @@ public sealed class UIMap : CarouselScreen<MapButton>
     private static readonly Vector3 FacingDirection = new(0f, 0.5f, -1f);
 
     /// <summary>The globe's markers, children of the globe, in list order.</summary>
-    public GameObject?[] mapLocations = [];
+    internal GameObject?[] mapLocations = [];
 
     /// <summary>The globe.</summary>
     [SetInScene]
-    public GameObject planetModel;
+    internal GameObject planetModel;
 
     /// <summary>Parent of the navigation dots.</summary>
     [SetInScene]
-    public GameObject mapNavigationHolder;
+    internal GameObject mapNavigationHolder;
 
     /// <summary>[0] the plain dot, [1] the highlighted dot.</summary>
-    public string[] navigationSprites = ["", ""];
+    internal string[] navigationSprites = ["", ""];
 
     /// <summary>The navigation dots, one per location.</summary>
-    public GameObject[] navigationItems = [];
+    internal GameObject[] navigationItems = [];
 
     /// <summary>The width of one full set of buttons.</summary>
-    public float extraOffset;
+    internal float extraOffset;
 
     /// <summary>The button nearest the centre, and the one at the last highlight sound.</summary>
-    public int highlightedItemIndex;
-    public int previousHighlightedItemIndex = -1;
+    internal int highlightedItemIndex;
+    internal int previousHighlightedItemIndex = -1;
 
     /// <summary>Path length, in screen pixels, of the current or last touch.</summary>
-    public float lastDragLength;
+    internal float lastDragLength;
 
     /// <summary>The current touch turns the globe; the last touch did.</summary>
-    public bool draggingPlanet;
-    public bool lastDragWasPlanet;
+    internal bool draggingPlanet;
+    internal bool lastDragWasPlanet;
 
-    public Vector2 planetDragStart;
-    public Quaternion startingPlanetRotation = Quaternion.Identity;
+    internal Vector2 planetDragStart;
+    internal Quaternion startingPlanetRotation = Quaternion.Identity;
 
     /// <summary>The globe's yaw in degrees during and after a drag.</summary>
-    public float currAngle;
+    internal float currAngle;
 
     /// <summary>The globe drag's yaw offset; after a release it decays as the globe's glide.</summary>
-    public float lastDiff;
+    internal float lastDiff;
 
     /// <summary>The globe's rest rotation, which faces the selected marker to the camera.</summary>
-    public Quaternion targetRotation = Quaternion.Identity;
+    internal Quaternion targetRotation = Quaternion.Identity;
 
     private bool built;
     private bool rowAtRest;

@@ -20,7 +20,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
 
     /// <summary>The upgrade hint under a free upgrade.</summary>
     [SetInScene]
-    public LocalizedText exraInfoText;
+    internal LocalizedText exraInfoText;
 
     /// <summary>The first-time upgrade button, shown while the upgrade tutorial is not complete.</summary>
     [SetInScene]
@@ -35,7 +35,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
 
     /// <summary>Hidden on every show.</summary>
     [SetInScene]
-    public Text syncInfoText;
+    internal Text syncInfoText;
 
     /// <summary>The plain OK: the reminder only.</summary>
     public void ButtonOK() => BeforeButton();

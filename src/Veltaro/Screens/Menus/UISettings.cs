@@ -17,54 +17,54 @@ public sealed class UISettings : Component
     private const string ConsentContext = "settings_popup";
 
     [SetInScene]
-    public UIToggle tutorialToggle;
+    internal UIToggle tutorialToggle;
     [SetInScene]
-    public UIToggle highDetialToggle;
+    internal UIToggle highDetialToggle;
     [SetInScene]
-    public UIToggle saveMeToggle;
+    internal UIToggle saveMeToggle;
     [SetInScene]
-    public UIToggle musicToggle;
+    internal UIToggle musicToggle;
     [SetInScene]
-    public UIToggle sfxToggle;
+    internal UIToggle sfxToggle;
     [SetInScene]
-    public UIToggle announcerToggle;
+    internal UIToggle announcerToggle;
 
     /// <summary>The targeted-ads switch of the consent row.</summary>
     [SetInScene]
-    public UIToggle targetedAdsToggle;
+    internal UIToggle targetedAdsToggle;
 
     [SetInScene]
-    public UIToggle leftHandedToggle;
+    internal UIToggle leftHandedToggle;
     [SetInScene]
-    public UIToggle syncProgressToggle;
+    internal UIToggle syncProgressToggle;
 
     /// <summary>The consent row, shown only for consent-list countries.</summary>
     [SetInScene]
-    public GameObject targetedAdsGroup;
+    internal GameObject targetedAdsGroup;
 
     /// <summary>The high-detail row and the achievements button, always shown.</summary>
     [SetInScene]
-    public GameObject highDetialGroup;
+    internal GameObject highDetialGroup;
     [SetInScene]
-    public GameObject googleAchievementsGroup;
+    internal GameObject googleAchievementsGroup;
 
     /// <summary>The cloud-sync row, its dialog and its label: kept hidden, cloud progress is not offered.</summary>
     [SetInScene]
-    public GameObject syncProgressGroup;
+    internal GameObject syncProgressGroup;
     [SetInScene]
-    public GameObject UISyncProgress;
+    internal GameObject UISyncProgress;
     [SetInScene]
-    public GameObject iCloudText;
+    internal GameObject iCloudText;
 
     /// <summary>"ver " and the app's version.</summary>
     [SetInScene]
-    public Text versionText;
+    internal Text versionText;
 
     /// <summary>The debug switch of the in-run interface and its label, shown only in debug builds.</summary>
     [SetInScene]
-    public Text UIOnOffButtonText;
+    internal Text UIOnOffButtonText;
     [SetInScene]
-    public GameObject uiOnOffButton;
+    internal GameObject uiOnOffButton;
 
     /// <summary>The scene's state.</summary>
     [SetInScene]

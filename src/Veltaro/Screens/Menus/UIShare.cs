@@ -20,7 +20,7 @@ public sealed class UIShare : Component, IPreparedOnRootLoad
     private const string ShareTerm = "This game is cool Give it a try and we can compare scores";
 
     /// <summary>The short link at the end of the share text.</summary>
-    public string shareLink = "https://torvane.games/veltaro";
+    internal string shareLink = "https://torvane.games/veltaro";
 
     /// <summary>Marks the prompt shown in this launch.</summary>
     public void Init()

@@ -25,33 +25,33 @@ public sealed class UITrick : CarouselScreen<ItemButton>
 
     /// <summary>The selected trick's name.</summary>
     [SetInScene]
-    public Text itemNameText;
+    internal Text itemNameText;
 
     /// <summary>The way to the prize machine for a locked trick.</summary>
     [SetInScene]
-    public GameObject vendingButton;
+    internal GameObject vendingButton;
 
     /// <summary>The activate toggle's button.</summary>
     [SetInScene]
-    public GameObject toggleButton;
+    internal GameObject toggleButton;
 
     /// <summary>The trick's kind, a term: "Common Trick" or "Special Trick".</summary>
     [SetInScene]
-    public LocalizedText itemInfoText;
+    internal LocalizedText itemInfoText;
 
     /// <summary>The difficulty's translation, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText difficultyText;
+    internal LocalizedText difficultyText;
 
     /// <summary>The points, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText pointsText;
+    internal LocalizedText pointsText;
 
     [SetInScene]
-    public UIToggle activateTrickToggle;
+    internal UIToggle activateTrickToggle;
 
     /// <summary>The <c>id</c> of the selected trick.</summary>
-    public int selectedTrickId;
+    internal int selectedTrickId;
 
     public UITrick()
         : base(new Vector2(300f, 250f), 0)
