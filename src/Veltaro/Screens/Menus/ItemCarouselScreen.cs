@@ -313,7 +313,7 @@ public abstract class ItemCarouselScreen : CarouselScreen<ItemButton>
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
         SpinItem(trainee.item_key);
-        Complete(game, trainee, "gems", price);
+        Complete(trainee, "gems", price);
     }
 
     /// <summary>
@@ -330,7 +330,7 @@ public abstract class ItemCarouselScreen : CarouselScreen<ItemButton>
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
         SpinItem(trainee.item_key);
-        Complete(game, trainee, "ads", 1);
+        Complete(trainee, "ads", 1);
     }
 
     /// <summary>A press that catches the strip still coasting keeps the distance of the drag before it.</summary>
@@ -392,7 +392,7 @@ public abstract class ItemCarouselScreen : CarouselScreen<ItemButton>
     }
 
     /// <summary>The end of a training finished early, the record's level raised and reported.</summary>
-    private void Complete(GameState game, Data.Trainee trainee, string skipCurrency, int skipAmount)
+    private void Complete(Data.Trainee trainee, string skipCurrency, int skipAmount)
     {
         int skill = game.CompleteTraining(trainee, skipCurrency, skipAmount);
         game.SaveBase();

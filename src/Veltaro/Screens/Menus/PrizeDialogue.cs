@@ -135,19 +135,19 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
         {
             case prizeType.Skateboard when data.GetBoard(currentPrizeId) is { } bike:
                 data.selectedBoardId = bike.id;
-                ToMainMenu(game, resetRun: true);
+                ToMainMenu(resetRun: true);
                 break;
             case prizeType.Character when data.GetCharacter(currentPrizeId) is { } rider:
                 data.selectedCharacterId = rider.id;
-                ToMainMenu(game, resetRun: true);
+                ToMainMenu(resetRun: true);
                 break;
             case prizeType.Trick:
-                ToMainMenu(game, resetRun: false);
+                ToMainMenu(resetRun: false);
                 break;
             case prizeType.Location when data.GetLocation(currentPrizeId) is { } location:
                 data.selectedLocationId = location.id;
                 game.LoadEnvironment();
-                ToMainMenu(game, resetRun: true);
+                ToMainMenu(resetRun: true);
                 break;
         }
     }
@@ -198,7 +198,7 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
         }
     }
 
-    private static void ToMainMenu(GameState game, bool resetRun)
+    private void ToMainMenu(bool resetRun)
     {
         if (resetRun)
         {

@@ -102,7 +102,7 @@ public sealed class UIDebug : Component
         RagdollButton(game.tunables.ragdollAnimations ? 1 : 0);
         LandingButton(game.tunables.ignoreFingerOnLanding ? 1 : 0);
         tricksOnToggle.SetSilently(game.tunables.tricksOn);
-        ShowTrickStrip(game);
+        ShowTrickStrip();
         environmentOnToggle.SetSilently(game.tunables.environmentOn);
         game.environment?.SetActive(game.tunables.environmentOn);
     }
@@ -150,7 +150,7 @@ public sealed class UIDebug : Component
     public void OnTricksToggleChanged()
     {
         game.tunables.tricksOn = tricksOnToggle.IsOn;
-        ShowTrickStrip(game);
+        ShowTrickStrip();
     }
 
     /// <summary>The location's scenery is shown exactly while the toggle is on.</summary>
@@ -249,7 +249,7 @@ public sealed class UIDebug : Component
     /// <summary>Whole numbers as the panel rounds them: to the nearest, an exact half to the even neighbour.</summary>
     private static float RoundWhole(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
-    private void ShowTrickStrip(GameState game) => trickStrip.GameObject.SetActive(game.tunables.tricksOn);
+    private void ShowTrickStrip() => trickStrip.GameObject.SetActive(game.tunables.tricksOn);
 
     private void SetLabel(int row, float value)
     {

@@ -161,7 +161,7 @@ public sealed class UIMainMenu : Component
         {
             button.SetActive(Engine.Device.IsDebugBuild && game.gameUIOn);
         }
-        ShowChallengesBadge(game);
+        ShowChallengesBadge();
         if (WendrakeNewsfeed.Instance is { } news && news.AreThereShowableUrgents())
         {
             news.ShowUrgentBoard();
@@ -173,7 +173,7 @@ public sealed class UIMainMenu : Component
             game.gameUI.ShowRateUsDialogue();
         }
         pinataButton.SetActive(game.pinata.pinataCount > 0);
-        ShowSpinShortcut(game);
+        ShowSpinShortcut();
         ShowPlayerRank(game.gamesServices.localPlayerRank);
         bool played = game.gamesPlayed > GamesBeforeChallenges;
         leaderboardsButton.SetActive(played);
@@ -206,17 +206,17 @@ public sealed class UIMainMenu : Component
         {
             MenuCountdown.Show(challengesTimerText, challenges);
         }
-        ShowChallengesBadge(game);
+        ShowChallengesBadge();
     }
 
-    private void ShowChallengesBadge(GameState game)
+    private void ShowChallengesBadge()
     {
         ChallengesBadgeImage.SetActive(game.challenges.badgeOn);
         ShortcutButtons.SetBouncing(challengesButton, game.challenges.badgeOn);
     }
 
     /// <summary>The prize-machine shortcut, once the tutorial is done.</summary>
-    private void ShowSpinShortcut(GameState game)
+    private void ShowSpinShortcut()
     {
         buttonSpinNow.SetActive(game.tutorials.tutorialComplete);
         if (game.tutorials.tutorialComplete)

@@ -170,7 +170,7 @@ public sealed class UISettings : Component
     public void ButtonUIOnOff()
     {
         game.gameUIOn = !game.gameUIOn;
-        ShowInterfaceLabel(game);
+        ShowInterfaceLabel();
     }
 
     public void ButtonBack() => game.gameUI.ChangeState(gameState.MainMenu);
@@ -207,7 +207,7 @@ public sealed class UISettings : Component
             targetedAdsToggle.SetOn(game.privacy.Given);
         }
         versionText.Content = "ver " + Engine.Device.AppVersion;
-        ShowInterfaceLabel(game);
+        ShowInterfaceLabel();
         uiOnOffButton.SetActive(Engine.Device.IsDebugBuild);
     }
 
@@ -228,7 +228,7 @@ public sealed class UISettings : Component
         }
     }
 
-    private void ShowInterfaceLabel(GameState game)
+    private void ShowInterfaceLabel()
     {
         UIOnOffButtonText.Content = game.gameUIOn ? "UI Enabled" : "UI Disabled";
     }

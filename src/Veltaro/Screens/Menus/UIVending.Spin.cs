@@ -37,7 +37,7 @@ public sealed partial class UIVending
     /// </summary>
     public void ButtonSpin(bool free)
     {
-        if (free || Pay(game, gold: false))
+        if (free || Pay(gold: false))
         {
             Spin(free, gold: false);
         }
@@ -54,7 +54,7 @@ public sealed partial class UIVending
     /// <summary>The gem-spin dialog's confirm button.</summary>
     public void SpinGold()
     {
-        if (Pay(game, gold: true))
+        if (Pay(gold: true))
         {
             Spin(free: false, gold: true);
         }
@@ -161,7 +161,7 @@ public sealed partial class UIVending
         buttonFreeSpin.SetActive(false);
         freeSpinLine.Enabled = false;
         spinningText.SetActive(true);
-        SpinResult spin = Book(game, data, free, gold);
+        SpinResult spin = Book(data, free, gold);
         anim?.SetTrigger("prize");
         vendingSfxLoop.Stop();
         PlaySound(SoundManager.Current.sfx_vendingMachine_spin);
@@ -198,9 +198,9 @@ public sealed partial class UIVending
     /// the spin whole: the paid spin counted, the prize granted and counted, the next free spin, a coin prize
     /// credited, and the spin's report, which the analytics client keeps until it is sent.
     /// </summary>
-    private SpinResult Book(GameState game, Data data, bool free, bool gold)
+    private SpinResult Book(Data data, bool free, bool gold)
     {
-        int spinCost = free ? 0 : CountPaidSpin(game, gold);
+        int spinCost = free ? 0 : CountPaidSpin(gold);
         (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, () => Engine.Random.Value, free);
         if (prize != prizeType.Coins)
         {
@@ -223,22 +223,22 @@ public sealed partial class UIVending
     }
 
     /// <summary>Pays one gem or the coin price when the wallet holds it, at the press that starts the spin.</summary>
-    private static bool Pay(GameState game, bool gold) =>
-        game.wallet.TrySpend(gold ? Currency.Gems : Currency.Coins, SpinPrice(game, gold), "vending_machine",
+    private bool Pay(bool gold) =>
+        game.wallet.TrySpend(gold ? Currency.Gems : Currency.Coins, SpinPrice(gold), "vending_machine",
             new Purchase(gold ? "vending_gems" : "vending_coins", "vending"));
 
     /// <summary>
     /// Counts the paid spin, which raises the next one's price; returns this one's price, which is still the one
     /// its press paid, since nothing but this count moves it.
     /// </summary>
-    private static int CountPaidSpin(GameState game, bool gold)
+    private int CountPaidSpin(bool gold)
     {
-        int price = SpinPrice(game, gold);
+        int price = SpinPrice(gold);
         game.vending.spinCount++;
         return price;
     }
 
-    private static int SpinPrice(GameState game, bool gold) => gold ? GemSpinPrice : game.GetSpinCost();
+    private int SpinPrice(bool gold) => gold ? GemSpinPrice : game.GetSpinCost();
 
     /// <summary>The reel's offset at each prize kind's picture.</summary>
     private static float ReelPosition(prizeType prize) => prize switch
