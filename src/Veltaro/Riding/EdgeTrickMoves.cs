@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -57,105 +56,204 @@ internal sealed class EdgeTrickMoves(
     /// <summary>The velocity the last edge trick leaves the edge with.</summary>
     public Vector2 leaveVelocity;
 
-    /// <summary>
-    /// The hand plant up to leaving the edge on <paramref name="ramp"/>: approach, plant, settle, hold, and the
-    /// drop back below the edge.
-    /// </summary>
-    public IEnumerator HandPlant(Ramp ramp)
+    private Phase phase;
+    private int trickId;
+    private Ramp ramp = null!;
+
+    /// <summary>The point the approach goes for: the plant point, or the edge point the grind slides from.</summary>
+    private Vector2 point;
+
+    /// <summary>When the running phase began, of game time for the hand plant and of unscaled time for the grind.</summary>
+    private double start;
+
+    private double animationStart;
+    private double settleDuration;
+    private Vector3 settleTarget;
+    private Vector2 arrival;
+    private float side;
+    private float targetZ;
+    private float previousZ;
+    private Vector3 slideTo;
+    private Vector3 bodyTo;
+
+    /// <summary>The hand plant's or the grind's moves, up to leaving the edge, while the rider stays up.</summary>
+    private enum Phase
     {
-        Vector2 plant = PlantPoint(HandPlantTrick);
+        Approach,
+        HandPlantSettle,
+        HandPlantHold,
+        GrindSlide,
+        GrindCross,
+        GrindSettle,
+    }
+
+    /// <summary>
+    /// Sets up the moves of edge trick <paramref name="trick"/> on <paramref name="ramp"/>, stepped by <see cref="Step"/>
+    /// from the trick's press on. The hand plant: approach, plant, settle, hold, and the drop back below the edge.
+    /// The grind: approach, slide, the cross into the next lane, settle.
+    /// </summary>
+    public void Begin(int trick, Ramp ramp)
+    {
+        (trickId, this.ramp, phase) = (trick, ramp, Phase.Approach);
+        point = PlantPoint(trick);
         judge.landingIgnoreTime = time.GameTime;
-        double start = time.GameTime;
-        while (Approaching(plant, start, unscaled: false))
+        start = Unscaled ? time.UnscaledTime : time.GameTime;
+    }
+
+    /// <summary>Runs the moves up to the next frame's; false once they are over and <see cref="leaveVelocity"/> is set.</summary>
+    public bool Step()
+    {
+        switch (phase)
         {
-            yield return null;
+            case Phase.Approach:
+                if (Approaching(point, start, Unscaled))
+                {
+                    return true;
+                }
+                return trickId == HandPlantTrick ? Plant() : StartSlide();
+            case Phase.HandPlantSettle:
+                double settled = time.GameTime - start;
+                if (settled <= settleDuration)
+                {
+                    SettleHand(settled);
+                    return true;
+                }
+                rider.Position = settleTarget;
+                return Hold();
+            case Phase.HandPlantHold:
+                return Hold();
+            case Phase.GrindSlide:
+                double slid = time.UnscaledTime - start;
+                if (slid <= GrindSlide)
+                {
+                    Slide(slid);
+                    return true;
+                }
+                return StartCross();
+            case Phase.GrindCross:
+                double crossed = time.UnscaledTime - start;
+                if (crossed <= GrindCross)
+                {
+                    Cross(crossed);
+                    return true;
+                }
+                return StartGrindSettle();
+            default:
+                if (time.UnscaledTime - start <= GrindSettle)
+                {
+                    SettleGrind();
+                    return true;
+                }
+                return EndGrind();
         }
+    }
+
+    /// <summary>The grind's moves run on unscaled time, the hand plant's on game time.</summary>
+    private bool Unscaled => trickId != HandPlantTrick;
+
+    private bool Plant()
+    {
         tricks.handPlantStartingVelocity = Engage();
         models.anim?.SetTrigger("handPlant");
-        double animationStart = time.GameTime;
-        float above = body.Position.Y - plant.Y;
-        if (above > ApproachReach)
+        animationStart = time.GameTime;
+        float above = body.Position.Y - point.Y;
+        if (above <= ApproachReach)
         {
-            double duration = SettleSecondsPerUnit * above;
-            var target = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, plant.Y, tricks.currentTrickStartPos.Z);
-            tricks.currentTrickStartPos = rider.Position;
-            start = time.GameTime;
-            for (double elapsed = 0; elapsed <= duration; elapsed = time.GameTime - start)
-            {
-                rider.Position = Interpolation.Lerp(tricks.currentTrickStartPos, target, (float)(elapsed / duration));
-                yield return null;
-            }
-            rider.Position = target;
+            return Hold();
         }
-        while (time.GameTime - animationStart < HandPlantHold - Wait.Slack)
+        settleDuration = SettleSecondsPerUnit * above;
+        settleTarget = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, point.Y, tricks.currentTrickStartPos.Z);
+        tricks.currentTrickStartPos = rider.Position;
+        start = time.GameTime;
+        phase = Phase.HandPlantSettle;
+        SettleHand(0);
+        return true;
+    }
+
+    private void SettleHand(double elapsed) =>
+        rider.Position = Interpolation.Lerp(tricks.currentTrickStartPos, settleTarget, (float)(elapsed / settleDuration));
+
+    private bool Hold()
+    {
+        if (time.GameTime - animationStart < HandPlantHold - Wait.Slack)
         {
-            yield return null;
+            phase = Phase.HandPlantHold;
+            return true;
         }
         float laneZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
         rider.Position = new Vector3(lanes.closestEdgePos.X, lanes.closestEdgePos.Y, laneZ)
             + EdgeStandOff * Vectors.NormalizedOrZero(new Vector3(contact.upVector, 0f)) - HandPlantDropBack;
         leaveVelocity = -tricks.handPlantStartingVelocity;
+        return false;
     }
 
-    /// <summary>
-    /// The grind up to leaving the edge on <paramref name="ramp"/>: approach, slide, the cross into the next
-    /// lane, settle.
-    /// </summary>
-    public IEnumerator Grind(Ramp ramp)
+    private bool StartSlide()
     {
-        Vector2 edge = PlantPoint(GrindTrick);
-        judge.landingIgnoreTime = time.GameTime;
-        double start = time.UnscaledTime;
-        while (Approaching(edge, start, unscaled: true))
-        {
-            yield return null;
-        }
         var normal = new Vector3(contact.upVector, 0f);
         tricks.grinding = true;
-        Vector2 arrival = Engage();
+        arrival = Engage();
         bool moved = lanes.CrossEdge(ramp);
-        float targetZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
-        float previousZ = moved ? LaneObjectDepth(ramp, lanes.previousLane, targetZ) : targetZ;
+        targetZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
+        previousZ = moved ? LaneObjectDepth(ramp, lanes.previousLane, targetZ) : targetZ;
         pose.angleY = Rotation.WrapDegrees(pose.angleY);
-        float side = normal.X >= 0f ? 1f : -1f;
+        side = normal.X >= 0f ? 1f : -1f;
         models.anim?.SetFloat("grindDirection", (pose.angleY + 30f > 180f ? -1f : 1f) * side);
         models.anim?.SetTrigger("grind");
-        var slideTo = new Vector3(edge, previousZ);
-        Vector3 bodyTo = slideTo + GrindStandOff * Vectors.NormalizedOrZero(normal);
+        slideTo = new Vector3(point, previousZ);
+        bodyTo = slideTo + GrindStandOff * Vectors.NormalizedOrZero(normal);
         start = time.UnscaledTime;
-        for (double elapsed = 0; elapsed <= GrindSlide; elapsed = time.UnscaledTime - start)
-        {
-            rider.Position = Interpolation.Lerp(tricks.currentRbStartPos, bodyTo, (float)(elapsed / GrindSlide));
-            FaceAlongEdge();
-            model.Transform.Position = Interpolation.Lerp(model.Transform.Position, slideTo, Interpolation.FrameFactor(0.2f, time.SmoothDeltaTime));
-            StraightenFlipPart();
-            yield return null;
-        }
+        phase = Phase.GrindSlide;
+        Slide(0);
+        return true;
+    }
+
+    private void Slide(double elapsed)
+    {
+        rider.Position = Interpolation.Lerp(tricks.currentRbStartPos, bodyTo, (float)(elapsed / GrindSlide));
+        FaceAlongEdge();
+        model.Transform.Position = Interpolation.Lerp(model.Transform.Position, slideTo, Interpolation.FrameFactor(0.2f, time.SmoothDeltaTime));
+        StraightenFlipPart();
+    }
+
+    private bool StartCross()
+    {
         rider.Position = bodyTo;
         FaceAlongEdge();
         model.Transform.Position = slideTo;
         StraightenFlipPart();
         StartSparks(previousZ, side);
         start = time.UnscaledTime;
-        for (double elapsed = 0; elapsed <= GrindCross; elapsed = time.UnscaledTime - start)
-        {
-            SetModelDepth(Interpolation.Lerp(previousZ, targetZ, (float)(elapsed / GrindCross)));
-            yield return null;
-        }
+        phase = Phase.GrindCross;
+        Cross(0);
+        return true;
+    }
+
+    private void Cross(double elapsed) => SetModelDepth(Interpolation.Lerp(previousZ, targetZ, (float)(elapsed / GrindCross)));
+
+    private bool StartGrindSettle()
+    {
         SetModelDepth(targetZ);
         sparks.Stop();
         start = time.UnscaledTime;
-        for (double elapsed = 0; elapsed <= GrindSettle; elapsed = time.UnscaledTime - start)
-        {
-            FaceAlongEdge();
-            modelSecondary.Transform.LocalRotation = Quaternion.Identity;
-            yield return null;
-        }
+        phase = Phase.GrindSettle;
+        SettleGrind();
+        return true;
+    }
+
+    private void SettleGrind()
+    {
+        FaceAlongEdge();
+        modelSecondary.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    private bool EndGrind()
+    {
         FaceAlongEdge();
         pose.RestFlipPart();
         models.anim?.SetTrigger("grindEnd");
         tricks.grinding = false;
         leaveVelocity = -arrival;
+        return false;
     }
 
     /// <summary>The point an edge trick goes for: the closest edge point, a little below it for the hand plant.</summary>
