@@ -106,50 +106,29 @@ internal sealed class EdgeTrickMoves(
         switch (phase)
         {
             case Phase.Approach:
-                if (Approaching(point, start, Unscaled))
-                {
-                    return true;
-                }
-                return trickId == HandPlantTrick ? Plant() : StartSlide();
+                return Approaching(point, start, Unscaled) || (trickId == HandPlantTrick ? Plant() : StartSlide());
             case Phase.HandPlantSettle:
-                double settled = time.GameTime - start;
-                if (settled <= settleDuration)
-                {
-                    SettleHand(settled);
-                    return true;
-                }
-                rider.Position = settleTarget;
-                return Hold();
+                return Within(settleDuration, out double settled) ? SettleHand(settled) : EndHandSettle();
             case Phase.HandPlantHold:
                 return Hold();
             case Phase.GrindSlide:
-                double slid = time.UnscaledTime - start;
-                if (slid <= GrindSlide)
-                {
-                    Slide(slid);
-                    return true;
-                }
-                return StartCross();
+                return Within(GrindSlide, out double slid) ? Slide(slid) : StartCross();
             case Phase.GrindCross:
-                double crossed = time.UnscaledTime - start;
-                if (crossed <= GrindCross)
-                {
-                    Cross(crossed);
-                    return true;
-                }
-                return StartGrindSettle();
+                return Within(GrindCross, out double crossed) ? Cross(crossed) : StartGrindSettle();
             default:
-                if (time.UnscaledTime - start <= GrindSettle)
-                {
-                    SettleGrind();
-                    return true;
-                }
-                return EndGrind();
+                return Within(GrindSettle, out _) ? SettleGrind() : EndGrind();
         }
     }
 
     /// <summary>The grind's moves run on unscaled time, the hand plant's on game time.</summary>
     private bool Unscaled => trickId != HandPlantTrick;
+
+    /// <summary>True while the running phase is within <paramref name="length"/> seconds, <paramref name="elapsed"/> of them gone.</summary>
+    private bool Within(double length, out double elapsed)
+    {
+        elapsed = (Unscaled ? time.UnscaledTime : time.GameTime) - start;
+        return elapsed <= length;
+    }
 
     private bool Plant()
     {
@@ -166,12 +145,21 @@ internal sealed class EdgeTrickMoves(
         tricks.currentTrickStartPos = rider.Position;
         start = time.GameTime;
         phase = Phase.HandPlantSettle;
-        SettleHand(0);
+        return SettleHand(0);
+    }
+
+    // A phase's move of one frame: true, as the phase goes on to the next frame.
+    private bool SettleHand(double elapsed)
+    {
+        rider.Position = Interpolation.Lerp(tricks.currentTrickStartPos, settleTarget, (float)(elapsed / settleDuration));
         return true;
     }
 
-    private void SettleHand(double elapsed) =>
-        rider.Position = Interpolation.Lerp(tricks.currentTrickStartPos, settleTarget, (float)(elapsed / settleDuration));
+    private bool EndHandSettle()
+    {
+        rider.Position = settleTarget;
+        return Hold();
+    }
 
     private bool Hold()
     {
@@ -203,16 +191,16 @@ internal sealed class EdgeTrickMoves(
         bodyTo = slideTo + GrindStandOff * Vectors.NormalizedOrZero(normal);
         start = time.UnscaledTime;
         phase = Phase.GrindSlide;
-        Slide(0);
-        return true;
+        return Slide(0);
     }
 
-    private void Slide(double elapsed)
+    private bool Slide(double elapsed)
     {
         rider.Position = Interpolation.Lerp(tricks.currentRbStartPos, bodyTo, (float)(elapsed / GrindSlide));
         FaceAlongEdge();
         model.Transform.Position = Interpolation.Lerp(model.Transform.Position, slideTo, Interpolation.FrameFactor(0.2f, time.SmoothDeltaTime));
         StraightenFlipPart();
+        return true;
     }
 
     private bool StartCross()
@@ -224,11 +212,14 @@ internal sealed class EdgeTrickMoves(
         StartSparks(previousZ, side);
         start = time.UnscaledTime;
         phase = Phase.GrindCross;
-        Cross(0);
-        return true;
+        return Cross(0);
     }
 
-    private void Cross(double elapsed) => SetModelDepth(Interpolation.Lerp(previousZ, targetZ, (float)(elapsed / GrindCross)));
+    private bool Cross(double elapsed)
+    {
+        SetModelDepth(Interpolation.Lerp(previousZ, targetZ, (float)(elapsed / GrindCross)));
+        return true;
+    }
 
     private bool StartGrindSettle()
     {
@@ -236,14 +227,14 @@ internal sealed class EdgeTrickMoves(
         sparks.Stop();
         start = time.UnscaledTime;
         phase = Phase.GrindSettle;
-        SettleGrind();
-        return true;
+        return SettleGrind();
     }
 
-    private void SettleGrind()
+    private bool SettleGrind()
     {
         FaceAlongEdge();
         modelSecondary.Transform.LocalRotation = Quaternion.Identity;
+        return true;
     }
 
     private bool EndGrind()
