@@ -16,7 +16,7 @@ public sealed partial class KestrowOrvexa : Component
     public static KestrowOrvexa? instance;
 
     /// <summary>Answers the session layer with the session events; owned for the reporter's whole life.</summary>
-    public readonly OrvexaBusinessLayerDelegate businessLayerDelegate = new();
+    public readonly OrvexaBusinessLayerDelegate businessLayerDelegate;
 
     /// <summary>The environments and their keys (set in the scene).</summary>
     public EnvironmentsDefinition environments = EnvironmentsDefinition.Default;
@@ -29,6 +29,12 @@ public sealed partial class KestrowOrvexa : Component
     [SetInScene]
     public RideChannel ride;
 
+    /// <summary>The scene's game state, which every report reads and which lives as long as the scene.</summary>
+    [SetInScene]
+    internal GameState game;
+
+    public KestrowOrvexa() => businessLayerDelegate = new OrvexaBusinessLayerDelegate(this);
+
     public static KestrowOrvexa? Instance => instance;
 
     /// <summary>Reads the loaded user id, so it must come after the game state's own scene-load start-up.</summary>
@@ -38,7 +44,7 @@ public sealed partial class KestrowOrvexa : Component
         string environmentName = Engine.Device.IsDebugBuild ? EnvironmentsDefinition.Staging : EnvironmentsDefinition.Production;
         Orvexa.EnvironmentProperties environment = environments.GetEnvironmentProperties(environmentName)
             ?? throw new InvalidOperationException($"No analytics environment \"{environmentName}\".");
-        OrvexaBusinessLayer.Singleton.instance.Setup(environment, businessLayerDelegate, Game.userId);
+        OrvexaBusinessLayer.Singleton.instance.Setup(environment, businessLayerDelegate, game.userId);
         OrvexaLogger logger = Orvexa.Singleton.instance.Logger;
         logger.LogInfo = true;
         logger.LogWarnings = true;
@@ -51,7 +57,7 @@ public sealed partial class KestrowOrvexa : Component
     {
         if (!paused)
         {
-            Game.videoRewards.adIsShowing = false;
+            game.videoRewards.adIsShowing = false;
         }
     }
 
@@ -63,7 +69,4 @@ public sealed partial class KestrowOrvexa : Component
             instance = null;
         }
     }
-
-    /// <summary>The scene's game state, which every report reads and which lives as long as the scene.</summary>
-    private static GameState Game => GameState.Current;
 }

@@ -48,7 +48,7 @@ public static class GameScene
         game.mainCamera.target = game.board.GameObject;
         EffectsScene.Build(scene, game.board, camera);
         game.ramps = CourseScene.BuildRamps(scene);
-        AnalyticsScene.Build(scene, game.board, game.ride);
+        AnalyticsScene.Build(scene, game);
         PublisherServicesScene.Build(scene, mainMenu);
     }
 }

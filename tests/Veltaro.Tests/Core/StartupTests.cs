@@ -117,6 +117,9 @@ public sealed class StartupTests
             ui = UiScene.Build(scene);
             UIVending machine = ui.UIVending.GetComponent<UIVending>()!;
             scene.Destroy(machine.UIPrize!.GetComponent<UIPrizeDialogue>()!);
+            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);

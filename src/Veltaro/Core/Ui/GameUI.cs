@@ -141,6 +141,10 @@ public sealed partial class GameUI : Component, IScreenRoot
     [SetInScene]
     public LocalizedText challengeNotificationText;
 
+    /// <summary>The central state the screens' work reads and changes.</summary>
+    [SetInScene]
+    internal GameState game;
+
     // The components the root drives on its screen objects, looked up when the root loads; an object without its
     // component fails the load naming both.
     private UIGameOver results = null!;

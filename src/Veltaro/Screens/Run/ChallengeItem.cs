@@ -31,7 +31,10 @@ public sealed class ChallengeItem : Component
     [SetInScene]
     public GameObject rewardInfo;
 
-    public void SkipChallenge() => GameState.Current.gameUI.SkipChallenge(challengeId);
+    /// <summary>The screen the row sits in; handed over as the screen makes the row.</summary>
+    internal UIChallenges screen = null!;
 
-    public void CliamReward() => GameState.Current.gameUI.ClaimChallenge(challengeId);
+    public void SkipChallenge() => screen.SkipChallenge(challengeId);
+
+    public void CliamReward() => screen.ClaimChallenge(challengeId);
 }

@@ -21,10 +21,13 @@ public sealed class UIBoostNotification : Component
     [SetInScene]
     public LocalizedText boostTimerText;
 
+    /// <summary>The boost whose time left the banner counts down.</summary>
+    [SetInScene]
+    internal PerformanceBoost boost;
+
     protected override void OnFrame()
     {
-        GameState state = GameState.Current;
-        TimeSpan remaining = TimeSpan.FromSeconds(state.boost.secondsLeft);
+        TimeSpan remaining = TimeSpan.FromSeconds(boost.secondsLeft);
         bool boosted = remaining > TimeSpan.Zero;
         infoText.Term = boosted ? BoostedTerm : FinishedTerm;
         infoText.Apply();

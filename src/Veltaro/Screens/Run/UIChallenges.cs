@@ -77,7 +77,9 @@ public sealed class UIChallenges : Component
     /// <summary>The screen was shown: from then on its rows follow the active challenges.</summary>
     public bool inited;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The central state that holds the challenges and their box.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>
     /// Each time the screen opens: the debug buttons in debug builds, the dialogs and the chest hidden, the badge
@@ -92,10 +94,7 @@ public sealed class UIChallenges : Component
         UIComplete.GameObject.SetActive(false);
         UIPrize.GameObject.SetActive(false);
         chestHolder.SetActive(false);
-        if (Game is { } game)
-        {
-            game.challenges.badgeOn = false;
-        }
+        game.challenges.badgeOn = false;
         previousGameState = GameState.previousGameState;
         UpdateItemsInfo();
     }
@@ -106,7 +105,7 @@ public sealed class UIChallenges : Component
     /// </summary>
     public void UpdateItemsInfo()
     {
-        if (!inited || Game is not { data: { } data } game)
+        if (!inited || game is not { data: { } data })
         {
             return;
         }
@@ -128,7 +127,7 @@ public sealed class UIChallenges : Component
     /// <summary>Draws a new daily set and redraws the screen.</summary>
     public void ResetChallenges()
     {
-        if (Game is { data: { } data } game)
+        if (game is { data: { } data })
         {
             data.GetNewChallenges(game.Prefs, Engine.Clock.UtcNow);
         }
@@ -139,7 +138,7 @@ public sealed class UIChallenges : Component
     public void SkipChallenge(int challengeId)
     {
         currentChallengeId = challengeId;
-        Game.ShowAd((int)adType.SkipChallenge);
+        game.ShowAd((int)adType.SkipChallenge);
     }
 
     /// <summary>
@@ -148,7 +147,7 @@ public sealed class UIChallenges : Component
     /// </summary>
     public void SkipChallengeAdFinished()
     {
-        if (Game is not { data: { } data } game
+        if (game is not { data: { } data }
             || data.activeChallenges.Find(challenge => challenge.id == currentChallengeId) is not { } skipped
             || data.ReplaceChallenge(skipped) is not { } fresh)
         {
@@ -168,7 +167,7 @@ public sealed class UIChallenges : Component
     public void ClaimChallenge(int challengeId)
     {
         currentChallengeId = challengeId;
-        if (Game is not { data: { } data } game
+        if (game is not { data: { } data }
             || data.activeChallenges.Find(challenge => challenge.id == challengeId && challenge.completed && !challenge.rewardClaimed) is not { } claimed)
         {
             return;
@@ -189,7 +188,7 @@ public sealed class UIChallenges : Component
     /// </summary>
     public void ButtonOpenBox()
     {
-        if (Game is not { data: { } data } game || game.challenges.claimed)
+        if (game is not { data: { } data } || game.challenges.claimed)
         {
             return;
         }
@@ -205,14 +204,14 @@ public sealed class UIChallenges : Component
         KestrowOrvexa.instance?.SendDailyMissionBonusReward(prize.ReportType, prize.ReportId, prize.ReportAmount);
     }
 
-    public void ButtonHelpChallenges() => Game.gameUI.ShowHelpChallengesDialogue();
+    public void ButtonHelpChallenges() => game.gameUI.ShowHelpChallengesDialogue();
 
-    public void ButtonBack() => Game.gameUI.ChangeState(previousGameState);
+    public void ButtonBack() => game.gameUI.ChangeState(previousGameState);
 
     /// <summary>Developer control: every challenge reaches its target and is marked completed.</summary>
     public void CompleteChallenges()
     {
-        Data data = Game.data;
+        Data data = game.data;
         foreach (Data.Challenge challenge in data.activeChallenges)
         {
             challenge.currentValue = challenge.targetValue;
@@ -238,7 +237,6 @@ public sealed class UIChallenges : Component
     /// <summary>The countdown to the next set, every frame; at its end this screen draws the set itself.</summary>
     protected override void OnFrame()
     {
-        GameState game = Game;
         TimeSpan remaining = game.challenges.nextDraw - Engine.Clock.UtcNow;
         if (remaining > TimeSpan.Zero)
         {
@@ -284,6 +282,7 @@ public sealed class UIChallenges : Component
         made.Transform.SetParent(holder.Transform, keepWorld: false);
         ChallengeItem row = made.GetComponent<ChallengeItem>()
             ?? throw new InvalidOperationException("The template \"ChallengeItem\" makes no challenge row.");
+        row.screen = this;
         return row;
     }
 

@@ -84,7 +84,7 @@ public sealed partial class UIGame
         {
             new ComposedText(stackalloc char[ComposedText.Room]).AddOneDecimal(multi).Add("x").ShowIn(trickMultiplier);
         }
-        trickInfo.SetActive(Game.gameUIOn);
+        trickInfo.SetActive(game.gameUIOn);
     }
 
     /// <summary>The trick score, written again only when it changed.</summary>
@@ -122,7 +122,7 @@ public sealed partial class UIGame
     {
         if (value > 0f && max != 0f)
         {
-            hypeInfo.SetActive(Game.gameUIOn);
+            hypeInfo.SetActive(game.gameUIOn);
             hypeFill.FillAmount = value / max;
         }
         else

@@ -71,10 +71,10 @@ public sealed partial class UIGame
         {
             case TutorialStep.DropIn:
                 spinned_at_first_try = true;
-                tryAgainText.SetActive(Game.tutorials.tutorialTries > 0);
+                tryAgainText.SetActive(game.tutorials.tutorialTries > 0);
                 break;
             case TutorialStep.Jump:
-                Game.board.boardSfx.Stop();
+                game.board.boardSfx.Stop();
                 Time.TimeScale = 0f;
                 break;
             case TutorialStep.Spin:
@@ -97,7 +97,7 @@ public sealed partial class UIGame
     }
 
     /// <summary>The tap on the overlay answers the ride's tutorial step.</summary>
-    public void TutorialButtonPressed() => Game.board.AnswerTutorial();
+    public void TutorialButtonPressed() => game.board.AnswerTutorial();
 
     /// <summary>The <paramref name="answered"/> step's overlay goes; but for the first step, the game runs on.</summary>
     public void TutorialAnswered(TutorialStep answered)
@@ -143,11 +143,8 @@ public sealed partial class UIGame
     /// <summary>A new trick was pressed: the tutorial is done and the game runs on.</summary>
     public void StepNewTrickComplete()
     {
-        if (Game is { } game)
-        {
-            game.tutorials.trickTutorialComplete = true;
-            game.tutorials.trickTutorialJustCompleted = true;
-        }
+        game.tutorials.trickTutorialComplete = true;
+        game.tutorials.trickTutorialJustCompleted = true;
         HideTrickTutorial(stepNewTrick, stepNewTrickPanel);
     }
 
@@ -157,10 +154,7 @@ public sealed partial class UIGame
     /// <summary>A second trick was pressed: the tutorial is done and the game runs on.</summary>
     public void StepCombineTricksComplete()
     {
-        if (Game is { } game)
-        {
-            game.tutorials.trickCombineTutorialComplete = true;
-        }
+        game.tutorials.trickCombineTutorialComplete = true;
         HideTrickTutorial(stepCombineTricks, stepCombineTricksPanel);
     }
 
@@ -198,7 +192,7 @@ public sealed partial class UIGame
         UITutorial.SetActive(true);
         step.SetActive(true);
         panel.SetActive(true);
-        bool left = Game.settings.leftHanded;
+        bool left = game.settings.leftHanded;
         tapRight.SetActive(!left);
         tapLeft.SetActive(left);
     }

@@ -62,7 +62,9 @@ public sealed partial class UIGame : Component
 
     public bool IsPausePanelOpen => UIPause.GameObject.ActiveSelf;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The central state whose ride, tutorials and settings the display follows.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
     public void OnShown()
@@ -79,7 +81,6 @@ public sealed partial class UIGame : Component
         trickInfoSequence = null;
         trickInfo.SetActive(false);
         hypeInfo.SetActive(false);
-        GameState game = Game;
         trickButtonsHolder.GameObject.SetActive(game.tunables.tricksOn);
         SetTricksPosition();
         ShowTrickButtons(game);
@@ -96,7 +97,7 @@ public sealed partial class UIGame : Component
     /// <summary>The trick strip against the right edge, or the left one for left-handed play, its texts towards the middle.</summary>
     public void SetTricksPosition()
     {
-        bool left = Game.settings.leftHanded;
+        bool left = game.settings.leftHanded;
         UiRect strip = trickButtonsHolder;
         (Vector2 anchor, Vector2 position) = left ? LeftHandStrip : RightHandStrip;
         strip.AnchorMin = anchor;

@@ -27,6 +27,10 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     /// <summary>Runs since the last interstitial after which a new best asks for the prompt.</summary>
     private const int PromptRunsSinceInterstitial = 2;
 
+    /// <summary>The central state whose run, wallet and offers the screen shows.</summary>
+    [SetInScene]
+    internal GameState game;
+
     [SetInScene]
     public Text levelNameText;
     [SetInScene]
@@ -133,7 +137,6 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     /// </summary>
     public void Show()
     {
-        GameState game = GameState.Current;
         if (!game.HasCourse)
         {
             // A scene without the course has no run to show the results of.
@@ -185,7 +188,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     public void Refresh()
     {
         performanceBoostButton.SetActive(false);
-        bool boostRunning = GameState.Current.boost.Running;
+        bool boostRunning = game.boost.Running;
         if (!newRecord.ActiveSelf && !boostRunning)
         {
             performanceBoostButton.SetActive(true);

@@ -33,13 +33,16 @@ public sealed class UIPinata : Component
     [SetInScene]
     public LocalizedText infoText;
 
+    /// <summary>The central state that pays the reward and ends the run.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>
     /// Each time the screen opens the reward is paid in full: the next pinata is scheduled and announced, the
     /// coins-video value is paid and a new one drawn, and the caught pinata is cleared.
     /// </summary>
     public void OnShown()
     {
-        GameState game = GameState.Current;
         int minutes = game.pinata.pinataCount < EarlyPinatas ? EarlyPinataMinutes : PinataMinutes;
         game.pinata.pinataTime = Engine.Clock.UtcNow.AddMinutes(minutes);
         game.SetUpNotification(PinataNotification, minutes);
@@ -52,12 +55,15 @@ public sealed class UIPinata : Component
         game.pinata.pickedUpPinata = false;
     }
 
+    /// <summary>Asks for the video that doubles the reward.</summary>
+    public void ButtonDoubleUp() => game.ShowAd((int)adType.DoubleUp);
+
     /// <summary>Closes the reward and ends the run at the results screen, reported.</summary>
     public void ButtonClose()
     {
         KestrowOrvexa.instance?.SendMatch();
         GetComponent<UIDialogue>()?.Close();
-        GameState.Current.gameUI.ChangeState(gameState.GameOver);
+        game.gameUI.ChangeState(gameState.GameOver);
     }
 
     protected override void OnEnabled() => OnShown();

@@ -51,7 +51,9 @@ public sealed class UISaveMe : Component
     /// </summary>
     private bool videoRequested;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The central state that pays for the continue or ends the run.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Each time the offer opens: a full countdown, the message against the best score, and the price.</summary>
     public void OnShown()
@@ -59,7 +61,7 @@ public sealed class UISaveMe : Component
         videoRequested = false;
         SetFill(1f);
         timerStart = Time.GameTime;
-        if (Game is not { board: { } run, data: { } data })
+        if (game is not { board: { } run, data: { } data })
         {
             return;
         }
@@ -87,13 +89,13 @@ public sealed class UISaveMe : Component
     public void ButtonVideo()
     {
         videoRequested = true;
-        Game.ShowAd((int)adType.SaveMe);
+        game.ShowAd((int)adType.SaveMe);
     }
 
     /// <summary>Pays the continue's gems and revives the rider; with too few gems the run ends, as on a decline.</summary>
     public void SaveMeGems()
     {
-        if (Game is not { board: { } run } game)
+        if (game is not { board: { } run })
         {
             return;
         }
@@ -141,10 +143,7 @@ public sealed class UISaveMe : Component
     private void EndOffer()
     {
         Close();
-        if (Game is { } game)
-        {
-            game.EndRunAt(game.pinata.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
-        }
+        game.EndRunAt(game.pinata.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
     }
 
     private void Close() => GetComponent<UIDialogue>()?.Close();

@@ -102,6 +102,10 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     [SetInScene]
     public Image connectingFill;
 
+    /// <summary>The central state that requests, grants and ends what the ads are for.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The backdrop's colour at scene load.</summary>
     public Color bgcolor;
 
@@ -166,7 +170,7 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     /// <summary>Closes the overlay, ending any wait, and returns to the screen under it.</summary>
     public void HideAd()
     {
-        GameState.Current.videoRewards.adIsShowing = false;
+        game.videoRewards.adIsShowing = false;
         ShowOnly(null);
         GameObject.SetActive(false);
         ReturnToScreen();
@@ -183,11 +187,11 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     public void DoubleUpClose()
     {
         GameObject.SetActive(false);
-        GameState.Current.gameUI.ChangeState(gameState.GameOver);
+        game.gameUI.ChangeState(gameState.GameOver);
     }
 
     /// <summary>The post-ad panel's button: another video of the same purpose.</summary>
-    public void WatchAnother() => GameState.Current.ShowAd((int)adType);
+    public void WatchAnother() => game.ShowAd((int)adType);
 
     /// <summary>
     /// The no-video panel's button and the back key: closes the overlay; a continue the crashed run could not
@@ -197,7 +201,6 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     public void ButtonNoAdsOk()
     {
         HideAd();
-        GameState game = GameState.Current;
         if (game.videoRewards.currentAdType == adType.SaveMe && game.board is { crashed: true })
         {
             game.EndRunAt(game.pinata.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
@@ -220,7 +223,6 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     public void HideInterstitial()
     {
         GameObject.SetActive(false);
-        GameState game = GameState.Current;
         game.CheckAchievements();
         game.EndRunAt(gameState.GameOver);
     }
@@ -284,9 +286,9 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     }
 
     /// <summary>The results screen is shown again, or the prize machine redrawn, when it is the current screen.</summary>
-    private static void ReturnToScreen()
+    private void ReturnToScreen()
     {
-        IScreenRoot ui = GameState.Current.gameUI;
+        IScreenRoot ui = game.gameUI;
         if (GameState.currentGameState == gameState.GameOver)
         {
             ui.ReshowResults();
@@ -306,7 +308,6 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     private IEnumerator WaitForAd()
     {
         double start = Time.UnscaledTime;
-        GameState game = GameState.Current;
         game.videoRewards.adIsShowing = false;
         while (true)
         {
@@ -347,7 +348,6 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     {
         yield return AdBreakPauseWait;
         canShowInterstitial = false;
-        GameState game = GameState.Current;
         if (game.adBreaks.interstitialsPlacement is not { } interstitial || !interstitial.IsReady())
         {
             HideInterstitial();
@@ -380,7 +380,7 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
         UIAdBreakButtonBack.SetActive(true);
     }
 
-    private static bool IsInterstitialShowing() => GameState.Current.adBreaks.interstitialsPlacement is { } placement && placement.IsShowing();
+    private bool IsInterstitialShowing() => game.adBreaks.interstitialsPlacement is { } placement && placement.IsShowing();
 
     private void SetFill(float amount) => connectingFill.FillAmount = amount;
 }
