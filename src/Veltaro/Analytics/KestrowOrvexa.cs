@@ -25,7 +25,7 @@ public sealed partial class KestrowOrvexa : Component
     [SetInScene]
     public IRunResults runResults;
 
-    /// <summary>The ride's announcements; a run the crash sequence sends to its results is reported as it ends.</summary>
+    /// <summary>The ride's announcements; a run is reported as it ends.</summary>
     [SetInScene]
     public RideChannel ride;
 

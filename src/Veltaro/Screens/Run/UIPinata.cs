@@ -1,5 +1,4 @@
 using System.Globalization;
-using Veltaro.Analytics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -61,7 +60,7 @@ public sealed class UIPinata : Component
     /// <summary>Closes the reward and ends the run at the results screen, reported.</summary>
     public void ButtonClose()
     {
-        KestrowOrvexa.instance?.SendMatch();
+        game.AnnounceRunEnded();
         GetComponent<UIDialogue>()?.Close();
         game.gameUI.ChangeState(gameState.GameOver);
     }
