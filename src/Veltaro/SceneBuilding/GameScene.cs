@@ -47,7 +47,7 @@ public static class GameScene
         game.mainCamera = view.AddComponent<MainCamera>();
         game.mainCamera.target = game.board.GameObject;
         EffectsScene.Build(scene, game.board, camera);
-        game.ramps = CourseScene.BuildRamps(scene);
+        game.scenery.ramps = CourseScene.BuildRamps(scene);
         AnalyticsScene.Build(scene, game);
         PublisherServicesScene.Build(scene, mainMenu);
     }

@@ -206,10 +206,10 @@ public sealed class StartupTests
         Assert.True(state.tunables.environmentOn);
         Assert.True(state.baseLoaded);
         Assert.Equal(gameState.None, GameState.currentGameState);
-        Assert.NotNull(state.environment);
-        Assert.True(state.environment.ActiveSelf);
-        Assert.Equal("MiamiHolder", state.environment.Name);
-        Assert.Equal(new Vector3(0f, 180f, 0f), state.environment.Transform.EulerAngles, new Vector3Comparer());
+        Assert.NotNull(state.scenery.environment);
+        Assert.True(state.scenery.environment.ActiveSelf);
+        Assert.Equal("MiamiHolder", state.scenery.environment.Name);
+        Assert.Equal(new Vector3(0f, 180f, 0f), state.scenery.environment.Transform.EulerAngles, new Vector3Comparer());
     }
 
     [Fact]
@@ -220,13 +220,13 @@ public sealed class StartupTests
         game.Data.selectedLocationId = 5;
         state.LoadEnvironment();
 
-        Assert.Equal("NewYorkHolder", state.environment!.Name);
+        Assert.Equal("NewYorkHolder", state.scenery.environment!.Name);
         Assert.Equal(1, game.Engine.Scene.Objects.Count(o => o.Name == "NewYorkHolder" || o.Name == "MiamiHolder"));
-        for (int i = 0; i < state.ramps.Count; i++)
+        for (int i = 0; i < state.scenery.ramps.Count; i++)
         {
-            Assert.Equal(i == 5, state.ramps[i].ActiveSelf);
+            Assert.Equal(i == 5, state.scenery.ramps[i].ActiveSelf);
         }
-        Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.board.ramp);
+        Assert.Same(state.scenery.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.board.ramp);
         Assert.Equal(1, state.board.activeLane);
         Assert.Equal(state.board.ramp.lanes[1].cameraBounds[0], state.mainCamera.cameraBounds);
         Assert.Equal(state.board.ramp.lanes[1].rampBounds[0], state.mainCamera.rampBounds);
@@ -239,7 +239,7 @@ public sealed class StartupTests
         using var game = new GameFixture();
         game.State.settings.soundOn = false;
         game.State.LoadEnvironment();
-        Assert.False(game.State.environment!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.False(game.State.scenery.environment!.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Fact]

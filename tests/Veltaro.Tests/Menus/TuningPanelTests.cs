@@ -113,7 +113,7 @@ public sealed class TuningPanelTests
     {
         using MenuGame game = OpenPanel();
         GameObject strip = game.State.uiGame.trickButtonsHolder!.GameObject;
-        GameObject scenery = game.State.environment!;
+        GameObject scenery = game.State.scenery.environment!;
 
         Find(game, "tricksOnToggle").GetComponent<Toggle>()!.IsOn = false;
         Find(game, "environmentOnToggle").GetComponent<Toggle>()!.IsOn = false;

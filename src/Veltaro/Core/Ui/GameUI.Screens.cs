@@ -177,7 +177,7 @@ public sealed partial class GameUI
     /// <summary>The selected location's ambient sound: it plays when shown with sound on and pauses when hidden.</summary>
     private void Ambient(bool on)
     {
-        if (game.environment?.GetComponent<AudioSource>() is not { } ambient)
+        if (game.scenery.Ambient is not { } ambient)
         {
             return;
         }

@@ -106,7 +106,7 @@ public sealed class UIDebug : Component
         tricksOnToggle.SetSilently(game.tunables.tricksOn);
         ShowTrickStrip(game);
         environmentOnToggle.SetSilently(game.tunables.environmentOn);
-        game.environment?.SetActive(game.tunables.environmentOn);
+        game.scenery.Show(game.tunables.environmentOn);
     }
 
     /// <summary>
@@ -164,7 +164,7 @@ public sealed class UIDebug : Component
         if (Game is { } game)
         {
             game.tunables.environmentOn = environmentOnToggle.IsOn;
-            game.environment?.SetActive(game.tunables.environmentOn);
+            game.scenery.Show(game.tunables.environmentOn);
         }
     }
 

@@ -137,7 +137,7 @@ public sealed class UISettings : Component
         }
         else
         {
-            game.environment?.GetComponent<AudioSource>()?.Stop();
+            game.scenery.Ambient?.Stop();
         }
     }
 
