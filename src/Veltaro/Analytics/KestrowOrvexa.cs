@@ -13,21 +13,21 @@ namespace Veltaro.Analytics;
 public sealed partial class KestrowOrvexa : Component
 {
     /// <summary>The live reporter; game code reaches the Send operations through it.</summary>
-    public static KestrowOrvexa? instance;
+    internal static KestrowOrvexa? instance;
 
     /// <summary>Answers the session layer with the session events; owned for the reporter's whole life.</summary>
     public readonly OrvexaBusinessLayerDelegate businessLayerDelegate;
 
     /// <summary>The environments and their keys (set in the scene).</summary>
-    public EnvironmentsDefinition environments = EnvironmentsDefinition.Default;
+    internal EnvironmentsDefinition environments = EnvironmentsDefinition.Default;
 
     /// <summary>The rider controller's results, which the match report reads.</summary>
     [SetInScene]
-    public IRunResults runResults;
+    internal IRunResults runResults;
 
     /// <summary>The ride's announcements; a run is reported as it ends.</summary>
     [SetInScene]
-    public RideChannel ride;
+    internal RideChannel ride;
 
     /// <summary>The scene's game state, which every report reads and which lives as long as the scene.</summary>
     [SetInScene]

@@ -63,7 +63,7 @@ public sealed class StartupTests
                 nameof(Board) => board,
                 _ => state,
             };
-            failed.GetType().GetField(field)!.SetValue(failed, null);
+            failed.GetType().Field(field).SetValue(failed, null);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
@@ -93,9 +93,9 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             GameUI ui = UiScene.Build(scene);
-            var holder = (GameObject)typeof(GameUI).GetField(screen)!.GetValue(ui)!;
+            var holder = (GameObject)typeof(GameUI).Field(screen).GetValue(ui)!;
             failed = holder.Components.Single(c => c.GetType().Name == screen);
-            failed.GetType().GetField(field)!.SetValue(failed, null);
+            failed.GetType().Field(field).SetValue(failed, null);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);

@@ -51,7 +51,7 @@ public sealed class UiFixture : IDisposable
 
     /// <summary>Every screen, dialog and banner object of the root, by field name.</summary>
     public IReadOnlyDictionary<string, GameObject> Objects =>
-        typeof(GameUI).GetFields()
+        typeof(GameUI).Fields()
             .Where(member => member.FieldType == typeof(GameObject))
             .ToDictionary(member => member.Name, member => (GameObject)member.GetValue(Ui)!);
 

@@ -8,10 +8,10 @@ namespace Veltaro.Core.Ui;
 public sealed class UICurrency : Component
 {
     /// <summary>Shows the gems (<see cref="Wallet.goldCount"/>).</summary>
-    public Text? cashText;
+    internal Text? cashText;
 
     /// <summary>Shows the coins (<see cref="Wallet.coinsCount"/>).</summary>
-    public Text? coinsText;
+    internal Text? coinsText;
 
     /// <summary>The wallet the bar shows.</summary>
     [SetInScene]

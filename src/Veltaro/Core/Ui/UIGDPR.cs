@@ -12,7 +12,7 @@ namespace Veltaro.Core.Ui;
 public sealed class UIGDPR : Component
 {
     /// <summary>Why the window was opened; set by its opener and sent with the consent reports.</summary>
-    public string context = "";
+    internal string context = "";
 
     /// <summary>The central state that keeps the answer.</summary>
     [SetInScene]

@@ -15,11 +15,11 @@ public sealed class UIBoostNotification : Component
 
     /// <summary>The headline.</summary>
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     /// <summary>The countdown, with the parameters "MINUTES" and "SECONDS"; its term is set in the scene.</summary>
     [SetInScene]
-    public LocalizedText boostTimerText;
+    internal LocalizedText boostTimerText;
 
     /// <summary>The boost whose time left the banner counts down.</summary>
     [SetInScene]

@@ -30,24 +30,24 @@ public sealed class UIChallenges : Component
 
     /// <summary>Developer buttons, shown only in debug builds: complete all, and draw a new set.</summary>
     [SetInScene]
-    public GameObject buttonDebug1;
+    internal GameObject buttonDebug1;
     [SetInScene]
-    public GameObject buttonDebug2;
+    internal GameObject buttonDebug2;
 
     /// <summary>Parent of the rows.</summary>
     [SetInScene]
-    public GameObject ChallengesHolder;
+    internal GameObject ChallengesHolder;
 
     /// <summary>The screen the back button returns to: the main menu or the results screen.</summary>
-    public gameState previousGameState;
+    internal gameState previousGameState;
 
     /// <summary>The countdown to the next daily set.</summary>
     [SetInScene]
-    public LocalizedText timerText;
+    internal LocalizedText timerText;
 
     /// <summary>The line above the special prize box.</summary>
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     [SetInScene]
     public GameObject buttonOpenBox;
@@ -57,25 +57,25 @@ public sealed class UIChallenges : Component
     public UIChallengePrizeDialogue UIPrize;
 
     /// <summary>The rows, one per active challenge from the first showing on; null until then.</summary>
-    public ChallengeItem[]? challengeItems;
+    public ChallengeItem[]? challengeItems { get; private set; }
 
     /// <summary>The challenge of the last skip or claim request.</summary>
-    public int currentChallengeId;
+    internal int currentChallengeId;
 
     /// <summary>The claim dialog, with its text's "VALUE" the challenge's title.</summary>
     [SetInScene]
     public UIDialogue UIComplete;
     [SetInScene]
-    public LocalizedText completeInfoText;
+    internal LocalizedText completeInfoText;
 
     /// <summary>The chest of the special prize, and its animator (trigger "open").</summary>
     [SetInScene]
-    public GameObject chestHolder;
+    internal GameObject chestHolder;
     [SetInScene]
-    public Animator anim;
+    internal Animator anim;
 
     /// <summary>The screen was shown: from then on its rows follow the active challenges.</summary>
-    public bool inited;
+    internal bool inited;
 
     /// <summary>The central state that holds the challenges and their box.</summary>
     [SetInScene]

@@ -12,7 +12,7 @@ public sealed partial class UIGame
     /// The ride's announcements, observed from the display's load on; set when the screens are linked to the
     /// state, so a scene of the screens alone has none.
     /// </summary>
-    public RideChannel? ride;
+    internal RideChannel? ride;
 
     protected override void OnSceneLoad()
     {

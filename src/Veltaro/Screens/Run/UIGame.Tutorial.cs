@@ -24,45 +24,45 @@ public sealed partial class UIGame
 
     /// <summary>The try-again hint of the first step, shown after a failed tutorial run.</summary>
     [SetInScene]
-    public GameObject tryAgainText;
+    internal GameObject tryAgainText;
 
     /// <summary>The panel of each step but the finished one, in step order; an entry may be empty.</summary>
-    public List<GameObject?> tutorialSteps = new();
+    public List<GameObject?> tutorialSteps { get; } = new();
 
     /// <summary>The new-trick tutorial: the step, the tap hint for each hand, its panel.</summary>
     [SetInScene]
     public GameObject stepNewTrick;
 
     [SetInScene]
-    public GameObject stepNewTrickTapRight;
+    internal GameObject stepNewTrickTapRight;
     [SetInScene]
-    public GameObject stepNewTrickTapLeft;
+    internal GameObject stepNewTrickTapLeft;
     [SetInScene]
-    public GameObject stepNewTrickPanel;
+    internal GameObject stepNewTrickPanel;
 
     /// <summary>The combine-tricks tutorial, laid out the same way.</summary>
     [SetInScene]
     public GameObject stepCombineTricks;
 
     [SetInScene]
-    public GameObject stepCombineTricksTapRight;
+    internal GameObject stepCombineTricksTapRight;
     [SetInScene]
-    public GameObject stepCombineTricksTapLeft;
+    internal GameObject stepCombineTricksTapLeft;
     [SetInScene]
-    public GameObject stepCombineTricksPanel;
+    internal GameObject stepCombineTricksPanel;
 
     /// <summary>Unscaled time (seconds) at which the aligned step was shown.</summary>
-    public double stepAlignedStart;
+    internal double stepAlignedStart;
 
     /// <summary>The continue hint of the aligned step; only its blinker shows it.</summary>
     [SetInScene]
-    public GameObject continueText;
+    internal GameObject continueText;
 
     [SetInScene]
-    public Blink blink;
+    internal Blink blink;
 
     /// <summary>The player kept holding through the spin step.</summary>
-    public bool spinned_at_first_try = true;
+    internal bool spinned_at_first_try = true;
 
     /// <summary>Shows the first-run tutorial's <paramref name="step"/>; the jump, spin and aligned steps stop the game.</summary>
     public void ContinueTutorial(TutorialStep step)

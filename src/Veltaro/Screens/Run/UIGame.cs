@@ -23,7 +23,7 @@ public sealed partial class UIGame : Component
     private static readonly Vector2 StripSize = new(100f, 500f);
 
     /// <summary>The rider-and-bike object, set by the board's set-up.</summary>
-    public GameObject? target;
+    internal GameObject? target;
 
     /// <summary>The pause dialog; while it is open the run stays paused, also across app resumes.</summary>
     [SetInScene]
@@ -31,34 +31,34 @@ public sealed partial class UIGame : Component
 
     /// <summary>Speed read-out (parameter "SPEED"), score, the location's best (parameter "BEST"), coins caught and landing message.</summary>
     [SetInScene]
-    public LocalizedText speedText;
+    internal LocalizedText speedText;
 
     [SetInScene]
-    public Text scoreText;
+    internal Text scoreText;
     [SetInScene]
-    public LocalizedText bestScoreText;
+    internal LocalizedText bestScoreText;
     [SetInScene]
-    public Text pickupText;
+    internal Text pickupText;
     [SetInScene]
-    public Text landingText;
+    internal Text landingText;
 
     /// <summary>The rectangle that holds the trick buttons.</summary>
     [SetInScene]
-    public UiRect trickButtonsHolder;
+    internal UiRect trickButtonsHolder;
 
     /// <summary>One trick button per catalogue trick position; an entry may be empty.</summary>
-    public List<GameObject?> trickButtons = new();
+    internal List<GameObject?> trickButtons = new();
 
     /// <summary>The texts inside the strip, aligned towards the screen's middle; an entry may be empty.</summary>
-    public List<Text?> trickScores = new();
+    internal List<Text?> trickScores = new();
 
     /// <summary>Hidden whenever the display is shown.</summary>
     [SetInScene]
-    public Image angleImage;
+    internal Image angleImage;
 
     /// <summary>The pause button's image; the board sets its colour at each run reset.</summary>
     [SetInScene]
-    public Image buttonPauseImage;
+    internal Image buttonPauseImage;
 
     public bool IsPausePanelOpen => UIPause.GameObject.ActiveSelf;
 

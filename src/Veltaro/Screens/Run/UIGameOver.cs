@@ -32,52 +32,52 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     internal GameState game;
 
     [SetInScene]
-    public Text levelNameText;
+    internal Text levelNameText;
     [SetInScene]
-    public Text scoreText;
+    internal Text scoreText;
     [SetInScene]
-    public Text bestScoreText;
+    internal Text bestScoreText;
     [SetInScene]
-    public Text jumpsText;
+    internal Text jumpsText;
     [SetInScene]
-    public Text heightText;
+    internal Text heightText;
     [SetInScene]
-    public Text flipsText;
+    internal Text flipsText;
     [SetInScene]
-    public Text streakText;
+    internal Text streakText;
 
     /// <summary>"+" the coins the score earned, and "+" the coins caught.</summary>
     [SetInScene]
-    public Text coinsBonusText;
+    internal Text coinsBonusText;
     [SetInScene]
-    public Text coinsText;
+    internal Text coinsText;
 
     /// <summary>The coins the coins video offers (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText adValueText;
+    internal LocalizedText adValueText;
 
     /// <summary>The prize-machine button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject buttonSpinNow;
+    internal GameObject buttonSpinNow;
     [SetInScene]
-    public LocalizedText buttonSpinNowText;
+    internal LocalizedText buttonSpinNowText;
 
     [SetInScene]
-    public GameObject buttonViewVideo;
+    internal GameObject buttonViewVideo;
 
     /// <summary>The panel of the run information, which pops in first.</summary>
     [SetInScene]
-    public GameObject infoHolder;
+    internal GameObject infoHolder;
 
     /// <summary>The buttons that pop in one after the other.</summary>
-    public GameObject[] buttons = [];
+    internal GameObject[] buttons = [];
 
     /// <summary>The new-best badge.</summary>
     [SetInScene]
-    public GameObject newRecord;
+    internal GameObject newRecord;
 
     [SetInScene]
-    public GameObject performanceBoostButton;
+    internal GameObject performanceBoostButton;
 
     /// <summary>The performance-boost panel.</summary>
     [SetInScene]
@@ -85,42 +85,42 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
 
     /// <summary>The panel's bars of the bike's height and acceleration and the rider's technique and coincentration, and their markers.</summary>
     [SetInScene]
-    public Image heightUpgradeFill;
+    internal Image heightUpgradeFill;
     [SetInScene]
-    public Image accelerationUpgradeFill;
+    internal Image accelerationUpgradeFill;
     [SetInScene]
-    public Image techniqueTrainFill;
+    internal Image techniqueTrainFill;
     [SetInScene]
-    public Image coincentrationTrainFill;
+    internal Image coincentrationTrainFill;
     [SetInScene]
-    public Image heightUpgradeSlot;
+    internal Image heightUpgradeSlot;
     [SetInScene]
-    public Image accelerationUpgradeSlot;
+    internal Image accelerationUpgradeSlot;
     [SetInScene]
-    public Image techniqueUpgradeSlot;
+    internal Image techniqueUpgradeSlot;
     [SetInScene]
-    public Image coincentrationUpgradeSlot;
+    internal Image coincentrationUpgradeSlot;
 
     /// <summary>The prize-machine tutorial's pointers and its text.</summary>
-    public GameObject[] vendingTutorial = [];
+    public GameObject[] vendingTutorial { get; internal set; } = [];
     [SetInScene]
-    public GameObject vendingTutorialText;
+    internal GameObject vendingTutorialText;
 
     /// <summary>The play button's image label and its text label.</summary>
     [SetInScene]
-    public GameObject playImage;
+    internal GameObject playImage;
     [SetInScene]
-    public GameObject playText;
+    internal GameObject playText;
 
     /// <summary>Time to the next daily draw.</summary>
     [SetInScene]
-    public LocalizedText challengesTimerText;
+    internal LocalizedText challengesTimerText;
 
     /// <summary>The challenges button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject challengesButton;
+    internal GameObject challengesButton;
     [SetInScene]
-    public GameObject ChallengesBadgeImage;
+    internal GameObject ChallengesBadgeImage;
 
     /// <summary>The prize-machine button's idle animation, taken when the screen root loads.</summary>
     private Bounce spinBounce = null!;

@@ -30,7 +30,7 @@ public sealed class UIPinata : Component
 
     /// <summary>The line naming the reward (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     /// <summary>The central state that pays the reward and ends the run.</summary>
     [SetInScene]

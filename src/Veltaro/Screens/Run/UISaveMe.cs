@@ -23,17 +23,17 @@ public sealed class UISaveMe : Component
 
     /// <summary>The countdown ring: full at the start, empty at the end.</summary>
     [SetInScene]
-    public Image timerImage;
+    internal Image timerImage;
 
     /// <summary>Seconds of game time the offer lasts.</summary>
-    public float duration = 4f;
+    internal float duration = 4f;
 
     /// <summary>Game time at which the offer was shown.</summary>
-    public double timerStart;
+    internal double timerStart;
 
     /// <summary>How far the player is from the best score, or that the run beats it (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     /// <summary>The video offer, shown for the run's first continue.</summary>
     [SetInScene]

@@ -46,15 +46,15 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     private const string OfferedParameter = "VALUE2";
 
     /// <summary>True only from the moment the ad break asks for the interstitial until 2 s later or the back button.</summary>
-    public static bool canShowInterstitial;
+    internal static bool canShowInterstitial;
 
     /// <summary>The wait panel.</summary>
     [SetInScene]
-    public GameObject UIConnecting;
+    internal GameObject UIConnecting;
 
     /// <summary>A panel that is only ever hidden.</summary>
     [SetInScene]
-    public GameObject UIAd;
+    internal GameObject UIAd;
 
     /// <summary>The post-ad panel of a coins video.</summary>
     [SetInScene]
@@ -70,53 +70,53 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
 
     /// <summary>The ad-break panel.</summary>
     [SetInScene]
-    public GameObject UIAdBreak;
+    internal GameObject UIAdBreak;
 
     /// <summary>The ad-break panel's back button, shown 4 s after the interstitial was asked for.</summary>
     [SetInScene]
-    public GameObject UIAdBreakButtonBack;
+    internal GameObject UIAdBreakButtonBack;
 
     /// <summary>The dimmed backdrop.</summary>
     [SetInScene]
-    public Image background;
+    internal Image background;
 
     /// <summary>The panel content that pops in.</summary>
     [SetInScene]
-    public GameObject dialogue;
+    internal GameObject dialogue;
 
     /// <summary>Post-ad panel: the coins just earned, the coins the next video offers, and the info line ("VALUE", "VALUE2").</summary>
     [SetInScene]
-    public Text rewardedAdValueText;
+    internal Text rewardedAdValueText;
     [SetInScene]
-    public Text postAdValueText;
+    internal Text postAdValueText;
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     /// <summary>Double-up panel: the coins shown and the info line ("VALUE").</summary>
     [SetInScene]
-    public Text rewardedDoubleAdValueText;
+    internal Text rewardedDoubleAdValueText;
     [SetInScene]
-    public LocalizedText infoDoubleText;
+    internal LocalizedText infoDoubleText;
 
     /// <summary>The wait remaining, as a fill from 1 to 0.</summary>
     [SetInScene]
-    public Image connectingFill;
+    internal Image connectingFill;
 
     /// <summary>The central state that requests, grants and ends what the ads are for.</summary>
     [SetInScene]
     internal GameState game;
 
     /// <summary>The backdrop's colour at scene load.</summary>
-    public Color bgcolor;
+    internal Color bgcolor;
 
     /// <summary>The content's local scale at scene load.</summary>
-    public Vector3 scale;
+    internal Vector3 scale;
 
     /// <summary>The purpose of the last request that opened the wait panel; the watch-another button asks again for it.</summary>
-    public adType adType = adType.None;
+    internal adType adType = adType.None;
 
     /// <summary>What the ads layer asks before it shows an interstitial that finished loading late.</summary>
-    public Func<bool> shouldShow = ShouldShowInterstitial;
+    internal Func<bool> shouldShow = ShouldShowInterstitial;
 
     /// <summary>Every panel, shown one at a time; gathered when the screen root loads.</summary>
     private GameObject[] panels = [];
