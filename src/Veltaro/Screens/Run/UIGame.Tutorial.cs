@@ -159,7 +159,7 @@ public sealed partial class UIGame
     }
 
     /// <summary>The first-run tutorial from its first step while it is not done; else the combine-tricks one when three tricks are active.</summary>
-    private void StartPendingTutorial(GameState game)
+    private void StartPendingTutorial()
     {
         if (!game.tutorials.tutorialComplete && game.HasCourse)
         {

@@ -83,12 +83,12 @@ public sealed partial class UIGame : Component
         hypeInfo.SetActive(false);
         trickButtonsHolder.GameObject.SetActive(game.tunables.tricksOn);
         SetTricksPosition();
-        ShowTrickButtons(game);
+        ShowTrickButtons();
         bool shown = game.gameUIOn;
         scoreText.Enabled = shown;
         SetEnabled(bestScoreText.GetComponent<Text>(), shown);
         SetEnabled(speedText.GetComponent<Text>(), shown);
-        StartPendingTutorial(game);
+        StartPendingTutorial();
         Data data = game.data;
         int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
         GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
@@ -136,7 +136,7 @@ public sealed partial class UIGame : Component
     /// Every catalogue trick but the basic flip has its button at its list position: hidden unless unlocked and
     /// activated; with the display switched off a shown button stays touchable but clear, its texts off.
     /// </summary>
-    private void ShowTrickButtons(GameState game)
+    private void ShowTrickButtons()
     {
         foreach (GameObject? button in trickButtons)
         {

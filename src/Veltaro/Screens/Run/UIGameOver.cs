@@ -155,7 +155,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
         ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, now);
         buttonViewVideo.SetActive(true);
         GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.videoRewards.currentAdValue));
-        ShowChallenges(game, game.challenges.nextDraw - now);
+        ShowChallenges(game.challenges.nextDraw - now);
         if (game.pinata.pickedUpPinata)
         {
             game.gameUI.ChangeState(gameState.Pinata);
@@ -171,7 +171,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
             TutorialEnabled(true);
             return;
         }
-        if (PromptDue(game, run.Results.newBestScore))
+        if (PromptDue(run.Results.newBestScore))
         {
             if (game.ratePrompt.taken)
             {
@@ -208,7 +208,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     /// Without a new best, the fifth results screen of the launch asks (the count is never reset); with one, every
     /// results screen two or more runs after the last interstitial.
     /// </summary>
-    private static bool PromptDue(GameState game, bool newBest)
+    private bool PromptDue(bool newBest)
     {
         if (newBest)
         {
@@ -243,7 +243,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     }
 
     /// <summary>The countdown to the next draw (left as it was once the draw is due), the badge and the button.</summary>
-    private void ShowChallenges(GameState game, TimeSpan untilDraw)
+    private void ShowChallenges(TimeSpan untilDraw)
     {
         if (untilDraw > TimeSpan.Zero)
         {
