@@ -37,13 +37,15 @@ public static class UiScene
         state.gameUI = ui;
         state.uiGame = SceneReferences.ComponentOf<UIGame>(ui.UIGame);
         state.uiGame.ride = state.ride;
-        HandState(state, ui);
         state.bgMusic = state.GameObject.Scene.CreateObject("Music", state.Transform).AddComponent<AudioSource>();
         state.bgMusic.Clip = Music;
         state.bgMusic.Loop = true;
+        HandRunScreens(state, ui);
+        MenuScene.HandState(ui, state);
     }
 
-    private static void HandState(GameState state, GameUI ui)
+    /// <summary>The root, the run screens, the consent windows and the two bars get the state or their part of it.</summary>
+    private static void HandRunScreens(GameState state, GameUI ui)
     {
         ui.game = state;
         state.uiGame.game = state;
@@ -68,7 +70,7 @@ public static class UiScene
         GameUI ui = scene.CreateObject("GameUI").AddComponent<GameUI>();
         var make = new Maker(scene, ui);
         MenuScene.RegisterItemViews(scene.Engine.Resources);
-        LocationsScene.RegisterTemplates(scene.Engine.Resources);
+        LocationsScene.RegisterTemplates(scene.Engine.Resources, ui);
         ChallengesScene.RegisterRowTemplate(scene.Engine.Resources);
         ui.UIPadding = make.Plain("UIPadding");
         ui.UIGame = make.InGame();
@@ -95,9 +97,9 @@ public static class UiScene
         ui.UISettings = make.Screen<UISettings>("UISettings");
         SettingsScene.Settings(ui.UISettings.GetComponent<UISettings>()!);
         ui.UIOther = make.Screen<UIOther>("UIOther");
-        SettingsScene.Other(ui.UIOther.GetComponent<UIOther>()!);
+        SettingsScene.Other(ui.UIOther.GetComponent<UIOther>()!, ui);
         ui.UILanguage = make.Screen<UILanguage>("UILanguage");
-        SettingsScene.LanguageList(ui.UILanguage.GetComponent<UILanguage>()!);
+        SettingsScene.LanguageList(ui.UILanguage.GetComponent<UILanguage>()!, ui);
         ui.UISaveMe = make.Dialogue<UISaveMe>("UISaveMe");
         RunOffersScene.ContinueOffer(ui.UISaveMe.GetComponent<UISaveMe>()!);
         ui.UIDeck = make.Deck();
@@ -118,6 +120,7 @@ public static class UiScene
         ui.UIChallenges = make.Challenges();
         ui.UIShare = make.SharePrompt();
         ui.UIGCPopup = make.ClosableDialogue("UIGCPopup");
+        MenuScene.HandRoot(ui);
         return ui;
     }
 
@@ -398,7 +401,7 @@ public static class UiScene
             machine.vendingSfxLoop = Child("VendingSfxLoop", parent).AddComponent<AudioSource>();
             machine.vendingSfxLoop.Clip = VendingLoop;
             machine.vendingSfxLoop.Loop = true;
-            MenuScene.Vending(machine);
+            MenuScene.Vending(machine, ui);
             return screen;
         }
 

@@ -86,6 +86,7 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.coincentrationSkill))]
     [InlineData(nameof(GameUI.UIMap), nameof(UIMap.planetModel))]
     [InlineData(nameof(GameUI.UIDebug), nameof(UIDebug.trickStrip))]
+    [InlineData(nameof(GameUI.UILanguage), nameof(UILanguage.gameUI))]
     public void A_hidden_screen_that_leaves_one_of_its_references_unset_fails_its_load_naming_it(string screen, string field)
     {
         var engine = new Engine();
@@ -115,11 +116,11 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             ui = UiScene.Build(scene);
-            UIVending machine = ui.UIVending.GetComponent<UIVending>()!;
-            scene.Destroy(machine.UIPrize!.GetComponent<UIPrizeDialogue>()!);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
+            UIVending machine = ui.UIVending.GetComponent<UIVending>()!;
+            scene.Destroy(machine.UIPrize!.GetComponent<UIPrizeDialogue>()!);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
