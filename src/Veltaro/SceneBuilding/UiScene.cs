@@ -36,7 +36,6 @@ public static class UiScene
     {
         state.gameUI = ui;
         state.uiGame = SceneReferences.ComponentOf<UIGame>(ui.UIGame);
-        state.uiGame.ride = state.ride;
         state.bgMusic = state.GameObject.Scene.CreateObject("Music", state.Transform).AddComponent<AudioSource>();
         state.bgMusic.Clip = Music;
         state.bgMusic.Loop = true;
