@@ -54,19 +54,18 @@ public sealed partial class GameUI
         TransitionSteps transition = (transitions ??= new RoutineStepsPool<TransitionSteps>(() => new TransitionSteps(this))).Take();
         transition.Target = target;
         StartRoutine(transition);
-        GameState state = GameState.Current;
-        if (!state.settings.musicOn)
+        if (!game.settings.musicOn)
         {
             return;
         }
         MusicLevel music = MusicOf(target);
         if (music == MusicLevel.Silent)
         {
-            state.FadeOutMusic();
+            game.FadeOutMusic();
             return;
         }
-        state.SetMusicVolume(music == MusicLevel.Quiet ? QuietMusicFactor : 1f);
-        state.FadeInMusic();
+        game.SetMusicVolume(music == MusicLevel.Quiet ? QuietMusicFactor : 1f);
+        game.FadeInMusic();
     }
 
     /// <summary>The switches' steps, made at the first: one switch may start another from within its own step.</summary>

@@ -41,25 +41,20 @@ public sealed partial class UIGameOver
     private sealed class ShowSteps(UIGameOver screen) : RoutineSteps(screen)
     {
         private Phase phase;
-        private GameState game = null!;
         private bool spinBouncing;
         private Tween grow;
         private Tween? last;
 
         private enum Phase { InterstitialOver, PanelIn, ButtonsIn, Shown, Over }
 
-        protected override void Begin()
-        {
-            game = GameState.Current;
-            phase = Phase.InterstitialOver;
-        }
+        protected override void Begin() => phase = Phase.InterstitialOver;
 
         protected override bool Step()
         {
             switch (phase)
             {
                 case Phase.InterstitialOver:
-                    if (game.adBreaks.interstitialsPlacement is { } interstitial && interstitial.IsShowing())
+                    if (screen.game.adBreaks.interstitialsPlacement is { } interstitial && interstitial.IsShowing())
                     {
                         return true;
                     }
@@ -102,7 +97,7 @@ public sealed partial class UIGameOver
 
         private void GrowButtons()
         {
-            if (game.board.Results.newBestScore)
+            if (screen.game.board.Results.newBestScore)
             {
                 SoundManager sounds = SoundManager.Current;
                 sounds.PlayClipAtPoint(sounds.sfx_newBest, screen.Transform.Position, SoundManager.pitchVariance.None, 1f);
@@ -119,7 +114,7 @@ public sealed partial class UIGameOver
         private bool Show()
         {
             screen.spinBounce.Enabled = spinBouncing;
-            if (game is { tutorials.vendingTutorialComplete: false })
+            if (screen.game is { tutorials.vendingTutorialComplete: false })
             {
                 screen.vendingTutorialText.SetActive(true);
             }
