@@ -73,7 +73,7 @@ public sealed partial class Board
         {
             return;
         }
-        jump.multiplier = 1f;
+        flight.jump.multiplier = 1f;
         tricks.currentTrickStart = Time.GameTime;
         tricks.currentTrickStartPos = Transform.Position;
         tricks.currentRbStartPos = Transform.Position;

@@ -17,12 +17,6 @@ public sealed partial class Board
     /// <summary>Screen position of the last touch that began outside the UI.</summary>
     internal Vector2 dragStart;
 
-    /// <summary>Height of the apex predicted at take-off.</summary>
-    internal float currentJumpHeight;
-
-    /// <summary>The predicted apex is above 10.</summary>
-    internal bool highJump;
-
     /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
     private static GameState Game => GameState.Current;
 
@@ -85,7 +79,7 @@ public sealed partial class Board
         }
         else
         {
-            AccrueAirTime();
+            flight.AccrueAirTime();
         }
         if (!crashed)
         {
@@ -149,9 +143,7 @@ public sealed partial class Board
         {
             StartTrick(tricks.currentTrickButtonHeld);
         }
-        float vy = body.Velocity.Y;
-        currentJumpHeight = vy * vy / (body.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + body.Position.Y;
-        highJump = currentJumpHeight > 10f;
+        flight.PredictApex();
     }
 
     /// <summary>The wheels spin after every frame, also paused or crashed; not while waiting.</summary>

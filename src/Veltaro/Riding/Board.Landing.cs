@@ -25,12 +25,6 @@ public sealed partial class Board
 
     private const float EaseSnap = 0.1f;
 
-    /// <summary>The jump under way, or the last one until the next take-off.</summary>
-    internal Jump jump;
-
-    /// <summary>Degrees turned since the last graded landing.</summary>
-    internal float angleTotal;
-
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     private void RunOnRamp(bool landing)
     {
@@ -120,12 +114,10 @@ public sealed partial class Board
         {
             StopTrick(currentTrick);
         }
-        results.score += BankedScore(jump.score);
-        // A landing with no air time spent none of it in tricks.
-        int percentage = jump.airTime > 0f ? (int)MathF.Ceiling(jump.trickTime / jump.airTime * 100f) : 0;
-        float easier = jump.previousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
-        jump = default;
-        LandingGrade grade = LandingGrade.For(percentage, game.tunables.speedUpPercentage - easier, game.tunables.speedDownPercentage - easier);
+        Flight.Banked banked = flight.Bank();
+        results.score += banked.Points;
+        float easier = banked.EasierGrade ? EasierGradeAfter : 0f;
+        LandingGrade grade = LandingGrade.For(banked.TrickPercentage, game.tunables.speedUpPercentage - easier, game.tunables.speedDownPercentage - easier);
         float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
         if (results.jumpCount <= 1 && game.tunables.keepSpeed && change < 0f)
         {
@@ -137,11 +129,9 @@ public sealed partial class Board
         {
             game.data.AddChallengeValue(FirstTrailChallenge + level, 1f);
         }
-        ShowLanding(grade.Grade, percentage, change);
-        int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
-        results.flipCount += flips;
-        game.data.AddChallengeValue(FlipsChallenge, flips);
-        angleTotal = 0f;
+        ShowLanding(grade.Grade, banked.TrickPercentage, change);
+        results.flipCount += banked.Flips;
+        game.data.AddChallengeValue(FlipsChallenge, banked.Flips);
     }
 
     /// <summary>The graded landing, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>

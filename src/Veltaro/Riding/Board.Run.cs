@@ -113,10 +113,9 @@ public sealed partial class Board
         results = default;
         crashed = false;
         slowMotion.StartRun();
-        angleTotal = 0f;
         tricks.currentTrickAngleTotal = 0f;
         readouts.StartRun();
-        jump = default;
+        flight.StartRun();
         judge.ignoreNextLanding = false;
         sfxUpPlayed = false;
     }

@@ -95,8 +95,8 @@ public sealed partial class Board
         {
             return;
         }
-        tricks.Start(game, trickId, ref jump);
-        Announce(RideEvent.TrickStarted, new() { Points = BankedScore(jump.score), Multiplier = jump.multiplier });
+        tricks.Start(game, trickId, ref flight.jump);
+        Announce(RideEvent.TrickStarted, new() { Points = BankedScore(flight.jump.score), Multiplier = flight.jump.multiplier });
     }
 
     /// <summary>
@@ -105,7 +105,7 @@ public sealed partial class Board
     /// </summary>
     internal void StopTrick(int trickId)
     {
-        tricks.Stop(Game, ramp, trickId, ref jump, ref results);
+        tricks.Stop(Game, ramp, trickId, ref flight.jump, ref results);
         Announce(RideEvent.TrickStopped);
     }
 

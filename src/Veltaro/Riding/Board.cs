@@ -130,6 +130,9 @@ public sealed partial class Board : Component
     /// <summary>How the edge tricks move the rider.</summary>
     internal EdgeTrickMoves edgeMoves = null!;
 
+    /// <summary>The jump in the air, its turn and its predicted apex.</summary>
+    internal Flight flight = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     internal CrashSlowMotion slowMotion = null!;
 
@@ -182,6 +185,7 @@ public sealed partial class Board : Component
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
         tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact);
         pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
+        flight = new Flight(Time, Engine.Random, body, Engine.Physics2D, tricks, contact, pose, judge, runDisplay);
         dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
         edgeMoves = new EdgeTrickMoves(
             Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
