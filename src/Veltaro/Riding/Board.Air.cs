@@ -24,7 +24,6 @@ public sealed partial class Board
     /// <summary>The in-air block: tutorial hooks, highest point, the take-off reset, rotation and score.</summary>
     private void RunInAir(bool takeOff)
     {
-        GameState game = Game;
         float height = body.Position.Y;
         RunTutorialInAir(game, height);
         results.maxHeight = MathF.Max(results.maxHeight, height);

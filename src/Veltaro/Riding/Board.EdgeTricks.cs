@@ -64,7 +64,7 @@ public sealed partial class Board
         {
             return;
         }
-        if (Vector2.Distance(body.Position, edgeMoves.PlantPoint(trickId)) >= Game.tunables.maxEdgeTrickDistance)
+        if (Vector2.Distance(body.Position, edgeMoves.PlantPoint(trickId)) >= game.tunables.maxEdgeTrickDistance)
         {
             Crash();
             return;
@@ -99,7 +99,7 @@ public sealed partial class Board
         StopTrick(currentTrick);
         lanes.MarkSwitched();
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        if (Game.settings.soundOn)
+        if (game.settings.soundOn)
         {
             boardSfx.Play();
         }

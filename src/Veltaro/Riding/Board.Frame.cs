@@ -17,13 +17,9 @@ public sealed partial class Board
     /// <summary>Screen position of the last touch that began outside the UI.</summary>
     internal Vector2 dragStart;
 
-    /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
-    private static GameState Game => GameState.Current;
-
     protected override void OnFrame()
     {
         readouts.Update(crashed || dropIn.waiting, boardSpeed, in results);
-        GameState game = Game;
         if (!runScreenShown)
         {
             return;

@@ -28,7 +28,6 @@ public sealed partial class Board
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     private void RunOnRamp(bool landing)
     {
-        GameState game = Game;
         float facing = RiderPose.FacingTarget(pose.angleY);
         if (landing && !game.tutorials.tutorialComplete)
         {

@@ -22,7 +22,6 @@ public sealed partial class Board
     internal void InitCharacterAndBoard(bool saveMe)
     {
         models.Destroy();
-        GameState game = Game;
         Data data = game.data;
         Data.Character? riderRecord = data.GetCharacter(data.selectedCharacterId);
         Data.Board? bikeRecord = data.GetBoard(data.selectedBoardId);

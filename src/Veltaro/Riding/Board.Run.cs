@@ -39,7 +39,6 @@ public sealed partial class Board
     /// <summary>Puts a run in its starting state: speeds, counters, lane, camera bounds, body, models, coins, pinata.</summary>
     internal void Init()
     {
-        GameState game = Game;
         runDisplay.Target = GameObject;
         slowMotion.RestorePace();
         sparks.Stop();
@@ -75,7 +74,7 @@ public sealed partial class Board
         dropIn.WaitAtTop(Time.GameTime);
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
-        PreloadInterstitial(Game);
+        PreloadInterstitial(game);
         Announce(RideEvent.RunSetUp);
     }
 
@@ -111,7 +110,7 @@ public sealed partial class Board
     private void ResetResults()
     {
         results = default;
-        crashed = false;
+        crash.crashed = false;
         slowMotion.StartRun();
         tricks.currentTrickAngleTotal = 0f;
         readouts.StartRun();
@@ -152,7 +151,7 @@ public sealed partial class Board
         }
         body.Velocity = EntryVelocity;
         body.AngularVelocity = 0f;
-        body.GravityScale = Game.tunables.gameSpeed;
+        body.GravityScale = game.tunables.gameSpeed;
         body.Simulated = false;
         body.BodyType = RigidbodyType2D.Dynamic;
     }

@@ -23,7 +23,7 @@ public sealed partial class Board
         judge.landingIgnoreTime = 0;
         body.Simulated = true;
         contact.onRamp = false;
-        crashed = false;
+        crash.crashed = false;
         results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.
         slowMotion.RestorePace();

@@ -21,6 +21,10 @@ public sealed partial class Board : Component
     /// </summary>
     internal Ramp ramp = null!;
 
+    /// <summary>The scene's game state, which the ride reads its tunables, settings and progress from and books into.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The visual root of rider and bike, posed on the ramp each frame.</summary>
     [SetInScene]
     public GameObject model;
@@ -133,6 +137,9 @@ public sealed partial class Board : Component
     /// <summary>The jump in the air, its turn and its predicted apex.</summary>
     internal Flight flight = null!;
 
+    /// <summary>Whether the run has crashed, and what follows the crash.</summary>
+    internal RunCrash crash = null!;
+
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     internal CrashSlowMotion slowMotion = null!;
 
@@ -178,6 +185,7 @@ public sealed partial class Board : Component
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
         rollingFade = new RollingFade(boardSfx);
         slowMotion = new CrashSlowMotion(Time);
+        crash = new RunCrash(this);
         hype = new HypeBar(Time, runDisplay);
         readouts = new RunReadouts(Time, runDisplay);
         coins = new CoinSpawner(Time, Engine.Random, body);

@@ -80,7 +80,7 @@ public sealed class Pickup : Component
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_coinPickup, Transform.Position, Engine.Random.Range(0.6f, 0.8f), 1f);
         active = false;
         PickUp();
-        rider.Results.pickups++;
+        rider.results.pickups++;
         rider.Announce(RideEvent.CoinCaught);
         game.wallet.Credit(Currency.Coins, 1);
         game.data.AddChallengeValue(CoinsCaughtChallenge, 1f);

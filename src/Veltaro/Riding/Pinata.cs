@@ -59,7 +59,7 @@ public sealed class Pinata : Component
             return;
         }
         // Caught later, the reward would open after the next run's crash, or never after a session's last.
-        if (game.board is { crashed: true, pinataSettled: true })
+        if (game.board.crash is { crashed: true, pinataSettled: true })
         {
             return;
         }

@@ -36,7 +36,7 @@ public static class GameScene
         GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
         UiScene.Link(game, ui);
         UIMainMenu mainMenu = ui.UIMainMenu.GetComponent<UIMainMenu>()!;
-        game.board = RiderScene.Build(scene);
+        game.board = RiderScene.Build(scene, game);
         (game.board.runDisplay, game.board.runScreens, game.board.announcements) = (game.uiGame, ui, game.ride);
         RunDisplayScene.BindTrickButtons(scene, game.uiGame, game.board);
         game.playerMask = CourseData.PlayerMask;

@@ -20,7 +20,7 @@ public sealed class BoardRunTests
     /// <summary>Every field the run operations set: what each leaves in it, after every field was first set to junk.</summary>
     public static TheoryData<string, string, object> Fields => new()
     {
-        { "Init", "dropIn.waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crashed", false }, { "Init", "slowMotion.crashedTimer", 0d },
+        { "Init", "dropIn.waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crash.crashed", false }, { "Init", "slowMotion.crashedTimer", 0d },
         { "Init", "firstFrame", 30 }, { "Init", "pose.angleX", 0f }, { "Init", "pose.angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
         { "Init", "contact.upVector", Vector2.UnitX }, { "Init", "contact.boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
         { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
@@ -48,7 +48,7 @@ public sealed class BoardRunTests
 
         { "SaveMe", "dropIn.waiting", false }, { "SaveMe", "dropIn.dropInRunning", false }, { "SaveMe", "dropIn.droppedInTime", 0d },
         { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "tricks.rotating", false }, { "SaveMe", "contact.sticking", false },
-        { "SaveMe", "tricks.grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crashed", false },
+        { "SaveMe", "tricks.grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crash.crashed", false },
         { "SaveMe", "slowMotion.crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "pose.angleX", 0f }, { "SaveMe", "pose.angleY", 180f },
         { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
         { "SaveMe", "lanes.laneChangeDirection", Kept }, { "SaveMe", "lanes.laneCount", 3 }, { "SaveMe", "lanes.laneSwitched", Kept },

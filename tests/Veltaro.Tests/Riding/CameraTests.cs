@@ -273,7 +273,7 @@ public sealed class CameraTests
     public static TheoryData<string, Action<GameState, Board>, gameState> CrashScreens => new()
     {
         { "the results", (_, _) => { }, gameState.GameOver },
-        { "the continue offer", (_, board) => board.Results.playTime = 31f, gameState.SaveMe },
+        { "the continue offer", (_, board) => board.results.playTime = 31f, gameState.SaveMe },
         { "the pinata reward", (state, _) => state.pinata.pickedUpPinata = true, gameState.Pinata },
     };
 

@@ -90,7 +90,7 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
-        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.previousTrick, board.Results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
+        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.previousTrick, board.results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
         (board.speed.boardSpeed, board.flight.jump.score, board.flight.angleTotal) = (speed, jumpScore, angleTotal);
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
@@ -118,7 +118,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score, board.Results.jumpCount) = (1f, 1f, 100f, 2);
+        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score, board.results.jumpCount) = (1f, 1f, 100f, 2);
         Screens.Run.UIGame display = ride.State.uiGame;
 
         ride.Engine.RunFrame();
@@ -150,7 +150,7 @@ public sealed class LandingTests
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
         {
-            (board.contact.onRamp, board.flight.jump.airTime, board.flight.jump.trickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
+            (board.contact.onRamp, board.flight.jump.airTime, board.flight.jump.trickTime, board.results.jumpCount) = (false, 1f, trickShare, 2);
             ride.Engine.RunFrame();
             levels.Add(board.currentTrail);
             Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);

@@ -70,7 +70,7 @@ public sealed class RunDisplayTests
         using var culture = new PinnedCulture();
         using var ride = new RideGame();
         ride.Play();
-        ride.Board.Results.pickups = 12;
+        ride.Board.results.pickups = 12;
 
         ride.Engine.RunFrame();
 

@@ -39,7 +39,7 @@ public sealed partial class GameState
     {
         if (HasCourse)
         {
-            board.Results.gDoubledUp = true;
+            board.results.gDoubledUp = true;
             Reporter?.SendMatch();
         }
     }
