@@ -243,6 +243,26 @@ public sealed class CrashTests
         }
     }
 
+    [Fact]
+    public void A_crash_after_the_last_sequence_ran_reuses_its_routine_object_and_a_crash_while_it_runs_takes_another()
+    {
+        using RideGame ride = Riding(state => state.tutorials.tutorialComplete = true);
+        RunCrash crash = ride.Board.crash;
+        CrashSequence first = crash.Come();
+        ride.Board.StartRoutine(first);
+        CrashSequence during = crash.Come();
+        ride.Engine.RunUntil(() => GameState.currentGameState != gameState.Game, 200, "the crash sequence");
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        CrashSequence after = crash.Come();
+        ride.Board.StartRoutine(after);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.NotSame(first, during);
+        Assert.Same(first, after);
+        Assert.Equal(0, allocated);
+    }
+
     private static DateTime Ago(GameState state, double seconds) => state.Engine.Clock.UtcNow.AddSeconds(-seconds);
 
     /// <summary>The run screen with the rider dropped in and riding.</summary>
