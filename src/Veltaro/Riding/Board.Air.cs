@@ -25,11 +25,11 @@ public sealed partial class Board
     private void RunInAir(bool takeOff)
     {
         float height = body.Position.Y;
-        RunTutorialInAir(game, height);
+        RunTutorialInAir(height);
         results.maxHeight = MathF.Max(results.maxHeight, height);
         if (takeOff)
         {
-            StartJump(game);
+            StartJump();
         }
         if (tricks.rotating)
         {
@@ -41,7 +41,7 @@ public sealed partial class Board
         }
     }
 
-    private void RunTutorialInAir(GameState game, float height)
+    private void RunTutorialInAir(float height)
     {
         if (!game.tutorials.tutorialComplete)
         {
@@ -63,7 +63,7 @@ public sealed partial class Board
     }
 
     /// <summary>The first frame in the air: a fresh jump with the initial coasting turn, the held button's multiplier.</summary>
-    private void StartJump(GameState game)
+    private void StartJump()
     {
         tricks.SetInertia(game.tunables.initialInertiaSpeed, game.tunables.initialInertiaDuration, 0);
         results.jumpCount++;

@@ -71,7 +71,7 @@ public sealed partial class Board
         if (contact.onRamp)
         {
             lanes.Ride(wasOnRamp);
-            StartBoardSound(game);
+            StartBoardSound();
         }
         else
         {
@@ -124,7 +124,7 @@ public sealed partial class Board
         }
     }
 
-    private void StartBoardSound(GameState game)
+    private void StartBoardSound()
     {
         if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !tricks.rotating && game.settings.soundOn)
         {

@@ -50,7 +50,7 @@ public sealed partial class Board
         boardSfx.Stop();
         ResetTricks();
         hype.StartRun();
-        PlaceAtStart(game);
+        PlaceAtStart();
         RebuildModels(Vector2.UnitX, saveMe: false);
         if (Lane(lanes.activeLane) is not null)
         {
@@ -59,7 +59,7 @@ public sealed partial class Board
         game.ClearPickups();
         coins.StartRun();
         ClearPinata();
-        SpawnPinata(game);
+        SpawnPinata();
         trail.Clear();
     }
 
@@ -74,7 +74,7 @@ public sealed partial class Board
         dropIn.WaitAtTop(Time.GameTime);
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
-        PreloadInterstitial(game);
+        PreloadInterstitial();
         Announce(RideEvent.RunSetUp);
     }
 
@@ -128,7 +128,7 @@ public sealed partial class Board
     }
 
     /// <summary>The middle lane on its profile, the camera's boxes there, and the body waiting out of the simulation at its start.</summary>
-    private void PlaceAtStart(GameState game)
+    private void PlaceAtStart()
     {
         EnterMiddleLane(StartOffset);
         if (Lane(lanes.activeLane) is not null)
@@ -170,7 +170,7 @@ public sealed partial class Board
     /// Once the pinata timer has run out, with no caught pinata waiting for its reward, the tutorial done and two
     /// games played: a pinata over the spawn area farthest from the rider, above lane floor(count / 2).
     /// </summary>
-    private void SpawnPinata(GameState game)
+    private void SpawnPinata()
     {
         if ((game.pinata.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pinata.pickedUpPinata || !game.tutorials.tutorialComplete
             || game.gamesPlayed < GamesBeforePinata
@@ -191,7 +191,7 @@ public sealed partial class Board
         results.gPinataAvailable = true;
     }
 
-    private void PreloadInterstitial(GameState game)
+    private void PreloadInterstitial()
     {
         if (game.tutorials.tutorialComplete && game.adBreaks.interstitialsPlacement is { } placement && !placement.IsReady()
             && (Engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds > InterstitialPreloadDelay

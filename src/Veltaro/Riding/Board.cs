@@ -137,6 +137,9 @@ public sealed partial class Board : Component
     /// <summary>The jump in the air, its turn and its predicted apex.</summary>
     internal Flight flight = null!;
 
+    /// <summary>A clean landing's grade and what it banks.</summary>
+    internal LandingGrader grader = null!;
+
     /// <summary>Whether the run has crashed, and what follows the crash.</summary>
     internal RunCrash crash = null!;
 
@@ -194,6 +197,7 @@ public sealed partial class Board : Component
         tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact);
         pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
         flight = new Flight(Time, Engine.Random, body, Engine.Physics2D, tricks, contact, pose, judge, runDisplay);
+        grader = new LandingGrader(flight, speed, trail);
         dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
         edgeMoves = new EdgeTrickMoves(
             Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
