@@ -27,49 +27,49 @@ public sealed partial class Board : Component
 
     /// <summary>The visual root of rider and bike, posed on the ramp each frame.</summary>
     [SetInScene]
-    public GameObject model;
+    internal GameObject model;
 
     /// <summary>The part of the model that carries the flip.</summary>
     [SetInScene]
-    public GameObject modelSecondary;
+    internal GameObject modelSecondary;
 
     /// <summary>Parent of the rider model.</summary>
     [SetInScene]
-    public GameObject characterHolder;
+    internal GameObject characterHolder;
 
     /// <summary>Parent of the separate bike model.</summary>
     [SetInScene]
-    public GameObject boardHolder;
+    internal GameObject boardHolder;
 
     /// <summary>Follows the model's position and the ramp angle, for effects.</summary>
     [SetInScene]
-    public GameObject boardHelper;
+    internal GameObject boardHelper;
 
     /// <summary>The rider model's animator, while there is one; screens set its "startGame" trigger.</summary>
     internal Animator? anim => models.anim;
 
     /// <summary>Grind sparks.</summary>
     [SetInScene]
-    public ParticleSystem sparks;
+    internal ParticleSystem sparks;
 
     [SetInScene]
-    public GameObject angryBubble;
+    internal GameObject angryBubble;
 
     /// <summary>The looping rolling sound of the bike.</summary>
     [SetInScene]
-    public AudioSource boardSfx;
+    internal AudioSource boardSfx;
 
     /// <summary>The ribbon the rider leaves on the ramp; cleared when the models are rebuilt and at the drop-in touch.</summary>
     [SetInScene]
-    public MyTrailRenderer trailRenderer;
+    internal MyTrailRenderer trailRenderer;
 
     /// <summary>The in-run display the ride shows its read-outs, tricks and tutorial steps on.</summary>
     [SetInScene]
-    public IRunDisplay runDisplay;
+    internal IRunDisplay runDisplay;
 
     /// <summary>The screens a run goes on to; handed to each pinata.</summary>
     [SetInScene]
-    public IRunScreens runScreens;
+    internal IRunScreens runScreens;
 
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
     internal LayerMask collisionMask;

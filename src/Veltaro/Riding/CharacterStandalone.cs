@@ -23,7 +23,7 @@ public sealed class CharacterStandalone : Component
     private const float FemalePitch = 0.5f;
 
     /// <summary>The pooled source of the last hurt cry; empty at first, and when the pool had no free source.</summary>
-    public AudioSource? hurtSfx;
+    internal AudioSource? hurtSfx;
 
     protected override void OnCollisionEnter(Collision collision)
     {

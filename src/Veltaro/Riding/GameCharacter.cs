@@ -16,30 +16,30 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
 
     /// <summary>The point the camera follows after a crash.</summary>
     [SetInScene]
-    public Transform target;
+    internal Transform target;
 
     /// <summary>The bike part: its skinned mesh takes the bike's, and previews of the rider alone hide it.</summary>
     [SetInScene]
-    public GameObject bike;
+    internal GameObject bike;
 
     /// <summary>The bike's bone object.</summary>
     [SetInScene]
-    public GameObject boardSkeleton;
+    internal GameObject boardSkeleton;
 
     /// <summary>The rider's body: it takes the skin material and the rim colour.</summary>
     [SetInScene]
-    public SkinnedMeshRenderer characterBase;
+    internal SkinnedMeshRenderer characterBase;
 
     /// <summary>The rim colour the template gives.</summary>
-    public Color rimColor = Color.White;
+    internal Color rimColor = Color.White;
 
-    public bool rimOn = true;
+    internal bool rimOn = true;
 
     /// <summary>The wheels, spun after every frame while riding.</summary>
     [SetInScene]
-    public GameObject frontWheel;
+    internal GameObject frontWheel;
     [SetInScene]
-    public GameObject backWheel;
+    internal GameObject backWheel;
 
     /// <summary>
     /// Switches the rim light of the body's own material (the shared skin stays as it is): the template's colour

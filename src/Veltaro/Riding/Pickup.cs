@@ -23,18 +23,18 @@ public sealed class Pickup : Component
     private const int CoinsCaughtChallenge = 0;
 
     /// <summary>The coin is armed and can be caught.</summary>
-    public bool active;
+    internal bool active;
 
     /// <summary>The lane the coin was placed for.</summary>
-    public int lane;
+    internal int lane;
 
     /// <summary>The visible coin.</summary>
     [SetInScene]
-    public GameObject model;
+    internal GameObject model;
 
     /// <summary>The pick-up burst, hidden while the coin waits.</summary>
     [SetInScene]
-    public MeshRenderer particle;
+    internal MeshRenderer particle;
 
     private readonly Burst burst;
 

@@ -16,19 +16,19 @@ public sealed class Pinata : Component
 
     /// <summary>The visible pinata.</summary>
     [SetInScene]
-    public GameObject model;
+    internal GameObject model;
 
     /// <summary>Centre of the bobbing.</summary>
-    public Vector3 startingPos;
+    internal Vector3 startingPos;
 
     /// <summary>Bobbing speed, radians per second of game time.</summary>
-    public float speed = 3f;
+    internal float speed = 3f;
 
     /// <summary>Bobbing height.</summary>
-    public float amplitude = 0.1f;
+    internal float amplitude = 0.1f;
 
     /// <summary>The screens that show the catch's notification; given by the board as it spawns the pinata, before any touch.</summary>
-    public IRunScreens runScreens = null!;
+    internal IRunScreens runScreens = null!;
 
     private readonly Deactivation deactivation;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
@@ -63,7 +64,7 @@ public sealed class StartupTests
                 nameof(Board) => board,
                 _ => state,
             };
-            failed.GetType().GetField(field)!.SetValue(failed, null);
+            failed.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.SetValue(failed, null);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
@@ -95,7 +96,7 @@ public sealed class StartupTests
             GameUI ui = UiScene.Build(scene);
             var holder = (GameObject)typeof(GameUI).GetField(screen)!.GetValue(ui)!;
             failed = holder.Components.Single(c => c.GetType().Name == screen);
-            failed.GetType().GetField(field)!.SetValue(failed, null);
+            failed.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.SetValue(failed, null);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
