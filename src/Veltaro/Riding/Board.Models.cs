@@ -28,7 +28,7 @@ public sealed partial class Board
         ProbeStartingGround();
         if (riderRecord is not null)
         {
-            models.BuildRider(riderRecord, game.tunables.rimLightOn);
+            models.BuildRider(riderRecord, game.tunables.rimLightOn, this);
         }
         if (bikeRecord is not null)
         {

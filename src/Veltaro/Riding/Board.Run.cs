@@ -185,7 +185,7 @@ public sealed partial class Board
         pinata.SetActive(true);
         if (pinata.GetComponent<Pinata>() is { } bonus)
         {
-            bonus.runScreens = runScreens;
+            (bonus.runScreens, bonus.game) = (runScreens, game);
             bonus.Init();
         }
         results.gPinataAvailable = true;

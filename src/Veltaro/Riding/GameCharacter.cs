@@ -14,6 +14,9 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
 {
     private const string RimColorProperty = "_RimColor";
 
+    /// <summary>The board riding this model, which its clips' events go to; a preview's model has none.</summary>
+    internal Board? board;
+
     /// <summary>The point the camera follows after a crash.</summary>
     [SetInScene]
     internal Transform target;
@@ -52,10 +55,10 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
     }
 
     /// <summary>The freeze at a trick clip's middle goes to the board.</summary>
-    public void StopAnimationEvent() => GameState.Current.board.StopAnimationEvent();
+    public void StopAnimationEvent() => board?.StopAnimationEvent();
 
     /// <summary>The hand-plant clip's finish goes to the board.</summary>
-    public void HandPlantFinished() => GameState.Current.board.HandPlantFinished();
+    public void HandPlantFinished() => board?.HandPlantFinished();
 
     void IAnimationEventHandler.OnAnimationEvent(AnimationEvent animationEvent)
     {

@@ -23,6 +23,10 @@ public sealed partial class MainCamera : Component
     /// <summary>Within this distance of the menu pose the camera rests.</summary>
     private const float MenuRest = 0.01f;
 
+    /// <summary>The scene's game state: its tunables and the screen shown.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The object the camera follows (the rider).</summary>
     [SetInScene]
     internal GameObject target;
@@ -79,7 +83,7 @@ public sealed partial class MainCamera : Component
         originalPos = Transform.Position;
         if (cameraBounds is { } box)
         {
-            Transform.Position = new Vector3(BottomCentre(box), zOffset + GameState.Current.tunables.cameraZoom - 2f * currentZoom);
+            Transform.Position = new Vector3(BottomCentre(box), zOffset + game.tunables.cameraZoom - 2f * currentZoom);
         }
         Transform.Rotation = Quaternion.Identity;
     }
@@ -89,7 +93,6 @@ public sealed partial class MainCamera : Component
     /// <summary>This frame's placing and turning of the camera, by screen state.</summary>
     internal void PlaceCamera()
     {
-        GameState game = GameState.Current;
         switch (GameState.currentGameState)
         {
             case gameState.MainMenu:

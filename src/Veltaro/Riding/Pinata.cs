@@ -30,6 +30,9 @@ public sealed class Pinata : Component
     /// <summary>The screens that show the catch's notification; given by the board as it spawns the pinata, before any touch.</summary>
     internal IRunScreens runScreens = null!;
 
+    /// <summary>The game state the catch is booked in, given with the screens.</summary>
+    internal GameState game = null!;
+
     private readonly Deactivation deactivation;
 
     public Pinata() => deactivation = new Deactivation(this);
@@ -53,7 +56,6 @@ public sealed class Pinata : Component
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        GameState game = GameState.Current;
         if (!game.playerMask.Contains(other.GameObject.Layer))
         {
             return;

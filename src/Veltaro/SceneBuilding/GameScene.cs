@@ -45,7 +45,7 @@ public static class GameScene
         Camera camera = view.AddComponent<Camera>();
         view.AddComponent<DepthTexture>();
         game.mainCamera = view.AddComponent<MainCamera>();
-        game.mainCamera.target = game.board.GameObject;
+        (game.mainCamera.target, game.mainCamera.game) = (game.board.GameObject, game);
         EffectsScene.Build(scene, game.board, camera);
         game.ramps = CourseScene.BuildRamps(scene);
         AnalyticsScene.Build(scene, game.board, game.ride);
