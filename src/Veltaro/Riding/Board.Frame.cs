@@ -1,4 +1,3 @@
-using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -11,12 +10,6 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>Set-up frames left; counted down while riding.</summary>
-    internal int firstFrame = 30;
-
-    /// <summary>Screen position of the last touch that began outside the UI.</summary>
-    internal Vector2 dragStart;
-
     protected override void OnFrame()
     {
         readouts.Update(crashed || dropIn.waiting, boardSpeed, in results);
@@ -47,7 +40,6 @@ public sealed partial class Board
         {
             results.playTime += Time.DeltaTime;
             results.totalPlayTime += Time.DeltaTime;
-            firstFrame--;
             lanes.FindClosestEdge(ramp);
         }
         else
@@ -108,7 +100,7 @@ public sealed partial class Board
         lanes.SwitchLane(ramp, contact.onRamp, game.tunables.maxEdgeTrickDistance, game.tunables.gameSpeed);
     }
 
-    /// <summary>A touch outside the UI records where it began and, while the rider waits at the top, drops in.</summary>
+    /// <summary>A touch outside the UI, while the rider waits at the top, drops in.</summary>
     private void StartOnTouch()
     {
         InputState input = Engine.Input;
@@ -116,7 +108,6 @@ public sealed partial class Board
         {
             return;
         }
-        dragStart = input.PointerPosition;
         if (dropIn.waiting && !dropIn.dropInRunning)
         {
             StartDropIn();

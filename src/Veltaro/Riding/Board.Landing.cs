@@ -58,7 +58,7 @@ public sealed partial class Board
     private void JudgeLanding(float facing)
     {
         lanes.ClearSwitches();
-        sfxUpPlayed = false;
+        push.Rearm();
         float window = judge.Window(game, speed.boardSpeed, speed.boardSpeedMin, speed.boardSpeedMax);
         bool inWindow = judge.Judge(window, Time.GameTime, pose.angleX, pose.angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
         if ((!game.tunables.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || contact.PoseTrickClipPlays())

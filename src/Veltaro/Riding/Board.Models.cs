@@ -38,7 +38,6 @@ public sealed partial class Board
         model.Transform.Position = Transform.Position + ModelBelowBody;
         model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, pose.angleY, 0f);
         trailRenderer.Reset();
-        firstFrame = 30;
         tricks.Drop();
         if (anim is null)
         {

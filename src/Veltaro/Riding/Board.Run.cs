@@ -116,7 +116,7 @@ public sealed partial class Board
         readouts.StartRun();
         flight.StartRun();
         judge.ignoreNextLanding = false;
-        sfxUpPlayed = false;
+        push.Rearm();
     }
 
     /// <summary>No rotation, no inertia, an empty hype bar (and its meter hidden), no clean landings counted.</summary>

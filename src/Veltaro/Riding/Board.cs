@@ -125,6 +125,9 @@ public sealed partial class Board : Component
     /// <summary>The push's target speed and its bounds.</summary>
     internal readonly RideSpeed speed = new();
 
+    /// <summary>The push along the ramp and its ramp-up sound.</summary>
+    internal RampPush push = null!;
+
     /// <summary>The wait at the top and the drop-in.</summary>
     internal DropInSequence dropIn = null!;
 
@@ -193,6 +196,7 @@ public sealed partial class Board : Component
         readouts = new RunReadouts(Time, runDisplay);
         coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
+        push = new RampPush(Transform, body, models, speed);
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
         tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact);
         pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);

@@ -21,7 +21,7 @@ public sealed class BoardRunTests
     public static TheoryData<string, string, object> Fields => new()
     {
         { "Init", "dropIn.waiting", Kept }, { "Init", "contact.onRamp", false }, { "Init", "crash.crashed", false }, { "Init", "slowMotion.crashedTimer", 0d },
-        { "Init", "firstFrame", 30 }, { "Init", "pose.angleX", 0f }, { "Init", "pose.angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
+        { "Init", "pose.angleX", 0f }, { "Init", "pose.angleY", 180f }, { "Init", "lanes.angleYdirection", -1 },
         { "Init", "contact.upVector", Vector2.UnitX }, { "Init", "contact.boardAngle", -90f }, { "Init", "lanes.activeLane", 1 },
         { "Init", "lanes.previousLane", Kept }, { "Init", "lanes.laneChangeDirection", -1 }, { "Init", "lanes.laneCount", 3 },
         { "Init", "lanes.laneSwitched", true }, { "Init", "lanes.laneSwitchedCollider", true }, { "Init", "lanes.laneSwapArea", Kept },
@@ -39,7 +39,7 @@ public sealed class BoardRunTests
         { "Init", "tricks.currentTrickSpeedMultiplier", Kept }, { "Init", "tricks.currentRotationSpeed", 0f }, { "Init", "tricks.coasting.speed", 0f },
         { "Init", "tricks.coasting.duration", 0f }, { "Init", "tricks.coasting.time", 0f }, { "Init", "tricks.coasting.axis", 0 },
         { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "judge.trickHeldJumpsCount", 0 }, { "Init", "judge.ignoreNextLanding", false },
-        { "Init", "tricks.handPlantStartingVelocity", Kept }, { "Init", "sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
+        { "Init", "tricks.handPlantStartingVelocity", Kept }, { "Init", "push.sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
         { "Init", "trail.currentTrail", -1 }, { "Init", "dropIn.droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
 
         { "Reset", "dropIn.waiting", true }, { "Reset", "dropIn.dropInRunning", false }, { "Reset", "dropIn.droppedInTime", Now },
@@ -49,7 +49,7 @@ public sealed class BoardRunTests
         { "SaveMe", "dropIn.waiting", false }, { "SaveMe", "dropIn.dropInRunning", false }, { "SaveMe", "dropIn.droppedInTime", 0d },
         { "SaveMe", "judge.landingIgnoreTime", 0d }, { "SaveMe", "tricks.rotating", false }, { "SaveMe", "contact.sticking", false },
         { "SaveMe", "tricks.grinding", false }, { "SaveMe", "contact.onRamp", false }, { "SaveMe", "crash.crashed", false },
-        { "SaveMe", "slowMotion.crashedTimer", Kept }, { "SaveMe", "firstFrame", 30 }, { "SaveMe", "pose.angleX", 0f }, { "SaveMe", "pose.angleY", 180f },
+        { "SaveMe", "slowMotion.crashedTimer", Kept }, { "SaveMe", "pose.angleX", 0f }, { "SaveMe", "pose.angleY", 180f },
         { "SaveMe", "lanes.angleYdirection", Kept }, { "SaveMe", "lanes.activeLane", 1 }, { "SaveMe", "lanes.previousLane", Kept },
         { "SaveMe", "lanes.laneChangeDirection", Kept }, { "SaveMe", "lanes.laneCount", 3 }, { "SaveMe", "lanes.laneSwitched", Kept },
         { "SaveMe", "speed.boardSpeed", Kept }, { "SaveMe", "models.currentPitch", 1.02f }, { "SaveMe", "results.score", Kept },
@@ -62,7 +62,7 @@ public sealed class BoardRunTests
         { "SaveMe", "tricks.currentTrickStart", Now }, { "SaveMe", "tricks.currentRotationSpeed", 0f }, { "SaveMe", "tricks.coasting.speed", 0f },
         { "SaveMe", "tricks.coasting.duration", 0f }, { "SaveMe", "tricks.coasting.time", 0f }, { "SaveMe", "tricks.coasting.axis", 0 },
         { "SaveMe", "hype.hypeTimer", 0f }, { "SaveMe", "hype.hypeMax", Kept }, { "SaveMe", "judge.trickHeldJumpsCount", 0 },
-        { "SaveMe", "judge.ignoreNextLanding", Kept }, { "SaveMe", "sfxUpPlayed", Kept }, { "SaveMe", "readouts.landingTextTimer", Kept },
+        { "SaveMe", "judge.ignoreNextLanding", Kept }, { "SaveMe", "push.sfxUpPlayed", Kept }, { "SaveMe", "readouts.landingTextTimer", Kept },
         { "SaveMe", "trail.currentTrail", Kept },
     };
 
