@@ -17,11 +17,12 @@ internal static class LocationsScene
     private static readonly string[] DotSprites = ["map_navigation_dot", "map_navigation_dot_selected"];
 
     /// <summary>A location button: icon, name, records and its select, selected and vending buttons; and a dot.</summary>
-    public static void RegisterTemplates(Resources resources)
+    public static void RegisterTemplates(Resources resources, IScreenRoot ui)
     {
         resources.Register(GameState.assetsPath + "MapButton", new Template("MapButton", view =>
         {
-            ShopButton item = view.AddComponent<ShopButton>();
+            MapButton item = view.AddComponent<MapButton>();
+            item.gameUI = ui;
             item.itemImage = Child(view, "ItemImage").AddComponent<Image>();
             item.itemNameText = Child(view, "ItemNameText").AddComponent<Text>();
             item.highscoreText = LocalisedText(view, "HighscoreText", MenuScene.ValueTerm);

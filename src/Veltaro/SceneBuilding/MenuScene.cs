@@ -1,7 +1,9 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
+using Veltaro.Screens.Run;
 using Veltaro.Screens.Widgets;
 using static Veltaro.SceneBuilding.UiParts;
 
@@ -26,7 +28,7 @@ internal static class MenuScene
         {
             resources.Register(GameState.assetsPath + name, new Template(name, view =>
             {
-                ShopButton item = view.AddComponent<ShopButton>();
+                ItemButton item = view.AddComponent<ItemButton>();
                 item.itemImage = ChildImage(view, "ItemImage");
                 item.itemImage.GameObject.AddComponent<UiRect>();
                 item.checkEnabledImage = ChildImage(view, "CheckEnabledImage");
@@ -52,6 +54,32 @@ internal static class MenuScene
         screen.ftuePanel.SetActive(false);
         screen.tapAnimation = Child(parent, "TapAnimation");
         screen.tapAnimation.SetActive(false);
+    }
+
+    /// <summary>Every screen switch on a button under the root switches through it.</summary>
+    public static void HandRoot(GameUI ui)
+    {
+        var transitions = new List<StateTransition>();
+        ui.GameObject.GetComponentsInChildren(transitions, includeInactive: true);
+        transitions.ForEach(transition => transition.gameUI = ui);
+    }
+
+    /// <summary>The menu screens and both prize dialogs work on the scene's state, which is made after them.</summary>
+    public static void HandState(GameUI ui, GameState game)
+    {
+        ui.UIMainMenu.GetComponent<UIMainMenu>()!.game = game;
+        ui.UICharacter.GetComponent<UICharacter>()!.game = game;
+        ui.UIBoard.GetComponent<UIBoard>()!.game = game;
+        ui.UITrick.GetComponent<UITrick>()!.game = game;
+        ui.UIMap.GetComponent<UIMap>()!.game = game;
+        UIVending machine = ui.UIVending.GetComponent<UIVending>()!;
+        machine.game = game;
+        machine.UIPrize.GetComponent<UIPrizeDialogue>()!.game = game;
+        ui.UIChallenges.GetComponent<UIChallenges>()!.UIPrize.game = game;
+        ui.UISettings.GetComponent<UISettings>()!.game = game;
+        ui.UIDebug.GetComponent<UIDebug>()!.game = game;
+        ui.UIRateUs.GetComponent<UIRateUs>()!.game = game;
+        ui.UIShare.GetComponent<UIShare>()!.game = game;
     }
 
     /// <summary>A skill's two start buttons start its training; its two finish buttons finish the running one early.</summary>
@@ -89,13 +117,13 @@ internal static class MenuScene
     /// The prize machine's model with its animator (the entry clip and the prize roll), the reel material, the
     /// prize dialog, the buttons' bindings and the developer buttons.
     /// </summary>
-    public static void Vending(UIVending machine)
+    public static void Vending(UIVending machine, IScreenRoot ui)
     {
         GameObject parent = machine.GameObject;
         machine.vendingMachine = Child(parent, "VendingMachine");
         GameObject animated = Child(machine.vendingMachine, "Machine");
         animated.AddComponent<Animator>().Controller = VendingMachineController();
-        animated.AddComponent<VendingMachine>();
+        animated.AddComponent<VendingMachine>().gameUI = ui;
         animated.AddComponent<VendingParticles>().particles = Child(animated, "Particles").AddComponent<ParticleSystem>();
         machine.prizeSpinMaterial = new Material("PrizeReel");
         PrizeDialogueScene.Machine(machine);
@@ -105,7 +133,7 @@ internal static class MenuScene
         Bind(machine.buttonSpin, () => machine.ButtonSpin(false));
         Bind(machine.buttonFreeSpin, () => machine.ButtonSpin(true));
         Bind(machine.buttonBack, machine.ButtonBack);
-        Bind(machine.buttonAd, () => GameState.Current.ShowAd((int)adType.Coins));
+        Bind(machine.buttonAd, () => machine.game.ShowAd((int)adType.Coins));
         (string Name, Action Press)[] debug =
         [
             ("DebugButtonCoins", machine.DebugButtonCoins), ("DebugButtonGems", machine.DebugButtonGems),

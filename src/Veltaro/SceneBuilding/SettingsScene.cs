@@ -1,4 +1,5 @@
 using Veltaro.Core.Catalogue;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using static Veltaro.SceneBuilding.UiParts;
@@ -55,8 +56,9 @@ internal static class SettingsScene
     }
 
     /// <summary>One button per language, passing its name, and the way back.</summary>
-    public static void LanguageList(UILanguage list)
+    public static void LanguageList(UILanguage list, IScreenRoot ui)
     {
+        list.gameUI = ui;
         foreach (Language language in Languages)
         {
             Button(list.GameObject, "Button" + language.Code, () => list.ButtonLaunguage(language.Name));
@@ -65,9 +67,10 @@ internal static class SettingsScene
     }
 
     /// <summary>The main page's company-page buttons and the team page; the back button sits beside both pages.</summary>
-    public static void Other(UIOther other)
+    public static void Other(UIOther other, IScreenRoot ui)
     {
         GameObject screen = other.GameObject;
+        other.gameUI = ui;
         other.UIMain = Child(screen, "UIMain");
         other.UITeam = Child(screen, "UITeam");
         Button(other.UIMain, "ButtonSupport", other.ButtonSupport);

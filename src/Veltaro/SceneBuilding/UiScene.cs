@@ -29,8 +29,8 @@ public static class UiScene
     private static readonly AudioClip Music = new("music_menu", 120f);
 
     /// <summary>
-    /// Links the state to the screen root, to the root's in-run display and to the music the screens fade, as the
-    /// game's scene does.
+    /// Links the state to the screen root, to the root's in-run display and to the music the screens fade, and
+    /// hands it to the menu screens, as the game's scene does.
     /// </summary>
     public static void Link(GameState state, GameUI ui)
     {
@@ -40,6 +40,7 @@ public static class UiScene
         state.bgMusic = state.GameObject.Scene.CreateObject("Music", state.Transform).AddComponent<AudioSource>();
         state.bgMusic.Clip = Music;
         state.bgMusic.Loop = true;
+        MenuScene.HandState(ui, state);
     }
 
     /// <summary>
@@ -51,7 +52,7 @@ public static class UiScene
         GameUI ui = scene.CreateObject("GameUI").AddComponent<GameUI>();
         var make = new Maker(scene, ui);
         MenuScene.RegisterItemViews(scene.Engine.Resources);
-        LocationsScene.RegisterTemplates(scene.Engine.Resources);
+        LocationsScene.RegisterTemplates(scene.Engine.Resources, ui);
         ChallengesScene.RegisterRowTemplate(scene.Engine.Resources);
         ui.UIPadding = make.Plain("UIPadding");
         ui.UIGame = make.InGame();
@@ -78,9 +79,9 @@ public static class UiScene
         ui.UISettings = make.Screen<UISettings>("UISettings");
         SettingsScene.Settings(ui.UISettings.GetComponent<UISettings>()!);
         ui.UIOther = make.Screen<UIOther>("UIOther");
-        SettingsScene.Other(ui.UIOther.GetComponent<UIOther>()!);
+        SettingsScene.Other(ui.UIOther.GetComponent<UIOther>()!, ui);
         ui.UILanguage = make.Screen<UILanguage>("UILanguage");
-        SettingsScene.LanguageList(ui.UILanguage.GetComponent<UILanguage>()!);
+        SettingsScene.LanguageList(ui.UILanguage.GetComponent<UILanguage>()!, ui);
         ui.UISaveMe = make.Dialogue<UISaveMe>("UISaveMe");
         RunOffersScene.ContinueOffer(ui.UISaveMe.GetComponent<UISaveMe>()!);
         ui.UIDeck = make.Deck();
@@ -101,6 +102,7 @@ public static class UiScene
         ui.UIChallenges = make.Challenges();
         ui.UIShare = make.SharePrompt();
         ui.UIGCPopup = make.ClosableDialogue("UIGCPopup");
+        MenuScene.HandRoot(ui);
         return ui;
     }
 
@@ -381,7 +383,7 @@ public static class UiScene
             machine.vendingSfxLoop = Child("VendingSfxLoop", parent).AddComponent<AudioSource>();
             machine.vendingSfxLoop.Clip = VendingLoop;
             machine.vendingSfxLoop.Loop = true;
-            MenuScene.Vending(machine);
+            MenuScene.Vending(machine, ui);
             return screen;
         }
 

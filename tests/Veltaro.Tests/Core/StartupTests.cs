@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Numerics;
 using System.Reflection;
 using Veltaro.Core.Audio;
@@ -87,6 +88,7 @@ public sealed class StartupTests
     [InlineData(nameof(GameUI.UICharacter), nameof(UICharacter.coincentrationSkill))]
     [InlineData(nameof(GameUI.UIMap), nameof(UIMap.planetModel))]
     [InlineData(nameof(GameUI.UIDebug), nameof(UIDebug.trickStrip))]
+    [InlineData(nameof(GameUI.UILanguage), nameof(UILanguage.gameUI))]
     public void A_hidden_screen_that_leaves_one_of_its_references_unset_fails_its_load_naming_it(string screen, string field)
     {
         var engine = new Engine();
@@ -116,6 +118,9 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             ui = UiScene.Build(scene);
+            GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
+            state.sceneParts = SceneParts.Screens;
+            UiScene.Link(state, ui);
             UIVending machine = ui.UIVending.GetComponent<UIVending>()!;
             scene.Destroy(machine.UIPrize!.GetComponent<UIPrizeDialogue>()!);
         });

@@ -51,7 +51,7 @@ public sealed class CarouselDragTests
         using var game = new MenuGame();
         game.Open(screen);
         CarouselScreen strip = Strip(game, screen);
-        float leftEnd = strip.buttonSize.X * (1 - strip.shopItems.Length);
+        float leftEnd = strip.buttonSize.X * (1 - strip.ItemViews.Length);
 
         game.TouchAt(0.6f, x: 540f);
         game.Drag(540f, step, frames: 12);
@@ -59,7 +59,7 @@ public sealed class CarouselDragTests
         game.Lift();
         game.Engine.RunFrames(240);
 
-        Assert.Equal(step < 0 ? strip.shopItems.Length - 1 : 0, strip.selectedItemIndex);
+        Assert.Equal(step < 0 ? strip.ItemViews.Length - 1 : 0, strip.selectedItemIndex);
         Assert.Equal(step < 0 ? leftEnd : 0f, strip.offsetX, 1);
     }
 

@@ -81,20 +81,20 @@ public sealed class CarouselInputTests
         CarouselScreen strip = Strip(game, screen);
         float width = strip.buttonSize.X;
         strip.offsetX = -2.4f * width;
-        float scale = strip.shopItems[2].Transform.LocalScale.X;
+        float scale = strip.ItemViews[2].Transform.LocalScale.X;
 
         game.TouchAt(0.2f);
         game.Engine.RunFrames(10);
 
         Assert.Equal(-2.4f * width, strip.offsetX);
-        Assert.Equal(scalesFreeze, scale == strip.shopItems[2].Transform.LocalScale.X);
+        Assert.Equal(scalesFreeze, scale == strip.ItemViews[2].Transform.LocalScale.X);
 
         game.Lift();
         Assert.Equal(2, strip.selectedItemIndex);
         Assert.Equal(float.Lerp(-2.4f * width, -2f * width, 0.1f), strip.offsetX, 2);
         game.Engine.RunFrames(120);
         Assert.Equal(-2f * width, strip.offsetX, 1);
-        Assert.Equal(centredScale, strip.shopItems[2].Transform.LocalScale.X, 2);
+        Assert.Equal(centredScale, strip.ItemViews[2].Transform.LocalScale.X, 2);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class CarouselInputTests
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_tapButton));
         Assert.True(bikes.selectedButton!.ActiveSelf);
         Assert.False(bikes.selectButton!.ActiveSelf);
-        ShopButton item = bikes.shopItems.Single(view => view.item_key == wasp.item_key);
+        ItemButton item = bikes.shopItems.Single(view => view.item_key == wasp.item_key);
         Assert.True(item.checkEnabledImage!.GameObject.ActiveSelf);
     }
 

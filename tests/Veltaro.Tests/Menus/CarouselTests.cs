@@ -19,7 +19,7 @@ public sealed class CarouselTests
 
         carousel.Open();
 
-        ShopButton[] items = carousel.Screen.shopItems;
+        ItemButton[] items = carousel.Screen.shopItems;
         Assert.Equal(carousel.Keys, items.Select(item => item.item_key));
         Assert.All(items, item => Assert.Same(carousel.Screen.itemsSlotsHolder, item.Transform.Parent));
         Assert.Equal(items.Select((_, i) => carousel.Width * i), items.Select(item => item.Transform.LocalPosition.X));
@@ -129,7 +129,7 @@ public sealed class CarouselTests
     /// <summary>Selected mark, unlocked mark, free-training badge, rare badge.</summary>
     private static (bool, bool, bool, bool) Marks(ItemCarouselScreen screen, string key)
     {
-        ShopButton item = screen.shopItems.Single(view => view.item_key == key);
+        ItemButton item = screen.shopItems.Single(view => view.item_key == key);
         return (item.checkEnabledImage!.GameObject.ActiveSelf, item.checkDisabledImage!.GameObject.ActiveSelf,
             item.upgradeImage!.GameObject.ActiveSelf, item.rareImage!.GameObject.ActiveSelf);
     }

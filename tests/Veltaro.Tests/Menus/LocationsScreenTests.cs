@@ -127,7 +127,7 @@ public sealed class LocationsScreenTests
     public void A_tap_on_an_unlocked_location_selects_it_loads_its_ramp_and_returns_to_the_main_menu()
     {
         using var game = new MenuGame();
-        (Data.Location lisbon, ShopButton item) = OpenOnUnlockedLisbon(game);
+        (Data.Location lisbon, MapButton item) = OpenOnUnlockedLisbon(game);
         Assert.True(item.selectButton!.ActiveSelf);
 
         game.Tap(item.GameObject, "SelectButton");
@@ -148,8 +148,8 @@ public sealed class LocationsScreenTests
         using var game = new MenuGame();
         game.Open(Map);
         UIMap map = Locations(game);
-        ShopButton locked = map.shopItems.First(view => view.item_key == "location_sydney");
-        ShopButton miami = map.shopItems.First(view => view.item_key == "location_miami");
+        MapButton locked = map.shopItems.First(view => view.item_key == "location_sydney");
+        MapButton miami = map.shopItems.First(view => view.item_key == "location_miami");
         Assert.Equal((false, false, true), Buttons(locked));
         Assert.Equal((false, true, false), Buttons(miami));
 
@@ -163,7 +163,7 @@ public sealed class LocationsScreenTests
     public void A_swipe_that_ends_on_a_button_selects_nothing()
     {
         using var game = new MenuGame();
-        (_, ShopButton item) = OpenOnUnlockedLisbon(game);
+        (_, MapButton item) = OpenOnUnlockedLisbon(game);
         UIMap map = Locations(game);
         Button select = item.selectButton!.GetComponent<Button>()!;
 
@@ -235,7 +235,7 @@ public sealed class LocationsScreenTests
     }
 
     /// <summary>Unlocks Lisbon, opens the screen and finds Lisbon's first button.</summary>
-    private static (Data.Location Lisbon, ShopButton Item) OpenOnUnlockedLisbon(MenuGame game)
+    private static (Data.Location Lisbon, MapButton Item) OpenOnUnlockedLisbon(MenuGame game)
     {
         Data.Location lisbon = game.Data.GetLocation("location_lisbon")!;
         lisbon.unlocked = true;
@@ -245,7 +245,7 @@ public sealed class LocationsScreenTests
 
     private static UIMap Locations(MenuGame game) => game.State.GameUI().UIMap.GetComponent<UIMap>()!;
 
-    private static (bool Select, bool Selected, bool Vending) Buttons(ShopButton item) =>
+    private static (bool Select, bool Selected, bool Vending) Buttons(MapButton item) =>
         (item.selectButton!.ActiveSelf, item.selectedButton!.ActiveSelf, item.vendingButton!.ActiveSelf);
 
     private static void Near(Vector3 expected, Vector3 actual) =>

@@ -22,7 +22,7 @@ public sealed class PreviewTests
 
         game.Open(Character);
 
-        ShopButton item = Item(game, Character, mark.item_key);
+        ItemButton item = Item(game, Character, mark.item_key);
         Assert.Equal(new Vector3(280f), item.itemModelHolder!.Transform.LocalScale);
         Assert.Equal(12f, item.itemModelHolder.GetComponent<UiRect>()!.AnchoredPosition.X);
         GameCharacter rider = Model(item).GetComponent<GameCharacter>()!;
@@ -81,8 +81,8 @@ public sealed class PreviewTests
         game.Press(game.State.GameUI().UICharacter, "ButtonSkin");
         game.Open(Trick);
 
-        ShopButton[] riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.shopItems;
-        ShopButton[] tricks = game.UI.UITrick.GetComponent<UITrick>()!.shopItems;
+        ItemButton[] riders = game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.shopItems;
+        ItemButton[] tricks = game.UI.UITrick.GetComponent<UITrick>()!.shopItems;
         Assert.All(riders.Concat(tricks), item =>
         {
             GameCharacter rider = Model(item).GetComponent<GameCharacter>()!;
@@ -98,7 +98,7 @@ public sealed class PreviewTests
 
         game.Open(Board);
 
-        ShopButton item = Item(game, Board, "bike_red_baron");
+        ItemButton item = Item(game, Board, "bike_red_baron");
         Assert.Equal(new Vector3(400f), item.itemModelHolder!.Transform.LocalScale);
         GameObject model = Model(item);
         Assert.Equal("BIKE01", model.Name);
@@ -121,7 +121,7 @@ public sealed class PreviewTests
         for (int i = 0; i < tricks.shopItems.Length; i++)
         {
             Data.Trick trick = game.Data.tricks[i];
-            ShopButton item = tricks.shopItems[i];
+            ItemButton item = tricks.shopItems[i];
             Assert.Equal("Textures/TrickIcons/Trick-" + trick.icon_name, item.itemImage!.Sprite);
             Assert.Equal(new Vector3(5f, -130f, trick.id == 3 ? -5f : 5f), PreviewModels.Rounded(item.itemModelHolder!.Transform.LocalEulerAngles));
             GameObject model = Model(item);
@@ -145,7 +145,7 @@ public sealed class PreviewTests
         using var game = new MenuGame();
         game.Open(Trick);
         UITrick tricks = game.UI.UITrick.GetComponent<UITrick>()!;
-        ShopButton[] first = tricks.shopItems;
+        ItemButton[] first = tricks.shopItems;
         game.Data.selectedCharacterId = game.Data.GetCharacter("rider_will")!.id;
 
         game.Open(Trick);
@@ -176,13 +176,13 @@ public sealed class PreviewTests
         Assert.Equal(on, rider.rimOn);
     }
 
-    private static ShopButton Item(MenuGame game, gameState screen, string key)
+    private static ItemButton Item(MenuGame game, gameState screen, string key)
     {
-        ShopButton[] items = screen == Character
+        ItemButton[] items = screen == Character
             ? game.State.GameUI().UICharacter.GetComponent<UICharacter>()!.shopItems
             : game.State.GameUI().UIBoard.GetComponent<UIBoard>()!.shopItems;
         return items.Single(view => view.item_key == key);
     }
 
-    private static GameObject Model(ShopButton item) => item.itemModelHolder!.Transform.Children.Single().GameObject;
+    private static GameObject Model(ItemButton item) => item.itemModelHolder!.Transform.Children.Single().GameObject;
 }

@@ -28,37 +28,38 @@ public abstract class CarouselScreen : Component
     /// <summary>Share of the way to its scale an item view goes per second of unscaled time.</summary>
     private const float ScaleRate = 10f;
 
-    /// <summary>Width and height of one slot in design units; only the width is used.</summary>
-    public Vector2 buttonSize;
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
 
-    /// <summary>One item view per record, in catalogue order; empty until the screen is first built.</summary>
-    public ShopButton[] shopItems = [];
+    /// <summary>Width and height of one slot in design units; only the width is used.</summary>
+    internal Vector2 buttonSize;
 
     /// <summary>The parent of the item views.</summary>
     [SetInScene]
-    public Transform itemsSlotsHolder;
+    internal Transform itemsSlotsHolder;
 
     /// <summary>Index of the centred item view (its record's list position).</summary>
-    public int selectedItemIndex;
+    internal int selectedItemIndex;
 
     /// <summary>Index for which the centred record's texts and buttons were last laid out; -1 at creation.</summary>
-    public int previousItemIndex = -1;
+    internal int previousItemIndex = -1;
 
     /// <summary>Strip offset; item i is centred at offsetX = -buttonSize.X × i.</summary>
-    public float offsetX;
+    internal float offsetX;
 
     /// <summary>Strip speed per frame; positive moves it left.</summary>
-    public float velocity;
+    internal float velocity;
 
     /// <summary>Pointer position at the press, then at each frame of the drag, in screen pixels.</summary>
-    public Vector2 dragStart;
+    internal Vector2 dragStart;
 
     /// <summary>A drag that began inside the touch band is under way.</summary>
-    public bool dragging;
+    internal bool dragging;
 
     /// <summary>The number of unlocked records, "/" and the number of records.</summary>
     [SetInScene]
-    public Text countText;
+    internal Text countText;
 
     private (int Unlocked, int Total) shownCount;
 
@@ -68,10 +69,11 @@ public abstract class CarouselScreen : Component
         selectedItemIndex = firstIndex;
     }
 
-    protected static Data Catalogue => GameState.Current.data;
-
     /// <summary>Lowest and highest pointer height, as shares of the screen height (exclusive), where a drag may begin.</summary>
     protected abstract (float Low, float High) TouchBand { get; }
+
+    /// <summary>The item views on the strip, one per record in catalogue order.</summary>
+    internal abstract ShopButton[] ItemViews { get; }
 
     protected abstract float SelectedScale { get; }
 
@@ -96,7 +98,8 @@ public abstract class CarouselScreen : Component
         float width = buttonSize.X;
         float step = Math.Clamp(Time.UnscaledDeltaTime * ScaleRate, 0f, 1f);
         PlaceStrip();
-        for (int i = 0; i < shopItems.Length; i++)
+        ShopButton[] views = ItemViews;
+        for (int i = 0; i < views.Length; i++)
         {
             bool centred = MathF.Abs(width * i + offsetX) < width * 0.5f;
             if (centred)
@@ -108,7 +111,7 @@ public abstract class CarouselScreen : Component
                     previousItemIndex = i;
                 }
             }
-            Transform view = shopItems[i].Transform;
+            Transform view = views[i].Transform;
             float scale = float.Lerp(view.LocalScale.X, centred ? SelectedScale : UnselectedScale, step);
             view.LocalScale = new Vector3(scale, scale, 1f);
         }
@@ -126,20 +129,12 @@ public abstract class CarouselScreen : Component
     }
 
     /// <summary>What the back key does: by default it leads to the main menu.</summary>
-    protected virtual void BackKeyPressed() => GameState.Current.gameUI.ChangeState(gameState.MainMenu);
+    protected virtual void BackKeyPressed() => game.gameUI.ChangeState(gameState.MainMenu);
 
     /// <summary>The scene's template of this name.</summary>
     protected Template LoadTemplate(string name) =>
         Engine.Resources.Load<Template>(GameState.assetsPath + name)
         ?? throw new InvalidOperationException($"The scene has no template \"{name}\".");
-
-    /// <summary>A new item view from <paramref name="template"/>, under the strip at slot <paramref name="slot"/>.</summary>
-    protected ShopButton AddItemView(Template template, int slot)
-    {
-        GameObject view = template.Instantiate(GameObject.Scene, new Vector3(buttonSize.X * slot, 0f, 0f), Quaternion.Identity, itemsSlotsHolder);
-        return view.GetComponent<ShopButton>()
-            ?? throw new InvalidOperationException($"The template \"{template.Name}\" makes no item view.");
-    }
 
     /// <summary>
     /// One frame of the finger on the strip: a press inside the band starts a drag, a release ends it, a held
@@ -210,11 +205,11 @@ public abstract class CarouselScreen : Component
     }
 
     /// <summary>An unlocked record offers its select button or shows its mark; a locked one leads to the prize machine.</summary>
-    protected static void ShowActionButtons(GameObject? select, GameObject? selectedMark, GameObject? vending, bool unlocked, bool selected)
+    protected static void ShowActionButtons(GameObject select, GameObject selectedMark, GameObject vending, bool unlocked, bool selected)
     {
-        select?.SetActive(unlocked && !selected);
-        selectedMark?.SetActive(unlocked && selected);
-        vending?.SetActive(!unlocked);
+        select.SetActive(unlocked && !selected);
+        selectedMark.SetActive(unlocked && selected);
+        vending.SetActive(!unlocked);
     }
 
     /// <summary>Every view has been laid out.</summary>
@@ -274,7 +269,7 @@ public abstract class CarouselScreen : Component
     }
 
     /// <summary>The offset that centres the last item; 0 for an empty strip.</summary>
-    private float LeftEnd => buttonSize.X * Math.Min(0, 1 - shopItems.Length);
+    private float LeftEnd => buttonSize.X * Math.Min(0, 1 - ItemViews.Length);
 
     private float Bounded(float offset) => Endless ? offset : Math.Clamp(offset, LeftEnd, 0f);
 

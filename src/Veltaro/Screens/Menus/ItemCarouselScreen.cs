@@ -12,7 +12,7 @@ namespace Veltaro.Screens.Menus;
 /// record's selection, and its two skills trained on real-time timers, started with coins or a duplicate and
 /// finished by the clock, with gems or after a rewarded video.
 /// </summary>
-public abstract class ItemCarouselScreen : CarouselScreen
+public abstract class ItemCarouselScreen : CarouselScreen<ItemButton>
 {
     /// <summary>Pixels of movement from which a press counts as a drag, not a tap.</summary>
     protected const float TapDistance = 10f;
@@ -21,7 +21,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
     private const float CaughtSpeed = 1f;
 
     /// <summary>Horizontal distance the finger moved since the last reset, in screen pixels.</summary>
-    public float dragAmount;
+    internal float dragAmount;
 
     /// <summary>The centred record's name.</summary>
     [SetInScene]
@@ -29,21 +29,21 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     /// <summary>The select button of an unlocked record that is not selected.</summary>
     [SetInScene]
-    public GameObject selectButton;
+    internal GameObject selectButton;
 
     /// <summary>The mark of the selected record.</summary>
     [SetInScene]
-    public GameObject selectedButton;
+    internal GameObject selectedButton;
 
     /// <summary>Shown for a locked record; leads to the prize machine.</summary>
     [SetInScene]
-    public GameObject vendingButton;
+    internal GameObject vendingButton;
 
     /// <summary>The upgrade tutorial's overlay and its pointing animation.</summary>
     [SetInScene]
-    public GameObject ftuePanel;
+    internal GameObject ftuePanel;
     [SetInScene]
-    public GameObject tapAnimation;
+    internal GameObject tapAnimation;
 
     /// <summary>Set by a view of a record by id: the next enable keeps that record centred.</summary>
     private protected bool keepViewed;
@@ -65,7 +65,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
     {
         get
         {
-            IScreenRoot ui = GameState.Current.gameUI;
+            IScreenRoot ui = game.gameUI;
             return !(ui.IsNotEnoughCoinsDialogueShown || IsShown(ftuePanel) || ui.IsVideoOverlayShown);
         }
     }
@@ -80,13 +80,13 @@ public abstract class ItemCarouselScreen : CarouselScreen
     private protected abstract TrainingRules Training { get; }
 
     /// <summary>The screen's records in catalogue order, one item view each; none without a catalogue.</summary>
-    private IReadOnlyList<Data.Trainee> Records => Catalogue.TraineesOf(Training) ?? [];
+    private IReadOnlyList<Data.Trainee> Records => game.data.TraineesOf(Training) ?? [];
 
     /// <summary>The id of the record selected for the next runs.</summary>
     private int SelectedId
     {
-        get => Catalogue.SelectedIdOf(Training);
-        set => Catalogue.SelectedIdOf(Training) = value;
+        get => game.data.SelectedIdOf(Training);
+        set => game.data.SelectedIdOf(Training) = value;
     }
 
     /// <summary>The centred record, when there is one.</summary>
@@ -120,7 +120,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         SelectCentred();
         // The rider behind the menus follows the new selection.
-        GameState.Current.board.Reset();
+        game.board.Reset();
         UpdateItemsInfo();
     }
 
@@ -148,14 +148,14 @@ public abstract class ItemCarouselScreen : CarouselScreen
     /// component's enable delivered before that step has returned.
     /// </summary>
     /// <param name="fill">Dresses the item view of a record at its list position.</param>
-    private protected void BuildItems<T>(string templateName, Action<ShopButton, T, int> fill) where T : Data.Trainee
+    private protected void BuildItems<T>(string templateName, Action<ItemButton, T, int> fill) where T : Data.Trainee
     {
         Template template = LoadTemplate(templateName);
         int selectedPosition = PositionOf(SelectedId);
-        var items = new ShopButton[Records.Count];
+        var items = new ItemButton[Records.Count];
         for (int i = 0; i < items.Length; i++)
         {
-            ShopButton item = AddItemView(template, i);
+            ItemButton item = AddItemView(template, i);
             var record = (T)Records[i];
             item.item_key = record.item_key;
             fill(item, record, i);
@@ -212,7 +212,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     /// <summary>The marks and badges of a record's item view; the free-upgrade badge shows idle with a duplicate.</summary>
     /// <param name="rare">Shows the rarity badge while locked.</param>
-    private protected void ShowMarks(ShopButton item, Data.Trainee record, bool rare)
+    private protected void ShowMarks(ItemButton item, Data.Trainee record, bool rare)
     {
         bool unlocked = record.unlocked;
         bool selected = record.id == SelectedId;
@@ -230,10 +230,10 @@ public abstract class ItemCarouselScreen : CarouselScreen
     }
 
     /// <summary>Plays the item view's particle effect; false when no view has the key.</summary>
-    protected bool PlayParticles(string itemKey, [NotNullWhen(true)] out ShopButton? item)
+    protected bool PlayParticles(string itemKey, [NotNullWhen(true)] out ItemButton? item)
     {
         item = Array.Find(shopItems, view => view.item_key == itemKey);
-        item?.particles?.Play();
+        item?.particles.Play();
         return item is not null;
     }
 
@@ -256,7 +256,6 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             return;
         }
-        GameState game = GameState.Current;
         TrainingRules rules = trainee.Training;
         int level = trainee.SkillLevel(type);
         int cost = rules.Cost(level);
@@ -293,7 +292,6 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             return;
         }
-        GameState game = GameState.Current;
         TrainingRules rules = trainee.Training;
         int skill = trainee.trainedSkill;
         int level = trainee.SkillLevel(skill);
@@ -315,7 +313,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
         }
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
         SpinItem(trainee.item_key);
-        Complete(game, trainee, "gems", price);
+        Complete(trainee, "gems", price);
     }
 
     /// <summary>
@@ -330,10 +328,9 @@ public abstract class ItemCarouselScreen : CarouselScreen
         {
             return;
         }
-        GameState game = GameState.Current;
         PlayWithMildPitch(sounds => sounds.sfx_upgrade_complete);
         SpinItem(trainee.item_key);
-        Complete(game, trainee, "ads", 1);
+        Complete(trainee, "ads", 1);
     }
 
     /// <summary>A press that catches the strip still coasting keeps the distance of the drag before it.</summary>
@@ -383,7 +380,6 @@ public abstract class ItemCarouselScreen : CarouselScreen
             ViewAndKeep(SelectedId);
         }
         keepViewed = false;
-        GameState game = GameState.Current;
         bool tutorial = !game.tutorials.upgradeTutorialComplete && CentredTrainee is { trainingOn: false, duplicates: > 0 }
             && CentredSelection is { Unlocked: true };
         if (tutorial)
@@ -396,7 +392,7 @@ public abstract class ItemCarouselScreen : CarouselScreen
     }
 
     /// <summary>The end of a training finished early, the record's level raised and reported.</summary>
-    private void Complete(GameState game, Data.Trainee trainee, string skipCurrency, int skipAmount)
+    private void Complete(Data.Trainee trainee, string skipCurrency, int skipAmount)
     {
         int skill = game.CompleteTraining(trainee, skipCurrency, skipAmount);
         game.SaveBase();
@@ -441,5 +437,5 @@ public abstract class ItemCarouselScreen : CarouselScreen
 
     private static bool IsShown(GameObject? shown) => shown is { ActiveSelf: true };
 
-    private static void SetShown(Image? image, bool shown) => image?.GameObject.SetActive(shown);
+    private static void SetShown(Image image, bool shown) => image.GameObject.SetActive(shown);
 }

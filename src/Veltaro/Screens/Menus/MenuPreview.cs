@@ -21,9 +21,6 @@ internal static class MenuPreview
     /// <summary>Normalised time of the trick clip at which a trick pose freezes.</summary>
     private const float PoseTime = 0.3f;
 
-    /// <summary>Whether the previews' riders show their rim light.</summary>
-    public static bool RimLightOn => GameState.Current.tunables.rimLightOn;
-
     /// <summary>
     /// A new, active model from the template named <paramref name="assetName"/> at the origin without rotation;
     /// null (with a warning) when the scene has no such template.
@@ -42,12 +39,9 @@ internal static class MenuPreview
     }
 
     /// <summary>Puts <paramref name="model"/> under the item view's holder at its origin, without rotation.</summary>
-    public static void Hold(ShopButton item, GameObject model, float scale)
+    public static void Hold(ItemButton item, GameObject model, float scale)
     {
-        if (item.itemModelHolder is not { } holder)
-        {
-            return;
-        }
+        GameObject holder = item.itemModelHolder;
         holder.Transform.LocalScale = new Vector3(scale, scale, scale);
         model.Transform.SetParent(holder.Transform, keepWorld: false);
         model.Transform.LocalPosition = Vector3.Zero;
@@ -74,11 +68,11 @@ internal static class MenuPreview
     /// A rider's model alone: its own bike part hidden, its chosen skin with the rim light, the idle animation on
     /// its own layer, out of physics without colliders.
     /// </summary>
-    public static void DressIdleRider(GameObject model, Data.Character rider)
+    public static void DressIdleRider(GameObject model, Data.Character rider, bool rimLight)
     {
         GameCharacter? character = model.GetComponent<GameCharacter>();
         character?.bike?.SetActive(false);
-        character?.WearSkin(rider, model.Scene.Engine.Resources, RimLightOn);
+        character?.WearSkin(rider, model.Scene.Engine.Resources, rimLight);
         Animate(model, IdleController, rider.id);
         TakeOutOfPhysics(model, dropColliders: true);
     }
@@ -87,11 +81,11 @@ internal static class MenuPreview
     /// A rider's model on the selected bike frozen at 30 % of the trick's pose: the rider's skin and rim light,
     /// its bike part shown in the selected bike's look, out of physics without colliders.
     /// </summary>
-    public static void DressTrickPose(GameObject model, Data.Character rider, Data data, Data.Trick trick)
+    public static void DressTrickPose(GameObject model, Data.Character rider, Data data, Data.Trick trick, bool rimLight)
     {
         Platform.Scene scene = model.Scene;
         GameCharacter? character = model.GetComponent<GameCharacter>();
-        character?.WearSkin(rider, scene.Engine.Resources, RimLightOn);
+        character?.WearSkin(rider, scene.Engine.Resources, rimLight);
         character?.bike?.SetActive(true);
         if (data.GetBoard(data.selectedBoardId) is { } bike && Create(scene, bike.asset_name) is { } bikeModel)
         {

@@ -24,19 +24,23 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
     private static readonly Vector3 RiderHolderPosition = new(0f, -90f, -200f);
     private static readonly Vector3 TrickHolderPosition = new(0f, -65f, -200f);
 
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The prize's display name.</summary>
     [SetInScene]
     public Text prizeNameText;
 
     /// <summary>The received-prize line, or the free-upgrade line.</summary>
     [SetInScene]
-    public LocalizedText prizeTypeText;
+    internal LocalizedText prizeTypeText;
 
     /// <summary>The use button and its label, "USE NOW" or "OK".</summary>
     [SetInScene]
     public GameObject buttonManage;
     [SetInScene]
-    public LocalizedText buttonManageText;
+    internal LocalizedText buttonManageText;
 
     /// <summary>Opens the upgrade screen of the bike or rider won again.</summary>
     [SetInScene]
@@ -44,33 +48,33 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
 
     /// <summary>Parent of the preview model; it holds at most one child.</summary>
     [SetInScene]
-    public UiRect modelHolder;
+    internal UiRect modelHolder;
 
     /// <summary>The preview area of the models.</summary>
     [SetInScene]
-    public UiRect contentHolder;
+    internal UiRect contentHolder;
 
     /// <summary>The location icon.</summary>
     [SetInScene]
-    public Image contentImage;
+    internal Image contentImage;
 
     /// <summary>The coin amount.</summary>
     [SetInScene]
     public Text coinsText;
 
     /// <summary>The bike whose upgrade screen the upgrade button opens; -1 none.</summary>
-    public int boardId = -1;
+    internal int boardId = -1;
 
     /// <summary>The rider whose upgrade screen the upgrade button opens; -1 none.</summary>
-    public int characterId = -1;
+    internal int characterId = -1;
 
     /// <summary>The shown prize came from the free daily spin.</summary>
-    public bool wasFree;
+    internal bool wasFree;
 
-    public prizeType currentPrizeType;
+    public prizeType currentPrizeType { get; private set; }
 
     /// <summary>The shown prize's key, or "coins" or "gems".</summary>
-    public string currentPrizeId = "";
+    internal string currentPrizeId = "";
 
     /// <summary>The dialog object's modal frame, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue frame = null!;
@@ -119,32 +123,31 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
     {
         DestroyPreview();
         frame.Close();
-        GameState.Current.SaveBase();
+        game.SaveBase();
     }
 
     /// <summary>Uses the prize: selects the bike, rider or location won and goes to the main menu; a trick just goes there.</summary>
     public void ButtonManage()
     {
         BeforeButton();
-        GameState game = GameState.Current;
         Data data = game.data;
         switch (currentPrizeType)
         {
             case prizeType.Skateboard when data.GetBoard(currentPrizeId) is { } bike:
                 data.selectedBoardId = bike.id;
-                ToMainMenu(game, resetRun: true);
+                ToMainMenu(resetRun: true);
                 break;
             case prizeType.Character when data.GetCharacter(currentPrizeId) is { } rider:
                 data.selectedCharacterId = rider.id;
-                ToMainMenu(game, resetRun: true);
+                ToMainMenu(resetRun: true);
                 break;
             case prizeType.Trick:
-                ToMainMenu(game, resetRun: false);
+                ToMainMenu(resetRun: false);
                 break;
             case prizeType.Location when data.GetLocation(currentPrizeId) is { } location:
                 data.selectedLocationId = location.id;
                 game.LoadEnvironment();
-                ToMainMenu(game, resetRun: true);
+                ToMainMenu(resetRun: true);
                 break;
         }
     }
@@ -153,7 +156,7 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
     public void ButtonUpgradeNow()
     {
         BeforeButton();
-        IScreenRoot ui = GameState.Current.gameUI;
+        IScreenRoot ui = game.gameUI;
         if (boardId >= 0)
         {
             ui.OpenBoardScreenOn(boardId);
@@ -165,8 +168,8 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
     }
 
     /// <summary>Earns a coin or gem prize: gems for a gem prize, coins for any other.</summary>
-    internal static void CreditCurrency(prizeType type, int amount, string context) =>
-        GameState.Current.wallet.Earn(type == prizeType.Gems ? Currency.Gems : Currency.Coins, amount, context);
+    internal static void CreditCurrency(Wallet wallet, prizeType type, int amount, string context) =>
+        wallet.Earn(type == prizeType.Gems ? Currency.Gems : Currency.Coins, amount, context);
 
     /// <summary>Sets the dialog's own buttons up before the prize is shown.</summary>
     private protected virtual void PrepareButtons()
@@ -195,7 +198,7 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
         }
     }
 
-    private static void ToMainMenu(GameState game, bool resetRun)
+    private void ToMainMenu(bool resetRun)
     {
         if (resetRun)
         {
@@ -207,7 +210,7 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
     /// <summary>Shows the prize by its kind; returns its display name and the term of its kind.</summary>
     private (string Name, string KindTerm) ShowPrize(prizeType type, string prizeId, int amount)
     {
-        Data data = GameState.Current.data;
+        Data data = game.data;
         switch (type)
         {
             case prizeType.Skateboard:
@@ -225,7 +228,7 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
                 if (rider is not null && Preview(rider.asset_name) is { } riderModel)
                 {
                     Hold(riderModel, 200f, new Vector3(0f, 180f, 0f), anchoredX: rider.menuOffset - 10f);
-                    MenuPreview.DressIdleRider(riderModel, rider);
+                    MenuPreview.DressIdleRider(riderModel, rider, game.tunables.rimLightOn);
                 }
                 return (rider?.name ?? "", "character");
             case prizeType.Trick:
@@ -235,7 +238,7 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
                     && Preview(selected.asset_name) is { } poseModel)
                 {
                     Hold(poseModel, 175f, new Vector3(0f, -130f, 0f));
-                    MenuPreview.DressTrickPose(poseModel, selected, data, trick);
+                    MenuPreview.DressTrickPose(poseModel, selected, data, trick, game.tunables.rimLightOn);
                 }
                 return (trick?.trickName ?? "", "trick");
             case prizeType.Location:
@@ -261,7 +264,7 @@ public abstract class PrizeDialogue : Component, IPreparedOnRootLoad
     /// </summary>
     private void ShowButtons(prizeType type, string prizeId, bool isNew)
     {
-        Data data = GameState.Current.data;
+        Data data = game.data;
         bool duplicate = false;
         if (type == prizeType.Skateboard && !isNew && data.GetBoard(prizeId) is { } bike)
         {

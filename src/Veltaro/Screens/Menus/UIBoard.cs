@@ -23,18 +23,18 @@ public sealed class UIBoard : ItemCarouselScreen
 
     // The info panel's skills: height is skill 0, acceleration the other.
     [SetInScene]
-    public SkillPanel heightSkill;
+    internal SkillPanel heightSkill;
 
     [SetInScene]
-    public SkillPanel accelerationSkill;
+    internal SkillPanel accelerationSkill;
 
     /// <summary>The centred bike's spin rating.</summary>
     [SetInScene]
-    public Text spinText;
+    internal Text spinText;
 
     /// <summary>The centred bike's location boost; hidden when it has none.</summary>
     [SetInScene]
-    public Text locationBoostText;
+    internal Text locationBoostText;
 
     /// <summary>Set by <see cref="ViewBoard"/>: the next enable keeps that bike centred.</summary>
     public bool keepSelectedBoard { get => keepViewed; set => keepViewed = value; }
@@ -76,11 +76,11 @@ public sealed class UIBoard : ItemCarouselScreen
     /// <summary>The marks and badges of every item view and the count of unlocked bikes; nothing before the first showing.</summary>
     public override void UpdateItemsInfo()
     {
-        if (Catalogue is not { } data || shopItems.Length == 0)
+        if (game.data is not { } data || shopItems.Length == 0)
         {
             return;
         }
-        foreach (ShopButton item in shopItems)
+        foreach (ItemButton item in shopItems)
         {
             if (data.GetBoard(item.item_key) is { } bike)
             {
@@ -140,7 +140,7 @@ public sealed class UIBoard : ItemCarouselScreen
     }
 
     /// <summary>The bike's model on the item view, upside down as its template needs; its colliders stay.</summary>
-    private void AddModel(ShopButton item, Data.Board bike)
+    private void AddModel(ItemButton item, Data.Board bike)
     {
         if (MenuPreview.Create(GameObject.Scene, bike.asset_name) is not { } model)
         {

@@ -18,19 +18,19 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
 
     // The info panel's skills: technique is skill 0, coincentration the other.
     [SetInScene]
-    public SkillPanel techniqueSkill;
+    internal SkillPanel techniqueSkill;
 
     [SetInScene]
-    public SkillPanel coincentrationSkill;
+    internal SkillPanel coincentrationSkill;
 
     /// <summary>Set by <see cref="ViewCharacter"/>: the next enable keeps that rider centred.</summary>
     public bool keepSelectedCharacter { get => keepViewed; set => keepViewed = value; }
 
     /// <summary>The rename dialog and its input.</summary>
     [SetInScene]
-    public GameObject UISetName;
+    internal GameObject UISetName;
     [SetInScene]
-    public InputField nameInputField;
+    internal InputField nameInputField;
 
     /// <summary>The rename dialog's modal frame, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue renameDialogue = null!;
@@ -56,7 +56,7 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
     /// <summary>Plays the rider's particle effect and its selection animation on its item view.</summary>
     public void SpinCharacter(string itemKey)
     {
-        if (PlayParticles(itemKey, out ShopButton? item))
+        if (PlayParticles(itemKey, out ItemButton? item))
         {
             PlaySelected(item);
         }
@@ -88,7 +88,7 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
             return;
         }
         rider.activeSkin = (rider.activeSkin + 1) % 2;
-        ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources, MenuPreview.RimLightOn);
+        ModelOf(shopItems[selectedItemIndex])?.WearSkin(rider, Engine.Resources, game.tunables.rimLightOn);
     }
 
     public void PrepareOnRootLoad()
@@ -123,12 +123,12 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
     /// </summary>
     public override void UpdateItemsInfo()
     {
-        if (Catalogue is not { } data || shopItems.Length == 0)
+        if (game.data is not { } data || shopItems.Length == 0)
         {
             return;
         }
         GameObject? bike = data.GetBoard(data.selectedBoardId) is { } selected ? MenuPreview.Create(GameObject.Scene, selected.asset_name) : null;
-        foreach (ShopButton item in shopItems)
+        foreach (ItemButton item in shopItems)
         {
             if (data.GetCharacter(item.item_key) is not { } rider)
             {
@@ -152,7 +152,7 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
     private protected override void SelectCentred()
     {
         base.SelectCentred();
-        Data data = Catalogue;
+        Data data = game.data;
         if (Array.Find(shopItems, item => data.GetCharacter(item.item_key)?.id == data.selectedCharacterId) is { } selected)
         {
             PlaySelected(selected);
@@ -182,25 +182,25 @@ public sealed class UICharacter : ItemCarouselScreen, IPreparedOnRootLoad
     private static bool IsRare(Data.Character rider) => rider.item_key == RareRider;
 
     /// <summary>The rider's model on the item view: its rim light, no bike, its skin, the idle animation, out of physics.</summary>
-    private void AddModel(ShopButton item, Data.Character rider)
+    private void AddModel(ItemButton item, Data.Character rider)
     {
         if (MenuPreview.Create(GameObject.Scene, rider.asset_name) is not { } model)
         {
             return;
         }
         MenuPreview.Hold(item, model, ModelScale);
-        if (item.itemModelHolder?.GetComponent<UiRect>() is { } holder)
+        if (item.itemModelHolder.GetComponent<UiRect>() is { } holder)
         {
             holder.AnchoredPosition = holder.AnchoredPosition with { X = rider.menuOffset };
         }
-        MenuPreview.DressIdleRider(model, rider);
+        MenuPreview.DressIdleRider(model, rider, game.tunables.rimLightOn);
     }
 
-    private static GameCharacter? ModelOf(ShopButton item) =>
-        item.itemModelHolder?.GetComponentInChildren<GameCharacter>(includeInactive: true);
+    private static GameCharacter? ModelOf(ItemButton item) =>
+        item.itemModelHolder.GetComponentInChildren<GameCharacter>(includeInactive: true);
 
     /// <summary>The model's selection animation: variant 0 of "Selected".</summary>
-    private static void PlaySelected(ShopButton item)
+    private static void PlaySelected(ItemButton item)
     {
         if (ModelOf(item)?.GameObject.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
         {

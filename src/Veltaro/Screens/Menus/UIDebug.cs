@@ -27,57 +27,55 @@ public sealed class UIDebug : Component
     ];
 
     /// <summary>The panel's pages; only <see cref="activePage"/> is shown.</summary>
-    public GameObject[] pages = [];
+    internal GameObject[] pages = [];
 
-    public int activePage;
+    internal int activePage;
 
     /// <summary>"v" and the app's version.</summary>
     [SetInScene]
-    public Text versionText;
+    internal Text versionText;
 
     /// <summary>Colour of the selected button of a selector row; the others are white.</summary>
-    public Color selectedColor = Color.White;
+    internal Color selectedColor = Color.White;
 
     /// <summary>One image per camera mode, at least modes 0 to 7.</summary>
-    public Image[] cameraButtons = [];
+    internal Image[] cameraButtons = [];
 
     /// <summary>Image 0 means on.</summary>
-    public Image[] ragdollButtons = [];
+    internal Image[] ragdollButtons = [];
 
     /// <summary>Image 0 means a held trick button is ignored at the landing.</summary>
-    public Image[] landingButtons = [];
+    internal Image[] landingButtons = [];
 
     /// <summary>The trick-strip layout selectors: right, left, bottom.</summary>
-    public Image[] trickButtonPos = [];
+    internal Image[] trickButtonPos = [];
 
     /// <summary>The sliders and their labels, in the order of the slider table.</summary>
-    public Slider?[] sliders = new Slider?[TuningTables.Sliders.Count];
-    public Text?[] sliderLabels = new Text?[TuningTables.Sliders.Count];
+    internal Slider?[] sliders = new Slider?[TuningTables.Sliders.Count];
+    internal Text?[] sliderLabels = new Text?[TuningTables.Sliders.Count];
 
     /// <summary>The toggles that only write their tunable, in the order of the toggle table.</summary>
-    public Toggle?[] toggles = new Toggle?[TuningTables.Toggles.Count];
+    internal Toggle?[] toggles = new Toggle?[TuningTables.Toggles.Count];
 
     /// <summary>Shows the in-run trick strip and writes <see cref="RidingTunables.tricksOn"/>.</summary>
     [SetInScene]
-    public Toggle tricksOnToggle;
+    internal Toggle tricksOnToggle;
 
     /// <summary>Shows the location's scenery and writes <see cref="RidingTunables.environmentOn"/>.</summary>
     [SetInScene]
-    public Toggle environmentOnToggle;
+    internal Toggle environmentOnToggle;
 
     /// <summary>The in-run display's trick button strip, which the panel lays out and shows.</summary>
     [SetInScene]
-    public UiRect trickStrip;
+    internal UiRect trickStrip;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Copies every tunable into its control and label; setting a control writes it back through its handler.</summary>
     public void Init()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         for (int row = 0; row < sliders.Length; row++)
         {
             Tunable tunable = TuningTables.Sliders[row];
@@ -104,7 +102,7 @@ public sealed class UIDebug : Component
         RagdollButton(game.tunables.ragdollAnimations ? 1 : 0);
         LandingButton(game.tunables.ignoreFingerOnLanding ? 1 : 0);
         tricksOnToggle.SetSilently(game.tunables.tricksOn);
-        ShowTrickStrip(game);
+        ShowTrickStrip();
         environmentOnToggle.SetSilently(game.tunables.environmentOn);
         game.environment?.SetActive(game.tunables.environmentOn);
     }
@@ -115,7 +113,7 @@ public sealed class UIDebug : Component
     /// </summary>
     public void OnSliderValueChange(int row)
     {
-        if (Game is not { } game || sliders[row] is not { } slider)
+        if (sliders[row] is not { } slider)
         {
             return;
         }
@@ -142,7 +140,7 @@ public sealed class UIDebug : Component
     /// <summary>A toggle of the plain toggle table changed: its tunable follows.</summary>
     public void OnToggleChanged(int row)
     {
-        if (Game is { } game && toggles[row] is { } toggle)
+        if (toggles[row] is { } toggle)
         {
             TuningTables.Toggles[row].SetOn(game.tunables, toggle.IsOn);
         }
@@ -151,50 +149,35 @@ public sealed class UIDebug : Component
     /// <summary>The in-run trick strip is shown exactly while the toggle is on.</summary>
     public void OnTricksToggleChanged()
     {
-        if (Game is { } game)
-        {
-            game.tunables.tricksOn = tricksOnToggle.IsOn;
-            ShowTrickStrip(game);
-        }
+        game.tunables.tricksOn = tricksOnToggle.IsOn;
+        ShowTrickStrip();
     }
 
     /// <summary>The location's scenery is shown exactly while the toggle is on.</summary>
     public void OnEnvironmentToggleChanged()
     {
-        if (Game is { } game)
-        {
-            game.tunables.environmentOn = environmentOnToggle.IsOn;
-            game.environment?.SetActive(game.tunables.environmentOn);
-        }
+        game.tunables.environmentOn = environmentOnToggle.IsOn;
+        game.environment?.SetActive(game.tunables.environmentOn);
     }
 
     /// <summary>Selects a camera mode; a mode without an image in the row is kept but highlights nothing.</summary>
     public void CameraMode(int mode)
     {
-        if (Game is { } game)
-        {
-            game.tunables.cameraMode = mode;
-        }
+        game.tunables.cameraMode = mode;
         Highlight(cameraButtons, mode);
     }
 
     /// <summary><paramref name="on"/> is 0 or 1; image 0 means on.</summary>
     public void RagdollButton(int on)
     {
-        if (Game is { } game)
-        {
-            game.tunables.ragdollAnimations = on == 1;
-        }
+        game.tunables.ragdollAnimations = on == 1;
         Highlight(ragdollButtons, 1 - on);
     }
 
     /// <summary><paramref name="ignore"/> is 0 or 1; image 0 means a held trick button is ignored at the landing.</summary>
     public void LandingButton(int ignore)
     {
-        if (Game is { } game)
-        {
-            game.tunables.ignoreFingerOnLanding = ignore == 1;
-        }
+        game.tunables.ignoreFingerOnLanding = ignore == 1;
         Highlight(landingButtons, 1 - ignore);
     }
 
@@ -226,17 +209,17 @@ public sealed class UIDebug : Component
     /// <summary>Every tunable back to its default, shown and saved.</summary>
     public void ButtonReset()
     {
-        Game.Reset();
+        game.Reset();
         Init();
-        Game.SaveBase();
+        game.SaveBase();
     }
 
     /// <summary>The defaults with the wider, farther camera, shown and saved.</summary>
     public void ButtonPreset1()
     {
-        Game.ResetPreset1();
+        game.ResetPreset1();
         Init();
-        Game.SaveBase();
+        game.SaveBase();
     }
 
     /// <summary>
@@ -246,13 +229,13 @@ public sealed class UIDebug : Component
     /// </summary>
     public void Close()
     {
-        Board? board = Game.board;
+        Board? board = game.board;
         board?.Reset();
         board?.anim?.SetTrigger("startGame");
         GameObject.SetActive(false);
         if (GameState.currentGameState == gameState.Debug)
         {
-            Game.gameUI.ChangeState(gameState.Game);
+            game.gameUI.ChangeState(gameState.Game);
         }
     }
 
@@ -266,7 +249,7 @@ public sealed class UIDebug : Component
     /// <summary>Whole numbers as the panel rounds them: to the nearest, an exact half to the even neighbour.</summary>
     private static float RoundWhole(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
-    private void ShowTrickStrip(GameState game) => trickStrip.GameObject.SetActive(game.tunables.tricksOn);
+    private void ShowTrickStrip() => trickStrip.GameObject.SetActive(game.tunables.tricksOn);
 
     private void SetLabel(int row, float value)
     {

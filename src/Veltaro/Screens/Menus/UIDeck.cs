@@ -29,55 +29,55 @@ public sealed class UIDeck : Component
 
     /// <summary>The sliding panel.</summary>
     [SetInScene]
-    public UiRect deck;
+    internal UiRect deck;
 
     /// <summary>The deck is shown or coming in.</summary>
-    public bool shown;
+    internal bool shown;
 
     /// <summary>Index of the highlighted tab; -1 until a tab's screen is first shown.</summary>
-    public int currentTab = -1;
+    internal int currentTab = -1;
 
     // The tab buttons' images, which show the tabs' sprites.
     [SetInScene]
-    public Image buttonHome;
+    internal Image buttonHome;
     [SetInScene]
-    public Image buttonMap;
+    internal Image buttonMap;
     [SetInScene]
-    public Image buttonCharacters;
+    internal Image buttonCharacters;
     [SetInScene]
-    public Image buttonBoards;
+    internal Image buttonBoards;
     [SetInScene]
-    public Image buttonTricks;
+    internal Image buttonTricks;
 
     // Each tab button's sprites by name: element 0 normal, element 1 selected.
-    public string[] imageHomeSprites = [];
-    public string[] imageMapSprites = [];
-    public string[] imageCharactersSprites = [];
-    public string[] imageBoardsSprites = [];
-    public string[] imageTrickSprites = [];
+    internal string[] imageHomeSprites = [];
+    internal string[] imageMapSprites = [];
+    internal string[] imageCharactersSprites = [];
+    internal string[] imageBoardsSprites = [];
+    internal string[] imageTrickSprites = [];
 
     // The tab icons, and their current scales.
     [SetInScene]
-    public Image imageHome;
+    internal Image imageHome;
     [SetInScene]
-    public Image imageMap;
+    internal Image imageMap;
     [SetInScene]
-    public Image imageCharacters;
+    internal Image imageCharacters;
     [SetInScene]
-    public Image imageBoards;
+    internal Image imageBoards;
     [SetInScene]
-    public Image imageTricks;
-    public float scaleHome = 1f;
-    public float scaleMap = 1f;
-    public float scaleCharacters = 1f;
-    public float scaleBoards = 1f;
-    public float scaleTricks = 1f;
+    internal Image imageTricks;
+    internal float scaleHome = 1f;
+    internal float scaleMap = 1f;
+    internal float scaleCharacters = 1f;
+    internal float scaleBoards = 1f;
+    internal float scaleTricks = 1f;
 
     /// <summary>Icon scale of the highlighted tab.</summary>
-    public float selectedScale = 1.1f;
+    internal float selectedScale = 1.1f;
 
     /// <summary>Icon scale of the other tabs.</summary>
-    public float unselectedScale = 1f;
+    internal float unselectedScale = 1f;
 
     /// <summary>
     /// Brings the deck in from below unless it is already shown, and highlights the tab of the current screen

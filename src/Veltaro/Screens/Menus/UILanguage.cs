@@ -7,6 +7,10 @@ namespace Veltaro.Screens.Menus;
 /// <summary>The language list: each button passes a language name; the interface's texts follow the new language.</summary>
 public sealed class UILanguage : Component
 {
+    /// <summary>The screen root, which switches the screens.</summary>
+    [SetInScene]
+    internal IScreenRoot gameUI;
+
     /// <summary>Called before the screen object is activated; the screen needs no preparation.</summary>
     public void Show()
     {
@@ -23,5 +27,5 @@ public sealed class UILanguage : Component
         }
     }
 
-    public void ButtonBack() => GameState.Current.gameUI.ChangeState(gameState.Settings);
+    public void ButtonBack() => gameUI.ChangeState(gameState.Settings);
 }

@@ -20,54 +20,58 @@ public sealed class UIMainMenu : Component
 
     private const int GamesServicesUsable = 0;
 
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The play button's label: an image in English, a localised text otherwise.</summary>
     [SetInScene]
-    public GameObject playImage;
+    internal GameObject playImage;
     [SetInScene]
-    public GameObject playText;
+    internal GameObject playText;
 
     /// <summary>Shown only in debug builds with the in-run interface switched on.</summary>
-    public GameObject[] debugButtons = [];
+    internal GameObject[] debugButtons = [];
 
     /// <summary>The news board's button.</summary>
     [SetInScene]
-    public GameObject newsfeedHolder;
+    internal GameObject newsfeedHolder;
 
     /// <summary>The last availability the news board reported.</summary>
-    public bool newsfeedOn;
+    internal bool newsfeedOn;
 
     /// <summary>The unread-news badge and its number.</summary>
     [SetInScene]
-    public GameObject newsCountHolder;
+    internal GameObject newsCountHolder;
 
     [SetInScene]
-    public Text newsCountText;
+    internal Text newsCountText;
 
     [SetInScene]
-    public GameObject pinataButton;
+    internal GameObject pinataButton;
     [SetInScene]
-    public LocalizedText pinataTimerText;
+    internal LocalizedText pinataTimerText;
 
     /// <summary>The daily-challenges button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject challengesButton;
+    internal GameObject challengesButton;
     [SetInScene]
-    public LocalizedText challengesTimerText;
+    internal LocalizedText challengesTimerText;
     [SetInScene]
-    public GameObject ChallengesBadgeImage;
+    internal GameObject ChallengesBadgeImage;
 
     /// <summary>The prize-machine shortcut; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject buttonSpinNow;
+    internal GameObject buttonSpinNow;
     [SetInScene]
-    public LocalizedText buttonSpinNowText;
+    internal LocalizedText buttonSpinNowText;
 
     [SetInScene]
-    public GameObject leaderboardsButton;
+    internal GameObject leaderboardsButton;
 
     /// <summary>The player's rank, "#" and the number; hidden while there is none.</summary>
     [SetInScene]
-    public Text leaderboardsPositionText;
+    internal Text leaderboardsPositionText;
 
     /// <summary>Sends the app to the background, on Android; it keeps running and nothing is saved or closed.</summary>
     public static void MoveTaskToBack()
@@ -107,8 +111,8 @@ public sealed class UIMainMenu : Component
     {
         SoundManager sounds = SoundManager.Current;
         sounds.PlayClipAtPoint(sounds.sfx_startPlay, Transform.Position, SoundManager.pitchVariance.None, 1f);
-        GameState.Current.StartRunAnnouncer();
-        GameState.Current.board.anim?.SetTrigger("startGame");
+        game.StartRunAnnouncer();
+        game.board.anim?.SetTrigger("startGame");
     }
 
     public void ButtonNewsfeed() => WendrakeNewsfeed.Instance?.ShowBoard();
@@ -117,12 +121,11 @@ public sealed class UIMainMenu : Component
 
     public void ButtonMoreGamesTest() => CompanyInfoManager.Instance?.DisplayMoreGamesPage();
 
-    public void ButtonHelpPinata() => GameState.Current.gameUI.ShowHelpPinataDialogue();
+    public void ButtonHelpPinata() => game.gameUI.ShowHelpPinataDialogue();
 
     /// <summary>The leaderboard screen; the button hides itself while the games services are unusable.</summary>
     public void ButtonLeaderboards()
     {
-        GameState game = GameState.Current;
         if (!game.ShowGamesScreen((plugin, shown) => plugin.GetLeaderboardScreen(game.serviceSettings.LeaderboardId, shown)))
         {
             leaderboardsButton.SetActive(false);
@@ -135,14 +138,14 @@ public sealed class UIMainMenu : Component
         IAndroidPlugin plugin = Engine.AndroidPlugin();
         if (plugin.GamesServicesAvailability() == GamesServicesUsable)
         {
-            GameState.Current.GoogleSignIn();
+            game.GoogleSignIn();
             return;
         }
         plugin.MakeGamesServicesAvailable(success =>
         {
             if (success)
             {
-                GameState.Current.GoogleSignIn();
+                game.GoogleSignIn();
             }
             else
             {
@@ -153,13 +156,12 @@ public sealed class UIMainMenu : Component
 
     protected override void OnEnabled()
     {
-        GameState game = GameState.Current;
         ShortcutButtons.ShowPlayFace(Engine.Localization, playImage, playText);
         foreach (GameObject button in debugButtons)
         {
             button.SetActive(Engine.Device.IsDebugBuild && game.gameUIOn);
         }
-        ShowChallengesBadge(game);
+        ShowChallengesBadge();
         if (WendrakeNewsfeed.Instance is { } news && news.AreThereShowableUrgents())
         {
             news.ShowUrgentBoard();
@@ -171,7 +173,7 @@ public sealed class UIMainMenu : Component
             game.gameUI.ShowRateUsDialogue();
         }
         pinataButton.SetActive(game.pinata.pinataCount > 0);
-        ShowSpinShortcut(game);
+        ShowSpinShortcut();
         ShowPlayerRank(game.gamesServices.localPlayerRank);
         bool played = game.gamesPlayed > GamesBeforeChallenges;
         leaderboardsButton.SetActive(played);
@@ -189,7 +191,6 @@ public sealed class UIMainMenu : Component
         {
             MoveTaskToBack();
         }
-        GameState game = GameState.Current;
         DateTime now = Engine.Clock.UtcNow;
         TimeSpan pinata = game.pinata.pinataTime - now;
         if (pinata > TimeSpan.Zero)
@@ -205,17 +206,17 @@ public sealed class UIMainMenu : Component
         {
             MenuCountdown.Show(challengesTimerText, challenges);
         }
-        ShowChallengesBadge(game);
+        ShowChallengesBadge();
     }
 
-    private void ShowChallengesBadge(GameState game)
+    private void ShowChallengesBadge()
     {
         ChallengesBadgeImage.SetActive(game.challenges.badgeOn);
         ShortcutButtons.SetBouncing(challengesButton, game.challenges.badgeOn);
     }
 
     /// <summary>The prize-machine shortcut, once the tutorial is done.</summary>
-    private void ShowSpinShortcut(GameState game)
+    private void ShowSpinShortcut()
     {
         buttonSpinNow.SetActive(game.tutorials.tutorialComplete);
         if (game.tutorials.tutorialComplete)

@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// towards an end; a touch in the lower half also turns the globe, and at rest the globe turns the selected
 /// location's marker towards the camera.
 /// </summary>
-public sealed class UIMap : CarouselScreen
+public sealed class UIMap : CarouselScreen<MapButton>
 {
     private const float SelectedButtonScale = 1.0f;
     private const float UnselectedButtonScale = 0.7f;
@@ -45,47 +45,47 @@ public sealed class UIMap : CarouselScreen
     private static readonly Vector3 FacingDirection = new(0f, 0.5f, -1f);
 
     /// <summary>The globe's markers, children of the globe, in list order.</summary>
-    public GameObject?[] mapLocations = [];
+    internal GameObject?[] mapLocations = [];
 
     /// <summary>The globe.</summary>
     [SetInScene]
-    public GameObject planetModel;
+    internal GameObject planetModel;
 
     /// <summary>Parent of the navigation dots.</summary>
     [SetInScene]
-    public GameObject mapNavigationHolder;
+    internal GameObject mapNavigationHolder;
 
     /// <summary>[0] the plain dot, [1] the highlighted dot.</summary>
-    public string[] navigationSprites = ["", ""];
+    internal string[] navigationSprites = ["", ""];
 
     /// <summary>The navigation dots, one per location.</summary>
-    public GameObject[] navigationItems = [];
+    internal GameObject[] navigationItems = [];
 
     /// <summary>The width of one full set of buttons.</summary>
-    public float extraOffset;
+    internal float extraOffset;
 
     /// <summary>The button nearest the centre, and the one at the last highlight sound.</summary>
-    public int highlightedItemIndex;
-    public int previousHighlightedItemIndex = -1;
+    internal int highlightedItemIndex;
+    internal int previousHighlightedItemIndex = -1;
 
     /// <summary>Path length, in screen pixels, of the current or last touch.</summary>
-    public float lastDragLength;
+    internal float lastDragLength;
 
     /// <summary>The current touch turns the globe; the last touch did.</summary>
-    public bool draggingPlanet;
-    public bool lastDragWasPlanet;
+    internal bool draggingPlanet;
+    internal bool lastDragWasPlanet;
 
-    public Vector2 planetDragStart;
-    public Quaternion startingPlanetRotation = Quaternion.Identity;
+    internal Vector2 planetDragStart;
+    internal Quaternion startingPlanetRotation = Quaternion.Identity;
 
     /// <summary>The globe's yaw in degrees during and after a drag.</summary>
-    public float currAngle;
+    internal float currAngle;
 
     /// <summary>The globe drag's yaw offset; after a release it decays as the globe's glide.</summary>
-    public float lastDiff;
+    internal float lastDiff;
 
     /// <summary>The globe's rest rotation, which faces the selected marker to the camera.</summary>
-    public Quaternion targetRotation = Quaternion.Identity;
+    internal Quaternion targetRotation = Quaternion.Identity;
 
     private bool built;
     private bool rowAtRest;
@@ -122,13 +122,13 @@ public sealed class UIMap : CarouselScreen
     public void Init()
     {
         built = true;
-        Data data = Catalogue;
+        Data data = game.data;
         IReadOnlyList<Data.Location> locations = data.locations;
         int n = locations.Count;
         extraOffset = buttonSize.X * n;
         Template button = LoadTemplate("MapButton");
         Template dot = LoadTemplate("MapNavigationImage");
-        shopItems = new ShopButton[2 * n];
+        shopItems = new MapButton[2 * n];
         navigationItems = new GameObject[n];
         for (int pass = 0; pass < 2; pass++)
         {
@@ -136,13 +136,10 @@ public sealed class UIMap : CarouselScreen
             {
                 int k = pass * n + i;
                 Data.Location location = locations[i];
-                ShopButton item = AddItemView(button, k);
+                MapButton item = AddItemView(button, k);
                 item.item_key = location.item_key;
                 item.itemImage.Sprite = LocationIcon(location);
-                if (item.itemNameText is not null)
-                {
-                    item.itemNameText.Content = location.name;
-                }
+                item.itemNameText.Content = location.name;
                 item.GameObject.SetActive(true);
                 shopItems[k] = item;
                 if (pass == 0)
@@ -164,8 +161,8 @@ public sealed class UIMap : CarouselScreen
     /// <summary>Redraws every button's select, selected and vending buttons and its record texts.</summary>
     public void UpdateItemsInfo()
     {
-        Data data = Catalogue;
-        foreach (ShopButton item in shopItems)
+        Data data = game.data;
+        foreach (MapButton item in shopItems)
         {
             if (data.GetLocation(item.item_key) is not { } location)
             {
@@ -247,7 +244,6 @@ public sealed class UIMap : CarouselScreen
     /// <summary>Makes an unlocked location the one of the next runs and returns to the main menu; a swipe selects nothing.</summary>
     public void ButtonSelect(string itemKey)
     {
-        GameState game = GameState.Current;
         Data data = game.data;
         if (lastDragLength > TapLength || data.GetLocation(itemKey) is not { unlocked: true } location)
         {
@@ -265,7 +261,7 @@ public sealed class UIMap : CarouselScreen
     {
         if (lastDragLength <= TapLength)
         {
-            GameState.Current.gameUI.ChangeState(gameState.Vending);
+            game.gameUI.ChangeState(gameState.Vending);
         }
     }
 
@@ -276,7 +272,7 @@ public sealed class UIMap : CarouselScreen
         {
             Init();
         }
-        Data data = Catalogue;
+        Data data = game.data;
         UpdateItemsInfo();
         UpdateItems(true);
         for (int i = 0; i < data.locations.Count; i++)
@@ -385,7 +381,7 @@ public sealed class UIMap : CarouselScreen
         {
             targetRotation = RestRotation(marker.Transform.LocalPosition);
         }
-        if (previousItemIndex >= 0 && Catalogue is { } data && data.GetLocation(shopItems[k].item_key) is { } location)
+        if (previousItemIndex >= 0 && game.data is { } data && data.GetLocation(shopItems[k].item_key) is { } location)
         {
             ShowButtons(shopItems[k], location, data.selectedLocationId);
         }
@@ -405,15 +401,9 @@ public sealed class UIMap : CarouselScreen
         sounds.PlayClipAtPoint(sounds.sfx_world_location_highlight, Transform.Position, SoundManager.pitchVariance.None, 1f);
     }
 
-    private static void SetValue(LocalizedText? text, string value)
-    {
-        if (text is not null)
-        {
-            GameState.SetLocalisedValue(text, "VALUE", value);
-        }
-    }
+    private static void SetValue(LocalizedText text, string value) => GameState.SetLocalisedValue(text, "VALUE", value);
 
     /// <summary>A location's button offers select or shows its mark, or leads to the prize machine.</summary>
-    private static void ShowButtons(ShopButton item, Data.Location location, int selectedLocationId) =>
+    private static void ShowButtons(MapButton item, Data.Location location, int selectedLocationId) =>
         ShowActionButtons(item.selectButton, item.selectedButton, item.vendingButton, location.unlocked, location.id == selectedLocationId);
 }

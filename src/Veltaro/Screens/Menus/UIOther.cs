@@ -8,6 +8,9 @@ namespace Veltaro.Screens.Menus;
 /// <summary>The "other" page, with its main page of company-page buttons and its team page.</summary>
 public sealed class UIOther : Component
 {
+    /// <summary>The screen root, which switches the screens.</summary>
+    [SetInScene]
+    internal IScreenRoot gameUI;
 
     /// <summary>The main page, shown whenever the screen opens.</summary>
     [SetInScene]
@@ -54,7 +57,7 @@ public sealed class UIOther : Component
         }
         else
         {
-            GameState.Current.gameUI.ChangeState(gameState.Settings);
+            gameUI.ChangeState(gameState.Settings);
         }
     }
 

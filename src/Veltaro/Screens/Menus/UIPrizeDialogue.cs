@@ -20,7 +20,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
 
     /// <summary>The upgrade hint under a free upgrade.</summary>
     [SetInScene]
-    public LocalizedText exraInfoText;
+    internal LocalizedText exraInfoText;
 
     /// <summary>The first-time upgrade button, shown while the upgrade tutorial is not complete.</summary>
     [SetInScene]
@@ -35,7 +35,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
 
     /// <summary>Hidden on every show.</summary>
     [SetInScene]
-    public Text syncInfoText;
+    internal Text syncInfoText;
 
     /// <summary>The plain OK: the reminder only.</summary>
     public void ButtonOK() => BeforeButton();
@@ -43,7 +43,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     /// <summary>Spin again: the reminder only; the new spin is the machine's.</summary>
     public void ButtonSpinAgain() => BeforeButton();
 
-    private static bool PaidSpinMade => GameState.Current.vending.spinCount > 0;
+    private bool PaidSpinMade => game.vending.spinCount > 0;
 
     private protected override void PrepareButtons()
     {
@@ -61,7 +61,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     private protected override bool OffersButtons() => PaidSpinMade;
 
     /// <summary>Credits a spin's coin prize to the wallet and reports it.</summary>
-    internal static void CreditSpinPrize(int coins) => CreditCurrency(prizeType.Coins, coins, VendingContext);
+    internal static void CreditSpinPrize(Wallet wallet, int coins) => CreditCurrency(wallet, prizeType.Coins, coins, VendingContext);
 
     /// <summary>The hint, and while the upgrade tutorial is not done the first-time button alone.</summary>
     private protected override void DuplicateShown(bool bike)
@@ -69,7 +69,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
         exraInfoText.GameObject.SetActive(true);
         exraInfoText.Term = bike ? "Improve performance by upgrading your board" : "Improve performance by upgrading your character";
         exraInfoText.Apply();
-        if (!GameState.Current.tutorials.upgradeTutorialComplete)
+        if (!game.tutorials.upgradeTutorialComplete)
         {
             buttonUpgradeNowFTUE.SetActive(true);
             buttonManage.SetActive(false);
@@ -83,7 +83,7 @@ public sealed class UIPrizeDialogue : PrizeDialogue
     {
         if (wasFree)
         {
-            GameState.Current.SetUpNotification(DailyPrizeNotification, DailyPrizeMinutes);
+            game.SetUpNotification(DailyPrizeNotification, DailyPrizeMinutes);
         }
     }
 }

@@ -12,6 +12,10 @@ namespace Veltaro.Screens.Menus;
 /// </summary>
 public sealed class UIRateUs : Component, IPreparedOnRootLoad
 {
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The dialog the prompt opens and closes, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue frame = null!;
 
@@ -35,7 +39,7 @@ public sealed class UIRateUs : Component, IPreparedOnRootLoad
     public void Init()
     {
         ShowPage(mainScreen);
-        GameState.Current.ratePrompt.shown = true;
+        game.ratePrompt.shown = true;
     }
 
     /// <summary>Enjoying it: the rating page eases in in place of the question.</summary>
@@ -50,7 +54,7 @@ public sealed class UIRateUs : Component, IPreparedOnRootLoad
     public void ButtonRateNow()
     {
         frame.Close();
-        GameState.Current.ratePrompt.taken = true;
+        game.ratePrompt.taken = true;
         Engine.Device.OpenUrl(StorePageLink);
     }
 
@@ -63,7 +67,7 @@ public sealed class UIRateUs : Component, IPreparedOnRootLoad
 
     public void ButtonClose()
     {
-        GameState.Current.RatingDismissed();
+        game.RatingDismissed();
         frame.Close();
     }
 

@@ -17,64 +17,62 @@ public sealed class UISettings : Component
     private const string ConsentContext = "settings_popup";
 
     [SetInScene]
-    public UIToggle tutorialToggle;
+    internal UIToggle tutorialToggle;
     [SetInScene]
-    public UIToggle highDetialToggle;
+    internal UIToggle highDetialToggle;
     [SetInScene]
-    public UIToggle saveMeToggle;
+    internal UIToggle saveMeToggle;
     [SetInScene]
-    public UIToggle musicToggle;
+    internal UIToggle musicToggle;
     [SetInScene]
-    public UIToggle sfxToggle;
+    internal UIToggle sfxToggle;
     [SetInScene]
-    public UIToggle announcerToggle;
+    internal UIToggle announcerToggle;
 
     /// <summary>The targeted-ads switch of the consent row.</summary>
     [SetInScene]
-    public UIToggle targetedAdsToggle;
+    internal UIToggle targetedAdsToggle;
 
     [SetInScene]
-    public UIToggle leftHandedToggle;
+    internal UIToggle leftHandedToggle;
     [SetInScene]
-    public UIToggle syncProgressToggle;
+    internal UIToggle syncProgressToggle;
 
     /// <summary>The consent row, shown only for consent-list countries.</summary>
     [SetInScene]
-    public GameObject targetedAdsGroup;
+    internal GameObject targetedAdsGroup;
 
     /// <summary>The high-detail row and the achievements button, always shown.</summary>
     [SetInScene]
-    public GameObject highDetialGroup;
+    internal GameObject highDetialGroup;
     [SetInScene]
-    public GameObject googleAchievementsGroup;
+    internal GameObject googleAchievementsGroup;
 
     /// <summary>The cloud-sync row, its dialog and its label: kept hidden, cloud progress is not offered.</summary>
     [SetInScene]
-    public GameObject syncProgressGroup;
+    internal GameObject syncProgressGroup;
     [SetInScene]
-    public GameObject UISyncProgress;
+    internal GameObject UISyncProgress;
     [SetInScene]
-    public GameObject iCloudText;
+    internal GameObject iCloudText;
 
     /// <summary>"ver " and the app's version.</summary>
     [SetInScene]
-    public Text versionText;
+    internal Text versionText;
 
     /// <summary>The debug switch of the in-run interface and its label, shown only in debug builds.</summary>
     [SetInScene]
-    public Text UIOnOffButtonText;
+    internal Text UIOnOffButtonText;
     [SetInScene]
-    public GameObject uiOnOffButton;
+    internal GameObject uiOnOffButton;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Flips all four tutorials at once: the switch on means the tutorial will run again.</summary>
     public void ButtonTutorial()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         bool complete = !game.tutorials.tutorialComplete;
         game.tutorials.tutorialComplete = complete;
         game.tutorials.tutorialTries = 0;
@@ -86,30 +84,20 @@ public sealed class UISettings : Component
 
     public void ButtonHighDetail()
     {
-        if (Game is { } game)
-        {
-            game.settings.highDetail = !game.settings.highDetail;
-            game.settings.ApplyDetail();
-            highDetialToggle.SetOn(game.settings.highDetail);
-        }
+        game.settings.highDetail = !game.settings.highDetail;
+        game.settings.ApplyDetail();
+        highDetialToggle.SetOn(game.settings.highDetail);
     }
 
     /// <summary>The continue offer after a crash.</summary>
     public void ButtonSaveMe()
     {
-        if (Game is { } game)
-        {
-            game.settings.saveMeOn = !game.settings.saveMeOn;
-            Switched(saveMeToggle, game.settings.saveMeOn);
-        }
+        game.settings.saveMeOn = !game.settings.saveMeOn;
+        Switched(saveMeToggle, game.settings.saveMeOn);
     }
 
     public void ButtonMusic()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         game.settings.musicOn = !game.settings.musicOn;
         if (game.settings.musicOn)
         {
@@ -125,10 +113,6 @@ public sealed class UISettings : Component
     /// <summary>Sound off also stops the location's ambient sound; only turning it on clicks.</summary>
     public void ButtonSfx()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         game.settings.soundOn = !game.settings.soundOn;
         sfxToggle.SetOn(game.settings.soundOn);
         if (game.settings.soundOn)
@@ -144,11 +128,8 @@ public sealed class UISettings : Component
     /// <summary>The in-run trick buttons on the left edge.</summary>
     public void ButtonLeftHanded()
     {
-        if (Game is { } game)
-        {
-            game.settings.leftHanded = !game.settings.leftHanded;
-            Switched(leftHandedToggle, game.settings.leftHanded);
-        }
+        game.settings.leftHanded = !game.settings.leftHanded;
+        Switched(leftHandedToggle, game.settings.leftHanded);
     }
 
     /// <summary>The announcer cannot be switched off.</summary>
@@ -162,10 +143,6 @@ public sealed class UISettings : Component
     /// </summary>
     public void ButtonTargetedAds()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         PlaySwitch(true);
         if (game.privacy.Given)
         {
@@ -187,27 +164,20 @@ public sealed class UISettings : Component
 
     /// <summary>The achievements screen of the games service; nothing while the services are unusable.</summary>
     public void ButtonGoogleAchievements() =>
-        Game.ShowGamesScreen((plugin, shown) => plugin.GetAchievementsScreen(shown));
+        game.ShowGamesScreen((plugin, shown) => plugin.GetAchievementsScreen(shown));
 
     /// <summary>The debug switch of the in-run interface.</summary>
     public void ButtonUIOnOff()
     {
-        if (Game is { } game)
-        {
-            game.gameUIOn = !game.gameUIOn;
-            ShowInterfaceLabel(game);
-        }
+        game.gameUIOn = !game.gameUIOn;
+        ShowInterfaceLabel();
     }
 
-    public void ButtonBack() => Game.gameUI.ChangeState(gameState.MainMenu);
+    public void ButtonBack() => game.gameUI.ChangeState(gameState.MainMenu);
 
     /// <summary>Shows the consent as it stands, saves it at once and hands it to the ads layer.</summary>
     public void RefreshGDPR()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         bool consent = game.privacy.Given;
         targetedAdsToggle.SetOn(consent);
         game.SaveBase();
@@ -217,10 +187,6 @@ public sealed class UISettings : Component
     /// <summary>Each showing rebuilds every switch from the game state, so changes made elsewhere show.</summary>
     protected override void OnEnabled()
     {
-        if (Game is not { } game)
-        {
-            return;
-        }
         highDetialGroup.SetActive(true);
         googleAchievementsGroup.SetActive(true);
         syncProgressGroup.SetActive(false);
@@ -241,7 +207,7 @@ public sealed class UISettings : Component
             targetedAdsToggle.SetOn(game.privacy.Given);
         }
         versionText.Content = "ver " + Engine.Device.AppVersion;
-        ShowInterfaceLabel(game);
+        ShowInterfaceLabel();
         uiOnOffButton.SetActive(Engine.Device.IsDebugBuild);
     }
 
@@ -262,7 +228,7 @@ public sealed class UISettings : Component
         }
     }
 
-    private void ShowInterfaceLabel(GameState game)
+    private void ShowInterfaceLabel()
     {
         UIOnOffButtonText.Content = game.gameUIOn ? "UI Enabled" : "UI Disabled";
     }

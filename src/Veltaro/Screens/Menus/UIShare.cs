@@ -8,6 +8,10 @@ namespace Veltaro.Screens.Menus;
 /// <summary>The share prompt: a player who has rated may share the game through the messaging app. It ignores the back key.</summary>
 public sealed class UIShare : Component, IPreparedOnRootLoad
 {
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The dialog the prompt closes, taken when the screen root loads; an object without one fails the load.</summary>
     private UIDialogue frame = null!;
 
@@ -16,25 +20,25 @@ public sealed class UIShare : Component, IPreparedOnRootLoad
     private const string ShareTerm = "This game is cool Give it a try and we can compare scores";
 
     /// <summary>The short link at the end of the share text.</summary>
-    public string shareLink = "https://torvane.games/veltaro";
+    internal string shareLink = "https://torvane.games/veltaro";
 
     /// <summary>Marks the prompt shown in this launch.</summary>
     public void Init()
     {
-        GameState.Current.sharePrompt.shown = true;
+        game.sharePrompt.shown = true;
     }
 
     /// <summary>Shares the game's line in the current language; the prompt does not come back until a new app version.</summary>
     public void ButtonShare()
     {
         frame.Close();
-        GameState.Current.sharePrompt.taken = true;
+        game.sharePrompt.taken = true;
         Engine.AndroidPlugin().ShareOnWhatsApp("Veltaro: " + Engine.Localization.Translate(ShareTerm) + " " + shareLink);
     }
 
     public void ButtonClose()
     {
-        GameState.Current.SharingDismissed();
+        game.SharingDismissed();
         frame.Close();
     }
 }

@@ -13,7 +13,7 @@ namespace Veltaro.Screens.Menus;
 /// in the trick's pose, rebuilt at every showing. The centred trick is the selected one: its texts are shown,
 /// and an unlocked one can be taken in or out of the active tricks.
 /// </summary>
-public sealed class UITrick : CarouselScreen
+public sealed class UITrick : CarouselScreen<ItemButton>
 {
     private const float PreviewScale = 220f;
 
@@ -25,33 +25,33 @@ public sealed class UITrick : CarouselScreen
 
     /// <summary>The selected trick's name.</summary>
     [SetInScene]
-    public Text itemNameText;
+    internal Text itemNameText;
 
     /// <summary>The way to the prize machine for a locked trick.</summary>
     [SetInScene]
-    public GameObject vendingButton;
+    internal GameObject vendingButton;
 
     /// <summary>The activate toggle's button.</summary>
     [SetInScene]
-    public GameObject toggleButton;
+    internal GameObject toggleButton;
 
     /// <summary>The trick's kind, a term: "Common Trick" or "Special Trick".</summary>
     [SetInScene]
-    public LocalizedText itemInfoText;
+    internal LocalizedText itemInfoText;
 
     /// <summary>The difficulty's translation, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText difficultyText;
+    internal LocalizedText difficultyText;
 
     /// <summary>The points, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText pointsText;
+    internal LocalizedText pointsText;
 
     [SetInScene]
-    public UIToggle activateTrickToggle;
+    internal UIToggle activateTrickToggle;
 
     /// <summary>The <c>id</c> of the selected trick.</summary>
-    public int selectedTrickId;
+    internal int selectedTrickId;
 
     public UITrick()
         : base(new Vector2(300f, 250f), 0)
@@ -75,7 +75,7 @@ public sealed class UITrick : CarouselScreen
     /// <summary>The toggle: takes the selected trick in or out of the active tricks, with the switch's sound.</summary>
     public void ActivateTrickToggle()
     {
-        if (Catalogue.GetTrick(selectedTrickId) is not { } trick)
+        if (game.data.GetTrick(selectedTrickId) is not { } trick)
         {
             return;
         }
@@ -90,8 +90,8 @@ public sealed class UITrick : CarouselScreen
     /// <summary>Redraws the check marks of every unlocked trick's button; locked tricks' buttons stay as they are.</summary>
     public void UpdateTrickInfos()
     {
-        Data data = Catalogue;
-        foreach (ShopButton item in shopItems)
+        Data data = game.data;
+        foreach (ItemButton item in shopItems)
         {
             if (data.GetTrick(item.item_key) is { unlocked: true } trick)
             {
@@ -101,7 +101,7 @@ public sealed class UITrick : CarouselScreen
     }
 
     /// <summary>The help button: the points help dialog.</summary>
-    public void ButtonHelpPoints() => GameState.Current.gameUI.ShowHelpPointsDialogue();
+    public void ButtonHelpPoints() => game.gameUI.ShowHelpPointsDialogue();
 
     /// <summary>
     /// Replaces every button with a new one per trick, each with its preview; the selection and the row's place
@@ -109,21 +109,21 @@ public sealed class UITrick : CarouselScreen
     /// </summary>
     public void Init()
     {
-        foreach (ShopButton old in shopItems)
+        foreach (ItemButton old in shopItems)
         {
             GameObject.Scene.Destroy(old.GameObject);
         }
-        if (Catalogue is not { } data)
+        if (game.data is not { } data)
         {
             shopItems = [];
             return;
         }
         Template template = LoadTemplate("TrickButton");
-        shopItems = new ShopButton[data.tricks.Count];
+        shopItems = new ItemButton[data.tricks.Count];
         for (int i = 0; i < shopItems.Length; i++)
         {
             Data.Trick trick = data.tricks[i];
-            ShopButton item = AddItemView(template, i);
+            ItemButton item = AddItemView(template, i);
             shopItems[i] = item;
             item.item_key = trick.item_key;
             item.itemImage.Sprite = TrickIcon(trick);
@@ -148,7 +148,7 @@ public sealed class UITrick : CarouselScreen
     /// <summary>The back key closes the points help when it is open, else goes to the main menu.</summary>
     protected override void BackKeyPressed()
     {
-        if (!GameState.Current.gameUI.TryCloseHelpPointsDialogue())
+        if (!game.gameUI.TryCloseHelpPointsDialogue())
         {
             base.BackKeyPressed();
         }
@@ -166,7 +166,7 @@ public sealed class UITrick : CarouselScreen
     /// <summary>The centred trick becomes the selected one; its buttons follow from the second layout on.</summary>
     protected override void CentredChanged(int index)
     {
-        if (Catalogue.GetTrick(shopItems[index].item_key) is not { } trick)
+        if (game.data.GetTrick(shopItems[index].item_key) is not { } trick)
         {
             return;
         }
@@ -185,36 +185,34 @@ public sealed class UITrick : CarouselScreen
 
     private void ShowCount()
     {
-        if (Catalogue is { } data)
+        if (game.data is { } data)
         {
             ShowCount(data.tricks.Count - data.GetLockedTrickCount(), data.tricks.Count);
         }
     }
 
     /// <summary>The selected rider on the selected bike, frozen at 30 % of the trick's pose, out of physics.</summary>
-    private void AddPreview(ShopButton item, Data.Trick trick, Data data)
+    private void AddPreview(ItemButton item, Data.Trick trick, Data data)
     {
         if (data.GetCharacter(data.selectedCharacterId) is not { } rider || MenuPreview.Create(GameObject.Scene, rider.asset_name) is not { } model)
         {
             return;
         }
-        if (item.itemModelHolder is { } holder)
+        GameObject holder = item.itemModelHolder;
+        holder.Transform.LocalScale = new Vector3(PreviewScale, PreviewScale, PreviewScale);
+        holder.Transform.LocalEulerAngles = new Vector3(5f, -130f, trick.id == MirroredTrickId ? -5f : 5f);
+        if (holder.GetComponent<UiRect>() is { } rect)
         {
-            holder.Transform.LocalScale = new Vector3(PreviewScale, PreviewScale, PreviewScale);
-            holder.Transform.LocalEulerAngles = new Vector3(5f, -130f, trick.id == MirroredTrickId ? -5f : 5f);
-            if (holder.GetComponent<UiRect>() is { } rect)
-            {
-                rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
-            }
-            model.Transform.SetParent(holder.Transform, keepWorld: false);
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
         }
-        MenuPreview.DressTrickPose(model, rider, data, trick);
+        model.Transform.SetParent(holder.Transform, keepWorld: false);
+        MenuPreview.DressTrickPose(model, rider, data, trick, game.tunables.rimLightOn);
     }
 
-    private static void ShowMarks(ShopButton item, Data.Trick trick)
+    private static void ShowMarks(ItemButton item, Data.Trick trick)
     {
-        item.checkEnabledImage?.GameObject.SetActive(trick.unlocked && trick.activated);
-        item.checkDisabledImage?.GameObject.SetActive(trick.unlocked && !trick.activated);
+        item.checkEnabledImage.GameObject.SetActive(trick.unlocked && trick.activated);
+        item.checkDisabledImage.GameObject.SetActive(trick.unlocked && !trick.activated);
     }
 
     /// <summary>The toggle for an unlocked trick other than the first, the way to the prize machine for a locked one.</summary>

@@ -37,8 +37,7 @@ public sealed partial class UIVending
     /// </summary>
     public void ButtonSpin(bool free)
     {
-        GameState game = GameState.Current;
-        if (free || Pay(game, gold: false))
+        if (free || Pay(gold: false))
         {
             Spin(free, gold: false);
         }
@@ -55,7 +54,7 @@ public sealed partial class UIVending
     /// <summary>The gem-spin dialog's confirm button.</summary>
     public void SpinGold()
     {
-        if (Pay(GameState.Current, gold: true))
+        if (Pay(gold: true))
         {
             Spin(free: false, gold: true);
         }
@@ -65,29 +64,29 @@ public sealed partial class UIVending
     public void Spin(bool free, bool gold)
     {
         ShowWaysOff(false);
-        GameState.Current.gameUI.HideWalletBar();
+        game.gameUI.HideWalletBar();
         StartRoutine(SpinSequence(free, gold));
     }
 
     /// <summary>The on-screen back button returns to the screen the player came from.</summary>
-    public void ButtonBack() => GameState.Current.gameUI.ChangeState(previousGameState);
+    public void ButtonBack() => game.gameUI.ChangeState(previousGameState);
 
     /// <summary>One second into the machine's entry animation the ambient loop starts, when sound is on.</summary>
     public void EnterSceneFinished()
     {
-        if (GameState.Current.settings.soundOn)
+        if (game.settings.soundOn)
         {
             vendingSfxLoop.Play();
         }
     }
 
-    public void DebugButtonCoins() => GameState.Current.wallet.Credit(Currency.Coins, DebugFill);
+    public void DebugButtonCoins() => game.wallet.Credit(Currency.Coins, DebugFill);
 
-    public void DebugButtonGems() => GameState.Current.wallet.Credit(Currency.Gems, DebugFill);
+    public void DebugButtonGems() => game.wallet.Credit(Currency.Gems, DebugFill);
 
     public void DebugButtonScore()
     {
-        Data data = GameState.Current.data;
+        Data data = game.data;
         if (data.GetLocation(data.selectedLocationId) is { } location)
         {
             location.highscore = 87654320;
@@ -97,7 +96,6 @@ public sealed partial class UIVending
     /// <summary>The catalogue back to its built-in rows, saved.</summary>
     public void DebugButton2()
     {
-        GameState game = GameState.Current;
         game.data.ResetAll(Engine.Clock.UtcNow);
         game.data.Save(game.Prefs);
     }
@@ -114,7 +112,7 @@ public sealed partial class UIVending
 
     protected override void OnEnabled()
     {
-        bool shown = GameState.Current.gameUIOn && Engine.Device.IsDebugBuild;
+        bool shown = game.gameUIOn && Engine.Device.IsDebugBuild;
         foreach (GameObject button in debugButtons)
         {
             button.SetActive(shown);
@@ -145,7 +143,7 @@ public sealed partial class UIVending
             }
             else
             {
-                GameState.Current.gameUI.ChangeState(gameState.MainMenu);
+                game.gameUI.ChangeState(gameState.MainMenu);
             }
         }
         UpdateFreeSpinTimer();
@@ -157,14 +155,13 @@ public sealed partial class UIVending
     /// </summary>
     private IEnumerator SpinSequence(bool free, bool gold)
     {
-        GameState game = GameState.Current;
         Data data = game.data;
         spinning = true;
         buttonSpin.SetActive(false);
         buttonFreeSpin.SetActive(false);
         freeSpinLine.Enabled = false;
         spinningText.SetActive(true);
-        SpinResult spin = Book(game, data, free, gold);
+        SpinResult spin = Book(data, free, gold);
         anim?.SetTrigger("prize");
         vendingSfxLoop.Stop();
         PlaySound(SoundManager.Current.sfx_vendingMachine_spin);
@@ -201,9 +198,9 @@ public sealed partial class UIVending
     /// the spin whole: the paid spin counted, the prize granted and counted, the next free spin, a coin prize
     /// credited, and the spin's report, which the analytics client keeps until it is sent.
     /// </summary>
-    private SpinResult Book(GameState game, Data data, bool free, bool gold)
+    private SpinResult Book(Data data, bool free, bool gold)
     {
-        int spinCost = free ? 0 : CountPaidSpin(game, gold);
+        int spinCost = free ? 0 : CountPaidSpin(gold);
         (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, () => Engine.Random.Value, free);
         if (prize != prizeType.Coins)
         {
@@ -217,7 +214,7 @@ public sealed partial class UIVending
         int coins = Engine.Random.Range(MinCoinPrize, MaxCoinPrize + 1);
         if (prize == prizeType.Coins)
         {
-            UIPrizeDialogue.CreditSpinPrize(coins);
+            UIPrizeDialogue.CreditSpinPrize(game.wallet, coins);
         }
         KestrowOrvexa.instance?.SendVending(free ? "free" : gold ? "vending_gems" : "vending_coins", WinType(prize),
             prizeId == PrizeRoll.CoinsKey ? "" : prizeId, prize == prizeType.Coins ? coins : 1,
@@ -226,22 +223,22 @@ public sealed partial class UIVending
     }
 
     /// <summary>Pays one gem or the coin price when the wallet holds it, at the press that starts the spin.</summary>
-    private static bool Pay(GameState game, bool gold) =>
-        game.wallet.TrySpend(gold ? Currency.Gems : Currency.Coins, SpinPrice(game, gold), "vending_machine",
+    private bool Pay(bool gold) =>
+        game.wallet.TrySpend(gold ? Currency.Gems : Currency.Coins, SpinPrice(gold), "vending_machine",
             new Purchase(gold ? "vending_gems" : "vending_coins", "vending"));
 
     /// <summary>
     /// Counts the paid spin, which raises the next one's price; returns this one's price, which is still the one
     /// its press paid, since nothing but this count moves it.
     /// </summary>
-    private static int CountPaidSpin(GameState game, bool gold)
+    private int CountPaidSpin(bool gold)
     {
-        int price = SpinPrice(game, gold);
+        int price = SpinPrice(gold);
         game.vending.spinCount++;
         return price;
     }
 
-    private static int SpinPrice(GameState game, bool gold) => gold ? GemSpinPrice : game.GetSpinCost();
+    private int SpinPrice(bool gold) => gold ? GemSpinPrice : game.GetSpinCost();
 
     /// <summary>The reel's offset at each prize kind's picture.</summary>
     private static float ReelPosition(prizeType prize) => prize switch

@@ -16,19 +16,23 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
     private const string NextFreeSpinTerm = "Next free daily prize in 22h 12m 34s";
     private const string ClaimFreeSpinTerm = "Claim your free daily prize";
 
+    /// <summary>The scene's state.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>Developer buttons, shown only in debug builds.</summary>
-    public GameObject[] debugButtons = [];
+    internal GameObject[] debugButtons = [];
 
     /// <summary>The machine model.</summary>
     [SetInScene]
-    public GameObject vendingMachine;
+    internal GameObject vendingMachine;
 
     /// <summary>The machine's animator, found among the model's children before the first frame.</summary>
-    public Animator? anim;
+    internal Animator? anim;
 
     /// <summary>The reel's material; its texture offset selects the picture the reel shows.</summary>
     [SetInScene]
-    public Material prizeSpinMaterial;
+    internal Material prizeSpinMaterial;
 
     /// <summary>The gem-spin offer dialog.</summary>
     [SetInScene]
@@ -48,11 +52,11 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
 
     /// <summary>The free-spin line under the buttons.</summary>
     [SetInScene]
-    public LocalizedText freeSpinInfoText;
+    internal LocalizedText freeSpinInfoText;
 
     /// <summary>Shown while the reel turns.</summary>
     [SetInScene]
-    public GameObject spinningText;
+    internal GameObject spinningText;
 
     /// <summary>The coin price of the paid spin.</summary>
     [SetInScene]
@@ -60,10 +64,10 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
 
     /// <summary>The coins of the coins-video button, the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText adValueText;
+    internal LocalizedText adValueText;
 
     /// <summary>The screen the on-screen back button returns to.</summary>
-    public gameState previousGameState;
+    internal gameState previousGameState;
 
     /// <summary>The on-screen back button.</summary>
     [SetInScene]
@@ -71,14 +75,14 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
 
     /// <summary>The coins-video button.</summary>
     [SetInScene]
-    public GameObject buttonAd;
+    internal GameObject buttonAd;
 
     /// <summary>A spin is under way; the free-spin line is left alone meanwhile.</summary>
-    public bool spinning;
+    public bool spinning { get; internal set; }
 
     /// <summary>The machine's ambient loop.</summary>
     [SetInScene]
-    public AudioSource vendingSfxLoop;
+    internal AudioSource vendingSfxLoop;
 
     // The components the screen drives on its dialog objects and on the free-spin line, taken when the screen
     // root loads; an object without its component fails the load naming both.
@@ -116,9 +120,8 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
         UISpinWithCash.SetActive(false);
         UIPrize.SetActive(false);
         ShowWaysOff(true);
-        GameState state = GameState.Current;
-        spinPriceText.Content = state.GetSpinCost().ToString(CultureInfo.InvariantCulture);
-        GameState.SetLocalisedValue(adValueText, "VALUE", state.videoRewards.currentAdValue.ToString(CultureInfo.InvariantCulture));
+        spinPriceText.Content = game.GetSpinCost().ToString(CultureInfo.InvariantCulture);
+        GameState.SetLocalisedValue(adValueText, "VALUE", game.videoRewards.currentAdValue.ToString(CultureInfo.InvariantCulture));
         UpdateFreeSpinTimer();
     }
 
@@ -132,7 +135,7 @@ public sealed partial class UIVending : Component, IPreparedOnRootLoad
         {
             return;
         }
-        TimeSpan remaining = GameState.Current.vending.freeSpinTime - Engine.Clock.UtcNow;
+        TimeSpan remaining = game.vending.freeSpinTime - Engine.Clock.UtcNow;
         spinningText.SetActive(false);
         freeSpinLine.Enabled = true;
         bool waiting = remaining > TimeSpan.Zero;

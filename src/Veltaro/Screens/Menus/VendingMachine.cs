@@ -6,7 +6,11 @@ namespace Veltaro.Screens.Menus;
 /// <summary>On the machine model's animated object: its entry clip's event reaches the prize machine screen.</summary>
 public sealed class VendingMachine : Component, IAnimationEventHandler
 {
-    public void EnterSceneFinished() => GameState.Current.gameUI.FinishPrizeMachineEntry();
+    /// <summary>The screen root, which switches the screens.</summary>
+    [SetInScene]
+    internal IScreenRoot gameUI;
+
+    public void EnterSceneFinished() => gameUI.FinishPrizeMachineEntry();
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {

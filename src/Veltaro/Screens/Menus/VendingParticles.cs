@@ -7,7 +7,7 @@ namespace Veltaro.Screens.Menus;
 public sealed class VendingParticles : Component, IAnimationEventHandler
 {
     [SetInScene]
-    public ParticleSystem particles;
+    internal ParticleSystem particles;
 
     public void PlayParticles() => particles.Play();
 

@@ -20,5 +20,5 @@ public sealed class UIChallengePrizeDialogue : PrizeDialogue
     private protected override Text? GemsAmountText => gemsText;
 
     /// <summary>Credits a coin or gem prize of the box to the wallet and reports it.</summary>
-    internal static void CreditBoxPrize(prizeType type, int amount) => CreditCurrency(type, amount, BoxContext);
+    internal static void CreditBoxPrize(Wallet wallet, prizeType type, int amount) => CreditCurrency(wallet, type, amount, BoxContext);
 }

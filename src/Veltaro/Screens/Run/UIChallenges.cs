@@ -174,7 +174,7 @@ public sealed class UIChallenges : Component
             return;
         }
         claimed.rewardClaimed = true;
-        PrizeDialogue.CreditCurrency(prizeType.Coins, Data.ChallengeRewardCoins, ClaimContext);
+        PrizeDialogue.CreditCurrency(Game.wallet, prizeType.Coins, Data.ChallengeRewardCoins, ClaimContext);
         game.SaveBase();
         GameState.SetLocalisedValue(completeInfoText, "VALUE", claimed.title);
         UIComplete.Show();
@@ -198,7 +198,7 @@ public sealed class UIChallenges : Component
         game.challenges.claimed = true;
         if (prize.Type is prizeType.Coins or prizeType.Gems)
         {
-            UIChallengePrizeDialogue.CreditBoxPrize(prize.Type, prize.Amount);
+            UIChallengePrizeDialogue.CreditBoxPrize(Game.wallet, prize.Type, prize.Amount);
         }
         game.SaveBase();
         StartRoutine(OpenBoxSequence(prize.Type, prize.Key, prize.IsNew, false, prize.Amount));

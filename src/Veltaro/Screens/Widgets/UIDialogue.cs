@@ -15,20 +15,20 @@ public sealed class UIDialogue : Component
 
     /// <summary>The dimming backdrop's image.</summary>
     [SetInScene]
-    public Image background;
+    internal Image background;
 
     /// <summary>The content that eases in; other components may put another panel here.</summary>
     [SetInScene]
-    public GameObject dialogue;
+    internal GameObject dialogue;
 
     /// <summary>The backdrop's colour at scene load.</summary>
-    public Color bgcolor;
+    internal Color bgcolor;
 
     /// <summary>The content's local scale at scene load.</summary>
-    public Vector3 scale;
+    internal Vector3 scale;
 
     /// <summary>What a back key press does while this dialog is open (set in the scene).</summary>
-    public Action? backKey;
+    internal Action? backKey;
 
     public void Show()
     {

@@ -6,13 +6,13 @@ namespace Veltaro.Screens.Widgets;
 /// <summary>An on/off indicator: one image shown when on, the other when off.</summary>
 public sealed class UIToggle : Component
 {
-    public bool isOn;
+    public bool isOn { get; internal set; }
 
     [SetInScene]
-    public GameObject ImageOn;
+    internal GameObject ImageOn;
 
     [SetInScene]
-    public GameObject ImageOff;
+    internal GameObject ImageOff;
 
     /// <summary>Shows the image of <see cref="isOn"/> and hides the other.</summary>
     public void UpdateState()
