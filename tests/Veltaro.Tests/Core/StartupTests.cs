@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Numerics;
-using System.Reflection;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
