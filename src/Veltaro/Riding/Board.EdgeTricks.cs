@@ -74,12 +74,7 @@ public sealed partial class Board
             return;
         }
         flight.jump.multiplier = 1f;
-        tricks.currentTrickStart = Time.GameTime;
-        tricks.currentTrickStartPos = Transform.Position;
-        tricks.currentRbStartPos = Transform.Position;
-        tricks.currentTrick = trickId;
-        tricks.currentTrickButtonHeld = trickId;
-        tricks.rotating = true;
+        tricks.StartEdgeTrick(trickId);
         judge.ignoreNextLanding = true;
         IEnumerator moves = trickId == HandPlantTrick ? edgeMoves.HandPlant(ramp) : edgeMoves.Grind(ramp);
         edgeTrickSequence = StartRoutine(LeavingEdge(moves));

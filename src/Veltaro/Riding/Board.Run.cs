@@ -110,7 +110,7 @@ public sealed partial class Board
     private void ResetResults()
     {
         results = default;
-        crash.crashed = false;
+        crash.Clear();
         slowMotion.StartRun();
         tricks.currentTrickAngleTotal = 0f;
         readouts.StartRun();

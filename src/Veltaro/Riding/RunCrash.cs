@@ -21,6 +21,9 @@ internal sealed class RunCrash
     /// </summary>
     public bool pinataSettled;
 
+    /// <summary>No crash: a run's start, or a revive.</summary>
+    public void Clear() => crashed = false;
+
     /// <summary>The crash comes: its sequence, to be started, has not settled the pinata yet.</summary>
     public CrashSequence Come()
     {
