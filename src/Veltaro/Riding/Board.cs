@@ -9,9 +9,10 @@ namespace Veltaro.Riding;
 /// <summary>
 /// The rider controller: one 2D body riding the active lane's profile, the visible rider-and-bike model that
 /// follows it, the run's life cycle and the results the run screens and the reporter read. It is the face the
-/// screens, the buttons and the host call, and holds the parts that own the ride's state (lanes, ground, landing
-/// judge, speed, hype bar, trail, pose, models, coins, read-outs, slow motion), made when the scene loads and
-/// handed what each needs. This file holds the links and masks the scene sets and the parts.
+/// screens, the buttons and the host call, and holds the parts that own the ride's state (lanes, ground, push,
+/// flight, landing judge and grader, speed, hype bar, trail, pose, models, coins, read-outs, crash, slow motion),
+/// made when the scene loads and handed what each needs. This file holds the links and masks the scene sets and
+/// the parts.
 /// </summary>
 public sealed partial class Board : Component
 {
