@@ -1,3 +1,4 @@
+using System.Reflection;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Storage;
@@ -46,7 +47,7 @@ public sealed class HostileStoreSessionTests
     [InlineData(-1f)]
     public void A_value_in_every_float_tunable_that_the_ride_cannot_take_is_read_playable_and_saved_back_so(float stored)
     {
-        string[] floats = [.. RidingTunables.Table.Select(tunable => tunable.Name).Where(name => typeof(RidingTunables).GetField(name)!.FieldType == typeof(float))];
+        string[] floats = [.. RidingTunables.Table.Select(tunable => tunable.Name).Where(name => typeof(RidingTunables).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.FieldType == typeof(float))];
         foreach (string name in floats)
         {
             store.SetFloat(name, stored);

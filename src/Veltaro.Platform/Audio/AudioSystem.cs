@@ -3,7 +3,13 @@ namespace Veltaro.Platform;
 /// <summary>Moves every playing source along at the end of each frame.</summary>
 internal sealed class AudioSystem : IFrameSystem
 {
-    private readonly List<AudioSource> playing = new();
+    /// <summary>
+    /// Room for more sources than a game plays at once (a pool of effect sources, its loops and music), so a
+    /// sound never grows the list mid-ride.
+    /// </summary>
+    private const int PlayingRoom = 64;
+
+    private readonly List<AudioSource> playing = new(PlayingRoom);
 
     public void Update(FrameClock clock)
     {

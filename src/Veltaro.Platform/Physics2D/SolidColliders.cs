@@ -16,7 +16,16 @@ internal sealed class SolidColliders(List<Collider2D> colliders, Scene scene)
     /// <summary>Grows whenever the world lists, unlists or re-flags a collider.</summary>
     public int Version { get; private set; }
 
-    public void Changed() => Version++;
+    public void Changed()
+    {
+        Version++;
+        // The kept lists have room for every collider the world holds, listed mostly as the scene loads, so a
+        // query mid-ride never grows one.
+        foreach (Entry entry in kept)
+        {
+            entry.Colliders.EnsureCapacity(colliders.Count);
+        }
+    }
 
     /// <summary>The solid colliders on <paramref name="mask"/>; with <paramref name="fixedOnly"/>, only those riding no body.</summary>
     public List<Collider2D> On(LayerMask mask, bool fixedOnly)

@@ -11,11 +11,20 @@ namespace Veltaro.Platform;
 /// </summary>
 public sealed class PhysicsWorld3D : IPhysicsWorld
 {
-    private readonly List<Collider> colliders = new();
+    private const int StartedRoom = 32;
+
+    /// <summary>
+    /// Room for more colliders than a game enables at once (its pooled coins, the rider's parts, the course's
+    /// areas), so enabling one mid-ride never grows the list, nor the placed list sized from it.
+    /// </summary>
+    private const int ColliderRoom = 128;
+
+    private readonly List<Collider> colliders = new(ColliderRoom);
     // Each collider with its body, and once the bodies have moved its sphere: read once a step, not once a pair.
     private readonly List<PlacedCollider> placed = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collision> started = new();
+    /// <summary>Room for more collisions than a step's bodies start, so the first ones mid-ride never grow the list.</summary>
+    private readonly List<Collision> started = new(StartedRoom);
     private readonly OverlapPairs<Collider, Collider> contacts = new();
     private readonly BallisticStepper stepper;
     private readonly Scene scene;
@@ -126,7 +135,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         collidersChanged = false;
         attachedTreeVersion = scene.TreeVersion;
         placed.Clear();
-        // The colliders' list reached its size at load, when the pooled coins were enabled; so does this one.
+        // The colliders' list has its room from the start, so this one takes it at its first pairing, as the scene loads.
         placed.EnsureCapacity(colliders.Capacity);
         for (int i = 0; i < colliders.Count; i++)
         {

@@ -10,6 +10,12 @@ public abstract class Wait
     /// <summary>Clocks are compared with this slack, so frame sums that land on a boundary count as on it.</summary>
     public const double Slack = 1e-6;
 
+    // Declared, so the shared waits are made with the first wait of any kind, as the scene loads, rather than
+    // when a routine first yields one mid-ride.
+    static Wait()
+    {
+    }
+
     private protected Wait()
     {
     }

@@ -10,6 +10,12 @@ namespace Veltaro.Platform;
 /// </summary>
 public abstract class PreferenceStore : IPreferences
 {
+    /// <summary>
+    /// Boxes of the small ints (flags, counts, check-text indexes), shared by every entry holding one, so a save
+    /// that changes them boxes nothing. A box is never written to.
+    /// </summary>
+    private static readonly object[] SmallInts = Enumerable.Range(0, 256).Select(static value => (object)value).ToArray();
+
     private readonly Dictionary<string, Entry> entries;
     private readonly Lock gate = new();
 
@@ -46,7 +52,7 @@ public abstract class PreferenceStore : IPreferences
             Entry entry = EntryOf(key);
             if (entry.Value is not int held || held != value)
             {
-                entry.Value = value;
+                entry.Value = (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value;
             }
         }
     }

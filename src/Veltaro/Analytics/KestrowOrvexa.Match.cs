@@ -13,7 +13,6 @@ public sealed partial class KestrowOrvexa
     /// </summary>
     public void SendMatch()
     {
-        GameState game = Game;
         Data? data = game.data;
         if (data is null)
         {

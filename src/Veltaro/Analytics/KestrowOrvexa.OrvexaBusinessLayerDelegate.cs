@@ -1,16 +1,22 @@
 using Torvane;
 using Torvane.OrvexaEvents;
+using Veltaro.Core.State;
 
 namespace Veltaro.Analytics;
 
 public sealed partial class KestrowOrvexa
 {
-    /// <summary>Reports the session layer's notifications as the "init", "client_init" and "session" events. Holds no state.</summary>
-    public sealed class OrvexaBusinessLayerDelegate : IOrvexaBusinessLayerDelegate
+    /// <summary>
+    /// Reports the session layer's notifications as the "init", "client_init" and "session" events, with the
+    /// wallet of its reporter's game.
+    /// </summary>
+    public sealed class OrvexaBusinessLayerDelegate(KestrowOrvexa reporter) : IOrvexaBusinessLayerDelegate
     {
+        private Wallet Wallet => reporter.game.wallet;
+
         public void ReportInitEvent()
         {
-            var record = new Init { WalletCoin = Game.wallet.coinsCount, WalletGem = Game.wallet.goldCount };
+            var record = new Init { WalletCoin = Wallet.coinsCount, WalletGem = Wallet.goldCount };
             record.Queue();
         }
 
@@ -36,8 +42,8 @@ public sealed partial class KestrowOrvexa
             var record = new Session
             {
                 SessionLength = durationInSeconds,
-                WalletCoin = Game.wallet.coinsCount,
-                WalletGem = Game.wallet.goldCount,
+                WalletCoin = Wallet.coinsCount,
+                WalletGem = Wallet.goldCount,
             };
             record.Queue();
         }

@@ -21,8 +21,8 @@ public sealed partial class KestrowOrvexa
             CurrencyName = currencyType != 0 ? Gem : Coin,
             Context = context,
             CurrencyAmount = amount,
-            WalletCoinAfter = Game.wallet.coinsCount,
-            WalletGemAfter = Game.wallet.goldCount,
+            WalletCoinAfter = game.wallet.coinsCount,
+            WalletGemAfter = game.wallet.goldCount,
         };
         record.Queue();
     }

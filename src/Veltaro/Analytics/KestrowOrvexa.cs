@@ -13,21 +13,27 @@ namespace Veltaro.Analytics;
 public sealed partial class KestrowOrvexa : Component
 {
     /// <summary>The live reporter; game code reaches the Send operations through it.</summary>
-    public static KestrowOrvexa? instance;
+    internal static KestrowOrvexa? instance;
 
     /// <summary>Answers the session layer with the session events; owned for the reporter's whole life.</summary>
-    public readonly OrvexaBusinessLayerDelegate businessLayerDelegate = new();
+    public readonly OrvexaBusinessLayerDelegate businessLayerDelegate;
 
     /// <summary>The environments and their keys (set in the scene).</summary>
-    public EnvironmentsDefinition environments = EnvironmentsDefinition.Default;
+    internal EnvironmentsDefinition environments = EnvironmentsDefinition.Default;
 
     /// <summary>The rider controller's results, which the match report reads.</summary>
     [SetInScene]
-    public IRunResults runResults;
+    internal IRunResults runResults;
 
-    /// <summary>The ride's announcements; a run the crash sequence sends to its results is reported as it ends.</summary>
+    /// <summary>The ride's announcements; a run is reported as it ends.</summary>
     [SetInScene]
-    public RideChannel ride;
+    internal RideChannel ride;
+
+    /// <summary>The scene's game state, which every report reads and which lives as long as the scene.</summary>
+    [SetInScene]
+    internal GameState game;
+
+    public KestrowOrvexa() => businessLayerDelegate = new OrvexaBusinessLayerDelegate(this);
 
     public static KestrowOrvexa? Instance => instance;
 
@@ -38,7 +44,7 @@ public sealed partial class KestrowOrvexa : Component
         string environmentName = Engine.Device.IsDebugBuild ? EnvironmentsDefinition.Staging : EnvironmentsDefinition.Production;
         Orvexa.EnvironmentProperties environment = environments.GetEnvironmentProperties(environmentName)
             ?? throw new InvalidOperationException($"No analytics environment \"{environmentName}\".");
-        OrvexaBusinessLayer.Singleton.instance.Setup(environment, businessLayerDelegate, Game.userId);
+        OrvexaBusinessLayer.Singleton.instance.Setup(environment, businessLayerDelegate, game.userId);
         OrvexaLogger logger = Orvexa.Singleton.instance.Logger;
         logger.LogInfo = true;
         logger.LogWarnings = true;
@@ -51,7 +57,7 @@ public sealed partial class KestrowOrvexa : Component
     {
         if (!paused)
         {
-            Game.videoRewards.adIsShowing = false;
+            game.videoRewards.adIsShowing = false;
         }
     }
 
@@ -63,7 +69,4 @@ public sealed partial class KestrowOrvexa : Component
             instance = null;
         }
     }
-
-    /// <summary>The scene's game state, which every report reads and which lives as long as the scene.</summary>
-    private static GameState Game => GameState.Current;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -26,6 +25,8 @@ public sealed partial class Board
     /// <summary>The running edge trick's sequence, so that a crash or a reset can end it.</summary>
     private Routine? edgeTrickSequence;
 
+    private LeavingEdge leavingEdge = null!;
+
     /// <summary>The edge trick under way, from its press to leaving the edge; its trick id is a pose's or the spin's.</summary>
     public EdgeTrick RunningEdgeTrick =>
         edgeTrickSequence is null ? EdgeTrick.None : currentTrick == HandPlantTrick ? EdgeTrick.HandPlant : EdgeTrick.Grind;
@@ -39,14 +40,25 @@ public sealed partial class Board
     {
     }
 
-    /// <summary>An edge trick's moves, then its end as the rider leaves the edge with the velocity they leave.</summary>
-    private IEnumerator LeavingEdge(IEnumerator moves)
+    /// <summary>
+    /// An edge trick's moves, then its end as the rider leaves the edge with the velocity they leave: one object
+    /// for every edge trick of the session, so a press allocates nothing.
+    /// </summary>
+    private sealed class LeavingEdge(Board board) : RoutineSteps(board)
     {
-        while (moves.MoveNext())
+        public int trickId;
+
+        protected override void Begin() => board.edgeMoves.Begin(trickId, board.ramp);
+
+        protected override bool Step()
         {
-            yield return moves.Current;
+            if (board.edgeMoves.Step())
+            {
+                return true;
+            }
+            board.LeaveEdge(board.edgeMoves.leaveVelocity);
+            return false;
         }
-        LeaveEdge(edgeMoves.leaveVelocity);
     }
 
     /// <summary>
@@ -76,8 +88,8 @@ public sealed partial class Board
         flight.jump.multiplier = 1f;
         tricks.StartEdgeTrick(trickId);
         judge.ignoreNextLanding = true;
-        IEnumerator moves = trickId == HandPlantTrick ? edgeMoves.HandPlant(ramp) : edgeMoves.Grind(ramp);
-        edgeTrickSequence = StartRoutine(LeavingEdge(moves));
+        leavingEdge.trickId = trickId;
+        edgeTrickSequence = StartRoutine(leavingEdge);
         Announce(RideEvent.EdgeTrickStarted, new() { Points = EdgeTrickScore, Multiplier = 1f });
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
@@ -57,105 +56,195 @@ internal sealed class EdgeTrickMoves(
     /// <summary>The velocity the last edge trick leaves the edge with.</summary>
     public Vector2 leaveVelocity;
 
-    /// <summary>
-    /// The hand plant up to leaving the edge on <paramref name="ramp"/>: approach, plant, settle, hold, and the
-    /// drop back below the edge.
-    /// </summary>
-    public IEnumerator HandPlant(Ramp ramp)
+    private Phase phase;
+    private int trickId;
+    private Ramp ramp = null!;
+
+    /// <summary>The point the approach goes for: the plant point, or the edge point the grind slides from.</summary>
+    private Vector2 point;
+
+    /// <summary>When the running phase began, of game time for the hand plant and of unscaled time for the grind.</summary>
+    private double start;
+
+    private double animationStart;
+    private double settleDuration;
+    private Vector3 settleTarget;
+    private Vector2 arrival;
+    private float side;
+    private float targetZ;
+    private float previousZ;
+    private Vector3 slideTo;
+    private Vector3 bodyTo;
+
+    /// <summary>The hand plant's or the grind's moves, up to leaving the edge, while the rider stays up.</summary>
+    private enum Phase
     {
-        Vector2 plant = PlantPoint(HandPlantTrick);
+        Approach,
+        HandPlantSettle,
+        HandPlantHold,
+        GrindSlide,
+        GrindCross,
+        GrindSettle,
+    }
+
+    /// <summary>
+    /// Sets up the moves of edge trick <paramref name="trick"/> on <paramref name="ramp"/>, stepped by <see cref="Step"/>
+    /// from the trick's press on. The hand plant: approach, plant, settle, hold, and the drop back below the edge.
+    /// The grind: approach, slide, the cross into the next lane, settle.
+    /// </summary>
+    public void Begin(int trick, Ramp ramp)
+    {
+        (trickId, this.ramp, phase) = (trick, ramp, Phase.Approach);
+        point = PlantPoint(trick);
         judge.landingIgnoreTime = time.GameTime;
-        double start = time.GameTime;
-        while (Approaching(plant, start, unscaled: false))
+        start = Unscaled ? time.UnscaledTime : time.GameTime;
+    }
+
+    /// <summary>Runs the moves up to the next frame's; false once they are over and <see cref="leaveVelocity"/> is set.</summary>
+    public bool Step()
+    {
+        switch (phase)
         {
-            yield return null;
+            case Phase.Approach:
+                return Approaching(point, start, Unscaled) || (trickId == HandPlantTrick ? Plant() : StartSlide());
+            case Phase.HandPlantSettle:
+                return Within(settleDuration, out double settled) ? SettleHand(settled) : EndHandSettle();
+            case Phase.HandPlantHold:
+                return Hold();
+            case Phase.GrindSlide:
+                return Within(GrindSlide, out double slid) ? Slide(slid) : StartCross();
+            case Phase.GrindCross:
+                return Within(GrindCross, out double crossed) ? Cross(crossed) : StartGrindSettle();
+            default:
+                return Within(GrindSettle, out _) ? SettleGrind() : EndGrind();
         }
+    }
+
+    /// <summary>The grind's moves run on unscaled time, the hand plant's on game time.</summary>
+    private bool Unscaled => trickId != HandPlantTrick;
+
+    /// <summary>True while the running phase is within <paramref name="length"/> seconds, <paramref name="elapsed"/> of them gone.</summary>
+    private bool Within(double length, out double elapsed)
+    {
+        elapsed = (Unscaled ? time.UnscaledTime : time.GameTime) - start;
+        return elapsed <= length;
+    }
+
+    private bool Plant()
+    {
         tricks.handPlantStartingVelocity = Engage();
         models.anim?.SetTrigger("handPlant");
-        double animationStart = time.GameTime;
-        float above = body.Position.Y - plant.Y;
-        if (above > ApproachReach)
+        animationStart = time.GameTime;
+        float above = body.Position.Y - point.Y;
+        if (above <= ApproachReach)
         {
-            double duration = SettleSecondsPerUnit * above;
-            var target = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, plant.Y, tricks.currentTrickStartPos.Z);
-            tricks.currentTrickStartPos = rider.Position;
-            start = time.GameTime;
-            for (double elapsed = 0; elapsed <= duration; elapsed = time.GameTime - start)
-            {
-                rider.Position = Interpolation.Lerp(tricks.currentTrickStartPos, target, (float)(elapsed / duration));
-                yield return null;
-            }
-            rider.Position = target;
+            return Hold();
         }
-        while (time.GameTime - animationStart < HandPlantHold - Wait.Slack)
+        settleDuration = SettleSecondsPerUnit * above;
+        settleTarget = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, point.Y, tricks.currentTrickStartPos.Z);
+        tricks.currentTrickStartPos = rider.Position;
+        start = time.GameTime;
+        phase = Phase.HandPlantSettle;
+        return SettleHand(0);
+    }
+
+    // A phase's move of one frame: true, as the phase goes on to the next frame.
+    private bool SettleHand(double elapsed)
+    {
+        rider.Position = Interpolation.Lerp(tricks.currentTrickStartPos, settleTarget, (float)(elapsed / settleDuration));
+        return true;
+    }
+
+    private bool EndHandSettle()
+    {
+        rider.Position = settleTarget;
+        return Hold();
+    }
+
+    private bool Hold()
+    {
+        if (time.GameTime - animationStart < HandPlantHold - Wait.Slack)
         {
-            yield return null;
+            phase = Phase.HandPlantHold;
+            return true;
         }
         float laneZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
         rider.Position = new Vector3(lanes.closestEdgePos.X, lanes.closestEdgePos.Y, laneZ)
             + EdgeStandOff * Vectors.NormalizedOrZero(new Vector3(contact.upVector, 0f)) - HandPlantDropBack;
         leaveVelocity = -tricks.handPlantStartingVelocity;
+        return false;
     }
 
-    /// <summary>
-    /// The grind up to leaving the edge on <paramref name="ramp"/>: approach, slide, the cross into the next
-    /// lane, settle.
-    /// </summary>
-    public IEnumerator Grind(Ramp ramp)
+    private bool StartSlide()
     {
-        Vector2 edge = PlantPoint(GrindTrick);
-        judge.landingIgnoreTime = time.GameTime;
-        double start = time.UnscaledTime;
-        while (Approaching(edge, start, unscaled: true))
-        {
-            yield return null;
-        }
         var normal = new Vector3(contact.upVector, 0f);
         tricks.grinding = true;
-        Vector2 arrival = Engage();
+        arrival = Engage();
         bool moved = lanes.CrossEdge(ramp);
-        float targetZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
-        float previousZ = moved ? LaneObjectDepth(ramp, lanes.previousLane, targetZ) : targetZ;
+        targetZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
+        previousZ = moved ? LaneObjectDepth(ramp, lanes.previousLane, targetZ) : targetZ;
         pose.angleY = Rotation.WrapDegrees(pose.angleY);
-        float side = normal.X >= 0f ? 1f : -1f;
+        side = normal.X >= 0f ? 1f : -1f;
         models.anim?.SetFloat("grindDirection", (pose.angleY + 30f > 180f ? -1f : 1f) * side);
         models.anim?.SetTrigger("grind");
-        var slideTo = new Vector3(edge, previousZ);
-        Vector3 bodyTo = slideTo + GrindStandOff * Vectors.NormalizedOrZero(normal);
+        slideTo = new Vector3(point, previousZ);
+        bodyTo = slideTo + GrindStandOff * Vectors.NormalizedOrZero(normal);
         start = time.UnscaledTime;
-        for (double elapsed = 0; elapsed <= GrindSlide; elapsed = time.UnscaledTime - start)
-        {
-            rider.Position = Interpolation.Lerp(tricks.currentRbStartPos, bodyTo, (float)(elapsed / GrindSlide));
-            FaceAlongEdge();
-            model.Transform.Position = Interpolation.Lerp(model.Transform.Position, slideTo, Interpolation.FrameFactor(0.2f, time.SmoothDeltaTime));
-            StraightenFlipPart();
-            yield return null;
-        }
+        phase = Phase.GrindSlide;
+        return Slide(0);
+    }
+
+    private bool Slide(double elapsed)
+    {
+        rider.Position = Interpolation.Lerp(tricks.currentRbStartPos, bodyTo, (float)(elapsed / GrindSlide));
+        FaceAlongEdge();
+        model.Transform.Position = Interpolation.Lerp(model.Transform.Position, slideTo, Interpolation.FrameFactor(0.2f, time.SmoothDeltaTime));
+        StraightenFlipPart();
+        return true;
+    }
+
+    private bool StartCross()
+    {
         rider.Position = bodyTo;
         FaceAlongEdge();
         model.Transform.Position = slideTo;
         StraightenFlipPart();
         StartSparks(previousZ, side);
         start = time.UnscaledTime;
-        for (double elapsed = 0; elapsed <= GrindCross; elapsed = time.UnscaledTime - start)
-        {
-            SetModelDepth(Interpolation.Lerp(previousZ, targetZ, (float)(elapsed / GrindCross)));
-            yield return null;
-        }
+        phase = Phase.GrindCross;
+        return Cross(0);
+    }
+
+    private bool Cross(double elapsed)
+    {
+        SetModelDepth(Interpolation.Lerp(previousZ, targetZ, (float)(elapsed / GrindCross)));
+        return true;
+    }
+
+    private bool StartGrindSettle()
+    {
         SetModelDepth(targetZ);
         sparks.Stop();
         start = time.UnscaledTime;
-        for (double elapsed = 0; elapsed <= GrindSettle; elapsed = time.UnscaledTime - start)
-        {
-            FaceAlongEdge();
-            modelSecondary.Transform.LocalRotation = Quaternion.Identity;
-            yield return null;
-        }
+        phase = Phase.GrindSettle;
+        return SettleGrind();
+    }
+
+    private bool SettleGrind()
+    {
+        FaceAlongEdge();
+        modelSecondary.Transform.LocalRotation = Quaternion.Identity;
+        return true;
+    }
+
+    private bool EndGrind()
+    {
         FaceAlongEdge();
         pose.RestFlipPart();
         models.anim?.SetTrigger("grindEnd");
         tricks.grinding = false;
         leaveVelocity = -arrival;
+        return false;
     }
 
     /// <summary>The point an edge trick goes for: the closest edge point, a little below it for the hand plant.</summary>

@@ -21,6 +21,11 @@ internal sealed class GroundContact(
     /// <summary>Clip names of the pose tricks, which show no rotation.</summary>
     private static readonly string[] PoseTrickClips = ["Barspin", "Decade", "EuroTable", "Tobogan", "Superman"];
 
+    // Declared, so the clip names are made with the first contact, as the scene loads, not at the first landing.
+    static GroundContact()
+    {
+    }
+
     /// <summary>The body touches riding surface.</summary>
     public bool onRamp;
 

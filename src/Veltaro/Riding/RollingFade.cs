@@ -12,7 +12,8 @@ internal sealed class RollingFade(AudioSource rollingSound)
     /// <summary>Seconds the rolling sound takes to fade out.</summary>
     private const float FadeOutSeconds = 0.3f;
 
-    private readonly AudioFade fade = new(rollingSound);
+    /// <summary>An edge trick's fade starts while its take-off's still runs.</summary>
+    private readonly AudioFade fade = new(rollingSound, sideBySide: 2);
 
     public void FadeOut() => fade.FadeOut(FadeOutSeconds);
 }

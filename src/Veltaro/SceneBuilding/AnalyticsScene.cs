@@ -1,5 +1,4 @@
 using Veltaro.Analytics;
-using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 
 namespace Veltaro.SceneBuilding;
@@ -11,10 +10,10 @@ public static class AnalyticsScene
     /// Creates the reporter. Its set-up reads the loaded user id, so call this after the game state's object is
     /// created: scene-load steps run in creation order.
     /// </summary>
-    public static KestrowOrvexa Build(Platform.Scene scene, IRunResults runResults, RideChannel ride)
+    public static KestrowOrvexa Build(Platform.Scene scene, GameState game)
     {
         KestrowOrvexa reporter = scene.CreateObject("KestrowOrvexa").AddComponent<KestrowOrvexa>();
-        (reporter.runResults, reporter.ride) = (runResults, ride);
+        (reporter.game, reporter.runResults, reporter.ride) = (game, game.board, game.ride);
         return reporter;
     }
 }

@@ -47,8 +47,8 @@ public static class GameScene
         game.mainCamera = view.AddComponent<MainCamera>();
         (game.mainCamera.target, game.mainCamera.game) = (game.board.GameObject, game);
         EffectsScene.Build(scene, game.board, camera);
-        game.ramps = CourseScene.BuildRamps(scene);
-        AnalyticsScene.Build(scene, game.board, game.ride);
+        game.scenery.ramps = CourseScene.BuildRamps(scene);
+        AnalyticsScene.Build(scene, game);
         PublisherServicesScene.Build(scene, mainMenu);
     }
 }

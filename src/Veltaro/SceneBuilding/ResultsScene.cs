@@ -1,5 +1,4 @@
 using Veltaro.Core.Catalogue;
-using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
 using Veltaro.Screens.Run;
@@ -42,7 +41,7 @@ internal static class ResultsScene
         results.vendingTutorial = [Child(results.buttonSpinNow, "VendingTutorialPointer")];
         results.vendingTutorialText = Child(screen, "VendingTutorialText");
 
-        results.buttonViewVideo = Button(screen, "ButtonViewVideo", () => GameState.Current.ShowAd((int)adType.Coins));
+        results.buttonViewVideo = Button(screen, "ButtonViewVideo", results.ButtonViewVideo);
         results.adValueText = LocalisedText(results.buttonViewVideo, "AdValueText", MenuScene.ValueTerm);
         results.buttons = [play, menu, results.buttonSpinNow, results.buttonViewVideo];
 
@@ -65,7 +64,7 @@ internal static class ResultsScene
         (results.accelerationUpgradeFill, results.accelerationUpgradeSlot) = Bar(content, "AccelerationUpgrade");
         (results.techniqueTrainFill, results.techniqueUpgradeSlot) = Bar(content, "TechniqueUpgrade");
         (results.coincentrationTrainFill, results.coincentrationUpgradeSlot) = Bar(content, "CoincentrationUpgrade");
-        Button(content, "ButtonVideo", () => GameState.Current.ShowAd((int)adType.BoostPerformance));
+        Button(content, "ButtonVideo", results.ButtonBoostVideo);
         GameObject close = Button(content, "ButtonClose", dialogue.Close);
         close.GetComponent<Button>()!.AddListener(results.ButtonPerformanceBoostClose);
         panel.SetActive(false);

@@ -1,5 +1,3 @@
-using Veltaro.Core.Catalogue;
-using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Run;
 using Veltaro.Screens.Widgets;
@@ -31,7 +29,7 @@ internal static class RunOffersScene
         GameObject content = Content(reward);
         reward.coinValueText = Child(content, "CoinValueText").AddComponent<Text>();
         reward.infoText = LocalisedText(content, "InfoText", PinataRewardTerm);
-        Button(content, "ButtonDoubleUp", () => GameState.Current.ShowAd((int)adType.DoubleUp));
+        Button(content, "ButtonDoubleUp", reward.ButtonDoubleUp);
         Button(content, "ButtonClose", reward.ButtonClose);
     }
 

@@ -30,17 +30,34 @@ public static class UiScene
 
     /// <summary>
     /// Links the state to the screen root, to the root's in-run display and to the music the screens fade, and
-    /// hands it to the menu screens, as the game's scene does.
+    /// hands the root and its screens the state or the part of it they need, as the game's scene does.
     /// </summary>
     public static void Link(GameState state, GameUI ui)
     {
         state.gameUI = ui;
         state.uiGame = SceneReferences.ComponentOf<UIGame>(ui.UIGame);
-        state.uiGame.ride = state.ride;
         state.bgMusic = state.GameObject.Scene.CreateObject("Music", state.Transform).AddComponent<AudioSource>();
         state.bgMusic.Clip = Music;
         state.bgMusic.Loop = true;
+        HandRunScreens(state, ui);
         MenuScene.HandState(ui, state);
+    }
+
+    /// <summary>The root, the run screens, the consent windows and the two bars get the state or their part of it.</summary>
+    private static void HandRunScreens(GameState state, GameUI ui)
+    {
+        ui.game = state;
+        state.uiGame.game = state;
+        SceneReferences.ComponentOf<UIGameOver>(ui.UIGameOver).game = state;
+        SceneReferences.ComponentOf<UIVideoAd>(ui.UIVideoAd).game = state;
+        SceneReferences.ComponentOf<UISaveMe>(ui.UISaveMe).game = state;
+        SceneReferences.ComponentOf<UIPinata>(ui.UIPinata).game = state;
+        SceneReferences.ComponentOf<UIChallenges>(ui.UIChallenges).game = state;
+        SceneReferences.ComponentOf<UIGDPR>(ui.UIGDPR).game = state;
+        SceneReferences.ComponentOf<UIGDPR>(ui.UINonGDPR).game = state;
+        SceneReferences.ComponentOf<UICCPA>(ui.UICCPA).game = state;
+        SceneReferences.ComponentOf<UICurrency>(ui.UICurrency).wallet = state.wallet;
+        SceneReferences.ComponentOf<UIBoostNotification>(ui.UIBoostNotification).boost = state.boost;
     }
 
     /// <summary>

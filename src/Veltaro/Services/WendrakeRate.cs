@@ -6,23 +6,23 @@ namespace Veltaro.Services;
 /// <summary>The game's native rate popup: its texts and limits, set in code whatever the scene held.</summary>
 public sealed class WendrakeRate : RateManager
 {
-    public bool willUseNativePopup;
-    public string rateTitle = "";
-    public string rateMsg = "";
-    public string rateBtnLater = "";
-    public string rateBtnOk = "";
+    internal bool willUseNativePopup;
+    internal string rateTitle = "";
+    internal string rateMsg = "";
+    internal string rateBtnLater = "";
+    internal string rateBtnOk = "";
 
     /// <summary>Seconds.</summary>
-    public float minimumActiveTimePerSession;
+    internal float minimumActiveTimePerSession;
 
-    public int questionLimitPerVersion;
-    public int minimumSessionStarts;
+    internal int questionLimitPerVersion;
+    internal int minimumSessionStarts;
 
     /// <summary>Days.</summary>
-    public float minimumDaysInterval;
+    internal float minimumDaysInterval;
 
-    public int minimumPositiveExperiences;
-    public bool shouldUseIOSNativePopup;
+    internal int minimumPositiveExperiences;
+    internal bool shouldUseIOSNativePopup;
 
     /// <summary>The live manager, or none; a manager of another kind is an error.</summary>
     public static WendrakeRate? Instance => (WendrakeRate?)instance;

@@ -98,11 +98,11 @@ public sealed class DataCatalogueTests
         Assert.Equal((0f, 0f, 0f), (copy.targetValue, copy.currentValue, copy.ruleValue));
     }
 
-    /// <summary>Compares every public field of the rows pairwise, by position.</summary>
+    /// <summary>Compares every field of the rows pairwise, by position.</summary>
     private static void AssertSameRows<T>(List<T> expected, List<T> actual, bool includeTrainingTime = false)
     {
         Assert.Equal(expected.Count, actual.Count);
-        FieldInfo[] fields = typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance)
+        FieldInfo[] fields = typeof(T).Fields()
             .Where(f => includeTrainingTime || f.Name != "trainingTime").ToArray();
         for (int i = 0; i < expected.Count; i++)
         {

@@ -178,8 +178,7 @@ public sealed class GameStateTunablesTests : IDisposable
     }
 
     private static FieldInfo Tunable(string name) =>
-        typeof(RidingTunables).GetField(name, BindingFlags.Public | BindingFlags.Instance)
-        ?? throw new InvalidOperationException("No public field " + name);
+        typeof(RidingTunables).Field(name);
 
     private static object ChangedFrom(object value) => value switch
     {

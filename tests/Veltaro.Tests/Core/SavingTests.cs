@@ -120,7 +120,7 @@ public sealed class SavingTests : IDisposable
         Assert.True(loaded.GetTrick("trick_360")!.unlocked);
         Assert.Equal(6, loaded.GetBoard("bike_red_baron")!.height);
         Assert.Equal((reloaded.id, 3), (loaded.selectedCharacterId, loaded.selectedLocationId));
-        Assert.Equal("LisbonHolder", next.State.environment!.Name);
+        Assert.Equal("LisbonHolder", next.State.scenery.environment!.Name);
         Assert.True(loaded.loaded);
     }
 

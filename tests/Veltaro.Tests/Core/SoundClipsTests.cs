@@ -15,7 +15,7 @@ public sealed class SoundClipsTests
         SoundManager? sounds = null;
         engine.LoadScene(scene => sounds = SoundClips.Build(scene));
 
-        FieldInfo[] clipFields = typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance)
+        FieldInfo[] clipFields = typeof(SoundManager).Fields()
             .Where(field => field.Name.StartsWith("sfx_", StringComparison.Ordinal))
             .ToArray();
         Assert.NotEmpty(clipFields);

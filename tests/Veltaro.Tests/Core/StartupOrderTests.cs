@@ -21,7 +21,7 @@ public sealed class StartupOrderTests
         Assert.True(lastOfGameState < catalogue, "the catalogue progress is read after the game state");
         Assert.True(catalogue < analytics, "the reporter sets up after the game state's own start-up");
         Assert.Equal(gameState.None, GameState.currentGameState);
-        Assert.NotNull(game.State.environment);
+        Assert.NotNull(game.State.scenery.environment);
         Assert.Null(game.State.coins.pickups);
     }
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
@@ -64,7 +63,7 @@ public sealed class StartupTests
                 nameof(Board) => board,
                 _ => state,
             };
-            failed.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.SetValue(failed, null);
+            failed.GetType().Field(field).SetValue(failed, null);
         });
 
         LogEntry first = engine.Log.Entries.First(e => e.Exception is not null);
@@ -95,9 +94,9 @@ public sealed class StartupTests
         engine.LoadScene(scene =>
         {
             GameUI ui = UiScene.Build(scene);
-            var holder = (GameObject)typeof(GameUI).GetField(screen)!.GetValue(ui)!;
+            var holder = (GameObject)typeof(GameUI).Field(screen).GetValue(ui)!;
             failed = holder.Components.Single(c => c.GetType().Name == screen);
-            failed.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.SetValue(failed, null);
+            failed.GetType().Field(field).SetValue(failed, null);
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
@@ -208,10 +207,10 @@ public sealed class StartupTests
         Assert.True(state.tunables.environmentOn);
         Assert.True(state.baseLoaded);
         Assert.Equal(gameState.None, GameState.currentGameState);
-        Assert.NotNull(state.environment);
-        Assert.True(state.environment.ActiveSelf);
-        Assert.Equal("MiamiHolder", state.environment.Name);
-        Assert.Equal(new Vector3(0f, 180f, 0f), state.environment.Transform.EulerAngles, new Vector3Comparer());
+        Assert.NotNull(state.scenery.environment);
+        Assert.True(state.scenery.environment.ActiveSelf);
+        Assert.Equal("MiamiHolder", state.scenery.environment.Name);
+        Assert.Equal(new Vector3(0f, 180f, 0f), state.scenery.environment.Transform.EulerAngles, new Vector3Comparer());
     }
 
     [Fact]
@@ -222,13 +221,13 @@ public sealed class StartupTests
         game.Data.selectedLocationId = 5;
         state.LoadEnvironment();
 
-        Assert.Equal("NewYorkHolder", state.environment!.Name);
+        Assert.Equal("NewYorkHolder", state.scenery.environment!.Name);
         Assert.Equal(1, game.Engine.Scene.Objects.Count(o => o.Name == "NewYorkHolder" || o.Name == "MiamiHolder"));
-        for (int i = 0; i < state.ramps.Count; i++)
+        for (int i = 0; i < state.scenery.ramps.Count; i++)
         {
-            Assert.Equal(i == 5, state.ramps[i].ActiveSelf);
+            Assert.Equal(i == 5, state.scenery.ramps[i].ActiveSelf);
         }
-        Assert.Same(state.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.board.ramp);
+        Assert.Same(state.scenery.ramps[5].GetComponent<Veltaro.Riding.Ramp>(), state.board.ramp);
         Assert.Equal(1, state.board.activeLane);
         Assert.Equal(state.board.ramp.lanes[1].cameraBounds[0], state.mainCamera.cameraBounds);
         Assert.Equal(state.board.ramp.lanes[1].rampBounds[0], state.mainCamera.rampBounds);
@@ -241,7 +240,7 @@ public sealed class StartupTests
         using var game = new GameFixture();
         game.State.settings.soundOn = false;
         game.State.LoadEnvironment();
-        Assert.False(game.State.environment!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.False(game.State.scenery.environment!.GetComponent<AudioSource>()!.IsPlaying);
     }
 
     [Fact]

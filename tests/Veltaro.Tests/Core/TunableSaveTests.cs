@@ -112,7 +112,7 @@ public sealed class TunableSaveTests : IDisposable
 
     private static float Inside(TunableRange range, int index) => range.Min + (range.Max - range.Min) * ((index + 1) * 0.37f % 1f);
 
-    private static FieldInfo Field(string name) => typeof(RidingTunables).GetField(name)!;
+    private static FieldInfo Field(string name) => typeof(RidingTunables).Field(name);
 
     private static string[] Lines(string text) =>
         [.. text.Split('\n').Select(line => line.Trim()).Where(line => line.StartsWith("<int ", StringComparison.Ordinal) || line.StartsWith("<float ", StringComparison.Ordinal))];

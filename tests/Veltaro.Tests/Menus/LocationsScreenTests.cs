@@ -134,10 +134,10 @@ public sealed class LocationsScreenTests
 
         Assert.Equal(lisbon.id, game.Data.selectedLocationId);
         Assert.Equal(MainMenu, GameState.currentGameState);
-        Assert.True(game.State.ramps[lisbon.id].ActiveSelf);
-        Assert.Same(game.State.ramps[lisbon.id].GetComponentInChildren<Veltaro.Riding.Ramp>(includeInactive: true), game.State.board.ramp);
+        Assert.True(game.State.scenery.ramps[lisbon.id].ActiveSelf);
+        Assert.Same(game.State.scenery.ramps[lisbon.id].GetComponentInChildren<Veltaro.Riding.Ramp>(includeInactive: true), game.State.board.ramp);
         Assert.True(game.State.board.waiting);
-        Assert.False(game.State.ramps[0].ActiveSelf);
+        Assert.False(game.State.scenery.ramps[0].ActiveSelf);
         Assert.False(item.selectButton.ActiveSelf);
         Assert.True(item.selectedButton!.ActiveSelf);
     }

@@ -87,7 +87,7 @@ public sealed class SettingsScreensTests
         using var game = new MenuGame();
         game.State.settings.soundOn = true;
         game.Open(Settings);
-        AudioSource ambient = game.State.environment!.GetComponent<AudioSource>()!;
+        AudioSource ambient = game.State.scenery.environment!.GetComponent<AudioSource>()!;
         ambient.Play();
         SoundManager sounds = SoundManager.Current;
 

@@ -50,7 +50,7 @@ public sealed class TuningPanelTests
 
         slider.Value = value;
 
-        Assert.Equal(tunable, Convert.ToSingle(typeof(RidingTunables).GetField(field)!.GetValue(game.State.tunables)), 5);
+        Assert.Equal(tunable, Convert.ToSingle(typeof(RidingTunables).Field(field).GetValue(game.State.tunables)), 5);
         Assert.Equal(label, Find(game, labelName).GetComponent<Text>()!.Content);
         if (sliderName == "boardRotationSpeedSlider")
         {
@@ -86,7 +86,7 @@ public sealed class TuningPanelTests
         foreach (object[] row in GameStateTunablesTests.Defaults)
         {
             var (name, standard) = ((string)row[0], row[1]);
-            Assert.Equal((name, standard), (name, typeof(RidingTunables).GetField(name)!.GetValue(game.State.tunables)));
+            Assert.Equal((name, standard), (name, typeof(RidingTunables).Field(name).GetValue(game.State.tunables)));
         }
     }
 
@@ -100,12 +100,12 @@ public sealed class TuningPanelTests
     {
         using MenuGame game = OpenPanel();
         Toggle toggle = Find(game, toggleName).GetComponent<Toggle>()!;
-        bool before = (bool)typeof(RidingTunables).GetField(field)!.GetValue(game.State.tunables)!;
+        bool before = (bool)typeof(RidingTunables).Field(field).GetValue(game.State.tunables)!;
         Assert.Equal(before, toggle.IsOn);
 
         toggle.IsOn = !before;
 
-        Assert.Equal(!before, (bool)typeof(RidingTunables).GetField(field)!.GetValue(game.State.tunables)!);
+        Assert.Equal(!before, (bool)typeof(RidingTunables).Field(field).GetValue(game.State.tunables)!);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class TuningPanelTests
     {
         using MenuGame game = OpenPanel();
         GameObject strip = game.State.uiGame.trickButtonsHolder!.GameObject;
-        GameObject scenery = game.State.environment!;
+        GameObject scenery = game.State.scenery.environment!;
 
         Find(game, "tricksOnToggle").GetComponent<Toggle>()!.IsOn = false;
         Find(game, "environmentOnToggle").GetComponent<Toggle>()!.IsOn = false;
@@ -137,7 +137,7 @@ public sealed class TuningPanelTests
 
         game.Tap(game.UI.UIDebug, button);
 
-        Assert.Equal(on, (bool)typeof(RidingTunables).GetField(field)!.GetValue(game.State.tunables)!);
+        Assert.Equal(on, (bool)typeof(RidingTunables).Field(field).GetValue(game.State.tunables)!);
         Image[] row = field == "ragdollAnimations" ? panel.ragdollButtons : panel.landingButtons;
         Assert.Equal(on ? [panel.selectedColor, Color.White] : [Color.White, panel.selectedColor], row.Select(image => image.Color));
     }

@@ -92,6 +92,8 @@ public sealed class ContinueOfferTests
     {
         using var game = new MenuGame();
         UISaveMe offer = Offer(game, (state, _) => state.pinata.pickedUpPinata = pinata);
+        int ended = 0;
+        game.State.ride.AddObserver(RideEvent.RunEnded, (in RideNews _) => ended++);
 
         switch (ending)
         {
@@ -115,6 +117,7 @@ public sealed class ContinueOfferTests
         Assert.False(game.UI.UISaveMe.ActiveSelf);
         Assert.True(game.State.board.crashed);
         Assert.Single(game.App.Posted("match"));
+        Assert.Equal(1, ended);
     }
 
     [Fact]

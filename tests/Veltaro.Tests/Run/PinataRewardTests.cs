@@ -50,6 +50,8 @@ public sealed class PinataRewardTests
         using var game = new MenuGame();
         game.State.tutorials.vendingTutorialComplete = true;
         RunScreens.ToPinata(game, reward: 20);
+        int ended = 0;
+        game.State.ride.AddObserver(RideEvent.RunEnded, (in RideNews _) => ended++);
 
         if (backKey)
         {
@@ -63,6 +65,7 @@ public sealed class PinataRewardTests
         Assert.Equal(GameOver, GameState.currentGameState);
         Assert.False(game.UI.UIPinata.ActiveSelf);
         Assert.Single(game.App.Posted("match"));
+        Assert.Equal(1, ended);
         Assert.True(game.State.GameUI().UIDeck.GetComponent<UIDeck>()!.shown);
     }
 }

@@ -193,7 +193,7 @@ public sealed class PrizeDialogueTests
                 break;
             case prizeType.Location:
                 Assert.Equal(3, data.selectedLocationId);
-                Assert.Equal("LisbonHolder", game.State.environment!.Name);
+                Assert.Equal("LisbonHolder", game.State.scenery.environment!.Name);
                 break;
         }
     }

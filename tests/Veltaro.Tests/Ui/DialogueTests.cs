@@ -76,7 +76,7 @@ public sealed class DialogueTests
             // The four dialogs of the root are made again below, in the order the test gives.
             foreach (string name in BackKeyOrder)
             {
-                scene.Destroy((GameObject)typeof(GameUI).GetField(name)!.GetValue(ui)!);
+                scene.Destroy((GameObject)typeof(GameUI).Field(name).GetValue(ui)!);
             }
             GameState state = scene.CreateObject("GameState").AddComponent<GameState>();
             state.sceneParts = SceneParts.Screens;
@@ -89,12 +89,12 @@ public sealed class DialogueTests
                 modal.dialogue = scene.CreateObject("Content", dialog.Transform);
                 modal.backKey = ui.CloseFirstBackKeyDialogue;
                 dialog.AddComponent<CloseProbe>().Closed = closed;
-                typeof(GameUI).GetField(name)!.SetValue(ui, dialog);
+                typeof(GameUI).Field(name).SetValue(ui, dialog);
             }
         });
         foreach (string name in BackKeyOrder)
         {
-            ((GameObject)typeof(GameUI).GetField(name)!.GetValue(ui)!).GetComponent<UIDialogue>()!.Show();
+            ((GameObject)typeof(GameUI).Field(name).GetValue(ui)!).GetComponent<UIDialogue>()!.Show();
         }
 
         for (int press = 0; press < 4 && closed.Count < 4; press++)

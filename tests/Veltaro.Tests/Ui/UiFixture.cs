@@ -1,4 +1,5 @@
 using Veltaro.Core.Audio;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
@@ -50,7 +51,7 @@ public sealed class UiFixture : IDisposable
 
     /// <summary>Every screen, dialog and banner object of the root, by field name.</summary>
     public IReadOnlyDictionary<string, GameObject> Objects =>
-        typeof(GameUI).GetFields()
+        typeof(GameUI).Fields()
             .Where(member => member.FieldType == typeof(GameObject))
             .ToDictionary(member => member.Name, member => (GameObject)member.GetValue(Ui)!);
 
@@ -63,15 +64,18 @@ public sealed class UiFixture : IDisposable
     public bool IsPlaying(AudioClip clip) =>
         Sounds.sfxs.Any(sfx => sfx.ActiveSelf && sfx.GetComponent<AudioSource>() is { IsPlaying: true } source && source.Clip == clip);
 
-    /// <summary>Gives the scene an environment with a looping ambient sound, as a loaded location has.</summary>
+    /// <summary>Gives the selected location an environment with a looping ambient sound, standing, and loads it.</summary>
     public AudioSource AddAmbient()
     {
-        GameObject environment = Engine.Scene.CreateObject("Environment");
-        AudioSource ambient = environment.AddComponent<AudioSource>();
-        ambient.Clip = new AudioClip("ambient", 600f);
-        ambient.Loop = true;
-        State.environment = environment;
-        return ambient;
+        Data.Location location = State.data.GetLocation(State.data.selectedLocationId)!;
+        Engine.Resources.Register(GameState.assetsPath + location.asset_name, new Template("Environment", environment =>
+        {
+            AudioSource ambient = environment.AddComponent<AudioSource>();
+            ambient.Clip = new AudioClip("ambient", 600f);
+            ambient.Loop = true;
+        }));
+        State.LoadEnvironment();
+        return State.scenery.Ambient!;
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
@@ -53,7 +52,7 @@ public sealed class WidgetTests
             toggle.ImageOn = scene.CreateObject("On", holder.Transform);
             toggle.ImageOff = scene.CreateObject("Off", holder.Transform);
             failed = widget == nameof(UIDialogue) ? modal : toggle;
-            failed.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!.SetValue(failed, null);
+            failed.GetType().Field(field).SetValue(failed, null);
         });
 
         LogEntry failure = Assert.Single(engine.Log.Entries, e => e.Exception is not null);

@@ -11,10 +11,11 @@ public sealed class AudioFade
     private readonly AudioSource source;
     private readonly RoutineStepsPool<Fade> fades;
 
-    public AudioFade(AudioSource source)
+    /// <param name="sideBySide">How many fades may run at once from the first: they are made with the source's fades.</param>
+    public AudioFade(AudioSource source, int sideBySide = 1)
     {
         this.source = source;
-        fades = new RoutineStepsPool<Fade>(() => new Fade(source));
+        fades = new RoutineStepsPool<Fade>(() => new Fade(source), sideBySide);
     }
 
     /// <summary>

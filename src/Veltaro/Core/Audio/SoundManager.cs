@@ -19,7 +19,7 @@ public sealed partial class SoundManager : Component
     private static SoundManager? instance;
 
     /// <summary>The pooled objects, one sound source each, in pool order.</summary>
-    public GameObject[] sfxs = new GameObject[sfxCount];
+    internal GameObject[] sfxs = new GameObject[sfxCount];
 
     /// <summary>The release of each pooled object, run again at each of its sounds.</summary>
     private readonly SourceRelease[] releases = new SourceRelease[sfxCount];

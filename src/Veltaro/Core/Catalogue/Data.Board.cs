@@ -8,24 +8,24 @@ public sealed partial class Data
     public sealed partial class Board : Trainee
     {
         /// <summary>Top-speed stat, 0 to 10; skill 0.</summary>
-        public int height;
+        internal int height;
 
         /// <summary>Acceleration stat, 0 to 10; the other skill.</summary>
-        public int acceleration;
+        internal int acceleration;
 
-        public Spin spin;
+        internal Spin spin;
 
         /// <summary>Bike class; decides the prize-machine odds.</summary>
-        public Type type;
+        internal Type type;
 
         /// <summary>Id of the location where the bike gets its boosts; -1 for none.</summary>
-        public int exclusive_location_id;
+        internal int exclusive_location_id;
 
-        public int location_height_boost;
-        public int location_acceleration_boost;
+        internal int location_height_boost;
+        internal int location_acceleration_boost;
 
         /// <summary>Pitch of the bike's rolling sound.</summary>
-        public float basePitch;
+        internal float basePitch;
 
         internal Board(Data catalogue, DateTime builtAtUtc)
             : base(catalogue, builtAtUtc)

@@ -6,27 +6,27 @@ public sealed partial class Data
     public sealed class Challenge
     {
         /// <summary>Challenge kind, 0 to 14.</summary>
-        public int id;
+        public int id { get; internal set; }
 
-        public string title = "";
+        internal string title = "";
 
         /// <summary>Localisation term of the text; takes "VALUE" (target) and "VALUE2" (rule value).</summary>
-        public string description = "";
+        internal string description = "";
 
-        public bool completed;
+        internal bool completed;
         public bool rewardClaimed;
         public bool skipped;
-        public float targetValue;
-        public float currentValue;
+        internal float targetValue;
+        internal float currentValue;
 
         /// <summary>Minimum score of a counted run (kind 13); 0 for the other kinds.</summary>
-        public float ruleValue;
+        internal float ruleValue;
 
         /// <summary>Target and progress are shown with one decimal.</summary>
-        public bool isFloat;
+        internal bool isFloat;
 
         /// <summary>The rule value is shown with one decimal.</summary>
-        public bool isRuleFloat;
+        internal bool isRuleFloat;
 
         /// <summary>A new challenge in play of this kind: it keeps id, title, description and isFloat, the rest starts at 0.</summary>
         public Challenge CopyDefinition() => new()

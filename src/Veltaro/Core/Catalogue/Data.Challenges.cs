@@ -29,7 +29,7 @@ public sealed partial class Data
     /// Without it no run counts as played, so nothing completes and no saved challenge loads; the draws, which
     /// need its shuffle, throw.
     /// </summary>
-    public IChallengeHost? challengeHost;
+    internal IChallengeHost? challengeHost;
 
     /// <summary>
     /// Progress of a kind: applied by the kind's rule to every active challenge of it, completed ones included,

@@ -8,18 +8,18 @@ public sealed partial class Data
     public sealed class Character : Trainee
     {
         /// <summary>Score stat, 0 to 10; skill 0.</summary>
-        public int technique;
+        internal int technique;
 
         /// <summary>Coin stat, 0 to 10; the other skill.</summary>
-        public int coincentration;
+        internal int coincentration;
 
-        public bool female;
-        public float menuOffset;
+        internal bool female;
+        internal float menuOffset;
 
         /// <summary>Chosen skin, 0-based; its material is <see cref="skinName"/> + "_" + (activeSkin + 1).</summary>
-        public int activeSkin;
+        internal int activeSkin;
 
-        public string skinName = "";
+        internal string skinName = "";
 
         internal Character(Data catalogue, DateTime builtAtUtc)
             : base(catalogue, builtAtUtc)

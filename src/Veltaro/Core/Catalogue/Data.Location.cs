@@ -6,23 +6,23 @@ public sealed partial class Data
     public sealed class Location
     {
         /// <summary>Location id; also the index of its ramp set.</summary>
-        public int id;
+        public int id { get; internal set; }
 
-        public string name = "";
+        public string name { get; internal set; } = "";
 
         /// <summary>Name of the environment object loaded for the location.</summary>
-        public string asset_name = "";
+        internal string asset_name = "";
 
-        public string item_key = "";
+        internal string item_key = "";
         public bool unlocked;
 
         /// <summary>Best score ridden here.</summary>
-        public int highscore;
+        internal int highscore;
 
         /// <summary>Most flips in one run here.</summary>
-        public int flips;
+        internal int flips;
 
         /// <summary>Highest jump here.</summary>
-        public float highestVert;
+        internal float highestVert;
     }
 }

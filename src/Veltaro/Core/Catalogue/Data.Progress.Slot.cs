@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veltaro.Core.Storage;
 using static Veltaro.Core.Storage.StoredKinds;
 
@@ -7,7 +6,7 @@ namespace Veltaro.Core.Catalogue;
 public sealed partial class Data
 {
     /// <summary>One save slot of a list: the checked entries named prefix + slot number + field name.</summary>
-    private readonly struct Slot(CheckedPrefs prefs, string prefix, int index)
+    private readonly struct Slot(CheckedPrefs prefs, SlotKeys keys, int index)
     {
         private const string IdField = "id";
 
@@ -24,7 +23,7 @@ public sealed partial class Data
         /// <summary>Always read: a missing or failed entry gives <paramref name="standard"/>.</summary>
         public T Read<T>(string field, StoredKind<T> kind, T standard) => kind.Read(prefs, Key(field), standard);
 
-        private string Key(string field) => prefix + index.ToString(CultureInfo.InvariantCulture) + field;
+        private string Key(string field) => keys.Of(index, field);
 
         private bool Has(string field) => prefs.HasKey(Key(field));
     }

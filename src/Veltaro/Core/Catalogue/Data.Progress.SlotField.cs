@@ -38,9 +38,11 @@ public sealed partial class Data
     private sealed class SlotLayout<T>(string prefix, Func<T, int> idOf, IReadOnlyList<SlotField<T>> fields)
         where T : class
     {
+        private readonly SlotKeys keys = new(prefix);
+
         public Func<T, int> IdOf => idOf;
 
-        public Slot SlotAt(CheckedPrefs prefs, int index) => new(prefs, prefix, index);
+        public Slot SlotAt(CheckedPrefs prefs, int index) => new(prefs, keys, index);
 
         public void Write(T record, Slot slot)
         {

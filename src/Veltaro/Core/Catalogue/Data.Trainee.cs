@@ -18,10 +18,10 @@ public sealed partial class Data
     /// </summary>
     public abstract class Trainee
     {
-        public int id;
-        public string name = "";
-        public string asset_name = "";
-        public string item_key = "";
+        public int id { get; internal set; }
+        public string name { get; internal set; } = "";
+        internal string asset_name = "";
+        internal string item_key = "";
         public bool unlocked;
         public bool trainingOn;
 
@@ -35,7 +35,7 @@ public sealed partial class Data
         public int duplicates;
 
         /// <summary>Completed trainings.</summary>
-        public int upgrades;
+        internal int upgrades;
 
         private protected Trainee(Data catalogue, DateTime builtAtUtc)
         {

@@ -5,27 +5,27 @@ public sealed partial class Data
     /// <summary>A trick record.</summary>
     public sealed class Trick
     {
-        public int id;
-        public string trickName = "";
-        public string item_key = "";
+        internal int id;
+        internal string trickName = "";
+        internal string item_key = "";
 
         /// <summary>0 "Common", 1 "Special".</summary>
-        public int type;
+        internal int type;
 
         /// <summary>0 "Easy", 1 "Medium", 2 "Hard".</summary>
-        public int difficulty;
+        internal int difficulty;
 
         /// <summary>Points shown on the tricks screen.</summary>
-        public int points;
+        internal int points;
 
-        public bool unlocked;
-        public string icon_name = "";
+        internal bool unlocked;
+        internal string icon_name = "";
 
         /// <summary>The rider animator's "trick" value that poses the trick in menus.</summary>
-        public int animation_id;
+        internal int animation_id;
 
         /// <summary>Switched on for riding.</summary>
-        public bool activated;
+        internal bool activated;
 
         /// <summary>Localisation term of the difficulty; empty outside 0 to 2.</summary>
         public string GetDifficultyString() => difficulty switch

@@ -10,13 +10,13 @@ namespace Veltaro.Core.Catalogue;
 public sealed partial class Data
 {
     /// <summary>False when built; set once saved progress has been read.</summary>
-    public bool loaded;
+    internal bool loaded;
 
     /// <summary>The riders, in table order.</summary>
     public readonly List<Character> characters = new();
 
     /// <summary>Id of the rider in use.</summary>
-    public int selectedCharacterId;
+    internal int selectedCharacterId;
 
     /// <summary>The tricks, in table order.</summary>
     public readonly List<Trick> tricks = new();
@@ -25,13 +25,13 @@ public sealed partial class Data
     public readonly List<Board> boards = new();
 
     /// <summary>Id of the bike in use.</summary>
-    public int selectedBoardId;
+    internal int selectedBoardId;
 
     /// <summary>The locations, in table order.</summary>
     public readonly List<Location> locations = new();
 
     /// <summary>Id of the location in use.</summary>
-    public int selectedLocationId;
+    public int selectedLocationId { get; internal set; }
 
     /// <summary>The 15 challenge definitions, position = id.</summary>
     public readonly List<Challenge> challenges = new();

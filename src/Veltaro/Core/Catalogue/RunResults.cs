@@ -9,39 +9,39 @@ public struct RunResults
     /// <summary>Score points that earn one bonus coin at the crash.</summary>
     private const float ScorePerCoin = 600f;
 
-    public int score;
+    public int score { get; internal set; }
 
     /// <summary>The crash beat the location's best score.</summary>
-    public bool newBestScore;
+    internal bool newBestScore;
 
     /// <summary>Coins caught this run.</summary>
-    public int pickups;
+    public int pickups { get; internal set; }
 
-    public int jumpCount;
-    public int flipCount;
-    public int longestStreak;
-    public int currentStreak;
+    public int jumpCount { get; internal set; }
+    public int flipCount { get; internal set; }
+    internal int longestStreak;
+    internal int currentStreak;
 
     /// <summary>Highest body height of the run.</summary>
-    public float maxHeight;
+    public float maxHeight { get; internal set; }
 
     /// <summary>Seconds played since the run start or the last continue.</summary>
-    public float playTime;
+    internal float playTime;
 
     /// <summary>Seconds played in the whole run.</summary>
-    public float totalPlayTime;
+    public float totalPlayTime { get; internal set; }
 
     /// <summary>Continues used in this run.</summary>
-    public int saveMeCount;
+    public int saveMeCount { get; internal set; }
 
     /// <summary>The pinata reward was doubled by a video.</summary>
-    public bool gDoubledUp;
+    internal bool gDoubledUp;
 
     /// <summary>A pinata was spawned for this run.</summary>
-    public bool gPinataAvailable;
+    internal bool gPinataAvailable;
 
     /// <summary>A pinata was caught in this run.</summary>
-    public bool gPinataCaught;
+    internal bool gPinataCaught;
 
     /// <summary>The coins a crash adds for the score: one per 600 points, rounded down.</summary>
     public readonly int ScoreBonusCoins => (int)MathF.Floor(score / ScorePerCoin);

@@ -1,4 +1,5 @@
 using Tk.Ads;
+using Veltaro.Platform;
 
 namespace Veltaro.Core.State;
 
@@ -7,7 +8,9 @@ namespace Veltaro.Core.State;
 /// of a break as the ads layer reports them. A show stamps the last interstitial's time; a failed show, a close or
 /// a click put the normal pace back and end the break at the results screen.
 /// </summary>
-internal sealed class AdBreaks(GameState game)
+/// <param name="owner">The state's component, whose clocks the break reads.</param>
+/// <param name="ended">Told when a break ends; the state leaves the break's overlay for the results.</param>
+internal sealed class AdBreaks(Component owner, Action ended)
 {
     /// <summary>The interstitial placement, made by the boot sequence.</summary>
     public Placement? interstitialsPlacement;
@@ -24,7 +27,7 @@ internal sealed class AdBreaks(GameState game)
     /// <summary>An interstitial is (being) shown now: the ad-break cadence and the rate prompt count from here.</summary>
     public void Stamp()
     {
-        lastInterstitialTime = game.Engine.Clock.UtcNow;
+        lastInterstitialTime = owner.Engine.Clock.UtcNow;
         gamesSinceLastInterstitital = 0;
     }
 
@@ -50,7 +53,7 @@ internal sealed class AdBreaks(GameState game)
 
     private void EndBreak()
     {
-        game.Time.TimeScale = 1f;
-        game.gameUI.HideAdBreak();
+        owner.Time.TimeScale = 1f;
+        ended();
     }
 }

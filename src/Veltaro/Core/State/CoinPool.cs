@@ -50,7 +50,16 @@ internal sealed class CoinPool
         }
     }
 
-    public int ActiveCount() => pickups?.Count(coin => coin is { active: true }) ?? 0;
+    /// <summary>The coins armed and not yet caught; a loop, as a query's delegate would be made at the ride's first count.</summary>
+    public int ActiveCount()
+    {
+        int count = 0;
+        foreach (Pickup? coin in pickups ?? [])
+        {
+            count += coin is { active: true } ? 1 : 0;
+        }
+        return count;
+    }
 
     /// <summary>Takes every coin off the course; nothing before the pool is made.</summary>
     public void Clear()

@@ -27,11 +27,20 @@ public sealed partial class GameState
     /// <summary>Preloads both placements once more than <paramref name="seconds"/> of unscaled time have passed.</summary>
     internal void PreloadAdsDelayed(float seconds) => StartRoutine(PreloadAfter(seconds));
 
-    /// <summary>The run ends at <paramref name="screen"/> (the results or the pinata screen) and is reported.</summary>
+    /// <summary>The run ends at <paramref name="screen"/> (the results or the pinata screen), announced.</summary>
     internal void EndRunAt(gameState screen)
     {
         gameUI.ChangeState(screen);
-        Reporter?.SendMatch();
+        AnnounceRunEnded();
+    }
+
+    /// <summary>A screen sent the run to its end: the ride announces it, and the reporter reports it from there.</summary>
+    internal void AnnounceRunEnded()
+    {
+        if (HasCourse)
+        {
+            board.Announce(RideEvent.RunEnded);
+        }
     }
 
     /// <summary>A double-up video closed: the run's results take the double-up and the match is reported again.</summary>

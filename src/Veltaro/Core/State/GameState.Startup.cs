@@ -22,9 +22,6 @@ public sealed partial class GameState
     [SetInScene(SceneParts.Course)]
     internal MainCamera mainCamera;
 
-    /// <summary>One ramp object per location, indexed by location id (set in the scene).</summary>
-    internal List<GameObject> ramps = new();
-
     /// <summary>The in-run display.</summary>
     [SetInScene(SceneParts.Screens)]
     public UIGame uiGame;
@@ -32,8 +29,8 @@ public sealed partial class GameState
     /// <summary>The catalogue, made at scene load before any other code reads it, and kept for the life of the app.</summary>
     public Data data { get; private set; } = null!;
 
-    /// <summary>The environment of the selected location.</summary>
-    internal GameObject? environment;
+    /// <summary>The selected location's environment and ramp.</summary>
+    internal readonly LocationScenery scenery = new();
 
     /// <summary>The pool of coins, made before the first frame.</summary>
     internal readonly CoinPool coins = new();
@@ -65,7 +62,7 @@ public sealed partial class GameState
             gameUI.ShowTrickButtonPos(tunables.trickButtonPos);
         }
         LoadEnvironment();
-        environment?.SetActive(tunables.environmentOn);
+        scenery.Show(tunables.environmentOn);
     }
 
     protected override void OnFirstFrame()
@@ -142,30 +139,12 @@ public sealed partial class GameState
     /// <summary>Replaces the environment with the selected location's, and puts the board on its ramp's middle lane.</summary>
     internal void LoadEnvironment()
     {
-        if (environment is not null)
-        {
-            Engine.Scene.Destroy(environment);
-            environment = null;
-        }
-        Data.Location? location = data.GetLocation(data.selectedLocationId);
-        if (location is null)
+        scenery.Clear(Engine.Scene);
+        if (data.GetLocation(data.selectedLocationId) is not { } location)
         {
             return;
         }
-        Template? template = Engine.Resources.Load<Template>(assetsPath + location.asset_name);
-        if (template is not null)
-        {
-            environment = template.Instantiate(Engine.Scene, Vector3.Zero, Rotation.Euler(0f, 180f, 0f));
-            environment.SetActive(true);
-            if (!settings.soundOn)
-            {
-                environment.GetComponent<AudioSource>()?.Stop();
-            }
-        }
-        for (int i = 0; i < ramps.Count; i++)
-        {
-            ramps[i].SetActive(i == location.id);
-        }
+        scenery.Load(Engine, assetsPath + location.asset_name, location.id, settings.soundOn);
         PlaceBoardOnRamp(location.id);
     }
 
@@ -178,12 +157,12 @@ public sealed partial class GameState
 
     private void PlaceBoardOnRamp(int locationId)
     {
-        if (!HasCourse || locationId < 0 || locationId >= ramps.Count)
+        if (!HasCourse || scenery.RampOf(locationId) is not { } rampObject)
         {
             return;
         }
-        Ramp ramp = ramps[locationId].GetComponentInChildren<Ramp>(includeInactive: true)
-            ?? throw new InvalidOperationException($"{ramps[locationId].Name} has no Ramp.");
+        Ramp ramp = rampObject.GetComponentInChildren<Ramp>(includeInactive: true)
+            ?? throw new InvalidOperationException($"{rampObject.Name} has no Ramp.");
         board.PlaceOn(ramp);
         ramp.Init(board.activeLane);
         Vector3 start = ramp.GetStartingPoint(board.activeLane);

@@ -13,6 +13,13 @@ public sealed partial class GameState
     [SetInScene(SceneParts.Screens)]
     public IScreenRoot gameUI;
 
+    // What the wallet, the ad breaks and privacy tell the screens; each part is handed only its own.
+    private void RefreshWalletBar() => gameUI.RefreshWalletBar();
+
+    private void HideAdBreak() => gameUI.HideAdBreak();
+
+    private void RefreshConsentSetting() => gameUI.RefreshConsentSetting();
+
     /// <summary>Degrees from <paramref name="a"/> to <paramref name="b"/>, 0 to 180, negative when turning clockwise; 0 when either is zero.</summary>
     internal static float SignedAngleBetween(Vector2 a, Vector2 b)
     {

@@ -98,11 +98,11 @@ public sealed partial class GameState : Component
 
     public GameState()
     {
-        wallet = new Wallet(this);
+        wallet = new Wallet(RefreshWalletBar);
         challenges = new DailyChallenges(this);
-        adBreaks = new AdBreaks(this);
+        adBreaks = new AdBreaks(this, HideAdBreak);
         videoRewards = new VideoRewards(this);
-        privacy = new Privacy(this);
+        privacy = new Privacy(this, RefreshConsentSetting);
         music = new Music(this);
         settings = new PlayerSettings(this);
         gamesServices = new GamesServices(this);

@@ -10,7 +10,9 @@ namespace Veltaro.Core.State;
 /// The player's country and ad consent: the country lookup, the countries whose players are asked, a consent
 /// window's answer, and the data-protection policy the two give the ads layer.
 /// </summary>
-internal sealed class Privacy(GameState game)
+/// <param name="owner">The state's component, which runs the lookup and whose web, clocks and log it uses.</param>
+/// <param name="answered">Told after a consent window's answer; the state saves it and hands it to the ads layer.</param>
+internal sealed class Privacy(Component owner, Action answered)
 {
     internal const string NoCountry = "--";
 
@@ -62,7 +64,7 @@ internal sealed class Privacy(GameState game)
     }
 
     /// <summary>Starts the country lookup; the boot sequence waits while <see cref="delayStart"/> is true.</summary>
-    public void StartLookup() => game.StartRoutine(LookUpCountry());
+    public void StartLookup() => owner.StartRoutine(LookUpCountry());
 
     /// <summary>
     /// The answer of a consent window: records it, reports the click, then saves it and hands it to the ads layer
@@ -72,7 +74,7 @@ internal sealed class Privacy(GameState game)
     {
         userConsent = agreed ? 1 : 0;
         GameState.ReportConsent("click", agreed ? "gave_ad_permission" : "denied_ad_permission", context);
-        game.gameUI.RefreshConsentSetting();
+        answered();
     }
 
     /// <summary>
@@ -86,8 +88,8 @@ internal sealed class Privacy(GameState game)
         try
         {
             CountryLookupSettings settings = countryLookup;
-            Task<WebResponse> request = game.Engine.Web.SendAsync(WebRequest.Get(settings.Url, settings.Timeout, settings.MaxReplyBytes));
-            FrameClock time = game.Time;
+            Task<WebResponse> request = owner.Engine.Web.SendAsync(WebRequest.Get(settings.Url, settings.Timeout, settings.MaxReplyBytes));
+            FrameClock time = owner.Time;
             double giveUpAt = time.UnscaledTime + settings.Timeout.TotalSeconds;
             yield return Wait.Until(() => request.IsCompleted || time.UnscaledTime > giveUpAt);
             if (CountryOf(request, settings) is { } country)
@@ -97,7 +99,7 @@ internal sealed class Privacy(GameState game)
             else
             {
                 string reason = request.Exception?.GetBaseException().Message ?? "no usable answer";
-                game.Log.Info(nameof(GameState), "Country lookup failed: " + reason);
+                owner.Log.Info(nameof(GameState), "Country lookup failed: " + reason);
             }
         }
         finally

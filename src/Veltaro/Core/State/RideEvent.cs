@@ -42,6 +42,9 @@ public enum RideEvent
     /// <summary>A continue revived the crashed rider, dropped from above with no take-off.</summary>
     Revived,
 
-    /// <summary>The crash sequence sent the run to its results.</summary>
+    /// <summary>
+    /// The run ended: the crash sequence sent it to its results, or a screen after the crash (a declined continue,
+    /// a video that never came, the pinata reward closed) sent it on.
+    /// </summary>
     RunEnded,
 }

@@ -20,19 +20,19 @@ public sealed class RidingTunables
     public float boardRotationGrowth;
 
     /// <summary>Landing angle window in degrees at the top push speed.</summary>
-    public float highLandingAngleThreshold;
+    internal float highLandingAngleThreshold;
 
     /// <summary>Landing angle window in degrees at the bottom push speed.</summary>
-    public float lowLandingAngleThreshold;
+    internal float lowLandingAngleThreshold;
 
     /// <summary>Gravity scale of the rider's body, also used in the jump-height estimate.</summary>
-    public float gameSpeed;
+    internal float gameSpeed;
 
     /// <summary>Height fraction subtracted before the after-trick inertia is interpolated.</summary>
-    public float lowInertiaHeight;
+    internal float lowInertiaHeight;
 
     /// <summary>Inertia rotation speed after a trick at low height.</summary>
-    public float lowInertiaSpeed;
+    internal float lowInertiaSpeed;
 
     /// <summary>Inertia rotation speed after a trick at full height.</summary>
     public float highInertiaSpeed;
@@ -41,97 +41,97 @@ public sealed class RidingTunables
     public float inertiaSpeedPercentage;
 
     /// <summary>Inertia duration in seconds at low height.</summary>
-    public float inertiaDuration;
+    internal float inertiaDuration;
 
     /// <summary>Inertia duration in seconds at full height.</summary>
     public float maxInertiaDuration;
 
     /// <summary>Inertia rotation speed given at take-off.</summary>
-    public float initialInertiaSpeed;
+    internal float initialInertiaSpeed;
 
     /// <summary>Duration of the take-off inertia, seconds.</summary>
-    public float initialInertiaDuration;
+    internal float initialInertiaDuration;
 
     /// <summary>Rate at which the rotation speed approaches its target each frame.</summary>
-    public float inertiaLerpSpeed;
+    internal float inertiaLerpSpeed;
 
     /// <summary>Camera behaviour, 0 to 7.</summary>
-    public int cameraMode;
+    internal int cameraMode;
 
     /// <summary>Edited and saved only; false again after every load.</summary>
-    public bool ragdollAnimations;
+    internal bool ragdollAnimations;
 
     /// <summary>A trick button still held at touch-down does not cause a crash.</summary>
-    public bool ignoreFingerOnLanding;
+    internal bool ignoreFingerOnLanding;
 
     /// <summary>Widening of the camera box on both sides.</summary>
-    public float cameraOffset;
+    internal float cameraOffset;
 
     /// <summary>Camera distance term.</summary>
-    public float cameraZoom;
+    internal float cameraZoom;
 
     /// <summary>Percent of air time in tricks from which a landing is graded "AMAZING!" and speeds up.</summary>
-    public float speedUpPercentage;
+    internal float speedUpPercentage;
 
     /// <summary>Percent of air time in tricks below which a landing is graded "MEH!" and slows down.</summary>
-    public float speedDownPercentage;
+    internal float speedDownPercentage;
 
     /// <summary>Edited and saved only.</summary>
-    public float speedUpValue;
+    internal float speedUpValue;
 
     /// <summary>Edited and saved only.</summary>
-    public float speedDownValue;
+    internal float speedDownValue;
 
     /// <summary>The run's first jump never slows the rider.</summary>
-    public bool keepSpeed;
+    internal bool keepSpeed;
 
     /// <summary>In debug builds the first trick button starts trick 5 instead of trick 1.</summary>
-    public bool defaultTrickOverride;
+    internal bool defaultTrickOverride;
 
     /// <summary>Side of the in-run trick-button strip: 0 right, 1 left, any other value bottom.</summary>
-    public int trickButtonPos;
+    internal int trickButtonPos;
 
     /// <summary>Slow motion when the rider crashes at speed.</summary>
-    public bool slowmotionOn;
+    internal bool slowmotionOn;
 
     /// <summary>A clean landing fires the rider's landing animation.</summary>
-    public bool landingAnimationOn;
+    internal bool landingAnimationOn;
 
     /// <summary>Camera field of view in degrees, for the camera modes that use it.</summary>
-    public int cameraFov;
+    internal int cameraFov;
 
     /// <summary>Extra rotation speed from the last landing's angle error.</summary>
-    public float trickRotationSpeedChange;
+    internal float trickRotationSpeedChange;
 
     /// <summary>Extra inertia speed from the last landing's angle error.</summary>
-    public float inertiaSpeedChange;
+    internal float inertiaSpeedChange;
 
     /// <summary>The landing wobble of the rider model.</summary>
-    public bool wobbleOn;
+    internal bool wobbleOn;
 
     /// <summary>Greatest distance to a lane edge at which an edge trick holds.</summary>
-    public float maxEdgeTrickDistance;
+    internal float maxEdgeTrickDistance;
 
     /// <summary>Barspin runs at 1 + d and Euro Table at 1 + 2d of the normal trick speed.</summary>
-    public float trickPercentageDifference;
+    internal float trickPercentageDifference;
 
     /// <summary>The in-run trick-button strip is shown.</summary>
-    public bool tricksOn;
+    internal bool tricksOn;
 
     /// <summary>The location's environment object is shown; true again after every load.</summary>
-    public bool environmentOn;
+    internal bool environmentOn;
 
     /// <summary>Lower bound of the push speed.</summary>
-    public float boardSpeedMin;
+    internal float boardSpeedMin;
 
     /// <summary>Upper bound of the push speed.</summary>
-    public float boardSpeedMax;
+    internal float boardSpeedMax;
 
     /// <summary>Push speed at the start of a run.</summary>
-    public float boardSpeedInitial;
+    internal float boardSpeedInitial;
 
     /// <summary>Rim light on rider models; never saved.</summary>
-    public bool rimLightOn;
+    internal bool rimLightOn;
 
     private const int RidePage = 0;
     private const int CameraPage = 1;

@@ -12,9 +12,10 @@ public sealed class Wallet
     private const int Source = 1;
     private const int Sink = 0;
 
-    private readonly GameState game;
+    /// <summary>Told after every change of a balance; the state redraws the wallet bar.</summary>
+    private readonly Action changed;
 
-    internal Wallet(GameState game) => this.game = game;
+    internal Wallet(Action changed) => this.changed = changed;
 
     /// <summary>The coins; saved under this name. Set directly only by a load.</summary>
     public int coinsCount { get; internal set; }
@@ -80,7 +81,7 @@ public sealed class Wallet
         {
             coinsCount += amount;
         }
-        game.gameUI.RefreshWalletBar();
+        changed();
     }
 
     private static void Report(int movement, Currency currency, int amount, string context) =>

@@ -21,6 +21,9 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
     /// <summary>Room for an int's text or a float's "G7" text.</summary>
     private const int ValueTextLength = 16;
 
+    /// <summary>Room for a 64-bit number's text, sign included.</summary>
+    private const int TimestampTextLength = 20;
+
     /// <summary>Joined texts up to this size are hashed from the stack.</summary>
     private const int StackBytes = 256;
 
@@ -70,9 +73,19 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
     /// <summary>Only a stored 1 reads as true.</summary>
     public bool GetBool(string key, bool defaultValue = false) => GetInt(key, defaultValue ? 1 : 0) == 1;
 
-    /// <summary>Writes a UTC time as the decimal text of its 64-bit binary form.</summary>
-    public void SetTimestamp(string key, DateTime utc) =>
-        SetString(key, DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToBinary().ToString(CultureInfo.InvariantCulture));
+    /// <summary>
+    /// Writes a UTC time as the decimal text of its 64-bit binary form. A time the entry holds already keeps its
+    /// text: a save rewrites every slot's times, mostly unchanged.
+    /// </summary>
+    public void SetTimestamp(string key, DateTime utc)
+    {
+        Span<char> text = stackalloc char[TimestampTextLength];
+        DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToBinary().TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
+        ReadOnlySpan<char> value = text[..written];
+        string held = store.GetString(key, "");
+        store.SetString(key, value.SequenceEqual(held) ? held : value.ToString());
+        WriteCheck(key, StringWord, value);
+    }
 
     /// <summary>
     /// The stored time, or <paramref name="defaultValue"/> when the entry is missing, fails its check, holds 0 or
@@ -201,6 +214,10 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
             : null;
     }
 
+    /// <summary>
+    /// A value's digests under every check text are made together, when it is first read or written: a later save
+    /// of the same value draws any check text, and finds its digest made.
+    /// </summary>
     private string DigestOf(CheckedKey checkedKey, string typeWord, int index, ReadOnlySpan<char> valueText)
     {
         if (checkedKey.KnownDigest(typeWord, valueText, index) is { } known)
@@ -208,8 +225,15 @@ public sealed class CheckedPrefs(IPreferences store, SharedRandom random, Tamper
             return known;
         }
         Span<char> hex = stackalloc char[DigestLength];
-        Digest(checkedKey.Key, typeWord, index, valueText, hex);
-        return checkedKey.Remember(index, new string(hex));
+        for (int other = 0; other < settings.CheckTexts.Count; other++)
+        {
+            if (checkedKey.KnownDigest(typeWord, valueText, other) is null)
+            {
+                Digest(checkedKey.Key, typeWord, other, valueText, hex);
+                checkedKey.Remember(other, new string(hex));
+            }
+        }
+        return checkedKey.KnownDigest(typeWord, valueText, index)!;
     }
 
     private CheckedKey CheckedKeyOf(string key)

@@ -24,22 +24,22 @@ public sealed class ButtonSquash : Component
     private const double ClockSlack = 1e-6;
 
     /// <summary>Keep <see cref="startingScale"/> as set in the scene instead of taking the object's scale.</summary>
-    public bool keepStartingScale;
+    internal bool keepStartingScale;
 
     /// <summary>The rest scale, restored on release.</summary>
-    public Vector3 startingScale = Vector3.One;
+    internal Vector3 startingScale = Vector3.One;
 
     /// <summary>Seconds of the squash; every squash sets it to 0.2.</summary>
-    public float duration = 0.5f;
+    internal float duration = 0.5f;
 
     /// <summary>The transform whose local scale is animated; taken before the first frame.</summary>
-    public Transform? rect;
+    internal Transform? rect;
 
     /// <summary>A squash sequence is running.</summary>
-    public bool animationRunning;
+    internal bool animationRunning;
 
     /// <summary>The running squash sequence, kept to stop it.</summary>
-    public Routine? squashSequence;
+    internal Routine? squashSequence;
 
     private Transform Animated => rect ?? Transform;
 

@@ -28,7 +28,7 @@ public sealed partial class GameUI
     /// <summary>Offers the coins of a video, "+" and the current coins-video value.</summary>
     public void ShowNotEnoughCoinsDialogue()
     {
-        notEnoughCoinsAdValueText.Content = "+" + GameState.Current.videoRewards.currentAdValue.ToString(CultureInfo.InvariantCulture);
+        notEnoughCoinsAdValueText.Content = "+" + game.videoRewards.currentAdValue.ToString(CultureInfo.InvariantCulture);
         Open(UINotEnoughCoins);
     }
 
@@ -78,11 +78,10 @@ public sealed partial class GameUI
     /// </summary>
     public void ShowRateUsDialogue()
     {
-        GameState state = GameState.Current;
-        if (!state.ratePrompt.Offerable(Engine.Clock.UtcNow)
-            || state.gamesPlayed < PromptMinGamesPlayed
-            || state.vending.prizesWonCount < 1
-            || state.adBreaks.gamesSinceLastInterstitital < RatePromptMinGamesSinceInterstitial)
+        if (!game.ratePrompt.Offerable(Engine.Clock.UtcNow)
+            || game.gamesPlayed < PromptMinGamesPlayed
+            || game.vending.prizesWonCount < 1
+            || game.adBreaks.gamesSinceLastInterstitital < RatePromptMinGamesSinceInterstitial)
         {
             return;
         }
@@ -97,11 +96,10 @@ public sealed partial class GameUI
     public void ShowWhatsAppShareDialogue()
     {
         bool messagingAppInstalled = GameState.IsWhatsAppInstalled;
-        GameState state = GameState.Current;
-        if (!state.ratePrompt.taken
-            || !state.sharePrompt.Offerable(Engine.Clock.UtcNow)
-            || state.gamesPlayed < PromptMinGamesPlayed
-            || state.vending.prizesWonCount < 1
+        if (!game.ratePrompt.taken
+            || !game.sharePrompt.Offerable(Engine.Clock.UtcNow)
+            || game.gamesPlayed < PromptMinGamesPlayed
+            || game.vending.prizesWonCount < 1
             || !messagingAppInstalled)
         {
             return;

@@ -16,7 +16,7 @@ public sealed partial class GameUI
     private static readonly Dictionary<gameState, ScreenSteps> ScreenTable = new()
     {
         // Shown, the main menu sets the run up again first, so the rider behind it waits at the top.
-        [gameState.MainMenu] = new(root => root.UIMainMenu, DeckStep.Show, WalletStep.FollowsFlag) { BeforeShown = _ => GameState.Current.ResetRider() },
+        [gameState.MainMenu] = new(root => root.UIMainMenu, DeckStep.Show, WalletStep.FollowsFlag) { BeforeShown = root => root.game.ResetRider() },
         [gameState.Game] = new(root => root.UIGame, DeckStep.Hide, WalletStep.OffWhenOn, Ambient: true, MusicLevel.Silent) { Companion = root => root.UIGameWorld },
         [gameState.GameOver] = new(root => root.UIGameOver, DeckStep.Show, WalletStep.FollowsFlag, Ambient: true, MusicLevel.Silent)
         {
@@ -124,11 +124,11 @@ public sealed partial class GameUI
     }
 
     /// <summary>Tells the ride whether its screen is the one shown; a scene without the course has no ride.</summary>
-    private static void TellRide(bool runScreenShown)
+    private void TellRide(bool runScreenShown)
     {
-        if (GameState.Instance is { HasCourse: true } state)
+        if (game.HasCourse)
         {
-            state.board.runScreenShown = runScreenShown;
+            game.board.runScreenShown = runScreenShown;
         }
     }
 
@@ -175,10 +175,9 @@ public sealed partial class GameUI
     }
 
     /// <summary>The selected location's ambient sound: it plays when shown with sound on and pauses when hidden.</summary>
-    private static void Ambient(bool on)
+    private void Ambient(bool on)
     {
-        GameState state = GameState.Current;
-        if (state.environment?.GetComponent<AudioSource>() is not { } ambient)
+        if (game.scenery.Ambient is not { } ambient)
         {
             return;
         }
@@ -186,7 +185,7 @@ public sealed partial class GameUI
         {
             ambient.Pause();
         }
-        else if (state.settings.soundOn)
+        else if (game.settings.soundOn)
         {
             ambient.Play();
         }

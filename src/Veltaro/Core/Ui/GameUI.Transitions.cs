@@ -51,19 +51,18 @@ public sealed partial class GameUI
             return;
         }
         StartRoutine(Transition(target));
-        GameState state = GameState.Current;
-        if (!state.settings.musicOn)
+        if (!game.settings.musicOn)
         {
             return;
         }
         MusicLevel music = MusicOf(target);
         if (music == MusicLevel.Silent)
         {
-            state.FadeOutMusic();
+            game.FadeOutMusic();
             return;
         }
-        state.SetMusicVolume(music == MusicLevel.Quiet ? QuietMusicFactor : 1f);
-        state.FadeInMusic();
+        game.SetMusicVolume(music == MusicLevel.Quiet ? QuietMusicFactor : 1f);
+        game.FadeInMusic();
     }
 
     /// <summary>All of its work is in its first step, which runs inside <see cref="ChangeState"/>.</summary>

@@ -13,7 +13,7 @@ public sealed partial class GameUI : Component, IScreenRoot
 {
     /// <summary>A layout object; nothing reads it.</summary>
     [SetInScene]
-    public GameObject UIPadding;
+    internal GameObject UIPadding;
 
     /// <summary>The in-run display.</summary>
     [SetInScene]
@@ -21,7 +21,7 @@ public sealed partial class GameUI : Component, IScreenRoot
 
     /// <summary>In-run display elements shown together with <see cref="UIGame"/>.</summary>
     [SetInScene]
-    public GameObject UIGameWorld;
+    internal GameObject UIGameWorld;
 
     /// <summary>The results screen.</summary>
     [SetInScene]
@@ -29,16 +29,16 @@ public sealed partial class GameUI : Component, IScreenRoot
 
     /// <summary>The developer tuning panel.</summary>
     [SetInScene]
-    public GameObject UIDebug;
+    internal GameObject UIDebug;
 
     /// <summary>The wallet bar (coins and gems).</summary>
     [SetInScene]
-    public GameObject UICurrency;
+    internal GameObject UICurrency;
 
     [SetInScene]
     public GameObject UICharacter;
     [SetInScene]
-    public GameObject UITrick;
+    internal GameObject UITrick;
     [SetInScene]
     public GameObject UIBoard;
     [SetInScene]
@@ -58,15 +58,15 @@ public sealed partial class GameUI : Component, IScreenRoot
     public GameObject UIVideoAd;
 
     [SetInScene]
-    public GameObject UIHelpPoints;
+    internal GameObject UIHelpPoints;
     [SetInScene]
-    public GameObject UIHelpPinata;
+    internal GameObject UIHelpPinata;
     [SetInScene]
-    public GameObject UIHelpChallenges;
+    internal GameObject UIHelpChallenges;
 
     /// <summary>The performance-boost banner.</summary>
     [SetInScene]
-    public GameObject UIBoostNotification;
+    internal GameObject UIBoostNotification;
 
     [SetInScene]
     public GameObject UISettings;
@@ -88,14 +88,14 @@ public sealed partial class GameUI : Component, IScreenRoot
 
     /// <summary>Shown until the boot sequence ends.</summary>
     [SetInScene]
-    public GameObject UILoadingScreen;
+    internal GameObject UILoadingScreen;
 
     [SetInScene]
-    public GameObject UITrainingNotification;
+    internal GameObject UITrainingNotification;
     [SetInScene]
-    public GameObject UIPinataNotification;
+    internal GameObject UIPinataNotification;
     [SetInScene]
-    public GameObject UIChallengeNotification;
+    internal GameObject UIChallengeNotification;
 
     /// <summary>The consent dialog.</summary>
     [SetInScene]
@@ -124,22 +124,26 @@ public sealed partial class GameUI : Component, IScreenRoot
 
     /// <summary>The games-service pop-up dialog.</summary>
     [SetInScene]
-    public GameObject UIGCPopup;
+    internal GameObject UIGCPopup;
 
     [SetInScene]
     public GameObject UIMainMenu;
 
     /// <summary>The coins a video would give, in the not-enough-coins dialog.</summary>
     [SetInScene]
-    public Text notEnoughCoinsAdValueText;
+    internal Text notEnoughCoinsAdValueText;
 
     /// <summary>The training-finished banner's text: a term with the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText trainingNotificationText;
+    internal LocalizedText trainingNotificationText;
 
     /// <summary>The challenge banner's text: a term with the parameter "VALUE".</summary>
     [SetInScene]
-    public LocalizedText challengeNotificationText;
+    internal LocalizedText challengeNotificationText;
+
+    /// <summary>The central state the screens' work reads and changes.</summary>
+    [SetInScene]
+    internal GameState game;
 
     // The components the root drives on its screen objects, looked up when the root loads; an object without its
     // component fails the load naming both.

@@ -7,9 +7,13 @@ namespace Veltaro.Core.Ui;
 public sealed class UICCPA : Component
 {
     /// <summary>Why the window was opened; set by its opener and sent with the consent reports.</summary>
-    public string context = "";
+    internal string context = "";
 
-    public void ButtonGDPRAgree() => GameState.Current.AnswerConsent(agreed: true, context);
+    /// <summary>The central state that keeps the answer.</summary>
+    [SetInScene]
+    internal GameState game;
 
-    public void ButtonGDPRDecline() => GameState.Current.AnswerConsent(agreed: false, context);
+    public void ButtonGDPRAgree() => game.AnswerConsent(agreed: true, context);
+
+    public void ButtonGDPRDecline() => game.AnswerConsent(agreed: false, context);
 }

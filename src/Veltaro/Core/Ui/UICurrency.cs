@@ -8,22 +8,25 @@ namespace Veltaro.Core.Ui;
 public sealed class UICurrency : Component
 {
     /// <summary>Shows the gems (<see cref="Wallet.goldCount"/>).</summary>
-    public Text? cashText;
+    internal Text? cashText;
 
     /// <summary>Shows the coins (<see cref="Wallet.coinsCount"/>).</summary>
-    public Text? coinsText;
+    internal Text? coinsText;
+
+    /// <summary>The wallet the bar shows.</summary>
+    [SetInScene]
+    internal Wallet wallet;
 
     /// <summary>Writes the wallet into the two texts; the wallet calls it after every change while the bar is shown.</summary>
     public void Refresh()
     {
-        GameState state = GameState.Current;
         if (cashText is not null)
         {
-            cashText.Content = state.wallet.goldCount.ToString(CultureInfo.InvariantCulture);
+            cashText.Content = wallet.goldCount.ToString(CultureInfo.InvariantCulture);
         }
         if (coinsText is not null)
         {
-            coinsText.Content = state.wallet.coinsCount.ToString(CultureInfo.InvariantCulture);
+            coinsText.Content = wallet.coinsCount.ToString(CultureInfo.InvariantCulture);
         }
     }
 

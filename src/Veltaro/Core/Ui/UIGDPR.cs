@@ -12,12 +12,15 @@ namespace Veltaro.Core.Ui;
 public sealed class UIGDPR : Component
 {
     /// <summary>Why the window was opened; set by its opener and sent with the consent reports.</summary>
-    public string context = "";
+    internal string context = "";
+
+    /// <summary>The central state that keeps the answer.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Agrees; on the pinata screen the double-up video that met the dialog is asked for again.</summary>
     public void ButtonGDPRAgree()
     {
-        GameState game = GameState.Current;
         game.AnswerConsent(agreed: true, context);
         if (GameState.currentGameState == gameState.Pinata)
         {
@@ -28,7 +31,6 @@ public sealed class UIGDPR : Component
     /// <summary>Declines; on the pinata screen the run ends at the results screen, reported.</summary>
     public void ButtonGDPRDecline()
     {
-        GameState game = GameState.Current;
         game.AnswerConsent(agreed: false, context);
         if (GameState.currentGameState == gameState.Pinata)
         {

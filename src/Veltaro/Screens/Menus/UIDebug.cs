@@ -104,7 +104,7 @@ public sealed class UIDebug : Component
         tricksOnToggle.SetSilently(game.tunables.tricksOn);
         ShowTrickStrip();
         environmentOnToggle.SetSilently(game.tunables.environmentOn);
-        game.environment?.SetActive(game.tunables.environmentOn);
+        game.scenery.Show(game.tunables.environmentOn);
     }
 
     /// <summary>
@@ -157,7 +157,7 @@ public sealed class UIDebug : Component
     public void OnEnvironmentToggleChanged()
     {
         game.tunables.environmentOn = environmentOnToggle.IsOn;
-        game.environment?.SetActive(game.tunables.environmentOn);
+        game.scenery.Show(game.tunables.environmentOn);
     }
 
     /// <summary>Selects a camera mode; a mode without an image in the row is kept but highlights nothing.</summary>

@@ -121,7 +121,7 @@ public sealed class UISettings : Component
         }
         else
         {
-            game.environment?.GetComponent<AudioSource>()?.Stop();
+            game.scenery.Ambient?.Stop();
         }
     }
 

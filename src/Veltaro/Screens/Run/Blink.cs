@@ -7,10 +7,10 @@ namespace Veltaro.Screens.Run;
 public sealed class Blink : Component
 {
     [SetInScene]
-    public GameObject target;
+    internal GameObject target;
 
     /// <summary>Radians per second of unscaled time.</summary>
-    public float speed = 10f;
+    internal float speed = 10f;
 
     protected override void OnFrame() => target.SetActive(Math.Sin(Time.UnscaledTime * speed) > 0);
 }

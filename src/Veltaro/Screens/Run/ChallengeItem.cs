@@ -10,28 +10,31 @@ namespace Veltaro.Screens.Run;
 public sealed class ChallengeItem : Component
 {
     /// <summary>The kind of the challenge the row shows.</summary>
-    public int challengeId;
+    public int challengeId { get; internal set; }
 
     [SetInScene]
     public Text title;
 
     /// <summary>The challenge's text, with "VALUE" the target and "VALUE2" the rule value.</summary>
     [SetInScene]
-    public LocalizedText description;
+    internal LocalizedText description;
 
     [SetInScene]
-    public Text progress;
+    internal Text progress;
 
     [SetInScene]
     public GameObject skipButton;
     [SetInScene]
     public GameObject claimButton;
     [SetInScene]
-    public GameObject completedIcon;
+    internal GameObject completedIcon;
     [SetInScene]
-    public GameObject rewardInfo;
+    internal GameObject rewardInfo;
 
-    public void SkipChallenge() => GameState.Current.gameUI.SkipChallenge(challengeId);
+    /// <summary>The screen the row sits in; handed over as the screen makes the row.</summary>
+    internal UIChallenges screen = null!;
 
-    public void CliamReward() => GameState.Current.gameUI.ClaimChallenge(challengeId);
+    public void SkipChallenge() => screen.SkipChallenge(challengeId);
+
+    public void CliamReward() => screen.ClaimChallenge(challengeId);
 }

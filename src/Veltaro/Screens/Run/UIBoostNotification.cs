@@ -15,16 +15,19 @@ public sealed class UIBoostNotification : Component
 
     /// <summary>The headline.</summary>
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     /// <summary>The countdown, with the parameters "MINUTES" and "SECONDS"; its term is set in the scene.</summary>
     [SetInScene]
-    public LocalizedText boostTimerText;
+    internal LocalizedText boostTimerText;
+
+    /// <summary>The boost whose time left the banner counts down.</summary>
+    [SetInScene]
+    internal PerformanceBoost boost;
 
     protected override void OnFrame()
     {
-        GameState state = GameState.Current;
-        TimeSpan remaining = TimeSpan.FromSeconds(state.boost.secondsLeft);
+        TimeSpan remaining = TimeSpan.FromSeconds(boost.secondsLeft);
         bool boosted = remaining > TimeSpan.Zero;
         infoText.Term = boosted ? BoostedTerm : FinishedTerm;
         infoText.Apply();

@@ -30,24 +30,24 @@ public sealed class UIChallenges : Component
 
     /// <summary>Developer buttons, shown only in debug builds: complete all, and draw a new set.</summary>
     [SetInScene]
-    public GameObject buttonDebug1;
+    internal GameObject buttonDebug1;
     [SetInScene]
-    public GameObject buttonDebug2;
+    internal GameObject buttonDebug2;
 
     /// <summary>Parent of the rows.</summary>
     [SetInScene]
-    public GameObject ChallengesHolder;
+    internal GameObject ChallengesHolder;
 
     /// <summary>The screen the back button returns to: the main menu or the results screen.</summary>
-    public gameState previousGameState;
+    internal gameState previousGameState;
 
     /// <summary>The countdown to the next daily set.</summary>
     [SetInScene]
-    public LocalizedText timerText;
+    internal LocalizedText timerText;
 
     /// <summary>The line above the special prize box.</summary>
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     [SetInScene]
     public GameObject buttonOpenBox;
@@ -57,27 +57,29 @@ public sealed class UIChallenges : Component
     public UIChallengePrizeDialogue UIPrize;
 
     /// <summary>The rows, one per active challenge from the first showing on; null until then.</summary>
-    public ChallengeItem[]? challengeItems;
+    public ChallengeItem[]? challengeItems { get; private set; }
 
     /// <summary>The challenge of the last skip or claim request.</summary>
-    public int currentChallengeId;
+    internal int currentChallengeId;
 
     /// <summary>The claim dialog, with its text's "VALUE" the challenge's title.</summary>
     [SetInScene]
     public UIDialogue UIComplete;
     [SetInScene]
-    public LocalizedText completeInfoText;
+    internal LocalizedText completeInfoText;
 
     /// <summary>The chest of the special prize, and its animator (trigger "open").</summary>
     [SetInScene]
-    public GameObject chestHolder;
+    internal GameObject chestHolder;
     [SetInScene]
-    public Animator anim;
+    internal Animator anim;
 
     /// <summary>The screen was shown: from then on its rows follow the active challenges.</summary>
-    public bool inited;
+    internal bool inited;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The central state that holds the challenges and their box.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>
     /// Each time the screen opens: the debug buttons in debug builds, the dialogs and the chest hidden, the badge
@@ -92,10 +94,7 @@ public sealed class UIChallenges : Component
         UIComplete.GameObject.SetActive(false);
         UIPrize.GameObject.SetActive(false);
         chestHolder.SetActive(false);
-        if (Game is { } game)
-        {
-            game.challenges.badgeOn = false;
-        }
+        game.challenges.badgeOn = false;
         previousGameState = GameState.previousGameState;
         UpdateItemsInfo();
     }
@@ -106,7 +105,7 @@ public sealed class UIChallenges : Component
     /// </summary>
     public void UpdateItemsInfo()
     {
-        if (!inited || Game is not { data: { } data } game)
+        if (!inited || game is not { data: { } data })
         {
             return;
         }
@@ -128,7 +127,7 @@ public sealed class UIChallenges : Component
     /// <summary>Draws a new daily set and redraws the screen.</summary>
     public void ResetChallenges()
     {
-        if (Game is { data: { } data } game)
+        if (game is { data: { } data })
         {
             data.GetNewChallenges(game.Prefs, Engine.Clock.UtcNow);
         }
@@ -139,7 +138,7 @@ public sealed class UIChallenges : Component
     public void SkipChallenge(int challengeId)
     {
         currentChallengeId = challengeId;
-        Game.ShowAd((int)adType.SkipChallenge);
+        game.ShowAd((int)adType.SkipChallenge);
     }
 
     /// <summary>
@@ -148,7 +147,7 @@ public sealed class UIChallenges : Component
     /// </summary>
     public void SkipChallengeAdFinished()
     {
-        if (Game is not { data: { } data } game
+        if (game is not { data: { } data }
             || data.activeChallenges.Find(challenge => challenge.id == currentChallengeId) is not { } skipped
             || data.ReplaceChallenge(skipped) is not { } fresh)
         {
@@ -168,13 +167,13 @@ public sealed class UIChallenges : Component
     public void ClaimChallenge(int challengeId)
     {
         currentChallengeId = challengeId;
-        if (Game is not { data: { } data } game
+        if (game is not { data: { } data }
             || data.activeChallenges.Find(challenge => challenge.id == challengeId && challenge.completed && !challenge.rewardClaimed) is not { } claimed)
         {
             return;
         }
         claimed.rewardClaimed = true;
-        PrizeDialogue.CreditCurrency(Game.wallet, prizeType.Coins, Data.ChallengeRewardCoins, ClaimContext);
+        PrizeDialogue.CreditCurrency(game.wallet, prizeType.Coins, Data.ChallengeRewardCoins, ClaimContext);
         game.SaveBase();
         GameState.SetLocalisedValue(completeInfoText, "VALUE", claimed.title);
         UIComplete.Show();
@@ -189,7 +188,7 @@ public sealed class UIChallenges : Component
     /// </summary>
     public void ButtonOpenBox()
     {
-        if (Game is not { data: { } data } game || game.challenges.claimed)
+        if (game is not { data: { } data } || game.challenges.claimed)
         {
             return;
         }
@@ -198,21 +197,21 @@ public sealed class UIChallenges : Component
         game.challenges.claimed = true;
         if (prize.Type is prizeType.Coins or prizeType.Gems)
         {
-            UIChallengePrizeDialogue.CreditBoxPrize(Game.wallet, prize.Type, prize.Amount);
+            UIChallengePrizeDialogue.CreditBoxPrize(game.wallet, prize.Type, prize.Amount);
         }
         game.SaveBase();
         StartRoutine(OpenBoxSequence(prize.Type, prize.Key, prize.IsNew, false, prize.Amount));
         KestrowOrvexa.instance?.SendDailyMissionBonusReward(prize.ReportType, prize.ReportId, prize.ReportAmount);
     }
 
-    public void ButtonHelpChallenges() => Game.gameUI.ShowHelpChallengesDialogue();
+    public void ButtonHelpChallenges() => game.gameUI.ShowHelpChallengesDialogue();
 
-    public void ButtonBack() => Game.gameUI.ChangeState(previousGameState);
+    public void ButtonBack() => game.gameUI.ChangeState(previousGameState);
 
     /// <summary>Developer control: every challenge reaches its target and is marked completed.</summary>
     public void CompleteChallenges()
     {
-        Data data = Game.data;
+        Data data = game.data;
         foreach (Data.Challenge challenge in data.activeChallenges)
         {
             challenge.currentValue = challenge.targetValue;
@@ -238,7 +237,6 @@ public sealed class UIChallenges : Component
     /// <summary>The countdown to the next set, every frame; at its end this screen draws the set itself.</summary>
     protected override void OnFrame()
     {
-        GameState game = Game;
         TimeSpan remaining = game.challenges.nextDraw - Engine.Clock.UtcNow;
         if (remaining > TimeSpan.Zero)
         {
@@ -284,6 +282,7 @@ public sealed class UIChallenges : Component
         made.Transform.SetParent(holder.Transform, keepWorld: false);
         ChallengeItem row = made.GetComponent<ChallengeItem>()
             ?? throw new InvalidOperationException("The template \"ChallengeItem\" makes no challenge row.");
+        row.screen = this;
         return row;
     }
 

@@ -8,33 +8,20 @@ namespace Veltaro.Screens.Run;
 /// </summary>
 public sealed partial class UIGame
 {
-    /// <summary>
-    /// The ride's announcements, observed from the display's load on; set when the screens are linked to the
-    /// state, so a scene of the screens alone has none.
-    /// </summary>
-    public RideChannel? ride;
-
+    /// <summary>The state's ride channel is observed from the display's load on.</summary>
     protected override void OnSceneLoad()
     {
-        if (ride is null)
-        {
-            return;
-        }
         foreach ((RideEvent kind, RideObserver observer) in Observers())
         {
-            ride.AddObserver(kind, observer);
+            game.ride.AddObserver(kind, observer);
         }
     }
 
     protected override void OnDestroyed()
     {
-        if (ride is null)
-        {
-            return;
-        }
         foreach ((RideEvent kind, RideObserver observer) in Observers())
         {
-            ride.RemoveObserver(kind, observer);
+            game.ride.RemoveObserver(kind, observer);
         }
     }
 

@@ -9,7 +9,7 @@ public sealed partial class UIGame
     /// <summary>Stops the game and opens the pause dialog with the music up; after a crash it does nothing.</summary>
     public void PauseButon()
     {
-        if (Game is not { } game || game.board is { crashed: true })
+        if (game.board is { crashed: true })
         {
             return;
         }
@@ -27,7 +27,7 @@ public sealed partial class UIGame
     public void UnpauseButon()
     {
         Time.TimeScale = 1f;
-        Game.FadeOutMusic();
+        game.FadeOutMusic();
     }
 
     /// <summary>
@@ -41,5 +41,5 @@ public sealed partial class UIGame
     }
 
     /// <summary>Starts the run again at the top.</summary>
-    public void Reset() => Game.board.Reset();
+    public void Reset() => game.board.Reset();
 }

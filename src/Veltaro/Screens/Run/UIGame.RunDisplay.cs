@@ -35,7 +35,7 @@ public sealed partial class UIGame : IRunDisplay
     void IRunDisplay.ClearLanding() => landingText.Content = "";
 
     /// <summary>The pause button stays touchable with the display switched off, but clear.</summary>
-    void IRunDisplay.ShowPauseButton() => buttonPauseImage.Color = Game.gameUIOn ? Color.White : Color.White.WithAlpha(0f);
+    void IRunDisplay.ShowPauseButton() => buttonPauseImage.Color = game.gameUIOn ? Color.White : Color.White.WithAlpha(0f);
 
     void IRunDisplay.ShowTutorialStep(TutorialStep step) => ContinueTutorial(step);
 

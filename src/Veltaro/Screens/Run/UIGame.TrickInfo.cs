@@ -14,43 +14,43 @@ public sealed partial class UIGame
 
     /// <summary>The trick info panel: the trick's name, its score and the jump's multiplier, each on an image.</summary>
     [SetInScene]
-    public GameObject trickInfo;
+    internal GameObject trickInfo;
 
     [SetInScene]
-    public Image trickNameImage;
+    internal Image trickNameImage;
     [SetInScene]
-    public Image trickScoreImage;
+    internal Image trickScoreImage;
     [SetInScene]
-    public Image trickMultiplierImage;
+    internal Image trickMultiplierImage;
     [SetInScene]
-    public Text trickName;
+    internal Text trickName;
     [SetInScene]
-    public Text trickScore;
+    internal Text trickScore;
     [SetInScene]
-    public Text trickMultiplier;
+    internal Text trickMultiplier;
 
     /// <summary>The display name of each trick, at trick id - 1.</summary>
-    public List<string> trickNames = new();
+    public List<string> trickNames { get; } = new();
 
     /// <summary>The hype meter and its fill.</summary>
     [SetInScene]
-    public GameObject hypeInfo;
+    internal GameObject hypeInfo;
 
     [SetInScene]
-    public Image hypeFill;
+    internal Image hypeFill;
 
     /// <summary>The last trick score written; -1 after each trick info.</summary>
-    public int prevTrickScore = -1;
+    internal int prevTrickScore = -1;
 
     /// <summary>The trick info's fade last started, or none.</summary>
-    public Routine? trickInfoSequence;
+    internal Routine? trickInfoSequence;
 
     private readonly TrickInfoFadeOut trickInfoFadeOut;
 
     public UIGame() => trickInfoFadeOut = new TrickInfoFadeOut(this);
 
     /// <summary>Id of the last trick shown; -1 after each landing.</summary>
-    public int lastTrickId = -1;
+    internal int lastTrickId = -1;
 
     /// <summary>The board touched the ramp (true) after flying.</summary>
     public void OnRamp(bool onRamp)
@@ -84,7 +84,7 @@ public sealed partial class UIGame
         {
             new ComposedText(stackalloc char[ComposedText.Room]).AddOneDecimal(multi).Add("x").ShowIn(trickMultiplier);
         }
-        trickInfo.SetActive(Game.gameUIOn);
+        trickInfo.SetActive(game.gameUIOn);
     }
 
     /// <summary>The trick score, written again only when it changed.</summary>
@@ -122,7 +122,7 @@ public sealed partial class UIGame
     {
         if (value > 0f && max != 0f)
         {
-            hypeInfo.SetActive(Game.gameUIOn);
+            hypeInfo.SetActive(game.gameUIOn);
             hypeFill.FillAmount = value / max;
         }
         else

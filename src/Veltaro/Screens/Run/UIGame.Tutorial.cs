@@ -24,45 +24,45 @@ public sealed partial class UIGame
 
     /// <summary>The try-again hint of the first step, shown after a failed tutorial run.</summary>
     [SetInScene]
-    public GameObject tryAgainText;
+    internal GameObject tryAgainText;
 
     /// <summary>The panel of each step but the finished one, in step order; an entry may be empty.</summary>
-    public List<GameObject?> tutorialSteps = new();
+    public List<GameObject?> tutorialSteps { get; } = new();
 
     /// <summary>The new-trick tutorial: the step, the tap hint for each hand, its panel.</summary>
     [SetInScene]
     public GameObject stepNewTrick;
 
     [SetInScene]
-    public GameObject stepNewTrickTapRight;
+    internal GameObject stepNewTrickTapRight;
     [SetInScene]
-    public GameObject stepNewTrickTapLeft;
+    internal GameObject stepNewTrickTapLeft;
     [SetInScene]
-    public GameObject stepNewTrickPanel;
+    internal GameObject stepNewTrickPanel;
 
     /// <summary>The combine-tricks tutorial, laid out the same way.</summary>
     [SetInScene]
     public GameObject stepCombineTricks;
 
     [SetInScene]
-    public GameObject stepCombineTricksTapRight;
+    internal GameObject stepCombineTricksTapRight;
     [SetInScene]
-    public GameObject stepCombineTricksTapLeft;
+    internal GameObject stepCombineTricksTapLeft;
     [SetInScene]
-    public GameObject stepCombineTricksPanel;
+    internal GameObject stepCombineTricksPanel;
 
     /// <summary>Unscaled time (seconds) at which the aligned step was shown.</summary>
-    public double stepAlignedStart;
+    internal double stepAlignedStart;
 
     /// <summary>The continue hint of the aligned step; only its blinker shows it.</summary>
     [SetInScene]
-    public GameObject continueText;
+    internal GameObject continueText;
 
     [SetInScene]
-    public Blink blink;
+    internal Blink blink;
 
     /// <summary>The player kept holding through the spin step.</summary>
-    public bool spinned_at_first_try = true;
+    internal bool spinned_at_first_try = true;
 
     /// <summary>Shows the first-run tutorial's <paramref name="step"/>; the jump, spin and aligned steps stop the game.</summary>
     public void ContinueTutorial(TutorialStep step)
@@ -71,10 +71,10 @@ public sealed partial class UIGame
         {
             case TutorialStep.DropIn:
                 spinned_at_first_try = true;
-                tryAgainText.SetActive(Game.tutorials.tutorialTries > 0);
+                tryAgainText.SetActive(game.tutorials.tutorialTries > 0);
                 break;
             case TutorialStep.Jump:
-                Game.board.boardSfx.Stop();
+                game.board.boardSfx.Stop();
                 Time.TimeScale = 0f;
                 break;
             case TutorialStep.Spin:
@@ -97,7 +97,7 @@ public sealed partial class UIGame
     }
 
     /// <summary>The tap on the overlay answers the ride's tutorial step.</summary>
-    public void TutorialButtonPressed() => Game.board.AnswerTutorial();
+    public void TutorialButtonPressed() => game.board.AnswerTutorial();
 
     /// <summary>The <paramref name="answered"/> step's overlay goes; but for the first step, the game runs on.</summary>
     public void TutorialAnswered(TutorialStep answered)
@@ -143,11 +143,8 @@ public sealed partial class UIGame
     /// <summary>A new trick was pressed: the tutorial is done and the game runs on.</summary>
     public void StepNewTrickComplete()
     {
-        if (Game is { } game)
-        {
-            game.tutorials.trickTutorialComplete = true;
-            game.tutorials.trickTutorialJustCompleted = true;
-        }
+        game.tutorials.trickTutorialComplete = true;
+        game.tutorials.trickTutorialJustCompleted = true;
         HideTrickTutorial(stepNewTrick, stepNewTrickPanel);
     }
 
@@ -157,15 +154,12 @@ public sealed partial class UIGame
     /// <summary>A second trick was pressed: the tutorial is done and the game runs on.</summary>
     public void StepCombineTricksComplete()
     {
-        if (Game is { } game)
-        {
-            game.tutorials.trickCombineTutorialComplete = true;
-        }
+        game.tutorials.trickCombineTutorialComplete = true;
         HideTrickTutorial(stepCombineTricks, stepCombineTricksPanel);
     }
 
     /// <summary>The first-run tutorial from its first step while it is not done; else the combine-tricks one when three tricks are active.</summary>
-    private void StartPendingTutorial(GameState game)
+    private void StartPendingTutorial()
     {
         if (!game.tutorials.tutorialComplete && game.HasCourse)
         {
@@ -198,7 +192,7 @@ public sealed partial class UIGame
         UITutorial.SetActive(true);
         step.SetActive(true);
         panel.SetActive(true);
-        bool left = Game.settings.leftHanded;
+        bool left = game.settings.leftHanded;
         tapRight.SetActive(!left);
         tapLeft.SetActive(left);
     }

@@ -23,7 +23,7 @@ public sealed partial class UIGame : Component
     private static readonly Vector2 StripSize = new(100f, 500f);
 
     /// <summary>The rider-and-bike object, set by the board's set-up.</summary>
-    public GameObject? target;
+    internal GameObject? target;
 
     /// <summary>The pause dialog; while it is open the run stays paused, also across app resumes.</summary>
     [SetInScene]
@@ -31,38 +31,40 @@ public sealed partial class UIGame : Component
 
     /// <summary>Speed read-out (parameter "SPEED"), score, the location's best (parameter "BEST"), coins caught and landing message.</summary>
     [SetInScene]
-    public LocalizedText speedText;
+    internal LocalizedText speedText;
 
     [SetInScene]
-    public Text scoreText;
+    internal Text scoreText;
     [SetInScene]
-    public LocalizedText bestScoreText;
+    internal LocalizedText bestScoreText;
     [SetInScene]
-    public Text pickupText;
+    internal Text pickupText;
     [SetInScene]
-    public Text landingText;
+    internal Text landingText;
 
     /// <summary>The rectangle that holds the trick buttons.</summary>
     [SetInScene]
-    public UiRect trickButtonsHolder;
+    internal UiRect trickButtonsHolder;
 
     /// <summary>One trick button per catalogue trick position; an entry may be empty.</summary>
-    public List<GameObject?> trickButtons = new();
+    internal List<GameObject?> trickButtons = new();
 
     /// <summary>The texts inside the strip, aligned towards the screen's middle; an entry may be empty.</summary>
-    public List<Text?> trickScores = new();
+    internal List<Text?> trickScores = new();
 
     /// <summary>Hidden whenever the display is shown.</summary>
     [SetInScene]
-    public Image angleImage;
+    internal Image angleImage;
 
     /// <summary>The pause button's image; the board sets its colour at each run reset.</summary>
     [SetInScene]
-    public Image buttonPauseImage;
+    internal Image buttonPauseImage;
 
     public bool IsPausePanelOpen => UIPause.GameObject.ActiveSelf;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The central state whose ride, tutorials and settings the display follows.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Resets the display and lays out the trick strip each time the run's screen is shown.</summary>
     public void OnShown()
@@ -79,15 +81,14 @@ public sealed partial class UIGame : Component
         trickInfoSequence = null;
         trickInfo.SetActive(false);
         hypeInfo.SetActive(false);
-        GameState game = Game;
         trickButtonsHolder.GameObject.SetActive(game.tunables.tricksOn);
         SetTricksPosition();
-        ShowTrickButtons(game);
+        ShowTrickButtons();
         bool shown = game.gameUIOn;
         scoreText.Enabled = shown;
         SetEnabled(bestScoreText.GetComponent<Text>(), shown);
         SetEnabled(speedText.GetComponent<Text>(), shown);
-        StartPendingTutorial(game);
+        StartPendingTutorial();
         Data data = game.data;
         int best = data.GetLocation(data.selectedLocationId)?.highscore ?? 0;
         GameState.SetLocalisedValue(bestScoreText, BestParameter, best.ToString(CultureInfo.InvariantCulture));
@@ -96,7 +97,7 @@ public sealed partial class UIGame : Component
     /// <summary>The trick strip against the right edge, or the left one for left-handed play, its texts towards the middle.</summary>
     public void SetTricksPosition()
     {
-        bool left = Game.settings.leftHanded;
+        bool left = game.settings.leftHanded;
         UiRect strip = trickButtonsHolder;
         (Vector2 anchor, Vector2 position) = left ? LeftHandStrip : RightHandStrip;
         strip.AnchorMin = anchor;
@@ -135,7 +136,7 @@ public sealed partial class UIGame : Component
     /// Every catalogue trick but the basic flip has its button at its list position: hidden unless unlocked and
     /// activated; with the display switched off a shown button stays touchable but clear, its texts off.
     /// </summary>
-    private void ShowTrickButtons(GameState game)
+    private void ShowTrickButtons()
     {
         foreach (GameObject? button in trickButtons)
         {

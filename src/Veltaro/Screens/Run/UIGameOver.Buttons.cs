@@ -10,7 +10,6 @@ public sealed partial class UIGameOver
     /// <summary>Another run: set up at the top with the rider's start animation; the button's switch goes to the run.</summary>
     public void ButtonPlay()
     {
-        GameState game = GameState.Current;
         game.board.Reset();
         game.board.anim?.SetTrigger("startGame");
         game.StartRunAnnouncer();
@@ -20,7 +19,6 @@ public sealed partial class UIGameOver
     public void MainMenuButton()
     {
         Time.TimeScale = 1f;
-        GameState game = GameState.Current;
         game.board.Reset();
         game.ClearPickups();
         game.board.ClearPinata();
@@ -29,15 +27,20 @@ public sealed partial class UIGameOver
     /// <summary>The prize machine has been found: its tutorial is done. The button's switch opens the machine.</summary>
     public void ButtonVending()
     {
-        GameState.Current.tutorials.vendingTutorialComplete = true;
+        game.tutorials.vendingTutorialComplete = true;
     }
 
-    public void ButtonHelpPoints() => GameState.Current.gameUI.ShowHelpPointsDialogue();
+    /// <summary>Asks for a coins video.</summary>
+    public void ButtonViewVideo() => game.ShowAd((int)adType.Coins);
+
+    /// <summary>The boost panel's button: asks for the boost video.</summary>
+    public void ButtonBoostVideo() => game.ShowAd((int)adType.BoostPerformance);
+
+    public void ButtonHelpPoints() => game.gameUI.ShowHelpPointsDialogue();
 
     /// <summary>The boost panel shows the selected bike's and rider's four levels as bars; the deck hides behind it.</summary>
     public void ButtonPerformanceBoost()
     {
-        GameState game = GameState.Current;
         Data data = game.data;
         if (data.GetBoard(data.selectedBoardId) is { } bike)
         {
@@ -56,7 +59,7 @@ public sealed partial class UIGameOver
     /// <summary>The boost panel closed: the deck comes back.</summary>
     public void ButtonPerformanceBoostClose()
     {
-        GameState.Current.gameUI.ShowDeck();
+        game.gameUI.ShowDeck();
     }
 
     /// <summary>The back key closes the boost panel, else the points help, else goes to the main menu.</summary>
@@ -66,7 +69,7 @@ public sealed partial class UIGameOver
         {
             return;
         }
-        IScreenRoot ui = GameState.Current.gameUI;
+        IScreenRoot ui = game.gameUI;
         if (UIPerformanceBoost.GameObject.ActiveSelf)
         {
             UIPerformanceBoost.Close();

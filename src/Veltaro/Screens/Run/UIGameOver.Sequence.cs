@@ -28,7 +28,6 @@ public sealed partial class UIGameOver
     /// </summary>
     private IEnumerator ShowSequence()
     {
-        GameState game = GameState.Current;
         while (game.adBreaks.interstitialsPlacement is { } interstitial && interstitial.IsShowing())
         {
             yield return null;

@@ -27,53 +27,57 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     /// <summary>Runs since the last interstitial after which a new best asks for the prompt.</summary>
     private const int PromptRunsSinceInterstitial = 2;
 
+    /// <summary>The central state whose run, wallet and offers the screen shows.</summary>
     [SetInScene]
-    public Text levelNameText;
+    internal GameState game;
+
     [SetInScene]
-    public Text scoreText;
+    internal Text levelNameText;
     [SetInScene]
-    public Text bestScoreText;
+    internal Text scoreText;
     [SetInScene]
-    public Text jumpsText;
+    internal Text bestScoreText;
     [SetInScene]
-    public Text heightText;
+    internal Text jumpsText;
     [SetInScene]
-    public Text flipsText;
+    internal Text heightText;
     [SetInScene]
-    public Text streakText;
+    internal Text flipsText;
+    [SetInScene]
+    internal Text streakText;
 
     /// <summary>"+" the coins the score earned, and "+" the coins caught.</summary>
     [SetInScene]
-    public Text coinsBonusText;
+    internal Text coinsBonusText;
     [SetInScene]
-    public Text coinsText;
+    internal Text coinsText;
 
     /// <summary>The coins the coins video offers (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText adValueText;
+    internal LocalizedText adValueText;
 
     /// <summary>The prize-machine button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject buttonSpinNow;
+    internal GameObject buttonSpinNow;
     [SetInScene]
-    public LocalizedText buttonSpinNowText;
+    internal LocalizedText buttonSpinNowText;
 
     [SetInScene]
-    public GameObject buttonViewVideo;
+    internal GameObject buttonViewVideo;
 
     /// <summary>The panel of the run information, which pops in first.</summary>
     [SetInScene]
-    public GameObject infoHolder;
+    internal GameObject infoHolder;
 
     /// <summary>The buttons that pop in one after the other.</summary>
-    public GameObject[] buttons = [];
+    internal GameObject[] buttons = [];
 
     /// <summary>The new-best badge.</summary>
     [SetInScene]
-    public GameObject newRecord;
+    internal GameObject newRecord;
 
     [SetInScene]
-    public GameObject performanceBoostButton;
+    internal GameObject performanceBoostButton;
 
     /// <summary>The performance-boost panel.</summary>
     [SetInScene]
@@ -81,42 +85,42 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
 
     /// <summary>The panel's bars of the bike's height and acceleration and the rider's technique and coincentration, and their markers.</summary>
     [SetInScene]
-    public Image heightUpgradeFill;
+    internal Image heightUpgradeFill;
     [SetInScene]
-    public Image accelerationUpgradeFill;
+    internal Image accelerationUpgradeFill;
     [SetInScene]
-    public Image techniqueTrainFill;
+    internal Image techniqueTrainFill;
     [SetInScene]
-    public Image coincentrationTrainFill;
+    internal Image coincentrationTrainFill;
     [SetInScene]
-    public Image heightUpgradeSlot;
+    internal Image heightUpgradeSlot;
     [SetInScene]
-    public Image accelerationUpgradeSlot;
+    internal Image accelerationUpgradeSlot;
     [SetInScene]
-    public Image techniqueUpgradeSlot;
+    internal Image techniqueUpgradeSlot;
     [SetInScene]
-    public Image coincentrationUpgradeSlot;
+    internal Image coincentrationUpgradeSlot;
 
     /// <summary>The prize-machine tutorial's pointers and its text.</summary>
-    public GameObject[] vendingTutorial = [];
+    public GameObject[] vendingTutorial { get; internal set; } = [];
     [SetInScene]
-    public GameObject vendingTutorialText;
+    internal GameObject vendingTutorialText;
 
     /// <summary>The play button's image label and its text label.</summary>
     [SetInScene]
-    public GameObject playImage;
+    internal GameObject playImage;
     [SetInScene]
-    public GameObject playText;
+    internal GameObject playText;
 
     /// <summary>Time to the next daily draw.</summary>
     [SetInScene]
-    public LocalizedText challengesTimerText;
+    internal LocalizedText challengesTimerText;
 
     /// <summary>The challenges button; it carries a <see cref="Bounce"/>.</summary>
     [SetInScene]
-    public GameObject challengesButton;
+    internal GameObject challengesButton;
     [SetInScene]
-    public GameObject ChallengesBadgeImage;
+    internal GameObject ChallengesBadgeImage;
 
     /// <summary>The prize-machine button's idle animation, taken when the screen root loads.</summary>
     private Bounce spinBounce = null!;
@@ -133,7 +137,6 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     /// </summary>
     public void Show()
     {
-        GameState game = GameState.Current;
         if (!game.HasCourse)
         {
             // A scene without the course has no run to show the results of.
@@ -152,7 +155,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
         ShortcutButtons.ShowSpin(buttonSpinNow, buttonSpinNowText, game, now);
         buttonViewVideo.SetActive(true);
         GameState.SetLocalisedValue(adValueText, ValueParameter, Decimal(game.videoRewards.currentAdValue));
-        ShowChallenges(game, game.challenges.nextDraw - now);
+        ShowChallenges(game.challenges.nextDraw - now);
         if (game.pinata.pickedUpPinata)
         {
             game.gameUI.ChangeState(gameState.Pinata);
@@ -168,7 +171,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
             TutorialEnabled(true);
             return;
         }
-        if (PromptDue(game, run.Results.newBestScore))
+        if (PromptDue(run.Results.newBestScore))
         {
             if (game.ratePrompt.taken)
             {
@@ -185,7 +188,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     public void Refresh()
     {
         performanceBoostButton.SetActive(false);
-        bool boostRunning = GameState.Current.boost.Running;
+        bool boostRunning = game.boost.Running;
         if (!newRecord.ActiveSelf && !boostRunning)
         {
             performanceBoostButton.SetActive(true);
@@ -205,7 +208,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     /// Without a new best, the fifth results screen of the launch asks (the count is never reset); with one, every
     /// results screen two or more runs after the last interstitial.
     /// </summary>
-    private static bool PromptDue(GameState game, bool newBest)
+    private bool PromptDue(bool newBest)
     {
         if (newBest)
         {
@@ -240,7 +243,7 @@ public sealed partial class UIGameOver : Component, IPreparedOnRootLoad
     }
 
     /// <summary>The countdown to the next draw (left as it was once the draw is due), the badge and the button.</summary>
-    private void ShowChallenges(GameState game, TimeSpan untilDraw)
+    private void ShowChallenges(TimeSpan untilDraw)
     {
         if (untilDraw > TimeSpan.Zero)
         {

@@ -27,11 +27,11 @@ public sealed class UINotification : Component
     private const double ClockSlack = 1e-6;
 
     /// <summary>Seconds of unscaled time the banner holds between sliding in and out.</summary>
-    public float duration = 3f;
+    internal float duration = 3f;
 
     /// <summary>The sliding panel; only its anchored height changes.</summary>
     [SetInScene]
-    public UiRect notification;
+    internal UiRect notification;
 
     /// <summary>The cycles run so far, for the next shows; a show during a cycle runs beside it.</summary>
     private readonly RoutineStepsPool<Cycle> cycles;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Veltaro.Analytics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -31,7 +30,11 @@ public sealed class UIPinata : Component
 
     /// <summary>The line naming the reward (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
+
+    /// <summary>The central state that pays the reward and ends the run.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>
     /// Each time the screen opens the reward is paid in full: the next pinata is scheduled and announced, the
@@ -39,7 +42,6 @@ public sealed class UIPinata : Component
     /// </summary>
     public void OnShown()
     {
-        GameState game = GameState.Current;
         int minutes = game.pinata.pinataCount < EarlyPinatas ? EarlyPinataMinutes : PinataMinutes;
         game.pinata.pinataTime = Engine.Clock.UtcNow.AddMinutes(minutes);
         game.SetUpNotification(PinataNotification, minutes);
@@ -52,12 +54,15 @@ public sealed class UIPinata : Component
         game.pinata.pickedUpPinata = false;
     }
 
+    /// <summary>Asks for the video that doubles the reward.</summary>
+    public void ButtonDoubleUp() => game.ShowAd((int)adType.DoubleUp);
+
     /// <summary>Closes the reward and ends the run at the results screen, reported.</summary>
     public void ButtonClose()
     {
-        KestrowOrvexa.instance?.SendMatch();
+        game.AnnounceRunEnded();
         GetComponent<UIDialogue>()?.Close();
-        GameState.Current.gameUI.ChangeState(gameState.GameOver);
+        game.gameUI.ChangeState(gameState.GameOver);
     }
 
     protected override void OnEnabled() => OnShown();

@@ -23,17 +23,17 @@ public sealed class UISaveMe : Component
 
     /// <summary>The countdown ring: full at the start, empty at the end.</summary>
     [SetInScene]
-    public Image timerImage;
+    internal Image timerImage;
 
     /// <summary>Seconds of game time the offer lasts.</summary>
-    public float duration = 4f;
+    internal float duration = 4f;
 
     /// <summary>Game time at which the offer was shown.</summary>
-    public double timerStart;
+    internal double timerStart;
 
     /// <summary>How far the player is from the best score, or that the run beats it (parameter "VALUE").</summary>
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     /// <summary>The video offer, shown for the run's first continue.</summary>
     [SetInScene]
@@ -51,7 +51,9 @@ public sealed class UISaveMe : Component
     /// </summary>
     private bool videoRequested;
 
-    private static GameState Game => GameState.Current;
+    /// <summary>The central state that pays for the continue or ends the run.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>Each time the offer opens: a full countdown, the message against the best score, and the price.</summary>
     public void OnShown()
@@ -59,7 +61,7 @@ public sealed class UISaveMe : Component
         videoRequested = false;
         SetFill(1f);
         timerStart = Time.GameTime;
-        if (Game is not { board: { } run, data: { } data })
+        if (game is not { board: { } run, data: { } data })
         {
             return;
         }
@@ -87,13 +89,13 @@ public sealed class UISaveMe : Component
     public void ButtonVideo()
     {
         videoRequested = true;
-        Game.ShowAd((int)adType.SaveMe);
+        game.ShowAd((int)adType.SaveMe);
     }
 
     /// <summary>Pays the continue's gems and revives the rider; with too few gems the run ends, as on a decline.</summary>
     public void SaveMeGems()
     {
-        if (Game is not { board: { } run } game)
+        if (game is not { board: { } run })
         {
             return;
         }
@@ -141,10 +143,7 @@ public sealed class UISaveMe : Component
     private void EndOffer()
     {
         Close();
-        if (Game is { } game)
-        {
-            game.EndRunAt(game.pinata.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
-        }
+        game.EndRunAt(game.pinata.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
     }
 
     private void Close() => GetComponent<UIDialogue>()?.Close();

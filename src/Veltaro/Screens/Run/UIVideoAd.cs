@@ -46,15 +46,15 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     private const string OfferedParameter = "VALUE2";
 
     /// <summary>True only from the moment the ad break asks for the interstitial until 2 s later or the back button.</summary>
-    public static bool canShowInterstitial;
+    internal static bool canShowInterstitial;
 
     /// <summary>The wait panel.</summary>
     [SetInScene]
-    public GameObject UIConnecting;
+    internal GameObject UIConnecting;
 
     /// <summary>A panel that is only ever hidden.</summary>
     [SetInScene]
-    public GameObject UIAd;
+    internal GameObject UIAd;
 
     /// <summary>The post-ad panel of a coins video.</summary>
     [SetInScene]
@@ -70,49 +70,53 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
 
     /// <summary>The ad-break panel.</summary>
     [SetInScene]
-    public GameObject UIAdBreak;
+    internal GameObject UIAdBreak;
 
     /// <summary>The ad-break panel's back button, shown 4 s after the interstitial was asked for.</summary>
     [SetInScene]
-    public GameObject UIAdBreakButtonBack;
+    internal GameObject UIAdBreakButtonBack;
 
     /// <summary>The dimmed backdrop.</summary>
     [SetInScene]
-    public Image background;
+    internal Image background;
 
     /// <summary>The panel content that pops in.</summary>
     [SetInScene]
-    public GameObject dialogue;
+    internal GameObject dialogue;
 
     /// <summary>Post-ad panel: the coins just earned, the coins the next video offers, and the info line ("VALUE", "VALUE2").</summary>
     [SetInScene]
-    public Text rewardedAdValueText;
+    internal Text rewardedAdValueText;
     [SetInScene]
-    public Text postAdValueText;
+    internal Text postAdValueText;
     [SetInScene]
-    public LocalizedText infoText;
+    internal LocalizedText infoText;
 
     /// <summary>Double-up panel: the coins shown and the info line ("VALUE").</summary>
     [SetInScene]
-    public Text rewardedDoubleAdValueText;
+    internal Text rewardedDoubleAdValueText;
     [SetInScene]
-    public LocalizedText infoDoubleText;
+    internal LocalizedText infoDoubleText;
 
     /// <summary>The wait remaining, as a fill from 1 to 0.</summary>
     [SetInScene]
-    public Image connectingFill;
+    internal Image connectingFill;
+
+    /// <summary>The central state that requests, grants and ends what the ads are for.</summary>
+    [SetInScene]
+    internal GameState game;
 
     /// <summary>The backdrop's colour at scene load.</summary>
-    public Color bgcolor;
+    internal Color bgcolor;
 
     /// <summary>The content's local scale at scene load.</summary>
-    public Vector3 scale;
+    internal Vector3 scale;
 
     /// <summary>The purpose of the last request that opened the wait panel; the watch-another button asks again for it.</summary>
-    public adType adType = adType.None;
+    internal adType adType = adType.None;
 
     /// <summary>What the ads layer asks before it shows an interstitial that finished loading late.</summary>
-    public Func<bool> shouldShow = ShouldShowInterstitial;
+    internal Func<bool> shouldShow = ShouldShowInterstitial;
 
     /// <summary>Every panel, shown one at a time; gathered when the screen root loads.</summary>
     private GameObject[] panels = [];
@@ -166,7 +170,7 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     /// <summary>Closes the overlay, ending any wait, and returns to the screen under it.</summary>
     public void HideAd()
     {
-        GameState.Current.videoRewards.adIsShowing = false;
+        game.videoRewards.adIsShowing = false;
         ShowOnly(null);
         GameObject.SetActive(false);
         ReturnToScreen();
@@ -183,11 +187,11 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     public void DoubleUpClose()
     {
         GameObject.SetActive(false);
-        GameState.Current.gameUI.ChangeState(gameState.GameOver);
+        game.gameUI.ChangeState(gameState.GameOver);
     }
 
     /// <summary>The post-ad panel's button: another video of the same purpose.</summary>
-    public void WatchAnother() => GameState.Current.ShowAd((int)adType);
+    public void WatchAnother() => game.ShowAd((int)adType);
 
     /// <summary>
     /// The no-video panel's button and the back key: closes the overlay; a continue the crashed run could not
@@ -197,7 +201,6 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     public void ButtonNoAdsOk()
     {
         HideAd();
-        GameState game = GameState.Current;
         if (game.videoRewards.currentAdType == adType.SaveMe && game.board is { crashed: true })
         {
             game.EndRunAt(game.pinata.pickedUpPinata ? gameState.Pinata : gameState.GameOver);
@@ -220,7 +223,6 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     public void HideInterstitial()
     {
         GameObject.SetActive(false);
-        GameState game = GameState.Current;
         game.CheckAchievements();
         game.EndRunAt(gameState.GameOver);
     }
@@ -284,9 +286,9 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     }
 
     /// <summary>The results screen is shown again, or the prize machine redrawn, when it is the current screen.</summary>
-    private static void ReturnToScreen()
+    private void ReturnToScreen()
     {
-        IScreenRoot ui = GameState.Current.gameUI;
+        IScreenRoot ui = game.gameUI;
         if (GameState.currentGameState == gameState.GameOver)
         {
             ui.ReshowResults();
@@ -306,7 +308,6 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     private IEnumerator WaitForAd()
     {
         double start = Time.UnscaledTime;
-        GameState game = GameState.Current;
         game.videoRewards.adIsShowing = false;
         while (true)
         {
@@ -347,7 +348,6 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
     {
         yield return AdBreakPauseWait;
         canShowInterstitial = false;
-        GameState game = GameState.Current;
         if (game.adBreaks.interstitialsPlacement is not { } interstitial || !interstitial.IsReady())
         {
             HideInterstitial();
@@ -380,7 +380,7 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
         UIAdBreakButtonBack.SetActive(true);
     }
 
-    private static bool IsInterstitialShowing() => GameState.Current.adBreaks.interstitialsPlacement is { } placement && placement.IsShowing();
+    private bool IsInterstitialShowing() => game.adBreaks.interstitialsPlacement is { } placement && placement.IsShowing();
 
     private void SetFill(float amount) => connectingFill.FillAmount = amount;
 }
