@@ -54,7 +54,7 @@ public sealed class StartupTests
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
             // A rider the state does not hold is checked all the same.
-            Board board = RiderScene.Build(scene);
+            Board board = RiderScene.Build(scene, state);
             (board.runDisplay, board.runScreens, board.announcements) = (ui.UIGame.GetComponent<UIGame>()!, ui, state.ride);
             EffectsScene.Build(scene, board, scene.CreateObject("Camera").AddComponent<Camera>());
             failed = owner switch
