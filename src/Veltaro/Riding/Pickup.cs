@@ -28,6 +28,9 @@ public sealed class Pickup : Component
     /// <summary>The lane the coin was placed for.</summary>
     internal int lane;
 
+    /// <summary>The state a catch credits, given by the pool as it makes the coin.</summary>
+    internal GameState game = null!;
+
     /// <summary>The visible coin.</summary>
     [SetInScene]
     internal GameObject model;
@@ -58,7 +61,6 @@ public sealed class Pickup : Component
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        GameState game = GameState.Current;
         if (!game.playerMask.Contains(other.GameObject.Layer))
         {
             return;
