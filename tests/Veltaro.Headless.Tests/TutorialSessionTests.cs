@@ -209,7 +209,7 @@ public sealed class TutorialSessionTests
             {
                 (true, false) => "the take-off",
                 (false, true) => "the landing",
-                _ when board.angleTotal > 330f => "the turn passes 330 degrees",
+                _ when board.flight.angleTotal > 330f => "the turn passes 330 degrees",
                 _ when height < 2.2f => "the flight falls below 2.2",
                 _ when height > 3f => "the flight rises above 3",
                 _ => "nothing seen",

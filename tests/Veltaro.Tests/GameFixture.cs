@@ -33,7 +33,7 @@ public sealed class GameFixture : IDisposable
         OrvexaSettings.Attach(Engine, new OrvexaSettings { Web = analyticsWeb, Timers = Timers, Tasks = Tasks });
         beforeLoad?.Invoke(Engine);
         GameScene.Load(Engine);
-        State = GameState.Current;
+        State = GameState.Instance!;
     }
 
     public IPreferences Store { get; }

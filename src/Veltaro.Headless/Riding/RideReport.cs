@@ -26,10 +26,8 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
     public const string Ungraded = "ungraded";
 
     private readonly string[] tricks = new string[MostTricks];
+    private readonly RideWatch watch = new();
     private RideChannel? heard;
-    private RideNews ride;
-    private bool waiting = true;
-    private bool crashed;
     private int gradedLandings;
     private Grade lastGrade;
     private gameState screen = gameState.None;
@@ -84,31 +82,31 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             ChangeScreen(GameState.currentGameState);
         }
         TellAdBreak(game);
-        if (!wasWaiting && waiting && crashedRun is not null)
+        if (!wasWaiting && watch.Waiting && crashedRun is not null)
         {
             say("tutorial try: " + crashedRun);
             summary.TryEnded();
             crashedRun = null;
         }
-        if (wasWaiting && !waiting)
+        if (wasWaiting && !watch.Waiting)
         {
             tutorialRun = !game.tutorials.tutorialComplete;
-            (wasCrashed, flight, jumpsSeen, scoreAtLastLine, trickCount, lastRecordedTrick) = (false, Flight.None, ride.Run.jumpCount, ride.Run.score, 0, 0);
+            (wasCrashed, flight, jumpsSeen, scoreAtLastLine, trickCount, lastRecordedTrick) = (false, Flight.None, watch.News.Run.jumpCount, watch.News.Run.score, 0, 0);
         }
-        wasWaiting = waiting;
-        if (waiting)
+        wasWaiting = watch.Waiting;
+        if (watch.Waiting)
         {
             return;
         }
         Follow(board.Transform.Position.Y, game.uiGame);
-        if (crashed && !wasCrashed)
+        if (watch.Crashed && !wasCrashed)
         {
-            crashedRun = Results(ride.Run);
+            crashedRun = Results(watch.News.Run);
         }
-        wasCrashed = crashed;
+        wasCrashed = watch.Crashed;
     }
 
-    /// <summary>Observes the ride's channel from the first frame it is there.</summary>
+    /// <summary>Observes the ride's channel from the first frame it is there: its news, and the grade of each landing.</summary>
     private void Hear(RideChannel channel)
     {
         if (heard is not null)
@@ -116,33 +114,12 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             return;
         }
         heard = channel;
-        foreach (RideEvent kind in Enum.GetValues<RideEvent>())
-        {
-            channel.AddObserver(kind, kind switch
-            {
-                RideEvent.RunSetUp => SetUp,
-                RideEvent.RunStarted => Started,
-                RideEvent.Landed => Landed,
-                RideEvent.Crashed => Crashed,
-                RideEvent.Revived => Revived,
-                _ => Stands,
-            });
-        }
+        watch.Hear(channel);
+        channel.AddObserver(RideEvent.Landed, Landed);
     }
-
-    private void Stands(in RideNews news) => ride = news;
-
-    private void SetUp(in RideNews news) => (ride, waiting, crashed) = (news, true, false);
-
-    private void Started(in RideNews news) => (ride, waiting) = (news, false);
-
-    private void Crashed(in RideNews news) => (ride, crashed) = (news, true);
-
-    private void Revived(in RideNews news) => (ride, crashed) = (news, false);
 
     private void Landed(in RideNews news)
     {
-        ride = news;
         if (news.Grade != Grade.None)
         {
             (gradedLandings, lastGrade) = (gradedLandings + 1, news.Grade);
@@ -170,8 +147,8 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         {
             crashedRun = null;
             RunsEnded++;
-            say("run " + RunsEnded.ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(ride.Run));
-            summary.RunEnded(ride.Run.jumpCount, ride.Run.score, ride.Run.totalPlayTime);
+            say("run " + RunsEnded.ToString(CultureInfo.InvariantCulture) + (tutorialRun ? " (tutorial): " : ": ") + Results(watch.News.Run));
+            summary.RunEnded(watch.News.Run.jumpCount, watch.News.Run.score, watch.News.Run.totalPlayTime);
         }
     }
 
@@ -187,14 +164,14 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
 
     private void Follow(float height, UIGame? display)
     {
-        summary.Riding(ride.Speed);
-        if (wasCrashed && !crashed)
+        summary.Riding(watch.News.Speed);
+        if (wasCrashed && !watch.Crashed)
         {
             // A continue drops the rider from above: no take-off, so the game counts no jump.
-            revivedAfter = ride.Run.jumpCount;
+            revivedAfter = watch.News.Run.jumpCount;
             StartFlight(Flight.Revive, height);
         }
-        else if (ride.Run.jumpCount != jumpsSeen)
+        else if (watch.News.Run.jumpCount != jumpsSeen)
         {
             if (flight != Flight.None)
             {
@@ -203,7 +180,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             }
             StartFlight(Flight.Jump, height);
         }
-        jumpsSeen = ride.Run.jumpCount;
+        jumpsSeen = watch.News.Run.jumpCount;
         RecordTrick(display);
         if (flight == Flight.None)
         {
@@ -211,7 +188,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         }
         apex = MathF.Max(apex, height);
         // An edge trick's points come as the rider leaves the edge, which may be on the ramp.
-        if (crashed || (ride.OnRamp && ride.Edge == EdgeTrick.None))
+        if (watch.Crashed || (watch.News.OnRamp && watch.News.Edge == EdgeTrick.None))
         {
             SayFlight();
         }
@@ -225,8 +202,8 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
     /// <summary>Each trick shown since the last line; a trick done again straight after itself is told once.</summary>
     private void RecordTrick(UIGame? display)
     {
-        EdgeTrick edge = ride.Edge;
-        int key = edge == EdgeTrick.None ? ride.Trick : -(int)edge;
+        EdgeTrick edge = watch.News.Edge;
+        int key = edge == EdgeTrick.None ? watch.News.Trick : -(int)edge;
         if (key != 0 && key != lastRecordedTrick && trickCount < MostTricks)
         {
             lastRecordedTrick = key;
@@ -241,16 +218,16 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
 
     private void SayFlight()
     {
-        bool graded = !crashed && gradedLandings != gradedAtTakeOff;
-        string grade = crashed ? "crash" : graded ? lastGrade.Shown() : Ungraded;
+        bool graded = !watch.Crashed && gradedLandings != gradedAtTakeOff;
+        string grade = watch.Crashed ? "crash" : graded ? lastGrade.Shown() : Ungraded;
         string shown = trickCount == 0 ? "none" : string.Join('+', tricks, 0, trickCount);
-        string trail = ride.Trail < 0 ? "off" : ride.Trail.ToString(CultureInfo.InvariantCulture);
+        string trail = watch.News.Trail < 0 ? "off" : watch.News.Trail.ToString(CultureInfo.InvariantCulture);
         string what = string.Create(CultureInfo.InvariantCulture,
-            $"lane {ride.Lane}, height {apex:F2}, tricks {shown}, grade {grade}, score {ride.Run.score - scoreAtLastLine}, speed {ride.Speed:F2}, trail {trail}");
+            $"lane {watch.News.Lane}, height {apex:F2}, tricks {shown}, grade {grade}, score {watch.News.Run.score - scoreAtLastLine}, speed {watch.News.Speed:F2}, trail {trail}");
         if (flight == Flight.Jump)
         {
             summary.Landed(grade);
-            say(string.Create(CultureInfo.InvariantCulture, $"jump {ride.Run.jumpCount}: {what}"));
+            say(string.Create(CultureInfo.InvariantCulture, $"jump {watch.News.Run.jumpCount}: {what}"));
         }
         else
         {
@@ -258,7 +235,7 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             say(string.Create(CultureInfo.InvariantCulture,
                 $"revive landing: {what}{(graded ? $" (jump {revivedAfter}'s points and trick share)" : "")}"));
         }
-        (flight, scoreAtLastLine, trickCount, lastRecordedTrick) = (Flight.None, ride.Run.score, 0, 0);
+        (flight, scoreAtLastLine, trickCount, lastRecordedTrick) = (Flight.None, watch.News.Run.score, 0, 0);
     }
 
     /// <summary>The run's results as the crash booked them; a reset at the top clears them from the board.</summary>

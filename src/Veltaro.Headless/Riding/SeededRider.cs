@@ -29,6 +29,7 @@ public sealed class SeededRider
     private readonly AirRider air;
     private readonly TutorialRider tutorial;
     private readonly SeededPlayer player;
+    private readonly RideWatch ride = new();
     private RiderControls? controls;
     private (gameState Screen, bool Waiting, int Panel, bool Paused) lookingAt = (gameState.None, false, -1, false);
     private double lookingSince;
@@ -66,6 +67,7 @@ public sealed class SeededRider
             return;
         }
         controls ??= RiderControls.Find(ui);
+        ride.Hear(game.ride);
         player.Settle(ui);
         if (finger.FinishTap())
         {
@@ -75,7 +77,7 @@ public sealed class SeededRider
         UIGame? display = screen == gameState.Game ? game.uiGame : null;
         int panel = display is null ? -1 : TutorialRider.ShownPanel(display);
         bool paused = display is { IsPausePanelOpen: true };
-        Look(screen, board, panel, paused);
+        Look(screen, panel, paused);
         bool looked = engine.Time.UnscaledTime - lookingSince >= LookTime;
         if (TutorialRider.Stops(panel) || (display is not null && TutorialRider.ShowsTrickTutorial(display)))
         {
@@ -94,7 +96,7 @@ public sealed class SeededRider
             }
             return;
         }
-        if (screen == gameState.Game && !board.waiting)
+        if (screen == gameState.Game && !ride.Waiting)
         {
             Ride(game, board);
             return;
@@ -129,9 +131,9 @@ public sealed class SeededRider
     /// A new screen, the rider waiting at the top again, a new tutorial panel or the pause dialog is looked at
     /// afresh; the results reached from the run (not on the way back from a screen opened from them) count the run.
     /// </summary>
-    private void Look(gameState screen, Board board, int panel, bool paused)
+    private void Look(gameState screen, int panel, bool paused)
     {
-        (gameState, bool, int, bool) now = (screen, board.waiting, panel, paused);
+        (gameState, bool, int, bool) now = (screen, ride.Waiting, panel, paused);
         if (now == lookingAt)
         {
             return;
@@ -153,10 +155,10 @@ public sealed class SeededRider
 
     private void Ride(GameState game, Board board)
     {
-        if (board.crashed || (!wasOnRamp && board.onRamp))
+        if (ride.Crashed || (!wasOnRamp && board.onRamp))
         {
             air.Land();
-            if (!board.crashed && game.uiGame is { } display && game.tutorials.tutorialComplete)
+            if (!ride.Crashed && game.uiGame is { } display && game.tutorials.tutorialComplete)
             {
                 player.Landed(display);
             }

@@ -7,7 +7,7 @@ public sealed partial class Board
 {
     /// <summary>The scene's channel of the ride's announcements; its observers subscribe once, as they load.</summary>
     [SetInScene]
-    public RideChannel announcements;
+    internal RideChannel announcements;
 
     /// <summary>Announces <paramref name="kind"/> with what it names in <paramref name="what"/> and the ride as it stands.</summary>
     internal void Announce(RideEvent kind, RideNews what = default) =>

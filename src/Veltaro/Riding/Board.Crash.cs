@@ -5,25 +5,25 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The crash: a run crashes once; it is booked at once and the rider and bike go to the 3D physics.
+/// The crash: a run crashes once; it is booked at once, the rider and bike go to the 3D physics and the crash's
+/// sequence chooses what follows.
 /// </summary>
 public sealed partial class Board
 {
     /// <summary>The run has ended in a crash.</summary>
-    public bool crashed { get; internal set; }
+    public bool crashed => crash.crashed;
 
     /// <summary>Ends the run: its bookkeeping, the ragdoll hand-off, then the crash sequence. A second call does nothing.</summary>
     internal void Crash()
     {
-        if (crashed)
+        if (crash.crashed)
         {
             return;
         }
         slowMotion.Crash();
-        crashed = true;
-        pinataSettled = false;
+        CrashSequence sequence = crash.Come();
         StopEdgeTrick();
-        RunBooking.Book(Game, ref results, Engine.Clock.UtcNow);
+        RunBooking.Book(game, ref results, Engine.Clock.UtcNow);
         tricks.Drop();
         if (anim is not null)
         {
@@ -32,6 +32,6 @@ public sealed partial class Board
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingFail, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         models.HandToRagdoll();
         Announce(RideEvent.Crashed);
-        StartRoutine(CrashedSequence());
+        StartRoutine(sequence);
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class Board
         {
             return;
         }
-        if (Vector2.Distance(body.Position, edgeMoves.PlantPoint(trickId)) >= Game.tunables.maxEdgeTrickDistance)
+        if (Vector2.Distance(body.Position, edgeMoves.PlantPoint(trickId)) >= game.tunables.maxEdgeTrickDistance)
         {
             Crash();
             return;
@@ -85,13 +85,8 @@ public sealed partial class Board
         {
             return;
         }
-        jump.multiplier = 1f;
-        tricks.currentTrickStart = Time.GameTime;
-        tricks.currentTrickStartPos = Transform.Position;
-        tricks.currentRbStartPos = Transform.Position;
-        tricks.currentTrick = trickId;
-        tricks.currentTrickButtonHeld = trickId;
-        tricks.rotating = true;
+        flight.jump.multiplier = 1f;
+        tricks.StartEdgeTrick(trickId);
         judge.ignoreNextLanding = true;
         leavingEdge.trickId = trickId;
         edgeTrickSequence = StartRoutine(leavingEdge);
@@ -111,7 +106,7 @@ public sealed partial class Board
         StopTrick(currentTrick);
         lanes.MarkSwitched();
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
-        if (Game.settings.soundOn)
+        if (game.settings.soundOn)
         {
             boardSfx.Play();
         }

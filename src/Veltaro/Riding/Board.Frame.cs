@@ -1,4 +1,3 @@
-using System.Numerics;
 using Veltaro.Core.Audio;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -11,25 +10,9 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>Set-up frames left; counted down while riding.</summary>
-    internal int firstFrame = 30;
-
-    /// <summary>Screen position of the last touch that began outside the UI.</summary>
-    internal Vector2 dragStart;
-
-    /// <summary>Height of the apex predicted at take-off.</summary>
-    internal float currentJumpHeight;
-
-    /// <summary>The predicted apex is above 10.</summary>
-    internal bool highJump;
-
-    /// <summary>The scene's game state; the board only rides in a scene that has one.</summary>
-    private static GameState Game => GameState.Current;
-
     protected override void OnFrame()
     {
         readouts.Update(crashed || dropIn.waiting, boardSpeed, in results);
-        GameState game = Game;
         if (!runScreenShown)
         {
             return;
@@ -57,7 +40,6 @@ public sealed partial class Board
         {
             results.playTime += Time.DeltaTime;
             results.totalPlayTime += Time.DeltaTime;
-            firstFrame--;
             lanes.FindClosestEdge(ramp);
         }
         else
@@ -81,11 +63,11 @@ public sealed partial class Board
         if (contact.onRamp)
         {
             lanes.Ride(wasOnRamp);
-            StartBoardSound(game);
+            StartBoardSound();
         }
         else
         {
-            AccrueAirTime();
+            flight.AccrueAirTime();
         }
         if (!crashed)
         {
@@ -118,7 +100,7 @@ public sealed partial class Board
         lanes.SwitchLane(ramp, contact.onRamp, game.tunables.maxEdgeTrickDistance, game.tunables.gameSpeed);
     }
 
-    /// <summary>A touch outside the UI records where it began and, while the rider waits at the top, drops in.</summary>
+    /// <summary>A touch outside the UI, while the rider waits at the top, drops in.</summary>
     private void StartOnTouch()
     {
         InputState input = Engine.Input;
@@ -126,7 +108,6 @@ public sealed partial class Board
         {
             return;
         }
-        dragStart = input.PointerPosition;
         if (dropIn.waiting && !dropIn.dropInRunning)
         {
             StartDropIn();
@@ -134,7 +115,7 @@ public sealed partial class Board
         }
     }
 
-    private void StartBoardSound(GameState game)
+    private void StartBoardSound()
     {
         if (!boardSfx.IsPlaying && Time.TimeScale > 0f && !tricks.rotating && game.settings.soundOn)
         {
@@ -149,9 +130,7 @@ public sealed partial class Board
         {
             StartTrick(tricks.currentTrickButtonHeld);
         }
-        float vy = body.Velocity.Y;
-        currentJumpHeight = vy * vy / (body.GravityScale * Engine.Physics2D.Gravity.Length() * 2f) * 0.9f + body.Position.Y;
-        highJump = currentJumpHeight > 10f;
+        flight.PredictApex();
     }
 
     /// <summary>The wheels spin after every frame, also paused or crashed; not while waiting.</summary>

@@ -6,35 +6,14 @@ using static Veltaro.Riding.TrickRules;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// Back on the ramp: the landing judgement (a crash outside the window, or in a pose), the grade by the share of
-/// the air time in tricks with its speed change and speed trail, the banked score and flips; on later frames the
-/// rider eases back to facing along the ramp.
+/// Back on the ramp: the landing judgement (a crash outside the window, or in a pose), a clean landing's grade
+/// with its sound and clip; on later frames the rider eases back to facing along the ramp.
 /// </summary>
 public sealed partial class Board
 {
-    /// <summary>Trick-share percentages the grades need are this much lower after a backflip, a tobogan or trick 12.</summary>
-    private const float EasierGradeAfter = 20f;
-
-    /// <summary>Challenge kinds: flips in total, and the first of the five trail levels.</summary>
-    private const int FlipsChallenge = 7;
-
-    private const int FirstTrailChallenge = 8;
-
-    /// <summary>Per-frame share of the easing back to the ramp's direction, and the angle at which it snaps.</summary>
-    private const float EaseShare = 0.2f;
-
-    private const float EaseSnap = 0.1f;
-
-    /// <summary>The jump under way, or the last one until the next take-off.</summary>
-    internal Jump jump;
-
-    /// <summary>Degrees turned since the last graded landing.</summary>
-    internal float angleTotal;
-
     /// <summary>The ramp block: the landing judgement on the first frame of contact, the angle easing after it.</summary>
     private void RunOnRamp(bool landing)
     {
-        GameState game = Game;
         float facing = RiderPose.FacingTarget(pose.angleY);
         if (landing && !game.tutorials.tutorialComplete)
         {
@@ -42,7 +21,7 @@ public sealed partial class Board
         }
         if (landing && !judge.ignoreNextLanding)
         {
-            JudgeLanding(game, facing);
+            JudgeLanding(facing);
         }
         else
         {
@@ -50,8 +29,7 @@ public sealed partial class Board
             {
                 Announce(RideEvent.Landed);
             }
-            pose.angleY = EaseTowards(pose.angleY, facing);
-            pose.angleX = EaseTowards(pose.angleX, 0f);
+            pose.EaseBack(facing);
         }
         // Touching the ramp still in a pose crashes, on any frame.
         if (contact.PoseTrickClipPlays())
@@ -73,20 +51,14 @@ public sealed partial class Board
         }
     }
 
-    private float EaseTowards(float angle, float target)
-    {
-        float eased = Angles.Lerp(angle, target, Time.SmoothDeltaTime * 60f * EaseShare);
-        return MathF.Abs(Angles.Shortest(eased, target)) < EaseSnap ? target : eased;
-    }
-
     /// <summary>
     /// The landing: a crash when a finger is held (unless the tunable ignores it), when the flip or the facing is
     /// off by more than the window, or in a pose; otherwise a clean landing, graded unless it came too soon.
     /// </summary>
-    private void JudgeLanding(GameState game, float facing)
+    private void JudgeLanding(float facing)
     {
         lanes.ClearSwitches();
-        sfxUpPlayed = false;
+        push.Rearm();
         float window = judge.Window(game, speed.boardSpeed, speed.boardSpeedMin, speed.boardSpeedMax);
         bool inWindow = judge.Judge(window, Time.GameTime, pose.angleX, pose.angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
         if ((!game.tunables.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || contact.PoseTrickClipPlays())
@@ -101,7 +73,7 @@ public sealed partial class Board
         }
         if (judge.GradeDue(Time.GameTime, dropIn.droppedInTime))
         {
-            Grade(game);
+            Grade();
         }
         else
         {
@@ -109,7 +81,7 @@ public sealed partial class Board
         }
     }
 
-    private void Grade(GameState game)
+    private void Grade()
     {
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_landingSuccess, Transform.Position, SoundManager.pitchVariance.Mild, 1f);
         if (game.tunables.landingAnimationOn)
@@ -120,34 +92,8 @@ public sealed partial class Board
         {
             StopTrick(currentTrick);
         }
-        results.score += BankedScore(jump.score);
-        // A landing with no air time spent none of it in tricks.
-        int percentage = jump.airTime > 0f ? (int)MathF.Ceiling(jump.trickTime / jump.airTime * 100f) : 0;
-        float easier = jump.previousTrick is Backflip or ToboganTrick or HighestTrick ? EasierGradeAfter : 0f;
-        jump = default;
-        LandingGrade grade = LandingGrade.For(percentage, game.tunables.speedUpPercentage - easier, game.tunables.speedDownPercentage - easier);
-        float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
-        if (results.jumpCount <= 1 && game.tunables.keepSpeed && change < 0f)
-        {
-            change = 0f;
-        }
-        speed.boardSpeed += change;
-        int level = trail.Land(speed.boardSpeed, change);
-        if (level >= 0)
-        {
-            game.data.AddChallengeValue(FirstTrailChallenge + level, 1f);
-        }
-        ShowLanding(grade.Grade, percentage, change);
-        int flips = (int)MathF.Floor((angleTotal + 90f) / 360f);
-        results.flipCount += flips;
-        game.data.AddChallengeValue(FlipsChallenge, flips);
-        angleTotal = 0f;
-    }
-
-    /// <summary>The graded landing, with the speed change unless the speed hit a bound or did not change; the speed kept in its bounds.</summary>
-    private void ShowLanding(Grade grade, int percentage, float change)
-    {
+        RideNews graded = grader.Grade(game, ref results);
         readouts.HoldLanding();
-        Announce(RideEvent.Landed, new() { Grade = grade, TrickPercentage = percentage, SpeedChange = speed.KeepInBounds(change) });
+        Announce(RideEvent.Landed, graded);
     }
 }

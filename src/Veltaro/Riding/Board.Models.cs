@@ -22,14 +22,13 @@ public sealed partial class Board
     internal void InitCharacterAndBoard(bool saveMe)
     {
         models.Destroy();
-        GameState game = Game;
         Data data = game.data;
         Data.Character? riderRecord = data.GetCharacter(data.selectedCharacterId);
         Data.Board? bikeRecord = data.GetBoard(data.selectedBoardId);
         ProbeStartingGround();
         if (riderRecord is not null)
         {
-            models.BuildRider(riderRecord, game.tunables.rimLightOn);
+            models.BuildRider(riderRecord, game.tunables.rimLightOn, this);
         }
         if (bikeRecord is not null)
         {
@@ -39,7 +38,6 @@ public sealed partial class Board
         model.Transform.Position = Transform.Position + ModelBelowBody;
         model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, pose.angleY, 0f);
         trailRenderer.Reset();
-        firstFrame = 30;
         tricks.Drop();
         if (anim is null)
         {

@@ -6,13 +6,13 @@ namespace Veltaro.Riding;
 /// <summary>The run's results, the one store of its figures, and the run's pinata.</summary>
 public sealed partial class Board : IRunResults
 {
-    private RunResults results;
+    internal RunResults results;
 
     /// <summary>
     /// The run's figures: the ride writes them, the run screens, the crash bookkeeping and the reporter read them;
-    /// a caught coin and the rewarded double-up are written by their own callers.
+    /// a caught coin and the rewarded double-up are written by their own callers, in the game.
     /// </summary>
-    public ref RunResults Results => ref results;
+    public ref readonly RunResults Results => ref results;
 
     RunResults IRunResults.Results => results;
 

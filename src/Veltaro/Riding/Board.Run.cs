@@ -39,7 +39,6 @@ public sealed partial class Board
     /// <summary>Puts a run in its starting state: speeds, counters, lane, camera bounds, body, models, coins, pinata.</summary>
     internal void Init()
     {
-        GameState game = Game;
         runDisplay.Target = GameObject;
         slowMotion.RestorePace();
         sparks.Stop();
@@ -51,7 +50,7 @@ public sealed partial class Board
         boardSfx.Stop();
         ResetTricks();
         hype.StartRun();
-        PlaceAtStart(game);
+        PlaceAtStart();
         RebuildModels(Vector2.UnitX, saveMe: false);
         if (Lane(lanes.activeLane) is not null)
         {
@@ -60,7 +59,7 @@ public sealed partial class Board
         game.ClearPickups();
         coins.StartRun();
         ClearPinata();
-        SpawnPinata(game);
+        SpawnPinata();
         trail.Clear();
     }
 
@@ -75,7 +74,7 @@ public sealed partial class Board
         dropIn.WaitAtTop(Time.GameTime);
         judge.landingIgnoreTime = Time.GameTime;
         runDisplay.ShowPauseButton();
-        PreloadInterstitial(Game);
+        PreloadInterstitial();
         Announce(RideEvent.RunSetUp);
     }
 
@@ -111,14 +110,13 @@ public sealed partial class Board
     private void ResetResults()
     {
         results = default;
-        crashed = false;
+        crash.Clear();
         slowMotion.StartRun();
-        angleTotal = 0f;
         tricks.currentTrickAngleTotal = 0f;
         readouts.StartRun();
-        jump = default;
+        flight.StartRun();
         judge.ignoreNextLanding = false;
-        sfxUpPlayed = false;
+        push.Rearm();
     }
 
     /// <summary>No rotation, no inertia, an empty hype bar (and its meter hidden), no clean landings counted.</summary>
@@ -130,7 +128,7 @@ public sealed partial class Board
     }
 
     /// <summary>The middle lane on its profile, the camera's boxes there, and the body waiting out of the simulation at its start.</summary>
-    private void PlaceAtStart(GameState game)
+    private void PlaceAtStart()
     {
         EnterMiddleLane(StartOffset);
         if (Lane(lanes.activeLane) is not null)
@@ -153,7 +151,7 @@ public sealed partial class Board
         }
         body.Velocity = EntryVelocity;
         body.AngularVelocity = 0f;
-        body.GravityScale = Game.tunables.gameSpeed;
+        body.GravityScale = game.tunables.gameSpeed;
         body.Simulated = false;
         body.BodyType = RigidbodyType2D.Dynamic;
     }
@@ -172,7 +170,7 @@ public sealed partial class Board
     /// Once the pinata timer has run out, with no caught pinata waiting for its reward, the tutorial done and two
     /// games played: a pinata over the spawn area farthest from the rider, above lane floor(count / 2).
     /// </summary>
-    private void SpawnPinata(GameState game)
+    private void SpawnPinata()
     {
         if ((game.pinata.pinataTime - Engine.Clock.UtcNow).TotalSeconds > 0 || game.pinata.pickedUpPinata || !game.tutorials.tutorialComplete
             || game.gamesPlayed < GamesBeforePinata
@@ -187,13 +185,13 @@ public sealed partial class Board
         pinata.SetActive(true);
         if (pinata.GetComponent<Pinata>() is { } bonus)
         {
-            bonus.runScreens = runScreens;
+            (bonus.runScreens, bonus.game) = (runScreens, game);
             bonus.Init();
         }
         results.gPinataAvailable = true;
     }
 
-    private void PreloadInterstitial(GameState game)
+    private void PreloadInterstitial()
     {
         if (game.tutorials.tutorialComplete && game.adBreaks.interstitialsPlacement is { } placement && !placement.IsReady()
             && (Engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds > InterstitialPreloadDelay

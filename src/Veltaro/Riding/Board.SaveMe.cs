@@ -23,7 +23,7 @@ public sealed partial class Board
         judge.landingIgnoreTime = 0;
         body.Simulated = true;
         contact.onRamp = false;
-        crashed = false;
+        crash.Clear();
         results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.
         slowMotion.RestorePace();
@@ -33,8 +33,7 @@ public sealed partial class Board
     /// <summary>No spin, edge hold or grind goes on into a new run or a revive.</summary>
     private void ReleaseTricks()
     {
-        tricks.rotating = false;
+        tricks.Release();
         contact.sticking = false;
-        tricks.grinding = false;
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class Board
     public float currentRotationSpeed => tricks.currentRotationSpeed;
 
     /// <summary>The first trick button: the backflip, or the tobogan in a debug build with the override on.</summary>
-    internal void FrontsideAir(bool isOn) => Trick(Engine.Device.IsDebugBuild && Game.tunables.defaultTrickOverride ? ToboganTrick : Backflip, isOn);
+    internal void FrontsideAir(bool isOn) => Trick(Engine.Device.IsDebugBuild && game.tunables.defaultTrickOverride ? ToboganTrick : Backflip, isOn);
 
     internal void Barspin(bool isOn) => Trick(BarspinTrick, isOn);
 
@@ -61,7 +61,7 @@ public sealed partial class Board
             }
             return;
         }
-        if (!Game.tutorials.tutorialComplete && runDisplay.TutorialShown)
+        if (!game.tutorials.tutorialComplete && runDisplay.TutorialShown)
         {
             AnswerTutorial();
         }
@@ -86,7 +86,6 @@ public sealed partial class Board
     /// </summary>
     internal void StartTrick(int trickId)
     {
-        GameState game = Game;
         if (!game.tutorials.tutorialComplete && tutorialStep == TutorialStep.DropIn)
         {
             AnswerTutorial();
@@ -95,8 +94,8 @@ public sealed partial class Board
         {
             return;
         }
-        tricks.Start(game, trickId, ref jump);
-        Announce(RideEvent.TrickStarted, new() { Points = BankedScore(jump.score), Multiplier = jump.multiplier });
+        tricks.Start(game, trickId, ref flight.jump);
+        Announce(RideEvent.TrickStarted, new() { Points = BankedScore(flight.jump.score), Multiplier = flight.jump.multiplier });
     }
 
     /// <summary>
@@ -105,7 +104,7 @@ public sealed partial class Board
     /// </summary>
     internal void StopTrick(int trickId)
     {
-        tricks.Stop(Game, ramp, trickId, ref jump, ref results);
+        tricks.Stop(game, ramp, trickId, ref flight.jump, ref results);
         Announce(RideEvent.TrickStopped);
     }
 

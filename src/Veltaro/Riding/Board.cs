@@ -9,9 +9,10 @@ namespace Veltaro.Riding;
 /// <summary>
 /// The rider controller: one 2D body riding the active lane's profile, the visible rider-and-bike model that
 /// follows it, the run's life cycle and the results the run screens and the reporter read. It is the face the
-/// screens, the buttons and the host call, and holds the parts that own the ride's state (lanes, ground, landing
-/// judge, speed, hype bar, trail, pose, models, coins, read-outs, slow motion), made when the scene loads and
-/// handed what each needs. This file holds the links and masks the scene sets and the parts.
+/// screens, the buttons and the host call, and holds the parts that own the ride's state (lanes, ground, push,
+/// flight, landing judge and grader, speed, hype bar, trail, pose, models, coins, read-outs, crash, slow motion),
+/// made when the scene loads and handed what each needs. This file holds the links and masks the scene sets and
+/// the parts.
 /// </summary>
 public sealed partial class Board : Component
 {
@@ -21,51 +22,55 @@ public sealed partial class Board : Component
     /// </summary>
     internal Ramp ramp = null!;
 
+    /// <summary>The scene's game state, which the ride reads its tunables, settings and progress from and books into.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The visual root of rider and bike, posed on the ramp each frame.</summary>
     [SetInScene]
-    public GameObject model;
+    internal GameObject model;
 
     /// <summary>The part of the model that carries the flip.</summary>
     [SetInScene]
-    public GameObject modelSecondary;
+    internal GameObject modelSecondary;
 
     /// <summary>Parent of the rider model.</summary>
     [SetInScene]
-    public GameObject characterHolder;
+    internal GameObject characterHolder;
 
     /// <summary>Parent of the separate bike model.</summary>
     [SetInScene]
-    public GameObject boardHolder;
+    internal GameObject boardHolder;
 
     /// <summary>Follows the model's position and the ramp angle, for effects.</summary>
     [SetInScene]
-    public GameObject boardHelper;
+    internal GameObject boardHelper;
 
     /// <summary>The rider model's animator, while there is one; screens set its "startGame" trigger.</summary>
     internal Animator? anim => models.anim;
 
     /// <summary>Grind sparks.</summary>
     [SetInScene]
-    public ParticleSystem sparks;
+    internal ParticleSystem sparks;
 
     [SetInScene]
-    public GameObject angryBubble;
+    internal GameObject angryBubble;
 
     /// <summary>The looping rolling sound of the bike.</summary>
     [SetInScene]
-    public AudioSource boardSfx;
+    internal AudioSource boardSfx;
 
     /// <summary>The ribbon the rider leaves on the ramp; cleared when the models are rebuilt and at the drop-in touch.</summary>
     [SetInScene]
-    public MyTrailRenderer trailRenderer;
+    internal MyTrailRenderer trailRenderer;
 
     /// <summary>The in-run display the ride shows its read-outs, tricks and tutorial steps on.</summary>
     [SetInScene]
-    public IRunDisplay runDisplay;
+    internal IRunDisplay runDisplay;
 
     /// <summary>The screens a run goes on to; handed to each pinata.</summary>
     [SetInScene]
-    public IRunScreens runScreens;
+    internal IRunScreens runScreens;
 
     /// <summary>Layers the ground, pose and stick rays hit: the ramp surfaces and their invisible extensions.</summary>
     internal LayerMask collisionMask;
@@ -121,6 +126,9 @@ public sealed partial class Board : Component
     /// <summary>The push's target speed and its bounds.</summary>
     internal readonly RideSpeed speed = new();
 
+    /// <summary>The push along the ramp and its ramp-up sound.</summary>
+    internal RampPush push = null!;
+
     /// <summary>The wait at the top and the drop-in.</summary>
     internal DropInSequence dropIn = null!;
 
@@ -129,6 +137,15 @@ public sealed partial class Board : Component
 
     /// <summary>How the edge tricks move the rider.</summary>
     internal EdgeTrickMoves edgeMoves = null!;
+
+    /// <summary>The jump in the air, its turn and its predicted apex.</summary>
+    internal Flight flight = null!;
+
+    /// <summary>A clean landing's grade and what it banks.</summary>
+    internal LandingGrader grader = null!;
+
+    /// <summary>Whether the run has crashed, and what follows the crash.</summary>
+    internal RunCrash crash = null!;
 
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
     internal CrashSlowMotion slowMotion = null!;
@@ -175,13 +192,17 @@ public sealed partial class Board : Component
         lanes = new LaneKeeper(body, Time, Engine.Physics2D);
         rollingFade = new RollingFade(boardSfx);
         slowMotion = new CrashSlowMotion(Time);
+        crash = new RunCrash(this);
         hype = new HypeBar(Time, runDisplay);
         readouts = new RunReadouts(Time, runDisplay);
         coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
+        push = new RampPush(Transform, body, models, speed);
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
         tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact);
         pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
+        flight = new Flight(Time, Engine.Random, body, Engine.Physics2D, tricks, contact, pose, judge, runDisplay);
+        grader = new LandingGrader(flight, speed, trail);
         dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
         edgeMoves = new EdgeTrickMoves(
             Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);

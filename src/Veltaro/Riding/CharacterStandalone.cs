@@ -1,5 +1,5 @@
 using Veltaro.Core.Audio;
-using Veltaro.Core.State;
+using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
@@ -22,14 +22,16 @@ public sealed class CharacterStandalone : Component
     /// <summary>How much higher a female rider's contact sounds are pitched.</summary>
     private const float FemalePitch = 0.5f;
 
+    /// <summary>The rider the model was built for; a preview's model, which never falls, has none.</summary>
+    internal Data.Character? rider;
+
     /// <summary>The pooled source of the last hurt cry; empty at first, and when the pool had no free source.</summary>
-    public AudioSource? hurtSfx;
+    internal AudioSource? hurtSfx;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         float force = ImpactForce.Of(collision, Time);
-        if (force <= SilentForce || GameState.Current.data is not { } data
-            || data.GetCharacter(data.selectedCharacterId) is not { } rider || SoundManager.Instance is not { } sounds)
+        if (force <= SilentForce || rider is null || SoundManager.Instance is not { } sounds)
         {
             return;
         }

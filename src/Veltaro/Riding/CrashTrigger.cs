@@ -13,14 +13,17 @@ public sealed class CrashTrigger : Component
     /// <summary>Touching the ramp nearer than this to an edge point crashes.</summary>
     private const float EdgeReach = 0.5f;
 
-    /// <summary>Added to the part's 2D position: the circle's centre.</summary>
-    public Vector2 offset;
+    /// <summary>The rider the part belongs to, whose run it crashes.</summary>
+    [SetInScene]
+    internal Board board;
 
-    public float radius;
+    /// <summary>Added to the part's 2D position: the circle's centre.</summary>
+    internal Vector2 offset;
+
+    internal float radius;
 
     protected override void OnPhysicsStep()
     {
-        Board board = GameState.Current.board;
         if (board.crashed || board.waiting)
         {
             return;

@@ -7,7 +7,7 @@ namespace Veltaro.Riding;
 public sealed class DepthTexture : Component
 {
     /// <summary>The camera of this object, taken when the scene loads.</summary>
-    public Camera cam = null!;
+    internal Camera cam = null!;
 
     protected override void OnSceneLoad() =>
         cam = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Camera>(GameObject));

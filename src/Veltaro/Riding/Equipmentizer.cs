@@ -11,7 +11,7 @@ public sealed class Equipmentizer : Component
 {
     /// <summary>The renderer whose bones form the skeleton to bind to.</summary>
     [SetInScene]
-    public SkinnedMeshRenderer TargetMeshRenderer;
+    internal SkinnedMeshRenderer TargetMeshRenderer;
 
     protected override void OnFirstFrame()
     {

@@ -14,32 +14,35 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
 {
     private const string RimColorProperty = "_RimColor";
 
+    /// <summary>The board riding this model, which its clips' events go to; a preview's model has none.</summary>
+    internal Board? board;
+
     /// <summary>The point the camera follows after a crash.</summary>
     [SetInScene]
-    public Transform target;
+    internal Transform target;
 
     /// <summary>The bike part: its skinned mesh takes the bike's, and previews of the rider alone hide it.</summary>
     [SetInScene]
-    public GameObject bike;
+    internal GameObject bike;
 
     /// <summary>The bike's bone object.</summary>
     [SetInScene]
-    public GameObject boardSkeleton;
+    internal GameObject boardSkeleton;
 
     /// <summary>The rider's body: it takes the skin material and the rim colour.</summary>
     [SetInScene]
-    public SkinnedMeshRenderer characterBase;
+    internal SkinnedMeshRenderer characterBase;
 
     /// <summary>The rim colour the template gives.</summary>
-    public Color rimColor = Color.White;
+    internal Color rimColor = Color.White;
 
-    public bool rimOn = true;
+    internal bool rimOn = true;
 
     /// <summary>The wheels, spun after every frame while riding.</summary>
     [SetInScene]
-    public GameObject frontWheel;
+    internal GameObject frontWheel;
     [SetInScene]
-    public GameObject backWheel;
+    internal GameObject backWheel;
 
     /// <summary>
     /// Switches the rim light of the body's own material (the shared skin stays as it is): the template's colour
@@ -52,10 +55,10 @@ public sealed class GameCharacter : Component, IAnimationEventHandler
     }
 
     /// <summary>The freeze at a trick clip's middle goes to the board.</summary>
-    public void StopAnimationEvent() => GameState.Current.board.StopAnimationEvent();
+    public void StopAnimationEvent() => board?.StopAnimationEvent();
 
     /// <summary>The hand-plant clip's finish goes to the board.</summary>
-    public void HandPlantFinished() => GameState.Current.board.HandPlantFinished();
+    public void HandPlantFinished() => board?.HandPlantFinished();
 
     void IAnimationEventHandler.OnAnimationEvent(AnimationEvent animationEvent)
     {

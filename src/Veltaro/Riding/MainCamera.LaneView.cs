@@ -71,9 +71,9 @@ public sealed partial class MainCamera
         Box2 ramp = shot.RampBox;
         float spread = MathF.Tan(camera.FieldOfView * DegreesToRadians * 0.5f);
         Board board = shot.Board;
-        if (board.highJump)
+        if (board.flight.highJump)
         {
-            float height = MathF.Abs(board.currentJumpHeight - ramp.Min.Y);
+            float height = MathF.Abs(board.flight.currentJumpHeight - ramp.Min.Y);
             float apexDistance = height * HalfView / ScreenAspect / spread;
             float climbed = (shot.Rider.Y - ramp.Min.Y) / height;
             return Math.Clamp(NearestDistance + (apexDistance - NearestDistance) * climbed * climbed, NearestDistance, FarthestDistance);

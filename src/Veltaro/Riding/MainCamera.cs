@@ -23,36 +23,40 @@ public sealed partial class MainCamera : Component
     /// <summary>Within this distance of the menu pose the camera rests.</summary>
     private const float MenuRest = 0.01f;
 
+    /// <summary>The scene's game state: its tunables and the screen shown.</summary>
+    [SetInScene]
+    internal GameState game;
+
     /// <summary>The object the camera follows (the rider).</summary>
     [SetInScene]
-    public GameObject target;
+    internal GameObject target;
 
     /// <summary>The camera box of the current lane: the area over which the camera's x and y travel.</summary>
-    public Box2? cameraBounds;
+    internal Box2? cameraBounds;
 
     /// <summary>The ramp box of the current lane: the part of the ramp the rider uses.</summary>
-    public Box2? rampBounds;
+    internal Box2? rampBounds;
 
     /// <summary>Zoom from the rider's height above the camera box; each unit pulls the depth back by 2.</summary>
-    public float currentZoom = 1f;
+    internal float currentZoom = 1f;
 
     /// <summary>Share per frame by which <see cref="currentZoom"/> moves (not scaled by the frame time).</summary>
-    public float zoomSpeed = 0.2f;
+    internal float zoomSpeed = 0.2f;
 
     /// <summary>The camera's position at start-up; the fixed box view keeps its depth.</summary>
-    public Vector3 originalPos;
+    internal Vector3 originalPos;
 
     /// <summary>Depth of the camera relative to its base depth.</summary>
-    public float zOffset = -10f;
+    internal float zOffset = -10f;
 
     /// <summary>The depth of the lane followed, or the menu pose's depth.</summary>
-    public float laneZPos;
+    internal float laneZPos;
 
     /// <summary>The camera component of this object, taken when the scene loads.</summary>
-    public Camera camera = null!;
+    internal Camera camera = null!;
 
     /// <summary>Distance of the lane view's camera in front of the lane, recomputed every frame.</summary>
-    public float cameraDistance;
+    internal float cameraDistance;
 
     /// <summary>Puts the camera in the menu pose at once, beside and above the target.</summary>
     public void InitMenu()
@@ -79,7 +83,7 @@ public sealed partial class MainCamera : Component
         originalPos = Transform.Position;
         if (cameraBounds is { } box)
         {
-            Transform.Position = new Vector3(BottomCentre(box), zOffset + GameState.Current.tunables.cameraZoom - 2f * currentZoom);
+            Transform.Position = new Vector3(BottomCentre(box), zOffset + game.tunables.cameraZoom - 2f * currentZoom);
         }
         Transform.Rotation = Quaternion.Identity;
     }
@@ -89,7 +93,6 @@ public sealed partial class MainCamera : Component
     /// <summary>This frame's placing and turning of the camera, by screen state.</summary>
     internal void PlaceCamera()
     {
-        GameState game = GameState.Current;
         switch (GameState.currentGameState)
         {
             case gameState.MainMenu:

@@ -23,18 +23,21 @@ public sealed class Pickup : Component
     private const int CoinsCaughtChallenge = 0;
 
     /// <summary>The coin is armed and can be caught.</summary>
-    public bool active;
+    internal bool active;
 
     /// <summary>The lane the coin was placed for.</summary>
-    public int lane;
+    internal int lane;
+
+    /// <summary>The state a catch credits, given by the pool as it makes the coin.</summary>
+    internal GameState game = null!;
 
     /// <summary>The visible coin.</summary>
     [SetInScene]
-    public GameObject model;
+    internal GameObject model;
 
     /// <summary>The pick-up burst, hidden while the coin waits.</summary>
     [SetInScene]
-    public MeshRenderer particle;
+    internal MeshRenderer particle;
 
     private readonly Burst burst;
 
@@ -58,7 +61,6 @@ public sealed class Pickup : Component
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        GameState game = GameState.Current;
         if (!game.playerMask.Contains(other.GameObject.Layer))
         {
             return;
@@ -80,7 +82,7 @@ public sealed class Pickup : Component
         SoundManager.Current.PlayClipAtPoint(SoundManager.Current.sfx_coinPickup, Transform.Position, Engine.Random.Range(0.6f, 0.8f), 1f);
         active = false;
         PickUp();
-        rider.Results.pickups++;
+        rider.results.pickups++;
         rider.Announce(RideEvent.CoinCaught);
         game.wallet.Credit(Currency.Coins, 1);
         game.data.AddChallengeValue(CoinsCaughtChallenge, 1f);

@@ -16,19 +16,22 @@ public sealed class Pinata : Component
 
     /// <summary>The visible pinata.</summary>
     [SetInScene]
-    public GameObject model;
+    internal GameObject model;
 
     /// <summary>Centre of the bobbing.</summary>
-    public Vector3 startingPos;
+    internal Vector3 startingPos;
 
     /// <summary>Bobbing speed, radians per second of game time.</summary>
-    public float speed = 3f;
+    internal float speed = 3f;
 
     /// <summary>Bobbing height.</summary>
-    public float amplitude = 0.1f;
+    internal float amplitude = 0.1f;
 
     /// <summary>The screens that show the catch's notification; given by the board as it spawns the pinata, before any touch.</summary>
-    public IRunScreens runScreens = null!;
+    internal IRunScreens runScreens = null!;
+
+    /// <summary>The game state the catch is booked in, given with the screens.</summary>
+    internal GameState game = null!;
 
     private readonly Deactivation deactivation;
 
@@ -53,13 +56,12 @@ public sealed class Pinata : Component
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        GameState game = GameState.Current;
         if (!game.playerMask.Contains(other.GameObject.Layer))
         {
             return;
         }
         // Caught later, the reward would open after the next run's crash, or never after a session's last.
-        if (game.board is { crashed: true, pinataSettled: true })
+        if (game.board.crash is { crashed: true, pinataSettled: true })
         {
             return;
         }

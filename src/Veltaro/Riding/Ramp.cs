@@ -7,12 +7,12 @@ namespace Veltaro.Riding;
 /// <summary>A location's half-pipe: parallel lanes in depth, coin spawn areas and the lane-change height.</summary>
 public sealed class Ramp : Component
 {
-    public List<RampLane> lanes = new();
-    public List<Box2> pickupSpawnAreas = new();
+    internal List<RampLane> lanes = new();
+    internal List<Box2> pickupSpawnAreas = new();
 
     /// <summary>Above its height, in a jump, the riding surface moves to the lane the rider is heading for.</summary>
     [SetInScene]
-    public GameObject laneChangeHeight;
+    internal GameObject laneChangeHeight;
 
     public Vector3 GetStartingPoint(int lane) => lanes[lane].start.Transform.Position;
 

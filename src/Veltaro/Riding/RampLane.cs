@@ -11,18 +11,18 @@ public sealed class RampLane : Component
 {
     /// <summary>The start marker: the rider is placed relative to it for the drop-in and the revive.</summary>
     [SetInScene]
-    public GameObject start;
+    internal GameObject start;
 
     /// <summary>Profile A, the lane's riding surface.</summary>
     [SetInScene]
-    public GameObject profileCollider;
+    internal GameObject profileCollider;
 
     /// <summary>Profile B, which a lane may lack.</summary>
-    public GameObject? profileColliderB;
+    internal GameObject? profileColliderB;
 
-    public List<GameObject> edges = new();
-    public List<Box2> cameraBounds = new();
-    public List<Box2> rampBounds = new();
+    internal List<GameObject> edges = new();
+    internal List<Box2> cameraBounds = new();
+    internal List<Box2> rampBounds = new();
 
     /// <summary>Back on profile A.</summary>
     public void InitProfile()

@@ -8,9 +8,9 @@ namespace Veltaro.Riding;
 /// </summary>
 public sealed class RandomState : StateBehaviour
 {
-    public int min;
+    internal int min;
 
-    public int max;
+    internal int max;
 
     public override void OnStateEnter(Animator animator, AnimatorState state, int layer) =>
         animator.SetInteger("Random", animator.Engine.Random.Range(min, max));

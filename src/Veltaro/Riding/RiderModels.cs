@@ -50,8 +50,11 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
         anim = null;
     }
 
-    /// <summary>The rider model of <paramref name="record"/> with its skin, rim light and animator layer.</summary>
-    public void BuildRider(Data.Character record, bool rimLightOn)
+    /// <summary>
+    /// The rider model of <paramref name="record"/> with its skin, rim light and animator layer, ridden by
+    /// <paramref name="board"/>; its fallen parts cry out as the record's rider.
+    /// </summary>
+    public void BuildRider(Data.Character record, bool rimLightOn, Board board)
     {
         character = PlaceModel(record.asset_name, characterHolder, shown: true);
         if (character is null)
@@ -59,6 +62,11 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
             return;
         }
         riderModel = SceneReferences.ComponentOf<GameCharacter>(character);
+        riderModel.board = board;
+        if (character.GetComponentInChildren<CharacterStandalone>(includeInactive: true) is { } fallen)
+        {
+            fallen.rider = record;
+        }
         riderModel.WearSkin(record, engine.Resources, rimLightOn);
         anim = character.GetComponentInChildren<Animator>(includeInactive: true);
         anim?.SetLayerWeight(Data.GetCharacterAnimLayer(record.id), 1f);

@@ -45,6 +45,11 @@ internal sealed class RiderPose(
     /// <summary>Under a tenth of a degree from upright, the flip part rests.</summary>
     private const float FlipRest = 0.1f;
 
+    /// <summary>Per-frame share of the easing back to the ramp's direction, and the angle at which it snaps.</summary>
+    private const float EaseShare = 0.2f;
+
+    private const float EaseSnap = 0.1f;
+
     /// <summary>Flip angle and facing angle, in degrees.</summary>
     public float angleX;
 
@@ -235,6 +240,19 @@ internal sealed class RiderPose(
     {
         modelSecondary.Transform.LocalPosition = Vector3.Zero;
         modelSecondary.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>On the ramp after the landing the rider eases back to <paramref name="facing"/> along it, the flip to none.</summary>
+    public void EaseBack(float facing)
+    {
+        angleY = EaseTowards(angleY, facing);
+        angleX = EaseTowards(angleX, 0f);
+    }
+
+    private float EaseTowards(float angle, float target)
+    {
+        float eased = Angles.Lerp(angle, target, time.SmoothDeltaTime * 60f * EaseShare);
+        return MathF.Abs(Angles.Shortest(eased, target)) < EaseSnap ? target : eased;
     }
 
     /// <summary>The direction along the ramp nearer the facing: 180 or 0 (a tie gives 0).</summary>

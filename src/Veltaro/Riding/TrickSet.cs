@@ -112,6 +112,27 @@ internal sealed class TrickSet(
         currentTrickStart = time.GameTime;
     }
 
+    /// <summary>
+    /// An edge trick starts now where the rider is: it runs and is held as its own button, and turns the rider
+    /// until it leaves the edge.
+    /// </summary>
+    public void StartEdgeTrick(int trickId)
+    {
+        currentTrickStart = time.GameTime;
+        currentTrickStartPos = rider.Position;
+        currentRbStartPos = rider.Position;
+        currentTrick = trickId;
+        currentTrickButtonHeld = trickId;
+        rotating = true;
+    }
+
+    /// <summary>No spin and no grind goes on.</summary>
+    public void Release()
+    {
+        rotating = false;
+        grinding = false;
+    }
+
     /// <summary>No trick running and no button held, from now on.</summary>
     public void Drop()
     {

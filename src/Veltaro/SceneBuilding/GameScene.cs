@@ -36,7 +36,7 @@ public static class GameScene
         GameState game = scene.CreateObject("GameState").AddComponent<GameState>();
         UiScene.Link(game, ui);
         UIMainMenu mainMenu = ui.UIMainMenu.GetComponent<UIMainMenu>()!;
-        game.board = RiderScene.Build(scene);
+        game.board = RiderScene.Build(scene, game);
         (game.board.runDisplay, game.board.runScreens, game.board.announcements) = (game.uiGame, ui, game.ride);
         RunDisplayScene.BindTrickButtons(scene, game.uiGame, game.board);
         game.playerMask = CourseData.PlayerMask;
@@ -45,7 +45,7 @@ public static class GameScene
         Camera camera = view.AddComponent<Camera>();
         view.AddComponent<DepthTexture>();
         game.mainCamera = view.AddComponent<MainCamera>();
-        game.mainCamera.target = game.board.GameObject;
+        (game.mainCamera.target, game.mainCamera.game) = (game.board.GameObject, game);
         EffectsScene.Build(scene, game.board, camera);
         game.scenery.ramps = CourseScene.BuildRamps(scene);
         AnalyticsScene.Build(scene, game);

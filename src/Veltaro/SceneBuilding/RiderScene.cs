@@ -1,4 +1,5 @@
 using System.Globalization;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
@@ -18,10 +19,11 @@ internal static class RiderScene
     private const int TrailLevels = 5;
     private const float FirstLandingWindow = 60f;
 
-    public static Board Build(Platform.Scene scene)
+    public static Board Build(Platform.Scene scene, GameState game)
     {
         GameObject player = scene.CreateObject("Player");
         Board board = player.AddComponent<Board>();
+        board.game = game;
         CourseScene.BuildRiderBody(player);
         board.collisionMask = CourseData.CollisionMask;
         board.rampMask = CourseData.RampMask;
@@ -37,7 +39,8 @@ internal static class RiderScene
         board.boardHolder = scene.CreateObject("BoardHolder", board.modelSecondary.Transform);
         GameObject head = scene.CreateObject("HeadSensor", board.modelSecondary.Transform);
         head.Transform.LocalPosition = CourseData.HeadPosition;
-        head.AddComponent<CrashTrigger>().radius = CourseData.HeadSensorRadius;
+        CrashTrigger sensor = head.AddComponent<CrashTrigger>();
+        (sensor.board, sensor.radius) = (board, CourseData.HeadSensorRadius);
         board.angryBubble = scene.CreateObject("AngryBubble", board.model.Transform);
         board.boardHelper = scene.CreateObject("BoardHelper");
         board.sparks = scene.CreateObject("Sparks", board.boardHelper.Transform).AddComponent<ParticleSystem>();

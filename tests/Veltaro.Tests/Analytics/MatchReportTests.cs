@@ -25,17 +25,17 @@ public sealed class MatchReportTests
         rider.coincentration = 2;
         app.State.gamesPlayed = 17;
         Board run = app.State.board;
-        run.Results.totalPlayTime = 42.25f;
-        run.Results.saveMeCount = 2;
-        run.Results.pickups = 31;
-        run.Results.score = 4321;
-        run.Results.jumpCount = 12;
-        run.Results.flipCount = 5;
-        run.Results.longestStreak = 3;
-        run.Results.maxHeight = 6.1f;
-        run.Results.gDoubledUp = true;
-        run.Results.gPinataAvailable = true;
-        run.Results.gPinataCaught = false;
+        run.results.totalPlayTime = 42.25f;
+        run.results.saveMeCount = 2;
+        run.results.pickups = 31;
+        run.results.score = 4321;
+        run.results.jumpCount = 12;
+        run.results.flipCount = 5;
+        run.results.longestStreak = 3;
+        run.results.maxHeight = 6.1f;
+        run.results.gDoubledUp = true;
+        run.results.gPinataAvailable = true;
+        run.results.gPinataCaught = false;
 
         app.Reporter.SendMatch();
 
@@ -78,7 +78,7 @@ public sealed class MatchReportTests
     public void Bonus_coins_from_score_are_the_score_over_600_rounded_down(int score, int bonus)
     {
         using var app = new ReporterApp();
-        app.State.board.Results.score = score;
+        app.State.board.results.score = score;
 
         app.Reporter.SendMatch();
 
@@ -101,7 +101,7 @@ public sealed class MatchReportTests
     {
         using var app = new ReporterApp();
         app.State.data.selectedBoardId = 99;
-        app.State.board.Results.jumpCount = 4;
+        app.State.board.results.jumpCount = 4;
 
         app.Reporter.SendMatch();
 

@@ -14,7 +14,7 @@ public sealed class GameStateTunablesTests : IDisposable
     public GameStateTunablesTests()
     {
         engine.LoadScene(scene => scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State);
-        state = GameState.Current;
+        state = GameState.Instance!;
     }
 
     /// <summary>Every tunable with its default, in declaration order.</summary>

@@ -24,7 +24,7 @@ public sealed class SoundManagerTests : IDisposable
             scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State;
             SoundClips.Build(scene);
         });
-        state = GameState.Current;
+        state = GameState.Instance!;
         sounds = SoundManager.Current;
     }
 

@@ -54,7 +54,7 @@ public sealed class StartupTests
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
             // A rider the state does not hold is checked all the same.
-            Board board = RiderScene.Build(scene);
+            Board board = RiderScene.Build(scene, state);
             (board.runDisplay, board.runScreens, board.announcements) = (ui.UIGame.GetComponent<UIGame>()!, ui, state.ride);
             EffectsScene.Build(scene, board, scene.CreateObject("Camera").AddComponent<Camera>());
             failed = owner switch
@@ -171,7 +171,7 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void The_in_scene_singletons_throw_a_sentence_once_their_scene_is_gone()
+    public void The_sound_manager_throws_a_sentence_once_its_scene_is_gone()
     {
         var engine = new Engine();
         engine.LoadScene(scene =>
@@ -179,14 +179,12 @@ public sealed class StartupTests
             scene.CreateObject("GameState").AddComponent<GameState>().sceneParts = SceneParts.State;
             SoundClips.Build(scene);
         });
-        Assert.Same(GameState.Instance, GameState.Current);
         Assert.Same(SoundManager.Instance, SoundManager.Current);
 
-        engine.Scene.Destroy(GameState.Current.GameObject);
+        engine.Scene.Destroy(GameState.Instance!.GameObject);
         engine.Scene.Destroy(SoundManager.Current.GameObject);
 
         Assert.Null(GameState.Instance);
-        Assert.Contains("no game state", Assert.Throws<InvalidOperationException>(() => GameState.Current).Message);
         Assert.Contains("no sound manager", Assert.Throws<InvalidOperationException>(() => SoundManager.Current).Message);
     }
 

@@ -70,9 +70,9 @@ public sealed partial class SaveAndWireGoldenTests : IDisposable
         (state.wallet.coinsCount, state.wallet.goldCount, state.gamesPlayed, state.vending.spinCount) = (4321, 17, 6, 2);
         state.tutorials.tutorialComplete = true;
         Board run = state.board;
-        (run.Results.totalPlayTime, run.Results.saveMeCount, run.Results.pickups, run.Results.score) = (37.5f, 1, 22, 2450);
-        (run.Results.jumpCount, run.Results.flipCount, run.Results.longestStreak, run.Results.maxHeight) = (9, 4, 3, 5.25f);
-        (run.Results.gDoubledUp, run.Results.gPinataAvailable, run.Results.gPinataCaught) = (false, true, true);
+        (run.results.totalPlayTime, run.results.saveMeCount, run.results.pickups, run.results.score) = (37.5f, 1, 22, 2450);
+        (run.results.jumpCount, run.results.flipCount, run.results.longestStreak, run.results.maxHeight) = (9, 4, 3, 5.25f);
+        (run.results.gDoubledUp, run.results.gPinataAvailable, run.results.gPinataCaught) = (false, true, true);
 
         app.Reporter.SendMatch();
         app.Reporter.SendCurrencyFlow(1, 0, 26, "match");

@@ -154,7 +154,7 @@ public sealed class CameraTests
     {
         using RideGame ride = HeldAt(x, y);
         MainCamera rig = ride.State.mainCamera;
-        (ride.Board.highJump, ride.Board.currentJumpHeight) = (highJump, apex);
+        (ride.Board.flight.highJump, ride.Board.flight.currentJumpHeight) = (highJump, apex);
         rig.camera.FieldOfView = 70f;
 
         ride.Engine.RunFrame();
@@ -243,7 +243,7 @@ public sealed class CameraTests
         ride.Engine.RunFrames(600);
         Vector3 rest = rig.Transform.Position;
         Board board = ride.Board;
-        (board.tricks.currentTrick, board.jump.previousTrick) = (trick, previousTrick);
+        (board.tricks.currentTrick, board.flight.jump.previousTrick) = (trick, previousTrick);
         board.tricks.currentTrickStart = ride.Engine.Time.GameTime + ride.Engine.FrameDelta - sinceTrickStart;
         rig.Transform.Position = rest - Vector3.UnitX;
 
@@ -273,7 +273,7 @@ public sealed class CameraTests
     public static TheoryData<string, Action<GameState, Board>, gameState> CrashScreens => new()
     {
         { "the results", (_, _) => { }, gameState.GameOver },
-        { "the continue offer", (_, board) => board.Results.playTime = 31f, gameState.SaveMe },
+        { "the continue offer", (_, board) => board.results.playTime = 31f, gameState.SaveMe },
         { "the pinata reward", (state, _) => state.pinata.pickedUpPinata = true, gameState.Pinata },
     };
 

@@ -125,6 +125,11 @@ public sealed class CrashSoundTests : IDisposable
         var bodies = new List<Rigidbody>();
         model.GetComponentsInChildren(bodies, includeInactive: true);
         bodies.ForEach(body => body.IsKinematic = true);
+        // As the ride builds a rider's model: for the rider selected.
+        if (model.GetComponentInChildren<CharacterStandalone>(includeInactive: true) is { } fallen)
+        {
+            fallen.rider = game.Data.GetCharacter(game.Data.selectedCharacterId);
+        }
         return model;
     }
 

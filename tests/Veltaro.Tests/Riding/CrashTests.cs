@@ -34,7 +34,7 @@ public sealed class CrashTests
         ride.Engine.RunFrames(2);
         int submitted = plugin.Calls.Count(call => call.Operation == nameof(IAndroidPlugin.SubmitScore));
         (int coins, int sinceInterstitial, DateTime timer) = (state.wallet.coinsCount, state.adBreaks.gamesSinceLastInterstitital, state.challenges.nextDraw);
-        (ride.Board.Results.score, ride.Board.Results.pickups) = (score, pickups);
+        (ride.Board.results.score, ride.Board.results.pickups) = (score, pickups);
 
         ride.Board.Crash();
         ride.Board.Crash();
@@ -56,7 +56,7 @@ public sealed class CrashTests
         using RideGame ride = Riding();
         int coins = ride.State.wallet.coinsCount;
         // 35999999 is no single: it reads as 36000000, which is 60000 × 600.
-        ride.Board.Results.score = 35999999;
+        ride.Board.results.score = 35999999;
 
         ride.Board.Crash();
 
@@ -78,7 +78,7 @@ public sealed class CrashTests
         data.activeChallenges.Clear();
         data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 1000f, ruleValue = ruleValue });
         Board board = ride.Board;
-        (board.Results.pickups, board.Results.score, board.Results.maxHeight, board.Results.jumpCount, board.Results.flipCount, board.Results.playTime) = (4, 600, 5.5f, 7, 3, 12.5f);
+        (board.results.pickups, board.results.score, board.results.maxHeight, board.results.jumpCount, board.results.flipCount, board.results.playTime) = (4, 600, 5.5f, 7, 3, 12.5f);
 
         board.Crash();
 
@@ -117,20 +117,20 @@ public sealed class CrashTests
 
     public static TheoryData<string, Action<GameState, Board>, string> Choices => new()
     {
-        { "30 s played", (_, board) => board.Results.playTime = 30f, "SaveMe" },
-        { "29.9 s played", (_, board) => board.Results.playTime = 29.9f, "GameOver" },
-        { "the third continue", (_, board) => (board.Results.playTime, board.Results.saveMeCount) = (30f, 2), "SaveMe" },
-        { "ads refused", (state, board) => (board.Results.playTime, state.privacy.userConsent) = (30f, 0), "GameOver" },
-        { "consent not asked", (state, board) => (board.Results.playTime, state.privacy.userConsent) = (30f, -1), "GameOver" },
-        { "the machine's tutorial pending", (state, board) => (board.Results.playTime, state.tutorials.vendingTutorialComplete) = (30f, false), "GameOver" },
-        { "continues switched off", (state, board) => (board.Results.playTime, state.settings.saveMeOn) = (30f, false), "GameOver" },
-        { "a caught pinata after 30 s", (state, board) => (board.Results.playTime, state.pinata.pickedUpPinata) = (30f, true), "SaveMe" },
+        { "30 s played", (_, board) => board.results.playTime = 30f, "SaveMe" },
+        { "29.9 s played", (_, board) => board.results.playTime = 29.9f, "GameOver" },
+        { "the third continue", (_, board) => (board.results.playTime, board.results.saveMeCount) = (30f, 2), "SaveMe" },
+        { "ads refused", (state, board) => (board.results.playTime, state.privacy.userConsent) = (30f, 0), "GameOver" },
+        { "consent not asked", (state, board) => (board.results.playTime, state.privacy.userConsent) = (30f, -1), "GameOver" },
+        { "the machine's tutorial pending", (state, board) => (board.results.playTime, state.tutorials.vendingTutorialComplete) = (30f, false), "GameOver" },
+        { "continues switched off", (state, board) => (board.results.playTime, state.settings.saveMeOn) = (30f, false), "GameOver" },
+        { "a caught pinata after 30 s", (state, board) => (board.results.playTime, state.pinata.pickedUpPinata) = (30f, true), "SaveMe" },
         { "a caught pinata", (state, _) => state.pinata.pickedUpPinata = true, "Pinata" },
         { "a caught pinata and an ad due", (state, _) => (state.pinata.pickedUpPinata, state.adBreaks.lastInterstitialTime) = (true, Ago(state, 61)), "Pinata" },
         { "an ad 60 s after the last", (state, _) => state.adBreaks.lastInterstitialTime = Ago(state, 60), "GameOver" },
         { "an ad 60.1 s after the last", (state, _) => state.adBreaks.lastInterstitialTime = Ago(state, 60.1), "AdBreak" },
-        { "old rules, 10 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.Results.playTime) = (false, 10f), "SaveMe" },
-        { "old rules, 9.9 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.Results.playTime) = (false, 9.9f), "GameOver" },
+        { "old rules, 10 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.results.playTime) = (false, 10f), "SaveMe" },
+        { "old rules, 9.9 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.results.playTime) = (false, 9.9f), "GameOver" },
         { "old rules, 120.1 s and a fifth game", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 4), "AdBreak" },
         { "old rules, 120.1 s and a fourth game", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 3), "GameOver" },
         { "old rules, 120 s", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120), 4), "GameOver" },
@@ -150,7 +150,7 @@ public sealed class CrashTests
         ride.Engine.Clock.FollowWall = () => now;
         state.adBreaks.lastInterstitialTime = now;
         Board board = ride.Board;
-        board.Results.playTime = 5f;
+        board.results.playTime = 5f;
         arrange(state, board);
         float played = board.Results.playTime;
 
@@ -241,6 +241,26 @@ public sealed class CrashTests
             Assert.Equal((0, 0), (board.Results.jumpCount, board.Results.score));
             Assert.Equal("Ready", board.anim!.CurrentStateName(0));
         }
+    }
+
+    [Fact]
+    public void A_crash_after_the_last_sequence_ran_reuses_its_routine_object_and_a_crash_while_it_runs_takes_another()
+    {
+        using RideGame ride = Riding(state => state.tutorials.tutorialComplete = true);
+        RunCrash crash = ride.Board.crash;
+        CrashSequence first = crash.Come();
+        ride.Board.StartRoutine(first);
+        CrashSequence during = crash.Come();
+        ride.Engine.RunUntil(() => GameState.currentGameState != gameState.Game, 200, "the crash sequence");
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        CrashSequence after = crash.Come();
+        ride.Board.StartRoutine(after);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.NotSame(first, during);
+        Assert.Same(first, after);
+        Assert.Equal(0, allocated);
     }
 
     private static DateTime Ago(GameState state, double seconds) => state.Engine.Clock.UtcNow.AddSeconds(-seconds);

@@ -26,7 +26,7 @@ public sealed class CrashedCoinTests
         Board board = ride.Board;
         int walletAtStart = state.wallet.coinsCount;
         bool caughtRiding = !Touch(ride, board.model.Transform.Position).active;
-        board.Results.score = 1300;
+        board.results.score = 1300;
 
         board.Crash();
         var touchedAfter = new List<Pickup> { Touch(ride, ride.FallenHips) };
@@ -50,7 +50,7 @@ public sealed class CrashedCoinTests
         using RideGame ride = Riding(state => (state.tutorials.tutorialComplete, state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true, true));
         Board board = ride.Board;
         // A later continue of the run, paid with a gem.
-        (board.Results.playTime, board.Results.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
+        (board.results.playTime, board.results.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
         board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.SaveMe, ScreenFrames, "the continue offer");
         Pickup coin = Touch(ride, ride.FallenHips);

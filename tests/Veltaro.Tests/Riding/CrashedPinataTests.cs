@@ -55,7 +55,7 @@ public sealed class CrashedPinataTests
         using RideGame ride = Riding(state => (state.tutorials.vendingTutorialComplete, state.settings.saveMeOn) = (true, true));
         Board board = ride.Board;
         // A later continue of the run, paid with a gem.
-        (board.Results.playTime, board.Results.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
+        (board.results.playTime, board.results.saveMeCount, ride.State.wallet.goldCount) = (30f, 1, 1);
         board.Crash();
         ride.Engine.RunUntil(() => GameState.currentGameState == gameState.SaveMe, ScreenFrames, "the continue offer");
         bool caughtWhileDown = ride.State.pinata.pickedUpPinata;

@@ -90,8 +90,8 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
-        (board.jump.airTime, board.jump.trickTime, board.jump.previousTrick, board.Results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
-        (board.speed.boardSpeed, board.jump.score, board.angleTotal) = (speed, jumpScore, angleTotal);
+        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.previousTrick, board.results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
+        (board.speed.boardSpeed, board.flight.jump.score, board.flight.angleTotal) = (speed, jumpScore, angleTotal);
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
         ride.Engine.RunFrame();
@@ -110,7 +110,7 @@ public sealed class LandingTests
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
         Assert.Equal(score, board.Results.score);
         Assert.Equal(flips, board.Results.flipCount);
-        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.jump.airTime, board.jump.trickTime, board.jump.score, board.jump.previousTrick, board.angleTotal));
+        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score, board.flight.jump.previousTrick, board.flight.angleTotal));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        (board.jump.airTime, board.jump.trickTime, board.jump.score, board.Results.jumpCount) = (1f, 1f, 100f, 2);
+        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score, board.results.jumpCount) = (1f, 1f, 100f, 2);
         Screens.Run.UIGame display = ride.State.uiGame;
 
         ride.Engine.RunFrame();
@@ -150,7 +150,7 @@ public sealed class LandingTests
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
         {
-            (board.contact.onRamp, board.jump.airTime, board.jump.trickTime, board.Results.jumpCount) = (false, 1f, trickShare, 2);
+            (board.contact.onRamp, board.flight.jump.airTime, board.flight.jump.trickTime, board.results.jumpCount) = (false, 1f, trickShare, 2);
             ride.Engine.RunFrame();
             levels.Add(board.currentTrail);
             Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
@@ -166,7 +166,7 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         board.judge.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
-        (board.jump.airTime, board.jump.trickTime, board.jump.score) = (1f, 1f, 100f);
+        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score) = (1f, 1f, 100f);
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
         ride.Engine.RunFrame();
@@ -175,7 +175,7 @@ public sealed class LandingTests
         Assert.Equal(1, board.judge.trickHeldJumpsCount);
         Assert.Equal((0, ""), (board.Results.score, ride.State.uiGame.landingText.Content));
         Assert.Equal([Grade.None], landings.Select(landing => landing.Grade));
-        Assert.Equal(100f, board.jump.score);
+        Assert.Equal(100f, board.flight.jump.score);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
@@ -97,7 +98,7 @@ public sealed class SkeletonToolTests
         {
             GameObject rig = scene.CreateObject("Rig");
             made = rig.AddComponent<SimpleMirrorAnimation>();
-            foreach (var field in typeof(SimpleMirrorAnimation).GetFields().Where(field => field.FieldType == typeof(Transform)))
+            foreach (var field in typeof(SimpleMirrorAnimation).GetFields(BindingFlags.Instance | BindingFlags.NonPublic).Where(field => field.IsAssembly && field.FieldType == typeof(Transform)))
             {
                 field.SetValue(made, scene.CreateObject(field.Name, rig.Transform).Transform);
             }

@@ -363,7 +363,7 @@ public sealed class TrailTests
     {
         RideGame ride = RideGame.Held(new Vector2(1f, 0f), onRamp: true);
         ride.Board.contact.upVector = Vector2.UnitY;
-        (ride.Board.dropIn.waiting, ride.Board.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
+        (ride.Board.dropIn.waiting, ride.Board.crash.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
         return ride;
     }
 

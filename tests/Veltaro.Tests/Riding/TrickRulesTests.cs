@@ -35,7 +35,7 @@ public sealed class TrickRulesTests
             ride.Engine.RunFrame();
         }
 
-        Assert.Equal(multiplier, board.jump.multiplier);
+        Assert.Equal(multiplier, board.flight.jump.multiplier);
         Assert.Equal(hype, board.hype.hypeTimer, 2f);
         Assert.Equal(hype > 0f, MenuScreens.Playing(SoundManager.Current.sfx_trickStreakBarAppears) is not null);
         Assert.Equal(0, board.Results.currentStreak);
@@ -52,7 +52,7 @@ public sealed class TrickRulesTests
 
         ride.Hold("ButtonSuperman");
         ride.Engine.RunFrame();
-        Assert.Equal((6, 6, 1), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.jump.previousTrick));
+        Assert.Equal((6, 6, 1), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.flight.jump.previousTrick));
         ride.Engine.RunFrames(10);
         Assert.Equal(angle, board.angleX, 1f);
         ride.Lift();
@@ -105,7 +105,7 @@ public sealed class TrickRulesTests
         ride.Engine.RunFrame();
         Assert.Equal((10, 0, false), (board.tricks.currentTrickButtonHeld, board.currentTrick, board.tricks.rotating));
         ride.Engine.RunUntil(() => !board.onRamp, 60, "the take-off");
-        Assert.Equal((10, true, 1f), (board.currentTrick, board.tricks.rotating, board.jump.multiplier));
+        Assert.Equal((10, true, 1f), (board.currentTrick, board.tricks.rotating, board.flight.jump.multiplier));
         ride.Engine.RunUntil(() => board.onRamp, 200, "the landing");
         Assert.Equal((0, 10), (board.currentTrick, board.tricks.currentTrickButtonHeld));
         ride.Engine.RunFrames(5);

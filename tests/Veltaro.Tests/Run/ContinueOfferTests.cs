@@ -31,7 +31,7 @@ public sealed class ContinueOfferTests
         UISaveMe offer = Offer(game, (state, run) =>
         {
             state.data.GetLocation(state.data.selectedLocationId)!.highscore = best;
-            run.Results.score = score;
+            run.results.score = score;
         });
 
         Assert.Equal(term, offer.infoText.Term);
@@ -46,7 +46,7 @@ public sealed class ContinueOfferTests
     public void A_continue_costs_a_gem_for_each_continue_already_used_in_the_run_and_too_few_gems_end_the_run(int continuesUsed, int gems, bool paid)
     {
         using var game = new MenuGame();
-        UISaveMe offer = Offer(game, (state, run) => (run.Results.saveMeCount, state.wallet.goldCount) = (continuesUsed, gems));
+        UISaveMe offer = Offer(game, (state, run) => (run.results.saveMeCount, state.wallet.goldCount) = (continuesUsed, gems));
         Board run = game.State.board;
         Assert.Equal((false, true, continuesUsed.ToString()), (offer.saveMeVideo.ActiveSelf, offer.saveMeGems.ActiveSelf, offer.gemsCountText.Content));
 
@@ -142,7 +142,7 @@ public sealed class ContinueOfferTests
     {
         RunScreens.Crash(game, (state, run) =>
         {
-            run.Results.playTime = 30f;
+            run.results.playTime = 30f;
             arrange?.Invoke(state, run);
         });
         Assert.Equal(SaveMe, GameState.currentGameState);

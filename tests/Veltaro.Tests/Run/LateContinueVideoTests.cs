@@ -32,7 +32,7 @@ public sealed class LateContinueVideoTests
         string timeline, double pressedAt, double opensAfter, double watchedFor, bool pinata, bool backWhileWatched, gameState ends, bool revived)
     {
         using var game = new MenuGame();
-        RunScreens.Crash(game, (state, board) => (board.Results.playTime, state.pinata.pickedUpPinata) = (30f, pinata));
+        RunScreens.Crash(game, (state, board) => (board.results.playTime, state.pinata.pickedUpPinata) = (30f, pinata));
         Assert.Equal(SaveMe, GameState.currentGameState);
         HeadlessMediationSdk sdk = game.Sdks.Mediation;
         (sdk.OpenDelay, sdk.CloseDelay) = (AdDelay.UnscaledSeconds(opensAfter), AdDelay.UnscaledSeconds(watchedFor));

@@ -27,7 +27,7 @@ public sealed class PinataRewardTests
         RunScreens.Crash(game, (_, run) =>
         {
             state.pinata.pickedUpPinata = true;
-            (run.Results.score, coins, offered) = (0, state.wallet.coinsCount, state.videoRewards.currentAdValue);
+            (run.results.score, coins, offered) = (0, state.wallet.coinsCount, state.videoRewards.currentAdValue);
         });
 
         Assert.Equal(gameState.Pinata, GameState.currentGameState);

@@ -37,7 +37,7 @@ public sealed class ResultsScreenTests
         UIGameOver results = Results(game, (state, run) =>
         {
             state.data.GetLocation(state.data.selectedLocationId)!.highscore = best;
-            (run.Results.score, run.Results.newBestScore, run.Results.maxHeight, run.Results.pickups) = (score, newBest, 12.5f, 7);
+            (run.results.score, run.results.newBestScore, run.results.maxHeight, run.results.pickups) = (score, newBest, 12.5f, 7);
             state.boost.secondsLeft = boostLeft;
         });
 
@@ -54,7 +54,7 @@ public sealed class ResultsScreenTests
         // No spin to be had, so the prize-machine button rests at its popped-in scale too.
         UIGameOver results = Results(game, (state, run) =>
         {
-            (run.Results.newBestScore, state.wallet.coinsCount) = (true, 0);
+            (run.results.newBestScore, state.wallet.coinsCount) = (true, 0);
             state.vending.freeSpinTime = game.Engine.Clock.UtcNow.AddHours(1);
         });
         AudioClip sound = SoundManager.Current.sfx_newBest!;
@@ -180,7 +180,7 @@ public sealed class ResultsScreenTests
         Results(game, (state, run) =>
         {
             PromptDue(state, rated: false);
-            (run.Results.newBestScore, state.adBreaks.gamesSinceLastInterstitital) = (true, runsSinceInterstitial);
+            (run.results.newBestScore, state.adBreaks.gamesSinceLastInterstitital) = (true, runsSinceInterstitial);
         });
 
         Assert.Equal(asks, game.UI.UIRateUs.ActiveSelf);

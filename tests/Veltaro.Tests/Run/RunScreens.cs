@@ -30,7 +30,7 @@ internal static class RunScreens
     /// <summary>The continue offer that the crash sequence opens after 30 s of play.</summary>
     public static void ToContinueOffer(MenuGame game)
     {
-        Crash(game, (_, board) => board.Results.playTime = 30f);
+        Crash(game, (_, board) => board.results.playTime = 30f);
         Assert.Equal(SaveMe, GameState.currentGameState);
     }
 

@@ -43,7 +43,7 @@ public sealed class TutorialTests
         ride.Engine.RunFrame();
         Row("the trick button pressed again");
         ride.Engine.RunUntil(() => board.tutorialStep == TutorialStep.Align, 120, "the aligned step");
-        Assert.True(board.angleTotal > 330f);
+        Assert.True(board.flight.angleTotal > 330f);
         Row("the turn passes 330 degrees");
         ride.Lift();
         ride.Engine.RunSeconds(4.9);

@@ -31,7 +31,7 @@ public sealed class UiFixture : IDisposable
             state.sceneParts = SceneParts.Screens;
             UiScene.Link(state, ui);
         });
-        State = GameState.Current;
+        State = GameState.Instance!;
         Ui = State.GameUI();
         Sounds = SoundManager.Current;
         State.settings.musicOn = true;

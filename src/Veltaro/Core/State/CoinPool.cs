@@ -17,9 +17,10 @@ internal sealed class CoinPool
     /// <summary>The pool's coins; none before the first frame.</summary>
     public Pickup?[]? pickups;
 
-    /// <summary>Makes the pool's coins from the template in <paramref name="folder"/>, inactive, under one container.</summary>
-    public void Build(Engine engine, string folder)
+    /// <summary>Makes the pool's coins from the template in <paramref name="folder"/>, inactive, under one container, each handed the state its catches credit.</summary>
+    public void Build(GameState game, string folder)
     {
+        Engine engine = game.Engine;
         pickups = new Pickup?[Size];
         GameObject container = engine.Scene.CreateObject("PickupContainer");
         Template? template = engine.Resources.Load<Template>(folder + "Pickup");
@@ -27,7 +28,11 @@ internal sealed class CoinPool
         {
             GameObject coin = template.Instantiate(engine.Scene, Vector3.Zero, Quaternion.Identity, container.Transform);
             coin.SetActive(false);
-            pickups[i] = coin.GetComponent<Pickup>();
+            if (coin.GetComponent<Pickup>() is { } pickup)
+            {
+                pickup.game = game;
+                pickups[i] = pickup;
+            }
         }
     }
 

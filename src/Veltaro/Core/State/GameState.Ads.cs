@@ -48,7 +48,7 @@ public sealed partial class GameState
     {
         if (HasCourse)
         {
-            board.Results.gDoubledUp = true;
+            board.results.gDoubledUp = true;
             Reporter?.SendMatch();
         }
     }

@@ -68,7 +68,7 @@ public sealed partial class GameState
 
     protected override void OnFirstFrame()
     {
-        coins.Build(Engine, assetsPath);
+        coins.Build(this, assetsPath);
         GenerateNewAdValue();
         boost.secondsLeft = 0f;
         adBreaks.Stamp();

@@ -111,10 +111,6 @@ public sealed partial class GameState : Component
     /// <summary>The scene's game state; null until the scene has loaded.</summary>
     public static GameState? Instance => instance;
 
-    /// <summary>The scene's game state, for code that runs only in the game's scene; throws when it is absent.</summary>
-    internal static GameState Current =>
-        instance ?? throw new InvalidOperationException("There is no game state: the game's scene has not loaded.");
-
     /// <summary>Records the screen now shown; only the screens' show operations call it.</summary>
     internal static void ChangeGameState(gameState state) => currentGameState = state;
 }

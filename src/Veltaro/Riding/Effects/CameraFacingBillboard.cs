@@ -12,7 +12,7 @@ public sealed class CameraFacingBillboard : Component
 
     /// <summary>The camera to face.</summary>
     [SetInScene]
-    public Camera m_Camera;
+    internal Camera m_Camera;
 
     protected override void OnFrame()
     {

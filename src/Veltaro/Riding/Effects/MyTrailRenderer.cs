@@ -14,33 +14,33 @@ namespace Veltaro.Riding.Effects;
 public sealed class MyTrailRenderer : Component
 {
     /// <summary>Ribbon width.</summary>
-    public float height = 0.2f;
+    internal float height = 0.2f;
 
     /// <summary>Seconds a section lives.</summary>
-    public float time = 1f;
+    internal float time = 1f;
 
     /// <summary>Sections span the world up axis instead of the object's forward axis.</summary>
-    public bool alwaysUp;
+    internal bool alwaysUp;
 
     /// <summary>Least spacing between consecutive sections.</summary>
-    public float minDistance = 0.1f;
+    internal float minDistance = 0.1f;
 
     /// <summary>Colour at the newest section.</summary>
-    public Color startColor = Color.White;
+    internal Color startColor = Color.White;
 
     /// <summary>Colour at a section that has reached its life.</summary>
-    public Color endColor = Color.White.WithAlpha(0f);
+    internal Color endColor = Color.White.WithAlpha(0f);
 
     /// <summary>The recorded sections, newest first.</summary>
-    public TrailSections sections = new();
+    internal TrailSections sections = new();
 
     /// <summary>The run's ground, which says where a section is laid.</summary>
     [SetInScene]
-    public IRideGround ground;
+    internal IRideGround ground;
 
     /// <summary>The mesh filter of this object, whose mesh the ribbon rebuilds.</summary>
     [SetInScene]
-    public MeshFilter filter;
+    internal MeshFilter filter;
 
     private readonly RibbonMesh rebuild = new();
     private readonly Action buildBeforeWrite;

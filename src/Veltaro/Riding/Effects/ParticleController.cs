@@ -10,11 +10,11 @@ namespace Veltaro.Riding.Effects;
 public sealed class ParticleController : Component
 {
     [SetInScene]
-    public ParticleSystem particles;
+    internal ParticleSystem particles;
 
     /// <summary>The run's ground, which says when the dust plays.</summary>
     [SetInScene]
-    public IRideGround ground;
+    internal IRideGround ground;
 
     protected override void OnAfterFrame()
     {

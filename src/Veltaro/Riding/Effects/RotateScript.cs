@@ -10,12 +10,12 @@ namespace Veltaro.Riding.Effects;
 public sealed class RotateScript : Component
 {
     /// <summary>Half-turns per second.</summary>
-    public float rotationSpeed;
+    internal float rotationSpeed;
 
     // The axis: the world right, up or back axis; a later flag wins, and with none set the diagonal (1, 1, 1).
-    public bool rotateX;
-    public bool rotateY;
-    public bool rotateZ;
+    internal bool rotateX;
+    internal bool rotateY;
+    internal bool rotateZ;
 
     /// <summary>Sets the object's rotation for game time <paramref name="time"/> (seconds).</summary>
     public void SetStateAtTime(float time)

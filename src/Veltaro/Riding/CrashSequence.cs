@@ -1,4 +1,3 @@
-using System.Collections;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -9,9 +8,10 @@ namespace Veltaro.Riding;
 /// <summary>
 /// What follows a crash, a little over 1.3 s of real time later: the end of a first-run tutorial attempt (done
 /// after more than three jumps, else tried again), then the first that applies of the continue offer, the
-/// pinata reward, an ad break and the results screen.
+/// pinata reward, an ad break and the results screen. One object runs every crash's sequence; a crash while the
+/// last one's still runs (a restart from the pause and a quick fall) takes a second, as a fresh routine would.
 /// </summary>
-public sealed partial class Board
+internal sealed class CrashSequence : RoutineSteps
 {
     /// <summary>Seconds of unscaled time of the two waits; the slow motion does not stretch them.</summary>
     private const double CrashPause = 0.3;
@@ -36,24 +36,44 @@ public sealed partial class Board
     private const double OldInterstitialGap = 120;
     private const int OldInterstitialGames = 4;
 
-    /// <summary>
-    /// This crash's sequence has read whether the run caught the pinata and chosen what follows by it: from then on
-    /// the fallen rider catches no pinata, until a continue revives it.
-    /// </summary>
-    internal bool pinataSettled;
+    private readonly Board board;
+    private readonly RunCrash crash;
+    private int stage;
 
-    /// <summary>The crash sequence; started by the crash, resumed once per frame, its waits on unscaled time.</summary>
-    internal IEnumerator CrashedSequence()
+    public CrashSequence(Board board, RunCrash crash)
+        : base(board)
     {
-        GameState game = Game;
-        runScreens.CloseTuningPanel();
-        yield return CrashPauseWait;
-        yield return CrashHoldWait;
-        results.gPinataCaught = game.pinata.pickedUpPinata;
-        pinataSettled = true;
+        this.board = board;
+        this.crash = crash;
+    }
+
+    protected override void Begin() => stage = 0;
+
+    protected override bool Step()
+    {
+        switch (stage++)
+        {
+            case 0:
+                board.runScreens.CloseTuningPanel();
+                Awaited = CrashPauseWait;
+                return true;
+            case 1:
+                Awaited = CrashHoldWait;
+                return true;
+            default:
+                Settle(board.game);
+                return false;
+        }
+    }
+
+    /// <summary>Whether the run caught the pinata is read, and what follows chosen by it.</summary>
+    private void Settle(GameState game)
+    {
+        board.results.gPinataCaught = game.pinata.pickedUpPinata;
+        crash.pinataSettled = true;
         if (!game.tutorials.tutorialComplete && !FinishTutorialRun(game))
         {
-            yield break;
+            return;
         }
         ChooseWhatFollows(game);
     }
@@ -64,34 +84,35 @@ public sealed partial class Board
     /// </summary>
     private bool FinishTutorialRun(GameState game)
     {
-        if (results.jumpCount > TutorialJumps)
+        if (board.results.jumpCount > TutorialJumps)
         {
             game.tutorials.tutorialComplete = true;
-            game.adBreaks.lastInterstitialTime = Engine.Clock.UtcNow;
-            Engine.AttributionSdk().TrackEvent(game.serviceSettings.TutorialCompleteEventToken);
+            game.adBreaks.lastInterstitialTime = board.Engine.Clock.UtcNow;
+            board.Engine.AttributionSdk().TrackEvent(game.serviceSettings.TutorialCompleteEventToken);
             return true;
         }
         game.tutorials.tutorialTries++;
-        Reset();
-        anim?.SetTrigger("startGame");
+        board.Reset();
+        board.anim?.SetTrigger("startGame");
         if (game.tutorials.tutorialTries <= TutorialOverlayTries)
         {
-            ShowTutorialStep(TutorialStep.DropIn);
+            board.ShowTutorialStep(TutorialStep.DropIn);
         }
         else
         {
-            EndTutorialPrompts();
+            board.EndTutorialPrompts();
         }
         return false;
     }
 
     private void ChooseWhatFollows(GameState game)
     {
+        IRunScreens runScreens = board.runScreens;
         bool newRules = game.adBreaks.interstitialNewLogic;
-        if (results.playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.Given && game.tutorials.tutorialComplete
+        if (board.results.playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.Given && game.tutorials.tutorialComplete
             && game.tutorials.vendingTutorialComplete && game.settings.saveMeOn)
         {
-            results.playTime = 0f;
+            board.results.playTime = 0f;
             runScreens.ChangeState(gameState.SaveMe);
         }
         else if (game.pinata.pickedUpPinata)
@@ -102,7 +123,7 @@ public sealed partial class Board
         {
             game.CheckAchievements();
             runScreens.ChangeState(gameState.GameOver);
-            Announce(RideEvent.RunEnded);
+            board.Announce(RideEvent.RunEnded);
         }
     }
 
@@ -113,7 +134,7 @@ public sealed partial class Board
         {
             return false;
         }
-        double since = (Engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds;
+        double since = (board.Engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds;
         return newRules ? since > InterstitialGap : since > OldInterstitialGap && game.gamesPlayed > OldInterstitialGames;
     }
 }

@@ -1,0 +1,129 @@
+using Veltaro.Core.State;
+using Veltaro.Platform;
+using static Veltaro.Riding.TrickRules;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The flight: the jump under way with its score and air times, the apex predicted at its take-off, the turn of
+/// the running trick (flips, spins) or the coasting turn after it, and the degrees turned until a graded landing
+/// banks them.
+/// </summary>
+internal sealed class Flight(
+    FrameClock time, SharedRandom random, Rigidbody2D body, PhysicsWorld2D physics, TrickSet tricks, GroundContact contact,
+    RiderPose pose, LandingJudge judge, IRunDisplay runDisplay)
+{
+    /// <summary>Share of a turn per second of random jitter added to a trick's turning speed.</summary>
+    private const float TurnJitter = 0.05f;
+
+    /// <summary>A predicted apex above this height is a high jump, which the camera frames wider.</summary>
+    private const float HighJumpHeight = 10f;
+
+    /// <summary>The jump under way, or the last one until the next take-off.</summary>
+    public Jump jump;
+
+    /// <summary>Degrees turned since the last graded landing.</summary>
+    public float angleTotal;
+
+    /// <summary>Height of the apex predicted at take-off.</summary>
+    public float currentJumpHeight;
+
+    /// <summary>The predicted apex is a high jump.</summary>
+    public bool highJump;
+
+    /// <summary>A run's start: no jump and no turn yet; the last prediction stays until the next take-off.</summary>
+    public void StartRun()
+    {
+        angleTotal = 0f;
+        jump = default;
+    }
+
+    /// <summary>A take-off: a fresh jump at the multiplier of the trick button held.</summary>
+    public void TakeOff(float multiplier) => jump = Jump.TakingOff(multiplier);
+
+    /// <summary>The apex the body reaches at its velocity of now, a little short of the ballistic one.</summary>
+    public void PredictApex()
+    {
+        float vy = body.Velocity.Y;
+        currentJumpHeight = vy * vy / (body.GravityScale * physics.Gravity.Length() * 2f) * 0.9f + body.Position.Y;
+        highJump = currentJumpHeight > HighJumpHeight;
+    }
+
+    /// <summary>Counts the air time, and the time in tricks.</summary>
+    public void AccrueAirTime()
+    {
+        jump.airTime += time.DeltaTime;
+        if (tricks.currentTrickButtonHeld != 0 || contact.PoseTrickClipPlays())
+        {
+            jump.trickTime += time.DeltaTime * jump.multiplier;
+        }
+    }
+
+    /// <summary>
+    /// A running trick turns the rider: its speed eases towards the trick's target, which grows with the air time;
+    /// flips and the spin turn their angle, pose tricks nothing; every held trick scores by the turn.
+    /// </summary>
+    public void Turn(GameState game)
+    {
+        float target = Math.Clamp(
+            tricks.currentTrickSpeedMultiplier * (game.tunables.boardRotationSpeed + judge.ErrorCubed() * game.tunables.trickRotationSpeedChange)
+                + game.tunables.boardRotationGrowth * jump.airTime,
+            0f,
+            game.tunables.maxBoardRotationSpeed);
+        float k = time.SmoothDeltaTime;
+        tricks.currentRotationSpeed = Interpolation.Lerp(tricks.currentRotationSpeed, target, k * 60f * game.tunables.inertiaLerpSpeed) + random.Value * TurnJitter;
+        float step = tricks.currentRotationSpeed * k * 360f;
+        switch (tricks.currentTrickButtonHeld)
+        {
+            case Backflip: pose.angleX += step; break;
+            case FrontflipTrick: pose.angleX -= step; break;
+            case SpinTrick: pose.angleY += step; break;
+        }
+        float turned = MathF.Abs(tricks.currentRotationSpeed * time.DeltaTime * 360f);
+        if (!IsPoseTrick(tricks.currentTrickButtonHeld))
+        {
+            angleTotal += turned;
+            tricks.currentTrickAngleTotal += turned;
+        }
+        jump.score += jump.multiplier * turned * RiderScoreMultiplier(game);
+        runDisplay.UpdateTrickScore(BankedScore(jump.score));
+    }
+
+    /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>
+    public void Coast()
+    {
+        float v = tricks.coasting.Step(time.DeltaTime);
+        tricks.currentRotationSpeed = v;
+        float step = v * time.SmoothDeltaTime * 360f;
+        switch (tricks.coasting.axis)
+        {
+            case -1: pose.angleX -= step; break;
+            case 1: pose.angleX += step; break;
+            case 0 when jump.previousTrick != 0: pose.angleY += step; break;
+        }
+        float turned = MathF.Abs(v * time.DeltaTime * 360f);
+        angleTotal += turned;
+        tricks.currentTrickAngleTotal += turned;
+    }
+
+    /// <summary>A graded landing banks the jump and the turn since the last one: both start afresh.</summary>
+    public Banked Bank()
+    {
+        // A landing with no air time spent none of it in tricks.
+        int percentage = jump.airTime > 0f ? (int)MathF.Ceiling(jump.trickTime / jump.airTime * 100f) : 0;
+        var banked = new Banked(
+            BankedScore(jump.score), percentage, jump.previousTrick is Backflip or ToboganTrick or HighestTrick,
+            (int)MathF.Floor((angleTotal + 90f) / 360f));
+        StartRun();
+        return banked;
+    }
+
+    private static float RiderScoreMultiplier(GameState game) =>
+        game.data.GetCharacter(game.data.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
+
+    /// <summary>
+    /// What a graded landing banks: the jump's points, the percentage of its air time in tricks, whether its last
+    /// trick makes the grades easier, and the whole flips turned.
+    /// </summary>
+    public readonly record struct Banked(int Points, int TrickPercentage, bool EasierGrade, int Flips);
+}

@@ -1,0 +1,34 @@
+using Veltaro.Platform;
+
+namespace Veltaro.Riding;
+
+/// <summary>
+/// The run's crash: whether it has come, whether its sequence has settled the pinata, and the sequences that
+/// follow crashes, kept so that a crash allocates nothing once the first has run.
+/// </summary>
+internal sealed class RunCrash
+{
+    private readonly RoutineStepsPool<CrashSequence> sequences;
+
+    public RunCrash(Board board) => sequences = new RoutineStepsPool<CrashSequence>(() => new CrashSequence(board, this));
+
+    /// <summary>The run has ended in a crash.</summary>
+    public bool crashed;
+
+    /// <summary>
+    /// This crash's sequence has read whether the run caught the pinata and chosen what follows by it: from then on
+    /// the fallen rider catches no pinata, until a continue revives it.
+    /// </summary>
+    public bool pinataSettled;
+
+    /// <summary>No crash: a run's start, or a revive.</summary>
+    public void Clear() => crashed = false;
+
+    /// <summary>The crash comes: its sequence, to be started, has not settled the pinata yet.</summary>
+    public CrashSequence Come()
+    {
+        crashed = true;
+        pinataSettled = false;
+        return sequences.Take();
+    }
+}
