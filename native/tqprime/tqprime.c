@@ -1,4 +1,6 @@
-/* The loader stand-in: its one entry point, and the call log that both libraries write. */
+/* The loader stand-in: its one entry point, and the call log that both libraries write. The log keeps the
+   latest KEPT_CALLS calls, oldest first, so a long session's log stops growing while a test reads the few it
+   just made. */
 #include <pthread.h>
 #include <stdarg.h>
 
@@ -11,10 +13,14 @@ typedef struct
     tqstandin_arg *args;
 } logged_call;
 
+/* Some twenty runs' worth of the game's calls. */
+#define KEPT_CALLS 500
+
 static pthread_mutex_t log_lock = PTHREAD_MUTEX_INITIALIZER;
-static logged_call *calls;
+static logged_call calls[KEPT_CALLS];
 static int call_count;
-static int call_capacity;
+/* Where the oldest kept call is, once the log is full. */
+static int oldest;
 
 /* The log owns each argument's text. */
 static tqstandin_arg read_arg(char kind, va_list *args)
@@ -43,6 +49,22 @@ static tqstandin_arg read_arg(char kind, va_list *args)
     return arg;
 }
 
+static void free_call(logged_call *call)
+{
+    for (int a = 0; a < call->arg_count; a++)
+    {
+        free((char *)call->args[a].text);
+    }
+    free(call->args);
+    free(call->name);
+}
+
+/* The kept call at a position counted from the oldest, or NULL; the caller holds the lock. */
+static const logged_call *kept_call(int32_t call)
+{
+    return call >= 0 && call < call_count ? &calls[(oldest + call) % KEPT_CALLS] : NULL;
+}
+
 TQ_EXPORT void tqstandin_record(const char *name, const char *kinds, ...)
 {
     int count = (int)strlen(kinds);
@@ -56,19 +78,16 @@ TQ_EXPORT void tqstandin_record(const char *name, const char *kinds, ...)
     va_end(args);
 
     pthread_mutex_lock(&log_lock);
-    if (call_count == call_capacity)
+    if (call_count < KEPT_CALLS)
     {
-        int capacity = call_capacity == 0 ? 64 : call_capacity * 2;
-        logged_call *grown = realloc(calls, (size_t)capacity * sizeof(logged_call));
-        if (grown == NULL)
-        {
-            pthread_mutex_unlock(&log_lock);
-            abort();
-        }
-        calls = grown;
-        call_capacity = capacity;
+        calls[call_count++] = call;
     }
-    calls[call_count++] = call;
+    else
+    {
+        free_call(&calls[oldest]);
+        calls[oldest] = call;
+        oldest = (oldest + 1) % KEPT_CALLS;
+    }
     pthread_mutex_unlock(&log_lock);
 }
 
@@ -82,14 +101,10 @@ TQ_EXPORT void tqstandin_clear_calls(void)
     pthread_mutex_lock(&log_lock);
     for (int c = 0; c < call_count; c++)
     {
-        for (int a = 0; a < calls[c].arg_count; a++)
-        {
-            free((char *)calls[c].args[a].text);
-        }
-        free(calls[c].args);
-        free(calls[c].name);
+        free_call(&calls[c]);
     }
     call_count = 0;
+    oldest = 0;
     pthread_mutex_unlock(&log_lock);
 }
 
@@ -101,11 +116,12 @@ TQ_EXPORT int32_t tqstandin_call_count(void)
     return count;
 }
 
-/* Texts stay valid until the log is cleared. */
+/* Texts stay valid until the log is cleared or the call is pushed out by newer ones. */
 TQ_EXPORT const char *tqstandin_call_name(int32_t call)
 {
     pthread_mutex_lock(&log_lock);
-    const char *name = call >= 0 && call < call_count ? calls[call].name : NULL;
+    const logged_call *kept = kept_call(call);
+    const char *name = kept != NULL ? kept->name : NULL;
     pthread_mutex_unlock(&log_lock);
     return name;
 }
@@ -113,19 +129,21 @@ TQ_EXPORT const char *tqstandin_call_name(int32_t call)
 TQ_EXPORT int32_t tqstandin_call_arg_count(int32_t call)
 {
     pthread_mutex_lock(&log_lock);
-    int count = call >= 0 && call < call_count ? calls[call].arg_count : 0;
+    const logged_call *kept = kept_call(call);
+    int count = kept != NULL ? kept->arg_count : 0;
     pthread_mutex_unlock(&log_lock);
     return count;
 }
 
-/* Copies one logged argument; its text stays valid until the log is cleared. Returns 0 when there is none. */
+/* Copies one logged argument; its text stays valid as the call's name does. Returns 0 when there is none. */
 TQ_EXPORT int32_t tqstandin_call_arg(int32_t call, int32_t arg, tqstandin_arg *out)
 {
     pthread_mutex_lock(&log_lock);
-    int found = call >= 0 && call < call_count && arg >= 0 && arg < calls[call].arg_count;
+    const logged_call *kept = kept_call(call);
+    int found = kept != NULL && arg >= 0 && arg < kept->arg_count;
     if (found)
     {
-        *out = calls[call].args[arg];
+        *out = kept->args[arg];
     }
     pthread_mutex_unlock(&log_lock);
     return found;

@@ -76,6 +76,22 @@ public sealed class NewsfeedBridgeTests
         Assert.Equal([expected], scene.Calls.Skip(before));
     }
 
+    [Fact]
+    public void The_call_log_keeps_the_latest_five_hundred_calls_oldest_first()
+    {
+        using BridgeScene scene = BridgeScene.With<RecordingNewsfeed>();
+        RecordingNewsfeed news = scene.Get<RecordingNewsfeed>();
+
+        for (int delay = 0; delay < 1200; delay++)
+        {
+            news.SetUrgentMessagesDelay(delay);
+        }
+
+        IReadOnlyList<string> calls = scene.Calls;
+        Assert.Equal(500, calls.Count);
+        Assert.Equal(Enumerable.Range(700, 500).Select(delay => $"tq_newsfeed_setUrgentMessagesDelay(i:{delay})"), calls);
+    }
+
     [Theory]
     [InlineData("en", 0u)]
     [InlineData("fr", 1u)]

@@ -1,62 +1,20 @@
-using System.Numerics;
-
 namespace Veltaro.Platform;
 
-/// <summary>One running tween of a transform's local scale.</summary>
-public sealed class Tween
+/// <summary>
+/// The handle of one tween of a transform's local scale. The tween system runs its kept tweens again once they
+/// are over, so a handle follows its own run only: after it, it stays complete.
+/// </summary>
+public readonly struct Tween
 {
-    private readonly Vector3 target;
-    private readonly float duration;
-    private readonly Ease ease;
-    private float delayLeft;
-    private float elapsed;
-    private Vector3 from;
-    private bool begun;
+    private readonly TweenRun? run;
+    private readonly int number;
 
-    internal Tween(Transform transform, Vector3 target, float duration, float delay, Ease ease, bool unscaled)
+    internal Tween(TweenRun run)
     {
-        Transform = transform;
-        this.target = target;
-        this.duration = duration;
-        delayLeft = delay;
-        this.ease = ease;
-        Unscaled = unscaled;
+        this.run = run;
+        number = run.Run;
     }
 
-    internal Transform Transform { get; }
-
-    internal bool Unscaled { get; }
-
-    public bool IsComplete { get; private set; }
-
-    internal void Kill() => IsComplete = true;
-
-    internal void Advance(float seconds)
-    {
-        if (IsComplete)
-        {
-            return;
-        }
-        if (delayLeft > 0f)
-        {
-            delayLeft -= seconds;
-            if (delayLeft > 0f)
-            {
-                return;
-            }
-            seconds = -delayLeft;
-        }
-        if (!begun)
-        {
-            begun = true;
-            from = Transform.LocalScale;
-        }
-        elapsed += seconds;
-        float share = duration <= 0f ? 1f : elapsed / duration;
-        Transform.LocalScale = Vector3.Lerp(from, target, Easing.Apply(ease, share));
-        if (share >= 1f)
-        {
-            IsComplete = true;
-        }
-    }
+    /// <summary>The tween has reached its target or was killed; a default handle has no tween and is complete.</summary>
+    public bool IsComplete => run is null || run.Run != number || run.IsComplete;
 }

@@ -18,9 +18,10 @@ public sealed class UiFixture : IDisposable
 {
     public static readonly DateTime Start = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    public UiFixture()
+    /// <param name="log">The engine's log, in place of one keeping the usual number of entries.</param>
+    public UiFixture(Log? log = null)
     {
-        Engine = new Engine(new EngineSettings { Seed = 5, UtcStart = Start });
+        Engine = new Engine(new EngineSettings { Seed = 5, UtcStart = Start, Log = log });
         Plugin = Engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(Engine.Log));
         Engine.LoadScene(scene =>
         {

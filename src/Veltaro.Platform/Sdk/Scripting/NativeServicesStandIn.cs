@@ -19,7 +19,7 @@ public static class NativeServicesStandIn
     /// <summary>Blocks until every callback the library has posted has returned.</summary>
     public static void WaitIdle() => tqstandin_wait_idle();
 
-    /// <summary>Every call made into either library since the last reset, in order.</summary>
+    /// <summary>The calls made into either library since the last reset, in order: the latest 500, so a long session's log stays bounded.</summary>
     public static IReadOnlyList<NativeCall> Calls
     {
         get

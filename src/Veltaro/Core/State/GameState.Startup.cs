@@ -39,9 +39,10 @@ public sealed partial class GameState
     internal LayerMask playerMask;
 
     /// <summary>Whether the scene holds the rider and its camera; one without them has no run.</summary>
-    internal bool HasCourse => sceneParts.HasFlag(SceneParts.Course);
+    // Bit tests rather than HasFlag, which boxes both values where the code is not optimised (as under tests).
+    internal bool HasCourse => (sceneParts & SceneParts.Course) != 0;
 
-    internal bool HasScreens => sceneParts.HasFlag(SceneParts.Screens);
+    internal bool HasScreens => (sceneParts & SceneParts.Screens) != 0;
 
     protected override void OnSceneLoad()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Veltaro.Platform;
 
 namespace Veltaro.Core.State;
@@ -15,6 +14,8 @@ internal sealed class Music(Component owner)
     /// <summary>Seconds by which a clock sum may miss a boundary it lands on (sums of float frame deltas).</summary>
     private const double ClockSlack = 1e-6;
 
+    private readonly Component owner = owner;
+
     /// <summary>The scene's music source, handed over at load.</summary>
     private AudioSource source = null!;
 
@@ -24,8 +25,11 @@ internal sealed class Music(Component owner)
     /// <summary>The level a fade-in rises to.</summary>
     public float level = GameState.maxMusicVolume;
 
-    /// <summary>The running fade-in or fade-out, stopped when the next one starts.</summary>
-    public Routine? fade;
+    /// <summary>
+    /// The fade-in or fade-out, made at the first fade: the next one stops the run still going and starts over on
+    /// the same steps, so a screen switch's fade allocates nothing.
+    /// </summary>
+    public FadeSteps? fade;
 
     /// <summary>Takes the scene's music source; only a scene with the screens has one, and only they fade it.</summary>
     public void Use(AudioSource music) => source = music;
@@ -45,35 +49,59 @@ internal sealed class Music(Component owner)
 
     private void StartFade(bool fadeIn)
     {
-        owner.StopRoutine(fade);
-        fade = owner.StartRoutine(Fade(fadeIn));
-    }
-
-    private IEnumerator Fade(bool fadeIn)
-    {
-        ApplyVolume();
-        if (fadeIn && !source.IsPlaying)
-        {
-            source.Play();
-        }
-        float from = volume;
-        FrameClock time = owner.Time;
-        double start = time.UnscaledTime;
-        for (double elapsed = 0; elapsed < FadeSeconds - ClockSlack; elapsed = time.UnscaledTime - start)
-        {
-            float target = fadeIn ? level : 0f;
-            volume = from + (target - from) * (float)(elapsed / FadeSeconds);
-            ApplyVolume();
-            yield return null;
-        }
-        volume = fadeIn ? level : 0f;
-        ApplyVolume();
-        if (!fadeIn && source.IsPlaying)
-        {
-            source.Pause();
-        }
-        yield return null;
+        fade ??= new FadeSteps(this);
+        fade.FadeIn = fadeIn;
+        owner.StartRoutine(fade);
     }
 
     private void ApplyVolume() => source.Volume = volume;
+
+    /// <summary>
+    /// One fade from the tracked level over <see cref="FadeSeconds"/> of unscaled time, a step each frame; the step
+    /// after the last level pauses a faded-out source, and the one after that ends the run.
+    /// </summary>
+    internal sealed class FadeSteps(Music music) : RoutineSteps(music.owner)
+    {
+        private float from;
+        private double start;
+        private bool over;
+
+        public bool FadeIn { get; set; }
+
+        protected override void Begin()
+        {
+            music.ApplyVolume();
+            if (FadeIn && !music.source.IsPlaying)
+            {
+                music.source.Play();
+            }
+            from = music.volume;
+            start = music.owner.Time.UnscaledTime;
+            over = false;
+        }
+
+        protected override bool Step()
+        {
+            if (over)
+            {
+                return false;
+            }
+            double elapsed = music.owner.Time.UnscaledTime - start;
+            if (elapsed < FadeSeconds - ClockSlack)
+            {
+                float target = FadeIn ? music.level : 0f;
+                music.volume = from + (target - from) * (float)(elapsed / FadeSeconds);
+                music.ApplyVolume();
+                return true;
+            }
+            music.volume = FadeIn ? music.level : 0f;
+            music.ApplyVolume();
+            if (!FadeIn && music.source.IsPlaying)
+            {
+                music.source.Pause();
+            }
+            over = true;
+            return true;
+        }
+    }
 }

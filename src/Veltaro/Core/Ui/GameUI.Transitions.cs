@@ -1,6 +1,7 @@
-using System.Collections;
+using System.Collections.Concurrent;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
+using Veltaro.Platform;
 
 namespace Veltaro.Core.Ui;
 
@@ -50,7 +51,9 @@ public sealed partial class GameUI
         {
             return;
         }
-        StartRoutine(Transition(target));
+        TransitionSteps transition = (transitions ??= new RoutineStepsPool<TransitionSteps>(() => new TransitionSteps(this))).Take();
+        transition.Target = target;
+        StartRoutine(transition);
         if (!game.settings.musicOn)
         {
             return;
@@ -65,17 +68,42 @@ public sealed partial class GameUI
         game.FadeInMusic();
     }
 
-    /// <summary>All of its work is in its first step, which runs inside <see cref="ChangeState"/>.</summary>
-    private IEnumerator Transition(gameState target)
+    /// <summary>The switches' steps, made at the first: one switch may start another from within its own step.</summary>
+    private RoutineStepsPool<TransitionSteps>? transitions;
+
+    /// <summary>The log line of each move, made at its first switch.</summary>
+    private static readonly ConcurrentDictionary<(gameState Target, gameState Current), string> ChangeLines = new();
+
+    /// <summary>All of the switch's work is in its first step, which runs inside <see cref="ChangeState"/>; the next ends it.</summary>
+    private void SwitchTo(gameState target)
     {
         gameState current = GameState.currentGameState;
         GameState.previousGameState = current;
-        Log.Info(nameof(GameUI), "ChangeState :" + target + " from " + current);
+        Log.Info(nameof(GameUI), ChangeLines.GetOrAdd((target, current), static move => "ChangeState :" + move.Target + " from " + move.Current));
         if (AllowedMoves.TryGetValue(current, out gameState[]? targets) && targets.Contains(target))
         {
             Show(current, false);
             Show(target, true);
         }
-        yield return null;
+    }
+
+    private sealed class TransitionSteps(GameUI ui) : RoutineSteps(ui)
+    {
+        private bool switched;
+
+        public gameState Target { get; set; }
+
+        protected override void Begin() => switched = false;
+
+        protected override bool Step()
+        {
+            if (switched)
+            {
+                return false;
+            }
+            switched = true;
+            ui.SwitchTo(Target);
+            return true;
+        }
     }
 }

@@ -30,9 +30,12 @@ public sealed class UIDialogue : Component
     /// <summary>What a back key press does while this dialog is open (set in the scene).</summary>
     internal Action? backKey;
 
+    /// <summary>The log's lines of this dialog, made at its first opening and closing, so reopening writes no new text.</summary>
+    private string? shownLine, closedLine;
+
     public void Show()
     {
-        Log.Info(nameof(UIDialogue), GameObject.Name + " shown");
+        Log.Info(nameof(UIDialogue), shownLine ??= GameObject.Name + " shown");
         GameObject.SetActive(true);
         background.Color = bgcolor;
         dialogue.Transform.LocalScale = scale;
@@ -41,7 +44,7 @@ public sealed class UIDialogue : Component
 
     public void Close()
     {
-        Log.Info(nameof(UIDialogue), GameObject.Name + " closed");
+        Log.Info(nameof(UIDialogue), closedLine ??= GameObject.Name + " closed");
         GameObject.SetActive(false);
     }
 
