@@ -23,7 +23,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     // Each collider with its body, and once the bodies have moved its sphere: read once a step, not once a pair.
     private readonly List<PlacedCollider> placed = new();
     // Indexes into placed, in its order, of the trigger areas and of the solid parts on a body that sense them:
-    // sorted once a step, so a pair test reads no collider.
+    // picked out once a step, so a pair test reads no collider flag.
     private readonly List<int> areas = new();
     private readonly List<int> sensing = new();
     private readonly List<Rigidbody> bodies = new();
