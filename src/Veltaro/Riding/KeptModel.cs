@@ -20,6 +20,9 @@ internal sealed class KeptModel(Engine engine, GameObject holder, bool shown)
     /// <summary>The model in place; none before the first placing and when the last template asked for was missing.</summary>
     public GameObject? Model { get; private set; }
 
+    /// <summary>The model's bodies, its hidden parts' included, as it was placed with them.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
+
     /// <summary>
     /// The model of the template named <paramref name="name"/> as placed: the kept one put back when it is of that
     /// template, else a new one (the kept one destroyed); null when there is no such template.
@@ -49,6 +52,7 @@ internal sealed class KeptModel(Engine engine, GameObject holder, bool shown)
             Model = null;
         }
         asset = null;
+        bodies.Clear();
     }
 
     /// <summary>A new model at the origin of the holder, out of the physics (every body kinematic), its placing taken.</summary>

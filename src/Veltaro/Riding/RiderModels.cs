@@ -14,7 +14,6 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
     /// <summary>The hand-off gives the ragdoll the body's velocity, each part clamped to this speed.</summary>
     private const float RagdollSpeed = 8f;
 
-    private readonly List<Rigidbody> modelBodies = new();
     private readonly KeptModel keptRider = new(engine, characterHolder, shown: true);
     private readonly KeptModel keptBike = new(engine, boardHolder, shown: false);
 
@@ -98,10 +97,11 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
         var handOff = new Vector3(Math.Clamp(velocity.X, -RagdollSpeed, RagdollSpeed), Math.Clamp(velocity.Y, -RagdollSpeed, RagdollSpeed), 0f);
         if (character is not null)
         {
-            character.GetComponentsInChildren(modelBodies, includeInactive: true);
-            foreach (Rigidbody part in modelBodies)
+            // The parts as the model was placed with them: asking the model again would grow a list at a first crash.
+            IReadOnlyList<Rigidbody> parts = keptRider.Bodies;
+            for (int i = 0; i < parts.Count; i++)
             {
-                Launch(part, handOff);
+                Launch(parts[i], handOff);
             }
         }
         if (anim is { Enabled: true })
