@@ -48,7 +48,13 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
             character = null;
             return;
         }
+        GameObject? before = character;
         character = keptRider.Ready(record.asset_name);
+        if (character != before)
+        {
+            // A new rider comes before its bike, as the physics takes their parts in the order they were made.
+            keptBike.Destroy();
+        }
         if (character is null)
         {
             return;

@@ -106,7 +106,7 @@ public sealed class BoardRunTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_new_choice_of_rider_or_bike_makes_that_model_anew_and_keeps_the_other(bool newRider, bool newBike)
+    public void A_new_bike_is_made_anew_alone_and_a_new_rider_with_its_bike_after_it(bool newRider, bool newBike)
     {
         using var ride = new RideGame();
         Board board = ride.Board;
@@ -119,7 +119,7 @@ public sealed class BoardRunTests
         board.Init();
 
         Assert.Equal((newRider, newRider), (board.models.character != rider, rider.IsDestroyed));
-        Assert.Equal((newBike, newBike), (board.models.bikeModel != bike, bike.IsDestroyed));
+        Assert.Equal((newRider || newBike, newRider || newBike), (board.models.bikeModel != bike, bike.IsDestroyed));
         Assert.Equal((riderRecord.asset_name, bikeRecord.asset_name), (board.models.character!.Name, board.models.bikeModel!.Name));
         GameCharacter model = board.models.character.GetComponent<GameCharacter>()!;
         Assert.Equal(bikeRecord.asset_name, model.bike!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!.Name);
