@@ -155,6 +155,33 @@ public sealed class PreviewTests
         Assert.Equal(game.Data.tricks.Count, tricks.itemsSlotsHolder!.Children.Count);
     }
 
+    [Fact]
+    public void Reopened_with_the_same_rider_and_bike_the_tricks_keep_their_previews_and_redraw_their_marks()
+    {
+        using var game = new MenuGame();
+        game.Open(Trick);
+        UITrick tricks = game.UI.UITrick.GetComponent<UITrick>()!;
+        ItemButton[] first = tricks.shopItems;
+        Vector3 madeScale = first[1].Transform.LocalScale;
+        game.Engine.RunFrames(30);
+        game.Open(Trick);
+        game.Data.GetTrick("trick_barspin")!.unlocked = true;
+        game.Data.GetTrick("trick_barspin")!.activated = true;
+
+        game.UI.ChangeState(MainMenu);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.UI.ChangeState(Trick);
+        long reopenBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, tricks.shopItems);
+        Assert.All(first, item => Assert.False(item.GameObject.IsDestroyed));
+        Assert.Equal(madeScale, first[1].Transform.LocalScale);
+        ItemButton barspin = first.Single(item => item.item_key == "trick_barspin");
+        Assert.True(barspin.checkEnabledImage!.GameObject.ActiveSelf);
+        // The switch, the texts and the count's new text, but no model: a rebuild makes over 10 KB a trick.
+        Assert.InRange(reopenBytes, 0, 10 * 1024);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

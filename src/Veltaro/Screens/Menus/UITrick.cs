@@ -10,8 +10,8 @@ namespace Veltaro.Screens.Menus;
 
 /// <summary>
 /// The tricks screen: a row of one button per trick, each with the selected rider on the selected bike frozen
-/// in the trick's pose, rebuilt at every showing. The centred trick is the selected one: its texts are shown,
-/// and an unlocked one can be taken in or out of the active tricks.
+/// in the trick's pose, made again at a showing once those choices changed. The centred trick is the selected
+/// one: its texts are shown, and an unlocked one can be taken in or out of the active tricks.
 /// </summary>
 public sealed class UITrick : CarouselScreen<ItemButton>
 {
@@ -104,32 +104,35 @@ public sealed class UITrick : CarouselScreen<ItemButton>
     public void ButtonHelpPoints() => game.gameUI.ShowHelpPointsDialogue();
 
     /// <summary>
-    /// Replaces every button with a new one per trick, each with its preview; the selection and the row's place
-    /// stay as they were, so the row reopens on the trick selected last.
+    /// Dresses a button per trick with its preview; the selection and the row's place stay as they were, so the
+    /// row reopens on the trick selected last. The previews are made again only when the rider, its skin, the
+    /// bike or the rim light changed since they were made; else the buttons are kept and their marks redrawn.
     /// </summary>
     public void Init()
     {
-        foreach (ItemButton old in shopItems)
-        {
-            GameObject.Scene.Destroy(old.GameObject);
-        }
         if (game.data is not { } data)
         {
-            shopItems = [];
+            DestroyItems();
             return;
         }
-        Template template = LoadTemplate("TrickButton");
-        shopItems = new ItemButton[data.tricks.Count];
+        PreviewLook look = LookOf(data);
+        bool rebuild = builtFor != look || shopItems.Length != data.tricks.Count;
+        if (rebuild)
+        {
+            DestroyItems();
+            shopItems = new ItemButton[data.tricks.Count];
+            builtFor = look;
+        }
+        Template? template = rebuild ? LoadTemplate("TrickButton") : null;
         for (int i = 0; i < shopItems.Length; i++)
         {
             Data.Trick trick = data.tricks[i];
-            ItemButton item = AddItemView(template, i);
-            shopItems[i] = item;
-            item.item_key = trick.item_key;
-            item.itemImage.Sprite = TrickIcon(trick);
-            item.itemImage.SetNativeSize();
+            ItemButton item = template is null ? Reopened(shopItems[i]) : Build(template, i, trick);
             ShowMarks(item, trick);
-            AddPreview(item, trick, data);
+            if (template is not null)
+            {
+                AddPreview(item, trick, data);
+            }
             if (trick.id == selectedTrickId)
             {
                 ShowTrickButtons(trick);
@@ -138,6 +141,47 @@ public sealed class UITrick : CarouselScreen<ItemButton>
             }
         }
     }
+
+    /// <summary>What the previews show of the player's choices.</summary>
+    private readonly record struct PreviewLook(int RiderId, int Skin, int BikeId, bool RimLight);
+
+    /// <summary>The choices the buttons' previews were made for; none before the first.</summary>
+    private PreviewLook? builtFor;
+
+    /// <summary>A button's scale as its template makes it, taken from the first one made.</summary>
+    private Vector3? madeScale;
+
+    private PreviewLook LookOf(Data data) =>
+        new(data.selectedCharacterId, data.GetCharacter(data.selectedCharacterId)?.activeSkin ?? 0, data.selectedBoardId, game.tunables.rimLightOn);
+
+    private void DestroyItems()
+    {
+        foreach (ItemButton old in shopItems)
+        {
+            GameObject.Scene.Destroy(old.GameObject);
+        }
+        shopItems = [];
+        builtFor = null;
+    }
+
+    private ItemButton Build(Template template, int slot, Data.Trick trick)
+    {
+        ItemButton item = AddItemView(template, slot);
+        madeScale ??= item.Transform.LocalScale;
+        shopItems[slot] = item;
+        item.item_key = trick.item_key;
+        item.itemImage.Sprite = TrickIcon(trick);
+        item.itemImage.SetNativeSize();
+        return item;
+    }
+
+    /// <summary>A kept button starts its ease from the scale a new one would have.</summary>
+    private ItemButton Reopened(ItemButton item)
+    {
+        item.Transform.LocalScale = madeScale ?? item.Transform.LocalScale;
+        return item;
+    }
+
 
     protected override void OnEnabled()
     {
