@@ -156,7 +156,7 @@ public sealed class PreviewTests
     }
 
     [Fact]
-    public void Reopened_with_the_same_rider_and_bike_the_tricks_keep_their_previews_and_redraw_their_marks()
+    public void Reopened_with_the_same_rider_the_tricks_keep_their_previews_take_a_new_bikes_look_and_redraw_their_marks()
     {
         using var game = new MenuGame();
         game.Open(Trick);
@@ -167,18 +167,24 @@ public sealed class PreviewTests
         game.Open(Trick);
         game.Data.GetTrick("trick_barspin")!.unlocked = true;
         game.Data.GetTrick("trick_barspin")!.activated = true;
+        game.Data.selectedBoardId = game.Data.GetBoard("bike_yellow_wasp")!.id;
 
         game.UI.ChangeState(MainMenu);
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.UI.ChangeState(Trick);
         long reopenBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Vector3 reopenedScale = first[1].Transform.LocalScale;
+        game.Engine.RunFrame();
 
         Assert.Same(first, tricks.shopItems);
         Assert.All(first, item => Assert.False(item.GameObject.IsDestroyed));
-        Assert.Equal(madeScale, first[1].Transform.LocalScale);
-        ItemButton barspin = first.Single(item => item.item_key == "trick_barspin");
-        Assert.True(barspin.checkEnabledImage!.GameObject.ActiveSelf);
-        // The switch, the texts and the count's new text, but no model: a rebuild makes over 10 KB a trick.
+        Assert.Equal(madeScale, reopenedScale);
+        Assert.True(first.Single(item => item.item_key == "trick_barspin").checkEnabledImage!.GameObject.ActiveSelf);
+        Assert.All(first, item => Assert.Equal("BIKE05",
+            Model(item).GetComponent<GameCharacter>()!.bike!.GetComponent<SkinnedMeshRenderer>()!.SharedMaterial!.Name));
+        Assert.DoesNotContain(game.Engine.Scene.Objects, o => o.Name == "BIKE05" && o.Transform.Parent is null);
+        // The switch, the texts and the one bike model the looks are taken from, but no rider model: a rebuild
+        // makes over 10 KB a trick.
         Assert.InRange(reopenBytes, 0, 10 * 1024);
     }
 

@@ -4,13 +4,14 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Riding;
 using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
 /// <summary>
 /// The tricks screen: a row of one button per trick, each with the selected rider on the selected bike frozen
-/// in the trick's pose, made again at a showing once those choices changed. The centred trick is the selected
+/// in the trick's pose, made again at a showing once the rider changed. The centred trick is the selected
 /// one: its texts are shown, and an unlocked one can be taken in or out of the active tricks.
 /// </summary>
 public sealed class UITrick : CarouselScreen<ItemButton>
@@ -105,8 +106,9 @@ public sealed class UITrick : CarouselScreen<ItemButton>
 
     /// <summary>
     /// Dresses a button per trick with its preview; the selection and the row's place stay as they were, so the
-    /// row reopens on the trick selected last. The previews are made again only when the rider, its skin, the
-    /// bike or the rim light changed since they were made; else the buttons are kept and their marks redrawn.
+    /// row reopens on the trick selected last. The previews are made again only when the rider, its skin or the
+    /// rim light changed since they were made; else the buttons are kept, their riders take the look of a bike
+    /// chosen since, and their marks are redrawn.
     /// </summary>
     public void Init()
     {
@@ -116,13 +118,15 @@ public sealed class UITrick : CarouselScreen<ItemButton>
             return;
         }
         PreviewLook look = LookOf(data);
-        bool rebuild = builtFor != look || shopItems.Length != data.tricks.Count;
+        Data.Board? bike = data.GetBoard(data.selectedBoardId);
+        bool rebuild = builtFor is not { } built || built with { BikeId = look.BikeId } != look || bike is null
+            || shopItems.Length != data.tricks.Count || (built.BikeId != look.BikeId && !WearBike(bike));
         if (rebuild)
         {
             DestroyItems();
             shopItems = new ItemButton[data.tricks.Count];
-            builtFor = look;
         }
+        builtFor = look;
         Template? template = rebuild ? LoadTemplate("TrickButton") : null;
         for (int i = 0; i < shopItems.Length; i++)
         {
@@ -140,6 +144,24 @@ public sealed class UITrick : CarouselScreen<ItemButton>
                 ShowTexts(trick);
             }
         }
+    }
+
+    /// <summary>
+    /// The kept previews' riders take the look of a bike chosen since they were made; false, with nothing
+    /// changed, when the scene has no model of the bike.
+    /// </summary>
+    private bool WearBike(Data.Board bike)
+    {
+        if (MenuPreview.Create(GameObject.Scene, bike.asset_name) is not { } model)
+        {
+            return false;
+        }
+        foreach (ItemButton item in shopItems)
+        {
+            item.itemModelHolder.GetComponentInChildren<GameCharacter>(includeInactive: true)?.WearBikeOf(model);
+        }
+        GameObject.Scene.Destroy(model);
+        return true;
     }
 
     /// <summary>What the previews show of the player's choices.</summary>
