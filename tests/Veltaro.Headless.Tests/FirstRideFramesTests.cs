@@ -8,14 +8,22 @@ using Veltaro.Platform.Sdk.Scripting;
 namespace Veltaro.Headless.Tests;
 
 /// <summary>
-/// What the riding frames of a session allocate, from its very first one on, with nothing warmed up before. Two
-/// kinds of riding frame are left out, each for what it must make: one that queues an analytics event (a tutorial
-/// step, a training's upgrade) makes the event's text, and one that asks for ads (the delayed preload) starts
-/// the placements' loads and has the SDK's stand-in record its calls.
+/// What the riding frames of a session allocate, from its very first one on, with nothing warmed up before. Three
+/// kinds of riding frame are held to what they must make: one in which a training finishes makes its report, its
+/// save and its banner; one that queues an analytics event (a tutorial step) makes the event's record, text and
+/// queue entry, and nothing more; one that starts a placement's load (the delayed preload) has the SDK's stand-in
+/// queue the load's answer. A frame that only asks the SDK something is held to nothing, the stand-in's record of
+/// the call included.
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class FirstRideFramesTests
 {
+    /// <summary>
+    /// The most a report made mid-ride keeps: the events a ride sends take some 250 to 650 bytes; an event class
+    /// making its schema at its first record would take 0.7 to 3.3 KB more.
+    /// </summary>
+    private const long KeptReportBytes = 1024;
+
     [Theory]
     [InlineData(3)]
     [InlineData(7)]
@@ -69,13 +77,14 @@ public sealed class FirstRideFramesTests
 
     private static void AssertNoRidingFrameAllocates(RiderSession session)
     {
-        int riding = 0, reporting = 0, askingForAds = 0;
+        int riding = 0, training = 0, reporting = 0, loadingAds = 0;
         var allocating = new List<(int Frame, long Bytes)>();
         for (int frame = 0; frame < 60 * 60 * 30 && !session.Rider.Finished; frame++)
         {
             bool ridingBefore = Riding();
             int queuedBefore = QueuedEvents();
-            AdRequests adsBefore = AdRequests.Of(session);
+            int upgradesBefore = Upgrades(GameState.Instance!);
+            AdLoads adsBefore = AdLoads.Of();
             long start = GC.GetAllocatedBytesForCurrentThread();
             session.Engine.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
@@ -85,13 +94,21 @@ public sealed class FirstRideFramesTests
                 continue;
             }
             riding++;
-            if (QueuedEvents() != queuedBefore)
+            if (Upgrades(GameState.Instance!) != upgradesBefore)
+            {
+                training++;
+            }
+            else if (QueuedEvents() != queuedBefore)
             {
                 reporting++;
+                if (allocated > KeptReportBytes)
+                {
+                    allocating.Add((session.Engine.Time.FrameCount, allocated));
+                }
             }
-            else if (AdRequests.Of(session) != adsBefore)
+            else if (AdLoads.Of() != adsBefore)
             {
-                askingForAds++;
+                loadingAds++;
             }
             else if (allocated > 0)
             {
@@ -102,7 +119,7 @@ public sealed class FirstRideFramesTests
         Assert.Equal(0, session.Engine.Log.ExceptionCount);
         Assert.True(riding > 60 * 60, $"only {riding} riding frames");
         Assert.True(allocating.Count == 0,
-            $"{allocating.Count} of {riding} riding frames allocate ({reporting} more queue analytics events, {askingForAds} ask for ads) (frame, bytes): "
+            $"{allocating.Count} of {riding} riding frames allocate ({training} more finish a training, {reporting} queue analytics events, {loadingAds} start ad loads) (frame, bytes): "
             + string.Join(", ", allocating.Take(20)));
     }
 
@@ -120,19 +137,29 @@ public sealed class FirstRideFramesTests
     private static int[] TrainedLevels(GameState game) =>
         [game.data.characters[0].SkillLevel(0), game.data.characters[0].upgrades, game.data.boards[0].SkillLevel(1), game.data.boards[0].upgrades];
 
+    private static int Upgrades(GameState game)
+    {
+        int upgrades = 0;
+        foreach (Data.Trainee trainee in game.data.characters)
+        {
+            upgrades += trainee.upgrades;
+        }
+        foreach (Data.Trainee trainee in game.data.boards)
+        {
+            upgrades += trainee.upgrades;
+        }
+        return upgrades;
+    }
+
     private static int QueuedEvents() => Orvexa.Singleton.Current.QueuedEvents().Count;
 
-    /// <summary>
-    /// The placements' states and the ad SDK's last recorded call (the log keeps only recent ones, so a count
-    /// would stop growing): a frame that asks for ads changes one of them.
-    /// </summary>
-    private readonly record struct AdRequests(PlacementState? Interstitial, PlacementState? Rewarded, AdSdkCall? LastCall)
+    /// <summary>The placements' states: a frame that starts a load changes one of them.</summary>
+    private readonly record struct AdLoads(PlacementState? Interstitial, PlacementState? Rewarded)
     {
-        public static AdRequests Of(RiderSession session)
+        public static AdLoads Of()
         {
             GameState game = GameState.Instance!;
-            return new AdRequests(game.adBreaks.interstitialsPlacement?.State, game.videoRewards.rewardedPlacement?.State,
-                session.Ads.Calls.Calls is [.., var last] ? last : null);
+            return new AdLoads(game.adBreaks.interstitialsPlacement?.State, game.videoRewards.rewardedPlacement?.State);
         }
     }
 

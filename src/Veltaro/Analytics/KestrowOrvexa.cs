@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Torvane;
+using Torvane.OrvexaEvents;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -50,6 +52,19 @@ public sealed partial class KestrowOrvexa : Component
         logger.LogWarnings = true;
         logger.LogErrors = true;
         ride.AddObserver(RideEvent.RunEnded, ReportMatch);
+        ReadyRideReports();
+    }
+
+    /// <summary>
+    /// An event class makes its schema at its first record; the ones a ride can send (a tutorial step, a training
+    /// finishing, the crash's coins, a challenge met) make theirs here, so none is made mid-ride.
+    /// </summary>
+    private static void ReadyRideReports()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(Tutorial).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Upgrade).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(CurrencyFlow).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(DailyMissionComplete).TypeHandle);
     }
 
     /// <summary>An ad that was on screen when the app left is over once it comes back.</summary>

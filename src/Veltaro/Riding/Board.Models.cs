@@ -5,7 +5,7 @@ using Veltaro.Platform;
 
 namespace Veltaro.Riding;
 
-/// <summary>The rider and bike models, built from the selected catalogue records at each run set-up and continue.</summary>
+/// <summary>The rider and bike models, readied from the selected catalogue records at each run set-up and continue.</summary>
 public sealed partial class Board
 {
     /// <summary>The model sits this far below the body, on the surface the body rides above.</summary>
@@ -15,25 +15,16 @@ public sealed partial class Board
     private const float ReviveTurn = -90f;
 
     /// <summary>
-    /// Rebuilds the rider model (kinematic, with its skin, rim light, animator layer and the bike's look) and the
-    /// hidden bike model from the selected rider and bike, and poses them at the body. A revive
+    /// Readies the rider model (kinematic, with its skin, rim light, animator layer and the bike's look) and the
+    /// hidden bike model of the selected rider and bike, kept from before when the same, and poses them at the body. A revive
     /// (<paramref name="saveMe"/>) starts the rider crouched and turned.
     /// </summary>
     internal void InitCharacterAndBoard(bool saveMe)
     {
-        models.Destroy();
         Data data = game.data;
-        Data.Character? riderRecord = data.GetCharacter(data.selectedCharacterId);
-        Data.Board? bikeRecord = data.GetBoard(data.selectedBoardId);
         ProbeStartingGround();
-        if (riderRecord is not null)
-        {
-            models.BuildRider(riderRecord, game.tunables.rimLightOn, this);
-        }
-        if (bikeRecord is not null)
-        {
-            models.BuildBike(bikeRecord);
-        }
+        models.ReadyRider(data.GetCharacter(data.selectedCharacterId), game.tunables.rimLightOn, this);
+        models.ReadyBike(data.GetBoard(data.selectedBoardId));
         boardSfx.Pitch = models.currentPitch;
         model.Transform.Position = Transform.Position + ModelBelowBody;
         model.Transform.Rotation = Rotation.Euler(0f, 0f, saveMe ? ReviveTurn : 0f) * Rotation.Euler(0f, pose.angleY, 0f);

@@ -6,17 +6,18 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>
-/// The rider model with its animator and the separate bike model: built from catalogue records, destroyed before
-/// the next build, and handed to the 3D physics at a crash.
+/// The rider model with its animator and the separate bike model: placed from catalogue records, kept and put back
+/// in their starting pose while the same ones are selected, and handed to the 3D physics at a crash.
 /// </summary>
 internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject characterHolder, GameObject boardHolder)
 {
     /// <summary>The hand-off gives the ragdoll the body's velocity, each part clamped to this speed.</summary>
     private const float RagdollSpeed = 8f;
 
-    private readonly List<Rigidbody> modelBodies = new();
+    private readonly KeptModel keptRider = new(engine, characterHolder, shown: true);
+    private readonly KeptModel keptBike = new(engine, boardHolder, shown: false);
 
-    /// <summary>The rider model, built from the selected rider at each run set-up and continue; none before the first.</summary>
+    /// <summary>The rider model, readied from the selected rider at each run set-up and continue; none before the first.</summary>
     public GameObject? character;
 
     /// <summary>The separate bike model, hidden until a crash hands it to the physics; none before the first set-up.</summary>
@@ -24,7 +25,7 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
 
     /// <summary>
     /// The rider model's animator: none before the first set-up, and none from the crash's hand-off to the ragdoll,
-    /// which destroys it, until the models are built again.
+    /// which stops it, until the models are readied again.
     /// </summary>
     public Animator? anim;
 
@@ -34,29 +35,26 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
     /// <summary>Pitch of the rolling, ramp-up and drop-in sounds: the bike's.</summary>
     public float currentPitch = 1f;
 
-    public void Destroy()
-    {
-        if (character is not null)
-        {
-            engine.Scene.Destroy(character);
-            character = null;
-        }
-        if (bikeModel is not null)
-        {
-            engine.Scene.Destroy(bikeModel);
-            bikeModel = null;
-        }
-        riderModel = null;
-        anim = null;
-    }
-
     /// <summary>
-    /// The rider model of <paramref name="record"/> with its skin, rim light and animator layer, ridden by
-    /// <paramref name="board"/>; its fallen parts cry out as the record's rider.
+    /// The rider model of <paramref name="record"/> in its starting pose with its skin, rim light and animator
+    /// layer, ridden by <paramref name="board"/>; its fallen parts cry out as the record's rider. No record, no model.
     /// </summary>
-    public void BuildRider(Data.Character record, bool rimLightOn, Board board)
+    public void ReadyRider(Data.Character? record, bool rimLightOn, Board board)
     {
-        character = PlaceModel(record.asset_name, characterHolder, shown: true);
+        (riderModel, anim) = (null, null);
+        if (record is null)
+        {
+            keptRider.Destroy();
+            character = null;
+            return;
+        }
+        GameObject? before = character;
+        character = keptRider.Ready(record.asset_name);
+        if (character != before)
+        {
+            // A new rider comes before its bike, as the physics takes their parts in the order they were made.
+            keptBike.Destroy();
+        }
         if (character is null)
         {
             return;
@@ -65,18 +63,28 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
         riderModel.board = board;
         if (character.GetComponentInChildren<CharacterStandalone>(includeInactive: true) is { } fallen)
         {
-            fallen.rider = record;
+            // A kept model's last hurt cry belongs to the fall before.
+            (fallen.rider, fallen.hurtSfx) = (record, null);
         }
         riderModel.WearSkin(record, engine.Resources, rimLightOn);
         anim = character.GetComponentInChildren<Animator>(includeInactive: true);
         anim?.SetLayerWeight(Data.GetCharacterAnimLayer(record.id), 1f);
     }
 
-    /// <summary>The separate bike, hidden until a crash; meanwhile the rider model's bike part wears its look.</summary>
-    public void BuildBike(Data.Board record)
+    /// <summary>
+    /// The separate bike of <paramref name="record"/>, hidden until a crash; meanwhile the rider model's bike part
+    /// wears its look. No record, no bike.
+    /// </summary>
+    public void ReadyBike(Data.Board? record)
     {
+        if (record is null)
+        {
+            keptBike.Destroy();
+            bikeModel = null;
+            return;
+        }
         currentPitch = record.basePitch;
-        bikeModel = PlaceModel(record.asset_name, boardHolder, shown: false);
+        bikeModel = keptBike.Ready(record.asset_name);
         if (bikeModel is not null)
         {
             riderModel?.WearBikeOf(bikeModel);
@@ -84,8 +92,9 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
     }
 
     /// <summary>
-    /// The rider model's bodies fly off with the body's velocity (clamped); with a running animator the rider and
-    /// the bike leave their holders and the 2D body stops; the separate bike takes the bike part's place.
+    /// The rider model's bodies fly off with the body's velocity (clamped); with a running animator the animator
+    /// stops, the rider and the bike leave their holders and the 2D body stops; the separate bike takes the bike
+    /// part's place.
     /// </summary>
     public void HandToRagdoll()
     {
@@ -94,15 +103,16 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
         var handOff = new Vector3(Math.Clamp(velocity.X, -RagdollSpeed, RagdollSpeed), Math.Clamp(velocity.Y, -RagdollSpeed, RagdollSpeed), 0f);
         if (character is not null)
         {
-            character.GetComponentsInChildren(modelBodies, includeInactive: true);
-            foreach (Rigidbody part in modelBodies)
+            // The parts as the model was placed with them: asking the model again would grow a list at a first crash.
+            IReadOnlyList<Rigidbody> parts = keptRider.Bodies;
+            for (int i = 0; i < parts.Count; i++)
             {
-                Launch(part, handOff);
+                Launch(parts[i], handOff);
             }
         }
         if (anim is { Enabled: true })
         {
-            engine.Scene.Destroy(anim);
+            anim.Enabled = false;
             anim = null;
             character?.Transform.SetParent(null, keepWorld: true);
             if (bikeModel?.Transform.Parent is not null)
@@ -130,26 +140,5 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
     {
         part.IsKinematic = false;
         part.AddForce(velocity, ForceMode.VelocityChange);
-    }
-
-    /// <summary>
-    /// A new model from the template named <paramref name="asset"/>, shown or hidden, at the origin of
-    /// <paramref name="holder"/> and out of the physics (every body kinematic); null when there is no such template.
-    /// </summary>
-    private GameObject? PlaceModel(string asset, GameObject holder, bool shown)
-    {
-        if (engine.Resources.Load<Template>(GameState.assetsPath + asset) is not { } template)
-        {
-            return null;
-        }
-        GameObject model = template.Instantiate(engine.Scene, Vector3.Zero, Quaternion.Identity);
-        model.SetActive(shown);
-        model.Transform.SetParent(holder.Transform, keepWorld: false);
-        model.GetComponentsInChildren(modelBodies, includeInactive: true);
-        foreach (Rigidbody part in modelBodies)
-        {
-            part.IsKinematic = true;
-        }
-        return model;
     }
 }

@@ -28,6 +28,22 @@ public sealed class DataLookupTests
     }
 
     [Fact]
+    public void Lookups_by_key_and_by_id_allocate_nothing()
+    {
+        data.GetBoard("bike_california_sun");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.NotNull(data.GetCharacter("rider_ace"));
+        Assert.NotNull(data.GetBoard("bike_california_sun"));
+        Assert.NotNull(data.GetTrick("trick_360"));
+        Assert.NotNull(data.GetLocation("location_lake_baikal"));
+        Assert.NotNull(data.GetBoard(12));
+        Assert.Null(data.GetLocation("location_miami_"));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Ids_are_not_positions()
     {
         Assert.Same(data.characters[7], data.GetCharacter(1));

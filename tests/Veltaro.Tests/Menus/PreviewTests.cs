@@ -155,6 +155,39 @@ public sealed class PreviewTests
         Assert.Equal(game.Data.tricks.Count, tricks.itemsSlotsHolder!.Children.Count);
     }
 
+    [Fact]
+    public void Reopened_with_the_same_rider_the_tricks_keep_their_previews_take_a_new_bikes_look_and_redraw_their_marks()
+    {
+        using var game = new MenuGame();
+        game.Open(Trick);
+        UITrick tricks = game.UI.UITrick.GetComponent<UITrick>()!;
+        ItemButton[] first = tricks.shopItems;
+        Vector3 madeScale = first[1].Transform.LocalScale;
+        game.Engine.RunFrames(30);
+        game.Open(Trick);
+        game.Data.GetTrick("trick_barspin")!.unlocked = true;
+        game.Data.GetTrick("trick_barspin")!.activated = true;
+        game.Data.selectedBoardId = game.Data.GetBoard("bike_yellow_wasp")!.id;
+
+        game.UI.ChangeState(MainMenu);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.UI.ChangeState(Trick);
+        long reopenBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Vector3 reopenedScale = first[1].Transform.LocalScale;
+        game.Engine.RunFrame();
+
+        Assert.Same(first, tricks.shopItems);
+        Assert.All(first, item => Assert.False(item.GameObject.IsDestroyed));
+        Assert.Equal(madeScale, reopenedScale);
+        Assert.True(first.Single(item => item.item_key == "trick_barspin").checkEnabledImage!.GameObject.ActiveSelf);
+        Assert.All(first, item => Assert.Equal("BIKE05",
+            Model(item).GetComponent<GameCharacter>()!.bike!.GetComponent<SkinnedMeshRenderer>()!.SharedMaterial!.Name));
+        Assert.DoesNotContain(game.Engine.Scene.Objects, o => o.Name == "BIKE05" && o.Transform.Parent is null);
+        // The switch, the texts and the one bike model the looks are taken from, but no rider model: a rebuild
+        // makes over 10 KB a trick.
+        Assert.InRange(reopenBytes, 0, 10 * 1024);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

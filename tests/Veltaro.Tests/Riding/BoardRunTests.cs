@@ -67,6 +67,86 @@ public sealed class BoardRunTests
     };
 
     [Theory]
+    [InlineData(false, "Idle")]
+    [InlineData(true, "Crouch")]
+    public void After_a_fall_the_next_run_or_the_continue_puts_the_same_models_back_as_their_templates_place_them(bool saveMe, string state)
+    {
+        using var ride = new RideGame();
+        Board board = ride.Board;
+        ride.DropIn();
+        ride.Engine.RunFrames(10);
+        (GameObject rider, GameObject bike) = (board.models.character!, board.models.bikeModel!);
+        board.anim!.SetInteger("trick", 3);
+        board.Crash();
+        ride.Engine.RunFrames(30);
+
+        if (saveMe)
+        {
+            board.SaveMe();
+        }
+        else
+        {
+            board.Init();
+        }
+
+        Assert.Same(rider, board.models.character);
+        Assert.Same(bike, board.models.bikeModel);
+        Assert.Equal(TemplatePlacements(ride, rider.Name), Placements(rider.Transform));
+        Assert.Equal(TemplatePlacements(ride, bike.Name), Placements(bike.Transform));
+        Assert.Equal((board.characterHolder.Transform, true), (rider.Transform.Parent, rider.ActiveSelf));
+        Assert.Equal((board.boardHolder.Transform, false), (bike.Transform.Parent, bike.ActiveSelf));
+        var bodies = new List<Rigidbody>();
+        rider.GetComponentsInChildren(bodies, includeInactive: true);
+        bodies.Add(bike.GetComponent<Rigidbody>()!);
+        Assert.All(bodies, body => Assert.Equal((true, Vector3.Zero), (body.IsKinematic, body.Velocity)));
+        Assert.Same(rider.GetComponent<Animator>(), board.anim);
+        Assert.Equal((true, state, 0), (board.anim!.Enabled, board.anim.CurrentStateName(0), board.anim.GetInteger("trick")));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_new_bike_is_made_anew_alone_and_a_new_rider_with_its_bike_after_it(bool newRider, bool newBike)
+    {
+        using var ride = new RideGame();
+        Board board = ride.Board;
+        Data data = ride.State.data;
+        (GameObject rider, GameObject bike) = (board.models.character!, board.models.bikeModel!);
+        Data.Character riderRecord = newRider ? data.characters.First(c => c.asset_name != rider.Name) : data.GetCharacter(data.selectedCharacterId)!;
+        Data.Board bikeRecord = newBike ? data.boards.First(b => b.asset_name != bike.Name) : data.GetBoard(data.selectedBoardId)!;
+        (data.selectedCharacterId, data.selectedBoardId) = (riderRecord.id, bikeRecord.id);
+
+        board.Init();
+
+        Assert.Equal((newRider, newRider), (board.models.character != rider, rider.IsDestroyed));
+        Assert.Equal((newRider || newBike, newRider || newBike), (board.models.bikeModel != bike, bike.IsDestroyed));
+        Assert.Equal((riderRecord.asset_name, bikeRecord.asset_name), (board.models.character!.Name, board.models.bikeModel!.Name));
+        GameCharacter model = board.models.character.GetComponent<GameCharacter>()!;
+        Assert.Equal(bikeRecord.asset_name, model.bike!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!.Name);
+    }
+
+    /// <summary>Every part of a model under its root, by name, with its local placement and shown flag.</summary>
+    private static List<(string, Vector3, Quaternion, bool)> Placements(Transform root)
+    {
+        var placements = new List<(string, Vector3, Quaternion, bool)>();
+        foreach (Transform part in root.Children)
+        {
+            placements.Add((part.GameObject.Name, part.LocalPosition, part.LocalRotation, part.GameObject.ActiveSelf));
+            placements.AddRange(Placements(part));
+        }
+        return placements;
+    }
+
+    private static List<(string, Vector3, Quaternion, bool)> TemplatePlacements(RideGame ride, string asset)
+    {
+        GameObject fresh = ride.Engine.Resources.Load<Template>(GameState.assetsPath + asset)!
+            .Instantiate(ride.Engine.Scene, Vector3.Zero, Quaternion.Identity);
+        List<(string, Vector3, Quaternion, bool)> placements = Placements(fresh.Transform);
+        ride.Engine.Scene.Destroy(fresh);
+        return placements;
+    }
+
+    [Theory]
     [MemberData(nameof(Fields))]
     public void A_run_operation_sets_each_field_it_owns_and_keeps_the_others(string operation, string field, object expected)
     {

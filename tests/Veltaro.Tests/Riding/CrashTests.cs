@@ -105,7 +105,7 @@ public sealed class CrashTests
         Assert.Null(rider.Transform.Parent);
         Assert.Null(bike.Transform.Parent);
         Assert.Null(board.anim);
-        Assert.Null(rider.GetComponent<Animator>());
+        Assert.False(rider.GetComponent<Animator>()!.Enabled);
         Assert.False(ride.Body.Simulated);
         var bodies = new List<Rigidbody>();
         rider.GetComponentsInChildren(bodies, includeInactive: true);

@@ -7,7 +7,8 @@ namespace Veltaro.Platform.Sdk.Scripting;
 /// </summary>
 public sealed class AdSdkCallLog
 {
-    private readonly RecentCalls<AdSdkCall> calls = new();
+    // Kept as the stand-ins' arguments, in room taken up front: a call mid-ride makes nothing, a reader makes the calls it reads.
+    private readonly RecentCalls<Recorded> calls = new(reserved: true);
     private readonly object gate = new();
 
     internal AdSdkCallLog()
@@ -20,7 +21,12 @@ public sealed class AdSdkCallLog
         {
             lock (gate)
             {
-                return [.. calls];
+                var copy = new AdSdkCall[calls.Count];
+                for (int i = 0; i < copy.Length; i++)
+                {
+                    copy[i] = new AdSdkCall(calls[i].Name, calls[i].Arguments);
+                }
+                return copy;
             }
         }
     }
@@ -42,7 +48,9 @@ public sealed class AdSdkCallLog
     {
         lock (gate)
         {
-            calls.Add(new AdSdkCall(name, arguments));
+            calls.Add(new Recorded(name, arguments));
         }
     }
+
+    private readonly record struct Recorded(string Name, object?[] Arguments);
 }

@@ -12,8 +12,11 @@ internal sealed class RecentCalls<T> : IReadOnlyList<T>
     /// <summary>Calls kept, some twenty runs' worth: with their arguments 30 to 60 bytes each, about 30 KB at most.</summary>
     internal const int Kept = 500;
 
-    private readonly List<T> calls = new();
+    private readonly List<T> calls;
     private int oldest;
+
+    /// <summary>A log growing as calls come, or with room for every kept one from the start (<paramref name="reserved"/>).</summary>
+    public RecentCalls(bool reserved = false) => calls = new List<T>(reserved ? Kept : 0);
 
     public int Count => calls.Count;
 

@@ -6,21 +6,21 @@ public sealed partial class Data
     /// <summary>Riders 0 to 7 have animator layers of their own; any other id uses layer 0.</summary>
     private const int LastRiderAnimLayer = 7;
 
-    public Character? GetCharacter(string? itemKey) => characters.Find(rider => rider.item_key == itemKey);
+    public Character? GetCharacter(string? itemKey) => WithKey(characters, static rider => rider.item_key, itemKey);
 
-    public Character? GetCharacter(int id) => WithId(characters, static rider => rider.id, id);
+    public Character? GetCharacter(int id) => WithKey(characters, static rider => rider.id, id);
 
-    public Board? GetBoard(string? itemKey) => boards.Find(bike => bike.item_key == itemKey);
+    public Board? GetBoard(string? itemKey) => WithKey(boards, static bike => bike.item_key, itemKey);
 
-    public Board? GetBoard(int id) => WithId(boards, static bike => bike.id, id);
+    public Board? GetBoard(int id) => WithKey(boards, static bike => bike.id, id);
 
-    public Trick? GetTrick(string? itemKey) => tricks.Find(trick => trick.item_key == itemKey);
+    public Trick? GetTrick(string? itemKey) => WithKey(tricks, static trick => trick.item_key, itemKey);
 
-    public Trick? GetTrick(int id) => WithId(tricks, static trick => trick.id, id);
+    public Trick? GetTrick(int id) => WithKey(tricks, static trick => trick.id, id);
 
-    public Location? GetLocation(string? itemKey) => locations.Find(location => location.item_key == itemKey);
+    public Location? GetLocation(string? itemKey) => WithKey(locations, static location => location.item_key, itemKey);
 
-    public Location? GetLocation(int id) => WithId(locations, static location => location.id, id);
+    public Location? GetLocation(int id) => WithKey(locations, static location => location.id, id);
 
     /// <summary>The animator layer of a rider's animations.</summary>
     public static int GetCharacterAnimLayer(int id) => id is >= 0 and <= LastRiderAnimLayer ? id : 0;
@@ -43,12 +43,15 @@ public sealed partial class Data
 
     public int GetUnlockedTrickCount() => tricks.Count(trick => trick.unlocked);
 
-    /// <summary>The first record with the id; a static id reader keeps the per-frame lookups of a run free of closures.</summary>
-    private static T? WithId<T>(List<T> records, Func<T, int> idOf, int id) where T : class
+    /// <summary>
+    /// The first record whose key (its id or its item key) is the one asked for; a static key reader keeps the
+    /// lookups, per frame in a run and per item view in the menus, free of closures.
+    /// </summary>
+    private static T? WithKey<T, TKey>(List<T> records, Func<T, TKey> keyOf, TKey key) where T : class
     {
         foreach (T record in records)
         {
-            if (idOf(record) == id)
+            if (EqualityComparer<TKey>.Default.Equals(keyOf(record), key))
             {
                 return record;
             }

@@ -72,7 +72,7 @@ public sealed partial class Data
         where T : class
     {
         int stored = prefs.GetInt(selectedKey);
-        return WithId(records, layout.IdOf, stored) is null ? layout.IdOf(records[0]) : stored;
+        return WithKey(records, layout.IdOf, stored) is null ? layout.IdOf(records[0]) : stored;
     }
 
     /// <summary>The selected record's id, then every record's slot; nothing before the load.</summary>
@@ -105,7 +105,7 @@ public sealed partial class Data
         for (int i = 0; i < slotCount; i++)
         {
             Slot slot = layout.SlotAt(prefs, i);
-            if (slot.StoredId() is int id && WithId(records, layout.IdOf, id) is { } record)
+            if (slot.StoredId() is int id && WithKey(records, layout.IdOf, id) is { } record)
             {
                 layout.Read(record, slot, nowUtc);
             }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tk.Ads;
 using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
@@ -25,7 +24,15 @@ public sealed partial class GameState
     internal void GenerateNewAdValue() => videoRewards.DrawOffer(GetSpinCost());
 
     /// <summary>Preloads both placements once more than <paramref name="seconds"/> of unscaled time have passed.</summary>
-    internal void PreloadAdsDelayed(float seconds) => StartRoutine(PreloadAfter(seconds));
+    internal void PreloadAdsDelayed(float seconds)
+    {
+        PreloadSteps preload = (preloads ??= new RoutineStepsPool<PreloadSteps>(() => new PreloadSteps(this))).Take();
+        preload.WaitFor(seconds);
+        StartRoutine(preload);
+    }
+
+    /// <summary>The delayed preloads' steps, made at the first and run again after; two delays may overlap.</summary>
+    private RoutineStepsPool<PreloadSteps>? preloads;
 
     /// <summary>The run ends at <paramref name="screen"/> (the results or the pinata screen), announced.</summary>
     internal void EndRunAt(gameState screen)
@@ -53,14 +60,44 @@ public sealed partial class GameState
         }
     }
 
-    private IEnumerator PreloadAfter(float seconds)
+    private void PreloadPlacements()
     {
-        yield return Wait.UnscaledSeconds(seconds);
         if (adBreaks.interstitialsPlacement is { } interstitial && !interstitial.IsReady() && !interstitial.IsLoading())
         {
             interstitial.Preload();
         }
         videoRewards.rewardedPlacement?.Preload();
+    }
+
+    /// <summary>The delay, then both preloads; the delay's wait is made again only when its length changes.</summary>
+    private sealed class PreloadSteps(GameState game) : RoutineSteps(game)
+    {
+        private Wait? delay;
+        private float delaySeconds;
+        private bool waited;
+
+        public void WaitFor(float seconds)
+        {
+            if (delay is null || seconds != delaySeconds)
+            {
+                delay = Wait.UnscaledSeconds(seconds);
+                delaySeconds = seconds;
+            }
+        }
+
+        protected override void Begin() => waited = false;
+
+        protected override bool Step()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Awaited = delay;
+                return true;
+            }
+            game.PreloadPlacements();
+            return false;
+        }
     }
 
     private void SetUpAds()

@@ -232,9 +232,17 @@ public abstract class ItemCarouselScreen : CarouselScreen<ItemButton>
     /// <summary>Plays the item view's particle effect; false when no view has the key.</summary>
     protected bool PlayParticles(string itemKey, [NotNullWhen(true)] out ItemButton? item)
     {
-        item = Array.Find(shopItems, view => view.item_key == itemKey);
-        item?.particles.Play();
-        return item is not null;
+        foreach (ItemButton view in shopItems)
+        {
+            if (view.item_key == itemKey)
+            {
+                item = view;
+                view.particles.Play();
+                return true;
+            }
+        }
+        item = null;
+        return false;
     }
 
     /// <summary>The centred record becomes the selected one for the next runs.</summary>

@@ -18,6 +18,10 @@ public sealed class UIBoard : ItemCarouselScreen
 
     private static readonly string[] RareBikes = ["bike_california_sun", "bike_pink_power"];
 
+    /// <summary>The panel's lines by the spin rating and by the location's name, each composed at its first showing.</summary>
+    private readonly Dictionary<string, string> spinLines = new();
+    private readonly Dictionary<string, string> boostLines = new();
+
     /// <summary>The bike models lie upside down in their templates.</summary>
     private static readonly Vector3 ModelEuler = new(180f, 0f, 0f);
 
@@ -95,15 +99,25 @@ public sealed class UIBoard : ItemCarouselScreen
     {
         if (CentredTrainee is Data.Board bike)
         {
-            spinText.Content = "Spin: " + Highlight + bike.GetSpinString();
+            spinText.Content = ComposedOnce(spinLines, "Spin: ", bike.GetSpinString());
             string? boost = bike.GetLocationBoostString();
             locationBoostText.GameObject.SetActive(boost is not null);
             if (boost is not null)
             {
-                locationBoostText.Content = "Stat Boost in: " + Highlight + boost;
+                locationBoostText.Content = ComposedOnce(boostLines, "Stat Boost in: ", boost);
             }
         }
         base.CentredChanged(index);
+    }
+
+    private static string ComposedOnce(Dictionary<string, string> lines, string label, string value)
+    {
+        if (!lines.TryGetValue(value, out string? line))
+        {
+            line = label + Highlight + value;
+            lines.Add(value, line);
+        }
+        return line;
     }
 
     /// <summary>A press and release inside the band that moved less than a tap's distance selects the centred bike.</summary>

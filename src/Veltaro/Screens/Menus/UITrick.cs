@@ -4,14 +4,15 @@ using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.Riding;
 using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Screens.Menus;
 
 /// <summary>
 /// The tricks screen: a row of one button per trick, each with the selected rider on the selected bike frozen
-/// in the trick's pose, rebuilt at every showing. The centred trick is the selected one: its texts are shown,
-/// and an unlocked one can be taken in or out of the active tricks.
+/// in the trick's pose, made again at a showing once the rider changed. The centred trick is the selected
+/// one: its texts are shown, and an unlocked one can be taken in or out of the active tricks.
 /// </summary>
 public sealed class UITrick : CarouselScreen<ItemButton>
 {
@@ -104,32 +105,38 @@ public sealed class UITrick : CarouselScreen<ItemButton>
     public void ButtonHelpPoints() => game.gameUI.ShowHelpPointsDialogue();
 
     /// <summary>
-    /// Replaces every button with a new one per trick, each with its preview; the selection and the row's place
-    /// stay as they were, so the row reopens on the trick selected last.
+    /// Dresses a button per trick with its preview; the selection and the row's place stay as they were, so the
+    /// row reopens on the trick selected last. The previews are made again only when the rider, its skin or the
+    /// rim light changed since they were made; else the buttons are kept, their riders take the look of a bike
+    /// chosen since, and their marks are redrawn.
     /// </summary>
     public void Init()
     {
-        foreach (ItemButton old in shopItems)
-        {
-            GameObject.Scene.Destroy(old.GameObject);
-        }
         if (game.data is not { } data)
         {
-            shopItems = [];
+            DestroyItems();
             return;
         }
-        Template template = LoadTemplate("TrickButton");
-        shopItems = new ItemButton[data.tricks.Count];
+        PreviewLook look = LookOf(data);
+        Data.Board? bike = data.GetBoard(data.selectedBoardId);
+        bool rebuild = builtFor is not { } built || built with { BikeId = look.BikeId } != look || bike is null
+            || shopItems.Length != data.tricks.Count || (built.BikeId != look.BikeId && !WearBike(bike));
+        if (rebuild)
+        {
+            DestroyItems();
+            shopItems = new ItemButton[data.tricks.Count];
+        }
+        builtFor = look;
+        Template? template = rebuild ? LoadTemplate("TrickButton") : null;
         for (int i = 0; i < shopItems.Length; i++)
         {
             Data.Trick trick = data.tricks[i];
-            ItemButton item = AddItemView(template, i);
-            shopItems[i] = item;
-            item.item_key = trick.item_key;
-            item.itemImage.Sprite = TrickIcon(trick);
-            item.itemImage.SetNativeSize();
+            ItemButton item = template is null ? Reopened(shopItems[i]) : Build(template, i, trick);
             ShowMarks(item, trick);
-            AddPreview(item, trick, data);
+            if (template is not null)
+            {
+                AddPreview(item, trick, data);
+            }
             if (trick.id == selectedTrickId)
             {
                 ShowTrickButtons(trick);
@@ -138,6 +145,65 @@ public sealed class UITrick : CarouselScreen<ItemButton>
             }
         }
     }
+
+    /// <summary>
+    /// The kept previews' riders take the look of a bike chosen since they were made; false, with nothing
+    /// changed, when the scene has no model of the bike.
+    /// </summary>
+    private bool WearBike(Data.Board bike)
+    {
+        if (MenuPreview.Create(GameObject.Scene, bike.asset_name) is not { } model)
+        {
+            return false;
+        }
+        foreach (ItemButton item in shopItems)
+        {
+            item.itemModelHolder.GetComponentInChildren<GameCharacter>(includeInactive: true)?.WearBikeOf(model);
+        }
+        GameObject.Scene.Destroy(model);
+        return true;
+    }
+
+    /// <summary>What the previews show of the player's choices.</summary>
+    private readonly record struct PreviewLook(int RiderId, int Skin, int BikeId, bool RimLight);
+
+    /// <summary>The choices the buttons' previews were made for; none before the first.</summary>
+    private PreviewLook? builtFor;
+
+    /// <summary>A button's scale as its template makes it, taken from the first one made.</summary>
+    private Vector3? madeScale;
+
+    private PreviewLook LookOf(Data data) =>
+        new(data.selectedCharacterId, data.GetCharacter(data.selectedCharacterId)?.activeSkin ?? 0, data.selectedBoardId, game.tunables.rimLightOn);
+
+    private void DestroyItems()
+    {
+        foreach (ItemButton old in shopItems)
+        {
+            GameObject.Scene.Destroy(old.GameObject);
+        }
+        shopItems = [];
+        builtFor = null;
+    }
+
+    private ItemButton Build(Template template, int slot, Data.Trick trick)
+    {
+        ItemButton item = AddItemView(template, slot);
+        madeScale ??= item.Transform.LocalScale;
+        shopItems[slot] = item;
+        item.item_key = trick.item_key;
+        item.itemImage.Sprite = TrickIcon(trick);
+        item.itemImage.SetNativeSize();
+        return item;
+    }
+
+    /// <summary>A kept button starts its ease from the scale a new one would have.</summary>
+    private ItemButton Reopened(ItemButton item)
+    {
+        item.Transform.LocalScale = madeScale ?? item.Transform.LocalScale;
+        return item;
+    }
+
 
     protected override void OnEnabled()
     {

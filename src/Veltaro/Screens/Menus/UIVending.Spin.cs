@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Veltaro.Analytics;
 using Veltaro.Core.Audio;
@@ -30,6 +29,12 @@ public sealed partial class UIVending
     private const int DebugFill = 10000;
 
     private static readonly TimeSpan FreeSpinInterval = TimeSpan.FromHours(24);
+
+    private static readonly Wait HoldWait = Wait.UnscaledSeconds(HoldTime);
+    private static readonly Wait LingerWait = Wait.UnscaledSeconds(LingerTime);
+
+    /// <summary>The prize roll's draws, from the engine's seeded chance.</summary>
+    private Func<float>? randomValue;
 
     /// <summary>
     /// A paid (<paramref name="free"/> false) or the free spin; a paid spin the coins do not cover offers the
@@ -65,7 +70,9 @@ public sealed partial class UIVending
     {
         ShowWaysOff(false);
         game.gameUI.HideWalletBar();
-        StartRoutine(SpinSequence(free, gold));
+        SpinSteps spin = (spins ??= new RoutineStepsPool<SpinSteps>(() => new SpinSteps(this))).Take();
+        (spin.Free, spin.Gold) = (free, gold);
+        StartRoutine(spin);
     }
 
     /// <summary>The on-screen back button returns to the screen the player came from.</summary>
@@ -149,36 +156,27 @@ public sealed partial class UIVending
         UpdateFreeSpinTimer();
     }
 
-    /// <summary>
-    /// One spin, resumed each frame on unscaled time: book it, roll the reel for 1.5 s onto the prize's picture,
-    /// hold it 2.2 s, then hand the prize to the prize dialog.
-    /// </summary>
-    private IEnumerator SpinSequence(bool free, bool gold)
+    /// <summary>The spins' steps, made at the first spin and run again after.</summary>
+    private RoutineStepsPool<SpinSteps>? spins;
+
+    /// <summary>The first step of a spin: the spin booked, the reel set rolling onto the prize's picture.</summary>
+    private SpinResult StartSpin(bool free, bool gold)
     {
-        Data data = game.data;
         spinning = true;
         buttonSpin.SetActive(false);
         buttonFreeSpin.SetActive(false);
         freeSpinLine.Enabled = false;
         spinningText.SetActive(true);
-        SpinResult spin = Book(data, free, gold);
+        SpinResult spin = Book(game.data, free, gold);
         anim?.SetTrigger("prize");
         vendingSfxLoop.Stop();
         PlaySound(SoundManager.Current.sfx_vendingMachine_spin);
+        return spin;
+    }
 
-        float target = ReelPosition(spin.Prize);
-        double start = Time.UnscaledTime;
-        double elapsed = 0;
-        while (elapsed <= RollTime + Wait.Slack)
-        {
-            float t = 1f - (float)(elapsed / RollTime);
-            SetReel(float.Lerp(target, ReelStart, Math.Clamp(t * t * t, 0f, 1f)));
-            yield return null;
-            elapsed = Time.UnscaledTime - start;
-        }
-        SetReel(target);
-        yield return Wait.UnscaledSeconds(HoldTime);
-
+    /// <summary>After the hold: the prize to the prize dialog, the ambient loop back, the ways off shown again.</summary>
+    private void EndSpin(bool free, SpinResult spin)
+    {
         Refresh();
         prizeDialogue.Show(spin.Prize, spin.PrizeId ?? "", spin.IsNew, free, spin.Coins);
         PlaySound(SoundManager.Current.sfx_vendingMachine_prize);
@@ -190,7 +188,63 @@ public sealed partial class UIVending
         spinning = false;
         ShowWaysOff(true);
         game.gameUI.ShowWalletBar();
-        yield return Wait.UnscaledSeconds(LingerTime);
+    }
+
+    /// <summary>
+    /// One spin, resumed each frame on unscaled time: book it, roll the reel for 1.5 s onto the prize's picture,
+    /// hold it 2.2 s, then hand the prize to the prize dialog and linger 1 s.
+    /// </summary>
+    private sealed class SpinSteps(UIVending machine) : RoutineSteps(machine)
+    {
+        private enum Phase { Booking, Rolling, Holding, Lingering }
+
+        private Phase phase;
+        private SpinResult spin;
+        private float target;
+        private double start;
+
+        public bool Free { get; set; }
+
+        public bool Gold { get; set; }
+
+        protected override void Begin() => phase = Phase.Booking;
+
+        protected override bool Step()
+        {
+            switch (phase)
+            {
+                case Phase.Booking:
+                    spin = machine.StartSpin(Free, Gold);
+                    target = ReelPosition(spin.Prize);
+                    start = machine.Time.UnscaledTime;
+                    phase = Phase.Rolling;
+                    return Roll(0);
+                case Phase.Rolling:
+                    return Roll(machine.Time.UnscaledTime - start);
+                case Phase.Holding:
+                    machine.EndSpin(Free, spin);
+                    phase = Phase.Lingering;
+                    Awaited = LingerWait;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        /// <summary>A frame of the roll, eased to a stop on the target; past the roll time, the reel rests there and the hold begins.</summary>
+        private bool Roll(double elapsed)
+        {
+            if (elapsed <= RollTime + Wait.Slack)
+            {
+                float t = 1f - (float)(elapsed / RollTime);
+                machine.SetReel(float.Lerp(target, ReelStart, Math.Clamp(t * t * t, 0f, 1f)));
+                return true;
+            }
+            machine.SetReel(target);
+            phase = Phase.Holding;
+            Awaited = HoldWait;
+            return true;
+        }
     }
 
     /// <summary>
@@ -201,7 +255,7 @@ public sealed partial class UIVending
     private SpinResult Book(Data data, bool free, bool gold)
     {
         int spinCost = free ? 0 : CountPaidSpin(gold);
-        (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, () => Engine.Random.Value, free);
+        (prizeType prize, string? prizeId, bool isNew) = PrizeRoll.Choose(game, data, randomValue ??= () => Engine.Random.Value, free);
         if (prize != prizeType.Coins)
         {
             game.vending.prizesWonCount++;

@@ -142,7 +142,7 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
         ShowOnly(UIConnecting);
         adType = purpose;
         SetFill(1f);
-        StartRoutine(WaitForAd());
+        StartRoutine((adWaits ??= new RoutineStepsPool<AdWaitSteps>(() => new AdWaitSteps(this))).Take());
     }
 
     public void ShowNoAds() => Frame(UINoAds);
@@ -299,44 +299,87 @@ public sealed class UIVideoAd : Component, IPreparedOnRootLoad
         }
     }
 
-    /// <summary>
-    /// Looks for a ready video every 0.1 s for up to 12 s of unscaled time and shows it. A video not showing 1 s
-    /// after the request, or none ready in time, closes the overlay, ends a continue or double-up request at the
-    /// results screen and asks for another video. The ads layer's shown report closes the overlay itself, which
-    /// ends this wait.
-    /// </summary>
-    private IEnumerator WaitForAd()
+    /// <summary>The video waits' steps, made at the first request and run again after.</summary>
+    private RoutineStepsPool<AdWaitSteps>? adWaits;
+
+    /// <summary>A video is showing: the ads layer's reports close the overlay.</summary>
+    private bool VideoShowing => game.videoRewards.rewardedPlacement is { } shown && shown.IsShowing();
+
+    /// <summary>No video showing after the wait: the overlay closes, a continue or double-up request at the results ends, another video is asked for.</summary>
+    private void GiveUpWaiting()
     {
-        double start = Time.UnscaledTime;
-        game.videoRewards.adIsShowing = false;
-        while (true)
-        {
-            yield return PollWait;
-            double elapsed = Time.UnscaledTime - start;
-            SetFill(1f - (float)Math.Clamp(elapsed / WaitLimit, 0d, 1d));
-            if (game.videoRewards.rewardedPlacement is { } placement && placement.IsReady())
-            {
-                game.videoRewards.adIsShowing = true;
-                placement.Show();
-                yield return ShowGraceWait;
-                break;
-            }
-            if (elapsed >= WaitLimit)
-            {
-                SetFill(0f);
-                break;
-            }
-        }
-        if (game.videoRewards.rewardedPlacement is { } shown && shown.IsShowing())
-        {
-            yield break;
-        }
         HideAd();
         if (game.videoRewards.currentAdType is adType.SaveMe or adType.DoubleUp)
         {
             game.EndRunAt(gameState.GameOver);
         }
         game.videoRewards.PreloadWhenOnline();
+    }
+
+    /// <summary>
+    /// Looks for a ready video every 0.1 s for up to 12 s of unscaled time and shows it. A video not showing 1 s
+    /// after the request, or none ready in time, closes the overlay, ends a continue or double-up request at the
+    /// results screen and asks for another video. The ads layer's shown report closes the overlay itself, which
+    /// ends this wait.
+    /// </summary>
+    private sealed class AdWaitSteps(UIVideoAd screen) : RoutineSteps(screen)
+    {
+        private enum Phase { Requested, Polling, ShowGrace }
+
+        private double start;
+        private Phase phase;
+
+        protected override void Begin()
+        {
+            start = screen.Time.UnscaledTime;
+            screen.game.videoRewards.adIsShowing = false;
+            phase = Phase.Requested;
+        }
+
+        protected override bool Step()
+        {
+            switch (phase)
+            {
+                case Phase.Requested:
+                    phase = Phase.Polling;
+                    Awaited = PollWait;
+                    return true;
+                case Phase.Polling:
+                    return Poll();
+                default:
+                    return Finish();
+            }
+        }
+
+        private bool Poll()
+        {
+            double elapsed = screen.Time.UnscaledTime - start;
+            screen.SetFill(1f - (float)Math.Clamp(elapsed / WaitLimit, 0d, 1d));
+            if (screen.game.videoRewards.rewardedPlacement is { } placement && placement.IsReady())
+            {
+                screen.game.videoRewards.adIsShowing = true;
+                placement.Show();
+                phase = Phase.ShowGrace;
+                Awaited = ShowGraceWait;
+                return true;
+            }
+            if (elapsed >= WaitLimit)
+            {
+                screen.SetFill(0f);
+                return Finish();
+            }
+            Awaited = PollWait;
+            return true;
+        }
+
+        private bool Finish()
+        {
+            if (!screen.VideoShowing)
+            {
+                screen.GiveUpWaiting();
+            }
+            return false;
+        }
     }
 
     /// <summary>
