@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Veltaro.Platform;
 
@@ -121,13 +122,19 @@ public abstract class Collider2D : Component
     protected internal override void OnDisabled() => Engine.Physics2D.Remove(this);
 
     /// <summary>Reads the shape again when it or the object's world pose changed since the last read.</summary>
+    /// <remarks>Every query passes here for every collider it looks at, mostly to find the shape read: the check stays inlined.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Refresh()
     {
-        int version = Transform.WorldVersion;
-        if (version != bakedVersion)
+        if (Transform.WorldVersion != bakedVersion)
         {
-            Bounds = Bake();
-            bakedVersion = Transform.WorldVersion;
+            Rebake();
         }
+    }
+
+    private void Rebake()
+    {
+        Bounds = Bake();
+        bakedVersion = Transform.WorldVersion;
     }
 }

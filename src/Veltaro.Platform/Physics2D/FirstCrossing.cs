@@ -25,6 +25,9 @@ internal struct FirstCrossing
         reachMax = Vector2.Max(origin, end) + new Vector2(BoxSlack);
     }
 
+    /// <summary>The ray's box: a segment whose box lies clear of it is never crossed.</summary>
+    public readonly Box2 Reach => new(reachMin, reachMax);
+
     public bool Hit { get; private set; }
 
     /// <summary>Distance along the ray to the crossing; the ray's length while there is none.</summary>

@@ -20,7 +20,7 @@ public sealed class PhysicsWorld2D : IPhysicsWorld
     {
         solids = new SolidColliders(colliders, scene);
         stepper = new BodyStepper(solids);
-        triggers = new TriggerTracker(scene, colliders, bodies);
+        triggers = new TriggerTracker(scene, colliders, bodies, solids);
     }
 
     /// <summary>World units per second squared.</summary>

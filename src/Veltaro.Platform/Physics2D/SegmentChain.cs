@@ -5,7 +5,8 @@ namespace Veltaro.Platform;
 /// <summary>
 /// The segments of a chain in order, with a box around each run of a few of them, so that a ray near one part
 /// of a long chain reads only the runs there; and, for a long chain, a grid of cells that gives the stretch of
-/// segments near a point, which is all a search for the nearest segment there reads.
+/// segments near a point or a short ray, which is all a search for the nearest segment or the first crossing
+/// there reads.
 /// </summary>
 internal sealed class SegmentChain
 {
@@ -57,8 +58,14 @@ internal sealed class SegmentChain
         }
     }
 
+    /// <summary>The segments that the ray may cross, in order.</summary>
     public void Gather(ref FirstCrossing crossing)
     {
+        if (segments.Length >= GridFrom && Grid().TryStretch(crossing.Reach, out int first, out int count))
+        {
+            crossing.Gather(segments.AsSpan(first, count));
+            return;
+        }
         for (int run = 0; run < runs.Length; run++)
         {
             if (crossing.MayCross(runs[run]))

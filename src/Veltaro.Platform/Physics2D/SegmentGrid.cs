@@ -85,13 +85,22 @@ internal sealed class SegmentGrid
     /// </summary>
     public bool TryStretch(Vector2 point, float reach, out int first, out int count)
     {
+        Vector2 margin = new(reach);
+        return TryStretch(new Box2(point - margin, point + margin), out first, out count);
+    }
+
+    /// <summary>
+    /// As the stretch around a point, for the cells the box reaches into: a segment whose box meets this box
+    /// shares a cell with it, so it lies in the stretch.
+    /// </summary>
+    public bool TryStretch(Box2 box, out int first, out int count)
+    {
         (first, count) = (0, 0);
-        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(reach))
+        if (!float.IsFinite(box.Min.X) || !float.IsFinite(box.Min.Y) || !float.IsFinite(box.Max.X) || !float.IsFinite(box.Max.Y))
         {
             return false;
         }
-        Vector2 margin = new(reach);
-        Cells(point - margin, point + margin, out int left, out int right, out int bottom, out int top);
+        Cells(box.Min, box.Max, out int left, out int right, out int bottom, out int top);
         if ((right - left + 1) * (top - bottom + 1) > MostCellsRead)
         {
             return false;

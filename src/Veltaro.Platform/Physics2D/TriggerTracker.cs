@@ -12,20 +12,29 @@ internal sealed class TriggerTracker
     private readonly Scene scene;
     private readonly List<Collider2D> colliders;
     private readonly List<Rigidbody2D> bodies;
+    private readonly SolidColliders listing;
+    // The listed trigger areas in creation order: most listed colliders are solid, and a body's sensing walks
+    // only these. Made again whenever the listing or a collider's flags changed.
+    private readonly List<Collider2D> areas = new();
+    private int areasVersion = -1;
     private readonly Action<OverlapPairs<CircleCollider2D, Collider2D>.Pair> exit;
     // Made with the tracker: a static lambda's delegate is otherwise made at its first call, mid-ride.
     private readonly Action<Component, Collider2D> enter = static (component, other) => component.OnTriggerEnter2D(other);
     private readonly Action<Component, Collider2D> stay = static (component, other) => component.OnTriggerStay2D(other);
     private readonly Action<Component, Collider2D> leave = static (component, other) => component.OnTriggerExit2D(other);
 
-    public TriggerTracker(Scene scene, List<Collider2D> colliders, List<Rigidbody2D> bodies)
+    public TriggerTracker(Scene scene, List<Collider2D> colliders, List<Rigidbody2D> bodies, SolidColliders listing)
     {
-        (this.scene, this.colliders, this.bodies) = (scene, colliders, bodies);
+        (this.scene, this.colliders, this.bodies, this.listing) = (scene, colliders, bodies, listing);
         exit = pair => Deliver(pair, leave);
     }
 
     public void Update()
     {
+        if (areasVersion != listing.Version)
+        {
+            ListAreas();
+        }
         pairs.BeginStep();
         for (int b = 0; b < bodies.Count; b++)
         {
@@ -46,14 +55,29 @@ internal sealed class TriggerTracker
             return;
         }
         shape.Refresh();
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < areas.Count; i++)
         {
-            Collider2D area = colliders[i];
-            if (area.IsTrigger && area.IsActiveAndEnabled && area.Body != body && area.Overlaps(shape.WorldCentre, shape.WorldRadius))
+            Collider2D area = areas[i];
+            if (area.IsActiveAndEnabled && area.Body != body && area.Overlaps(shape.WorldCentre, shape.WorldRadius))
             {
                 pairs.Mark(shape, area);
             }
         }
+    }
+
+    private void ListAreas()
+    {
+        areas.Clear();
+        // As much room as the listing has: the areas' list grows only when the listing itself did.
+        areas.EnsureCapacity(colliders.Capacity);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsTrigger)
+            {
+                areas.Add(colliders[i]);
+            }
+        }
+        areasVersion = listing.Version;
     }
 
     /// <summary>The body's object hears of the area first, then the area's object of the body's circle.</summary>

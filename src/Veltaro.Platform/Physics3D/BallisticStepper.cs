@@ -69,8 +69,7 @@ internal sealed class BallisticStepper(PhysicsWorld3D world, List<PlacedCollider
 
     private Vector3 Resolve(Rigidbody body, Collider part, Vector3 velocity, Vector3 acceleration, List<Collision> started)
     {
-        Vector3 centre = part.WorldCentre;
-        float radius = part.WorldRadius;
+        (Vector3 centre, float radius) = part.WorldSphere;
         float reach = radius + Skin;
         Collider2D? surface = null;
         float distance = centre.Y - world.FloorHeight;

@@ -53,35 +53,26 @@ public abstract class Collider : Component
 
     protected internal override void OnDisabled() => Engine.Physics3D.Remove(this);
 
-    internal Vector3 WorldCentre
+    /// <summary>The bounding sphere in the world, read again only after the shape or the object's world pose changed.</summary>
+    internal (Vector3 Centre, float Radius) WorldSphere
     {
         get
         {
-            Place();
-            return worldCentre;
-        }
-    }
-
-    internal float WorldRadius
-    {
-        get
-        {
-            Place();
-            return worldRadius;
+            if (Transform.WorldVersion != placedVersion)
+            {
+                Place();
+            }
+            return (worldCentre, worldRadius);
         }
     }
 
     /// <summary>The shape changed: read its sphere again at the next use.</summary>
     private protected void ShapeChanged() => placedVersion = -1;
 
-    /// <summary>Reads the bounding sphere into the world when the shape or the object's world pose changed since the last read.</summary>
+    /// <summary>Reads the bounding sphere into the world.</summary>
     private void Place()
     {
         int version = Transform.WorldVersion;
-        if (version == placedVersion)
-        {
-            return;
-        }
         worldCentre = Transform.TransformPoint(center);
         Vector3 scale = Vector3.Abs(Transform.LossyScale);
         worldRadius = BoundingRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));

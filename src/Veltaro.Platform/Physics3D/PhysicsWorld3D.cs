@@ -22,6 +22,10 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     private readonly List<Collider> colliders = new(ColliderRoom);
     // Each collider with its body, and once the bodies have moved its sphere: read once a step, not once a pair.
     private readonly List<PlacedCollider> placed = new();
+    // Indexes into placed, in its order, of the trigger areas and of the solid parts on a body that sense them:
+    // picked out once a step, so a pair test reads no collider flag.
+    private readonly List<int> areas = new();
+    private readonly List<int> sensing = new();
     private readonly List<Rigidbody> bodies = new();
     /// <summary>Room for more collisions than a step's bodies start, so the first ones mid-ride never grow the list.</summary>
     private readonly List<Collision> started = new(StartedRoom);
@@ -70,12 +74,9 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         }
         Place();
         contacts.BeginStep();
-        for (int i = 0; i < placed.Count; i++)
+        for (int i = 0; i < sensing.Count; i++)
         {
-            if (!placed[i].Collider.IsTrigger && placed[i].Body is not null)
-            {
-                Sense(placed[i]);
-            }
+            Sense(placed[sensing[i]]);
         }
         contacts.DropUnseen(exit);
         for (int i = 0; i < contacts.Count; i++)
@@ -137,6 +138,8 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         placed.Clear();
         // The colliders' list has its room from the start, so this one takes it at its first pairing, as the scene loads.
         placed.EnsureCapacity(colliders.Capacity);
+        areas.EnsureCapacity(colliders.Capacity);
+        sensing.EnsureCapacity(colliders.Capacity);
         for (int i = 0; i < colliders.Count; i++)
         {
             placed.Add(new PlacedCollider(colliders[i], colliders[i].AttachedBody));
@@ -145,19 +148,30 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
 
     private void Place()
     {
+        areas.Clear();
+        sensing.Clear();
         for (int i = 0; i < placed.Count; i++)
         {
-            Collider collider = placed[i].Collider;
-            placed[i] = placed[i] with { Centre = collider.WorldCentre, Radius = collider.WorldRadius };
+            PlacedCollider at = placed[i];
+            (Vector3 centre, float radius) = at.Collider.WorldSphere;
+            placed[i] = at with { Centre = centre, Radius = radius };
+            if (at.Collider.IsTrigger)
+            {
+                areas.Add(i);
+            }
+            else if (at.Body is not null)
+            {
+                sensing.Add(i);
+            }
         }
     }
 
     private void Sense(in PlacedCollider part)
     {
-        for (int i = 0; i < placed.Count; i++)
+        for (int i = 0; i < areas.Count; i++)
         {
-            PlacedCollider area = placed[i];
-            if (area.Collider.IsTrigger && area.Body != part.Body && part.Overlaps(area))
+            PlacedCollider area = placed[areas[i]];
+            if (area.Body != part.Body && part.Overlaps(area))
             {
                 contacts.Mark(part.Collider, area.Collider);
             }

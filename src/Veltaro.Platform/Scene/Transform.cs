@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Veltaro.Platform;
 
@@ -221,12 +222,17 @@ public sealed class Transform
     /// Marks this subtree. A stale object's subtree is stale already (a world read refreshes the whole parent
     /// chain), so the walk stops there.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkWorldStale()
     {
-        if (worldStale)
+        if (!worldStale)
         {
-            return;
+            MarkSubtreeStale();
         }
+    }
+
+    private void MarkSubtreeStale()
+    {
         worldStale = true;
         WorldVersion++;
         for (int i = 0; i < children.Count; i++)
@@ -235,12 +241,18 @@ public sealed class Transform
         }
     }
 
+    /// <remarks>Every world read passes here, mostly to find the pose fresh: the check stays inlined at the reader.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RefreshWorld()
     {
-        if (!worldStale)
+        if (worldStale)
         {
-            return;
+            RecomputeWorld();
         }
+    }
+
+    private void RecomputeWorld()
+    {
         if (Parent is null)
         {
             worldPosition = localPosition;

@@ -86,6 +86,26 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void An_area_made_solid_is_left_and_made_a_trigger_again_is_entered_anew()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider2D area = scene.Box("Area", 15, Vector2.Zero, new Vector2(2f, 2f), trigger: true);
+        Rigidbody2D body = scene.Body(Vector2.Zero, gravityScale: 0f);
+        // The body passes through solids, so only the flag decides whether it senses the area.
+        body.CollidesWith = LayerMask.Of(8);
+        TriggerLog log = body.GameObject.AddComponent<TriggerLog>().Init(new List<string>(), "body");
+        scene.Engine.RunFrames(2);
+
+        area.IsTrigger = false;
+        scene.Engine.RunFrames(2);
+        area.IsTrigger = true;
+        scene.Engine.RunFrames(2);
+
+        Assert.Equal(new[] { "enter:Area", "stay:Area", "exit:Area", "enter:Area", "stay:Area" },
+            log.Calls.Where(c => !c.EndsWith(".step", StringComparison.Ordinal)).Select(c => c["body.".Length..]));
+    }
+
+    [Fact]
     public void Reports_follow_the_steps_physics_callbacks_exits_come_first_then_areas_in_creation_order()
     {
         var scene = new PhysicsScene();

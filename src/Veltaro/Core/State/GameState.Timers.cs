@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Veltaro.Core.Audio;
 using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
@@ -22,8 +23,8 @@ public sealed partial class GameState
         DateTime now = Now;
         challenges.RunTimer(now);
         RunBoostCountdown();
-        CompleteDueTrainings(data.characters, now);
-        CompleteDueTrainings(data.boards, now);
+        CompleteDueTrainings(ReadOnlySpan<Data.Trainee>.CastUp(CollectionsMarshal.AsSpan(data.characters)), now);
+        CompleteDueTrainings(ReadOnlySpan<Data.Trainee>.CastUp(CollectionsMarshal.AsSpan(data.boards)), now);
     }
 
     /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>

@@ -26,9 +26,11 @@ public sealed partial class GameState
 
     // The completion lives in a method of its own: a closure in the loop would be made for every record, every frame.
     // The clock is read once for the frame's check rather than once per record: every record sees the same time.
-    private void CompleteDueTrainings<T>(List<T> records, DateTime now) where T : Data.Trainee
+    // One method over the records' common type: a generic one over each list is shared code that looks up its
+    // list type on every call, every frame. Completing a training leaves the list as it is.
+    private void CompleteDueTrainings(ReadOnlySpan<Data.Trainee> records, DateTime now)
     {
-        foreach (T record in records)
+        foreach (Data.Trainee record in records)
         {
             if (record.TrainingDue(now))
             {
