@@ -69,15 +69,17 @@ internal sealed class RiderPose(
             return;
         }
         DriveCrouch(droppedInTime);
-        float zPrevious = LaneDepth(ramp, lanes.previousLane, pose.Position.Z);
-        float zCurrent = LaneDepth(ramp, lanes.activeLane, pose.Position.Z);
+        // The model is a scene root, so its position reads back as written: the pose works on one copy and
+        // writes it once, rather than marking the whole rider below it stale at every step.
+        Vector3 placed = pose.Position;
+        float zPrevious = LaneDepth(ramp, lanes.previousLane, placed.Z);
+        float zCurrent = LaneDepth(ramp, lanes.activeLane, placed.Z);
         float depthShare = DepthShare(ref zCurrent, wobbleOn);
         float k = time.SmoothDeltaTime;
-        pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.3f, k));
+        placed = Interpolation.Lerp(placed, new Vector3(surface, placed.Z), Interpolation.FrameFactor(0.3f, k));
         if (contact.onRamp)
         {
-            Vector2 from = new(pose.Position.X, pose.Position.Y);
-            RaycastHit2D hit = contact.Probe(from);
+            RaycastHit2D hit = contact.Probe(new Vector2(placed.X, placed.Y));
             Vector2 ground = contact.groundPoint;
             if (hit.Hit)
             {
@@ -88,19 +90,20 @@ internal sealed class RiderPose(
             (pointB, normalB) = PoseRay(ground, -RampPoseSpread, pointB, normalB);
             if (!TryTakeSurface(pointA, normalA, pointB, normalB, out surface))
             {
+                pose.Position = placed;
                 return;
             }
-            pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.5f, k));
+            placed = Interpolation.Lerp(placed, new Vector3(surface, placed.Z), Interpolation.FrameFactor(0.5f, k));
         }
-        Vector3 placed = pose.Position;
         float depth = Interpolation.Lerp(zPrevious, zCurrent, depthShare * 0.5f);
-        pose.Position = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
+        placed = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
+        pose.Position = placed;
         Quaternion rampTurn = Rotation.Euler(0f, 0f, contact.boardAngle);
         Quaternion facing = rampTurn * Rotation.Euler(0f, angleY, 0f);
         float turn = time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
         pose.Rotation = Rotation.Nlerp(pose.Rotation, facing, Interpolation.FrameFactor(turn, k));
-        PoseFlipPart(pose.Position);
-        FollowModel(rampTurn);
+        PoseFlipPart(placed);
+        FollowModel(placed, rampTurn);
     }
 
     /// <summary>
@@ -214,12 +217,13 @@ internal sealed class RiderPose(
     }
 
     /// <summary>The helper object takes the model's position and the ramp angle.</summary>
-    public void FollowModel() => FollowModel(Rotation.Euler(0f, 0f, contact.boardAngle));
+    public void FollowModel() => FollowModel(model.Transform.Position, Rotation.Euler(0f, 0f, contact.boardAngle));
 
+    /// <param name="modelPosition">The model's position, when the pose has it already.</param>
     /// <param name="rampTurn">The turn by the ramp angle, when the pose has it already.</param>
-    private void FollowModel(Quaternion rampTurn)
+    private void FollowModel(Vector3 modelPosition, Quaternion rampTurn)
     {
-        boardHelper.Transform.Position = model.Transform.Position;
+        boardHelper.Transform.Position = modelPosition;
         boardHelper.Transform.Rotation = rampTurn;
     }
 

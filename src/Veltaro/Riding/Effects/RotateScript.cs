@@ -33,9 +33,16 @@ public sealed class RotateScript : Component
         {
             axis = -Vector3.UnitZ;
         }
-        // Turning about its own position leaves the position as it is: only the rotation is written.
-        Quaternion parentRotation = Transform.Parent?.Rotation ?? Quaternion.Identity;
-        Transform.Rotation = Rotation.AngleAxis(180f * rotationSpeed * time, axis) * parentRotation;
+        // Turning about its own position leaves the position as it is: only the rotation is written. The local
+        // rotation is the world one taken back through the parent, which is read once for both.
+        Quaternion turn = Rotation.AngleAxis(180f * rotationSpeed * time, axis);
+        if (Transform.Parent is not { } parent)
+        {
+            Transform.LocalRotation = turn;
+            return;
+        }
+        Quaternion parentRotation = parent.Rotation;
+        Transform.LocalRotation = Quaternion.Inverse(parentRotation) * (turn * parentRotation);
     }
 
     protected override void OnPhysicsStep() => SetStateAtTime((float)Time.GameTime);
