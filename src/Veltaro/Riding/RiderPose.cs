@@ -62,16 +62,18 @@ internal sealed class RiderPose(
     public void Pose(Ramp ramp, double droppedInTime, bool wobbleOn)
     {
         Transform pose = model.Transform;
-        (Vector2 pointA, Vector2 normalA) = PoseRay(contact.groundPoint, PoseSpread, Vector2.Zero, Vector2.Zero);
-        (Vector2 pointB, Vector2 normalB) = PoseRay(contact.groundPoint, -PoseSpread, Vector2.Zero, Vector2.Zero);
+        Vector2 along = AlongRamp();
+        (Vector2 pointA, Vector2 normalA) = PoseRay(contact.groundPoint + along * PoseSpread, Vector2.Zero, Vector2.Zero);
+        (Vector2 pointB, Vector2 normalB) = PoseRay(contact.groundPoint + along * -PoseSpread, Vector2.Zero, Vector2.Zero);
         if (!TryTakeSurface(pointA, normalA, pointB, normalB, out Vector2 surface))
         {
             return;
         }
         DriveCrouch(droppedInTime);
-        // The model is a scene root, so its position reads back as written: the pose works on one copy and
-        // writes it once, rather than marking the whole rider below it stale at every step.
+        // The model is a scene root, so its pose reads back as written: the pose works on one copy of it and
+        // writes it once, and reads both before writing either, so the whole rider below is marked stale once.
         Vector3 placed = pose.Position;
+        Quaternion turned = pose.Rotation;
         float zPrevious = LaneDepth(ramp, lanes.previousLane, placed.Z);
         float zCurrent = LaneDepth(ramp, lanes.activeLane, placed.Z);
         float depthShare = DepthShare(ref zCurrent, wobbleOn);
@@ -86,8 +88,9 @@ internal sealed class RiderPose(
                 ground = hit.Point;
                 contact.upVector = hit.Normal;
             }
-            (pointA, normalA) = PoseRay(ground, RampPoseSpread, pointA, normalA);
-            (pointB, normalB) = PoseRay(ground, -RampPoseSpread, pointB, normalB);
+            along = AlongRamp();
+            (pointA, normalA) = PoseRay(ground + along * RampPoseSpread, pointA, normalA);
+            (pointB, normalB) = PoseRay(ground + along * -RampPoseSpread, pointB, normalB);
             if (!TryTakeSurface(pointA, normalA, pointB, normalB, out surface))
             {
                 pose.Position = placed;
@@ -101,19 +104,18 @@ internal sealed class RiderPose(
         Quaternion rampTurn = Rotation.Euler(0f, 0f, contact.boardAngle);
         Quaternion facing = rampTurn * Rotation.Euler(0f, angleY, 0f);
         float turn = time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
-        pose.Rotation = Rotation.Nlerp(pose.Rotation, facing, Interpolation.FrameFactor(turn, k));
+        pose.Rotation = Rotation.Nlerp(turned, facing, Interpolation.FrameFactor(turn, k));
         PoseFlipPart(placed);
         FollowModel(placed, rampTurn);
     }
 
-    /// <summary>
-    /// A pose ray from <paramref name="ground"/> lifted along the up direction and moved <paramref name="spread"/>
-    /// along the ramp; a miss gives the fallback point and normal.
-    /// </summary>
-    private (Vector2 Point, Vector2 Normal) PoseRay(Vector2 ground, float spread, Vector2 missPoint, Vector2 missNormal)
+    /// <summary>The unit direction along the ramp, square to the up direction; pose rays spread along it.</summary>
+    private Vector2 AlongRamp() => Vectors.NormalizedOrZero(new Vector2(-contact.upVector.Y, contact.upVector.X));
+
+    /// <summary>A pose ray from <paramref name="from"/> lifted along the up direction; a miss gives the fallback point and normal.</summary>
+    private (Vector2 Point, Vector2 Normal) PoseRay(Vector2 from, Vector2 missPoint, Vector2 missNormal)
     {
-        Vector2 along = Vectors.NormalizedOrZero(new Vector2(-contact.upVector.Y, contact.upVector.X));
-        RaycastHit2D hit = contact.Probe(ground + along * spread);
+        RaycastHit2D hit = contact.Probe(from);
         return hit.Hit ? (hit.Point, hit.Normal) : (missPoint, missNormal);
     }
 
