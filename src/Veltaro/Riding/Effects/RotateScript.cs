@@ -17,6 +17,9 @@ public sealed class RotateScript : Component
     internal bool rotateY;
     internal bool rotateZ;
 
+    /// <summary>Where the turn comes from; spinners of one speed and axis can share one.</summary>
+    internal SharedTurn turns = new();
+
     /// <summary>Sets the object's rotation for game time <paramref name="time"/> (seconds).</summary>
     public void SetStateAtTime(float time)
     {
@@ -35,7 +38,7 @@ public sealed class RotateScript : Component
         }
         // Turning about its own position leaves the position as it is: only the rotation is written. The local
         // rotation is the world one taken back through the parent, which is read once for both.
-        Quaternion turn = Rotation.AngleAxis(180f * rotationSpeed * time, axis);
+        Quaternion turn = turns.AngleAxis(180f * rotationSpeed * time, axis);
         if (Transform.Parent is not { } parent)
         {
             Transform.LocalRotation = turn;
