@@ -8,12 +8,12 @@ using Veltaro.Platform.Sdk.Scripting;
 namespace Veltaro.Headless.Tests;
 
 /// <summary>
-/// What the riding frames of a session allocate, from its very first one on, with nothing warmed up before. Three
-/// kinds of riding frame are held to what they must make: one in which a training finishes makes its report, its
-/// save and its banner; one that queues an analytics event (a tutorial step) makes the event's record, text and
-/// queue entry, and nothing more; one that starts a placement's load (the delayed preload) has the SDK's stand-in
-/// queue the load's answer. A frame that only asks the SDK something is held to nothing, the stand-in's record of
-/// the call included.
+/// What the riding frames of a session allocate, from its very first one on, with nothing warmed up before. Two
+/// kinds of riding frame are held to what they keep: one in which a training finishes makes its report and the
+/// digests of the values its save changes, its banner and achievement check nothing more; one that queues an
+/// analytics event (a tutorial step) makes the event's record, text and queue entry, and nothing more. Any other
+/// frame is held to nothing: one that only asks the SDK something, the stand-in's record of the call included,
+/// and one that starts a placement's load (the delayed preload), the queued answer included.
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class FirstRideFramesTests
@@ -23,6 +23,12 @@ public sealed class FirstRideFramesTests
     /// making its schema at its first record would take 0.7 to 3.3 KB more.
     /// </summary>
     private const long KeptReportBytes = 1024;
+
+    /// <summary>
+    /// What a training's save keeps: the values it changes (a skill level, the upgrades, the training's flag) each
+    /// get a digest under every check text, five 32-character texts of 88 bytes.
+    /// </summary>
+    private const long KeptSaveBytes = 3 * 5 * 88;
 
     [Theory]
     [InlineData(3)]
@@ -94,9 +100,17 @@ public sealed class FirstRideFramesTests
                 continue;
             }
             riding++;
+            if (AdLoads.Of() != adsBefore)
+            {
+                loadingAds++;
+            }
             if (Upgrades(GameState.Instance!) != upgradesBefore)
             {
                 training++;
+                if (allocated > KeptReportBytes + KeptSaveBytes)
+                {
+                    allocating.Add((session.Engine.Time.FrameCount, allocated));
+                }
             }
             else if (QueuedEvents() != queuedBefore)
             {
@@ -105,10 +119,6 @@ public sealed class FirstRideFramesTests
                 {
                     allocating.Add((session.Engine.Time.FrameCount, allocated));
                 }
-            }
-            else if (AdLoads.Of() != adsBefore)
-            {
-                loadingAds++;
             }
             else if (allocated > 0)
             {
@@ -119,7 +129,7 @@ public sealed class FirstRideFramesTests
         Assert.Equal(0, session.Engine.Log.ExceptionCount);
         Assert.True(riding > 60 * 60, $"only {riding} riding frames");
         Assert.True(allocating.Count == 0,
-            $"{allocating.Count} of {riding} riding frames allocate ({training} more finish a training, {reporting} queue analytics events, {loadingAds} start ad loads) (frame, bytes): "
+            $"{allocating.Count} of {riding} riding frames allocate ({training} finish a training, {reporting} queue analytics events, {loadingAds} start ad loads) (frame, bytes): "
             + string.Join(", ", allocating.Take(20)));
     }
 

@@ -2,7 +2,8 @@ namespace Veltaro.Platform.Sdk.Scripting;
 
 /// <summary>
 /// The SDK stand-ins' events waiting for their frame. The engine ticks it; each due event is raised on the main
-/// thread in the order it was queued, and a handler that throws is logged without stopping the others.
+/// thread in the order it was queued, and a handler that throws is logged without stopping the others. Entries are
+/// values, and a load's answer is a handler made once with its fill passed along, so queuing one makes nothing.
 /// </summary>
 internal sealed class AdEventQueue : IFrameSystem
 {
@@ -23,7 +24,11 @@ internal sealed class AdEventQueue : IFrameSystem
     public int Count => pending.Count;
 
     public void Enqueue(AdDelay delay, Action raise) =>
-        pending.Add(new Pending(raise, delay, clock.FrameCount, clock.UnscaledTime));
+        pending.Add(new Pending(raise, null, false, delay, clock.FrameCount, clock.UnscaledTime));
+
+    /// <summary>Queues <paramref name="raise"/>, to be called with <paramref name="argument"/>.</summary>
+    public void Enqueue(AdDelay delay, Action<bool> raise, bool argument) =>
+        pending.Add(new Pending(null, raise, argument, delay, clock.FrameCount, clock.UnscaledTime));
 
     public void Update(FrameClock frameClock)
     {
@@ -63,5 +68,19 @@ internal sealed class AdEventQueue : IFrameSystem
     {
     }
 
-    private sealed record Pending(Action Raise, AdDelay Delay, int QueuedFrame, double QueuedTime);
+    /// <summary>An event: a handler of its own, or a shared one and its argument.</summary>
+    private readonly record struct Pending(Action? Event, Action<bool>? Answer, bool Argument, AdDelay Delay, int QueuedFrame, double QueuedTime)
+    {
+        public void Raise()
+        {
+            if (Answer is not null)
+            {
+                Answer(Argument);
+            }
+            else
+            {
+                Event!();
+            }
+        }
+    }
 }

@@ -18,8 +18,14 @@ public sealed class HeadlessAndroidPlugin(Log log) : IAndroidPlugin, IFrameSyste
     /// <summary>Error code of an interactive sign-in the player cancelled.</summary>
     internal const int SignInCancelledCode = 16;
 
-    private readonly RecentCalls<SdkCall> calls = new();
-    private readonly Dictionary<(string Operation, string? Id), SdkCall> repeatedCalls = new();
+    private const int RepeatedCallsRoom = 64;
+
+    private readonly RecentCalls<SdkCall> calls = new(reserved: true);
+    /// <summary>
+    /// The one record of each call made with no argument or with an id; room from the start for the operations and
+    /// the ids a game names (achievements, boards), so a first unlock mid-ride grows nothing.
+    /// </summary>
+    private readonly Dictionary<(string Operation, string? Id), SdkCall> repeatedCalls = new(RepeatedCallsRoom);
     private readonly Queue<Action> results = new();
     private GamesAccount? signedIn;
     private Action? leaveScreen;

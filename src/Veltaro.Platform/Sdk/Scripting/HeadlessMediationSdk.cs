@@ -14,6 +14,8 @@ public sealed partial class HeadlessMediationSdk : IMediationSdk
 
     private readonly AdEventQueue events;
     private readonly AdSdkCallLog calls;
+    private readonly Action<bool> answerInterstitialLoad;
+    private readonly Action refill;
     private bool interstitialLoaded;
     private bool rewardedAvailable;
 
@@ -21,6 +23,8 @@ public sealed partial class HeadlessMediationSdk : IMediationSdk
     {
         events = new AdEventQueue(engine);
         this.calls = calls;
+        answerInterstitialLoad = AnswerInterstitialLoad;
+        refill = MakeRewardedAvailable;
     }
 
     public event Action? OnInterstitialAdReadyEvent;
@@ -72,19 +76,21 @@ public sealed partial class HeadlessMediationSdk : IMediationSdk
     public void LoadInterstitial()
     {
         calls.Record(Sdk + "LoadInterstitial");
-        bool fill = InterstitialFill;
-        events.Enqueue(LoadDelay, () =>
+        events.Enqueue(LoadDelay, answerInterstitialLoad, InterstitialFill);
+    }
+
+    /// <summary>The interstitial load's answer, by the fill when it was asked for.</summary>
+    private void AnswerInterstitialLoad(bool fill)
+    {
+        interstitialLoaded = fill;
+        if (fill)
         {
-            interstitialLoaded = fill;
-            if (fill)
-            {
-                OnInterstitialAdReadyEvent?.Invoke();
-            }
-            else
-            {
-                OnInterstitialAdLoadFailedEvent?.Invoke(MediationError.NoFill);
-            }
-        });
+            OnInterstitialAdReadyEvent?.Invoke();
+        }
+        else
+        {
+            OnInterstitialAdLoadFailedEvent?.Invoke(MediationError.NoFill);
+        }
     }
 
     public void ShowInterstitial(string placementName)
@@ -182,12 +188,14 @@ public sealed partial class HeadlessMediationSdk : IMediationSdk
     }
 
     /// <summary>After a load delay a rewarded video becomes available, when the fill allows and none is.</summary>
-    private void Refill() => events.Enqueue(LoadDelay, () =>
+    private void Refill() => events.Enqueue(LoadDelay, refill);
+
+    private void MakeRewardedAvailable()
     {
         if (RewardedFill && !rewardedAvailable)
         {
             rewardedAvailable = true;
             OnRewardedVideoAvailabilityChangedEvent?.Invoke(true);
         }
-    });
+    }
 }

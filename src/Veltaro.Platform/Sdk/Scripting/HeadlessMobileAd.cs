@@ -8,10 +8,12 @@ namespace Veltaro.Platform.Sdk.Scripting;
 /// </summary>
 public abstract class HeadlessMobileAd
 {
+    private readonly Action<bool> answerLoad;
     private bool loaded;
 
     private protected HeadlessMobileAd(HeadlessMobileAdsSdk sdk, string kind, string adUnitId)
     {
+        answerLoad = AnswerLoad;
         Sdk = sdk;
         Kind = kind;
         AdUnitId = adUnitId;
@@ -35,19 +37,7 @@ public abstract class HeadlessMobileAd
     public void LoadAd(AdRequest request)
     {
         Record("LoadAd", request.Extras);
-        bool fill = Sdk.Fill;
-        Sdk.Events.Enqueue(Sdk.LoadDelay, () =>
-        {
-            loaded = fill;
-            if (fill)
-            {
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            }
-            else
-            {
-                OnAdFailedToLoad?.Invoke(this, HeadlessMobileAdsSdk.NoFillError);
-            }
-        });
+        Sdk.Events.Enqueue(Sdk.LoadDelay, answerLoad, Sdk.Fill);
     }
 
     public bool IsLoaded()
@@ -60,6 +50,20 @@ public abstract class HeadlessMobileAd
     {
         Record("GetResponseInfo");
         return new ResponseInfo(Sdk.MediationAdapterClassName);
+    }
+
+    /// <summary>The load's answer, by the fill when it was asked for.</summary>
+    private void AnswerLoad(bool fill)
+    {
+        loaded = fill;
+        if (fill)
+        {
+            OnAdLoaded?.Invoke(this, EventArgs.Empty);
+        }
+        else
+        {
+            OnAdFailedToLoad?.Invoke(this, HeadlessMobileAdsSdk.NoFillError);
+        }
     }
 
     public void QueueAdLoaded() => Sdk.Events.Enqueue(AdDelay.NextFrame, () => OnAdLoaded?.Invoke(this, EventArgs.Empty));

@@ -33,9 +33,10 @@ public sealed partial class Data
 
     /// <summary>
     /// How one list is saved: its key prefix, the id that matches a slot to its record (written first), and the
-    /// other fields in write order.
+    /// other fields in write order. The fields are an array: walking a list through its interface makes an
+    /// enumerator, once per record at every save.
     /// </summary>
-    private sealed class SlotLayout<T>(string prefix, Func<T, int> idOf, IReadOnlyList<SlotField<T>> fields)
+    private sealed class SlotLayout<T>(string prefix, Func<T, int> idOf, SlotField<T>[] fields)
         where T : class
     {
         private readonly SlotKeys keys = new(prefix);

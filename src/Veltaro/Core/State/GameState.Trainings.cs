@@ -20,9 +20,13 @@ public sealed partial class GameState
         return skill;
     }
 
-    /// <summary>The banner of a finished training of <paramref name="skill"/>.</summary>
-    internal void ShowTrainingFinished(Data.Trainee record, int skill) =>
-        gameUI.ShowTrainingFinishedNotification(record.Training.FinishedTerm(skill), record.name.ToUpperInvariant());
+    /// <summary>The banner of a finished training of <paramref name="skill"/>; the name is upper-cased on the stack.</summary>
+    internal void ShowTrainingFinished(Data.Trainee record, int skill)
+    {
+        Span<char> name = stackalloc char[record.name.Length];
+        record.name.AsSpan().ToUpperInvariant(name);
+        gameUI.ShowTrainingFinishedNotification(record.Training.FinishedTerm(skill), name);
+    }
 
     // The completion lives in a method of its own: a closure in the loop would be made for every record, every frame.
     // The clock is read once for the frame's check rather than once per record: every record sees the same time.

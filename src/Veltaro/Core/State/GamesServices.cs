@@ -16,9 +16,10 @@ internal sealed class GamesServices(GameState game)
 
     private const int GamesServicesUsable = 0;
 
-    private static readonly int[] GamesPlayedMilestones = [10, 20, 50, 100];
-    private static readonly int[] MiamiScoreMilestones = [500, 1000, 10000, 20000];
-    private static readonly int[] RiderUpgradeMilestones = [1, 5, 10];
+    // Made with the services, not at the first achievement check: that comes mid-ride, when a training ends.
+    private readonly int[] gamesPlayedMilestones = [10, 20, 50, 100];
+    private readonly int[] miamiScoreMilestones = [500, 1000, 10000, 20000];
+    private readonly int[] riderUpgradeMilestones = [1, 5, 10];
 
     /// <summary>The rider stat level that both stats must reach for the last achievement.</summary>
     private const int FullStatsLevel = 10;
@@ -146,25 +147,25 @@ internal sealed class GamesServices(GameState game)
     public void CheckAchievements()
     {
         IReadOnlyList<string> ids = game.serviceSettings.AchievementIds;
-        for (int i = 0; i < GamesPlayedMilestones.Length; i++)
+        for (int i = 0; i < gamesPlayedMilestones.Length; i++)
         {
-            if (game.gamesPlayed >= GamesPlayedMilestones[i])
+            if (game.gamesPlayed >= gamesPlayedMilestones[i])
             {
                 Unlock(ids[i]);
             }
         }
 
         Data.Location? miami = game.data.GetLocation("location_miami");
-        for (int i = 0; miami is not null && i < MiamiScoreMilestones.Length && miami.highscore >= MiamiScoreMilestones[i]; i++)
+        for (int i = 0; miami is not null && i < miamiScoreMilestones.Length && miami.highscore >= miamiScoreMilestones[i]; i++)
         {
             Unlock(ids[4 + i]);
         }
 
         foreach (Data.Character rider in game.data.characters)
         {
-            for (int i = 0; i < RiderUpgradeMilestones.Length; i++)
+            for (int i = 0; i < riderUpgradeMilestones.Length; i++)
             {
-                if (rider.upgrades >= RiderUpgradeMilestones[i])
+                if (rider.upgrades >= riderUpgradeMilestones[i])
                 {
                     Unlock(ids[8 + i]);
                 }

@@ -43,7 +43,7 @@ public partial interface IScreenRoot
     void ShowPerformanceBoostFinishedNotification();
 
     /// <summary>The training banner with its term and the term's "VALUE".</summary>
-    void ShowTrainingFinishedNotification(string term, string value);
+    void ShowTrainingFinishedNotification(string term, ReadOnlySpan<char> value);
 
     /// <summary>The challenge banner with its term and the term's "VALUE".</summary>
     void ShowChallengeFinishedNotification(string term, string value);

@@ -13,7 +13,10 @@ internal sealed class CheckedKey
     private readonly string?[] digests;
 
     private string? typeWord;
-    private string? valueText;
+
+    /// <summary>The last value's text, in a buffer kept for the next: a changed value makes no text of its own.</summary>
+    private char[] valueText = [];
+    private int valueLength;
 
     public CheckedKey(string key, int checkTexts)
     {
@@ -37,10 +40,15 @@ internal sealed class CheckedKey
     /// </summary>
     public string? KnownDigest(string type, ReadOnlySpan<char> value, int index)
     {
-        if (!ReferenceEquals(typeWord, type) || !value.SequenceEqual(valueText))
+        if (!ReferenceEquals(typeWord, type) || !value.SequenceEqual(valueText.AsSpan(0, valueLength)))
         {
             typeWord = type;
-            valueText = value.ToString();
+            if (value.Length > valueText.Length)
+            {
+                valueText = new char[value.Length];
+            }
+            value.CopyTo(valueText);
+            valueLength = value.Length;
             Array.Clear(digests);
         }
         return digests[index];

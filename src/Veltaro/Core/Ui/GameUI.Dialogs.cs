@@ -118,7 +118,7 @@ public sealed partial class GameUI
     /// <summary>The same banner and sound; once the boost has run out the banner reads as its end.</summary>
     public void ShowPerformanceBoostFinishedNotification() => ShowPerformanceBoostNotification();
 
-    public void ShowTrainingFinishedNotification(string term, string value) =>
+    public void ShowTrainingFinishedNotification(string term, ReadOnlySpan<char> value) =>
         SlideWithText(UITrainingNotification, trainingNotificationText, term, value);
 
     public void ShowChallengeFinishedNotification(string term, string value) =>
@@ -154,10 +154,11 @@ public sealed partial class GameUI
 
     private static void Slide(GameObject banner) => banner.GetComponent<UINotification>()?.Show();
 
-    private static void SlideWithText(GameObject banner, LocalizedText text, string term, string value)
+    /// <summary>The value is kept in the text's own buffer: a banner shown again makes no text for it.</summary>
+    private static void SlideWithText(GameObject banner, LocalizedText text, string term, ReadOnlySpan<char> value)
     {
         text.Term = term;
-        GameState.SetLocalisedValue(text, BannerValueParameter, value);
+        text.SetParameter(BannerValueParameter, value);
         Slide(banner);
     }
 
