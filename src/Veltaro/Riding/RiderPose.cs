@@ -62,55 +62,60 @@ internal sealed class RiderPose(
     public void Pose(Ramp ramp, double droppedInTime, bool wobbleOn)
     {
         Transform pose = model.Transform;
-        (Vector2 pointA, Vector2 normalA) = PoseRay(contact.groundPoint, PoseSpread, Vector2.Zero, Vector2.Zero);
-        (Vector2 pointB, Vector2 normalB) = PoseRay(contact.groundPoint, -PoseSpread, Vector2.Zero, Vector2.Zero);
+        Vector2 along = AlongRamp();
+        (Vector2 pointA, Vector2 normalA) = PoseRay(contact.groundPoint + along * PoseSpread, Vector2.Zero, Vector2.Zero);
+        (Vector2 pointB, Vector2 normalB) = PoseRay(contact.groundPoint + along * -PoseSpread, Vector2.Zero, Vector2.Zero);
         if (!TryTakeSurface(pointA, normalA, pointB, normalB, out Vector2 surface))
         {
             return;
         }
         DriveCrouch(droppedInTime);
-        float zPrevious = LaneDepth(ramp, lanes.previousLane, pose.Position.Z);
-        float zCurrent = LaneDepth(ramp, lanes.activeLane, pose.Position.Z);
+        // The model is a scene root, so its pose reads back as written: the pose works on one copy of it and
+        // writes it once, and reads both before writing either, so the whole rider below is marked stale once.
+        Vector3 placed = pose.Position;
+        Quaternion turned = pose.Rotation;
+        float zPrevious = LaneDepth(ramp, lanes.previousLane, placed.Z);
+        float zCurrent = LaneDepth(ramp, lanes.activeLane, placed.Z);
         float depthShare = DepthShare(ref zCurrent, wobbleOn);
         float k = time.SmoothDeltaTime;
-        pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.3f, k));
+        placed = Interpolation.Lerp(placed, new Vector3(surface, placed.Z), Interpolation.FrameFactor(0.3f, k));
         if (contact.onRamp)
         {
-            Vector2 from = new(pose.Position.X, pose.Position.Y);
-            RaycastHit2D hit = contact.Probe(from);
+            RaycastHit2D hit = contact.Probe(new Vector2(placed.X, placed.Y));
             Vector2 ground = contact.groundPoint;
             if (hit.Hit)
             {
                 ground = hit.Point;
                 contact.upVector = hit.Normal;
             }
-            (pointA, normalA) = PoseRay(ground, RampPoseSpread, pointA, normalA);
-            (pointB, normalB) = PoseRay(ground, -RampPoseSpread, pointB, normalB);
+            along = AlongRamp();
+            (pointA, normalA) = PoseRay(ground + along * RampPoseSpread, pointA, normalA);
+            (pointB, normalB) = PoseRay(ground + along * -RampPoseSpread, pointB, normalB);
             if (!TryTakeSurface(pointA, normalA, pointB, normalB, out surface))
             {
+                pose.Position = placed;
                 return;
             }
-            pose.Position = Interpolation.Lerp(pose.Position, new Vector3(surface, pose.Position.Z), Interpolation.FrameFactor(0.5f, k));
+            placed = Interpolation.Lerp(placed, new Vector3(surface, placed.Z), Interpolation.FrameFactor(0.5f, k));
         }
-        Vector3 placed = pose.Position;
         float depth = Interpolation.Lerp(zPrevious, zCurrent, depthShare * 0.5f);
-        pose.Position = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
+        placed = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
+        pose.Position = placed;
         Quaternion rampTurn = Rotation.Euler(0f, 0f, contact.boardAngle);
         Quaternion facing = rampTurn * Rotation.Euler(0f, angleY, 0f);
         float turn = time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
-        pose.Rotation = Rotation.Nlerp(pose.Rotation, facing, Interpolation.FrameFactor(turn, k));
-        PoseFlipPart(pose.Position);
-        FollowModel(rampTurn);
+        pose.Rotation = Rotation.Nlerp(turned, facing, Interpolation.FrameFactor(turn, k));
+        PoseFlipPart(placed);
+        FollowModel(placed, rampTurn);
     }
 
-    /// <summary>
-    /// A pose ray from <paramref name="ground"/> lifted along the up direction and moved <paramref name="spread"/>
-    /// along the ramp; a miss gives the fallback point and normal.
-    /// </summary>
-    private (Vector2 Point, Vector2 Normal) PoseRay(Vector2 ground, float spread, Vector2 missPoint, Vector2 missNormal)
+    /// <summary>The unit direction along the ramp, square to the up direction; pose rays spread along it.</summary>
+    private Vector2 AlongRamp() => Vectors.NormalizedOrZero(new Vector2(-contact.upVector.Y, contact.upVector.X));
+
+    /// <summary>A pose ray from <paramref name="from"/> lifted along the up direction; a miss gives the fallback point and normal.</summary>
+    private (Vector2 Point, Vector2 Normal) PoseRay(Vector2 from, Vector2 missPoint, Vector2 missNormal)
     {
-        Vector2 along = Vectors.NormalizedOrZero(new Vector2(-contact.upVector.Y, contact.upVector.X));
-        RaycastHit2D hit = contact.Probe(ground + along * spread);
+        RaycastHit2D hit = contact.Probe(from);
         return hit.Hit ? (hit.Point, hit.Normal) : (missPoint, missNormal);
     }
 
@@ -214,12 +219,13 @@ internal sealed class RiderPose(
     }
 
     /// <summary>The helper object takes the model's position and the ramp angle.</summary>
-    public void FollowModel() => FollowModel(Rotation.Euler(0f, 0f, contact.boardAngle));
+    public void FollowModel() => FollowModel(model.Transform.Position, Rotation.Euler(0f, 0f, contact.boardAngle));
 
+    /// <param name="modelPosition">The model's position, when the pose has it already.</param>
     /// <param name="rampTurn">The turn by the ramp angle, when the pose has it already.</param>
-    private void FollowModel(Quaternion rampTurn)
+    private void FollowModel(Vector3 modelPosition, Quaternion rampTurn)
     {
-        boardHelper.Transform.Position = model.Transform.Position;
+        boardHelper.Transform.Position = modelPosition;
         boardHelper.Transform.Rotation = rampTurn;
     }
 

@@ -73,12 +73,14 @@ internal static class CourseScene
                 ambient.Play();
             }));
         }
+        // The coins all spin alike: one turn a step serves them all.
+        var coinTurn = new SharedTurn();
         resources.Register(GameState.assetsPath + "Pickup", new Template("Pickup", coin =>
         {
             Pickup pickup = coin.AddComponent<Pickup>();
             Trigger(coin, CourseData.CoinRadius);
             pickup.model = coin.Scene.CreateObject("Model", coin.Transform);
-            EffectsScene.Spin(pickup.model);
+            EffectsScene.Spin(pickup.model, coinTurn);
             pickup.particle = coin.Scene.CreateObject("Particle", coin.Transform).AddComponent<MeshRenderer>();
             // Its own burst from the start: the fade tints it, and a copy taken at the first catch would be made mid-ride.
             pickup.particle.Material = BurstMaterial();

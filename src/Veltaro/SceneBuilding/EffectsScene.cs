@@ -32,11 +32,11 @@ internal static class EffectsScene
         scene.CreateObject("BubbleFace", board.angryBubble.Transform).AddComponent<CameraFacingBillboard>().m_Camera = camera;
     }
 
-    /// <summary>A coin's model spins about the world up axis.</summary>
-    public static void Spin(GameObject model)
+    /// <summary>A coin's model spins about the world up axis, taking its turn from <paramref name="coinTurn"/>, shared by all coins.</summary>
+    public static void Spin(GameObject model, SharedTurn coinTurn)
     {
         RotateScript spinner = model.AddComponent<RotateScript>();
-        (spinner.rotationSpeed, spinner.rotateY) = (EffectsData.CoinSpin, true);
+        (spinner.rotationSpeed, spinner.rotateY, spinner.turns) = (EffectsData.CoinSpin, true, coinTurn);
     }
 
     private static MyTrailRenderer Ribbon(GameObject holder, string material, IRideGround ground)

@@ -74,6 +74,36 @@ public sealed class EffectComponentTests
     }
 
     [Fact]
+    public void Spinners_sharing_a_turn_each_keep_their_own_speed_axis_and_parent_and_follow_a_new_time()
+    {
+        var engine = new Engine();
+        var shared = new SharedTurn();
+        var spinners = new List<RotateScript>();
+        engine.LoadScene(scene =>
+        {
+            foreach ((float yaw, float speed, bool aboutX) in new[] { (0f, 0.5f, false), (60f, 0.5f, false), (0f, 0.25f, false), (0f, 0.5f, true) })
+            {
+                Transform parent = scene.CreateObject("Holder").Transform;
+                parent.Rotation = Rotation.Euler(0f, yaw, 0f);
+                RotateScript spinner = scene.CreateObject("Spun", parent).AddComponent<RotateScript>();
+                (spinner.rotationSpeed, spinner.rotateX, spinner.rotateY, spinner.turns) = (speed, aboutX, !aboutX, shared);
+                spinners.Add(spinner);
+            }
+        });
+
+        foreach (float time in new[] { 1.5f, 1.5f, 2f })
+        {
+            foreach (RotateScript spinner in spinners)
+            {
+                spinner.SetStateAtTime(time);
+                Vector3 axis = spinner.rotateX ? Vector3.UnitX : Vector3.UnitY;
+                Quaternion alone = Rotation.AngleAxis(180f * spinner.rotationSpeed * time, axis) * spinner.Transform.Parent!.Rotation;
+                AssertTurn(alone, spinner.Transform.Rotation);
+            }
+        }
+    }
+
+    [Fact]
     public void A_marker_hides_itself_before_its_first_frame()
     {
         var engine = new Engine();

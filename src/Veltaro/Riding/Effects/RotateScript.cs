@@ -17,6 +17,9 @@ public sealed class RotateScript : Component
     internal bool rotateY;
     internal bool rotateZ;
 
+    /// <summary>Where the turn comes from; spinners of one speed and axis can share one.</summary>
+    internal SharedTurn turns = new();
+
     /// <summary>Sets the object's rotation for game time <paramref name="time"/> (seconds).</summary>
     public void SetStateAtTime(float time)
     {
@@ -33,9 +36,16 @@ public sealed class RotateScript : Component
         {
             axis = -Vector3.UnitZ;
         }
-        // Turning about its own position leaves the position as it is: only the rotation is written.
-        Quaternion parentRotation = Transform.Parent?.Rotation ?? Quaternion.Identity;
-        Transform.Rotation = Rotation.AngleAxis(180f * rotationSpeed * time, axis) * parentRotation;
+        // Turning about its own position leaves the position as it is: only the rotation is written. The local
+        // rotation is the world one taken back through the parent, which is read once for both.
+        Quaternion turn = turns.AngleAxis(180f * rotationSpeed * time, axis);
+        if (Transform.Parent is not { } parent)
+        {
+            Transform.LocalRotation = turn;
+            return;
+        }
+        Quaternion parentRotation = parent.Rotation;
+        Transform.LocalRotation = Quaternion.Inverse(parentRotation) * (turn * parentRotation);
     }
 
     protected override void OnPhysicsStep() => SetStateAtTime((float)Time.GameTime);
