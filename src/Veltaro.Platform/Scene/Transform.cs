@@ -37,7 +37,7 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            if (SameBits(localPosition, value))
+            if (Vectors.SameBits(localPosition, value))
             {
                 return;
             }
@@ -51,7 +51,7 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            if (SameBits(localRotation, value))
+            if (Vectors.SameBits(localRotation, value))
             {
                 return;
             }
@@ -65,7 +65,7 @@ public sealed class Transform
         get => localScale;
         set
         {
-            if (SameBits(localScale, value))
+            if (Vectors.SameBits(localScale, value))
             {
                 return;
             }
@@ -269,15 +269,4 @@ public sealed class Transform
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
-
-    /// <summary>
-    /// The same placement to the bit (so -0 differs from 0): writing it again changes nothing, so caches of the
-    /// world pose stay valid.
-    /// </summary>
-    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
-
-    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

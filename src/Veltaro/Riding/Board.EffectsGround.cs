@@ -36,10 +36,6 @@ public sealed partial class Board : IRideGround
     /// <summary>One ground ray of a frame and its answer; the same ray is the same bits (a zero's sign included).</summary>
     private readonly record struct SurfaceAnswer(int Frame, Vector2 From, Vector2 Up, bool Surface)
     {
-        public bool Answers(int frame, Vector2 from, Vector2 up) => frame == Frame && SameBits(from, From) && SameBits(up, Up);
-
-        private static bool SameBits(Vector2 a, Vector2 b) =>
-            BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-            && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+        public bool Answers(int frame, Vector2 from, Vector2 up) => frame == Frame && Vectors.SameBits(from, From) && Vectors.SameBits(up, Up);
     }
 }

@@ -17,14 +17,10 @@ internal sealed class SharedTurn
     public Quaternion AngleAxis(float degrees, Vector3 axis)
     {
         // Bits, not values: a zero's sign reaches the turn, so -0 asks anew.
-        if (!known || !SameBits(degrees, this.degrees) || !SameBits(axis, this.axis))
+        if (!known || !Vectors.SameBits(degrees, this.degrees) || !Vectors.SameBits(axis, this.axis))
         {
             (known, this.degrees, this.axis, turn) = (true, degrees, axis, Rotation.AngleAxis(degrees, axis));
         }
         return turn;
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
-
-    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }
