@@ -52,7 +52,10 @@ internal sealed class KeptModel(Engine engine, GameObject holder, bool shown)
             Model = null;
         }
         asset = null;
+        parts.Clear();
+        placements.Clear();
         bodies.Clear();
+        animators.Clear();
     }
 
     /// <summary>A new model at the origin of the holder, out of the physics (every body kinematic), its placing taken.</summary>
@@ -67,8 +70,6 @@ internal sealed class KeptModel(Engine engine, GameObject holder, bool shown)
             part.IsKinematic = true;
         }
         model.GetComponentsInChildren(animators, includeInactive: true);
-        parts.Clear();
-        placements.Clear();
         TakePlacements(model.Transform);
         return model;
     }
