@@ -50,6 +50,11 @@ public sealed partial class Animator
         for (int l = 0; l < layers.Length; l++)
         {
             LayerPlayback layer = layers[l];
+            if (layer.State < 0)
+            {
+                // A layer without states carries a weight only: nothing plays, nothing leads anywhere.
+                continue;
+            }
             if (layer.EnterPending)
             {
                 NotifyEntered(l, layer);
@@ -116,6 +121,12 @@ public sealed partial class Animator
     private void TakeTransition(int l, LayerPlayback layer)
     {
         LayerPlan plan = controller!.Plans[l];
+        if (layer.Settled == (testedChanges, layer.Entries))
+        {
+            // The same state and the same tested values as when every untimed transition failed.
+            TakeFirstHolding(l, layer, plan.TimedFromState[layer.State]);
+            return;
+        }
         foreach (CompiledTransition transition in plan.FromAnyState)
         {
             if (transition.To != layer.State && Holds(transition, layer))
@@ -124,18 +135,23 @@ public sealed partial class Animator
                 return;
             }
         }
-        if (layer.State < 0)
+        if (!TakeFirstHolding(l, layer, plan.FromState[layer.State]))
         {
-            return;
+            layer.Settled = (testedChanges, layer.Entries);
         }
-        foreach (CompiledTransition transition in plan.FromState[layer.State])
+    }
+
+    private bool TakeFirstHolding(int l, LayerPlayback layer, CompiledTransition[] transitions)
+    {
+        foreach (CompiledTransition transition in transitions)
         {
             if (Holds(transition, layer))
             {
                 Take(l, layer, transition);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private bool Holds(CompiledTransition transition, LayerPlayback layer)
@@ -161,6 +177,7 @@ public sealed partial class Animator
             if (condition.Type == AnimatorParameterType.Trigger)
             {
                 values[condition.Parameter].Bool = false;
+                testedChanges++;
             }
         }
         layer.Enter(transition.To, 0d);
