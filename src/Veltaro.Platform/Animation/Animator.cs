@@ -106,8 +106,12 @@ public sealed partial class Animator : Component
 
     protected internal override void OnSceneLoad() => Engine.Animators.Add(this);
 
+    /// <summary>Place in the engine's animators, which advance in that order.</summary>
+    internal int Order { get; set; }
+
     protected internal override void OnEnabled()
     {
+        Engine.Animators.Enabled(this);
         if (rebindOnEnable)
         {
             rebindOnEnable = false;
@@ -115,7 +119,11 @@ public sealed partial class Animator : Component
         }
     }
 
-    protected internal override void OnDisabled() => rebindOnEnable = true;
+    protected internal override void OnDisabled()
+    {
+        Engine.Animators.Disabled(this);
+        rebindOnEnable = true;
+    }
 
     protected internal override void OnDestroyed() => Engine.Animators.Removed();
 
