@@ -47,14 +47,9 @@ public sealed partial class Animator
         }
         float step = deltaTime * Speed > 0f ? deltaTime * Speed : 0f;
         int bind = binds;
-        for (int l = 0; l < layers.Length; l++)
+        foreach (int l in controller.PlayedLayers)
         {
             LayerPlayback layer = layers[l];
-            if (layer.State < 0)
-            {
-                // A layer without states carries a weight only: nothing plays, nothing leads anywhere.
-                continue;
-            }
             if (layer.EnterPending)
             {
                 NotifyEntered(l, layer);

@@ -23,6 +23,7 @@ public sealed class AnimatorController
             }
         }
         Plans = layers.Select(Compile).ToArray();
+        PlayedLayers = Enumerable.Range(0, layers.Count).Where(l => layers[l].States.Count > 0).ToArray();
         tested = new bool[parameters.Count];
         foreach (CompiledCondition condition in Plans.SelectMany(Transitions).SelectMany(t => t.Conditions))
         {
@@ -41,6 +42,9 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimationClip> Clips { get; }
 
     internal LayerPlan[] Plans { get; }
+
+    /// <summary>The layers that have states, in order; the others carry a weight only and never play.</summary>
+    internal int[] PlayedLayers { get; }
 
     public override string ToString() => Name;
 
