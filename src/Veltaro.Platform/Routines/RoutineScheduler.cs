@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.InteropServices;
 
 namespace Veltaro.Platform;
 
@@ -61,23 +60,8 @@ internal sealed class RoutineScheduler
         }
         if (endOfFrame)
         {
-            DropEnded();
+            runs.RemoveAll(static run => !run.IsCurrent || run.Routine.IsFinished);
         }
-    }
-
-    /// <summary>Drops the runs that ended or were started over, keeping the others in start order.</summary>
-    private void DropEnded()
-    {
-        Span<Scheduled> all = CollectionsMarshal.AsSpan(runs);
-        int kept = 0;
-        for (int i = 0; i < all.Length; i++)
-        {
-            if (all[i].IsCurrent && !all[i].Routine.IsFinished)
-            {
-                all[kept++] = all[i];
-            }
-        }
-        runs.RemoveRange(kept, all.Length - kept);
     }
 
     private static Routine Reuse(Component owner, RoutineSteps steps)
