@@ -148,13 +148,13 @@ public sealed class GameObject
             return;
         }
         MarkActive(nowActive);
-        DeliverActive();
+        Scene.LayoutChanged();
+        DeliverActive(ActiveWalk.Current);
     }
 
     private void MarkActive(bool nowActive)
     {
         ActiveInHierarchy = nowActive;
-        Scene.LayoutChanged();
         IReadOnlyList<Transform> children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -167,33 +167,33 @@ public sealed class GameObject
     }
 
     /// <summary>
-    /// Callbacks may add, destroy or switch components and children: walk copies, reused so nothing is
-    /// allocated, and tell each component its object's state as it is by then.
+    /// Callbacks may add, destroy or switch components and children: walk copies, taken as each object is
+    /// reached, and tell each component its object's state as it is by then.
     /// </summary>
-    private void DeliverActive()
+    private void DeliverActive(ActiveWalk walk)
     {
-        Component[] ownComponents = ScratchArrays<Component>.Rent(components);
+        int firstComponent = walk.CopyComponents(components);
         int componentCount = components.Count;
-        Transform[] children = ScratchArrays<Transform>.Rent(Transform.Children);
+        int firstChild = walk.CopyChildren(Transform.Children);
         int childCount = Transform.Children.Count;
         try
         {
             for (int i = 0; i < componentCount; i++)
             {
-                Scene.ActiveChanged(ownComponents[i], ActiveInHierarchy);
+                Scene.ActiveChanged(walk.Component(firstComponent + i), ActiveInHierarchy);
             }
             for (int i = 0; i < childCount; i++)
             {
-                if (children[i].GameObject.activeSelf)
+                GameObject child = walk.Child(firstChild + i).GameObject;
+                if (child.activeSelf)
                 {
-                    children[i].GameObject.DeliverActive();
+                    child.DeliverActive(walk);
                 }
             }
         }
         finally
         {
-            ScratchArrays<Component>.Return(ownComponents);
-            ScratchArrays<Transform>.Return(children);
+            walk.Release(firstComponent, firstChild);
         }
     }
 

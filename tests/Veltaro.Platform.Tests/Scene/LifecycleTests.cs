@@ -278,6 +278,36 @@ public sealed class LifecycleTests
         Assert.Equal(0, builder.Built.Disables);
     }
 
+    [Fact]
+    public void A_walk_an_enable_starts_runs_whole_and_the_outer_walk_goes_on_with_the_objects_it_reached()
+    {
+        GameObject? screen = null;
+        engine.LoadScene(scene =>
+        {
+            screen = scene.CreateObject("Screen");
+            GameObject a = scene.CreateObject("A", screen.Transform);
+            Add(scene.CreateObject("B", screen.Transform), "b");
+            GameObject c = scene.CreateObject("C", screen.Transform);
+            Add(c, "c");
+            GameObject other = scene.CreateObject("Other");
+            Add(other, "other");
+            Add(scene.CreateObject("Inner", other.Transform), "inner");
+            other.SetActive(false);
+            Add(a, "a");
+            a.AddComponent<OnEnable>().Run = () =>
+            {
+                other.SetActive(true);
+                c.SetActive(false);
+            };
+            screen.SetActive(false);
+        });
+        calls.Clear();
+
+        screen!.SetActive(true);
+
+        Assert.Equal(new[] { "a.load", "a.enabled", "other.load", "other.enabled", "inner.load", "inner.enabled", "b.load", "b.enabled" }, calls);
+    }
+
     /// <summary>On enable, reads its first child's state and builds a new child under it.</summary>
     private class FrameOnly : Component
     {
@@ -308,6 +338,14 @@ public sealed class LifecycleTests
             Built = made.AddComponent<EnableCounter>();
             made.Transform.SetParent(child, keepWorld: false);
         }
+    }
+
+    /// <summary>Runs the action it is given whenever it is enabled.</summary>
+    private sealed class OnEnable : Component
+    {
+        public Action? Run { get; set; }
+
+        protected override void OnEnabled() => Run?.Invoke();
     }
 
     private sealed class EnableCounter : Component

@@ -13,7 +13,7 @@ public sealed partial class Data
     [
         .. TraineeFields<Character>(TrainingRules.Riders),
         Always("activeSkin", CheckedInt, static (Character rider) => ref rider.activeSkin),
-        AlwaysTime(TrainingTimeField, static (Character rider) => ref rider.trainingTime),
+        AlwaysTime(TrainingTimeField, static (Character rider) => rider.trainingTime, static (rider, time) => rider.trainingTime = time),
     ]);
 
     private static readonly SlotLayout<Location> LocationSlots = new("lo", static location => location.id,
@@ -33,7 +33,7 @@ public sealed partial class Data
     private static readonly SlotLayout<Board> BoardSlots = new("bo", static bike => bike.id,
     [
         .. TraineeFields<Board>(TrainingRules.Bikes),
-        AlwaysTime(TrainingTimeField, static (Board bike) => ref bike.trainingTime),
+        AlwaysTime(TrainingTimeField, static (Board bike) => bike.trainingTime, static (bike, time) => bike.trainingTime = time),
     ]);
 
     /// <summary>Writes the selected rider and every rider's slot; also on its own when a training completes.</summary>
@@ -84,7 +84,7 @@ public sealed partial class Data
         Stored(rules.StoredSkills[1], CheckedInt, static (T record) => ref record.SkillLevel(1)),
         Stored("upgrades", CheckedInt, static (T record) => ref record.upgrades),
         Stored("duplicates", CheckedInt, static (T record) => ref record.duplicates),
-        Always("trainingOn", CheckedBool, static (T record) => ref record.trainingOn),
+        Always("trainingOn", CheckedBool, static (T record) => record.trainingOn, static (record, on) => record.trainingOn = on),
         Always("trainedSkill", CheckedInt, static (T record) => ref record.trainedSkill),
     ];
 }

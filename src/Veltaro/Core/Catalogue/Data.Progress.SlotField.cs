@@ -27,9 +27,13 @@ public sealed partial class Data
     private static SlotField<TRecord> Always<TRecord, T>(string name, StoredKind<T> kind, SavedField<TRecord, T> field) =>
         new((record, slot) => slot.Write(name, kind, field(record)), (record, slot, _) => field(record) = slot.Read(name, kind, default(T)!));
 
-    /// <summary>A time read at every load: a missing or failed entry gives the load's time.</summary>
-    private static SlotField<TRecord> AlwaysTime<TRecord>(string name, SavedField<TRecord, DateTime> field) =>
-        new((record, slot) => slot.Write(name, Timestamp, field(record)), (record, slot, nowUtc) => field(record) = slot.Read(name, Timestamp, nowUtc));
+    /// <summary>Read at every load through a property whose setter must hear it: a missing or failed entry gives 0 or false.</summary>
+    private static SlotField<TRecord> Always<TRecord, T>(string name, StoredKind<T> kind, Func<TRecord, T> get, Action<TRecord, T> set) =>
+        new((record, slot) => slot.Write(name, kind, get(record)), (record, slot, _) => set(record, slot.Read(name, kind, default(T)!)));
+
+    /// <summary>A time read at every load, through the record's setter: a missing or failed entry gives the load's time.</summary>
+    private static SlotField<TRecord> AlwaysTime<TRecord>(string name, Func<TRecord, DateTime> get, Action<TRecord, DateTime> set) =>
+        new((record, slot) => slot.Write(name, Timestamp, get(record)), (record, slot, nowUtc) => set(record, slot.Read(name, Timestamp, nowUtc)));
 
     /// <summary>
     /// How one list is saved: its key prefix, the id that matches a slot to its record (written first), and the

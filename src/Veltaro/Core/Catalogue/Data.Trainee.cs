@@ -13,6 +13,31 @@ public sealed partial class Data
     private static bool IsRiders(TrainingRules kind) => ReferenceEquals(kind, TrainingRules.Riders);
 
     /// <summary>
+    /// The earliest end of the riders' and bikes' running trainings (MaxValue when none runs), kept until a
+    /// record's training starts, ends or moves: the per-frame check then reads one time, not every record.
+    /// </summary>
+    private DateTime? earliestTrainingEnd;
+
+    /// <summary>Whether a rider's or a bike's training runs whose time is up.</summary>
+    public bool AnyTrainingDue(DateTime nowUtc) => (earliestTrainingEnd ??= EarliestTrainingEnd()) <= nowUtc;
+
+    private void TrainingsChanged() => earliestTrainingEnd = null;
+
+    private DateTime EarliestTrainingEnd()
+    {
+        DateTime earliest = DateTime.MaxValue;
+        foreach (Trainee record in characters)
+        {
+            earliest = record.trainingOn && record.trainingTime < earliest ? record.trainingTime : earliest;
+        }
+        foreach (Trainee record in boards)
+        {
+            earliest = record.trainingOn && record.trainingTime < earliest ? record.trainingTime : earliest;
+        }
+        return earliest;
+    }
+
+    /// <summary>
     /// A rider or a bike: a catalogue record with two skills that are raised one level at a time by a timed
     /// training, which a duplicate or coins start.
     /// </summary>
@@ -23,10 +48,8 @@ public sealed partial class Data
         internal string asset_name = "";
         internal string item_key = "";
         public bool unlocked;
-        public bool trainingOn;
-
-        /// <summary>End of the running training (UTC); the time of building when none runs.</summary>
-        public DateTime trainingTime;
+        private bool training;
+        private DateTime trainingEnd;
 
         /// <summary>Skill being trained: 0 the first, any other value the second.</summary>
         public int trainedSkill;
@@ -40,7 +63,28 @@ public sealed partial class Data
         private protected Trainee(Data catalogue, DateTime builtAtUtc)
         {
             Catalogue = catalogue;
-            trainingTime = builtAtUtc;
+            trainingEnd = builtAtUtc;
+        }
+
+        public bool trainingOn
+        {
+            get => training;
+            set
+            {
+                training = value;
+                Catalogue.TrainingsChanged();
+            }
+        }
+
+        /// <summary>End of the running training (UTC); the time of building when none runs.</summary>
+        public DateTime trainingTime
+        {
+            get => trainingEnd;
+            set
+            {
+                trainingEnd = value;
+                Catalogue.TrainingsChanged();
+            }
         }
 
         /// <summary>What sets this kind's trainings apart: its words, terms, payments and stored skill names.</summary>

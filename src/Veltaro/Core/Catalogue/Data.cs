@@ -86,6 +86,7 @@ public sealed partial class Data
         InitLocations();
         InitBoards(nowUtc);
         InitTricks();
+        TrainingsChanged();
     }
 
     /// <summary>One level more on every stat curve while the performance boost runs.</summary>

@@ -23,8 +23,11 @@ public sealed partial class GameState
         DateTime now = Now;
         challenges.RunTimer(now);
         RunBoostCountdown();
-        CompleteDueTrainings(ReadOnlySpan<Data.Trainee>.CastUp(CollectionsMarshal.AsSpan(data.characters)), now);
-        CompleteDueTrainings(ReadOnlySpan<Data.Trainee>.CastUp(CollectionsMarshal.AsSpan(data.boards)), now);
+        if (data.AnyTrainingDue(now))
+        {
+            CompleteDueTrainings(ReadOnlySpan<Data.Trainee>.CastUp(CollectionsMarshal.AsSpan(data.characters)), now);
+            CompleteDueTrainings(ReadOnlySpan<Data.Trainee>.CastUp(CollectionsMarshal.AsSpan(data.boards)), now);
+        }
     }
 
     /// <summary>The play buttons' announcer: the rider's menu animation ends, then a 0.5 s unscaled wait with no further effect.</summary>
