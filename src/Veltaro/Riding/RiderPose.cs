@@ -52,8 +52,8 @@ internal sealed class RiderPose(
 
     // The ramp angle holds while the rider is on one straight segment, the facing while it does not turn: their
     // turns are made again only for another angle.
-    private KeptTurn rampTurn;
-    private KeptTurn facingTurn;
+    private KeptTurn keptRampTurn;
+    private KeptTurn keptFacingTurn;
 
     /// <summary>Flip angle and facing angle, in degrees.</summary>
     public float angleX;
@@ -118,21 +118,21 @@ internal sealed class RiderPose(
     private Quaternion RampTurn()
     {
         float angle = contact.boardAngle;
-        if (!rampTurn.Holds(angle))
+        if (!keptRampTurn.Holds(angle))
         {
-            rampTurn = new KeptTurn(angle, Rotation.Euler(0f, 0f, angle), true);
+            keptRampTurn = new KeptTurn(angle, Rotation.Euler(0f, 0f, angle), true);
         }
-        return rampTurn.Turn;
+        return keptRampTurn.Turn;
     }
 
     /// <summary>The turn by the facing angle after <paramref name="ramp"/>, the turn by the ramp angle.</summary>
     private Quaternion Facing(Quaternion ramp)
     {
-        if (!facingTurn.Holds(angleY))
+        if (!keptFacingTurn.Holds(angleY))
         {
-            facingTurn = new KeptTurn(angleY, Rotation.Euler(0f, angleY, 0f), true);
+            keptFacingTurn = new KeptTurn(angleY, Rotation.Euler(0f, angleY, 0f), true);
         }
-        return ramp * facingTurn.Turn;
+        return ramp * keptFacingTurn.Turn;
     }
 
     /// <summary>The unit direction along the ramp, square to the up direction; pose rays spread along it.</summary>
