@@ -40,6 +40,11 @@ internal sealed class BodyStepper(SolidColliders fixedSolids)
         Vector2 acceleration = gravity * body.GravityScale + force / body.Mass;
         var contact = ContactShape.Of(body, position);
         solids = fixedSolids.On(contact.Mask, fixedOnly: true);
+        // Nothing in a step moves a fixed solid: each is read here once, and the contacts take it as read.
+        for (int i = 0; i < solids.Count; i++)
+        {
+            solids[i].Refresh();
+        }
         if (moved)
         {
             SubStep(ref position, ref velocity, acceleration, seconds, target, contact);
@@ -129,12 +134,12 @@ internal sealed class BodyStepper(SolidColliders fixedSolids)
         for (int i = 0; i < solids.Count; i++)
         {
             Collider2D collider = solids[i];
-            if (!collider.Near(centre, contact.Radius))
+            if (!collider.ReadNear(centre, contact.Radius))
             {
                 continue;
             }
             // Only a shape closer than the radius pushes the body, so that is as far as it is read.
-            float penetration = contact.Radius - collider.DistanceTo(centre, contact.Radius, out Vector2 outward);
+            float penetration = contact.Radius - collider.ReadDistanceTo(centre, contact.Radius, out Vector2 outward);
             if (penetration > depth)
             {
                 surface = collider;

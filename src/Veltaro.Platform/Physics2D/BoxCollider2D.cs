@@ -42,7 +42,7 @@ public sealed class BoxCollider2D : Collider2D
     {
         float nearestFace = float.PositiveInfinity;
         normal = Vector2.UnitY;
-        foreach (Segment2D side in sides)
+        foreach (ref readonly Segment2D side in sides.AsSpan())
         {
             Vector2 outward = outside * side.Normal;
             float depth = Vector2.Dot(point - side.Start, outward);

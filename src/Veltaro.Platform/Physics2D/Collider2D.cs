@@ -72,12 +72,18 @@ public abstract class Collider2D : Component
         return ShapeDistance(point, reach, out normal);
     }
 
+    /// <summary>As <see cref="DistanceTo"/>, for a shape read (<see cref="Refresh"/>) since its object last moved.</summary>
+    internal float ReadDistanceTo(Vector2 point, float reach, out Vector2 normal) => ShapeDistance(point, reach, out normal);
+
     /// <summary>The circle reaches the shape's bounds: a quick test before <see cref="DistanceTo"/>.</summary>
     internal bool Near(Vector2 centre, float radius)
     {
         Refresh();
-        return Vector2.DistanceSquared(Bounds.ClosestPoint(centre), centre) <= radius * radius;
+        return ReadNear(centre, radius);
     }
+
+    /// <summary>As <see cref="Near"/>, for a shape read since its object last moved.</summary>
+    internal bool ReadNear(Vector2 centre, float radius) => Vector2.DistanceSquared(Bounds.ClosestPoint(centre), centre) <= radius * radius;
 
     internal bool Overlaps(Vector2 centre, float radius) => Near(centre, radius) && ShapeDistance(centre, radius, out _) < radius;
 

@@ -45,7 +45,7 @@ internal struct FirstCrossing
 
     public void Gather(ReadOnlySpan<Segment2D> segments)
     {
-        foreach (Segment2D segment in segments)
+        foreach (ref readonly Segment2D segment in segments)
         {
             if (MayCross(segment.Bounds) && segment.Raycast(origin, direction, Distance, out float at, out Vector2 side) && (!Hit || at < Distance))
             {

@@ -34,7 +34,7 @@ internal struct NearestSegment
 
     public void Gather(ReadOnlySpan<Segment2D> segments)
     {
-        foreach (Segment2D segment in segments)
+        foreach (ref readonly Segment2D segment in segments)
         {
             if (!MayBeNearer(segment.Bounds))
             {

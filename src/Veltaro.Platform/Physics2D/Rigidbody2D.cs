@@ -14,6 +14,7 @@ public sealed class Rigidbody2D : Component
     private Vector2 pendingMove;
     private bool hasPendingMove;
     private bool simulated = true;
+    private CircleCollider2D? shape;
 
     /// <summary>The object's world x and y; its z is kept.</summary>
     public Vector2 Position
@@ -63,7 +64,22 @@ public sealed class Rigidbody2D : Component
 
     internal bool InSimulation => simulated && IsActiveAndEnabled;
 
-    internal CircleCollider2D? Shape => GetComponent<CircleCollider2D>();
+    /// <summary>The first circle collider on the object that is not destroyed.</summary>
+    /// <remarks>
+    /// Components are only ever added after the others and a destroyed one stays destroyed, so the circle found
+    /// stays the first until it is destroyed; the steps ask for it twice each.
+    /// </remarks>
+    internal CircleCollider2D? Shape
+    {
+        get
+        {
+            if (shape is not { IsDestroyed: false })
+            {
+                shape = GetComponent<CircleCollider2D>();
+            }
+            return shape;
+        }
+    }
 
     /// <summary>A force acting over the next physics step only: it adds force / mass to the acceleration.</summary>
     public void AddForce(Vector2 force) => pendingForce += force;

@@ -68,9 +68,11 @@ internal readonly struct Segment2D
             return false;
         }
         Vector2 toStart = start - origin;
+        // The sign is taken once; a NaN still throws as MathF.Sign does.
+        float sign = denominator < 0f ? -1f : denominator > 0f ? 1f : MathF.Sign(denominator);
         // Along the ray and along the segment, both still times the denominator: tested before dividing.
-        float t = Cross(toStart, along) * MathF.Sign(denominator);
-        float u = Cross(toStart, direction) * MathF.Sign(denominator);
+        float t = Cross(toStart, along) * sign;
+        float u = Cross(toStart, direction) * sign;
         float scale = MathF.Abs(denominator);
         if (t < 0f || u < 0f || u > scale || t > maxDistance * scale)
         {

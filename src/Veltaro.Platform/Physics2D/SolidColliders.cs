@@ -12,6 +12,7 @@ internal sealed class SolidColliders(List<Collider2D> colliders, Scene scene)
 
     private readonly Entry[] kept = [new(), new(), new(), new()];
     private int replaced;
+    private Entry? last;
 
     /// <summary>Grows whenever the world lists, unlists or re-flags a collider.</summary>
     public int Version { get; private set; }
@@ -30,7 +31,8 @@ internal sealed class SolidColliders(List<Collider2D> colliders, Scene scene)
     /// <summary>The solid colliders on <paramref name="mask"/>; with <paramref name="fixedOnly"/>, only those riding no body.</summary>
     public List<Collider2D> On(LayerMask mask, bool fixedOnly)
     {
-        Entry? entry = null;
+        // A ride asks about the same mask many times running: the entry it asked about last is looked at first.
+        Entry? entry = last is not null && last.Holds(mask, fixedOnly) ? last : null;
         for (int i = 0; i < Kept && entry is null; i++)
         {
             if (kept[i].Holds(mask, fixedOnly))
@@ -48,6 +50,7 @@ internal sealed class SolidColliders(List<Collider2D> colliders, Scene scene)
         {
             Collect(entry);
         }
+        last = entry;
         return entry.Colliders;
     }
 

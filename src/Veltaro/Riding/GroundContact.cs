@@ -41,6 +41,13 @@ internal sealed class GroundContact(
     /// <summary>Where this frame's ground ray hit; the body's own point when it hit nothing.</summary>
     public Vector2 groundPoint;
 
+    /// <summary>The up direction last turned into a ramp angle, and that angle.</summary>
+    private Vector2 angledUp;
+
+    private bool angled;
+
+    private float upAngle;
+
     private readonly RaycastHit2D[] poseTrickHits = new RaycastHit2D[8];
 
     /// <summary>The clip last checked for a pose trick, and whether it is one.</summary>
@@ -99,7 +106,12 @@ internal sealed class GroundContact(
     public void TakeUp(Vector2 up)
     {
         upVector = up;
-        boardAngle = -GameState.SignedAngleBetween(upVector, Vector2.UnitY);
+        // On one straight segment the up direction comes back with the same bits, frame after frame.
+        if (!angled || !Vectors.SameBits(up, angledUp))
+        {
+            (angledUp, angled, upAngle) = (up, true, -GameState.SignedAngleBetween(up, Vector2.UnitY));
+        }
+        boardAngle = upAngle;
     }
 
     /// <summary>The ray from just above <paramref name="from"/> down along the rider's up direction.</summary>

@@ -50,6 +50,11 @@ internal sealed class RiderPose(
 
     private const float EaseSnap = 0.1f;
 
+    // The ramp angle holds while the rider is on one straight segment, the facing while it does not turn: their
+    // turns are made again only for another angle.
+    private KeptTurn keptRampTurn;
+    private KeptTurn keptFacingTurn;
+
     /// <summary>Flip angle and facing angle, in degrees.</summary>
     public float angleX;
 
@@ -101,12 +106,33 @@ internal sealed class RiderPose(
         float depth = Interpolation.Lerp(zPrevious, zCurrent, depthShare * 0.5f);
         placed = Interpolation.Lerp(placed, new Vector3(placed.X, placed.Y, depth), Interpolation.FrameFactor(0.1f, k));
         pose.Position = placed;
-        Quaternion rampTurn = Rotation.Euler(0f, 0f, contact.boardAngle);
-        Quaternion facing = rampTurn * Rotation.Euler(0f, angleY, 0f);
+        Quaternion rampTurn = RampTurn();
+        Quaternion facing = Facing(rampTurn);
         float turn = time.GameTime - droppedInTime < DropInTurn ? 0.1f : 0.6f;
         pose.Rotation = Rotation.Nlerp(turned, facing, Interpolation.FrameFactor(turn, k));
         PoseFlipPart(placed);
         FollowModel(placed, rampTurn);
+    }
+
+    /// <summary>The turn by the ramp angle.</summary>
+    private Quaternion RampTurn()
+    {
+        float angle = contact.boardAngle;
+        if (!keptRampTurn.Holds(angle))
+        {
+            keptRampTurn = new KeptTurn(angle, Rotation.Euler(0f, 0f, angle), true);
+        }
+        return keptRampTurn.Turn;
+    }
+
+    /// <summary>The turn by the facing angle after <paramref name="ramp"/>, the turn by the ramp angle.</summary>
+    private Quaternion Facing(Quaternion ramp)
+    {
+        if (!keptFacingTurn.Holds(angleY))
+        {
+            keptFacingTurn = new KeptTurn(angleY, Rotation.Euler(0f, angleY, 0f), true);
+        }
+        return ramp * keptFacingTurn.Turn;
     }
 
     /// <summary>The unit direction along the ramp, square to the up direction; pose rays spread along it.</summary>
@@ -219,7 +245,7 @@ internal sealed class RiderPose(
     }
 
     /// <summary>The helper object takes the model's position and the ramp angle.</summary>
-    public void FollowModel() => FollowModel(model.Transform.Position, Rotation.Euler(0f, 0f, contact.boardAngle));
+    public void FollowModel() => FollowModel(model.Transform.Position, RampTurn());
 
     /// <param name="modelPosition">The model's position, when the pose has it already.</param>
     /// <param name="rampTurn">The turn by the ramp angle, when the pose has it already.</param>
@@ -264,4 +290,10 @@ internal sealed class RiderPose(
     /// <summary>The direction along the ramp nearer the facing: 180 or 0 (a tie gives 0).</summary>
     public static float FacingTarget(float facing) =>
         MathF.Abs(Angles.Shortest(facing, 0f)) > MathF.Abs(Angles.Shortest(facing, 180f)) ? 180f : 0f;
+
+    /// <summary>A turn about one axis and the angle, in degrees, it was made for; an unmade one holds no angle.</summary>
+    private readonly record struct KeptTurn(float Angle, Quaternion Turn, bool Made)
+    {
+        public bool Holds(float angle) => Made && Vectors.SameBits(angle, Angle);
+    }
 }

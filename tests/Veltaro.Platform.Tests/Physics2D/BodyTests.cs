@@ -109,6 +109,38 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_body_whose_circle_is_destroyed_rests_on_the_circle_added_after_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Edge("Floor", 9, new Vector2(-10f, 0f), new Vector2(10f, 0f));
+        Rigidbody2D body = scene.Body(new Vector2(0f, 1f), radius: 0.1f);
+        body.CollidesWith = LayerMask.Of(9);
+        scene.Engine.RunFrames(60);
+        Assert.Equal(0.1f, body.Position.Y, 4);
+
+        scene.Engine.Scene.Destroy(body.GetComponent<CircleCollider2D>()!);
+        body.GameObject.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        scene.Engine.RunFrames(60);
+
+        Assert.Equal(0.5f, body.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_body_resting_on_a_floor_follows_it_when_it_is_moved_between_steps()
+    {
+        var scene = new PhysicsScene();
+        EdgeCollider2D floor = scene.Edge("Floor", 9, new Vector2(-10f, 0f), new Vector2(10f, 0f));
+        Rigidbody2D body = scene.Body(new Vector2(0f, 1f), radius: 0.1f);
+        body.CollidesWith = LayerMask.Of(9);
+        scene.Engine.RunFrames(60);
+
+        floor.Transform.Position = new Vector3(0f, -1f, 0f);
+        scene.Engine.RunFrames(60);
+
+        Assert.Equal(-0.9f, body.Position.Y, 4);
+    }
+
+    [Fact]
     public void A_body_meets_only_the_layers_it_collides_with()
     {
         var scene = new PhysicsScene();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
@@ -54,6 +55,35 @@ public sealed class RidingRulesTests
         Assert.Equal(onRamp, board.onRamp);
         Assert.Equal(angle, board.contact.boardAngle, 5f);
         Assert.Equal(crouchTrend, MathF.Sign(board.anim.GetFloat("crouchAmount") - 0.5f));
+    }
+
+    [Fact]
+    public void The_ramp_angle_and_the_model_turn_follow_the_ground_and_the_facing_when_they_change()
+    {
+        using RideGame ride = RideGame.Held(new Vector2(0f, -1.1f), onRamp: true);
+        Board board = ride.Board;
+        board.contact.upVector = Vector2.UnitY;
+        board.pose.angleY = 0f;
+        ride.Engine.RunFrames(60);
+        AssertTurnedTo(board, 0f, 0f);
+
+        board.pose.angleY = 180f;
+        ride.Engine.RunFrames(60);
+        AssertTurnedTo(board, 0f, 180f);
+
+        ride.Body.Position = new Vector2(-5.221f, -0.064f);
+        board.contact.upVector = new Vector2(0.766f, 0.643f);
+        ride.Engine.RunFrames(60);
+        AssertTurnedTo(board, -50f, 180f);
+    }
+
+    private static void AssertTurnedTo(Board board, float rampAngle, float facing)
+    {
+        Assert.Equal(rampAngle, board.contact.boardAngle, 5f);
+        Assert.Equal(-GameState.SignedAngleBetween(board.contact.upVector, Vector2.UnitY), board.contact.boardAngle);
+        Assert.Equal(Rotation.Euler(0f, 0f, board.contact.boardAngle), board.boardHelper.Transform.Rotation);
+        Quaternion expected = Rotation.Euler(0f, 0f, board.contact.boardAngle) * Rotation.Euler(0f, facing, 0f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, board.model.Transform.Rotation)) > 0.9999f);
     }
 
     [Fact]
