@@ -6,7 +6,8 @@ namespace Veltaro.Platform;
 /// <summary>
 /// Placement of a scene object in its parent's space, and the object tree itself. The world pose is cached:
 /// a local change marks the object and everything below it, and the next world read recomputes only the
-/// marked part of the chain, so a read costs the same at any depth.
+/// marked part of the chain, so a read costs the same at any depth. A move alone marks only the world
+/// positions: the turns and scales below it stay as they are.
 /// </summary>
 public sealed class Transform
 {
@@ -17,9 +18,11 @@ public sealed class Transform
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
-    private bool worldStale;
+    private Staleness stale;
     private Matrix4x4 worldToLocal;
     private int worldToLocalVersion = -1;
+    private Quaternion inverseRotation = Quaternion.Identity;
+    private int inverseRotationVersion = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -32,6 +35,17 @@ public sealed class Transform
     /// <summary>Grows each time the world pose of this object may have changed; lets caches of it notice.</summary>
     internal int WorldVersion { get; private set; }
 
+    /// <summary>Grows each time the world rotation or scale of this object may have changed (a move alone leaves it).</summary>
+    internal int TurnVersion { get; private set; }
+
+    /// <summary>How much of the cached world pose a change above or here made old; an object is never less stale than its parent.</summary>
+    private enum Staleness : byte
+    {
+        Fresh,
+        Position,
+        Pose,
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -42,7 +56,7 @@ public sealed class Transform
                 return;
             }
             localPosition = value;
-            MarkWorldStale();
+            MarkWorldStale(Staleness.Position);
         }
     }
 
@@ -56,7 +70,7 @@ public sealed class Transform
                 return;
             }
             localRotation = value;
-            MarkWorldStale();
+            MarkWorldStale(Staleness.Pose);
         }
     }
 
@@ -70,7 +84,7 @@ public sealed class Transform
                 return;
             }
             localScale = value;
-            MarkWorldStale();
+            MarkWorldStale(Staleness.Pose);
         }
     }
 
@@ -122,13 +136,29 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         RefreshWorld();
-        return worldPosition + Vector3.Transform(local * worldScale, worldRotation);
+        return worldPosition + TurnAndScale(local);
+    }
+
+    /// <summary>
+    /// Where <see cref="TransformPoint"/> puts <paramref name="local"/>, less the world position: it holds until
+    /// <see cref="TurnVersion"/> grows, so a point kept with it costs one sum per move.
+    /// </summary>
+    internal Vector3 TransformOffset(Vector3 local)
+    {
+        RefreshWorld();
+        return TurnAndScale(local);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         RefreshWorld();
-        Vector3 unrotated = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
+        // Kept while the turn holds: a body moved in many short steps under one parent asks for it each step.
+        if (inverseRotationVersion != TurnVersion)
+        {
+            inverseRotation = Quaternion.Inverse(worldRotation);
+            inverseRotationVersion = TurnVersion;
+        }
+        Vector3 unrotated = Vector3.Transform(world - worldPosition, inverseRotation);
         return new Vector3(Divide(unrotated.X, worldScale.X), Divide(unrotated.Y, worldScale.Y), Divide(unrotated.Z, worldScale.Z));
     }
 
@@ -174,7 +204,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        MarkWorldStale();
+        MarkWorldStale(Staleness.Pose);
         if (keepWorld)
         {
             Position = keptPosition;
@@ -219,25 +249,32 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// Marks this subtree. A stale object's subtree is stale already (a world read refreshes the whole parent
-    /// chain), so the walk stops there.
+    /// Marks this subtree as stale as <paramref name="level"/>. An object that stale is so with its subtree
+    /// already (a world read refreshes the whole parent chain), so the walk stops there.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void MarkWorldStale()
+    private void MarkWorldStale(Staleness level)
     {
-        if (!worldStale)
+        if (stale < level)
         {
-            MarkSubtreeStale();
+            MarkSubtreeStale(level);
         }
     }
 
-    private void MarkSubtreeStale()
+    private void MarkSubtreeStale(Staleness level)
     {
-        worldStale = true;
-        WorldVersion++;
+        if (stale == Staleness.Fresh)
+        {
+            WorldVersion++;
+        }
+        if (level == Staleness.Pose)
+        {
+            TurnVersion++;
+        }
+        stale = level;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkWorldStale();
+            children[i].MarkWorldStale(level);
         }
     }
 
@@ -245,7 +282,7 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RefreshWorld()
     {
-        if (worldStale)
+        if (stale != Staleness.Fresh)
         {
             RecomputeWorld();
         }
@@ -253,20 +290,30 @@ public sealed class Transform
 
     private void RecomputeWorld()
     {
+        bool turned = stale == Staleness.Pose;
         if (Parent is null)
         {
             worldPosition = localPosition;
-            worldRotation = localRotation;
-            worldScale = localScale;
+            if (turned)
+            {
+                worldRotation = localRotation;
+                worldScale = localScale;
+            }
         }
         else
         {
+            // Refreshes the parent chain first, so its turn and scale below are fresh.
             worldPosition = Parent.TransformPoint(localPosition);
-            worldRotation = Parent.worldRotation * localRotation;
-            worldScale = Parent.worldScale * localScale;
+            if (turned)
+            {
+                worldRotation = Parent.worldRotation * localRotation;
+                worldScale = Parent.worldScale * localScale;
+            }
         }
-        worldStale = false;
+        stale = Staleness.Fresh;
     }
+
+    private Vector3 TurnAndScale(Vector3 local) => Vector3.Transform(local * worldScale, worldRotation);
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
 }

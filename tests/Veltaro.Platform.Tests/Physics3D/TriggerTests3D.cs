@@ -191,6 +191,40 @@ public sealed class TriggerTests3D
         Assert.Equal(["Coin.enter:Part"], calls);
     }
 
+    [Theory]
+    [InlineData("turned")]
+    [InlineData("scaled")]
+    public void A_part_that_moved_and_then_turned_or_grew_reaches_from_where_its_turn_and_scale_put_it(string change)
+    {
+        var world = new World();
+        Collider coin = world.Sphere("Coin", Vector3.Zero, 0.5f, trigger: true);
+        GameObject part = world.Engine.Scene.CreateObject("Part");
+        part.AddComponent<Rigidbody>().IsKinematic = true;
+        SphereCollider shape = part.AddComponent<SphereCollider>();
+        // Off the centre only when turned, so the turn swings the sphere onto the coin.
+        (shape.Radius, shape.Center) = (0.2f, change == "turned" ? new Vector3(0f, 1.5f, 0f) : Vector3.Zero);
+        part.Transform.Position = new Vector3(0f, 1.4f, 0f);
+        var calls = new List<string>();
+        coin.GameObject.AddComponent<TriggerLog3D>().Calls = calls;
+        world.Engine.RunFrame();
+        part.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        world.Engine.RunFrame();
+        int beforeChange = calls.Count;
+
+        if (change == "turned")
+        {
+            part.Transform.Rotation = Rotation.Euler(0f, 0f, 180f);
+        }
+        else
+        {
+            part.Transform.LocalScale = new Vector3(6f, 6f, 6f);
+        }
+        world.Engine.RunFrame();
+
+        Assert.Equal(0, beforeChange);
+        Assert.Equal(["Coin.enter:Part"], calls);
+    }
+
     [Fact]
     public void A_steady_step_with_parts_inside_and_outside_triggers_allocates_nothing()
     {
