@@ -9,6 +9,7 @@ namespace Veltaro.Platform;
 public abstract class Collider : Component
 {
     private Vector3 center;
+    private bool isTrigger;
     private Vector3 worldCentre;
     private Vector3 worldOffset;
     private float worldRadius;
@@ -20,7 +21,19 @@ public abstract class Collider : Component
     }
 
     /// <summary>Reports overlaps instead of taking part in contacts.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+            {
+                return;
+            }
+            isTrigger = value;
+            Engine.Physics3D.TriggerFlagChanged();
+        }
+    }
 
     public Vector3 Center
     {

@@ -192,6 +192,30 @@ public sealed class TriggerTests3D
     }
 
     [Theory]
+    [InlineData("area made solid")]
+    [InlineData("part made a trigger")]
+    public void A_shape_whose_trigger_flag_flips_leaves_its_pair_at_the_next_step_and_enters_again_when_flipped_back(string how)
+    {
+        var world = new World();
+        Collider coin = world.Sphere("Coin", Vector3.Zero, 0.5f, trigger: true);
+        GameObject rider = world.Rider(Vector3.Zero, kinematic: true);
+        var calls = new List<string>();
+        coin.GameObject.AddComponent<TriggerLog3D>().Calls = calls;
+        Collider flipped = how == "area made solid" ? coin : rider.Transform.Children[0].GameObject.GetComponent<Collider>()!;
+        world.Engine.RunFrames(2);
+
+        flipped.IsTrigger = !flipped.IsTrigger;
+        world.Engine.RunFrame();
+        string[] afterFlip = [.. calls];
+        flipped.IsTrigger = !flipped.IsTrigger;
+        world.Engine.RunFrame();
+
+        Assert.Equal(["Coin.enter:Hips", "Coin.enter:Head", "Coin.exit:Hips"], afterFlip[..3]);
+        Assert.Equal(how == "area made solid" ? ["Coin.exit:Head"] : [], afterFlip[3..]);
+        Assert.Equal([.. afterFlip, .. how == "area made solid" ? new[] { "Coin.enter:Hips", "Coin.enter:Head" } : ["Coin.enter:Hips"]], calls);
+    }
+
+    [Theory]
     [InlineData("turned")]
     [InlineData("scaled")]
     public void A_part_that_moved_and_then_turned_or_grew_reaches_from_where_its_turn_and_scale_put_it(string change)
