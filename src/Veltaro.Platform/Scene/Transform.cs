@@ -6,8 +6,8 @@ namespace Veltaro.Platform;
 /// <summary>
 /// Placement of a scene object in its parent's space, and the object tree itself. The world pose is cached:
 /// a local change marks the object and everything below it, and the next world read recomputes only the
-/// marked part of the chain, so a read costs the same at any depth. A move alone marks only the world
-/// positions: the turns and scales below it stay as they are.
+/// marked part of the chain, so a read costs the same at any depth. A world turn and scale are worked out
+/// again only when the object's own or its parent's changed: a move leaves them as they are.
 /// </summary>
 public sealed class Transform
 {
@@ -18,7 +18,10 @@ public sealed class Transform
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
-    private Staleness stale;
+    private bool worldStale;
+    // The local turn or scale changed, or the parent did, since the world turn and scale were worked out.
+    private bool turnStale;
+    private int parentTurnVersion;
     private Matrix4x4 worldToLocal;
     private int worldToLocalVersion = -1;
     private Quaternion inverseRotation = Quaternion.Identity;
@@ -35,16 +38,11 @@ public sealed class Transform
     /// <summary>Grows each time the world pose of this object may have changed; lets caches of it notice.</summary>
     internal int WorldVersion { get; private set; }
 
-    /// <summary>Grows each time the world rotation or scale of this object may have changed (a move alone leaves it).</summary>
+    /// <summary>
+    /// Grows each time a world read worked out this object's rotation and scale again (a move alone leaves it):
+    /// read it after a world read, as the world pose it keys is fresh then.
+    /// </summary>
     internal int TurnVersion { get; private set; }
-
-    /// <summary>How much of the cached world pose a change above or here made old; an object is never less stale than its parent.</summary>
-    private enum Staleness : byte
-    {
-        Fresh,
-        Position,
-        Pose,
-    }
 
     public Vector3 LocalPosition
     {
@@ -56,7 +54,7 @@ public sealed class Transform
                 return;
             }
             localPosition = value;
-            MarkWorldStale(Staleness.Position);
+            MarkWorldStale();
         }
     }
 
@@ -70,7 +68,8 @@ public sealed class Transform
                 return;
             }
             localRotation = value;
-            MarkWorldStale(Staleness.Pose);
+            turnStale = true;
+            MarkWorldStale();
         }
     }
 
@@ -84,7 +83,8 @@ public sealed class Transform
                 return;
             }
             localScale = value;
-            MarkWorldStale(Staleness.Pose);
+            turnStale = true;
+            MarkWorldStale();
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class Transform
             RefreshWorld();
             return worldRotation;
         }
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent is null ? value : Parent.InverseRotation * value;
     }
 
     public Vector3 EulerAngles
@@ -126,6 +126,24 @@ public sealed class Transform
         {
             RefreshWorld();
             return worldScale;
+        }
+    }
+
+    /// <summary>
+    /// The inverse of the world rotation, kept while the turn holds: a body moved in many short steps under one
+    /// parent takes its position back through it each step.
+    /// </summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            RefreshWorld();
+            if (inverseRotationVersion != TurnVersion)
+            {
+                inverseRotation = Quaternion.Inverse(worldRotation);
+                inverseRotationVersion = TurnVersion;
+            }
+            return inverseRotation;
         }
     }
 
@@ -151,14 +169,7 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        RefreshWorld();
-        // Kept while the turn holds: a body moved in many short steps under one parent asks for it each step.
-        if (inverseRotationVersion != TurnVersion)
-        {
-            inverseRotation = Quaternion.Inverse(worldRotation);
-            inverseRotationVersion = TurnVersion;
-        }
-        Vector3 unrotated = Vector3.Transform(world - worldPosition, inverseRotation);
+        Vector3 unrotated = Vector3.Transform(world - Position, InverseRotation);
         return new Vector3(Divide(unrotated.X, worldScale.X), Divide(unrotated.Y, worldScale.Y), Divide(unrotated.Z, worldScale.Z));
     }
 
@@ -204,7 +215,8 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        MarkWorldStale(Staleness.Pose);
+        turnStale = true;
+        MarkWorldStale();
         if (keepWorld)
         {
             Position = keptPosition;
@@ -249,32 +261,25 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// Marks this subtree as stale as <paramref name="level"/>. An object that stale is so with its subtree
-    /// already (a world read refreshes the whole parent chain), so the walk stops there.
+    /// Marks this subtree. A stale object's subtree is stale already (a world read refreshes the whole parent
+    /// chain), so the walk stops there.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void MarkWorldStale(Staleness level)
+    private void MarkWorldStale()
     {
-        if (stale < level)
+        if (!worldStale)
         {
-            MarkSubtreeStale(level);
+            MarkSubtreeStale();
         }
     }
 
-    private void MarkSubtreeStale(Staleness level)
+    private void MarkSubtreeStale()
     {
-        if (stale == Staleness.Fresh)
-        {
-            WorldVersion++;
-        }
-        if (level == Staleness.Pose)
-        {
-            TurnVersion++;
-        }
-        stale = level;
+        worldStale = true;
+        WorldVersion++;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkWorldStale(level);
+            children[i].MarkWorldStale();
         }
     }
 
@@ -282,7 +287,7 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RefreshWorld()
     {
-        if (stale != Staleness.Fresh)
+        if (worldStale)
         {
             RecomputeWorld();
         }
@@ -290,27 +295,29 @@ public sealed class Transform
 
     private void RecomputeWorld()
     {
-        bool turned = stale == Staleness.Pose;
         if (Parent is null)
         {
             worldPosition = localPosition;
-            if (turned)
+            if (turnStale)
             {
-                worldRotation = localRotation;
-                worldScale = localScale;
+                (worldRotation, worldScale) = (localRotation, localScale);
+                TurnVersion++;
             }
         }
         else
         {
-            // Refreshes the parent chain first, so its turn and scale below are fresh.
+            // Refreshes the parent chain first, so its turn, scale and turn version below are fresh.
             worldPosition = Parent.TransformPoint(localPosition);
-            if (turned)
+            if (turnStale || parentTurnVersion != Parent.TurnVersion)
             {
                 worldRotation = Parent.worldRotation * localRotation;
                 worldScale = Parent.worldScale * localScale;
+                parentTurnVersion = Parent.TurnVersion;
+                TurnVersion++;
             }
         }
-        stale = Staleness.Fresh;
+        turnStale = false;
+        worldStale = false;
     }
 
     private Vector3 TurnAndScale(Vector3 local) => Vector3.Transform(local * worldScale, worldRotation);
