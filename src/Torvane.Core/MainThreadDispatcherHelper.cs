@@ -61,6 +61,12 @@ public static class MainThreadDispatcherHelper
     /// </summary>
     public static void DispatchActions(Queue<Action> actions)
     {
+        // Most frames find nothing queued: a count read outside the lock skips taking it. An action queued as the
+        // count is read runs in the next drain, as one queued just after the drain would.
+        if (actions.Count == 0)
+        {
+            return;
+        }
         while (true)
         {
             Action? next;

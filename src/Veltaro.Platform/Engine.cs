@@ -9,8 +9,10 @@ public sealed class Engine : IDisposable
     /// <summary>Physics steps may fall short of the fixed step by this share of it (float frame sums).</summary>
     private const double StepSlack = 1e-3;
 
-    private readonly List<IPhysicsWorld> physicsWorlds = new();
-    private readonly List<IFrameSystem> frameSystems = new();
+    // Each system's two calls as delegates: a loop over systems of several types through their interface
+    // would look each call up in the runtime's dispatch cache, twelve lookups a frame.
+    private readonly List<Action<FrameClock>> frameUpdates = new();
+    private readonly List<Action<FrameClock>> frameEnds = new();
     private readonly Func<int> generatorSeeds;
 
     /// <summary>The fresh temporary data folder of an engine given none, or null.</summary>
@@ -33,9 +35,7 @@ public sealed class Engine : IDisposable
         Scene = new Scene(this);
         Routines = new RoutineScheduler(this);
         Physics2D = new PhysicsWorld2D(Scene);
-        AddPhysicsWorld(Physics2D);
         Physics3D = new PhysicsWorld3D(Scene, Physics2D);
-        AddPhysicsWorld(Physics3D);
         AddFrameSystem(Tweens);
         AddFrameSystem(Audio);
         AddFrameSystem(Animators);
@@ -96,9 +96,11 @@ public sealed class Engine : IDisposable
     /// <summary>A generator of the game's own, seeded from the clock (or the test's seed source).</summary>
     public Random CreateGenerator() => new(generatorSeeds());
 
-    internal void AddPhysicsWorld(IPhysicsWorld world) => physicsWorlds.Add(world);
-
-    public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
+    public void AddFrameSystem(IFrameSystem system)
+    {
+        frameUpdates.Add(system.Update);
+        frameEnds.Add(system.EndFrame);
+    }
 
     /// <summary>Builds the scene, then gives every active component its scene-load and enable steps in order.</summary>
     public void LoadScene(Action<Scene> build)
@@ -128,16 +130,16 @@ public sealed class Engine : IDisposable
         Scene.RunStarts();
         Scene.Run(Scene.Step.Frame);
         // By index: a system's update may make another (an SDK stand-in first used in an SDK callback).
-        for (int i = 0; i < frameSystems.Count; i++)
+        for (int i = 0; i < frameUpdates.Count; i++)
         {
-            frameSystems[i].Update(Time);
+            frameUpdates[i](Time);
         }
         Routines.RunPass(endOfFrame: false);
         Scene.Run(Scene.Step.AfterFrame);
         Routines.RunPass(endOfFrame: true);
-        for (int i = 0; i < frameSystems.Count; i++)
+        for (int i = 0; i < frameEnds.Count; i++)
         {
-            frameSystems[i].EndFrame(Time);
+            frameEnds[i](Time);
         }
         Input.EndFrame();
         Scene.Compact();
@@ -214,10 +216,9 @@ public sealed class Engine : IDisposable
             try
             {
                 Scene.Run(Scene.Step.PhysicsStep);
-                foreach (IPhysicsWorld world in physicsWorlds)
-                {
-                    world.Step(step);
-                }
+                // Called on their own types, so each is a direct call, not one looked up through the interface.
+                ((IPhysicsWorld)Physics2D).Step(step);
+                ((IPhysicsWorld)Physics3D).Step(step);
             }
             finally
             {

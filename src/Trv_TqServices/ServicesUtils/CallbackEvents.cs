@@ -36,6 +36,12 @@ public sealed class CallbackEvents
     /// </summary>
     public void TryInvokeEvents()
     {
+        // Most frames find nothing queued: a count read outside the lock skips taking it. An action added as the
+        // count is read waits for the next drain, as one added just after this drain would.
+        if (eventsQueue.Count == 0 && draining.Count == 0)
+        {
+            return;
+        }
         lock (thisLock)
         {
             while (eventsQueue.TryDequeue(out Action? queued))

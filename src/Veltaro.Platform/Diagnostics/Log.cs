@@ -9,7 +9,7 @@ public sealed class Log
     /// <summary>Entries kept: some 200 bytes each with their messages in a host's session, so about 400 KB at most.</summary>
     private const int KeptEntries = 2000;
 
-    private readonly Queue<LogEntry> recent = new();
+    private readonly Queue<LogEntry> recent;
     private readonly object gate = new();
     private readonly int keptEntries;
     private int exceptionCount;
@@ -19,6 +19,8 @@ public sealed class Log
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(keptEntries, 1);
         this.keptEntries = keptEntries;
+        // Room for all it keeps, so a line logged mid-ride never grows the queue.
+        recent = new Queue<LogEntry>(keptEntries);
     }
 
     /// <summary>Raised on the writing thread after the entry is kept.</summary>

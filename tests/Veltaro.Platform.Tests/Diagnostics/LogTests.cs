@@ -20,6 +20,22 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void A_line_logged_takes_no_heap_whether_the_log_is_filling_or_full()
+    {
+        var log = new Log(keptEntries: 4);
+        const string Line = "UIPause shown";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            log.Info("UIDialogue", Line);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, log.Entries.Count);
+    }
+
+    [Fact]
     public void A_log_keeps_at_least_one_entry()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new Log(keptEntries: 0));

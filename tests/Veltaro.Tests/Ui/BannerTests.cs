@@ -156,6 +156,31 @@ public sealed class BannerTests
     }
 
     [Fact]
+    public void The_boost_banner_counts_its_seconds_down_without_making_a_text()
+    {
+        using var game = new UiFixture();
+        game.Engine.RunFrame();
+        game.Engine.Time.TimeScale = 0f;
+        game.State.boost.secondsLeft = 125.5f;
+        UIBoostNotification texts = game.Object("UIBoostNotification").GetComponent<UIBoostNotification>()!;
+        game.Ui.ShowPerformanceBoostNotification();
+        // The banner's first frame shows it (its ease-in); the countdown's frames follow.
+        game.Engine.RunFrame();
+        game.Engine.RunFrame();
+
+        float[] countdown = [124.5f, 123.5f, 59.5f];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (float secondsLeft in countdown)
+        {
+            game.State.boost.secondsLeft = secondsLeft;
+            game.Engine.RunFrame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:59", texts.boostTimerText.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
     public void The_boost_banner_reads_as_the_end_once_the_boost_has_run_out()
     {
         using var game = new UiFixture();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Screens.Menus;
@@ -33,15 +32,14 @@ internal static class ShownText
         }
     }
 
-    /// <summary>Sets a named parameter of the term, translating again only when its value changes.</summary>
+    /// <summary>
+    /// Sets a named parameter of the term, translating again only when its value changes: the characters go
+    /// into the parameter's own buffer, so a countdown shown mid-ride makes no string a second.
+    /// </summary>
     public static void SetParameter(LocalizedText text, string name, int value, string? format = null)
     {
         Span<char> shown = stackalloc char[NumberLength];
-        shown = Format(shown, value, format);
-        if (!text.Parameters.TryGetValue(name, out string? current) || !current.AsSpan().SequenceEqual(shown))
-        {
-            GameState.SetLocalisedValue(text, name, new string(shown));
-        }
+        text.SetParameter(name, Format(shown, value, format));
     }
 
     private static Span<char> Format(Span<char> buffer, int value, string? format)

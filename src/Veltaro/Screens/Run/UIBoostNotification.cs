@@ -34,7 +34,7 @@ public sealed class UIBoostNotification : Component
         boostTimerText.GameObject.SetActive(boosted);
         if (boosted)
         {
-            // Set again only when a shown value changes, so a running countdown makes a text once a second.
+            // Set again only when a shown value changes, into the parameters' own buffers: no text a second.
             ShownText.SetParameter(boostTimerText, "MINUTES", remaining.Minutes, "D2");
             ShownText.SetParameter(boostTimerText, "SECONDS", remaining.Seconds, "D2");
         }
