@@ -47,7 +47,7 @@ public sealed partial class Animator
         }
         float step = deltaTime * Speed > 0f ? deltaTime * Speed : 0f;
         int bind = binds;
-        for (int l = 0; l < layers.Length; l++)
+        foreach (int l in controller.PlayedLayers)
         {
             LayerPlayback layer = layers[l];
             if (layer.EnterPending)
@@ -116,6 +116,12 @@ public sealed partial class Animator
     private void TakeTransition(int l, LayerPlayback layer)
     {
         LayerPlan plan = controller!.Plans[l];
+        if (layer.Settled == (testedChanges, layer.Entries))
+        {
+            // The same state and the same tested values as when every untimed transition failed.
+            TakeFirstHolding(l, layer, plan.TimedFromState[layer.State]);
+            return;
+        }
         foreach (CompiledTransition transition in plan.FromAnyState)
         {
             if (transition.To != layer.State && Holds(transition, layer))
@@ -124,18 +130,23 @@ public sealed partial class Animator
                 return;
             }
         }
-        if (layer.State < 0)
+        if (!TakeFirstHolding(l, layer, plan.FromState[layer.State]))
         {
-            return;
+            layer.Settled = (testedChanges, layer.Entries);
         }
-        foreach (CompiledTransition transition in plan.FromState[layer.State])
+    }
+
+    private bool TakeFirstHolding(int l, LayerPlayback layer, CompiledTransition[] transitions)
+    {
+        foreach (CompiledTransition transition in transitions)
         {
             if (Holds(transition, layer))
             {
                 Take(l, layer, transition);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private bool Holds(CompiledTransition transition, LayerPlayback layer)
@@ -161,6 +172,7 @@ public sealed partial class Animator
             if (condition.Type == AnimatorParameterType.Trigger)
             {
                 values[condition.Parameter].Bool = false;
+                testedChanges++;
             }
         }
         layer.Enter(transition.To, 0d);

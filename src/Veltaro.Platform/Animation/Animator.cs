@@ -17,6 +17,9 @@ public sealed partial class Animator : Component
     private int binds;
     private bool rebindOnEnable;
 
+    /// <summary>Changes so far of parameters that conditions read.</summary>
+    private int testedChanges;
+
     public AnimatorController? Controller
     {
         get => controller;
@@ -42,9 +45,10 @@ public sealed partial class Animator : Component
     public void SetInteger(string name, int value)
     {
         int i = Slot(name, AnimatorParameterType.Int);
-        if (i >= 0)
+        if (i >= 0 && values[i].Int != value)
         {
             values[i].Int = value;
+            Changed(i);
         }
     }
 
@@ -56,6 +60,7 @@ public sealed partial class Animator : Component
         int i = Slot(name, AnimatorParameterType.Float);
         if (i >= 0)
         {
+            Changed(i, values[i].Float, value);
             values[i].Float = value;
             values[i].Velocity = 0f;
         }
@@ -71,7 +76,9 @@ public sealed partial class Animator : Component
         if (i >= 0)
         {
             ref ParameterValue slot = ref values[i];
-            slot.Float = Damping.Step(slot.Float, value, ref slot.Velocity, dampTime, deltaTime);
+            float damped = Damping.Step(slot.Float, value, ref slot.Velocity, dampTime, deltaTime);
+            Changed(i, slot.Float, damped);
+            slot.Float = damped;
         }
     }
 
@@ -99,8 +106,12 @@ public sealed partial class Animator : Component
 
     protected internal override void OnSceneLoad() => Engine.Animators.Add(this);
 
+    /// <summary>Place in the engine's animators, which advance in that order.</summary>
+    internal int Order { get; set; }
+
     protected internal override void OnEnabled()
     {
+        Engine.Animators.Enabled(this);
         if (rebindOnEnable)
         {
             rebindOnEnable = false;
@@ -108,16 +119,39 @@ public sealed partial class Animator : Component
         }
     }
 
-    protected internal override void OnDisabled() => rebindOnEnable = true;
+    protected internal override void OnDisabled()
+    {
+        Engine.Animators.Disabled(this);
+        rebindOnEnable = true;
+    }
 
     protected internal override void OnDestroyed() => Engine.Animators.Removed();
 
     private void SetFlag(string name, AnimatorParameterType type, bool value)
     {
         int i = Slot(name, type);
-        if (i >= 0)
+        if (i >= 0 && values[i].Bool != value)
         {
             values[i].Bool = value;
+            Changed(i);
+        }
+    }
+
+    /// <summary>Counts a change of a parameter that a condition reads: the layers' transitions must be tried anew.</summary>
+    private void Changed(int slot)
+    {
+        if (controller!.Tests(slot))
+        {
+            testedChanges++;
+        }
+    }
+
+    /// <summary>A float is written in any case (its bits are kept); only a change of value can change a test of it.</summary>
+    private void Changed(int slot, float from, float to)
+    {
+        if (from != to)
+        {
+            Changed(slot);
         }
     }
 

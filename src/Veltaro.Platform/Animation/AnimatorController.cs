@@ -8,6 +8,7 @@ namespace Veltaro.Platform;
 public sealed class AnimatorController
 {
     private readonly Dictionary<string, int> parameterIndexes = new(StringComparer.Ordinal);
+    private readonly bool[] tested;
 
     public AnimatorController(string name, IReadOnlyList<AnimatorParameter> parameters, IReadOnlyList<AnimatorLayer> layers)
     {
@@ -22,6 +23,12 @@ public sealed class AnimatorController
             }
         }
         Plans = layers.Select(Compile).ToArray();
+        PlayedLayers = Enumerable.Range(0, layers.Count).Where(l => layers[l].States.Count > 0).ToArray();
+        tested = new bool[parameters.Count];
+        foreach (CompiledCondition condition in Plans.SelectMany(Transitions).SelectMany(t => t.Conditions))
+        {
+            tested[condition.Parameter] = true;
+        }
         Clips = layers.SelectMany(l => l.States).Select(s => s.Clip).OfType<AnimationClip>().Distinct().ToArray();
     }
 
@@ -36,10 +43,18 @@ public sealed class AnimatorController
 
     internal LayerPlan[] Plans { get; }
 
+    /// <summary>The layers that have states, in order; the others carry a weight only and never play.</summary>
+    internal int[] PlayedLayers { get; }
+
     public override string ToString() => Name;
 
     /// <summary>The slot of the named parameter, or -1.</summary>
     internal int IndexOf(string parameter) => parameterIndexes.TryGetValue(parameter, out int index) ? index : -1;
+
+    /// <summary>Whether some condition reads the parameter in <paramref name="slot"/>.</summary>
+    internal bool Tests(int slot) => tested[slot];
+
+    private static IEnumerable<CompiledTransition> Transitions(LayerPlan plan) => plan.FromAnyState.Concat(plan.FromState.SelectMany(t => t));
 
     private LayerPlan Compile(AnimatorLayer layer)
     {

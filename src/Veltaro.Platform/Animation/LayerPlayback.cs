@@ -20,6 +20,12 @@ internal sealed class LayerPlayback(AnimatorLayer definition)
     /// <summary>The state was entered outside an update; its behaviour hears of it at the next one.</summary>
     public bool EnterPending { get; set; }
 
+    /// <summary>
+    /// The animator's count of tested parameter changes and this layer's entries when none of the transitions
+    /// that wait for no exit time held; while both stay, none of them can.
+    /// </summary>
+    public (int Changes, int Entries) Settled { get; set; } = (-1, -1);
+
     public float Weight { get; set; } = definition.DefaultWeight;
 
     public AnimatorState? Current => State >= 0 ? Definition.States[State] : null;

@@ -30,6 +30,11 @@ public sealed partial class MainCamera
     private const float RidingDepthEase = 0.9f;
     private const float LaneTurnEase = 0.1f;
 
+    /// <summary>The field of view <see cref="spread"/> was taken for: the view eases to a rest and stays there.</summary>
+    private float? spreadFieldOfView;
+
+    private float spread;
+
     private void FollowLane(in CameraShot shot)
     {
         Board board = shot.Board;
@@ -69,7 +74,7 @@ public sealed partial class MainCamera
     private float FramingDistance(in CameraShot shot)
     {
         Box2 ramp = shot.RampBox;
-        float spread = MathF.Tan(camera.FieldOfView * DegreesToRadians * 0.5f);
+        float spread = Spread();
         Board board = shot.Board;
         if (board.flight.highJump)
         {
@@ -81,5 +86,16 @@ public sealed partial class MainCamera
         var foot = new Vector3(ramp.Min.X + ramp.Extents.X, ramp.Min.Y, shot.LaneDepth(0));
         float distance = Vector3.Distance(shot.Rider, foot) * HalfView / ScreenAspect / spread;
         return Math.Clamp(distance * DistanceShare, NearestDistance, FarthestDistance);
+    }
+
+    /// <summary>The tangent of half the field of view, taken anew only when the field of view changes.</summary>
+    private float Spread()
+    {
+        float fieldOfView = camera.FieldOfView;
+        if (spreadFieldOfView is not { } known || !Vectors.SameBits(known, fieldOfView))
+        {
+            (spreadFieldOfView, spread) = (fieldOfView, MathF.Tan(fieldOfView * DegreesToRadians * 0.5f));
+        }
+        return spread;
     }
 }

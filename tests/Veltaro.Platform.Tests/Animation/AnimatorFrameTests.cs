@@ -63,6 +63,41 @@ public sealed class AnimatorFrameTests
     }
 
     [Fact]
+    public void An_animator_switched_by_an_earlier_update_of_the_pass_is_advanced_or_passed_over_at_its_turn()
+    {
+        var engine = new Engine();
+        AnimationClip still = Clip("still", 1f, loop: true);
+        var animators = new Dictionary<string, Animator>();
+        engine.LoadScene(scene =>
+        {
+            foreach (string name in new[] { "Earlier", "Switcher", "Later", "Stopped" })
+            {
+                GameObject rigged = scene.CreateObject(name);
+                AnimationClip clip = name == "Switcher" ? Clip("switch", 1f, loop: true, new AnimationEvent("Switch", 0.25f)) : still;
+                animators[name] = rigged.AddComponent<Animator>();
+                animators[name].Controller = Controller([], Layer([new("Play", clip)]));
+            }
+            animators["Switcher"].GameObject.AddComponent<Switcher>().Animators = animators;
+        });
+        animators["Earlier"].Enabled = false;
+        animators["Later"].Enabled = false;
+
+        Switcher switcher = engine.Scene.FindAll<Switcher>().Single();
+        int frames = 0;
+        while (switcher.StoppedAt is null)
+        {
+            engine.RunFrame();
+            frames++;
+        }
+
+        Assert.Equal(frames * engine.Time.DeltaTime, animators["Switcher"].NormalizedTime(0), 4);
+        Assert.Equal(0f, animators["Earlier"].NormalizedTime(0));
+        Assert.Equal(engine.Time.DeltaTime, animators["Later"].NormalizedTime(0), 5);
+        Assert.Equal(switcher.StoppedAt.Value, animators["Stopped"].NormalizedTime(0));
+        Assert.True(switcher.StoppedAt > 0.2f);
+    }
+
+    [Fact]
     public void Steady_animator_frames_allocate_nothing()
     {
         var engine = new Engine();
@@ -113,6 +148,22 @@ public sealed class AnimatorFrameTests
     private sealed class DestroysAnimator : Component, IAnimationEventHandler
     {
         public void OnAnimationEvent(AnimationEvent animationEvent) => GameObject.Scene.Destroy(GetComponent<Animator>()!);
+    }
+
+    /// <summary>At its event switches on the animators before and after its own and switches off the last.</summary>
+    private sealed class Switcher : Component, IAnimationEventHandler
+    {
+        public Dictionary<string, Animator> Animators { get; set; } = new();
+
+        public float? StoppedAt { get; private set; }
+
+        public void OnAnimationEvent(AnimationEvent animationEvent)
+        {
+            Animators["Earlier"].Enabled = true;
+            Animators["Later"].Enabled = true;
+            Animators["Stopped"].Enabled = false;
+            StoppedAt = Animators["Stopped"].NormalizedTime(0);
+        }
     }
 
     private sealed class CountingHandler : Component, IAnimationEventHandler

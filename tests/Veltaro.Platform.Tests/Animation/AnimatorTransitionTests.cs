@@ -101,4 +101,66 @@ public sealed class AnimatorTransitionTests
         rig.Animator.Update(delta);
         Assert.Equal("Next", rig.Animator.CurrentStateName(0));
     }
+
+    public enum Setter
+    {
+        Bool,
+        Trigger,
+        Int,
+        Float,
+        DampedFloat,
+    }
+
+    [Theory]
+    [InlineData(Setter.Bool)]
+    [InlineData(Setter.Trigger)]
+    [InlineData(Setter.Int)]
+    [InlineData(Setter.Float)]
+    [InlineData(Setter.DampedFloat)]
+    public void A_transition_that_failed_holds_in_the_update_after_its_parameter_changes(Setter setter)
+    {
+        (AnimatorParameterType type, ConditionMode mode) = setter switch
+        {
+            Setter.Bool => (AnimatorParameterType.Bool, ConditionMode.If),
+            Setter.Trigger => (AnimatorParameterType.Trigger, ConditionMode.If),
+            Setter.Int => (AnimatorParameterType.Int, ConditionMode.Greater),
+            _ => (AnimatorParameterType.Float, ConditionMode.Greater),
+        };
+        var rig = new AnimatorRig(Controller([new("p", type), new("other", AnimatorParameterType.Float)], Layer(Abc,
+            new AnimatorTransition("A", "B", When("p", mode, 0.5f)))));
+        Animator animator = rig.Animator;
+        for (int i = 0; i < 3; i++)
+        {
+            animator.SetFloat("other", i, 0.1f, 0.1f);
+            animator.Update(0.1f);
+        }
+        Assert.Equal("A", animator.CurrentStateName(0));
+
+        switch (setter)
+        {
+            case Setter.Bool: animator.SetBool("p", true); break;
+            case Setter.Trigger: animator.SetTrigger("p"); break;
+            case Setter.Int: animator.SetInteger("p", 1); break;
+            case Setter.Float: animator.SetFloat("p", 1f); break;
+            default: animator.SetFloat("p", 1f, 0f, 0.1f); break;
+        }
+        animator.Update(0.1f);
+        Assert.Equal("B", animator.CurrentStateName(0));
+    }
+
+    [Fact]
+    public void A_state_played_into_tries_the_transitions_from_any_state_again()
+    {
+        var rig = new AnimatorRig(Controller([new("x", AnimatorParameterType.Int)], Layer(Abc,
+            new AnimatorTransition(null, "B", When("x", ConditionMode.Equals, 1f)))));
+        Animator animator = rig.Animator;
+        animator.SetInteger("x", 1);
+        animator.Update(0.1f);
+        animator.Update(0.1f);
+        Assert.Equal("B", animator.CurrentStateName(0));
+
+        animator.Play("C");
+        animator.Update(0.1f);
+        Assert.Equal("B", animator.CurrentStateName(0));
+    }
 }
