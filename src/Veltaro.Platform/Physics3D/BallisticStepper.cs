@@ -19,7 +19,6 @@ internal sealed class BallisticStepper(PhysicsWorld3D world, List<PlacedCollider
     /// <summary>A part this close beyond the surface still touches it, so a resting part stays in one contact.</summary>
     private const float Skin = 1e-3f;
 
-    private readonly List<Collider> parts = new();
     private readonly List<Touch> touches = new();
 
     public void BeginStep()
@@ -33,7 +32,7 @@ internal sealed class BallisticStepper(PhysicsWorld3D world, List<PlacedCollider
     /// <summary>Moves the body and adds the contacts it began to <paramref name="started"/>.</summary>
     public void Advance(Rigidbody body, float seconds, List<Collision> started)
     {
-        CollectParts(body);
+        List<Collider> parts = PartsOf(body);
         Vector3 acceleration = world.Gravity + body.TakeForce() / body.Mass;
         Vector3 velocity = body.Velocity;
         float speed = MathF.Max(velocity.Length(), (velocity + acceleration * seconds).Length());
@@ -55,8 +54,15 @@ internal sealed class BallisticStepper(PhysicsWorld3D world, List<PlacedCollider
     /// <summary>Forgets the contacts no part kept in this step.</summary>
     public void EndStep() => touches.RemoveAll(static touch => !touch.Seen);
 
-    private void CollectParts(Rigidbody body)
+    /// <summary>The body's solid parts, collected again only once the world picked out its parts anew.</summary>
+    private List<Collider> PartsOf(Rigidbody body)
     {
+        List<Collider> parts = body.Parts;
+        if (body.PartsVersion == world.ListingVersion)
+        {
+            return parts;
+        }
+        body.PartsVersion = world.ListingVersion;
         parts.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -65,6 +71,7 @@ internal sealed class BallisticStepper(PhysicsWorld3D world, List<PlacedCollider
                 parts.Add(colliders[i].Collider);
             }
         }
+        return parts;
     }
 
     private Vector3 Resolve(Rigidbody body, Collider part, Vector3 velocity, Vector3 acceleration, List<Collision> started)

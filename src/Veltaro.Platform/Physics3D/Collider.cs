@@ -9,16 +9,31 @@ namespace Veltaro.Platform;
 public abstract class Collider : Component
 {
     private Vector3 center;
+    private bool isTrigger;
     private Vector3 worldCentre;
+    private Vector3 worldOffset;
     private float worldRadius;
     private int placedVersion = -1;
+    private int turnedVersion = -1;
 
     private protected Collider()
     {
     }
 
     /// <summary>Reports overlaps instead of taking part in contacts.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+            {
+                return;
+            }
+            isTrigger = value;
+            Engine.Physics3D.TriggerFlagChanged();
+        }
+    }
 
     public Vector3 Center
     {
@@ -67,15 +82,24 @@ public abstract class Collider : Component
     }
 
     /// <summary>The shape changed: read its sphere again at the next use.</summary>
-    private protected void ShapeChanged() => placedVersion = -1;
+    private protected void ShapeChanged() => (placedVersion, turnedVersion) = (-1, -1);
 
-    /// <summary>Reads the bounding sphere into the world.</summary>
+    /// <summary>
+    /// Reads the bounding sphere into the world. The centre's offset from the object and the radius hold while
+    /// the object's turn and scale do, so a part that only moved adds its offset to its new position.
+    /// </summary>
     private void Place()
     {
         int version = Transform.WorldVersion;
-        worldCentre = Transform.TransformPoint(center);
-        Vector3 scale = Vector3.Abs(Transform.LossyScale);
-        worldRadius = BoundingRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        Vector3 position = Transform.Position;
+        if (Transform.TurnVersion != turnedVersion)
+        {
+            worldOffset = Transform.TransformOffset(center);
+            Vector3 scale = Vector3.Abs(Transform.LossyScale);
+            worldRadius = BoundingRadius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            turnedVersion = Transform.TurnVersion;
+        }
+        worldCentre = position + worldOffset;
         placedVersion = version;
     }
 }

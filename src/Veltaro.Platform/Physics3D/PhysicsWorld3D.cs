@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Veltaro.Platform;
 
@@ -23,7 +24,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     // Each collider with its body, and once the bodies have moved its sphere: read once a step, not once a pair.
     private readonly List<PlacedCollider> placed = new();
     // Indexes into placed, in its order, of the trigger areas and of the solid parts on a body that sense them:
-    // picked out once a step, so a pair test reads no collider flag.
+    // picked out again only when the pairing or a trigger flag changed, so a pair test reads no collider flag.
     private readonly List<int> areas = new();
     private readonly List<int> sensing = new();
     private readonly List<Rigidbody> bodies = new();
@@ -39,6 +40,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     private readonly Action<Component, Collision> collide = static (component, collision) => component.OnCollisionEnter(collision);
     private bool collidersChanged = true;
     private int attachedTreeVersion;
+    private int listedVersion = -1;
 
     internal PhysicsWorld3D(Scene scene, PhysicsWorld2D ground)
     {
@@ -59,6 +61,9 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     /// <summary>Share of the speed into the ground that a contact start gives back.</summary>
     internal float Restitution { get; set; } = 0.2f;
 
+    /// <summary>Grows each time the pairing or a trigger flag changed: the areas and each body's parts are picked out again.</summary>
+    internal int ListingVersion { get; private set; }
+
     /// <summary>
     /// Each step moves the bodies and reports their contact starts to the body's object; then every trigger pair
     /// that came apart hears of it (exit), then every pair that began to overlap (enter), the sensing part's
@@ -74,9 +79,10 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         }
         Place();
         contacts.BeginStep();
+        ReadOnlySpan<PlacedCollider> all = CollectionsMarshal.AsSpan(placed);
         for (int i = 0; i < sensing.Count; i++)
         {
-            Sense(placed[sensing[i]]);
+            Sense(in all[sensing[i]]);
         }
         contacts.DropUnseen(exit);
         for (int i = 0; i < contacts.Count; i++)
@@ -99,6 +105,8 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
     internal void Add(Rigidbody body) => CreationOrder.Insert(bodies, body);
 
     internal void Remove(Rigidbody body) => bodies.Remove(body);
+
+    internal void TriggerFlagChanged() => ListingVersion++;
 
     /// <summary>Moves the bodies and reports their contact starts; true when any was reported.</summary>
     private bool MoveBodies(float seconds)
@@ -135,6 +143,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         }
         collidersChanged = false;
         attachedTreeVersion = scene.TreeVersion;
+        ListingVersion++;
         placed.Clear();
         // The colliders' list has its room from the start, so this one takes it at its first pairing, as the scene loads.
         placed.EnsureCapacity(colliders.Capacity);
@@ -148,18 +157,30 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
 
     private void Place()
     {
+        if (listedVersion != ListingVersion)
+        {
+            ListAreasAndParts();
+        }
+        Span<PlacedCollider> all = CollectionsMarshal.AsSpan(placed);
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref PlacedCollider at = ref all[i];
+            (at.Centre, at.Radius) = at.Collider.WorldSphere;
+        }
+    }
+
+    private void ListAreasAndParts()
+    {
+        listedVersion = ListingVersion;
         areas.Clear();
         sensing.Clear();
         for (int i = 0; i < placed.Count; i++)
         {
-            PlacedCollider at = placed[i];
-            (Vector3 centre, float radius) = at.Collider.WorldSphere;
-            placed[i] = at with { Centre = centre, Radius = radius };
-            if (at.Collider.IsTrigger)
+            if (placed[i].Collider.IsTrigger)
             {
                 areas.Add(i);
             }
-            else if (at.Body is not null)
+            else if (placed[i].Body is not null)
             {
                 sensing.Add(i);
             }
@@ -168,9 +189,10 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
 
     private void Sense(in PlacedCollider part)
     {
+        ReadOnlySpan<PlacedCollider> all = CollectionsMarshal.AsSpan(placed);
         for (int i = 0; i < areas.Count; i++)
         {
-            PlacedCollider area = placed[areas[i]];
+            ref readonly PlacedCollider area = ref all[areas[i]];
             if (area.Body != part.Body && part.Overlaps(area))
             {
                 contacts.Mark(part.Collider, area.Collider);

@@ -8,6 +8,9 @@ namespace Veltaro.Platform;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>Room for the parts a model body holds, so its first flight grows no list.</summary>
+    private const int PartsRoom = 4;
+
     private float mass = 1f;
     private Vector3 pendingForce;
 
@@ -47,6 +50,12 @@ public sealed class Rigidbody : Component
                 break;
         }
     }
+
+    /// <summary>The body's solid colliders, as the 3D world last picked them out (see <see cref="PartsVersion"/>).</summary>
+    internal List<Collider> Parts { get; } = new(PartsRoom);
+
+    /// <summary>The world's listing that <see cref="Parts"/> was collected from; -1 before any.</summary>
+    internal int PartsVersion { get; set; } = -1;
 
     /// <summary>The force gathered for this step, cleared.</summary>
     internal Vector3 TakeForce()

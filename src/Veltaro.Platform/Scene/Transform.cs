@@ -6,7 +6,8 @@ namespace Veltaro.Platform;
 /// <summary>
 /// Placement of a scene object in its parent's space, and the object tree itself. The world pose is cached:
 /// a local change marks the object and everything below it, and the next world read recomputes only the
-/// marked part of the chain, so a read costs the same at any depth.
+/// marked part of the chain, so a read costs the same at any depth. A world turn and scale are worked out
+/// again only when the object's own or its parent's changed: a move leaves them as they are.
 /// </summary>
 public sealed class Transform
 {
@@ -18,8 +19,13 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private bool worldStale;
+    // The local turn or scale changed, or the parent did, since the world turn and scale were worked out.
+    private bool turnStale;
+    private int parentTurnVersion;
     private Matrix4x4 worldToLocal;
     private int worldToLocalVersion = -1;
+    private Quaternion inverseRotation = Quaternion.Identity;
+    private int inverseRotationVersion = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -31,6 +37,12 @@ public sealed class Transform
 
     /// <summary>Grows each time the world pose of this object may have changed; lets caches of it notice.</summary>
     internal int WorldVersion { get; private set; }
+
+    /// <summary>
+    /// Grows each time a world read worked out this object's rotation and scale again (a move alone leaves it):
+    /// read it after a world read, as the world pose it keys is fresh then.
+    /// </summary>
+    internal int TurnVersion { get; private set; }
 
     public Vector3 LocalPosition
     {
@@ -56,6 +68,7 @@ public sealed class Transform
                 return;
             }
             localRotation = value;
+            turnStale = true;
             MarkWorldStale();
         }
     }
@@ -70,6 +83,7 @@ public sealed class Transform
                 return;
             }
             localScale = value;
+            turnStale = true;
             MarkWorldStale();
         }
     }
@@ -91,7 +105,7 @@ public sealed class Transform
             RefreshWorld();
             return worldRotation;
         }
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent is null ? value : Parent.InverseRotation * value;
     }
 
     public Vector3 EulerAngles
@@ -115,6 +129,24 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// The inverse of the world rotation, kept while the turn holds: a body moved in many short steps under one
+    /// parent takes its position back through it each step.
+    /// </summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            RefreshWorld();
+            if (inverseRotationVersion != TurnVersion)
+            {
+                inverseRotation = Quaternion.Inverse(worldRotation);
+                inverseRotationVersion = TurnVersion;
+            }
+            return inverseRotation;
+        }
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -122,13 +154,22 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         RefreshWorld();
-        return worldPosition + Vector3.Transform(local * worldScale, worldRotation);
+        return worldPosition + TurnAndScale(local);
+    }
+
+    /// <summary>
+    /// Where <see cref="TransformPoint"/> puts <paramref name="local"/>, less the world position: it holds until
+    /// <see cref="TurnVersion"/> grows, so a point kept with it costs one sum per move.
+    /// </summary>
+    internal Vector3 TransformOffset(Vector3 local)
+    {
+        RefreshWorld();
+        return TurnAndScale(local);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        RefreshWorld();
-        Vector3 unrotated = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
+        Vector3 unrotated = Vector3.Transform(world - Position, InverseRotation);
         return new Vector3(Divide(unrotated.X, worldScale.X), Divide(unrotated.Y, worldScale.Y), Divide(unrotated.Z, worldScale.Z));
     }
 
@@ -174,6 +215,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        turnStale = true;
         MarkWorldStale();
         if (keepWorld)
         {
@@ -256,17 +298,29 @@ public sealed class Transform
         if (Parent is null)
         {
             worldPosition = localPosition;
-            worldRotation = localRotation;
-            worldScale = localScale;
+            if (turnStale)
+            {
+                (worldRotation, worldScale) = (localRotation, localScale);
+                TurnVersion++;
+            }
         }
         else
         {
+            // Refreshes the parent chain first, so its turn, scale and turn version below are fresh.
             worldPosition = Parent.TransformPoint(localPosition);
-            worldRotation = Parent.worldRotation * localRotation;
-            worldScale = Parent.worldScale * localScale;
+            if (turnStale || parentTurnVersion != Parent.TurnVersion)
+            {
+                worldRotation = Parent.worldRotation * localRotation;
+                worldScale = Parent.worldScale * localScale;
+                parentTurnVersion = Parent.TurnVersion;
+                TurnVersion++;
+            }
         }
+        turnStale = false;
         worldStale = false;
     }
+
+    private Vector3 TurnAndScale(Vector3 local) => Vector3.Transform(local * worldScale, worldRotation);
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
 }

@@ -101,6 +101,27 @@ public sealed class BallisticBodyTests
         Assert.True(hits[0].Impulse.Length() / step > force, $"impulse {hits[0].Impulse.Length()}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_made_a_trigger_in_flight_falls_through_the_floor_and_one_made_solid_again_lands(bool madeSolidAgain)
+    {
+        var world = new World();
+        world.Engine.Physics3D.FloorHeight = 0f;
+        Rigidbody body = world.Ball(new Vector3(0f, 2f, 0f), 0.3f, 1f);
+        List<Collision> hits = body.GameObject.AddComponent<CollisionLog>().Hits;
+        world.Engine.RunFrames(5);
+
+        Collider part = body.GameObject.GetComponent<Collider>()!;
+        part.IsTrigger = true;
+        world.Engine.RunFrames(5);
+        part.IsTrigger = !madeSolidAgain;
+        world.Engine.RunSeconds(1.0);
+
+        Assert.Equal(madeSolidAgain, hits.Count > 0);
+        Assert.Equal(madeSolidAgain, body.Transform.Position.Y > 0f);
+    }
+
     [Fact]
     public void Steady_steps_of_a_resting_body_allocate_nothing()
     {

@@ -191,6 +191,64 @@ public sealed class TriggerTests3D
         Assert.Equal(["Coin.enter:Part"], calls);
     }
 
+    [Theory]
+    [InlineData("area made solid")]
+    [InlineData("part made a trigger")]
+    public void A_shape_whose_trigger_flag_flips_leaves_its_pair_at_the_next_step_and_enters_again_when_flipped_back(string how)
+    {
+        var world = new World();
+        Collider coin = world.Sphere("Coin", Vector3.Zero, 0.5f, trigger: true);
+        GameObject rider = world.Rider(Vector3.Zero, kinematic: true);
+        var calls = new List<string>();
+        coin.GameObject.AddComponent<TriggerLog3D>().Calls = calls;
+        Collider flipped = how == "area made solid" ? coin : rider.Transform.Children[0].GameObject.GetComponent<Collider>()!;
+        world.Engine.RunFrames(2);
+
+        flipped.IsTrigger = !flipped.IsTrigger;
+        world.Engine.RunFrame();
+        string[] afterFlip = [.. calls];
+        flipped.IsTrigger = !flipped.IsTrigger;
+        world.Engine.RunFrame();
+
+        Assert.Equal(["Coin.enter:Hips", "Coin.enter:Head", "Coin.exit:Hips"], afterFlip[..3]);
+        Assert.Equal(how == "area made solid" ? ["Coin.exit:Head"] : [], afterFlip[3..]);
+        Assert.Equal([.. afterFlip, .. how == "area made solid" ? new[] { "Coin.enter:Hips", "Coin.enter:Head" } : ["Coin.enter:Hips"]], calls);
+    }
+
+    [Theory]
+    [InlineData("turned")]
+    [InlineData("scaled")]
+    public void A_part_that_moved_and_then_turned_or_grew_reaches_from_where_its_turn_and_scale_put_it(string change)
+    {
+        var world = new World();
+        Collider coin = world.Sphere("Coin", Vector3.Zero, 0.5f, trigger: true);
+        GameObject part = world.Engine.Scene.CreateObject("Part");
+        part.AddComponent<Rigidbody>().IsKinematic = true;
+        SphereCollider shape = part.AddComponent<SphereCollider>();
+        // Off the centre only when turned, so the turn swings the sphere onto the coin.
+        (shape.Radius, shape.Center) = (0.2f, change == "turned" ? new Vector3(0f, 1.5f, 0f) : Vector3.Zero);
+        part.Transform.Position = new Vector3(0f, 1.4f, 0f);
+        var calls = new List<string>();
+        coin.GameObject.AddComponent<TriggerLog3D>().Calls = calls;
+        world.Engine.RunFrame();
+        part.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        world.Engine.RunFrame();
+        int beforeChange = calls.Count;
+
+        if (change == "turned")
+        {
+            part.Transform.Rotation = Rotation.Euler(0f, 0f, 180f);
+        }
+        else
+        {
+            part.Transform.LocalScale = new Vector3(6f, 6f, 6f);
+        }
+        world.Engine.RunFrame();
+
+        Assert.Equal(0, beforeChange);
+        Assert.Equal(["Coin.enter:Part"], calls);
+    }
+
     [Fact]
     public void A_steady_step_with_parts_inside_and_outside_triggers_allocates_nothing()
     {

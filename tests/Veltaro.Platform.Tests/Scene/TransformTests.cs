@@ -89,6 +89,48 @@ public sealed class TransformTests
         Assert.True(float.IsNegative(chain[0].Rotation.Z), "the root's turn keeps its -0");
     }
 
+    [Theory]
+    [InlineData("turn above after a move above")]
+    [InlineData("scale above after a move above")]
+    [InlineData("turn above after a move of the leaf")]
+    [InlineData("turn of the leaf after a move above")]
+    public void A_turn_or_scale_after_a_move_reaches_all_below_as_on_a_chain_built_so(string changes)
+    {
+        var engine = new Engine();
+        engine.LoadScene(_ => { });
+        Transform[] chain = Chain(engine, 3);
+        Transform[] fresh = Chain(engine, 3);
+        var probe = new Vector3(2f, -1f, 0.5f);
+        // Every cache of the leaf filled before the changes, none of the fresh chain's.
+        _ = (chain[3].Rotation, chain[3].InverseTransformPoint(probe));
+        (int move, int turn, bool scale) = changes switch
+        {
+            "turn above after a move above" => (1, 0, false),
+            "scale above after a move above" => (1, 0, true),
+            "turn above after a move of the leaf" => (3, 1, false),
+            _ => (0, 3, false),
+        };
+
+        foreach (Transform[] at in new[] { chain, fresh })
+        {
+            at[move].LocalPosition += new Vector3(0.5f, 2f, -1f);
+            if (scale)
+            {
+                at[turn].LocalScale = new Vector3(2f, 0.5f, 3f);
+            }
+            else
+            {
+                at[turn].LocalRotation = Rotation.Euler(20f, 35f, 50f);
+            }
+        }
+
+        Assert.True(Vectors.SameBits(fresh[3].Position, chain[3].Position), $"position {chain[3].Position}, built so {fresh[3].Position}");
+        Assert.True(Vectors.SameBits(fresh[3].Rotation, chain[3].Rotation), $"turn {chain[3].Rotation}, built so {fresh[3].Rotation}");
+        Assert.True(Vectors.SameBits(fresh[3].LossyScale, chain[3].LossyScale), $"scale {chain[3].LossyScale}, built so {fresh[3].LossyScale}");
+        Vector3 back = chain[3].InverseTransformPoint(probe);
+        Assert.True(Vectors.SameBits(fresh[3].InverseTransformPoint(probe), back), $"inverse point {back}");
+    }
+
     private static Transform[] Chain(Engine engine, int depth)
     {
         var chain = new Transform[depth + 1];
