@@ -7,8 +7,14 @@ namespace Veltaro.Benchmarks;
 /// one run with the same runtime settings: the baseline's benchmark class runs from its own build, loaded by
 /// <see cref="BaselineBuild"/>. bench/ride-baseline.sh builds the baseline commit and runs this class.
 /// </summary>
+/// <remarks>
+/// Each iteration is one operation, ten minutes of one seeded session, on both rows: left to its pilot, the
+/// faster build timed four operations an iteration and the slower one or two, so the rows timed different
+/// stretches of the session, whose minutes differ in cost (runs, crashes, menus) by up to a third.
+/// </remarks>
 [MemoryDiagnoser]
 [RecordRun]
+[InvocationCount(1)]
 public class RiddenFrameBaselineBenchmarks
 {
     private readonly RunBenchmarks current = new();
