@@ -82,7 +82,7 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         ReadOnlySpan<PlacedCollider> all = CollectionsMarshal.AsSpan(placed);
         for (int i = 0; i < sensing.Count; i++)
         {
-            Sense(in all[sensing[i]]);
+            Sense(all, in all[sensing[i]]);
         }
         contacts.DropUnseen(exit);
         for (int i = 0; i < contacts.Count; i++)
@@ -187,9 +187,8 @@ public sealed class PhysicsWorld3D : IPhysicsWorld
         }
     }
 
-    private void Sense(in PlacedCollider part)
+    private void Sense(ReadOnlySpan<PlacedCollider> all, in PlacedCollider part)
     {
-        ReadOnlySpan<PlacedCollider> all = CollectionsMarshal.AsSpan(placed);
         for (int i = 0; i < areas.Count; i++)
         {
             ref readonly PlacedCollider area = ref all[areas[i]];

@@ -23,14 +23,11 @@ public sealed partial class Data
 
     private void TrainingsChanged() => earliestTrainingEnd = null;
 
-    private DateTime EarliestTrainingEnd()
+    private DateTime EarliestTrainingEnd() => EarliestEnd(EarliestEnd(DateTime.MaxValue, characters), boards);
+
+    private static DateTime EarliestEnd<T>(DateTime earliest, List<T> records) where T : Trainee
     {
-        DateTime earliest = DateTime.MaxValue;
-        foreach (Trainee record in characters)
-        {
-            earliest = record.trainingOn && record.trainingTime < earliest ? record.trainingTime : earliest;
-        }
-        foreach (Trainee record in boards)
+        foreach (T record in records)
         {
             earliest = record.trainingOn && record.trainingTime < earliest ? record.trainingTime : earliest;
         }
