@@ -171,8 +171,9 @@ internal static partial class HostCommandLine
 
     /// <summary>
     /// An option of one value, which <paramref name="read"/> takes or refuses; a refused value, a missing one and
-    /// a second one are each refused naming what it takes. The option may be named with no value or more than once,
-    /// so that these reach its own refusals rather than the parser's.
+    /// a second one are each refused naming what it takes, and a second naming without a second value is refused. The
+    /// option may be named with no value or more than once, so that these reach its own refusals rather than the
+    /// parser's.
     /// </summary>
     private static Option<T> Strict<T>(string name, string description, T byDefault, string takes, Reader<T> read) => new(name)
     {
