@@ -22,7 +22,7 @@ public sealed class GameHost
     private const string PreferencesFileName = "prefs.xml";
 
     /// <summary>The files the app replaces in its data folder, each through a temporary file a killed process may leave.</summary>
-    private static readonly string[] DataFiles = [PreferencesFileName, Orvexa.UnsentEventsFileName, ServerContentPersistence.FileName];
+    private static readonly string[] DataFiles = [PreferencesFileName, Orvexa.UnsentEventsFileName, ServerContentPersistence.FileName, SessionClock.FileName];
 
     private readonly HostOptions options;
     private readonly HostLog log;
@@ -34,7 +34,6 @@ public sealed class GameHost
     private HostWebClient? web;
     private Engine? engine;
     private SessionTimers? timers;
-    private SessionClock? clock;
     private bool gaveUp;
 
     /// <param name="quitAsked">Ends the frames early, when cancelled, for the quit as ever.</param>
@@ -91,9 +90,8 @@ public sealed class GameHost
         }
         web = new HostWebClient(CountryLookupSettings.Default.Url, options.Country, options.Online);
         preferences = new CountedPreferences(Path.Combine(options.DataFolder, PreferencesFileName), log, () => engine?.Time.UnscaledTime ?? 0);
-        clock = new SessionClock(options.DataFolder);
         DateTime wallStart = DateTime.UtcNow;
-        DateTime start = clock.Start(wallStart);
+        DateTime start = new SessionClock(options.DataFolder).Start(wallStart, unusable => log.Warning(nameof(GameHost), unusable));
         engine = new Engine(new EngineSettings
         {
             Seed = options.Seed,
@@ -244,7 +242,7 @@ public sealed class GameHost
     {
         try
         {
-            clock?.Stopped(running.Clock.UtcNow);
+            SessionClock.Stopped(running.Files, running.Clock.UtcNow);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

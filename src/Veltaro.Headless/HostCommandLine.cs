@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using System.Text;
 using System.Text.RegularExpressions;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
@@ -75,7 +74,7 @@ internal static partial class HostCommandLine
         {
             foreach (string refusal in refusals)
             {
-                error.WriteLine(OneLine(refusal));
+                error.WriteLine(RefusalText.OneLine(refusal));
             }
             return Refused;
         }
@@ -90,19 +89,20 @@ internal static partial class HostCommandLine
         }
         catch (DataFolderInUseException)
         {
-            error.WriteLine(OneLine($"--data: '{dataFolder}' is in use by another running host; quit it or choose another folder."));
+            error.WriteLine(RefusalText.OneLine($"--data: {RefusalText.Quoted(dataFolder)} is in use by another running host; quit it or choose another folder."));
             return FolderInUse;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine(OneLine($"--data: '{dataFolder}' cannot hold the app's data: {e.Message}"));
+            error.WriteLine(RefusalText.OneLine(
+                $"--data: {RefusalText.Quoted(dataFolder)} cannot hold the app's data: {RefusalText.WithCut(e.Message, dataFolder)}"));
             return Refused;
         }
         host.RunFrames();
         int exit = host.Quit();
         foreach (string unsaved in host.NotSaved)
         {
-            error.WriteLine(OneLine("not saved: " + unsaved));
+            error.WriteLine(RefusalText.OneLine("not saved: " + unsaved));
         }
         if (host.LogLost is { } lost)
         {
@@ -142,36 +142,7 @@ internal static partial class HostCommandLine
         return words.Where(word => !answering.Contains(word)).ToArray();
     }
 
-    private static string UnknownWord(string word) => $"'{word}' is not an option, nor the value of one; --help lists the options.";
-
-    /// <summary>
-    /// The line with its control characters written as escapes, so that a refused value holding a line break
-    /// stays on its refusal's line.
-    /// </summary>
-    private static string OneLine(string line)
-    {
-        if (!line.Any(IsLineBreaking))
-        {
-            return line;
-        }
-        var one = new StringBuilder(line.Length + 8);
-        foreach (char c in line)
-        {
-            one.Append(c switch
-            {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                _ when IsLineBreaking(c) => string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}"),
-                _ => c.ToString(),
-            });
-        }
-        return one.ToString();
-    }
-
-    /// <summary>A control character, or a line or paragraph separator, which some terminals also break at.</summary>
-    private static bool IsLineBreaking(char c) =>
-        char.IsControl(c) || char.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+    private static string UnknownWord(string word) => $"{RefusalText.Quoted(word)} is not an option, nor the value of one; --help lists the options.";
 
     /// <summary>
     /// The words to parse, a value attached to a switch that is not true or false (--online=2) refused by the
@@ -186,7 +157,7 @@ internal static partial class HostCommandLine
             {
                 if (AttachedValue(words[i], option.Name) is string value && !bool.TryParse(value, out _))
                 {
-                    refusals.Add($"{option.Name}: '{value}' is not {TrueOrFalse}.");
+                    refusals.Add($"{option.Name}: {RefusalText.Quoted(value)} is not {TrueOrFalse}.");
                     words[i] = option.Name;
                 }
             }
@@ -200,8 +171,9 @@ internal static partial class HostCommandLine
 
     /// <summary>
     /// An option of one value, which <paramref name="read"/> takes or refuses; a refused value, a missing one and
-    /// a second one are each refused naming what it takes. The option may be named with no value or more than once,
-    /// so that these reach its own refusals rather than the parser's.
+    /// a second one are each refused naming what it takes, and a second naming without a second value is refused. The
+    /// option may be named with no value or more than once, so that these reach its own refusals rather than the
+    /// parser's.
     /// </summary>
     private static Option<T> Strict<T>(string name, string description, T byDefault, string takes, Reader<T> read) => new(name)
     {
@@ -212,13 +184,13 @@ internal static partial class HostCommandLine
         {
             if (Named(result))
             {
-                result.AddError($"{name}: no value given; it takes one: {takes}.");
+                result.AddError(Refusal(name, result, takes));
             }
             return byDefault;
         },
         CustomParser = result =>
         {
-            if (result.Tokens is [{ Value: string text }] && read(text, out T value))
+            if (result.Tokens is [{ Value: string text }] && !NamedAgain(result) && read(text, out T value))
             {
                 return value;
             }
@@ -241,9 +213,9 @@ internal static partial class HostCommandLine
         {
             switch (result.Tokens)
             {
-                case []:
+                case [] when !NamedAgain(result):
                     return true;
-                case [{ Value: string text }] when bool.TryParse(text, out bool on):
+                case [{ Value: string text }] when bool.TryParse(text, out bool on) && !NamedAgain(result):
                     return on;
             }
             result.AddError(Refusal(name, result, TrueOrFalse));
@@ -254,16 +226,27 @@ internal static partial class HostCommandLine
     /// <summary>Whether the option was named on the command line, rather than left to its default.</summary>
     private static bool Named(ArgumentResult result) => result.Parent is OptionResult { Implicit: false };
 
-    /// <summary>The refusal of the option's one value, or of the values it was given where it takes one.</summary>
-    private static string Refusal(string name, ArgumentResult result, string takes) => result.Tokens is [{ Value: string text }]
-        ? $"{name}: '{text}' is not {takes}."
-        : $"{name}: {string.Join(", ", result.Tokens.Select(token => $"'{token.Value}'"))} given; it takes one: {takes}.";
+    /// <summary>Whether the option was named more than once, whatever values came with it.</summary>
+    private static bool NamedAgain(ArgumentResult result) => result.Parent is OptionResult { IdentifierTokenCount: > 1 };
+
+    /// <summary>
+    /// The refusal of the option's one value, of the values it was given where it takes one, or of its naming
+    /// more than once.
+    /// </summary>
+    private static string Refusal(string name, ArgumentResult result, string takes) => result.Tokens switch
+    {
+        { Count: > 1 } => $"{name}: {string.Join(", ", result.Tokens.Select(token => RefusalText.Quoted(token.Value)))} given; it takes one: {takes}.",
+        _ when NamedAgain(result) => string.Create(CultureInfo.InvariantCulture,
+            $"{name}: named {((OptionResult)result.Parent!).IdentifierTokenCount} times; it is named once."),
+        [{ Value: string text }] => $"{name}: {RefusalText.Quoted(text)} is not {takes}.",
+        _ => $"{name}: no value given; it takes one: {takes}.",
+    };
 
     private static bool ReadInt(string text, out int value) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     private static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
-    [GeneratedRegex("^[A-Z]{2}(-[A-Z0-9]{1,3})?$")]
+    [GeneratedRegex(@"^[A-Z]{2}(-[A-Z0-9]{1,3})?\z")]
     private static partial Regex CountryCode();
 }

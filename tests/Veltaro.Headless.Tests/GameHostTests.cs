@@ -77,7 +77,7 @@ public sealed class GameHostTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         // No process has an id this high, so their writers have ended.
-        string[] left = [Path.Combine(folder, "prefs.xml.2147483647.tmp"), Path.Combine(folder, "Orvexa.data.2147483646.tmp")];
+        string[] left = [Path.Combine(folder, "prefs.xml.2147483647.tmp"), Path.Combine(folder, "Orvexa.data.2147483646.tmp"), Path.Combine(folder, "clock.txt.2147483645.tmp")];
         foreach (string file in left)
         {
             File.WriteAllText(file, "half a file");
@@ -92,7 +92,7 @@ public sealed class GameHostTests : IDisposable
 
         Assert.All(left, file => Assert.False(File.Exists(file), file));
         Assert.All(kept, file => Assert.True(File.Exists(file), file));
-        Assert.Contains("removed 2 temporary files of ended processes", output);
+        Assert.Contains("removed 3 temporary files of ended processes", output);
     }
 
     [Fact]

@@ -40,12 +40,19 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--consent maybe", "--consent: 'maybe' is not agree or decline.")]
     [InlineData("--consent a\nb", "--consent: 'a\\nb' is not agree or decline.")]
     [InlineData("--country D\u2028E", "--country: 'D\\u2028E' is not a country code such as DE or US-CA.")]
+    [InlineData("--country DE\n", "--country: 'DE\\n' is not a country code such as DE or US-CA.")]
+    [InlineData("--country D\u00A0E", "--country: 'D\\u00A0E' is not a country code such as DE or US-CA.")]
+    [InlineData("--seed 1\u200B", "--seed: '1\\u200B' is not a whole number from -2147483648 to 2147483647.")]
+    [InlineData("--seed \U0001F600", "--seed: '\U0001F600' is not a whole number from -2147483648 to 2147483647.")]
     [InlineData("--seed abc -?", "--seed: 'abc' is not a whole number from -2147483648 to 2147483647.")]
     [InlineData("--seconds 3 bogus", "'bogus' is not an option, nor the value of one; --help lists the options.")]
     [InlineData("--seed 1 2", "'2' is not an option, nor the value of one; --help lists the options.")]
     [InlineData("--country de", "--country: 'de' is not a country code such as DE or US-CA.")]
     [InlineData("--realtime=maybe", "--realtime: 'maybe' is not true or false.")]
     [InlineData("--online=2", "--online: '2' is not true or false.")]
+    [InlineData("--realtime --realtime", "--realtime: named 2 times; it is named once.")]
+    [InlineData("--online --online=false", "--online: named 2 times; it is named once.")]
+    [InlineData("--seed 1 --seed", "--seed: named 2 times; it is named once.")]
     [InlineData("--online:", "--online: '' is not true or false.")]
     public void A_bad_word_is_refused_before_boot_and_before_help_with_one_line_naming_the_option_and_what_it_takes(string arguments, string refusal)
     {
@@ -55,6 +62,14 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(args, output, error));
         Assert.Equal(refusal + Environment.NewLine, error.ToString());
         Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void A_long_refused_value_is_shown_cut_with_its_length()
+    {
+        Assert.Equal(HostCommandLine.Refused, HostCommandLine.Run(["--seed", new string('7', 100_000)], output, error));
+
+        Assert.Equal($"--seed: '{new string('7', 120)}...' (cut: 100,000 characters) is not a whole number from -2147483648 to 2147483647.{Environment.NewLine}", error.ToString());
     }
 
     [Theory]
