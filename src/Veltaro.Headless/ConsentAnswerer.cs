@@ -1,7 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Headless;
 
@@ -15,9 +14,8 @@ internal sealed class ConsentAnswerer(bool agree, Action<string> say)
 
     /// <summary>The game's own lines of a consent window, shown and closed, which the answer's line stands for.</summary>
     public static bool TellsInstead(LogEntry entry) =>
-        entry is { Level: LogLevel.Info } && (entry.Tag, entry.Message) is
-            (nameof(GameState), "Consent notice shown" or "Consent dialog shown")
-            or (nameof(UIDialogue), "UIGDPR shown" or "UIGDPR closed" or "UINonGDPR shown" or "UINonGDPR closed" or "UICCPA shown" or "UICCPA closed");
+        (entry is { Level: LogLevel.Info } && (entry.Tag, entry.Message) is (nameof(GameState), "Consent notice shown" or "Consent dialog shown"))
+        || DialogueLines.Dialog(entry) is "UIGDPR" or "UINonGDPR" or "UICCPA";
     private GameObject? answered;
 
     /// <summary>Queues the press for the next frame when a consent window is open; looks at nothing otherwise.</summary>

@@ -76,9 +76,9 @@ public sealed class GameHost
         var log = new Log();
         log.Written += entry =>
         {
-            // The host's own line tells these events: its answer the consent window, and with runs the ride
-            // report each screen, so the game's own line of one would be a second one.
-            if (!ConsentAnswerer.TellsInstead(entry) && (options.Runs == 0 || !RideReport.TellsInstead(entry)))
+            // The host's own line tells these events: its answer the consent window, each screen, and with runs
+            // the player's moves on the dialogs, so the game's own line of one would be a second one.
+            if (!ConsentAnswerer.TellsInstead(entry) && !ScreenLines.TellsInstead(entry) && (options.Runs == 0 || !SeededPlayer.TellsInstead(entry)))
             {
                 diagnostics.Write(engine?.Time.UnscaledTime ?? 0, entry);
             }
@@ -129,9 +129,14 @@ public sealed class GameHost
     {
         Engine running = engine ?? throw new InvalidOperationException("Load the scene first.");
         var player = new ConsentAnswerer(options.AgreeToConsent, line => Say(running.Time.UnscaledTime, line));
+        var screens = new ScreenLines(line => Say(running.Time.UnscaledTime, line));
         if (options.Runs == 0)
         {
-            RunFrames(running, player, goOn: elapsed => elapsed < options.Seconds - 1e-6);
+            RunFrames(running, player, goOn: elapsed =>
+            {
+                screens.AfterFrame();
+                return elapsed < options.Seconds - 1e-6;
+            });
             return;
         }
         var tally = new PlayerTally();
@@ -141,8 +146,10 @@ public sealed class GameHost
         var budget = new SessionBudget(options.Runs);
         RunFrames(running, player, goOn: _ =>
         {
-            report.AfterFrame();
+            // The player's moves the frame settled come before what they led to: the screen, the run's start.
             rider.AfterFrame();
+            screens.AfterFrame();
+            report.AfterFrame();
             if (GameState.Instance is { } game)
             {
                 summary.Wallet(game.wallet.coinsCount, game.wallet.goldCount);

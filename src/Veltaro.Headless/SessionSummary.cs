@@ -42,8 +42,11 @@ internal sealed class SessionSummary
         runGrades.Clear();
     }
 
-    /// <summary>A first-run tutorial's try started again at the top: its jumps are no run's.</summary>
-    public void TryEnded() => runGrades.Clear();
+    /// <summary>
+    /// A ride that reached no results (a first-run tutorial's try started again at the top, a run left or restarted
+    /// from the pause): its jumps are no run's.
+    /// </summary>
+    public void RideDropped() => runGrades.Clear();
 
     /// <summary>A jump came down with <paramref name="grade"/>: the landing's grade word, "crash" or <see cref="RideReport.Ungraded"/>.</summary>
     public void Landed(string grade) => runGrades.Add(grade);
@@ -79,14 +82,14 @@ internal sealed class SessionSummary
         }
         if (landings > 0)
         {
-            yield return Invariant($"  landings of {landings} jumps: {string.Join(", ", GradeShares())}");
+            yield return Invariant($"  landings of {PlayerHand.Count(landings, "jump", "jumps")}: {string.Join(", ", GradeShares())}");
         }
         yield return Invariant($"  highest speed {topSpeed:F2}");
         yield return Invariant($"  coins {coinsEarned} earned, {coinsSpent} spent; gems {gemsEarned} earned, {gemsSpent} spent");
         yield return Invariant(
             $"  trainings {player.TrainingsBought} bought, {player.FreeTrainings} free, {player.TrainingsFinishedEarly} finished early; continues {player.ContinuesTaken} taken, {player.ContinuesDeclined} declined");
         yield return Invariant(
-            $"  prize spins {player.FreeSpins} free, {player.PaidSpins} paid; challenges {player.ChallengesClaimed} claimed, {player.ChallengesSkipped} skipped, {player.BoxesClaimed} boxes; pinata double-ups {player.PinataDoubleUps}");
+            $"  prize spins {player.FreeSpins} free, {player.PaidSpins} paid; challenges {player.ChallengesClaimed} claimed, {player.ChallengesSkipped} skipped, {PlayerHand.Count(player.BoxesClaimed, "box", "boxes")}; pinata double-ups {player.PinataDoubleUps}");
         yield return Invariant($"  videos {player.VideosWatched} watched; moves refused {player.Refused}");
     }
 

@@ -31,7 +31,9 @@ public sealed class GameHostTests : IDisposable
     {
         string first = Launch("DE", agree: false);
         Assert.Contains("consent: decline on UIGDPR", first);
-        Assert.Contains("Main menu shown", first);
+        // The menu's reveal is a screen line, as in a session of runs.
+        Assert.Contains("] screen MainMenu", first);
+        Assert.DoesNotContain("Main menu shown", first);
         Assert.Contains("the game's session 1, screen MainMenu", first);
         Assert.True(File.Exists(Path.Combine(folder, "prefs.xml")));
 
@@ -46,6 +48,7 @@ public sealed class GameHostTests : IDisposable
         string output = Launch();
         Assert.Contains("Country lookup failed", output);
         Assert.Contains("consent: agree on UINonGDPR", output);
+        Assert.Contains("Info    GameState: the ads layer is set up", output);
         Assert.Contains("the game's session 1, screen MainMenu", output);
     }
 

@@ -54,4 +54,24 @@ public sealed class RepeatFoldingTests
 
         Assert.Equal(["Info    Orvexa: this platform gives no advertising identifier", first, second], lines);
     }
+
+    [Theory]
+    [InlineData(true, "the ads layer is set up")]
+    [InlineData(false, "the ads layer could not be set up")]
+    public void The_ads_set_up_is_said_in_words_and_attribution_events_not_sent_for_want_of_a_connection_are_a_standing_state(bool setUp, string said)
+    {
+        var lines = new List<string>();
+        var folding = new RepeatFolding((_, line) => lines.Add(line), new PlainDiagnostics(offline: false));
+
+        folding.Write(0, new LogEntry(LogLevel.Info, "GameState", "setupIronSourceSuccess:" + setUp));
+        folding.Write(1, new LogEntry(LogLevel.Info, "Attribution", "Event not sent: no connection"));
+        folding.Write(2, new LogEntry(LogLevel.Info, "Attribution", "Event not sent: no connection"));
+        folding.Write(3, new LogEntry(LogLevel.Info, "Attribution", "Event sent"));
+        folding.Flush(4);
+
+        Assert.Equal(
+            ["Info    GameState: " + said, "Info    Attribution: Event not sent: no connection", "Info    Attribution: Event sent",
+                "Info    Attribution: 1 more time up to 2.00s: Event not sent: no connection"],
+            lines);
+    }
 }

@@ -147,10 +147,16 @@ public sealed class RunSessionTests : IDisposable
         string[] lines = Told(Launch(folder, seed: 17, runs: 3));
 
         string[] screens = lines.Where(line => line.StartsWith("screen ", StringComparison.Ordinal)).ToArray();
-        // One event, one line: the host's screen and consent lines stand for the game's own.
+        // One event, one line: the host's screen, consent and player lines stand for the game's own, and nothing is
+        // said sent while offline.
         Assert.DoesNotContain(lines, line => line.Contains("ChangeState", StringComparison.Ordinal) || line.EndsWith("Main menu shown", StringComparison.Ordinal)
-            || line.Contains("UISaveMe", StringComparison.Ordinal) || line.Contains("GDPR shown", StringComparison.Ordinal) || line.Contains("Consent notice", StringComparison.Ordinal));
+            || line.Contains("UIDialogue", StringComparison.Ordinal) || line.Contains("Consent notice", StringComparison.Ordinal)
+            || line.Contains("setupIronSource", StringComparison.Ordinal) || line.EndsWith("Event sent", StringComparison.Ordinal));
         Assert.Single(lines, line => line.StartsWith("consent: ", StringComparison.Ordinal));
+        // A move is told before what it led to.
+        int[] continues = lines.Index().Where(line => line.Item.StartsWith("player: takes the continue ", StringComparison.Ordinal)).Select(line => line.Index).ToArray();
+        Assert.NotEmpty(continues);
+        Assert.All(continues, at => Assert.Equal("screen Game", lines[at + 1]));
         Assert.All(screens.Zip(screens.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         int[] starts = lines.Index().Where(line => line.Item.EndsWith(" starts", StringComparison.Ordinal)).Select(line => line.Index).ToArray();
         Assert.Equal(["run 1 of 3 starts", "run 2 of 3 starts", "run 3 of 3 starts"], starts.Select(start => lines[start]));
@@ -166,13 +172,7 @@ public sealed class RunSessionTests : IDisposable
         // An edge trick goes by its own name, and its line holds the 100 it books as the rider leaves the edge.
         Assert.Contains(allFlights, line => line.Contains("tricks Hand Plant, grade ungraded, score 100,", StringComparison.Ordinal));
         Assert.Contains(allFlights, line => line.Contains("tricks Grind, grade ungraded, score 100,", StringComparison.Ordinal));
-        foreach ((HostRun run, string[] flights) in told)
-        {
-            // Numbered on through a continue, the jump lines count the run's jumps; with the revive landings they add up to its score.
-            string[] jumpLines = flights.Where(line => line.StartsWith("jump ", StringComparison.Ordinal)).ToArray();
-            Assert.Equal(Enumerable.Range(1, run.Jumps).Select(jump => $"jump {jump}"), jumpLines.Select(line => line.Split(':')[0]));
-            Assert.Equal(run.Score, flights.Sum(line => int.Parse(line.Split("score ")[1].Split(',')[0], CultureInfo.InvariantCulture)));
-        }
+        AssertFlightsAddUp(told);
         string[] grades = allFlights.Where(line => line.StartsWith("jump ", StringComparison.Ordinal))
             .Select(line => line.Split("grade ")[1].Split(',')[0]).ToArray();
         string[] summary = lines.SkipWhile(line => !line.StartsWith("summary: ", StringComparison.Ordinal)).Take(6).ToArray();
@@ -208,25 +208,34 @@ public sealed class RunSessionTests : IDisposable
         Assert.Contains(refused, move => move.StartsWith("asks to finish ", StringComparison.Ordinal));
         Assert.DoesNotContain(moves, move => move.Contains("by video", StringComparison.Ordinal) && !move.StartsWith("asks ", StringComparison.Ordinal));
         Assert.DoesNotContain(moves, move => move.StartsWith("watches the coins video", StringComparison.Ordinal));
-        string[] summary = Told(output).SkipWhile(line => !line.StartsWith("summary: ", StringComparison.Ordinal)).ToArray();
+        // The pinata pays as it opens: after a refused double-up the game goes to the results, and the player keeps the coins.
+        string[] told = Told(output);
+        int[] doubleUps = told.Index().Where(line => line.Item.StartsWith("player: asks to double the pinata by video: ", StringComparison.Ordinal)).Select(line => line.Index).ToArray();
+        Assert.All(doubleUps, at => Assert.Matches(@"^player: takes the pinata's \d+ coins?$", told[at..].TakeWhile(line => line != "screen GameOver").Last()));
+        string[] summary = told.SkipWhile(line => !line.StartsWith("summary: ", StringComparison.Ordinal)).ToArray();
         // The prices the player taps though it cannot pay are refused as well.
         int shortOf = moves.Count(move => move.EndsWith(": not enough coins", StringComparison.Ordinal) || move.EndsWith(": not enough gems", StringComparison.Ordinal));
         Assert.Contains($"  videos 0 watched; moves refused {refused.Length + shortOf}", summary);
         Assert.Contains(summary, line => line.EndsWith("pinata double-ups 0", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_run_left_from_the_pause_reaches_no_results_so_the_next_start_takes_its_number_again()
+    [Theory]
+    [InlineData(5, 10, "player: leaves the run for the main menu", "again, the last one left before its results")]
+    [InlineData(20, 2, "player: starts the run again", "again, restarted from the pause")]
+    public void A_run_left_or_restarted_from_the_pause_reaches_no_results_so_it_starts_again_under_its_number_and_only_the_last_try_counts(
+        int seed, int runs, string move, string again)
     {
-        string[] lines = Told(Launch(NewFolder(), seed: 5, runs: 10));
+        string[] lines = Told(Launch(NewFolder(), seed, runs));
 
-        int left = Array.IndexOf(lines, "player: leaves the run for the main menu");
-        Assert.True(left > 0, "the player left no run in this seed");
-        string[] starts = lines.Where(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal)).ToArray();
-        string leftRun = lines[..left].Last(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal));
-        string next = lines[left..].First(line => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal));
-        Assert.Equal(leftRun.Split(" starts")[0] + " starts again, the last one left before its results", next);
-        Assert.Equal(Enumerable.Range(1, 10).Select(run => $"run {run} of 10"), starts.Select(start => start.Split(" starts")[0]).Distinct());
+        int moved = Array.IndexOf(lines, move);
+        Assert.True(moved > 0, "the player made no such move in this seed");
+        string[] starts = lines.Where(IsStart).ToArray();
+        string abandoned = lines[..moved].Last(IsStart);
+        Assert.Equal($"{abandoned.Split(" starts")[0]} starts {again}", lines[moved..].First(IsStart));
+        Assert.Equal(Enumerable.Range(1, runs).Select(run => $"run {run} of {runs}"), starts.Select(start => start.Split(" starts")[0]).Distinct());
+        List<(HostRun Run, string[] Flights)> told = RunsWithTheirFlights(lines);
+        AssertFlightsAddUp(told);
+        Assert.Single(lines, line => line.StartsWith($"  landings of {told.Sum(run => run.Run.Jumps)} jumps: ", StringComparison.Ordinal));
     }
 
     private string NewFolder()
@@ -254,7 +263,26 @@ public sealed class RunSessionTests : IDisposable
         return output.ToString();
     }
 
-    /// <summary>Each run's results with the jump and revive-landing lines told for it; a tutorial try's are left out.</summary>
+    private static bool IsStart(string line) => line.StartsWith("run ", StringComparison.Ordinal) && line.Contains(" starts", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Numbered on through a continue, the jump lines told for a run count its jumps; with the revive landings they
+    /// add up to its score.
+    /// </summary>
+    private static void AssertFlightsAddUp(List<(HostRun Run, string[] Flights)> told)
+    {
+        foreach ((HostRun run, string[] flights) in told)
+        {
+            string[] jumpLines = flights.Where(line => line.StartsWith("jump ", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(Enumerable.Range(1, run.Jumps).Select(jump => $"jump {jump}"), jumpLines.Select(line => line.Split(':')[0]));
+            Assert.Equal(run.Score, flights.Sum(line => int.Parse(line.Split("score ")[1].Split(',')[0], CultureInfo.InvariantCulture)));
+        }
+    }
+
+    /// <summary>
+    /// Each run's results with the jump and revive-landing lines told since its last start; a tutorial try's, and
+    /// those of a try left or restarted from the pause, are left out.
+    /// </summary>
     private static List<(HostRun Run, string[] Flights)> RunsWithTheirFlights(string[] lines)
     {
         var runs = new List<(HostRun, string[])>();
@@ -265,7 +293,7 @@ public sealed class RunSessionTests : IDisposable
             {
                 flights.Add(line);
             }
-            else if (line.StartsWith("tutorial try: ", StringComparison.Ordinal))
+            else if (line.StartsWith("tutorial try: ", StringComparison.Ordinal) || IsStart(line))
             {
                 flights.Clear();
             }

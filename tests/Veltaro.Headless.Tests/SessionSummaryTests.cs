@@ -15,10 +15,10 @@ public sealed class SessionSummaryTests
         {
             summary.Wallet(coins, gems);
         }
-        // A tutorial try's landings are no run's.
+        // A tutorial try's landings are no run's, nor a run's left or restarted from the pause.
         summary.Landed("OK");
         summary.Landed("crash");
-        summary.TryEnded();
+        summary.RideDropped();
         (int Jumps, int Score, float Seconds, string[] Grades)[] runs =
         [
             (12, 900, 30.5f, ["EPIC!", "OK", "EPIC!", "crash"]), (3, 15, 4f, ["ungraded", "EPIC!"]),
@@ -50,7 +50,7 @@ public sealed class SessionSummaryTests
                 "  highest speed 15.25",
                 "  coins 15 earned, 50 spent; gems 5 earned, 2 spent",
                 "  trainings 2 bought, 1 free, 3 finished early; continues 1 taken, 3 declined",
-                "  prize spins 2 free, 1 paid; challenges 4 claimed, 1 skipped, 1 boxes; pinata double-ups 1",
+                "  prize spins 2 free, 1 paid; challenges 4 claimed, 1 skipped, 1 box; pinata double-ups 1",
                 "  videos 5 watched; moves refused 2",
             ],
             summary.Lines(runsAsked: 5, player));

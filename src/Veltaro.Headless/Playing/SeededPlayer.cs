@@ -59,9 +59,21 @@ internal sealed class SeededPlayer
         pause = new PauseDialog(hand);
     }
 
+    /// <summary>
+    /// The game's own line of a dialog the player's lines tell: the pause it asks for, the prizes it wins, the
+    /// challenges it claims, the prices it cannot pay, the rate, share and boost prompts it answers.
+    /// </summary>
+    public static bool TellsInstead(LogEntry entry) =>
+        DialogueLines.Dialog(entry) is "UIPause" or "UIPrize" or "UIComplete" or "UINotEnoughCoins" or "UINotEnoughGems" or "UIRateUs" or "UIShare"
+            or "UIPerformanceBoost";
+
     /// <summary>A new screen is on view.</summary>
     public void Shown(gameState screen)
     {
+        if (lastScreen == gameState.Pinata)
+        {
+            pinata.Left();
+        }
         switch (screen)
         {
             case gameState.SaveMe:

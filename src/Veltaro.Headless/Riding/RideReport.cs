@@ -2,21 +2,20 @@ using System.Globalization;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
-using Veltaro.Platform;
 using Veltaro.Screens.Run;
-using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Headless.Riding;
 
 /// <summary>
-/// Tells what a ride shows, one line at a time: each screen change, each run's start (which of how many), each
-/// jump as the game counts them (the lane it lands in, its apex, the tricks shown, the landing's grade, the points
-/// it booked, the speed and trail after it), the landing of a revived rider, the ad break, and each run's results
-/// as the results screen shows them (the crash settles the run's coins: a fallen rider catches none); a first-run
-/// tutorial's try that starts again at the top is told as a try, with its results as the crash booked them. A
-/// line holds the points booked since the line before it, so the lines of a run add up to its score. What it
-/// tells goes into the session's summary as well. It hears the ride's announcements as they come and tells them
-/// at the frame's end, from the ride as the last one left it; of the rider it reads only the height, each frame.
+/// Tells what a ride shows, one line at a time: each run's start (which of how many, and again when a run left or
+/// restarted from the pause starts anew), each jump as the game counts them (the lane it lands in, its apex, the
+/// tricks shown, the landing's grade, the points it booked, the speed and trail after it), the landing of a revived
+/// rider, the ad break, and each run's results as the results screen shows them (the crash settles the run's
+/// coins: a fallen rider catches none); a first-run tutorial's try that starts again at the top is told as a try,
+/// with its results as the crash booked them. A line holds the points booked since the line before it, so the lines
+/// since a run's last start add up to its score. What it tells goes into the session's summary as well. It hears
+/// the ride's announcements as they come and tells them at the frame's end, from the ride as the last one left it;
+/// of the rider it reads only the height, each frame.
 /// </summary>
 internal sealed class RideReport(Action<string> say, int runs, SessionSummary summary)
 {
@@ -60,16 +59,6 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
     /// <summary>A run's screens are up: it has started and not yet reached its results screen.</summary>
     public bool InRun { get; private set; }
 
-    /// <summary>
-    /// The game's own lines of a screen switch and of the screens that are dialogs (the main menu shown, the
-    /// continue offer, the pinata reward), which the report's screen lines replace.
-    /// </summary>
-    public static bool TellsInstead(LogEntry entry) =>
-        entry.Level == LogLevel.Info
-        && ((entry.Tag == nameof(GameUI) && entry.Message.StartsWith("ChangeState :", StringComparison.Ordinal))
-            || (entry.Tag, entry.Message) is (nameof(GameState), "Main menu shown")
-                or (nameof(UIDialogue), "UISaveMe shown" or "UISaveMe closed" or "UIPinata shown" or "UIPinata closed"));
-
     public void AfterFrame()
     {
         if (GameState.Instance is not { board: { } board } game)
@@ -82,11 +71,9 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             ChangeScreen(GameState.currentGameState);
         }
         TellAdBreak(game);
-        if (!wasWaiting && watch.Waiting && crashedRun is not null)
+        if (!wasWaiting && watch.Waiting && InRun)
         {
-            say("tutorial try: " + crashedRun);
-            summary.TryEnded();
-            crashedRun = null;
+            StartAgain();
         }
         if (wasWaiting && !watch.Waiting)
         {
@@ -126,22 +113,40 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
         }
     }
 
+    /// <summary>
+    /// Back at the top within a run's screens: a first-run tutorial's try that crashed starts again, or the run was
+    /// restarted from the pause. Neither reached results, so the ride since the run's start is no run's.
+    /// </summary>
+    private void StartAgain()
+    {
+        if (tutorialRun && crashedRun is not null)
+        {
+            say("tutorial try: " + crashedRun);
+        }
+        else
+        {
+            SayStart(" again, restarted from the pause");
+        }
+        summary.RideDropped();
+        crashedRun = null;
+    }
+
     /// <summary>A run starts when its screens come up (the ride, the continue offer, the pinata); it ends on the results screen.</summary>
     private void ChangeScreen(gameState now)
     {
         screen = now;
-        say("screen " + now);
         bool wasInRun = InRun;
         InRun = now is gameState.Game or gameState.SaveMe or gameState.Pinata;
         if (InRun && !wasInRun)
         {
             // A run left from the pause never reached its results, so the next one takes its number.
-            say(string.Create(CultureInfo.InvariantCulture, $"run {RunsEnded + 1} of {runs} starts{(runLeft ? " again, the last one left before its results" : "")}"));
+            SayStart(runLeft ? " again, the last one left before its results" : "");
             runLeft = false;
         }
         else if (wasInRun && !InRun && now != gameState.GameOver)
         {
-            runLeft = true;
+            (runLeft, crashedRun) = (true, null);
+            summary.RideDropped();
         }
         if (now == gameState.GameOver && crashedRun is not null)
         {
@@ -151,6 +156,10 @@ internal sealed class RideReport(Action<string> say, int runs, SessionSummary su
             summary.RunEnded(watch.News.Run.jumpCount, watch.News.Run.score, watch.News.Run.totalPlayTime);
         }
     }
+
+    /// <summary>The start line of the run next to reach its results, said with <paramref name="again"/> after its number when it starts anew.</summary>
+    private void SayStart(string again) =>
+        say(string.Create(CultureInfo.InvariantCulture, $"run {RunsEnded + 1} of {runs} starts{again}"));
 
     private void TellAdBreak(GameState game)
     {

@@ -11,17 +11,20 @@ public sealed class HeadlessAttributionSdkTests
     private readonly HeadlessAttributionSdk sdk;
     private readonly List<string> sink = new();
 
-    public HeadlessAttributionSdkTests() => sdk = engine.AttachAttributionSdk(new HeadlessAttributionSdk(engine.Log));
+    public HeadlessAttributionSdkTests() => sdk = engine.AttachAttributionSdk(new HeadlessAttributionSdk(engine.Log, engine.Device));
 
     [Theory]
-    [InlineData(AttributionLogLevel.Suppress, false)]
-    [InlineData(AttributionLogLevel.Info, true)]
-    public void Own_lines_reach_the_sink_always_and_the_engine_log_unless_suppressed(AttributionLogLevel level, bool inEngineLog)
+    [InlineData(AttributionLogLevel.Suppress, false, Reachability.ViaLocalArea, "Event sent")]
+    [InlineData(AttributionLogLevel.Info, true, Reachability.ViaCarrierData, "Event sent")]
+    [InlineData(AttributionLogLevel.Info, true, Reachability.NotReachable, "Event not sent: no connection")]
+    public void Own_lines_reach_the_sink_always_and_the_engine_log_unless_suppressed_and_say_an_event_sent_only_with_a_connection(
+        AttributionLogLevel level, bool inEngineLog, Reachability reachability, string tracked)
     {
+        engine.Device.Reachability = reachability;
         sdk.Start(new AttributionConfig(Token, AttributionEnvironment.Sandbox) { LogLevel = level, LogDelegate = sink.Add });
         sdk.TrackEvent("ev1234");
 
-        Assert.Equal(["Started in the sandbox environment", "Event sent"], sink);
+        Assert.Equal(["Started in the sandbox environment", tracked], sink);
         Assert.Equal(inEngineLog, engine.Log.Entries.Any(e => e.Tag == "AttributionSdk"));
         Assert.DoesNotContain(engine.Log.Entries.Select(e => e.Message).Concat(sink), m => m.Contains(Token) || m.Contains("ev1234"));
     }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Veltaro.Core.State;
 using Veltaro.Platform.Sdk;
+using Veltaro.Platform.Sdk.Scripting;
 
 namespace Veltaro.Tests.Services;
 
@@ -41,7 +42,7 @@ public sealed class AttributionTests : IDisposable
         scene.State.StartAttributionSdk();
         scene.Attribution.TrackEvent(scene.State.serviceSettings.TutorialCompleteEventToken);
 
-        Assert.Contains(scene.Engine.Log.Entries, e => e.Tag == "Attribution" && e.Message == "Event sent");
+        Assert.Contains(scene.Engine.Log.Entries, e => e.Tag == "Attribution" && e.Message == HeadlessAttributionSdk.NotSentOffline);
         Assert.DoesNotContain(scene.Engine.Log.Entries, e => e.Tag == "AttributionSdk");
     }
 

@@ -21,7 +21,7 @@ public sealed class ServicesScene : IDisposable
         game = new GameFixture(beforeLoad: engine =>
         {
             plugin = engine.AttachAndroidPlugin(new HeadlessAndroidPlugin(engine.Log));
-            attribution = engine.AttachAttributionSdk(new HeadlessAttributionSdk(engine.Log));
+            attribution = engine.AttachAttributionSdk(new HeadlessAttributionSdk(engine.Log, engine.Device));
             beforeLoad?.Invoke(engine);
         });
         Plugin = plugin!;

@@ -5,7 +5,7 @@ namespace Veltaro.Platform.Sdk;
 /// <summary>The attribution SDK of an engine: the attached one, or a default headless one on first use.</summary>
 public static class AttributionSdkRegistry
 {
-    private static readonly EngineSlot<IAttributionSdk> Slot = new(engine => new HeadlessAttributionSdk(engine.Log));
+    private static readonly EngineSlot<IAttributionSdk> Slot = new(engine => new HeadlessAttributionSdk(engine.Log, engine.Device));
 
     public static IAttributionSdk AttributionSdk(this Engine engine) => Slot.Get(engine);
 

@@ -4,11 +4,14 @@ namespace Veltaro.Platform.Sdk.Scripting;
 /// The attribution SDK of the headless build: records its calls (the last <see cref="RecentCalls{T}.Kept"/>),
 /// keeps the started configuration, and lets tests and the host raise its callbacks (on the calling thread, which
 /// is the main thread). Its own log lines go to the configuration's log sink and, unless suppressed, to the engine
-/// log; they never carry a token.
+/// log; they never carry a token. An event tracked while the device has no connection is said not sent.
 /// </summary>
-public sealed class HeadlessAttributionSdk(Log log) : IAttributionSdk
+public sealed class HeadlessAttributionSdk(Log log, DeviceInfo device) : IAttributionSdk
 {
     private const string Tag = "AttributionSdk";
+
+    /// <summary>What an event tracked without a connection comes to.</summary>
+    public const string NotSentOffline = "Event not sent: no connection";
 
     private readonly RecentCalls<SdkCall> calls = new();
 
@@ -37,7 +40,9 @@ public sealed class HeadlessAttributionSdk(Log log) : IAttributionSdk
             Write("Event dropped: the SDK is not started");
             return;
         }
-        Write(Config.EventBufferingEnabled ? "Event buffered" : "Event sent");
+        Write(Config.EventBufferingEnabled ? "Event buffered"
+            : device.Reachability == Reachability.NotReachable ? NotSentOffline
+            : "Event sent");
     }
 
     public void RaiseAttributionChanged(AttributionRecord attribution) => Config?.AttributionChangedDelegate?.Invoke(attribution);
