@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
@@ -29,7 +30,7 @@ internal sealed class PinataReward(PlayerHand hand)
         if (!doubleUpDrawn)
         {
             doubleUpDrawn = true;
-            if (hand.Chooses(DoubleUpChance) && hand.Tap(ui.UIPinata, "ButtonDoubleUp"))
+            if (hand.Chooses(DoubleUpChance) && hand.Tap(ui.UIPinata, ControlNames.ButtonDoubleUp))
             {
                 int before = game.wallet.coinsCount;
                 hand.Expect(new ExpectedMove("asks to double the pinata by video", () => game.wallet.coinsCount >= before + value,
@@ -42,7 +43,7 @@ internal sealed class PinataReward(PlayerHand hand)
             }
         }
         closed = true;
-        if (!hand.Tap(ui.UIPinata, "ButtonClose"))
+        if (!hand.Tap(ui.UIPinata, ControlNames.ButtonClose))
         {
             hand.Back();
         }
