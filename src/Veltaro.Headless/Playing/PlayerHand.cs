@@ -26,8 +26,7 @@ internal sealed class PlayerHand
     public PlayerHand(Finger finger, Engine engine, Random chance, Action<string> say, PlayerTally tally)
     {
         (this.finger, input, log, this.chance, this.say, Tally) = (finger, engine.Input, engine.Log, chance, say, tally);
-        Func<double> unscaledNow = () => engine.Time.UnscaledTime;
-        watch = new MoveWatch(Tell, tally, unscaledNow);
+        watch = new MoveWatch(Tell, tally, () => engine.Time.UnscaledTime);
         selection = new SelectionWatch(say);
     }
 
@@ -120,7 +119,7 @@ internal sealed class PlayerHand
     public static bool Shown(GameObject? part) => part is { ActiveInHierarchy: true };
 
     /// <summary>The first shown object named <paramref name="name"/> below <paramref name="parent"/>, as the eye finds it.</summary>
-    public static GameObject? FindShown(GameObject? parent, string name)
+    private static GameObject? FindShown(GameObject? parent, string name)
     {
         if (!Shown(parent))
         {
