@@ -1,6 +1,7 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Headless;
 
@@ -10,7 +11,7 @@ namespace Veltaro.Headless;
 /// </summary>
 internal sealed class ConsentAnswerer(bool agree, Action<string> say)
 {
-    private readonly string button = agree ? "ButtonAgree" : "ButtonDecline";
+    private readonly string button = agree ? ControlNames.ButtonAgree : ControlNames.ButtonDecline;
 
     /// <summary>The game's own lines of a consent window, shown and closed, which the answer's line stands for.</summary>
     public static bool TellsInstead(LogEntry entry) =>

@@ -44,7 +44,7 @@ public sealed class PlayerRangeTests
     [Fact]
     public void One_session_reaches_what_the_game_offers_between_runs_and_the_game_does_each_move_bought_tricks_bikes_and_every_grade_included()
     {
-        using var session = new RiderSession(seed: 6, Runs, skill: 0.35f);
+        using var session = new RiderSession(seed: 8, Runs, skill: 0.35f);
         session.SetProgressAtTheMainMenu(game =>
         {
             game.wallet.Credit(Currency.Coins, StartingCoins);

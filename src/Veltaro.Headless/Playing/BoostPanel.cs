@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
@@ -21,7 +22,7 @@ internal sealed class BoostPanel(PlayerHand hand, Errands errands)
             asked = false;
             return false;
         }
-        if (!asked && hand.Tap(panel, "ButtonVideo"))
+        if (!asked && hand.Tap(panel, ControlNames.ButtonVideo))
         {
             asked = true;
             hand.Expect(new ExpectedMove("asks for the performance boost by video", () => game.boost.Running,
@@ -29,7 +30,7 @@ internal sealed class BoostPanel(PlayerHand hand, Errands errands)
             return true;
         }
         errands.Done(Errand.Boost);
-        if (!hand.Tap(panel, "ButtonClose"))
+        if (!hand.Tap(panel, ControlNames.ButtonClose))
         {
             hand.Back();
         }

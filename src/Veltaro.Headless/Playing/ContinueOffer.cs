@@ -1,6 +1,7 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Headless.Riding;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
@@ -47,7 +48,7 @@ internal sealed class ContinueOffer(PlayerHand hand, IReadOnlyList<ContinueAnswe
                 hand.Tally.ContinuesDeclined++;
                 break;
             default:
-                if (!hand.Tap(ui.UISaveMe, "ButtonClose"))
+                if (!hand.Tap(ui.UISaveMe, ControlNames.ButtonClose))
                 {
                     hand.Back();
                 }

@@ -2,6 +2,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
@@ -14,7 +15,6 @@ namespace Veltaro.Headless.Playing;
 internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
 {
     private const double SkipChance = 0.5;
-    private const string CloseButton = "ButtonClose";
 
     /// <summary>Whether the player means to skip a challenge this visit; drawn at the first look that offers a skip.</summary>
     private bool? skipWanted;
@@ -33,7 +33,7 @@ internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
         }
         if (PlayerHand.Shown(screen.UIPrize.GameObject))
         {
-            AnswerPrize(screen.UIPrize);
+            AnswerPrize(screen.UIPrize, game);
             return;
         }
         if (boxOpening)
@@ -42,7 +42,7 @@ internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
         }
         if (PlayerHand.Shown(screen.UIComplete.GameObject))
         {
-            hand.Tap(screen.UIComplete.GameObject, CloseButton);
+            hand.Tap(screen.UIComplete.GameObject, ControlNames.ButtonClose);
             return;
         }
         ChallengeItem[] rows = screen.challengeItems ?? [];
@@ -66,13 +66,13 @@ internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
             return;
         }
         errands.Done(Errand.Challenges);
-        if (!hand.Tap(screen.GameObject, "ButtonBack"))
+        if (!hand.Tap(screen.GameObject, ControlNames.ButtonBack))
         {
             hand.Back();
         }
     }
 
-    private void AnswerPrize(UIChallengePrizeDialogue dialog)
+    private void AnswerPrize(UIChallengePrizeDialogue dialog, GameState game)
     {
         var prize = PrizeView.Read(dialog);
         if (boxOpening)
@@ -82,7 +82,7 @@ internal sealed class DailyChallenges(PlayerHand hand, Errands errands)
             hand.Tally.BoxesClaimed++;
             return;
         }
-        if (!prize.TakeUp(hand, dialog) && !hand.Tap(dialog.buttonManage))
+        if (!prize.TakeUp(hand, dialog, game.data) && !hand.Tap(dialog.buttonManage))
         {
             hand.Back();
         }

@@ -2,6 +2,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
@@ -27,9 +28,6 @@ internal sealed class Errands(PlayerHand hand)
 
     /// <summary>Highest level from which a skill can still be trained.</summary>
     private const int HighestTrainableLevel = 9;
-
-    private const string RidersTab = "ButtonCharacters";
-    private const string BikesTab = "ButtonBoards";
 
     private static readonly Errand[] InOrder =
         [Errand.CoinsVideo, Errand.Boost, Errand.PrizeMachine, Errand.Challenges, Errand.Riders, Errand.Bikes, Errand.Tricks, Errand.Map, Errand.Settings];
@@ -81,7 +79,7 @@ internal sealed class Errands(PlayerHand hand)
     public bool GoOn(GameObject hub, GameUI ui, GameState game, DateTime nowUtc)
     {
         if (hub.GetComponent<UIGameOver>() is { vendingTutorial: [var pointer, ..] } && PlayerHand.Shown(pointer)
-            && hand.Tap(hub, "ButtonSpinNow"))
+            && hand.Tap(hub, ControlNames.ButtonSpinNow))
         {
             hand.Tell("follows the prize-machine tutorial");
             return true;
@@ -108,8 +106,8 @@ internal sealed class Errands(PlayerHand hand)
     /// <summary>Off the riders or bikes screen: to the other one when it has something left, else home.</summary>
     public void LeaveTrainings(GameUI ui, GameState game, DateTime nowUtc)
     {
-        if (((done & Errand.Bikes) == 0 && TrainingOffered(game, TrainingRules.Bikes, nowUtc) && hand.Tap(ui.UIDeck, BikesTab))
-            || ((done & Errand.Riders) == 0 && TrainingOffered(game, TrainingRules.Riders, nowUtc) && hand.Tap(ui.UIDeck, RidersTab)))
+        if (((done & Errand.Bikes) == 0 && TrainingOffered(game, TrainingRules.Bikes, nowUtc) && hand.Tap(ui.UIDeck, ControlNames.ButtonBoards))
+            || ((done & Errand.Riders) == 0 && TrainingOffered(game, TrainingRules.Riders, nowUtc) && hand.Tap(ui.UIDeck, ControlNames.ButtonCharacters)))
         {
             return;
         }
@@ -121,23 +119,26 @@ internal sealed class Errands(PlayerHand hand)
         Errand.CoinsVideo or Errand.Boost or Errand.Tricks or Errand.Settings => (meant & errand) != 0,
         Errand.Map => (meant & errand) != 0 && game.data.locations.Exists(location => location.unlocked && location.id != game.data.selectedLocationId),
         Errand.PrizeMachine => game.vending.freeSpinTime <= nowUtc || (PaidSpinWanted && game.wallet.coinsCount >= game.GetSpinCost()),
-        Errand.Challenges => PlayerHand.FindShown(hub, "ChallengesBadgeImage") is not null,
+        Errand.Challenges => hand.Find(hub, ControlNames.ChallengesBadgeImage) is not null,
         Errand.Riders => TrainingOffered(game, TrainingRules.Riders, nowUtc),
         _ => TrainingOffered(game, TrainingRules.Bikes, nowUtc),
     };
 
-    /// <summary>The control that leads to the errand where the hub shows it; the results offers show on the results alone.</summary>
-    private static GameObject? Way(Errand errand, GameObject hub, GameUI ui) => errand switch
+    /// <summary>
+    /// The control that leads to the errand where the hub shows it; the results offers show on the results alone,
+    /// the way to settings on the main menu alone.
+    /// </summary>
+    private GameObject? Way(Errand errand, GameObject hub, GameUI ui) => errand switch
     {
-        Errand.CoinsVideo => PlayerHand.FindShown(hub, "ButtonViewVideo"),
-        Errand.Boost => PlayerHand.FindShown(hub, "ButtonPerformanceBoost"),
-        Errand.PrizeMachine => PlayerHand.FindShown(hub, "ButtonSpinNow"),
-        Errand.Challenges => PlayerHand.FindShown(hub, "ButtonChallenges"),
-        Errand.Riders => PlayerHand.FindShown(ui.UIDeck, RidersTab),
-        Errand.Bikes => PlayerHand.FindShown(ui.UIDeck, BikesTab),
-        Errand.Tricks => PlayerHand.FindShown(ui.UIDeck, "ButtonTricks"),
-        Errand.Map => PlayerHand.FindShown(ui.UIDeck, "ButtonMap"),
-        _ => PlayerHand.FindShown(hub, "ButtonSettings"),
+        Errand.CoinsVideo => hub == ui.UIGameOver ? hand.Find(hub, ControlNames.ButtonViewVideo) : null,
+        Errand.Boost => hub == ui.UIGameOver ? hand.Find(hub, ControlNames.ButtonPerformanceBoost) : null,
+        Errand.PrizeMachine => hand.Find(hub, ControlNames.ButtonSpinNow),
+        Errand.Challenges => hand.Find(hub, ControlNames.ButtonChallenges),
+        Errand.Riders => hand.Find(ui.UIDeck, ControlNames.ButtonCharacters),
+        Errand.Bikes => hand.Find(ui.UIDeck, ControlNames.ButtonBoards),
+        Errand.Tricks => hand.Find(ui.UIDeck, ControlNames.ButtonTricks),
+        Errand.Map => hand.Find(ui.UIDeck, ControlNames.ButtonMap),
+        _ => hub == ui.UIMainMenu ? hand.Find(hub, ControlNames.ButtonSettings) : null,
     };
 
     /// <summary>The coins video is watched once the game has paid its coins; it is the round's one look at it.</summary>
@@ -153,7 +154,7 @@ internal sealed class Errands(PlayerHand hand)
     /// <summary>Off a screen the round has no more for: home by the deck's tab, or the back key.</summary>
     public void GoHome(GameUI ui)
     {
-        if (!hand.Tap(ui.UIDeck, "ButtonHome"))
+        if (!hand.Tap(ui.UIDeck, ControlNames.ButtonHome))
         {
             hand.Back();
         }

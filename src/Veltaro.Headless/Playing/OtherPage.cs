@@ -1,4 +1,5 @@
 using Veltaro.Core.Ui;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Menus;
 
 namespace Veltaro.Headless.Playing;
@@ -23,14 +24,14 @@ internal sealed class OtherPage(PlayerHand hand)
         if (!teamDecided && PlayerHand.Shown(page.UIMain))
         {
             teamDecided = true;
-            if (hand.Chooses(TeamPageChance) && hand.Tap(page.UIMain, "ButtonTeam"))
+            if (hand.Chooses(TeamPageChance) && hand.Tap(page.UIMain, ControlNames.ButtonTeam))
             {
                 hand.Expect(new ExpectedMove("asks for the team page", () => PlayerHand.Shown(page.UITeam), () => "looks at the team page", _ => { }));
                 return;
             }
         }
         // From the team page back to the main page, from there back to settings.
-        if (!hand.Tap(ui.UIOther, "ButtonBack"))
+        if (!hand.Tap(ui.UIOther, ControlNames.ButtonBack))
         {
             hand.Back();
         }

@@ -1,6 +1,7 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
@@ -29,7 +30,7 @@ internal sealed class PauseDialog(PlayerHand hand)
     /// <summary>After a landing on the ramp: pauses the run when the player means to now.</summary>
     public void Landed(UIGame display)
     {
-        if (++landings != pauseAt || !hand.Tap(display.GameObject, "ButtonPause"))
+        if (++landings != pauseAt || !hand.Tap(display.GameObject, ControlNames.ButtonPause))
         {
             return;
         }
@@ -46,17 +47,17 @@ internal sealed class PauseDialog(PlayerHand hand)
         }
         answered = true;
         GameObject dialog = display.UIPause.GameObject;
-        if (hand.Chooses(RestartChance) && hand.Tap(dialog, "ButtonRestart"))
+        if (hand.Chooses(RestartChance) && hand.Tap(dialog, ControlNames.ButtonRestart))
         {
             hand.Expect(new ExpectedMove("asks to restart the run", () => !display.IsPausePanelOpen && game.board.waiting,
                 () => "starts the run again", _ => { }));
         }
-        else if (hand.Chooses(LeaveChance) && hand.Tap(dialog, "ButtonExit"))
+        else if (hand.Chooses(LeaveChance) && hand.Tap(dialog, ControlNames.ButtonExit))
         {
             hand.Expect(new ExpectedMove("asks to leave the run", () => GameState.currentGameState == gameState.MainMenu,
                 () => "leaves the run for the main menu", _ => { }));
         }
-        else if (hand.Tap(dialog, "ButtonResume"))
+        else if (hand.Tap(dialog, ControlNames.ButtonResume))
         {
             hand.Expect(new ExpectedMove("asks to resume the run", () => !display.IsPausePanelOpen, () => "resumes the run", _ => { }));
         }

@@ -1,5 +1,6 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
@@ -44,7 +45,7 @@ internal sealed class PinataReward(PlayerHand hand)
             doubleUpDrawn = true;
             int value = PlayerHand.Number(reward.coinValueText);
             untold = PlayerHand.Count(value, "coin", "coins");
-            if (hand.Chooses(DoubleUpChance) && hand.Tap(ui.UIPinata, "ButtonDoubleUp"))
+            if (hand.Chooses(DoubleUpChance) && hand.Tap(ui.UIPinata, ControlNames.ButtonDoubleUp))
             {
                 int before = game.wallet.coinsCount;
                 string coins = untold;
@@ -60,7 +61,7 @@ internal sealed class PinataReward(PlayerHand hand)
         }
         // Closed after a double-up, the reward was told with it.
         closed = true;
-        if (!hand.Tap(ui.UIPinata, "ButtonClose"))
+        if (!hand.Tap(ui.UIPinata, ControlNames.ButtonClose))
         {
             hand.Back();
         }

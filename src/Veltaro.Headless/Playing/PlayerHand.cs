@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.Ui;
 using Veltaro.Headless.Riding;
 using Veltaro.Platform;
@@ -14,14 +16,18 @@ internal sealed class PlayerHand
 {
     private readonly Finger finger;
     private readonly InputState input;
+    private readonly Log log;
+    private readonly HashSet<(GameObject, string)> missing = new();
     private readonly Random chance;
     private readonly Action<string> say;
     private readonly MoveWatch watch;
+    private readonly SelectionWatch selection;
 
-    public PlayerHand(Finger finger, InputState input, Random chance, Action<string> say, PlayerTally tally, Func<double> unscaledNow)
+    public PlayerHand(Finger finger, Engine engine, Random chance, Action<string> say, PlayerTally tally)
     {
-        (this.finger, this.input, this.chance, this.say, Tally) = (finger, input, chance, say, tally);
-        watch = new MoveWatch(Tell, tally, unscaledNow);
+        (this.finger, input, log, this.chance, this.say, Tally) = (finger, engine.Input, engine.Log, chance, say, tally);
+        watch = new MoveWatch(Tell, tally, () => engine.Time.UnscaledTime);
+        selection = new SelectionWatch(say);
     }
 
     public PlayerTally Tally { get; }
@@ -29,12 +35,29 @@ internal sealed class PlayerHand
     /// <summary>Tells and counts <paramref name="move"/> once the game has done it, or tells it refused (see <see cref="MoveWatch"/>).</summary>
     public void Expect(ExpectedMove move) => watch.Expect(move);
 
-    /// <summary>After each frame: true while the outcome of a move is waited on.</summary>
-    public bool Settle(GameUI ui) => watch.Settle(ui);
+    /// <summary>
+    /// Tells and counts the selection of <paramref name="name"/> as the <paramref name="kind"/> ridden once the
+    /// game has selected it; the line is <paramref name="told"/>.
+    /// </summary>
+    public void ExpectSelection(Data data, TrainingRules kind, string name, string told) =>
+        watch.Expect(new ExpectedMove("asks to " + told, () => SelectionWatch.SelectedName(data, kind) == name, () =>
+        {
+            selection.Accept(data);
+            return told;
+        }, _ => { }));
+
+    /// <summary>After each frame: tells a change of the bike or rider that no move told; true while the outcome of a move is waited on.</summary>
+    public bool Settle(GameUI ui, Data data)
+    {
+        bool waiting = watch.Settle(ui);
+        selection.Check(data);
+        return waiting;
+    }
 
     /// <summary>
     /// Taps <paramref name="control"/> when it is shown and enabled: through the pointer where the control takes
-    /// one, else as a press of its button; false when it is not shown, disabled or cannot be pressed.
+    /// one, else as a press of its button; false when it is not shown, disabled, out of the finger's reach or
+    /// cannot be pressed.
     /// </summary>
     public bool Tap(GameObject? control)
     {
@@ -44,8 +67,7 @@ internal sealed class PlayerHand
         }
         if (control!.GetComponent<PointerRelay>() is { IsActiveAndEnabled: true } relay)
         {
-            finger.Tap(relay);
-            return true;
+            return finger.Tap(relay);
         }
         if (control.GetComponent<Button>() is { IsActiveAndEnabled: true } button)
         {
@@ -55,8 +77,32 @@ internal sealed class PlayerHand
         return false;
     }
 
-    /// <summary>Taps the shown control named <paramref name="name"/> below <paramref name="parent"/>.</summary>
-    public bool Tap(GameObject? parent, string name) => Tap(FindShown(parent, name));
+    /// <summary>Taps the shown control named <paramref name="name"/> below <paramref name="parent"/> (see <see cref="Find"/>).</summary>
+    public bool Tap(GameObject? parent, string name) => Tap(Find(parent, name));
+
+    /// <summary>Whether a tap of the pointer control <paramref name="control"/> would reach it where it lies.</summary>
+    public bool Reaches(GameObject control) => control.GetComponent<PointerRelay>() is { } relay && finger.Reaches(relay);
+
+    /// <summary>
+    /// The shown object named <paramref name="name"/> below <paramref name="parent"/>, as the eye finds it. A shown
+    /// parent with nothing of that name below it, shown or hidden, is an error line naming both, once: the player
+    /// looks for it there, and the screen lacks it.
+    /// </summary>
+    public GameObject? Find(GameObject? parent, string name)
+    {
+        GameObject? found = FindShown(parent, name);
+        if (found is null && Shown(parent) && parent!.Transform.FindDescendant(name) is null && missing.Add((parent, name)))
+        {
+            Missing(log, parent, name);
+        }
+        return found;
+    }
+
+    /// <summary>The error line of a control the player looks for below <paramref name="parent"/> and the screen lacks.</summary>
+    public static void Missing(Log log, GameObject parent, string name) => log.Error("Player", $"{Finger.ScreenOf(parent)} has no {name}");
+
+    /// <summary>A swipe from <paramref name="from"/> to <paramref name="to"/>, begun where no control is.</summary>
+    public void Swipe(Vector2 from, Vector2 to) => finger.Swipe(from, to);
 
     /// <summary>The back key, which on a phone closes what is open or leaves the screen.</summary>
     public void Back() => input.PressBack();
@@ -73,7 +119,7 @@ internal sealed class PlayerHand
     public static bool Shown(GameObject? part) => part is { ActiveInHierarchy: true };
 
     /// <summary>The first shown object named <paramref name="name"/> below <paramref name="parent"/>, as the eye finds it.</summary>
-    public static GameObject? FindShown(GameObject? parent, string name)
+    private static GameObject? FindShown(GameObject? parent, string name)
     {
         if (!Shown(parent))
         {

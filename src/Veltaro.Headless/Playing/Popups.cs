@@ -1,5 +1,6 @@
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Run;
 
 namespace Veltaro.Headless.Playing;
@@ -12,8 +13,6 @@ namespace Veltaro.Headless.Playing;
 /// </summary>
 internal sealed class Popups(PlayerHand hand)
 {
-    private const string CloseButton = "ButtonClose";
-
     /// <summary>True when something is open over the screen: it was answered, or is waited on.</summary>
     public bool Answer(GameUI ui)
     {
@@ -33,15 +32,15 @@ internal sealed class Popups(PlayerHand hand)
     {
         if (PlayerHand.Shown(overlay.UINoAds))
         {
-            hand.Tap(overlay.UINoAds, "ButtonOk");
+            hand.Tap(overlay.UINoAds, ControlNames.ButtonOk);
         }
         else if (PlayerHand.Shown(overlay.UIPostAd))
         {
-            hand.Tap(overlay.UIPostAd, CloseButton);
+            hand.Tap(overlay.UIPostAd, ControlNames.ButtonClose);
         }
         else if (PlayerHand.Shown(overlay.UIDoubleUpPostAd))
         {
-            hand.Tap(overlay.UIDoubleUpPostAd, CloseButton);
+            hand.Tap(overlay.UIDoubleUpPostAd, ControlNames.ButtonClose);
         }
     }
 
@@ -52,7 +51,7 @@ internal sealed class Popups(PlayerHand hand)
         {
             return false;
         }
-        if (!hand.Tap(dialogue, CloseButton))
+        if (!hand.Tap(dialogue, ControlNames.ButtonClose))
         {
             hand.Back();
         }

@@ -64,7 +64,7 @@ internal sealed class PrizeMachine(PlayerHand hand, Errands errands)
             Tell(prize);
             return;
         }
-        if (prize.TakeUp(hand, dialog))
+        if (prize.TakeUp(hand, dialog, game.data))
         {
             return;
         }

@@ -40,9 +40,10 @@ internal readonly record struct PrizeView(prizeType Kind, string Name, int Amoun
 
     /// <summary>
     /// Takes the prize up when it asks for it: a free upgrade on its upgrade screen; a new bike or rider, and now
-    /// and then a new location, selected for the next runs. False when the prize is left as it is.
+    /// and then a new location, selected for the next runs (a bike or rider told once the game has selected it).
+    /// False when the prize is left as it is.
     /// </summary>
-    public bool TakeUp(PlayerHand hand, PrizeDialogue dialog)
+    public bool TakeUp(PlayerHand hand, PrizeDialogue dialog, Data data)
     {
         if (Again)
         {
@@ -53,7 +54,14 @@ internal readonly record struct PrizeView(prizeType Kind, string Name, int Amoun
         {
             return false;
         }
-        hand.Tell("selects " + this);
+        if (Kind == prizeType.Location)
+        {
+            hand.Tell("selects " + this);
+        }
+        else
+        {
+            hand.ExpectSelection(data, Kind == prizeType.Character ? TrainingRules.Riders : TrainingRules.Bikes, Name, "selects " + this);
+        }
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Menus;
 
 namespace Veltaro.Headless.Playing;
@@ -14,7 +15,6 @@ internal sealed class Prompts(PlayerHand hand)
 {
     private const double RateChance = 0.8;
     private const double ShareChance = 0.5;
-    private const string CloseButton = "ButtonClose";
 
     /// <summary>True when a prompt is open: it was answered.</summary>
     public bool Answer(GameUI ui, GameState game)
@@ -28,7 +28,7 @@ internal sealed class Prompts(PlayerHand hand)
         {
             return false;
         }
-        if (hand.Chooses(ShareChance) && hand.Tap(ui.UIShare, "ButtonShare"))
+        if (hand.Chooses(ShareChance) && hand.Tap(ui.UIShare, ControlNames.ButtonShare))
         {
             hand.Expect(new ExpectedMove("asks to share the game", () => game.shared, () => "shares the game", _ => { }));
         }
@@ -41,11 +41,11 @@ internal sealed class Prompts(PlayerHand hand)
 
     private void AnswerRate(GameObject dialog, UIRateUs prompt, GameState game)
     {
-        if (hand.Tap(prompt.rateNowScreen, "ButtonRateNow"))
+        if (hand.Tap(prompt.rateNowScreen, ControlNames.ButtonRateNow))
         {
             hand.Expect(new ExpectedMove("asks to rate the game", () => game.rated, () => "rates the game", _ => { }));
         }
-        else if (PlayerHand.Shown(prompt.mainScreen) && hand.Chooses(RateChance) && hand.Tap(prompt.mainScreen, "ButtonYes"))
+        else if (PlayerHand.Shown(prompt.mainScreen) && hand.Chooses(RateChance) && hand.Tap(prompt.mainScreen, ControlNames.ButtonYes))
         {
             hand.Expect(new ExpectedMove("tells the rate prompt it enjoys the game", () => PlayerHand.Shown(prompt.rateNowScreen),
                 () => "tells the rate prompt it enjoys the game", _ => { }));
@@ -59,7 +59,7 @@ internal sealed class Prompts(PlayerHand hand)
     /// <summary>Closes the prompt by the close button of the page it shows.</summary>
     private void Close(GameObject dialog, string words)
     {
-        if (hand.Tap(dialog, CloseButton))
+        if (hand.Tap(dialog, ControlNames.ButtonClose))
         {
             hand.Expect(new ExpectedMove("asks to close " + words, () => !PlayerHand.Shown(dialog), () => "closes " + words, _ => { }));
         }

@@ -42,7 +42,7 @@ internal sealed class SeededPlayer
     {
         this.engine = engine;
         // A chance of its own, apart from the rider's, so that the rider's draws stay as they were.
-        hand = new PlayerHand(finger, engine.Input, new Random(~seed), say, tally, () => engine.Time.UnscaledTime);
+        hand = new PlayerHand(finger, engine, new Random(~seed), say, tally);
         popups = new Popups(hand);
         prompts = new Prompts(hand);
         continueOffer = new ContinueOffer(hand, continues);
@@ -91,6 +91,9 @@ internal sealed class SeededPlayer
             case gameState.Board:
                 bikes.Shown();
                 break;
+            case gameState.Map:
+                map.Shown();
+                break;
             case gameState.Settings when lastScreen is not (gameState.Language or gameState.Other):
                 settings.Visited();
                 break;
@@ -123,7 +126,7 @@ internal sealed class SeededPlayer
     }
 
     /// <summary>After each frame, on every screen: settles the move waited on once the game shows its outcome.</summary>
-    public void Settle(GameUI ui) => waiting = hand.Settle(ui);
+    public void Settle(GameUI ui, Data data) => waiting = hand.Settle(ui, data);
 
     /// <summary>A run has reached its results: the round between runs begins.</summary>
     public void RunEnded() => errands.NewRound();

@@ -2,6 +2,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Widgets;
 
 namespace Veltaro.Headless.Playing;
@@ -15,11 +16,10 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
 {
     private const double HandSideChance = 0.5;
     private const double OtherPageChance = 0.7;
-    private const string BackButton = "ButtonBack";
 
     /// <summary>The switches the player may turn, with the words it tells them by.</summary>
     private static readonly (string Button, string Words)[] Switches =
-        [("ButtonMusic", "the music"), ("ButtonSfx", "the sound effects"), ("ButtonHighDetail", "high detail"), ("ButtonSaveMe", "the continue offer")];
+        [(ControlNames.ButtonMusic, "the music"), (ControlNames.ButtonSfx, "the sound effects"), (ControlNames.ButtonHighDetail, "high detail"), (ControlNames.ButtonSaveMe, "the continue offer")];
 
     private Step step;
     private UIToggle? turned;
@@ -62,7 +62,7 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
                 step = Step.HandBack;
                 TurnHand(screen, game, back: false);
                 return;
-            case Step.Switch or Step.SwitchBack or Step.HandOrLanguage when hand.Tap(screen, "ButtonLanguage"):
+            case Step.Switch or Step.SwitchBack or Step.HandOrLanguage when hand.Tap(screen, ControlNames.ButtonLanguage):
                 step = Step.Language;
                 return;
             case Step.HandBack:
@@ -73,13 +73,13 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
         if (!otherPageDecided)
         {
             otherPageDecided = true;
-            if (hand.Chooses(OtherPageChance) && hand.Tap(screen, "ButtonOther"))
+            if (hand.Chooses(OtherPageChance) && hand.Tap(screen, ControlNames.ButtonOther))
             {
                 hand.Expect(new ExpectedMove("asks for the other page", () => GameState.currentGameState == gameState.Other, () => "opens the other page", _ => { }));
                 return;
             }
         }
-        if (!hand.Tap(screen, BackButton))
+        if (!hand.Tap(screen, ControlNames.ButtonBack))
         {
             hand.Back();
         }
@@ -102,7 +102,7 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
             return;
         }
         step = Step.Leave;
-        if (!hand.Tap(list, BackButton))
+        if (!hand.Tap(list, ControlNames.ButtonBack))
         {
             hand.Back();
         }
@@ -114,7 +114,7 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
         var shown = new List<(UIToggle, string)>();
         foreach ((string button, string words) in Switches)
         {
-            if (PlayerHand.FindShown(screen, button)?.GetComponent<UIToggle>() is { } toggle)
+            if (hand.Find(screen, button)?.GetComponent<UIToggle>() is { } toggle)
             {
                 shown.Add((toggle, words));
             }
@@ -141,7 +141,7 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
     private void TurnHand(GameObject screen, GameState game, bool back)
     {
         bool wasLeft = game.settings.leftHanded;
-        if (!hand.Tap(screen, "ButtonLeftHanded"))
+        if (!hand.Tap(screen, ControlNames.ButtonLeftHanded))
         {
             return;
         }
@@ -157,8 +157,8 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
         foreach (Transform child in list.Transform.Children)
         {
             string name = child.GameObject.Name;
-            if (PlayerHand.Shown(child.GameObject) && name.StartsWith("Button", StringComparison.Ordinal) && name != BackButton
-                && localization.FindLanguage(name["Button".Length..]) is { } language && language.Code == name["Button".Length..] && language.Code != current)
+            if (PlayerHand.Shown(child.GameObject) && ControlNames.LanguageCodeOf(name) is { } code
+                && localization.FindLanguage(code) is { } language && language.Code == code && language.Code != current)
             {
                 others.Add(language);
             }
@@ -168,7 +168,7 @@ internal sealed class SettingsScreen(PlayerHand hand, Errands errands, Localizat
 
     private void PickLanguage(GameObject list, Language language, string told)
     {
-        if (!hand.Tap(list, "Button" + language.Code))
+        if (!hand.Tap(list, ControlNames.LanguageButton(language.Code)))
         {
             return;
         }

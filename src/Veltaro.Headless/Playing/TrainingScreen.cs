@@ -3,6 +3,7 @@ using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 using Veltaro.Screens.Menus;
 
 namespace Veltaro.Headless.Playing;
@@ -50,8 +51,8 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
         for (int skill = 0; skill < 2; skill++)
         {
             string widgets = Widgets(skill);
-            GameObject? byVideo = PlayerHand.FindShown(screen, "ButtonFinish" + widgets + "Ad");
-            GameObject? forGems = PlayerHand.FindShown(screen, "ButtonFinish" + widgets + "Gems");
+            GameObject? byVideo = hand.Find(screen, ControlNames.FinishByVideoButton(widgets));
+            GameObject? forGems = hand.Find(screen, ControlNames.FinishForGemsButton(widgets));
             if (byVideo is null && forGems is null)
             {
                 continue;
@@ -61,7 +62,7 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
                 return false;
             }
             finishWanted = false;
-            int gems = PlayerHand.Number(PlayerHand.FindShown(forGems, widgets + "GemCostText")?.GetComponent<Text>());
+            int gems = PlayerHand.Number(hand.Find(forGems, ControlNames.GemCostText(widgets))?.GetComponent<Text>());
             string how;
             bool affords = gems <= game.wallet.goldCount;
             if (byVideo is null && !affords && Centred(game, name) is { } record)
@@ -101,14 +102,14 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
         {
             string widgets = Widgets(skill);
             string training = $"{Record} {name}'s {kind.SkillWord(skill)} to level {(Level(screen, skill) + 1).ToString(CultureInfo.InvariantCulture)}";
-            if (hand.Tap(screen, "ButtonStart" + widgets + "Free"))
+            if (hand.Tap(screen, ControlNames.StartFreeButton(widgets)))
             {
                 Expect(game, name, skill, "asks to train " + training + " with a free upgrade", $"trains {training} with a free upgrade", tally => tally.FreeTrainings++);
                 started = true;
                 return true;
             }
-            GameObject? paid = PlayerHand.FindShown(screen, "ButtonStart" + widgets);
-            int cost = PlayerHand.Number(PlayerHand.FindShown(paid, widgets + "CostText")?.GetComponent<Text>());
+            GameObject? paid = hand.Find(screen, ControlNames.StartButton(widgets));
+            int cost = PlayerHand.Number(hand.Find(paid, ControlNames.CostText(widgets))?.GetComponent<Text>());
             if (TapsPrice(paid, cost <= game.wallet.coinsCount))
             {
                 string bought = $"the training of {training} for {PlayerHand.Count(cost, "coin", "coins")}";
@@ -163,12 +164,8 @@ internal sealed class TrainingScreen(PlayerHand hand, Errands errands, TrainingR
 
     /// <summary>The skill's level as its bar shows it: a tenth of the bar a level.</summary>
     private int Level(GameObject screen, int skill) =>
-        (int)MathF.Round((PlayerHand.FindShown(screen, Widgets(skill) + "Fill")?.GetComponent<Image>()?.FillAmount ?? 0f) * 10f);
+        (int)MathF.Round((hand.Find(screen, ControlNames.SkillFill(Widgets(skill)))?.GetComponent<Image>()?.FillAmount ?? 0f) * 10f);
 
     /// <summary>The stem of the skill's widget names on the screen, e.g. "Technique".</summary>
-    private string Widgets(int skill)
-    {
-        string stored = kind.StoredSkills[TrainingRules.Index(skill)];
-        return char.ToUpperInvariant(stored[0]) + stored[1..];
-    }
+    private string Widgets(int skill) => ControlNames.SkillStem(kind, skill);
 }

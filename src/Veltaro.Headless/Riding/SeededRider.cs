@@ -1,7 +1,7 @@
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
-using Veltaro.Headless.Playing;
 using Veltaro.Core.Ui;
+using Veltaro.Headless.Playing;
 using Veltaro.Platform;
 using Veltaro.Riding;
 using Veltaro.Screens.Run;
@@ -44,7 +44,7 @@ public sealed class SeededRider
         this.engine = engine;
         this.runs = runs;
         Tally = tally ?? new PlayerTally();
-        finger = new Finger(engine.Input);
+        finger = new Finger(engine);
         air = new AirRider(finger, engine.Time, seed, skill);
         tutorial = new TutorialRider(finger);
         player = new SeededPlayer(engine, finger, seed, say ?? (_ => { }), Tally, continues);
@@ -66,9 +66,9 @@ public sealed class SeededRider
         {
             return;
         }
-        controls ??= RiderControls.Find(ui);
+        controls ??= RiderControls.Find(ui, engine.Log);
         ride.Hear(game.ride);
-        player.Settle(ui);
+        player.Settle(ui, game.data);
         if (finger.FinishTap())
         {
             return;

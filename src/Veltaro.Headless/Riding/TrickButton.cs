@@ -1,4 +1,5 @@
 using Veltaro.Platform;
+using Veltaro.SceneBuilding;
 
 namespace Veltaro.Headless.Riding;
 
@@ -11,10 +12,10 @@ internal sealed record TrickButton(PointerRelay Control, TrickKind Kind, int Tur
     /// <summary>The trick buttons a rider knows by name.</summary>
     public static readonly (string Name, TrickKind Kind, int Turn, float Bonus)[] Known =
     [
-        ("ButtonFrontsideAir", TrickKind.Flip, 1, 1f), ("ButtonBarspin", TrickKind.Pose, 0, 1f), ("ButtonDecade", TrickKind.Pose, 0, 1.5f),
-        ("ButtonEuroTable", TrickKind.Pose, 0, 1f), ("ButtonTobogan", TrickKind.Pose, 0, 1.5f), ("ButtonSuperman", TrickKind.Pose, 0, 1f),
-        ("ButtonFrontflip", TrickKind.Flip, -1, 1.5f), ("ButtonTrick360", TrickKind.Spin, 1, 1f), ("ButtonTuckKnee", TrickKind.Plain, 0, 1f),
-        ("ButtonCandyFlip", TrickKind.Plain, 0, 1f), ("ButtonHandPlant", TrickKind.Edge, 0, 1f), ("ButtonGrind", TrickKind.Edge, 0, 1f),
+        (ControlNames.ButtonFrontsideAir, TrickKind.Flip, 1, 1f), (ControlNames.ButtonBarspin, TrickKind.Pose, 0, 1f), (ControlNames.ButtonDecade, TrickKind.Pose, 0, 1.5f),
+        (ControlNames.ButtonEuroTable, TrickKind.Pose, 0, 1f), (ControlNames.ButtonTobogan, TrickKind.Pose, 0, 1.5f), (ControlNames.ButtonSuperman, TrickKind.Pose, 0, 1f),
+        (ControlNames.ButtonFrontflip, TrickKind.Flip, -1, 1.5f), (ControlNames.ButtonTrick360, TrickKind.Spin, 1, 1f), (ControlNames.ButtonTuckKnee, TrickKind.Plain, 0, 1f),
+        (ControlNames.ButtonCandyFlip, TrickKind.Plain, 0, 1f), (ControlNames.ButtonHandPlant, TrickKind.Edge, 0, 1f), (ControlNames.ButtonGrind, TrickKind.Edge, 0, 1f),
     ];
 
     /// <summary>The button is on the screen to be pressed.</summary>

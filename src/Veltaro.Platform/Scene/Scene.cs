@@ -41,6 +41,9 @@ public sealed class Scene
     /// <summary>Objects in creation order, destroyed ones excluded.</summary>
     public IEnumerable<GameObject> Objects => objects.Where(o => !o.IsDestroyed);
 
+    /// <summary>Objects in creation order, destroyed ones included until the scene drops them.</summary>
+    internal IReadOnlyList<GameObject> Created => objects;
+
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var created = new GameObject(this, name);

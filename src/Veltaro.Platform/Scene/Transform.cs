@@ -225,6 +225,18 @@ public sealed class Transform
         GameObject.ParentChanged();
     }
 
+    /// <summary>Moves this object after its siblings, so that it is drawn over them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is not { } parent || parent.children[^1] == this)
+        {
+            return;
+        }
+        parent.children.Remove(this);
+        parent.children.Add(this);
+        GameObject.Scene.ParentChanged();
+    }
+
     public Transform? Find(string name)
     {
         foreach (Transform child in children)

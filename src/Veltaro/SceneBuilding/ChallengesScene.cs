@@ -1,3 +1,4 @@
+using System.Numerics;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Screens.Run;
@@ -11,6 +12,13 @@ namespace Veltaro.SceneBuilding;
 internal static class ChallengesScene
 {
     private const string RowTemplate = "ChallengeItem";
+
+    // Assumption of the headless build: the rows stack in the lower half of the screen, under the screen's
+    // buttons, each 160 pixels high, 16 apart, its skip button on the left half and its claim button on the right.
+    private static readonly Vector2 RowsLow = new(0f, 0.08f);
+    private static readonly Vector2 RowsHigh = new(1f, 0.45f);
+    private static readonly Vector2 RowSize = new(0f, 160f);
+    private const float RowGap = 16f;
 
     // Assumption of the headless build: the chest rests closed and opens over a 1 s clip on "open".
     private static readonly AnimatorController ChestController = new("ChestController", [Trigger("open")],
@@ -27,12 +35,13 @@ internal static class ChallengesScene
     public static void RegisterRowTemplate(Resources resources) =>
         resources.Register(GameState.assetsPath + RowTemplate, new Template(RowTemplate, row =>
         {
+            row.AddComponent<UiRect>().SizeDelta = RowSize;
             ChallengeItem item = row.AddComponent<ChallengeItem>();
             item.title = Child(row, "Title").AddComponent<Text>();
             item.description = LocalisedText(row, "Description");
             item.progress = Child(row, "Progress").AddComponent<Text>();
-            item.skipButton = Button(row, "SkipButton", item.SkipChallenge);
-            item.claimButton = Button(row, "ClaimButton", item.CliamReward);
+            item.skipButton = ControlLayout.Fill(Button(row, "SkipButton", item.SkipChallenge), Vector2.Zero, new Vector2(0.5f, 1f));
+            item.claimButton = ControlLayout.Fill(Button(row, "ClaimButton", item.CliamReward), new Vector2(0.5f, 0f), Vector2.One);
             item.completedIcon = Child(row, "CompletedIcon");
             item.rewardInfo = Child(row, "RewardInfo");
         }));
@@ -46,7 +55,8 @@ internal static class ChallengesScene
         GameObject screen = challenges.GameObject;
         challenges.buttonDebug1 = Button(screen, "ButtonDebug1", challenges.CompleteChallenges);
         challenges.buttonDebug2 = Button(screen, "ButtonDebug2", challenges.ResetChallenges);
-        challenges.ChallengesHolder = Child(screen, "ChallengesHolder");
+        challenges.ChallengesHolder = ControlLayout.Fill(Child(screen, "ChallengesHolder"), RowsLow, RowsHigh);
+        challenges.ChallengesHolder.AddComponent<UiStack>().Gap = RowGap;
         challenges.timerText = LocalisedText(screen, "TimerText");
         challenges.infoText = LocalisedText(screen, "InfoText");
         challenges.buttonOpenBox = Button(screen, "ButtonOpenBox", challenges.ButtonOpenBox);
@@ -59,6 +69,6 @@ internal static class ChallengesScene
         challenges.completeInfoText = LocalisedText(challenges.UIComplete.dialogue!, "CompleteInfoText", MenuScene.ValueTerm);
         claimDialog.SetActive(false);
         Button(screen, "ButtonHelpChallenges", challenges.ButtonHelpChallenges);
-        Button(screen, "ButtonBack", challenges.ButtonBack);
+        Button(screen, ControlNames.ButtonBack, challenges.ButtonBack);
     }
 }

@@ -51,7 +51,7 @@ internal static class DebugPanelScene
         Button(screen, "ButtonPage", panel.ButtonPage);
         Button(screen, "ButtonReset", panel.ButtonReset);
         Button(screen, "ButtonPreset1", panel.ButtonPreset1);
-        Button(screen, "ButtonClose", panel.Close);
+        Button(screen, ControlNames.ButtonClose, panel.Close);
     }
 
     /// <summary>A selector row: image i is a button that passes <paramref name="arguments"/>[i].</summary>

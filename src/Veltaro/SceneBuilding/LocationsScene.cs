@@ -28,9 +28,10 @@ internal static class LocationsScene
             item.highscoreText = LocalisedText(view, "HighscoreText", MenuScene.ValueTerm);
             item.flipsText = LocalisedText(view, "FlipsText", MenuScene.ValueTerm);
             item.vertText = LocalisedText(view, "VertText", MenuScene.ValueTerm);
-            item.selectButton = Button(view, "SelectButton", item.ButtonSelectMap);
+            // The view is made under the strip, so its buttons take the view's own rows, not the screen's.
+            item.selectButton = ControlLayout.Row(Button(view, ControlNames.SelectButton, item.ButtonSelectMap), 0);
             item.selectedButton = Child(view, "SelectedButton");
-            item.vendingButton = Button(view, "VendingButton", item.ButtonVendingMap);
+            item.vendingButton = ControlLayout.Row(Button(view, "VendingButton", item.ButtonVendingMap), 1);
         }));
         resources.Register(GameState.assetsPath + "MapNavigationImage",
             new Template("MapNavigationImage", dot => dot.AddComponent<Image>().Sprite = DotSprites[0]));

@@ -14,7 +14,7 @@ internal static class MainMenuScene
     public static void Build(UIMainMenu menu)
     {
         GameObject screen = menu.GameObject;
-        GameObject play = Transition(Button(screen, "ButtonPlay", menu.ButtonPlay), gameState.Game);
+        GameObject play = Transition(Button(screen, ControlNames.ButtonPlay, menu.ButtonPlay), gameState.Game);
         menu.playImage = Child(play, "PlayImage");
         menu.playImage.AddComponent<Image>();
         menu.playText = LocalisedText(play, "PlayText", "PLAY").GameObject;
@@ -29,20 +29,20 @@ internal static class MainMenuScene
         menu.pinataButton.SetActive(false);
         menu.pinataTimerText = LocalisedText(menu.pinataButton, "PinataTimerText");
 
-        menu.challengesButton = Transition(Button(screen, "ButtonChallenges"), gameState.Challenges);
+        menu.challengesButton = Transition(Button(screen, ControlNames.ButtonChallenges), gameState.Challenges);
         menu.challengesButton.AddComponent<Bounce>();
         menu.challengesTimerText = LocalisedText(menu.challengesButton, "ChallengesTimerText");
-        menu.ChallengesBadgeImage = Child(menu.challengesButton, "ChallengesBadgeImage");
+        menu.ChallengesBadgeImage = Child(menu.challengesButton, ControlNames.ChallengesBadgeImage);
         menu.ChallengesBadgeImage.AddComponent<Image>();
 
-        menu.buttonSpinNow = Transition(Button(screen, "ButtonSpinNow"), gameState.Vending);
+        menu.buttonSpinNow = Transition(Button(screen, ControlNames.ButtonSpinNow), gameState.Vending);
         menu.buttonSpinNow.AddComponent<Bounce>();
         menu.buttonSpinNowText = LocalisedText(menu.buttonSpinNow, "ButtonSpinNowText");
 
         menu.leaderboardsButton = Button(screen, "ButtonLeaderboards", menu.ButtonLeaderboards);
         menu.leaderboardsPositionText = Child(menu.leaderboardsButton, "LeaderboardsPositionText").AddComponent<Text>();
 
-        Transition(Button(screen, "ButtonSettings"), gameState.Settings);
+        Transition(Button(screen, ControlNames.ButtonSettings), gameState.Settings);
         menu.debugButtons =
         [
             Transition(Button(screen, "ButtonDebug"), gameState.Debug),

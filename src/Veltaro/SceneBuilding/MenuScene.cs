@@ -46,7 +46,7 @@ internal static class MenuScene
     public static void ItemActions(ItemCarouselScreen screen)
     {
         GameObject parent = screen.GameObject;
-        screen.selectButton = Child(parent, "SelectButton");
+        screen.selectButton = Child(parent, ControlNames.SelectButton);
         screen.selectButton.AddComponent<Button>().AddListener(() => screen.ButtonSelect(true));
         screen.selectedButton = Child(parent, "SelectedButton");
         screen.vendingButton = VendingButton(parent);

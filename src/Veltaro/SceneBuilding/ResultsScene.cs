@@ -29,29 +29,29 @@ internal static class ResultsScene
         results.newRecord = Child(info, "NewRecord");
         Button(info, "ButtonHelpPoints", results.ButtonHelpPoints);
 
-        GameObject play = Transition(Button(screen, "ButtonPlay", results.ButtonPlay), gameState.Game);
+        GameObject play = Transition(Button(screen, ControlNames.ButtonPlay, results.ButtonPlay), gameState.Game);
         results.playImage = Child(play, "PlayImage");
         results.playImage.AddComponent<Image>();
         results.playText = LocalisedText(play, "PlayText", "PLAY").GameObject;
-        GameObject menu = Transition(Button(screen, "ButtonMenu", results.MainMenuButton), gameState.MainMenu);
+        GameObject menu = Transition(Button(screen, ControlNames.ButtonMenu, results.MainMenuButton), gameState.MainMenu);
 
-        results.buttonSpinNow = Transition(Button(screen, "ButtonSpinNow", results.ButtonVending), gameState.Vending);
+        results.buttonSpinNow = Transition(Button(screen, ControlNames.ButtonSpinNow, results.ButtonVending), gameState.Vending);
         results.buttonSpinNow.AddComponent<Bounce>();
         results.buttonSpinNowText = LocalisedText(results.buttonSpinNow, "ButtonSpinNowText");
         results.vendingTutorial = [Child(results.buttonSpinNow, "VendingTutorialPointer")];
         results.vendingTutorialText = Child(screen, "VendingTutorialText");
 
-        results.buttonViewVideo = Button(screen, "ButtonViewVideo", results.ButtonViewVideo);
+        results.buttonViewVideo = Button(screen, ControlNames.ButtonViewVideo, results.ButtonViewVideo);
         results.adValueText = LocalisedText(results.buttonViewVideo, "AdValueText", MenuScene.ValueTerm);
         results.buttons = [play, menu, results.buttonSpinNow, results.buttonViewVideo];
 
-        results.performanceBoostButton = Button(screen, "ButtonPerformanceBoost", results.ButtonPerformanceBoost);
+        results.performanceBoostButton = Button(screen, ControlNames.ButtonPerformanceBoost, results.ButtonPerformanceBoost);
         BoostPanel(results, boostPanel);
 
-        results.challengesButton = Transition(Button(screen, "ButtonChallenges"), gameState.Challenges);
+        results.challengesButton = Transition(Button(screen, ControlNames.ButtonChallenges), gameState.Challenges);
         results.challengesButton.AddComponent<Bounce>();
         results.challengesTimerText = LocalisedText(results.challengesButton, "ChallengesTimerText");
-        results.ChallengesBadgeImage = Child(results.challengesButton, "ChallengesBadgeImage");
+        results.ChallengesBadgeImage = Child(results.challengesButton, ControlNames.ChallengesBadgeImage);
         results.ChallengesBadgeImage.AddComponent<Image>();
     }
 
@@ -64,8 +64,8 @@ internal static class ResultsScene
         (results.accelerationUpgradeFill, results.accelerationUpgradeSlot) = Bar(content, "AccelerationUpgrade");
         (results.techniqueTrainFill, results.techniqueUpgradeSlot) = Bar(content, "TechniqueUpgrade");
         (results.coincentrationTrainFill, results.coincentrationUpgradeSlot) = Bar(content, "CoincentrationUpgrade");
-        Button(content, "ButtonVideo", results.ButtonBoostVideo);
-        GameObject close = Button(content, "ButtonClose", dialogue.Close);
+        Button(content, ControlNames.ButtonVideo, results.ButtonBoostVideo);
+        GameObject close = Button(content, ControlNames.ButtonClose, dialogue.Close);
         close.GetComponent<Button>()!.AddListener(results.ButtonPerformanceBoostClose);
         panel.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Veltaro.Core.Catalogue;
 using Veltaro.Platform;
 using Veltaro.Riding;
@@ -24,18 +25,24 @@ internal static class RunDisplayScene
         "Candy Flip", "Trick",
     ];
 
+    // Assumptions of the headless build: the strip stacks its shown buttons, each 40 pixels high; the tutorial's tap
+    // area is the middle of the screen, clear of the strip on either side.
+    private static readonly Vector2 TrickButtonSize = new(0f, 40f);
+    private static readonly Vector2 TutorialTapLow = new(0.15f, 0.15f);
+    private static readonly Vector2 TutorialTapHigh = new(0.85f, 0.85f);
+
     // The catalogue's tricks, whose buttons come first in the strip in catalogue order.
     private const int CatalogueTricks = 8;
 
     // Assumption of the headless build: one button per handler of the board, named after it, in the trick strip.
     private static readonly (string Name, Func<Board, Action<bool>> Handler)[] TrickButtons =
     [
-        ("ButtonFrontsideAir", board => board.FrontsideAir), ("ButtonBarspin", board => board.Barspin),
-        ("ButtonDecade", board => board.Decade), ("ButtonEuroTable", board => board.EuroTable),
-        ("ButtonTobogan", board => board.Tobogan), ("ButtonSuperman", board => board.Superman),
-        ("ButtonFrontflip", board => board.Frontflip), ("ButtonTrick360", board => board.Trick360),
-        ("ButtonTuckKnee", board => board.TuckKnee), ("ButtonCandyFlip", board => board.CandyFlip),
-        ("ButtonHandPlant", board => board.HandPlant), ("ButtonGrind", board => board.Grind),
+        (ControlNames.ButtonFrontsideAir, board => board.FrontsideAir), (ControlNames.ButtonBarspin, board => board.Barspin),
+        (ControlNames.ButtonDecade, board => board.Decade), (ControlNames.ButtonEuroTable, board => board.EuroTable),
+        (ControlNames.ButtonTobogan, board => board.Tobogan), (ControlNames.ButtonSuperman, board => board.Superman),
+        (ControlNames.ButtonFrontflip, board => board.Frontflip), (ControlNames.ButtonTrick360, board => board.Trick360),
+        (ControlNames.ButtonTuckKnee, board => board.TuckKnee), (ControlNames.ButtonCandyFlip, board => board.CandyFlip),
+        (ControlNames.ButtonHandPlant, board => board.HandPlant), (ControlNames.ButtonGrind, board => board.Grind),
     ];
 
     // Assumption of the headless build: the best-score read-out's untranslated term shows the score alone.
@@ -78,6 +85,7 @@ internal static class RunDisplayScene
         foreach ((string name, Func<Board, Action<bool>> handler) in TrickButtons)
         {
             GameObject button = scene.CreateObject(name, strip);
+            button.AddComponent<UiRect>().SizeDelta = TrickButtonSize;
             button.AddComponent<Image>();
             scene.CreateObject("Icon", button.Transform).AddComponent<Image>();
             display.trickScores.Add(scene.CreateObject("Label", button.Transform).AddComponent<Text>());
@@ -100,7 +108,7 @@ internal static class RunDisplayScene
     {
         GameObject overlay = Hidden(scene, "UITutorial", display.Transform);
         display.UITutorial = overlay;
-        UiParts.Button(overlay, "ButtonTutorial", display.TutorialButtonPressed);
+        ControlLayout.Fill(UiParts.Button(overlay, ControlNames.ButtonTutorial, display.TutorialButtonPressed), TutorialTapLow, TutorialTapHigh);
         for (int step = 0; step < TutorialPanels; step++)
         {
             display.tutorialSteps.Add(Hidden(scene, "TutorialStep" + step.ToString(CultureInfo.InvariantCulture), overlay.Transform));
@@ -131,12 +139,12 @@ internal static class RunDisplayScene
     {
         UIDialogue dialogue = display.UIPause;
         GameObject content = dialogue.dialogue;
-        GameObject resume = UiParts.Button(content, "ButtonResume", dialogue.Close);
+        GameObject resume = UiParts.Button(content, ControlNames.ButtonResume, dialogue.Close);
         resume.GetComponent<Button>()!.AddListener(display.UnpauseButon);
-        GameObject restart = UiParts.Button(content, "ButtonRestart", dialogue.Close);
+        GameObject restart = UiParts.Button(content, ControlNames.ButtonRestart, dialogue.Close);
         restart.GetComponent<Button>()!.AddListener(display.UnpauseButon);
         restart.GetComponent<Button>()!.AddListener(display.Reset);
-        GameObject exit = UiParts.Button(content, "ButtonExit", dialogue.Close);
+        GameObject exit = UiParts.Button(content, ControlNames.ButtonExit, dialogue.Close);
         exit.GetComponent<Button>()!.AddListener(display.ExitButton);
         UiParts.Transition(exit, gameState.MainMenu);
     }

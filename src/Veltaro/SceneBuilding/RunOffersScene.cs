@@ -20,7 +20,7 @@ internal static class RunOffersScene
         offer.saveMeVideo = Button(content, "SaveMeVideo", offer.ButtonVideo);
         offer.saveMeGems = Button(content, "SaveMeGems", offer.SaveMeGems);
         offer.gemsCountText = Child(offer.saveMeGems, "GemsCountText").AddComponent<Text>();
-        Button(content, "ButtonClose", offer.ButtonClose);
+        Button(content, ControlNames.ButtonClose, offer.ButtonClose);
     }
 
     /// <summary>The reward, its line, the double-up video and the close button.</summary>
@@ -29,8 +29,8 @@ internal static class RunOffersScene
         GameObject content = Content(reward);
         reward.coinValueText = Child(content, "CoinValueText").AddComponent<Text>();
         reward.infoText = LocalisedText(content, "InfoText", PinataRewardTerm);
-        Button(content, "ButtonDoubleUp", reward.ButtonDoubleUp);
-        Button(content, "ButtonClose", reward.ButtonClose);
+        Button(content, ControlNames.ButtonDoubleUp, reward.ButtonDoubleUp);
+        Button(content, ControlNames.ButtonClose, reward.ButtonClose);
     }
 
     private static GameObject Content(Component window) => window.GetComponent<UIDialogue>()!.dialogue!;

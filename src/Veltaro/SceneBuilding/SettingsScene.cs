@@ -32,16 +32,16 @@ internal static class SettingsScene
     public static void Settings(UISettings settings)
     {
         GameObject screen = settings.GameObject;
-        settings.tutorialToggle = Switch(screen, "ButtonTutorial", settings.ButtonTutorial);
+        settings.tutorialToggle = Switch(screen, ControlNames.ButtonTutorial, settings.ButtonTutorial);
         settings.highDetialGroup = Child(screen, "HighDetailGroup");
-        settings.highDetialToggle = Switch(settings.highDetialGroup, "ButtonHighDetail", settings.ButtonHighDetail);
-        settings.saveMeToggle = Switch(screen, "ButtonSaveMe", settings.ButtonSaveMe);
-        settings.musicToggle = Switch(screen, "ButtonMusic", settings.ButtonMusic);
-        settings.sfxToggle = Switch(screen, "ButtonSfx", settings.ButtonSfx);
+        settings.highDetialToggle = Switch(settings.highDetialGroup, ControlNames.ButtonHighDetail, settings.ButtonHighDetail);
+        settings.saveMeToggle = Switch(screen, ControlNames.ButtonSaveMe, settings.ButtonSaveMe);
+        settings.musicToggle = Switch(screen, ControlNames.ButtonMusic, settings.ButtonMusic);
+        settings.sfxToggle = Switch(screen, ControlNames.ButtonSfx, settings.ButtonSfx);
         settings.announcerToggle = Switch(screen, "ButtonAnnouncer", settings.ButtonAnnouncer);
         settings.targetedAdsGroup = Child(screen, "TargetedAdsGroup");
         settings.targetedAdsToggle = Switch(settings.targetedAdsGroup, "ButtonTargetedAds", settings.ButtonTargetedAds);
-        settings.leftHandedToggle = Switch(screen, "ButtonLeftHanded", settings.ButtonLeftHanded);
+        settings.leftHandedToggle = Switch(screen, ControlNames.ButtonLeftHanded, settings.ButtonLeftHanded);
         settings.syncProgressGroup = Child(screen, "SyncProgressGroup");
         settings.syncProgressToggle = Switch(settings.syncProgressGroup, "SyncProgressToggle", null);
         settings.UISyncProgress = Child(screen, "UISyncProgress");
@@ -50,9 +50,9 @@ internal static class SettingsScene
         settings.versionText = Child(screen, "VersionText").AddComponent<Text>();
         settings.uiOnOffButton = Button(screen, "ButtonUIOnOff", settings.ButtonUIOnOff);
         settings.UIOnOffButtonText = Child(settings.uiOnOffButton, "UIOnOffButtonText").AddComponent<Text>();
-        Button(screen, "ButtonBack", settings.ButtonBack);
-        Transition(Button(screen, "ButtonLanguage"), gameState.Language);
-        Transition(Button(screen, "ButtonOther"), gameState.Other);
+        Button(screen, ControlNames.ButtonBack, settings.ButtonBack);
+        Transition(Button(screen, ControlNames.ButtonLanguage), gameState.Language);
+        Transition(Button(screen, ControlNames.ButtonOther), gameState.Other);
     }
 
     /// <summary>One button per language, passing its name, and the way back.</summary>
@@ -61,9 +61,9 @@ internal static class SettingsScene
         list.gameUI = ui;
         foreach (Language language in Languages)
         {
-            Button(list.GameObject, "Button" + language.Code, () => list.ButtonLaunguage(language.Name));
+            Button(list.GameObject, ControlNames.LanguageButton(language.Code), () => list.ButtonLaunguage(language.Name));
         }
-        Button(list.GameObject, "ButtonBack", list.ButtonBack);
+        Button(list.GameObject, ControlNames.ButtonBack, list.ButtonBack);
     }
 
     /// <summary>The main page's company-page buttons and the team page; the back button sits beside both pages.</summary>
@@ -76,9 +76,9 @@ internal static class SettingsScene
         Button(other.UIMain, "ButtonSupport", other.ButtonSupport);
         Button(other.UIMain, "ButtonPolicy", other.ButtonPolicy);
         Button(other.UIMain, "ButtonTerms", other.ButtonTerms);
-        Button(other.UIMain, "ButtonTeam", other.ButtonTeam);
+        Button(other.UIMain, ControlNames.ButtonTeam, other.ButtonTeam);
         Button(other.UIMain, "ButtonBug", other.ButtonBug);
         Button(other.UIMain, "ButtonFeedback", other.ButtonFeedback);
-        Button(screen, "ButtonBack", other.ButtonBack);
+        Button(screen, ControlNames.ButtonBack, other.ButtonBack);
     }
 }

@@ -10,10 +10,10 @@ internal static class UiParts
 {
     public static GameObject Child(GameObject parent, string name) => parent.Scene.CreateObject(name, parent.Transform);
 
-    /// <summary>A button that a finger's tap clicks; <paramref name="press"/> is bound when given.</summary>
+    /// <summary>A button that a finger's tap clicks, in its place on the screen; <paramref name="press"/> is bound when given.</summary>
     public static GameObject Button(GameObject parent, string name, Action? press = null)
     {
-        GameObject button = Child(parent, name);
+        GameObject button = ControlLayout.Place(Child(parent, name));
         button.AddComponent<PointerRelay>();
         Button pressable = button.AddComponent<Button>();
         if (press is not null)

@@ -25,6 +25,13 @@ public static class UiScene
     // sprites, named "deck_<tab>_normal" and "deck_<tab>_selected".
     private static readonly AudioClip VendingLoop = new("sfx_vendingMachine_loop", 4f);
 
+    // Assumptions of the headless build: the deck is a strip of five tabs across the bottom, 100 pixels high; the
+    // pause button is a square in the top right corner.
+    private const int DeckTabs = 5;
+    private const float DeckHeight = 100f;
+    private static readonly Vector2 PauseOffset = new(-80f, -80f);
+    private static readonly Vector2 PauseSize = new(120f, 120f);
+
     // Assumption of the headless build: the menu music is one looping clip.
     private static readonly AudioClip Music = new("music_menu", 120f);
 
@@ -119,6 +126,8 @@ public static class UiScene
         ui.UIChallenges = make.Challenges();
         ui.UIShare = make.SharePrompt();
         ui.UIGCPopup = make.ClosableDialogue("UIGCPopup");
+        // A video ad covers the whole app, whatever opened beside it.
+        ui.UIVideoAd.Transform.SetAsLastSibling();
         MenuScene.HandRoot(ui);
         return ui;
     }
@@ -154,6 +163,15 @@ public static class UiScene
             return dialogue;
         }
 
+        /// <summary>Puts a screen's dialogs after the screen's other parts, so that they are drawn over them.</summary>
+        private static void OnTop(params GameObject[] dialogues)
+        {
+            foreach (GameObject dialogue in dialogues)
+            {
+                dialogue.Transform.SetAsLastSibling();
+            }
+        }
+
         /// <summary>A dialog carrying the window's own component beside the modal frame.</summary>
         public GameObject Dialogue<T>(string name) where T : Component, new()
         {
@@ -168,7 +186,7 @@ public static class UiScene
             GameObject dialogue = Dialogue<T>(name);
             T window = dialogue.GetComponent<T>()!;
             Action close = dialogue.GetComponent<UIDialogue>()!.Close;
-            foreach ((string button, Action answer) in new[] { ("ButtonAgree", agree(window)), ("ButtonDecline", decline(window)) })
+            foreach ((string button, Action answer) in new[] { (ControlNames.ButtonAgree, agree(window)), (ControlNames.ButtonDecline, decline(window)) })
             {
                 Button pressed = Child(button, Content(dialogue)).AddComponent<Button>();
                 pressed.AddListener(answer);
@@ -194,11 +212,13 @@ public static class UiScene
             pauseDialogue.SetActive(false);
             display.UIPause = pauseDialogue.GetComponent<UIDialogue>()!;
             display.trickButtonsHolder = Child("TrickButtonsHolder", screen.Transform).AddComponent<UiRect>();
-            GameObject pause = Child("ButtonPause", screen.Transform);
+            display.trickButtonsHolder.GameObject.AddComponent<UiStack>();
+            GameObject pause = ControlLayout.Pin(Child(ControlNames.ButtonPause, screen.Transform), Vector2.One, PauseOffset, PauseSize);
             display.buttonPauseImage = pause.AddComponent<Image>();
             pause.AddComponent<Button>().AddListener(display.PauseButon);
             pause.AddComponent<PointerRelay>();
             RunDisplayScene.Build(scene, display);
+            OnTop(pauseDialogue);
             return screen;
         }
 
@@ -215,7 +235,7 @@ public static class UiScene
         public GameObject ClosableDialogue(string name, Transform parent)
         {
             GameObject dialogue = Dialogue(name, parent);
-            GameObject close = Child("ButtonClose", Content(dialogue));
+            GameObject close = ControlLayout.Place(Child(ControlNames.ButtonClose, Content(dialogue)));
             close.AddComponent<Button>().AddListener(dialogue.GetComponent<UIDialogue>()!.Close);
             close.AddComponent<PointerRelay>().PointerDown += ui.PlayButtonBack;
             close.AddComponent<ButtonSquash>();
@@ -226,7 +246,9 @@ public static class UiScene
         public GameObject Results()
         {
             GameObject screen = Screen<UIGameOver>("UIGameOver");
-            ResultsScene.Build(screen.GetComponent<UIGameOver>()!, Dialogue("UIPerformanceBoost", screen.Transform));
+            GameObject boostPanel = Dialogue("UIPerformanceBoost", screen.Transform);
+            ResultsScene.Build(screen.GetComponent<UIGameOver>()!, boostPanel);
+            OnTop(boostPanel);
             return screen;
         }
 
@@ -234,8 +256,10 @@ public static class UiScene
         public GameObject Challenges()
         {
             GameObject screen = Screen<UIChallenges>("UIChallenges");
-            ChallengesScene.Build(screen.GetComponent<UIChallenges>()!, Dialogue("UIPrize", screen.Transform),
-                ClosableDialogue("UIComplete", screen.Transform));
+            GameObject prize = Dialogue("UIPrize", screen.Transform);
+            GameObject claimed = ClosableDialogue("UIComplete", screen.Transform);
+            ChallengesScene.Build(screen.GetComponent<UIChallenges>()!, prize, claimed);
+            OnTop(prize, claimed);
             return screen;
         }
 
@@ -249,11 +273,11 @@ public static class UiScene
             UIRateUs prompt = dialogue.GetComponent<UIRateUs>()!;
             prompt.mainScreen = Content(dialogue).GameObject;
             prompt.rateNowScreen = Child("RateNowScreen", dialogue.Transform);
-            UiParts.Button(prompt.mainScreen, "ButtonYes", prompt.ButtonYes);
+            UiParts.Button(prompt.mainScreen, ControlNames.ButtonYes, prompt.ButtonYes);
             UiParts.Button(prompt.mainScreen, "ButtonNotReally", prompt.ButtonNotReally);
-            UiParts.Button(prompt.mainScreen, "ButtonClose", prompt.ButtonClose);
-            UiParts.Button(prompt.rateNowScreen, "ButtonRateNow", prompt.ButtonRateNow);
-            UiParts.Button(prompt.rateNowScreen, "ButtonClose", prompt.ButtonClose);
+            UiParts.Button(prompt.mainScreen, ControlNames.ButtonClose, prompt.ButtonClose);
+            UiParts.Button(prompt.rateNowScreen, ControlNames.ButtonRateNow, prompt.ButtonRateNow);
+            UiParts.Button(prompt.rateNowScreen, ControlNames.ButtonClose, prompt.ButtonClose);
             return dialogue;
         }
 
@@ -262,8 +286,8 @@ public static class UiScene
         {
             GameObject dialogue = Dialogue<UIShare>("UIShare");
             UIShare prompt = dialogue.GetComponent<UIShare>()!;
-            UiParts.Button(Content(dialogue).GameObject, "ButtonShare", prompt.ButtonShare);
-            UiParts.Button(Content(dialogue).GameObject, "ButtonClose", prompt.ButtonClose);
+            UiParts.Button(Content(dialogue).GameObject, ControlNames.ButtonShare, prompt.ButtonShare);
+            UiParts.Button(Content(dialogue).GameObject, ControlNames.ButtonClose, prompt.ButtonClose);
             return dialogue;
         }
 
@@ -281,19 +305,22 @@ public static class UiScene
         {
             GameObject deck = Screen<UIDeck>("UIDeck");
             UIDeck tabs = deck.GetComponent<UIDeck>()!;
-            tabs.deck = deck.AddComponent<UiRect>();
-            (tabs.buttonHome, tabs.imageHomeSprites, tabs.imageHome) = Tab(deck, "Home", gameState.MainMenu);
-            (tabs.buttonMap, tabs.imageMapSprites, tabs.imageMap) = Tab(deck, "Map", gameState.Map);
-            (tabs.buttonCharacters, tabs.imageCharactersSprites, tabs.imageCharacters) = Tab(deck, "Characters", gameState.Character);
-            (tabs.buttonBoards, tabs.imageBoardsSprites, tabs.imageBoards) = Tab(deck, "Boards", gameState.Board);
-            (tabs.buttonTricks, tabs.imageTrickSprites, tabs.imageTricks) = Tab(deck, "Tricks", gameState.Trick);
+            tabs.deck = ControlLayout.Fill(deck, Vector2.Zero, Vector2.UnitX).GetComponent<UiRect>()!;
+            tabs.deck.SizeDelta = new Vector2(0f, DeckHeight);
+            (tabs.buttonHome, tabs.imageHomeSprites, tabs.imageHome) = Tab(deck, ControlNames.ButtonHome, "Home", gameState.MainMenu);
+            (tabs.buttonMap, tabs.imageMapSprites, tabs.imageMap) = Tab(deck, ControlNames.ButtonMap, "Map", gameState.Map);
+            (tabs.buttonCharacters, tabs.imageCharactersSprites, tabs.imageCharacters) = Tab(deck, ControlNames.ButtonCharacters, "Characters", gameState.Character);
+            (tabs.buttonBoards, tabs.imageBoardsSprites, tabs.imageBoards) = Tab(deck, ControlNames.ButtonBoards, "Boards", gameState.Board);
+            (tabs.buttonTricks, tabs.imageTrickSprites, tabs.imageTricks) = Tab(deck, ControlNames.ButtonTricks, "Tricks", gameState.Trick);
             return deck;
         }
 
         /// <summary>A tab: a button that switches to its screen, with the image that shows its two sprites, and its icon.</summary>
-        private (Image, string[], Image) Tab(GameObject deck, string name, gameState screen)
+        private (Image, string[], Image) Tab(GameObject deck, string button, string name, gameState screen)
         {
-            GameObject tab = Child("Button" + name, deck.Transform);
+            int column = deck.Transform.Children.Count;
+            GameObject tab = ControlLayout.Fill(Child(button, deck.Transform),
+                new Vector2(column / (float)DeckTabs, 0f), new Vector2((column + 1) / (float)DeckTabs, 1f));
             string sprite = "deck_" + name.ToLowerInvariant();
             string[] sprites = [sprite + "_normal", sprite + "_selected"];
             Image look = tab.AddComponent<Image>();
@@ -310,8 +337,8 @@ public static class UiScene
             GameObject screen = Screen<UICharacter>("UICharacter");
             UICharacter riders = screen.GetComponent<UICharacter>()!;
             Carousel(riders);
-            riders.techniqueSkill = Skill(screen.Transform, "Technique");
-            riders.coincentrationSkill = Skill(screen.Transform, "Coincentration");
+            riders.techniqueSkill = Skill(screen.Transform, ControlNames.SkillStem(TrainingRules.Riders, 0));
+            riders.coincentrationSkill = Skill(screen.Transform, ControlNames.SkillStem(TrainingRules.Riders, 1));
             BindSkills(riders);
             Child("ButtonSkin", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSkin);
             Child("ButtonSetName", screen.Transform).AddComponent<Button>().AddListener(riders.ButtonSetName);
@@ -328,8 +355,8 @@ public static class UiScene
             GameObject screen = Screen<UIBoard>("UIBoard");
             UIBoard bikes = screen.GetComponent<UIBoard>()!;
             Carousel(bikes);
-            bikes.heightSkill = Skill(screen.Transform, "Height");
-            bikes.accelerationSkill = Skill(screen.Transform, "Acceleration");
+            bikes.heightSkill = Skill(screen.Transform, ControlNames.SkillStem(TrainingRules.Bikes, 0));
+            bikes.accelerationSkill = Skill(screen.Transform, ControlNames.SkillStem(TrainingRules.Bikes, 1));
             BindSkills(bikes);
             bikes.spinText = Child("SpinText", screen.Transform).AddComponent<Text>();
             bikes.locationBoostText = Child("LocationBoostText", screen.Transform).AddComponent<Text>();
@@ -359,21 +386,21 @@ public static class UiScene
         /// </summary>
         private SkillPanel Skill(Transform parent, string skill)
         {
-            Image fill = Child(skill + "Fill", parent).AddComponent<Image>();
+            Image fill = Child(ControlNames.SkillFill(skill), parent).AddComponent<Image>();
             GameObject marker = Child(skill + "UpgradeSlot", parent);
             marker.AddComponent<UiRect>();
-            GameObject start = Child("ButtonStart" + skill, parent);
-            GameObject finishGems = Child("ButtonFinish" + skill + "Gems", parent);
+            GameObject start = Child(ControlNames.StartButton(skill), parent);
+            GameObject finishGems = Child(ControlNames.FinishForGemsButton(skill), parent);
             return new SkillPanel
             {
                 Fill = fill,
                 Marker = marker.AddComponent<Image>(),
-                CostText = Child(skill + "CostText", start.Transform).AddComponent<Text>(),
+                CostText = Child(ControlNames.CostText(skill), start.Transform).AddComponent<Text>(),
                 CountdownText = LocalisedText(skill + "TrainingText", parent),
-                GemCostText = Child(skill + "GemCostText", finishGems.Transform).AddComponent<Text>(),
+                GemCostText = Child(ControlNames.GemCostText(skill), finishGems.Transform).AddComponent<Text>(),
                 Start = start,
-                StartFree = Child("ButtonStart" + skill + "Free", parent),
-                FinishAd = Child("ButtonFinish" + skill + "Ad", parent),
+                StartFree = Child(ControlNames.StartFreeButton(skill), parent),
+                FinishAd = Child(ControlNames.FinishByVideoButton(skill), parent),
                 FinishGems = finishGems,
             };
         }
@@ -393,7 +420,7 @@ public static class UiScene
             machine.buttonFreeSpin = Child("ButtonFreeSpin", parent);
             machine.freeSpinInfoText = LocalisedText("FreeSpinInfoText", parent);
             machine.spinningText = Child("SpinningText", parent);
-            machine.buttonBack = Child("ButtonBack", parent);
+            machine.buttonBack = Child(ControlNames.ButtonBack, parent);
             machine.buttonAd = Child("ButtonAd", parent);
             machine.adValueText = LocalisedText("AdValueText", machine.buttonAd.Transform);
             machine.adValueText.Term = MenuScene.ValueTerm;
@@ -401,6 +428,7 @@ public static class UiScene
             machine.vendingSfxLoop.Clip = VendingLoop;
             machine.vendingSfxLoop.Loop = true;
             MenuScene.Vending(machine, ui);
+            OnTop(machine.UISpinWithCash, machine.UIPrize);
             return screen;
         }
 

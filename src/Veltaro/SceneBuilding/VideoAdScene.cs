@@ -28,19 +28,19 @@ internal static class VideoAdScene
         overlay.rewardedAdValueText = Child(overlay.UIPostAd, "RewardedAdValueText").AddComponent<Text>();
         overlay.postAdValueText = Child(overlay.UIPostAd, "PostAdValueText").AddComponent<Text>();
         overlay.infoText = LocalisedText(overlay.UIPostAd, "InfoText", PostAdTerm);
-        Button(overlay.UIPostAd, "ButtonClose", overlay.Close);
+        Button(overlay.UIPostAd, ControlNames.ButtonClose, overlay.Close);
         Button(overlay.UIPostAd, "ButtonWatchAnother", overlay.WatchAnother);
 
         overlay.UIDoubleUpPostAd = Child(content, "UIDoubleUpPostAd");
         overlay.rewardedDoubleAdValueText = Child(overlay.UIDoubleUpPostAd, "RewardedDoubleAdValueText").AddComponent<Text>();
         overlay.infoDoubleText = LocalisedText(overlay.UIDoubleUpPostAd, "InfoDoubleText", DoubleUpTerm);
-        Button(overlay.UIDoubleUpPostAd, "ButtonClose", overlay.DoubleUpClose);
+        Button(overlay.UIDoubleUpPostAd, ControlNames.ButtonClose, overlay.DoubleUpClose);
 
         overlay.UINoAds = Child(content, "UINoAds");
-        Button(overlay.UINoAds, "ButtonOk", overlay.ButtonNoAdsOk);
+        Button(overlay.UINoAds, ControlNames.ButtonOk, overlay.ButtonNoAdsOk);
 
         overlay.UIAdBreak = Child(content, "UIAdBreak");
-        overlay.UIAdBreakButtonBack = Button(overlay.UIAdBreak, "ButtonBack", overlay.ButtonBackInterstitial);
+        overlay.UIAdBreakButtonBack = Button(overlay.UIAdBreak, ControlNames.ButtonBack, overlay.ButtonBackInterstitial);
         foreach (GameObject panel in new[] { overlay.UIAd, overlay.UIPostAd, overlay.UIDoubleUpPostAd, overlay.UINoAds, overlay.UIAdBreak })
         {
             panel.SetActive(false);
