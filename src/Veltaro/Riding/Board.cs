@@ -206,6 +206,6 @@ public sealed partial class Board : Component
         dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
         edgeMoves = new EdgeTrickMoves(
             Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
-        leavingEdge = new LeavingEdge(this);
+        leavingEdge = new LeavingEdge(this, edgeMoves, LeaveEdge);
     }
 }

@@ -23,16 +23,26 @@ internal sealed class DropInSequence(
     private const float RollInLean = -70f;
 
     /// <summary>The rider waits at the top for the drop-in; the body is not simulated.</summary>
-    public bool waiting = true;
+    public bool waiting { get; private set; } = true;
 
     /// <summary>The drop-in sequence runs.</summary>
-    public bool dropInRunning;
-
-    /// <summary>The drop-in sequence last started, so that a new start or the exit can stop it.</summary>
-    public Routine? dropInSequence;
+    public bool dropInRunning { get; private set; }
 
     /// <summary>Game time at which the drop-in ended.</summary>
-    public double droppedInTime;
+    public double droppedInTime { get; private set; }
+
+    /// <summary>The drop-in sequence last started, so that a new start or the exit can stop it.</summary>
+    public Routine? dropInSequence { get; private set; }
+
+    /// <summary>The drop-in started before stops, and <paramref name="sequence"/> starts on <paramref name="owner"/> in its place.</summary>
+    public void Restart(Component owner, IEnumerator sequence)
+    {
+        owner.StopRoutine(dropInSequence);
+        dropInSequence = owner.StartRoutine(sequence);
+    }
+
+    /// <summary>The drop-in started last stops where it stands.</summary>
+    public void Stop() => dropInSequence?.Stop();
 
     /// <summary>A new run: the rider waits at the top from <paramref name="now"/>, no drop-in running.</summary>
     public void WaitAtTop(double now)

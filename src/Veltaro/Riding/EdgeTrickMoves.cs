@@ -54,7 +54,7 @@ internal sealed class EdgeTrickMoves(
     private const float SparksTurn = 70f;
 
     /// <summary>The velocity the last edge trick leaves the edge with.</summary>
-    public Vector2 leaveVelocity;
+    public Vector2 leaveVelocity { get; private set; }
 
     private Phase phase;
     private int trickId;
@@ -69,6 +69,7 @@ internal sealed class EdgeTrickMoves(
     private double animationStart;
     private double settleDuration;
     private Vector3 settleTarget;
+    /// <summary>The velocity the body arrived at the edge with, when the trick took it out of the physics.</summary>
     private Vector2 arrival;
     private float side;
     private float targetZ;
@@ -132,7 +133,7 @@ internal sealed class EdgeTrickMoves(
 
     private bool Plant()
     {
-        tricks.handPlantStartingVelocity = Engage();
+        arrival = Engage();
         models.anim?.SetTrigger("handPlant");
         animationStart = time.GameTime;
         float above = body.Position.Y - point.Y;
@@ -142,7 +143,7 @@ internal sealed class EdgeTrickMoves(
         }
         settleDuration = SettleSecondsPerUnit * above;
         settleTarget = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, point.Y, tricks.currentTrickStartPos.Z);
-        tricks.currentTrickStartPos = rider.Position;
+        tricks.SettleFromHere();
         start = time.GameTime;
         phase = Phase.HandPlantSettle;
         return SettleHand(0);
@@ -171,19 +172,19 @@ internal sealed class EdgeTrickMoves(
         float laneZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
         rider.Position = new Vector3(lanes.closestEdgePos.X, lanes.closestEdgePos.Y, laneZ)
             + EdgeStandOff * Vectors.NormalizedOrZero(new Vector3(contact.upVector, 0f)) - HandPlantDropBack;
-        leaveVelocity = -tricks.handPlantStartingVelocity;
+        leaveVelocity = -arrival;
         return false;
     }
 
     private bool StartSlide()
     {
         var normal = new Vector3(contact.upVector, 0f);
-        tricks.grinding = true;
+        tricks.StartGrind();
         arrival = Engage();
         bool moved = lanes.CrossEdge(ramp);
         targetZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
         previousZ = moved ? LaneObjectDepth(ramp, lanes.previousLane, targetZ) : targetZ;
-        pose.angleY = Rotation.WrapDegrees(pose.angleY);
+        pose.WrapFacing();
         side = normal.X >= 0f ? 1f : -1f;
         models.anim?.SetFloat("grindDirection", (pose.angleY + 30f > 180f ? -1f : 1f) * side);
         models.anim?.SetTrigger("grind");
@@ -242,7 +243,7 @@ internal sealed class EdgeTrickMoves(
         FaceAlongEdge();
         pose.RestFlipPart();
         models.anim?.SetTrigger("grindEnd");
-        tricks.grinding = false;
+        tricks.EndGrind();
         leaveVelocity = -arrival;
         return false;
     }

@@ -12,7 +12,7 @@ namespace Veltaro.Riding;
 internal sealed class RampPush(Transform rider, Rigidbody2D body, RiderModels models, RideSpeed speed)
 {
     /// <summary>The ramp-up sound has played since the last landing.</summary>
-    public bool sfxUpPlayed;
+    private bool sfxUpPlayed;
 
     /// <summary>A landing or a run's start: the ramp-up sound may play again.</summary>
     public void Rearm() => sfxUpPlayed = false;

@@ -56,9 +56,33 @@ internal sealed class RiderPose(
     private KeptTurn keptFacingTurn;
 
     /// <summary>Flip angle and facing angle, in degrees.</summary>
-    public float angleX;
+    public float angleX { get; private set; }
 
-    public float angleY;
+    public float angleY { get; private set; }
+
+    /// <summary>The rider flips <paramref name="degrees"/> further.</summary>
+    public void Flip(float degrees) => angleX += degrees;
+
+    /// <summary>The rider spins <paramref name="degrees"/> further about the up axis.</summary>
+    public void Spin(float degrees) => angleY += degrees;
+
+    /// <summary>The facing angle, as the flip angle, back within one turn.</summary>
+    public void WrapFacing() => angleY = Rotation.WrapDegrees(angleY);
+
+    /// <summary>Both angles back within one turn.</summary>
+    public void WrapAngles()
+    {
+        WrapFacing();
+        angleX = Rotation.WrapDegrees(angleX);
+    }
+
+    /// <summary>A run's start or a revive: upright, facing along the ramp the way runs start, the flip part at rest.</summary>
+    public void StandAtStart()
+    {
+        angleX = 0f;
+        angleY = 180f;
+        RestFlipPart();
+    }
 
     /// <summary>
     /// A riding frame's pose on <paramref name="ramp"/>; the landing wobble moves the facing while
