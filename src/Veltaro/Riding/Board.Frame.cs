@@ -66,7 +66,7 @@ public sealed partial class Board
         }
         else
         {
-            flight.AccrueAirTime();
+            flight.AccrueAirTime(inTrick: tricks.currentTrickButtonHeld != 0 || contact.PoseTrickClipPlays());
         }
         if (!crashed)
         {

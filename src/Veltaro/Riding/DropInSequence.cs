@@ -7,8 +7,7 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>The drop-in: the rider waits at the top, crouches, rolls in, and the body starts to ride.</summary>
-internal sealed class DropInSequence(
-    FrameClock time, Transform rider, Rigidbody2D body, GameObject model, RiderModels models, RiderPose pose)
+internal sealed class DropInSequence(FrameClock time, RiderRig rig, RiderPose pose)
 {
     /// <summary>Seconds of game time the rider crouches before rolling in.</summary>
     private const double CrouchTime = 0.25;
@@ -21,6 +20,11 @@ internal sealed class DropInSequence(
 
     /// <summary>The model leans this far forward (degrees about z) by the roll-in's end.</summary>
     private const float RollInLean = -70f;
+
+    private readonly Transform rider = rig.Rider;
+    private readonly Rigidbody2D body = rig.Body;
+    private readonly GameObject model = rig.Model;
+    private readonly RiderModels models = rig.Models;
 
     /// <summary>The rider waits at the top for the drop-in; the body is not simulated.</summary>
     public bool waiting { get; private set; } = true;

@@ -12,9 +12,8 @@ namespace Veltaro.Riding;
 /// leaves the edge with. What an edge trick books is the board's.
 /// </summary>
 internal sealed class EdgeTrickMoves(
-    FrameClock time, Transform rider, Rigidbody2D body, GameObject model, GameObject modelSecondary, ParticleSystem sparks,
-    RiderModels models, LaneKeeper lanes, GroundContact contact, LandingJudge judge, RiderPose pose, TrickSet tricks,
-    RollingFade rollingFade)
+    FrameClock time, RiderRig rig, ParticleSystem sparks, LaneKeeper lanes, GroundContact contact, LandingJudge judge,
+    RiderPose pose, TrickSet tricks, RollingFade rollingFade)
 {
     public const int HandPlantTrick = SupermanTrick;
     public const int GrindTrick = SpinTrick;
@@ -52,6 +51,12 @@ internal sealed class EdgeTrickMoves(
 
     /// <summary>The sparks turn this far (degrees) about the up axis towards the slide.</summary>
     private const float SparksTurn = 70f;
+
+    private readonly Transform rider = rig.Rider;
+    private readonly Rigidbody2D body = rig.Body;
+    private readonly GameObject model = rig.Model;
+    private readonly GameObject modelSecondary = rig.FlipPart;
+    private readonly RiderModels models = rig.Models;
 
     /// <summary>The velocity the last edge trick leaves the edge with.</summary>
     public Vector2 leaveVelocity { get; private set; }

@@ -10,8 +10,8 @@ namespace Veltaro.Riding;
 /// banks them.
 /// </summary>
 internal sealed class Flight(
-    FrameClock time, SharedRandom random, Rigidbody2D body, PhysicsWorld2D physics, TrickSet tricks, GroundContact contact,
-    RiderPose pose, LandingJudge judge, IRunDisplay runDisplay)
+    FrameClock time, SharedRandom random, Rigidbody2D body, PhysicsWorld2D physics, TrickSet tricks, RiderPose pose,
+    LandingJudge judge)
 {
     /// <summary>Share of a turn per second of random jitter added to a trick's turning speed.</summary>
     private const float TurnJitter = 0.05f;
@@ -80,11 +80,11 @@ internal sealed class Flight(
         highJump = currentJumpHeight > HighJumpHeight;
     }
 
-    /// <summary>Counts the air time, and the time in tricks.</summary>
-    public void AccrueAirTime()
+    /// <summary>Counts the air time, and the time in tricks while <paramref name="inTrick"/>.</summary>
+    public void AccrueAirTime(bool inTrick)
     {
         jump.airTime += time.DeltaTime;
-        if (tricks.currentTrickButtonHeld != 0 || contact.PoseTrickClipPlays())
+        if (inTrick)
         {
             jump.trickTime += time.DeltaTime * jump.multiplier;
         }
@@ -117,7 +117,6 @@ internal sealed class Flight(
             tricks.CountTurn(turned);
         }
         jump.score += jump.multiplier * turned * RiderScoreMultiplier(game);
-        runDisplay.UpdateTrickScore(BankedScore(jump.score));
     }
 
     /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>

@@ -9,8 +9,12 @@ namespace Veltaro.Riding;
 /// the speed is at most the push's target and the motion is neither steeply down nor steeply up; and the
 /// ramp-up sound, once from a landing to the next as the motion turns upwards.
 /// </summary>
-internal sealed class RampPush(Transform rider, Rigidbody2D body, RiderModels models, RideSpeed speed)
+internal sealed class RampPush(RiderRig rig, RideSpeed speed)
 {
+    private readonly Transform rider = rig.Rider;
+    private readonly Rigidbody2D body = rig.Body;
+    private readonly RiderModels models = rig.Models;
+
     /// <summary>The ramp-up sound has played since the last landing.</summary>
     private bool sfxUpPlayed;
 

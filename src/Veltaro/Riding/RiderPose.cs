@@ -10,8 +10,7 @@ namespace Veltaro.Riding;
 /// jumps to along the jump's height, and carries the flip on its inner part. The wheels spin after every frame.
 /// </summary>
 internal sealed class RiderPose(
-    FrameClock time, Rigidbody2D body, GameObject model, GameObject modelSecondary, GameObject boardHelper,
-    GroundContact contact, LaneKeeper lanes, LandingJudge judge, RiderModels models)
+    FrameClock time, RiderRig rig, GameObject boardHelper, GroundContact contact, LaneKeeper lanes, LandingJudge judge)
 {
     /// <summary>The pose rays start this far to either side along the ramp (first pass, and the pass on the ramp).</summary>
     private const float PoseSpread = 0.4f;
@@ -49,6 +48,11 @@ internal sealed class RiderPose(
     private const float EaseShare = 0.2f;
 
     private const float EaseSnap = 0.1f;
+
+    private readonly Rigidbody2D body = rig.Body;
+    private readonly GameObject model = rig.Model;
+    private readonly GameObject modelSecondary = rig.FlipPart;
+    private readonly RiderModels models = rig.Models;
 
     // The ramp angle holds while the rider is on one straight segment, the facing while it does not turn: their
     // turns are made again only for another angle.

@@ -11,15 +11,16 @@ namespace Veltaro.Riding;
 /// The trick in hand: the button held, the running trick with its start, speed factor and turning speed, the
 /// coasting turn a stopped trick leaves, the jump's combo multiplier and what tricks give the hype bar.
 /// </summary>
-internal sealed class TrickSet(
-    FrameClock time, Transform rider, RiderModels models, HypeBar hype, LandingJudge judge, LaneKeeper lanes,
-    GroundContact contact)
+internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, LandingJudge judge, LaneKeeper lanes, GroundContact contact)
 {
     /// <summary>A trick stopped this soon after its start, on the ramp, falls back into the crouch.</summary>
     private const double CrouchFallback = 0.3;
 
     /// <summary>A different trick adds its multiplier once the one before turned this many degrees.</summary>
     private const float ComboTurn = 180f;
+
+    private readonly Transform rider = rig.Rider;
+    private readonly RiderModels models = rig.Models;
 
     private CoastingTurn coasting;
 
