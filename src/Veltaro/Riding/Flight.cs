@@ -138,11 +138,7 @@ internal sealed class Flight(
     /// <summary>A graded landing banks the jump and the turn since the last one: both start afresh.</summary>
     public Banked Bank()
     {
-        // A landing with no air time spent none of it in tricks.
-        int percentage = jump.airTime > 0f ? (int)MathF.Ceiling(jump.trickTime / jump.airTime * 100f) : 0;
-        var banked = new Banked(
-            BankedScore(jump.score), percentage, jump.previousTrick is Backflip or ToboganTrick or HighestTrick,
-            (int)MathF.Floor((angleTotal + 90f) / 360f));
+        Banked banked = Banked.Of(jump, angleTotal);
         StartRun();
         return banked;
     }
@@ -154,5 +150,16 @@ internal sealed class Flight(
     /// What a graded landing banks: the jump's points, the percentage of its air time in tricks, whether its last
     /// trick makes the grades easier, and the whole flips turned.
     /// </summary>
-    public readonly record struct Banked(int Points, int TrickPercentage, bool EasierGrade, int Flips);
+    public readonly record struct Banked(int Points, int TrickPercentage, bool EasierGrade, int Flips)
+    {
+        /// <summary>What <paramref name="jump"/> banks with <paramref name="angleTotal"/> degrees turned since the last graded landing.</summary>
+        public static Banked Of(in Jump jump, float angleTotal)
+        {
+            // A landing with no air time spent none of it in tricks.
+            int percentage = jump.airTime > 0f ? (int)MathF.Ceiling(jump.trickTime / jump.airTime * 100f) : 0;
+            return new Banked(
+                BankedScore(jump.score), percentage, jump.previousTrick is Backflip or ToboganTrick or HighestTrick,
+                (int)MathF.Floor((angleTotal + 90f) / 360f));
+        }
+    }
 }
