@@ -73,6 +73,7 @@ internal sealed class EdgeTrickMoves(
 
     private double animationStart;
     private double settleDuration;
+    private Vector3 settleFrom;
     private Vector3 settleTarget;
     /// <summary>The velocity the body arrived at the edge with, when the trick took it out of the physics.</summary>
     private Vector2 arrival;
@@ -148,7 +149,7 @@ internal sealed class EdgeTrickMoves(
         }
         settleDuration = SettleSecondsPerUnit * above;
         settleTarget = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, point.Y, tricks.currentTrickStartPos.Z);
-        tricks.SettleFromHere();
+        settleFrom = rider.Position;
         start = time.GameTime;
         phase = Phase.HandPlantSettle;
         return SettleHand(0);
@@ -157,7 +158,7 @@ internal sealed class EdgeTrickMoves(
     // A phase's move of one frame: true, as the phase goes on to the next frame.
     private bool SettleHand(double elapsed)
     {
-        rider.Position = Interpolation.Lerp(tricks.currentTrickStartPos, settleTarget, (float)(elapsed / settleDuration));
+        rider.Position = Interpolation.Lerp(settleFrom, settleTarget, (float)(elapsed / settleDuration));
         return true;
     }
 

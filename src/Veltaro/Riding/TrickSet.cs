@@ -145,9 +145,6 @@ internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, Land
         }
     }
 
-    /// <summary>The hand plant's settle starts from where the rider is now.</summary>
-    public void SettleFromHere() => currentTrickStartPos = rider.Position;
-
     /// <summary>A run's start: no degrees turned yet.</summary>
     public void StartRun() => currentTrickAngleTotal = 0f;
 
