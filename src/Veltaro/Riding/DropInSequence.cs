@@ -38,7 +38,10 @@ internal sealed class DropInSequence(FrameClock time, RiderRig rig, RiderPose po
     /// <summary>The drop-in sequence last started, so that a new start or the exit can stop it.</summary>
     public Routine? dropInSequence { get; private set; }
 
-    /// <summary>The drop-in started before stops, and <paramref name="sequence"/> starts on <paramref name="owner"/> in its place.</summary>
+    /// <summary>
+    /// The drop-in started before stops, and <paramref name="sequence"/> starts on <paramref name="owner"/> in
+    /// its place.
+    /// </summary>
     public void Restart(Component owner, IEnumerator sequence)
     {
         owner.StopRoutine(dropInSequence);

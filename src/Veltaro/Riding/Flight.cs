@@ -21,7 +21,7 @@ internal sealed class Flight(
 
     private Jump jump;
 
-    /// <summary>The jump under way, or the last one until the next take-off.</summary>
+    /// <summary>The jump under way, or the last one until the next take-off; the trick set starts and stops its tricks in it.</summary>
     public ref readonly Jump Jump => ref jump;
 
     /// <summary>Degrees turned since the last graded landing.</summary>
@@ -152,7 +152,10 @@ internal sealed class Flight(
     /// </summary>
     public readonly record struct Banked(int Points, int TrickPercentage, bool EasierGrade, int Flips)
     {
-        /// <summary>What <paramref name="jump"/> banks with <paramref name="angleTotal"/> degrees turned since the last graded landing.</summary>
+        /// <summary>
+        /// What <paramref name="jump"/> banks with <paramref name="angleTotal"/> degrees turned since the last
+        /// graded landing.
+        /// </summary>
         public static Banked Of(in Jump jump, float angleTotal)
         {
             // A landing with no air time spent none of it in tricks.

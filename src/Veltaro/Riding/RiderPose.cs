@@ -59,7 +59,7 @@ internal sealed class RiderPose(
     private KeptTurn keptRampTurn;
     private KeptTurn keptFacingTurn;
 
-    /// <summary>Flip angle and facing angle, in degrees.</summary>
+    /// <summary>Flip angle and facing angle, in degrees: the pose's, which the flight turns by flips and spins.</summary>
     public float angleX { get; private set; }
 
     public float angleY { get; private set; }

@@ -42,16 +42,16 @@ internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, Land
     /// <summary>Rotation-speed factor of the running trick.</summary>
     public float currentTrickSpeedMultiplier { get; private set; } = 1f;
 
-    /// <summary>Turns per second of the current rotation.</summary>
+    /// <summary>Turns per second of the current rotation; the trick set's, which the flight's turn and coast step.</summary>
     public float currentRotationSpeed { get; private set; }
 
     /// <summary>A trick button is rotating the rider.</summary>
     public bool rotating { get; private set; }
 
-    /// <summary>The grind edge trick moves the rider.</summary>
+    /// <summary>The grind edge trick moves the rider; the edge moves start and end it.</summary>
     public bool grinding { get; private set; }
 
-    /// <summary>Degrees turned since the last trick start.</summary>
+    /// <summary>Degrees turned since the last trick start, as the flight counts them.</summary>
     public float currentTrickAngleTotal { get; private set; }
 
     /// <summary>The coasting turn after a trick.</summary>
