@@ -34,6 +34,7 @@ public sealed partial class Board
         if (tricks.rotating)
         {
             flight.Turn(game);
+            runDisplay.UpdateTrickScore(BankedScore(flight.Jump.score));
         }
         else if (!IsPoseTrick(tricks.currentTrickButtonHeld))
         {

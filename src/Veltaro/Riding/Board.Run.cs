@@ -67,7 +67,7 @@ public sealed partial class Board
     internal void Reset()
     {
         // A drop-in still running would start the new run's ride on its own, and an edge trick book its points in it.
-        StopRoutine(dropIn.dropInSequence);
+        dropIn.Stop();
         StopEdgeTrick();
         Init();
         ReleaseTricks();
@@ -82,8 +82,7 @@ public sealed partial class Board
     internal void StartDropIn()
     {
         anim?.SetTrigger("dropIn");
-        StopRoutine(dropIn.dropInSequence);
-        dropIn.dropInSequence = StartRoutine(DropIn());
+        dropIn.Restart(this, DropIn());
     }
 
     /// <summary>The drop-in sequence, resumed once per frame on game time, and the run's start it ends in; not started.</summary>
@@ -112,7 +111,7 @@ public sealed partial class Board
         results = default;
         crash.Clear();
         slowMotion.StartRun();
-        tricks.currentTrickAngleTotal = 0f;
+        tricks.StartRun();
         readouts.StartRun();
         flight.StartRun();
         judge.ignoreNextLanding = false;
@@ -160,9 +159,7 @@ public sealed partial class Board
     private void RebuildModels(Vector2 up, bool saveMe)
     {
         contact.upVector = up;
-        pose.angleX = 0f;
-        pose.angleY = 180f;
-        pose.RestFlipPart();
+        pose.StandAtStart();
         InitCharacterAndBoard(saveMe);
     }
 

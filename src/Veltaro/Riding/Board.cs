@@ -197,15 +197,15 @@ public sealed partial class Board : Component
         readouts = new RunReadouts(Time, runDisplay);
         coins = new CoinSpawner(Time, Engine.Random, body);
         models = new RiderModels(Engine, body, characterHolder, boardHolder);
-        push = new RampPush(Transform, body, models, speed);
+        var rig = new RiderRig(Transform, body, model, modelSecondary, models);
+        push = new RampPush(rig, speed);
         contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
-        tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact);
-        pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
-        flight = new Flight(Time, Engine.Random, body, Engine.Physics2D, tricks, contact, pose, judge, runDisplay);
+        tricks = new TrickSet(Time, rig, hype, judge, lanes, contact);
+        pose = new RiderPose(Time, rig, boardHelper, contact, lanes, judge);
+        flight = new Flight(Time, Engine.Random, body, Engine.Physics2D, tricks, pose, judge);
         grader = new LandingGrader(flight, speed, trail);
-        dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
-        edgeMoves = new EdgeTrickMoves(
-            Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
-        leavingEdge = new LeavingEdge(this);
+        dropIn = new DropInSequence(Time, rig, pose);
+        edgeMoves = new EdgeTrickMoves(Time, rig, sparks, lanes, contact, judge, pose, tricks, rollingFade);
+        leavingEdge = new LeavingEdge(this, edgeMoves, LeaveEdge);
     }
 }

@@ -63,11 +63,11 @@ public sealed class RidingRulesTests
         using RideGame ride = RideGame.Held(new Vector2(0f, -1.1f), onRamp: true);
         Board board = ride.Board;
         board.contact.upVector = Vector2.UnitY;
-        board.pose.angleY = 0f;
+        board.Stage(("pose.angleY", 0f));
         ride.Engine.RunFrames(60);
         AssertTurnedTo(board, 0f, 0f);
 
-        board.pose.angleY = 180f;
+        board.Stage(("pose.angleY", 180f));
         ride.Engine.RunFrames(60);
         AssertTurnedTo(board, 0f, 180f);
 
@@ -147,7 +147,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         Board board = ride.Board;
-        board.dropIn.waiting = waiting;
+        board.Stage(("dropIn.waiting", waiting));
         board.model.Transform.Position = new Vector3(x, y - 1.1f, 2f);
         board.model.Transform.Rotation = Quaternion.Identity;
 
@@ -183,7 +183,7 @@ public sealed class RidingRulesTests
         if (lanes == 1)
         {
             ride.Ramp.lanes.RemoveRange(1, 2);
-            ride.Board.lanes.activeLane = 0;
+            ride.Board.Stage(("lanes.activeLane", 0));
         }
 
         for (int i = 0; i < 30; i++)
@@ -228,7 +228,7 @@ public sealed class RidingRulesTests
         ride.Ramp.lanes.Clear();
 
         ride.Board.Reset();
-        ride.Board.dropIn.waiting = false;
+        ride.Board.Stage(("dropIn.waiting", false));
         ride.Engine.RunFrames(120);
         ride.Board.SaveMe();
         ride.Engine.RunFrames(60);
