@@ -87,7 +87,7 @@ public sealed partial class Board
         }
         flight.jump.multiplier = 1f;
         tricks.StartEdgeTrick(trickId);
-        judge.ignoreNextLanding = true;
+        judge.SkipNextLanding();
         leavingEdge.trickId = trickId;
         edgeTrickSequence = StartRoutine(leavingEdge);
         Announce(RideEvent.EdgeTrickStarted, new() { Points = EdgeTrickScore, Multiplier = 1f });
@@ -110,7 +110,7 @@ public sealed partial class Board
         {
             boardSfx.Play();
         }
-        judge.landingIgnoreTime = Time.GameTime;
+        judge.StartGrace(Time.GameTime);
         edgeTrickSequence = null;
         Announce(RideEvent.EdgeTrickDone, new() { Points = EdgeTrickScore });
     }

@@ -30,9 +30,15 @@ public sealed class LandingTests
         Board board = ride.Board;
         if (equalBounds)
         {
-            (board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed);
+            board.speed.Stage(nameof(RideSpeed.boardSpeedMin), speed);
+            board.speed.Stage(nameof(RideSpeed.boardSpeedMax), speed);
         }
-        (board.pose.angleY, board.pose.angleX, board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
+        (board.pose.angleY, board.pose.angleX) = (angleY, angleX);
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), speed);
+        for (int held = 0; held < heldLandings; held++)
+        {
+            board.judge.CountCleanLanding();
+        }
 
         ride.Engine.RunFrame();
 
@@ -91,7 +97,8 @@ public sealed class LandingTests
         Board board = ride.Board;
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
         (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.previousTrick, board.results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
-        (board.speed.boardSpeed, board.flight.jump.score, board.flight.angleTotal) = (speed, jumpScore, angleTotal);
+        (board.flight.jump.score, board.flight.angleTotal) = (jumpScore, angleTotal);
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), speed);
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
         ride.Engine.RunFrame();
@@ -145,12 +152,13 @@ public sealed class LandingTests
         {
             data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 100f });
         }
-        board.speed.boardSpeed = 11f;
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), 11f);
         var levels = new List<int>();
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
         {
-            (board.contact.onRamp, board.flight.jump.airTime, board.flight.jump.trickTime, board.results.jumpCount) = (false, 1f, trickShare, 2);
+            (board.flight.jump.airTime, board.flight.jump.trickTime, board.results.jumpCount) = (1f, trickShare, 2);
+            board.contact.LeaveGround();
             ride.Engine.RunFrame();
             levels.Add(board.currentTrail);
             Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
@@ -165,7 +173,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        board.judge.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
+        board.judge.StartGrace(ride.Engine.Time.GameTime - 0.1);
         (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score) = (1f, 1f, 100f);
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
@@ -193,8 +201,11 @@ public sealed class LandingTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
-        (board.pose.angleX, board.pose.angleY, board.contact.upVector) = (0f, 180f, Vector2.UnitY);
+        (board.dropIn.waiting, board.dropIn.droppedInTime) = (false, -10.0);
+        board.contact.LeaveGround();
+        board.judge.StartGrace(-10.0);
+        (board.pose.angleX, board.pose.angleY) = (0f, 180f);
+        board.contact.TurnUp(Vector2.UnitY);
         ride.Body.Position = new Vector2(0f, -1.05f);
         ride.Body.Simulated = false;
         return ride;

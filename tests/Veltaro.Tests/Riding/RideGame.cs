@@ -72,7 +72,8 @@ internal sealed class RideGame : IDisposable
         var ride = new RideGame();
         ride.Play();
         Board board = ride.Board;
-        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime) = (false, onRamp, -10.0);
+        (board.dropIn.waiting, board.dropIn.droppedInTime) = (false, -10.0);
+        board.contact.Stage(nameof(GroundContact.onRamp), onRamp);
         ride.Body.Position = at;
         ride.Body.Simulated = false;
         return ride;
