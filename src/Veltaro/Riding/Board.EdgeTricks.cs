@@ -25,7 +25,7 @@ public sealed partial class Board
     /// <summary>The running edge trick's sequence, so that a crash or a reset can end it.</summary>
     private Routine? edgeTrickSequence;
 
-    private LeavingEdge leavingEdge = null!;
+    private LeavingEdge leavingEdge => parts.leavingEdge;
 
     /// <summary>The edge trick under way, from its press to leaving the edge; its trick id is a pose's or the spin's.</summary>
     public EdgeTrick RunningEdgeTrick =>

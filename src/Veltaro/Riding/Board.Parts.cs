@@ -7,7 +7,9 @@ public sealed partial class Board
 {
     /// <summary>
     /// The parts the board is made of, made together from its scene links as the scene loads, each handed what
-    /// it uses: every part exists once the holder does, and none is replaced after.
+    /// it uses: every part exists once the holder does, and none is replaced after. A part handed to another
+    /// before its own line fails the build (a possible null argument), so the lines keep the order the parts
+    /// need.
     /// </summary>
     private sealed class Parts
     {
@@ -30,6 +32,7 @@ public sealed partial class Board
         public readonly LandingGrader grader;
         public readonly DropInSequence dropIn;
         public readonly EdgeTrickMoves edgeMoves;
+        public readonly LeavingEdge leavingEdge;
 
         public Parts(Board board, Rigidbody2D body)
         {
@@ -58,6 +61,7 @@ public sealed partial class Board
             dropIn = new DropInSequence(time, rider, body, board.model, models, pose);
             edgeMoves = new EdgeTrickMoves(
                 time, rider, body, board.model, board.modelSecondary, board.sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
+            leavingEdge = new LeavingEdge(board);
         }
     }
 }

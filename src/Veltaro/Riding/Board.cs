@@ -192,6 +192,5 @@ public sealed partial class Board : Component
     protected override void OnSceneLoad()
     {
         parts = new Parts(this, SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject)));
-        leavingEdge = new LeavingEdge(this);
     }
 }
