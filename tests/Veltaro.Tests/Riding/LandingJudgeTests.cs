@@ -51,6 +51,7 @@ public sealed class LandingJudgeTests
     [Theory]
     [InlineData(180f, 0f, false, true, 0f)]
     [InlineData(195f, 0f, false, true, 0f)]
+    [InlineData(165f, 0f, false, true, 0f)]
     [InlineData(200f, 0f, false, true, -1f)]
     [InlineData(160f, 0f, false, true, 1f)]
     [InlineData(160f, 0f, true, true, -1f)]
@@ -80,23 +81,19 @@ public sealed class LandingJudgeTests
         Assert.Equal((0f, 0f), (judge.ErrorShare, judge.ErrorCubed()));
     }
 
-    /// <summary>The drop-in ended at 10 s; a reset or edge trick, when there was one, came at 20 s.</summary>
+    /// <summary>A reset or edge trick, when there was one, came at the game's start.</summary>
     [Theory]
-    [InlineData(10.1, false, false)]
-    [InlineData(10.2, false, false)]
-    [InlineData(10.21, false, true)]
-    [InlineData(20.1, true, false)]
-    [InlineData(20.21, true, true)]
+    [InlineData(0.2, 0.0, false, false)]
+    [InlineData(0.25, 0.0, false, true)]
+    [InlineData(0.2, -10.0, true, false)]
+    [InlineData(0.25, -10.0, true, true)]
     public void A_clean_landing_is_graded_only_past_two_tenths_of_a_second_after_the_drop_in_and_the_last_reset_or_edge_trick(
-        double now, bool graceAt20, bool due)
+        double now, double droppedInTime, bool graceAtStart, bool due)
     {
         LandingJudge judge = Judge();
-        if (graceAt20)
-        {
-            judge.StartGrace(20.0);
-        }
+        judge.StartGrace(graceAtStart ? 0.0 : -10.0);
 
-        Assert.Equal(due, judge.GradeDue(now, droppedInTime: 10.0));
+        Assert.Equal(due, judge.GradeDue(now, droppedInTime));
     }
 
     [Fact]
