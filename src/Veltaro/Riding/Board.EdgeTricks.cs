@@ -25,7 +25,7 @@ public sealed partial class Board
     /// <summary>The running edge trick's sequence, so that a crash or a reset can end it.</summary>
     private Routine? edgeTrickSequence;
 
-    private LeavingEdge leavingEdge = null!;
+    private LeavingEdge leavingEdge => parts.leavingEdge;
 
     /// <summary>The edge trick under way, from its press to leaving the edge; its trick id is a pose's or the spin's.</summary>
     public EdgeTrick RunningEdgeTrick =>
@@ -95,7 +95,7 @@ public sealed partial class Board
         }
         flight.StartEdgeTrick();
         tricks.StartEdgeTrick(trickId);
-        judge.ignoreNextLanding = true;
+        judge.SkipNextLanding();
         edgeTrickSequence = StartRoutine(leavingEdge.Of(trickId, ramp));
         Announce(RideEvent.EdgeTrickStarted, new() { Points = EdgeTrickScore, Multiplier = 1f });
     }
@@ -117,7 +117,7 @@ public sealed partial class Board
         {
             boardSfx.Play();
         }
-        judge.landingIgnoreTime = Time.GameTime;
+        judge.StartGrace(Time.GameTime);
         edgeTrickSequence = null;
         Announce(RideEvent.EdgeTrickDone, new() { Points = EdgeTrickScore });
     }

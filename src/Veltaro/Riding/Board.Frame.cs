@@ -19,7 +19,7 @@ public sealed partial class Board
         }
         if (!crashed && !dropIn.waiting)
         {
-            coins.Spawn(game, ramp, lanes.activeLane, contact.onRamp);
+            coins.Spawn(game.data, ramp, lanes.activeLane, contact.onRamp);
         }
         StartOnTouch();
         InputState input = Engine.Input;
@@ -29,7 +29,7 @@ public sealed partial class Board
         }
         if (input.TouchEnded)
         {
-            judge.trickHeldJumpsCount = 0;
+            judge.ClearCleanLandings();
         }
         if (dropIn.waiting || tricks.grinding)
         {

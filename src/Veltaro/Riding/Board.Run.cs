@@ -43,9 +43,9 @@ public sealed partial class Board
         slowMotion.RestorePace();
         sparks.Stop();
         angryBubble.SetActive(false);
-        speed.StartRun(game);
+        speed.StartRun(game.data);
         lanes.StartRun();
-        contact.onRamp = false;
+        contact.LeaveGround();
         ResetResults();
         boardSfx.Stop();
         ResetTricks();
@@ -72,7 +72,7 @@ public sealed partial class Board
         Init();
         ReleaseTricks();
         dropIn.WaitAtTop(Time.GameTime);
-        judge.landingIgnoreTime = Time.GameTime;
+        judge.StartGrace(Time.GameTime);
         runDisplay.ShowPauseButton();
         PreloadInterstitial();
         Announce(RideEvent.RunSetUp);
@@ -114,7 +114,7 @@ public sealed partial class Board
         tricks.StartRun();
         readouts.StartRun();
         flight.StartRun();
-        judge.ignoreNextLanding = false;
+        judge.JudgeNextLanding();
         push.Rearm();
     }
 
@@ -122,7 +122,7 @@ public sealed partial class Board
     private void ResetTricks()
     {
         tricks.StopTurning();
-        judge.trickHeldJumpsCount = 0;
+        judge.ClearCleanLandings();
         hype.Empty();
     }
 
@@ -158,7 +158,7 @@ public sealed partial class Board
     /// <summary>Upright and facing along the ramp with <paramref name="up"/> as the first guess of the ground, and the models rebuilt.</summary>
     private void RebuildModels(Vector2 up, bool saveMe)
     {
-        contact.upVector = up;
+        contact.TurnUp(up);
         pose.StandAtStart();
         InitCharacterAndBoard(saveMe);
     }

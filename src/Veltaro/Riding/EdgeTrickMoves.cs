@@ -103,7 +103,7 @@ internal sealed class EdgeTrickMoves(
     {
         (trickId, this.ramp, phase) = (trick, ramp, Phase.Approach);
         point = PlantPoint(trick);
-        judge.landingIgnoreTime = time.GameTime;
+        judge.StartGrace(time.GameTime);
         start = Unscaled ? time.UnscaledTime : time.GameTime;
     }
 
@@ -269,7 +269,7 @@ internal sealed class EdgeTrickMoves(
     /// <summary>The trick takes the body out of the physics, still, and the rolling sound fades; returns the velocity it arrived with.</summary>
     private Vector2 Engage()
     {
-        judge.landingIgnoreTime = time.GameTime;
+        judge.StartGrace(time.GameTime);
         Vector2 arrival = body.Velocity;
         body.BodyType = RigidbodyType2D.Kinematic;
         body.Velocity = Vector2.Zero;

@@ -119,7 +119,7 @@ internal sealed class RiderPose(
             if (hit.Hit)
             {
                 ground = hit.Point;
-                contact.upVector = hit.Normal;
+                contact.TurnUp(hit.Normal);
             }
             along = AlongRamp();
             (pointA, normalA) = PoseRay(ground + along * RampPoseSpread, pointA, normalA);

@@ -4,17 +4,22 @@ using Veltaro.Riding;
 namespace Veltaro.Tests.Riding;
 
 /// <summary>
-/// A field of the board named by its path, e.g. "results.score": the board's own field (or the one behind its
-/// property), then a field of what that holds. A field of a value is set on a copy that is stored back.
+/// A field of the board named by its path, e.g. "results.score": the board's own field or part, then a field
+/// (or the one behind a property) of what that holds. A field of a value is set on a copy that is stored back.
 /// </summary>
 internal sealed record BoardMember(Type Type, Func<Board, object?> Get, Action<Board, object?> Set)
 {
-    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
     public static BoardMember Named(string path)
     {
-        FieldInfo[] chain = Chain(typeof(Board), path.Split('.'));
-        return new(chain[^1].FieldType, board => Read(board, chain, chain.Length), (board, value) => Write(board, chain, chain.Length, value));
+        string[] names = path.Split('.');
+        // The board's parts are read through its properties; what they hold and its own fields are fields.
+        PropertyInfo? part = typeof(Board).GetField(names[0], BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public) is null
+            ? typeof(Board).GetProperty(names[0], BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+            : null;
+        Type owner = part?.PropertyType ?? typeof(Board);
+        FieldInfo[] chain = Chain(owner, part is null ? names : names[1..]);
+        Func<Board, object?> root = board => part is null ? board : part.GetValue(board);
+        return new(chain[^1].FieldType, board => Read(root(board), chain, chain.Length), (board, value) => Write(root(board)!, chain, chain.Length, value));
     }
 
     private static FieldInfo[] Chain(Type owner, string[] names)
@@ -22,16 +27,15 @@ internal sealed record BoardMember(Type Type, Func<Board, object?> Get, Action<B
         var chain = new FieldInfo[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            chain[i] = owner.GetField(names[i], Instance) ?? owner.GetField($"<{names[i]}>k__BackingField", Instance)
-                ?? throw new ArgumentException(owner.Name + " has no field " + names[i]);
+            chain[i] = owner.Kept(names[i]);
             owner = chain[i].FieldType;
         }
         return chain;
     }
 
-    private static object? Read(object board, FieldInfo[] chain, int depth)
+    private static object? Read(object? from, FieldInfo[] chain, int depth)
     {
-        object? at = board;
+        object? at = from;
         for (int i = 0; i < depth; i++)
         {
             at = chain[i].GetValue(at);
@@ -39,14 +43,13 @@ internal sealed record BoardMember(Type Type, Func<Board, object?> Get, Action<B
         return at;
     }
 
-    private static void Write(object board, FieldInfo[] chain, int depth, object? value)
+    private static void Write(object from, FieldInfo[] chain, int depth, object? value)
     {
-        object? owner = Read(board, chain, depth - 1);
+        object? owner = Read(from, chain, depth - 1);
         chain[depth - 1].SetValue(owner, value);
         if (depth > 1 && chain[depth - 2].FieldType.IsValueType)
         {
-            Write(board, chain, depth - 1, owner);
+            Write(from, chain, depth - 1, owner);
         }
     }
 }
-

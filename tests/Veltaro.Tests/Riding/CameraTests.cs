@@ -368,8 +368,8 @@ public sealed class CameraTests
     private static RideGame HeldAt(float x, float y)
     {
         RideGame ride = RideGame.Held(new Vector2(x, y), onRamp: true);
-        ride.Board.contact.upVector = Vector2.UnitY;
-        ride.Board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        ride.Board.contact.TurnUp(Vector2.UnitY);
+        ride.Board.coins.Stage(nameof(CoinSpawner.lastPickupAddedTime), ride.Engine.Time.GameTime + 600.0);
         return ride;
     }
 }

@@ -30,10 +30,15 @@ public sealed class LandingTests
         Board board = ride.Board;
         if (equalBounds)
         {
-            (board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed);
+            board.speed.Stage(nameof(RideSpeed.boardSpeedMin), speed);
+            board.speed.Stage(nameof(RideSpeed.boardSpeedMax), speed);
         }
-        (board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (speed, heldLandings);
         board.Stage(("pose.angleY", angleY), ("pose.angleX", angleX));
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), speed);
+        for (int held = 0; held < heldLandings; held++)
+        {
+            board.judge.CountCleanLanding();
+        }
 
         ride.Engine.RunFrame();
 
@@ -91,10 +96,10 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
-        (board.results.jumpCount, board.speed.boardSpeed) = (jumps, speed);
+        board.results.jumpCount = jumps;
         board.Stage(
             ("flight.jump.airTime", airTime), ("flight.jump.trickTime", airTrickTime), ("flight.jump.previousTrick", previousTrick),
-            ("flight.jump.score", jumpScore), ("flight.angleTotal", angleTotal));
+            ("flight.jump.score", jumpScore), ("flight.angleTotal", angleTotal), ("speed.boardSpeed", speed));
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
         ride.Engine.RunFrame();
@@ -149,12 +154,13 @@ public sealed class LandingTests
         {
             data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 100f });
         }
-        board.speed.boardSpeed = 11f;
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), 11f);
         var levels = new List<int>();
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
         {
-            (board.contact.onRamp, board.results.jumpCount) = (false, 2);
+            board.results.jumpCount = 2;
+            board.contact.LeaveGround();
             board.Stage(("flight.jump.airTime", 1f), ("flight.jump.trickTime", trickShare));
             ride.Engine.RunFrame();
             levels.Add(board.currentTrail);
@@ -170,7 +176,7 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        board.judge.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
+        board.judge.StartGrace(ride.Engine.Time.GameTime - 0.1);
         board.Stage(("flight.jump.airTime", 1f), ("flight.jump.trickTime", 1f), ("flight.jump.score", 100f));
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
@@ -198,7 +204,9 @@ public sealed class LandingTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.contact.onRamp, board.judge.landingIgnoreTime, board.contact.upVector) = (false, -10.0, Vector2.UnitY);
+        board.contact.LeaveGround();
+        board.judge.StartGrace(-10.0);
+        board.contact.TurnUp(Vector2.UnitY);
         board.Stage(("dropIn.waiting", false), ("dropIn.droppedInTime", -10.0), ("pose.angleX", 0f), ("pose.angleY", 180f));
         ride.Body.Position = new Vector2(0f, -1.05f);
         ride.Body.Simulated = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veltaro.Core.State;
 using Veltaro.Platform;
 using Veltaro.Riding;
 
@@ -49,7 +50,7 @@ internal sealed class RiderParts : IDisposable
 
     public LaneKeeper Lanes { get; }
 
-    public LandingJudge Judge { get; } = new();
+    public LandingJudge Judge { get; } = new(new RidingTunables());
 
     public GroundContact Contact { get; }
 

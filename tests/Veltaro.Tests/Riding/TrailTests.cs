@@ -362,9 +362,12 @@ public sealed class TrailTests
     private static RideGame Riding(RunState run)
     {
         RideGame ride = RideGame.Held(new Vector2(1f, 0f), onRamp: true);
-        ride.Board.contact.upVector = Vector2.UnitY;
-        ride.Board.crash.crashed = run == RunState.Crashed;
+        ride.Board.contact.TurnUp(Vector2.UnitY);
         ride.Board.Stage(("dropIn.waiting", run == RunState.Waiting));
+        if (run == RunState.Crashed)
+        {
+            ride.Board.crash.Come();
+        }
         return ride;
     }
 

@@ -109,7 +109,7 @@ public sealed class TrickRulesTests
         ride.Engine.RunUntil(() => board.onRamp, 200, "the landing");
         Assert.Equal((0, 10), (board.currentTrick, board.tricks.currentTrickButtonHeld));
         ride.Engine.RunFrames(5);
-        board.hype.hypeTimer = 1f;
+        board.hype.Stage(nameof(HypeBar.hypeTimer), 1f);
         ride.Lift();
         ride.Engine.RunFrame();
 
@@ -125,11 +125,11 @@ public sealed class TrickRulesTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        board.contact.onRamp = false;
         board.Stage(("dropIn.waiting", false), ("dropIn.droppedInTime", -10.0));
+        board.contact.LeaveGround();
         ride.Body.Position = at;
         ride.Body.Simulated = false;
-        board.contact.upVector = Vector2.UnitY;
+        board.contact.TurnUp(Vector2.UnitY);
         return ride;
     }
 }
