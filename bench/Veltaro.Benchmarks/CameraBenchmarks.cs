@@ -26,7 +26,7 @@ public class CameraBenchmarks
         GameState game = GameState.Instance!;
         game.gameUI.ChangeState(gameState.Game);
         engine.RunFrames(60);
-        game.board.dropIn.waiting = false;
+        game.board.dropIn.RideOn();
         game.tunables.cameraMode = Mode;
         engine.RunFrames(60);
         rig = game.mainCamera;

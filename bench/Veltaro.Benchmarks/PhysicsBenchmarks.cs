@@ -59,7 +59,7 @@ public class PhysicsBenchmarks
         Engine game = ReturningPlayer.BootToMainMenu();
         GameState.Instance!.gameUI.ChangeState(gameState.Game);
         game.RunFrames(60);
-        GameState.Instance.board.dropIn.waiting = false;
+        GameState.Instance.board.dropIn.RideOn();
         game.RunFrames(60);
         parts = game.Physics3D;
     }

@@ -32,8 +32,6 @@ public sealed class PlayerRangeTests
     /// <summary>The top speed of the bike a new player rides.</summary>
     private const float FirstBikeTopSpeed = 15f;
 
-    private static readonly string[] AllGrades = ["EPIC!", "AMAZING!", "OK", "MEH!"];
-
     /// <summary>The in-run buttons of the catalogue's tricks that come from the prize machine, by the trick's name.</summary>
     private static readonly Dictionary<string, string> PrizeTrickButtons = new()
     {
@@ -83,7 +81,7 @@ public sealed class PlayerRangeTests
         GameState played = GameState.Instance;
         Assert.Equal((true, true, true, false, "en"),
             (played.settings.musicOn, played.settings.highDetail, played.settings.saveMeOn, played.settings.leftHanded, session.Engine.Localization.CurrentLanguageCode));
-        Assert.Equal(AllGrades.Order(), ride.Grades.Keys.Order());
+        Assert.Equal(RideTally.AllGrades.Order(), ride.Grades.Keys.Order());
 
         string[] moves = session.PlayerLines.Select(line => line["player: ".Length..]).ToArray();
         // What the player told is what the game did: a move the game refused is told as refused.

@@ -16,14 +16,12 @@ public sealed class RideRangeTests
     /// <summary>Simulated minutes a session may ride at most; a rider that has not finished its runs by then stops there.</summary>
     private const int MostMinutes = 12;
 
-    private static readonly string[] AllGrades = ["EPIC!", "AMAZING!", "OK", "MEH!"];
-
     [Fact]
     public void Riders_of_every_skill_reach_every_grade_trail_level_trick_and_edge_trick_and_move_lanes_and_catch_coins_at_the_floor_and_the_top_speed()
     {
         RideTally[] tallies = [Ride(seed: 6, skill: 0.5f, fromTheFloor: true), Ride(seed: 9, skill: 0.5f, fromTheFloor: true), Ride(seed: 4, skill: 0f, fromTheFloor: true)];
 
-        Assert.Equal(AllGrades.Order(), tallies.SelectMany(tally => tally.Grades.Keys).Distinct().Order());
+        Assert.Equal(RideTally.AllGrades.Order(), tallies.SelectMany(tally => tally.Grades.Keys).Distinct().Order());
         Assert.Equal([0, 1, 2, 3, 4], tallies.SelectMany(tally => tally.Trails).Distinct().Order());
         Assert.Equal(TrickButton.Known.Where(known => known.Kind != TrickKind.Edge).Select(known => known.Name).Order(),
             tallies.SelectMany(tally => tally.Tricks).Distinct().Order());

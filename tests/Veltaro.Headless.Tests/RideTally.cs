@@ -14,6 +14,9 @@ namespace Veltaro.Headless.Tests;
 /// </summary>
 internal sealed class RideTally
 {
+    /// <summary>The words of every grade a landing can get, as the game shows them.</summary>
+    public static readonly string[] AllGrades = [.. Enum.GetValues<Grade>().Where(grade => grade != Grade.None).Select(grade => grade.Shown())];
+
     private readonly Dictionary<string, int> grades = new();
     private readonly HashSet<int> trails = new();
     private readonly HashSet<string> tricks = new();

@@ -34,6 +34,7 @@ public sealed partial class Board
         if (tricks.rotating)
         {
             flight.Turn(game);
+            runDisplay.UpdateTrickScore(BankedScore(flight.Jump.score));
         }
         else if (!IsPoseTrick(tricks.currentTrickButtonHeld))
         {
@@ -47,7 +48,7 @@ public sealed partial class Board
         {
             if (height > TutorialJumpHeight && tutorialStep == TutorialStep.Jump)
             {
-                judge.ignoreNextLanding = true;
+                judge.SkipNextLanding();
                 ShowTutorialStep(TutorialStep.Jump);
             }
             if ((flight.angleTotal > TutorialSpinDegrees || height < TutorialLowHeight) && tutorialStep == TutorialStep.Spin)

@@ -25,7 +25,7 @@ public sealed partial class Board
     /// <summary>The running edge trick's sequence, so that a crash or a reset can end it.</summary>
     private Routine? edgeTrickSequence;
 
-    private LeavingEdge leavingEdge = null!;
+    private LeavingEdge leavingEdge => parts.leavingEdge;
 
     /// <summary>The edge trick under way, from its press to leaving the edge; its trick id is a pose's or the spin's.</summary>
     public EdgeTrick RunningEdgeTrick =>
@@ -44,19 +44,27 @@ public sealed partial class Board
     /// An edge trick's moves, then its end as the rider leaves the edge with the velocity they leave: one object
     /// for every edge trick of the session, so a press allocates nothing.
     /// </summary>
-    private sealed class LeavingEdge(Board board) : RoutineSteps(board)
+    private sealed class LeavingEdge(Component owner, EdgeTrickMoves moves, Action<Vector2> leave) : RoutineSteps(owner)
     {
-        public int trickId;
+        private int trickId;
+        private Ramp ramp = null!;
 
-        protected override void Begin() => board.edgeMoves.Begin(trickId, board.ramp);
+        /// <summary>The moves of edge trick <paramref name="trick"/> on <paramref name="on"/>, for the next start.</summary>
+        public LeavingEdge Of(int trick, Ramp on)
+        {
+            (trickId, ramp) = (trick, on);
+            return this;
+        }
+
+        protected override void Begin() => moves.Begin(trickId, ramp);
 
         protected override bool Step()
         {
-            if (board.edgeMoves.Step())
+            if (moves.Step())
             {
                 return true;
             }
-            board.LeaveEdge(board.edgeMoves.leaveVelocity);
+            leave(moves.leaveVelocity);
             return false;
         }
     }
@@ -85,11 +93,10 @@ public sealed partial class Board
         {
             return;
         }
-        flight.jump.multiplier = 1f;
+        flight.StartEdgeTrick();
         tricks.StartEdgeTrick(trickId);
-        judge.ignoreNextLanding = true;
-        leavingEdge.trickId = trickId;
-        edgeTrickSequence = StartRoutine(leavingEdge);
+        judge.SkipNextLanding();
+        edgeTrickSequence = StartRoutine(leavingEdge.Of(trickId, ramp));
         Announce(RideEvent.EdgeTrickStarted, new() { Points = EdgeTrickScore, Multiplier = 1f });
     }
 
@@ -101,7 +108,7 @@ public sealed partial class Board
     {
         body.Velocity = velocity;
         body.BodyType = RigidbodyType2D.Dynamic;
-        tricks.currentTrickButtonHeld = 0;
+        tricks.EndEdgeTrick();
         results.score += EdgeTrickScore;
         StopTrick(currentTrick);
         lanes.MarkSwitched();
@@ -110,7 +117,7 @@ public sealed partial class Board
         {
             boardSfx.Play();
         }
-        judge.landingIgnoreTime = Time.GameTime;
+        judge.StartGrace(Time.GameTime);
         edgeTrickSequence = null;
         Announce(RideEvent.EdgeTrickDone, new() { Points = EdgeTrickScore });
     }
@@ -120,7 +127,7 @@ public sealed partial class Board
     {
         StopRoutine(edgeTrickSequence);
         edgeTrickSequence = null;
-        tricks.grinding = false;
+        tricks.EndGrind();
         sparks.Stop();
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class Board
         }
         if (!crashed && !dropIn.waiting)
         {
-            coins.Spawn(game, ramp, lanes.activeLane, contact.onRamp);
+            coins.Spawn(game.data, ramp, lanes.activeLane, contact.onRamp);
         }
         StartOnTouch();
         InputState input = Engine.Input;
@@ -29,7 +29,7 @@ public sealed partial class Board
         }
         if (input.TouchEnded)
         {
-            judge.trickHeldJumpsCount = 0;
+            judge.ClearCleanLandings();
         }
         if (dropIn.waiting || tricks.grinding)
         {
@@ -46,8 +46,7 @@ public sealed partial class Board
         {
             slowMotion.Run(game.tunables.slowmotionOn);
         }
-        pose.angleY = Rotation.WrapDegrees(pose.angleY);
-        pose.angleX = Rotation.WrapDegrees(pose.angleX);
+        pose.WrapAngles();
         // onRamp still holds the last frame's contact here.
         hype.Drain(contact.onRamp || tricks.currentTrickButtonHeld == 0, ref results);
         bool wasOnRamp = contact.onRamp;
@@ -67,7 +66,7 @@ public sealed partial class Board
         }
         else
         {
-            flight.AccrueAirTime();
+            flight.AccrueAirTime(inTrick: tricks.currentTrickButtonHeld != 0 || contact.PoseTrickClipPlays());
         }
         if (!crashed)
         {

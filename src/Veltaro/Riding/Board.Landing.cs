@@ -36,7 +36,7 @@ public sealed partial class Board
         {
             Crash();
         }
-        judge.ignoreNextLanding = false;
+        judge.JudgeNextLanding();
     }
 
     private void MoveTutorialAtLanding()
@@ -59,7 +59,7 @@ public sealed partial class Board
     {
         lanes.ClearSwitches();
         push.Rearm();
-        float window = judge.Window(game, speed.boardSpeed, speed.boardSpeedMin, speed.boardSpeedMax);
+        float window = judge.Window(speed.boardSpeed, speed.boardSpeedMin, speed.boardSpeedMax);
         bool inWindow = judge.Judge(window, Time.GameTime, pose.angleX, pose.angleY, facing, Transform.Position.X > ramp.Transform.Position.X);
         if ((!game.tunables.ignoreFingerOnLanding && Engine.Input.FingerDown) || !inWindow || contact.PoseTrickClipPlays())
         {
@@ -92,7 +92,7 @@ public sealed partial class Board
         {
             StopTrick(currentTrick);
         }
-        RideNews graded = grader.Grade(game, ref results);
+        RideNews graded = grader.Grade(game.data, ref results);
         readouts.HoldLanding();
         Announce(RideEvent.Landed, graded);
     }

@@ -43,9 +43,9 @@ public sealed partial class Board
         slowMotion.RestorePace();
         sparks.Stop();
         angryBubble.SetActive(false);
-        speed.StartRun(game);
+        speed.StartRun(game.data);
         lanes.StartRun();
-        contact.onRamp = false;
+        contact.LeaveGround();
         ResetResults();
         boardSfx.Stop();
         ResetTricks();
@@ -67,12 +67,12 @@ public sealed partial class Board
     internal void Reset()
     {
         // A drop-in still running would start the new run's ride on its own, and an edge trick book its points in it.
-        StopRoutine(dropIn.dropInSequence);
+        dropIn.Stop();
         StopEdgeTrick();
         Init();
         ReleaseTricks();
         dropIn.WaitAtTop(Time.GameTime);
-        judge.landingIgnoreTime = Time.GameTime;
+        judge.StartGrace(Time.GameTime);
         runDisplay.ShowPauseButton();
         PreloadInterstitial();
         Announce(RideEvent.RunSetUp);
@@ -82,8 +82,7 @@ public sealed partial class Board
     internal void StartDropIn()
     {
         anim?.SetTrigger("dropIn");
-        StopRoutine(dropIn.dropInSequence);
-        dropIn.dropInSequence = StartRoutine(DropIn());
+        dropIn.Restart(this, DropIn());
     }
 
     /// <summary>The drop-in sequence, resumed once per frame on game time, and the run's start it ends in; not started.</summary>
@@ -112,10 +111,10 @@ public sealed partial class Board
         results = default;
         crash.Clear();
         slowMotion.StartRun();
-        tricks.currentTrickAngleTotal = 0f;
+        tricks.StartRun();
         readouts.StartRun();
         flight.StartRun();
-        judge.ignoreNextLanding = false;
+        judge.JudgeNextLanding();
         push.Rearm();
     }
 
@@ -123,7 +122,7 @@ public sealed partial class Board
     private void ResetTricks()
     {
         tricks.StopTurning();
-        judge.trickHeldJumpsCount = 0;
+        judge.ClearCleanLandings();
         hype.Empty();
     }
 
@@ -159,10 +158,8 @@ public sealed partial class Board
     /// <summary>Upright and facing along the ramp with <paramref name="up"/> as the first guess of the ground, and the models rebuilt.</summary>
     private void RebuildModels(Vector2 up, bool saveMe)
     {
-        contact.upVector = up;
-        pose.angleX = 0f;
-        pose.angleY = 180f;
-        pose.RestFlipPart();
+        contact.TurnUp(up);
+        pose.StandAtStart();
         InitCharacterAndBoard(saveMe);
     }
 

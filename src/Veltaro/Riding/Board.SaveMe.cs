@@ -20,9 +20,9 @@ public sealed partial class Board
         ResetTricks();
         ReleaseTricks();
         dropIn.RideOn();
-        judge.landingIgnoreTime = 0;
+        judge.EndGrace();
         body.Simulated = true;
-        contact.onRamp = false;
+        contact.LeaveGround();
         crash.Clear();
         results.saveMeCount++;
         // A continue within the crash's slow motion would otherwise ride on at its pace.
@@ -34,6 +34,6 @@ public sealed partial class Board
     private void ReleaseTricks()
     {
         tricks.Release();
-        contact.sticking = false;
+        contact.StopSticking();
     }
 }

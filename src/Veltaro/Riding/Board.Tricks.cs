@@ -52,11 +52,7 @@ public sealed partial class Board
         {
             if (id == tricks.currentTrickButtonHeld)
             {
-                tricks.currentTrickButtonHeld = 0;
-                if (anim is not null)
-                {
-                    anim.Speed = 1f;
-                }
+                tricks.LetGoOfButton();
                 StopTrick(id);
             }
             return;
@@ -73,7 +69,7 @@ public sealed partial class Board
         {
             StopTrick(tricks.currentTrickButtonHeld);
         }
-        tricks.currentTrickButtonHeld = id;
+        tricks.HoldButton(id);
         if (!contact.onRamp)
         {
             StartTrick(id);
@@ -94,8 +90,8 @@ public sealed partial class Board
         {
             return;
         }
-        tricks.Start(game, trickId, ref flight.jump);
-        Announce(RideEvent.TrickStarted, new() { Points = BankedScore(flight.jump.score), Multiplier = flight.jump.multiplier });
+        tricks.Start(game, trickId, flight);
+        Announce(RideEvent.TrickStarted, new() { Points = BankedScore(flight.Jump.score), Multiplier = flight.Jump.multiplier });
     }
 
     /// <summary>
@@ -104,7 +100,7 @@ public sealed partial class Board
     /// </summary>
     internal void StopTrick(int trickId)
     {
-        tricks.Stop(game, ramp, trickId, ref flight.jump, ref results);
+        tricks.Stop(game, ramp, trickId, flight, ref results);
         Announce(RideEvent.TrickStopped);
     }
 

@@ -21,7 +21,7 @@ public sealed partial class Board
         int layer = other.GameObject.Layer;
         if (contact.onRamp && crouchMask.Contains(layer))
         {
-            contact.sticking = true;
+            contact.StartSticking();
         }
         lanes.EnterArea(ramp, layer);
     }
@@ -37,7 +37,7 @@ public sealed partial class Board
         {
             return;
         }
-        contact.upVector = hit.Normal;
+        contact.TurnUp(hit.Normal);
         if (!rampMask.Contains(ground.GameObject.Layer))
         {
             return;
@@ -51,7 +51,7 @@ public sealed partial class Board
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        contact.sticking = false;
+        contact.StopSticking();
         if (crashed)
         {
             return;

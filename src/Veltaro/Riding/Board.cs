@@ -90,65 +90,68 @@ public sealed partial class Board : Component
     /// <summary>A menu animation of the rider is running.</summary>
     internal bool animating;
 
-    /// <summary>The 2D body on the board's own object, taken when the scene loads.</summary>
-    private Rigidbody2D body = null!;
+    /// <summary>The parts, made together when the scene loads.</summary>
+    private Parts parts = null!;
 
-    /// <summary>The lane ridden and the jump's lane decision; made with the body when the scene loads.</summary>
-    internal LaneKeeper lanes = null!;
+    /// <summary>The 2D body on the board's own object, taken when the scene loads.</summary>
+    private Rigidbody2D body => parts.body;
+
+    /// <summary>The lane ridden and the jump's lane decision.</summary>
+    internal LaneKeeper lanes => parts.lanes;
 
     /// <summary>The rider and bike models, built at each set-up and continue.</summary>
-    internal RiderModels models = null!;
+    internal RiderModels models => parts.models;
 
     /// <summary>The combo meter and the streak it counts.</summary>
-    internal HypeBar hype = null!;
+    internal HypeBar hype => parts.hype;
 
     /// <summary>The in-run display's read-outs of speed, score, coins and landing.</summary>
-    internal RunReadouts readouts = null!;
+    internal RunReadouts readouts => parts.readouts;
 
     /// <summary>The coins spawned for the rider to catch.</summary>
-    internal CoinSpawner coins = null!;
+    internal CoinSpawner coins => parts.coins;
 
-    /// <summary>The landing window and the last judgement; made with the board, as the scene sets its first window.</summary>
-    internal readonly LandingJudge judge = new();
+    /// <summary>The landing window and the last judgement.</summary>
+    internal LandingJudge judge => parts.judge;
 
     /// <summary>The speed trail; made with the board, as the scene adds its effects.</summary>
     internal readonly SpeedTrail trail = new();
 
     /// <summary>The ground under the rider and every ray cast at it.</summary>
-    internal GroundContact contact = null!;
+    internal GroundContact contact => parts.contact;
 
     /// <summary>The visible model posed after the body.</summary>
-    internal RiderPose pose = null!;
+    internal RiderPose pose => parts.pose;
 
     /// <summary>The trick in hand and what a trick leaves behind.</summary>
-    internal TrickSet tricks = null!;
+    internal TrickSet tricks => parts.tricks;
 
     /// <summary>The push's target speed and its bounds.</summary>
-    internal readonly RideSpeed speed = new();
+    internal RideSpeed speed => parts.speed;
 
     /// <summary>The push along the ramp and its ramp-up sound.</summary>
-    internal RampPush push = null!;
+    internal RampPush push => parts.push;
 
     /// <summary>The wait at the top and the drop-in.</summary>
-    internal DropInSequence dropIn = null!;
+    internal DropInSequence dropIn => parts.dropIn;
 
-    /// <summary>The rolling sound's fade-out, made when the scene loads.</summary>
-    internal RollingFade rollingFade = null!;
+    /// <summary>The rolling sound's fade-out.</summary>
+    internal RollingFade rollingFade => parts.rollingFade;
 
     /// <summary>How the edge tricks move the rider.</summary>
-    internal EdgeTrickMoves edgeMoves = null!;
+    internal EdgeTrickMoves edgeMoves => parts.edgeMoves;
 
     /// <summary>The jump in the air, its turn and its predicted apex.</summary>
-    internal Flight flight = null!;
+    internal Flight flight => parts.flight;
 
     /// <summary>A clean landing's grade and what it banks.</summary>
-    internal LandingGrader grader = null!;
+    internal LandingGrader grader => parts.grader;
 
     /// <summary>Whether the run has crashed, and what follows the crash.</summary>
-    internal RunCrash crash = null!;
+    internal RunCrash crash => parts.crash;
 
     /// <summary>The crash's slow motion and the normal pace every way out of it puts back.</summary>
-    internal CrashSlowMotion slowMotion = null!;
+    internal CrashSlowMotion slowMotion => parts.slowMotion;
 
     /// <summary>The body touches riding surface.</summary>
     public bool onRamp => contact.onRamp;
@@ -188,24 +191,6 @@ public sealed partial class Board : Component
 
     protected override void OnSceneLoad()
     {
-        body = SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject));
-        lanes = new LaneKeeper(body, Time, Engine.Physics2D);
-        rollingFade = new RollingFade(boardSfx);
-        slowMotion = new CrashSlowMotion(Time);
-        crash = new RunCrash(this);
-        hype = new HypeBar(Time, runDisplay);
-        readouts = new RunReadouts(Time, runDisplay);
-        coins = new CoinSpawner(Time, Engine.Random, body);
-        models = new RiderModels(Engine, body, characterHolder, boardHolder);
-        push = new RampPush(Transform, body, models, speed);
-        contact = new GroundContact(body, Engine.Physics2D, models, collisionMask, rampMask);
-        tricks = new TrickSet(Time, Transform, models, hype, judge, lanes, contact);
-        pose = new RiderPose(Time, body, model, modelSecondary, boardHelper, contact, lanes, judge, models);
-        flight = new Flight(Time, Engine.Random, body, Engine.Physics2D, tricks, contact, pose, judge, runDisplay);
-        grader = new LandingGrader(flight, speed, trail);
-        dropIn = new DropInSequence(Time, Transform, body, model, models, pose);
-        edgeMoves = new EdgeTrickMoves(
-            Time, Transform, body, model, modelSecondary, sparks, models, lanes, contact, judge, pose, tricks, rollingFade);
-        leavingEdge = new LeavingEdge(this);
+        parts = new Parts(this, SceneReferences.LookUp(this, () => SceneReferences.ComponentOf<Rigidbody2D>(GameObject)));
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
 
 namespace Veltaro.Riding;
 
 /// <summary>Coin spawning: after each pickup delay of the rider, a coin for a lane other than the active one.</summary>
-internal sealed class CoinSpawner(FrameClock time, SharedRandom random, Rigidbody2D body)
+internal sealed class CoinSpawner(FrameClock time, SharedRandom random, Rigidbody2D body, CoinPool pool)
 {
     /// <summary>At most this many coins are armed at once (the pool holds one more).</summary>
     private const int MaxActiveCoins = 9;
@@ -17,24 +18,24 @@ internal sealed class CoinSpawner(FrameClock time, SharedRandom random, Rigidbod
     private const int CoinDraws = 16;
 
     /// <summary>Game time of the last coin-spawn attempt.</summary>
-    public double lastPickupAddedTime;
+    public double lastPickupAddedTime { get; private set; }
 
     /// <summary>A run's start: the first coin waits a whole pickup delay.</summary>
     public void StartRun() => lastPickupAddedTime = time.GameTime;
 
     /// <summary>
-    /// Once the rider's pickup delay has passed, an attempt to arm one of <paramref name="game"/>'s pool coins
-    /// on <paramref name="ramp"/>.
+    /// Once the pickup delay of the rider selected in <paramref name="data"/> has passed, an attempt to arm one of
+    /// the pool's coins on <paramref name="ramp"/>.
     /// </summary>
-    public void Spawn(GameState game, Ramp ramp, int activeLane, bool onRamp)
+    public void Spawn(Data data, Ramp ramp, int activeLane, bool onRamp)
     {
         double now = time.GameTime;
-        if (now - lastPickupAddedTime <= PickupDelay(game))
+        if (now - lastPickupAddedTime <= PickupDelay(data))
         {
             return;
         }
         lastPickupAddedTime = now;
-        if (game.GetActivePickupCount() >= MaxActiveCoins || ramp.pickupSpawnAreas.Count == 0 || ramp.lanes.Count == 0)
+        if (pool.ActiveCount() >= MaxActiveCoins || ramp.pickupSpawnAreas.Count == 0 || ramp.lanes.Count == 0)
         {
             return;
         }
@@ -42,12 +43,12 @@ internal sealed class CoinSpawner(FrameClock time, SharedRandom random, Rigidbod
         int lane = CoinLane(ramp.lanes.Count, activeLane);
         if ((onRamp || TryClearOfRider(ramp, ref position)) && LaneKeeper.Lane(ramp, lane) is { } target)
         {
-            game.AddPickup(new Vector3(position, target.Transform.Position.Z), lane);
+            pool.Arm(new Vector3(position, target.Transform.Position.Z), lane);
         }
     }
 
-    private static float PickupDelay(GameState game) =>
-        game.data.GetCharacter(game.data.selectedCharacterId)?.GetPickupDelay() ?? float.PositiveInfinity;
+    private static float PickupDelay(Data data) =>
+        data.GetCharacter(data.selectedCharacterId)?.GetPickupDelay() ?? float.PositiveInfinity;
 
     /// <summary>A lane drawn from all but one, stepping over the active lane; with one lane, lane 0.</summary>
     private int CoinLane(int count, int activeLane)

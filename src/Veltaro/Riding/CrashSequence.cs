@@ -70,7 +70,7 @@ internal sealed class CrashSequence : RoutineSteps
     private void Settle(GameState game)
     {
         board.results.gPinataCaught = game.pinata.pickedUpPinata;
-        crash.pinataSettled = true;
+        crash.SettlePinata();
         if (!game.tutorials.tutorialComplete && !FinishTutorialRun(game))
         {
             return;

@@ -22,7 +22,7 @@ internal sealed class CrashSlowMotion(FrameClock time)
     private const float SlowMotionStep = 0.0016666668f;
 
     /// <summary>Unscaled time of the crash; 0 from a run's start to its first crash.</summary>
-    public double crashedTimer;
+    public double crashedTimer { get; private set; }
 
     /// <summary>The slow motion changed the pace and has not put it back yet.</summary>
     private bool slowMotionRunning;

@@ -7,8 +7,7 @@ using Veltaro.Platform;
 namespace Veltaro.Riding;
 
 /// <summary>The drop-in: the rider waits at the top, crouches, rolls in, and the body starts to ride.</summary>
-internal sealed class DropInSequence(
-    FrameClock time, Transform rider, Rigidbody2D body, GameObject model, RiderModels models, RiderPose pose)
+internal sealed class DropInSequence(FrameClock time, RiderRig rig, RiderPose pose)
 {
     /// <summary>Seconds of game time the rider crouches before rolling in.</summary>
     private const double CrouchTime = 0.25;
@@ -22,17 +21,35 @@ internal sealed class DropInSequence(
     /// <summary>The model leans this far forward (degrees about z) by the roll-in's end.</summary>
     private const float RollInLean = -70f;
 
+    private readonly Transform rider = rig.Rider;
+    private readonly Rigidbody2D body = rig.Body;
+    private readonly GameObject model = rig.Model;
+    private readonly RiderModels models = rig.Models;
+
     /// <summary>The rider waits at the top for the drop-in; the body is not simulated.</summary>
-    public bool waiting = true;
+    public bool waiting { get; private set; } = true;
 
     /// <summary>The drop-in sequence runs.</summary>
-    public bool dropInRunning;
-
-    /// <summary>The drop-in sequence last started, so that a new start or the exit can stop it.</summary>
-    public Routine? dropInSequence;
+    public bool dropInRunning { get; private set; }
 
     /// <summary>Game time at which the drop-in ended.</summary>
-    public double droppedInTime;
+    public double droppedInTime { get; private set; }
+
+    /// <summary>The drop-in sequence last started, so that a new start or the exit can stop it.</summary>
+    public Routine? dropInSequence { get; private set; }
+
+    /// <summary>
+    /// The drop-in started before stops, and <paramref name="sequence"/> starts on <paramref name="owner"/> in
+    /// its place.
+    /// </summary>
+    public void Restart(Component owner, IEnumerator sequence)
+    {
+        owner.StopRoutine(dropInSequence);
+        dropInSequence = owner.StartRoutine(sequence);
+    }
+
+    /// <summary>The drop-in started last stops where it stands.</summary>
+    public void Stop() => dropInSequence?.Stop();
 
     /// <summary>A new run: the rider waits at the top from <paramref name="now"/>, no drop-in running.</summary>
     public void WaitAtTop(double now)

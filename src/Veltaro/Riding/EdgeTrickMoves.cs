@@ -12,9 +12,8 @@ namespace Veltaro.Riding;
 /// leaves the edge with. What an edge trick books is the board's.
 /// </summary>
 internal sealed class EdgeTrickMoves(
-    FrameClock time, Transform rider, Rigidbody2D body, GameObject model, GameObject modelSecondary, ParticleSystem sparks,
-    RiderModels models, LaneKeeper lanes, GroundContact contact, LandingJudge judge, RiderPose pose, TrickSet tricks,
-    RollingFade rollingFade)
+    FrameClock time, RiderRig rig, ParticleSystem sparks, LaneKeeper lanes, GroundContact contact, LandingJudge judge,
+    RiderPose pose, TrickSet tricks, RollingFade rollingFade)
 {
     public const int HandPlantTrick = SupermanTrick;
     public const int GrindTrick = SpinTrick;
@@ -53,8 +52,14 @@ internal sealed class EdgeTrickMoves(
     /// <summary>The sparks turn this far (degrees) about the up axis towards the slide.</summary>
     private const float SparksTurn = 70f;
 
+    private readonly Transform rider = rig.Rider;
+    private readonly Rigidbody2D body = rig.Body;
+    private readonly GameObject model = rig.Model;
+    private readonly GameObject modelSecondary = rig.FlipPart;
+    private readonly RiderModels models = rig.Models;
+
     /// <summary>The velocity the last edge trick leaves the edge with.</summary>
-    public Vector2 leaveVelocity;
+    public Vector2 leaveVelocity { get; private set; }
 
     private Phase phase;
     private int trickId;
@@ -68,7 +73,9 @@ internal sealed class EdgeTrickMoves(
 
     private double animationStart;
     private double settleDuration;
+    private Vector3 settleFrom;
     private Vector3 settleTarget;
+    /// <summary>The velocity the body arrived at the edge with, when the trick took it out of the physics.</summary>
     private Vector2 arrival;
     private float side;
     private float targetZ;
@@ -96,7 +103,7 @@ internal sealed class EdgeTrickMoves(
     {
         (trickId, this.ramp, phase) = (trick, ramp, Phase.Approach);
         point = PlantPoint(trick);
-        judge.landingIgnoreTime = time.GameTime;
+        judge.StartGrace(time.GameTime);
         start = Unscaled ? time.UnscaledTime : time.GameTime;
     }
 
@@ -132,7 +139,7 @@ internal sealed class EdgeTrickMoves(
 
     private bool Plant()
     {
-        tricks.handPlantStartingVelocity = Engage();
+        arrival = Engage();
         models.anim?.SetTrigger("handPlant");
         animationStart = time.GameTime;
         float above = body.Position.Y - point.Y;
@@ -142,7 +149,7 @@ internal sealed class EdgeTrickMoves(
         }
         settleDuration = SettleSecondsPerUnit * above;
         settleTarget = new Vector3(lanes.closestEdgePos.X + EdgeStandOff * Vectors.NormalizedOrZero(contact.upVector).X, point.Y, tricks.currentTrickStartPos.Z);
-        tricks.currentTrickStartPos = rider.Position;
+        settleFrom = rider.Position;
         start = time.GameTime;
         phase = Phase.HandPlantSettle;
         return SettleHand(0);
@@ -151,7 +158,7 @@ internal sealed class EdgeTrickMoves(
     // A phase's move of one frame: true, as the phase goes on to the next frame.
     private bool SettleHand(double elapsed)
     {
-        rider.Position = Interpolation.Lerp(tricks.currentTrickStartPos, settleTarget, (float)(elapsed / settleDuration));
+        rider.Position = Interpolation.Lerp(settleFrom, settleTarget, (float)(elapsed / settleDuration));
         return true;
     }
 
@@ -171,19 +178,19 @@ internal sealed class EdgeTrickMoves(
         float laneZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
         rider.Position = new Vector3(lanes.closestEdgePos.X, lanes.closestEdgePos.Y, laneZ)
             + EdgeStandOff * Vectors.NormalizedOrZero(new Vector3(contact.upVector, 0f)) - HandPlantDropBack;
-        leaveVelocity = -tricks.handPlantStartingVelocity;
+        leaveVelocity = -arrival;
         return false;
     }
 
     private bool StartSlide()
     {
         var normal = new Vector3(contact.upVector, 0f);
-        tricks.grinding = true;
+        tricks.StartGrind();
         arrival = Engage();
         bool moved = lanes.CrossEdge(ramp);
         targetZ = LaneObjectDepth(ramp, lanes.activeLane, rider.Position.Z);
         previousZ = moved ? LaneObjectDepth(ramp, lanes.previousLane, targetZ) : targetZ;
-        pose.angleY = Rotation.WrapDegrees(pose.angleY);
+        pose.WrapFacing();
         side = normal.X >= 0f ? 1f : -1f;
         models.anim?.SetFloat("grindDirection", (pose.angleY + 30f > 180f ? -1f : 1f) * side);
         models.anim?.SetTrigger("grind");
@@ -242,7 +249,7 @@ internal sealed class EdgeTrickMoves(
         FaceAlongEdge();
         pose.RestFlipPart();
         models.anim?.SetTrigger("grindEnd");
-        tricks.grinding = false;
+        tricks.EndGrind();
         leaveVelocity = -arrival;
         return false;
     }
@@ -262,7 +269,7 @@ internal sealed class EdgeTrickMoves(
     /// <summary>The trick takes the body out of the physics, still, and the rolling sound fades; returns the velocity it arrived with.</summary>
     private Vector2 Engage()
     {
-        judge.landingIgnoreTime = time.GameTime;
+        judge.StartGrace(time.GameTime);
         Vector2 arrival = body.Velocity;
         body.BodyType = RigidbodyType2D.Kinematic;
         body.Velocity = Vector2.Zero;

@@ -27,19 +27,19 @@ internal sealed class GroundContact(
     }
 
     /// <summary>The body touches riding surface.</summary>
-    public bool onRamp;
+    public bool onRamp { get; private set; }
 
     /// <summary>Set on entering a crouch area on the ramp; the pose then leaves the crouch and air parameters alone.</summary>
-    public bool sticking;
+    public bool sticking { get; private set; }
 
     /// <summary>The surface normal under the rider: the rider's up direction.</summary>
-    public Vector2 upVector;
+    public Vector2 upVector { get; private set; }
 
     /// <summary>The ramp angle under the rider, in degrees.</summary>
-    public float boardAngle;
+    public float boardAngle { get; private set; }
 
     /// <summary>Where this frame's ground ray hit; the body's own point when it hit nothing.</summary>
-    public Vector2 groundPoint;
+    public Vector2 groundPoint { get; private set; }
 
     /// <summary>The up direction last turned into a ramp angle, and that angle.</summary>
     private Vector2 angledUp;
@@ -101,6 +101,18 @@ internal sealed class GroundContact(
         }
         return poseClipPlays;
     }
+
+    /// <summary>The body is put where it touches nothing (a run's start, a revive) until the next ray finds the ground.</summary>
+    public void LeaveGround() => onRamp = false;
+
+    /// <summary>A crouch area entered on the ramp: the pose leaves the crouch and air parameters alone.</summary>
+    public void StartSticking() => sticking = true;
+
+    /// <summary>A crouch area left, or a new run or revive.</summary>
+    public void StopSticking() => sticking = false;
+
+    /// <summary><paramref name="up"/> becomes the rider's up direction; the ramp angle follows it at the next <see cref="TakeUp"/>.</summary>
+    public void TurnUp(Vector2 up) => upVector = up;
 
     /// <summary><paramref name="up"/> becomes the rider's up direction, and the ramp angle follows it.</summary>
     public void TakeUp(Vector2 up)

@@ -14,10 +14,10 @@ internal sealed class HypeBar(FrameClock time, IRunDisplay display)
     private const float HypeCapacity = 3f;
 
     /// <summary>Level of the hype bar, seconds.</summary>
-    public float hypeTimer;
+    public float hypeTimer { get; private set; }
 
     /// <summary>Capacity of the hype bar, seconds.</summary>
-    public float hypeMax;
+    private float hypeMax;
 
     /// <summary>A run's start: the bar at its full capacity.</summary>
     public void StartRun() => hypeMax = HypeCapacity;

@@ -7,7 +7,7 @@ namespace Veltaro.Riding;
 /// The grade of a clean landing: the flight banked into the run's figures, the grade by the share of its air time
 /// in tricks with the speed change and speed trail it gives, and the flips it counts.
 /// </summary>
-internal sealed class LandingGrader(Flight flight, RideSpeed speed, SpeedTrail trail)
+internal sealed class LandingGrader(Flight flight, RideSpeed speed, SpeedTrail trail, RidingTunables tunables)
 {
     /// <summary>Trick-share percentages the grades need are this much lower after a backflip, a tobogan or trick 12.</summary>
     private const float EasierGradeAfter = 20f;
@@ -21,25 +21,25 @@ internal sealed class LandingGrader(Flight flight, RideSpeed speed, SpeedTrail t
     /// Grades the landing of the flight into <paramref name="results"/>; the first jump's loss of speed is kept
     /// when the tunable says so. What the display shows of it comes back, the speed change as kept in bounds.
     /// </summary>
-    public RideNews Grade(GameState game, ref RunResults results)
+    public RideNews Grade(Data data, ref RunResults results)
     {
         Flight.Banked banked = flight.Bank();
         results.score += banked.Points;
         float easier = banked.EasierGrade ? EasierGradeAfter : 0f;
-        LandingGrade grade = LandingGrade.For(banked.TrickPercentage, game.tunables.speedUpPercentage - easier, game.tunables.speedDownPercentage - easier);
-        float change = grade.SpeedSign * (game.data.GetBoard(game.data.selectedBoardId)?.GetAcceleration() ?? 0f);
-        if (results.jumpCount <= 1 && game.tunables.keepSpeed && change < 0f)
+        LandingGrade grade = LandingGrade.For(banked.TrickPercentage, tunables.speedUpPercentage - easier, tunables.speedDownPercentage - easier);
+        float change = grade.SpeedSign * (data.GetBoard(data.selectedBoardId)?.GetAcceleration() ?? 0f);
+        if (results.jumpCount <= 1 && tunables.keepSpeed && change < 0f)
         {
             change = 0f;
         }
-        speed.boardSpeed += change;
+        speed.ChangeBy(change);
         int level = trail.Land(speed.boardSpeed, change);
         if (level >= 0)
         {
-            game.data.AddChallengeValue(FirstTrailChallenge + level, 1f);
+            data.AddChallengeValue(FirstTrailChallenge + level, 1f);
         }
         results.flipCount += banked.Flips;
-        game.data.AddChallengeValue(FlipsChallenge, banked.Flips);
+        data.AddChallengeValue(FlipsChallenge, banked.Flips);
         return new RideNews { Grade = grade.Grade, TrickPercentage = banked.TrickPercentage, SpeedChange = speed.KeepInBounds(change) };
     }
 }

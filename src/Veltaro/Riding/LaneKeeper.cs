@@ -15,46 +15,46 @@ internal sealed class LaneKeeper(Rigidbody2D body, FrameClock time, PhysicsWorld
     private const int ForwardSwapArea = 2;
     private const int StaySwapArea = 3;
 
-    /// <summary>The lane being ridden.</summary>
-    public int activeLane;
-
-    /// <summary>The lane before the last switch; the active lane while on the ramp.</summary>
-    public int previousLane;
-
-    /// <summary>+1 or -1: the direction of the next lane change.</summary>
-    public int laneChangeDirection = -1;
-
-    /// <summary>The ramp's lane count at the last set-up.</summary>
-    public int laneCount;
-
     /// <summary>This jump's lane decision has been taken.</summary>
-    public bool laneSwitched;
+    private bool laneSwitched;
 
     /// <summary>This jump's profile switch has been made.</summary>
-    public bool laneSwitchedCollider;
+    private bool laneSwitchedCollider;
 
     /// <summary>Lane-swap area the body is in: 0 none, 1 back, 2 forward, 3 stay.</summary>
-    public int laneSwapArea;
-
-    /// <summary>Apex and starting height of the jump, as measured at the lane decision.</summary>
-    public float jumpHeight;
-
-    public float jumpHeightBase;
-
-    /// <summary>The active lane's edge point nearest the body.</summary>
-    public Vector3 closestEdgePos;
-
-    /// <summary>Set to -1 at set-up and to the change direction at each lane move.</summary>
-    public int angleYdirection;
-
-    /// <summary>Game time of the last lane move.</summary>
-    public double activeLaneTime;
+    private int laneSwapArea;
 
     // Layer numbers of the lane areas, looked up by name before the first frame.
-    public int LaneBackLayer;
-    public int LaneForwardLayer;
-    public int LaneStayLayer;
-    public int LaneSwapProfile;
+    private int laneBackLayer;
+    private int laneForwardLayer;
+    private int laneStayLayer;
+    private int laneSwapProfile;
+
+    /// <summary>The lane being ridden.</summary>
+    public int activeLane { get; private set; }
+
+    /// <summary>The lane before the last switch; the active lane while on the ramp.</summary>
+    public int previousLane { get; private set; }
+
+    /// <summary>+1 or -1: the direction of the next lane change.</summary>
+    public int laneChangeDirection { get; private set; } = -1;
+
+    /// <summary>The ramp's lane count at the last set-up.</summary>
+    public int laneCount { get; private set; }
+
+    /// <summary>Apex and starting height of the jump, as measured at the lane decision.</summary>
+    public float jumpHeight { get; private set; }
+
+    public float jumpHeightBase { get; private set; }
+
+    /// <summary>The active lane's edge point nearest the body.</summary>
+    public Vector3 closestEdgePos { get; private set; }
+
+    /// <summary>Set to -1 at set-up and to the change direction at each lane move.</summary>
+    public int angleYdirection { get; private set; }
+
+    /// <summary>Game time of the last lane move.</summary>
+    public double activeLaneTime { get; private set; }
 
     /// <summary>Lane <paramref name="index"/> of <paramref name="ramp"/>; null when the ramp has no such lane.</summary>
     public static RampLane? Lane(Ramp ramp, int index) => index >= 0 && index < ramp.lanes.Count ? ramp.lanes[index] : null;
@@ -64,10 +64,10 @@ internal sealed class LaneKeeper(Rigidbody2D body, FrameClock time, PhysicsWorld
 
     public void FindLayers(Layers layers)
     {
-        LaneBackLayer = layers.NameToLayer("LaneBack");
-        LaneForwardLayer = layers.NameToLayer("LaneForward");
-        LaneStayLayer = layers.NameToLayer("LaneStay");
-        LaneSwapProfile = layers.NameToLayer("LaneSwapProfile");
+        laneBackLayer = layers.NameToLayer("LaneBack");
+        laneForwardLayer = layers.NameToLayer("LaneForward");
+        laneStayLayer = layers.NameToLayer("LaneStay");
+        laneSwapProfile = layers.NameToLayer("LaneSwapProfile");
     }
 
     /// <summary>A run's start: the first jump decides its lane and switches its profile, sweeping towards lane 0.</summary>
@@ -196,19 +196,19 @@ internal sealed class LaneKeeper(Rigidbody2D body, FrameClock time, PhysicsWorld
     /// <summary>The body enters a trigger area: a lane-swap area is remembered, a profile-swap area swaps the active lane's profile.</summary>
     public void EnterArea(Ramp ramp, int layer)
     {
-        if (layer == LaneBackLayer)
+        if (layer == laneBackLayer)
         {
             laneSwapArea = BackSwapArea;
         }
-        else if (layer == LaneForwardLayer)
+        else if (layer == laneForwardLayer)
         {
             laneSwapArea = ForwardSwapArea;
         }
-        else if (layer == LaneStayLayer)
+        else if (layer == laneStayLayer)
         {
             laneSwapArea = StaySwapArea;
         }
-        else if (layer == LaneSwapProfile)
+        else if (layer == laneSwapProfile)
         {
             Lane(ramp, activeLane)?.SwapProfile();
         }
@@ -216,7 +216,7 @@ internal sealed class LaneKeeper(Rigidbody2D body, FrameClock time, PhysicsWorld
 
     public void ExitArea(int layer)
     {
-        if (layer == LaneBackLayer || layer == LaneForwardLayer || layer == LaneStayLayer)
+        if (layer == laneBackLayer || layer == laneForwardLayer || layer == laneStayLayer)
         {
             laneSwapArea = NoSwapArea;
         }

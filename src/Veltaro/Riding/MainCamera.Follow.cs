@@ -28,7 +28,7 @@ public sealed partial class MainCamera
             factor = CameraShot.SlowFollow;
         }
         double elapsed = Time.GameTime - board.tricks.currentTrickStart;
-        if ((recoveryFirst || !held) && board.flight.jump.previousTrick == TrickRules.SupermanTrick && elapsed < SupermanRecovery)
+        if ((recoveryFirst || !held) && board.flight.Jump.previousTrick == TrickRules.SupermanTrick && elapsed < SupermanRecovery)
         {
             factor = Interpolation.Lerp(CameraShot.SlowFollow, CameraShot.RidingFollow, (float)(elapsed / SupermanRecovery));
         }

@@ -9,10 +9,14 @@ namespace Veltaro.Riding;
 /// the speed is at most the push's target and the motion is neither steeply down nor steeply up; and the
 /// ramp-up sound, once from a landing to the next as the motion turns upwards.
 /// </summary>
-internal sealed class RampPush(Transform rider, Rigidbody2D body, RiderModels models, RideSpeed speed)
+internal sealed class RampPush(RiderRig rig, RideSpeed speed)
 {
+    private readonly Transform rider = rig.Rider;
+    private readonly Rigidbody2D body = rig.Body;
+    private readonly RiderModels models = rig.Models;
+
     /// <summary>The ramp-up sound has played since the last landing.</summary>
-    public bool sfxUpPlayed;
+    private bool sfxUpPlayed;
 
     /// <summary>A landing or a run's start: the ramp-up sound may play again.</summary>
     public void Rearm() => sfxUpPlayed = false;

@@ -7,7 +7,7 @@ namespace Veltaro.Riding;
 /// The speed the push aims at and its bounds: set from the bike, the location and the tunables at a run's start,
 /// changed by each graded landing and kept within the bounds there.
 /// </summary>
-internal sealed class RideSpeed
+internal sealed class RideSpeed(RidingTunables tunables)
 {
     /// <summary>The locations whose runs are faster, and by how much (minimum and start speed).</summary>
     private static readonly (string ItemKey, float Bonus)[] LocationSpeedBonus =
@@ -16,20 +16,19 @@ internal sealed class RideSpeed
     ];
 
     /// <summary>Target speed of the push.</summary>
-    public float boardSpeed;
+    public float boardSpeed { get; private set; }
 
     /// <summary>Bounds of the speed at landings.</summary>
-    public float boardSpeedMin;
+    public float boardSpeedMin { get; private set; }
 
-    public float boardSpeedMax;
+    public float boardSpeedMax { get; private set; }
 
     /// <summary>A run's start: the bounds and the starting speed of the selected bike and location.</summary>
-    public void StartRun(GameState game)
+    public void StartRun(Data data)
     {
-        Data data = game.data;
-        boardSpeedMin = game.tunables.gameSpeed * game.tunables.boardSpeedMin;
-        boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? game.tunables.boardSpeedMax;
-        boardSpeed = game.tunables.boardSpeedInitial;
+        boardSpeedMin = tunables.gameSpeed * tunables.boardSpeedMin;
+        boardSpeedMax = data.GetBoard(data.selectedBoardId)?.GetMaxSpeed() ?? tunables.boardSpeedMax;
+        boardSpeed = tunables.boardSpeedInitial;
         string? location = data.GetLocation(data.selectedLocationId)?.item_key;
         foreach ((string itemKey, float bonus) in LocationSpeedBonus)
         {
@@ -40,6 +39,9 @@ internal sealed class RideSpeed
             }
         }
     }
+
+    /// <summary>A graded landing changes the speed by <paramref name="change"/>, past the bounds until <see cref="KeepInBounds"/>.</summary>
+    public void ChangeBy(float change) => boardSpeed += change;
 
     /// <summary>
     /// The speed after a landing's change of <paramref name="change"/> is kept within its bounds; the change

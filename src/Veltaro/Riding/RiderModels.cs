@@ -18,22 +18,22 @@ internal sealed class RiderModels(Engine engine, Rigidbody2D body, GameObject ch
     private readonly KeptModel keptBike = new(engine, boardHolder, shown: false);
 
     /// <summary>The rider model, readied from the selected rider at each run set-up and continue; none before the first.</summary>
-    public GameObject? character;
+    public GameObject? character { get; private set; }
 
     /// <summary>The separate bike model, hidden until a crash hands it to the physics; none before the first set-up.</summary>
-    public GameObject? bikeModel;
+    public GameObject? bikeModel { get; private set; }
 
     /// <summary>
     /// The rider model's animator: none before the first set-up, and none from the crash's hand-off to the ragdoll,
     /// which stops it, until the models are readied again.
     /// </summary>
-    public Animator? anim;
+    public Animator? anim { get; private set; }
 
     /// <summary>The rider model's component: its wheels and bike part; none while there is no rider model.</summary>
-    public GameCharacter? riderModel;
+    public GameCharacter? riderModel { get; private set; }
 
     /// <summary>Pitch of the rolling, ramp-up and drop-in sounds: the bike's.</summary>
-    public float currentPitch = 1f;
+    public float currentPitch { get; private set; } = 1f;
 
     /// <summary>
     /// The rider model of <paramref name="record"/> in its starting pose with its skin, rim light and animator

@@ -10,8 +10,7 @@ namespace Veltaro.Riding;
 /// jumps to along the jump's height, and carries the flip on its inner part. The wheels spin after every frame.
 /// </summary>
 internal sealed class RiderPose(
-    FrameClock time, Rigidbody2D body, GameObject model, GameObject modelSecondary, GameObject boardHelper,
-    GroundContact contact, LaneKeeper lanes, LandingJudge judge, RiderModels models)
+    FrameClock time, RiderRig rig, GameObject boardHelper, GroundContact contact, LaneKeeper lanes, LandingJudge judge)
 {
     /// <summary>The pose rays start this far to either side along the ramp (first pass, and the pass on the ramp).</summary>
     private const float PoseSpread = 0.4f;
@@ -50,15 +49,44 @@ internal sealed class RiderPose(
 
     private const float EaseSnap = 0.1f;
 
+    private readonly Rigidbody2D body = rig.Body;
+    private readonly GameObject model = rig.Model;
+    private readonly GameObject modelSecondary = rig.FlipPart;
+    private readonly RiderModels models = rig.Models;
+
     // The ramp angle holds while the rider is on one straight segment, the facing while it does not turn: their
     // turns are made again only for another angle.
     private KeptTurn keptRampTurn;
     private KeptTurn keptFacingTurn;
 
-    /// <summary>Flip angle and facing angle, in degrees.</summary>
-    public float angleX;
+    /// <summary>Flip angle and facing angle, in degrees: the pose's, which the flight turns by flips and spins.</summary>
+    public float angleX { get; private set; }
 
-    public float angleY;
+    public float angleY { get; private set; }
+
+    /// <summary>The rider flips <paramref name="degrees"/> further.</summary>
+    public void Flip(float degrees) => angleX += degrees;
+
+    /// <summary>The rider spins <paramref name="degrees"/> further about the up axis.</summary>
+    public void Spin(float degrees) => angleY += degrees;
+
+    /// <summary>The facing angle, as the flip angle, back within one turn.</summary>
+    public void WrapFacing() => angleY = Rotation.WrapDegrees(angleY);
+
+    /// <summary>Both angles back within one turn.</summary>
+    public void WrapAngles()
+    {
+        WrapFacing();
+        angleX = Rotation.WrapDegrees(angleX);
+    }
+
+    /// <summary>A run's start or a revive: upright, facing along the ramp the way runs start, the flip part at rest.</summary>
+    public void StandAtStart()
+    {
+        angleX = 0f;
+        angleY = 180f;
+        RestFlipPart();
+    }
 
     /// <summary>
     /// A riding frame's pose on <paramref name="ramp"/>; the landing wobble moves the facing while
@@ -91,7 +119,7 @@ internal sealed class RiderPose(
             if (hit.Hit)
             {
                 ground = hit.Point;
-                contact.upVector = hit.Normal;
+                contact.TurnUp(hit.Normal);
             }
             along = AlongRamp();
             (pointA, normalA) = PoseRay(ground + along * RampPoseSpread, pointA, normalA);

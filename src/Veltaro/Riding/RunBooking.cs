@@ -34,19 +34,12 @@ internal static class RunBooking
         }
         game.adBreaks.gamesSinceLastInterstitital++;
         Data data = game.data;
-        Data.Location? location = data.GetLocation(data.selectedLocationId);
         game.wallet.EarnRunEnd(results.ScoreBonusCoins, results.pickups, MatchEndContext);
         data.AddChallengeValue(CoinsInRunChallenge, results.pickups);
-        if (location is not null)
+        if (data.GetLocation(data.selectedLocationId)?.Record(results.score, results.flipCount, results.maxHeight) == true)
         {
-            if (results.score > location.highscore)
-            {
-                location.highscore = results.score;
-                results.newBestScore = true;
-                game.SubmitLeaderboardScore();
-            }
-            location.flips = Math.Max(location.flips, results.flipCount);
-            location.highestVert = MathF.Max(location.highestVert, results.maxHeight);
+            results.newBestScore = true;
+            game.SubmitLeaderboardScore();
         }
         data.AddChallengeValue(JumpHeightChallenge, results.maxHeight);
         data.AddChallengeValue(JumpsInRunChallenge, results.jumpCount);

@@ -10,16 +10,17 @@ internal sealed class RunCrash
 {
     private readonly RoutineStepsPool<CrashSequence> sequences;
 
-    public RunCrash(Board board) => sequences = new RoutineStepsPool<CrashSequence>(() => new CrashSequence(board, this));
+    /// <param name="sequenceOf">Makes a sequence that follows a crash of this run.</param>
+    public RunCrash(Func<RunCrash, CrashSequence> sequenceOf) => sequences = new RoutineStepsPool<CrashSequence>(() => sequenceOf(this));
 
     /// <summary>The run has ended in a crash.</summary>
-    public bool crashed;
+    public bool crashed { get; private set; }
 
     /// <summary>
     /// This crash's sequence has read whether the run caught the pinata and chosen what follows by it: from then on
     /// the fallen rider catches no pinata, until a continue revives it.
     /// </summary>
-    public bool pinataSettled;
+    public bool pinataSettled { get; private set; }
 
     /// <summary>No crash: a run's start, or a revive.</summary>
     public void Clear() => crashed = false;
@@ -31,4 +32,7 @@ internal sealed class RunCrash
         pinataSettled = false;
         return sequences.Take();
     }
+
+    /// <summary>The crash's sequence has read whether the run caught the pinata.</summary>
+    public void SettlePinata() => pinataSettled = true;
 }

@@ -13,12 +13,12 @@ internal sealed class RunReadouts(FrameClock time, IRunDisplay display)
     private const float LandingTextTime = 0.85f;
 
     // The last speed, score and coin count shown on the in-run display; -1 until first shown.
-    public float prevBoardSpeed = -1f;
-    public float prevScore = -1f;
-    public int prevPickups = -1;
+    private float prevBoardSpeed = -1f;
+    private float prevScore = -1f;
+    private int prevPickups = -1;
 
     /// <summary>Seconds the landing text stays shown.</summary>
-    public float landingTextTimer;
+    private float landingTextTimer;
 
     /// <summary>A frame's read-outs: no speed while <paramref name="stopped"/>, and the landing text cleared once its time is up.</summary>
     public void Update(bool stopped, float boardSpeed, in RunResults results)

@@ -15,7 +15,7 @@ internal sealed class SpeedTrail
     public readonly List<GameObject> trails = new();
 
     /// <summary>Speed-trail level shown, -1 for none.</summary>
-    public int currentTrail = -1;
+    public int currentTrail { get; private set; } = -1;
 
     /// <summary>A run's start: no trail.</summary>
     public void Clear()

@@ -11,53 +11,58 @@ namespace Veltaro.Riding;
 /// The trick in hand: the button held, the running trick with its start, speed factor and turning speed, the
 /// coasting turn a stopped trick leaves, the jump's combo multiplier and what tricks give the hype bar.
 /// </summary>
-internal sealed class TrickSet(
-    FrameClock time, Transform rider, RiderModels models, HypeBar hype, LandingJudge judge, LaneKeeper lanes,
-    GroundContact contact)
+internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, LandingJudge judge, LaneKeeper lanes, GroundContact contact)
 {
     /// <summary>A trick stopped this soon after its start, on the ramp, falls back into the crouch.</summary>
     private const double CrouchFallback = 0.3;
 
+    /// <summary>A different trick adds its multiplier once the one before turned this many degrees.</summary>
+    private const float ComboTurn = 180f;
+
+    private readonly Transform rider = rig.Rider;
+    private readonly RiderModels models = rig.Models;
+
+    private CoastingTurn coasting;
+
     /// <summary>Id of the running trick; 0 when none.</summary>
-    public int currentTrick;
+    public int currentTrick { get; private set; }
 
     /// <summary>Id of the trick button now held; 0 when none.</summary>
-    public int currentTrickButtonHeld;
+    public int currentTrickButtonHeld { get; private set; }
 
     /// <summary>Game time of the last trick start or stop.</summary>
-    public double currentTrickStart;
+    public double currentTrickStart { get; private set; }
 
-    public Vector3 currentTrickStartPos;
+    /// <summary>Where the rider was at the running trick's start.</summary>
+    public Vector3 currentTrickStartPos { get; private set; }
 
     /// <summary>Position of the body's object when an edge trick was pressed.</summary>
-    public Vector3 currentRbStartPos;
+    public Vector3 currentRbStartPos { get; private set; }
 
     /// <summary>Rotation-speed factor of the running trick.</summary>
-    public float currentTrickSpeedMultiplier = 1f;
+    public float currentTrickSpeedMultiplier { get; private set; } = 1f;
 
-    /// <summary>Turns per second of the current rotation.</summary>
-    public float currentRotationSpeed;
-
-    /// <summary>The coasting turn after a trick.</summary>
-    public CoastingTurn coasting;
+    /// <summary>Turns per second of the current rotation; the trick set's, which the flight's turn and coast step.</summary>
+    public float currentRotationSpeed { get; private set; }
 
     /// <summary>A trick button is rotating the rider.</summary>
-    public bool rotating;
+    public bool rotating { get; private set; }
 
-    /// <summary>The grind edge trick moves the rider.</summary>
-    public bool grinding;
+    /// <summary>The grind edge trick moves the rider; the edge moves start and end it.</summary>
+    public bool grinding { get; private set; }
 
-    /// <summary>Body velocity when the hand plant engaged.</summary>
-    public Vector2 handPlantStartingVelocity;
+    /// <summary>Degrees turned since the last trick start, as the flight counts them.</summary>
+    public float currentTrickAngleTotal { get; private set; }
 
-    /// <summary>Degrees turned since the last trick start.</summary>
-    public float currentTrickAngleTotal;
+    /// <summary>The coasting turn after a trick.</summary>
+    public ref readonly CoastingTurn Coasting => ref coasting;
 
     /// <summary>
-    /// Starts a trick now: its clip, its speed factor, the jump's combo multiplier (a different trick after a
-    /// stopped one adds its multiplier once 180 degrees were turned, and refills the hype bar).
+    /// Starts a trick now in <paramref name="flight"/>'s jump: its clip, its speed factor, the jump's combo
+    /// multiplier (a different trick after a stopped one adds its multiplier once 180 degrees were turned, and
+    /// refills the hype bar).
     /// </summary>
-    public void Start(GameState game, int trickId, ref Jump jump)
+    public void Start(GameState game, int trickId, Flight flight)
     {
         if (models.anim is { } anim)
         {
@@ -74,34 +79,26 @@ internal sealed class TrickSet(
         currentTrick = trickId;
         rotating = true;
         currentTrickSpeedMultiplier = SpeedFactor(trickId, game.tunables.trickPercentageDifference, currentTrickSpeedMultiplier);
-        if (jump.previousTrick < 1 || jump.previousTrick == trickId)
+        if (flight.StartTrick(trickId, currentTrickAngleTotal >= ComboTurn))
         {
-            jump.multiplier = GetTrickMultiplier(trickId);
-        }
-        else
-        {
-            if (currentTrickAngleTotal >= 180f)
-            {
-                jump.multiplier += GetTrickMultiplier(trickId);
-            }
             RefillHype();
         }
         currentTrickAngleTotal = 0f;
     }
 
     /// <summary>
-    /// Ends the running trick: a streak trick for the hype bar (when it is not empty and the trick differs from
-    /// the one stopped before) and the coasting turn it leaves behind on <paramref name="ramp"/>.
+    /// Ends the running trick in <paramref name="flight"/>'s jump: a streak trick for the hype bar (when it is not
+    /// empty and the trick differs from the one stopped before) and the coasting turn it leaves behind on
+    /// <paramref name="ramp"/>.
     /// </summary>
-    public void Stop(GameState game, Ramp ramp, int trickId, ref Jump jump, ref RunResults results)
+    public void Stop(GameState game, Ramp ramp, int trickId, Flight flight, ref RunResults results)
     {
         currentTrickSpeedMultiplier = 1f;
         rotating = false;
-        if (trickId != jump.previousTrick)
+        if (flight.StopTrick(trickId))
         {
             hype.AddStreakTrick(GetTrickMultiplier(trickId), ref results);
         }
-        jump.previousTrick = trickId;
         SetInertiaAfter(game, ramp, trickId);
         if (contact.onRamp && time.GameTime - currentTrickStart < CrouchFallback)
         {
@@ -125,6 +122,51 @@ internal sealed class TrickSet(
         currentTrickButtonHeld = trickId;
         rotating = true;
     }
+
+    /// <summary>The edge trick's button is no longer held: the body leaves the edge.</summary>
+    public void EndEdgeTrick() => currentTrickButtonHeld = 0;
+
+    /// <summary>The grind's slide along the edge starts.</summary>
+    public void StartGrind() => grinding = true;
+
+    /// <summary>The grind is over, at its end or cut short.</summary>
+    public void EndGrind() => grinding = false;
+
+    /// <summary>Trick button <paramref name="trickId"/> is now the one held.</summary>
+    public void HoldButton(int trickId) => currentTrickButtonHeld = trickId;
+
+    /// <summary>The held button is let go: none is held, and a clip frozen at its middle plays on.</summary>
+    public void LetGoOfButton()
+    {
+        currentTrickButtonHeld = 0;
+        if (models.anim is { } anim)
+        {
+            anim.Speed = 1f;
+        }
+    }
+
+    /// <summary>A run's start: no degrees turned yet.</summary>
+    public void StartRun() => currentTrickAngleTotal = 0f;
+
+    /// <summary>
+    /// A frame of a trick's turn: the turning speed eases by <paramref name="share"/> towards
+    /// <paramref name="target"/>, then <paramref name="jitter"/> is added; returns it.
+    /// </summary>
+    public float EaseRotationSpeed(float target, float share, float jitter)
+    {
+        currentRotationSpeed = Interpolation.Lerp(currentRotationSpeed, target, share) + jitter;
+        return currentRotationSpeed;
+    }
+
+    /// <summary>A frame of the coasting turn, <paramref name="deltaTime"/> seconds on: the turning speed it leaves.</summary>
+    public float Coast(float deltaTime)
+    {
+        currentRotationSpeed = coasting.Step(deltaTime);
+        return currentRotationSpeed;
+    }
+
+    /// <summary>The rider turned <paramref name="degrees"/> more since the trick's start.</summary>
+    public void CountTurn(float degrees) => currentTrickAngleTotal += degrees;
 
     /// <summary>No spin and no grind goes on.</summary>
     public void Release()

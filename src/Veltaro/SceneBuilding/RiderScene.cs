@@ -14,10 +14,8 @@ internal static class RiderScene
     // Assumption of the headless build: the bike's rolling sound is one looping clip.
     private static readonly AudioClip RollingLoop = new("sfx_skating_loop", 1f);
 
-    // Assumption of the headless build: five speed-trail effects (levels 0 to 4), and the landing window the first
-    // jump's turning reads before any landing was judged, the tunables' default.
+    // Assumption of the headless build: five speed-trail effects (levels 0 to 4).
     private const int TrailLevels = 5;
-    private const float FirstLandingWindow = 60f;
 
     public static Board Build(Platform.Scene scene, GameState game)
     {
@@ -50,7 +48,6 @@ internal static class RiderScene
             trail.SetActive(false);
             board.trail.trails.Add(trail);
         }
-        board.judge.landingAngleThreshold = FirstLandingWindow;
         return board;
     }
 }

@@ -114,7 +114,7 @@ public sealed class TimerTests
     {
         using GameFixture game = Booted();
         GameState state = game.State;
-        state.board.crash.crashed = true;
+        state.board.crash.Come();
         GameState.ChangeGameState(gameState.SaveMe);
         state.StartRoutine(state.SaveMeContinuation());
         game.Engine.RunFrames(17);

@@ -3,6 +3,7 @@ using Veltaro.Core.State;
 using Veltaro.Core.Ui;
 using Veltaro.Platform;
 using Veltaro.Screens.Menus;
+using Veltaro.Tests.Riding;
 using static Veltaro.Core.Catalogue.gameState;
 
 namespace Veltaro.Tests.Menus;
@@ -116,7 +117,7 @@ public sealed class MenuNavigationTests
         using var game = new MenuGame();
         game.UI.ChangeState(Game);
         game.State.board.Crash();
-        game.State.board.dropIn.waiting = false;
+        game.State.board.Stage(("dropIn.waiting", false));
 
         game.UI.ChangeState(MainMenu);
 

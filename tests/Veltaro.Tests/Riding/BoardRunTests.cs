@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Veltaro.Core.Catalogue;
 using Veltaro.Core.State;
 using Veltaro.Platform;
@@ -39,7 +38,7 @@ public sealed class BoardRunTests
         { "Init", "tricks.currentTrickSpeedMultiplier", Kept }, { "Init", "tricks.currentRotationSpeed", 0f }, { "Init", "tricks.coasting.speed", 0f },
         { "Init", "tricks.coasting.duration", 0f }, { "Init", "tricks.coasting.time", 0f }, { "Init", "tricks.coasting.axis", 0 },
         { "Init", "hype.hypeTimer", 0f }, { "Init", "hype.hypeMax", 3f }, { "Init", "judge.trickHeldJumpsCount", 0 }, { "Init", "judge.ignoreNextLanding", false },
-        { "Init", "tricks.handPlantStartingVelocity", Kept }, { "Init", "push.sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
+        { "Init", "edgeMoves.arrival", Kept }, { "Init", "push.sfxUpPlayed", false }, { "Init", "readouts.landingTextTimer", 0f },
         { "Init", "trail.currentTrail", -1 }, { "Init", "dropIn.droppedInTime", Kept }, { "Init", "judge.landingIgnoreTime", Kept },
 
         { "Reset", "dropIn.waiting", true }, { "Reset", "dropIn.dropInRunning", false }, { "Reset", "dropIn.droppedInTime", Now },
@@ -168,53 +167,6 @@ public sealed class BoardRunTests
             _ => expected,
         };
         Assert.Equal(wanted, member.Get(board));
-    }
-
-    /// <summary>
-    /// A field of the board named by its path, e.g. "results.score": the board's own field (or the one behind its
-    /// property), then a field of what that holds. A field of a value is set on a copy that is stored back.
-    /// </summary>
-    private sealed record BoardMember(Type Type, Func<Board, object?> Get, Action<Board, object?> Set)
-    {
-        private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
-        public static BoardMember Named(string path)
-        {
-            FieldInfo[] chain = Chain(typeof(Board), path.Split('.'));
-            return new(chain[^1].FieldType, board => Read(board, chain, chain.Length), (board, value) => Write(board, chain, chain.Length, value));
-        }
-
-        private static FieldInfo[] Chain(Type owner, string[] names)
-        {
-            var chain = new FieldInfo[names.Length];
-            for (int i = 0; i < names.Length; i++)
-            {
-                chain[i] = owner.GetField(names[i], Instance) ?? owner.GetField($"<{names[i]}>k__BackingField", Instance)
-                    ?? throw new ArgumentException(owner.Name + " has no field " + names[i]);
-                owner = chain[i].FieldType;
-            }
-            return chain;
-        }
-
-        private static object? Read(object board, FieldInfo[] chain, int depth)
-        {
-            object? at = board;
-            for (int i = 0; i < depth; i++)
-            {
-                at = chain[i].GetValue(at);
-            }
-            return at;
-        }
-
-        private static void Write(object board, FieldInfo[] chain, int depth, object? value)
-        {
-            object? owner = Read(board, chain, depth - 1);
-            chain[depth - 1].SetValue(owner, value);
-            if (depth > 1 && chain[depth - 2].FieldType.IsValueType)
-            {
-                Write(board, chain, depth - 1, owner);
-            }
-        }
     }
 
     [Fact]

@@ -154,7 +154,7 @@ public sealed class CameraTests
     {
         using RideGame ride = HeldAt(x, y);
         MainCamera rig = ride.State.mainCamera;
-        (ride.Board.flight.highJump, ride.Board.flight.currentJumpHeight) = (highJump, apex);
+        ride.Board.Stage(("flight.highJump", highJump), ("flight.currentJumpHeight", apex));
         rig.camera.FieldOfView = 70f;
 
         ride.Engine.RunFrame();
@@ -243,8 +243,9 @@ public sealed class CameraTests
         ride.Engine.RunFrames(600);
         Vector3 rest = rig.Transform.Position;
         Board board = ride.Board;
-        (board.tricks.currentTrick, board.flight.jump.previousTrick) = (trick, previousTrick);
-        board.tricks.currentTrickStart = ride.Engine.Time.GameTime + ride.Engine.FrameDelta - sinceTrickStart;
+        board.Stage(
+            ("tricks.currentTrick", trick), ("flight.jump.previousTrick", previousTrick),
+            ("tricks.currentTrickStart", ride.Engine.Time.GameTime + ride.Engine.FrameDelta - sinceTrickStart));
         rig.Transform.Position = rest - Vector3.UnitX;
 
         ride.Engine.RunFrame();
@@ -261,7 +262,7 @@ public sealed class CameraTests
         ride.Engine.RunFrames(600);
         float bikeHeight = ride.Board.models.character!.GetComponent<GameCharacter>()!.boardSkeleton!.Transform.Position.Y;
         float rest = rig.Transform.Position.Y;
-        ride.Board.tricks.currentTrick = 6;
+        ride.Board.Stage(("tricks.currentTrick", 6));
 
         ride.Engine.RunFrame();
 
@@ -367,8 +368,8 @@ public sealed class CameraTests
     private static RideGame HeldAt(float x, float y)
     {
         RideGame ride = RideGame.Held(new Vector2(x, y), onRamp: true);
-        ride.Board.contact.upVector = Vector2.UnitY;
-        ride.Board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        ride.Board.contact.TurnUp(Vector2.UnitY);
+        ride.Board.coins.Stage(nameof(CoinSpawner.lastPickupAddedTime), ride.Engine.Time.GameTime + 600.0);
         return ride;
     }
 }

@@ -19,7 +19,7 @@ public sealed class CollectableTests
         int to = Math.Clamp(from + board.lanes.laneChangeDirection, 0, 2);
         int farLane = 3 - from - to;
         ride.State.ClearPickups();
-        board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime;
+        board.coins.StartRun();
         Vector2 ahead = ride.Body.Position + new Vector2(0f, 1f);
         Pickup inPath = Place(ride, ahead, from);
         Pickup farAway = Place(ride, ahead, farLane);
@@ -42,7 +42,7 @@ public sealed class CollectableTests
         Board board = ride.Board;
         ride.Engine.RunUntil(() => board.onRamp, 120, "the first contact");
         ride.State.ClearPickups();
-        board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        board.coins.Stage(nameof(CoinSpawner.lastPickupAddedTime), ride.Engine.Time.GameTime + 600.0);
         Pickup coin = Place(ride, Vector2.Zero, (board.activeLane + 1) % 3);
         Transform model = board.model!.Transform;
 

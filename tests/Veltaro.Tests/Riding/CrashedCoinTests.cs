@@ -75,7 +75,7 @@ public sealed class CrashedCoinTests
         ride.DropIn();
         ride.Engine.RunFrames(10);
         ride.State.ClearPickups();
-        ride.Board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        ride.Board.coins.Stage(nameof(CoinSpawner.lastPickupAddedTime), ride.Engine.Time.GameTime + 600.0);
         return ride;
     }
 

@@ -30,9 +30,15 @@ public sealed class LandingTests
         Board board = ride.Board;
         if (equalBounds)
         {
-            (board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed);
+            board.speed.Stage(nameof(RideSpeed.boardSpeedMin), speed);
+            board.speed.Stage(nameof(RideSpeed.boardSpeedMax), speed);
         }
-        (board.pose.angleY, board.pose.angleX, board.speed.boardSpeed, board.judge.trickHeldJumpsCount) = (angleY, angleX, speed, heldLandings);
+        board.Stage(("pose.angleY", angleY), ("pose.angleX", angleX));
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), speed);
+        for (int held = 0; held < heldLandings; held++)
+        {
+            board.judge.CountCleanLanding();
+        }
 
         ride.Engine.RunFrame();
 
@@ -90,8 +96,10 @@ public sealed class LandingTests
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
         float acceleration = ride.State.data.GetBoard(ride.State.data.selectedBoardId)!.GetAcceleration();
-        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.previousTrick, board.results.jumpCount) = (airTime, airTrickTime, previousTrick, jumps);
-        (board.speed.boardSpeed, board.flight.jump.score, board.flight.angleTotal) = (speed, jumpScore, angleTotal);
+        board.results.jumpCount = jumps;
+        board.Stage(
+            ("flight.jump.airTime", airTime), ("flight.jump.trickTime", airTrickTime), ("flight.jump.previousTrick", previousTrick),
+            ("flight.jump.score", jumpScore), ("flight.angleTotal", angleTotal), ("speed.boardSpeed", speed));
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
         ride.Engine.RunFrame();
@@ -110,7 +118,7 @@ public sealed class LandingTests
         Assert.Equal(expectedSpeed, board.boardSpeed, 5f);
         Assert.Equal(score, board.Results.score);
         Assert.Equal(flips, board.Results.flipCount);
-        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score, board.flight.jump.previousTrick, board.flight.angleTotal));
+        Assert.Equal((0f, 0f, 0f, 0, 0f), (board.flight.Jump.airTime, board.flight.Jump.trickTime, board.flight.Jump.score, board.flight.Jump.previousTrick, board.flight.angleTotal));
     }
 
     [Fact]
@@ -118,7 +126,8 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score, board.results.jumpCount) = (1f, 1f, 100f, 2);
+        board.results.jumpCount = 2;
+        board.Stage(("flight.jump.airTime", 1f), ("flight.jump.trickTime", 1f), ("flight.jump.score", 100f));
         Screens.Run.UIGame display = ride.State.uiGame;
 
         ride.Engine.RunFrame();
@@ -145,12 +154,14 @@ public sealed class LandingTests
         {
             data.activeChallenges.Add(new Data.Challenge { id = kind, targetValue = 100f });
         }
-        board.speed.boardSpeed = 11f;
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), 11f);
         var levels = new List<int>();
 
         foreach (float trickShare in new[] { 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.25f, 0.5f })
         {
-            (board.contact.onRamp, board.flight.jump.airTime, board.flight.jump.trickTime, board.results.jumpCount) = (false, 1f, trickShare, 2);
+            board.results.jumpCount = 2;
+            board.contact.LeaveGround();
+            board.Stage(("flight.jump.airTime", 1f), ("flight.jump.trickTime", trickShare));
             ride.Engine.RunFrame();
             levels.Add(board.currentTrail);
             Assert.Equal(board.trail.trails.FindIndex(trail => trail.ActiveSelf), board.currentTrail);
@@ -165,8 +176,8 @@ public sealed class LandingTests
     {
         using RideGame ride = AboutToLand();
         Board board = ride.Board;
-        board.judge.landingIgnoreTime = ride.Engine.Time.GameTime - 0.1;
-        (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score) = (1f, 1f, 100f);
+        board.judge.StartGrace(ride.Engine.Time.GameTime - 0.1);
+        board.Stage(("flight.jump.airTime", 1f), ("flight.jump.trickTime", 1f), ("flight.jump.score", 100f));
         List<RideNews> landings = Heard(board, RideEvent.Landed);
 
         ride.Engine.RunFrame();
@@ -175,7 +186,7 @@ public sealed class LandingTests
         Assert.Equal(1, board.judge.trickHeldJumpsCount);
         Assert.Equal((0, ""), (board.Results.score, ride.State.uiGame.landingText.Content));
         Assert.Equal([Grade.None], landings.Select(landing => landing.Grade));
-        Assert.Equal(100f, board.flight.jump.score);
+        Assert.Equal(100f, board.flight.Jump.score);
         Assert.All(SoundManager.Current.sfx_landingSuccess, clip => Assert.Null(Menus.MenuScreens.Playing(clip)));
     }
 
@@ -193,8 +204,10 @@ public sealed class LandingTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime, board.judge.landingIgnoreTime) = (false, false, -10.0, -10.0);
-        (board.pose.angleX, board.pose.angleY, board.contact.upVector) = (0f, 180f, Vector2.UnitY);
+        board.contact.LeaveGround();
+        board.judge.StartGrace(-10.0);
+        board.contact.TurnUp(Vector2.UnitY);
+        board.Stage(("dropIn.waiting", false), ("dropIn.droppedInTime", -10.0), ("pose.angleX", 0f), ("pose.angleY", 180f));
         ride.Body.Position = new Vector2(0f, -1.05f);
         ride.Body.Simulated = false;
         return ride;

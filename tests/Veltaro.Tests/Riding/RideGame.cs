@@ -72,7 +72,7 @@ internal sealed class RideGame : IDisposable
         var ride = new RideGame();
         ride.Play();
         Board board = ride.Board;
-        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime) = (false, onRamp, -10.0);
+        board.Stage(("contact.onRamp", onRamp), ("dropIn.waiting", false), ("dropIn.droppedInTime", -10.0));
         ride.Body.Position = at;
         ride.Body.Simulated = false;
         return ride;

@@ -27,7 +27,7 @@ public sealed class RidingRulesTests
         (body.Simulated, body.GravityScale) = (true, 0f);
         var velocity = new Vector2(vx, vy);
         body.Velocity = velocity;
-        ride.Board.speed.boardSpeed = boardSpeed;
+        ride.Board.speed.Stage(nameof(RideSpeed.boardSpeed), boardSpeed);
 
         ride.Engine.RunFrame();
 
@@ -47,7 +47,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(x, y), onRamp);
         Board board = ride.Board;
-        board.contact.upVector = new Vector2(upX, upY);
+        board.contact.TurnUp(new Vector2(upX, upY));
         ride.Engine.RunFrames(30);
         board.anim!.SetFloat("crouchAmount", 0.5f);
         ride.Engine.RunFrame();
@@ -62,17 +62,17 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(0f, -1.1f), onRamp: true);
         Board board = ride.Board;
-        board.contact.upVector = Vector2.UnitY;
-        board.pose.angleY = 0f;
+        board.contact.TurnUp(Vector2.UnitY);
+        board.Stage(("pose.angleY", 0f));
         ride.Engine.RunFrames(60);
         AssertTurnedTo(board, 0f, 0f);
 
-        board.pose.angleY = 180f;
+        board.Stage(("pose.angleY", 180f));
         ride.Engine.RunFrames(60);
         AssertTurnedTo(board, 0f, 180f);
 
         ride.Body.Position = new Vector2(-5.221f, -0.064f);
-        board.contact.upVector = new Vector2(0.766f, 0.643f);
+        board.contact.TurnUp(new Vector2(0.766f, 0.643f));
         ride.Engine.RunFrames(60);
         AssertTurnedTo(board, -50f, 180f);
     }
@@ -91,7 +91,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(0f, 100f), onRamp: false);
         Board board = ride.Board;
-        board.contact.upVector = Vector2.UnitY;
+        board.contact.TurnUp(Vector2.UnitY);
         Transform model = board.model.Transform;
         (model.Position, model.Rotation) = (new Vector3(1f, 2f, 3f), Rotation.Euler(0f, 0f, 30f));
 
@@ -147,7 +147,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         Board board = ride.Board;
-        board.dropIn.waiting = waiting;
+        board.Stage(("dropIn.waiting", waiting));
         board.model.Transform.Position = new Vector3(x, y - 1.1f, 2f);
         board.model.Transform.Rotation = Quaternion.Identity;
 
@@ -165,7 +165,7 @@ public sealed class RidingRulesTests
     {
         using RideGame ride = RideGame.Held(new Vector2(5.9f, 2.05f), onRamp: false);
         Board board = ride.Board;
-        board.contact.upVector = -Vector2.UnitX;
+        board.contact.TurnUp(-Vector2.UnitX);
         ride.Body.Velocity = new Vector2(0f, -3f);
         board.anim!.SetInteger("trick", trick);
 
@@ -183,12 +183,12 @@ public sealed class RidingRulesTests
         if (lanes == 1)
         {
             ride.Ramp.lanes.RemoveRange(1, 2);
-            ride.Board.lanes.activeLane = 0;
+            ride.Board.Stage(("lanes.activeLane", 0));
         }
 
         for (int i = 0; i < 30; i++)
         {
-            ride.Board.coins.lastPickupAddedTime = -100;
+            ride.Board.coins.Stage(nameof(CoinSpawner.lastPickupAddedTime), -100.0);
             ride.Engine.RunFrame();
             Assert.Equal(ride.Engine.Time.GameTime, ride.Board.coins.lastPickupAddedTime);
         }
@@ -205,14 +205,14 @@ public sealed class RidingRulesTests
         using RideGame ride = RideGame.Held(new Vector2(0f, 20f), onRamp: false);
         ride.Ramp.pickupSpawnAreas.Clear();
         ride.Ramp.pickupSpawnAreas.Add(new Box2(new Vector2(-0.5f, 19.5f), new Vector2(0.5f, 20.5f)));
-        ride.Board.coins.lastPickupAddedTime = -100;
+        ride.Board.coins.Stage(nameof(CoinSpawner.lastPickupAddedTime), -100.0);
 
         ride.Engine.RunFrame();
         int tooNear = ride.State.GetActivePickupCount();
         ride.Ramp.pickupSpawnAreas.Add(new Box2(new Vector2(5f, 19.5f), new Vector2(6f, 20.5f)));
         for (int i = 0; i < 20; i++)
         {
-            ride.Board.coins.lastPickupAddedTime = -100;
+            ride.Board.coins.Stage(nameof(CoinSpawner.lastPickupAddedTime), -100.0);
             ride.Engine.RunFrame();
         }
 
@@ -228,7 +228,7 @@ public sealed class RidingRulesTests
         ride.Ramp.lanes.Clear();
 
         ride.Board.Reset();
-        ride.Board.dropIn.waiting = false;
+        ride.Board.Stage(("dropIn.waiting", false));
         ride.Engine.RunFrames(120);
         ride.Board.SaveMe();
         ride.Engine.RunFrames(60);
@@ -247,11 +247,11 @@ public sealed class RidingRulesTests
         ride.RideJumps(2);
         ride.Engine.RunUntil(() => board.onRamp, 120, "a landing");
         ride.State.ClearPickups();
-        board.coins.lastPickupAddedTime = ride.Engine.Time.GameTime + 600.0;
+        board.coins.Stage(nameof(CoinSpawner.lastPickupAddedTime), ride.Engine.Time.GameTime + 600.0);
         ride.Engine.RunUntil(() => !board.onRamp, 300, "a take-off");
         ride.Engine.RunFrame();
         // The hype bar drains and its meter goes out in the flight.
-        board.hype.hypeTimer = hype;
+        board.hype.Stage(nameof(HypeBar.hypeTimer), hype);
         long allocated = 0;
         int frames = 0;
 

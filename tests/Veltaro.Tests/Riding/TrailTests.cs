@@ -267,7 +267,7 @@ public sealed class TrailTests
     {
         using var ride = new RideGame();
         ride.Engine.RunUntil(() => ride.State.videoRewards.rewardedPlacement!.IsReady(), 60 * 30, "the first preload of the ads");
-        ride.Board.dropIn.waiting = false;
+        ride.Board.Stage(("dropIn.waiting", false));
         Transform helper = ride.Board.boardHelper.Transform;
         MyTrailRenderer trail = ride.Board.trailRenderer;
         Mesh mesh = trail.GetComponent<MeshFilter>()!.Mesh;
@@ -362,8 +362,12 @@ public sealed class TrailTests
     private static RideGame Riding(RunState run)
     {
         RideGame ride = RideGame.Held(new Vector2(1f, 0f), onRamp: true);
-        ride.Board.contact.upVector = Vector2.UnitY;
-        (ride.Board.dropIn.waiting, ride.Board.crash.crashed) = (run == RunState.Waiting, run == RunState.Crashed);
+        ride.Board.contact.TurnUp(Vector2.UnitY);
+        ride.Board.Stage(("dropIn.waiting", run == RunState.Waiting));
+        if (run == RunState.Crashed)
+        {
+            ride.Board.crash.Come();
+        }
         return ride;
     }
 

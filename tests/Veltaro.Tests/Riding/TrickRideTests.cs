@@ -25,7 +25,7 @@ public sealed class TrickRideTests
         ride.Hold("ButtonFrontsideAir");
         ride.Engine.RunFrame();
         double pressed = ride.Engine.Time.GameTime;
-        Assert.Equal((1, 1, 1f), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.flight.jump.multiplier));
+        Assert.Equal((1, 1, 1f), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.flight.Jump.multiplier));
         Assert.Equal("Backflip", display.trickName.Content);
         Assert.False(display.trickMultiplier.Enabled);
         ride.Engine.RunUntil(() => board.angleX >= 330f, 120, "a backflip near upright");
@@ -36,7 +36,7 @@ public sealed class TrickRideTests
         Assert.Equal((0, 1f), (board.tricks.currentTrickButtonHeld, board.anim.Speed));
         ride.Hold("ButtonTuckKnee");
         ride.Engine.RunFrame();
-        Assert.Equal((10, 2f, 3f), (board.currentTrick, board.flight.jump.multiplier, board.hype.hypeTimer));
+        Assert.Equal((10, 2f, 3f), (board.currentTrick, board.flight.Jump.multiplier, board.hype.hypeTimer));
         Assert.Equal(("Tuck Knee", "2.0x"), (display.trickName.Content, display.trickMultiplier.Content));
         Assert.True(display.trickMultiplier.Enabled && display.hypeInfo.ActiveSelf);
         (float air, float inTricks, float jumpScore, float turned) = (0f, 0f, 0f, 0f);
@@ -44,7 +44,7 @@ public sealed class TrickRideTests
         {
             if (!board.onRamp)
             {
-                (air, inTricks, jumpScore, turned) = (board.flight.jump.airTime, board.flight.jump.trickTime, board.flight.jump.score, board.flight.angleTotal);
+                (air, inTricks, jumpScore, turned) = (board.flight.Jump.airTime, board.flight.Jump.trickTime, board.flight.Jump.score, board.flight.angleTotal);
             }
             return board.onRamp;
         }, 200, "the landing");

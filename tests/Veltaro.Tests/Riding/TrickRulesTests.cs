@@ -28,14 +28,14 @@ public sealed class TrickRulesTests
         ride.Engine.RunFrame();
         if (second is not null)
         {
-            board.tricks.currentTrickAngleTotal = turned;
+            board.Stage(("tricks.currentTrickAngleTotal", turned));
             ride.Lift();
             ride.Engine.RunFrame();
             ride.Hold(second);
             ride.Engine.RunFrame();
         }
 
-        Assert.Equal(multiplier, board.flight.jump.multiplier);
+        Assert.Equal(multiplier, board.flight.Jump.multiplier);
         Assert.Equal(hype, board.hype.hypeTimer, 2f);
         Assert.Equal(hype > 0f, MenuScreens.Playing(SoundManager.Current.sfx_trickStreakBarAppears) is not null);
         Assert.Equal(0, board.Results.currentStreak);
@@ -52,13 +52,13 @@ public sealed class TrickRulesTests
 
         ride.Hold("ButtonSuperman");
         ride.Engine.RunFrame();
-        Assert.Equal((6, 6, 1), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.flight.jump.previousTrick));
+        Assert.Equal((6, 6, 1), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.flight.Jump.previousTrick));
         ride.Engine.RunFrames(10);
         Assert.Equal(angle, board.angleX, 1f);
         ride.Lift();
         ride.Engine.RunFrames(10);
 
-        Assert.Equal((0f, 0), (board.tricks.coasting.speed, board.tricks.coasting.axis));
+        Assert.Equal((0f, 0), (board.tricks.Coasting.speed, board.tricks.Coasting.axis));
         Assert.Equal(angle, board.angleX, 1f);
     }
 
@@ -76,7 +76,7 @@ public sealed class TrickRulesTests
         ride.Lift();
         ride.Engine.RunFrame();
 
-        Assert.Equal((speed, duration, 1), (MathF.Round(board.tricks.coasting.speed, 4), MathF.Round(board.tricks.coasting.duration, 4), board.tricks.coasting.axis));
+        Assert.Equal((speed, duration, 1), (MathF.Round(board.tricks.Coasting.speed, 4), MathF.Round(board.tricks.Coasting.duration, 4), board.tricks.Coasting.axis));
     }
 
     [Theory]
@@ -105,11 +105,11 @@ public sealed class TrickRulesTests
         ride.Engine.RunFrame();
         Assert.Equal((10, 0, false), (board.tricks.currentTrickButtonHeld, board.currentTrick, board.tricks.rotating));
         ride.Engine.RunUntil(() => !board.onRamp, 60, "the take-off");
-        Assert.Equal((10, true, 1f), (board.currentTrick, board.tricks.rotating, board.flight.jump.multiplier));
+        Assert.Equal((10, true, 1f), (board.currentTrick, board.tricks.rotating, board.flight.Jump.multiplier));
         ride.Engine.RunUntil(() => board.onRamp, 200, "the landing");
         Assert.Equal((0, 10), (board.currentTrick, board.tricks.currentTrickButtonHeld));
         ride.Engine.RunFrames(5);
-        board.hype.hypeTimer = 1f;
+        board.hype.Stage(nameof(HypeBar.hypeTimer), 1f);
         ride.Lift();
         ride.Engine.RunFrame();
 
@@ -125,10 +125,11 @@ public sealed class TrickRulesTests
         var ride = new RideGame(firstLaunch);
         ride.Tap(ride.UI.UIMainMenu, "ButtonPlay");
         Board board = ride.Board;
-        (board.dropIn.waiting, board.contact.onRamp, board.dropIn.droppedInTime) = (false, false, -10.0);
+        board.Stage(("dropIn.waiting", false), ("dropIn.droppedInTime", -10.0));
+        board.contact.LeaveGround();
         ride.Body.Position = at;
         ride.Body.Simulated = false;
-        board.contact.upVector = Vector2.UnitY;
+        board.contact.TurnUp(Vector2.UnitY);
         return ride;
     }
 }

@@ -204,7 +204,7 @@ public sealed class RunDisplayTests
         ride.Engine.RunFrame();
 
         Assert.Equal((0, 0, false), (board.currentTrick, board.tricks.currentTrickButtonHeld, board.tricks.rotating));
-        Assert.Equal(released, board.flight.jump.previousTrick == 1);
+        Assert.Equal(released, board.flight.Jump.previousTrick == 1);
         Assert.Equal(released, ride.State.uiGame.trickInfoSequence is { IsFinished: false });
     }
 

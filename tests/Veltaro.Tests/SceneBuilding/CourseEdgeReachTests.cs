@@ -22,7 +22,9 @@ public sealed class CourseEdgeReachTests
         ride.DropIn();
         Board board = ride.Board;
         Rigidbody2D body = ride.Body;
-        (board.speed.boardSpeed, board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed, speed);
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), speed);
+        board.speed.Stage(nameof(RideSpeed.boardSpeedMin), speed);
+        board.speed.Stage(nameof(RideSpeed.boardSpeedMax), speed);
         ride.RideJumps(2);
         Func<bool> nearTheCoping = inTheAir
             ? () => !board.onRamp && body.Velocity.Y > 1f

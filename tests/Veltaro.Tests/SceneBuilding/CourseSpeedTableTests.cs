@@ -30,7 +30,9 @@ public sealed class CourseSpeedTableTests(ITestOutputHelper output)
         using var ride = new RideGame(RideGame.SteadySpeed);
         ride.DropIn();
         Board board = ride.Board;
-        (board.speed.boardSpeed, board.speed.boardSpeedMin, board.speed.boardSpeedMax) = (speed, speed, speed);
+        board.speed.Stage(nameof(RideSpeed.boardSpeed), speed);
+        board.speed.Stage(nameof(RideSpeed.boardSpeedMin), speed);
+        board.speed.Stage(nameof(RideSpeed.boardSpeedMax), speed);
         Data data = ride.State.data;
         float coinsSpawned = 60f / data.GetCharacter(data.selectedCharacterId)!.GetPickupDelay();
 

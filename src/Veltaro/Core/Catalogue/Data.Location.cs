@@ -24,5 +24,21 @@ public sealed partial class Data
 
         /// <summary>Highest jump here.</summary>
         internal float highestVert;
+
+        /// <summary>
+        /// A run here of <paramref name="score"/> points, <paramref name="runFlips"/> flips and a highest jump of
+        /// <paramref name="height"/> raises each record it beats; true when the score beat the best.
+        /// </summary>
+        internal bool Record(int score, int runFlips, float height)
+        {
+            flips = Math.Max(flips, runFlips);
+            highestVert = MathF.Max(highestVert, height);
+            if (score <= highscore)
+            {
+                return false;
+            }
+            highscore = score;
+            return true;
+        }
     }
 }
