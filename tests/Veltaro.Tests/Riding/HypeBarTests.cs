@@ -10,7 +10,7 @@ public sealed class HypeBarTests : IDisposable
     private const float Frame = 0.5f;
 
     private readonly Engine engine = new();
-    private readonly ShownHype shown = new();
+    private readonly SilentRunDisplay shown = new();
     private readonly HypeBar hype;
 
     public HypeBarTests()
@@ -72,7 +72,7 @@ public sealed class HypeBarTests : IDisposable
 
         hype.Drain(draining, ref results);
 
-        Assert.Equal((level, shownLevel, shownMax), (hype.hypeTimer, shown.Level, shown.Max));
+        Assert.Equal((level, shownLevel, shownMax), (hype.hypeTimer, shown.HypeLevel, shown.HypeMax));
         Assert.Equal((streakAfter, longestAfter), (results.currentStreak, results.longestStreak));
     }
 
@@ -83,52 +83,6 @@ public sealed class HypeBarTests : IDisposable
 
         hype.Empty();
 
-        Assert.Equal((0f, 0f, 0f), (hype.hypeTimer, shown.Level, shown.Max));
-    }
-
-    /// <summary>The hype meter as the display last showed it; the display's other read-outs are not looked at.</summary>
-    private sealed class ShownHype : IRunDisplay
-    {
-        public float Level { get; private set; } = float.NaN;
-
-        public float Max { get; private set; } = float.NaN;
-
-        public GameObject Target { set { } }
-
-        public bool TutorialShown => false;
-
-        public bool NewTrickStepShown => false;
-
-        public bool CombineTricksStepShown => false;
-
-        public void SetHype(float value, float max) => (Level, Max) = (value, max);
-
-        public void ShowSpeed(float speed) { }
-
-        public void ShowStopped() { }
-
-        public void ShowScore(int score) { }
-
-        public void ShowCoins(int coins) { }
-
-        public void ClearLanding() { }
-
-        public void ShowPauseButton() { }
-
-        public void ShowTutorialStep(TutorialStep step) { }
-
-        public void TutorialAnswered(TutorialStep answered) { }
-
-        public void EndTutorialPrompts() { }
-
-        public void StepNewTrick() { }
-
-        public void StepNewTrickComplete() { }
-
-        public void StepCombineTricksComplete() { }
-
-        public void OnRamp(bool onRamp) { }
-
-        public void UpdateTrickScore(int score) { }
+        Assert.Equal((0f, 0f, 0f), (hype.hypeTimer, shown.HypeLevel, shown.HypeMax));
     }
 }

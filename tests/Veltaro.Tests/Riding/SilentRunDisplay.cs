@@ -3,9 +3,16 @@ using Veltaro.Riding;
 
 namespace Veltaro.Tests.Riding;
 
-/// <summary>An in-run display that shows nothing and has no tutorial up, for parts tested without the screens.</summary>
+/// <summary>
+/// An in-run display that shows nothing and has no tutorial up, for parts tested without the screens; it keeps
+/// only the hype meter it was last given.
+/// </summary>
 internal sealed class SilentRunDisplay : IRunDisplay
 {
+    public float HypeLevel { get; private set; } = float.NaN;
+
+    public float HypeMax { get; private set; } = float.NaN;
+
     public GameObject Target { set { } }
 
     public bool TutorialShown => false;
@@ -42,5 +49,5 @@ internal sealed class SilentRunDisplay : IRunDisplay
 
     public void UpdateTrickScore(int score) { }
 
-    public void SetHype(float value, float max) { }
+    public void SetHype(float value, float max) => (HypeLevel, HypeMax) = (value, max);
 }
