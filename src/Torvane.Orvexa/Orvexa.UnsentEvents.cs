@@ -278,12 +278,16 @@ public sealed partial class Orvexa
     private static string? TextOf(Dictionary<string, object?> record, string key) =>
         record.TryGetValue(key, out object? value) ? value as string : null;
 
+    /// <summary>
+    /// A record's creation time in ticks, or none. The JSON reader reads a number it cannot read (a flipped bit
+    /// in its digits) as 0, and no event was made at or before the start of year 1, so such a time is damage.
+    /// </summary>
     private static long? TicksOf(object? value) => value switch
     {
         int number => number,
         long number => number,
         double number when double.IsFinite(number) && number >= long.MinValue && number < long.MaxValue => (long)number,
         string text when long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long number) => number,
-        _ => null,
-    };
+        _ => (long?)null,
+    } is > 0 and long ticks ? ticks : null;
 }

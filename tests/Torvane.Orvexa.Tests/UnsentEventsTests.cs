@@ -181,13 +181,23 @@ public sealed class UnsentEventsTests : IDisposable
         return index;
     }
 
-    /// <summary>Damage to record 2 of five, as one flipped bit makes it.</summary>
+    /// <summary>
+    /// Damage to record 2 of five, as one flipped bit makes it; a time the JSON reader cannot read as a number
+    /// (it reads those as 0) is damage as well.
+    /// </summary>
     [Theory]
     [InlineData("\"type\":\"", "\"type\":#")]
     [InlineData("{\"globalParametersJson\"", "{\"globalParametersJsoo\"")]
     [InlineData("\\\"user_id", "|\"user_id")]
     [InlineData("\"json\":", "\"json\";")]
     [InlineData("0000},", "0000}-")]
+    [InlineData("639000000000000000", "6393331147849p6167")]
+    [InlineData("639000000000000000", "12x")]
+    [InlineData("639000000000000000", "0x10")]
+    [InlineData("639000000000000000", "1.2.3")]
+    [InlineData("639000000000000000", "--5")]
+    [InlineData("639000000000000000", "- ")]
+    [InlineData("639000000000000000", "0")]
     public void A_damaged_record_costs_only_itself_and_the_file_is_kept_aside(string whole, string damaged)
     {
         string text = Json.Serialize(Enumerable.Range(0, 5).Select(n => Record(n)).ToArray());
