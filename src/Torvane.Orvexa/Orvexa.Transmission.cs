@@ -84,6 +84,7 @@ public sealed partial class Orvexa
         {
             packagesInFlight.Remove(package);
             events.InsertRange(0, sorted);
+            DropOldestBeyondBound();
         }
     }
 

@@ -5,8 +5,9 @@ namespace Torvane;
 /// <summary>
 /// The analytics client. Events are stamped with the user, session, keys and time of the moment they are queued,
 /// kept in a queue and sent by a worker timer, one signed package of at most 20 events per tick; a package that
-/// cannot be delivered goes back to the front of the queue. Stopping writes the packages still unanswered and the
-/// queue to the unsent-events file, and starting reads it back.
+/// cannot be delivered goes back to the front of the queue. The queue keeps at most <see cref="MaxUnsentEvents"/>,
+/// dropping the oldest. Stopping writes the packages still unanswered and the queue to the unsent-events file, and
+/// starting reads it back.
 /// </summary>
 /// <remarks>
 /// The queue list is also the lock that guards every access to the queue and to the packages in flight; nothing
@@ -48,6 +49,9 @@ public sealed partial class Orvexa : IOrvexa
     private IWorkerTimer? timer;
     private ServerContentPersistence? serverContentPersistence;
     private int transmissionsInFlight;
+
+    /// <summary>Events dropped beyond the bound since the last stop; guarded by <see cref="events"/>.</summary>
+    private int droppedBeyondBound;
 
     private Orvexa(Engine engine, OrvexaSettings settings)
     {
@@ -143,6 +147,7 @@ public sealed partial class Orvexa : IOrvexa
         lock (events)
         {
             events.Add(made);
+            DropOldestBeyondBound();
         }
         return true;
     }

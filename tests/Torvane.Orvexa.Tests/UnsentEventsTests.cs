@@ -320,6 +320,47 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.True(app.Logged(LogLevel.Warning, "The 3 oldest unsent events were dropped"));
     }
 
+    /// <summary>A send of its own that failed waits at the front of the queue though made last: the bound goes by age.</summary>
+    [Fact]
+    public void Queueing_beyond_the_bound_drops_the_event_made_first_wherever_it_waits()
+    {
+        server.Reply = _ => new ServerReply(503, "");
+        Orvexa client = app.Started();
+        int bound = Orvexa.MaxUnsentEvents;
+        for (int n = 0; n < bound - 1; n++)
+        {
+            client.Queue("tutorial", $"{{\"n\":{n}}}");
+            app.Engine.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        }
+        client.Queue("init", $"{{\"n\":{bound - 1}}}");
+        app.RunTasks();
+        Assert.Equal(bound - 1, N(client.QueuedEvents()[0].json));
+
+        client.Queue("tutorial", $"{{\"n\":{bound}}}");
+
+        Assert.Equal(Enumerable.Range(1, bound), client.QueuedEvents().Select(e => N(e.json)).Order());
+        client.Stop();
+        Assert.True(app.Logged(LogLevel.Warning, "The 1 oldest unsent events were dropped"));
+    }
+
+    /// <summary>
+    /// A file longer than any stop writes: only its end is read, where its newest records are, and what is cut off
+    /// is dropped as the bound drops the oldest, with no copy kept aside.
+    /// </summary>
+    [Fact]
+    public void Of_a_file_longer_than_the_client_reads_only_the_records_in_its_end_are_queued()
+    {
+        OrderedDictionary<string, object?> padded = Record(0);
+        padded["json"] = $"{{\"n\":0,\"pad\":\"{new string('x', Orvexa.MaxUnsentEventsFileBytes)}\"}}";
+        WriteFile(padded, Record(1), Record(2));
+
+        Orvexa client = app.Started();
+
+        Assert.Equal([1, 2], client.QueuedEvents().Select(e => N(e.json)));
+        Assert.True(app.Logged(LogLevel.Warning, $"longer than {Orvexa.MaxUnsentEventsFileBytes} bytes"));
+        Assert.Empty(Directory.GetFiles(app.DataFolder, "*.corrupt-*"));
+    }
+
     [Fact]
     public void When_the_file_cannot_be_written_the_queue_keeps_its_newest_events_within_the_bound()
     {
