@@ -63,6 +63,11 @@ public sealed partial class Orvexa
         finally
         {
             Interlocked.Decrement(ref transmissionsInFlight);
+            lock (events)
+            {
+                // A stop may be waiting for the sends to settle.
+                Monitor.PulseAll(events);
+            }
         }
     }
 

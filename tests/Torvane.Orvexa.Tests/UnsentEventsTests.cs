@@ -121,29 +121,58 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.Equal("[]", File.ReadAllText(app.UnsentEventsPath));
     }
 
+    /// <summary>The stop waits its while for them, and writes them when no reply has come.</summary>
     [Fact]
     public void Packages_sent_but_unanswered_at_stop_are_written_with_the_queue_and_come_back_once()
     {
+        using var waiting = new AnalyticsApp(server.BaseUrl, settleTime: TimeSpan.FromMilliseconds(20));
         server.Reply = _ => ServerReply.Unanswered;
-        Orvexa client = app.Started();
+        Orvexa client = waiting.Started();
         client.Queue("init", "{\"n\":0}");
         for (int n = 1; n <= 45; n++)
         {
             client.Queue("tutorial", $"{{\"n\":{n}}}");
         }
-        app.Tasks.RunPending();
-        app.Timer.Fire();
-        app.Timer.Fire();
+        waiting.Tasks.RunPending();
+        waiting.Timer.Fire();
+        waiting.Timer.Fire();
         server.WaitForRequests(3);
 
         client.Stop();
 
-        Assert.Equal(Enumerable.Range(0, 46), SavedNumbers());
+        Assert.Equal(Enumerable.Range(0, 46), SavedNumbers(waiting));
         client.Start();
         Assert.Equal(Enumerable.Range(41, 5), client.QueuedEvents().Select(e => N(e.json)));
         server.HangUp();
-        app.FinishTransmissions();
+        waiting.FinishTransmissions();
         Assert.Equal(Enumerable.Range(0, 46), client.QueuedEvents().Select(e => N(e.json)).Order());
+    }
+
+    /// <summary>
+    /// The server answers a package only once the stop has begun: delivered then, or refused for good, it is not
+    /// written, so the next app run does not send it again; one that fails then is written with the queue.
+    /// </summary>
+    [Theory]
+    [InlineData(200, new[] { 2 })]
+    [InlineData(400, new[] { 2 })]
+    [InlineData(503, new[] { 0, 1, 2 })]
+    public void A_package_answered_while_the_client_stops_is_written_only_when_it_failed(int status, int[] written)
+    {
+        using var stopping = new AnalyticsApp(server.BaseUrl, settleTime: TimeSpan.FromMinutes(1));
+        server.Reply = _ =>
+        {
+            SpinWait.SpinUntil(() => !stopping.Timer.IsRunning, TimeSpan.FromMinutes(1));
+            return new ServerReply(status, "{}");
+        };
+        Orvexa client = stopping.Started();
+        client.Queue("tutorial", "{\"n\":0}");
+        client.Queue("tutorial", "{\"n\":1}");
+        stopping.Timer.Fire();
+        client.Queue("tutorial", "{\"n\":2}");
+
+        client.Stop();
+
+        Assert.Equal(written, SavedNumbers(stopping));
     }
 
     [Theory]
@@ -474,8 +503,8 @@ public sealed class UnsentEventsTests : IDisposable
         return record;
     }
 
-    private List<int> SavedNumbers() =>
-        ((List<object?>)Json.Deserialize(File.ReadAllText(app.UnsentEventsPath))!)
+    private List<int> SavedNumbers(AnalyticsApp? of = null) =>
+        ((List<object?>)Json.Deserialize(File.ReadAllText((of ?? app).UnsentEventsPath))!)
             .Select(record => N((string)((Dictionary<string, object?>)record!)["json"]!))
             .ToList();
 
