@@ -10,7 +10,7 @@ namespace Torvane.Core;
 /// </summary>
 internal ref partial struct JsonParser
 {
-    /// <summary>Far deeper than any real document; reading and writing that deep fits a default thread stack.</summary>
+    /// <summary>Far deeper than any real document.</summary>
     private const int MaxDepth = 1000;
 
     private static readonly SearchValues<char> StringStops = SearchValues.Create("\"\\");
@@ -25,6 +25,7 @@ internal ref partial struct JsonParser
     private int memberCount;
     private object?[]? elements;
     private int elementCount;
+    private OpenContainer[]? containers;
     private TextCache names;
     private TextCache values;
     private NameFollowers followers;
@@ -47,6 +48,7 @@ internal ref partial struct JsonParser
         }
         Release(ref members);
         Release(ref elements);
+        Release(ref containers);
     }
 
     /// <summary>Cleared on return, so the pool holds no part of the tree.</summary>
@@ -61,7 +63,11 @@ internal ref partial struct JsonParser
 
     /// <summary>The value that starts at the current character, which is not white space.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private object? ReadValue()
+    private object? ReadValue() => text[position] is '{' or '[' ? ReadContainers() : ReadScalar();
+
+    /// <summary>A value that is no object or array, read where it starts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private object? ReadScalar()
     {
         switch (text[position])
         {
@@ -69,10 +75,6 @@ internal ref partial struct JsonParser
                 return ReadString();
             case '-' or (>= '0' and <= '9'):
                 return ReadNumber();
-            case '{':
-                return ReadObject(capacity: 0);
-            case '[':
-                return ReadArray();
             case '}' or ']' or ',':
                 position++;
                 return null;
@@ -84,24 +86,106 @@ internal ref partial struct JsonParser
     }
 
     /// <summary>
-    /// An object given a <paramref name="capacity"/> (an array element, sized as its largest sibling so far: the
-    /// elements of an array mostly have one shape) is made at that size and filled as it is read. Any other, and
-    /// one that outgrows its size, gathers its members on a stack shared by the whole text and is made once at
-    /// its full size. Reading so allocates the tree, and nothing else unless an element outgrows its siblings.
+    /// The object or array that starts here, with all it holds. The containers open around the current character
+    /// stand on a stack of their own, not on the thread's, so a thread's stack bounds no depth the reader takes.
+    /// The innermost open container is read on until it closes and is handed to the one around it, or until it
+    /// opens one more that holds a container itself, which is then the innermost.
     /// </summary>
-    private Dictionary<string, object?>? ReadObject(int capacity)
+    private object? ReadContainers()
     {
-        Enter();
-        var map = ReadMembers(capacity);
-        depth--;
-        return map;
+        Open(capacity: 0);
+        while (true)
+        {
+            // A container read here opens at most two more inside it before it hands back.
+            if (depth + 2 > containers!.Length)
+            {
+                Grow(ref containers, depth);
+            }
+            ref var open = ref containers[depth - 1];
+            if (open.IsObject ? ReadMembers(ref open, out var value, inner: false) : ReadElements(ref open, out value, inner: false))
+            {
+                continue;
+            }
+            // A closed container's slot is written whole when next opened, and cleared when the pool takes it back.
+            if (--depth == 0)
+            {
+                return value;
+            }
+            Take(ref containers[depth - 1], value);
+        }
     }
 
-    private Dictionary<string, object?>? ReadMembers(int capacity)
+    /// <summary>
+    /// Opens the container that starts here and, read from a container that is not itself <paramref name="inner"/>,
+    /// reads it here when it holds no container: true then, with it as <paramref name="value"/>, so the members of
+    /// an array of objects are read without a round through <see cref="ReadContainers"/>. False leaves it open.
+    /// </summary>
+    private bool ReadChild(int capacity, bool inner, out object? value)
     {
+        Open(capacity);
+        value = null;
+        if (inner)
+        {
+            return false;
+        }
+        ref var child = ref containers![depth - 1];
+        if (child.IsObject ? ReadMembers(ref child, out value, inner: true) : ReadElements(ref child, out value, inner: true))
+        {
+            return false;
+        }
+        depth--;
+        return true;
+    }
+
+    /// <summary>Hands a container's value, read whole, to the container it stands in.</summary>
+    private void Take(ref OpenContainer container, object? value)
+    {
+        if (container.IsObject)
+        {
+            SetMember(ref container, container.Name!, value);
+            return;
+        }
+        if (value is Dictionary<string, object?> element)
+        {
+            container.SiblingMembers = Math.Max(container.SiblingMembers, element.Count);
+        }
+        PushElement(value);
+    }
+
+    /// <summary>
+    /// Opens the object or array at the current character. An object given a <paramref name="capacity"/> (an
+    /// array element, sized as its largest sibling so far: the elements of an array mostly have one shape) is made
+    /// at that size and filled as it is read. Any other, and one that outgrows its size, gathers its members on a
+    /// stack shared by the whole text and is made once at its full size. Reading so allocates the tree, and nothing
+    /// else unless an element outgrows its siblings.
+    /// </summary>
+    private void Open(int capacity)
+    {
+        if (depth == MaxDepth)
+        {
+            ThrowTooDeep();
+        }
+        if (containers is null || depth == containers.Length)
+        {
+            Grow(ref containers, depth);
+        }
+        var isObject = text[position] == '{';
+        containers[depth++] = new OpenContainer
+        {
+            IsObject = isObject,
+            Start = isObject ? memberCount : elementCount,
+            Map = isObject && capacity > 0 ? new Dictionary<string, object?>(capacity) : null,
+            Capacity = capacity,
+        };
         position++;
-        var start = memberCount;
-        var map = capacity > 0 ? new Dictionary<string, object?>(capacity) : null;
+    }
+
+    /// <summary>
+    /// Reads the object's members up to its end, giving the object as <paramref name="value"/>, or up to a member
+    /// value left open (<see cref="ReadChild"/>), to be read and handed back: true then, with the member's name kept.
+    /// </summary>
+    private bool ReadMembers(ref OpenContainer open, out object? value, bool inner)
+    {
         while (true)
         {
             if (!SkipWhiteSpaceAndCommas())
@@ -112,7 +196,8 @@ internal ref partial struct JsonParser
             if (c == '}')
             {
                 position++;
-                return map ?? TakeMembers(start);
+                value = open.Map ?? TakeMembers(open.Start);
+                return false;
             }
             // Whatever stands here is read as the name's opening quote, once a closing bracket or a literal word
             // before it is consumed; any other word makes the object null.
@@ -125,38 +210,57 @@ internal ref partial struct JsonParser
                 ReadLiteral(out var recognised);
                 if (!recognised)
                 {
-                    memberCount = start;
-                    return null;
+                    memberCount = open.Start;
+                    value = null;
+                    return false;
                 }
             }
             var name = ReadName();
             if (!SkipWhiteSpace() || text[position] != ':')
             {
                 SkipTokenAfterName();
-                memberCount = start;
-                return null;
+                memberCount = open.Start;
+                value = null;
+                return false;
             }
             position++;
             if (!SkipWhiteSpace())
             {
                 throw Failure("text ends where a member value is needed");
             }
-            var value = ReadValue();
-            if (map is not null && (map.Count < capacity || map.ContainsKey(name)))
+            if (text[position] is not ('{' or '['))
             {
-                map[name] = value;
+                SetMember(ref open, name, ReadScalar());
                 continue;
             }
-            if (map is not null)
+            open.Name = name;
+            if (!ReadChild(capacity: 0, inner, out var member))
             {
-                foreach (var member in map)
-                {
-                    PushMember(member);
-                }
-                map = null;
+                value = null;
+                return true;
             }
-            PushMember(new KeyValuePair<string, object?>(name, value));
+            SetMember(ref open, name, member);
         }
+    }
+
+    /// <summary>A repeated name overwrites the earlier value and keeps its position.</summary>
+    private void SetMember(ref OpenContainer open, string name, object? value)
+    {
+        var map = open.Map;
+        if (map is not null && (map.Count < open.Capacity || map.ContainsKey(name)))
+        {
+            map[name] = value;
+            return;
+        }
+        if (map is not null)
+        {
+            foreach (var member in map)
+            {
+                PushMember(member);
+            }
+            open.Map = null;
+        }
+        PushMember(new KeyValuePair<string, object?>(name, value));
     }
 
     /// <summary>
@@ -202,63 +306,65 @@ internal ref partial struct JsonParser
         return map;
     }
 
-    /// <summary>Reads an array into a list, gathered like an object's members and made once at its full size.</summary>
-    private List<object?>? ReadArray()
+    /// <summary>
+    /// Reads the array's elements up to its end, giving it as a list gathered like an object's members and made
+    /// once at its full size, or up to an element left open: true then, as for members.
+    /// </summary>
+    private bool ReadElements(ref OpenContainer open, out object? value, bool inner)
     {
-        Enter();
-        var list = ReadElements();
-        depth--;
-        return list;
-    }
-
-    private List<object?>? ReadElements()
-    {
-        position++;
-        var start = elementCount;
-        var siblingMembers = 0;
         while (true)
         {
             if (!SkipWhiteSpaceAndCommas())
             {
                 throw Failure("text ends inside an array");
             }
-            object? value;
             var c = text[position];
             if (c == ']')
             {
                 position++;
-                return TakeElements(start);
+                value = TakeElements(open.Start);
+                return false;
             }
             if (c == ':')
             {
                 // A colon is never consumed as a value, so reading on would never advance.
                 throw Failure("colon where an array element is expected");
             }
-            if (c == '{')
+            if (c is '{' or '[')
             {
-                var element = ReadObject(siblingMembers);
-                siblingMembers = Math.Max(siblingMembers, element?.Count ?? 0);
-                value = element;
+                if (!ReadChild(c == '{' ? open.SiblingMembers : 0, inner, out var element))
+                {
+                    value = null;
+                    return true;
+                }
+                Take(ref open, element);
+                continue;
             }
-            else if (StartsWord(c))
+            if (StartsWord(c))
             {
-                value = ReadLiteral(out var recognised);
+                var literal = ReadLiteral(out var recognised);
                 if (!recognised)
                 {
-                    elementCount = start;
-                    return null;
+                    elementCount = open.Start;
+                    value = null;
+                    return false;
                 }
+                PushElement(literal);
             }
             else
             {
-                value = ReadValue();
+                PushElement(ReadScalar());
             }
-            if (elements is null || elementCount == elements.Length)
-            {
-                Grow(ref elements, elementCount);
-            }
-            elements[elementCount++] = value;
         }
+    }
+
+    private void PushElement(object? value)
+    {
+        if (elements is null || elementCount == elements.Length)
+        {
+            Grow(ref elements, elementCount);
+        }
+        elements[elementCount++] = value;
     }
 
     private List<object?> TakeElements(int start)
@@ -267,14 +373,6 @@ internal ref partial struct JsonParser
         list.AddRange(elements.AsSpan(start, elementCount - start));
         elementCount = start;
         return list;
-    }
-
-    private void Enter()
-    {
-        if (++depth > MaxDepth)
-        {
-            ThrowTooDeep();
-        }
     }
 
     [DoesNotReturn]

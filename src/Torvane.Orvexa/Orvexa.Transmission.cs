@@ -63,6 +63,11 @@ public sealed partial class Orvexa
         finally
         {
             Interlocked.Decrement(ref transmissionsInFlight);
+            lock (events)
+            {
+                // A stop may be waiting for the sends to settle.
+                Monitor.PulseAll(events);
+            }
         }
     }
 
@@ -84,6 +89,7 @@ public sealed partial class Orvexa
         {
             packagesInFlight.Remove(package);
             events.InsertRange(0, sorted);
+            DropOldestBeyondBound();
         }
     }
 

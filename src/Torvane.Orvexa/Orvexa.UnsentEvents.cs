@@ -9,17 +9,27 @@ public sealed partial class Orvexa
     /// <summary>
     /// The most events the unsent-events file keeps: those of some three thousand runs played offline. Beyond it
     /// the oldest are dropped, so a device that never gets online does not rewrite an ever longer file at each stop.
-    /// Queued, one of the game's events holds about 500 bytes, so the queue the file is read into and that a session
-    /// offline adds to reaches some 5 MB at the bound, which the stop then cuts it back to.
+    /// The queue keeps the same bound: queued, one of the game's events holds about 500 bytes, so a session
+    /// offline holds some 5 MB of them at most.
     /// </summary>
     public const int MaxUnsentEvents = 10_000;
+
+    /// <summary>
+    /// The most of the unsent-events file read, from its end, where its newest records are: the bound's events at
+    /// three times the size of the game's largest, so a file the client wrote is read whole and a longer one does
+    /// not fill memory before the bound cuts it.
+    /// </summary>
+    public const int MaxUnsentEventsFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Orders events by creation time and place in their list, the newest first.</summary>
+    private static readonly Comparer<(long Time, int Index)> NewestFirst = Comparer<(long Time, int Index)>.Create((a, b) => b.CompareTo(a));
 
     /// <summary>How the error line of a failed write of the unsent-events file begins; the events stay queued in memory.</summary>
     public const string UnsentEventsNotWritten = "The unsent events could not be written";
 
     /// <summary>
-    /// Writes the packages in flight and the whole queue to the unsent-events file and empties the queue: a package
-    /// sent but not answered is kept, since the app may end before its answer comes. Beyond the bound the oldest
+    /// Writes the packages still in flight and the whole queue to the unsent-events file and empties the queue: a
+    /// package sent but not answered is kept, since the app may end before its answer comes. Beyond the bound the oldest
     /// events go, by creation time: a failed package re-enters the front of the queue and a package sent alone is
     /// in flight from the start, so the file's order is not their age. The file is replaced atomically; when
     /// writing fails, the queued events within the bound stay in memory.
@@ -28,6 +38,7 @@ public sealed partial class Orvexa
     {
         List<Event> unsent;
         int inFlight;
+        int droppedFromQueue;
         lock (events)
         {
             unsent = new List<Event>(events.Count + packagesInFlight.Count * eventsPerPackage);
@@ -38,8 +49,10 @@ public sealed partial class Orvexa
             inFlight = unsent.Count;
             unsent.AddRange(events);
             events.Clear();
+            droppedFromQueue = droppedBeyondBound;
+            droppedBeyondBound = 0;
         }
-        bool[] dropped = OldestBeyondBound(unsent);
+        bool[] dropped = OldestBeyondBound(unsent, droppedFromQueue);
         try
         {
             engine.Files.WriteAllText(UnsentEventsFileName, UnsentEventsText(Kept(unsent, dropped, 0).ToList()));
@@ -50,24 +63,90 @@ public sealed partial class Orvexa
             lock (events)
             {
                 events.AddRange(Kept(unsent, dropped, inFlight));
+                DropOldestBeyondBound();
             }
         }
     }
 
-    /// <summary>Marks the events beyond <see cref="MaxUnsentEvents"/> that were made first; of equal times, the first in the list.</summary>
-    private bool[] OldestBeyondBound(List<Event> unsent)
+    /// <summary>
+    /// Marks the events beyond <see cref="MaxUnsentEvents"/> that were made first; of equal times, the first in the
+    /// list. The warning counts them with those the queue dropped since the last stop.
+    /// </summary>
+    private bool[] OldestBeyondBound(List<Event> unsent, int droppedFromQueue)
     {
         var dropped = new bool[unsent.Count];
-        int excess = unsent.Count - MaxUnsentEvents;
-        if (excess > 0)
+        int excess = Math.Max(0, unsent.Count - MaxUnsentEvents);
+        foreach (int index in OldestIndices(unsent, excess))
         {
-            foreach (int index in Enumerable.Range(0, unsent.Count).OrderBy(i => unsent[i].timeCreated).Take(excess))
-            {
-                dropped[index] = true;
-            }
-            logger.Warning($"The {excess} oldest unsent events were dropped: the file keeps at most {MaxUnsentEvents}.");
+            dropped[index] = true;
+        }
+        if (excess + droppedFromQueue > 0)
+        {
+            logger.Warning($"The {excess + droppedFromQueue} oldest unsent events were dropped: the file keeps at most {MaxUnsentEvents}.");
         }
         return dropped;
+    }
+
+    /// <summary>
+    /// Keeps the queue within <see cref="MaxUnsentEvents"/>, so a session that never gets online holds no more
+    /// than the file keeps: the events made first go, as when the file is written, and the stop tells how many.
+    /// Under the lock.
+    /// </summary>
+    private void DropOldestBeyondBound()
+    {
+        int excess = events.Count - MaxUnsentEvents;
+        if (excess <= 0)
+        {
+            return;
+        }
+        droppedBeyondBound += excess;
+        int[] oldest = OldestIndices(events, excess);
+        int kept = 0;
+        for (int i = 0, next = 0; i < events.Count; i++)
+        {
+            if (next < oldest.Length && oldest[next] == i)
+            {
+                next++;
+            }
+            else
+            {
+                events[kept++] = events[i];
+            }
+        }
+        events.RemoveRange(kept, events.Count - kept);
+    }
+
+    /// <summary>
+    /// The indices, ascending, of the <paramref name="count"/> events of <paramref name="list"/> made first; of
+    /// equal times, the first in the list. One pass keeping the oldest so far, so one event over the bound costs
+    /// no sort of the whole queue.
+    /// </summary>
+    private static int[] OldestIndices(IReadOnlyList<Event> list, int count)
+    {
+        if (count <= 0)
+        {
+            return [];
+        }
+        var oldest = new PriorityQueue<int, (long Time, int Index)>(count + 1, NewestFirst);
+        for (int i = 0; i < list.Count; i++)
+        {
+            (long, int) age = (list[i].timeCreated, i);
+            if (oldest.Count < count)
+            {
+                oldest.Enqueue(i, age);
+            }
+            else if (oldest.TryPeek(out _, out (long, int) newest) && NewestFirst.Compare(age, newest) > 0)
+            {
+                oldest.EnqueueDequeue(i, age);
+            }
+        }
+        int[] indices = new int[oldest.Count];
+        for (int n = 0; oldest.TryDequeue(out int index, out _); n++)
+        {
+            indices[n] = index;
+        }
+        Array.Sort(indices);
+        return indices;
     }
 
     private static IEnumerable<Event> Kept(List<Event> unsent, bool[] dropped, int from) =>
@@ -78,7 +157,8 @@ public sealed partial class Orvexa
     /// record of an event the client still holds, queued again or still in flight since the last stop, is not
     /// queued twice. The file stays as it is until the next <see cref="Stop"/> replaces it: a crash before then may
     /// send an event twice, but loses none. A damaged file is kept aside, as the preferences store keeps its own,
-    /// so the records that could not be read are not lost with it.
+    /// so the records that could not be read are not lost with it. Of a file longer than any stop writes only the
+    /// end is read, and the queue then keeps its bound.
     /// </summary>
     private void Deserialize()
     {
@@ -91,9 +171,10 @@ public sealed partial class Orvexa
             return;
         }
         string text;
+        bool cut;
         try
         {
-            text = engine.Files.ReadAllText(UnsentEventsFileName);
+            text = engine.Files.ReadEndText(UnsentEventsFileName, MaxUnsentEventsFileBytes, out cut);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -101,11 +182,16 @@ public sealed partial class Orvexa
             KeepUnsentEventsAside(move: true);
             return;
         }
+        if (cut)
+        {
+            logger.Warning($"The unsent-events file is longer than {MaxUnsentEventsFileBytes} bytes: its last ones are read, and the oldest events before them are dropped.");
+        }
         Dictionary<EventIdentity, int> held = HeldEvents();
         int usable = 0;
         bool damaged = false;
         bool readable = UnsentRecords.Read(
             text,
+            cut,
             (index, record) =>
             {
                 bool used = QueueUnsent(record, index, held);
@@ -117,6 +203,10 @@ public sealed partial class Orvexa
                 logger.Error($"The unsent-events file is damaged after {recordsBefore} records; records there are lost.");
                 damaged = true;
             });
+        lock (events)
+        {
+            DropOldestBeyondBound();
+        }
         if (!readable)
         {
             logger.Error("The unsent-events file holds no records; it is kept aside.");
@@ -278,12 +368,16 @@ public sealed partial class Orvexa
     private static string? TextOf(Dictionary<string, object?> record, string key) =>
         record.TryGetValue(key, out object? value) ? value as string : null;
 
+    /// <summary>
+    /// A record's creation time in ticks, or none. The JSON reader reads a number it cannot read (a flipped bit
+    /// in its digits) as 0, and no event was made at or before the start of year 1, so such a time is damage.
+    /// </summary>
     private static long? TicksOf(object? value) => value switch
     {
         int number => number,
         long number => number,
         double number when double.IsFinite(number) && number >= long.MinValue && number < long.MaxValue => (long)number,
         string text when long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long number) => number,
-        _ => null,
-    };
+        _ => (long?)null,
+    } is > 0 and long ticks ? ticks : null;
 }

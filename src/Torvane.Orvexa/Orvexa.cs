@@ -5,12 +5,13 @@ namespace Torvane;
 /// <summary>
 /// The analytics client. Events are stamped with the user, session, keys and time of the moment they are queued,
 /// kept in a queue and sent by a worker timer, one signed package of at most 20 events per tick; a package that
-/// cannot be delivered goes back to the front of the queue. Stopping writes the packages still unanswered and the
-/// queue to the unsent-events file, and starting reads it back.
+/// cannot be delivered goes back to the front of the queue. The queue keeps at most <see cref="MaxUnsentEvents"/>,
+/// dropping the oldest. Stopping lets the packages in flight settle for a moment, writes those still unanswered and
+/// the queue to the unsent-events file, and starting reads it back.
 /// </summary>
 /// <remarks>
 /// The queue list is also the lock that guards every access to the queue and to the packages in flight; nothing
-/// else is done while it is held.
+/// else is done while it is held, and a stop waits on it for the packages in flight to settle.
 /// The environment, ids and flags are written on the main thread and read by whichever thread makes or sends.
 /// </remarks>
 public sealed partial class Orvexa : IOrvexa
@@ -48,6 +49,9 @@ public sealed partial class Orvexa : IOrvexa
     private IWorkerTimer? timer;
     private ServerContentPersistence? serverContentPersistence;
     private int transmissionsInFlight;
+
+    /// <summary>Events dropped beyond the bound since the last stop; guarded by <see cref="events"/>.</summary>
+    private int droppedBeyondBound;
 
     private Orvexa(Engine engine, OrvexaSettings settings)
     {
@@ -125,6 +129,7 @@ public sealed partial class Orvexa : IOrvexa
         }
         timer!.Stop();
         started = false;
+        LetPackagesInFlightSettle();
         Serialize();
     }
 
@@ -143,6 +148,7 @@ public sealed partial class Orvexa : IOrvexa
         lock (events)
         {
             events.Add(made);
+            DropOldestBeyondBound();
         }
         return true;
     }
@@ -236,6 +242,28 @@ public sealed partial class Orvexa : IOrvexa
             packagesInFlight.Add(package);
         }
         _ = settings.Tasks.Run(() => _ = Transmit(package, callback));
+    }
+
+    /// <summary>
+    /// Waits, for <see cref="OrvexaSettings.InFlightSettleTime"/> at most, until no package is being sent: one whose
+    /// reply is on its way is then not written as well, to be sent again by the next app run. The packages still
+    /// unanswered after it, and those whose send has not begun, are written, as the app may end before their
+    /// replies come.
+    /// </summary>
+    private void LetPackagesInFlightSettle()
+    {
+        long deadline = Environment.TickCount64 + (long)settings.InFlightSettleTime.TotalMilliseconds;
+        lock (events)
+        {
+            while (TransmissionsInFlight > 0)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0 || !Monitor.Wait(events, TimeSpan.FromMilliseconds(left)))
+                {
+                    return;
+                }
+            }
+        }
     }
 
     /// <summary>The client of an app run that has ended: its timer stops for good.</summary>

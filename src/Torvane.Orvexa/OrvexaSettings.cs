@@ -33,6 +33,12 @@ public sealed class OrvexaSettings
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(100);
 
     /// <summary>
+    /// How long a stop waits for the packages in flight to be answered before it writes those still unanswered: a
+    /// reply on its way comes within it, and the app going to the background is held up no longer.
+    /// </summary>
+    public TimeSpan InFlightSettleTime { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>
     /// The longest reply read, in bytes: room for a whole user's worth of server contents at their longest, and a
     /// longer reply fails its send instead of filling memory.
     /// </summary>

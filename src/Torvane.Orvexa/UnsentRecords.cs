@@ -15,17 +15,19 @@ internal static class UnsentRecords
     /// Hands each record, in file order, to <paramref name="record"/> with its index: its value as
     /// <see cref="Json.Deserialize"/> reads it, or null when the record does not close before the next one starts
     /// or cannot be read. <paramref name="damagedAfter"/> gets the number of records before any other damage: text
-    /// between records, before the first or after the last, where records may have been lost.
+    /// between records, before the first or after the last, where records may have been lost. A text
+    /// <paramref name="cutAtStart"/> is the end of a longer one: what stands before its first record is the rest of
+    /// a record cut off, not damage.
     /// </summary>
     /// <returns>False, handing nothing over, when the text is neither an empty list nor holds a record.</returns>
-    public static bool Read(string text, Action<int, object?> record, Action<int> damagedAfter)
+    public static bool Read(string text, bool cutAtStart, Action<int, object?> record, Action<int> damagedAfter)
     {
         int start = RecordStart(text, 0);
         if (start < 0)
         {
-            return text.AsSpan().Trim() is ['[', .. var inside, ']'] && inside.IsWhiteSpace();
+            return !cutAtStart && text.AsSpan().Trim() is ['[', .. var inside, ']'] && inside.IsWhiteSpace();
         }
-        if (text.AsSpan(0, start).Trim() is not "[")
+        if (!cutAtStart && text.AsSpan(0, start).Trim() is not "[")
         {
             damagedAfter(0);
         }

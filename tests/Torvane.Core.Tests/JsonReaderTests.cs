@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 
 namespace Torvane.Core.Tests;
 
@@ -250,19 +251,24 @@ public class JsonReaderTests
         Assert.Throws<FormatException>(() => Json.Deserialize(text));
     }
 
-    [Fact]
-    public void Nesting_up_to_the_limit_reads()
+    /// <summary>The containers the reader is inside take none of the thread's stack: a small one reads to the limit.</summary>
+    [Theory]
+    [InlineData("[", "", "]")]
+    [InlineData("{\"a\":", "1", "}")]
+    public void Nesting_up_to_the_limit_reads_on_a_small_stack_and_beyond_it_fails(string opening, string inside, string closing)
     {
-        var depth = MaxDepth;
-        var text = new string('[', depth) + new string(']', depth);
+        string Nested(int depth) =>
+            string.Concat(Enumerable.Repeat(opening, depth)) + inside + string.Concat(Enumerable.Repeat(closing, depth));
 
-        var value = Json.Deserialize(text);
+        var value = OnSmallStack(() => Json.Deserialize(Nested(MaxDepth)));
 
-        for (var level = 1; level < depth; level++)
+        for (var level = 1; level < MaxDepth; level++)
         {
-            value = Assert.Single(Assert.IsType<List<object?>>(value));
+            value = Assert.Single(value as List<object?> ?? Assert.IsType<Dictionary<string, object?>>(value).Values.ToList());
         }
-        Assert.Empty(Assert.IsType<List<object?>>(value));
+        Assert.Equal(inside == "" ? new List<object?>() : Map(("a", 1)), value);
+        var failure = Assert.Throws<FormatException>(() => OnSmallStack(() => Json.Deserialize(Nested(MaxDepth + 1))));
+        Assert.Contains("nest", failure.Message);
     }
 
     [Theory]
@@ -282,6 +288,30 @@ public class JsonReaderTests
     {
         Assert.Equal(double.PositiveInfinity, Json.Deserialize(new string('9', 100_000)));
         Assert.Equal(1.0, Json.Deserialize("1." + new string('0', 100_000)));
+    }
+
+    /// <summary>Runs <paramref name="read"/> on a thread of 256 KB of stack, and gives what it read or throws what it threw.</summary>
+    private static object? OnSmallStack(Func<object?> read)
+    {
+        object? value = null;
+        ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(
+            () =>
+            {
+                try
+                {
+                    value = read();
+                }
+                catch (Exception exception)
+                {
+                    failure = ExceptionDispatchInfo.Capture(exception);
+                }
+            },
+            maxStackSize: 256 * 1024);
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromMinutes(1)), "The reader did not finish in time.");
+        failure?.Throw();
+        return value;
     }
 
     private static Dictionary<string, object?> Map(params (string Name, object? Value)[] members) =>

@@ -5,7 +5,8 @@ namespace Torvane.Tests;
 
 /// <summary>
 /// A running app for the analytics client: a fresh engine with its data folder in a temporary directory, the
-/// core runtime on the test's thread, and timers and worker tasks that run only when the test says so.
+/// core runtime on the test's thread, and timers and worker tasks that run only when the test says so. A stop writes
+/// the packages in flight at once, unless a time for them to settle is given.
 /// </summary>
 internal sealed class AnalyticsApp : IDisposable
 {
@@ -16,7 +17,8 @@ internal sealed class AnalyticsApp : IDisposable
 
     private readonly HttpWebClient? http;
 
-    public AnalyticsApp(string? baseUrl = null, IWebClient? web = null, string? dataFolder = null, IPreferences? preferences = null)
+    public AnalyticsApp(
+        string? baseUrl = null, IWebClient? web = null, string? dataFolder = null, IPreferences? preferences = null, TimeSpan settleTime = default)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "orvexa-tests-" + Guid.NewGuid().ToString("N"));
         if (baseUrl is not null && web is null)
@@ -24,7 +26,7 @@ internal sealed class AnalyticsApp : IDisposable
             web = http = new HttpWebClient();
         }
         Engine = new Engine(new EngineSettings { DataFolder = DataFolder, Web = web, Preferences = preferences });
-        OrvexaSettings.Attach(Engine, new OrvexaSettings { BaseUrl = baseUrl, Timers = Timers, Tasks = Tasks });
+        OrvexaSettings.Attach(Engine, new OrvexaSettings { BaseUrl = baseUrl, Timers = Timers, Tasks = Tasks, InFlightSettleTime = settleTime });
         CoreRuntime.InitializeOnLoad(Engine);
         Engine.LoadScene(_ => { });
     }

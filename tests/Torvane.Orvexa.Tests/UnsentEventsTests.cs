@@ -121,29 +121,58 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.Equal("[]", File.ReadAllText(app.UnsentEventsPath));
     }
 
+    /// <summary>The stop waits its while for them, and writes them when no reply has come.</summary>
     [Fact]
     public void Packages_sent_but_unanswered_at_stop_are_written_with_the_queue_and_come_back_once()
     {
+        using var waiting = new AnalyticsApp(server.BaseUrl, settleTime: TimeSpan.FromMilliseconds(20));
         server.Reply = _ => ServerReply.Unanswered;
-        Orvexa client = app.Started();
+        Orvexa client = waiting.Started();
         client.Queue("init", "{\"n\":0}");
         for (int n = 1; n <= 45; n++)
         {
             client.Queue("tutorial", $"{{\"n\":{n}}}");
         }
-        app.Tasks.RunPending();
-        app.Timer.Fire();
-        app.Timer.Fire();
+        waiting.Tasks.RunPending();
+        waiting.Timer.Fire();
+        waiting.Timer.Fire();
         server.WaitForRequests(3);
 
         client.Stop();
 
-        Assert.Equal(Enumerable.Range(0, 46), SavedNumbers());
+        Assert.Equal(Enumerable.Range(0, 46), SavedNumbers(waiting));
         client.Start();
         Assert.Equal(Enumerable.Range(41, 5), client.QueuedEvents().Select(e => N(e.json)));
         server.HangUp();
-        app.FinishTransmissions();
+        waiting.FinishTransmissions();
         Assert.Equal(Enumerable.Range(0, 46), client.QueuedEvents().Select(e => N(e.json)).Order());
+    }
+
+    /// <summary>
+    /// The server answers a package only once the stop has begun: delivered then, or refused for good, it is not
+    /// written, so the next app run does not send it again; one that fails then is written with the queue.
+    /// </summary>
+    [Theory]
+    [InlineData(200, new[] { 2 })]
+    [InlineData(400, new[] { 2 })]
+    [InlineData(503, new[] { 0, 1, 2 })]
+    public void A_package_answered_while_the_client_stops_is_written_only_when_it_failed(int status, int[] written)
+    {
+        using var stopping = new AnalyticsApp(server.BaseUrl, settleTime: TimeSpan.FromMinutes(1));
+        server.Reply = _ =>
+        {
+            SpinWait.SpinUntil(() => !stopping.Timer.IsRunning, TimeSpan.FromMinutes(1));
+            return new ServerReply(status, "{}");
+        };
+        Orvexa client = stopping.Started();
+        client.Queue("tutorial", "{\"n\":0}");
+        client.Queue("tutorial", "{\"n\":1}");
+        stopping.Timer.Fire();
+        client.Queue("tutorial", "{\"n\":2}");
+
+        client.Stop();
+
+        Assert.Equal(written, SavedNumbers(stopping));
     }
 
     [Theory]
@@ -181,13 +210,23 @@ public sealed class UnsentEventsTests : IDisposable
         return index;
     }
 
-    /// <summary>Damage to record 2 of five, as one flipped bit makes it.</summary>
+    /// <summary>
+    /// Damage to record 2 of five, as one flipped bit makes it; a time the JSON reader cannot read as a number
+    /// (it reads those as 0) is damage as well.
+    /// </summary>
     [Theory]
     [InlineData("\"type\":\"", "\"type\":#")]
     [InlineData("{\"globalParametersJson\"", "{\"globalParametersJsoo\"")]
     [InlineData("\\\"user_id", "|\"user_id")]
     [InlineData("\"json\":", "\"json\";")]
     [InlineData("0000},", "0000}-")]
+    [InlineData("639000000000000000", "6393331147849p6167")]
+    [InlineData("639000000000000000", "12x")]
+    [InlineData("639000000000000000", "0x10")]
+    [InlineData("639000000000000000", "1.2.3")]
+    [InlineData("639000000000000000", "--5")]
+    [InlineData("639000000000000000", "- ")]
+    [InlineData("639000000000000000", "0")]
     public void A_damaged_record_costs_only_itself_and_the_file_is_kept_aside(string whole, string damaged)
     {
         string text = Json.Serialize(Enumerable.Range(0, 5).Select(n => Record(n)).ToArray());
@@ -310,6 +349,47 @@ public sealed class UnsentEventsTests : IDisposable
         Assert.True(app.Logged(LogLevel.Warning, "The 3 oldest unsent events were dropped"));
     }
 
+    /// <summary>A send of its own that failed waits at the front of the queue though made last: the bound goes by age.</summary>
+    [Fact]
+    public void Queueing_beyond_the_bound_drops_the_event_made_first_wherever_it_waits()
+    {
+        server.Reply = _ => new ServerReply(503, "");
+        Orvexa client = app.Started();
+        int bound = Orvexa.MaxUnsentEvents;
+        for (int n = 0; n < bound - 1; n++)
+        {
+            client.Queue("tutorial", $"{{\"n\":{n}}}");
+            app.Engine.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        }
+        client.Queue("init", $"{{\"n\":{bound - 1}}}");
+        app.RunTasks();
+        Assert.Equal(bound - 1, N(client.QueuedEvents()[0].json));
+
+        client.Queue("tutorial", $"{{\"n\":{bound}}}");
+
+        Assert.Equal(Enumerable.Range(1, bound), client.QueuedEvents().Select(e => N(e.json)).Order());
+        client.Stop();
+        Assert.True(app.Logged(LogLevel.Warning, "The 1 oldest unsent events were dropped"));
+    }
+
+    /// <summary>
+    /// A file longer than any stop writes: only its end is read, where its newest records are, and what is cut off
+    /// is dropped as the bound drops the oldest, with no copy kept aside.
+    /// </summary>
+    [Fact]
+    public void Of_a_file_longer_than_the_client_reads_only_the_records_in_its_end_are_queued()
+    {
+        OrderedDictionary<string, object?> padded = Record(0);
+        padded["json"] = $"{{\"n\":0,\"pad\":\"{new string('x', Orvexa.MaxUnsentEventsFileBytes)}\"}}";
+        WriteFile(padded, Record(1), Record(2));
+
+        Orvexa client = app.Started();
+
+        Assert.Equal([1, 2], client.QueuedEvents().Select(e => N(e.json)));
+        Assert.True(app.Logged(LogLevel.Warning, $"longer than {Orvexa.MaxUnsentEventsFileBytes} bytes"));
+        Assert.Empty(Directory.GetFiles(app.DataFolder, "*.corrupt-*"));
+    }
+
     [Fact]
     public void When_the_file_cannot_be_written_the_queue_keeps_its_newest_events_within_the_bound()
     {
@@ -423,8 +503,8 @@ public sealed class UnsentEventsTests : IDisposable
         return record;
     }
 
-    private List<int> SavedNumbers() =>
-        ((List<object?>)Json.Deserialize(File.ReadAllText(app.UnsentEventsPath))!)
+    private List<int> SavedNumbers(AnalyticsApp? of = null) =>
+        ((List<object?>)Json.Deserialize(File.ReadAllText((of ?? app).UnsentEventsPath))!)
             .Select(record => N((string)((Dictionary<string, object?>)record!)["json"]!))
             .ToList();
 

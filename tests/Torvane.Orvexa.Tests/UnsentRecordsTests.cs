@@ -26,6 +26,22 @@ public sealed class UnsentRecordsTests
         Assert.Equal([0, 1, 2], reading.Indices);
     }
 
+    /// <summary>Wherever the text of a longer one begins, the records that start in it whole are read, and nothing is damage.</summary>
+    [Fact]
+    public void The_end_of_a_file_gives_the_records_that_start_in_it_and_no_damage()
+    {
+        int[] starts = Records.Select(record => FileText.IndexOf(record, StringComparison.Ordinal)).ToArray();
+        for (int from = 0; from <= FileText.Length; from++)
+        {
+            Reading reading = Read(FileText[from..], cutAtStart: true);
+
+            string[] whole = Records.Where((_, index) => starts[index] >= from).ToArray();
+            Assert.Equal(whole, reading.Values);
+            Assert.Empty(reading.DamagedAfter);
+            Assert.Equal(whole.Length > 0, reading.Readable);
+        }
+    }
+
     [Theory]
     [InlineData("[]", true)]
     [InlineData(" [ ]\n", true)]
@@ -139,11 +155,12 @@ public sealed class UnsentRecordsTests
     private static string Sorted(string record) =>
         Json.Serialize(new SortedDictionary<string, object?>((Dictionary<string, object?>)Json.Deserialize(record)!, StringComparer.Ordinal));
 
-    private static Reading Read(string text)
+    private static Reading Read(string text, bool cutAtStart = false)
     {
         var reading = new Reading();
         reading.Readable = UnsentRecords.Read(
             text,
+            cutAtStart,
             (index, value) =>
             {
                 reading.Indices.Add(index);

@@ -1,3 +1,4 @@
+using Torvane;
 using Veltaro.Platform;
 
 namespace Veltaro.Headless.Tests;
@@ -30,6 +31,37 @@ public sealed class LongSessionMemoryTests
         long gained = LiveHeap() - atSixty;
 
         Assert.True(gained < SlackPerRun * 100, $"the live heap gained {gained} B from the sixtieth run to the 160th");
+    }
+
+    /// <summary>
+    /// Offline, as the host runs by default, no package is delivered and the client keeps every event. From a
+    /// backlog of earlier sessions at the bound, each event the session adds takes the place of the oldest, so the
+    /// live heap stays as flat as it does online; kept, the session's events would add some 2 KB a run.
+    /// </summary>
+    [Fact]
+    public void Offline_from_a_backlog_at_the_bound_of_unsent_events_a_session_keeps_its_live_heap_flat()
+    {
+        using var session = new RiderSession(seed: 7, runs: 160, skill: 0f, analyticsUrl: $"https://{OrvexaSettings.DefaultDomain}/",
+            analyticsWeb: new OfflineWebClient(), log: new Log(keptEntries: 20), unsentEvents: BacklogAtTheBound());
+        PlayTo(session, runs: 60);
+        long atSixty = LiveHeap();
+
+        PlayTo(session, runs: 160);
+        long gained = LiveHeap() - atSixty;
+
+        Assert.Equal(Orvexa.MaxUnsentEvents, Orvexa.Singleton.Current.QueuedEvents().Count);
+        Assert.True(gained < SlackPerRun * 100, $"the live heap gained {gained} B from the sixtieth run to the 160th");
+    }
+
+    /// <summary>Events of a session a month before, each at least as long as one of the game's own.</summary>
+    private static string BacklogAtTheBound()
+    {
+        long monthBefore = new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc).Ticks;
+        string body = $"{{\"context\":\"{new string('c', 600)}\"}}";
+        var backlog = Enumerable.Range(0, Orvexa.MaxUnsentEvents)
+            .Select(n => new Orvexa.Event("{\"user_id\":\"u0\",\"session_id\":\"s0\"}", "currency_flow", body, "", "", 0, monthBefore + n))
+            .ToList();
+        return Orvexa.UnsentEventsText(backlog);
     }
 
     private static void PlayTo(RiderSession session, int runs)

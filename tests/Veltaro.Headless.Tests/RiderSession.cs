@@ -24,8 +24,9 @@ internal sealed class RiderSession : IDisposable
 
     /// <param name="analyticsWeb">Answers the packages sent to <paramref name="analyticsUrl"/> in place of the network.</param>
     /// <param name="log">The engine's log, in place of one keeping the usual number of entries.</param>
+    /// <param name="unsentEvents">The unsent-events file that the app finds at launch.</param>
     public RiderSession(int seed, int runs, float skill = RiderSkill.Default, IReadOnlyList<ContinueAnswer>? continues = null,
-        string? analyticsUrl = null, IPreferences? store = null, IWebClient? analyticsWeb = null, Log? log = null)
+        string? analyticsUrl = null, IPreferences? store = null, IWebClient? analyticsWeb = null, Log? log = null, string? unsentEvents = null)
     {
         Engine = new Engine(new EngineSettings
         {
@@ -48,6 +49,10 @@ internal sealed class RiderSession : IDisposable
             {
                 BaseUrl = analyticsUrl, Web = analyticsWeb ?? HttpWebClient.LoopbackOnly(), Timers = analyticsTimers, Tasks = analyticsTasks,
             });
+        }
+        if (unsentEvents is not null)
+        {
+            Engine.Files.WriteAllText(Orvexa.UnsentEventsFileName, unsentEvents);
         }
         GameHost.AttachPhone(Engine);
         Ads = HeadlessAdSdks.AttachTo(Engine);
