@@ -128,18 +128,18 @@ internal sealed class CrashSequence : RoutineSteps
         && AdBreakGapPassed(newRules, (engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds, game.gamesPlayed);
 
     /// <summary>A tutorial run of <paramref name="jumps"/> completes the tutorial.</summary>
-    internal static bool CompletesTutorial(int jumps) => jumps > TutorialJumps;
+    private static bool CompletesTutorial(int jumps) => jumps > TutorialJumps;
 
     /// <summary>After <paramref name="failedTries"/> failed tutorial runs the next still shows the tutorial's prompts.</summary>
-    internal static bool PromptsTutorialAgain(int failedTries) => failedTries <= TutorialOverlayTries;
+    private static bool PromptsTutorialAgain(int failedTries) => failedTries <= TutorialOverlayTries;
 
     /// <summary>The run has been played long enough since its start or last continue for the continue offer.</summary>
-    internal static bool ContinueDue(bool newRules, float playTime) => playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime);
+    private static bool ContinueDue(bool newRules, float playTime) => playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime);
 
     /// <summary>
     /// The last interstitial is <paramref name="secondsSince"/> ago, long enough for another; with the old rules
     /// the game also wants more than four <paramref name="gamesPlayed"/>.
     /// </summary>
-    internal static bool AdBreakGapPassed(bool newRules, double secondsSince, int gamesPlayed) =>
+    private static bool AdBreakGapPassed(bool newRules, double secondsSince, int gamesPlayed) =>
         newRules ? secondsSince > InterstitialGap : secondsSince > OldInterstitialGap && gamesPlayed > OldInterstitialGames;
 }
