@@ -6,7 +6,7 @@ namespace Veltaro.Riding;
 
 /// <summary>
 /// The crash: a run crashes once; it is booked at once, the rider and bike go to the 3D physics and the crash's
-/// sequence chooses what follows.
+/// sequence chooses what follows, changing the run only through the crashed run's operations here.
 /// </summary>
 public sealed partial class Board : ICrashedRun
 {
