@@ -33,7 +33,7 @@ public sealed partial class Board
         }
         if (tricks.rotating)
         {
-            flight.Turn(game);
+            flight.Turn(RiderScoreMultiplier);
             runDisplay.UpdateTrickScore(BankedScore(flight.Jump.score));
         }
         else if (!IsPoseTrick(tricks.currentTrickButtonHeld))
@@ -41,6 +41,9 @@ public sealed partial class Board
             flight.Coast();
         }
     }
+
+    /// <summary>What the selected rider's technique multiplies a trick's points by; 1 without a rider.</summary>
+    private float RiderScoreMultiplier => game.data.GetCharacter(game.data.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
 
     private void RunTutorialInAir(float height)
     {

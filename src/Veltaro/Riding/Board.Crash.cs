@@ -6,9 +6,9 @@ namespace Veltaro.Riding;
 
 /// <summary>
 /// The crash: a run crashes once; it is booked at once, the rider and bike go to the 3D physics and the crash's
-/// sequence chooses what follows.
+/// sequence chooses what follows, changing the run only through the crashed run's operations here.
 /// </summary>
-public sealed partial class Board
+public sealed partial class Board : ICrashedRun
 {
     /// <summary>The run has ended in a crash.</summary>
     public bool crashed => crash.crashed;
@@ -34,4 +34,28 @@ public sealed partial class Board
         Announce(RideEvent.Crashed);
         StartRoutine(sequence);
     }
+
+    void ICrashedRun.SettlePinata(bool caught)
+    {
+        results.gPinataCaught = caught;
+        crash.SettlePinata();
+    }
+
+    void ICrashedRun.RestartTutorial(bool withPrompts)
+    {
+        Reset();
+        anim?.SetTrigger("startGame");
+        if (withPrompts)
+        {
+            ShowTutorialStep(TutorialStep.DropIn);
+        }
+        else
+        {
+            EndTutorialPrompts();
+        }
+    }
+
+    void ICrashedRun.OfferContinue() => results.playTime = 0f;
+
+    void ICrashedRun.End() => Announce(RideEvent.RunEnded);
 }

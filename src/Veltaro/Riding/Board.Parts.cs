@@ -45,7 +45,7 @@ public sealed partial class Board
             lanes = new LaneKeeper(body, time, engine.Physics2D);
             rollingFade = new RollingFade(board.boardSfx);
             slowMotion = new CrashSlowMotion(time);
-            crash = new RunCrash(runCrash => new CrashSequence(board, runCrash));
+            crash = new RunCrash(() => new CrashSequence(board, board, board.runScreens, board.game));
             hype = new HypeBar(time, runDisplay);
             readouts = new RunReadouts(time, runDisplay);
             coins = new CoinSpawner(time, engine.Random, body, board.game.coins);
@@ -55,9 +55,9 @@ public sealed partial class Board
             var rig = new RiderRig(rider, body, board.model, board.modelSecondary, models);
             push = new RampPush(rig, speed);
             contact = new GroundContact(body, engine.Physics2D, models, board.collisionMask, board.rampMask);
-            tricks = new TrickSet(time, rig, hype, judge, lanes, contact);
+            tricks = new TrickSet(time, rig, hype, judge, lanes, contact, tunables);
             pose = new RiderPose(time, rig, board.boardHelper, contact, lanes, judge);
-            flight = new Flight(time, engine.Random, body, engine.Physics2D, tricks, pose, judge);
+            flight = new Flight(time, engine.Random, body, engine.Physics2D, tricks, pose, judge, tunables);
             grader = new LandingGrader(flight, speed, board.trail, tunables);
             dropIn = new DropInSequence(time, rig, pose);
             edgeMoves = new EdgeTrickMoves(time, rig, board.sparks, lanes, contact, judge, pose, tricks, rollingFade);

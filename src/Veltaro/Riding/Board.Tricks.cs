@@ -90,7 +90,8 @@ public sealed partial class Board
         {
             return;
         }
-        tricks.Start(game, trickId, flight);
+        tricks.Start(trickId, flight, game.tutorials.trickTutorialJustCompleted);
+        game.tutorials.trickTutorialJustCompleted = false;
         Announce(RideEvent.TrickStarted, new() { Points = BankedScore(flight.Jump.score), Multiplier = flight.Jump.multiplier });
     }
 
@@ -100,7 +101,7 @@ public sealed partial class Board
     /// </summary>
     internal void StopTrick(int trickId)
     {
-        tricks.Stop(game, ramp, trickId, flight, ref results);
+        tricks.Stop(ramp, trickId, flight, ref results);
         Announce(RideEvent.TrickStopped);
     }
 

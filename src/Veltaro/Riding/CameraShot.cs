@@ -15,24 +15,26 @@ internal readonly struct CameraShot
 
     public const float SlowFollow = 0.1f;
 
-    public CameraShot(GameState game, Board board, Ramp ramp, Vector3 rider, Box2 cameraBox, Box2 rampBox, float smoothDeltaTime)
+    /// <param name="crashed">The run has crashed: the camera follows the <paramref name="ragdoll"/>'s point, where there is one.</param>
+    public CameraShot(
+        RidingTunables tunables, Ramp ramp, Vector3 rider, bool crashed, Vector2? ragdoll, Box2 cameraBox, Box2 rampBox, float smoothDeltaTime)
     {
-        Game = game;
-        Board = board;
+        Tunables = tunables;
         Ramp = ramp;
         Rider = rider;
+        Crashed = crashed;
+        Ragdoll = ragdoll;
         CameraBox = cameraBox;
         RampBox = rampBox;
         SmoothDeltaTime = smoothDeltaTime;
-        float widen = game.tunables.cameraOffset;
+        float widen = tunables.cameraOffset;
         Widened = cameraBox
             .Encapsulate(new Vector2(cameraBox.Min.X - widen, cameraBox.Min.Y))
             .Encapsulate(new Vector2(cameraBox.Max.X + widen, cameraBox.Min.Y));
     }
 
-    public GameState Game { get; }
-
-    public Board Board { get; }
+    /// <summary>The camera's tunables: its offset, zoom and field of view.</summary>
+    public RidingTunables Tunables { get; }
 
     public Ramp Ramp { get; }
 
@@ -40,6 +42,11 @@ internal readonly struct CameraShot
     public Vector3 Rider { get; }
 
     public Vector2 RiderPoint => new(Rider.X, Rider.Y);
+
+    public bool Crashed { get; }
+
+    /// <summary>The point the ragdoll is at, for a crashed rider with one.</summary>
+    public Vector2? Ragdoll { get; }
 
     public Box2 CameraBox { get; }
 
@@ -55,12 +62,6 @@ internal readonly struct CameraShot
 
     /// <summary>The point of the ramp box closest to the rider.</summary>
     public Vector2 FollowPoint => RampBox.ClosestPoint(RiderPoint);
-
-    /// <summary>The point the ragdoll is at, for a crashed rider with one.</summary>
-    public Vector2? Ragdoll =>
-        Board.crashed && Board.models.riderModel?.target is { } ragdoll
-            ? new Vector2(ragdoll.Position.X, ragdoll.Position.Y)
-            : null;
 
     /// <summary>The frame's share of an ease that moves <paramref name="perFrame"/> a frame at 60 frames a second.</summary>
     public float Share(float perFrame) => Interpolation.FrameFactor(perFrame, SmoothDeltaTime);

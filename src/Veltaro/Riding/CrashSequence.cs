@@ -36,15 +36,21 @@ internal sealed class CrashSequence : RoutineSteps
     private const double OldInterstitialGap = 120;
     private const int OldInterstitialGames = 4;
 
-    private readonly Board board;
-    private readonly RunCrash crash;
+    private readonly Engine engine;
+    private readonly ICrashedRun run;
+    private readonly IRunScreens screens;
+    private readonly GameState game;
     private int stage;
 
-    public CrashSequence(Board board, RunCrash crash)
-        : base(board)
+    /// <param name="owner">The component whose routine the sequence runs as.</param>
+    /// <param name="game">The game's progress the sequence reads and moves on: tutorials, ad pacing, consent, settings.</param>
+    public CrashSequence(Component owner, ICrashedRun run, IRunScreens screens, GameState game)
+        : base(owner)
     {
-        this.board = board;
-        this.crash = crash;
+        engine = owner.Engine;
+        this.run = run;
+        this.screens = screens;
+        this.game = game;
     }
 
     protected override void Begin() => stage = 0;
@@ -54,87 +60,86 @@ internal sealed class CrashSequence : RoutineSteps
         switch (stage++)
         {
             case 0:
-                board.runScreens.CloseTuningPanel();
+                screens.CloseTuningPanel();
                 Awaited = CrashPauseWait;
                 return true;
             case 1:
                 Awaited = CrashHoldWait;
                 return true;
             default:
-                Settle(board.game);
+                Settle();
                 return false;
         }
     }
 
     /// <summary>Whether the run caught the pinata is read, and what follows chosen by it.</summary>
-    private void Settle(GameState game)
+    private void Settle()
     {
-        board.results.gPinataCaught = game.pinata.pickedUpPinata;
-        crash.SettlePinata();
-        if (!game.tutorials.tutorialComplete && !FinishTutorialRun(game))
+        run.SettlePinata(game.pinata.pickedUpPinata);
+        if (!game.tutorials.tutorialComplete && !FinishTutorialRun())
         {
             return;
         }
-        ChooseWhatFollows(game);
+        ChooseWhatFollows();
     }
 
     /// <summary>
     /// A tutorial run of more than three jumps completes the tutorial (true); a shorter one starts again at the
     /// top (false), from the tutorial's first step for two tries and without its prompts after that.
     /// </summary>
-    private bool FinishTutorialRun(GameState game)
+    private bool FinishTutorialRun()
     {
-        if (board.results.jumpCount > TutorialJumps)
+        if (CompletesTutorial(run.Results.jumpCount))
         {
             game.tutorials.tutorialComplete = true;
-            game.adBreaks.lastInterstitialTime = board.Engine.Clock.UtcNow;
-            board.Engine.AttributionSdk().TrackEvent(game.serviceSettings.TutorialCompleteEventToken);
+            game.adBreaks.lastInterstitialTime = engine.Clock.UtcNow;
+            engine.AttributionSdk().TrackEvent(game.serviceSettings.TutorialCompleteEventToken);
             return true;
         }
         game.tutorials.tutorialTries++;
-        board.Reset();
-        board.anim?.SetTrigger("startGame");
-        if (game.tutorials.tutorialTries <= TutorialOverlayTries)
-        {
-            board.ShowTutorialStep(TutorialStep.DropIn);
-        }
-        else
-        {
-            board.EndTutorialPrompts();
-        }
+        run.RestartTutorial(withPrompts: PromptsTutorialAgain(game.tutorials.tutorialTries));
         return false;
     }
 
-    private void ChooseWhatFollows(GameState game)
+    private void ChooseWhatFollows()
     {
-        IRunScreens runScreens = board.runScreens;
         bool newRules = game.adBreaks.interstitialNewLogic;
-        if (board.results.playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime) && game.privacy.Given && game.tutorials.tutorialComplete
+        if (ContinueDue(newRules, run.Results.playTime) && game.privacy.Given && game.tutorials.tutorialComplete
             && game.tutorials.vendingTutorialComplete && game.settings.saveMeOn)
         {
-            board.results.playTime = 0f;
-            runScreens.ChangeState(gameState.SaveMe);
+            run.OfferContinue();
+            screens.ChangeState(gameState.SaveMe);
         }
         else if (game.pinata.pickedUpPinata)
         {
-            runScreens.ChangeState(gameState.Pinata);
+            screens.ChangeState(gameState.Pinata);
         }
-        else if (!(AdBreakDue(game, newRules) && runScreens.ShowAdBreak()))
+        else if (!(AdBreakDue(newRules) && screens.ShowAdBreak()))
         {
             game.CheckAchievements();
-            runScreens.ChangeState(gameState.GameOver);
-            board.Announce(RideEvent.RunEnded);
+            screens.ChangeState(gameState.GameOver);
+            run.End();
         }
     }
 
-    /// <summary>An interstitial is ready and the last one is long enough ago (with the old rules, also more than four games).</summary>
-    private bool AdBreakDue(GameState game, bool newRules)
-    {
-        if (game.adBreaks.interstitialsPlacement?.IsReady() != true)
-        {
-            return false;
-        }
-        double since = (board.Engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds;
-        return newRules ? since > InterstitialGap : since > OldInterstitialGap && game.gamesPlayed > OldInterstitialGames;
-    }
+    /// <summary>An interstitial is ready and the last one is long enough ago.</summary>
+    private bool AdBreakDue(bool newRules) =>
+        game.adBreaks.interstitialsPlacement?.IsReady() == true
+        && AdBreakGapPassed(newRules, (engine.Clock.UtcNow - game.adBreaks.lastInterstitialTime).TotalSeconds, game.gamesPlayed);
+
+    /// <summary>A tutorial run of <paramref name="jumps"/> completes the tutorial.</summary>
+    private static bool CompletesTutorial(int jumps) => jumps > TutorialJumps;
+
+    /// <summary>After <paramref name="failedTries"/> failed tutorial runs the next still shows the tutorial's prompts.</summary>
+    private static bool PromptsTutorialAgain(int failedTries) => failedTries <= TutorialOverlayTries;
+
+    /// <summary>The run has been played long enough since its start or last continue for the continue offer.</summary>
+    private static bool ContinueDue(bool newRules, float playTime) => playTime >= (newRules ? ContinuePlayTime : OldContinuePlayTime);
+
+    /// <summary>
+    /// The last interstitial is <paramref name="secondsSince"/> ago, long enough for another; with the old rules
+    /// the game also wants more than four <paramref name="gamesPlayed"/>.
+    /// </summary>
+    private static bool AdBreakGapPassed(bool newRules, double secondsSince, int gamesPlayed) =>
+        newRules ? secondsSince > InterstitialGap : secondsSince > OldInterstitialGap && gamesPlayed > OldInterstitialGames;
 }

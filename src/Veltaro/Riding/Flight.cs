@@ -11,7 +11,7 @@ namespace Veltaro.Riding;
 /// </summary>
 internal sealed class Flight(
     FrameClock time, SharedRandom random, Rigidbody2D body, PhysicsWorld2D physics, TrickSet tricks, RiderPose pose,
-    LandingJudge judge)
+    LandingJudge judge, RidingTunables tunables)
 {
     /// <summary>Share of a turn per second of random jitter added to a trick's turning speed.</summary>
     private const float TurnJitter = 0.05f;
@@ -92,17 +92,18 @@ internal sealed class Flight(
 
     /// <summary>
     /// A running trick turns the rider: its speed eases towards the trick's target, which grows with the air time;
-    /// flips and the spin turn their angle, pose tricks nothing; every held trick scores by the turn.
+    /// flips and the spin turn their angle, pose tricks nothing; every held trick scores by the turn, times the
+    /// rider's <paramref name="scoreMultiplier"/>.
     /// </summary>
-    public void Turn(GameState game)
+    public void Turn(float scoreMultiplier)
     {
         float target = Math.Clamp(
-            tricks.currentTrickSpeedMultiplier * (game.tunables.boardRotationSpeed + judge.ErrorCubed() * game.tunables.trickRotationSpeedChange)
-                + game.tunables.boardRotationGrowth * jump.airTime,
+            tricks.currentTrickSpeedMultiplier * (tunables.boardRotationSpeed + judge.ErrorCubed() * tunables.trickRotationSpeedChange)
+                + tunables.boardRotationGrowth * jump.airTime,
             0f,
-            game.tunables.maxBoardRotationSpeed);
+            tunables.maxBoardRotationSpeed);
         float k = time.SmoothDeltaTime;
-        float speed = tricks.EaseRotationSpeed(target, k * 60f * game.tunables.inertiaLerpSpeed, random.Value * TurnJitter);
+        float speed = tricks.EaseRotationSpeed(target, k * 60f * tunables.inertiaLerpSpeed, random.Value * TurnJitter);
         float step = speed * k * 360f;
         switch (tricks.currentTrickButtonHeld)
         {
@@ -116,7 +117,7 @@ internal sealed class Flight(
             angleTotal += turned;
             tricks.CountTurn(turned);
         }
-        jump.score += jump.multiplier * turned * RiderScoreMultiplier(game);
+        jump.score += jump.multiplier * turned * scoreMultiplier;
     }
 
     /// <summary>After a trick the turn coasts on about its axis and dies out linearly; it scores nothing.</summary>
@@ -142,9 +143,6 @@ internal sealed class Flight(
         StartRun();
         return banked;
     }
-
-    private static float RiderScoreMultiplier(GameState game) =>
-        game.data.GetCharacter(game.data.selectedCharacterId)?.GetScoreMultiplier() ?? 1f;
 
     /// <summary>
     /// What a graded landing banks: the jump's points, the percentage of its air time in tricks, whether its last

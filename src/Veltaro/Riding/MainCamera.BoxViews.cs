@@ -23,16 +23,15 @@ public sealed partial class MainCamera
 
     private void HoldBoxView(in CameraShot shot)
     {
-        Transform.Position = new Vector3(BottomCentre(shot.CameraBox), originalPos.Z + shot.Game.tunables.cameraZoom);
+        Transform.Position = new Vector3(BottomCentre(shot.CameraBox), originalPos.Z + shot.Tunables.cameraZoom);
         Transform.Rotation = Quaternion.Identity;
     }
 
-    private void FollowInBox(in CameraShot shot, int mode)
+    private void FollowInBox(in CameraShot shot, Board board, int mode)
     {
         bool narrow = mode == NarrowMode;
         zOffset = narrow ? NarrowDepthOffset : BoxDepthOffset;
-        camera.FieldOfView = narrow ? NarrowFieldOfView : shot.Game.tunables.cameraFov;
-        Board board = shot.Board;
+        camera.FieldOfView = narrow ? NarrowFieldOfView : shot.Tunables.cameraFov;
         Vector2 point = shot.FollowPoint;
         if (board.currentTrick == TrickRules.SupermanTrick && board.models.riderModel?.boardSkeleton is { } bike)
         {

@@ -14,7 +14,7 @@ public sealed partial class MainCamera
 
     /// <summary>The point to follow and the share per frame: the ragdoll, slowly, once the rider has crashed.</summary>
     private static (Vector2 Point, float Factor) Follow(in CameraShot shot, Vector2 point) =>
-        shot.Board.crashed ? (shot.Ragdoll ?? point, CameraShot.SlowFollow) : (point, CameraShot.RidingFollow);
+        shot.Crashed ? (shot.Ragdoll ?? point, CameraShot.SlowFollow) : (point, CameraShot.RidingFollow);
 
     /// <summary>
     /// The follow slows during the slow trick and speeds back up over the moment after it. With
@@ -44,7 +44,7 @@ public sealed partial class MainCamera
     }
 
     /// <summary>The depth target of the zooming behaviours: <paramref name="depth"/> moved back by the offset and zoom.</summary>
-    private float ZoomedDepth(in CameraShot shot, float depth) => depth + zOffset + shot.Game.tunables.cameraZoom - 2f * currentZoom;
+    private float ZoomedDepth(in CameraShot shot, float depth) => depth + zOffset + shot.Tunables.cameraZoom - 2f * currentZoom;
 
     /// <summary><paramref name="value"/> moved by <paramref name="step"/> toward <paramref name="goal"/>, or onto it once within <paramref name="snap"/>.</summary>
     private static float StepToward(float value, float goal, float snap, float step)

@@ -35,10 +35,9 @@ public sealed partial class MainCamera
 
     private float spread;
 
-    private void FollowLane(in CameraShot shot)
+    private void FollowLane(in CameraShot shot, Board board)
     {
-        Board board = shot.Board;
-        EaseFieldOfView(shot.Game.tunables.cameraFov, shot.Share(LaneFieldOfViewEase));
+        EaseFieldOfView(shot.Tunables.cameraFov, shot.Share(LaneFieldOfViewEase));
         (Vector2 followed, float factor) = Follow(shot, shot.FollowPoint);
         Vector2 mapped = shot.Map(followed, shot.Widened);
         Vector3 position = Transform.Position;
@@ -47,20 +46,20 @@ public sealed partial class MainCamera
         laneZPos = board.waiting
             ? Interpolation.Lerp(laneZPos, laneDepth, shot.Share(WaitingLaneEase))
             : StepToward(laneZPos, laneDepth, LaneStep, LaneStep * shot.Frames);
-        cameraDistance = FramingDistance(shot);
+        cameraDistance = FramingDistance(shot, board);
         zOffset = -cameraDistance;
         if (board.waiting)
         {
             if (IsFinite(mapped))
             {
                 position = Interpolation.Lerp(position, new Vector3(mapped, position.Z), shot.Share(WaitingFollowEase));
-                float depth = laneZPos + zOffset + shot.Game.tunables.cameraZoom;
+                float depth = laneZPos + zOffset + shot.Tunables.cameraZoom;
                 Transform.Position = Interpolation.Lerp(position, new Vector3(position.X, position.Y, depth), shot.Share(WaitingDepthEase));
             }
         }
         else if (IsFinite(led))
         {
-            float depth = laneZPos - cameraDistance + shot.Game.tunables.cameraZoom;
+            float depth = laneZPos - cameraDistance + shot.Tunables.cameraZoom;
             Transform.Position = new Vector3(led, Interpolation.Lerp(position.Z, depth, shot.Share(RidingDepthEase)));
         }
         Transform.Rotation = Rotation.Nlerp(Transform.Rotation, Quaternion.Identity, shot.Share(LaneTurnEase));
@@ -71,11 +70,10 @@ public sealed partial class MainCamera
     /// ramp box; in a high jump, from the nearest distance at the ramp's foot out to what frames the apex, by the
     /// square of the height climbed. Always within 12.2 to 20.
     /// </summary>
-    private float FramingDistance(in CameraShot shot)
+    private float FramingDistance(in CameraShot shot, Board board)
     {
         Box2 ramp = shot.RampBox;
         float spread = Spread();
-        Board board = shot.Board;
         if (board.flight.highJump)
         {
             float height = MathF.Abs(board.flight.currentJumpHeight - ramp.Min.Y);

@@ -22,9 +22,8 @@ public sealed partial class MainCamera
 
     private const float LookTurnEase = 0.2f;
 
-    private void LookAtRider(in CameraShot shot, int mode)
+    private void LookAtRider(in CameraShot shot, Board board, int mode)
     {
-        Board board = shot.Board;
         Zoom(shot);
         (Vector2 followed, float factor) = Follow(shot, shot.FollowPoint);
         factor = TrickFollow(board, factor, recoveryFirst: false);

@@ -104,6 +104,12 @@ public sealed partial class MainCamera : Component
         }
     }
 
+    /// <summary>The point the ragdoll is at, for a crashed rider with one.</summary>
+    private static Vector2? RagdollOf(Board board) =>
+        board.crashed && board.models.riderModel?.target is { } ragdoll
+            ? new Vector2(ragdoll.Position.X, ragdoll.Position.Y)
+            : null;
+
     private Vector3 MenuPoint => target.Transform.Position + MenuOffset;
 
     private static Vector2 BottomCentre(Box2 box) => new(box.Min.X + box.Extents.X, box.Min.Y);
@@ -135,20 +141,21 @@ public sealed partial class MainCamera : Component
         {
             return;
         }
-        var shot = new CameraShot(game, board, ramp, rider, cameraBox, rampBox, Time.SmoothDeltaTime);
+        var shot = new CameraShot(
+            game.tunables, ramp, rider, board.crashed, RagdollOf(board), cameraBox, rampBox, Time.SmoothDeltaTime);
         switch (game.tunables.cameraMode)
         {
             case 5:
-                FollowLane(shot);
+                FollowLane(shot, board);
                 break;
             case 0:
                 HoldBoxView(shot);
                 break;
             case 1 or 3 or 4:
-                FollowInBox(shot, game.tunables.cameraMode);
+                FollowInBox(shot, board, game.tunables.cameraMode);
                 break;
             case 2 or 6 or 7:
-                LookAtRider(shot, game.tunables.cameraMode);
+                LookAtRider(shot, board, game.tunables.cameraMode);
                 break;
         }
     }

@@ -10,8 +10,8 @@ internal sealed class RunCrash
 {
     private readonly RoutineStepsPool<CrashSequence> sequences;
 
-    /// <param name="sequenceOf">Makes a sequence that follows a crash of this run.</param>
-    public RunCrash(Func<RunCrash, CrashSequence> sequenceOf) => sequences = new RoutineStepsPool<CrashSequence>(() => sequenceOf(this));
+    /// <param name="newSequence">Makes a sequence that follows a crash of this run.</param>
+    public RunCrash(Func<CrashSequence> newSequence) => sequences = new RoutineStepsPool<CrashSequence>(newSequence);
 
     /// <summary>The run has ended in a crash.</summary>
     public bool crashed { get; private set; }

@@ -11,7 +11,8 @@ namespace Veltaro.Riding;
 /// The trick in hand: the button held, the running trick with its start, speed factor and turning speed, the
 /// coasting turn a stopped trick leaves, the jump's combo multiplier and what tricks give the hype bar.
 /// </summary>
-internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, LandingJudge judge, LaneKeeper lanes, GroundContact contact)
+internal sealed class TrickSet(
+    FrameClock time, RiderRig rig, HypeBar hype, LandingJudge judge, LaneKeeper lanes, GroundContact contact, RidingTunables tunables)
 {
     /// <summary>A trick stopped this soon after its start, on the ramp, falls back into the crouch.</summary>
     private const double CrouchFallback = 0.3;
@@ -60,25 +61,25 @@ internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, Land
     /// <summary>
     /// Starts a trick now in <paramref name="flight"/>'s jump: its clip, its speed factor, the jump's combo
     /// multiplier (a different trick after a stopped one adds its multiplier once 180 degrees were turned, and
-    /// refills the hype bar).
+    /// refills the hype bar). Just after the new-trick tutorial (<paramref name="trickTutorialJustCompleted"/>) the
+    /// clip is stepped once and let go.
     /// </summary>
-    public void Start(GameState game, int trickId, Flight flight)
+    public void Start(int trickId, Flight flight, bool trickTutorialJustCompleted)
     {
         if (models.anim is { } anim)
         {
             anim.SetInteger("trick", trickId);
             anim.Update(time.DeltaTime);
-            if (game.tutorials.trickTutorialJustCompleted)
+            if (trickTutorialJustCompleted)
             {
                 anim.SetInteger("trick", 0);
             }
         }
-        game.tutorials.trickTutorialJustCompleted = false;
         currentTrickStart = time.GameTime;
         currentTrickStartPos = rider.Position;
         currentTrick = trickId;
         rotating = true;
-        currentTrickSpeedMultiplier = SpeedFactor(trickId, game.tunables.trickPercentageDifference, currentTrickSpeedMultiplier);
+        currentTrickSpeedMultiplier = SpeedFactor(trickId, tunables.trickPercentageDifference, currentTrickSpeedMultiplier);
         if (flight.StartTrick(trickId, currentTrickAngleTotal >= ComboTurn))
         {
             RefillHype();
@@ -91,7 +92,7 @@ internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, Land
     /// empty and the trick differs from the one stopped before) and the coasting turn it leaves behind on
     /// <paramref name="ramp"/>.
     /// </summary>
-    public void Stop(GameState game, Ramp ramp, int trickId, Flight flight, ref RunResults results)
+    public void Stop(Ramp ramp, int trickId, Flight flight, ref RunResults results)
     {
         currentTrickSpeedMultiplier = 1f;
         rotating = false;
@@ -99,7 +100,7 @@ internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, Land
         {
             hype.AddStreakTrick(GetTrickMultiplier(trickId), ref results);
         }
-        SetInertiaAfter(game, ramp, trickId);
+        SetInertiaAfter(ramp, trickId);
         if (contact.onRamp && time.GameTime - currentTrickStart < CrouchFallback)
         {
             models.anim?.CrossFade("Crouch", 10f);
@@ -215,24 +216,24 @@ internal sealed class TrickSet(FrameClock time, RiderRig rig, HypeBar hype, Land
     /// A pose trick leaves no turn; any other a turn about its axis, from the trick's speed (or, with the share
     /// tunable at zero, from the height in the ramp box) for longer the higher it stopped.
     /// </summary>
-    private void SetInertiaAfter(GameState game, Ramp ramp, int trickId)
+    private void SetInertiaAfter(Ramp ramp, int trickId)
     {
         if (IsPoseTrick(trickId))
         {
             SetInertia(0f, 0f, 0);
             return;
         }
-        float h = HeightInRampBox(ramp, game.tunables.lowInertiaHeight);
-        float speed = MathF.Abs(game.tunables.inertiaSpeedPercentage) < 0.01f
-            ? Interpolation.Lerp(game.tunables.lowInertiaSpeed, game.tunables.highInertiaSpeed, h) + judge.ErrorCubed() * game.tunables.inertiaSpeedChange
-            : currentRotationSpeed * game.tunables.inertiaSpeedPercentage;
+        float h = HeightInRampBox(ramp, tunables.lowInertiaHeight);
+        float speed = MathF.Abs(tunables.inertiaSpeedPercentage) < 0.01f
+            ? Interpolation.Lerp(tunables.lowInertiaSpeed, tunables.highInertiaSpeed, h) + judge.ErrorCubed() * tunables.inertiaSpeedChange
+            : currentRotationSpeed * tunables.inertiaSpeedPercentage;
         int axis = trickId switch
         {
             Backflip => 1,
             FrontflipTrick => -1,
             _ => 0,
         };
-        SetInertia(speed, Interpolation.Lerp(game.tunables.inertiaDuration, game.tunables.maxInertiaDuration, h), axis);
+        SetInertia(speed, Interpolation.Lerp(tunables.inertiaDuration, tunables.maxInertiaDuration, h), axis);
     }
 
     /// <summary>Where the board stands in the nearest ramp box of its lane, 0 at the bottom to 1 at the top, above the low share.</summary>

@@ -115,25 +115,16 @@ public sealed class CrashTests
         Assert.True(parts.target.Position.Y < targetHeight);
     }
 
+    /// <summary>One situation for each screen the sequence opens; the rule's edges are the crash sequence's own tests.</summary>
     public static TheoryData<string, Action<GameState, Board>, string> Choices => new()
     {
         { "30 s played", (_, board) => board.results.playTime = 30f, "SaveMe" },
-        { "29.9 s played", (_, board) => board.results.playTime = 29.9f, "GameOver" },
         { "the third continue", (_, board) => (board.results.playTime, board.results.saveMeCount) = (30f, 2), "SaveMe" },
-        { "ads refused", (state, board) => (board.results.playTime, state.privacy.userConsent) = (30f, 0), "GameOver" },
-        { "consent not asked", (state, board) => (board.results.playTime, state.privacy.userConsent) = (30f, -1), "GameOver" },
-        { "the machine's tutorial pending", (state, board) => (board.results.playTime, state.tutorials.vendingTutorialComplete) = (30f, false), "GameOver" },
-        { "continues switched off", (state, board) => (board.results.playTime, state.settings.saveMeOn) = (30f, false), "GameOver" },
-        { "a caught pinata after 30 s", (state, board) => (board.results.playTime, state.pinata.pickedUpPinata) = (30f, true), "SaveMe" },
         { "a caught pinata", (state, _) => state.pinata.pickedUpPinata = true, "Pinata" },
-        { "a caught pinata and an ad due", (state, _) => (state.pinata.pickedUpPinata, state.adBreaks.lastInterstitialTime) = (true, Ago(state, 61)), "Pinata" },
-        { "an ad 60 s after the last", (state, _) => state.adBreaks.lastInterstitialTime = Ago(state, 60), "GameOver" },
         { "an ad 60.1 s after the last", (state, _) => state.adBreaks.lastInterstitialTime = Ago(state, 60.1), "AdBreak" },
-        { "old rules, 10 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.results.playTime) = (false, 10f), "SaveMe" },
-        { "old rules, 9.9 s played", (state, board) => (state.adBreaks.interstitialNewLogic, board.results.playTime) = (false, 9.9f), "GameOver" },
+        { "29.9 s played", (_, board) => board.results.playTime = 29.9f, "GameOver" },
+        // The crash books its game before the sequence counts the games: a fourth before it is a fifth.
         { "old rules, 120.1 s and a fifth game", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 4), "AdBreak" },
-        { "old rules, 120.1 s and a fourth game", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120.1), 3), "GameOver" },
-        { "old rules, 120 s", (state, _) => (state.adBreaks.interstitialNewLogic, state.adBreaks.lastInterstitialTime, state.gamesPlayed) = (false, Ago(state, 120), 4), "GameOver" },
     };
 
     [Theory]

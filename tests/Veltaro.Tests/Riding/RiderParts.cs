@@ -32,11 +32,12 @@ internal sealed class RiderParts : IDisposable
         }
         var models = new RiderModels(Engine, Body, Engine.Scene.CreateObject("CharacterHolder"), Engine.Scene.CreateObject("BoardHolder"));
         var rig = new RiderRig(rider.Transform, Body, Engine.Scene.CreateObject("Model"), Engine.Scene.CreateObject("FlipPart"), models);
+        Judge = new LandingJudge(Tunables);
         Lanes = new LaneKeeper(Body, Engine.Time, Engine.Physics2D);
         Contact = new GroundContact(Body, Engine.Physics2D, models, default, default);
-        Tricks = new TrickSet(Engine.Time, rig, new HypeBar(Engine.Time, new SilentRunDisplay()), Judge, Lanes, Contact);
+        Tricks = new TrickSet(Engine.Time, rig, new HypeBar(Engine.Time, new SilentRunDisplay()), Judge, Lanes, Contact, Tunables);
         Pose = new RiderPose(Engine.Time, rig, Engine.Scene.CreateObject("Helper"), Contact, Lanes, Judge);
-        Flight = new Flight(Engine.Time, Engine.Random, Body, Engine.Physics2D, Tricks, Pose, Judge);
+        Flight = new Flight(Engine.Time, Engine.Random, Body, Engine.Physics2D, Tricks, Pose, Judge, Tunables);
         EdgeMoves = new EdgeTrickMoves(
             Engine.Time, rig, Engine.Scene.CreateObject("Sparks").AddComponent<ParticleSystem>(), Lanes, Contact, Judge, Pose, Tricks,
             new RollingFade(rider.AddComponent<AudioSource>()));
@@ -50,7 +51,9 @@ internal sealed class RiderParts : IDisposable
 
     public LaneKeeper Lanes { get; }
 
-    public LandingJudge Judge { get; } = new(new RidingTunables());
+    public RidingTunables Tunables { get; } = new();
+
+    public LandingJudge Judge { get; }
 
     public GroundContact Contact { get; }
 
