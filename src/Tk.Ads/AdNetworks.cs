@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Torvane.Core;
 using Veltaro.Platform;
 using Veltaro.Platform.Sdk.Ads;
@@ -22,6 +23,9 @@ public static class AdNetworks
     public static void Install(Engine engine)
     {
         resets.RunAll();
+        // The funnel report's statics are made here and not at its first use, the first preload, which a fresh
+        // player's first run makes mid-ride.
+        RuntimeHelpers.RunClassConstructor(typeof(EventReport).TypeHandle);
         mediation = engine.MediationSdk();
         mobileAds = engine.MobileAdsSdk();
         clock = engine.Clock;

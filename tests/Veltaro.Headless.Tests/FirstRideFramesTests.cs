@@ -15,7 +15,7 @@ namespace Veltaro.Headless.Tests;
 /// frame is held to nothing: one that only asks the SDK something, the stand-in's record of the call included,
 /// and one that starts a placement's load (the delayed preload), the queued answer included.
 /// </summary>
-[Collection(HostCollection.Name)]
+[Collection(QuietHostCollection.Name)]
 public sealed class FirstRideFramesTests
 {
     /// <summary>

@@ -130,6 +130,23 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
+    public void A_quit_whose_save_works_after_the_sessions_saves_failed_names_no_loss()
+    {
+        Refuse("prefs.xml");
+        var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), TextWriter.Null);
+        host.Load();
+        host.RunFrames();
+        Assert.False(File.Exists(Path.Combine(folder, "prefs.xml")), "a save of the session went through");
+        // The disk takes the file again before the quit.
+        Directory.Delete(Path.Combine(folder, $"prefs.xml.{Environment.ProcessId}.tmp"));
+
+        int exit = host.Quit();
+
+        Assert.Equal(0, exit);
+        Assert.Empty(host.NotSaved);
+    }
+
+    [Fact]
     public void A_quit_that_saves_all_names_no_loss()
     {
         var host = new GameHost(new HostOptions(folder, Seed: 3, Seconds: 3, Realtime: false), TextWriter.Null);

@@ -22,7 +22,7 @@ public sealed class LongSessionMemoryTests
     [Fact]
     public void After_its_first_runs_a_session_keeps_its_live_heap_flat_run_after_run()
     {
-        var session = new RiderSession(seed: 7, runs: 160, skill: 0f, analyticsUrl: "http://127.0.0.1:9/",
+        using var session = new RiderSession(seed: 7, runs: 160, skill: 0f, analyticsUrl: "http://127.0.0.1:9/",
             analyticsWeb: new AcceptingWebClient(), log: new Log(keptEntries: 20));
         PlayTo(session, runs: 60);
         long atSixty = LiveHeap();

@@ -125,7 +125,8 @@ public sealed class PlayerRangeTests
         // The player tells a share once the game took it, and each price it could not pay as refused.
         string[] moves = session.PlayerLines.Select(line => line["player: ".Length..]).ToArray();
         Assert.Equal(outcomes.Shared ? 1 : 0, moves.Count(move => move == "shares the game"));
-        Assert.Equal(outcomes.NotEnoughCoinsDialogs + outcomes.NotEnoughGemsDialogs, moves.Count(move => move.EndsWith(": not enough coins", StringComparison.Ordinal)
-            || move.EndsWith(": not enough gems", StringComparison.Ordinal)));
+        Assert.Equal(
+            (outcomes.NotEnoughCoinsDialogs, outcomes.NotEnoughGemsDialogs),
+            (moves.Count(move => move.EndsWith(": not enough coins", StringComparison.Ordinal)), moves.Count(move => move.EndsWith(": not enough gems", StringComparison.Ordinal))));
     }
 }

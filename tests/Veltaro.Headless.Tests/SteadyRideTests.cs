@@ -6,7 +6,7 @@ using Veltaro.Riding;
 namespace Veltaro.Headless.Tests;
 
 /// <summary>What the frames of a ride played by the seeded rider allocate.</summary>
-[Collection(HostCollection.Name)]
+[Collection(QuietHostCollection.Name)]
 public sealed class SteadyRideTests
 {
     [Fact]

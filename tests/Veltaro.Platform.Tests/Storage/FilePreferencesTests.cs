@@ -508,7 +508,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_file_never_becomes_the_backup()
+    public void A_damaged_file_never_becomes_the_backup_and_the_commits_after_the_one_replacing_it_move_the_backup_on()
     {
         CommitTwice();
         string backup = File.ReadAllText(path + FilePreferences.BackupSuffix);
@@ -516,11 +516,15 @@ public sealed class FilePreferencesTests : IDisposable
 
         var store = new FilePreferences(path);
         Assert.Equal(100, store.GetInt("coinsCount"));
+        // Each commit writes other coins than the one before, so a backup that does not move on shows.
+        store.SetInt("coinsCount", 300);
         store.Commit();
 
         Assert.Equal(backup, File.ReadAllText(path + FilePreferences.BackupSuffix));
+        string replacing = File.ReadAllText(path);
+        store.SetInt("coinsCount", 400);
         store.Commit();
-        Assert.Equal(File.ReadAllText(path), File.ReadAllText(path + FilePreferences.BackupSuffix));
+        Assert.Equal(replacing, File.ReadAllText(path + FilePreferences.BackupSuffix));
     }
 
     /// <summary>Commits a user id with 100 coins, then with 250, so the backup holds the 100.</summary>

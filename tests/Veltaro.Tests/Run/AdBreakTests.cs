@@ -50,6 +50,19 @@ public sealed class AdBreakTests
     }
 
     [Fact]
+    public void The_next_ad_breaks_gap_counts_from_the_close_of_the_interstitial_not_from_its_show()
+    {
+        using var game = AdBreakAfterCrash();
+        game.Sdks.Mediation.CloseDelay = AdDelay.Frames(10);
+        game.Engine.RunUntil(() => game.State.adBreaks.interstitialsPlacement!.IsShowing(), 90, "the interstitial");
+        DateTime showing = game.Engine.Clock.UtcNow;
+
+        game.Engine.RunUntil(() => GameState.currentGameState == GameOver, 120, "the results");
+
+        Assert.True(game.State.adBreaks.lastInterstitialTime > showing, $"counted from {game.State.adBreaks.lastInterstitialTime:O}, shown at {showing:O}");
+    }
+
+    [Fact]
     public void With_the_game_paused_the_panel_asks_for_the_interstitial_at_the_first_frame_past_one_second()
     {
         using var game = AdBreakAfterCrash();

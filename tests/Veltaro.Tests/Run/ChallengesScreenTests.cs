@@ -83,7 +83,7 @@ public sealed class ChallengesScreenTests
     }
 
     [Fact]
-    public void Claiming_a_completed_challenge_adds_exactly_50_coins_saved_at_once_and_shows_the_claim_dialog_with_its_title()
+    public void Claiming_a_completed_challenge_adds_exactly_50_coins_once_saved_at_once_and_shows_the_claim_dialog_with_its_title()
     {
         using var game = OnChallenges();
         Data.Challenge challenge = game.Data.activeChallenges[0];
@@ -103,6 +103,9 @@ public sealed class ChallengesScreenTests
         Assert.Equal(challenge.title, screen.completeInfoText.Parameters["VALUE"]);
         Assert.NotNull(MenuScreens.Playing(SoundManager.Current.sfx_vendingMachine_prize));
         Assert.Equal((false, true), (row.claimButton.ActiveSelf, row.completedIcon.ActiveSelf));
+        // A claim of the claimed challenge pays nothing.
+        screen.ClaimChallenge(challenge.id);
+        Assert.Equal(coins + 50, game.State.wallet.coinsCount);
         JsonElement earned = game.App.Single("currency_flow");
         Assert.Equal(("source", 50L, "challenge_finished"), (earned.Text("currency_movement"), earned.Integer("currency_amount"), earned.Text("context")));
     }
