@@ -172,7 +172,7 @@ internal sealed class Errands(PlayerHand hand)
         {
             return false;
         }
-        if (Selected(data, kind) is not { unlocked: true } record)
+        if (SelectionWatch.Selected(data, kind) is not { unlocked: true } record)
         {
             return false;
         }
@@ -191,19 +191,5 @@ internal sealed class Errands(PlayerHand hand)
             }
         }
         return false;
-    }
-
-    private static Data.Trainee? Selected(Data data, TrainingRules kind)
-    {
-        int selected = data.SelectedIdOf(kind);
-        IReadOnlyList<Data.Trainee> records = data.TraineesOf(kind);
-        for (int i = 0; i < records.Count; i++)
-        {
-            if (records[i].id == selected)
-            {
-                return records[i];
-            }
-        }
-        return null;
     }
 }

@@ -23,7 +23,10 @@ internal sealed class SelectionWatch(Action<string> say)
     }
 
     /// <summary>The name of the record of <paramref name="kind"/> selected now; empty without one.</summary>
-    public static string SelectedName(Data data, TrainingRules kind)
+    public static string SelectedName(Data data, TrainingRules kind) => Selected(data, kind)?.name ?? "";
+
+    /// <summary>The record of <paramref name="kind"/> selected now; null without one.</summary>
+    public static Data.Trainee? Selected(Data data, TrainingRules kind)
     {
         int selected = data.SelectedIdOf(kind);
         IReadOnlyList<Data.Trainee> records = data.TraineesOf(kind);
@@ -31,10 +34,10 @@ internal sealed class SelectionWatch(Action<string> say)
         {
             if (records[i].id == selected)
             {
-                return records[i].name;
+                return records[i];
             }
         }
-        return "";
+        return null;
     }
 
     private void Check(Data data, TrainingRules kind, ref int? known, string what)
